@@ -1,0 +1,6 @@
+namespace CorsairIsles.Backend;
+
+public static class BackendInfo
+{
+    public const string Name = "Raylib backend";
+}

@@ -1,0 +1,6 @@
+namespace CorsairIsles;
+
+public static class GameInfo
+{
+    public const string Title = "Corsair Isles";
+}

@@ -1,0 +1,7 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>Nine-slice borders in pixels.</summary>
+public readonly record struct Border(float Left, float Bottom, float Right, float Top)
+{
+    public bool IsZero => Left == 0 && Bottom == 0 && Right == 0 && Top == 0;
+}

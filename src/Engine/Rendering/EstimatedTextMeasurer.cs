@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace CorsairIsles.Engine;
+
+/// <summary>
+/// A font-free width estimate used without a window (tests, layout before the backend exists):
+/// Latin characters are about half an em wide, CJK and other wide characters a full em.
+/// </summary>
+public sealed class EstimatedTextMeasurer : ITextMeasurer
+{
+    public static readonly EstimatedTextMeasurer Instance = new();
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        float width = 0;
+        foreach (var ch in text)
+            width += IsWide(ch) ? fontSize : fontSize * 0.55f;
+        return new Vector2(width, fontSize);
+    }
+
+    private static bool IsWide(char ch) => ch >= 0x2E80 && !(ch >= 0xFF61 && ch <= 0xFFDC);
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace CorsairIsles.Engine;
+
+/// <summary>
+/// What the engine's scene drawing needs of a graphics backend. All coordinates are screen pixels,
+/// origin at the top-left of the window, y pointing down; the scene walker converts from canvas and
+/// world space. Calls arrive in back-to-front order.
+/// </summary>
+public interface IRenderer : ITextMeasurer
+{
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>Uploads an image; the returned texture is cached by the caller (see <see cref="Sprite.Texture"/>).</summary>
+    ITexture CreateTexture(ImageData image);
+
+    /// <summary>Re-uploads the pixels of an image whose content changed (same size).</summary>
+    void UpdateTexture(ITexture texture, ImageData image);
+
+    /// <summary>
+    /// Draws <paramref name="source"/> (texture pixels, y down) into <paramref name="dest"/>, rotated by
+    /// <paramref name="rotationDegrees"/> clockwise around <paramref name="origin"/> (relative to dest's top-left).
+    /// </summary>
+    void DrawTexture(ITexture texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint);
+
+    /// <summary>Draws a textured quad given its four screen corners (top-left, top-right, bottom-right, bottom-left).</summary>
+    void DrawTextureQuad(ITexture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
+
+    void FillRect(Rect rect, Color color);
+    void FillRoundedRect(Rect rect, float radius, Color color);
+    void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color);
+    void FillCircle(Vector2 center, float radius, Color color);
+    void StrokeCircle(Vector2 center, float radius, float thickness, Color color);
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    /// <summary>Draws one line of text with its top-left at <paramref name="position"/>; no wrapping, no tags.</summary>
+    void DrawText(string text, Vector2 position, float fontSize, Color color);
+
+    /// <summary>Restricts drawing to a screen rectangle until the matching <see cref="PopClip"/>; nested clips intersect.</summary>
+    void PushClip(Rect screenRect);
+
+    void PopClip();
+}

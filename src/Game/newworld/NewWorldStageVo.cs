@@ -3,7 +3,7 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>Save record of one new-world stage.</summary>
-public sealed class NewWorldStageVo
+public sealed class NewWorldStageVo : ModelBase
 {
     public int id;
     public int talentPoint;

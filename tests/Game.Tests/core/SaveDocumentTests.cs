@@ -122,6 +122,20 @@ public sealed class SaveDocumentTests : IDisposable
     }
 
     [Fact]
+    public void RecordsInsideDictionaries_WriteOnlyTheirFields()
+    {
+        var root = Parse(SaveJson.Serialize(LateGameSaveBuilder.Build(seed: 1)));
+
+        var stage = root.GetProperty("newWorldVo").GetProperty("dicRecord").GetProperty("values")[0];
+        var task = root.GetProperty("islandVos").GetProperty("values")[0].GetProperty("taskGroupVo").GetProperty("taskVos")[0];
+        Assert.Equal(
+            "id,talentPoint,talentLevel,coin,state,ownedCardVos,keyPointProgress,dictKeyPointRecord,taskRewards,keyPointRewards,talents,dailyResetTime,isRestartTag,isNewStage",
+            string.Join(",", Keys(stage)));
+        Assert.Equal("isDiscard,itemIndex,taskId,taskLineIndex,taskLineProgress,target,progress,rewardData", string.Join(",", Keys(task)));
+        Assert.Equal("propType,propNum,param", string.Join(",", Keys(task.GetProperty("rewardData"))));
+    }
+
+    [Fact]
     public void PropertiesAndPrivateFields_AreNotWrittenExceptTheCounters()
     {
         var battle = new BattleData { title = "t", ShortTitle = "short" };

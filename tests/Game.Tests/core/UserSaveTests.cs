@@ -73,6 +73,31 @@ public sealed class UserSaveTests : UserFixture
     }
 
     [Fact]
+    public void FailedWrite_KeepsTheRequestAndRetriesAfterTheWindow()
+    {
+        var user = LoadedUser();
+        var good = user.Store;
+        var blocker = Path.Combine(Folder, "blocker");
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(blocker, "");
+        user.Store = new EncryptedPrefs(Path.Combine(blocker, "save"));
+        ClockNow.AdvanceSeconds(61);
+
+        user.MarkDataDirty();
+        Assert.True(user.IsDirty);
+        Assert.True(LogLines.Contains("Save failed"));
+        user.Store = good;
+        ClockNow.AdvanceSeconds(30);
+        user.Tick();
+        Assert.Null(Stored());
+        ClockNow.AdvanceSeconds(31);
+        user.Tick();
+
+        Assert.NotNull(Stored());
+        Assert.False(user.IsDirty);
+    }
+
+    [Fact]
     public void Save_RefusedBeforeLoadAndBeforeEnableSave()
     {
         var user = NewUser();

@@ -339,14 +339,14 @@ public sealed class EncryptedPrefs
         var fresh = new byte[KeyMagic.Length + KeySize];
         KeyMagic.CopyTo(fresh, 0);
         RandomNumberGenerator.Fill(fresh.AsSpan(KeyMagic.Length));
-        WriteDurably(path + ".tmp", fresh);
-        File.Move(path + ".tmp", path, overwrite: true);
+        AtomicFile.WriteAllBytes(path, fresh);
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         key = fresh[KeyMagic.Length..];
         return key;
     }
 
+    // The entry's temporary file keeps a fixed name: a read after a crash looks for it as a candidate.
     private static void WriteDurably(string path, byte[] bytes)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);

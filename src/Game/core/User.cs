@@ -90,6 +90,8 @@ public sealed partial class User : ModelBase
         {
             Log.Info("Load=> no stored document, new player");
             StartNewPlayer(userId);
+            // Build the writer's metadata now, on the loading screen, not inside the first game frame that saves.
+            _ = SaveJson.SerializeToUtf8(data);
         }
         else
         {

@@ -115,6 +115,21 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void Format_IgnoresTheMachineCulture()
+    {
+        var previous = Thread.CurrentThread.CurrentCulture;
+        try
+        {
+            Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("fr-FR");
+            Assert.Equal("Hi Ann, you have 1234.5", Localization.Format("greet", "Ann", 1234.5));
+        }
+        finally
+        {
+            Thread.CurrentThread.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
     public void Format_MalformedText_LogsAndGivesTheText()
     {
         AddAsset("en", "bad = {0 oops\n");

@@ -379,12 +379,26 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
         return TryParse(text.AsSpan(), out value);
     }
 
-    /// <summary>Reads "1500", "-3", "1.5e30", "2.5E+120", " 12 " and the <see cref="ToString()"/> form.</summary>
+    /// <summary>Reads "1500", "-3", "1.5e30", "2.5E+120", " 12 " and every <see cref="ToString()"/> form.</summary>
     public static bool TryParse(ReadOnlySpan<char> text, out BigDouble value)
     {
         value = Zero;
         text = text.Trim();
         if (text.IsEmpty) return false;
+
+        // ToString's forms of the non-finite values read back as themselves.
+        double special = text switch
+        {
+            "Infinity" => double.PositiveInfinity,
+            "-Infinity" => double.NegativeInfinity,
+            "NaN" => double.NaN,
+            _ => 0,
+        };
+        if (special != 0)
+        {
+            value = new BigDouble(special, 0L, raw: true);
+            return true;
+        }
 
         int marker = text.IndexOfAny('e', 'E');
         var mantissaText = marker < 0 ? text : text[..marker];

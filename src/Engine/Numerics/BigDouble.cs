@@ -263,23 +263,33 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
 
     public static double Log10(BigDouble value) => value.Log10();
 
-    public BigDouble Floor() => RoundBy(Math.Floor);
+    /// <summary>
+    /// The largest whole number not above this value. A value equal to a whole number under the
+    /// tolerant equality (2999.9999999999995 after a thousand additions of 3) floors to that number.
+    /// </summary>
+    public BigDouble Floor() => RoundBy(Math.Floor, snap: true);
 
-    public BigDouble Ceiling() => RoundBy(Math.Ceiling);
+    /// <summary>The smallest whole number not below this value; snaps like <see cref="Floor()"/>.</summary>
+    public BigDouble Ceiling() => RoundBy(Math.Ceiling, snap: true);
 
     /// <summary>Rounds to the nearest whole number, halves away from zero.</summary>
-    public BigDouble Round() => RoundBy(x => Math.Round(x, MidpointRounding.AwayFromZero));
+    public BigDouble Round() => RoundBy(x => Math.Round(x, MidpointRounding.AwayFromZero), snap: false);
 
     public static BigDouble Floor(BigDouble value) => value.Floor();
     public static BigDouble Ceiling(BigDouble value) => value.Ceiling();
     public static BigDouble Round(BigDouble value) => value.Round();
 
-    private BigDouble RoundBy(Func<double, double> round)
+    private BigDouble RoundBy(Func<double, double> round, bool snap)
     {
         // From 10^16 on, a double mantissa carries no fractional digits.
         if (exponent >= 16 || mantissa == 0 || !double.IsFinite(mantissa)) return this;
-        // Below one the double form may underflow; ±0.5 is enough to get the same rounding.
+        // Below one the double form may underflow; ±1e-300 is enough to get the same rounding.
         double value = exponent >= MinPow10 ? ToDouble() : Math.CopySign(1e-300, mantissa);
+        if (snap && exponent >= 0)
+        {
+            var nearest = FromDouble(Math.Round(value));
+            if (Equals(nearest)) return nearest;
+        }
         return FromDouble(round(value) + 0.0);
     }
 

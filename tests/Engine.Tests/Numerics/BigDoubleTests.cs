@@ -331,6 +331,17 @@ public class BigDoubleTests
     }
 
     [Fact]
+    public void FloorAndCeiling_OfSumEqualToWholeNumber_GiveThatNumber()
+    {
+        BigDouble sum = BigDouble.Zero;
+        for (int i = 0; i < 1000; i++) sum += 3;
+        Assert.Equal(B("3000"), sum);
+        AssertSame(B("3000"), sum.Floor());
+        AssertSame(B("3000"), (sum + 1e-9).Ceiling());
+        Assert.Equal(3000.0, sum.Floor().ToDouble());
+    }
+
+    [Fact]
     public void AbsMaxMin()
     {
         AssertSame(B("3e40"), B("-3e40").Abs());

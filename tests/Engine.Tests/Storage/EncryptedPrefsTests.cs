@@ -166,6 +166,18 @@ public sealed class EncryptedPrefsTests : IDisposable
     }
 
     [Fact]
+    public void WriteByAnInstanceThatNeverRead_StillBecomesTheNewestCopy()
+    {
+        var first = NewStore();
+        for (var i = 1; i <= 3; i++) first.SetString(Key, "v" + i);
+
+        NewStore().SetString(Key, "v4");
+
+        Assert.Equal("v4", NewStore().GetString(Key));
+        Assert.Equal("v3", Decrypt(first.BackupPath(Key, 1)));
+    }
+
+    [Fact]
     public void CallerRejectsNewestCopy_OlderAcceptedCopyWins()
     {
         var store = NewStore();

@@ -40,7 +40,9 @@ internal static class Program
         var findings = ConfigValidator.Validate(source);
         if (findings.Count > 0)
         {
-            Print(findings, MaxListedOnPack);
+            // Reported as warnings here: a build must not break while the data is being written.
+            foreach (var finding in findings.OrderByDescending(p => p.IsError).Take(MaxListedOnPack))
+                Console.Error.WriteLine($"warning: {finding.Describe()}");
             Console.Error.WriteLine(
                 $"ConfigPacker: the validator found {findings.Count(p => p.IsError)} errors and {findings.Count(p => !p.IsError)} warnings " +
                 $"(run 'validate --tables {tables}' for all of them); packing anyway");

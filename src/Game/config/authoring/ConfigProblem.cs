@@ -12,12 +12,14 @@ public sealed record ConfigProblem(
 {
     public bool IsError => Severity == ConfigProblemSeverity.Error;
 
-    public override string ToString()
+    public override string ToString() => $"{(IsError ? "error" : "warning")}: {Describe()}";
+
+    /// <summary>The problem without its level: place, table, row, column and message.</summary>
+    public string Describe()
     {
         var where = File is null ? Table : Line > 0 ? $"{File}:{Line}" : File;
         var row = Key is null ? "" : $" row {Key}";
         var column = Column is null ? "" : $" column {Column}";
-        var level = IsError ? "error" : "warning";
-        return $"{level}: {where}: {Table}{row}{column}: {Message}";
+        return $"{where}: {Table}{row}{column}: {Message}";
     }
 }

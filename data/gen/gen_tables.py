@@ -448,10 +448,11 @@ def gen_exchange_and_combinations():
     a_cards = cards_where(quality=3)
     for cid, (en, cn, den, dcn, values) in special.items():
         ids = [a_cards[(cid - 7) * 3 + k] for k in range(3)]
-        who_en = ", ".join(names.PIRATES[CARDS[i]["contry"]][0][0] for i in ids[:0]) or "three A pirates"
+        who = [(TEXT_EN[f"card_name_{i}"], TEXT_CN[f"card_name_{i}"]) for i in ids]
         row("CombinationsCfg", ID=cid, requireContry=0, requireIds=ids, count=3, starLevels=[3, 4, 5], values=values,
             name=text(f"combination_name_{cid}", en, cn),
-            requireDesc=text(f"combination_req_{cid}", f"Recruit {who_en} of this crew", "招募该组合的三名A级海盗"),
+            requireDesc=text(f"combination_req_{cid}", f"Recruit {who[0][0]}, {who[1][0]} and {who[2][0]}",
+                             f"招募{who[0][1]}、{who[1][1]}和{who[2][1]}"),
             des=text(f"combination_des_{cid}", den, dcn), unlockLevel=9)
 
 
@@ -825,7 +826,8 @@ def task(tid, param, rwd):
 
 def island_lines(s, n, new_world=False):
     """The three task lines of island s with n buildings; the last task of each line closes it."""
-    r0, r1, r2, r_close, r_crew = (9000 + s, 9100 + s, 9000 + s, 10000 + s, 9100 + s) if new_world else \
+    k = s - NEW_WORLD_BASE
+    r0, r1, r2, r_close, r_crew = (9000 + k, 9100 + k, 9000 + k, 10000 + k, 9100 + k) if new_world else \
         (2000 + s, 3000 + s, 4000 + s, 5000 + s, 11000 + s)
     line0 = []
     for p in range(2, n + 1):
@@ -923,10 +925,9 @@ def gen_rewards():
     for i, (pids, nums) in enumerate(weekly, start=1):
         reward_row(8, 8000 + i, pids, nums, [BOX_COMMON] if pids == [BOX] else None)
     for k in range(1, len(names.NEW_WORLD_ISLANDS) + 1):
-        nid = NEW_WORLD_BASE + k
-        reward_row(9, 9000 + nid, [TALENT_COIN], [20 + 5 * k])
-        reward_row(9, 9100 + nid, [TALENT_POINT], [1])
-        reward_row(10, 10000 + nid, [BOX, TALENT_POINT], [1, 2], [BOX_RARE, 0])
+        reward_row(9, 9000 + k, [TALENT_COIN], [20 + 5 * k])
+        reward_row(9, 9100 + k, [TALENT_POINT], [1])
+        reward_row(10, 10000 + k, [BOX, TALENT_POINT], [1, 2], [BOX_RARE, 0])
 
 
 def check_reward_ids():
@@ -1110,7 +1111,7 @@ def gen_activities():
     for k, (start, end) in enumerate(windows(T_MON, 7, 14), start=1):
         row("ActivityPrizeWheelCfg", id=f"wheel_{k}", group=1, diamond1=50, diamond10=450, limit=100, startTime=start,
             endTime=end, cards=";".join(str(c) for c in cards_where(quality=5)))
-    slots_ = [("card", 0.02, reward([CARD], [1], [0])), ("gems", 0.18, reward([DIAMOND], [30])),
+    slots_ = [("card", 0.02, reward([CARD], [1], [cards_where(quality=5)[0]])), ("gems", 0.18, reward([DIAMOND], [30])),
               ("gems_big", 0.05, reward([DIAMOND], [150])), ("ticket", 0.15, reward([PREMIUM_TICKET], [1])),
               ("shard", 0.15, reward([100001], [5])), ("coin", 0.2, reward([1104], [1])),
               ("rum", 0.2, reward([1204], [1])), ("chest", 0.05, reward([BOX], [1], [BOX_EPIC]))]
@@ -1268,7 +1269,7 @@ def gen_shop():
                 productID=f"corsair.diy.{cell}" if price > 0 else "", startStage=4, endStage=MAX_STAGE + 1,
                 startTime=start, endTime=end, rewardInfo=slots_, limitCount=1 if price > 0 else 3)
     row("PackDiyRewardCfg", id="1", resType=1, **reward([1103, 1203, EQUIP_EXP], [1, 1, 300]),
-        **suffixed(reward([0], [0]), "1"))
+        **suffixed(reward([1104, 1204], [1, 1]), "1"))
     row("PackDiyRewardCfg", id="2", resType=2, **reward([PREMIUM_TICKET, SELECT_TICKET, 100001], [2, 3, 10]),
         **suffixed(reward([BOX], [1], [BOX_EQUIP]), "1"))
     s_cards = cards_where(quality=4)[:6]

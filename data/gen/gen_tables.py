@@ -642,7 +642,11 @@ def gen_recruiting():
             cpi=12, unlockStage=8, cardBagId1=12, cardBagId10=13, cardBagId_luck=0,
             luckDraw=ss_cards[k % len(ss_cards)], startTime=start, endTime=end)
     # the first draws of a new player are fixed: two useful managers early on
-    fixed = [(1, 0, 11), (1, 0, 2), (2, 2, 25), (2, 1, 38), (4, 1, 29)]
+    # The first draws of a new player are fixed, so that the first islands' slots find managers:
+    # island 2 opens Economy, Function and Military slots in that order.
+    fixed = [(1, 2, cards_where(quality=2, type=1)[0]), (1, 2, cards_where(quality=2, type=3)[0]),
+             (2, 1, cards_where(quality=4, type=2)[0]), (3, 1, cards_where(quality=3, type=1)[0]),
+             (5, 0, cards_where(quality=3, type=3)[0]), (5, 0, cards_where(quality=3, type=2)[0])]
     for i, (stage, kind, pirate) in enumerate(fixed, start=1):
         row("SpecialRecruitCfg", ID=i, islandId=stage, index=i, recruitType=kind, pirate=pirate)
     for k, (start, end) in enumerate(windows(T_MON + 7 * DAY, 7, 14), start=1):
@@ -711,7 +715,8 @@ def battle_slot(s):
 
 
 def auto_level(s, p):
-    return 1 + (s - 1) * 3 // 2 + 2 * (p - 1)
+    """Card level a manager needs to run the slot on its own; island 2's first slot takes any card."""
+    return 1 + max(0, s - 2) * 3 // 2 + 2 * (p - 1)
 
 
 def gen_economy():
@@ -904,14 +909,18 @@ def gen_rewards():
         gems = 20 + 2 * s
         chest = BOX_EPIC if s % 10 == 0 else BOX_CARD_A if s % 5 == 0 else BOX_RARE
         if s == 1:
-            reward_row(1, 1001, [CARD, DIAMOND], [1, gems], [cards_where(quality=2)[0], 0])
+            # the first manager, for island 2's first slot (an Economy building), and rum to train it
+            reward_row(1, 1001, [CARD, DIAMOND, RUM], [1, gems, 100], [cards_where(quality=2, type=2)[0], 0, 0])
         else:
             reward_row(1, 1000 + s, [DIAMOND, BOX], [gems, 1], [0, chest])
         reward_row(2, 2000 + s, [PER_SECOND_COINS], [120])
         reward_row(3, 3000 + s, [DIAMOND], [2 + s // 10])
         reward_row(4, 4000 + s, [PER_SECOND_COINS], [60])
         reward_row(5, 5000 + s, [BOX], [1], [BOX_TASK_BIG])
-        reward_row(11, 11000 + s, [RUM], [round(40 * 1.06 ** (s - 1))])
+        if s == 2:   # pays for the first recruit task of island 2
+            reward_row(11, 11002, [NORMAL_TICKET], [1])
+        else:
+            reward_row(11, 11000 + s, [RUM], [round(40 * 1.06 ** (s - 1))])
     for i, (pids, nums, params) in enumerate([([DIAMOND], [5], None), ([RUM_HOURS and 1201], [1], None),
                                               ([BOX], [1], [BOX_TASK_SMALL]), ([PER_SECOND_COINS], [300], None),
                                               ([EQUIP_EXP], [40], None), ([DIAMOND], [3], None)], start=1):

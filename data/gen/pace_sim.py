@@ -3,7 +3,7 @@
 
 Plays every island as an attentive player would: buy whatever pays back fastest (unlock the
 next building, or one level on any building) as soon as it is affordable, and once the closing
-building tasks are affordable within two minutes, buy those instead. Coin is continuous:
+building tasks are affordable within two minutes, buy their levels instead, cheapest first. Coin is continuous:
 managed buildings earn income / interval, and on island 1 (no managers) a tapped bubble earns
 one batch per interval + tap delay.
 
@@ -80,64 +80,119 @@ class Slot:
         return self.cost_base * self.exp_factor ** (level - 1)
 
 
-def play(island, produce, tap_delay, scale=None):
-    """Minutes to finish the island's building tasks; also the longest wait in minutes."""
-    infos = [r for r in INFO if int(r["islandId"]) == island]
-    multiple = big(ISLANDS[island]["incomeMultiple"])
-    slots = [Slot(r, multiple, produce) for r in infos]
-    if scale is not None:      # measuring: undo the island's pace factor
-        for s in slots:
-            s.cost_base *= scale
-            if s.price > 50:
-                s.price *= scale
-    n = len(slots)
-    goal = [25] * (n - 1) + [10]
-    coin, t, longest, first = 50.0, 0.0, 0.0, None
+class Run:
+    """One island played greedily; coin grows continuously at the buildings' rate."""
 
-    def total_rate():
-        return sum(s.rate(s.level, tap_delay) for s in slots)
+    def __init__(self, island, produce, tap_delay, scale=None):
+        infos = [r for r in INFO if int(r["islandId"]) == island]
+        multiple = big(ISLANDS[island]["incomeMultiple"])
+        self.slots = [Slot(r, multiple, produce) for r in infos]
+        if scale is not None:      # measuring: undo the island's pace factor
+            for s in self.slots:
+                s.cost_base *= scale
+                if s.price > 50:
+                    s.price *= scale
+        self.tap_delay = tap_delay
+        self.goal = [25] * (len(self.slots) - 1) + [10]
+        self.coin, self.t, self.longest = 50.0, 0.0, 0.0
 
-    while any(s.level < g for s, g in zip(slots, goal)):
-        rate = total_rate()
-        # closing purchases, in order, when they are all within two minutes of income
+    def done(self):
+        return all(s.level >= g for s, g in zip(self.slots, self.goal))
+
+    def rate(self):
+        return sum(s.rate(s.level, self.tap_delay) for s in self.slots)
+
+    def next_purchase(self):
+        """(price, list of slot indexes to raise by one level) of the next thing to buy."""
+        rate = self.rate()
         rest = []
-        for i, (s, g) in enumerate(zip(slots, goal)):
+        for i, (s, g) in enumerate(zip(self.slots, self.goal)):
             if s.level == 0:
                 rest = None
                 break
-            rest.extend((i, lv) for lv in range(s.level, g))
-        if rest is not None and rest:
-            need = sum(slots[i].cost(lv) for i, lv in rest)
-            if rate > 0 and need <= coin + 120 * rate:
-                wait = max(0.0, (need - coin) / rate)
-                t += wait
-                longest = max(longest, wait)
-                coin += wait * rate - need
-                for i, _ in rest:
-                    slots[i].level += 1
-                break
+            rest.extend(i for _ in range(s.level, g))
+        if rest:
+            need, levels = 0.0, {}
+            for i in rest:
+                levels[i] = levels.get(i, self.slots[i].level)
+                need += self.slots[i].cost(levels[i])
+                levels[i] += 1
+            if rate > 0 and need <= self.coin + 120 * rate:
+                # buy the remaining task levels one at a time, cheapest first
+                i = min(set(rest), key=lambda k: self.slots[k].cost(self.slots[k].level))
+                return self.slots[i].cost(self.slots[i].level), [i]
         options = []
-        nxt = next((i for i, s in enumerate(slots) if s.level == 0), None)
+        nxt = next((i for i, s in enumerate(self.slots) if s.level == 0), None)
         if nxt is not None:
-            s = slots[nxt]
+            s = self.slots[nxt]
             price = s.price if s.price > 0 else 0.0   # a battle-only slot is won, not bought
-            options.append((price / max(s.rate(1, tap_delay), 1e-300), price, nxt))
-        for i, s in enumerate(slots):
+            options.append((price / max(s.rate(1, self.tap_delay), 1e-300), price, [nxt]))
+        for i, s in enumerate(self.slots):
             if 0 < s.level < s.max_level():
-                gain = s.rate(s.level + 1, tap_delay) - s.rate(s.level, tap_delay)
+                gain = s.rate(s.level + 1, self.tap_delay) - s.rate(s.level, self.tap_delay)
                 c = s.cost(s.level)
-                options.append((c / gain if gain > 0 else math.inf, c, i))
-        _, price, i = min(options)
-        if price > coin:
-            wait = (price - coin) / rate
-            t += wait
-            longest = max(longest, wait)
-            coin = price
-        coin -= price
-        slots[i].level += 1
-        if first is None:
-            first = t
-    return t / 60, longest / 60
+                options.append((c / gain if gain > 0 else math.inf, c, [i]))
+        _, price, which = min(options)
+        return price, which
+
+    def play(self, budget=math.inf):
+        """Plays for at most budget seconds; returns the seconds used."""
+        used = 0.0
+        while not self.done():
+            price, which = self.next_purchase()
+            rate = self.rate()
+            wait = max(0.0, (price - self.coin) / rate) if price > self.coin else 0.0
+            if used + wait > budget:
+                self.coin += (budget - used) * rate
+                self.t += budget - used
+                return budget
+            used += wait
+            self.t += wait
+            self.longest = max(self.longest, wait)
+            self.coin += wait * rate - price
+            for i in which:
+                self.slots[i].level += 1
+        return used
+
+    def idle(self, seconds):
+        self.coin += seconds * self.rate()
+
+
+def play(island, produce, tap_delay, scale=None):
+    """Active minutes to finish the island's building tasks, and the longest wait in minutes."""
+    run = Run(island, produce, tap_delay, scale)
+    run.play()
+    return run.t / 60, run.longest / 60
+
+
+VISITS = [8, 12, 17, 22]   # hours of the day at which a mostly idle player looks in
+ROSTER = [(1, 0), (2, 2), (10, 8), (40, 25), (80, 47)]
+
+
+def roster(s):
+    for (s0, c0), (s1, c1) in zip(ROSTER, ROSTER[1:]):
+        if s <= s1:
+            return round(c0 + (c1 - c0) * (s - s0) / (s1 - s0))
+    return ROSTER[-1][1]
+
+
+def idle(island, produce, visits=VISITS, minutes=3):
+    """Wall-clock hours for a player who visits a few times a day, every building managed."""
+    run = Run(island, produce, 0.0)
+    cap = roster(island) * 1800
+    clock = 0.0
+    hour = visits[0]
+    while True:
+        run.play(minutes * 60)
+        clock += minutes * 60
+        if run.done():
+            return clock / 3600
+        k = visits.index(hour)
+        nxt = visits[(k + 1) % len(visits)]
+        gap = ((nxt - hour) % 24) * 3600 - minutes * 60
+        run.idle(min(gap, cap))
+        clock += gap
+        hour = nxt
 
 
 def target(s):
@@ -156,14 +211,19 @@ def main():
             minutes, _ = play(island, 1.0, 0.0, scale=1 / pace(island))
             print(f"N{n}: {minutes:.1f} min")
         return
-    print("island  minutes  target  ratio  longest wait")
+    print("island  active min  target  ratio  longest wait min  idle h (4 visits)  idle h (2 visits)")
     for s in range(1, 81):
+        if s not in (1, 2, 3, 5, 10, 20, 40, 60, 80) and "--all" not in sys.argv:
+            continue
         if s == 1:
             minutes, longest = play(1, 1.0, 1.0)
+            idle4 = idle2 = minutes / 60    # nothing earns offline without managers
         else:
             minutes, longest = play(s, manager_power(s), 0.0)
-        if s in (1, 2, 3, 5, 10, 20, 40, 60, 80) or "--all" in sys.argv:
-            print(f"{s:6d}  {minutes:7.1f}  {target(s):6.1f}  {minutes / target(s):5.2f}  {longest:6.1f}")
+            idle4 = idle(s, manager_power(s))
+            idle2 = idle(s, manager_power(s), visits=[8, 20])
+        print(f"{s:6d}  {minutes:10.1f}  {target(s):6.1f}  {minutes / target(s):5.2f}  {longest:16.1f}"
+              f"  {idle4:17.1f}  {idle2:17.1f}")
 
 
 if __name__ == "__main__":

@@ -1330,6 +1330,34 @@ def gen_shop():
             value=value + 100, time=times, icon=f"pack_period_{pid}", **richer)
 
 
+TARGET_TYPES = {
+    1: ("self", "自身"), 2: ("all allies", "全体友军"), 3: ("the healthiest ally", "生命最高的友军"),
+    4: ("the weakest ally", "生命最低的友军"), 101: ("the enemy in front", "前方敌人"), 102: ("all enemies", "全体敌人"),
+    103: ("the healthiest enemy", "生命最高的敌人"), 108: ("a random enemy", "随机敌人"), 1000: ("everyone", "所有单位"),
+}
+SKILL_TYPE_NAMES = {1: ("Production", "生产"), 2: ("Damage", "伤害"), 3: ("Heal", "治疗"), 4: ("Buff", "增益"),
+                    5: ("Debuff", "减益"), 6: ("Revive", "复活"), 7: ("Passive", "被动")}
+RECRUIT_TYPES = {0: ("Free Recruit", "免费招募"), 1: ("Premium Recruit", "高级招募"), 2: ("Recruit", "普通招募"),
+                 3: ("Role Recruit", "职业招募"), 4: ("Nation Recruit", "国家招募"), 5: ("Rum Recruit", "朗姆酒招募"),
+                 6: ("Legend Recruit", "传奇招募")}
+
+
+def gen_value_texts():
+    """Texts the game finds by a table value: manager types, qualities, banner kinds, skill kinds and targets."""
+    for k, (en, cn) in names.MANAGER_TYPES.items():
+        text(f"manage_type_{k}", en, cn)
+    for k, (en, cn) in names.QUALITIES.items():
+        text(f"cardQuality{k}", en, cn)
+    for k, (en, cn) in RECRUIT_TYPES.items():
+        text(f"RecruitType{k}", en, cn)
+    for k, (en, cn) in SKILL_TYPE_NAMES.items():
+        text(f"skill_type_{k}", en, cn)
+    used = {r["targetType"] for r in TABLES["SkillCfg"]}
+    for k in sorted(used):
+        en, cn = TARGET_TYPES[k]
+        text(f"target_type_{k}", en, cn)
+
+
 def gen_map_prompts():
     mid = 0
     for group, lines in names.MAP_PROMPTS.items():
@@ -1430,6 +1458,7 @@ def main():
     gen_knife()
     gen_shop()
     gen_map_prompts()
+    gen_value_texts()
     check_reward_ids()
     check_references()
     write_tables()

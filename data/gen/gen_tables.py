@@ -439,7 +439,7 @@ def gen_exchange_and_combinations():
                          f"{c_cn}管理者收入 x{{0}}" if kind == "produce" else f"{c_cn}海盗战力 +{{0}}"),
                 unlockLevel=9)
     special = {
-        7: ("Ad Crew", "广告船员", "Video bonus x{0}", "视频奖励 x{0}", [2.0, 2.5, 3.0]),
+        7: ("Ad Crew", "广告船员", "Video income bonus x{0}", "视频收入加成 x{0}", [1.25, 1.5, 2.0]),
         8: ("Raiders", "突袭队", "Raid tokens +{0}", "突袭令牌 +{0}", [1.1, 1.25, 1.5]),
         9: ("Quick Strikers", "快袭者", "Instant battle rum +{0}", "快速战斗朗姆酒 +{0}", [1.1, 1.2, 1.35]),
         10: ("Rum Runners", "运酒人", "Battle rum +{0}", "战斗朗姆酒 +{0}", [1.05, 1.12, 1.2]),
@@ -597,45 +597,55 @@ def gen_boxes():
 # ================================================================ recruiting
 
 def gen_recruiting():
-    # card bags: 1/2 free, 3/4 premium, 5/6 normal, 7/8 type, 9/10 nation, 11 rum, 12/13 legend
-    bags = {1: ("normal", [1]), 2: ("normal", [1] * 9 + [2]), 3: ("premium", [1]), 4: ("premium", [1] * 9 + [2]),
-            5: ("normal", [1]), 6: ("normal", [1] * 9 + [2]), 7: ("type", [1]), 8: ("type", [1] * 9 + [2]),
-            9: ("nation", [1]), 10: ("nation", [1] * 9 + [2]), 11: ("rum", [1]), 12: ("legend", [1]),
-            13: ("legend", [1] * 9 + [2])}
-    for bid, (pool, entries) in bags.items():
-        row("CardBagCfg", ID=bid, chanceType=pool, chanceBag=entries)
     rid = [0]
 
     def chance(pool, bag, pirate, weight, unlock=1):
         rid[0] += 1
         row("CardChanceCfg", ID=rid[0], type=pool, bag=bag, pirate=pirate, weight=weight, unlockIsland=unlock)
 
-    # normal pool: mostly C and B, a little A; bag 2 is the guaranteed B-or-better slot of a ten-draw
-    for pool, odds, odds_g in (("normal", {1: 600, 2: 330, 3: 65, 4: 5}, {2: 800, 3: 180, 4: 20}),
-                               ("premium", {2: 500, 3: 400, 4: 90, 5: 10}, {3: 750, 4: 220, 5: 30}),
-                               ("type", {2: 500, 3: 420, 4: 80}, {3: 800, 4: 200}),
-                               ("nation", {2: 500, 3: 420, 4: 80}, {3: 800, 4: 200}),
-                               ("rum", {1: 500, 2: 400, 3: 95, 4: 5}, {2: 1}),
-                               ("legend", {3: 700, 4: 270, 5: 30}, {4: 900, 5: 100})):
-        for bag, table in ((1, odds), (2, odds_g)):
+    def pool(name, odds, odds_ten, rule=lambda q: card_rule(quality=q), s_unlock=1):
+        """Bag 1 is an ordinary draw; bag 2 is the tenth card of a ten-draw, one quality band better."""
+        for bag, table in ((1, odds), (2, odds_ten)):
             for quality, weight in table.items():
-                unlock = 1 if quality <= 3 else 3 if quality == 4 else 10
-                if pool in ("premium", "legend"):
-                    unlock = 1
-                chance(pool, bag, card_rule(quality=quality), weight, 1 if quality <= 2 else unlock)
-    # banners: ID equals the banner kind so recruit tasks can name them by kind
+                chance(name, bag, rule(quality), weight, s_unlock if quality >= 4 else 1)
+
+    pool("normal", {1: 600, 2: 330, 3: 65, 4: 5}, {2: 800, 3: 180, 4: 20}, s_unlock=3)
+    pool("premium", {2: 500, 3: 400, 4: 90, 5: 10}, {3: 750, 4: 220, 5: 30})
+    pool("rum", {1: 500, 2: 400, 3: 95, 4: 5}, {2: 800, 3: 200}, s_unlock=3)
+    pool("legend", {3: 700, 4: 270, 5: 30}, {4: 900, 5: 100})
+    for m in (1, 2, 3):
+        pool(f"type_{m}", {2: 500, 3: 420, 4: 80}, {3: 800, 4: 200}, rule=lambda q, m=m: card_rule(mtype=m, quality=q))
+        pool(f"nation_{m}", {2: 500, 3: 420, 4: 80}, {3: 800, 4: 200}, rule=lambda q, m=m: card_rule(contry=m, quality=q))
+
+    ten = [1] * 9 + [2]
+    bags = {1: ("normal", [1]), 2: ("normal", ten), 3: ("premium", [1]), 4: ("premium", ten), 5: ("normal", [1]),
+            6: ("normal", ten), 11: ("rum", [1]), 12: ("legend", [1]), 13: ("legend", ten)}
+    for m in (1, 2, 3):
+        bags[20 + m] = (f"type_{m}", [1])
+        bags[23 + m] = (f"type_{m}", ten)
+        bags[30 + m] = (f"nation_{m}", [1])
+        bags[33 + m] = (f"nation_{m}", ten)
+    for bid in sorted(bags):
+        row("CardBagCfg", ID=bid, chanceType=bags[bid][0], chanceBag=bags[bid][1])
+
+    # Banners. The first row of a kind has ID = kind, so recruit tasks can name a banner by its kind.
+    # The Type and Nation kinds have one row per pool: the select dialog offers them as options.
     banners = [
-        # ID, kind, prop, price, token, cpi, unlock, bag1, bag10, luck, start, end
-        (0, 0, DIAMOND, 30, NORMAL_TICKET, 1, 1, 1, 2, card_rule(quality=3), 0, 0),
-        (1, 1, DIAMOND, 280, PREMIUM_TICKET, 10, 2, 3, 4, card_rule(quality=4), 0, 0),
-        (2, 2, DIAMOND, 60, NORMAL_TICKET, 2, 1, 5, 6, card_rule(quality=3), 0, 0),
-        (3, 3, DIAMOND, 180, SELECT_TICKET, 5, 6, 7, 8, card_rule(quality=4), 0, 0),
-        (4, 4, DIAMOND, 180, SELECT_TICKET, 5, 6, 9, 10, card_rule(quality=4), 0, 0),
-        (5, 5, RUM, 500, NORMAL_TICKET, 1, 3, 11, 11, card_rule(quality=3), 0, 0),
+        # ID, kind, prop, price, token, cpi, unlock, bag1, bag10, luck
+        (0, 0, DIAMOND, 30, NORMAL_TICKET, 1, 1, 1, 2, card_rule(quality=3)),
+        (1, 1, DIAMOND, 280, PREMIUM_TICKET, 10, 2, 3, 4, card_rule(quality=4)),
+        (2, 2, DIAMOND, 60, NORMAL_TICKET, 2, 1, 5, 6, card_rule(quality=3)),
+        (3, 3, DIAMOND, 180, SELECT_TICKET, 5, 6, 21, 24, card_rule(mtype=1, quality=4)),
+        (31, 3, DIAMOND, 180, SELECT_TICKET, 5, 6, 22, 25, card_rule(mtype=2, quality=4)),
+        (32, 3, DIAMOND, 180, SELECT_TICKET, 5, 6, 23, 26, card_rule(mtype=3, quality=4)),
+        (4, 4, DIAMOND, 180, SELECT_TICKET, 5, 6, 31, 34, card_rule(contry=1, quality=4)),
+        (41, 4, DIAMOND, 180, SELECT_TICKET, 5, 6, 32, 35, card_rule(contry=2, quality=4)),
+        (42, 4, DIAMOND, 180, SELECT_TICKET, 5, 6, 33, 36, card_rule(contry=3, quality=4)),
+        (5, 5, RUM, 500, NORMAL_TICKET, 1, 3, 11, 11, card_rule(quality=3)),
     ]
     for b in banners:
         row("RecruitCfg", ID=b[0], recruitType=b[1], propId=b[2], amount=b[3], tokenId=b[4], cpi=b[5], unlockStage=b[6],
-            cardBagId1=b[7], cardBagId10=b[8], cardBagId_luck=0, luckDraw=b[9], startTime=b[10], endTime=b[11])
+            cardBagId1=b[7], cardBagId10=b[8], cardBagId_luck=0, luckDraw=b[9], startTime=0, endTime=0)
     ss_cards = cards_where(quality=5)
     for k, (start, end) in enumerate(windows(T_MON + 14 * DAY, 10, 28)):
         row("RecruitCfg", ID=6 if k == 0 else 600 + k, recruitType=6, propId=DIAMOND, amount=300, tokenId=STIPULATE_TICKET,

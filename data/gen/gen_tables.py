@@ -755,6 +755,11 @@ def gen_economy():
             incomeMultiple=fmt_pow2(s - 1), loopTaskId=1, mapRes=MAP_LAYOUTS[(s - 1) % len(MAP_LAYOUTS)],
             stageTitle=f"stage_title_{(s - 1) // 5 + 1}")
         slots(s, 2 ** (s - 1) * pace(s))
+    # The voyage dialog of the last island shows the multiple of the island after it, so the route ends
+    # on a row that is never sailed to: no buildings, no tasks, in a sea of its own that no map draws.
+    text(f"island_name_{MAX_STAGE + 1}", "Beyond the Horizon", "天际之外")
+    row("IslandCfg", ID=MAX_STAGE + 1, name="Beyond the Horizon", seaAreaId=len(names.SEAS) + 1, rewardId=0,
+        taskCount=0, incomeMultiple=fmt_pow2(MAX_STAGE), loopTaskId=0, mapRes=MAP_LAYOUTS[0], stageTitle="stage_title_16")
     for k, (en, cn) in enumerate(names.NEW_WORLD_ISLANDS, start=1):
         nid = NEW_WORLD_BASE + k
         text(f"island_name_{nid}", en, cn)
@@ -876,6 +881,8 @@ def island_lines(s, n, new_world=False):
 
 
 def gen_island_tasks():
+    """Island lines, then the loop lines. Repeating tasks (loops, passes) use counting kinds only:
+    a kind that reads the present state would finish again at once."""
     tid = [0]
 
     def write(stem, island, lines):
@@ -898,7 +905,7 @@ def gen_island_tasks():
     for k in range(1, len(names.NEW_WORLD_ISLANDS) + 1):
         write("IslandTaskCfg.2", NEW_WORLD_BASE + k, island_lines(NEW_WORLD_BASE + k, 5, new_world=True))
     loops = [(T_COIN_SPEED, "900", 6001, T_RUM_SPEED, "1800", 6002, T_BATTLE, "3", 6003),
-             (T_UPGRADE_SUM, "1", 6004, T_CARD_LEVEL, "5", 6005, T_ACCUM + 4, "5", 6006)]
+             (T_COIN_SPEED, "1800", 6004, T_CARD_LEVEL, "5", 6005, T_ACCUM + 4, "5", 6006)]
     for i, l in enumerate(loops, start=1):
         row("LoopTaskCfg", ID=i, type=1, index=i, task0=l[0], task0_param=l[1], task0_reward=l[2], task1=l[3],
             task1_param=l[4], task1_reward=l[5], task2=l[6], task2_param=l[7], task2_reward=l[8])
@@ -1146,7 +1153,7 @@ def gen_activities():
         row("ActivityTreasureRewardCfg", id=f"pass_lv_{level}", group=1, level=level, exp=(level - 1) * 400, **free,
             **suffixed(adv, "Adv"))
     pass_tasks = [(T_LOGIN, "1", 200, 28), (T_COIN_SPEED, "1800", 150, 20), (T_RUM_BATTLE, "3", 150, 20),
-                  (T_RECRUIT_TIMES, "2", 150, 20), (T_ACCUM + 9, "3", 100, 20), (T_UPGRADE_MULTI, "amount:3;lv:50", 200, 10),
+                  (T_RECRUIT_TIMES, "2", 150, 20), (T_ACCUM + 9, "3", 100, 20), (T_CARD_LEVEL, "20", 200, 10),
                   (T_ACCUM + 11, "3", 150, 20), (T_ACCUM + 15, "100", 150, 15)]
     for i, (t, param, exp, count) in enumerate(pass_tasks, start=1):
         row("ActivityTreasureTaskCfg", ID=100 + i, task0=t, task0_param=param, task0_exp=exp, count=count,

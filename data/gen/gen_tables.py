@@ -8,6 +8,7 @@ of each section; data/README.md explains how they were chosen.
 
 import math
 import os
+import re
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -185,15 +186,15 @@ def gen_props():
         (100001, 4, 30, "S Crew Shard", "S级船员碎片", "Collect {0} to recruit a random S pirate.", "集齐{0}个可随机获得一名S级海盗。"),
         (100002, 5, 60, "Universal Shard", "万能碎片", "Collect {0} to recruit an S pirate of your choice.", "集齐{0}个可自选一名S级海盗。"),
         (100003, 4, 30, "UK Crew Shard", "英格兰船员碎片", "Collect {0} to recruit a random S pirate from the UK.", "集齐{0}个可随机获得一名英格兰S级海盗。"),
-        (100004, 4, 30, "Spain Crew Shard", "西班牙船员碎片", "Collect {0} to recruit a random S pirate from Spain.", "集齐{0}个可随机获得一名西班牙S级海盗。"),
-        (100005, 4, 30, "Netherlands Crew Shard", "尼德兰船员碎片", "Collect {0} to recruit a random S pirate from the Netherlands.", "集齐{0}个可随机获得一名尼德兰S级海盗。"),
+        (100004, 4, 30, "Spanish Crew Shard", "西班牙船员碎片", "Collect {0} to recruit a random S pirate from Spain.", "集齐{0}个可随机获得一名西班牙S级海盗。"),
+        (100005, 4, 30, "Dutch Crew Shard", "尼德兰船员碎片", "Collect {0} to recruit a random S pirate from the Netherlands.", "集齐{0}个可随机获得一名尼德兰S级海盗。"),
         (100006, 4, 30, "Economy Crew Shard", "经济船员碎片", "Collect {0} to recruit a random S Economy pirate.", "集齐{0}个可随机获得一名经济类S级海盗。"),
         (100007, 4, 30, "Military Crew Shard", "军事船员碎片", "Collect {0} to recruit a random S Military pirate.", "集齐{0}个可随机获得一名军事类S级海盗。"),
         (100008, 4, 30, "Function Crew Shard", "职能船员碎片", "Collect {0} to recruit a random S Function pirate.", "集齐{0}个可随机获得一名职能类S级海盗。"),
         (100009, 3, 20, "A Crew Shard", "A级船员碎片", "Collect {0} to recruit a random A pirate.", "集齐{0}个可随机获得一名A级海盗。"),
         (100010, 3, 20, "UK A Shard", "英格兰A级碎片", "Collect {0} to recruit a random A pirate from the UK.", "集齐{0}个可随机获得一名英格兰A级海盗。"),
-        (100011, 3, 20, "Spain A Shard", "西班牙A级碎片", "Collect {0} to recruit a random A pirate from Spain.", "集齐{0}个可随机获得一名西班牙A级海盗。"),
-        (100012, 3, 20, "Netherlands A Shard", "尼德兰A级碎片", "Collect {0} to recruit a random A pirate from the Netherlands.", "集齐{0}个可随机获得一名尼德兰A级海盗。"),
+        (100011, 3, 20, "Spanish A Shard", "西班牙A级碎片", "Collect {0} to recruit a random A pirate from Spain.", "集齐{0}个可随机获得一名西班牙A级海盗。"),
+        (100012, 3, 20, "Dutch A Shard", "尼德兰A级碎片", "Collect {0} to recruit a random A pirate from the Netherlands.", "集齐{0}个可随机获得一名尼德兰A级海盗。"),
         (100013, 4, 30, "Veteran S Shard", "老兵S级碎片", "Collect {0} for a copy of an S pirate you already own.", "集齐{0}个可随机获得一名已拥有S级海盗的副本。"),
     ]
     for pid, q, need, en, cn, den, dcn in shards:
@@ -410,16 +411,18 @@ def card_rule(contry=0, mtype=0, quality=0):
 
 def gen_exchange_and_combinations():
     offers = [(0, 0, 3, 10), (0, 0, 4, 60), (1, 0, 4, 80), (2, 0, 4, 80), (3, 0, 4, 80), (0, 0, 5, 500)]
+    origin = {0: ("from any country", "任意国家"), 1: ("from the UK", "英格兰"), 2: ("from Spain", "西班牙"),
+              3: ("from the Netherlands", "尼德兰")}
     for i, (contry, mtype, quality, score) in enumerate(offers, start=1):
-        who = (COUNTRIES_TXT[contry] if contry else ("any", "任意"))
-        q = names.QUALITIES[quality]
+        o_en, o_cn = origin[contry]
+        q = names.QUALITIES[quality][0]
         row("ExchangeCardCfg", ID=i, contry=contry, type=mtype, quality=quality, requiredScore=score,
             descritption=text(f"exchange_desc_{i}",
-                              f"Trade spare copies for a {q[0]} pirate ({who[0]} country). Same country or role counts x{{0}}.",
-                              f"用多余的船员换取一名{q[1]}级海盗（{who[1]}国家）。同国家或同职业按x{{0}}计算。"),
+                              f"Trade spare copies for an {q} pirate {o_en}. Copies of the same country or role count x{{0}}.",
+                              f"用多余的船员副本换取一名{o_cn}的{q}级海盗。同国家或同职业的副本按x{{0}}计算。"),
             descritptionStar=text(f"exchange_desc_star_{i}",
-                                  f"Trade earned stars for a {q[0]} pirate ({who[0]} country). Same country or role counts x{{0}}.",
-                                  f"用已获得的星级换取一名{q[1]}级海盗（{who[1]}国家）。同国家或同职业按x{{0}}计算。"))
+                                  f"Trade earned stars for an {q} pirate {o_en}. Stars of the same country or role count x{{0}}.",
+                                  f"用已获得的星级换取一名{o_cn}的{q}级海盗。同国家或同职业的星级按x{{0}}计算。"))
     country_ids = {1: 2, 2: 1, 3: 3}   # combination id order: Spain, UK, Netherlands
     star_levels = [5, 8, 11, 14, 17, 20, 23, 26, 29]
     produce_values = [1.05, 1.1, 1.16, 1.23, 1.31, 1.4, 1.5, 1.62, 1.75]
@@ -427,13 +430,13 @@ def gen_exchange_and_combinations():
     for offset, kind, values in ((0, "produce", produce_values), (3, "power", power_values)):
         for slot, contry in country_ids.items():
             cid = offset + slot
-            c_en, c_cn = COUNTRIES_TXT[contry]
+            c_en, c_cn = {1: "UK", 2: "Spanish", 3: "Dutch"}[contry], COUNTRIES_TXT[contry][1]
             en_name = f"{c_en} {'Trade Fleet' if kind == 'produce' else 'War Fleet'}"
             cn_name = f"{c_cn}{'商船队' if kind == 'produce' else '战舰队'}"
             row("CombinationsCfg", ID=cid, requireContry=contry, requireIds=[], count=5, starLevels=star_levels,
                 values=values, name=text(f"combination_name_{cid}", en_name, cn_name),
-                requireDesc=text(f"combination_req_{cid}", f"Five {c_en} S pirates of the required star",
-                                 f"五名达到要求星级的{c_cn}S级海盗"),
+                requireDesc=text(f"combination_req_{cid}", f"Five {c_en} pirates at the required star",
+                                 f"五名达到要求星级的{c_cn}海盗"),
                 des=text(f"combination_des_{cid}",
                          f"Income of {c_en} managers x{{0}}" if kind == "produce" else f"Power of {c_en} pirates +{{0}}",
                          f"{c_cn}管理者收入 x{{0}}" if kind == "produce" else f"{c_cn}海盗战力 +{{0}}"),
@@ -490,7 +493,7 @@ def gen_equipment():
                 if star >= 4:
                     skills.append(f"{extra}#{round(0.02 * (star - 2), 2)}")
                 g_en, g_cn = EQUIP_GRADES[star]
-                tag_en = f" of the {names.MANAGER_TYPES[limit][0]}" if limit else ""
+                tag_en = f" ({names.MANAGER_TYPES[limit][0]})" if limit else ""
                 tag_cn = f"（{names.MANAGER_TYPES[limit][1]}）" if limit else ""
                 row("EquipCfg", ID=eid, star=star, type=slot, limitType=limit, quality=EQUIP_STARS[star][5],
                     salePrice=10 * 3 ** (star - 1), skill=skills, icon=f"equip_{slot}_{star}",
@@ -1354,7 +1357,7 @@ TARGET_TYPES = {
 }
 SKILL_TYPE_NAMES = {1: ("Production", "生产"), 2: ("Damage", "伤害"), 3: ("Heal", "治疗"), 4: ("Buff", "增益"),
                     5: ("Debuff", "减益"), 6: ("Revive", "复活"), 7: ("Passive", "被动")}
-RECRUIT_TYPES = {0: ("Free Recruit", "免费招募"), 1: ("Premium Recruit", "高级招募"), 2: ("Recruit", "普通招募"),
+RECRUIT_TYPES = {0: ("Free Recruit", "免费招募"), 1: ("Premium Recruit", "高级招募"), 2: ("Standard Recruit", "普通招募"),
                  3: ("Role Recruit", "职业招募"), 4: ("Nation Recruit", "国家招募"), 5: ("Rum Recruit", "朗姆酒招募"),
                  6: ("Legend Recruit", "传奇招募")}
 
@@ -1449,10 +1452,8 @@ def write_texts():
 
 
 def sort_key(key):
-    parts = []
-    for chunk in key.replace("{", "_").split("_"):
-        parts.append((0, int(chunk), "") if chunk.isdigit() else (1, 0, chunk))
-    return parts
+    """Keys in reading order: building2 before building10."""
+    return [(0, int(chunk), "") if chunk.isdigit() else (1, 0, chunk) for chunk in re.split(r"(\d+)", key) if chunk]
 
 
 def main():

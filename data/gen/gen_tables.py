@@ -991,13 +991,13 @@ def enemy_team(level, star_base, qualities, seed):
 
 def gen_battles():
     for k in range(1, RUM_STAGES + 1):
-        n = 3 if k < 10 else 4 if k < 30 else 5
+        n = 1 if k <= 2 else 2 if k <= 5 else 3 if k < 10 else 4 if k < 30 else 5
         boss = k % 10 == 0
         quality = 1 if k < 8 else 2 if k < 25 else 3 if k < 60 else 4
         qualities = [quality] * n
         if boss:
             qualities[n // 2] = min(5, quality + 1)
-        level = 1 + round(k * 2.2)
+        level = 1 + round((k - 1) * 2.2)
         ids, levels, stars = enemy_team(level, 1 + k // 6, qualities, k)
         row("BattleStagesCfg", ID=k, index=k, scene=1 + (k - 1) // 30, enermyIds=ids, enermyLevels=levels,
             enermyStars=stars, rum=fmt_float(round(10 * 1.045 ** (k - 1), 1)), name=f"{(k - 1) // 10 + 1}-{(k - 1) % 10 + 1}",
@@ -1007,8 +1007,10 @@ def gen_battles():
         if not slot:
             continue
         p = slot[0]
-        quality = 1 if s < 5 else 2 if s < 15 else 3 if s < 40 else 4
-        ids, levels, stars = enemy_team(max(1, round(s * 1.4)), 1 + s // 8, [quality] * (3 if s < 20 else 4), s)
+        # a building battle should be won by the crew a player has on that island, not by a far stronger one
+        quality = 1 if s < 10 else 2 if s < 25 else 3 if s < 50 else 4
+        count = 2 if s < 10 else 3 if s < 25 else 4
+        ids, levels, stars = enemy_team(max(1, s), 1 + s // 10, [quality] * count, s)
         key = text(f"battle_building_{s}", f"Take the {names.BUILDINGS[building_kind(s, p) - 1][0]}",
                    f"夺取{names.BUILDINGS[building_kind(s, p) - 1][1]}")
         row("BattleStagesCfg", ID=s * 100000 + p, index=p, scene=1, enermyIds=ids, enermyLevels=levels,

@@ -86,7 +86,7 @@ ISLANDS = [
     ("Turtleback Shoals", "龟背浅滩"), ("Coral Crown", "珊瑚王冠岛"), ("Blackwater Inlet", "黑水湾"), ("Jolly Harbour", "欢乐港"),
     ("Marooner's Spit", "弃岛沙嘴"), ("Doubloon Isle", "金币岛"), ("Stormwatch Rock", "望风岩"), ("Mermaid's Comb", "人鱼梳岛"),
     ("Kraken's Reach", "海妖之滨"), ("Powder Keg Key", "火药桶礁"), ("Galleon's Grave", "帆船冢"), ("Sunken Bell", "沉钟岛"),
-    ("Firebrand Isle", "火炬岛"), ("Tidecaller Atoll", "唤潮环礁"), ("Bonefish Bay", "北梭鱼湾"), ("Spyglass Hill", "望远镜山"),
+    ("Firebrand Isle", "火炬岛"), ("Tidecaller Atoll", "唤潮环礁"), ("Bonefish Bay", "北梭鱼湾"), ("Spyglass Ridge", "望远镜岭"),
     ("Seafoam Sands", "海沫沙洲"), ("Crow's Nest Crag", "瞭望崖"), ("Emerald Lagoon", "翡翠泻湖"), ("Hangman's Reef", "绞刑礁"),
     ("Silver Tide Isle", "银潮岛"), ("Windward Bluff", "迎风崖"), ("Pearl Diver's Cay", "采珠沙洲"), ("Broken Mast Isle", "断桅岛"),
     ("Serpent's Coil", "蛇蟠岛"), ("Gunsmoke Harbour", "硝烟港"), ("Cinnamon Key", "肉桂礁"), ("Treasure Hollow", "藏宝谷"),

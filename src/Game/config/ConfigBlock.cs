@@ -5,9 +5,11 @@ public sealed class ConfigBlock
 {
     private readonly Action<DynamicPacket> deserialize;
     private readonly Action reset;
+    private readonly Func<int> rowCount;
 
-    public ConfigBlock(int index, ITableSchema schema, int part, Action<DynamicPacket> deserialize, Action reset)
+    public ConfigBlock(int index, ITableSchema schema, int part, Action<DynamicPacket> deserialize, Action reset, Func<int> rowCount)
     {
+        this.rowCount = rowCount;
         Index = index;
         Schema = schema;
         Part = part;
@@ -27,6 +29,9 @@ public sealed class ConfigBlock
 
     /// <summary>The authored source of this block under data/tables.</summary>
     public string FileName => Part == 0 ? $"{TableName}.tsv" : $"{TableName}.{Part}.tsv";
+
+    /// <summary>Rows now held by the receiving table (over all of its blocks).</summary>
+    public int TableRowCount => rowCount();
 
     internal void Deserialize(DynamicPacket packet) => deserialize(packet);
 

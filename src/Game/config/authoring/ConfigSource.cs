@@ -40,7 +40,9 @@ public sealed class ConfigSource
             TsvTableReader.Read(block, path, File.ReadAllBytes(path), source, problems);
             blocks.Add(source);
         }
-        if (missing.Count > 0)
+        if (missing.Count == ConfigBlocks.Count)
+            problems.Add(new ConfigProblem(ConfigProblemSeverity.Warning, "(tables)", "no table sources found; every block packs as 0 rows", tablesDir));
+        else if (missing.Count > 0)
             problems.Add(new ConfigProblem(ConfigProblemSeverity.Warning, "(tables)",
                 $"{missing.Count} source files missing, packed as 0 rows: {string.Join(", ", missing)}", tablesDir));
         if (Directory.Exists(tablesDir))

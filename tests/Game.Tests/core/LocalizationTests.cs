@@ -184,6 +184,30 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("你好", hidden.Text);
     }
 
+    private sealed class BrokenLabel : ITextLabel
+    {
+        public string Text
+        {
+            get => string.Empty;
+            set => throw new InvalidOperationException("label gone");
+        }
+    }
+
+    [Fact]
+    public void SwitchLanguage_FailingLabel_IsLogged_AndOthersRefresh()
+    {
+        var broken = new LocalizationText(new BrokenLabel());
+        broken.OnEnable();
+        broken.KeyString = "title";
+        var label = new Label();
+        new LocalizationText(label, "title").OnEnable();
+
+        Localization.SwitchLanguage("cn");
+
+        Assert.Equal("你好", label.Text);
+        Assert.True(scope.LogLines.Contains("label gone"));
+    }
+
     [Fact]
     public void LocalizationText_SetKeySetValueAndText()
     {

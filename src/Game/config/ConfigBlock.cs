@@ -1,0 +1,41 @@
+namespace CorsairIsles;
+
+/// <summary>One block of the design-data file: which table receives it and where its rows are authored.</summary>
+public sealed class ConfigBlock
+{
+    private readonly Action<DynamicPacket> deserialize;
+    private readonly Action reset;
+    private readonly Func<int> rowCount;
+
+    public ConfigBlock(int index, ITableSchema schema, int part, Action<DynamicPacket> deserialize, Action reset, Func<int> rowCount)
+    {
+        this.rowCount = rowCount;
+        Index = index;
+        Schema = schema;
+        Part = part;
+        this.deserialize = deserialize;
+        this.reset = reset;
+    }
+
+    /// <summary>Position in the file, 1 to 87.</summary>
+    public int Index { get; }
+
+    public ITableSchema Schema { get; }
+
+    public string TableName => Schema.TableName;
+
+    /// <summary>0 for a table with one block; k = 1, 2, … for the k-th block of a table that receives several.</summary>
+    public int Part { get; }
+
+    /// <summary>The authored source of this block under data/tables.</summary>
+    public string FileName => Part == 0 ? $"{TableName}.tsv" : $"{TableName}.{Part}.tsv";
+
+    /// <summary>Rows now held by the receiving table (over all of its blocks).</summary>
+    public int TableRowCount => rowCount();
+
+    internal void Deserialize(DynamicPacket packet) => deserialize(packet);
+
+    internal void ResetTable() => reset();
+
+    public override string ToString() => $"block {Index} ({TableName})";
+}

@@ -1,0 +1,132 @@
+namespace CorsairIsles;
+
+/// <summary>Links between the card, skill, equipment, combination and recruiting tables.</summary>
+public static class CrewLinkChecks
+{
+    public static void Run(ValidationContext ctx)
+    {
+        var skills = ctx.Table<int, SkillCfg>(r => r.ID);
+        var skillLevels = ctx.Table<int, SkillLevelCfg>(r => r.ID);
+        var stars = ctx.Table<int, CardStarCfg>(r => r.ID);
+        var levels = ctx.Table<int, CardLevelCfg>(r => r.ID);
+        foreach (var at in ctx.Rows<CardCfg>())
+        {
+            var card = at.Row;
+            if (card.ID < 1 || card.ID > RewardColumnChecks.MaxCardId)
+                ctx.Warn(at, "ID", $"card ids run from 1 to {RewardColumnChecks.MaxCardId}");
+            if (card.contry is < 1 or > 3) ctx.Error(at, "contry", $"{card.contry} is not a country (1 to 3)");
+            if (card.quality is < 1 or > 5) ctx.Error(at, "quality", $"{card.quality} is not a quality (1 to 5)");
+            if (card.type is < 1 or > 3) ctx.Error(at, "type", $"{card.type} is not a manager type (1 to 3)");
+            foreach (var entry in card.skill)
+            {
+                if (entry.Length == 0) continue;
+                var parts = entry.Split(',');
+                if (parts.Length is < 2 or > 3 || !parts.All(ValidationContext.IsIntText))
+                {
+                    ctx.Error(at, "skill", $"entry \"{entry}\" is not skill,level[,building]");
+                    continue;
+                }
+                if (!skills.ContainsKey(CellText.ParseInt(parts[0])))
+                    ctx.Error(at, "skill", $"entry \"{entry}\": skill {parts[0]} has no SkillCfg row");
+                if (!skillLevels.ContainsKey(CellText.ParseInt(parts[1])))
+                    ctx.Error(at, "skill", $"entry \"{entry}\": skill level row {parts[1]} has no SkillLevelCfg row");
+            }
+            var starBase = card.starGroup * 10000 + card.quality * 1000;
+            if (!stars.Keys.Any(k => k > starBase && k < starBase + 1000))
+                ctx.Error(at, "starGroup", $"no CardStarCfg rows {starBase + 1} to {starBase + 999} for star group {card.starGroup} at quality {card.quality}");
+            if (!levels.ContainsKey(card.levelGroup * 100000 + 1))
+                ctx.Error(at, "levelGroup", $"no CardLevelCfg row {card.levelGroup * 100000 + 1} (level 1 of level group {card.levelGroup})");
+        }
+        foreach (var at in ctx.Rows<CardStarCfg>())
+        {
+            if (at.Row.reqDetail.Count != 5) ctx.Warn(at, "reqDetail", $"has {at.Row.reqDetail.Count} counts, 5 expected");
+            NumberCell(ctx, at, "produce", at.Row.produce);
+        }
+        foreach (var at in ctx.Rows<CardLevelCfg>())
+        {
+            NumberCell(ctx, at, "produce", at.Row.produce);
+            NumberCell(ctx, at, "costRum", at.Row.costRum);
+        }
+        foreach (var at in ctx.Rows<SkillCfg>())
+        {
+            if (at.Row.subId != 0 && !skills.ContainsKey(at.Row.subId))
+                ctx.Error(at, "subId", $"skill {at.Row.subId} has no SkillCfg row");
+            if (at.Row.effect is [""]) continue;
+            foreach (var entry in at.Row.effect)
+                PairEntry(ctx, at, "effect", entry);
+        }
+        foreach (var at in ctx.Rows<SkillLevelCfg>())
+        {
+            if (at.Row.values.Count == 0) ctx.Error(at, "values", "a skill needs at least one value");
+            for (var i = 1; i < at.Row.levels.Count; i++)
+            {
+                if (at.Row.levels[i] <= at.Row.levels[i - 1])
+                    ctx.Error(at, "levels", "the card levels must rise from entry to entry");
+            }
+        }
+        var equipStars = ctx.Table<int, EquipStarCfg>(r => r.ID);
+        foreach (var at in ctx.Rows<EquipCfg>())
+        {
+            if (!equipStars.ContainsKey(at.Row.star)) ctx.Error(at, "star", $"star {at.Row.star} has no EquipStarCfg row");
+            if (at.Row.type is < 1 or > 4) ctx.Error(at, "type", $"{at.Row.type} is not an equipment slot (1 to 4)");
+            foreach (var entry in at.Row.skill)
+            {
+                if (entry.Length > 0) PairEntry(ctx, at, "skill", entry);
+            }
+        }
+        foreach (var at in ctx.Rows<CombinationsCfg>())
+        {
+            if (at.Row.requireContry == 0)
+            {
+                foreach (var id in at.Row.requireIds)
+                    RewardColumnChecks.CheckCard(ctx, at.Block, at.Source, "requireIds", id, allowRule: false);
+            }
+            if (at.Row.starLevels.Count != at.Row.values.Count)
+                ctx.Error(at, "values", $"{at.Row.values.Count} values for {at.Row.starLevels.Count} star levels");
+        }
+        RecruitLinks(ctx);
+    }
+
+    private static void RecruitLinks(ValidationContext ctx)
+    {
+        var bags = ctx.Table<int, CardBagCfg>(r => r.ID);
+        foreach (var at in ctx.Rows<RecruitCfg>())
+        {
+            if (!bags.ContainsKey(at.Row.cardBagId1)) ctx.Error(at, "cardBagId1", $"card bag {at.Row.cardBagId1} has no CardBagCfg row");
+            if (at.Row.recruitType != 5 && !bags.ContainsKey(at.Row.cardBagId10))
+                ctx.Error(at, "cardBagId10", $"card bag {at.Row.cardBagId10} has no CardBagCfg row");
+            if (at.Row.luckDraw != 0) RewardColumnChecks.CheckCard(ctx, at.Block, at.Source, "luckDraw", at.Row.luckDraw, allowRule: true);
+        }
+        var chances = ctx.Rows<CardChanceCfg>().Select(e => e.Row).ToList();
+        foreach (var at in ctx.Rows<CardBagCfg>())
+        {
+            if (!chances.Any(c => c.type == at.Row.chanceType))
+                ctx.Error(at, "chanceType", $"no CardChanceCfg rows of type \"{at.Row.chanceType}\"");
+            foreach (var bag in at.Row.chanceBag.Distinct())
+            {
+                if (!chances.Any(c => c.type == at.Row.chanceType && c.bag == bag))
+                    ctx.Error(at, "chanceBag", $"no CardChanceCfg row of type \"{at.Row.chanceType}\" with bag {bag}");
+            }
+        }
+        foreach (var at in ctx.Rows<CardChanceCfg>())
+        {
+            RewardColumnChecks.CheckCard(ctx, at.Block, at.Source, "pirate", at.Row.pirate, allowRule: true);
+            if (at.Row.weight <= 0) ctx.Warn(at, "weight", "a row without weight is never drawn");
+        }
+        foreach (var at in ctx.Rows<SpecialRecruitCfg>())
+            RewardColumnChecks.CheckCard(ctx, at.Block, at.Source, "pirate", at.Row.pirate, allowRule: false);
+    }
+
+    /// <summary>An entry of the form number#number.</summary>
+    private static void PairEntry<T>(ValidationContext ctx, ValidationEntry<T> at, string column, string entry)
+    {
+        var parts = entry.Split('#');
+        if (parts.Length != 2 || !ValidationContext.IsIntText(parts[0]) || !ValidationContext.IsNumberText(parts[1]))
+            ctx.Error(at, column, $"entry \"{entry}\" is not id#value");
+    }
+
+    internal static void NumberCell<T>(ValidationContext ctx, ValidationEntry<T> at, string column, string text)
+    {
+        if (!ValidationContext.IsNumberText(text)) ctx.Error(at, column, $"\"{text}\" is not a number");
+    }
+}

@@ -17,6 +17,7 @@ internal sealed class SequenceCore : TweenCore
 
     internal readonly List<Item> items = [];
     internal float lastAppendStart;
+    private int stepsFired;
 
     internal override bool IsSequence => true;
 
@@ -25,6 +26,7 @@ internal sealed class SequenceCore : TweenCore
         base.ResetState();
         items.Clear();
         lastAppendStart = 0;
+        stepsFired = 0;
     }
 
     internal void Add(TweenCore child, float at)
@@ -86,35 +88,47 @@ internal sealed class SequenceCore : TweenCore
             return true;
         }
 
-        if (to < from && LoopOf(to) != LoopOf(from))
+        var loop = LoopOf(from);
+        var targetLoop = LoopOf(to);
+        if (to < from && loop != targetLoop)
         {
             // Going back across loops: rewind to the very start, then play forwards.
-            RenderSpan(TimeInLoop(from), 0);
+            RenderSpan(TimeInLoop(from, loop), 0);
             ResetCallbacks();
             from = 0;
+            loop = 0;
         }
 
-        var guard = 0;
-        while (active)
+        // A frame can span many loops of a very short sequence; show at most the last few.
+        if (targetLoop - loop > 64) loop = targetLoop - 1;
+        var a = TimeInLoop(from, loop);
+        while (loop < targetLoop && active)
         {
-            var loop = LoopOf(from);
-            var targetLoop = LoopOf(to);
-            if (loop == targetLoop || to < from)
-            {
-                RenderSpan(TimeInLoop(from), TimeInLoop(to));
-                break;
-            }
             // Finish this loop, then start the next one.
-            RenderSpan(TimeInLoop(from), LoopEndTime(loop));
-            TweenManager.Invoke(onStepComplete, this, "OnStepComplete");
-            from = (loop + 1) * duration;
-            if (loopType != LoopType.Yoyo)
+            RenderSpan(a, LoopEndTime(loop));
+            loop++;
+            if (loopType == LoopType.Yoyo)
+            {
+                a = LoopEndTime(loop - 1);
+            }
+            else
             {
                 RenderSpan(duration, 0);
                 ResetCallbacks();
+                a = 0;
             }
-            if (++guard > 1000) { from = to; break; }
         }
+        if (active) RenderSpan(a, TimeInLoop(to, targetLoop));
+
+        // Loops finished so far; the last one is reported together with OnComplete.
+        var done = (int)(to / duration);
+        var steps = finite ? Math.Min(done, Math.Max(1, loops) - 1) : done;
+        while (stepsFired < steps && active)
+        {
+            stepsFired++;
+            TweenManager.Invoke(onStepComplete, this, "OnStepComplete");
+        }
+        if (stepsFired > steps) stepsFired = steps;
         if (!active) return false;
         elapsed = to;
         TweenManager.Invoke(onUpdate, this, "OnUpdate");
@@ -134,18 +148,19 @@ internal sealed class SequenceCore : TweenCore
         TweenManager.Invoke(onComplete, this, "OnComplete");
     }
 
+    /// <summary>The loop a time falls in; a time exactly on a boundary belongs to the loop it ends.</summary>
     private int LoopOf(float t)
     {
-        var n = (int)(t / duration);
+        if (t <= 0) return 0;
+        var n = (int)MathF.Ceiling(t / duration) - 1;
         if (!IsInfinite && n >= Math.Max(1, loops)) n = Math.Max(1, loops) - 1;
-        return n;
+        return Math.Max(0, n);
     }
 
     /// <summary>The sequence's own clock (0..duration) at an overall time, mirrored on backward yoyo loops.</summary>
-    private float TimeInLoop(float t)
+    private float TimeInLoop(float t, int loop)
     {
-        var loop = LoopOf(t);
-        var local = Math.Min(t - loop * duration, duration);
+        var local = Math.Clamp(t - loop * duration, 0, duration);
         return loopType == LoopType.Yoyo && (loop & 1) == 1 ? duration - local : local;
     }
 

@@ -400,6 +400,32 @@ public class TweenTests : EngineScope
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void KillingATransformsTweens_AlsoKillsASequenceThatAnimatesIt()
+    {
+        var node = Root();
+        var pulse = Tween.Sequence()
+            .Append(node.Transform.TweenScale(1.2f, 0.25f))
+            .Append(node.Transform.TweenScale(0.9f, 0.25f));
+        Frames(1);
+
+        node.Transform.KillTweens();
+
+        Assert.False(pulse.IsActive);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void DelayedCall_FiresOnce_InScaledOrUnscaledTime(bool unscaled, int expectedCalls)
+    {
+        var calls = 0;
+        Tween.DelayedCall(0.5f, () => calls++, unscaled);
+        Time.TimeScale = 0;
+        Frames(4, 0.25f);
+        Assert.Equal(expectedCalls, calls);
+    }
+
     private sealed class Tint : IColorTarget
     {
         public Color Color { get; set; }

@@ -64,6 +64,13 @@ internal sealed class SequenceCore : TweenCore
         lastAppendStart += by;
     }
 
+    /// <summary>Makes callbacks fire again on the next play from the start.</summary>
+    internal void ResetForRestart()
+    {
+        ResetCallbacks();
+        stepsFired = 0;
+    }
+
     internal override void KillChildren()
     {
         foreach (var item in items) item.Tween?.Kill();

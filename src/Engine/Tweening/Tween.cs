@@ -188,6 +188,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (Core is not { nested: false } c) return this;
         if (c.startFired) c.RenderTo(0);
+        (c as SequenceCore)?.ResetForRestart();
         c.elapsed = 0;
         c.delayLeft = c.delay;
         c.completeFired = false;

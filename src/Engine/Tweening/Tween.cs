@@ -187,8 +187,8 @@ public readonly struct Tween : IEquatable<Tween>
     public Tween Restart()
     {
         if (Core is not { nested: false } c) return this;
-        if (c.startFired) c.RenderTo(0);
-        (c as SequenceCore)?.ResetForRestart();
+        if (c is SequenceCore s) s.Rewind();
+        else if (c.startFired) c.RenderTo(0);
         c.elapsed = 0;
         c.delayLeft = c.delay;
         c.completeFired = false;

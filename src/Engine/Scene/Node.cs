@@ -175,6 +175,9 @@ public sealed class Node
         return component;
     }
 
+    /// <summary>The node's T, added first when it has none.</summary>
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
     /// <summary>Destroys a component of this node at once; false when it is not attached here.</summary>
     public bool RemoveComponent(Component component)
     {

@@ -14,11 +14,13 @@ public sealed class RaylibWindow : IDisposable
     private bool quitRaised;
     private bool closeRequested;
     private bool disposed;
+    private readonly RaylibAudioDevice? raylibAudio;
 
-    private RaylibWindow(RaylibRenderer renderer, bool audioReady)
+    private RaylibWindow(RaylibRenderer renderer, RaylibAudioDevice? audio)
     {
         Renderer = renderer;
-        AudioReady = audioReady;
+        raylibAudio = audio;
+        Audio = audio ?? (IAudioDevice)new NullAudioDevice();
     }
 
     /// <summary>The app went to the background (minimised or lost the focus).</summary>
@@ -34,8 +36,8 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibInput Input { get; } = new();
 
-    /// <summary>True when a sound device was opened; otherwise the game runs silently.</summary>
-    public bool AudioReady { get; }
+    /// <summary>The sound card, or a silent stand-in when none could be opened (<see cref="IAudioDevice.IsReady"/> tells).</summary>
+    public IAudioDevice Audio { get; }
 
     public bool IsPaused => pause.IsPaused;
 
@@ -64,12 +66,12 @@ public sealed class RaylibWindow : IDisposable
         var font = RaylibFont.Load(FontLocator.Candidates(settings.FontPath), glyphs);
         TextMeasure.Current = font;
 
-        var audio = false;
+        RaylibAudioDevice? audio = null;
         if (settings.OpenAudio)
         {
             Raylib.InitAudioDevice();
-            audio = Raylib.IsAudioDeviceReady();
-            Log.Info(audio ? "Audio device opened" : "No audio device; running silently");
+            if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
+            Log.Info(audio is not null ? "Audio device opened" : "No audio device; running silently");
         }
         return new RaylibWindow(new RaylibRenderer(font), audio);
     }
@@ -85,6 +87,7 @@ public sealed class RaylibWindow : IDisposable
     {
         Renderer.ResetFrame();
         Raylib.EndDrawing();
+        Audio.Update();
         switch (pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
         {
             case PauseChange.Paused:
@@ -132,7 +135,11 @@ public sealed class RaylibWindow : IDisposable
         }
         Renderer.Dispose();
         TextMeasure.Current = EstimatedTextMeasurer.Instance;
-        if (AudioReady) Raylib.CloseAudioDevice();
+        if (raylibAudio is not null)
+        {
+            raylibAudio.Dispose();
+            Raylib.CloseAudioDevice();
+        }
         Raylib.CloseWindow();
     }
 }

@@ -26,6 +26,7 @@ public static unsafe class ScreenshotCheck
             message = $"{path}: no such file";
             return false;
         }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {

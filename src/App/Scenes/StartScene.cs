@@ -18,7 +18,7 @@ internal sealed class StartScene : IAppScene
 
     private const float IntroSeconds = 0.5f;
 
-    private static readonly (float X, float Y)[] PalmLeaves = [(-150f, 40f), (150f, 30f), (-90f, -60f), (100f, -70f)];
+    private static readonly (float X, float Y)[] PalmLeaves = [(-160f, 70f), (170f, 60f), (-120f, -50f), (130f, -40f), (10f, -110f)];
 
     private float time;
     private bool pressed;
@@ -64,21 +64,23 @@ internal sealed class StartScene : IAppScene
 
     private static void DrawIsland(IRenderer r, CanvasView v)
     {
-        r.FillCircle(v.Point(300, 1560), v.Size(330), AppTheme.Foam.WithAlpha(0.5f));
-        r.FillCircle(v.Point(300, 1560), v.Size(300), AppTheme.Sand);
-        r.FillCircle(v.Point(260, 1540), v.Size(210), AppTheme.Grass);
-        r.FillCircle(v.Point(420, 1610), v.Size(60), AppTheme.Rock);
-        // A palm: trunk and four leaves.
-        var top = v.Point(300, 1330);
-        r.DrawLine(v.Point(280, 1520), top, v.Size(22), AppTheme.WoodMid);
+        r.FillCircle(v.Point(260, 1390), v.Size(280), AppTheme.Foam.WithAlpha(0.5f));
+        r.FillCircle(v.Point(260, 1390), v.Size(250), AppTheme.Sand);
+        r.FillCircle(v.Point(230, 1380), v.Size(175), AppTheme.Grass);
+        r.FillCircle(v.Point(390, 1460), v.Size(50), AppTheme.Rock);
+        // A palm: a leaning trunk and drooping leaves.
+        var top = v.Point(280, 1200);
+        r.DrawLine(v.Point(240, 1400), top, v.Size(24), AppTheme.WoodMid);
+        var leaf = Color.Lerp(AppTheme.Grass, Color.Black, 0.3f);
         foreach (var (dx, dy) in PalmLeaves)
-            r.FillTriangle(top, v.Point(300 + dx, 1330 + dy), v.Point(300 + dx * 0.6f, 1330 + dy + 45), AppTheme.Grass);
+            r.FillTriangle(top, v.Point(280 + dx, 1200 + dy), v.Point(280 + dx * 0.55f, 1200 + dy * 0.4f - 28), leaf);
+        r.FillCircle(top, v.Size(18), AppTheme.WoodDark);
     }
 
     private void DrawShip(IRenderer r, CanvasView v)
     {
-        var x = 700 + 140 * MathF.Sin(time * 0.6f);
-        var y = 1180 + 14 * MathF.Sin(time * 2.2f);
+        var x = 740 + 110 * MathF.Sin(time * 0.6f);
+        var y = 1060 + 14 * MathF.Sin(time * 2.2f);
         var tilt = 6 * MathF.Sin(time * 2.2f + 0.8f);
         Vector2 P(float dx, float dy)
         {

@@ -51,7 +51,7 @@ internal static class Program
         {
             Title = GameInfo.Title,
             FontPath = options.FontPath,
-            ExtraText = StartScene.Texts,
+            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts],
         };
         using var window = RaylibWindow.Open(settings);
         window.Paused += () => Log.Info("Paused");
@@ -64,6 +64,7 @@ internal static class Program
 
     private static IAppScene CreateScene(string name) => name switch
     {
+        "primitives" => new PrimitivesScene(),
         _ => new StartScene(),
     };
 }

@@ -12,13 +12,13 @@ public sealed class LaunchOptions
           --screenshot FILE       save the last frame as a PNG
           --data-dir DIR          where saves, settings and logs are kept
           --log FILE              write the log to FILE (default: <data-dir>/logs/game.log)
-          --scene NAME            start, or gallery (the widget gallery)
+          --scene NAME            start, gallery (the widget gallery) or primitives (renderer check)
           --font FILE             draw text with this font file instead of a system font
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
           --help                  show this text
         """;
 
-    public static readonly string[] Scenes = ["start", "gallery"];
+    public static readonly string[] Scenes = ["start", "gallery", "primitives"];
 
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }

@@ -45,7 +45,7 @@ public class LaunchOptionsTests
     [InlineData("--frames ten", "--frames needs a positive whole number, not 'ten'")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--data-dir --frames 3", "--data-dir needs a value")]
-    [InlineData("--scene harbour", "Unknown scene 'harbour' (known: start, gallery)")]
+    [InlineData("--scene harbour", "Unknown scene 'harbour' (known: start, gallery, primitives)")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("extra", "Unknown option 'extra'")]
     public void Parse_BadLine_ReportsTheFirstFault(string line, string expected) =>

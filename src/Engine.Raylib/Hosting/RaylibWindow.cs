@@ -67,7 +67,9 @@ public sealed class RaylibWindow : IDisposable
         TextMeasure.Current = font;
 
         RaylibAudioDevice? audio = null;
-        if (settings.OpenAudio)
+        if (settings.OpenAudio && !SoundOutputProbe.MightHaveOutput())
+            Log.Info("No sound card or sound server; running silently");
+        else if (settings.OpenAudio)
         {
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();

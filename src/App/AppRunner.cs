@@ -7,9 +7,6 @@ namespace CorsairIsles.App;
 /// <summary>Runs the frame loop of one scene in the window until it closes or the frame budget of the run is spent.</summary>
 internal sealed class AppRunner
 {
-    /// <summary>Longest step the scene sees: after a stall (a drag of the window, a breakpoint) time jumps no further.</summary>
-    private const float MaxDelta = 0.1f;
-
     private readonly RaylibWindow window;
     private readonly LaunchOptions options;
     private readonly InputFrame input = new();
@@ -31,13 +28,23 @@ internal sealed class AppRunner
     {
         var frames = 0;
         var screenshotOk = true;
+        Time.Reset();
+        using var root = new SceneRoot("App");
+        Screen.SetSize(window.Renderer.ScreenWidth, window.Renderer.ScreenHeight);
+        scene.Build(root);
         while (!window.ShouldClose)
         {
             window.Input.Read(input);
-            var dt = frames == 0 ? 0f : Math.Min(window.FrameTime, MaxDelta);
+            Screen.SetSize(Math.Max(1, window.Renderer.ScreenWidth), Math.Max(1, window.Renderer.ScreenHeight));
 
             stats.Begin();
-            if (!window.IsPaused) scene.Update(dt, input);
+            // In the background the game stands still, as a phone app does; drawing goes on so the
+            // window repaints when it is uncovered.
+            if (!window.IsPaused)
+            {
+                scene.HandleInput(input);
+                root.Tick(frames == 0 ? 0f : window.FrameTime);
+            }
             window.BeginFrame(scene.Background);
             scene.Draw(window.Renderer);
             stats.End();

@@ -14,11 +14,16 @@ internal sealed class PrimitivesScene : IAppScene
 
     private readonly ImageData checker = MakeChecker();
     private ITexture? texture;
-    private float time;
 
     public Color Background => AppTheme.SeaDeep;
 
-    public void Update(float deltaSeconds, InputFrame input) => time += deltaSeconds;
+    public void Build(SceneRoot root)
+    {
+    }
+
+    public void HandleInput(InputFrame input)
+    {
+    }
 
     public void Draw(IRenderer r)
     {
@@ -45,7 +50,7 @@ internal sealed class PrimitivesScene : IAppScene
         Label(r, v, 40, 620, "Textures: plain, rotating about its centre, quad, tinted");
         r.DrawTexture(texture, new Rect(0, 0, 64, 64), v.Box(40, 680, 200, 200), Vector2.Zero, 0, Color.White);
         var spin = v.Box(300, 680, 200, 200);
-        r.DrawTexture(texture, new Rect(0, 0, 64, 64), spin, spin.Size / 2, time * 90, Color.White);
+        r.DrawTexture(texture, new Rect(0, 0, 64, 64), spin, spin.Size / 2, (float)Time.Elapsed * 90, Color.White);
         r.DrawTextureQuad(texture, new Rect(0, 0, 64, 64), v.Point(580, 700), v.Point(780, 680), v.Point(760, 880), v.Point(560, 860), Color.White);
         r.DrawTexture(texture, new Rect(16, 16, 32, 32), v.Box(820, 680, 200, 200), Vector2.Zero, 0, AppTheme.Gold.WithAlpha(0.7f));
 

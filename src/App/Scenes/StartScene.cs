@@ -20,16 +20,39 @@ internal sealed class StartScene : IAppScene
 
     private static readonly (float X, float Y)[] PalmLeaves = [(-160f, 70f), (170f, 60f), (-120f, -50f), (130f, -40f), (10f, -110f)];
 
-    private float time;
     private bool pressed;
     private Rect buttonRect;
 
+    // Animated values, all driven by tweens of the engine.
+    private float signDrop = -260;
+    private float shipX = 700;
+    private float shipBob = -14;
+    private float shipTilt = -6;
+    private float coinAngle;
+    private float coinBob = -10;
+    private float buttonScale = 1;
+
     public Color Background => AppTheme.SeaDeep;
 
-    public void Update(float deltaSeconds, InputFrame input)
+    private static float Elapsed => (float)Time.Elapsed;
+
+    public void Build(SceneRoot root)
     {
-        time += deltaSeconds;
-        pressed = input.PointerDown && buttonRect.Contains(input.PointerPosition);
+        Tween.To(() => signDrop, v => signDrop = v, 0, IntroSeconds).SetEase(Ease.OutBack).SetTarget(this);
+        Tween.To(() => shipX, v => shipX = v, 880, 6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+        Tween.To(() => shipBob, v => shipBob = v, 14, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+        Tween.To(() => shipTilt, v => shipTilt = v, 6, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.35f).SetTarget(this);
+        Tween.To(() => coinAngle, v => coinAngle = v, MathF.PI * 2, 1.2f).SetEase(Ease.Linear).SetLoops(-1).SetTarget(this);
+        Tween.To(() => coinBob, v => coinBob = v, 10, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+    }
+
+    public void HandleInput(InputFrame input)
+    {
+        var down = input.PointerDown && buttonRect.Contains(input.PointerPosition);
+        if (down == pressed) return;
+        pressed = down;
+        Tween.KillTweensOf(StartLabel);
+        Tween.To(() => buttonScale, v => buttonScale = v, down ? 0.92f : 1f, 0.1f).SetEase(Ease.OutQuad).SetTarget(StartLabel);
     }
 
     public void Draw(IRenderer r)
@@ -47,6 +70,8 @@ internal sealed class StartScene : IAppScene
 
     public void Dispose()
     {
+        Tween.KillTweensOf(this);
+        Tween.KillTweensOf(StartLabel);
     }
 
     private void DrawSea(IRenderer r, CanvasView v)
@@ -56,7 +81,7 @@ internal sealed class StartScene : IAppScene
         for (var row = 0; row < 9; row++)
         {
             var y = 760 + row * 130;
-            var shift = (time * 40 + row * 57) % 180;
+            var shift = (Elapsed * 40 + row * 57) % 180;
             for (var x = -180f + shift; x < 1080; x += 180)
                 r.DrawLine(v.Point(x, y), v.Point(x + 70, y - 10), v.Size(5), AppTheme.Foam.WithAlpha(0.45f));
         }
@@ -79,9 +104,9 @@ internal sealed class StartScene : IAppScene
 
     private void DrawShip(IRenderer r, CanvasView v)
     {
-        var x = 740 + 110 * MathF.Sin(time * 0.6f);
-        var y = 1060 + 14 * MathF.Sin(time * 2.2f);
-        var tilt = 6 * MathF.Sin(time * 2.2f + 0.8f);
+        var x = shipX;
+        var y = 1130 + shipBob;
+        var tilt = shipTilt;
         Vector2 P(float dx, float dy)
         {
             var a = tilt * MathF.PI / 180;
@@ -94,14 +119,12 @@ internal sealed class StartScene : IAppScene
         r.DrawLine(P(0, 0), P(0, -300), v.Size(12), AppTheme.WoodMid);
         r.FillTriangle(P(10, -280), P(10, -40), P(150, -60), Color.White);
         r.FillTriangle(P(-10, -260), P(-10, -60), P(-130, -70), AppTheme.Parchment);
-        r.FillTriangle(P(0, -300), P(0, -260), P(-70, -280 + 6 * MathF.Sin(time * 8)), Color.Black);
+        r.FillTriangle(P(0, -300), P(0, -260), P(-70, -280 + 6 * MathF.Sin(Elapsed * 8)), Color.Black);
     }
 
     private void DrawSign(IRenderer r, CanvasView v)
     {
-        // Drops in from above with an ease-out, then rests.
-        var t = Math.Clamp(time / IntroSeconds, 0, 1);
-        var drop = (1 - (1 - t) * (1 - t) * (1 - t)) * 260 - 260;
+        var drop = signDrop;
         var panel = v.Box(90, 180 + drop, 900, 260);
         Panel(r, v, panel, AppTheme.WoodMid, AppTheme.WoodDark);
         CenterText(r, Title, new Vector2(panel.Center.X, panel.Y + v.Size(40)), v.Size(104), Color.White, AppTheme.WoodDark, v.Size(3));
@@ -114,10 +137,10 @@ internal sealed class StartScene : IAppScene
 
     private void DrawCoin(IRenderer r, CanvasView v)
     {
-        var center = v.Point(540, 760 + 10 * MathF.Sin(time * 3));
+        var center = v.Point(540, 760 + coinBob);
         var radius = v.Size(80);
         // A spinning coin is a disc squashed sideways: a fully rounded box reads as an ellipse.
-        var squash = MathF.Abs(MathF.Cos(time * 2.5f));
+        var squash = MathF.Abs(MathF.Cos(coinAngle));
         var half = MathF.Max(radius * squash, v.Size(6));
         r.FillRoundedRect(new Rect(center.X - half, center.Y - radius, half * 2, radius * 2), half, AppTheme.GoldEdge);
         var inner = MathF.Max(half - v.Size(10), v.Size(2));
@@ -132,7 +155,7 @@ internal sealed class StartScene : IAppScene
 
     private void DrawButton(IRenderer r, CanvasView v)
     {
-        var scale = pressed ? 0.92f : 1f;
+        var scale = buttonScale;
         var size = new Vector2(v.Size(640), v.Size(112)) * scale;
         buttonRect = Rect.FromCenter(v.Point(540, 1760), size);
         r.FillRoundedRect(buttonRect with { Y = buttonRect.Y + v.Size(AppTheme.ShadowOffset) }, v.Size(AppTheme.PanelRadius), AppTheme.Shadow);

@@ -74,6 +74,8 @@ internal sealed class PrimitivesScene : IAppScene
         var width = r.MeasureText("Measured width", v.Size(40));
         r.FillRect(new Rect(v.Point(40, y).X, v.Point(40, y).Y, width.X, width.Y), AppTheme.WoodDark);
         r.DrawText("Measured width", v.Point(40, y), v.Size(40), AppTheme.Gold);
+        // Not registered with the font up front: the atlas is rebuilt after the first frame.
+        r.DrawText("Added late: 龍鳳", v.Point(440, y), v.Size(40), Color.White);
     }
 
     public void Dispose()

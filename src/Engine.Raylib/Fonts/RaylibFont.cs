@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 using CorsairIsles.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -21,10 +22,13 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     private readonly Font[] fonts;
     private readonly bool ownsFonts;
     private readonly Dictionary<int, Glyph> glyphs = [];
+    private readonly HashSet<int> absent;
+    private readonly HashSet<int> unknown = [];
     private readonly Glyph fallback;
 
-    private RaylibFont(Font[] fonts, bool ownsFonts, string description)
+    private RaylibFont(Font[] fonts, bool ownsFonts, string description, IEnumerable<int> absent)
     {
+        this.absent = [.. absent];
         this.fonts = fonts;
         this.ownsFonts = ownsFonts;
         Description = description;
@@ -57,6 +61,12 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     public bool IsBuiltIn => !ownsFonts;
 
     public int GlyphCount => glyphs.Count;
+
+    /// <summary>
+    /// Characters asked for since loading that the atlas lacks but a face might have (typed text,
+    /// names); the window loads the font again with them after the frame.
+    /// </summary>
+    public IReadOnlyCollection<int> UnknownSeen => unknown;
 
     /// <summary>
     /// Loads the characters of <paramref name="set"/> from the first faces that cover them, or
@@ -102,10 +112,10 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         if (loaded.Count == 0)
         {
             Log.Warn("No usable system font found (install a CJK-capable font such as Noto Sans CJK, or pass --font); using the built-in ASCII font");
-            return new RaylibFont([Raylib.GetFontDefault()], ownsFonts: false, "built-in");
+            return new RaylibFont([Raylib.GetFontDefault()], ownsFonts: false, "built-in", wanted);
         }
 
-        var result = new RaylibFont([.. loaded], ownsFonts: true, string.Join("; ", names));
+        var result = new RaylibFont([.. loaded], ownsFonts: true, string.Join("; ", names), assignment.Missing);
         if (assignment.Missing.Length > 0)
             Log.Warn($"{assignment.Missing.Length} characters have no glyph in any font, e.g. '{char.ConvertFromUtf32(assignment.Missing[0])}'");
         Log.Info($"Font loaded in {watch.ElapsedMilliseconds} ms at {baseSize} px: {result.Description}");
@@ -153,7 +163,12 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         foreach (var font in fonts) Raylib.UnloadFont(font);
     }
 
-    private Glyph Lookup(int cp) => glyphs.TryGetValue(cp, out var g) ? g : fallback;
+    private Glyph Lookup(int cp)
+    {
+        if (glyphs.TryGetValue(cp, out var g)) return g;
+        if (!absent.Contains(cp) && Rune.IsValid(cp)) unknown.Add(cp);
+        return fallback;
+    }
 
     private static int NextCodepoint(string text, ref int i)
     {

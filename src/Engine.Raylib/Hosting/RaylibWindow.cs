@@ -16,9 +16,14 @@ public sealed class RaylibWindow : IDisposable
     private bool disposed;
     private readonly RaylibAudioDevice? raylibAudio;
 
-    private RaylibWindow(RaylibRenderer renderer, RaylibAudioDevice? audio)
+    private readonly GlyphSet glyphs;
+    private readonly List<FontFace> faces;
+
+    private RaylibWindow(RaylibRenderer renderer, RaylibAudioDevice? audio, GlyphSet glyphs, List<FontFace> faces)
     {
         Renderer = renderer;
+        this.glyphs = glyphs;
+        this.faces = faces;
         raylibAudio = audio;
         Audio = audio ?? (IAudioDevice)new NullAudioDevice();
     }
@@ -63,7 +68,8 @@ public sealed class RaylibWindow : IDisposable
         var files = glyphs.AddTextFiles(Path.Combine(settings.AssetsDirectory, "Localization"));
         foreach (var text in settings.ExtraText) glyphs.Add(text);
         if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
-        var font = RaylibFont.Load(FontLocator.Candidates(settings.FontPath), glyphs);
+        var faces = FontLocator.Candidates(settings.FontPath);
+        var font = RaylibFont.Load(faces, glyphs);
         TextMeasure.Current = font;
 
         RaylibAudioDevice? audio = null;
@@ -75,7 +81,7 @@ public sealed class RaylibWindow : IDisposable
             if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
             Log.Info(audio is not null ? "Audio device opened" : "No audio device; running silently");
         }
-        return new RaylibWindow(new RaylibRenderer(font), audio);
+        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces);
     }
 
     public void BeginFrame(EngineColor clear)
@@ -90,6 +96,7 @@ public sealed class RaylibWindow : IDisposable
         Renderer.ResetFrame();
         Raylib.EndDrawing();
         Audio.Update();
+        if (Renderer.Font.UnknownSeen.Count > 0) ReloadFont();
         switch (pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
         {
             case PauseChange.Paused:
@@ -121,6 +128,21 @@ public sealed class RaylibWindow : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// Rebuilds the atlas with the characters drawn since the last load that it lacked. Runs between
+    /// frames, so the old atlas is no longer referenced by raylib's batch when it is released.
+    /// </summary>
+    private void ReloadFont()
+    {
+        var old = Renderer.Font;
+        foreach (var cp in old.UnknownSeen) glyphs.Add(char.ConvertFromUtf32(cp));
+        Log.Info($"Loading the font again for {old.UnknownSeen.Count} new characters");
+        var font = RaylibFont.Load(faces, glyphs);
+        Renderer.Font = font;
+        TextMeasure.Current = font;
+        old.Dispose();
     }
 
     /// <summary>Ends the frame loop at the next check of <see cref="ShouldClose"/>.</summary>

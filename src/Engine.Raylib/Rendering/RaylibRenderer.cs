@@ -39,7 +39,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Texture2D texture;
         fixed (byte* pixels = image.Pixels)
         {
-            var raw = new Image
+            var raw = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = image.Width,

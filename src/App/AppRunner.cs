@@ -30,6 +30,8 @@ internal sealed class AppRunner
         var screenshotOk = true;
         Time.Reset();
         using var root = new SceneRoot("App");
+        var events = new EventSystem(root);
+        EventSystem.Current = events;
         Screen.SetSize(window.Renderer.ScreenWidth, window.Renderer.ScreenHeight);
         scene.Build(root);
         while (!window.ShouldClose)
@@ -42,8 +44,10 @@ internal sealed class AppRunner
             // window repaints when it is uncovered.
             if (!window.IsPaused)
             {
+                var dt = frames == 0 ? 0f : window.FrameTime;
+                events.Process(input, dt);
                 scene.HandleInput(input);
-                root.Tick(frames == 0 ? 0f : window.FrameTime);
+                root.Tick(dt);
             }
             window.BeginFrame(scene.Background);
             scene.Draw(window.Renderer);
@@ -60,6 +64,7 @@ internal sealed class AppRunner
         }
 
         if (options.ScreenshotPath is { } shot && options.Frames is null) screenshotOk = window.SaveScreenshot(shot);
+        if (EventSystem.Current == events) EventSystem.Current = null;
         Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average, {stats.WorstMs:0.00} ms at worst");
         return screenshotOk ? 0 : 1;
     }

@@ -59,6 +59,7 @@ internal static class Program
         window.Quitting += () => Log.Info("Quitting");
 
         using var scene = CreateScene(options.Scene);
+        if (scene is StartScene start) start.StartClicked += () => Log.Info("Start pressed");
         return new AppRunner(window, options).Run(scene);
     }
 

@@ -51,6 +51,8 @@ internal static class Program
         {
             Title = GameInfo.Title,
             FontPath = options.FontPath,
+            Width = options.WindowSize?.Width ?? 540,
+            Height = options.WindowSize?.Height ?? 960,
             ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts],
         };
         using var window = RaylibWindow.Open(settings);

@@ -14,6 +14,7 @@ public sealed class LaunchOptions
           --log FILE              write the log to FILE (default: <data-dir>/logs/game.log)
           --scene NAME            start, gallery (the widget gallery) or primitives (renderer check)
           --font FILE             draw text with this font file instead of a system font
+          --size WxH              open the window at W x H pixels (default 540x960)
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
           --help                  show this text
         """;
@@ -26,6 +27,9 @@ public sealed class LaunchOptions
     public string? LogPath { get; private set; }
     public string Scene { get; private set; } = "start";
     public string? FontPath { get; private set; }
+
+    /// <summary>Window size asked for; null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
     public string? CheckScreenshotPath { get; private set; }
     public bool ShowHelp { get; private set; }
 
@@ -68,6 +72,19 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDirectory = Value(); break;
                 case "--log": o.LogPath = Value(); break;
                 case "--font": o.FontPath = Value(); break;
+                case "--size":
+                    var size = Value();
+                    if (o.Error is null)
+                    {
+                        var parts = size.Split('x', 'X');
+                        if (parts.Length == 2
+                            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                            && w >= 100 && h >= 100)
+                            o.WindowSize = (w, h);
+                        else o.Error = $"--size needs WIDTHxHEIGHT of at least 100x100, not '{size}'";
+                    }
+                    break;
                 case "--check-screenshot": o.CheckScreenshotPath = Value(); break;
                 case "--scene":
                     var scene = Value().ToLowerInvariant();

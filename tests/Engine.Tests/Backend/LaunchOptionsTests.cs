@@ -19,7 +19,7 @@ public class LaunchOptionsTests
     public void Parse_EveryOption_IsRead()
     {
         var o = LaunchOptions.Parse(["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d",
-            "--log", "game.log", "--scene", "Gallery", "--font", "f.ttf"]);
+            "--log", "game.log", "--scene", "Gallery", "--font", "f.ttf", "--size", "800x600"]);
 
         Assert.Null(o.Error);
         Assert.Equal(120, o.Frames);
@@ -28,6 +28,7 @@ public class LaunchOptionsTests
         Assert.Equal("game.log", o.LogPath);
         Assert.Equal("gallery", o.Scene);
         Assert.Equal("f.ttf", o.FontPath);
+        Assert.Equal((800, 600), o.WindowSize);
     }
 
     [Fact]
@@ -46,6 +47,8 @@ public class LaunchOptionsTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--data-dir --frames 3", "--data-dir needs a value")]
     [InlineData("--scene harbour", "Unknown scene 'harbour' (known: start, gallery, primitives)")]
+    [InlineData("--size 800", "--size needs WIDTHxHEIGHT of at least 100x100, not '800'")]
+    [InlineData("--size 99x600", "--size needs WIDTHxHEIGHT of at least 100x100, not '99x600'")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("extra", "Unknown option 'extra'")]
     public void Parse_BadLine_ReportsTheFirstFault(string line, string expected) =>

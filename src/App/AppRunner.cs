@@ -65,7 +65,8 @@ internal sealed class AppRunner
 
         if (options.ScreenshotPath is { } shot && options.Frames is null) screenshotOk = window.SaveScreenshot(shot);
         if (EventSystem.Current == events) EventSystem.Current = null;
-        Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average, {stats.WorstMs:0.00} ms at worst");
+        Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average, {stats.WorstMs:0.00} ms at worst; "
+            + $"one frame every {stats.IntervalMs:0.0} ms");
         return screenshotOk ? 0 : 1;
     }
 

@@ -9,6 +9,8 @@ namespace CorsairIsles.App;
 internal sealed class FrameStats
 {
     private readonly Stopwatch watch = new();
+    private readonly Stopwatch run = new();
+    private double firstFrameEndMs;
     private double totalMs;
     private double worstMs;
 
@@ -20,13 +22,24 @@ internal sealed class FrameStats
 
     public double WorstMs => worstMs;
 
-    public void Begin() => watch.Restart();
+    /// <summary>Average wall time from one frame to the next (display wait included), after the first.</summary>
+    public double IntervalMs => measured == 0 ? 0 : (run.Elapsed.TotalMilliseconds - firstFrameEndMs) / measured;
+
+    public void Begin()
+    {
+        if (!run.IsRunning) run.Start();
+        watch.Restart();
+    }
 
     public void End()
     {
         var ms = watch.Elapsed.TotalMilliseconds;
         // The first frame pays for one-off uploads; keep it out of the figures.
-        if (Frames++ == 0) return;
+        if (Frames++ == 0)
+        {
+            firstFrameEndMs = run.Elapsed.TotalMilliseconds;
+            return;
+        }
         worstMs = Math.Max(worstMs, ms);
         totalMs += ms;
         measured++;

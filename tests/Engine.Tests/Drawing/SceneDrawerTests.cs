@@ -158,7 +158,7 @@ public class SceneDrawerTests : UiScope
     }
 
     [Fact]
-    public void SecondFrame_AllocatesNothing()
+    public void SteadyFrames_AllocateNothing()
     {
         for (var i = 0; i < 50; i++)
         {
@@ -169,9 +169,10 @@ public class SceneDrawerTests : UiScope
         var label = Place("label", CanvasNode, new Rect(0, 0, 300, 50)).AddComponent<Text>();
         label.Value = "Gold <color=#F5B82E>1.2K</color>";
         renderer.Recording = false;
-        DrawFrame();
+        // Warm up first: the first frames lay texts out and fill the drawer's lists.
+        for (var i = 0; i < 3; i++) DrawFrame();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        DrawFrame();
+        for (var i = 0; i < 10; i++) DrawFrame();
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }

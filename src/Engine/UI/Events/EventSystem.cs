@@ -210,6 +210,7 @@ public sealed class EventSystem
         p.PressDuration = 0;
         p.LongPressed = false;
         p.PointerPress = null;
+        p.PointerClick = null;
         p.PointerDrag = null;
 
         // Focus follows the press: pressing elsewhere ends an input field's editing.
@@ -218,7 +219,8 @@ public sealed class EventSystem
 
         var downTarget = ExecuteEvents.GetEventHandler<IPointerDownHandler>(hit);
         if (downTarget != null) ExecuteEvents.Execute<IPointerDownHandler, PointerEventData>(downTarget, p, static (h, d) => h.OnPointerDown(d));
-        p.PointerPress = downTarget ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        p.PointerClick = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        p.PointerPress = downTarget ?? p.PointerClick;
 
         p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
         if (p.PointerDrag != null)
@@ -240,8 +242,8 @@ public sealed class EventSystem
             {
                 ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, d) => h.OnPointerUp(d));
                 p.PointerPress = null;
-                p.EligibleForClick = false;
             }
+            if (p.PointerClick != p.PointerDrag) p.EligibleForClick = false;
         }
         if (p.Dragging && p.Delta != Vector2.Zero && p.PointerDrag != null)
             ExecuteEvents.Execute<IDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnDrag(d));
@@ -260,7 +262,7 @@ public sealed class EventSystem
         if (p.PointerPress != null) ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, d) => h.OnPointerUp(d));
 
         var clickTarget = hit == null ? null : ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        if (p.EligibleForClick && clickTarget != null && clickTarget == p.PointerPress)
+        if (p.EligibleForClick && clickTarget != null && clickTarget == p.PointerClick)
             ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(clickTarget, p, static (h, d) => h.OnPointerClick(d));
 
         if (p.Dragging && p.PointerDrag != null)
@@ -270,6 +272,7 @@ public sealed class EventSystem
         p.Dragging = false;
         p.EligibleForClick = false;
         p.PointerPress = null;
+        p.PointerClick = null;
         p.PointerDrag = null;
         p.RawPointerPress = null;
     }

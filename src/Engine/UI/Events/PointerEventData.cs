@@ -30,8 +30,11 @@ public sealed class PointerEventData
     /// <summary>The node under the pointer that got the enter event.</summary>
     public Node? PointerEnter { get; internal set; }
 
-    /// <summary>The node that took the press (its pointer-down handler), or the click handler's node.</summary>
+    /// <summary>The node that took the press (its pointer-down handler), or else the click handler's node.</summary>
     public Node? PointerPress { get; internal set; }
+
+    /// <summary>The node that will get the click if the pointer is released over it (its click handler at the press).</summary>
+    public Node? PointerClick { get; internal set; }
 
     /// <summary>The node hit at the press, whether or not it handles anything.</summary>
     public Node? RawPointerPress { get; internal set; }

@@ -67,6 +67,7 @@ internal static class Program
 
     private static IAppScene CreateScene(string name) => name switch
     {
+        "gallery" => new GalleryScene(),
         "primitives" => new PrimitivesScene(),
         _ => new StartScene(),
     };

@@ -56,13 +56,29 @@ internal static class Program
             ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts],
         };
         using var window = RaylibWindow.Open(settings);
+        AudioMgr.Device = window.Audio;
         window.Paused += () => Log.Info("Paused");
         window.Resumed += () => Log.Info("Resumed");
         window.Quitting += () => Log.Info("Quitting");
 
         using var scene = CreateScene(options.Scene);
-        if (scene is StartScene start) start.StartClicked += () => Log.Info("Start pressed");
-        return new AppRunner(window, options).Run(scene);
+        if (scene is StartScene start)
+        {
+            start.StartClicked += () =>
+            {
+                Log.Info("Start pressed");
+                AudioMgr.PlaySound(SoundDefine.ButtonClicked);
+            };
+        }
+        try
+        {
+            return new AppRunner(window, options).Run(scene);
+        }
+        finally
+        {
+            // The window's device goes away with the window.
+            AudioMgr.Device = new NullAudioDevice();
+        }
     }
 
     private static IAppScene CreateScene(string name) => name switch

@@ -33,6 +33,11 @@ internal static class Program
         {
             return Run(options);
         }
+        catch (DisplayUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
             Log.Exception(e, "The game stopped");

@@ -55,10 +55,15 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow Open(WindowSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        // Without a display raylib's window set-up crashes the process instead of failing; say why first.
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new DisplayUnavailableException("No display to open the window on (DISPLAY is not set); for a headless run use xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display?).");
+        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display or its OpenGL driver refused.");
         Raylib.SetWindowMinSize(settings.Width / 2, settings.Height / 2);
         Raylib.SetTargetFPS(settings.TargetFps);
         // Escape is the game's "back" key, not a way out.

@@ -13,6 +13,15 @@ public static class WidgetGallery
 {
     private const float BodyWidth = 888;
 
+    private const string Title = "Widget Gallery 组件展示";
+    private const string LatinLine = "Gold <color=#F5B82E>1.25K</color>, rum <color=#A0522D>300</color>, diamonds <color=#46C6F0>45</color>";
+    private const string ChineseLine = "金币 <color=#F5B82E>1.25K</color> · 朗姆酒 <color=#A0522D>300</color> · 钻石 <color=#46C6F0>45</color>";
+    private const string FitLine = "The crew of the <color=#E23B3B>Black Gull</color> sets sail at dawn. 黑鸥号的船员们在黎明时分扬帆起航，去寻找传说中的宝藏。";
+    private static readonly string[] Tabs = ["Crew 船员", "Ships 船只", "Items 物品"];
+
+    /// <summary>Strings the page draws, for the font's glyph set.</summary>
+    public static readonly string[] Texts = [Title, LatinLine, ChineseLine, FitLine, .. Tabs];
+
     /// <summary>Builds the page under <paramref name="parent"/>; a canvas is added to it when none is above it.</summary>
     public static Node Build(Node parent)
     {
@@ -83,7 +92,7 @@ public static class WidgetGallery
         var ribbon = Shape(page, "Ribbon", 170, 60, 740, 110, GalleryPalette.WoodLight, 30);
         ribbon.EdgeWidth = GalleryPalette.PanelEdge;
         ribbon.EdgeColor = GalleryPalette.WoodDark;
-        var title = Label(ribbon.Node, "Title", "Widget Gallery 组件展示", 0, 0, 740, 110, GalleryPalette.TitleSize, Color.White, TextAnchor.MiddleCenter);
+        var title = Label(ribbon.Node, "Title", Title, 0, 0, 740, 110, GalleryPalette.TitleSize, Color.White, TextAnchor.MiddleCenter);
         title.OutlineWidth = 3;
         title.OutlineColor = GalleryPalette.WoodDark;
         title.BestFit = true;
@@ -96,7 +105,7 @@ public static class WidgetGallery
         close.EdgeWidth = 5;
         close.EdgeColor = Color.White;
         close.Node.AddComponent<Button>();
-        close.Node.AddComponent<PressScale>();
+        close.Node.AddComponent<GalleryPressScale>();
         var x = Label(close.Node, "X", "X", 0, 0, 92, 92, 48, Color.White, TextAnchor.MiddleCenter);
         x.OutlineWidth = 2;
         x.OutlineColor = GalleryPalette.WoodDark;
@@ -142,7 +151,7 @@ public static class WidgetGallery
     {
         var s = Section(body, "Toggles in a group", 84);
         var group = s.AddComponent<ToggleGroup>();
-        string[] tabs = ["Crew 船员", "Ships 船只", "Items 物品"];
+        var tabs = Tabs;
         for (var i = 0; i < tabs.Length; i++)
         {
             var back = Shape(s, "Tab" + i, i * 236, 48, 220, 80, GalleryPalette.WoodLight, 20);
@@ -289,14 +298,14 @@ public static class WidgetGallery
     private static void TextsSection(Node body)
     {
         var s = Section(body, "Texts: colour tags, Latin and Chinese, shrink to fit", 240);
-        Label(s, "Latin", "Gold <color=#F5B82E>1.25K</color>, rum <color=#A0522D>300</color>, diamonds <color=#46C6F0>45</color>",
+        Label(s, "Latin", LatinLine,
             0, 48, BodyWidth, 48, GalleryPalette.BodySize, GalleryPalette.Ink, TextAnchor.MiddleLeft).Wrap = false;
-        Label(s, "Chinese", "金币 <color=#F5B82E>1.25K</color> · 朗姆酒 <color=#A0522D>300</color> · 钻石 <color=#46C6F0>45</color>",
+        Label(s, "Chinese", ChineseLine,
             0, 100, BodyWidth, 48, GalleryPalette.BodySize, GalleryPalette.Ink, TextAnchor.MiddleLeft).Wrap = false;
 
         var box = Shape(s, "FitBox", 0, 156, BodyWidth, 128, new Color(192, 138, 78, 60), 12);
         box.RaycastTarget = false;
-        var fit = Label(box.Node, "Fit", "The crew of the <color=#E23B3B>Black Gull</color> sets sail at dawn. 黑鸥号的船员们在黎明时分扬帆起航，去寻找传说中的宝藏。",
+        var fit = Label(box.Node, "Fit", FitLine,
             12, 8, BodyWidth - 24, 112, GalleryPalette.BodySize, GalleryPalette.Ink, TextAnchor.MiddleCenter);
         fit.BestFit = true;
         fit.MinSize = 20;
@@ -312,7 +321,7 @@ public static class WidgetGallery
         text.OutlineWidth = 2;
         text.OutlineColor = GalleryPalette.WoodDark;
         var button = image.Node.AddComponent<Button>();
-        image.Node.AddComponent<PressScale>();
+        image.Node.AddComponent<GalleryPressScale>();
         return button;
     }
 

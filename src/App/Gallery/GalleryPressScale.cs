@@ -4,7 +4,7 @@ using CorsairIsles.Engine;
 namespace CorsairIsles.App;
 
 /// <summary>Shrinks a button while it is held, as the house buttons do.</summary>
-internal sealed class PressScale : Component, IPointerDownHandler, IPointerUpHandler
+internal sealed class GalleryPressScale : Component, IPointerDownHandler, IPointerUpHandler
 {
     public float Factor { get; set; } = 0.92f;
 

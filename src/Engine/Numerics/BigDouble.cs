@@ -263,23 +263,33 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
 
     public static double Log10(BigDouble value) => value.Log10();
 
-    public BigDouble Floor() => RoundBy(Math.Floor);
+    /// <summary>
+    /// The largest whole number not above this value. A value equal to a whole number under the
+    /// tolerant equality (2999.9999999999995 after a thousand additions of 3) floors to that number.
+    /// </summary>
+    public BigDouble Floor() => RoundBy(Math.Floor, snap: true);
 
-    public BigDouble Ceiling() => RoundBy(Math.Ceiling);
+    /// <summary>The smallest whole number not below this value; snaps like <see cref="Floor()"/>.</summary>
+    public BigDouble Ceiling() => RoundBy(Math.Ceiling, snap: true);
 
     /// <summary>Rounds to the nearest whole number, halves away from zero.</summary>
-    public BigDouble Round() => RoundBy(x => Math.Round(x, MidpointRounding.AwayFromZero));
+    public BigDouble Round() => RoundBy(x => Math.Round(x, MidpointRounding.AwayFromZero), snap: false);
 
     public static BigDouble Floor(BigDouble value) => value.Floor();
     public static BigDouble Ceiling(BigDouble value) => value.Ceiling();
     public static BigDouble Round(BigDouble value) => value.Round();
 
-    private BigDouble RoundBy(Func<double, double> round)
+    private BigDouble RoundBy(Func<double, double> round, bool snap)
     {
         // From 10^16 on, a double mantissa carries no fractional digits.
         if (exponent >= 16 || mantissa == 0 || !double.IsFinite(mantissa)) return this;
-        // Below one the double form may underflow; ±0.5 is enough to get the same rounding.
+        // Below one the double form may underflow; ±1e-300 is enough to get the same rounding.
         double value = exponent >= MinPow10 ? ToDouble() : Math.CopySign(1e-300, mantissa);
+        if (snap && exponent >= 0)
+        {
+            var nearest = FromDouble(Math.Round(value));
+            if (Equals(nearest)) return nearest;
+        }
         return FromDouble(round(value) + 0.0);
     }
 
@@ -379,12 +389,26 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
         return TryParse(text.AsSpan(), out value);
     }
 
-    /// <summary>Reads "1500", "-3", "1.5e30", "2.5E+120", " 12 " and the <see cref="ToString()"/> form.</summary>
+    /// <summary>Reads "1500", "-3", "1.5e30", "2.5E+120", " 12 " and every <see cref="ToString()"/> form.</summary>
     public static bool TryParse(ReadOnlySpan<char> text, out BigDouble value)
     {
         value = Zero;
         text = text.Trim();
         if (text.IsEmpty) return false;
+
+        // ToString's forms of the non-finite values read back as themselves.
+        double special = text switch
+        {
+            "Infinity" => double.PositiveInfinity,
+            "-Infinity" => double.NegativeInfinity,
+            "NaN" => double.NaN,
+            _ => 0,
+        };
+        if (special != 0)
+        {
+            value = new BigDouble(special, 0L, raw: true);
+            return true;
+        }
 
         int marker = text.IndexOfAny('e', 'E');
         var mantissaText = marker < 0 ? text : text[..marker];

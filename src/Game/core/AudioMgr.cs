@@ -12,9 +12,9 @@ public static class AudioMgr
     public const string SoundFolder = "Sounds";
 
     private static readonly List<AudioSourceExp> audioSourceList = [];
+    private static readonly List<AudioSourceExp> allSources = [];
     private static readonly Dictionary<string, AudioClip> clipDir = new(StringComparer.Ordinal);
     private static AudioSourceExp? backgroundMusicAudio;
-    private static int sourceCount;
 
     /// <summary>The engine's audio output; the silent device until the backend opens a real one.</summary>
     public static IAudioDevice Device { get; set; } = new NullAudioDevice();
@@ -29,7 +29,7 @@ public static class AudioMgr
     public static Func<string, AudioClip?> ClipLoader { get; set; } = LoadClipFromAssets;
 
     /// <summary>Sources ever made (the pool only grows).</summary>
-    public static int SourceCount => sourceCount;
+    public static int SourceCount => allSources.Count;
 
     public static int IdleSourceCount => audioSourceList.Count;
 
@@ -93,7 +93,7 @@ public static class AudioMgr
         else
         {
             source = new AudioSourceExp(Device);
-            sourceCount++;
+            allSources.Add(source);
         }
         source.playFinishedCallBack = callback;
         source.Play(clip, ReturnToPool, isLoop, volume);
@@ -128,11 +128,12 @@ public static class AudioMgr
     /// <summary>Stops and forgets every source and clip (tests, and a device change).</summary>
     public static void Reset()
     {
+        foreach (var source in allSources) source.Stop();
         foreach (var clip in clipDir.Values) Device.UnloadClip(clip);
         clipDir.Clear();
+        allSources.Clear();
         audioSourceList.Clear();
         backgroundMusicAudio = null;
-        sourceCount = 0;
     }
 
     private static void ReturnToPool(AudioSourceExp source) => audioSourceList.Add(source);

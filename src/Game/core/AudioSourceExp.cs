@@ -63,6 +63,16 @@ public sealed class AudioSourceExp
         device.Resume(voice);
     }
 
+    /// <summary>Stops the voice and cancels the end-of-clip wait without calling anyone back.</summary>
+    internal void Stop()
+    {
+        endWait?.Kill();
+        endWait = null;
+        if (voice != 0) device.Stop(voice);
+        voice = 0;
+        isPlaying = false;
+    }
+
     public void SetVolume(float volume)
     {
         if (voice != 0) device.SetVolume(voice, volume);

@@ -1,3 +1,5 @@
+using CorsairIsles.Engine;
+
 namespace CorsairIsles;
 
 public static class LocalizationManager
@@ -5,7 +7,23 @@ public static class LocalizationManager
     /// <summary>Raised after every language switch; localized labels refresh on it.</summary>
     public static event GameVoidDelegate? OnLocalize;
 
-    internal static void Raise() => OnLocalize?.Invoke();
+    /// <summary>Refreshes every subscriber; one failing label is logged and does not stop the others.</summary>
+    internal static void Raise()
+    {
+        var handlers = OnLocalize;
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((GameVoidDelegate)handler)();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "LocalizationManager.OnLocalize");
+            }
+        }
+    }
 
     internal static bool HasSubscribers => OnLocalize is not null;
 

@@ -42,9 +42,10 @@ public class ModelBase
     /// <summary>
     /// Calls the name's subscribers in order over the live list (no copy, no allocation). A subscriber may
     /// unsubscribe itself or others, or subscribe new ones (called in this same emit); a failing subscriber
-    /// is logged and the others still run.
+    /// is logged and the others still run. Models raise their own events with it (features go through the
+    /// model's own wrappers, such as the task manager's task event).
     /// </summary>
-    protected void Emit(string eventType, IEventParam param)
+    public void Emit(string eventType, IEventParam param)
     {
         if (!observers.TryGetValue(eventType, out var list)) return;
         var i = 0;

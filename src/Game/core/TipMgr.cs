@@ -57,7 +57,14 @@ public static class TipMgr
             k++;
             older.MoveTo(StackSpacing * k);
         }
-        Shown?.Invoke(toast);
+        try
+        {
+            Shown?.Invoke(toast);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "TipMgr.Shown");
+        }
     }
 
     /// <summary>Shows the spinner and (re)starts its timeout; when it runs out the spinner hides and a network toast shows.</summary>

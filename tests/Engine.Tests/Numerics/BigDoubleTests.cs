@@ -115,6 +115,47 @@ public class BigDoubleTests
         Assert.Equal(double.PositiveInfinity, result.ToDouble());
     }
 
+    public static TheoryData<string, double> NonFinite => new()
+    {
+        // expression, expected double
+        { "inf + 1e30", double.PositiveInfinity },
+        { "1e30 + inf", double.PositiveInfinity },
+        { "inf - inf", double.NaN },
+        { "inf * -2", double.NegativeInfinity },
+        { "0 / 0", double.NaN },
+        { "-1 / 0", double.NegativeInfinity },
+        { "nan + 1", double.NaN },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFinite))]
+    public void NonFiniteValues_PropagateLikeDoubles(string expression, double expected)
+    {
+        BigDouble Operand(string t) => t switch
+        {
+            "inf" => BigDouble.FromDouble(double.PositiveInfinity),
+            "nan" => BigDouble.FromDouble(double.NaN),
+            _ => B(t),
+        };
+        var parts = expression.Split(' ');
+        var (a, b) = (Operand(parts[0]), Operand(parts[2]));
+        var result = parts[1] switch { "+" => a + b, "-" => a - b, "*" => a * b, _ => a / b };
+        Assert.Equal(expected, result.ToDouble());
+        Assert.Equal(0L, result.exponent);
+    }
+
+    [Fact]
+    public void NonFiniteValues_OrderAroundFiniteOnes_AndRoundTripAsText()
+    {
+        var inf = BigDouble.FromDouble(double.PositiveInfinity);
+        Assert.True(inf > B("1e9999"));
+        Assert.True(-inf < B("-1e9999"));
+        Assert.Equal(inf, BigDouble.Parse(inf.ToString()));
+        Assert.True(BigDouble.Parse(BigDouble.FromDouble(double.NaN).ToString()).IsNaN);
+        Assert.Equal("{\"mantissa\":\"Infinity\",\"exponent\":0}", JsonSerializer.Serialize(inf));
+        Assert.Equal(inf, JsonSerializer.Deserialize<BigDouble>("{\"mantissa\":\"Infinity\",\"exponent\":0}"));
+    }
+
     [Theory]
     [InlineData("1e300", 1e300)]
     [InlineData("1500", 1500.0)]
@@ -287,6 +328,17 @@ public class BigDoubleTests
         AssertSame(B(floor), x.Floor());
         AssertSame(B(ceiling), x.Ceiling());
         AssertSame(B(round), x.Round());
+    }
+
+    [Fact]
+    public void FloorAndCeiling_OfSumEqualToWholeNumber_GiveThatNumber()
+    {
+        BigDouble sum = BigDouble.Zero;
+        for (int i = 0; i < 1000; i++) sum += 3;
+        Assert.Equal(B("3000"), sum);
+        AssertSame(B("3000"), sum.Floor());
+        AssertSame(B("3000"), (sum + 1e-9).Ceiling());
+        Assert.Equal(3000.0, sum.Floor().ToDouble());
     }
 
     [Fact]

@@ -181,6 +181,21 @@ public sealed class AudioMgrTests : IDisposable
     }
 
     [Fact]
+    public void Reset_StopsEverySource_WithoutCallingBack()
+    {
+        var called = false;
+        AudioMgr.PlaySound("long", () => called = true);
+        AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
+
+        AudioMgr.Reset();
+        DelayCall.TickAll(5f);
+
+        Assert.All(device.Voices, v => Assert.True(v.Stopped));
+        Assert.False(called);
+        Assert.Equal(0, AudioMgr.IdleSourceCount);
+    }
+
+    [Fact]
     public void AudioFilter_PlaysAtMostOncePerFrame()
     {
         var frame = 10;

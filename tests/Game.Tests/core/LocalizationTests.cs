@@ -115,6 +115,21 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void Format_IgnoresTheMachineCulture()
+    {
+        var previous = Thread.CurrentThread.CurrentCulture;
+        try
+        {
+            Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("fr-FR");
+            Assert.Equal("Hi Ann, you have 1234.5", Localization.Format("greet", "Ann", 1234.5));
+        }
+        finally
+        {
+            Thread.CurrentThread.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
     public void Format_MalformedText_LogsAndGivesTheText()
     {
         AddAsset("en", "bad = {0 oops\n");
@@ -167,6 +182,30 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(string.Empty, fixedText.Text);
         b.OnEnable();
         Assert.Equal("你好", hidden.Text);
+    }
+
+    private sealed class BrokenLabel : ITextLabel
+    {
+        public string Text
+        {
+            get => string.Empty;
+            set => throw new InvalidOperationException("label gone");
+        }
+    }
+
+    [Fact]
+    public void SwitchLanguage_FailingLabel_IsLogged_AndOthersRefresh()
+    {
+        var broken = new LocalizationText(new BrokenLabel());
+        broken.OnEnable();
+        broken.KeyString = "title";
+        var label = new Label();
+        new LocalizationText(label, "title").OnEnable();
+
+        Localization.SwitchLanguage("cn");
+
+        Assert.Equal("你好", label.Text);
+        Assert.True(scope.LogLines.Contains("label gone"));
     }
 
     [Fact]

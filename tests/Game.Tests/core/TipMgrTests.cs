@@ -8,11 +8,7 @@ public sealed class TipMgrTests : IDisposable
 
     private static void Run(float seconds, float step = 1f / 60f)
     {
-        for (var t = 0f; t < seconds - 1e-5f; t += step)
-        {
-            DelayCall.TickAll(step);
-            TipMgr.Tick(step);
-        }
+        for (var t = 0f; t < seconds - 1e-5f; t += step) CoreServices.Tick(step);
     }
 
     private static float[] ActiveHeights() => TipMgr.Toasts.Where(t => t.Active).Select(t => t.Y).ToArray();

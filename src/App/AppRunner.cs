@@ -48,7 +48,9 @@ internal sealed class AppRunner
                 events.Process(input, dt);
                 scene.HandleInput(input);
                 root.Tick(dt);
+                CoreServices.Tick(Time.DeltaTime);
             }
+            stats.UpdateDone();
             window.BeginFrame(scene.Background);
             scene.Draw(window.Renderer);
             stats.End();
@@ -65,8 +67,8 @@ internal sealed class AppRunner
 
         if (options.ScreenshotPath is { } shot && options.Frames is null) screenshotOk = window.SaveScreenshot(shot);
         if (EventSystem.Current == events) EventSystem.Current = null;
-        Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average, {stats.WorstMs:0.00} ms at worst; "
-            + $"one frame every {stats.IntervalMs:0.0} ms");
+        Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average (update {stats.AverageUpdateMs:0.00}, "
+            + $"draw {stats.AverageDrawMs:0.00}), {stats.WorstMs:0.00} ms at worst; one frame every {stats.IntervalMs:0.0} ms");
         return screenshotOk ? 0 : 1;
     }
 

@@ -75,6 +75,7 @@ public sealed class RaylibWindow : IDisposable
         if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
         var faces = FontLocator.Candidates(settings.FontPath);
         var font = RaylibFont.Load(faces, glyphs);
+        font.UseForShapes();
         TextMeasure.Current = font;
 
         RaylibAudioDevice? audio = null;
@@ -145,9 +146,10 @@ public sealed class RaylibWindow : IDisposable
         foreach (var cp in old.UnknownSeen) glyphs.Add(char.ConvertFromUtf32(cp));
         Log.Info($"Loading the font again for {old.UnknownSeen.Count} new characters");
         var font = RaylibFont.Load(faces, glyphs);
+        old.Dispose();
+        font.UseForShapes();
         Renderer.Font = font;
         TextMeasure.Current = font;
-        old.Dispose();
     }
 
     /// <summary>Ends the frame loop at the next check of <see cref="ShouldClose"/>.</summary>

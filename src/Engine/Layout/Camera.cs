@@ -79,9 +79,8 @@ public sealed class Camera : Component
     public Vector2 WorldToScreen(Vector2 world)
     {
         var r = PixelRect;
-        var upp = UnitsPerPixel;
-        if (upp <= 0) return r.Center;
-        var rel = (world - Position) / upp;
+        var pixelsPerUnit = r.Height / (2f * orthographicSize);
+        var rel = (world - Position) * pixelsPerUnit;
         return new Vector2(r.X + r.Width * 0.5f + rel.X, r.Y + r.Height * 0.5f - rel.Y);
     }
 

@@ -1,13 +1,10 @@
 namespace CorsairIsles.Engine;
 
-/// <summary>Waits for scaled game time (stops while <see cref="Time.TimeScale"/> is 0).</summary>
-public sealed class WaitForSeconds(float seconds) : WaitInstruction
+/// <summary>
+/// Yield to wait for scaled game time (it stops while <see cref="Time.TimeScale"/> is 0). Holds no state,
+/// so one instance may be kept and yielded by many routines.
+/// </summary>
+public sealed class WaitForSeconds(float seconds)
 {
-    private double until;
-
     public float Seconds { get; } = seconds;
-
-    internal override void Begin() => until = Time.Elapsed + Seconds;
-
-    public override bool KeepWaiting => Time.Elapsed < until;
 }

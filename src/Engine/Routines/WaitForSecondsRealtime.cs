@@ -1,13 +1,10 @@
 namespace CorsairIsles.Engine;
 
-/// <summary>Waits for real time, read from <see cref="Time.RealtimeSource"/>, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) : WaitInstruction
+/// <summary>
+/// Yield to wait for real time, read from <see cref="Time.RealtimeSource"/>, whatever the time scale.
+/// Holds no state, so one instance may be kept and yielded by many routines.
+/// </summary>
+public sealed class WaitForSecondsRealtime(float seconds)
 {
-    private double until;
-
     public float Seconds { get; } = seconds;
-
-    internal override void Begin() => until = Time.RealtimeSinceStartupAsDouble + Seconds;
-
-    public override bool KeepWaiting => Time.RealtimeSinceStartupAsDouble < until;
 }

@@ -17,6 +17,7 @@ internal sealed class SequenceCore : TweenCore
 
     internal readonly List<Item> items = [];
     internal float lastAppendStart;
+    private int stepsFired;
 
     internal override bool IsSequence => true;
 
@@ -25,6 +26,7 @@ internal sealed class SequenceCore : TweenCore
         base.ResetState();
         items.Clear();
         lastAppendStart = 0;
+        stepsFired = 0;
     }
 
     internal void Add(TweenCore child, float at)
@@ -62,6 +64,15 @@ internal sealed class SequenceCore : TweenCore
         lastAppendStart += by;
     }
 
+    /// <summary>Back to the start values without firing callbacks; they fire again on the next play.</summary>
+    internal void Rewind()
+    {
+        if (startFired && duration > 0) RenderSpan(TimeInLoop(elapsed, LoopOf(elapsed)), 0, play: false);
+        ResetCallbacks();
+        stepsFired = 0;
+        elapsed = 0;
+    }
+
     internal override void KillChildren()
     {
         foreach (var item in items) item.Tween?.Kill();
@@ -86,35 +97,47 @@ internal sealed class SequenceCore : TweenCore
             return true;
         }
 
-        if (to < from && LoopOf(to) != LoopOf(from))
+        var loop = LoopOf(from);
+        var targetLoop = LoopOf(to);
+        if (to < from && loop != targetLoop)
         {
             // Going back across loops: rewind to the very start, then play forwards.
-            RenderSpan(TimeInLoop(from), 0);
+            RenderSpan(TimeInLoop(from, loop), 0, play: false);
             ResetCallbacks();
             from = 0;
+            loop = 0;
         }
 
-        var guard = 0;
-        while (active)
+        // A frame can span many loops of a very short sequence; show at most the last few.
+        if (targetLoop - loop > 64) loop = targetLoop - 1;
+        var a = TimeInLoop(from, loop);
+        while (loop < targetLoop && active)
         {
-            var loop = LoopOf(from);
-            var targetLoop = LoopOf(to);
-            if (loop == targetLoop || to < from)
-            {
-                RenderSpan(TimeInLoop(from), TimeInLoop(to));
-                break;
-            }
             // Finish this loop, then start the next one.
-            RenderSpan(TimeInLoop(from), LoopEndTime(loop));
-            TweenManager.Invoke(onStepComplete, this, "OnStepComplete");
-            from = (loop + 1) * duration;
-            if (loopType != LoopType.Yoyo)
+            RenderSpan(a, LoopEndTime(loop));
+            loop++;
+            if (loopType == LoopType.Yoyo)
             {
-                RenderSpan(duration, 0);
-                ResetCallbacks();
+                a = LoopEndTime(loop - 1);
             }
-            if (++guard > 1000) { from = to; break; }
+            else
+            {
+                RenderSpan(duration, 0, play: false);
+                ResetCallbacks();
+                a = 0;
+            }
         }
+        if (active) RenderSpan(a, TimeInLoop(to, targetLoop));
+
+        // Loops finished so far; the last one is reported together with OnComplete.
+        var done = (int)(to / duration);
+        var steps = finite ? Math.Min(done, Math.Max(1, loops) - 1) : done;
+        while (stepsFired < steps && active)
+        {
+            stepsFired++;
+            TweenManager.Invoke(onStepComplete, this, "OnStepComplete");
+        }
+        if (stepsFired > steps) stepsFired = steps;
         if (!active) return false;
         elapsed = to;
         TweenManager.Invoke(onUpdate, this, "OnUpdate");
@@ -134,18 +157,19 @@ internal sealed class SequenceCore : TweenCore
         TweenManager.Invoke(onComplete, this, "OnComplete");
     }
 
+    /// <summary>The loop a time falls in; a time exactly on a boundary belongs to the loop it ends.</summary>
     private int LoopOf(float t)
     {
-        var n = (int)(t / duration);
+        if (t <= 0) return 0;
+        var n = (int)MathF.Ceiling(t / duration) - 1;
         if (!IsInfinite && n >= Math.Max(1, loops)) n = Math.Max(1, loops) - 1;
-        return n;
+        return Math.Max(0, n);
     }
 
     /// <summary>The sequence's own clock (0..duration) at an overall time, mirrored on backward yoyo loops.</summary>
-    private float TimeInLoop(float t)
+    private float TimeInLoop(float t, int loop)
     {
-        var loop = LoopOf(t);
-        var local = Math.Min(t - loop * duration, duration);
+        var local = Math.Clamp(t - loop * duration, 0, duration);
         return loopType == LoopType.Yoyo && (loop & 1) == 1 ? duration - local : local;
     }
 
@@ -161,7 +185,12 @@ internal sealed class SequenceCore : TweenCore
         }
     }
 
-    private void RenderSpan(float a, float b)
+    /// <summary>
+    /// Shows the children from clock <paramref name="a"/> to <paramref name="b"/>, in play order. Callbacks
+    /// fire when passed in either direction (one at 0 fires once at the very start of a forward pass);
+    /// a rewind (<paramref name="play"/> false) only resets values.
+    /// </summary>
+    private void RenderSpan(float a, float b, bool play = true)
     {
         if (b >= a)
         {
@@ -170,7 +199,7 @@ internal sealed class SequenceCore : TweenCore
                 var item = items[i];
                 if (item.Callback != null)
                 {
-                    if (!item.Fired && item.Start <= b)
+                    if (play && ((item.Start > a && item.Start <= b) || (item.Start == a && a == 0 && !item.Fired)))
                     {
                         item.Fired = true;
                         items[i] = item;
@@ -188,10 +217,11 @@ internal sealed class SequenceCore : TweenCore
                 var item = items[i];
                 if (item.Callback != null)
                 {
-                    if (item.Fired && b < item.Start)
+                    if (play && item.Start >= b && item.Start < a)
                     {
-                        item.Fired = false;
+                        item.Fired = true;
                         items[i] = item;
+                        TweenManager.Invoke(item.Callback, this, "callback");
                     }
                     continue;
                 }

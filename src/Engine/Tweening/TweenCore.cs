@@ -130,10 +130,11 @@ internal abstract class TweenCore
     internal void Complete()
     {
         if (!active) return;
-        var end = IsInfinite ? (CompletedLoops + 1) * duration : FullDuration;
+        // An endless tween ends at the end of the loop it is in.
+        if (IsInfinite) loops = CompletedLoops + 1;
         var keep = autoKill;
         autoKill = false;
-        Goto(end);
+        Goto(FullDuration);
         autoKill = keep;
     }
 

@@ -67,29 +67,27 @@ internal sealed class Tweener : TweenCore
         var full = FullDuration;
         var finite = !IsInfinite;
         var e = finite ? Math.Min(time, full) : time;
-        int loop;
-        float local;
-        if (duration <= 0)
-        {
-            loop = finite ? Math.Max(1, loops) - 1 : 0;
-            local = 0;
-        }
-        else
-        {
-            loop = (int)(e / duration);
-            local = e - loop * duration;
-            if (finite && loop >= Math.Max(1, loops))
-            {
-                loop = Math.Max(1, loops) - 1;
-                local = duration;
-            }
-        }
-        while (lastLoop < loop)
+        var loopCount = Math.Max(1, loops);
+        var done = duration > 0 ? (int)(e / duration) : loopCount;
+        if (finite) done = Math.Min(done, loopCount);
+
+        // Loops finished so far; the last one is reported together with OnComplete.
+        var steps = finite ? Math.Min(done, loopCount - 1) : done;
+        while (lastLoop < steps)
         {
             lastLoop++;
             TweenManager.Invoke(onStepComplete, this, "OnStepComplete");
         }
-        lastLoop = loop;
+        if (lastLoop > steps) lastLoop = steps;
+
+        // A time exactly on a loop boundary shows the end of the loop just finished.
+        var loop = done;
+        var local = duration > 0 ? e - done * duration : 0f;
+        if (loop > 0 && local <= 0)
+        {
+            loop--;
+            local = duration;
+        }
 
         var t = duration > 0 ? local / duration : 1f;
         Apply(t, loop);

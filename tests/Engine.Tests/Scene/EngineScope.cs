@@ -10,6 +10,8 @@ public abstract class EngineScope : IDisposable
     {
         Realtime = new ManualRealtime();
         Time.Reset(Realtime);
+        // Tests step in frames of up to a second; the hitch clamp has its own test.
+        Time.MaximumDeltaTime = 1f;
         Screen.Reset();
         Camera.Main = null;
         Log.AddSink(Logs);

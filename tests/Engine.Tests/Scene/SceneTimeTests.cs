@@ -10,6 +10,7 @@ public class SceneTimeTests : EngineScope
     [InlineData(-1f, 1f, 0f, 0f)]
     public void Tick_ClampsAndScalesTheDelta(float raw, float timeScale, float expectedDelta, float expectedUnscaledCap)
     {
+        Time.MaximumDeltaTime = Time.DefaultMaximumDeltaTime;
         Time.TimeScale = timeScale;
         Scene.Tick(raw);
         Assert.Equal(expectedDelta, Time.DeltaTime, 5);

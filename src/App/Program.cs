@@ -58,6 +58,7 @@ internal static class Program
             FontPath = options.FontPath,
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
+            AssetsDirectory = AssetFolder.Root,
             ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts],
         };
         using var window = RaylibWindow.Open(settings);

@@ -14,6 +14,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private readonly TextEditBuffer buffer = new();
     private string textAtEditStart = "";
     private float blinkTime;
+    private Graphic? placeholder;
 
     // Caret and selection offsets, measured again only when the text, the caret or the size changes.
     private (string? Text, int Start, int End, float Size) measured;
@@ -24,7 +25,18 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     public Text? TextComponent { get; set; }
 
     /// <summary>Shown while the value is empty (usually a grey text).</summary>
-    public Graphic? Placeholder { get; set; }
+    public Graphic? Placeholder
+    {
+        get => placeholder;
+        set
+        {
+            placeholder = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>The placeholder when it is a text (pages write the current name into it).</summary>
+    public Text? PlaceholderText => placeholder as Text;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -231,6 +243,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private void Refresh()
     {
         if (TextComponent != null) TextComponent.Value = buffer.Text;
-        Placeholder?.Node.SetActive(buffer.Text.Length == 0);
+        placeholder?.Node.SetActive(buffer.Text.Length == 0);
     }
 }

@@ -89,6 +89,20 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         else EndEdit();
     }
 
+    /// <summary>A press on a field being edited puts the caret at the nearest character boundary.</summary>
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (!IsFocused || TextComponent == null) return;
+        if (!UiSpace.ScreenToLocal(TextComponent.Transform, eventData.Position, out var local)) return;
+        var layout = TextComponent.Layout;
+        var r = TextComponent.Transform.Rect;
+        var lineX = layout.Runs.Count > 0 ? layout.Runs[0].X : 0;
+        var x = local.X - r.XMin - lineX;
+        buffer.SetCaret(NearestIndex(buffer.Text, x, layout.FontSize, TextMeasure.Current));
+        blinkTime = 0;
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
@@ -180,6 +194,21 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         EndEdit();
         base.OnDisable();
+    }
+
+    private static int NearestIndex(string text, float x, float size, ITextMeasurer measurer)
+    {
+        var best = 0;
+        var bestDistance = MathF.Abs(x);
+        for (var i = 1; i <= text.Length; i++)
+        {
+            if (i < text.Length && char.IsLowSurrogate(text[i])) continue;
+            var d = MathF.Abs(XAt(text, i, size, measurer) - x);
+            if (d >= bestDistance) continue;
+            best = i;
+            bestDistance = d;
+        }
+        return best;
     }
 
     private static float XAt(string text, int index, float size, ITextMeasurer measurer) =>

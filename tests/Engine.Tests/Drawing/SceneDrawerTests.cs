@@ -127,6 +127,12 @@ public class SceneDrawerTests : UiScope
         Assert.Equal(18, texts.Count); // two runs, each 8 outline copies and the face
         Assert.Equal(new Color(255, 0, 0), texts[17].Color);
         Assert.Equal(100 + 22, texts[17].Rect.X, 0.01f);
+
+        // At half scale the outline is one pixel: four copies close it.
+        Screen.SetSize(540, 960);
+        renderer.Calls.Clear();
+        DrawFrame();
+        Assert.Equal(10, renderer.Calls.Count(c => c.Kind == "text"));
     }
 
     [Theory]

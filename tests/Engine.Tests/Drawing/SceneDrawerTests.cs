@@ -114,6 +114,27 @@ public class SceneDrawerTests : UiScope
         Assert.Same(sprite.Texture, calls[0].Texture);
     }
 
+    [Theory]
+    [InlineData(false, false, "texture", 444, 768)]
+    [InlineData(true, false, "quad", 636, 768)]   // the texture's left edge goes to the right
+    [InlineData(false, true, "quad", 444, 1152)]  // its top edge goes to the bottom
+    public void SpriteRenderer_Flips(bool flipX, bool flipY, string kind, float topLeftX, float topLeftY)
+    {
+        var cam = Root("Camera").AddComponent<Camera>();
+        Camera.Main = cam;
+        var node = Root("Ship");
+        var sprite = node.AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite("ship", new ImageData(96, 192), pixelsPerUnit: 96);
+        sprite.FlipX = flipX;
+        sprite.FlipY = flipY;
+        DrawFrame();
+
+        var call = renderer.Calls[0];
+        Assert.Equal(kind, call.Kind);
+        var corner = kind == "quad" ? call.TopLeft : call.Rect.Min;
+        Assert.Equal(new System.Numerics.Vector2(topLeftX, topLeftY), corner);
+    }
+
     [Fact]
     public void Text_DrawsRunsAtScaledPositionsWithOutline()
     {

@@ -38,6 +38,7 @@ public sealed class ConfigLoadTests : ConfigTablesScope
         Assert.Null(CardCfgMgr.Instance.GetDataByID(5));
         Assert.Null(ActivityCfgMgr.Instance.GetDataByid("Beginner_1"));
         Assert.Throws<ArgumentNullException>(() => ActivityCfgMgr.Instance.GetDataByid(null!));
+        Assert.Contains("\"name\":\"cook\"", CardCfgMgr.Instance.ToJson());
     }
 
     [Fact]

@@ -71,9 +71,17 @@ public static class CrewLinkChecks
             if (at.Row.type is < 1 or > 4) ctx.Error(at, "type", $"{at.Row.type} is not an equipment slot (1 to 4)");
             foreach (var entry in at.Row.skill)
             {
-                if (entry.Length > 0) PairEntry(ctx, at, "skill", entry);
+                if (entry.Length == 0 || !PairEntry(ctx, at, "skill", entry)) continue;
+                var id = CellText.ParseInt(entry.Split('#')[0]);
+                if (id >= 10000 && !skills.ContainsKey(id))
+                    ctx.Error(at, "skill", $"entry \"{entry}\": battle skill {id} has no SkillCfg row");
             }
         }
+        // The exchange dialog fills slot k with row k.
+        var offers = ctx.Table<int, ExchangeCardCfg>(r => r.ID);
+        var gap = Enumerable.Range(1, offers.Count).FirstOrDefault(k => !offers.ContainsKey(k));
+        if (gap > 0)
+            ctx.TableError<ExchangeCardCfg>($"the offer slots are rows 1 to {offers.Count}; row {gap} is missing");
         foreach (var at in ctx.Rows<CombinationsCfg>())
         {
             if (at.Row.requireContry == 0)
@@ -118,11 +126,12 @@ public static class CrewLinkChecks
     }
 
     /// <summary>An entry of the form number#number.</summary>
-    private static void PairEntry<T>(ValidationContext ctx, ValidationEntry<T> at, string column, string entry)
+    private static bool PairEntry<T>(ValidationContext ctx, ValidationEntry<T> at, string column, string entry)
     {
         var parts = entry.Split('#');
-        if (parts.Length != 2 || !ValidationContext.IsIntText(parts[0]) || !ValidationContext.IsNumberText(parts[1]))
-            ctx.Error(at, column, $"entry \"{entry}\" is not id#value");
+        if (parts.Length == 2 && ValidationContext.IsIntText(parts[0]) && ValidationContext.IsNumberText(parts[1])) return true;
+        ctx.Error(at, column, $"entry \"{entry}\" is not id#value");
+        return false;
     }
 
     internal static void NumberCell<T>(ValidationContext ctx, ValidationEntry<T> at, string column, string text)

@@ -52,6 +52,7 @@ public sealed class ConfigValidatorTests : IDisposable
         { "IslandCfg.tsv", [ValidDataSet.H(IslandCfg.Schema), .. Enumerable.Range(1, 79).Select(i => $"{i}\tIsle\t1\t1\t3\t1\t0\tmap\tt")], "IslandCfg", null, null, "no rows for 80" },
         { "ExchangeCardCfg.tsv", [ValidDataSet.H(ExchangeCardCfg.Schema), "1\t0\t0\t2\t10\td\tds", "3\t0\t0\t2\t10\td\tds"], "ExchangeCardCfg", null, null, "row 2 is missing" },
         { "EquipCfg.tsv", [ValidDataSet.H(EquipCfg.Schema), "1\t1\t1\t0\t1\t5\t1#2;10001#0.5\ticon\tname\tdesc"], "EquipCfg", "1", "skill", "battle skill 10001 has no SkillCfg row" },
+        { "RecruitCfg.tsv", [ValidDataSet.H(RecruitCfg.Schema), "1\t5\t1002\t10\t0\t1\t1\t5\t0\t0\t0\t0\t0"], "RecruitCfg", "1", "cardBagId1", "card bag 5 has no CardBagCfg row" },
         { "KnifeTargetDataCfg.tsv", [ValidDataSet.H(KnifeTargetDataCfg.Schema), "1\tw\tW\t#ff88\thit\t"], "KnifeTargetDataCfg", "1", "color", "not a colour" },
     };
 

@@ -53,6 +53,9 @@ public sealed class ConfigValidatorTests : IDisposable
         { "ExchangeCardCfg.tsv", [ValidDataSet.H(ExchangeCardCfg.Schema), "1\t0\t0\t2\t10\td\tds", "3\t0\t0\t2\t10\td\tds"], "ExchangeCardCfg", null, null, "row 2 is missing" },
         { "EquipCfg.tsv", [ValidDataSet.H(EquipCfg.Schema), "1\t1\t1\t0\t1\t5\t1#2;10001#0.5\ticon\tname\tdesc"], "EquipCfg", "1", "skill", "battle skill 10001 has no SkillCfg row" },
         { "RecruitCfg.tsv", [ValidDataSet.H(RecruitCfg.Schema), "1\t5\t1002\t10\t0\t1\t1\t5\t0\t0\t0\t0\t0"], "RecruitCfg", "1", "cardBagId1", "card bag 5 has no CardBagCfg row" },
+        { "CardStarCfg.tsv", [ValidDataSet.H(CardStarCfg.Schema), "12001\t1\t2\t2\t1;0;0;0;0\t1.5\t1\t2\t0\t0"], "CardCfg", "1", "starGroup", "no CardStarCfg rows for stars 2" },
+        { "CardLevelCfg.tsv", [ValidDataSet.H(CardLevelCfg.Schema), "100001\t1\t10\t5\t50\t100", "100002\t2\t10\t5\t50\t100"], "CardCfg", "1", "levelGroup", "no CardLevelCfg row 100003" },
+        { "CardChanceCfg.tsv", [ValidDataSet.H(CardChanceCfg.Schema), "1\tpool\t1\t1\t10\t0", "3\tpool\t2\t1\t10\t9"], "RecruitCfg", "1", "cardBagId1", "draws from bag 2 of \"pool\", which has no row open at the banner's unlock stage 3" },
         { "KnifeTargetDataCfg.tsv", [ValidDataSet.H(KnifeTargetDataCfg.Schema), "1\tw\tW\t#ff88\thit\t"], "KnifeTargetDataCfg", "1", "color", "not a colour" },
     };
 

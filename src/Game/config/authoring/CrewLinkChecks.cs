@@ -3,6 +3,12 @@ namespace CorsairIsles;
 /// <summary>Links between the card, skill, equipment, combination and recruiting tables.</summary>
 public static class CrewLinkChecks
 {
+    public const int CardMaxStar = 29;
+
+    // Lowest and highest star of each card quality 1 to 5.
+    private static readonly int[] MinStar = [0, 1, 1, 3, 5, 15];
+    private static readonly int[] MaxStar = [0, 1, 2, 5, CardMaxStar, CardMaxStar];
+
     public static void Run(ValidationContext ctx)
     {
         var skills = ctx.Table<int, SkillCfg>(r => r.ID);
@@ -31,11 +37,18 @@ public static class CrewLinkChecks
                 if (!skillLevels.ContainsKey(CellText.ParseInt(parts[1])))
                     ctx.Error(at, "skill", $"entry \"{entry}\": skill level row {parts[1]} has no SkillLevelCfg row");
             }
+            if (card.quality is < 1 or > 5) continue;
+            // Every star of the card's quality needs its row, and every level up to the top star's maximum.
             var starBase = card.starGroup * 10000 + card.quality * 1000;
-            if (!stars.Keys.Any(k => k > starBase && k < starBase + 1000))
-                ctx.Error(at, "starGroup", $"no CardStarCfg rows {starBase + 1} to {starBase + 999} for star group {card.starGroup} at quality {card.quality}");
-            if (!levels.ContainsKey(card.levelGroup * 100000 + 1))
-                ctx.Error(at, "levelGroup", $"no CardLevelCfg row {card.levelGroup * 100000 + 1} (level 1 of level group {card.levelGroup})");
+            var missingStars = Enumerable.Range(MinStar[card.quality], MaxStar[card.quality] - MinStar[card.quality] + 1)
+                .Where(star => !stars.ContainsKey(starBase + star)).ToList();
+            if (missingStars.Count > 0)
+                ctx.Error(at, "starGroup", $"no CardStarCfg rows for stars {string.Join(", ", missingStars)} (keys {starBase} + star)");
+            var maxLevel = stars.TryGetValue(starBase + MaxStar[card.quality], out var top) ? top.maxLevel : 1;
+            var levelBase = card.levelGroup * 100000;
+            var missingLevel = Enumerable.Range(1, Math.Max(1, maxLevel)).FirstOrDefault(level => !levels.ContainsKey(levelBase + level));
+            if (missingLevel > 0)
+                ctx.Error(at, "levelGroup", $"no CardLevelCfg row {levelBase + missingLevel} (level {missingLevel} of level group {card.levelGroup}; the top star reaches level {maxLevel})");
         }
         foreach (var at in ctx.Rows<CardStarCfg>())
         {
@@ -118,6 +131,24 @@ public static class CrewLinkChecks
             {
                 if (!chances.Any(c => c.type == at.Row.chanceType && c.bag == bag))
                     ctx.Error(at, "chanceBag", $"no CardChanceCfg row of type \"{at.Row.chanceType}\" with bag {bag}");
+            }
+        }
+        // A draw has no case for a bag number without an eligible row, so each must have one from the banner's unlock stage.
+        var kindUnlock = new Dictionary<int, int>();
+        foreach (var at in ctx.Rows<RecruitCfg>())
+            kindUnlock.TryAdd(at.Row.recruitType, at.Row.unlockStage);
+        foreach (var at in ctx.Rows<RecruitCfg>())
+        {
+            var stage = kindUnlock[at.Row.recruitType];
+            foreach (var (column, bagId) in new[] { ("cardBagId1", at.Row.cardBagId1), ("cardBagId10", at.Row.cardBagId10) })
+            {
+                if (!bags.TryGetValue(bagId, out var bag)) continue;
+                foreach (var number in bag.chanceBag.Distinct())
+                {
+                    if (chances.Any(c => c.type == bag.chanceType && c.bag == number) &&
+                        !chances.Any(c => c.type == bag.chanceType && c.bag == number && c.unlockIsland <= stage))
+                        ctx.Error(at, column, $"card bag {bagId} draws from bag {number} of \"{bag.chanceType}\", which has no row open at the banner's unlock stage {stage}");
+                }
             }
         }
         foreach (var at in ctx.Rows<CardChanceCfg>())

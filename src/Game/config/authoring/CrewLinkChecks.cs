@@ -15,6 +15,9 @@ public static class CrewLinkChecks
         var skillLevels = ctx.Table<int, SkillLevelCfg>(r => r.ID);
         var stars = ctx.Table<int, CardStarCfg>(r => r.ID);
         var levels = ctx.Table<int, CardLevelCfg>(r => r.ID);
+        // One report per group: many cards share a star or level group.
+        var reportedStars = new HashSet<int>();
+        var reportedLevels = new HashSet<(int, int)>();
         foreach (var at in ctx.Rows<CardCfg>())
         {
             var card = at.Row;
@@ -42,12 +45,12 @@ public static class CrewLinkChecks
             var starBase = card.starGroup * 10000 + card.quality * 1000;
             var missingStars = Enumerable.Range(MinStar[card.quality], MaxStar[card.quality] - MinStar[card.quality] + 1)
                 .Where(star => !stars.ContainsKey(starBase + star)).ToList();
-            if (missingStars.Count > 0)
+            if (missingStars.Count > 0 && reportedStars.Add(starBase))
                 ctx.Error(at, "starGroup", $"no CardStarCfg rows for stars {string.Join(", ", missingStars)} (keys {starBase} + star)");
             var maxLevel = stars.TryGetValue(starBase + MaxStar[card.quality], out var top) ? top.maxLevel : 1;
             var levelBase = card.levelGroup * 100000;
             var missingLevel = Enumerable.Range(1, Math.Max(1, maxLevel)).FirstOrDefault(level => !levels.ContainsKey(levelBase + level));
-            if (missingLevel > 0)
+            if (missingLevel > 0 && reportedLevels.Add((levelBase, maxLevel)))
                 ctx.Error(at, "levelGroup", $"no CardLevelCfg row {levelBase + missingLevel} (level {missingLevel} of level group {card.levelGroup}; the top star reaches level {maxLevel})");
         }
         foreach (var at in ctx.Rows<CardStarCfg>())

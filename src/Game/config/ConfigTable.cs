@@ -10,18 +10,14 @@ namespace CorsairIsles;
 public abstract class ConfigTable<TSelf, TKey, TRecord>
     where TSelf : ConfigTable<TSelf, TKey, TRecord>, new()
     where TKey : notnull
-    where TRecord : class, new()
+    where TRecord : class, IConfigRecord, new()
 {
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-
     private static TSelf? mInstance;
 
-    private readonly TableSchema<TRecord> schema;
     private readonly Func<TRecord, TKey> keyOf;
 
-    protected ConfigTable(TableSchema<TRecord> schema, Func<TRecord, TKey> keyOf)
+    protected ConfigTable(Func<TRecord, TKey> keyOf)
     {
-        this.schema = schema;
         this.keyOf = keyOf;
     }
 
@@ -46,7 +42,7 @@ public abstract class ConfigTable<TSelf, TKey, TRecord>
             var row = new TRecord();
             try
             {
-                schema.Read(row, packet);
+                row.Deserialize(packet);
             }
             catch (InvalidDataException e)
             {
@@ -59,7 +55,7 @@ public abstract class ConfigTable<TSelf, TKey, TRecord>
     public int GetDataCount() => mDict.Count;
 
     /// <summary>The rows as JSON text; a diagnostic only.</summary>
-    public string ToJson() => JsonSerializer.Serialize(mDict, JsonOptions);
+    public string ToJson() => JsonSerializer.Serialize(mDict, new JsonSerializerOptions { IncludeFields = true });
 
     protected TRecord? Find(TKey key) => mDict.TryGetValue(key, out var row) ? row : null;
 

@@ -1,0 +1,7 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>A monotonic seconds counter (not the wall clock): frame timing and real-time waits read it.</summary>
+public interface IRealtimeSource
+{
+    double Seconds { get; }
+}

@@ -1,0 +1,57 @@
+namespace CorsairIsles.Engine.Tests;
+
+public class PrefabsTests : EngineScope
+{
+    /// <summary>Looks up a sibling in Awake, as page and widget components do.</summary>
+    private sealed class NeedsGroup : Component
+    {
+        public CanvasGroup? Found { get; private set; }
+        public Node? ParentAtAwake { get; private set; }
+
+        protected override void Awake()
+        {
+            Found = GetComponent<CanvasGroup>();
+            ParentAtAwake = Node.Parent;
+        }
+    }
+
+    private static Node BuildPanel()
+    {
+        var panel = new Node("Panel");
+        panel.AddComponent<NeedsGroup>();
+        panel.AddComponent<CanvasGroup>();
+        new Node("Title", panel);
+        return panel;
+    }
+
+    [Fact]
+    public void Instantiate_WakesComponentsOnceTheTreeIsBuiltAndPlaced()
+    {
+        Prefabs.Register("UI/Panel", BuildPanel);
+        var parent = Root();
+
+        var a = Prefabs.Instantiate("UI/Panel", parent)!;
+        var b = Prefabs.Instantiate("UI/Panel", parent)!;
+
+        var probe = a.GetComponent<NeedsGroup>()!;
+        Assert.Same(a.GetComponent<CanvasGroup>(), probe.Found);
+        Assert.Same(parent, probe.ParentAtAwake);
+        Assert.NotSame(a, b);
+        Assert.Equal(2, parent.ChildCount);
+        Assert.NotNull(b.FindChild("Title"));
+    }
+
+    [Fact]
+    public void Instantiate_UnknownPath_LogsAndReturnsNull()
+    {
+        Assert.Null(Prefabs.Instantiate("UI/Missing"));
+        Assert.True(Logs.Contains("UI/Missing"));
+    }
+
+    [Fact]
+    public void Instantiate_WithoutParent_AddsARootToTheCurrentScene()
+    {
+        var node = Prefabs.Instantiate(BuildPanel);
+        Assert.Contains(node, Scene.Roots);
+    }
+}

@@ -28,6 +28,7 @@ internal sealed class AppRunner
     {
         var frames = 0;
         var screenshotOk = true;
+        long allocatedAfterFirstFrame = 0;
         Time.Reset();
         using var root = new SceneRoot("App");
         var events = new EventSystem(root);
@@ -48,25 +49,30 @@ internal sealed class AppRunner
                 events.Process(input, dt);
                 scene.HandleInput(input);
                 root.Tick(dt);
+                CoreServices.Tick(Time.DeltaTime);
             }
+            stats.UpdateDone();
             window.BeginFrame(scene.Background);
             scene.Draw(window.Renderer);
             stats.End();
             window.EndFrame();
             frames++;
 
-            if (frames == 1) RecordStartup();
-            if (options.Frames is { } limit && frames >= limit)
+            if (frames == 1)
             {
-                if (options.ScreenshotPath is { } path) screenshotOk = window.SaveScreenshot(path);
-                break;
+                RecordStartup();
+                allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
             }
+            if (options.Frames is { } limit && frames >= limit) break;
         }
 
-        if (options.ScreenshotPath is { } shot && options.Frames is null) screenshotOk = window.SaveScreenshot(shot);
+        // Read before the screenshot and the log lines, which allocate.
+        var allocatedPerFrame = frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAfterFirstFrame) / (frames - 1) : 0;
+        if (options.ScreenshotPath is { } shot) screenshotOk = window.SaveScreenshot(shot);
         if (EventSystem.Current == events) EventSystem.Current = null;
-        Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average, {stats.WorstMs:0.00} ms at worst; "
-            + $"one frame every {stats.IntervalMs:0.0} ms");
+        Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average (update {stats.AverageUpdateMs:0.00}, "
+            + $"draw {stats.AverageDrawMs:0.00}), {stats.WorstMs:0.00} ms at worst; one frame every {stats.IntervalMs:0.0} ms; "
+            + $"{allocatedPerFrame} bytes allocated a frame");
         return screenshotOk ? 0 : 1;
     }
 

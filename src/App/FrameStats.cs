@@ -3,22 +3,28 @@ using System.Diagnostics;
 namespace CorsairIsles.App;
 
 /// <summary>
-/// The game's own work per frame (update and draw calls, without the wait for the display), so the
-/// figure shows the headroom under the 16.7 ms budget rather than the frame rate cap.
+/// The game's own work per frame, split into update (input, tick, services) and draw calls, without
+/// the wait for the display: the figures show the headroom under the 16.7 ms budget rather than the
+/// frame-rate cap. Drawing here is issuing the calls; the software rasteriser's share shows in the interval.
 /// </summary>
 internal sealed class FrameStats
 {
     private readonly Stopwatch watch = new();
     private readonly Stopwatch run = new();
     private double firstFrameEndMs;
-    private double totalMs;
+    private double updateMark;
+    private double totalUpdateMs;
+    private double totalDrawMs;
     private double worstMs;
-
     private int measured;
 
     public int Frames { get; private set; }
 
-    public double AverageMs => measured == 0 ? 0 : totalMs / measured;
+    public double AverageMs => measured == 0 ? 0 : (totalUpdateMs + totalDrawMs) / measured;
+
+    public double AverageUpdateMs => measured == 0 ? 0 : totalUpdateMs / measured;
+
+    public double AverageDrawMs => measured == 0 ? 0 : totalDrawMs / measured;
 
     public double WorstMs => worstMs;
 
@@ -31,6 +37,8 @@ internal sealed class FrameStats
         watch.Restart();
     }
 
+    public void UpdateDone() => updateMark = watch.Elapsed.TotalMilliseconds;
+
     public void End()
     {
         var ms = watch.Elapsed.TotalMilliseconds;
@@ -41,7 +49,8 @@ internal sealed class FrameStats
             return;
         }
         worstMs = Math.Max(worstMs, ms);
-        totalMs += ms;
+        totalUpdateMs += updateMark;
+        totalDrawMs += ms - updateMark;
         measured++;
     }
 }

@@ -33,6 +33,11 @@ internal static class Program
         {
             return Run(options);
         }
+        catch (DisplayUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
             Log.Exception(e, "The game stopped");
@@ -53,20 +58,38 @@ internal static class Program
             FontPath = options.FontPath,
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
-            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts],
+            AssetsDirectory = AssetFolder.Root,
+            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts],
         };
         using var window = RaylibWindow.Open(settings);
+        AudioMgr.Device = window.Audio;
         window.Paused += () => Log.Info("Paused");
         window.Resumed += () => Log.Info("Resumed");
         window.Quitting += () => Log.Info("Quitting");
 
         using var scene = CreateScene(options.Scene);
-        if (scene is StartScene start) start.StartClicked += () => Log.Info("Start pressed");
-        return new AppRunner(window, options).Run(scene);
+        if (scene is StartScene start)
+        {
+            start.StartClicked += () =>
+            {
+                Log.Info("Start pressed");
+                AudioMgr.PlaySound(SoundDefine.ButtonClicked);
+            };
+        }
+        try
+        {
+            return new AppRunner(window, options).Run(scene);
+        }
+        finally
+        {
+            // The window's device goes away with the window.
+            AudioMgr.Device = new NullAudioDevice();
+        }
     }
 
     private static IAppScene CreateScene(string name) => name switch
     {
+        "gallery" => new GalleryScene(),
         "primitives" => new PrimitivesScene(),
         _ => new StartScene(),
     };

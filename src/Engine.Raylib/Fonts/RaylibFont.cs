@@ -18,6 +18,7 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     public const int DefaultBaseSize = 48;
 
     private const int MaxFaces = 3;
+    private const int WhiteBlockSize = 4;
 
     private readonly Font[] fonts;
     private readonly bool ownsFonts;
@@ -25,6 +26,7 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     private readonly HashSet<int> absent;
     private readonly HashSet<int> unknown = [];
     private readonly Glyph fallback;
+    private readonly Rectangle whiteBlock;
 
     private RaylibFont(Font[] fonts, bool ownsFonts, string description, IEnumerable<int> absent)
     {
@@ -33,6 +35,8 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         this.ownsFonts = ownsFonts;
         Description = description;
         BaseSize = fonts[0].BaseSize;
+        // The block sits in the bottom rows, under every glyph; sample its middle so filtering never reaches the edge.
+        if (ownsFonts) whiteBlock = new Rectangle(1, fonts[0].Texture.Height - WhiteBlockSize + 1, WhiteBlockSize - 2, WhiteBlockSize - 2);
         for (var f = 0; f < fonts.Length; f++)
         {
             var font = fonts[f];
@@ -103,6 +107,7 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
                 Log.Warn($"Font face {faces[i].Face} could not be loaded");
                 continue;
             }
+            if (loaded.Count == 0) AddWhiteBlock(ref font);
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             loaded.Add(font);
@@ -157,10 +162,36 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>Points raylib's shapes at this font's white block (see <see cref="AddWhiteBlock"/>).</summary>
+    public void UseForShapes()
+    {
+        if (whiteBlock.Width > 0) Raylib.SetShapesTexture(fonts[0].Texture, whiteBlock);
+    }
+
     public void Dispose()
     {
         if (!ownsFonts) return;
+        if (whiteBlock.Width > 0 && Raylib.GetShapesTexture().Id == fonts[0].Texture.Id)
+            Raylib.SetShapesTexture(default, default); // back to raylib's own white texture
         foreach (var font in fonts) Raylib.UnloadFont(font);
+    }
+
+    /// <summary>
+    /// Adds a small white block under the glyphs of the first atlas. Shapes drawn with it sample the
+    /// same texture as text, so panels and labels share one batch: without it every switch between
+    /// text and a shape flushes raylib's batch, and the software rasteriser pays per draw call.
+    /// </summary>
+    private static void AddWhiteBlock(ref Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        var height = image.Height;
+        Raylib.ImageResizeCanvas(ref image, image.Width, height + WhiteBlockSize, 0, 0, new RlColor(0, 0, 0, 0));
+        Raylib.ImageDrawRectangle(ref image, 0, height, WhiteBlockSize, WhiteBlockSize, RlColor.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0) return;
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
     }
 
     private Glyph Lookup(int cp)

@@ -55,10 +55,15 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow Open(WindowSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        // Without a display raylib's window set-up crashes the process instead of failing; say why first.
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new DisplayUnavailableException("No display to open the window on (DISPLAY is not set); for a headless run use xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display?).");
+        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display or its OpenGL driver refused.");
         Raylib.SetWindowMinSize(settings.Width / 2, settings.Height / 2);
         Raylib.SetTargetFPS(settings.TargetFps);
         // Escape is the game's "back" key, not a way out.
@@ -70,6 +75,7 @@ public sealed class RaylibWindow : IDisposable
         if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
         var faces = FontLocator.Candidates(settings.FontPath);
         var font = RaylibFont.Load(faces, glyphs);
+        font.UseForShapes();
         TextMeasure.Current = font;
 
         RaylibAudioDevice? audio = null;
@@ -140,9 +146,10 @@ public sealed class RaylibWindow : IDisposable
         foreach (var cp in old.UnknownSeen) glyphs.Add(char.ConvertFromUtf32(cp));
         Log.Info($"Loading the font again for {old.UnknownSeen.Count} new characters");
         var font = RaylibFont.Load(faces, glyphs);
+        old.Dispose();
+        font.UseForShapes();
         Renderer.Font = font;
         TextMeasure.Current = font;
-        old.Dispose();
     }
 
     /// <summary>Ends the frame loop at the next check of <see cref="ShouldClose"/>.</summary>

@@ -22,6 +22,12 @@ public class SoundOutputProbeTests
         Assert.Equal(expected, result);
     }
 
+    [Theory]
+    [InlineData("/etc/asound.conf")]
+    [InlineData("/home/ann/.asoundrc")]
+    public void MightHaveOutput_AlsaConfiguration_IsEnough(string file) =>
+        Assert.True(SoundOutputProbe.MightHaveOutput(f => f == file, _ => null, name => name == "HOME" ? "/home/ann" : null));
+
     [Fact]
     public void MightHaveOutput_PulseServerVariable_IsEnough() =>
         Assert.True(SoundOutputProbe.MightHaveOutput(_ => false, _ => null, name => name == "PULSE_SERVER" ? "tcp:host" : null));

@@ -62,6 +62,12 @@ public class ToggleTests : UiScope
     }
 
     [Fact]
+    public void CheckMarks_ShowOnlyTheToggleThatIsOn()
+    {
+        Assert.Equal([true, false, false], toggles.Select(t => t.CheckMark!.ActiveSelf).ToArray());
+    }
+
+    [Fact]
     public void WithoutNotify_ChangesSilently()
     {
         toggles[1].SetIsOnWithoutNotify(true);

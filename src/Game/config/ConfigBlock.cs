@@ -7,12 +7,12 @@ public sealed class ConfigBlock
     private readonly Action reset;
     private readonly Func<int> rowCount;
 
-    public ConfigBlock(int index, ITableSchema schema, int part, Action<DynamicPacket> deserialize, Action reset, Func<int> rowCount)
+    public ConfigBlock(int index, ITableSchema schema, int tableBlockNumber, Action<DynamicPacket> deserialize, Action reset, Func<int> rowCount)
     {
         this.rowCount = rowCount;
         Index = index;
         Schema = schema;
-        Part = part;
+        TableBlockNumber = tableBlockNumber;
         this.deserialize = deserialize;
         this.reset = reset;
     }
@@ -25,10 +25,10 @@ public sealed class ConfigBlock
     public string TableName => Schema.TableName;
 
     /// <summary>0 for a table with one block; k = 1, 2, … for the k-th block of a table that receives several.</summary>
-    public int Part { get; }
+    public int TableBlockNumber { get; }
 
     /// <summary>The authored source of this block under data/tables.</summary>
-    public string FileName => Part == 0 ? $"{TableName}.tsv" : $"{TableName}.{Part}.tsv";
+    public string FileName => TableBlockNumber == 0 ? $"{TableName}.tsv" : $"{TableName}.{TableBlockNumber}.tsv";
 
     /// <summary>Rows now held by the receiving table (over all of its blocks).</summary>
     public int TableRowCount => rowCount();

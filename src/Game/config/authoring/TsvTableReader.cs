@@ -88,7 +88,7 @@ public static class TsvTableReader
     private static void ReadRow(ITableSchema schema, int[] map, int headerCount, string[] raw, int line, SourceBlock into,
         Action<ConfigProblemSeverity, string, int, string?, string?> problem)
     {
-        var key = raw[0];
+        var key = raw.Length > map[0] ? raw[map[0]] : raw[0];
         if (raw.Length != headerCount)
         {
             problem(ConfigProblemSeverity.Error, $"has {raw.Length} cells but the header has {headerCount}", line, key, null);

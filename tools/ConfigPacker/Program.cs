@@ -1,13 +1,88 @@
 namespace CorsairIsles.Tools;
 
+/// <summary>
+/// Packs the authored design tables into the game's data file, and checks them.
+///   pack --tables &lt;dir&gt; --out &lt;file&gt;   fails only when a source cannot be packed faithfully
+///   validate --tables &lt;dir&gt;             fails on any rule the game relies on
+/// </summary>
 internal static class Program
 {
+    private const int MaxListedOnPack = 15;
+
     private static int Main(string[] args)
     {
-        // Placeholder until the table packer lands: writes an empty file so the build has an output.
-        var outIndex = Array.IndexOf(args, "--out");
-        if (outIndex >= 0 && outIndex + 1 < args.Length)
-            File.WriteAllBytes(args[outIndex + 1], []);
+        if (args.Length == 0)
+            return Usage();
+        var tables = Option(args, "--tables");
+        if (tables is null)
+            return Usage();
+        switch (args[0])
+        {
+            case "pack":
+                var output = Option(args, "--out");
+                return output is null ? Usage() : Pack(tables, output);
+            case "validate":
+                return Validate(tables);
+            default:
+                return Usage();
+        }
+    }
+
+    private static int Pack(string tables, string output)
+    {
+        var source = ConfigSource.Read(tables);
+        Print(source.Problems, int.MaxValue);
+        if (source.HasErrors)
+        {
+            Console.Error.WriteLine($"ConfigPacker: {source.Problems.Count(p => p.IsError)} problems stop the pack; '{output}' not written");
+            return 1;
+        }
+        var findings = ConfigValidator.Validate(source);
+        if (findings.Count > 0)
+        {
+            // Reported as warnings here: a build must not break while the data is being written.
+            foreach (var finding in findings.OrderByDescending(p => p.IsError).Take(MaxListedOnPack))
+                Console.Error.WriteLine($"warning: {finding.Describe()}");
+            Console.Error.WriteLine(
+                $"ConfigPacker: the validator found {findings.Count(p => p.IsError)} errors and {findings.Count(p => !p.IsError)} warnings " +
+                $"(run 'validate --tables {tables}' for all of them); packing anyway");
+        }
+        var bytes = source.ToDataFile();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(output));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(output, bytes);
+        Console.WriteLine($"ConfigPacker: {source.Blocks.Sum(b => b.Rows.Count)} rows in {ConfigBlocks.Count} blocks, {bytes.Length} bytes -> {output}");
         return 0;
+    }
+
+    private static int Validate(string tables)
+    {
+        var source = ConfigSource.Read(tables);
+        var all = source.Problems.Concat(ConfigValidator.Validate(source)).ToList();
+        Print(all, int.MaxValue);
+        var errors = all.Count(p => p.IsError);
+        Console.WriteLine($"ConfigPacker: {errors} errors, {all.Count - errors} warnings");
+        return errors > 0 ? 1 : 0;
+    }
+
+    private static void Print(IReadOnlyList<ConfigProblem> problems, int max)
+    {
+        foreach (var problem in problems.OrderByDescending(p => p.IsError).Take(max))
+            Console.Error.WriteLine(problem);
+        if (problems.Count > max)
+            Console.Error.WriteLine($"... and {problems.Count - max} more");
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: ConfigPacker pack --tables <dir> --out <file>");
+        Console.Error.WriteLine("       ConfigPacker validate --tables <dir>");
+        return 2;
     }
 }

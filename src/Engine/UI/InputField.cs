@@ -15,6 +15,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private string textAtEditStart = "";
     private float blinkTime;
 
+    // Caret and selection offsets, measured again only when the text, the caret or the size changes.
+    private (string? Text, int Start, int End, float Size) measured;
+    private float measuredStartX;
+    private float measuredEndX;
+
     /// <summary>The text widget that shows the value.</summary>
     public Text? TextComponent { get; set; }
 
@@ -116,20 +121,26 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var lineX = runs.Count > 0 ? runs[0].X : (r.Width - 0) * TextComponent.Alignment.Horizontal();
         var lineY = runs.Count > 0 ? runs[0].Y : (r.Height - size) * TextComponent.Alignment.Vertical();
         var text = buffer.Text;
-        float XAt(int index) => index <= 0 ? 0 : measurer.MeasureText(text[..Math.Min(index, text.Length)], size).X;
+        var key = (text, buffer.SelectionStart, buffer.SelectionEnd, size);
+        if (measured != key)
+        {
+            measured = key;
+            measuredStartX = XAt(text, buffer.SelectionStart, size, measurer);
+            measuredEndX = XAt(text, buffer.SelectionEnd, size, measurer);
+        }
 
         var scale = DrawContext.ScaleOf(m);
         var origin = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
         if (buffer.HasSelection)
         {
-            var x0 = XAt(buffer.SelectionStart);
-            var x1 = XAt(buffer.SelectionEnd);
+            var x0 = measuredStartX;
+            var x1 = measuredEndX;
             var sel = new Rect(origin.X + (lineX + x0) * scale, origin.Y + lineY * scale, (x1 - x0) * scale, size * scale);
             context.Renderer.FillRect(sel, SelectionColor.MultiplyAlpha(context.Alpha));
         }
         else if (blinkTime * CaretBlinkRate % 1 < 0.5f)
         {
-            var cx = XAt(buffer.Caret);
+            var cx = measuredStartX;
             var caret = new Rect(origin.X + (lineX + cx) * scale, origin.Y + lineY * scale, CaretWidth * scale, size * scale);
             context.Renderer.FillRect(caret, CaretColor.MultiplyAlpha(context.Alpha));
         }
@@ -158,6 +169,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         EndEdit();
         base.OnDisable();
     }
+
+    private static float XAt(string text, int index, float size, ITextMeasurer measurer) =>
+        index <= 0 ? 0 : measurer.MeasureText(text[..Math.Min(index, text.Length)], size).X;
 
     private bool HandleKey(Key key, InputFrame input, EventSystem eventSystem)
     {

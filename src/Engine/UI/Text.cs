@@ -14,6 +14,8 @@ public sealed class Text : Graphic
     private TextLayoutSettings builtSettings;
     private string? builtText;
     private ITextMeasurer? builtMeasurer;
+    private readonly TextLayout probe = new();
+    private (string? Text, TextLayoutSettings Settings, ITextMeasurer? Measurer) probed;
 
     public Text() => RaycastTarget = false;
 
@@ -55,17 +57,25 @@ public sealed class Text : Graphic
     {
         get
         {
-            var (w, h) = TextLayout.Measure(value, FontSize, LineSpacing, RichText, TextMeasure.Current);
-            return new Vector2(w, h);
+            Probe(Settings() with { Size = Vector2.Zero, Wrap = false, BestFit = false, Alignment = TextAnchor.UpperLeft });
+            return new Vector2(probe.Width, probe.Height);
         }
     }
 
-    /// <summary>Height needed at the current width with wrapping.</summary>
+    /// <summary>Height needed at <paramref name="width"/> with wrapping.</summary>
     public float PreferredHeightAtWidth(float width)
     {
-        var probe = new TextLayout();
-        probe.Build(value, Settings() with { Size = new Vector2(width, 0), BestFit = false }, TextMeasure.Current);
+        Probe(Settings() with { Size = new Vector2(width, 0), BestFit = false, Alignment = TextAnchor.UpperLeft });
         return probe.Height;
+    }
+
+    // Size queries run every frame under layouts and fitters, so the last one is kept.
+    private void Probe(in TextLayoutSettings settings)
+    {
+        var measurer = TextMeasure.Current;
+        if (ReferenceEquals(probed.Text, value) && probed.Settings == settings && ReferenceEquals(probed.Measurer, measurer)) return;
+        probe.Build(value, settings, measurer);
+        probed = (value, settings, measurer);
     }
 
     public override void Draw(in DrawContext context)

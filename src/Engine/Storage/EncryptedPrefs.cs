@@ -1,0 +1,397 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace CorsairIsles.Engine;
+
+/// <summary>
+/// A key-value store of strings that encrypts and authenticates what it holds (AES-GCM, 256-bit key).
+/// The key is random per install and lives in its own file next to the data; it is never built into the code.
+/// <para>
+/// Each entry is one file. A write goes to a temporary file that is flushed to disk, the previous copies
+/// shift down a chain of <see cref="BackupCount"/> backups, and the temporary file is renamed into place.
+/// Every copy carries a sequence number inside its authenticated header, so a read picks the newest copy
+/// that decrypts and that the caller accepts, whatever point a crash interrupted the write at.
+/// A copy that fails is moved aside under a timestamped name and never written again.
+/// </para>
+/// <para>Logs never contain a stored value or the key: only lengths and short hashes.</para>
+/// </summary>
+public sealed class EncryptedPrefs
+{
+    public const string KeyFileName = "prefs.key";
+
+    private const int KeySize = 32;
+    private const int NonceSize = 12;
+    private const int TagSize = 16;
+    private const byte FormatVersion = 1;
+    private static readonly byte[] DataMagic = "CIEP"u8.ToArray();
+    private static readonly byte[] KeyMagic = "CIK1"u8.ToArray();
+
+    // magic, version, sequence number
+    private const int PrefixSize = 4 + 1 + 8;
+    private const int HeaderSize = PrefixSize + NonceSize + TagSize;
+
+    private readonly Dictionary<string, long> lastSequence = new(StringComparer.Ordinal);
+    private byte[]? key;
+
+    public EncryptedPrefs(string folder, int backupCount = 3)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        ArgumentOutOfRangeException.ThrowIfNegative(backupCount);
+        Folder = Path.GetFullPath(folder);
+        BackupCount = backupCount;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>How many earlier copies of each entry are kept besides the current one.</summary>
+    public int BackupCount { get; }
+
+    /// <summary>Raised whenever a read met damaged copies (after they were moved aside).</summary>
+    public event Action<EncryptedPrefsRecovery>? Recovered;
+
+    /// <summary>Test seam: called after the temporary file is on disk ("temp") and after the backups shifted ("rotated"). Throwing simulates a crash at that point.</summary>
+    internal Action<string>? CommitStepHook { get; set; }
+
+    public string GetString(string key, string defaultValue = "") =>
+        Read(key, static text => text).Value ?? defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        int.TryParse(GetString(key, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public bool HasKey(string key) => CandidatePaths(key).Any(c => File.Exists(c.Path));
+
+    /// <summary>
+    /// Reads the newest copy of <paramref name="key"/> that decrypts and that <paramref name="parse"/> turns
+    /// into a value (a parse that returns null or throws rejects the copy). Rejected copies are moved aside.
+    /// </summary>
+    public EncryptedPrefsRead<T> Read<T>(string key, Func<string, T?> parse)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(parse);
+        var aesKey = EnsureKey();
+        var candidates = new List<Candidate>();
+        foreach (var (path, role) in CandidatePaths(key))
+        {
+            if (!File.Exists(path)) continue;
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (IOException e)
+            {
+                Log.Warn($"EncryptedPrefs: cannot read {Path.GetFileName(path)}: {e.Message}");
+                continue;
+            }
+            candidates.Add(new Candidate(path, role, bytes, TryReadSequence(bytes)));
+        }
+
+        if (candidates.Count == 0) return new EncryptedPrefsRead<T>(null, null);
+
+        // A copy whose header is unreadable is damaged whatever its age; the others are tried newest first.
+        var damaged = new List<Candidate>();
+        foreach (var c in candidates.Where(static c => c.Sequence == null).ToList())
+        {
+            candidates.Remove(c);
+            if (c.Role == CandidateRole.Temp) DropUnfinished(c);
+            else damaged.Add(c);
+        }
+
+        candidates.Sort(static (a, b) =>
+        {
+            var bySeq = b.Sequence!.Value.CompareTo(a.Sequence!.Value);
+            return bySeq != 0 ? bySeq : a.Role.CompareTo(b.Role);
+        });
+
+        Candidate? winner = null;
+        T? value = null;
+        foreach (var c in candidates)
+        {
+            var text = TryDecrypt(aesKey, key, c.Bytes);
+            if (text != null)
+            {
+                NoteSequence(key, c.Sequence!.Value);
+                try
+                {
+                    value = parse(text);
+                }
+                catch (Exception e)
+                {
+                    Log.Warn($"EncryptedPrefs: {Path.GetFileName(c.Path)} decrypted but was rejected: {e.GetType().Name}");
+                    value = null;
+                }
+            }
+
+            if (value != null)
+            {
+                winner = c;
+                break;
+            }
+
+            if (c.Role == CandidateRole.Temp) DropUnfinished(c);
+            else damaged.Add(c);
+        }
+
+        var moved = new List<string>();
+        foreach (var c in damaged)
+        {
+            var aside = MoveAside(c.Path);
+            Log.Warn($"EncryptedPrefs: {Path.GetFileName(c.Path)} is damaged ({Describe(c.Bytes)}); kept as {Path.GetFileName(aside)}");
+            moved.Add(aside);
+        }
+
+        if (winner != null)
+        {
+            Log.Info($"EncryptedPrefs: read {Path.GetFileName(winner.Path)} ({Describe(winner.Bytes)})");
+            if (winner.Role == CandidateRole.Temp) CommitTemp(StemPath(key));
+        }
+
+        EncryptedPrefsRecovery? recovery = null;
+        if (damaged.Count > 0)
+        {
+            recovery = new EncryptedPrefsRecovery(
+                key,
+                winner != null ? EncryptedPrefsRecoveryKind.RestoredFromBackup : EncryptedPrefsRecoveryKind.NoGoodCopy,
+                winner?.Path,
+                moved);
+            Recovered?.Invoke(recovery);
+        }
+
+        return new EncryptedPrefsRead<T>(value, recovery);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var aesKey = EnsureKey();
+        var stem = StemPath(key);
+        var sequence = NextSequence(key);
+        var plain = Encoding.UTF8.GetBytes(value);
+        var file = new byte[HeaderSize + plain.Length];
+        DataMagic.CopyTo(file, 0);
+        file[4] = FormatVersion;
+        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(5, 8), sequence);
+        var nonce = file.AsSpan(PrefixSize, NonceSize);
+        RandomNumberGenerator.Fill(nonce);
+        using (var aes = new AesGcm(aesKey, TagSize))
+        {
+            aes.Encrypt(nonce, plain, file.AsSpan(HeaderSize), file.AsSpan(PrefixSize + NonceSize, TagSize), AssociatedData(key, file));
+        }
+
+        WriteDurably(stem + ".dat.tmp", file);
+        CommitStepHook?.Invoke("temp");
+        CommitTemp(stem);
+        lastSequence[key] = sequence;
+    }
+
+    /// <summary>Deletes the entry with its backups. Copies moved aside as damaged stay.</summary>
+    public void DeleteKey(string key)
+    {
+        foreach (var (path, _) in CandidatePaths(key)) TryDelete(path);
+        lastSequence.Remove(key);
+    }
+
+    /// <summary>The base path of an entry's files; the current copy is this plus ".dat".</summary>
+    public string StemPath(string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var sb = new StringBuilder(key.Length + 8);
+        foreach (var b in Encoding.UTF8.GetBytes(key))
+        {
+            var c = (char)b;
+            if (c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '-') sb.Append(c);
+            else sb.Append('_').Append(b.ToString("X2", CultureInfo.InvariantCulture));
+        }
+
+        return Path.Combine(Folder, sb.ToString());
+    }
+
+    public string CurrentPath(string key) => StemPath(key) + ".dat";
+
+    public string BackupPath(string key, int index) => StemPath(key) + ".dat." + index.ToString(CultureInfo.InvariantCulture);
+
+    public string TempPath(string key) => StemPath(key) + ".dat.tmp";
+
+    private void CommitTemp(string stem)
+    {
+        var current = stem + ".dat";
+        var temp = stem + ".dat.tmp";
+        if (File.Exists(current))
+        {
+            if (BackupCount == 0)
+            {
+                File.Move(temp, current, overwrite: true);
+                return;
+            }
+
+            for (var i = BackupCount - 1; i >= 1; i--)
+            {
+                var from = $"{current}.{i}";
+                if (File.Exists(from)) File.Move(from, $"{current}.{i + 1}", overwrite: true);
+            }
+
+            File.Move(current, current + ".1", overwrite: true);
+        }
+
+        CommitStepHook?.Invoke("rotated");
+        File.Move(temp, current, overwrite: true);
+    }
+
+    private IEnumerable<(string Path, CandidateRole Role)> CandidatePaths(string key)
+    {
+        var stem = StemPath(key) + ".dat";
+        yield return (stem, CandidateRole.Current);
+        yield return (stem + ".tmp", CandidateRole.Temp);
+        for (var i = 1; i <= BackupCount; i++)
+            yield return ($"{stem}.{i}", CandidateRole.Backup);
+    }
+
+    private long NextSequence(string key)
+    {
+        if (!lastSequence.TryGetValue(key, out var last))
+        {
+            // Not read in this run: continue after the highest authentic copy on disk.
+            last = 0;
+            var aesKey = EnsureKey();
+            foreach (var (path, _) in CandidatePaths(key))
+            {
+                if (!File.Exists(path)) continue;
+                var bytes = File.ReadAllBytes(path);
+                if (TryReadSequence(bytes) is { } seq && seq > last && TryDecrypt(aesKey, key, bytes) != null) last = seq;
+            }
+        }
+
+        return last + 1;
+    }
+
+    private void NoteSequence(string key, long sequence)
+    {
+        if (!lastSequence.TryGetValue(key, out var last) || sequence > last) lastSequence[key] = sequence;
+    }
+
+    private static long? TryReadSequence(byte[] bytes)
+    {
+        if (bytes.Length < HeaderSize) return null;
+        if (!bytes.AsSpan(0, 4).SequenceEqual(DataMagic) || bytes[4] != FormatVersion) return null;
+        return BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(5, 8));
+    }
+
+    // The sequence number is part of the authenticated header, so a tampered one fails here too.
+    private static string? TryDecrypt(byte[] aesKey, string key, byte[] file)
+    {
+        var plain = new byte[file.Length - HeaderSize];
+        try
+        {
+            using var aes = new AesGcm(aesKey, TagSize);
+            aes.Decrypt(file.AsSpan(PrefixSize, NonceSize), file.AsSpan(HeaderSize), file.AsSpan(PrefixSize + NonceSize, TagSize), plain, AssociatedData(key, file));
+        }
+        catch (CryptographicException)
+        {
+            return null;
+        }
+
+        try
+        {
+            return new UTF8Encoding(false, true).GetString(plain);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    // The header and the entry's key are authenticated, so a copy cannot be replayed under another key.
+    private static byte[] AssociatedData(string key, byte[] file)
+    {
+        var keyBytes = Encoding.UTF8.GetBytes(key);
+        var ad = new byte[PrefixSize + keyBytes.Length];
+        file.AsSpan(0, PrefixSize).CopyTo(ad);
+        keyBytes.CopyTo(ad, PrefixSize);
+        return ad;
+    }
+
+    private byte[] EnsureKey()
+    {
+        if (key != null) return key;
+        Directory.CreateDirectory(Folder);
+        var path = Path.Combine(Folder, KeyFileName);
+        if (File.Exists(path))
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (bytes.Length == KeyMagic.Length + KeySize && bytes.AsSpan(0, KeyMagic.Length).SequenceEqual(KeyMagic))
+            {
+                key = bytes[KeyMagic.Length..];
+                return key;
+            }
+
+            var aside = MoveAside(path);
+            Log.Error($"EncryptedPrefs: key file is damaged ({bytes.Length} bytes); kept as {Path.GetFileName(aside)}; a new key is made");
+        }
+        else if (Directory.EnumerateFiles(Folder, "*.dat*").Any())
+        {
+            Log.Error("EncryptedPrefs: key file is missing while stored data exists; a new key is made and the old data cannot be read");
+        }
+
+        var fresh = new byte[KeyMagic.Length + KeySize];
+        KeyMagic.CopyTo(fresh, 0);
+        RandomNumberGenerator.Fill(fresh.AsSpan(KeyMagic.Length));
+        AtomicFile.WriteAllBytes(path, fresh);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        key = fresh[KeyMagic.Length..];
+        return key;
+    }
+
+    // The entry's temporary file keeps a fixed name: a read after a crash looks for it as a candidate.
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static string MoveAside(string path)
+    {
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
+        File.Move(path, target);
+        return target;
+    }
+
+    // A temporary file that does not read back is an unfinished write, never a committed copy.
+    private static void DropUnfinished(Candidate c)
+    {
+        Log.Info($"EncryptedPrefs: dropping unfinished write {Path.GetFileName(c.Path)} ({Describe(c.Bytes)})");
+        TryDelete(c.Path);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (IOException e)
+        {
+            Log.Warn($"EncryptedPrefs: cannot delete {Path.GetFileName(path)}: {e.Message}");
+        }
+    }
+
+    /// <summary>Length and a short hash, the only description of stored bytes that goes to the log.</summary>
+    public static string Describe(ReadOnlySpan<byte> bytes) =>
+        $"{bytes.Length} bytes, sha256 {Convert.ToHexStringLower(SHA256.HashData(bytes))[..12]}";
+
+    private enum CandidateRole
+    {
+        Current,
+        Temp,
+        Backup,
+    }
+
+    private sealed record Candidate(string Path, CandidateRole Role, byte[] Bytes, long? Sequence);
+}

@@ -1,0 +1,20 @@
+namespace CorsairIsles.Engine;
+
+public enum EncryptedPrefsRecoveryKind
+{
+    /// <summary>The newest copy was damaged; an older good copy (a backup) was used instead.</summary>
+    RestoredFromBackup,
+
+    /// <summary>Copies existed but none could be read; the caller starts fresh. The damaged files stay on disk.</summary>
+    NoGoodCopy,
+}
+
+/// <summary>
+/// What a read had to do because stored copies were damaged. The page layer shows the player a
+/// notice from it; the files named here have been moved aside and are never written again.
+/// </summary>
+public sealed record EncryptedPrefsRecovery(
+    string Key,
+    EncryptedPrefsRecoveryKind Kind,
+    string? UsedFile,
+    IReadOnlyList<string> DamagedFiles);

@@ -1,0 +1,230 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace CorsairIsles.Engine;
+
+/// <summary>
+/// Plain key-value preferences (settings, language, small flags) kept in one JSON file.
+/// Each key holds one value of one kind (int, float or string); a getter of another kind sees the
+/// default. Changes stay in memory until <see cref="Save"/>, which writes the file atomically.
+/// A file that cannot be read is moved aside as "&lt;name&gt;.damaged-&lt;unix seconds&gt;" and the store
+/// starts empty, so a damaged file never stops the game.
+/// </summary>
+/// <remarks>
+/// File form: <c>{"ints":{"music":1},"floats":{"volume":0.5},"strings":{"lang":"en"}}</c>, keys sorted.
+/// </remarks>
+public sealed class PreferencesStore
+{
+    private enum Kind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct Entry(Kind Kind, int IntValue, float FloatValue, string? StringValue);
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private bool dirty;
+
+    /// <summary>Opens the store kept in <paramref name="filePath"/>, reading it if it exists.</summary>
+    public PreferencesStore(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True when there are changes not yet written by <see cref="Save"/>.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        CheckKey(key);
+        return entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.IntValue : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        CheckKey(key);
+        return entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.FloatValue : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        CheckKey(key);
+        return entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.StringValue! : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
+
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Preferences keep finite numbers only.");
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(Kind.String, 0, 0, value));
+    }
+
+    public bool HasKey(string key)
+    {
+        CheckKey(key);
+        return entries.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        CheckKey(key);
+        if (entries.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (entries.Count > 0) dirty = true;
+        entries.Clear();
+    }
+
+    /// <summary>Writes the file if anything changed since the last load or save.</summary>
+    public void Save()
+    {
+        if (!dirty) return;
+        AtomicFile.WriteAllBytes(FilePath, Serialize());
+        dirty = false;
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        CheckKey(key);
+        if (entries.TryGetValue(key, out var old) && old == entry) return;
+        entries[key] = entry;
+        dirty = true;
+    }
+
+    private static void CheckKey(string key) => ArgumentException.ThrowIfNullOrEmpty(key);
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            WriteSection(writer, "ints", Kind.Int);
+            WriteSection(writer, "floats", Kind.Float);
+            WriteSection(writer, "strings", Kind.String);
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void WriteSection(Utf8JsonWriter writer, string name, Kind kind)
+    {
+        writer.WriteStartObject(name);
+        foreach (var (key, entry) in entries.Where(p => p.Value.Kind == kind).OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            switch (kind)
+            {
+                case Kind.Int:
+                    writer.WriteNumber(key, entry.IntValue);
+                    break;
+                case Kind.Float:
+                    writer.WriteNumber(key, entry.FloatValue);
+                    break;
+                default:
+                    writer.WriteString(key, entry.StringValue);
+                    break;
+            }
+        }
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        byte[]? bytes;
+        try
+        {
+            bytes = AtomicFile.ReadAllBytesOrNull(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(ex, $"Preferences: cannot read {FilePath}, starting with defaults");
+            return;
+        }
+        if (bytes is null) return;
+
+        try
+        {
+            ReadDocument(bytes);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        {
+            entries.Clear();
+            string aside = MoveAside();
+            Log.Error($"Preferences: {FilePath} is damaged ({ex.Message}); kept as {aside}, starting with defaults");
+        }
+    }
+
+    private void ReadDocument(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+
+        foreach (var section in root.EnumerateObject())
+        {
+            Kind kind = section.Name switch
+            {
+                "ints" => Kind.Int,
+                "floats" => Kind.Float,
+                "strings" => Kind.String,
+                _ => throw new FormatException($"unknown section '{section.Name}'"),
+            };
+            if (section.Value.ValueKind != JsonValueKind.Object)
+                throw new FormatException($"section '{section.Name}' is not an object");
+
+            foreach (var item in section.Value.EnumerateObject())
+            {
+                if (item.Name.Length == 0) throw new FormatException($"an empty key in '{section.Name}'");
+                entries[item.Name] = kind switch
+                {
+                    // GetInt32 / GetSingle / GetString throw InvalidOperationException or FormatException on a wrong kind.
+                    Kind.Int => new Entry(Kind.Int, item.Value.GetInt32(), 0, null),
+                    Kind.Float => new Entry(Kind.Float, 0, ReadFloat(item.Value, item.Name), null),
+                    _ => new Entry(Kind.String, 0, 0, item.Value.GetString() ?? throw new FormatException($"'{item.Name}' is null")),
+                };
+            }
+        }
+    }
+
+    private static float ReadFloat(JsonElement value, string key)
+    {
+        float f = value.GetSingle();
+        if (!float.IsFinite(f)) throw new FormatException($"'{key}' is out of range");
+        return f;
+    }
+
+    private string MoveAside()
+    {
+        string baseName = FilePath + ".damaged-" + Clock.UnixSeconds.ToString(CultureInfo.InvariantCulture);
+        string target = baseName;
+        for (int n = 2; File.Exists(target); n++)
+            target = baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, target);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(ex, $"Preferences: cannot move the damaged {FilePath} aside");
+            return "(not moved)";
+        }
+    }
+
+    public override string ToString() => $"PreferencesStore({FilePath}, {entries.Count} keys)";
+}

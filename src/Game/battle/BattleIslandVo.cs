@@ -1,0 +1,22 @@
+namespace CorsairIsles;
+
+/// <summary>Save record of the battle-island run.</summary>
+public sealed class BattleIslandVo
+{
+    /// <summary>Random-treasure draws a run starts with.</summary>
+    public const int DailyRandomCount = 5;
+
+    public DailyTimeCounterVo dailyTimeCounter = new();
+    public int leftTreasureRandomCount = DailyRandomCount;
+    public int difficulty;
+    public int curStage = 1;
+    public int skipCount;
+    public List<int> lastPassStages = [0, 0, 0, 0, 0, 0, 0];
+    public List<int> treasures = [];
+    public List<int> buyItemIndexes = [];
+    public BattleData? battleData;
+    public BattleData? challengeBattleData;
+    public MouthTimeCounterVo mouthTimeCounter = new();
+    public int mouthIndex = -1;
+    public List<int> battleTeam = [0, 0, 0, 0, 0];
+}

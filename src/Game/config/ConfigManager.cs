@@ -1,0 +1,72 @@
+using System.Buffers.Binary;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// Reads the design-data file into the tables at start-up. The file is an int32 payload length, then the
+/// payload: the 87 blocks of <see cref="ConfigBlocks.All"/> back to back; anything after the payload or
+/// after block 87 is ignored.
+/// </summary>
+public static class ConfigManager
+{
+    /// <summary>Where the data file lies under the game's assets folder.</summary>
+    public const string RelativePath = "Config/Config.data";
+
+    /// <summary>
+    /// Loads the file at <paramref name="cfgdatapath"/> into the tables. Throws <see cref="ConfigLoadException"/>
+    /// when the file is missing, its length header does not match its size, or a block is damaged; the message
+    /// names the file, the block and the table. Blocks read before the failure stay in their tables, so the
+    /// caller must not go on with start-up after a throw.
+    /// </summary>
+    public static void LoadConfig(string cfgdatapath)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(cfgdatapath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new ConfigLoadException($"cannot read the design-data file '{cfgdatapath}': {e.Message}", cfgdatapath, inner: e);
+        }
+        LoadFromBytes(bytes, cfgdatapath);
+    }
+
+    /// <summary>Loads a whole data file already in memory (header included); <paramref name="sourceName"/> only labels errors.</summary>
+    public static void LoadFromBytes(byte[] file, string sourceName = "Config.data")
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        if (file.Length < 4)
+            throw new ConfigLoadException($"design-data file '{sourceName}' holds {file.Length} bytes, fewer than its 4-byte length header", sourceName);
+        var payloadLength = BinaryPrimitives.ReadInt32LittleEndian(file);
+        if (payloadLength < 0 || payloadLength > file.Length - 4)
+            throw new ConfigLoadException(
+                $"design-data file '{sourceName}' is damaged: its header promises {payloadLength} payload bytes but {file.Length - 4} follow",
+                sourceName);
+        Deserialize(new DynamicPacket(file, 4, payloadLength), sourceName);
+    }
+
+    /// <summary>Empties every table. Start-up never needs it; tests and benchmarks load more than once.</summary>
+    public static void ClearTables()
+    {
+        foreach (var block in ConfigBlocks.All)
+            block.ResetTable();
+    }
+
+    private static void Deserialize(DynamicPacket dynamicPacket, string sourceName)
+    {
+        foreach (var block in ConfigBlocks.All)
+        {
+            try
+            {
+                block.Deserialize(dynamicPacket);
+            }
+            catch (InvalidDataException e)
+            {
+                throw new ConfigLoadException(
+                    $"design-data file '{sourceName}' is damaged in block {block.Index} ({block.TableName}): {e.Message}",
+                    sourceName, block.Index, block.TableName, e);
+            }
+        }
+    }
+}

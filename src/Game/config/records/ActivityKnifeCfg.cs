@@ -1,0 +1,42 @@
+namespace CorsairIsles;
+
+/// <summary>A row of <see cref="ActivityKnifeCfgMgr"/>.</summary>
+public sealed class ActivityKnifeCfg : IConfigRecord
+{
+    public string id = null!;
+    public int startTime;
+    public int endTime;
+    public int afterDay;
+    public int levelGroup;
+    public float price;
+    public int value;
+    public string productId = null!;
+
+    public static TableSchema Schema => TableSchema.Of<ActivityKnifeCfg>();
+
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.Int(nameof(afterDay), ref afterDay);
+        visitor.Int(nameof(levelGroup), ref levelGroup);
+        visitor.Float(nameof(price), ref price);
+        visitor.Int(nameof(value), ref value);
+        visitor.String(nameof(productId), ref productId);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
+}

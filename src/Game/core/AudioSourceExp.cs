@@ -1,0 +1,80 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// One reusable sound source. A one-shot clip marks it idle after the clip's length in game time and then
+/// calls the pool return and the caller's callback; a looping source never finishes on its own.
+/// </summary>
+public sealed class AudioSourceExp
+{
+    private readonly IAudioDevice device;
+    private int voice;
+    private DelayCall? endWait;
+    private bool isPlaying;
+
+    internal AudioSourceExp(IAudioDevice device) => this.device = device;
+
+    /// <summary>The caller's callback, called after a one-shot clip has ended.</summary>
+    public Action? playFinishedCallBack { get; set; }
+
+    /// <summary>True from a play until the end of a one-shot clip or a pause.</summary>
+    public bool IsPlaying => isPlaying;
+
+    public AudioClip? Clip { get; private set; }
+
+    public bool IsLoop { get; private set; }
+
+    public void Play(AudioClip clip, Action<AudioSourceExp>? callback, bool isLoop, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        // One voice per source: a new play replaces whatever it was playing.
+        if (voice != 0) device.Stop(voice);
+        endWait?.Kill();
+        endWait = null;
+
+        Clip = clip;
+        IsLoop = isLoop;
+        voice = device.Play(clip, volume, 1f, isLoop);
+        isPlaying = true;
+        if (isLoop) return;
+
+        endWait = DelayCall.Start(clip.LengthSeconds, () =>
+        {
+            endWait = null;
+            isPlaying = false;
+            device.Stop(voice);
+            callback?.Invoke(this);
+            playFinishedCallBack?.Invoke();
+        });
+    }
+
+    public void Pause()
+    {
+        if (voice == 0 || !isPlaying) return;
+        isPlaying = false;
+        device.Pause(voice);
+    }
+
+    public void UnPause()
+    {
+        if (voice == 0 || isPlaying) return;
+        isPlaying = true;
+        device.Resume(voice);
+    }
+
+    /// <summary>Stops the voice and cancels the end-of-clip wait without calling anyone back.</summary>
+    internal void Stop()
+    {
+        endWait?.Kill();
+        endWait = null;
+        if (voice != 0) device.Stop(voice);
+        voice = 0;
+        isPlaying = false;
+    }
+
+    public void SetVolume(float volume)
+    {
+        if (voice != 0) device.SetVolume(voice, volume);
+    }
+}

@@ -1,0 +1,3 @@
+namespace CorsairIsles;
+
+public delegate void GameVoidDelegate();

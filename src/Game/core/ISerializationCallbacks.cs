@@ -1,0 +1,9 @@
+namespace CorsairIsles;
+
+/// <summary>Hooks the save serialiser calls around writing and reading a record that keeps a derived in-memory form.</summary>
+public interface ISerializationCallbacks
+{
+    void OnBeforeSerialize();
+
+    void OnAfterDeserialize();
+}

@@ -1,0 +1,7 @@
+namespace CorsairIsles;
+
+public enum LanguageType
+{
+    ChineseSimplified = 0,
+    English = 1,
+}

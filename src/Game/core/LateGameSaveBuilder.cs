@@ -1,0 +1,193 @@
+using System.Globalization;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// Builds a save document as a long-playing player would have it: every card owned and equipped, a full bag,
+/// island records for every stage, running activities and packs. The developer tools and the save
+/// benchmarks use it; draws come from the given seed, so the same seed gives the same document.
+/// </summary>
+public static class LateGameSaveBuilder
+{
+    public const int Cards = 55;
+    public const int Islands = 80;
+    public const int BuildingsPerIsland = 12;
+    public const int BagEntries = 400;
+
+    public static UserVo Build(int seed)
+    {
+        var random = new Random(seed);
+        var vo = new UserVo
+        {
+            name = "Player_" + random.Next(10000, 1000000).ToString(CultureInfo.InvariantCulture),
+            avatar = "13",
+            userId = Convert.ToHexStringLower(BitConverter.GetBytes(random.NextInt64())) + "0123456789abcdef",
+            gameTime = 3.6e6 + random.NextDouble(),
+            knifeGameTime = 5400.25,
+            drawCount = 1800,
+            loginCount = 400,
+            adCount = 900,
+            purchaseCountNoSub = 12,
+            todayLoginCount = 3,
+            continuousLoginDay = 45,
+            totalLoginDay = 380,
+            dayOfYear = 200,
+            coin = new BigDouble(1 + random.NextDouble() * 8, 150),
+            rum = 1.25e12 * (1 + random.NextDouble()),
+            diamond = 12345,
+            stage = Islands,
+            loginAccumDay = 380,
+            loginDateKey = "2026_200",
+            purchaseTimes = 15,
+        };
+
+        for (var id = 1; id <= Cards; id++)
+        {
+            var card = new CardVo(id, random.Next(1, 30), random.Next(1, 1061), random.Next(0, 50)) { hp = random.NextDouble() * 1e6 };
+            card.weapon = Equipment(random);
+            card.cloth = Equipment(random);
+            card.ring = Equipment(random);
+            card.necklace = Equipment(random);
+            vo.ownedCardVos.Add(card);
+            vo.cardCombinationVo[id] = random.Next(0, 6);
+        }
+
+        for (var i = 0; i < BagEntries; i++)
+            vo.bagPropVos.Add(i % 4 == 0 ? Equipment(random) : new BagPropVo(100000 + i, random.Next(1, 5000), i % 55));
+
+        for (var stage = 1; stage <= Islands; stage++)
+        {
+            var island = new IslandVo { islandId = stage, unLockBuldingIndex = BuildingsPerIsland, selectMax = stage % 2 == 0, quitGameTime = Clock.UnixSeconds };
+            for (var b = 1; b <= BuildingsPerIsland; b++)
+            {
+                island.buildings.Add(new BuildingVo
+                {
+                    buildingId = stage * 100 + b,
+                    level = random.Next(1, 2000),
+                    managerId = random.Next(0, Cards + 1),
+                    timeLeft = (float)random.NextDouble() * 30,
+                    incomeCoin = new BigDouble(1 + random.NextDouble() * 8, stage * 2),
+                });
+            }
+
+            island.taskGroupVo.taskCompletedCount = random.Next(0, 40);
+            for (var line = 0; line < 3; line++)
+            {
+                island.taskGroupVo.taskVos.Add(Task(random, line));
+                island.taskGroupVo.dictTaskLineProgress[line] = random.Next(0, 20);
+            }
+
+            vo.islandVos[stage] = island;
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            var activity = new ActivityVo { id = "activity_" + i.ToString(CultureInfo.InvariantCulture), endTime = Clock.UnixSeconds + 86400 };
+            for (var t = 0; t < 6; t++) activity.tasks[t] = Task(random, t);
+            vo.activityVos[activity.id] = activity;
+        }
+
+        for (var i = 0; i < 7; i++)
+        {
+            vo.activityTreasureVo.tasks[1000 + i] = Task(random, i);
+            vo.activityTreasureVo.rewardExpRecord[i] = random.Next(0, 5);
+            vo.activityTreasureVo.rewardClaimState["lv" + i.ToString(CultureInfo.InvariantCulture)] = 1;
+            vo.activityJigsawVo.tasks[2000 + i] = Task(random, i);
+            vo.activityJigsawVo.pieceRecord[i] = 1;
+            vo.activityJigsawVo.propRecord[3000 + i] = random.Next(0, 30);
+            vo.supriseRewardVo.dictDailyTimeCounters[i % 5] = new DailyTimeCounterVo { Count = random.Next(1, 5) };
+            vo.recordAccum["Recruit_key_" + i.ToString(CultureInfo.InvariantCulture)] = random.Next(0, 9);
+            vo.recordStatus["Func_" + i.ToString(CultureInfo.InvariantCulture)] = 1;
+        }
+
+        for (var i = 0; i < 7; i++)
+            vo.shopOv.recruitVos.Add(new RecruitVo { tag = "stageGame", totalNum = random.Next(0, 900), id = i + 1, recruitType = i, refreshTime = Clock.UnixSeconds });
+        for (var i = 0; i < 6; i++)
+            vo.shopOv.dailyShopVo.dailyCellVos.Add(new DailyCellVo { id = 40 + i, rewardData = Reward(random) });
+
+        for (var i = 0; i < 8; i++)
+        {
+            var cell = new TradeCellVo { id = i + 1, quality = random.Next(1, 5), star = random.Next(1, 6), keywords = "UK;Economy;3" };
+            cell.managerTypes.AddRange([1, 2]);
+            cell.stars.AddRange([5, 3]);
+            cell.cardIds.AddRange([random.Next(1, 56), random.Next(1, 56)]);
+            vo.tradeVo.cellVos.Add(cell);
+        }
+
+        for (var id = 100001; id <= 100010; id++)
+        {
+            var stageVo = new NewWorldStageVo { id = id, talentPoint = 3, talentLevel = 4, coin = new BigDouble(2.5, 40), keyPointProgress = 6 };
+            for (var t = 1; t <= 4; t++) stageVo.talents.Add(new NewWorldTalent(t, 10 + t, 20 + t) { selectTalentId = 10 + t });
+            stageVo.taskRewards.Add(Reward(random));
+            stageVo.keyPointRewards.Add(Reward(random));
+            vo.newWorldVo.dicRecord[id] = stageVo;
+        }
+
+        var knife = vo.knifeVo;
+        knife.id = "knife_3";
+        knife.curLevel = 25;
+        knife.totalScore = 4200;
+        knife.doubleRewardsId.AddRange([3, 7, 9]);
+        knife.challengeCollectedRewards.AddRange(["1", "1adv", "2"]);
+        knife.rewardClaimState["s1"] = 1;
+        knife.dailyTimeCounter.Count = 1;
+        for (var i = 0; i < 6; i++)
+        {
+            knife.shopIds.Add(i + 1);
+            knife.shopItems.Add(new BagPropVo(1002, 50, 0));
+        }
+
+        var battleIsland = vo.battleIslandVo;
+        battleIsland.difficulty = 3;
+        battleIsland.curStage = 12;
+        battleIsland.treasures.AddRange([10001, 10011, 10021]);
+        battleIsland.dailyTimeCounter.Count = 1;
+        battleIsland.mouthTimeCounter.Count = 1;
+        battleIsland.battleData = Battle(random);
+        battleIsland.challengeBattleData = Battle(random);
+
+        for (var t = 0; t < 4; t++) vo.battleTeams.Add(new TeamVo { ids = [t + 1, t + 2, t + 3, 0, 0] });
+        vo.cardResetTimeCounter.Count = 2;
+        vo.signInVo.curId = 22;
+        vo.signInVo.day = 14;
+        vo.vip.vipEndTime = Clock.UnixSeconds + 86400 * 20;
+        vo.packPeriodVo.datas.Add(new PackPeriodCellVo { id = "period_1", buyTimes = 1, groupId = 2 });
+        vo.packPeriodVo.buyGroupRecord[2] = 1;
+        var diy = new PackDiyCellVo { id = "diy_1", buyCount = 1 };
+        diy.selectRecord[0] = Reward(random);
+        vo.packDiyVo.cellVos.Add(diy);
+        vo.packGrowUpVo.buyRecord["grow_1"] = 1;
+        vo.packNewPlayerVo.buyRecord["new_1"] = 1;
+        vo.ratingVo.record[2] = 1;
+        vo.recruitAccumVo.claimRewardRecord[0] = 1;
+        vo.activityEndlessTreasureVo.rewardIds.AddRange(Enumerable.Range(1, 30));
+        vo.grouthDiamonVo.collectedIds.AddRange([1, 2, 3]);
+        vo.pvpVo.pvpScoreRewardsCollected.AddRange([1, 2]);
+        return vo;
+    }
+
+    private static BagPropVo Equipment(Random random) => new(130001, random.Next(1, 200), random.Next(1, 400));
+
+    private static RewardData Reward(Random random) => new(1001 + random.Next(0, 3), new BigDouble(1 + random.NextDouble() * 8, random.Next(0, 100)), 0);
+
+    private static TaskVo Task(Random random, int line) => new()
+    {
+        itemIndex = line,
+        taskId = random.Next(1, 500),
+        taskLineIndex = line,
+        taskLineProgress = random.Next(0, 30),
+        target = new BigDouble(1 + random.NextDouble() * 8, random.Next(0, 60)),
+        progress = new BigDouble(1 + random.NextDouble() * 8, random.Next(0, 60)),
+        rewardData = line == 0 ? Reward(random) : null,
+    };
+
+    private static BattleData Battle(Random random)
+    {
+        var battle = new BattleData { title = "Island run 12", battleFunctionType = BattleFunctionType.IslandBattle, isBoss = true };
+        for (var i = 0; i < 5; i++) battle.enermys.Add(i < 4 ? new CardVo(random.Next(1, 56), 5, 300, 0) { hp = 1234.5 } : null);
+        battle.rewards.Add(Reward(random));
+        battle.rewardTreasureIds.AddRange([10001, 10011, 10021]);
+        return battle;
+    }
+}

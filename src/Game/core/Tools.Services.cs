@@ -1,0 +1,134 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+public static partial class Tools
+{
+    // Hooks into features and the platform that this layer cannot see; the start-up wiring sets them.
+
+    /// <summary>The rewarded-video service.</summary>
+    public static IVideoAdService VideoService { get; set; } = new DesktopVideoAdService();
+
+    /// <summary>Whether the player is a VIP (VIPs skip videos).</summary>
+    public static Func<bool> VipCheck { get; set; } = static () => false;
+
+    /// <summary>Raised after a rewarded video counted (the "WatchAd" task event with amount 1).</summary>
+    public static Action? WatchAdRewarded { get; set; }
+
+    /// <summary>Analytics sink: event name, then an optional property name and value.</summary>
+    public static Action<string, string?, string?>? AnalyticsEvent { get; set; }
+
+    /// <summary>True when the internet cannot be reached.</summary>
+    public static Func<bool> NetworkUnreachable { get; set; } = static () => false;
+
+    /// <summary>The vibration setting.</summary>
+    public static Func<bool> VibrationEnabled { get; set; } = static () => true;
+
+    /// <summary>Vibrates the device for the given milliseconds; nothing on the desktop.</summary>
+    public static Action<int>? VibrateDevice { get; set; }
+
+    /// <summary>Asks the application to quit.</summary>
+    public static Action? QuitApplication { get; set; }
+
+    /// <summary>The player's id from the save document (for invite links).</summary>
+    public static Func<string> UserIdProvider { get; set; } = static () => string.Empty;
+
+    /// <summary>Screen size in pixels, for camera fitting.</summary>
+    public static Func<(int Width, int Height)> ScreenSize { get; set; } = static () => (1080, 1920);
+
+    public const string NoVideoTip = "No Video Availble,Try Again Later";
+
+    /// <summary>The shared one-shot timer; kill the returned call to cancel.</summary>
+    public static DelayCall DelayTime(float delayTime, Action cb) => DelayCall.Start(delayTime, cb);
+
+    /// <summary>Rewarded video with the VIP skip; <paramref name="from"/> names the placement for analytics.</summary>
+    public static void ShowVideoAd(string from, Action? callBack)
+    {
+        if (VipCheck())
+        {
+            callBack?.Invoke();
+            WatchAdRewarded?.Invoke();
+            return;
+        }
+        if (VideoService.IsRadLoaded())
+        {
+            VideoService.ShowRad(from, ok =>
+            {
+                if (!ok) return;
+                callBack?.Invoke();
+                WatchAdRewarded?.Invoke();
+            });
+            return;
+        }
+        TipMgr.Show(NoVideoTip);
+        AnalyticsEvent?.Invoke("rad_show_noAds", "from", from);
+    }
+
+    public static bool IsNoNetwork() => NetworkUnreachable();
+
+    public static void Vibrate()
+    {
+        if (VibrationEnabled()) VibrateDevice?.Invoke(10);
+    }
+
+    /// <summary>The screen's height relative to a 16:9 portrait screen; camera sizes are multiplied by it.</summary>
+    public static float GetOthoSizeScale()
+    {
+        var (w, h) = ScreenSize();
+        return GetOthoSizeScale(w, h);
+    }
+
+    public static float GetOthoSizeScale(float width, float height) => width <= 0 ? 1f : height / width / 1.7777778f;
+
+    /// <summary>Quits so the next start picks up a restored save.</summary>
+    public static void ResartApp()
+    {
+        Log.Info(" ResartApp");
+        QuitApplication?.Invoke();
+    }
+
+    /// <summary>There is no system share sheet on the desktop: the link is logged instead.</summary>
+    public static void ShareLink(string url, string title, string des)
+    {
+        Log.Info($"Share result: Unavailable, selected app: none ({title}: {des} {url})");
+    }
+
+    /// <summary>The invite share; on the desktop it reports an incomplete share.</summary>
+    public static void ShareApp(Action<bool>? shareResultCb)
+    {
+        AnalyticsEvent?.Invoke("share_clicked", null, null);
+        var url = BuildInviteUrl(UserIdProvider());
+        ShareLink(url, GameInfo.Title, string.Empty);
+        shareResultCb?.Invoke(false);
+    }
+
+    /// <summary>The invite link for a player id.</summary>
+    public static string BuildInviteUrl(string userId) => string.Format(Inv, ConstDefine.shareUrl, Uri.EscapeDataString(userId));
+
+    /// <summary>The invite id of an install-referrer text, when it comes from an in-game invite; else null.</summary>
+    public static string? ParseReferUrlInviteId(string? referUrl)
+    {
+        if (string.IsNullOrEmpty(referUrl)) return null;
+        var fromPromotion = false;
+        var isInvite = false;
+        string? inviteId = null;
+        foreach (var part in referUrl.Split('&'))
+        {
+            var pieces = part.Split('=');
+            if (pieces.Length != 2) continue;
+            switch (pieces[0])
+            {
+                case "utm_source" when pieces[1] == "in_game_promotions":
+                    fromPromotion = true;
+                    break;
+                case "utm_content" when pieces[1] == "invite":
+                    isInvite = true;
+                    break;
+                case "invite_id":
+                    inviteId = pieces[1];
+                    break;
+            }
+        }
+        return fromPromotion && isInvite ? inviteId : null;
+    }
+}

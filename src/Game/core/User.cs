@@ -1,0 +1,221 @@
+using System.Text.Json;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The player: owner of the save document <see cref="data"/>, its storage and the player's currencies,
+/// stage and login counters. Every feature keeps a reference to its own record inside the document and
+/// changes it in place; this class writes the whole document back when asked.
+/// <para>
+/// Writes: <see cref="Save"/> writes at once; <see cref="MarkDataDirty"/> writes at most once per
+/// <see cref="SaveIntervalSeconds"/> and remembers a request made inside the window, which
+/// <see cref="Tick"/> writes when the window ends and <see cref="FlushDirty"/> writes on quit.
+/// </para>
+/// </summary>
+public sealed partial class User : ModelBase
+{
+    /// <summary>Storage key before <see cref="Load"/>; never used for storage.</summary>
+    public const string PlaceholderSaveKey = "<not loaded>";
+
+    public const int SaveIntervalSeconds = 60;
+
+    /// <summary>Localization keys of the notice shown after a damaged save was met.</summary>
+    public const string RestoredFromBackupTip = "save_restored_from_backup";
+
+    public const string DamagedNewGameTip = "save_damaged_new_game";
+
+    private static readonly string[] FirstAvatars = ["1", "2", "13", "14", "25", "26"];
+
+    public UserVo data;
+    public string saveKey;
+    public bool isLoaded;
+
+    private bool enableSave;
+    private bool dirty;
+    private EncryptedPrefs? store;
+
+    public User()
+    {
+        data = new UserVo();
+        saveKey = PlaceholderSaveKey;
+    }
+
+    public User(EncryptedPrefs store)
+        : this()
+    {
+        this.store = store;
+    }
+
+    public static partial class Event
+    {
+        /// <summary>Raised by <see cref="Load"/> when damaged copies of the save were met (payload: the notice's localization key).</summary>
+        public const string SaveRecovered = "SaveRecovered";
+    }
+
+    /// <summary>Writes are refused while false; set once by the registry after <see cref="Load"/>.</summary>
+    public bool EnableSave
+    {
+        get => enableSave;
+        set => enableSave = value;
+    }
+
+    /// <summary>The encrypted store holding the document; by default the one in the player's data folder.</summary>
+    public EncryptedPrefs Store
+    {
+        get => store ??= new EncryptedPrefs(DataPaths.Root);
+        set => store = value;
+    }
+
+    public UserHooks Hooks { get; } = new();
+
+    /// <summary>
+    /// Set by <see cref="Load"/> when the stored document was damaged: what was restored and which files were
+    /// kept aside. The page layer shows the player a dialog from it; null after a clean load.
+    /// </summary>
+    public EncryptedPrefsRecovery? LoadRecovery { get; private set; }
+
+    /// <summary>A write was asked for and has not happened yet.</summary>
+    public bool IsDirty => dirty;
+
+    public void Load(string userId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(userId);
+        saveKey = userId;
+        isLoaded = true;
+
+        var read = Store.Read(userId, ParseDocument);
+        LoadRecovery = read.Recovery;
+        if (read.Value == null)
+        {
+            Log.Info("Load=> no stored document, new player");
+            StartNewPlayer(userId);
+            // Build the writer's metadata now, on the loading screen, not inside the first game frame that saves.
+            _ = SaveJson.SerializeToUtf8(data);
+        }
+        else
+        {
+            data = read.Value;
+            if (data.avatar == "0") data.avatar = "1";
+        }
+
+        if (read.Recovery != null) ReportRecovery(read.Recovery);
+        RunLoginBookkeeping();
+    }
+
+    private static UserVo? ParseDocument(string text)
+    {
+        var vo = SaveJson.Deserialize<UserVo>(text);
+        Log.Info($"Load=> {DescribeText(text)}");
+        return vo;
+    }
+
+    private void StartNewPlayer(string userId)
+    {
+        data.userId = userId;
+        data.avatar = FirstAvatars[Tools.RandomRange(0, FirstAvatars.Length)];
+        data.name = "Player_" + Tools.RandomRange(10000, 1000000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var now = Clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        Hooks.UserSetOnce?.Invoke(new Dictionary<string, object> { ["register_time"] = now, ["first_login_time"] = now });
+    }
+
+    private void ReportRecovery(EncryptedPrefsRecovery recovery)
+    {
+        var tip = recovery.Kind == EncryptedPrefsRecoveryKind.RestoredFromBackup ? RestoredFromBackupTip : DamagedNewGameTip;
+        Log.Warn(recovery.Kind == EncryptedPrefsRecoveryKind.RestoredFromBackup
+            ? $"Load=> the save was damaged; restored {Path.GetFileName(recovery.UsedFile)}; {recovery.DamagedFiles.Count} damaged file(s) kept"
+            : $"Load=> no readable save; a new game starts and {recovery.DamagedFiles.Count} damaged file(s) are kept");
+        if (Hooks.ShowTip != null) Hooks.ShowTip(tip);
+        else TipMgr.Show(Localization.Get(tip));
+        Emit(Event.SaveRecovered, new EventParam<string>(tip));
+    }
+
+    /// <summary>Writes the document now, when a document is loaded and saving is enabled.</summary>
+    public void Save()
+    {
+        if (data == null || !isLoaded || !enableSave) return;
+        data.lastSavedTime = Clock.UnixSeconds;
+        var text = SaveJson.Serialize(data);
+        try
+        {
+            Store.SetString(saveKey, text);
+            dirty = false;
+            Log.Info($"Save {DescribeText(text)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The document stays in memory and the request stays open; the next write tries again.
+            dirty = true;
+            Log.Exception(e, "Save failed");
+        }
+    }
+
+    /// <summary>
+    /// Asks for a write: writes when more than <see cref="SaveIntervalSeconds"/> have passed since the last one,
+    /// or when the clock was set back below it; otherwise remembers the request for <see cref="Tick"/>.
+    /// </summary>
+    public void MarkDataDirty()
+    {
+        dirty = true;
+        if (IsSaveWindowOver(Clock.UnixSeconds)) Save();
+    }
+
+    /// <summary>Writes a remembered request once its window has ended. Cheap when nothing is pending.</summary>
+    public void Tick()
+    {
+        if (dirty && IsSaveWindowOver(Clock.UnixSeconds)) Save();
+    }
+
+    /// <summary>Writes a remembered request now (quit, background).</summary>
+    public void FlushDirty()
+    {
+        if (dirty) Save();
+    }
+
+    private bool IsSaveWindowOver(long now)
+    {
+        var elapsed = now - data.lastSavedTime;
+        return elapsed > SaveIntervalSeconds || elapsed < 0;
+    }
+
+    /// <summary>Deletes the stored document (developer use).</summary>
+    public void Clear() => Store.DeleteKey(saveKey);
+
+    public void CopyDataToClipboard()
+    {
+        data.lastSavedTime = Clock.UnixSeconds;
+        Hooks.SetClipboard?.Invoke(SaveJson.Serialize(data));
+        ShowToast("数据已经拷贝到剪贴板");
+    }
+
+    public void RecoverDataFromClipboard()
+    {
+        var text = Hooks.GetClipboard?.Invoke() ?? "";
+        UserVo parsed;
+        try
+        {
+            parsed = SaveJson.Deserialize<UserVo>(text);
+        }
+        catch (JsonException)
+        {
+            ShowToast("剪贴板数据格式不正确，请重新拷贝");
+            return;
+        }
+
+        data = parsed;
+        // This run must not write over what the next start is to load.
+        isLoaded = false;
+        Store.SetString(saveKey, text);
+        Log.Info($"数据设置 {DescribeText(text)}");
+        ShowToast("数据已经设置OK");
+        Hooks.RestartApp?.Invoke();
+    }
+
+    private void ShowToast(string text)
+    {
+        if (Hooks.ShowTip != null) Hooks.ShowTip(text);
+        else TipMgr.Show(text);
+    }
+
+    private static string DescribeText(string text) => EncryptedPrefs.Describe(System.Text.Encoding.UTF8.GetBytes(text));
+}

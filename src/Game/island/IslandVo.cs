@@ -1,0 +1,21 @@
+namespace CorsairIsles;
+
+/// <summary>Save record of one island, kept in the save under its island id.</summary>
+public sealed class IslandVo
+{
+    public int islandId;
+    public int unLockBuldingIndex = 1;
+    public bool selectMax;
+    public long quitGameTime;
+    public List<BuildingVo> buildings = [];
+    public TaskGroupVo taskGroupVo = new();
+
+    /// <summary>Back to a fresh island; the id and the max toggle stay.</summary>
+    public void ClearDatas()
+    {
+        quitGameTime = 0;
+        unLockBuldingIndex = 1;
+        buildings.Clear();
+        taskGroupVo.ClearDatas();
+    }
+}

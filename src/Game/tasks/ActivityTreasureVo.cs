@@ -1,0 +1,15 @@
+namespace CorsairIsles;
+
+/// <summary>Save record of the treasure pass.</summary>
+public sealed class ActivityTreasureVo
+{
+    public long endTime;
+    public string id = "";
+    public long taskRefreshTime;
+    public int exp;
+    public bool isBuyAdv;
+    public int buyExpCount;
+    public SerializationDict<int, TaskVo> tasks = new();
+    public SerializationDict<int, int> rewardExpRecord = new();
+    public SerializationDict<string, int> rewardClaimState = new();
+}

@@ -1,0 +1,312 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Engine.Tests.Storage;
+
+public sealed class EncryptedPrefsTests : IDisposable
+{
+    private const string Key = "user-1";
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "ci-encprefs-" + Guid.NewGuid().ToString("N"));
+    private readonly IClock previousClock = Clock.Source;
+    private readonly MemoryLogSink log = new();
+
+    public EncryptedPrefsTests()
+    {
+        Clock.Source = new ManualClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        Log.AddSink(log);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(log);
+        Clock.Source = previousClock;
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    private EncryptedPrefs NewStore() => new(folder);
+
+    private string[] DamagedFiles() => Directory.GetFiles(folder, "*.damaged-*");
+
+    [Fact]
+    public void SetThenGet_FreshInstance_ReadsBackWithRandomKeyFile()
+    {
+        NewStore().SetString(Key, "{\"coin\":1}");
+
+        Assert.Equal("{\"coin\":1}", NewStore().GetString(Key));
+        var keyFile = File.ReadAllBytes(Path.Combine(folder, EncryptedPrefs.KeyFileName));
+        Assert.Equal(36, keyFile.Length);
+        var other = Path.Combine(Path.GetTempPath(), "ci-encprefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            new EncryptedPrefs(other).SetString(Key, "x");
+            Assert.NotEqual(keyFile, File.ReadAllBytes(Path.Combine(other, EncryptedPrefs.KeyFileName)));
+        }
+        finally
+        {
+            Directory.Delete(other, true);
+        }
+    }
+
+    [Fact]
+    public void StoredBytes_DoNotContainPlainText()
+    {
+        var store = NewStore();
+        store.SetString(Key, "treasure-map-secret");
+
+        var bytes = File.ReadAllText(store.CurrentPath(Key), System.Text.Encoding.Latin1);
+        Assert.DoesNotContain("treasure-map-secret", bytes);
+        Assert.False(log.Contains("treasure-map-secret"));
+    }
+
+    [Theory]
+    [InlineData("", "fallback", "fallback")]
+    [InlineData("x", "fallback", "x")]
+    public void GetString_DefaultOnlyWhenNothingStored(string stored, string fallback, string expected)
+    {
+        var store = NewStore();
+        if (stored.Length > 0) store.SetString(Key, stored);
+
+        Assert.Equal(expected, store.GetString(Key, fallback));
+    }
+
+    [Fact]
+    public void IntValues_RoundTripAndDefault()
+    {
+        var store = NewStore();
+        store.SetInt("knife", -42);
+
+        Assert.Equal(-42, NewStore().GetInt("knife"));
+        Assert.Equal(7, NewStore().GetInt("missing", 7));
+    }
+
+    [Fact]
+    public void Writes_KeepTheLastThreeBackups()
+    {
+        var store = NewStore();
+        for (var i = 1; i <= 5; i++) store.SetString(Key, "v" + i);
+
+        Assert.Equal("v5", Decrypt(store.CurrentPath(Key)));
+        Assert.Equal("v4", Decrypt(store.BackupPath(Key, 1)));
+        Assert.Equal("v3", Decrypt(store.BackupPath(Key, 2)));
+        Assert.Equal("v2", Decrypt(store.BackupPath(Key, 3)));
+        Assert.False(File.Exists(store.BackupPath(Key, 4)));
+        Assert.False(File.Exists(store.TempPath(Key)));
+    }
+
+    // Reads one file on its own by copying it into a fresh folder with the same key file.
+    private string Decrypt(string path)
+    {
+        var probe = Path.Combine(Path.GetTempPath(), "ci-encprefs-probe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(probe);
+        try
+        {
+            File.Copy(Path.Combine(folder, EncryptedPrefs.KeyFileName), Path.Combine(probe, EncryptedPrefs.KeyFileName));
+            var probeStore = new EncryptedPrefs(probe, 0);
+            File.Copy(path, probeStore.CurrentPath(Key));
+            return probeStore.GetString(Key, "<unreadable>");
+        }
+        finally
+        {
+            Directory.Delete(probe, true);
+        }
+    }
+
+    public static TheoryData<string> Damages() => new()
+    {
+        "truncate-0", "truncate-1", "truncate-2", "truncate-3", "truncate-4",
+        "truncate-5", "truncate-6", "truncate-7", "truncate-8", "truncate-9",
+        "flip", "empty",
+    };
+
+    private static void Damage(string path, string how)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (how == "empty")
+        {
+            File.WriteAllBytes(path, []);
+        }
+        else if (how == "flip")
+        {
+            bytes[bytes.Length / 2] ^= 0x10;
+            File.WriteAllBytes(path, bytes);
+        }
+        else
+        {
+            var seed = int.Parse(how["truncate-".Length..]);
+            var cut = new Random(1000 + seed).Next(0, bytes.Length);
+            File.WriteAllBytes(path, bytes[..cut]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void DamagedCurrent_LoadsNewestGoodBackupAndKeepsTheDamagedFile(string how)
+    {
+        var store = NewStore();
+        store.SetString(Key, "older");
+        store.SetString(Key, "good");
+        store.SetString(Key, "newest");
+        Damage(store.CurrentPath(Key), how);
+        var damagedBytes = File.ReadAllBytes(store.CurrentPath(Key));
+
+        var reader = NewStore();
+        EncryptedPrefsRecovery? raised = null;
+        reader.Recovered += r => raised = r;
+        var read = reader.Read(Key, static s => s);
+
+        Assert.Equal("good", read.Value);
+        Assert.NotNull(raised);
+        Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, read.Recovery!.Kind);
+        var aside = Assert.Single(DamagedFiles());
+        Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
+
+        reader.SetString(Key, "after");
+        reader.SetString(Key, "after2");
+        Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
+        Assert.Equal("after2", NewStore().GetString(Key));
+    }
+
+    [Fact]
+    public void WriteByAnInstanceThatNeverRead_StillBecomesTheNewestCopy()
+    {
+        var first = NewStore();
+        for (var i = 1; i <= 3; i++) first.SetString(Key, "v" + i);
+
+        NewStore().SetString(Key, "v4");
+
+        Assert.Equal("v4", NewStore().GetString(Key));
+        Assert.Equal("v3", Decrypt(first.BackupPath(Key, 1)));
+    }
+
+    [Fact]
+    public void CallerRejectsNewestCopy_OlderAcceptedCopyWins()
+    {
+        var store = NewStore();
+        store.SetString(Key, "{}");
+        store.SetString(Key, "not json");
+
+        var read = NewStore().Read(Key, static s => s.StartsWith('{') ? s : throw new FormatException());
+
+        Assert.Equal("{}", read.Value);
+        Assert.Single(DamagedFiles());
+    }
+
+    [Fact]
+    public void EveryCopyDamaged_NoValueAndAllFilesKept()
+    {
+        var store = NewStore();
+        store.SetString(Key, "a");
+        store.SetString(Key, "b");
+        Damage(store.CurrentPath(Key), "flip");
+        Damage(store.BackupPath(Key, 1), "empty");
+
+        var read = NewStore().Read(Key, static s => s);
+
+        Assert.Null(read.Value);
+        Assert.Equal(EncryptedPrefsRecoveryKind.NoGoodCopy, read.Recovery!.Kind);
+        Assert.Equal(2, DamagedFiles().Length);
+    }
+
+    [Fact]
+    public void MissingKeyFile_StartsEmptyAndKeepsTheUnreadableCopies()
+    {
+        var store = NewStore();
+        store.SetString(Key, "a");
+        store.SetString(Key, "b");
+        File.Delete(Path.Combine(folder, EncryptedPrefs.KeyFileName));
+
+        var reader = NewStore();
+        var read = reader.Read(Key, static s => s);
+
+        Assert.Null(read.Value);
+        Assert.Equal(EncryptedPrefsRecoveryKind.NoGoodCopy, read.Recovery!.Kind);
+        Assert.Equal(2, DamagedFiles().Length);
+        reader.SetString(Key, "fresh");
+        Assert.Equal("fresh", NewStore().GetString(Key));
+        Assert.Equal(2, DamagedFiles().Length);
+    }
+
+    [Theory]
+    [InlineData("temp")]
+    [InlineData("rotated")]
+    public void CrashDuringCommit_NewValueSurvives(string step)
+    {
+        var store = NewStore();
+        store.SetString(Key, "before");
+        store.CommitStepHook = s =>
+        {
+            if (s == step) throw new IOException("simulated crash");
+        };
+
+        Assert.Throws<IOException>(() => store.SetString(Key, "after"));
+
+        var reader = NewStore();
+        var read = reader.Read(Key, static s => s);
+        Assert.Equal("after", read.Value);
+        Assert.Null(read.Recovery);
+        Assert.False(File.Exists(reader.TempPath(Key)));
+        Assert.Equal("after", NewStore().GetString(Key));
+        Assert.Equal("before", Decrypt(reader.BackupPath(Key, 1)));
+    }
+
+    [Fact]
+    public void TornTemporaryFile_IsDroppedWithoutANotice()
+    {
+        var store = NewStore();
+        store.SetString(Key, "kept");
+        File.WriteAllBytes(store.TempPath(Key), [1, 2, 3]);
+
+        var read = NewStore().Read(Key, static s => s);
+
+        Assert.Equal("kept", read.Value);
+        Assert.Null(read.Recovery);
+        Assert.Empty(DamagedFiles());
+    }
+
+    [Fact]
+    public void CopyRenamedToAnotherKey_IsRejected()
+    {
+        var store = NewStore();
+        store.SetString("a", "alpha");
+        File.Copy(store.CurrentPath("a"), store.CurrentPath("b"));
+
+        Assert.Equal("none", NewStore().GetString("b", "none"));
+    }
+
+    [Fact]
+    public void DeleteKey_RemovesCopiesButNotDamagedOnes()
+    {
+        var store = NewStore();
+        store.SetString(Key, "a");
+        store.SetString(Key, "b");
+        Damage(store.CurrentPath(Key), "flip");
+        _ = store.Read(Key, static s => s);
+
+        store.DeleteKey(Key);
+
+        Assert.False(store.HasKey(Key));
+        Assert.Single(DamagedFiles());
+    }
+
+    [Fact]
+    public void DamagedKeyFile_IsMovedAsideAndReplaced()
+    {
+        var store = NewStore();
+        store.SetString(Key, "a");
+        File.WriteAllBytes(Path.Combine(folder, EncryptedPrefs.KeyFileName), [9, 9]);
+
+        var reader = NewStore();
+        Assert.Equal("", reader.GetString(Key));
+        Assert.Contains(DamagedFiles(), f => Path.GetFileName(f).StartsWith(EncryptedPrefs.KeyFileName, StringComparison.Ordinal));
+        reader.SetString(Key, "b");
+        Assert.Equal("b", NewStore().GetString(Key));
+    }
+
+    [Theory]
+    [InlineData("abc-123", "abc-123")]
+    [InlineData("a b/c", "a_20b_2Fc")]
+    [InlineData("x_y", "x_5Fy")]
+    public void StemPath_EscapesUnsafeCharacters(string key, string expected)
+    {
+        Assert.Equal(Path.Combine(Path.GetFullPath(folder), expected), NewStore().StemPath(key));
+    }
+}

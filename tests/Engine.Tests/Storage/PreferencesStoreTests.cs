@@ -1,0 +1,193 @@
+using System.Globalization;
+
+namespace CorsairIsles.Engine.Tests;
+
+public sealed class PreferencesStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly MemoryLogSink log = new();
+    private readonly IClock savedClock = Clock.Source;
+
+    public PreferencesStoreTests()
+    {
+        Log.AddSink(log);
+        Clock.Source = new ManualClock(1_700_000_000);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(log);
+        Clock.Source = savedClock;
+        AtomicFile.BeforeReplace = null;
+        Prefs.Reset();
+        DataPaths.SetRoot(null);
+        folder.Dispose();
+    }
+
+    private string PrefsPath => folder.File("prefs.json");
+
+    [Fact]
+    public void Values_SurviveSaveAndReopen()
+    {
+        var store = new PreferencesStore(PrefsPath);
+        store.SetInt("music", 1);
+        store.SetInt("min", int.MinValue);
+        store.SetFloat("volume", 0.35f);
+        store.SetString("lang", "zh-cn 中文");
+        store.SetString("empty", "");
+        store.Save();
+
+        var reopened = new PreferencesStore(PrefsPath);
+        Assert.Equal(1, reopened.GetInt("music"));
+        Assert.Equal(int.MinValue, reopened.GetInt("min"));
+        Assert.Equal(0.35f, reopened.GetFloat("volume"));
+        Assert.Equal("zh-cn 中文", reopened.GetString("lang"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal("", reopened.GetString("empty", "fallback"));
+        Assert.False(reopened.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Getters_GiveDefaults_ForMissingKeysAndOtherKinds()
+    {
+        var store = new PreferencesStore(PrefsPath);
+        store.SetString("name", "Anne");
+
+        Assert.Equal(7, store.GetInt("absent", 7));
+        Assert.Equal(1.5f, store.GetFloat("absent", 1.5f));
+        Assert.Equal("x", store.GetString("absent", "x"));
+        Assert.Equal(3, store.GetInt("name", 3));
+        Assert.False(store.HasKey("absent"));
+    }
+
+    [Fact]
+    public void Set_ReplacesValueOfAnotherKind()
+    {
+        var store = new PreferencesStore(PrefsPath);
+        store.SetInt("k", 5);
+        store.SetString("k", "five");
+        Assert.Equal("five", store.GetString("k"));
+        Assert.Equal(0, store.GetInt("k"));
+    }
+
+    [Fact]
+    public void DeleteKeyAndDeleteAll_AreSaved()
+    {
+        var store = new PreferencesStore(PrefsPath);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Save();
+        store.DeleteKey("a");
+        store.Save();
+        Assert.False(new PreferencesStore(PrefsPath).HasKey("a"));
+        Assert.True(new PreferencesStore(PrefsPath).HasKey("b"));
+
+        store.DeleteAll();
+        store.Save();
+        Assert.False(new PreferencesStore(PrefsPath).HasKey("b"));
+    }
+
+    [Fact]
+    public void Save_WithoutChanges_DoesNotWrite()
+    {
+        var store = new PreferencesStore(PrefsPath);
+        store.Save();
+        Assert.False(File.Exists(PrefsPath));
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.True(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void Save_LeavesNoTempFile_AndCrashBeforeRenameKeepsOldFile()
+    {
+        var store = new PreferencesStore(PrefsPath);
+        store.SetInt("level", 1);
+        store.Save();
+        Assert.Equal(["prefs.json"], folder.FileNames());
+
+        store.SetInt("level", 2);
+        AtomicFile.BeforeReplace = _ => throw new IOException("power cut");
+        Assert.Throws<IOException>(store.Save);
+        AtomicFile.BeforeReplace = null;
+
+        Assert.Equal(1, new PreferencesStore(PrefsPath).GetInt("level"));
+        Assert.True(store.HasUnsavedChanges);
+        store.Save();
+        Assert.Equal(2, new PreferencesStore(PrefsPath).GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
+    [InlineData("{\"ints\":{\"a\":1.5}}")]
+    [InlineData("{\"floats\":{\"a\":1e99}}")]
+    [InlineData("{\"strings\":{\"a\":null}}")]
+    [InlineData("{\"bools\":{}}")]
+    [InlineData("")]
+    public void DamagedFile_IsMovedAside_AndStoreStartsWithDefaults(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = new PreferencesStore(PrefsPath);
+
+        Assert.False(store.HasKey("a"));
+        string aside = PrefsPath + ".damaged-1700000000";
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.True(log.Contains("damaged"));
+    }
+
+    [Fact]
+    public void DamagedFile_TwiceInOneSecond_KeepsBothCopies()
+    {
+        File.WriteAllText(PrefsPath, "bad one");
+        _ = new PreferencesStore(PrefsPath);
+        File.WriteAllText(PrefsPath, "bad two");
+        _ = new PreferencesStore(PrefsPath);
+
+        Assert.Equal("bad one", File.ReadAllText(PrefsPath + ".damaged-1700000000"));
+        Assert.Equal("bad two", File.ReadAllText(PrefsPath + ".damaged-1700000000-2"));
+    }
+
+    [Fact]
+    public void Floats_AreWrittenInvariant_UnderOtherCultures()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("fr-FR");
+            var store = new PreferencesStore(PrefsPath);
+            store.SetFloat("volume", 0.5f);
+            store.Save();
+            Assert.Contains("0.5", File.ReadAllText(PrefsPath));
+            Assert.Equal(0.5f, new PreferencesStore(PrefsPath).GetFloat("volume"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
+    public void BadArguments_Throw()
+    {
+        var store = new PreferencesStore(PrefsPath);
+        Assert.Throws<ArgumentException>(() => store.SetInt("", 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("f", float.NaN));
+        Assert.Throws<ArgumentNullException>(() => store.SetString("s", null!));
+    }
+
+    [Fact]
+    public void Prefs_UsesPrefsFileInDataFolder()
+    {
+        DataPaths.SetRoot(folder.Path);
+        Prefs.Reset();
+        Prefs.SetString("lang", "en");
+        Prefs.Save();
+
+        Assert.Equal(PrefsPath, Prefs.Store.FilePath);
+        Assert.Equal("en", new PreferencesStore(PrefsPath).GetString("lang"));
+    }
+}

@@ -1,0 +1,42 @@
+namespace CorsairIsles.Tests;
+
+/// <summary>A throw-away folder of table sources for pack-then-load tests.</summary>
+internal sealed class TableFolder : IDisposable
+{
+    public TableFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "corsair-tables-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    /// <summary>Writes a source file; <paramref name="lines"/> are the header and rows, cells separated by tabs.</summary>
+    public TableFolder Write(string fileName, params string[] lines)
+    {
+        File.WriteAllText(System.IO.Path.Combine(Path, fileName), string.Join("\n", lines) + "\n");
+        return this;
+    }
+
+    public ConfigSource Read() => ConfigSource.Read(Path);
+
+    /// <summary>Packs the folder and loads the result into the tables.</summary>
+    public ConfigSource PackAndLoad()
+    {
+        var source = Read();
+        Assert.False(source.HasErrors, string.Join("\n", source.Problems));
+        ConfigManager.LoadFromBytes(source.ToDataFile());
+        return source;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

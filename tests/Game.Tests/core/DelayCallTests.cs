@@ -1,0 +1,63 @@
+namespace CorsairIsles.Tests.Core;
+
+public sealed class DelayCallTests : IDisposable
+{
+    private readonly CoreTestScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    [Fact]
+    public void DelayTime_FiresOnceAfterItsTime()
+    {
+        var fired = 0;
+        var call = Tools.DelayTime(1f, () => fired++);
+
+        DelayCall.TickAll(0.6f);
+        Assert.Equal(0, fired);
+        DelayCall.TickAll(0.6f);
+        DelayCall.TickAll(5f);
+
+        Assert.Equal(1, fired);
+        Assert.False(call.IsActive);
+        Assert.Equal(0, DelayCall.ActiveCount);
+    }
+
+    [Fact]
+    public void Kill_CancelsTheCall()
+    {
+        var fired = false;
+        var call = Tools.DelayTime(1f, () => fired = true);
+        call.Kill();
+        DelayCall.TickAll(2f);
+        Assert.False(fired);
+    }
+
+    [Fact]
+    public void CallStartedByAFiringCall_WaitsForTheNextTick()
+    {
+        var order = new List<string>();
+        Tools.DelayTime(0f, () =>
+        {
+            order.Add("outer");
+            Tools.DelayTime(0f, () => order.Add("inner"));
+        });
+
+        DelayCall.TickAll(0.016f);
+        Assert.Equal(["outer"], order);
+        DelayCall.TickAll(0.016f);
+        Assert.Equal(["outer", "inner"], order);
+    }
+
+    [Fact]
+    public void FailingCall_IsLogged_AndOthersStillFire()
+    {
+        var fired = false;
+        Tools.DelayTime(0.1f, () => throw new InvalidOperationException("bad timer"));
+        Tools.DelayTime(0.1f, () => fired = true);
+
+        DelayCall.TickAll(0.2f);
+
+        Assert.True(fired);
+        Assert.True(scope.LogLines.Contains("bad timer"));
+    }
+}

@@ -1,0 +1,305 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Core;
+
+public sealed class UserSaveTests : UserFixture
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(59, false)]
+    [InlineData(60, false)]
+    [InlineData(61, true)]
+    [InlineData(3600, true)]
+    public void MarkDataDirty_WritesOnlyAfterTheWindow(int secondsAfterStart, bool expectWrite)
+    {
+        var user = LoadedUser();
+        ClockNow.AdvanceSeconds(secondsAfterStart);
+
+        user.MarkDataDirty();
+
+        Assert.Equal(expectWrite, Stored() != null);
+    }
+
+    [Fact]
+    public void RequestInsideTheWindow_IsWrittenWhenTheWindowEnds()
+    {
+        var user = LoadedUser();
+        user.Save();
+        user.AddCoin(5);
+        ClockNow.AdvanceSeconds(30);
+
+        user.MarkDataDirty();
+        Assert.Equal((BigDouble)50, Stored()!.coin);
+        ClockNow.AdvanceSeconds(30);
+        user.Tick();
+        Assert.Equal((BigDouble)50, Stored()!.coin);
+        ClockNow.AdvanceSeconds(1);
+        user.Tick();
+
+        Assert.Equal((BigDouble)55, Stored()!.coin);
+        Assert.False(user.IsDirty);
+    }
+
+    [Fact]
+    public void FlushDirty_WritesAPendingRequestAndNothingOtherwise()
+    {
+        var user = LoadedUser();
+        user.Save();
+        var firstWrite = Stored()!.lastSavedTime;
+        ClockNow.AdvanceSeconds(5);
+
+        user.FlushDirty();
+        Assert.Equal(firstWrite, Stored()!.lastSavedTime);
+        user.AddRum(3);
+        user.MarkDataDirty();
+        user.FlushDirty();
+
+        Assert.Equal(3, Stored()!.rum);
+        Assert.Equal(firstWrite + 5, Stored()!.lastSavedTime);
+    }
+
+    [Fact]
+    public void ClockSetBackBelowTheLastWrite_DoesNotHoldBackTheWrite()
+    {
+        var user = LoadedUser();
+        user.Save();
+        ClockNow.AdvanceSeconds(-3600);
+        user.AddRum(1);
+
+        user.MarkDataDirty();
+
+        Assert.Equal(1, Stored()!.rum);
+        Assert.Equal(Clock.UnixSeconds, Stored()!.lastSavedTime);
+    }
+
+    [Fact]
+    public void FailedWrite_KeepsTheRequestAndRetriesAfterTheWindow()
+    {
+        var user = LoadedUser();
+        var good = user.Store;
+        var blocker = Path.Combine(Folder, "blocker");
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(blocker, "");
+        user.Store = new EncryptedPrefs(Path.Combine(blocker, "save"));
+        ClockNow.AdvanceSeconds(61);
+
+        user.MarkDataDirty();
+        Assert.True(user.IsDirty);
+        Assert.True(LogLines.Contains("Save failed"));
+        user.Store = good;
+        ClockNow.AdvanceSeconds(30);
+        user.Tick();
+        Assert.Null(Stored());
+        ClockNow.AdvanceSeconds(31);
+        user.Tick();
+
+        Assert.NotNull(Stored());
+        Assert.False(user.IsDirty);
+    }
+
+    [Fact]
+    public void Save_RefusedBeforeLoadAndBeforeEnableSave()
+    {
+        var user = NewUser();
+        user.EnableSave = true;
+        user.Save();
+        Assert.Null(Stored());
+
+        var loaded = NewUser();
+        loaded.Load(UserId);
+        loaded.Save();
+        ClockNow.AdvanceSeconds(120);
+        loaded.MarkDataDirty();
+
+        Assert.Null(Stored());
+    }
+
+    [Fact]
+    public void FirstStart_CompletesTheNewDocumentAndStoresNothing()
+    {
+        var user = NewUser();
+
+        user.Load(UserId);
+
+        Assert.Equal(UserId, user.GetId());
+        Assert.Contains(user.Avatar, new[] { "1", "2", "13", "14", "25", "26" });
+        Assert.Matches("^Player_[0-9]{5,6}$", user.Name);
+        var number = int.Parse(user.Name["Player_".Length..]);
+        Assert.InRange(number, 10000, 999999);
+        Assert.Equal(User.PlaceholderSaveKey, NewUser().saveKey);
+        Assert.Null(Stored());
+        Assert.Null(user.LoadRecovery);
+    }
+
+    [Fact]
+    public void StoredAvatarZero_LoadsAsOne()
+    {
+        var user = LoadedUser();
+        user.data.avatar = "0";
+        user.Save();
+
+        var again = NewUser();
+        again.Load(UserId);
+
+        Assert.Equal("1", again.Avatar);
+    }
+
+    [Fact]
+    public void LogLines_NeverCarryTheDocument()
+    {
+        var user = LoadedUser();
+        user.Name = "Captain Marlowe";
+        user.Save();
+        NewUser().Load(UserId);
+
+        Assert.False(LogLines.Contains("Captain Marlowe"));
+        Assert.False(LogLines.Contains("\"coin\""));
+        Assert.True(LogLines.Contains("sha256"));
+    }
+
+    public static TheoryData<string> Damages() => new()
+    {
+        "truncate-0", "truncate-1", "truncate-2", "truncate-3", "truncate-4",
+        "truncate-5", "truncate-6", "truncate-7", "truncate-8", "truncate-9",
+        "flip", "empty",
+    };
+
+    private void WriteThreeStages()
+    {
+        var user = LoadedUser();
+        for (var stage = 2; stage <= 4; stage++)
+        {
+            user.Stage = stage;
+            user.Save();
+        }
+    }
+
+    private string CurrentFile => new EncryptedPrefs(Folder).CurrentPath(UserId);
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void DamagedSave_LoadsTheLastGoodBackupAndNeverWritesOverTheDamagedFile(string how)
+    {
+        WriteThreeStages();
+        var bytes = File.ReadAllBytes(CurrentFile);
+        if (how == "empty") bytes = [];
+        else if (how == "flip") bytes[bytes.Length - 7] ^= 0x01;
+        else bytes = bytes[..new Random(500 + int.Parse(how["truncate-".Length..])).Next(0, bytes.Length)];
+        File.WriteAllBytes(CurrentFile, bytes);
+
+        var user = NewUser();
+        user.Load(UserId);
+        user.EnableSave = true;
+        user.Save();
+        user.Save();
+
+        Assert.Equal(3, user.Stage);
+        Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
+        Assert.Equal([User.RestoredFromBackupTip], Tips);
+        var aside = Assert.Single(Directory.GetFiles(Folder, "*.damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Equal(3, Stored()!.stage);
+    }
+
+    [Fact]
+    public void DocumentThatDoesNotParse_FallsBackToTheBackup()
+    {
+        WriteThreeStages();
+        new EncryptedPrefs(Folder).SetString(UserId, "{\"stage\": \"not a number\"");
+
+        var user = NewUser();
+        user.Load(UserId);
+
+        Assert.Equal(4, user.Stage);
+        Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
+    }
+
+    [Fact]
+    public void MissingKeyFile_StartsANewGameAndKeepsTheDamagedFiles()
+    {
+        WriteThreeStages();
+        File.Delete(Path.Combine(Folder, EncryptedPrefs.KeyFileName));
+
+        var user = NewUser();
+        user.Load(UserId);
+        user.EnableSave = true;
+        user.Save();
+
+        Assert.Equal(1, user.Stage);
+        Assert.Equal(EncryptedPrefsRecoveryKind.NoGoodCopy, user.LoadRecovery!.Kind);
+        Assert.Equal([User.DamagedNewGameTip], Tips);
+        Assert.Equal(3, Directory.GetFiles(Folder, "*.damaged-*").Length);
+        Assert.Equal(1, Stored()!.stage);
+    }
+
+    [Fact]
+    public void CrashBetweenTempWriteAndRename_LosesNothing()
+    {
+        WriteThreeStages();
+        var store = new EncryptedPrefs(Folder);
+        var temp = store.TempPath(UserId);
+        var user = new User(store);
+        user.Load(UserId);
+        user.EnableSave = true;
+        user.Stage = 9;
+        user.Save();
+        // Put the state back to "new copy written, not yet renamed": the newest copy only in the temp file.
+        File.Move(store.CurrentPath(UserId), temp);
+        File.Move(store.BackupPath(UserId, 1), store.CurrentPath(UserId));
+
+        var again = NewUser();
+        again.Load(UserId);
+
+        Assert.Equal(9, again.Stage);
+        Assert.Null(again.LoadRecovery);
+        Assert.False(File.Exists(temp));
+    }
+
+    [Fact]
+    public void RecoverFromClipboard_BadTextChangesNothing()
+    {
+        var user = LoadedUser();
+        user.Hooks.GetClipboard = () => "{not json";
+        var restarted = false;
+        user.Hooks.RestartApp = () => restarted = true;
+
+        user.RecoverDataFromClipboard();
+
+        Assert.Equal(["剪贴板数据格式不正确，请重新拷贝"], Tips);
+        Assert.True(user.isLoaded);
+        Assert.False(restarted);
+        Assert.Null(Stored());
+    }
+
+    [Fact]
+    public void RecoverFromClipboard_StoresTheTextAndRefusesLaterWrites()
+    {
+        var user = LoadedUser();
+        var copied = "";
+        user.Hooks.SetClipboard = t => copied = t;
+        user.Stage = 33;
+        user.CopyDataToClipboard();
+        user.Stage = 1;
+        user.Hooks.GetClipboard = () => copied;
+        var restarted = false;
+        user.Hooks.RestartApp = () => restarted = true;
+
+        user.RecoverDataFromClipboard();
+        user.Save();
+
+        Assert.True(restarted);
+        Assert.Equal(33, Stored()!.stage);
+        Assert.Equal(33, user.Stage);
+    }
+
+    [Fact]
+    public void Clear_DeletesTheStoredDocument()
+    {
+        var user = LoadedUser();
+        user.Save();
+
+        user.Clear();
+
+        Assert.Null(Stored());
+    }
+}

@@ -56,9 +56,9 @@ internal sealed class ColorMixer : TrackMixer
     {
         switch (binding)
         {
-            case IColorTarget t: color = t.Color; return true;
             case SpriteRenderer s: color = s.Color; return true;
             case Graphic g: color = g.Color; return true;
+            case IColorTarget t: color = t.Color; return true;
             default: color = default; return false;
         }
     }
@@ -68,9 +68,9 @@ internal sealed class ColorMixer : TrackMixer
         var c = Color.FromFloats(v.X, v.Y, v.Z, v.W);
         switch (binding)
         {
-            case IColorTarget t: t.Color = c; break;
             case SpriteRenderer s: s.Color = c; break;
             case Graphic g: g.Color = c; break;
+            case IColorTarget t: t.Color = c; break;
         }
     }
 

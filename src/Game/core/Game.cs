@@ -132,12 +132,6 @@ public sealed partial class Game : Component
     /// <summary>True on the normal island chain, false in the new world.</summary>
     public static bool IsNormalStage() => islandMgr.stageType == StageType.Normal;
 
-    /// <summary>On quit: the document is written so that the next start finds it.</summary>
-    public static void OnApplicationQuit()
-    {
-        if (user.isLoaded && user.EnableSave) user.Save();
-    }
-
     private static void CreateObjects()
     {
         var gameNode = new Node(GameObjectName);

@@ -14,9 +14,6 @@ public sealed partial class Game
     public const string KnifeChallengePageName = "KnifeChallengePage";
     public const float BattleOrthographicSize = 9.6f;
 
-    /// <summary>The map camera's controller, handed over by the start-up routine.</summary>
-    public static SceneCameraController? cameraController;
-
     /// <summary>The map camera's position when the open battle began.</summary>
     public static Vector2 lastPos;
 

@@ -140,6 +140,7 @@ public sealed partial class Game : Component
         IslandMgr.islandRoot = islandRootNode;
         SceneRoot.Current?.Add(gameNode);
         SceneRoot.Current?.Add(islandRootNode);
+        CreateMapCamera(SceneRoot.Current, islandRootNode);
         // The water is an island asset; until the island brings it there is none.
         if (Prefabs.IsRegistered(WaterGroupPath))
             waterTf = ResMgr.LoadTemplate(WaterGroupPath)?.Instantiate(islandRootNode)?.Transform;

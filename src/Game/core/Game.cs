@@ -138,6 +138,15 @@ public sealed partial class Game : Component
         if (user.isLoaded && user.EnableSave) user.Save();
     }
 
+    /// <summary>Back to the state before the first start-up, managers aside (tests).</summary>
+    internal static void ResetRun()
+    {
+        IsEnteredGame = false;
+        isPlayingKnife = false;
+        hookedUser = null;
+        ResetOnlineTime();
+    }
+
     private static void CreateObjects()
     {
         var gameNode = new Node(GameObjectName);

@@ -128,6 +128,14 @@ public sealed class Loading : Component
         ThinkingAnalyticsMgr.LogEvent("play_install_referrer", "referrerUrl", referrer);
     }
 
+    /// <summary>The stored language picks the status texts; anything but "en" or "cn" keeps the current language.</summary>
+    internal void ChooseLanguage(string stored)
+    {
+        if (stored == "en") languageType = LanguageType.English;
+        else if (stored == "cn") languageType = LanguageType.ChineseSimplified;
+        loading = languageType != LanguageType.ChineseSimplified ? en_loading : cn_loading;
+    }
+
     private IEnumerator StartUp()
     {
         Log.Info("Loading ==start====>");
@@ -158,9 +166,7 @@ public sealed class Loading : Component
     private void SettingsAndScreen()
     {
         Seting.Load();
-        if (Seting.Language == "en") languageType = LanguageType.English;
-        else if (Seting.Language == "cn") languageType = LanguageType.ChineseSimplified;
-        loading = languageType != LanguageType.ChineseSimplified ? en_loading : cn_loading;
+        ChooseLanguage(Seting.Language);
         curPercent = 0;
         if (imgProgress != null) imgProgress.FillAmount = 0;
         if (progressText != null) progressText.Value = "0%";

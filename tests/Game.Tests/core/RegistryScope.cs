@@ -60,6 +60,7 @@ public sealed class RegistryScope : IDisposable
         Scene.Dispose();
         for (var i = 0; i < RegistryFields.Length; i++) RegistryFields[i].SetValue(null, savedFields[i]);
         Game.ResetPages();
+        Game.ResetRun();
         UIPage.Reset();
         TimeAutoReset.Clear();
         DelayCall.KillAll();

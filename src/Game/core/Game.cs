@@ -72,7 +72,14 @@ public sealed partial class Game : Component
         if (Instance == null) CreateObjects();
 
         WireUserHooks();
-        user.Load(userId);
+        try
+        {
+            user.Load(userId);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveLoadException("the saved game could not be read: " + e.Message, e);
+        }
         user.EnableSave = true;
 
         Global.Init();

@@ -156,7 +156,7 @@ public sealed class Loading : Component
         yield return null;
         yield return null;
 
-        if (!Run(InitGame, 1)) yield break;
+        if (!Run(InitGame, 2)) yield break;
         yield return null;
         yield return null;
 
@@ -251,6 +251,7 @@ public sealed class Loading : Component
     /// Runs one step; a failure stops start-up with a message the player can read (which of the data file,
     /// the save or anything else failed, and why) instead of leaving the bar standing still.
     /// </summary>
+    /// <param name="failureKind">The message for a failure of no known kind: 0 data file, 1 save, 2 anything else.</param>
     private bool Run(Action step, int failureKind)
     {
         try
@@ -260,7 +261,12 @@ public sealed class Loading : Component
         }
         catch (Exception e)
         {
-            var kind = e is ConfigLoadException ? 0 : failureKind;
+            var kind = e switch
+            {
+                ConfigLoadException => 0,
+                SaveLoadException => 1,
+                _ => failureKind,
+            };
             Log.Exception(e, "Start-up stopped");
             ShowFailure(kind, e.Message);
             return false;

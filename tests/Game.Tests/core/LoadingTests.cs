@@ -79,6 +79,23 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void StartUp_WhenTheSaveCannotBeRead_StopsWithAMessageInsteadOfWaiting()
+    {
+        // The save folder is a file: nothing can be read from or written under it.
+        var blocked = Path.Combine(scope.Folder, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        Game.user = new User(new EncryptedPrefs(blocked));
+        var loading = StartLoading();
+
+        RunFrames(loading, 40);
+
+        Assert.True(loading.HasFailed);
+        Assert.Equal("Your saved game could not be read.", loading.textTips!.Value);
+        Assert.Equal(Loading.ProgressLanguage, loading.curPercent);
+        Assert.False(Game.IsEnteredGame);
+    }
+
+    [Fact]
     public void OnPreloadProgress_FivePages_FillsTheBarFromTheThirdPageAndShowsTheLastStatusText()
     {
         var loading = new Node("Loading").AddComponent<Loading>();

@@ -1,10 +1,96 @@
+using CorsairIsles.Backend;
+using CorsairIsles.Engine;
+
 namespace CorsairIsles.App;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        System.Console.WriteLine(GameInfo.Title);
-        return 0;
+        var options = LaunchOptions.Parse(args);
+        if (options.Error is not null)
+        {
+            Console.Error.WriteLine(options.Error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.CheckScreenshotPath is { } png)
+        {
+            var ok = ScreenshotCheck.CheckFile(png, out var message);
+            Console.WriteLine(message);
+            return ok ? 0 : 1;
+        }
+
+        if (options.DataDirectory is { } dataDir) DataPaths.SetRoot(dataDir);
+        using var logFile = new FileLogSink(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"));
+        Log.AddSink(logFile);
+        try
+        {
+            return Run(options);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The game stopped");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
     }
+
+    private static int Run(LaunchOptions options)
+    {
+        Log.Info($"{GameInfo.Title} starting; data folder {DataPaths.Root}");
+        var settings = new WindowSettings
+        {
+            Title = GameInfo.Title,
+            FontPath = options.FontPath,
+            Width = options.WindowSize?.Width ?? 540,
+            Height = options.WindowSize?.Height ?? 960,
+            AssetsDirectory = AssetFolder.Root,
+            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts],
+        };
+        using var window = RaylibWindow.Open(settings);
+        AudioMgr.Device = window.Audio;
+        window.Paused += () => Log.Info("Paused");
+        window.Resumed += () => Log.Info("Resumed");
+        window.Quitting += () => Log.Info("Quitting");
+
+        using var scene = CreateScene(options.Scene);
+        if (scene is StartScene start)
+        {
+            start.StartClicked += () =>
+            {
+                Log.Info("Start pressed");
+                AudioMgr.PlaySound(SoundDefine.ButtonClicked);
+            };
+        }
+        try
+        {
+            return new AppRunner(window, options).Run(scene);
+        }
+        finally
+        {
+            // The window's device goes away with the window.
+            AudioMgr.Device = new NullAudioDevice();
+        }
+    }
+
+    private static IAppScene CreateScene(string name) => name switch
+    {
+        "gallery" => new GalleryScene(),
+        "primitives" => new PrimitivesScene(),
+        _ => new StartScene(),
+    };
 }

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using CorsairIsles.Backend;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.App;
+
+/// <summary>Runs the frame loop of one scene in the window until it closes or the frame budget of the run is spent.</summary>
+internal sealed class AppRunner
+{
+    private readonly RaylibWindow window;
+    private readonly LaunchOptions options;
+    private readonly InputFrame input = new();
+    private readonly FrameStats stats = new();
+
+    public AppRunner(RaylibWindow window, LaunchOptions options)
+    {
+        this.window = window;
+        this.options = options;
+    }
+
+    public FrameStats Stats => stats;
+
+    /// <summary>Milliseconds from process start to the first presented frame; null before it.</summary>
+    public double? StartupMs { get; private set; }
+
+    /// <returns>0 on success, 1 when the screenshot asked for could not be written.</returns>
+    public int Run(IAppScene scene)
+    {
+        var frames = 0;
+        var screenshotOk = true;
+        long allocatedAfterFirstFrame = 0;
+        Time.Reset();
+        using var root = new SceneRoot("App");
+        var events = new EventSystem(root);
+        EventSystem.Current = events;
+        Screen.SetSize(window.Renderer.ScreenWidth, window.Renderer.ScreenHeight);
+        scene.Build(root);
+        while (!window.ShouldClose)
+        {
+            window.Input.Read(input);
+            Screen.SetSize(Math.Max(1, window.Renderer.ScreenWidth), Math.Max(1, window.Renderer.ScreenHeight));
+
+            stats.Begin();
+            // In the background the game stands still, as a phone app does; drawing goes on so the
+            // window repaints when it is uncovered.
+            if (!window.IsPaused)
+            {
+                var dt = frames == 0 ? 0f : window.FrameTime;
+                events.Process(input, dt);
+                scene.HandleInput(input);
+                root.Tick(dt);
+                CoreServices.Tick(Time.DeltaTime);
+            }
+            stats.UpdateDone();
+            window.BeginFrame(scene.Background);
+            scene.Draw(window.Renderer);
+            stats.End();
+            window.EndFrame();
+            frames++;
+
+            if (frames == 1)
+            {
+                RecordStartup();
+                allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+            }
+            if (options.Frames is { } limit && frames >= limit) break;
+        }
+
+        // Read before the screenshot and the log lines, which allocate.
+        var allocatedPerFrame = frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAfterFirstFrame) / (frames - 1) : 0;
+        if (options.ScreenshotPath is { } shot) screenshotOk = window.SaveScreenshot(shot);
+        if (EventSystem.Current == events) EventSystem.Current = null;
+        Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average (update {stats.AverageUpdateMs:0.00}, "
+            + $"draw {stats.AverageDrawMs:0.00}), {stats.WorstMs:0.00} ms at worst; one frame every {stats.IntervalMs:0.0} ms; "
+            + $"{allocatedPerFrame} bytes allocated a frame");
+        return screenshotOk ? 0 : 1;
+    }
+
+    private void RecordStartup()
+    {
+        using var process = Process.GetCurrentProcess();
+        var started = new DateTimeOffset(process.StartTime.ToUniversalTime(), TimeSpan.Zero);
+        StartupMs = (Clock.UtcNow - started).TotalMilliseconds;
+        Log.Info($"Start-up: first frame presented {StartupMs:0} ms after process start");
+    }
+}

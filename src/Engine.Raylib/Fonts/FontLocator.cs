@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace CorsairIsles.Backend;
+
+/// <summary>
+/// Finds the font faces to draw with, best first: the face the player named, then a CJK-capable
+/// sans face and a Latin sans face from fontconfig, then well-known paths on Linux, Windows and macOS.
+/// </summary>
+public static class FontLocator
+{
+    private static readonly FontFace[] KnownFaces =
+    [
+        new("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", 2),
+        new("/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc", 2),
+        new("/usr/share/fonts/google-noto-cjk/NotoSansCJK-Regular.ttc", 2),
+        new("/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", 0),
+        new("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc", 0),
+        new("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 0),
+        new("/usr/share/fonts/TTF/DejaVuSans.ttf", 0),
+        new(@"C:\Windows\Fonts\msyh.ttc", 0),
+        new(@"C:\Windows\Fonts\simhei.ttf", 0),
+        new(@"C:\Windows\Fonts\segoeui.ttf", 0),
+        new("/System/Library/Fonts/PingFang.ttc", 0),
+        new("/System/Library/Fonts/Supplemental/Arial Unicode.ttf", 0),
+    ];
+
+    /// <summary>Existing faces in the order to try them; duplicates removed.</summary>
+    public static List<FontFace> Candidates(string? overridePath)
+    {
+        var result = new List<FontFace>();
+        void Add(FontFace? face)
+        {
+            if (face is { } f && File.Exists(f.Path) && !result.Contains(f)) result.Add(f);
+        }
+
+        if (!string.IsNullOrWhiteSpace(overridePath))
+        {
+            if (File.Exists(overridePath)) Add(new FontFace(overridePath, 0));
+            else CorsairIsles.Engine.Log.Warn($"Font '{overridePath}' not found; looking for a system font instead");
+        }
+        Add(FcMatch("sans-serif:lang=zh-cn"));
+        Add(FcMatch("sans-serif:lang=en"));
+        foreach (var face in KnownFaces) Add(face);
+        return result;
+    }
+
+    private static FontFace? FcMatch(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match", ["-f", "%{file}|%{index}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(info);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(3000)) return null;
+            return process.ExitCode == 0 ? FontFace.ParseFcMatch(output) : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return null; // no fontconfig on this system
+        }
+    }
+}

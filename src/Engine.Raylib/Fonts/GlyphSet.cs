@@ -1,0 +1,48 @@
+using System.Text;
+
+namespace CorsairIsles.Backend;
+
+/// <summary>
+/// The characters the font atlas must hold. Raylib rasterises glyphs up front, so everything the
+/// game can show has to be known before the first frame: printable ASCII, every character of the
+/// localization texts, and whatever extra strings the app registers (names, symbols in code).
+/// </summary>
+public sealed class GlyphSet
+{
+    private readonly SortedSet<int> codepoints = [];
+
+    public GlyphSet()
+    {
+        for (var c = 32; c <= 126; c++) codepoints.Add(c);
+    }
+
+    public int Count => codepoints.Count;
+
+    public bool Contains(int codepoint) => codepoints.Contains(codepoint);
+
+    /// <summary>Adds the drawable characters of <paramref name="text"/> (control characters are skipped).</summary>
+    public void Add(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value < 32 || rune.Value == 0x7F || Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format) continue;
+            codepoints.Add(rune.Value);
+        }
+    }
+
+    /// <summary>Adds every character of every .txt file below <paramref name="directory"/>; a missing folder adds nothing.</summary>
+    public int AddTextFiles(string directory)
+    {
+        if (!Directory.Exists(directory)) return 0;
+        var files = 0;
+        foreach (var file in Directory.EnumerateFiles(directory, "*.txt", SearchOption.AllDirectories))
+        {
+            Add(File.ReadAllText(file, Encoding.UTF8));
+            files++;
+        }
+        return files;
+    }
+
+    public int[] ToArray() => [.. codepoints];
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace CorsairIsles.Backend;
+
+/// <summary>The game's command line. <see cref="Parse"/> never throws: a bad line gives <see cref="Error"/>.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        """
+        Usage: CorsairIsles [options]
+          --frames N              quit after N frames
+          --screenshot FILE       save the last frame as a PNG
+          --data-dir DIR          where saves, settings and logs are kept
+          --log FILE              write the log to FILE (default: <data-dir>/logs/game.log)
+          --scene NAME            start, gallery (the widget gallery) or primitives (renderer check)
+          --font FILE             draw text with this font file instead of a system font
+          --size WxH              open the window at W x H pixels (default 540x960)
+          --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
+          --help                  show this text
+        """;
+
+    public static readonly string[] Scenes = ["start", "gallery", "primitives"];
+
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public string? LogPath { get; private set; }
+    public string Scene { get; private set; } = "start";
+    public string? FontPath { get; private set; }
+
+    /// <summary>Window size asked for; null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+    public string? CheckScreenshotPath { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>What was wrong with the command line; null when it parsed.</summary>
+    public string? Error { get; private set; }
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count && o.Error is null; i++)
+        {
+            var arg = args[i];
+            string? value = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                value = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string Value()
+            {
+                if (value is not null) return value;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                o.Error ??= $"{arg} needs a value";
+                return "";
+            }
+
+            switch (arg)
+            {
+                case "--frames":
+                    var text = Value();
+                    if (o.Error is null)
+                    {
+                        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) o.Frames = n;
+                        else o.Error = $"--frames needs a positive whole number, not '{text}'";
+                    }
+                    break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--data-dir": o.DataDirectory = Value(); break;
+                case "--log": o.LogPath = Value(); break;
+                case "--font": o.FontPath = Value(); break;
+                case "--size":
+                    var size = Value();
+                    if (o.Error is null)
+                    {
+                        var parts = size.Split('x', 'X');
+                        if (parts.Length == 2
+                            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                            && w >= 100 && h >= 100)
+                            o.WindowSize = (w, h);
+                        else o.Error = $"--size needs WIDTHxHEIGHT of at least 100x100, not '{size}'";
+                    }
+                    break;
+                case "--check-screenshot": o.CheckScreenshotPath = Value(); break;
+                case "--scene":
+                    var scene = Value().ToLowerInvariant();
+                    if (o.Error is null)
+                    {
+                        if (Scenes.Contains(scene)) o.Scene = scene;
+                        else o.Error = $"Unknown scene '{scene}' (known: {string.Join(", ", Scenes)})";
+                    }
+                    break;
+                case "--help" or "-h" or "-?":
+                    o.ShowHelp = true;
+                    break;
+                default:
+                    o.Error = $"Unknown option '{args[i]}'";
+                    break;
+            }
+        }
+        return o;
+    }
+}

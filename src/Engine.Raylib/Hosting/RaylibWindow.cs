@@ -1,0 +1,176 @@
+using CorsairIsles.Engine;
+using Raylib_cs;
+using EngineColor = CorsairIsles.Engine.Color;
+
+namespace CorsairIsles.Backend;
+
+/// <summary>
+/// The desktop window: opens raylib, loads the font, reads input and presents frames. Closing the
+/// window is the game's quit; minimising or leaving the window is its pause. One per process.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly PauseTracker pause = new();
+    private bool quitRaised;
+    private bool closeRequested;
+    private bool disposed;
+    private readonly RaylibAudioDevice? raylibAudio;
+
+    private readonly GlyphSet glyphs;
+    private readonly List<FontFace> faces;
+
+    private RaylibWindow(RaylibRenderer renderer, RaylibAudioDevice? audio, GlyphSet glyphs, List<FontFace> faces)
+    {
+        Renderer = renderer;
+        this.glyphs = glyphs;
+        this.faces = faces;
+        raylibAudio = audio;
+        Audio = audio ?? (IAudioDevice)new NullAudioDevice();
+    }
+
+    /// <summary>The app went to the background (minimised or lost the focus).</summary>
+    public event Action? Paused;
+
+    /// <summary>The app came back to the front.</summary>
+    public event Action? Resumed;
+
+    /// <summary>The window is closing; raised once, before the window goes away.</summary>
+    public event Action? Quitting;
+
+    public RaylibRenderer Renderer { get; }
+
+    public RaylibInput Input { get; } = new();
+
+    /// <summary>The sound card, or a silent stand-in when none could be opened (<see cref="IAudioDevice.IsReady"/> tells).</summary>
+    public IAudioDevice Audio { get; }
+
+    public bool IsPaused => pause.IsPaused;
+
+    /// <summary>The player closed the window, or the game asked to quit.</summary>
+    public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Seconds the last frame took (raylib's measure, including the wait for the target rate).</summary>
+    public float FrameTime => Raylib.GetFrameTime();
+
+    public static RaylibWindow Open(WindowSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        // Without a display raylib's window set-up crashes the process instead of failing; say why first.
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new DisplayUnavailableException("No display to open the window on (DISPLAY is not set); for a headless run use xvfb-run.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display or its OpenGL driver refused.");
+        Raylib.SetWindowMinSize(settings.Width / 2, settings.Height / 2);
+        Raylib.SetTargetFPS(settings.TargetFps);
+        // Escape is the game's "back" key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var glyphs = new GlyphSet();
+        var files = glyphs.AddTextFiles(Path.Combine(settings.AssetsDirectory, "Localization"));
+        foreach (var text in settings.ExtraText) glyphs.Add(text);
+        if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
+        var faces = FontLocator.Candidates(settings.FontPath);
+        var font = RaylibFont.Load(faces, glyphs);
+        font.UseForShapes();
+        TextMeasure.Current = font;
+
+        RaylibAudioDevice? audio = null;
+        if (settings.OpenAudio && !SoundOutputProbe.MightHaveOutput())
+            Log.Info("No sound card or sound server; running silently");
+        else if (settings.OpenAudio)
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
+            Log.Info(audio is not null ? "Audio device opened" : "No audio device; running silently");
+        }
+        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces);
+    }
+
+    public void BeginFrame(EngineColor clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibRenderer.ToRl(clear));
+    }
+
+    /// <summary>Presents the frame, polls the devices, and raises pause/resume when the window's state changed.</summary>
+    public void EndFrame()
+    {
+        Renderer.ResetFrame();
+        Raylib.EndDrawing();
+        Audio.Update();
+        if (Renderer.Font.UnknownSeen.Count > 0) ReloadFont();
+        switch (pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
+        {
+            case PauseChange.Paused:
+                Log.Info("Window in the background: pausing");
+                Paused?.Invoke();
+                break;
+            case PauseChange.Resumed:
+                Log.Info("Window in front again: resuming");
+                Resumed?.Invoke();
+                break;
+        }
+    }
+
+    /// <summary>Writes the frame just presented as a PNG. Call after <see cref="EndFrame"/>: before it the buffer is blank.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var ok = Raylib.ExportImage(image, full);
+            if (ok) Log.Info($"Screenshot saved to {full}");
+            else Log.Error($"Screenshot could not be written to {full}");
+            return ok;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds the atlas with the characters drawn since the last load that it lacked. Runs between
+    /// frames, so the old atlas is no longer referenced by raylib's batch when it is released.
+    /// </summary>
+    private void ReloadFont()
+    {
+        var old = Renderer.Font;
+        foreach (var cp in old.UnknownSeen) glyphs.Add(char.ConvertFromUtf32(cp));
+        Log.Info($"Loading the font again for {old.UnknownSeen.Count} new characters");
+        var font = RaylibFont.Load(faces, glyphs);
+        old.Dispose();
+        font.UseForShapes();
+        Renderer.Font = font;
+        TextMeasure.Current = font;
+    }
+
+    /// <summary>Ends the frame loop at the next check of <see cref="ShouldClose"/>.</summary>
+    public void RequestClose() => closeRequested = true;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!quitRaised)
+        {
+            quitRaised = true;
+            Quitting?.Invoke();
+        }
+        Renderer.Dispose();
+        TextMeasure.Current = EstimatedTextMeasurer.Instance;
+        if (raylibAudio is not null)
+        {
+            raylibAudio.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,25 @@
+namespace CorsairIsles.Backend;
+
+/// <summary>How to open the game window.</summary>
+public sealed class WindowSettings
+{
+    public string Title { get; init; } = "Corsair Isles";
+
+    /// <summary>Initial size: half the 1080 × 1920 reference canvas, so it fits a laptop screen.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>A font file to prefer over the system's; null to look one up.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>The runtime assets folder; its Localization texts decide which glyphs the font holds.</summary>
+    public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Text shown that is not in the localization files (titles in code, player names).</summary>
+    public IReadOnlyList<string> ExtraText { get; init; } = [];
+
+    public bool OpenAudio { get; init; } = true;
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+using Raylib_cs;
+using EngineColor = CorsairIsles.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace CorsairIsles.Backend;
+
+/// <summary>
+/// Draws the engine's calls with raylib. Every call is immediate (raylib batches internally);
+/// nothing here allocates per call, so the scene walker can draw thousands of items a frame.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly List<RaylibTexture> textures = [];
+    private readonly Stack<Rect> clips = new();
+    private RaylibFont font;
+
+    public RaylibRenderer(RaylibFont font)
+    {
+        this.font = font;
+    }
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public RaylibFont Font
+    {
+        get => font;
+        set => font = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Textures created so far (released together on shutdown).</summary>
+    public int TextureCount => textures.Count;
+
+    public ITexture CreateTexture(ImageData image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        Texture2D texture;
+        fixed (byte* pixels = image.Pixels)
+        {
+            var raw = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(raw);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var result = new RaylibTexture(texture);
+        textures.Add(result);
+        return result;
+    }
+
+    public void UpdateTexture(ITexture texture, ImageData image)
+    {
+        var t = Unwrap(texture);
+        if (t.Width != image.Width || t.Height != image.Height)
+            throw new ArgumentException("UpdateTexture needs an image of the texture's size.", nameof(image));
+        fixed (byte* pixels = image.Pixels) Raylib.UpdateTexture(t, pixels);
+    }
+
+    public void DrawTexture(ITexture texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, EngineColor tint)
+    {
+        // Raylib places the origin at dest's position; our dest names the unrotated top-left.
+        var d = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
+        Raylib.DrawTexturePro(Unwrap(texture), ToRl(source), d, origin, rotationDegrees, ToRl(tint));
+    }
+
+    public void DrawTextureQuad(ITexture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint)
+    {
+        var t = Unwrap(texture);
+        float w = t.Width, h = t.Height;
+        float u0 = source.X / w, v0 = source.Y / h, u1 = source.XMax / w, v1 = source.YMax / h;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        // Counter-clockwise, as raylib's own textured quads.
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void FillRect(Rect rect, EngineColor color) => Raylib.DrawRectangleRec(ToRl(rect), ToRl(color));
+
+    public void FillRoundedRect(Rect rect, float radius, EngineColor color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var roundness = Roundness(rect, radius);
+        if (roundness <= 0) Raylib.DrawRectangleRec(ToRl(rect), ToRl(color));
+        else Raylib.DrawRectangleRounded(ToRl(rect), roundness, Segments(radius), ToRl(color));
+    }
+
+    /// <summary>The stroke lies inside <paramref name="rect"/>, so an edge never grows the panel.</summary>
+    public void StrokeRoundedRect(Rect rect, float radius, float thickness, EngineColor color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0) return;
+        var inner = new Rect(rect.X + thickness, rect.Y + thickness, rect.Width - 2 * thickness, rect.Height - 2 * thickness);
+        if (inner.Width <= 0 || inner.Height <= 0)
+        {
+            FillRoundedRect(rect, radius, color);
+            return;
+        }
+        var innerRadius = MathF.Max(0, radius - thickness);
+        Raylib.DrawRectangleRoundedLinesEx(ToRl(inner), Roundness(inner, innerRadius), Segments(radius), thickness, ToRl(color));
+    }
+
+    public void FillCircle(Vector2 center, float radius, EngineColor color)
+    {
+        if (radius <= 0) return;
+        Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, ToRl(color));
+    }
+
+    /// <summary>The ring lies inside the circle's radius.</summary>
+    public void StrokeCircle(Vector2 center, float radius, float thickness, EngineColor color)
+    {
+        if (radius <= 0 || thickness <= 0) return;
+        Raylib.DrawRing(center, MathF.Max(0, radius - thickness), radius, 0, 360, Segments(radius) * 4, ToRl(color));
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color)
+    {
+        // Raylib culls clockwise triangles; accept either winding.
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, ToRl(color));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color) =>
+        Raylib.DrawLineEx(from, to, thickness, ToRl(color));
+
+    public void DrawText(string text, Vector2 position, float fontSize, EngineColor color)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
+        font.Draw(text, position, fontSize, ToRl(color));
+    }
+
+    public Vector2 MeasureText(string text, float fontSize) => font.MeasureText(text, fontSize);
+
+    public void PushClip(Rect screenRect)
+    {
+        var clip = clips.Count == 0 ? screenRect : clips.Peek().Intersect(screenRect);
+        clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
+        clips.Pop();
+        if (clips.Count == 0) Raylib.EndScissorMode();
+        else ApplyClip(clips.Peek());
+    }
+
+    /// <summary>Drops clips left open by a frame that failed half-way, so the next frame starts unclipped.</summary>
+    public void ResetFrame()
+    {
+        if (clips.Count == 0) return;
+        clips.Clear();
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures) Raylib.UnloadTexture(t.Texture);
+        textures.Clear();
+        font.Dispose();
+    }
+
+    private static void ApplyClip(Rect clip)
+    {
+        var x0 = (int)MathF.Floor(clip.X);
+        var y0 = (int)MathF.Floor(clip.Y);
+        var x1 = (int)MathF.Ceiling(clip.XMax);
+        var y1 = (int)MathF.Ceiling(clip.YMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static float Roundness(Rect rect, float radius)
+    {
+        var half = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        return half <= 0 || radius <= 0 ? 0 : MathF.Min(1f, radius / half);
+    }
+
+    /// <summary>Corner segments: enough for a smooth edge, few enough to keep software rendering cheap.</summary>
+    private static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 3f), 4, 16);
+
+    private static Texture2D Unwrap(ITexture texture) =>
+        texture is RaylibTexture t ? t.Texture : throw new ArgumentException("The texture was not made by this renderer.", nameof(texture));
+
+    internal static RlColor ToRl(EngineColor c) => new(c.R, c.G, c.B, c.A);
+
+    private static Rectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+}

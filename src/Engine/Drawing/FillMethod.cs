@@ -1,0 +1,8 @@
+namespace CorsairIsles.Engine;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,9 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>What an image without a sprite draws in its colour.</summary>
+public enum ImageShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+}

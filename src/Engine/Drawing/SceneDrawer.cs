@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace CorsairIsles.Engine;
+
+/// <summary>
+/// Draws a scene back to front: first the world-space nodes through <see cref="Camera.Main"/> (sorted
+/// drawables by sort order, ties in hierarchy order), then each screen-space canvas in sort order, walking
+/// its tree in hierarchy order. Group alpha multiplies down the tree, masks clip their descendants, and
+/// canvas/world y-up is turned into screen y-down. The walk allocates nothing once its lists have grown.
+/// </summary>
+public sealed class SceneDrawer
+{
+    private readonly List<Canvas> canvases = [];
+    private readonly List<WorldItem> worldItems = [];
+    private static SceneDrawer? shared;
+
+    private readonly record struct WorldItem(IDrawable Drawable, int Order, int Index, float Alpha);
+
+    /// <summary>Draws with a drawer kept for the app (its lists are reused frame to frame).</summary>
+    public static void Draw(SceneRoot scene, IRenderer renderer) => (shared ??= new SceneDrawer()).DrawScene(scene.Roots, renderer, Camera.Main);
+
+    public static void Draw(IReadOnlyList<Node> roots, IRenderer renderer) => (shared ??= new SceneDrawer()).DrawScene(roots, renderer, Camera.Main);
+
+    public void DrawScene(IReadOnlyList<Node> roots, IRenderer renderer, Camera? camera)
+    {
+        if (camera is { IsActiveAndEnabled: true }) DrawWorld(roots, renderer, camera);
+
+        SceneQuery.CollectCanvases(roots, canvases);
+        var toScreen = DrawContext.CanvasWorldToScreen(Screen.Height);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            canvas.Refresh();
+            var context = new DrawContext(renderer, toScreen, 1f);
+            DrawNode(canvas.Node, in context, 1f);
+        }
+    }
+
+    private static void DrawNode(Node node, in DrawContext parent, float parentAlpha)
+    {
+        if (!node.ActiveSelf) return;
+        var alpha = parentAlpha;
+        if (CanvasGroup.On(node) is { Enabled: true } group) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (alpha <= 0) return;
+        var context = alpha == parent.Alpha ? parent : parent.WithAlpha(alpha);
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IDrawable d && components[i].IsActiveAndEnabled) d.Draw(in context);
+        }
+
+        var mask = RectMask.On(node);
+        if (mask != null) context.Renderer.PushClip(mask.ScreenClipRect);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], in context, alpha);
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IOverlayDrawable o && components[i].IsActiveAndEnabled) o.DrawOverlay(in context);
+        }
+        if (mask != null) context.Renderer.PopClip();
+    }
+
+    private void DrawWorld(IReadOnlyList<Node> roots, IRenderer renderer, Camera camera)
+    {
+        worldItems.Clear();
+        var index = 0;
+        for (var i = 0; i < roots.Count; i++) CollectWorld(roots[i], 1f, ref index);
+
+        // Stable insertion sort by order; most scenes arrive sorted already, so this is near linear.
+        for (var i = 1; i < worldItems.Count; i++)
+        {
+            var item = worldItems[i];
+            var j = i - 1;
+            while (j >= 0 && worldItems[j].Order > item.Order)
+            {
+                worldItems[j + 1] = worldItems[j];
+                j--;
+            }
+            worldItems[j + 1] = item;
+        }
+
+        var toScreen = DrawContext.CameraWorldToScreen(camera);
+        for (var i = 0; i < worldItems.Count; i++)
+        {
+            var item = worldItems[i];
+            item.Drawable.Draw(new DrawContext(renderer, toScreen, item.Alpha));
+        }
+        worldItems.Clear();
+    }
+
+    private void CollectWorld(Node node, float parentAlpha, ref int index)
+    {
+        if (!node.ActiveSelf || node.GetComponent<Canvas>() != null) return;
+        var alpha = parentAlpha;
+        if (CanvasGroup.On(node) is { Enabled: true } group) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (alpha <= 0) return;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IDrawable d && components[i].IsActiveAndEnabled)
+                worldItems.Add(new WorldItem(d, d is ISortedDrawable s ? s.SortingOrder : 0, index++, alpha));
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) CollectWorld(children[i], alpha, ref index);
+    }
+}

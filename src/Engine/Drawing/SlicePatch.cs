@@ -1,0 +1,4 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>One piece of a nine-sliced picture: the texture region (y down) and where it goes on screen.</summary>
+public readonly record struct SlicePatch(Rect Source, Rect Dest);

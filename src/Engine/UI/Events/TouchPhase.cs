@@ -1,0 +1,10 @@
+namespace CorsairIsles.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

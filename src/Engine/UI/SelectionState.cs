@@ -1,0 +1,9 @@
+namespace CorsairIsles.Engine;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,9 @@
+namespace CorsairIsles.Engine;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace CorsairIsles.Engine;
+
+/// <summary>
+/// A text in the node's rectangle: size, alignment, colour, colour tags, line breaks, wrapping,
+/// shrink-to-fit (best fit between <see cref="MinSize"/> and <see cref="MaxSize"/>) and an outline.
+/// The layout is cached and rebuilt only when the text, a setting, the rectangle or the measurer changes.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly TextLayout layout = new();
+    private string value = "";
+    private TextLayoutSettings builtSettings;
+    private string? builtText;
+    private ITextMeasurer? builtMeasurer;
+    private readonly TextLayout probe = new();
+    private (string? Text, TextLayoutSettings Settings, ITextMeasurer? Measurer) probed;
+
+    public Text() => RaycastTarget = false;
+
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 40;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Wrap at the rectangle's width (else each paragraph stays one line and may overflow).</summary>
+    public bool Wrap { get; set; } = true;
+
+    public bool BestFit { get; set; }
+    public float MinSize { get; set; } = 10;
+    public float MaxSize { get; set; } = 40;
+    public float LineSpacing { get; set; } = 1.15f;
+    public bool RichText { get; set; } = true;
+
+    public Color OutlineColor { get; set; } = new(40, 24, 10);
+
+    /// <summary>Outline thickness in canvas units; 0 = none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The current layout, rebuilt first if anything changed.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            EnsureLayout();
+            return layout;
+        }
+    }
+
+    /// <summary>Unwrapped size of the text at <see cref="FontSize"/> (a layout's or size fitter's preferred size).</summary>
+    public override Vector2 PreferredSize
+    {
+        get
+        {
+            Probe(Settings() with { Size = Vector2.Zero, Wrap = false, BestFit = false, Alignment = TextAnchor.UpperLeft });
+            return new Vector2(probe.Width, probe.Height);
+        }
+    }
+
+    /// <summary>Height needed at <paramref name="width"/> with wrapping.</summary>
+    public float PreferredHeightAtWidth(float width)
+    {
+        Probe(Settings() with { Size = new Vector2(width, 0), BestFit = false, Alignment = TextAnchor.UpperLeft });
+        return probe.Height;
+    }
+
+    // Size queries run every frame under layouts and fitters, so the last one is kept.
+    private void Probe(in TextLayoutSettings settings)
+    {
+        var measurer = TextMeasure.Current;
+        if (ReferenceEquals(probed.Text, value) && probed.Settings == settings && ReferenceEquals(probed.Measurer, measurer)) return;
+        probe.Build(value, settings, measurer);
+        probed = (value, settings, measurer);
+    }
+
+    public override void Draw(in DrawContext context)
+    {
+        if (value.Length == 0) return;
+        var color = EffectiveColor(context.Alpha);
+        if (color.A == 0) return;
+        EnsureLayout();
+
+        var m = context.LocalToScreen(Transform);
+        var r = Transform.Rect;
+        var origin = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        var scale = DrawContext.ScaleOf(m);
+        var size = layout.FontSize * scale;
+        var renderer = context.Renderer;
+        var alphaFactor = color.A / 255f;
+        var outline = OutlineWidth * scale;
+        var outlineColor = (Grey ? OutlineColor.Greyscale() : OutlineColor).MultiplyAlpha(alphaFactor);
+
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var p = origin + new Vector2(run.X, run.Y) * scale;
+            if (outline > 0)
+            {
+                // Eight offset copies make a solid outline at small widths.
+                for (var k = 0; k < 8; k++)
+                {
+                    var angle = k * MathF.PI / 4;
+                    renderer.DrawText(run.Text, p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline, size, outlineColor);
+                }
+            }
+            var runColor = run.Color.Multiply(Tint);
+            if (Grey) runColor = runColor.Greyscale().MultiplyAlpha(GreyAlpha);
+            renderer.DrawText(run.Text, p, size, runColor.MultiplyAlpha(context.Alpha));
+        }
+    }
+
+    private TextLayoutSettings Settings() =>
+        new(FontSize, Transform.Size, Alignment, Wrap, BestFit, MinSize, MaxSize, LineSpacing, RichText) { Color = Color };
+
+    private void EnsureLayout()
+    {
+        var settings = Settings();
+        var measurer = TextMeasure.Current;
+        if (ReferenceEquals(builtText, value) && builtSettings == settings && ReferenceEquals(builtMeasurer, measurer)) return;
+        layout.Build(value, settings, measurer);
+        builtText = value;
+        builtSettings = settings;
+        builtMeasurer = measurer;
+    }
+}

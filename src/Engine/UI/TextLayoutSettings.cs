@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace CorsairIsles.Engine;
+
+/// <summary>Everything that decides how a text is broken into lines and placed.</summary>
+public record struct TextLayoutSettings(
+    float FontSize,
+    Vector2 Size,
+    TextAnchor Alignment = TextAnchor.UpperLeft,
+    bool Wrap = true,
+    bool BestFit = false,
+    float MinSize = 10,
+    float MaxSize = 40,
+    float LineSpacing = 1.15f,
+    bool RichText = true)
+{
+    public Color Color { get; init; } = Color.White;
+}

@@ -1,0 +1,8 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>How a selectable shows its state on its target graphic.</summary>
+public enum Transition
+{
+    None,
+    ColorTint,
+}

@@ -1,0 +1,56 @@
+using CorsairIsles.Backend;
+
+namespace CorsairIsles.Engine.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Parse_NoArguments_GivesDefaults()
+    {
+        var o = LaunchOptions.Parse([]);
+
+        Assert.Null(o.Error);
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Equal("start", o.Scene);
+    }
+
+    [Fact]
+    public void Parse_EveryOption_IsRead()
+    {
+        var o = LaunchOptions.Parse(["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d",
+            "--log", "game.log", "--scene", "Gallery", "--font", "f.ttf", "--size", "800x600"]);
+
+        Assert.Null(o.Error);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("out/shot.png", o.ScreenshotPath);
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal("game.log", o.LogPath);
+        Assert.Equal("gallery", o.Scene);
+        Assert.Equal("f.ttf", o.FontPath);
+        Assert.Equal((800, 600), o.WindowSize);
+    }
+
+    [Fact]
+    public void Parse_EqualsForm_IsRead()
+    {
+        var o = LaunchOptions.Parse(["--frames=5", "--check-screenshot=a.png"]);
+
+        Assert.Equal(5, o.Frames);
+        Assert.Equal("a.png", o.CheckScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames needs a positive whole number, not '0'")]
+    [InlineData("--frames -3", "--frames needs a positive whole number, not '-3'")]
+    [InlineData("--frames ten", "--frames needs a positive whole number, not 'ten'")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--data-dir --frames 3", "--data-dir needs a value")]
+    [InlineData("--scene harbour", "Unknown scene 'harbour' (known: start, gallery, primitives)")]
+    [InlineData("--size 800", "--size needs WIDTHxHEIGHT of at least 100x100, not '800'")]
+    [InlineData("--size 99x600", "--size needs WIDTHxHEIGHT of at least 100x100, not '99x600'")]
+    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("extra", "Unknown option 'extra'")]
+    public void Parse_BadLine_ReportsTheFirstFault(string line, string expected) =>
+        Assert.Equal(expected, LaunchOptions.Parse(line.Split(' ')).Error);
+}

@@ -6,8 +6,11 @@ namespace CorsairIsles.Bench;
 /// <summary>
 /// Packing the authored tables and loading the packed file, as start-up does. "shipped" is data/tables;
 /// "synthetic" is a generated set several times its size, so the figure means something on any branch.
+/// CORSAIR_TABLES overrides the shipped folder. Runs in-process: the bench project's assembly name differs
+/// from its project file name, which the default out-of-process toolchain cannot find.
 /// </summary>
 [MemoryDiagnoser]
+[InProcess]
 public class ConfigBench
 {
     private string tablesDir = "";
@@ -20,7 +23,9 @@ public class ConfigBench
     [GlobalSetup]
     public void Setup()
     {
-        tablesDir = Data == "shipped" ? Path.Combine(RepoRoot(), "data", "tables") : syntheticDir = WriteSynthetic();
+        tablesDir = Data == "shipped"
+            ? Environment.GetEnvironmentVariable("CORSAIR_TABLES") ?? Path.Combine(RepoRoot(), "data", "tables")
+            : syntheticDir = WriteSynthetic();
         file = ConfigSource.Read(tablesDir).ToDataFile();
         Console.WriteLine($"// {Data}: {file.Length} bytes");
     }

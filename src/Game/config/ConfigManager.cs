@@ -9,6 +9,9 @@ namespace CorsairIsles;
 /// </summary>
 public static class ConfigManager
 {
+    /// <summary>Where the data file lies under the game's assets folder.</summary>
+    public const string RelativePath = "Config/Config.data";
+
     /// <summary>
     /// Loads the file at <paramref name="cfgdatapath"/> into the tables. Throws <see cref="ConfigLoadException"/>
     /// when the file is missing, its length header does not match its size, or a block is damaged; the message

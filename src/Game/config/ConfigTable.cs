@@ -10,18 +10,16 @@ namespace CorsairIsles;
 public abstract class ConfigTable<TSelf, TKey, TRecord>
     where TSelf : ConfigTable<TSelf, TKey, TRecord>, new()
     where TKey : notnull
-    where TRecord : class, new()
+    where TRecord : class, IConfigRecord, new()
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     private static TSelf? mInstance;
 
-    private readonly TableSchema<TRecord> schema;
     private readonly Func<TRecord, TKey> keyOf;
 
-    protected ConfigTable(TableSchema<TRecord> schema, Func<TRecord, TKey> keyOf)
+    protected ConfigTable(Func<TRecord, TKey> keyOf)
     {
-        this.schema = schema;
         this.keyOf = keyOf;
     }
 
@@ -46,7 +44,7 @@ public abstract class ConfigTable<TSelf, TKey, TRecord>
             var row = new TRecord();
             try
             {
-                schema.Read(row, packet);
+                row.Deserialize(packet);
             }
             catch (InvalidDataException e)
             {

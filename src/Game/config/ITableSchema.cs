@@ -1,6 +1,6 @@
 namespace CorsairIsles;
 
-/// <summary>The column list of a design table, without its record type (for the packer, the validator and tests).</summary>
+/// <summary>The column list of a design table (for the packer, the validator and tests).</summary>
 public interface ITableSchema
 {
     /// <summary>The record class name, which is also the table's source file name.</summary>
@@ -11,5 +11,5 @@ public interface ITableSchema
 
     Type RecordType { get; }
 
-    object NewRecord();
+    IConfigRecord NewRecord();
 }

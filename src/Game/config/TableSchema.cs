@@ -1,71 +1,39 @@
+using System.Collections.Concurrent;
+
 namespace CorsairIsles;
 
 /// <summary>
-/// The one list of a table's columns, in file order. The loader reads rows with it, the packer writes them,
-/// and the validator and the schema test read it, so column order and types live in one place.
+/// A table's columns, taken from its record's column walk. Built on first use only: the loader does not
+/// need it, so start-up does not pay for it.
 /// </summary>
-public sealed class TableSchema<TRecord> : ITableSchema
-    where TRecord : class, new()
+public sealed class TableSchema : ITableSchema
 {
-    private const char Split = ';';
+    private static readonly ConcurrentDictionary<Type, TableSchema> Cache = new();
 
-    private readonly List<RecordColumn<TRecord>> columns = [];
+    private readonly Func<IConfigRecord> create;
 
-    public TableSchema(string tableName)
+    private TableSchema(Type recordType, IReadOnlyList<TableColumn> columns, Func<IConfigRecord> create)
     {
-        TableName = tableName;
+        RecordType = recordType;
+        TableName = recordType.Name;
+        Columns = columns;
+        this.create = create;
     }
 
     public string TableName { get; }
 
-    public IReadOnlyList<TableColumn> Columns => columns;
+    public IReadOnlyList<TableColumn> Columns { get; }
 
-    public Type RecordType => typeof(TRecord);
+    public Type RecordType { get; }
 
-    public object NewRecord() => new TRecord();
+    public IConfigRecord NewRecord() => create();
 
-    public TableSchema<TRecord> Int(string name, Action<TRecord, int> set) =>
-        Add(name, ColumnType.Int, static p => p.PackReadInt32(), CellText.ParseInt, set);
-
-    public TableSchema<TRecord> Bool(string name, Action<TRecord, bool> set) =>
-        Add(name, ColumnType.Bool, static p => p.PackReadBoolean(), CellText.ParseBool, set);
-
-    public TableSchema<TRecord> Float(string name, Action<TRecord, float> set) =>
-        Add(name, ColumnType.Float, static p => p.PackReadFloat(), CellText.ParseFloat, set);
-
-    public TableSchema<TRecord> String(string name, Action<TRecord, string> set) =>
-        Add(name, ColumnType.String, static p => p.PackReadString(), static s => s, set);
-
-    public TableSchema<TRecord> IntList(string name, Action<TRecord, List<int>> set) =>
-        Add(name, ColumnType.IntList, static p => SheetGenCommonFunc.GetListInt(p.PackReadString(), Split),
-            static s => SheetGenCommonFunc.GetListInt(s, Split), set);
-
-    public TableSchema<TRecord> StringList(string name, Action<TRecord, List<string>> set) =>
-        Add(name, ColumnType.StringList, static p => SheetGenCommonFunc.GetListString(p.PackReadString(), Split),
-            static s => SheetGenCommonFunc.GetListString(s, Split), set);
-
-    public TableSchema<TRecord> FloatList(string name, Action<TRecord, List<float>> set) =>
-        Add(name, ColumnType.FloatList, static p => SheetGenCommonFunc.GetListFloat(p.PackReadString(), Split),
-            static s => SheetGenCommonFunc.GetListFloat(s, Split), set);
-
-    /// <summary>Reads one row's columns in order; a failure names the column it happened in.</summary>
-    public void Read(TRecord record, DynamicPacket packet)
-    {
-        var i = 0;
-        try
+    public static TableSchema Of<TRecord>()
+        where TRecord : class, IConfigRecord, new() =>
+        Cache.GetOrAdd(typeof(TRecord), static _ =>
         {
-            for (; i < columns.Count; i++)
-                columns[i].Read(record, packet);
-        }
-        catch (Exception e) when (e is InvalidDataException or FormatException)
-        {
-            throw new InvalidDataException($"column '{columns[i].Name}': {e.Message}", e);
-        }
-    }
-
-    private TableSchema<TRecord> Add<TValue>(string name, ColumnType type, Func<DynamicPacket, TValue> read, Func<string, TValue> parse, Action<TRecord, TValue> set)
-    {
-        columns.Add(new TypedColumn<TRecord, TValue>(name, type, read, parse, set));
-        return this;
-    }
+            var collector = new ColumnCollector();
+            new TRecord().Columns(ref collector);
+            return new TableSchema(typeof(TRecord), collector.Columns, static () => new TRecord());
+        });
 }

@@ -38,6 +38,7 @@ public sealed class ConfigLoadTests : ConfigTablesScope
         Assert.Null(CardCfgMgr.Instance.GetDataByID(5));
         Assert.Null(ActivityCfgMgr.Instance.GetDataByid("Beginner_1"));
         Assert.Throws<ArgumentNullException>(() => ActivityCfgMgr.Instance.GetDataByid(null!));
+        Assert.Contains("\"name\":\"cook\"", CardCfgMgr.Instance.ToJson());
     }
 
     [Fact]
@@ -55,15 +56,18 @@ public sealed class ConfigLoadTests : ConfigTablesScope
     public void PackThenLoad_ElevenRewardBlocks_MergeIntoOneTableInFirstAppearanceOrder()
     {
         var header = Header(RewardCfg.Schema);
-        folder.Write("RewardCfg.1.tsv", header, Reward(20, "1"), Reward(10, "2"));
-        folder.Write("RewardCfg.4.tsv", header, Reward(30, "3"), Reward(20, "4"));
-        folder.Write("RewardCfg.11.tsv", header, Reward(5, "5"), Reward(30, "6"));
+        // Block k holds reward k * 10; block 7 also repeats reward 20 and block 11 reward 70.
+        for (var k = 1; k <= 11; k++)
+        {
+            var repeat = k switch { 7 => Reward(20, "again in 7"), 11 => Reward(70, "again in 11"), _ => null };
+            folder.Write($"RewardCfg.{k}.tsv", repeat is null ? [header, Reward(k * 10, $"{k}")] : [header, Reward(k * 10, $"{k}"), repeat]);
+        }
         folder.PackAndLoad();
 
         var rewards = RewardCfgMgr.Instance;
-        Assert.Equal([20, 10, 30, 5], rewards.mDict.Keys);
-        Assert.Equal(["4", "2", "6", "5"], rewards.mDict.Values.Select(r => r.num.Single()));
-        Assert.Equal(4, rewards.GetDataCount());
+        Assert.Equal(Enumerable.Range(1, 11).Select(k => k * 10), rewards.mDict.Keys);
+        Assert.Equal(["1", "again in 7", "3", "4", "5", "6", "again in 11", "8", "9", "10", "11"], rewards.mDict.Values.Select(r => r.num.Single()));
+        Assert.Equal(11, rewards.GetDataCount());
     }
 
     [Fact]

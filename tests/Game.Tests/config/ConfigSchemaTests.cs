@@ -149,6 +149,51 @@ public class ConfigSchemaTests
         Assert.Equal(schema.Columns.Select(c => FieldType(c.Type)), fields.Select(f => f.FieldType));
     }
 
+    /// <summary>A row whose every column holds its own value reads back into the field of the same name, by both roads.</summary>
+    [Theory]
+    [MemberData(nameof(TableNames))]
+    public void ColumnWalk_ReadsEachColumnIntoItsOwnField(string table)
+    {
+        var schema = ConfigBlocks.All.First(b => b.TableName == table).Schema;
+        var cells = schema.Columns.Select((c, i) => DistinctCell(c.Type, i)).ToArray();
+        var packet = new DynamicPacket();
+        for (var i = 0; i < cells.Length; i++)
+            CellText.Write(schema.Columns[i].Type, cells[i], packet);
+        var fromFile = schema.NewRecord();
+        fromFile.Deserialize(new DynamicPacket(packet.ToArray(), 0, packet.PackGetLength()));
+        var fromText = schema.NewRecord();
+        var setter = new TextColumnSetter(cells);
+        fromText.Columns(ref setter);
+
+        Assert.Empty(setter.Errors);
+        foreach (var (column, i) in schema.Columns.Select((c, i) => (c, i)))
+        {
+            var field = schema.RecordType.GetField(column.Name)!;
+            Assert.Equal(Render(field.GetValue(fromFile)), cells[i]);
+            Assert.Equal(Render(field.GetValue(fromText)), cells[i]);
+        }
+    }
+
+    private static string DistinctCell(ColumnType type, int i) => type switch
+    {
+        ColumnType.Int => $"{i + 1}",
+        ColumnType.Bool => "True",
+        ColumnType.Float => $"{i}.5",
+        ColumnType.String => $"text {i}",
+        ColumnType.IntList => $"{i};{i + 100}",
+        ColumnType.StringList => $"a{i};;b",
+        _ => $"{i}.25;-1",
+    };
+
+    private static string Render(object? value) => value switch
+    {
+        float f => f.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        IEnumerable<int> list => string.Join(";", list),
+        IEnumerable<float> list => string.Join(";", list.Select(f => f.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+        IEnumerable<string> list when value is not string => string.Join(";", list),
+        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "",
+    };
+
     [Fact]
     public void Tables_AreSeventySixWithTheirKeyKinds()
     {

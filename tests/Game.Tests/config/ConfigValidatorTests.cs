@@ -34,7 +34,7 @@ public sealed class ConfigValidatorTests : IDisposable
         { "RewardCfg.1.tsv", [RewardHeader, "1\t1003\t1\t0"], "RewardCfg", "1", "propId", "prop type 1003 has no PropCfg row" },
         { "RewardCfg.1.tsv", [RewardHeader, "1\t1001\t1,5\t0"], "RewardCfg", "1", "num", "amount \"1,5\" is not a number" },
         { "RewardCfg.1.tsv", [RewardHeader, "1\t1001\t5\t0", "1\t1002\t5\t0"], "RewardCfg", "1", "ID", "key 1 is already used on line 2" },
-        { "IslandCfg.tsv", ["ID\tname\tseaAreaId\trewardId\ttaskCount\tincomeMultiple\tloopTaskId\tmapRes\tstageTitle", "1\tIsle\t1\t99\t3\t1\t0\tmap\tt"], "IslandCfg", "1", "rewardId", "reward 99 has no RewardCfg row" },
+        { "IslandCfg.tsv", [ValidDataSet.H(IslandCfg.Schema), .. Enumerable.Range(1, 80).Select(i => $"{i}\tIsle\t1\t{(i == 1 ? 99 : 1)}\t3\t1\t0\tmap\tt")], "IslandCfg", "1", "rewardId", "reward 99 has no RewardCfg row" },
         { "IslandTaskCfg.1.tsv", [TaskHeader, "1\t1\t1\t8\tamount:3\t1\t0\t\t0\t0\t\t0"], "IslandTaskCfg", "1", "task0", "task 8 has no TaskTypeCfg row" },
         { "IslandTaskCfg.1.tsv", [TaskHeader, "1\t1\t1\t7\tamount:x\t1\t0\t\t0\t0\t\t0"], "IslandTaskCfg", "1", "task0_param", "the value must be a whole number" },
         { "IslandTaskCfg.1.tsv", [TaskHeader, "1\t1\t1\t7\t\t0\t0\t\t0\t0\t\t0"], "IslandTaskCfg", "1", "task0_reward", "reward 0 has no RewardCfg row" },
@@ -49,6 +49,13 @@ public sealed class ConfigValidatorTests : IDisposable
         { "CardCfg.tsv", [ValidDataSet.H(CardCfg.Schema), "1\tcard_1\t1\t2\t3\t102,1\t1\t1\tres1"], "CardCfg", "1", "skill", "skill 102 has no SkillCfg row" },
         { "CardCfg.tsv", [ValidDataSet.H(CardCfg.Schema), "1\tcard_1\t1\t2\t3\t101\t1\t1\tres1"], "CardCfg", "1", "skill", "is not skill,level[,building]" },
         { "CardCfg.tsv", [ValidDataSet.H(CardCfg.Schema), "1\tcard_1\t1\t2\t3\t101,1\t1\t2\tres1"], "CardCfg", "1", "levelGroup", "no CardLevelCfg row 200001" },
+        { "IslandCfg.tsv", [ValidDataSet.H(IslandCfg.Schema), .. Enumerable.Range(1, 79).Select(i => $"{i}\tIsle\t1\t1\t3\t1\t0\tmap\tt")], "IslandCfg", null, null, "no rows for 80" },
+        { "ExchangeCardCfg.tsv", [ValidDataSet.H(ExchangeCardCfg.Schema), "1\t0\t0\t2\t10\td\tds", "3\t0\t0\t2\t10\td\tds"], "ExchangeCardCfg", null, null, "row 2 is missing" },
+        { "EquipCfg.tsv", [ValidDataSet.H(EquipCfg.Schema), "1\t1\t1\t0\t1\t5\t1#2;10001#0.5\ticon\tname\tdesc"], "EquipCfg", "1", "skill", "battle skill 10001 has no SkillCfg row" },
+        { "RecruitCfg.tsv", [ValidDataSet.H(RecruitCfg.Schema), "1\t5\t1002\t10\t0\t1\t1\t5\t0\t0\t0\t0\t0"], "RecruitCfg", "1", "cardBagId1", "card bag 5 has no CardBagCfg row" },
+        { "CardStarCfg.tsv", [ValidDataSet.H(CardStarCfg.Schema), "12001\t1\t2\t2\t1;0;0;0;0\t1.5\t1\t2\t0\t0"], "CardCfg", "1", "starGroup", "no CardStarCfg rows for stars 2" },
+        { "CardLevelCfg.tsv", [ValidDataSet.H(CardLevelCfg.Schema), "100001\t1\t10\t5\t50\t100", "100002\t2\t10\t5\t50\t100"], "CardCfg", "1", "levelGroup", "no CardLevelCfg row 100003" },
+        { "CardChanceCfg.tsv", [ValidDataSet.H(CardChanceCfg.Schema), "1\tpool\t1\t1\t10\t0", "3\tpool\t2\t1\t10\t9"], "RecruitCfg", "1", "cardBagId1", "draws from bag 2 of \"pool\", which has no row open at the banner's unlock stage 3" },
         { "KnifeTargetDataCfg.tsv", [ValidDataSet.H(KnifeTargetDataCfg.Schema), "1\tw\tW\t#ff88\thit\t"], "KnifeTargetDataCfg", "1", "color", "not a colour" },
     };
 

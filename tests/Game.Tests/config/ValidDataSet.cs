@@ -16,11 +16,15 @@ internal static class ValidDataSet
         ["CardCfg.tsv"] = [H(CardCfg.Schema), "1\tcard_1\t1\t2\t3\t101,1;\t1\t1\tres1"],
         ["SkillCfg.tsv"] = [H(SkillCfg.Schema), "101\t0\t1\t1\t0\t0\t0\t\ticon\tfx\tname\tdesc"],
         ["SkillLevelCfg.tsv"] = [H(SkillLevelCfg.Schema), "1\t1;20\t0.1;0.2"],
-        ["CardStarCfg.tsv"] = [H(CardStarCfg.Schema), "12001\t1\t2\t2\t1;0;0;0;0\t1.5\t1\t20\t0\t0"],
-        ["CardLevelCfg.tsv"] = [H(CardLevelCfg.Schema), "100001\t1\t10\t5\t50\t100"],
+        ["CardStarCfg.tsv"] = [H(CardStarCfg.Schema), "12001\t1\t2\t2\t1;0;0;0;0\t1.5\t1\t2\t0\t0", "12002\t2\t2\t2\t1;0;0;0;0\t2\t1.2\t3\t0\t0"],
+        ["EquipStarCfg.tsv"] = [H(EquipStarCfg.Schema), "1\t1\t1\t0.1\t10\t1\t2"],
+        ["CardLevelCfg.tsv"] = [H(CardLevelCfg.Schema), .. Enumerable.Range(1, 3).Select(i => $"{100000 + i}\t{i}\t10\t5\t50\t100")],
         // Coin, card 1, any B-quality card by rule, one box.
         ["RewardCfg.1.tsv"] = [H(RewardCfg.Schema), "1\t1001;120001;120001;140001\t1e3;1;1;2\t0;1;1000000002;3"],
-        ["IslandCfg.tsv"] = [H(IslandCfg.Schema), "1\tIsle\t1\t1\t3\t1\t0\tmap1\ttitle1"],
+        ["RecruitCfg.tsv"] = [H(RecruitCfg.Schema), "1\t2\t1002\t10\t0\t1\t3\t1\t2\t0\t0\t0\t0"],
+        ["CardBagCfg.tsv"] = [H(CardBagCfg.Schema), "1\tpool\t1;2", "2\tpool\t1;1"],
+        ["CardChanceCfg.tsv"] = [H(CardChanceCfg.Schema), "1\tpool\t1\t1\t10\t0", "2\tpool\t2\t1000000002\t10\t3", "3\tpool\t2\t1\t10\t9"],
+        ["IslandCfg.tsv"] = [H(IslandCfg.Schema), .. Enumerable.Range(1, 80).Select(i => $"{i}\tIsle\t1\t1\t3\t1\t0\tmap{i}\ttitle{i}")],
         ["TaskTypeCfg.tsv"] = [H(TaskTypeCfg.Schema), "7\t2\t1\t1\t0\tnote\tdesc\tres"],
         ["IslandTaskCfg.1.tsv"] = [H(IslandTaskCfg.Schema), "1\t1\t1\t7\tamount:3\t1\t0\t\t0\t0\t\t0"],
     };

@@ -3,12 +3,21 @@ namespace CorsairIsles;
 /// <summary>Links between the card, skill, equipment, combination and recruiting tables.</summary>
 public static class CrewLinkChecks
 {
+    public const int CardMaxStar = 29;
+
+    // Lowest and highest star of each card quality 1 to 5.
+    private static readonly int[] MinStar = [0, 1, 1, 3, 5, 15];
+    private static readonly int[] MaxStar = [0, 1, 2, 5, CardMaxStar, CardMaxStar];
+
     public static void Run(ValidationContext ctx)
     {
         var skills = ctx.Table<int, SkillCfg>(r => r.ID);
         var skillLevels = ctx.Table<int, SkillLevelCfg>(r => r.ID);
         var stars = ctx.Table<int, CardStarCfg>(r => r.ID);
         var levels = ctx.Table<int, CardLevelCfg>(r => r.ID);
+        // One report per group: many cards share a star or level group.
+        var reportedStars = new HashSet<int>();
+        var reportedLevels = new HashSet<(int, int)>();
         foreach (var at in ctx.Rows<CardCfg>())
         {
             var card = at.Row;
@@ -31,11 +40,18 @@ public static class CrewLinkChecks
                 if (!skillLevels.ContainsKey(CellText.ParseInt(parts[1])))
                     ctx.Error(at, "skill", $"entry \"{entry}\": skill level row {parts[1]} has no SkillLevelCfg row");
             }
+            if (card.quality is < 1 or > 5) continue;
+            // Every star of the card's quality needs its row, and every level up to the top star's maximum.
             var starBase = card.starGroup * 10000 + card.quality * 1000;
-            if (!stars.Keys.Any(k => k > starBase && k < starBase + 1000))
-                ctx.Error(at, "starGroup", $"no CardStarCfg rows {starBase + 1} to {starBase + 999} for star group {card.starGroup} at quality {card.quality}");
-            if (!levels.ContainsKey(card.levelGroup * 100000 + 1))
-                ctx.Error(at, "levelGroup", $"no CardLevelCfg row {card.levelGroup * 100000 + 1} (level 1 of level group {card.levelGroup})");
+            var missingStars = Enumerable.Range(MinStar[card.quality], MaxStar[card.quality] - MinStar[card.quality] + 1)
+                .Where(star => !stars.ContainsKey(starBase + star)).ToList();
+            if (missingStars.Count > 0 && reportedStars.Add(starBase))
+                ctx.Error(at, "starGroup", $"no CardStarCfg rows for stars {string.Join(", ", missingStars)} (keys {starBase} + star)");
+            var maxLevel = stars.TryGetValue(starBase + MaxStar[card.quality], out var top) ? top.maxLevel : 1;
+            var levelBase = card.levelGroup * 100000;
+            var missingLevel = Enumerable.Range(1, Math.Max(1, maxLevel)).FirstOrDefault(level => !levels.ContainsKey(levelBase + level));
+            if (missingLevel > 0 && reportedLevels.Add((levelBase, maxLevel)))
+                ctx.Error(at, "levelGroup", $"no CardLevelCfg row {levelBase + missingLevel} (level {missingLevel} of level group {card.levelGroup}; the top star reaches level {maxLevel})");
         }
         foreach (var at in ctx.Rows<CardStarCfg>())
         {
@@ -71,9 +87,17 @@ public static class CrewLinkChecks
             if (at.Row.type is < 1 or > 4) ctx.Error(at, "type", $"{at.Row.type} is not an equipment slot (1 to 4)");
             foreach (var entry in at.Row.skill)
             {
-                if (entry.Length > 0) PairEntry(ctx, at, "skill", entry);
+                if (entry.Length == 0 || !PairEntry(ctx, at, "skill", entry)) continue;
+                var id = CellText.ParseInt(entry.Split('#')[0]);
+                if (id >= 10000 && !skills.ContainsKey(id))
+                    ctx.Error(at, "skill", $"entry \"{entry}\": battle skill {id} has no SkillCfg row");
             }
         }
+        // The exchange dialog fills slot k with row k.
+        var offers = ctx.Table<int, ExchangeCardCfg>(r => r.ID);
+        var gap = Enumerable.Range(1, offers.Count).FirstOrDefault(k => !offers.ContainsKey(k));
+        if (gap > 0)
+            ctx.TableError<ExchangeCardCfg>($"the offer slots are rows 1 to {offers.Count}; row {gap} is missing");
         foreach (var at in ctx.Rows<CombinationsCfg>())
         {
             if (at.Row.requireContry == 0)
@@ -90,8 +114,12 @@ public static class CrewLinkChecks
     private static void RecruitLinks(ValidationContext ctx)
     {
         var bags = ctx.Table<int, CardBagCfg>(r => r.ID);
+        var props = ctx.Table<int, PropCfg>(r => r.ID);
         foreach (var at in ctx.Rows<RecruitCfg>())
         {
+            if (!props.ContainsKey(at.Row.propId)) ctx.Error(at, "propId", $"the price item {at.Row.propId} has no PropCfg row");
+            if (at.Row.tokenId != 0 && !props.ContainsKey(at.Row.tokenId))
+                ctx.Error(at, "tokenId", $"the ticket item {at.Row.tokenId} has no PropCfg row");
             if (!bags.ContainsKey(at.Row.cardBagId1)) ctx.Error(at, "cardBagId1", $"card bag {at.Row.cardBagId1} has no CardBagCfg row");
             if (at.Row.recruitType != 5 && !bags.ContainsKey(at.Row.cardBagId10))
                 ctx.Error(at, "cardBagId10", $"card bag {at.Row.cardBagId10} has no CardBagCfg row");
@@ -108,6 +136,24 @@ public static class CrewLinkChecks
                     ctx.Error(at, "chanceBag", $"no CardChanceCfg row of type \"{at.Row.chanceType}\" with bag {bag}");
             }
         }
+        // A draw has no case for a bag number without an eligible row, so each must have one from the banner's unlock stage.
+        var kindUnlock = new Dictionary<int, int>();
+        foreach (var at in ctx.Rows<RecruitCfg>())
+            kindUnlock.TryAdd(at.Row.recruitType, at.Row.unlockStage);
+        foreach (var at in ctx.Rows<RecruitCfg>())
+        {
+            var stage = kindUnlock[at.Row.recruitType];
+            foreach (var (column, bagId) in new[] { ("cardBagId1", at.Row.cardBagId1), ("cardBagId10", at.Row.cardBagId10) })
+            {
+                if (!bags.TryGetValue(bagId, out var bag)) continue;
+                foreach (var number in bag.chanceBag.Distinct())
+                {
+                    if (chances.Any(c => c.type == bag.chanceType && c.bag == number) &&
+                        !chances.Any(c => c.type == bag.chanceType && c.bag == number && c.unlockIsland <= stage))
+                        ctx.Error(at, column, $"card bag {bagId} draws from bag {number} of \"{bag.chanceType}\", which has no row open at the banner's unlock stage {stage}");
+                }
+            }
+        }
         foreach (var at in ctx.Rows<CardChanceCfg>())
         {
             RewardColumnChecks.CheckCard(ctx, at.Block, at.Source, "pirate", at.Row.pirate, allowRule: true);
@@ -118,11 +164,12 @@ public static class CrewLinkChecks
     }
 
     /// <summary>An entry of the form number#number.</summary>
-    private static void PairEntry<T>(ValidationContext ctx, ValidationEntry<T> at, string column, string entry)
+    private static bool PairEntry<T>(ValidationContext ctx, ValidationEntry<T> at, string column, string entry)
     {
         var parts = entry.Split('#');
-        if (parts.Length != 2 || !ValidationContext.IsIntText(parts[0]) || !ValidationContext.IsNumberText(parts[1]))
-            ctx.Error(at, column, $"entry \"{entry}\" is not id#value");
+        if (parts.Length == 2 && ValidationContext.IsIntText(parts[0]) && ValidationContext.IsNumberText(parts[1])) return true;
+        ctx.Error(at, column, $"entry \"{entry}\" is not id#value");
+        return false;
     }
 
     internal static void NumberCell<T>(ValidationContext ctx, ValidationEntry<T> at, string column, string text)

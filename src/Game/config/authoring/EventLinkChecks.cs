@@ -132,6 +132,21 @@ public static class EventLinkChecks
         {
             if (!variants.Contains(at.Row.rewardGroup)) ctx.Error(at, "rewardGroup", $"no PackGrowUpRewardCfg rows with packId {at.Row.rewardGroup}");
         }
+        var periods = ctx.Table<string, PackPeriodCfg>(r => r.id);
+        if (periods.Count > 0)
+        {
+            foreach (var id in Enumerable.Range(1, 9).Where(i => !periods.ContainsKey(i.ToString())))
+                ctx.Add(ConfigProblemSeverity.Warning, ctx.Blocks.First(b => b.Block.TableName == nameof(PackPeriodCfg)), null, null,
+                    $"base offer \"{id}\" is missing; its cell stays empty");
+        }
+        foreach (var at in ctx.Rows<DailyShopCfg>())
+        {
+            if (at.Row.minStage > at.Row.maxStage) ctx.Warn(at, "maxStage", "the stage window is empty; the row is never drawn");
+        }
+        foreach (var at in ctx.Rows<KnifeShopCfg>())
+        {
+            if (at.Row.minStage > at.Row.maxStage) ctx.Warn(at, "maxStage", "the stage window is empty; the row is never offered");
+        }
         // These rows are looked up by a number turned into text, so their ids must be plain decimals.
         PlainDecimalIds(ctx, ctx.Rows<PackDiyRewardCfg>(), r => r.id);
         PlainDecimalIds(ctx, ctx.Rows<PackGrowUpPackCfg>(), r => r.id);

@@ -88,13 +88,12 @@ public static class TsvTableReader
     private static void ReadRow(ITableSchema schema, int[] map, int headerCount, string[] raw, int line, SourceBlock into,
         Action<ConfigProblemSeverity, string, int, string?, string?> problem)
     {
-        var key = raw[0];
+        var key = raw.Length > map[0] ? raw[map[0]] : raw[0];
         if (raw.Length != headerCount)
         {
             problem(ConfigProblemSeverity.Error, $"has {raw.Length} cells but the header has {headerCount}", line, key, null);
             return;
         }
-        var record = schema.NewRecord();
         var cells = new string[map.Length];
         var ok = true;
         for (var c = 0; c < map.Length; c++)
@@ -103,13 +102,21 @@ public static class TsvTableReader
             try
             {
                 cells[c] = column.Type is ColumnType.Int or ColumnType.Bool or ColumnType.Float ? raw[map[c]] : CellText.Unescape(raw[map[c]]);
-                column.SetFromText(record, cells[c]);
             }
             catch (FormatException e)
             {
-                problem(ConfigProblemSeverity.Error, e.Message, line, cells[0] ?? key, column.Name);
+                problem(ConfigProblemSeverity.Error, e.Message, line, key, column.Name);
                 ok = false;
             }
+        }
+        if (!ok) return;
+        var record = schema.NewRecord();
+        var setter = new TextColumnSetter(cells);
+        record.Columns(ref setter);
+        foreach (var (column, message) in setter.Errors)
+        {
+            problem(ConfigProblemSeverity.Error, message, line, key, column);
+            ok = false;
         }
         if (ok)
             into.Rows.Add(new SourceRow(line, cells, record));

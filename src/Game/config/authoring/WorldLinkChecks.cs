@@ -3,6 +3,8 @@ namespace CorsairIsles;
 /// <summary>Links between the island, building, task, battle, knife, new-world and trade tables.</summary>
 public static class WorldLinkChecks
 {
+    public const int MaxStage = 80;
+
     public static void Run(ValidationContext ctx)
     {
         IslandLinks(ctx);
@@ -24,6 +26,10 @@ public static class WorldLinkChecks
                 ctx.Error(at, "loopTaskId", $"no LoopTaskCfg rows of type {at.Row.loopTaskId}");
             CrewLinkChecks.NumberCell(ctx, at, "incomeMultiple", at.Row.incomeMultiple);
         }
+        var islandRows = ctx.Table<int, IslandCfg>(r => r.ID);
+        var lost = Enumerable.Range(1, MaxStage).Where(stage => !islandRows.ContainsKey(stage)).ToList();
+        if (lost.Count > 0)
+            ctx.TableError<IslandCfg>($"the main route runs from stage 1 to {MaxStage}; no rows for {string.Join(", ", lost.Take(10))}{(lost.Count > 10 ? ", …" : "")}");
         var helpers = ctx.Table<int, FinancialHelperCfg>(r => r.ID);
         foreach (var at in ctx.Rows<FinancialCfg>())
         {

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityCfgMgr"/>.</summary>
-public sealed class ActivityCfg
+public sealed class ActivityCfg : IConfigRecord
 {
     public string id = null!;
     public string type = null!;
@@ -16,19 +16,35 @@ public sealed class ActivityCfg
     public string shopId = null!;
     public string icon = null!;
 
-    public static readonly TableSchema<ActivityCfg> Schema = new TableSchema<ActivityCfg>(nameof(ActivityCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .String(nameof(type), static (r, v) => r.type = v)
-        .Int(nameof(unlockStage), static (r, v) => r.unlockStage = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .Int(nameof(durationDay), static (r, v) => r.durationDay = v)
-        .Int(nameof(afterDay), static (r, v) => r.afterDay = v)
-        .String(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(maxStage), static (r, v) => r.maxStage = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .String(nameof(shopId), static (r, v) => r.shopId = v)
-        .String(nameof(icon), static (r, v) => r.icon = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.String(nameof(type), ref type);
+        visitor.Int(nameof(unlockStage), ref unlockStage);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.Int(nameof(durationDay), ref durationDay);
+        visitor.Int(nameof(afterDay), ref afterDay);
+        visitor.String(nameof(group), ref group);
+        visitor.Int(nameof(maxStage), ref maxStage);
+        visitor.String(nameof(name), ref name);
+        visitor.String(nameof(shopId), ref shopId);
+        visitor.String(nameof(icon), ref icon);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

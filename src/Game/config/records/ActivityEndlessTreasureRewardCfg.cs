@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityEndlessTreasureRewardCfgMgr"/>.</summary>
-public sealed class ActivityEndlessTreasureRewardCfg
+public sealed class ActivityEndlessTreasureRewardCfg : IConfigRecord
 {
     public int ID;
     public int group;
@@ -13,16 +13,32 @@ public sealed class ActivityEndlessTreasureRewardCfg
     public int rewardPropId;
     public int rewardNum;
 
-    public static readonly TableSchema<ActivityEndlessTreasureRewardCfg> Schema = new TableSchema<ActivityEndlessTreasureRewardCfg>(nameof(ActivityEndlessTreasureRewardCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(posIndex), static (r, v) => r.posIndex = v)
-        .Float(nameof(price), static (r, v) => r.price = v)
-        .String(nameof(storeId), static (r, v) => r.storeId = v)
-        .String(nameof(collectType), static (r, v) => r.collectType = v)
-        .Int(nameof(rewardDiamon), static (r, v) => r.rewardDiamon = v)
-        .Int(nameof(rewardPropId), static (r, v) => r.rewardPropId = v)
-        .Int(nameof(rewardNum), static (r, v) => r.rewardNum = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityEndlessTreasureRewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(posIndex), ref posIndex);
+        visitor.Float(nameof(price), ref price);
+        visitor.String(nameof(storeId), ref storeId);
+        visitor.String(nameof(collectType), ref collectType);
+        visitor.Int(nameof(rewardDiamon), ref rewardDiamon);
+        visitor.Int(nameof(rewardPropId), ref rewardPropId);
+        visitor.Int(nameof(rewardNum), ref rewardNum);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

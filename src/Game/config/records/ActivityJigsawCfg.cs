@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityJigsawCfgMgr"/>.</summary>
-public sealed class ActivityJigsawCfg
+public sealed class ActivityJigsawCfg : IConfigRecord
 {
     public string id = null!;
     public int startTime;
@@ -13,16 +13,32 @@ public sealed class ActivityJigsawCfg
     public string desc = null!;
     public string resStyle = null!;
 
-    public static readonly TableSchema<ActivityJigsawCfg> Schema = new TableSchema<ActivityJigsawCfg>(nameof(ActivityJigsawCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .String(nameof(dailyGroup), static (r, v) => r.dailyGroup = v)
-        .String(nameof(picGroup), static (r, v) => r.picGroup = v)
-        .String(nameof(milestoneGroup), static (r, v) => r.milestoneGroup = v)
-        .String(nameof(title), static (r, v) => r.title = v)
-        .String(nameof(desc), static (r, v) => r.desc = v)
-        .String(nameof(resStyle), static (r, v) => r.resStyle = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityJigsawCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.String(nameof(dailyGroup), ref dailyGroup);
+        visitor.String(nameof(picGroup), ref picGroup);
+        visitor.String(nameof(milestoneGroup), ref milestoneGroup);
+        visitor.String(nameof(title), ref title);
+        visitor.String(nameof(desc), ref desc);
+        visitor.String(nameof(resStyle), ref resStyle);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

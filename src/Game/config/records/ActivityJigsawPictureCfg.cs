@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityJigsawPictureCfgMgr"/>.</summary>
-public sealed class ActivityJigsawPictureCfg
+public sealed class ActivityJigsawPictureCfg : IConfigRecord
 {
     public string id = null!;
     public string missionId = null!;
@@ -12,15 +12,31 @@ public sealed class ActivityJigsawPictureCfg
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<ActivityJigsawPictureCfg> Schema = new TableSchema<ActivityJigsawPictureCfg>(nameof(ActivityJigsawPictureCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .String(nameof(missionId), static (r, v) => r.missionId = v)
-        .String(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(index), static (r, v) => r.index = v)
-        .String(nameof(missionType), static (r, v) => r.missionType = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityJigsawPictureCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.String(nameof(missionId), ref missionId);
+        visitor.String(nameof(group), ref group);
+        visitor.Int(nameof(index), ref index);
+        visitor.String(nameof(missionType), ref missionType);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

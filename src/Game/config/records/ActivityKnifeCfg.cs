@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityKnifeCfgMgr"/>.</summary>
-public sealed class ActivityKnifeCfg
+public sealed class ActivityKnifeCfg : IConfigRecord
 {
     public string id = null!;
     public int startTime;
@@ -12,15 +12,31 @@ public sealed class ActivityKnifeCfg
     public int value;
     public string productId = null!;
 
-    public static readonly TableSchema<ActivityKnifeCfg> Schema = new TableSchema<ActivityKnifeCfg>(nameof(ActivityKnifeCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .Int(nameof(afterDay), static (r, v) => r.afterDay = v)
-        .Int(nameof(levelGroup), static (r, v) => r.levelGroup = v)
-        .Float(nameof(price), static (r, v) => r.price = v)
-        .Int(nameof(value), static (r, v) => r.value = v)
-        .String(nameof(productId), static (r, v) => r.productId = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityKnifeCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.Int(nameof(afterDay), ref afterDay);
+        visitor.Int(nameof(levelGroup), ref levelGroup);
+        visitor.Float(nameof(price), ref price);
+        visitor.Int(nameof(value), ref value);
+        visitor.String(nameof(productId), ref productId);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

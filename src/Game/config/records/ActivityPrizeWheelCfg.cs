@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityPrizeWheelCfgMgr"/>.</summary>
-public sealed class ActivityPrizeWheelCfg
+public sealed class ActivityPrizeWheelCfg : IConfigRecord
 {
     public string id = null!;
     public int group;
@@ -12,15 +12,31 @@ public sealed class ActivityPrizeWheelCfg
     public int endTime;
     public string cards = null!;
 
-    public static readonly TableSchema<ActivityPrizeWheelCfg> Schema = new TableSchema<ActivityPrizeWheelCfg>(nameof(ActivityPrizeWheelCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(diamond1), static (r, v) => r.diamond1 = v)
-        .Int(nameof(diamond10), static (r, v) => r.diamond10 = v)
-        .Int(nameof(limit), static (r, v) => r.limit = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .String(nameof(cards), static (r, v) => r.cards = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityPrizeWheelCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(diamond1), ref diamond1);
+        visitor.Int(nameof(diamond10), ref diamond10);
+        visitor.Int(nameof(limit), ref limit);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.String(nameof(cards), ref cards);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

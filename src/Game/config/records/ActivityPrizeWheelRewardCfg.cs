@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityPrizeWheelRewardCfgMgr"/>.</summary>
-public sealed class ActivityPrizeWheelRewardCfg
+public sealed class ActivityPrizeWheelRewardCfg : IConfigRecord
 {
     public string id = null!;
     public int group;
@@ -11,14 +11,30 @@ public sealed class ActivityPrizeWheelRewardCfg
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<ActivityPrizeWheelRewardCfg> Schema = new TableSchema<ActivityPrizeWheelRewardCfg>(nameof(ActivityPrizeWheelRewardCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .String(nameof(reward), static (r, v) => r.reward = v)
-        .Float(nameof(rate), static (r, v) => r.rate = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityPrizeWheelRewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(group), ref group);
+        visitor.String(nameof(reward), ref reward);
+        visitor.Float(nameof(rate), ref rate);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

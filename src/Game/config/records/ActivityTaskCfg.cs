@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityTaskCfgMgr"/>.</summary>
-public sealed class ActivityTaskCfg
+public sealed class ActivityTaskCfg : IConfigRecord
 {
     public int id;
     public string group = null!;
@@ -14,17 +14,33 @@ public sealed class ActivityTaskCfg
     public string reward = null!;
     public int score;
 
-    public static readonly TableSchema<ActivityTaskCfg> Schema = new TableSchema<ActivityTaskCfg>(nameof(ActivityTaskCfg))
-        .Int(nameof(id), static (r, v) => r.id = v)
-        .String(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(order), static (r, v) => r.order = v)
-        .Int(nameof(unlockStage), static (r, v) => r.unlockStage = v)
-        .Int(nameof(task), static (r, v) => r.task = v)
-        .String(nameof(task_param), static (r, v) => r.task_param = v)
-        .Int(nameof(task_reward), static (r, v) => r.task_reward = v)
-        .String(nameof(target), static (r, v) => r.target = v)
-        .String(nameof(reward), static (r, v) => r.reward = v)
-        .Int(nameof(score), static (r, v) => r.score = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityTaskCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(id), ref id);
+        visitor.String(nameof(group), ref group);
+        visitor.Int(nameof(order), ref order);
+        visitor.Int(nameof(unlockStage), ref unlockStage);
+        visitor.Int(nameof(task), ref task);
+        visitor.String(nameof(task_param), ref task_param);
+        visitor.Int(nameof(task_reward), ref task_reward);
+        visitor.String(nameof(target), ref target);
+        visitor.String(nameof(reward), ref reward);
+        visitor.Int(nameof(score), ref score);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

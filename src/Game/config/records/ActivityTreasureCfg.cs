@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityTreasureCfgMgr"/>.</summary>
-public sealed class ActivityTreasureCfg
+public sealed class ActivityTreasureCfg : IConfigRecord
 {
     public string id = null!;
     public int startTime;
@@ -12,15 +12,31 @@ public sealed class ActivityTreasureCfg
     public int value;
     public string productId = null!;
 
-    public static readonly TableSchema<ActivityTreasureCfg> Schema = new TableSchema<ActivityTreasureCfg>(nameof(ActivityTreasureCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .Int(nameof(levelGroup), static (r, v) => r.levelGroup = v)
-        .Int(nameof(missionGroup), static (r, v) => r.missionGroup = v)
-        .Float(nameof(price), static (r, v) => r.price = v)
-        .Int(nameof(value), static (r, v) => r.value = v)
-        .String(nameof(productId), static (r, v) => r.productId = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityTreasureCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.Int(nameof(levelGroup), ref levelGroup);
+        visitor.Int(nameof(missionGroup), ref missionGroup);
+        visitor.Float(nameof(price), ref price);
+        visitor.Int(nameof(value), ref value);
+        visitor.String(nameof(productId), ref productId);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

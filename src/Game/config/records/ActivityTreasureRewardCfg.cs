@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityTreasureRewardCfgMgr"/>.</summary>
-public sealed class ActivityTreasureRewardCfg
+public sealed class ActivityTreasureRewardCfg : IConfigRecord
 {
     public string id = null!;
     public int group;
@@ -14,17 +14,33 @@ public sealed class ActivityTreasureRewardCfg
     public List<string> numAdv = null!;
     public List<int> paramAdv = null!;
 
-    public static readonly TableSchema<ActivityTreasureRewardCfg> Schema = new TableSchema<ActivityTreasureRewardCfg>(nameof(ActivityTreasureRewardCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(level), static (r, v) => r.level = v)
-        .Int(nameof(exp), static (r, v) => r.exp = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v)
-        .IntList(nameof(propIdAdv), static (r, v) => r.propIdAdv = v)
-        .StringList(nameof(numAdv), static (r, v) => r.numAdv = v)
-        .IntList(nameof(paramAdv), static (r, v) => r.paramAdv = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityTreasureRewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(level), ref level);
+        visitor.Int(nameof(exp), ref exp);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+        visitor.IntList(nameof(propIdAdv), ref propIdAdv);
+        visitor.StringList(nameof(numAdv), ref numAdv);
+        visitor.IntList(nameof(paramAdv), ref paramAdv);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ActivityTreasureTaskCfgMgr"/>.</summary>
-public sealed class ActivityTreasureTaskCfg
+public sealed class ActivityTreasureTaskCfg : IConfigRecord
 {
     public int ID;
     public int task0;
@@ -10,13 +10,29 @@ public sealed class ActivityTreasureTaskCfg
     public int count;
     public int stage;
 
-    public static readonly TableSchema<ActivityTreasureTaskCfg> Schema = new TableSchema<ActivityTreasureTaskCfg>(nameof(ActivityTreasureTaskCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(task0), static (r, v) => r.task0 = v)
-        .String(nameof(task0_param), static (r, v) => r.task0_param = v)
-        .Int(nameof(task0_exp), static (r, v) => r.task0_exp = v)
-        .Int(nameof(count), static (r, v) => r.count = v)
-        .Int(nameof(stage), static (r, v) => r.stage = v);
+    public static TableSchema Schema => TableSchema.Of<ActivityTreasureTaskCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(task0), ref task0);
+        visitor.String(nameof(task0_param), ref task0_param);
+        visitor.Int(nameof(task0_exp), ref task0_exp);
+        visitor.Int(nameof(count), ref count);
+        visitor.Int(nameof(stage), ref stage);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

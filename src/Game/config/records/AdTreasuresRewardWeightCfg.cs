@@ -1,14 +1,30 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="AdTreasuresRewardWeightCfgMgr"/>.</summary>
-public sealed class AdTreasuresRewardWeightCfg
+public sealed class AdTreasuresRewardWeightCfg : IConfigRecord
 {
     public int ID;
     public int weight;
 
-    public static readonly TableSchema<AdTreasuresRewardWeightCfg> Schema = new TableSchema<AdTreasuresRewardWeightCfg>(nameof(AdTreasuresRewardWeightCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(weight), static (r, v) => r.weight = v);
+    public static TableSchema Schema => TableSchema.Of<AdTreasuresRewardWeightCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(weight), ref weight);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="BattleStagesCfgMgr"/>.</summary>
-public sealed class BattleStagesCfg
+public sealed class BattleStagesCfg : IConfigRecord
 {
     public int ID;
     public int index;
@@ -15,18 +15,34 @@ public sealed class BattleStagesCfg
     public int rewardTicket;
     public bool isBoss;
 
-    public static readonly TableSchema<BattleStagesCfg> Schema = new TableSchema<BattleStagesCfg>(nameof(BattleStagesCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(index), static (r, v) => r.index = v)
-        .Int(nameof(scene), static (r, v) => r.scene = v)
-        .IntList(nameof(enermyIds), static (r, v) => r.enermyIds = v)
-        .IntList(nameof(enermyLevels), static (r, v) => r.enermyLevels = v)
-        .IntList(nameof(enermyStars), static (r, v) => r.enermyStars = v)
-        .String(nameof(rum), static (r, v) => r.rum = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .String(nameof(rewardSum), static (r, v) => r.rewardSum = v)
-        .Int(nameof(rewardTicket), static (r, v) => r.rewardTicket = v)
-        .Bool(nameof(isBoss), static (r, v) => r.isBoss = v);
+    public static TableSchema Schema => TableSchema.Of<BattleStagesCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(index), ref index);
+        visitor.Int(nameof(scene), ref scene);
+        visitor.IntList(nameof(enermyIds), ref enermyIds);
+        visitor.IntList(nameof(enermyLevels), ref enermyLevels);
+        visitor.IntList(nameof(enermyStars), ref enermyStars);
+        visitor.String(nameof(rum), ref rum);
+        visitor.String(nameof(name), ref name);
+        visitor.String(nameof(rewardSum), ref rewardSum);
+        visitor.Int(nameof(rewardTicket), ref rewardTicket);
+        visitor.Bool(nameof(isBoss), ref isBoss);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

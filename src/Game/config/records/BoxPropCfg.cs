@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="BoxPropCfgMgr"/>.</summary>
-public sealed class BoxPropCfg
+public sealed class BoxPropCfg : IConfigRecord
 {
     public int ID;
     public string cfgKey = null!;
@@ -10,13 +10,29 @@ public sealed class BoxPropCfg
     public int quality;
     public string icon = null!;
 
-    public static readonly TableSchema<BoxPropCfg> Schema = new TableSchema<BoxPropCfg>(nameof(BoxPropCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(cfgKey), static (r, v) => r.cfgKey = v)
-        .IntList(nameof(rewards), static (r, v) => r.rewards = v)
-        .Int(nameof(type), static (r, v) => r.type = v)
-        .Int(nameof(quality), static (r, v) => r.quality = v)
-        .String(nameof(icon), static (r, v) => r.icon = v);
+    public static TableSchema Schema => TableSchema.Of<BoxPropCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(cfgKey), ref cfgKey);
+        visitor.IntList(nameof(rewards), ref rewards);
+        visitor.Int(nameof(type), ref type);
+        visitor.Int(nameof(quality), ref quality);
+        visitor.String(nameof(icon), ref icon);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="BoxPropRewardCfgMgr"/>.</summary>
-public sealed class BoxPropRewardCfg
+public sealed class BoxPropRewardCfg : IConfigRecord
 {
     public int ID;
     public string resKey = null!;
@@ -17,20 +17,36 @@ public sealed class BoxPropRewardCfg
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<BoxPropRewardCfg> Schema = new TableSchema<BoxPropRewardCfg>(nameof(BoxPropRewardCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(resKey), static (r, v) => r.resKey = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(weight), static (r, v) => r.weight = v)
-        .Int(nameof(unlockStreet), static (r, v) => r.unlockStreet = v)
-        .Int(nameof(relockStreet), static (r, v) => r.relockStreet = v)
-        .Int(nameof(unlockWave), static (r, v) => r.unlockWave = v)
-        .Int(nameof(relockWave), static (r, v) => r.relockWave = v)
-        .Int(nameof(unlockGenerator), static (r, v) => r.unlockGenerator = v)
-        .Int(nameof(relockGenerator), static (r, v) => r.relockGenerator = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<BoxPropRewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(resKey), ref resKey);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(weight), ref weight);
+        visitor.Int(nameof(unlockStreet), ref unlockStreet);
+        visitor.Int(nameof(relockStreet), ref relockStreet);
+        visitor.Int(nameof(unlockWave), ref unlockWave);
+        visitor.Int(nameof(relockWave), ref relockWave);
+        visitor.Int(nameof(unlockGenerator), ref unlockGenerator);
+        visitor.Int(nameof(relockGenerator), ref relockGenerator);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,18 +1,34 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="BuildingCfgMgr"/>.</summary>
-public sealed class BuildingCfg
+public sealed class BuildingCfg : IConfigRecord
 {
     public int ID;
     public string name = null!;
     public int type;
     public string res = null!;
 
-    public static readonly TableSchema<BuildingCfg> Schema = new TableSchema<BuildingCfg>(nameof(BuildingCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .Int(nameof(type), static (r, v) => r.type = v)
-        .String(nameof(res), static (r, v) => r.res = v);
+    public static TableSchema Schema => TableSchema.Of<BuildingCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(name), ref name);
+        visitor.Int(nameof(type), ref type);
+        visitor.String(nameof(res), ref res);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="BuildingInfoCfgMgr"/>.</summary>
-public sealed class BuildingInfoCfg
+public sealed class BuildingInfoCfg : IConfigRecord
 {
     public int ID;
     public int islandId;
@@ -14,17 +14,33 @@ public sealed class BuildingInfoCfg
     public int financialHelperId;
     public List<string> keyPointArr = null!;
 
-    public static readonly TableSchema<BuildingInfoCfg> Schema = new TableSchema<BuildingInfoCfg>(nameof(BuildingInfoCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(islandId), static (r, v) => r.islandId = v)
-        .Int(nameof(buildingId), static (r, v) => r.buildingId = v)
-        .Int(nameof(financialId), static (r, v) => r.financialId = v)
-        .Int(nameof(autoProducePirateLevel), static (r, v) => r.autoProducePirateLevel = v)
-        .Int(nameof(fleetId), static (r, v) => r.fleetId = v)
-        .String(nameof(coins), static (r, v) => r.coins = v)
-        .String(nameof(coinBasic), static (r, v) => r.coinBasic = v)
-        .Int(nameof(financialHelperId), static (r, v) => r.financialHelperId = v)
-        .StringList(nameof(keyPointArr), static (r, v) => r.keyPointArr = v);
+    public static TableSchema Schema => TableSchema.Of<BuildingInfoCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(islandId), ref islandId);
+        visitor.Int(nameof(buildingId), ref buildingId);
+        visitor.Int(nameof(financialId), ref financialId);
+        visitor.Int(nameof(autoProducePirateLevel), ref autoProducePirateLevel);
+        visitor.Int(nameof(fleetId), ref fleetId);
+        visitor.String(nameof(coins), ref coins);
+        visitor.String(nameof(coinBasic), ref coinBasic);
+        visitor.Int(nameof(financialHelperId), ref financialHelperId);
+        visitor.StringList(nameof(keyPointArr), ref keyPointArr);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

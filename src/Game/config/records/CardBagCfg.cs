@@ -1,16 +1,32 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="CardBagCfgMgr"/>.</summary>
-public sealed class CardBagCfg
+public sealed class CardBagCfg : IConfigRecord
 {
     public int ID;
     public string chanceType = null!;
     public List<int> chanceBag = null!;
 
-    public static readonly TableSchema<CardBagCfg> Schema = new TableSchema<CardBagCfg>(nameof(CardBagCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(chanceType), static (r, v) => r.chanceType = v)
-        .IntList(nameof(chanceBag), static (r, v) => r.chanceBag = v);
+    public static TableSchema Schema => TableSchema.Of<CardBagCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(chanceType), ref chanceType);
+        visitor.IntList(nameof(chanceBag), ref chanceBag);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="CardCfgMgr"/>.</summary>
-public sealed class CardCfg
+public sealed class CardCfg : IConfigRecord
 {
     public int ID;
     public string name = null!;
@@ -13,16 +13,32 @@ public sealed class CardCfg
     public int levelGroup;
     public string res = null!;
 
-    public static readonly TableSchema<CardCfg> Schema = new TableSchema<CardCfg>(nameof(CardCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .Int(nameof(contry), static (r, v) => r.contry = v)
-        .Int(nameof(quality), static (r, v) => r.quality = v)
-        .Int(nameof(type), static (r, v) => r.type = v)
-        .StringList(nameof(skill), static (r, v) => r.skill = v)
-        .Int(nameof(starGroup), static (r, v) => r.starGroup = v)
-        .Int(nameof(levelGroup), static (r, v) => r.levelGroup = v)
-        .String(nameof(res), static (r, v) => r.res = v);
+    public static TableSchema Schema => TableSchema.Of<CardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(name), ref name);
+        visitor.Int(nameof(contry), ref contry);
+        visitor.Int(nameof(quality), ref quality);
+        visitor.Int(nameof(type), ref type);
+        visitor.StringList(nameof(skill), ref skill);
+        visitor.Int(nameof(starGroup), ref starGroup);
+        visitor.Int(nameof(levelGroup), ref levelGroup);
+        visitor.String(nameof(res), ref res);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

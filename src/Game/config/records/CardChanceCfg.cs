@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="CardChanceCfgMgr"/>.</summary>
-public sealed class CardChanceCfg
+public sealed class CardChanceCfg : IConfigRecord
 {
     public int ID;
     public string type = null!;
@@ -10,13 +10,29 @@ public sealed class CardChanceCfg
     public int weight;
     public int unlockIsland;
 
-    public static readonly TableSchema<CardChanceCfg> Schema = new TableSchema<CardChanceCfg>(nameof(CardChanceCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(type), static (r, v) => r.type = v)
-        .Int(nameof(bag), static (r, v) => r.bag = v)
-        .Int(nameof(pirate), static (r, v) => r.pirate = v)
-        .Int(nameof(weight), static (r, v) => r.weight = v)
-        .Int(nameof(unlockIsland), static (r, v) => r.unlockIsland = v);
+    public static TableSchema Schema => TableSchema.Of<CardChanceCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(type), ref type);
+        visitor.Int(nameof(bag), ref bag);
+        visitor.Int(nameof(pirate), ref pirate);
+        visitor.Int(nameof(weight), ref weight);
+        visitor.Int(nameof(unlockIsland), ref unlockIsland);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

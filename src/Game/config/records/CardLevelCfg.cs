@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="CardLevelCfgMgr"/>.</summary>
-public sealed class CardLevelCfg
+public sealed class CardLevelCfg : IConfigRecord
 {
     public int ID;
     public int level;
@@ -10,13 +10,29 @@ public sealed class CardLevelCfg
     public float hp;
     public string costRum = null!;
 
-    public static readonly TableSchema<CardLevelCfg> Schema = new TableSchema<CardLevelCfg>(nameof(CardLevelCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(level), static (r, v) => r.level = v)
-        .String(nameof(produce), static (r, v) => r.produce = v)
-        .Float(nameof(power), static (r, v) => r.power = v)
-        .Float(nameof(hp), static (r, v) => r.hp = v)
-        .String(nameof(costRum), static (r, v) => r.costRum = v);
+    public static TableSchema Schema => TableSchema.Of<CardLevelCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(level), ref level);
+        visitor.String(nameof(produce), ref produce);
+        visitor.Float(nameof(power), ref power);
+        visitor.Float(nameof(hp), ref hp);
+        visitor.String(nameof(costRum), ref costRum);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

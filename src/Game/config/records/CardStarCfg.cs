@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="CardStarCfgMgr"/>.</summary>
-public sealed class CardStarCfg
+public sealed class CardStarCfg : IConfigRecord
 {
     public int ID;
     public int star;
@@ -14,17 +14,33 @@ public sealed class CardStarCfg
     public float ConnectedProduce;
     public float ConnectedPower;
 
-    public static readonly TableSchema<CardStarCfg> Schema = new TableSchema<CardStarCfg>(nameof(CardStarCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(star), static (r, v) => r.star = v)
-        .Int(nameof(quality), static (r, v) => r.quality = v)
-        .Int(nameof(reqQuality), static (r, v) => r.reqQuality = v)
-        .IntList(nameof(reqDetail), static (r, v) => r.reqDetail = v)
-        .String(nameof(produce), static (r, v) => r.produce = v)
-        .Float(nameof(power), static (r, v) => r.power = v)
-        .Int(nameof(maxLevel), static (r, v) => r.maxLevel = v)
-        .Float(nameof(ConnectedProduce), static (r, v) => r.ConnectedProduce = v)
-        .Float(nameof(ConnectedPower), static (r, v) => r.ConnectedPower = v);
+    public static TableSchema Schema => TableSchema.Of<CardStarCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(star), ref star);
+        visitor.Int(nameof(quality), ref quality);
+        visitor.Int(nameof(reqQuality), ref reqQuality);
+        visitor.IntList(nameof(reqDetail), ref reqDetail);
+        visitor.String(nameof(produce), ref produce);
+        visitor.Float(nameof(power), ref power);
+        visitor.Int(nameof(maxLevel), ref maxLevel);
+        visitor.Float(nameof(ConnectedProduce), ref ConnectedProduce);
+        visitor.Float(nameof(ConnectedPower), ref ConnectedPower);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

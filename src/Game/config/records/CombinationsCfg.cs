@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="CombinationsCfgMgr"/>.</summary>
-public sealed class CombinationsCfg
+public sealed class CombinationsCfg : IConfigRecord
 {
     public int ID;
     public int requireContry;
@@ -14,17 +14,33 @@ public sealed class CombinationsCfg
     public string des = null!;
     public int unlockLevel;
 
-    public static readonly TableSchema<CombinationsCfg> Schema = new TableSchema<CombinationsCfg>(nameof(CombinationsCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(requireContry), static (r, v) => r.requireContry = v)
-        .IntList(nameof(requireIds), static (r, v) => r.requireIds = v)
-        .Int(nameof(count), static (r, v) => r.count = v)
-        .IntList(nameof(starLevels), static (r, v) => r.starLevels = v)
-        .FloatList(nameof(values), static (r, v) => r.values = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .String(nameof(requireDesc), static (r, v) => r.requireDesc = v)
-        .String(nameof(des), static (r, v) => r.des = v)
-        .Int(nameof(unlockLevel), static (r, v) => r.unlockLevel = v);
+    public static TableSchema Schema => TableSchema.Of<CombinationsCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(requireContry), ref requireContry);
+        visitor.IntList(nameof(requireIds), ref requireIds);
+        visitor.Int(nameof(count), ref count);
+        visitor.IntList(nameof(starLevels), ref starLevels);
+        visitor.FloatList(nameof(values), ref values);
+        visitor.String(nameof(name), ref name);
+        visitor.String(nameof(requireDesc), ref requireDesc);
+        visitor.String(nameof(des), ref des);
+        visitor.Int(nameof(unlockLevel), ref unlockLevel);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

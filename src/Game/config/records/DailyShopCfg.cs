@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="DailyShopCfgMgr"/>.</summary>
-public sealed class DailyShopCfg
+public sealed class DailyShopCfg : IConfigRecord
 {
     public int ID;
     public int minStage;
@@ -14,17 +14,33 @@ public sealed class DailyShopCfg
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<DailyShopCfg> Schema = new TableSchema<DailyShopCfg>(nameof(DailyShopCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(minStage), static (r, v) => r.minStage = v)
-        .Int(nameof(maxStage), static (r, v) => r.maxStage = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(price), static (r, v) => r.price = v)
-        .Int(nameof(weight), static (r, v) => r.weight = v)
-        .Int(nameof(discountPrice), static (r, v) => r.discountPrice = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<DailyShopCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(minStage), ref minStage);
+        visitor.Int(nameof(maxStage), ref maxStage);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(price), ref price);
+        visitor.Int(nameof(weight), ref weight);
+        visitor.Int(nameof(discountPrice), ref discountPrice);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

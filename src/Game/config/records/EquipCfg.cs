@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="EquipCfgMgr"/>.</summary>
-public sealed class EquipCfg
+public sealed class EquipCfg : IConfigRecord
 {
     public int ID;
     public int star;
@@ -14,17 +14,33 @@ public sealed class EquipCfg
     public string name = null!;
     public string descritption = null!;
 
-    public static readonly TableSchema<EquipCfg> Schema = new TableSchema<EquipCfg>(nameof(EquipCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(star), static (r, v) => r.star = v)
-        .Int(nameof(type), static (r, v) => r.type = v)
-        .Int(nameof(limitType), static (r, v) => r.limitType = v)
-        .Int(nameof(quality), static (r, v) => r.quality = v)
-        .Float(nameof(salePrice), static (r, v) => r.salePrice = v)
-        .StringList(nameof(skill), static (r, v) => r.skill = v)
-        .String(nameof(icon), static (r, v) => r.icon = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .String(nameof(descritption), static (r, v) => r.descritption = v);
+    public static TableSchema Schema => TableSchema.Of<EquipCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(star), ref star);
+        visitor.Int(nameof(type), ref type);
+        visitor.Int(nameof(limitType), ref limitType);
+        visitor.Int(nameof(quality), ref quality);
+        visitor.Float(nameof(salePrice), ref salePrice);
+        visitor.StringList(nameof(skill), ref skill);
+        visitor.String(nameof(icon), ref icon);
+        visitor.String(nameof(name), ref name);
+        visitor.String(nameof(descritption), ref descritption);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

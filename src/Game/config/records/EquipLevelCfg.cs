@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="EquipLevelCfgMgr"/>.</summary>
-public sealed class EquipLevelCfg
+public sealed class EquipLevelCfg : IConfigRecord
 {
     public int ID;
     public float power;
@@ -10,13 +10,29 @@ public sealed class EquipLevelCfg
     public float cost;
     public float equipPower;
 
-    public static readonly TableSchema<EquipLevelCfg> Schema = new TableSchema<EquipLevelCfg>(nameof(EquipLevelCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Float(nameof(power), static (r, v) => r.power = v)
-        .Float(nameof(hp), static (r, v) => r.hp = v)
-        .Float(nameof(produce), static (r, v) => r.produce = v)
-        .Float(nameof(cost), static (r, v) => r.cost = v)
-        .Float(nameof(equipPower), static (r, v) => r.equipPower = v);
+    public static TableSchema Schema => TableSchema.Of<EquipLevelCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Float(nameof(power), ref power);
+        visitor.Float(nameof(hp), ref hp);
+        visitor.Float(nameof(produce), ref produce);
+        visitor.Float(nameof(cost), ref cost);
+        visitor.Float(nameof(equipPower), ref equipPower);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

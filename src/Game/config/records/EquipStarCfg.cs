@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="EquipStarCfgMgr"/>.</summary>
-public sealed class EquipStarCfg
+public sealed class EquipStarCfg : IConfigRecord
 {
     public int ID;
     public float power;
@@ -11,14 +11,30 @@ public sealed class EquipStarCfg
     public float equipPower;
     public int quality;
 
-    public static readonly TableSchema<EquipStarCfg> Schema = new TableSchema<EquipStarCfg>(nameof(EquipStarCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Float(nameof(power), static (r, v) => r.power = v)
-        .Float(nameof(hp), static (r, v) => r.hp = v)
-        .Float(nameof(produce), static (r, v) => r.produce = v)
-        .Int(nameof(maxLevel), static (r, v) => r.maxLevel = v)
-        .Float(nameof(equipPower), static (r, v) => r.equipPower = v)
-        .Int(nameof(quality), static (r, v) => r.quality = v);
+    public static TableSchema Schema => TableSchema.Of<EquipStarCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Float(nameof(power), ref power);
+        visitor.Float(nameof(hp), ref hp);
+        visitor.Float(nameof(produce), ref produce);
+        visitor.Int(nameof(maxLevel), ref maxLevel);
+        visitor.Float(nameof(equipPower), ref equipPower);
+        visitor.Int(nameof(quality), ref quality);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

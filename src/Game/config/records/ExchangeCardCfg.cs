@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="ExchangeCardCfgMgr"/>.</summary>
-public sealed class ExchangeCardCfg
+public sealed class ExchangeCardCfg : IConfigRecord
 {
     public int ID;
     public int contry;
@@ -11,14 +11,30 @@ public sealed class ExchangeCardCfg
     public string descritption = null!;
     public string descritptionStar = null!;
 
-    public static readonly TableSchema<ExchangeCardCfg> Schema = new TableSchema<ExchangeCardCfg>(nameof(ExchangeCardCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(contry), static (r, v) => r.contry = v)
-        .Int(nameof(type), static (r, v) => r.type = v)
-        .Int(nameof(quality), static (r, v) => r.quality = v)
-        .Int(nameof(requiredScore), static (r, v) => r.requiredScore = v)
-        .String(nameof(descritption), static (r, v) => r.descritption = v)
-        .String(nameof(descritptionStar), static (r, v) => r.descritptionStar = v);
+    public static TableSchema Schema => TableSchema.Of<ExchangeCardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(contry), ref contry);
+        visitor.Int(nameof(type), ref type);
+        visitor.Int(nameof(quality), ref quality);
+        visitor.Int(nameof(requiredScore), ref requiredScore);
+        visitor.String(nameof(descritption), ref descritption);
+        visitor.String(nameof(descritptionStar), ref descritptionStar);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="FinancialCfgMgr"/>.</summary>
-public sealed class FinancialCfg
+public sealed class FinancialCfg : IConfigRecord
 {
     public int ID;
     public string incomeBasic = null!;
@@ -12,15 +12,31 @@ public sealed class FinancialCfg
     public string expendBasic = null!;
     public float expendFactor;
 
-    public static readonly TableSchema<FinancialCfg> Schema = new TableSchema<FinancialCfg>(nameof(FinancialCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(incomeBasic), static (r, v) => r.incomeBasic = v)
-        .Int(nameof(intervalBasic), static (r, v) => r.intervalBasic = v)
-        .Int(nameof(incomeHelperId), static (r, v) => r.incomeHelperId = v)
-        .Float(nameof(incomeFactor), static (r, v) => r.incomeFactor = v)
-        .Int(nameof(financialHelperLevel), static (r, v) => r.financialHelperLevel = v)
-        .String(nameof(expendBasic), static (r, v) => r.expendBasic = v)
-        .Float(nameof(expendFactor), static (r, v) => r.expendFactor = v);
+    public static TableSchema Schema => TableSchema.Of<FinancialCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(incomeBasic), ref incomeBasic);
+        visitor.Int(nameof(intervalBasic), ref intervalBasic);
+        visitor.Int(nameof(incomeHelperId), ref incomeHelperId);
+        visitor.Float(nameof(incomeFactor), ref incomeFactor);
+        visitor.Int(nameof(financialHelperLevel), ref financialHelperLevel);
+        visitor.String(nameof(expendBasic), ref expendBasic);
+        visitor.Float(nameof(expendFactor), ref expendFactor);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

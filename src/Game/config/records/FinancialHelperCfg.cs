@@ -1,14 +1,30 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="FinancialHelperCfgMgr"/>.</summary>
-public sealed class FinancialHelperCfg
+public sealed class FinancialHelperCfg : IConfigRecord
 {
     public int ID;
     public List<float> financialArr = null!;
 
-    public static readonly TableSchema<FinancialHelperCfg> Schema = new TableSchema<FinancialHelperCfg>(nameof(FinancialHelperCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .FloatList(nameof(financialArr), static (r, v) => r.financialArr = v);
+    public static TableSchema Schema => TableSchema.Of<FinancialHelperCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.FloatList(nameof(financialArr), ref financialArr);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="IsLandBattleCfgMgr"/>.</summary>
-public sealed class IsLandBattleCfg
+public sealed class IsLandBattleCfg : IConfigRecord
 {
     public int ID;
     public string name = null!;
@@ -15,18 +15,34 @@ public sealed class IsLandBattleCfg
     public int rewardRumTime;
     public int rewardTicket;
 
-    public static readonly TableSchema<IsLandBattleCfg> Schema = new TableSchema<IsLandBattleCfg>(nameof(IsLandBattleCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .FloatList(nameof(levelRatials), static (r, v) => r.levelRatials = v)
-        .IntList(nameof(starRatials), static (r, v) => r.starRatials = v)
-        .Float(nameof(challengeRate), static (r, v) => r.challengeRate = v)
-        .Int(nameof(challengeId), static (r, v) => r.challengeId = v)
-        .Float(nameof(recoverRate), static (r, v) => r.recoverRate = v)
-        .IntList(nameof(rewardGroup), static (r, v) => r.rewardGroup = v)
-        .Int(nameof(rewardIslandCoin), static (r, v) => r.rewardIslandCoin = v)
-        .Int(nameof(rewardRumTime), static (r, v) => r.rewardRumTime = v)
-        .Int(nameof(rewardTicket), static (r, v) => r.rewardTicket = v);
+    public static TableSchema Schema => TableSchema.Of<IsLandBattleCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(name), ref name);
+        visitor.FloatList(nameof(levelRatials), ref levelRatials);
+        visitor.IntList(nameof(starRatials), ref starRatials);
+        visitor.Float(nameof(challengeRate), ref challengeRate);
+        visitor.Int(nameof(challengeId), ref challengeId);
+        visitor.Float(nameof(recoverRate), ref recoverRate);
+        visitor.IntList(nameof(rewardGroup), ref rewardGroup);
+        visitor.Int(nameof(rewardIslandCoin), ref rewardIslandCoin);
+        visitor.Int(nameof(rewardRumTime), ref rewardRumTime);
+        visitor.Int(nameof(rewardTicket), ref rewardTicket);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

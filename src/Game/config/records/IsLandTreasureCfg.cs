@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="IsLandTreasureCfgMgr"/>.</summary>
-public sealed class IsLandTreasureCfg
+public sealed class IsLandTreasureCfg : IConfigRecord
 {
     public int ID;
     public string name = null!;
@@ -15,18 +15,34 @@ public sealed class IsLandTreasureCfg
     public bool isStack;
     public string icon = null!;
 
-    public static readonly TableSchema<IsLandTreasureCfg> Schema = new TableSchema<IsLandTreasureCfg>(nameof(IsLandTreasureCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .Int(nameof(quanlity), static (r, v) => r.quanlity = v)
-        .Int(nameof(type), static (r, v) => r.type = v)
-        .Int(nameof(triggerType), static (r, v) => r.triggerType = v)
-        .Float(nameof(buffType), static (r, v) => r.buffType = v)
-        .Int(nameof(targetType), static (r, v) => r.targetType = v)
-        .Float(nameof(value), static (r, v) => r.value = v)
-        .String(nameof(description), static (r, v) => r.description = v)
-        .Bool(nameof(isStack), static (r, v) => r.isStack = v)
-        .String(nameof(icon), static (r, v) => r.icon = v);
+    public static TableSchema Schema => TableSchema.Of<IsLandTreasureCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(name), ref name);
+        visitor.Int(nameof(quanlity), ref quanlity);
+        visitor.Int(nameof(type), ref type);
+        visitor.Int(nameof(triggerType), ref triggerType);
+        visitor.Float(nameof(buffType), ref buffType);
+        visitor.Int(nameof(targetType), ref targetType);
+        visitor.Float(nameof(value), ref value);
+        visitor.String(nameof(description), ref description);
+        visitor.Bool(nameof(isStack), ref isStack);
+        visitor.String(nameof(icon), ref icon);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="IslandCfgMgr"/>.</summary>
-public sealed class IslandCfg
+public sealed class IslandCfg : IConfigRecord
 {
     public int ID;
     public string name = null!;
@@ -13,16 +13,32 @@ public sealed class IslandCfg
     public string mapRes = null!;
     public string stageTitle = null!;
 
-    public static readonly TableSchema<IslandCfg> Schema = new TableSchema<IslandCfg>(nameof(IslandCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .Int(nameof(seaAreaId), static (r, v) => r.seaAreaId = v)
-        .Int(nameof(rewardId), static (r, v) => r.rewardId = v)
-        .Int(nameof(taskCount), static (r, v) => r.taskCount = v)
-        .String(nameof(incomeMultiple), static (r, v) => r.incomeMultiple = v)
-        .Int(nameof(loopTaskId), static (r, v) => r.loopTaskId = v)
-        .String(nameof(mapRes), static (r, v) => r.mapRes = v)
-        .String(nameof(stageTitle), static (r, v) => r.stageTitle = v);
+    public static TableSchema Schema => TableSchema.Of<IslandCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(name), ref name);
+        visitor.Int(nameof(seaAreaId), ref seaAreaId);
+        visitor.Int(nameof(rewardId), ref rewardId);
+        visitor.Int(nameof(taskCount), ref taskCount);
+        visitor.String(nameof(incomeMultiple), ref incomeMultiple);
+        visitor.Int(nameof(loopTaskId), ref loopTaskId);
+        visitor.String(nameof(mapRes), ref mapRes);
+        visitor.String(nameof(stageTitle), ref stageTitle);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

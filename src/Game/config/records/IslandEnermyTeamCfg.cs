@@ -1,14 +1,30 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="IslandEnermyTeamCfgMgr"/>.</summary>
-public sealed class IslandEnermyTeamCfg
+public sealed class IslandEnermyTeamCfg : IConfigRecord
 {
     public int ID;
     public List<int> cardIds = null!;
 
-    public static readonly TableSchema<IslandEnermyTeamCfg> Schema = new TableSchema<IslandEnermyTeamCfg>(nameof(IslandEnermyTeamCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .IntList(nameof(cardIds), static (r, v) => r.cardIds = v);
+    public static TableSchema Schema => TableSchema.Of<IslandEnermyTeamCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.IntList(nameof(cardIds), ref cardIds);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

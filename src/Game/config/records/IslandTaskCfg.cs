@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="IslandTaskCfgMgr"/>.</summary>
-public sealed class IslandTaskCfg
+public sealed class IslandTaskCfg : IConfigRecord
 {
     public int ID;
     public int islandId;
@@ -16,19 +16,35 @@ public sealed class IslandTaskCfg
     public string task2_param = null!;
     public int task2_reward;
 
-    public static readonly TableSchema<IslandTaskCfg> Schema = new TableSchema<IslandTaskCfg>(nameof(IslandTaskCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(islandId), static (r, v) => r.islandId = v)
-        .Int(nameof(index), static (r, v) => r.index = v)
-        .Int(nameof(task0), static (r, v) => r.task0 = v)
-        .String(nameof(task0_param), static (r, v) => r.task0_param = v)
-        .Int(nameof(task0_reward), static (r, v) => r.task0_reward = v)
-        .Int(nameof(task1), static (r, v) => r.task1 = v)
-        .String(nameof(task1_param), static (r, v) => r.task1_param = v)
-        .Int(nameof(task1_reward), static (r, v) => r.task1_reward = v)
-        .Int(nameof(task2), static (r, v) => r.task2 = v)
-        .String(nameof(task2_param), static (r, v) => r.task2_param = v)
-        .Int(nameof(task2_reward), static (r, v) => r.task2_reward = v);
+    public static TableSchema Schema => TableSchema.Of<IslandTaskCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(islandId), ref islandId);
+        visitor.Int(nameof(index), ref index);
+        visitor.Int(nameof(task0), ref task0);
+        visitor.String(nameof(task0_param), ref task0_param);
+        visitor.Int(nameof(task0_reward), ref task0_reward);
+        visitor.Int(nameof(task1), ref task1);
+        visitor.String(nameof(task1_param), ref task1_param);
+        visitor.Int(nameof(task1_reward), ref task1_reward);
+        visitor.Int(nameof(task2), ref task2);
+        visitor.String(nameof(task2_param), ref task2_param);
+        visitor.Int(nameof(task2_reward), ref task2_reward);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

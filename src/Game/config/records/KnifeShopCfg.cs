@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="KnifeShopCfgMgr"/>.</summary>
-public sealed class KnifeShopCfg
+public sealed class KnifeShopCfg : IConfigRecord
 {
     public int ID;
     public int minStage;
@@ -13,16 +13,32 @@ public sealed class KnifeShopCfg
     public int param;
     public int weight;
 
-    public static readonly TableSchema<KnifeShopCfg> Schema = new TableSchema<KnifeShopCfg>(nameof(KnifeShopCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(minStage), static (r, v) => r.minStage = v)
-        .Int(nameof(maxStage), static (r, v) => r.maxStage = v)
-        .Int(nameof(index), static (r, v) => r.index = v)
-        .Int(nameof(price), static (r, v) => r.price = v)
-        .Int(nameof(propId), static (r, v) => r.propId = v)
-        .Float(nameof(num), static (r, v) => r.num = v)
-        .Int(nameof(param), static (r, v) => r.param = v)
-        .Int(nameof(weight), static (r, v) => r.weight = v);
+    public static TableSchema Schema => TableSchema.Of<KnifeShopCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(minStage), ref minStage);
+        visitor.Int(nameof(maxStage), ref maxStage);
+        visitor.Int(nameof(index), ref index);
+        visitor.Int(nameof(price), ref price);
+        visitor.Int(nameof(propId), ref propId);
+        visitor.Float(nameof(num), ref num);
+        visitor.Int(nameof(param), ref param);
+        visitor.Int(nameof(weight), ref weight);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

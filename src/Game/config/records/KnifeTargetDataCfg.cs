@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="KnifeTargetDataCfgMgr"/>.</summary>
-public sealed class KnifeTargetDataCfg
+public sealed class KnifeTargetDataCfg : IConfigRecord
 {
     public int ID;
     public string res = null!;
@@ -10,13 +10,29 @@ public sealed class KnifeTargetDataCfg
     public string hitSound = null!;
     public List<int> headIds = null!;
 
-    public static readonly TableSchema<KnifeTargetDataCfg> Schema = new TableSchema<KnifeTargetDataCfg>(nameof(KnifeTargetDataCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(res), static (r, v) => r.res = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .String(nameof(color), static (r, v) => r.color = v)
-        .String(nameof(hitSound), static (r, v) => r.hitSound = v)
-        .IntList(nameof(headIds), static (r, v) => r.headIds = v);
+    public static TableSchema Schema => TableSchema.Of<KnifeTargetDataCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(res), ref res);
+        visitor.String(nameof(name), ref name);
+        visitor.String(nameof(color), ref color);
+        visitor.String(nameof(hitSound), ref hitSound);
+        visitor.IntList(nameof(headIds), ref headIds);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

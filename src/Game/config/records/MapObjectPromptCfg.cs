@@ -1,16 +1,32 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="MapObjectPromptCfgMgr"/>.</summary>
-public sealed class MapObjectPromptCfg
+public sealed class MapObjectPromptCfg : IConfigRecord
 {
     public int id;
     public string group = null!;
     public string contentKey = null!;
 
-    public static readonly TableSchema<MapObjectPromptCfg> Schema = new TableSchema<MapObjectPromptCfg>(nameof(MapObjectPromptCfg))
-        .Int(nameof(id), static (r, v) => r.id = v)
-        .String(nameof(group), static (r, v) => r.group = v)
-        .String(nameof(contentKey), static (r, v) => r.contentKey = v);
+    public static TableSchema Schema => TableSchema.Of<MapObjectPromptCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(id), ref id);
+        visitor.String(nameof(group), ref group);
+        visitor.String(nameof(contentKey), ref contentKey);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="NewWolrdCfgMgr"/>.</summary>
-public sealed class NewWolrdCfg
+public sealed class NewWolrdCfg : IConfigRecord
 {
     public int ID;
     public int unlockStage;
@@ -14,17 +14,33 @@ public sealed class NewWolrdCfg
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<NewWolrdCfg> Schema = new TableSchema<NewWolrdCfg>(nameof(NewWolrdCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(unlockStage), static (r, v) => r.unlockStage = v)
-        .Int(nameof(buffCountry1), static (r, v) => r.buffCountry1 = v)
-        .Int(nameof(buffCountry2), static (r, v) => r.buffCountry2 = v)
-        .Float(nameof(buffValue1), static (r, v) => r.buffValue1 = v)
-        .Float(nameof(buffValue2), static (r, v) => r.buffValue2 = v)
-        .IntList(nameof(taskFinishCount), static (r, v) => r.taskFinishCount = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<NewWolrdCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(unlockStage), ref unlockStage);
+        visitor.Int(nameof(buffCountry1), ref buffCountry1);
+        visitor.Int(nameof(buffCountry2), ref buffCountry2);
+        visitor.Float(nameof(buffValue1), ref buffValue1);
+        visitor.Float(nameof(buffValue2), ref buffValue2);
+        visitor.IntList(nameof(taskFinishCount), ref taskFinishCount);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

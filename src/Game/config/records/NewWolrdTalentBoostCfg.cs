@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="NewWolrdTalentBoostCfgMgr"/>.</summary>
-public sealed class NewWolrdTalentBoostCfg
+public sealed class NewWolrdTalentBoostCfg : IConfigRecord
 {
     public int ID;
     public int group;
@@ -13,16 +13,32 @@ public sealed class NewWolrdTalentBoostCfg
     public int weight;
     public string desc = null!;
 
-    public static readonly TableSchema<NewWolrdTalentBoostCfg> Schema = new TableSchema<NewWolrdTalentBoostCfg>(nameof(NewWolrdTalentBoostCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(country), static (r, v) => r.country = v)
-        .Int(nameof(managerType), static (r, v) => r.managerType = v)
-        .Int(nameof(produce), static (r, v) => r.produce = v)
-        .Int(nameof(interval), static (r, v) => r.interval = v)
-        .Int(nameof(cost), static (r, v) => r.cost = v)
-        .Int(nameof(weight), static (r, v) => r.weight = v)
-        .String(nameof(desc), static (r, v) => r.desc = v);
+    public static TableSchema Schema => TableSchema.Of<NewWolrdTalentBoostCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(country), ref country);
+        visitor.Int(nameof(managerType), ref managerType);
+        visitor.Int(nameof(produce), ref produce);
+        visitor.Int(nameof(interval), ref interval);
+        visitor.Int(nameof(cost), ref cost);
+        visitor.Int(nameof(weight), ref weight);
+        visitor.String(nameof(desc), ref desc);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,16 +1,32 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="NewWolrdTalentGroupCfgMgr"/>.</summary>
-public sealed class NewWolrdTalentGroupCfg
+public sealed class NewWolrdTalentGroupCfg : IConfigRecord
 {
     public int ID;
     public int group1;
     public int group2;
 
-    public static readonly TableSchema<NewWolrdTalentGroupCfg> Schema = new TableSchema<NewWolrdTalentGroupCfg>(nameof(NewWolrdTalentGroupCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(group1), static (r, v) => r.group1 = v)
-        .Int(nameof(group2), static (r, v) => r.group2 = v);
+    public static TableSchema Schema => TableSchema.Of<NewWolrdTalentGroupCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(group1), ref group1);
+        visitor.Int(nameof(group2), ref group2);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

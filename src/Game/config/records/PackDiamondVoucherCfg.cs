@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PackDiamondVoucherCfgMgr"/>.</summary>
-public sealed class PackDiamondVoucherCfg
+public sealed class PackDiamondVoucherCfg : IConfigRecord
 {
     public string id = null!;
     public float diamondOffer;
@@ -11,14 +11,30 @@ public sealed class PackDiamondVoucherCfg
     public int endTime;
     public int overSec;
 
-    public static readonly TableSchema<PackDiamondVoucherCfg> Schema = new TableSchema<PackDiamondVoucherCfg>(nameof(PackDiamondVoucherCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Float(nameof(diamondOffer), static (r, v) => r.diamondOffer = v)
-        .Int(nameof(startStage), static (r, v) => r.startStage = v)
-        .Int(nameof(endStage), static (r, v) => r.endStage = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .Int(nameof(overSec), static (r, v) => r.overSec = v);
+    public static TableSchema Schema => TableSchema.Of<PackDiamondVoucherCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Float(nameof(diamondOffer), ref diamondOffer);
+        visitor.Int(nameof(startStage), ref startStage);
+        visitor.Int(nameof(endStage), ref endStage);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.Int(nameof(overSec), ref overSec);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

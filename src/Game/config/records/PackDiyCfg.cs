@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PackDiyCfgMgr"/>.</summary>
-public sealed class PackDiyCfg
+public sealed class PackDiyCfg : IConfigRecord
 {
     public string id = null!;
     public float price;
@@ -15,18 +15,34 @@ public sealed class PackDiyCfg
     public List<int> rewardInfo = null!;
     public int limitCount;
 
-    public static readonly TableSchema<PackDiyCfg> Schema = new TableSchema<PackDiyCfg>(nameof(PackDiyCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Float(nameof(price), static (r, v) => r.price = v)
-        .Int(nameof(rewardFixed), static (r, v) => r.rewardFixed = v)
-        .String(nameof(rewardFixedIcon), static (r, v) => r.rewardFixedIcon = v)
-        .String(nameof(productID), static (r, v) => r.productID = v)
-        .Int(nameof(startStage), static (r, v) => r.startStage = v)
-        .Int(nameof(endStage), static (r, v) => r.endStage = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .IntList(nameof(rewardInfo), static (r, v) => r.rewardInfo = v)
-        .Int(nameof(limitCount), static (r, v) => r.limitCount = v);
+    public static TableSchema Schema => TableSchema.Of<PackDiyCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Float(nameof(price), ref price);
+        visitor.Int(nameof(rewardFixed), ref rewardFixed);
+        visitor.String(nameof(rewardFixedIcon), ref rewardFixedIcon);
+        visitor.String(nameof(productID), ref productID);
+        visitor.Int(nameof(startStage), ref startStage);
+        visitor.Int(nameof(endStage), ref endStage);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.IntList(nameof(rewardInfo), ref rewardInfo);
+        visitor.Int(nameof(limitCount), ref limitCount);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PackDiyRewardCfgMgr"/>.</summary>
-public sealed class PackDiyRewardCfg
+public sealed class PackDiyRewardCfg : IConfigRecord
 {
     public string id = null!;
     public int resType;
@@ -12,15 +12,31 @@ public sealed class PackDiyRewardCfg
     public List<string> num1 = null!;
     public List<int> param1 = null!;
 
-    public static readonly TableSchema<PackDiyRewardCfg> Schema = new TableSchema<PackDiyRewardCfg>(nameof(PackDiyRewardCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(resType), static (r, v) => r.resType = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v)
-        .IntList(nameof(propId1), static (r, v) => r.propId1 = v)
-        .StringList(nameof(num1), static (r, v) => r.num1 = v)
-        .IntList(nameof(param1), static (r, v) => r.param1 = v);
+    public static TableSchema Schema => TableSchema.Of<PackDiyRewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(resType), ref resType);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+        visitor.IntList(nameof(propId1), ref propId1);
+        visitor.StringList(nameof(num1), ref num1);
+        visitor.IntList(nameof(param1), ref param1);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

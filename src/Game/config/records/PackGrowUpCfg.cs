@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PackGrowUpCfgMgr"/>.</summary>
-public sealed class PackGrowUpCfg
+public sealed class PackGrowUpCfg : IConfigRecord
 {
     public string id = null!;
     public List<int> packIds = null!;
@@ -10,13 +10,29 @@ public sealed class PackGrowUpCfg
     public int startTime;
     public int endTime;
 
-    public static readonly TableSchema<PackGrowUpCfg> Schema = new TableSchema<PackGrowUpCfg>(nameof(PackGrowUpCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .IntList(nameof(packIds), static (r, v) => r.packIds = v)
-        .Int(nameof(startStage), static (r, v) => r.startStage = v)
-        .Int(nameof(endStage), static (r, v) => r.endStage = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v);
+    public static TableSchema Schema => TableSchema.Of<PackGrowUpCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.IntList(nameof(packIds), ref packIds);
+        visitor.Int(nameof(startStage), ref startStage);
+        visitor.Int(nameof(endStage), ref endStage);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

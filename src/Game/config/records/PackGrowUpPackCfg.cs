@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PackGrowUpPackCfgMgr"/>.</summary>
-public sealed class PackGrowUpPackCfg
+public sealed class PackGrowUpPackCfg : IConfigRecord
 {
     public string id = null!;
     public int rewardGroup;
@@ -10,13 +10,29 @@ public sealed class PackGrowUpPackCfg
     public float price;
     public string productID = null!;
 
-    public static readonly TableSchema<PackGrowUpPackCfg> Schema = new TableSchema<PackGrowUpPackCfg>(nameof(PackGrowUpPackCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(rewardGroup), static (r, v) => r.rewardGroup = v)
-        .Int(nameof(stage), static (r, v) => r.stage = v)
-        .Int(nameof(limitCount), static (r, v) => r.limitCount = v)
-        .Float(nameof(price), static (r, v) => r.price = v)
-        .String(nameof(productID), static (r, v) => r.productID = v);
+    public static TableSchema Schema => TableSchema.Of<PackGrowUpPackCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(rewardGroup), ref rewardGroup);
+        visitor.Int(nameof(stage), ref stage);
+        visitor.Int(nameof(limitCount), ref limitCount);
+        visitor.Float(nameof(price), ref price);
+        visitor.String(nameof(productID), ref productID);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PackGrowUpRewardCfgMgr"/>.</summary>
-public sealed class PackGrowUpRewardCfg
+public sealed class PackGrowUpRewardCfg : IConfigRecord
 {
     public string id = null!;
     public int packId;
@@ -11,14 +11,30 @@ public sealed class PackGrowUpRewardCfg
     public int contry;
     public int type;
 
-    public static readonly TableSchema<PackGrowUpRewardCfg> Schema = new TableSchema<PackGrowUpRewardCfg>(nameof(PackGrowUpRewardCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(packId), static (r, v) => r.packId = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v)
-        .Int(nameof(contry), static (r, v) => r.contry = v)
-        .Int(nameof(type), static (r, v) => r.type = v);
+    public static TableSchema Schema => TableSchema.Of<PackGrowUpRewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(packId), ref packId);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+        visitor.Int(nameof(contry), ref contry);
+        visitor.Int(nameof(type), ref type);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PackLoginCfgMgr"/>.</summary>
-public sealed class PackLoginCfg
+public sealed class PackLoginCfg : IConfigRecord
 {
     public string id = null!;
     public float price;
@@ -22,25 +22,41 @@ public sealed class PackLoginCfg
     public int dailyReqDaily;
     public int dailyReqAccum;
 
-    public static readonly TableSchema<PackLoginCfg> Schema = new TableSchema<PackLoginCfg>(nameof(PackLoginCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Float(nameof(price), static (r, v) => r.price = v)
-        .String(nameof(productId), static (r, v) => r.productId = v)
-        .Int(nameof(startStage), static (r, v) => r.startStage = v)
-        .Int(nameof(endStage), static (r, v) => r.endStage = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v)
-        .IntList(nameof(propId1), static (r, v) => r.propId1 = v)
-        .StringList(nameof(num1), static (r, v) => r.num1 = v)
-        .IntList(nameof(param1), static (r, v) => r.param1 = v)
-        .IntList(nameof(propId2), static (r, v) => r.propId2 = v)
-        .StringList(nameof(num2), static (r, v) => r.num2 = v)
-        .IntList(nameof(param2), static (r, v) => r.param2 = v)
-        .Int(nameof(dailyReqDaily), static (r, v) => r.dailyReqDaily = v)
-        .Int(nameof(dailyReqAccum), static (r, v) => r.dailyReqAccum = v);
+    public static TableSchema Schema => TableSchema.Of<PackLoginCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Float(nameof(price), ref price);
+        visitor.String(nameof(productId), ref productId);
+        visitor.Int(nameof(startStage), ref startStage);
+        visitor.Int(nameof(endStage), ref endStage);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+        visitor.IntList(nameof(propId1), ref propId1);
+        visitor.StringList(nameof(num1), ref num1);
+        visitor.IntList(nameof(param1), ref param1);
+        visitor.IntList(nameof(propId2), ref propId2);
+        visitor.StringList(nameof(num2), ref num2);
+        visitor.IntList(nameof(param2), ref param2);
+        visitor.Int(nameof(dailyReqDaily), ref dailyReqDaily);
+        visitor.Int(nameof(dailyReqAccum), ref dailyReqAccum);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PackNewPlayerCfgMgr"/>.</summary>
-public sealed class PackNewPlayerCfg
+public sealed class PackNewPlayerCfg : IConfigRecord
 {
     public string id = null!;
     public float price;
@@ -15,18 +15,34 @@ public sealed class PackNewPlayerCfg
     public string res = null!;
     public string name = null!;
 
-    public static readonly TableSchema<PackNewPlayerCfg> Schema = new TableSchema<PackNewPlayerCfg>(nameof(PackNewPlayerCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Float(nameof(price), static (r, v) => r.price = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(unlockStage), static (r, v) => r.unlockStage = v)
-        .Int(nameof(value), static (r, v) => r.value = v)
-        .String(nameof(productId), static (r, v) => r.productId = v)
-        .String(nameof(res), static (r, v) => r.res = v)
-        .String(nameof(name), static (r, v) => r.name = v);
+    public static TableSchema Schema => TableSchema.Of<PackNewPlayerCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Float(nameof(price), ref price);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(unlockStage), ref unlockStage);
+        visitor.Int(nameof(value), ref value);
+        visitor.String(nameof(productId), ref productId);
+        visitor.String(nameof(res), ref res);
+        visitor.String(nameof(name), ref name);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PackPeriodCfgMgr"/>.</summary>
-public sealed class PackPeriodCfg
+public sealed class PackPeriodCfg : IConfigRecord
 {
     public string id = null!;
     public int group;
@@ -19,22 +19,38 @@ public sealed class PackPeriodCfg
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<PackPeriodCfg> Schema = new TableSchema<PackPeriodCfg>(nameof(PackPeriodCfg))
-        .String(nameof(id), static (r, v) => r.id = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(ecpmHigh), static (r, v) => r.ecpmHigh = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .String(nameof(productId), static (r, v) => r.productId = v)
-        .Float(nameof(price), static (r, v) => r.price = v)
-        .Int(nameof(startStreet), static (r, v) => r.startStreet = v)
-        .Int(nameof(endStreet), static (r, v) => r.endStreet = v)
-        .Int(nameof(refreshTime), static (r, v) => r.refreshTime = v)
-        .Int(nameof(value), static (r, v) => r.value = v)
-        .Int(nameof(time), static (r, v) => r.time = v)
-        .String(nameof(icon), static (r, v) => r.icon = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<PackPeriodCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.String(nameof(id), ref id);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(ecpmHigh), ref ecpmHigh);
+        visitor.String(nameof(name), ref name);
+        visitor.String(nameof(productId), ref productId);
+        visitor.Float(nameof(price), ref price);
+        visitor.Int(nameof(startStreet), ref startStreet);
+        visitor.Int(nameof(endStreet), ref endStreet);
+        visitor.Int(nameof(refreshTime), ref refreshTime);
+        visitor.Int(nameof(value), ref value);
+        visitor.Int(nameof(time), ref time);
+        visitor.String(nameof(icon), ref icon);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

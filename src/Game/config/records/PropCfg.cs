@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PropCfgMgr"/>.</summary>
-public sealed class PropCfg
+public sealed class PropCfg : IConfigRecord
 {
     public int ID;
     public int quality;
@@ -13,16 +13,32 @@ public sealed class PropCfg
     public string icon = null!;
     public string itemId = null!;
 
-    public static readonly TableSchema<PropCfg> Schema = new TableSchema<PropCfg>(nameof(PropCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(quality), static (r, v) => r.quality = v)
-        .Int(nameof(type), static (r, v) => r.type = v)
-        .Int(nameof(useType), static (r, v) => r.useType = v)
-        .Int(nameof(useParam), static (r, v) => r.useParam = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .String(nameof(desc), static (r, v) => r.desc = v)
-        .String(nameof(icon), static (r, v) => r.icon = v)
-        .String(nameof(itemId), static (r, v) => r.itemId = v);
+    public static TableSchema Schema => TableSchema.Of<PropCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(quality), ref quality);
+        visitor.Int(nameof(type), ref type);
+        visitor.Int(nameof(useType), ref useType);
+        visitor.Int(nameof(useParam), ref useParam);
+        visitor.String(nameof(name), ref name);
+        visitor.String(nameof(desc), ref desc);
+        visitor.String(nameof(icon), ref icon);
+        visitor.String(nameof(itemId), ref itemId);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

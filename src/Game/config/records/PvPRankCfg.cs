@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PvPRankCfgMgr"/>.</summary>
-public sealed class PvPRankCfg
+public sealed class PvPRankCfg : IConfigRecord
 {
     public int ID;
     public string name = null!;
@@ -16,19 +16,35 @@ public sealed class PvPRankCfg
     public int seasonRewardKeyCount;
     public string seasonRewardAvator = null!;
 
-    public static readonly TableSchema<PvPRankCfg> Schema = new TableSchema<PvPRankCfg>(nameof(PvPRankCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .Int(nameof(rarity), static (r, v) => r.rarity = v)
-        .String(nameof(title), static (r, v) => r.title = v)
-        .String(nameof(icon), static (r, v) => r.icon = v)
-        .Int(nameof(score), static (r, v) => r.score = v)
-        .Int(nameof(rewardBoxId), static (r, v) => r.rewardBoxId = v)
-        .Float(nameof(loseProtect), static (r, v) => r.loseProtect = v)
-        .Int(nameof(seasonRewardDiamons), static (r, v) => r.seasonRewardDiamons = v)
-        .Int(nameof(seasonRewardKeyType), static (r, v) => r.seasonRewardKeyType = v)
-        .Int(nameof(seasonRewardKeyCount), static (r, v) => r.seasonRewardKeyCount = v)
-        .String(nameof(seasonRewardAvator), static (r, v) => r.seasonRewardAvator = v);
+    public static TableSchema Schema => TableSchema.Of<PvPRankCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(name), ref name);
+        visitor.Int(nameof(rarity), ref rarity);
+        visitor.String(nameof(title), ref title);
+        visitor.String(nameof(icon), ref icon);
+        visitor.Int(nameof(score), ref score);
+        visitor.Int(nameof(rewardBoxId), ref rewardBoxId);
+        visitor.Float(nameof(loseProtect), ref loseProtect);
+        visitor.Int(nameof(seasonRewardDiamons), ref seasonRewardDiamons);
+        visitor.Int(nameof(seasonRewardKeyType), ref seasonRewardKeyType);
+        visitor.Int(nameof(seasonRewardKeyCount), ref seasonRewardKeyCount);
+        visitor.String(nameof(seasonRewardAvator), ref seasonRewardAvator);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

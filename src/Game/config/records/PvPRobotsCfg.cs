@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PvPRobotsCfgMgr"/>.</summary>
-public sealed class PvPRobotsCfg
+public sealed class PvPRobotsCfg : IConfigRecord
 {
     public int ID;
     public int score;
@@ -16,19 +16,35 @@ public sealed class PvPRobotsCfg
     public List<int> equips3 = null!;
     public List<int> equips1 = null!;
 
-    public static readonly TableSchema<PvPRobotsCfg> Schema = new TableSchema<PvPRobotsCfg>(nameof(PvPRobotsCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(score), static (r, v) => r.score = v)
-        .Int(nameof(level), static (r, v) => r.level = v)
-        .Int(nameof(star), static (r, v) => r.star = v)
-        .Float(nameof(power), static (r, v) => r.power = v)
-        .Float(nameof(hp), static (r, v) => r.hp = v)
-        .Int(nameof(winScore), static (r, v) => r.winScore = v)
-        .Int(nameof(loasScore), static (r, v) => r.loasScore = v)
-        .Int(nameof(equipLevel), static (r, v) => r.equipLevel = v)
-        .IntList(nameof(equips2), static (r, v) => r.equips2 = v)
-        .IntList(nameof(equips3), static (r, v) => r.equips3 = v)
-        .IntList(nameof(equips1), static (r, v) => r.equips1 = v);
+    public static TableSchema Schema => TableSchema.Of<PvPRobotsCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(score), ref score);
+        visitor.Int(nameof(level), ref level);
+        visitor.Int(nameof(star), ref star);
+        visitor.Float(nameof(power), ref power);
+        visitor.Float(nameof(hp), ref hp);
+        visitor.Int(nameof(winScore), ref winScore);
+        visitor.Int(nameof(loasScore), ref loasScore);
+        visitor.Int(nameof(equipLevel), ref equipLevel);
+        visitor.IntList(nameof(equips2), ref equips2);
+        visitor.IntList(nameof(equips3), ref equips3);
+        visitor.IntList(nameof(equips1), ref equips1);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

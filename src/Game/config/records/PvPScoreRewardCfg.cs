@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PvPScoreRewardCfgMgr"/>.</summary>
-public sealed class PvPScoreRewardCfg
+public sealed class PvPScoreRewardCfg : IConfigRecord
 {
     public int ID;
     public string level = null!;
@@ -9,12 +9,28 @@ public sealed class PvPScoreRewardCfg
     public int rewardType;
     public int rewardCount;
 
-    public static readonly TableSchema<PvPScoreRewardCfg> Schema = new TableSchema<PvPScoreRewardCfg>(nameof(PvPScoreRewardCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(level), static (r, v) => r.level = v)
-        .Int(nameof(score), static (r, v) => r.score = v)
-        .Int(nameof(rewardType), static (r, v) => r.rewardType = v)
-        .Int(nameof(rewardCount), static (r, v) => r.rewardCount = v);
+    public static TableSchema Schema => TableSchema.Of<PvPScoreRewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(level), ref level);
+        visitor.Int(nameof(score), ref score);
+        visitor.Int(nameof(rewardType), ref rewardType);
+        visitor.Int(nameof(rewardCount), ref rewardCount);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,18 +1,34 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PvPSessionsCfgMgr"/>.</summary>
-public sealed class PvPSessionsCfg
+public sealed class PvPSessionsCfg : IConfigRecord
 {
     public int ID;
     public int startTime;
     public int endTime;
     public int battlePassRewardGroup;
 
-    public static readonly TableSchema<PvPSessionsCfg> Schema = new TableSchema<PvPSessionsCfg>(nameof(PvPSessionsCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .Int(nameof(battlePassRewardGroup), static (r, v) => r.battlePassRewardGroup = v);
+    public static TableSchema Schema => TableSchema.Of<PvPSessionsCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.Int(nameof(battlePassRewardGroup), ref battlePassRewardGroup);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="PvPTokenRewardCfgMgr"/>.</summary>
-public sealed class PvPTokenRewardCfg
+public sealed class PvPTokenRewardCfg : IConfigRecord
 {
     public int ID;
     public string level = null!;
@@ -13,16 +13,32 @@ public sealed class PvPTokenRewardCfg
     public int tokenRewardCount;
     public int tokenRewardParam;
 
-    public static readonly TableSchema<PvPTokenRewardCfg> Schema = new TableSchema<PvPTokenRewardCfg>(nameof(PvPTokenRewardCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(level), static (r, v) => r.level = v)
-        .Int(nameof(tokenScore), static (r, v) => r.tokenScore = v)
-        .Int(nameof(rewardType), static (r, v) => r.rewardType = v)
-        .Int(nameof(rewardCount), static (r, v) => r.rewardCount = v)
-        .Int(nameof(rewardParam), static (r, v) => r.rewardParam = v)
-        .Int(nameof(tokenRewardType), static (r, v) => r.tokenRewardType = v)
-        .Int(nameof(tokenRewardCount), static (r, v) => r.tokenRewardCount = v)
-        .Int(nameof(tokenRewardParam), static (r, v) => r.tokenRewardParam = v);
+    public static TableSchema Schema => TableSchema.Of<PvPTokenRewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(level), ref level);
+        visitor.Int(nameof(tokenScore), ref tokenScore);
+        visitor.Int(nameof(rewardType), ref rewardType);
+        visitor.Int(nameof(rewardCount), ref rewardCount);
+        visitor.Int(nameof(rewardParam), ref rewardParam);
+        visitor.Int(nameof(tokenRewardType), ref tokenRewardType);
+        visitor.Int(nameof(tokenRewardCount), ref tokenRewardCount);
+        visitor.Int(nameof(tokenRewardParam), ref tokenRewardParam);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

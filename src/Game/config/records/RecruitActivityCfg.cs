@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="RecruitActivityCfgMgr"/>.</summary>
-public sealed class RecruitActivityCfg
+public sealed class RecruitActivityCfg : IConfigRecord
 {
     public int ID;
     public int startTime;
@@ -11,14 +11,30 @@ public sealed class RecruitActivityCfg
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<RecruitActivityCfg> Schema = new TableSchema<RecruitActivityCfg>(nameof(RecruitActivityCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .IntList(nameof(unlockPoint), static (r, v) => r.unlockPoint = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<RecruitActivityCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.IntList(nameof(unlockPoint), ref unlockPoint);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

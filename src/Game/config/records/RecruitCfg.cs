@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="RecruitCfgMgr"/>.</summary>
-public sealed class RecruitCfg
+public sealed class RecruitCfg : IConfigRecord
 {
     public int ID;
     public int recruitType;
@@ -17,20 +17,36 @@ public sealed class RecruitCfg
     public int startTime;
     public int endTime;
 
-    public static readonly TableSchema<RecruitCfg> Schema = new TableSchema<RecruitCfg>(nameof(RecruitCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(recruitType), static (r, v) => r.recruitType = v)
-        .Int(nameof(propId), static (r, v) => r.propId = v)
-        .Int(nameof(amount), static (r, v) => r.amount = v)
-        .Int(nameof(tokenId), static (r, v) => r.tokenId = v)
-        .Int(nameof(cpi), static (r, v) => r.cpi = v)
-        .Int(nameof(unlockStage), static (r, v) => r.unlockStage = v)
-        .Int(nameof(cardBagId1), static (r, v) => r.cardBagId1 = v)
-        .Int(nameof(cardBagId10), static (r, v) => r.cardBagId10 = v)
-        .Int(nameof(cardBagId_luck), static (r, v) => r.cardBagId_luck = v)
-        .Int(nameof(luckDraw), static (r, v) => r.luckDraw = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v);
+    public static TableSchema Schema => TableSchema.Of<RecruitCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(recruitType), ref recruitType);
+        visitor.Int(nameof(propId), ref propId);
+        visitor.Int(nameof(amount), ref amount);
+        visitor.Int(nameof(tokenId), ref tokenId);
+        visitor.Int(nameof(cpi), ref cpi);
+        visitor.Int(nameof(unlockStage), ref unlockStage);
+        visitor.Int(nameof(cardBagId1), ref cardBagId1);
+        visitor.Int(nameof(cardBagId10), ref cardBagId10);
+        visitor.Int(nameof(cardBagId_luck), ref cardBagId_luck);
+        visitor.Int(nameof(luckDraw), ref luckDraw);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

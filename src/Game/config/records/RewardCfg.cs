@@ -1,18 +1,34 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="RewardCfgMgr"/>.</summary>
-public sealed class RewardCfg
+public sealed class RewardCfg : IConfigRecord
 {
     public int ID;
     public List<int> propId = null!;
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<RewardCfg> Schema = new TableSchema<RewardCfg>(nameof(RewardCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<RewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

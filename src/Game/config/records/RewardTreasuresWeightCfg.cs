@@ -1,16 +1,32 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="RewardTreasuresWeightCfgMgr"/>.</summary>
-public sealed class RewardTreasuresWeightCfg
+public sealed class RewardTreasuresWeightCfg : IConfigRecord
 {
     public int ID;
     public int group;
     public int weight;
 
-    public static readonly TableSchema<RewardTreasuresWeightCfg> Schema = new TableSchema<RewardTreasuresWeightCfg>(nameof(RewardTreasuresWeightCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(weight), static (r, v) => r.weight = v);
+    public static TableSchema Schema => TableSchema.Of<RewardTreasuresWeightCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(weight), ref weight);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

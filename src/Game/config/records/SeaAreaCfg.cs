@@ -1,18 +1,34 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="SeaAreaCfgMgr"/>.</summary>
-public sealed class SeaAreaCfg
+public sealed class SeaAreaCfg : IConfigRecord
 {
     public int ID;
     public string name = null!;
     public int beginId;
     public int endId;
 
-    public static readonly TableSchema<SeaAreaCfg> Schema = new TableSchema<SeaAreaCfg>(nameof(SeaAreaCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .Int(nameof(beginId), static (r, v) => r.beginId = v)
-        .Int(nameof(endId), static (r, v) => r.endId = v);
+    public static TableSchema Schema => TableSchema.Of<SeaAreaCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(name), ref name);
+        visitor.Int(nameof(beginId), ref beginId);
+        visitor.Int(nameof(endId), ref endId);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="SignInCfgMgr"/>.</summary>
-public sealed class SignInCfg
+public sealed class SignInCfg : IConfigRecord
 {
     public int ID;
     public bool callBack;
@@ -9,12 +9,28 @@ public sealed class SignInCfg
     public int endTime;
     public int rewardGroup;
 
-    public static readonly TableSchema<SignInCfg> Schema = new TableSchema<SignInCfg>(nameof(SignInCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Bool(nameof(callBack), static (r, v) => r.callBack = v)
-        .Int(nameof(startTime), static (r, v) => r.startTime = v)
-        .Int(nameof(endTime), static (r, v) => r.endTime = v)
-        .Int(nameof(rewardGroup), static (r, v) => r.rewardGroup = v);
+    public static TableSchema Schema => TableSchema.Of<SignInCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Bool(nameof(callBack), ref callBack);
+        visitor.Int(nameof(startTime), ref startTime);
+        visitor.Int(nameof(endTime), ref endTime);
+        visitor.Int(nameof(rewardGroup), ref rewardGroup);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="SignInRewardCfgMgr"/>.</summary>
-public sealed class SignInRewardCfg
+public sealed class SignInRewardCfg : IConfigRecord
 {
     public int ID;
     public int group;
@@ -10,13 +10,29 @@ public sealed class SignInRewardCfg
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<SignInRewardCfg> Schema = new TableSchema<SignInRewardCfg>(nameof(SignInRewardCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(group), static (r, v) => r.group = v)
-        .Int(nameof(index), static (r, v) => r.index = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<SignInRewardCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(group), ref group);
+        visitor.Int(nameof(index), ref index);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="SkillCfgMgr"/>.</summary>
-public sealed class SkillCfg
+public sealed class SkillCfg : IConfigRecord
 {
     public int ID;
     public int subId;
@@ -16,19 +16,35 @@ public sealed class SkillCfg
     public string name = null!;
     public string description = null!;
 
-    public static readonly TableSchema<SkillCfg> Schema = new TableSchema<SkillCfg>(nameof(SkillCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(subId), static (r, v) => r.subId = v)
-        .Int(nameof(bigType), static (r, v) => r.bigType = v)
-        .Int(nameof(type), static (r, v) => r.type = v)
-        .Int(nameof(triggerType), static (r, v) => r.triggerType = v)
-        .Float(nameof(triggerData), static (r, v) => r.triggerData = v)
-        .Int(nameof(targetType), static (r, v) => r.targetType = v)
-        .StringList(nameof(effect), static (r, v) => r.effect = v)
-        .String(nameof(icon), static (r, v) => r.icon = v)
-        .String(nameof(effectRes), static (r, v) => r.effectRes = v)
-        .String(nameof(name), static (r, v) => r.name = v)
-        .String(nameof(description), static (r, v) => r.description = v);
+    public static TableSchema Schema => TableSchema.Of<SkillCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(subId), ref subId);
+        visitor.Int(nameof(bigType), ref bigType);
+        visitor.Int(nameof(type), ref type);
+        visitor.Int(nameof(triggerType), ref triggerType);
+        visitor.Float(nameof(triggerData), ref triggerData);
+        visitor.Int(nameof(targetType), ref targetType);
+        visitor.StringList(nameof(effect), ref effect);
+        visitor.String(nameof(icon), ref icon);
+        visitor.String(nameof(effectRes), ref effectRes);
+        visitor.String(nameof(name), ref name);
+        visitor.String(nameof(description), ref description);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

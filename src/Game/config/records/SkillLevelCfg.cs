@@ -1,16 +1,32 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="SkillLevelCfgMgr"/>.</summary>
-public sealed class SkillLevelCfg
+public sealed class SkillLevelCfg : IConfigRecord
 {
     public int ID;
     public List<int> levels = null!;
     public List<float> values = null!;
 
-    public static readonly TableSchema<SkillLevelCfg> Schema = new TableSchema<SkillLevelCfg>(nameof(SkillLevelCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .IntList(nameof(levels), static (r, v) => r.levels = v)
-        .FloatList(nameof(values), static (r, v) => r.values = v);
+    public static TableSchema Schema => TableSchema.Of<SkillLevelCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.IntList(nameof(levels), ref levels);
+        visitor.FloatList(nameof(values), ref values);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="SpecialRecruitCfgMgr"/>.</summary>
-public sealed class SpecialRecruitCfg
+public sealed class SpecialRecruitCfg : IConfigRecord
 {
     public int ID;
     public int islandId;
@@ -9,12 +9,28 @@ public sealed class SpecialRecruitCfg
     public int recruitType;
     public int pirate;
 
-    public static readonly TableSchema<SpecialRecruitCfg> Schema = new TableSchema<SpecialRecruitCfg>(nameof(SpecialRecruitCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(islandId), static (r, v) => r.islandId = v)
-        .Int(nameof(index), static (r, v) => r.index = v)
-        .Int(nameof(recruitType), static (r, v) => r.recruitType = v)
-        .Int(nameof(pirate), static (r, v) => r.pirate = v);
+    public static TableSchema Schema => TableSchema.Of<SpecialRecruitCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(islandId), ref islandId);
+        visitor.Int(nameof(index), ref index);
+        visitor.Int(nameof(recruitType), ref recruitType);
+        visitor.Int(nameof(pirate), ref pirate);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

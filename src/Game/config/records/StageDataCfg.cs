@@ -1,16 +1,32 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="StageDataCfgMgr"/>.</summary>
-public sealed class StageDataCfg
+public sealed class StageDataCfg : IConfigRecord
 {
     public int ID;
     public List<int> targetInfo = null!;
     public List<int> rareInfo = null!;
 
-    public static readonly TableSchema<StageDataCfg> Schema = new TableSchema<StageDataCfg>(nameof(StageDataCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .IntList(nameof(targetInfo), static (r, v) => r.targetInfo = v)
-        .IntList(nameof(rareInfo), static (r, v) => r.rareInfo = v);
+    public static TableSchema Schema => TableSchema.Of<StageDataCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.IntList(nameof(targetInfo), ref targetInfo);
+        visitor.IntList(nameof(rareInfo), ref rareInfo);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="TargetInfoCfgMgr"/>.</summary>
-public sealed class TargetInfoCfg
+public sealed class TargetInfoCfg : IConfigRecord
 {
     public int ID;
     public int count;
@@ -11,14 +11,30 @@ public sealed class TargetInfoCfg
     public int animation;
     public int target;
 
-    public static readonly TableSchema<TargetInfoCfg> Schema = new TableSchema<TargetInfoCfg>(nameof(TargetInfoCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(count), static (r, v) => r.count = v)
-        .IntList(nameof(knifes), static (r, v) => r.knifes = v)
-        .IntList(nameof(goldApple), static (r, v) => r.goldApple = v)
-        .IntList(nameof(diamons), static (r, v) => r.diamons = v)
-        .Int(nameof(animation), static (r, v) => r.animation = v)
-        .Int(nameof(target), static (r, v) => r.target = v);
+    public static TableSchema Schema => TableSchema.Of<TargetInfoCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(count), ref count);
+        visitor.IntList(nameof(knifes), ref knifes);
+        visitor.IntList(nameof(goldApple), ref goldApple);
+        visitor.IntList(nameof(diamons), ref diamons);
+        visitor.Int(nameof(animation), ref animation);
+        visitor.Int(nameof(target), ref target);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

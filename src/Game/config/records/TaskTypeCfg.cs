@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="TaskTypeCfgMgr"/>.</summary>
-public sealed class TaskTypeCfg
+public sealed class TaskTypeCfg : IConfigRecord
 {
     public int ID;
     public int taskType;
@@ -12,15 +12,31 @@ public sealed class TaskTypeCfg
     public string desc = null!;
     public string res = null!;
 
-    public static readonly TableSchema<TaskTypeCfg> Schema = new TableSchema<TaskTypeCfg>(nameof(TaskTypeCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(taskType), static (r, v) => r.taskType = v)
-        .Int(nameof(taskSubType), static (r, v) => r.taskSubType = v)
-        .Int(nameof(totalType), static (r, v) => r.totalType = v)
-        .Bool(nameof(isCanJump), static (r, v) => r.isCanJump = v)
-        .String(nameof(note), static (r, v) => r.note = v)
-        .String(nameof(desc), static (r, v) => r.desc = v)
-        .String(nameof(res), static (r, v) => r.res = v);
+    public static TableSchema Schema => TableSchema.Of<TaskTypeCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(taskType), ref taskType);
+        visitor.Int(nameof(taskSubType), ref taskSubType);
+        visitor.Int(nameof(totalType), ref totalType);
+        visitor.Bool(nameof(isCanJump), ref isCanJump);
+        visitor.String(nameof(note), ref note);
+        visitor.String(nameof(desc), ref desc);
+        visitor.String(nameof(res), ref res);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="TradeCfgMgr"/>.</summary>
-public sealed class TradeCfg
+public sealed class TradeCfg : IConfigRecord
 {
     public int ID;
     public string title = null!;
@@ -16,19 +16,35 @@ public sealed class TradeCfg
     public List<string> num = null!;
     public List<int> param = null!;
 
-    public static readonly TableSchema<TradeCfg> Schema = new TableSchema<TradeCfg>(nameof(TradeCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .String(nameof(title), static (r, v) => r.title = v)
-        .String(nameof(desc), static (r, v) => r.desc = v)
-        .Int(nameof(cardNum), static (r, v) => r.cardNum = v)
-        .Int(nameof(weight), static (r, v) => r.weight = v)
-        .Int(nameof(startStage), static (r, v) => r.startStage = v)
-        .Int(nameof(endStage), static (r, v) => r.endStage = v)
-        .IntList(nameof(starFix), static (r, v) => r.starFix = v)
-        .IntList(nameof(country), static (r, v) => r.country = v)
-        .IntList(nameof(propId), static (r, v) => r.propId = v)
-        .StringList(nameof(num), static (r, v) => r.num = v)
-        .IntList(nameof(param), static (r, v) => r.param = v);
+    public static TableSchema Schema => TableSchema.Of<TradeCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.String(nameof(title), ref title);
+        visitor.String(nameof(desc), ref desc);
+        visitor.Int(nameof(cardNum), ref cardNum);
+        visitor.Int(nameof(weight), ref weight);
+        visitor.Int(nameof(startStage), ref startStage);
+        visitor.Int(nameof(endStage), ref endStage);
+        visitor.IntList(nameof(starFix), ref starFix);
+        visitor.IntList(nameof(country), ref country);
+        visitor.IntList(nameof(propId), ref propId);
+        visitor.StringList(nameof(num), ref num);
+        visitor.IntList(nameof(param), ref param);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="TradeRankCfgMgr"/>.</summary>
-public sealed class TradeRankCfg
+public sealed class TradeRankCfg : IConfigRecord
 {
     public int ID;
     public int cardStarMax;
@@ -11,14 +11,30 @@ public sealed class TradeRankCfg
     public List<int> quality = null!;
     public List<float> rewardMultiple = null!;
 
-    public static readonly TableSchema<TradeRankCfg> Schema = new TableSchema<TradeRankCfg>(nameof(TradeRankCfg))
-        .Int(nameof(ID), static (r, v) => r.ID = v)
-        .Int(nameof(cardStarMax), static (r, v) => r.cardStarMax = v)
-        .Int(nameof(cardNum), static (r, v) => r.cardNum = v)
-        .Int(nameof(completeAll), static (r, v) => r.completeAll = v)
-        .FloatList(nameof(condition), static (r, v) => r.condition = v)
-        .IntList(nameof(quality), static (r, v) => r.quality = v)
-        .FloatList(nameof(rewardMultiple), static (r, v) => r.rewardMultiple = v);
+    public static TableSchema Schema => TableSchema.Of<TradeRankCfg>();
 
-    public void Deserialize(DynamicPacket packet) => Schema.Read(this, packet);
+    public void Columns<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IColumnVisitor
+    {
+        visitor.Int(nameof(ID), ref ID);
+        visitor.Int(nameof(cardStarMax), ref cardStarMax);
+        visitor.Int(nameof(cardNum), ref cardNum);
+        visitor.Int(nameof(completeAll), ref completeAll);
+        visitor.FloatList(nameof(condition), ref condition);
+        visitor.IntList(nameof(quality), ref quality);
+        visitor.FloatList(nameof(rewardMultiple), ref rewardMultiple);
+    }
+
+    public void Deserialize(DynamicPacket packet)
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            Columns(ref reader);
+        }
+        catch (Exception e) when (PacketColumnReader.IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
 }

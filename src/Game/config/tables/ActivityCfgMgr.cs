@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityCfgMgr : ConfigTable<ActivityCfgMgr, string, ActivityCfg>
 {
     public ActivityCfgMgr()
-        : base(ActivityCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityEndlessTreasureCfgMgr : ConfigTable<ActivityEndlessTreasureCfgMgr, int, ActivityEndlessTreasureCfg>
 {
     public ActivityEndlessTreasureCfgMgr()
-        : base(ActivityEndlessTreasureCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

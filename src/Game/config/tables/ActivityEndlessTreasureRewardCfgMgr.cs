@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityEndlessTreasureRewardCfgMgr : ConfigTable<ActivityEndlessTreasureRewardCfgMgr, int, ActivityEndlessTreasureRewardCfg>
 {
     public ActivityEndlessTreasureRewardCfgMgr()
-        : base(ActivityEndlessTreasureRewardCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

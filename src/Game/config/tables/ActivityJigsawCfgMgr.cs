@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityJigsawCfgMgr : ConfigTable<ActivityJigsawCfgMgr, string, ActivityJigsawCfg>
 {
     public ActivityJigsawCfgMgr()
-        : base(ActivityJigsawCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityJigsawPictureCfgMgr : ConfigTable<ActivityJigsawPictureCfgMgr, string, ActivityJigsawPictureCfg>
 {
     public ActivityJigsawPictureCfgMgr()
-        : base(ActivityJigsawPictureCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityJigsawRewardCfgMgr : ConfigTable<ActivityJigsawRewardCfgMgr, string, ActivityJigsawRewardCfg>
 {
     public ActivityJigsawRewardCfgMgr()
-        : base(ActivityJigsawRewardCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityJigsawTaskCfgMgr : ConfigTable<ActivityJigsawTaskCfgMgr, string, ActivityJigsawTaskCfg>
 {
     public ActivityJigsawTaskCfgMgr()
-        : base(ActivityJigsawTaskCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityKnifeCfgMgr : ConfigTable<ActivityKnifeCfgMgr, string, ActivityKnifeCfg>
 {
     public ActivityKnifeCfgMgr()
-        : base(ActivityKnifeCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityKnifeRewardCfgMgr : ConfigTable<ActivityKnifeRewardCfgMgr, string, ActivityKnifeRewardCfg>
 {
     public ActivityKnifeRewardCfgMgr()
-        : base(ActivityKnifeRewardCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

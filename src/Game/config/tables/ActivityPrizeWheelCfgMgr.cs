@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityPrizeWheelCfgMgr : ConfigTable<ActivityPrizeWheelCfgMgr, string, ActivityPrizeWheelCfg>
 {
     public ActivityPrizeWheelCfgMgr()
-        : base(ActivityPrizeWheelCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityPrizeWheelRewardCfgMgr : ConfigTable<ActivityPrizeWheelRewardCfgMgr, string, ActivityPrizeWheelRewardCfg>
 {
     public ActivityPrizeWheelRewardCfgMgr()
-        : base(ActivityPrizeWheelRewardCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

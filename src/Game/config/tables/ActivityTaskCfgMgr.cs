@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityTaskCfgMgr : ConfigTable<ActivityTaskCfgMgr, int, ActivityTaskCfg>
 {
     public ActivityTaskCfgMgr()
-        : base(ActivityTaskCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityTreasureCfgMgr : ConfigTable<ActivityTreasureCfgMgr, string, ActivityTreasureCfg>
 {
     public ActivityTreasureCfgMgr()
-        : base(ActivityTreasureCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

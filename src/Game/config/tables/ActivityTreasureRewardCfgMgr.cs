@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityTreasureRewardCfgMgr : ConfigTable<ActivityTreasureRewardCfgMgr, string, ActivityTreasureRewardCfg>
 {
     public ActivityTreasureRewardCfgMgr()
-        : base(ActivityTreasureRewardCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ActivityTreasureTaskCfgMgr : ConfigTable<ActivityTreasureTaskCfgMgr, int, ActivityTreasureTaskCfg>
 {
     public ActivityTreasureTaskCfgMgr()
-        : base(ActivityTreasureTaskCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class AdTreasuresRewardWeightCfgMgr : ConfigTable<AdTreasuresRewardWeightCfgMgr, int, AdTreasuresRewardWeightCfg>
 {
     public AdTreasuresRewardWeightCfgMgr()
-        : base(AdTreasuresRewardWeightCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

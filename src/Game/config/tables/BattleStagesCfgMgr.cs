@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class BattleStagesCfgMgr : ConfigTable<BattleStagesCfgMgr, int, BattleStagesCfg>
 {
     public BattleStagesCfgMgr()
-        : base(BattleStagesCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

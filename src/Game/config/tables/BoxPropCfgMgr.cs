@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class BoxPropCfgMgr : ConfigTable<BoxPropCfgMgr, int, BoxPropCfg>
 {
     public BoxPropCfgMgr()
-        : base(BoxPropCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class BoxPropRewardCfgMgr : ConfigTable<BoxPropRewardCfgMgr, int, BoxPropRewardCfg>
 {
     public BoxPropRewardCfgMgr()
-        : base(BoxPropRewardCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

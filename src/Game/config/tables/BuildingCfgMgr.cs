@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class BuildingCfgMgr : ConfigTable<BuildingCfgMgr, int, BuildingCfg>
 {
     public BuildingCfgMgr()
-        : base(BuildingCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

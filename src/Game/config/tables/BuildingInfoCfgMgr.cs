@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class BuildingInfoCfgMgr : ConfigTable<BuildingInfoCfgMgr, int, BuildingInfoCfg>
 {
     public BuildingInfoCfgMgr()
-        : base(BuildingInfoCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

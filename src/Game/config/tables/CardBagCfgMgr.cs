@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class CardBagCfgMgr : ConfigTable<CardBagCfgMgr, int, CardBagCfg>
 {
     public CardBagCfgMgr()
-        : base(CardBagCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class CardCfgMgr : ConfigTable<CardCfgMgr, int, CardCfg>
 {
     public CardCfgMgr()
-        : base(CardCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class CardChanceCfgMgr : ConfigTable<CardChanceCfgMgr, int, CardChanceCfg>
 {
     public CardChanceCfgMgr()
-        : base(CardChanceCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

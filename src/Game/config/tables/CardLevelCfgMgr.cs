@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class CardLevelCfgMgr : ConfigTable<CardLevelCfgMgr, int, CardLevelCfg>
 {
     public CardLevelCfgMgr()
-        : base(CardLevelCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class CardStarCfgMgr : ConfigTable<CardStarCfgMgr, int, CardStarCfg>
 {
     public CardStarCfgMgr()
-        : base(CardStarCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

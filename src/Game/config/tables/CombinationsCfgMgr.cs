@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class CombinationsCfgMgr : ConfigTable<CombinationsCfgMgr, int, CombinationsCfg>
 {
     public CombinationsCfgMgr()
-        : base(CombinationsCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

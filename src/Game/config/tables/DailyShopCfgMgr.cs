@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class DailyShopCfgMgr : ConfigTable<DailyShopCfgMgr, int, DailyShopCfg>
 {
     public DailyShopCfgMgr()
-        : base(DailyShopCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

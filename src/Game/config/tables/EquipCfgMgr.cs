@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class EquipCfgMgr : ConfigTable<EquipCfgMgr, int, EquipCfg>
 {
     public EquipCfgMgr()
-        : base(EquipCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

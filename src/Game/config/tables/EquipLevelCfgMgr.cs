@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class EquipLevelCfgMgr : ConfigTable<EquipLevelCfgMgr, int, EquipLevelCfg>
 {
     public EquipLevelCfgMgr()
-        : base(EquipLevelCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

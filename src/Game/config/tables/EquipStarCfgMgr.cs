@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class EquipStarCfgMgr : ConfigTable<EquipStarCfgMgr, int, EquipStarCfg>
 {
     public EquipStarCfgMgr()
-        : base(EquipStarCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class ExchangeCardCfgMgr : ConfigTable<ExchangeCardCfgMgr, int, ExchangeCardCfg>
 {
     public ExchangeCardCfgMgr()
-        : base(ExchangeCardCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

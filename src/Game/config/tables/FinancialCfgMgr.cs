@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class FinancialCfgMgr : ConfigTable<FinancialCfgMgr, int, FinancialCfg>
 {
     public FinancialCfgMgr()
-        : base(FinancialCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class FinancialHelperCfgMgr : ConfigTable<FinancialHelperCfgMgr, int, FinancialHelperCfg>
 {
     public FinancialHelperCfgMgr()
-        : base(FinancialHelperCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class IsLandBattleCfgMgr : ConfigTable<IsLandBattleCfgMgr, int, IsLandBattleCfg>
 {
     public IsLandBattleCfgMgr()
-        : base(IsLandBattleCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class IsLandTreasureCfgMgr : ConfigTable<IsLandTreasureCfgMgr, int, IsLandTreasureCfg>
 {
     public IsLandTreasureCfgMgr()
-        : base(IsLandTreasureCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class IslandCfgMgr : ConfigTable<IslandCfgMgr, int, IslandCfg>
 {
     public IslandCfgMgr()
-        : base(IslandCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class IslandEnermyTeamCfgMgr : ConfigTable<IslandEnermyTeamCfgMgr, int, IslandEnermyTeamCfg>
 {
     public IslandEnermyTeamCfgMgr()
-        : base(IslandEnermyTeamCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

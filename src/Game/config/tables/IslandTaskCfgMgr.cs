@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class IslandTaskCfgMgr : ConfigTable<IslandTaskCfgMgr, int, IslandTaskCfg>
 {
     public IslandTaskCfgMgr()
-        : base(IslandTaskCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class KnifeShopCfgMgr : ConfigTable<KnifeShopCfgMgr, int, KnifeShopCfg>
 {
     public KnifeShopCfgMgr()
-        : base(KnifeShopCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

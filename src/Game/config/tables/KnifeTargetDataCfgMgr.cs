@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class KnifeTargetDataCfgMgr : ConfigTable<KnifeTargetDataCfgMgr, int, KnifeTargetDataCfg>
 {
     public KnifeTargetDataCfgMgr()
-        : base(KnifeTargetDataCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class LoopTaskCfgMgr : ConfigTable<LoopTaskCfgMgr, int, LoopTaskCfg>
 {
     public LoopTaskCfgMgr()
-        : base(LoopTaskCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class MapObjectPromptCfgMgr : ConfigTable<MapObjectPromptCfgMgr, int, MapObjectPromptCfg>
 {
     public MapObjectPromptCfgMgr()
-        : base(MapObjectPromptCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class NewWolrdCfgMgr : ConfigTable<NewWolrdCfgMgr, int, NewWolrdCfg>
 {
     public NewWolrdCfgMgr()
-        : base(NewWolrdCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class NewWolrdTalentBoostCfgMgr : ConfigTable<NewWolrdTalentBoostCfgMgr, int, NewWolrdTalentBoostCfg>
 {
     public NewWolrdTalentBoostCfgMgr()
-        : base(NewWolrdTalentBoostCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

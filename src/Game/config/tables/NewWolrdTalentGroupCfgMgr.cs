@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class NewWolrdTalentGroupCfgMgr : ConfigTable<NewWolrdTalentGroupCfgMgr, int, NewWolrdTalentGroupCfg>
 {
     public NewWolrdTalentGroupCfgMgr()
-        : base(NewWolrdTalentGroupCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

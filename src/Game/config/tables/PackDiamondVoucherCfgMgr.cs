@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PackDiamondVoucherCfgMgr : ConfigTable<PackDiamondVoucherCfgMgr, string, PackDiamondVoucherCfg>
 {
     public PackDiamondVoucherCfgMgr()
-        : base(PackDiamondVoucherCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PackDiyCfgMgr : ConfigTable<PackDiyCfgMgr, string, PackDiyCfg>
 {
     public PackDiyCfgMgr()
-        : base(PackDiyCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

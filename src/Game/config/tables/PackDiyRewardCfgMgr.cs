@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PackDiyRewardCfgMgr : ConfigTable<PackDiyRewardCfgMgr, string, PackDiyRewardCfg>
 {
     public PackDiyRewardCfgMgr()
-        : base(PackDiyRewardCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

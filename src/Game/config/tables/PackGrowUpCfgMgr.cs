@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PackGrowUpCfgMgr : ConfigTable<PackGrowUpCfgMgr, string, PackGrowUpCfg>
 {
     public PackGrowUpCfgMgr()
-        : base(PackGrowUpCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PackGrowUpPackCfgMgr : ConfigTable<PackGrowUpPackCfgMgr, string, PackGrowUpPackCfg>
 {
     public PackGrowUpPackCfgMgr()
-        : base(PackGrowUpPackCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

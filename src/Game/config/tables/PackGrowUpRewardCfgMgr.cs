@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PackGrowUpRewardCfgMgr : ConfigTable<PackGrowUpRewardCfgMgr, string, PackGrowUpRewardCfg>
 {
     public PackGrowUpRewardCfgMgr()
-        : base(PackGrowUpRewardCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PackLoginCfgMgr : ConfigTable<PackLoginCfgMgr, string, PackLoginCfg>
 {
     public PackLoginCfgMgr()
-        : base(PackLoginCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

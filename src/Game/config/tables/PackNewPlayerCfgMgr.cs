@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PackNewPlayerCfgMgr : ConfigTable<PackNewPlayerCfgMgr, string, PackNewPlayerCfg>
 {
     public PackNewPlayerCfgMgr()
-        : base(PackNewPlayerCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PackPeriodCfgMgr : ConfigTable<PackPeriodCfgMgr, string, PackPeriodCfg>
 {
     public PackPeriodCfgMgr()
-        : base(PackPeriodCfg.Schema, static r => r.id)
+        : base(static r => r.id)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PropCfgMgr : ConfigTable<PropCfgMgr, int, PropCfg>
 {
     public PropCfgMgr()
-        : base(PropCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PvPRankCfgMgr : ConfigTable<PvPRankCfgMgr, int, PvPRankCfg>
 {
     public PvPRankCfgMgr()
-        : base(PvPRankCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

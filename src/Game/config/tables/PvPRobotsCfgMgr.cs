@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PvPRobotsCfgMgr : ConfigTable<PvPRobotsCfgMgr, int, PvPRobotsCfg>
 {
     public PvPRobotsCfgMgr()
-        : base(PvPRobotsCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PvPScoreRewardCfgMgr : ConfigTable<PvPScoreRewardCfgMgr, int, PvPScoreRewardCfg>
 {
     public PvPScoreRewardCfgMgr()
-        : base(PvPScoreRewardCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PvPSessionsCfgMgr : ConfigTable<PvPSessionsCfgMgr, int, PvPSessionsCfg>
 {
     public PvPSessionsCfgMgr()
-        : base(PvPSessionsCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class PvPTokenRewardCfgMgr : ConfigTable<PvPTokenRewardCfgMgr, int, PvPTokenRewardCfg>
 {
     public PvPTokenRewardCfgMgr()
-        : base(PvPTokenRewardCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

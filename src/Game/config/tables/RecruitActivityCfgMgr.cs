@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class RecruitActivityCfgMgr : ConfigTable<RecruitActivityCfgMgr, int, RecruitActivityCfg>
 {
     public RecruitActivityCfgMgr()
-        : base(RecruitActivityCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

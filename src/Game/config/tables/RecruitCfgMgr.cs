@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class RecruitCfgMgr : ConfigTable<RecruitCfgMgr, int, RecruitCfg>
 {
     public RecruitCfgMgr()
-        : base(RecruitCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class RewardCfgMgr : ConfigTable<RewardCfgMgr, int, RewardCfg>
 {
     public RewardCfgMgr()
-        : base(RewardCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class RewardTreasuresWeightCfgMgr : ConfigTable<RewardTreasuresWeightCfgMgr, int, RewardTreasuresWeightCfg>
 {
     public RewardTreasuresWeightCfgMgr()
-        : base(RewardTreasuresWeightCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

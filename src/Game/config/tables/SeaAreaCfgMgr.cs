@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class SeaAreaCfgMgr : ConfigTable<SeaAreaCfgMgr, int, SeaAreaCfg>
 {
     public SeaAreaCfgMgr()
-        : base(SeaAreaCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class SignInCfgMgr : ConfigTable<SignInCfgMgr, int, SignInCfg>
 {
     public SignInCfgMgr()
-        : base(SignInCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

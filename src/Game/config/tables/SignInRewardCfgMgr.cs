@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class SignInRewardCfgMgr : ConfigTable<SignInRewardCfgMgr, int, SignInRewardCfg>
 {
     public SignInRewardCfgMgr()
-        : base(SignInRewardCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class SkillCfgMgr : ConfigTable<SkillCfgMgr, int, SkillCfg>
 {
     public SkillCfgMgr()
-        : base(SkillCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class SkillLevelCfgMgr : ConfigTable<SkillLevelCfgMgr, int, SkillLevelCfg>
 {
     public SkillLevelCfgMgr()
-        : base(SkillLevelCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class SpecialRecruitCfgMgr : ConfigTable<SpecialRecruitCfgMgr, int, SpecialRecruitCfg>
 {
     public SpecialRecruitCfgMgr()
-        : base(SpecialRecruitCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class StageDataCfgMgr : ConfigTable<StageDataCfgMgr, int, StageDataCfg>
 {
     public StageDataCfgMgr()
-        : base(StageDataCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

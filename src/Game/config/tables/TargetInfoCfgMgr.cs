@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class TargetInfoCfgMgr : ConfigTable<TargetInfoCfgMgr, int, TargetInfoCfg>
 {
     public TargetInfoCfgMgr()
-        : base(TargetInfoCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

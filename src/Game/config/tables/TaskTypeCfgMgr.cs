@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class TaskTypeCfgMgr : ConfigTable<TaskTypeCfgMgr, int, TaskTypeCfg>
 {
     public TaskTypeCfgMgr()
-        : base(TaskTypeCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class TradeCfgMgr : ConfigTable<TradeCfgMgr, int, TradeCfg>
 {
     public TradeCfgMgr()
-        : base(TradeCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 public sealed class TradeRankCfgMgr : ConfigTable<TradeRankCfgMgr, int, TradeRankCfg>
 {
     public TradeRankCfgMgr()
-        : base(TradeRankCfg.Schema, static r => r.ID)
+        : base(static r => r.ID)
     {
     }
 

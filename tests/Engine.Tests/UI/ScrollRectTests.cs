@@ -86,10 +86,25 @@ public class ScrollRectTests : UiScope
     }
 
     [Fact]
+    public void Idle_ReportsNothing()
+    {
+        Settle(10);
+        Assert.Empty(reports);
+    }
+
+    [Fact]
+    public void MoveFromOutside_IsReported()
+    {
+        content.AnchoredPosition = new Vector2(0, 200);
+        Settle(1);
+        Assert.Single(reports);
+        Assert.Equal(1 - 200f / 600, reports[0].Y, 0.001f);
+    }
+
+    [Fact]
     public void NormalizedPosition_SetsAndReportsTheContent()
     {
         Pointer(300, 600, false);
-        reports.Clear();
         scroll.VerticalNormalizedPosition = 0;
         Assert.Equal(600, content.AnchoredPosition.Y, 0.01f);
         Assert.Equal(0, scroll.VerticalNormalizedPosition, 0.001f);

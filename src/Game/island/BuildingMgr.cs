@@ -7,9 +7,11 @@ namespace CorsairIsles;
 /// (index 1 first): lookups, the island's coin per second, collect-all and the offline income with its bonus.
 /// One instance for the run, refilled on every island entry.
 /// </summary>
-public sealed class BuildingMgr : ModelBase
+public class BuildingMgr : ModelBase
 {
-    private BigDouble perSecondCoins = BigDouble.Zero;
+    /// <summary>The island's coin per second over its unlocked buildings, kept by <see cref="UpdatePerSecondCoins"/>.</summary>
+    public BigDouble perSecondCoins = BigDouble.Zero;
+
     private readonly Dictionary<Building, BigDouble> dictRecordBuldingsOfflineReward = [];
     private Island? island;
     private IslandVo? dataVo;

@@ -7,15 +7,20 @@ namespace CorsairIsles;
 /// the island and its buildings, loads its task lines, ticks it every frame and runs the three island
 /// switches (to the next stage, into a new-world island and back).
 /// </summary>
-public sealed class IslandMgr : ModelBase
+public class IslandMgr : ModelBase
 {
     public const string InitIslandErrorLog = "IslandMgr InitIsland 岛的id错误! islandId = ";
     public const string StartNewWorldTaskEvent = "StartNewWorld";
 
+    /// <summary>The root of the island map (map, buildings, water); made by the registry before the first island.</summary>
+    public static Node? islandRoot;
+
+    // Public for the registry and the pages, as the other managers keep theirs.
+    public StageType stageType = StageType.Normal;
+    public int islandId;
+
     private Island? island;
     private bool focusStatus;
-    private int islandId;
-    private StageType stageType;
     private IslandCfg? userStageIslandCfg;
     private BigDouble incomeMultiple = BigDouble.One;
     private bool switching;
@@ -83,7 +88,7 @@ public sealed class IslandMgr : ModelBase
     public void InitIsland(int islandId, int stageType) => InitIsland(islandId, (StageType)stageType);
 
     /// <summary>Enters an island: its record (made on the first visit), its buildings with their offline income, and its task lines.</summary>
-    public void InitIsland(int islandId, StageType stageType)
+    public virtual void InitIsland(int islandId, StageType stageType)
     {
         this.islandId = islandId;
         this.stageType = stageType;
@@ -117,13 +122,13 @@ public sealed class IslandMgr : ModelBase
     }
 
     /// <summary>Every frame: the island's production clocks.</summary>
-    public void Tick(float dt) => island?.Tick(dt);
+    public virtual void Tick(float dt) => island?.Tick(dt);
 
     /// <summary>
     /// The voyage to the next stage once the island's tasks are done: the kept reward is granted, the island
     /// is left and the stage advances at once; the next island is built under the transition's cover.
     /// </summary>
-    public void GotoNextIsland()
+    public virtual void GotoNextIsland()
     {
         if (switching || island == null)
         {
@@ -199,12 +204,12 @@ public sealed class IslandMgr : ModelBase
             null);
     }
 
-    public void OnEnterBackground()
+    public virtual void OnEnterBackground()
     {
         if (island != null) island.QuitGameTime = Tools.GetSystemTimeInSeconds();
     }
 
-    public void OnEnterForeground()
+    public virtual void OnEnterForeground()
     {
         if (island == null) return;
         island.CalcBuildingOfflineIncome(Tools.GetSystemTimeInSeconds() - island.QuitGameTime);
@@ -230,6 +235,11 @@ public sealed class IslandMgr : ModelBase
         }
         return rewards;
     }
+
+    /// <summary>Hides the map while another full-screen game runs over it.</summary>
+    public virtual void HideIsland() => islandRoot?.SetActive(false);
+
+    public virtual void ShowIsland() => islandRoot?.SetActive(true);
 
     public void ResetTaskUIVisible(bool isVisible) => Emit(Event.ResetTaskUIVisible, new EventParam<bool>(isVisible));
 

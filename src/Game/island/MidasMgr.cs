@@ -4,13 +4,16 @@ namespace CorsairIsles;
 /// Owner of the income doubler: each rewarded video adds two hours of doubled building income, stocked up to
 /// twelve hours ahead. Buildings multiply their income by <see cref="GetIncomeMultiple"/>.
 /// </summary>
-public sealed class MidasMgr
+public class MidasMgr
 {
     public static readonly int duration = 7200;
     public static readonly int durationLimit = 43200;
     public static readonly int defualtIncomeMultiple = 2;
 
     private Midas? midas;
+
+    /// <summary>The save record, held by the model once initialised.</summary>
+    public MidasVo? midasVo => midas?.MidasVo;
 
     /// <summary>The card combinations' video boost (1 without combinations).</summary>
     public Func<float>? GetAdVideoBoost { get; set; }
@@ -24,13 +27,13 @@ public sealed class MidasMgr
     /// <summary>The player whose save a new video's time is written to.</summary>
     public User? User { get; set; }
 
-    public void Init(MidasVo midasVo)
+    public virtual void Init(MidasVo midasVo)
     {
         midas = new Midas { MarkDataDirty = () => User?.MarkDataDirty() };
         midas.Init(midasVo);
     }
 
-    public void TickPerSecond()
+    public virtual void TickPerSecond()
     {
         if (midas == null) return;
         midas.LeftTime -= 1;
@@ -49,9 +52,9 @@ public sealed class MidasMgr
     }
 
     /// <summary>Brings the left time back to the wall clock; the offline span itself is not needed.</summary>
-    public void AddOfflineSum(double offlineTime) => midas?.ResetLeftTime();
+    public virtual void AddOfflineSum(double offlineTime) => midas?.ResetLeftTime();
 
-    public long GetLeftTime() => midas?.LeftTime ?? 0;
+    public virtual long GetLeftTime() => midas?.LeftTime ?? 0;
 
     public Midas? GetMidas() => midas;
 

@@ -59,7 +59,7 @@ internal static class Program
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
             AssetsDirectory = AssetFolder.Root,
-            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts],
+            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. GameScene.Texts],
         };
         using var window = RaylibWindow.Open(settings);
         AudioMgr.Device = window.Audio;
@@ -91,6 +91,7 @@ internal static class Program
     {
         "gallery" => new GalleryScene(),
         "primitives" => new PrimitivesScene(),
+        "game" => new GameScene(),
         _ => new StartScene(),
     };
 }

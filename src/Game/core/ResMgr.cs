@@ -190,6 +190,8 @@ public static class ResMgr
     private static object? DefaultLoad(string path, Type type)
     {
         if (type == typeof(ViewTemplate)) return LoadTemplate(path);
+        // Sprites come from the assets folder, or are drawn for paths without a file.
+        if (type == typeof(Sprite)) return Resources.LoadSprite(path);
         return null;
     }
 

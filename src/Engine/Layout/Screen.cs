@@ -13,6 +13,19 @@ public static class Screen
     /// <summary>Bumped on every size change, so canvases and cameras can tell when to lay out again.</summary>
     public static int Version { get; private set; }
 
+    private static Rect? safeArea;
+
+    /// <summary>The part of the screen free of notches and rounded corners, in pixels (y down); the whole screen on the desktop.</summary>
+    public static Rect SafeArea
+    {
+        get => safeArea ?? new Rect(0, 0, Width, Height);
+        set
+        {
+            safeArea = value;
+            Version++;
+        }
+    }
+
     public static void SetSize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The screen must have a size.");
@@ -22,5 +35,9 @@ public static class Screen
         Version++;
     }
 
-    public static void Reset() => SetSize(DefaultWidth, DefaultHeight);
+    public static void Reset()
+    {
+        safeArea = null;
+        SetSize(DefaultWidth, DefaultHeight);
+    }
 }

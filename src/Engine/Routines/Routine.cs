@@ -13,6 +13,8 @@ public sealed class Routine
     internal Routine? waitingParent;
     internal Routine? waitingOn;
     internal WaitInstruction? wait;
+    internal WaitClock clock;
+    internal double wakeAt;
     internal int resumeFrame;
     internal bool endOfFrame;
 
@@ -33,6 +35,7 @@ public sealed class Routine
         IsRunning = false;
         enumerator = null;
         wait = null;
+        clock = WaitClock.None;
         var child = waitingOn;
         waitingOn = null;
         waitingParent = null;
@@ -41,4 +44,11 @@ public sealed class Routine
     }
 
     public override string ToString() => $"Routine of {Owner}";
+
+    internal enum WaitClock
+    {
+        None,
+        Scaled,
+        Realtime,
+    }
 }

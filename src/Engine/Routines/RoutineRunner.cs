@@ -5,6 +5,9 @@ namespace CorsairIsles.Engine;
 /// <summary>Runs every live routine; driven by <see cref="SceneRoot.Tick(float)"/>.</summary>
 internal static class RoutineRunner
 {
+    // Frame times are floats: three frames of 0.1 s must count as 0.3 s.
+    private const double TimeEpsilon = 1e-5;
+
     private static readonly List<Routine> Active = [];
     private static bool endOfFramePhase;
 
@@ -35,6 +38,8 @@ internal static class RoutineRunner
             var r = Active[i];
             if (!r.IsRunning || r.endOfFrame || r.waitingOn != null || r.resumeFrame > frame) continue;
             if (r.wait != null && KeepWaiting(r)) continue;
+            if (r.clock == Routine.WaitClock.Scaled && Time.Elapsed < r.wakeAt - TimeEpsilon) continue;
+            if (r.clock == Routine.WaitClock.Realtime && Time.RealtimeSinceStartupAsDouble < r.wakeAt - TimeEpsilon) continue;
             Step(r);
         }
         Prune();
@@ -78,6 +83,7 @@ internal static class RoutineRunner
     private static void Step(Routine r)
     {
         r.wait = null;
+        r.clock = Routine.WaitClock.None;
         bool more;
         object? yielded;
         try
@@ -108,8 +114,15 @@ internal static class RoutineRunner
                 // Yielded during the end-of-frame pass itself: the next frame's end.
                 r.resumeFrame = endOfFramePhase ? frame + 1 : frame;
                 break;
+            case WaitForSeconds w:
+                r.clock = Routine.WaitClock.Scaled;
+                r.wakeAt = Time.Elapsed + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                r.clock = Routine.WaitClock.Realtime;
+                r.wakeAt = Time.RealtimeSinceStartupAsDouble + w.Seconds;
+                break;
             case WaitInstruction w:
-                w.Begin();
                 r.wait = w;
                 break;
             case Routine child:

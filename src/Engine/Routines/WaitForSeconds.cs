@@ -1,16 +1,10 @@
 namespace CorsairIsles.Engine;
 
-/// <summary>Waits for scaled game time (stops while <see cref="Time.TimeScale"/> is 0).</summary>
-public sealed class WaitForSeconds(float seconds) : WaitInstruction
+/// <summary>
+/// Yield to wait for scaled game time (it stops while <see cref="Time.TimeScale"/> is 0). Holds no state,
+/// so one instance may be kept and yielded by many routines.
+/// </summary>
+public sealed class WaitForSeconds(float seconds)
 {
-    // Frame times are floats: three frames of 0.1 s must count as 0.3 s.
-    private const double TimeEpsilon = 1e-5;
-
-    private double until;
-
     public float Seconds { get; } = seconds;
-
-    internal override void Begin() => until = Time.Elapsed + Seconds;
-
-    public override bool KeepWaiting => Time.Elapsed < until - TimeEpsilon;
 }

@@ -61,6 +61,9 @@ public abstract class Component
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => node?.GetComponentInChildren<T>(includeInactive);
 
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T>? results = null) where T : class =>
+        node?.GetComponentsInChildren(includeInactive, results) ?? results ?? [];
+
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => node?.GetComponentInParent<T>(includeInactive);
 
     /// <summary>Starts a stepwise routine owned by this component; its first step runs at once.</summary>

@@ -121,9 +121,10 @@ internal static class Lifecycle
         }
         finally
         {
+            // Even when the builder failed, what it made is real and gets its callbacks.
             deferDepth--;
+            if (deferDepth == 0) FlushDeferred();
         }
-        if (deferDepth == 0) FlushDeferred();
         return node;
     }
 

@@ -175,6 +175,24 @@ public sealed class Node
         return component;
     }
 
+    /// <summary>The node's T, added first when it has none.</summary>
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    /// <summary>Destroys a component of this node at once; false when it is not attached here.</summary>
+    public bool RemoveComponent(Component component)
+    {
+        if (component.node != this || component.destroyed) return false;
+        Lifecycle.DestroyImmediate(component);
+        return true;
+    }
+
+    /// <summary>Destroys every child at the end of the frame (at once when the node is in no scene).</summary>
+    public void DestroyChildren()
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+            Lifecycle.Destroy(children[i]);
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

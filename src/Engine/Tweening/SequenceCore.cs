@@ -64,6 +64,15 @@ internal sealed class SequenceCore : TweenCore
         lastAppendStart += by;
     }
 
+    /// <summary>Back to the start values without firing callbacks; they fire again on the next play.</summary>
+    internal void Rewind()
+    {
+        if (startFired && duration > 0) RenderSpan(TimeInLoop(elapsed, LoopOf(elapsed)), 0, play: false);
+        ResetCallbacks();
+        stepsFired = 0;
+        elapsed = 0;
+    }
+
     internal override void KillChildren()
     {
         foreach (var item in items) item.Tween?.Kill();
@@ -93,7 +102,7 @@ internal sealed class SequenceCore : TweenCore
         if (to < from && loop != targetLoop)
         {
             // Going back across loops: rewind to the very start, then play forwards.
-            RenderSpan(TimeInLoop(from, loop), 0);
+            RenderSpan(TimeInLoop(from, loop), 0, play: false);
             ResetCallbacks();
             from = 0;
             loop = 0;
@@ -113,7 +122,7 @@ internal sealed class SequenceCore : TweenCore
             }
             else
             {
-                RenderSpan(duration, 0);
+                RenderSpan(duration, 0, play: false);
                 ResetCallbacks();
                 a = 0;
             }
@@ -176,7 +185,12 @@ internal sealed class SequenceCore : TweenCore
         }
     }
 
-    private void RenderSpan(float a, float b)
+    /// <summary>
+    /// Shows the children from clock <paramref name="a"/> to <paramref name="b"/>, in play order. Callbacks
+    /// fire when passed in either direction (one at 0 fires once at the very start of a forward pass);
+    /// a rewind (<paramref name="play"/> false) only resets values.
+    /// </summary>
+    private void RenderSpan(float a, float b, bool play = true)
     {
         if (b >= a)
         {
@@ -185,7 +199,7 @@ internal sealed class SequenceCore : TweenCore
                 var item = items[i];
                 if (item.Callback != null)
                 {
-                    if (!item.Fired && item.Start <= b)
+                    if (play && ((item.Start > a && item.Start <= b) || (item.Start == a && a == 0 && !item.Fired)))
                     {
                         item.Fired = true;
                         items[i] = item;
@@ -203,10 +217,11 @@ internal sealed class SequenceCore : TweenCore
                 var item = items[i];
                 if (item.Callback != null)
                 {
-                    if (item.Fired && b < item.Start)
+                    if (play && item.Start >= b && item.Start < a)
                     {
-                        item.Fired = false;
+                        item.Fired = true;
                         items[i] = item;
+                        TweenManager.Invoke(item.Callback, this, "callback");
                     }
                     continue;
                 }

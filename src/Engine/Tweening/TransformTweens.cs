@@ -63,7 +63,7 @@ public static class TransformTweens
         return new Tween(t);
     }
 
-    /// <summary>Kills the top-level tweens on this transform (not sequences that only contain them later).</summary>
+    /// <summary>Kills the tweens on this transform, and the sequences whose first child animates it.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Tween.KillTweensOf(transform, complete);
 
     private static Tween Make(Transform transform, TweenProperty property, Vector2 end, float duration)

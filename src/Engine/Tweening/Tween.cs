@@ -8,8 +8,10 @@ namespace CorsairIsles.Engine;
 /// drives another animation. <c>default(Tween)</c> is such a quiet handle.
 /// <para>Made by the extension methods (<c>transform.TweenScale(1.2f, 0.1f)</c>), by
 /// <see cref="To(Func{float}, Action{float}, float, float)"/> and friends, and by <see cref="Sequence"/>;
-/// configured fluently (<c>.SetEase(Ease.OutBack).OnComplete(...)</c>). Settings must be made in the
-/// frame the tween is created, before it starts.</para>
+/// configured fluently (<c>.SetEase(Ease.OutBack).OnComplete(...)</c>; each On... call replaces the
+/// previous callback of its kind). Settings must be made in the frame the tween is created, before it starts.
+/// A sequence's target is its first child's target unless set, so killing the tweens of a transform also
+/// kills a sequence that animates it.</para>
 /// </summary>
 public readonly struct Tween : IEquatable<Tween>
 {
@@ -137,33 +139,33 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween OnStart(Action callback)
     {
-        if (Core is { } c) c.onStart += callback;
+        if (Core is { } c) c.onStart = callback;
         return this;
     }
 
     public Tween OnUpdate(Action callback)
     {
-        if (Core is { } c) c.onUpdate += callback;
+        if (Core is { } c) c.onUpdate = callback;
         return this;
     }
 
     /// <summary>After each loop (and at the end).</summary>
     public Tween OnStepComplete(Action callback)
     {
-        if (Core is { } c) c.onStepComplete += callback;
+        if (Core is { } c) c.onStepComplete = callback;
         return this;
     }
 
     public Tween OnComplete(Action callback)
     {
-        if (Core is { } c) c.onComplete += callback;
+        if (Core is { } c) c.onComplete = callback;
         return this;
     }
 
     /// <summary>When the tween dies, completed or killed.</summary>
     public Tween OnKill(Action callback)
     {
-        if (Core is { } c) c.onKill += callback;
+        if (Core is { } c) c.onKill = callback;
         return this;
     }
 
@@ -185,7 +187,8 @@ public readonly struct Tween : IEquatable<Tween>
     public Tween Restart()
     {
         if (Core is not { nested: false } c) return this;
-        if (c.startFired) c.RenderTo(0);
+        if (c is SequenceCore s) s.Rewind();
+        else if (c.startFired) c.RenderTo(0);
         c.elapsed = 0;
         c.delayLeft = c.delay;
         c.completeFired = false;

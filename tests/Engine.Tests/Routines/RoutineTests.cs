@@ -60,6 +60,23 @@ public class RoutineTests : EngineScope
     }
 
     [Fact]
+    public void KeptWaitInstance_CanBeYieldedByTwoRoutinesAtOnce()
+    {
+        var second = new WaitForSeconds(0.3f);
+        IEnumerator Waiter(string name)
+        {
+            yield return second;
+            Journal.Add($"{name} @{Time.FrameCount}");
+        }
+
+        host.StartRoutine(Waiter("early"));
+        Frames(2);
+        host.StartRoutine(Waiter("late"));
+        Frames(4);
+        Assert.Equal(["early @3", "late @5"], Journal.Where(l => l != "LateUpdate"));
+    }
+
+    [Fact]
     public void WaitForSecondsRealtime_FollowsTheRealtimeSourceNotTheTimeScale()
     {
         Time.TimeScale = 0;

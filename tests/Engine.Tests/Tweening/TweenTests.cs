@@ -184,9 +184,10 @@ public class TweenTests : EngineScope
         Assert.Equal(1, fired);
         s.Goto(0.5f);
         Assert.Equal((0.5f, 0f), (a, b));
+        Assert.Equal(2, fired);
         s.Goto(2f);
         Assert.Equal((1f, 1f), (a, b));
-        Assert.Equal(2, fired);
+        Assert.Equal(3, fired);
         Assert.True(s.IsActive);
         Assert.False(s.IsPlaying);
     }
@@ -398,6 +399,51 @@ public class TweenTests : EngineScope
 
         Assert.Equal(300, Tween.ActiveCount);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void KillingATransformsTweens_AlsoKillsASequenceThatAnimatesIt()
+    {
+        var node = Root();
+        var pulse = Tween.Sequence()
+            .Append(node.Transform.TweenScale(1.2f, 0.25f))
+            .Append(node.Transform.TweenScale(0.9f, 0.25f));
+        Frames(1);
+
+        node.Transform.KillTweens();
+
+        Assert.False(pulse.IsActive);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void DelayedCall_FiresOnce_InScaledOrUnscaledTime(bool unscaled, int expectedCalls)
+    {
+        var calls = 0;
+        Tween.DelayedCall(0.5f, () => calls++, unscaled);
+        Time.TimeScale = 0;
+        Frames(4, 0.25f);
+        Assert.Equal(expectedCalls, calls);
+    }
+
+    [Fact]
+    public void YoyoSequence_FiresACallbackOnceEachTimeItIsPassed()
+    {
+        var atStart = 0;
+        var inMiddle = 0;
+        var atEnd = 0;
+        Tween.Sequence()
+            .AppendCallback(() => atStart++)
+            .AppendInterval(1f)
+            .AppendCallback(() => inMiddle++)
+            .AppendInterval(1f)
+            .AppendCallback(() => atEnd++)
+            .SetLoops(-1, LoopType.Yoyo);
+
+        Frames(16, 0.25f); // two loops: forwards, then backwards
+
+        Assert.Equal((2, 2, 1), (atStart, inMiddle, atEnd));
     }
 
     private sealed class Tint : IColorTarget

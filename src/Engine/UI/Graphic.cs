@@ -6,7 +6,7 @@ namespace CorsairIsles.Engine;
 /// The base of drawn UI widgets (images, texts): a colour, the grey look of a disabled widget, and
 /// whether pointer hits stop on it (<see cref="RaycastTarget"/>).
 /// </summary>
-public abstract class Graphic : Component, IDrawable
+public abstract class Graphic : Component, IDrawable, IColorTarget
 {
     /// <summary>Share of the alpha kept by the grey look.</summary>
     public const float GreyAlpha = 0.6f;

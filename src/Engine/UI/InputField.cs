@@ -14,12 +14,29 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private readonly TextEditBuffer buffer = new();
     private string textAtEditStart = "";
     private float blinkTime;
+    private Graphic? placeholder;
+
+    // Caret and selection offsets, measured again only when the text, the caret or the size changes.
+    private (string? Text, int Start, int End, float Size) measured;
+    private float measuredStartX;
+    private float measuredEndX;
 
     /// <summary>The text widget that shows the value.</summary>
     public Text? TextComponent { get; set; }
 
     /// <summary>Shown while the value is empty (usually a grey text).</summary>
-    public Graphic? Placeholder { get; set; }
+    public Graphic? Placeholder
+    {
+        get => placeholder;
+        set
+        {
+            placeholder = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>The placeholder when it is a text (pages write the current name into it).</summary>
+    public Text? PlaceholderText => placeholder as Text;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -72,6 +89,20 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         else EndEdit();
     }
 
+    /// <summary>A press on a field being edited puts the caret at the nearest character boundary.</summary>
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (!IsFocused || TextComponent == null) return;
+        if (!UiSpace.ScreenToLocal(TextComponent.Transform, eventData.Position, out var local)) return;
+        var layout = TextComponent.Layout;
+        var r = TextComponent.Transform.Rect;
+        var lineX = layout.Runs.Count > 0 ? layout.Runs[0].X : 0;
+        var x = local.X - r.XMin - lineX;
+        buffer.SetCaret(NearestIndex(buffer.Text, x, layout.FontSize, TextMeasure.Current));
+        blinkTime = 0;
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
@@ -116,20 +147,26 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var lineX = runs.Count > 0 ? runs[0].X : (r.Width - 0) * TextComponent.Alignment.Horizontal();
         var lineY = runs.Count > 0 ? runs[0].Y : (r.Height - size) * TextComponent.Alignment.Vertical();
         var text = buffer.Text;
-        float XAt(int index) => index <= 0 ? 0 : measurer.MeasureText(text[..Math.Min(index, text.Length)], size).X;
+        var key = (text, buffer.SelectionStart, buffer.SelectionEnd, size);
+        if (measured != key)
+        {
+            measured = key;
+            measuredStartX = XAt(text, buffer.SelectionStart, size, measurer);
+            measuredEndX = XAt(text, buffer.SelectionEnd, size, measurer);
+        }
 
         var scale = DrawContext.ScaleOf(m);
         var origin = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
         if (buffer.HasSelection)
         {
-            var x0 = XAt(buffer.SelectionStart);
-            var x1 = XAt(buffer.SelectionEnd);
+            var x0 = measuredStartX;
+            var x1 = measuredEndX;
             var sel = new Rect(origin.X + (lineX + x0) * scale, origin.Y + lineY * scale, (x1 - x0) * scale, size * scale);
             context.Renderer.FillRect(sel, SelectionColor.MultiplyAlpha(context.Alpha));
         }
         else if (blinkTime * CaretBlinkRate % 1 < 0.5f)
         {
-            var cx = XAt(buffer.Caret);
+            var cx = measuredStartX;
             var caret = new Rect(origin.X + (lineX + cx) * scale, origin.Y + lineY * scale, CaretWidth * scale, size * scale);
             context.Renderer.FillRect(caret, CaretColor.MultiplyAlpha(context.Alpha));
         }
@@ -158,6 +195,24 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         EndEdit();
         base.OnDisable();
     }
+
+    private static int NearestIndex(string text, float x, float size, ITextMeasurer measurer)
+    {
+        var best = 0;
+        var bestDistance = MathF.Abs(x);
+        for (var i = 1; i <= text.Length; i++)
+        {
+            if (i < text.Length && char.IsLowSurrogate(text[i])) continue;
+            var d = MathF.Abs(XAt(text, i, size, measurer) - x);
+            if (d >= bestDistance) continue;
+            best = i;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    private static float XAt(string text, int index, float size, ITextMeasurer measurer) =>
+        index <= 0 ? 0 : measurer.MeasureText(text[..Math.Min(index, text.Length)], size).X;
 
     private bool HandleKey(Key key, InputFrame input, EventSystem eventSystem)
     {
@@ -217,6 +272,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private void Refresh()
     {
         if (TextComponent != null) TextComponent.Value = buffer.Text;
-        Placeholder?.Node.SetActive(buffer.Text.Length == 0);
+        placeholder?.Node.SetActive(buffer.Text.Length == 0);
     }
 }

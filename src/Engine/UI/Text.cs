@@ -9,11 +9,19 @@ namespace CorsairIsles.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
+    private static readonly Vector2[] Diagonals = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+    private static readonly Vector2[] Around =
+    [
+        new(-1, -1), new(0, -1.41f), new(1, -1), new(1.41f, 0), new(1, 1), new(0, 1.41f), new(-1, 1), new(-1.41f, 0),
+    ];
+
     private readonly TextLayout layout = new();
     private string value = "";
     private TextLayoutSettings builtSettings;
     private string? builtText;
     private ITextMeasurer? builtMeasurer;
+    private readonly TextLayout probe = new();
+    private (string? Text, TextLayoutSettings Settings, ITextMeasurer? Measurer) probed;
 
     public Text() => RaycastTarget = false;
 
@@ -55,17 +63,25 @@ public sealed class Text : Graphic
     {
         get
         {
-            var (w, h) = TextLayout.Measure(value, FontSize, LineSpacing, RichText, TextMeasure.Current);
-            return new Vector2(w, h);
+            Probe(Settings() with { Size = Vector2.Zero, Wrap = false, BestFit = false, Alignment = TextAnchor.UpperLeft });
+            return new Vector2(probe.Width, probe.Height);
         }
     }
 
-    /// <summary>Height needed at the current width with wrapping.</summary>
+    /// <summary>Height needed at <paramref name="width"/> with wrapping.</summary>
     public float PreferredHeightAtWidth(float width)
     {
-        var probe = new TextLayout();
-        probe.Build(value, Settings() with { Size = new Vector2(width, 0), BestFit = false }, TextMeasure.Current);
+        Probe(Settings() with { Size = new Vector2(width, 0), BestFit = false, Alignment = TextAnchor.UpperLeft });
         return probe.Height;
+    }
+
+    // Size queries run every frame under layouts and fitters, so the last one is kept.
+    private void Probe(in TextLayoutSettings settings)
+    {
+        var measurer = TextMeasure.Current;
+        if (ReferenceEquals(probed.Text, value) && probed.Settings == settings && ReferenceEquals(probed.Measurer, measurer)) return;
+        probe.Build(value, settings, measurer);
+        probed = (value, settings, measurer);
     }
 
     public override void Draw(in DrawContext context)
@@ -92,11 +108,12 @@ public sealed class Text : Graphic
             var p = origin + new Vector2(run.X, run.Y) * scale;
             if (outline > 0)
             {
-                // Eight offset copies make a solid outline at small widths.
-                for (var k = 0; k < 8; k++)
+                // Offset copies under the face: four diagonal ones close a thin outline, a wide one needs eight.
+                var copies = outline < 1.5f ? 4 : 8;
+                for (var k = 0; k < copies; k++)
                 {
-                    var angle = k * MathF.PI / 4;
-                    renderer.DrawText(run.Text, p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline, size, outlineColor);
+                    var offset = copies == 4 ? Diagonals[k] : Around[k];
+                    renderer.DrawText(run.Text, p + offset * outline, size, outlineColor);
                 }
             }
             var runColor = run.Color.Multiply(Tint);

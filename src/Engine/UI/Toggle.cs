@@ -8,9 +8,18 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
     private ToggleGroup? group;
+    private Node? checkMark;
 
     /// <summary>The check mark: shown exactly when on.</summary>
-    public Node? CheckMark { get; set; }
+    public Node? CheckMark
+    {
+        get => checkMark;
+        set
+        {
+            checkMark = value;
+            checkMark?.SetActive(isOn);
+        }
+    }
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
@@ -54,14 +63,14 @@ public class Toggle : Selectable, IPointerClickHandler
     {
         if (isOn == value) return;
         isOn = value;
-        CheckMark?.SetActive(value);
+        checkMark?.SetActive(value);
         if (sendCallback) OnValueChanged.Invoke(value);
     }
 
     protected override void Awake()
     {
         base.Awake();
-        CheckMark?.SetActive(isOn);
+        checkMark?.SetActive(isOn);
     }
 
     protected override void OnDestroy() => group?.Unregister(this);

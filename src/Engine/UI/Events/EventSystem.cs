@@ -10,6 +10,22 @@ namespace CorsairIsles.Engine;
 /// </summary>
 public sealed class EventSystem
 {
+    // The handler calls, made once so that sending an event never allocates.
+    private static readonly Action<IDeselectHandler, EventSystem> Deselect = static (h, es) => h.OnDeselect(es);
+    private static readonly Action<ISelectHandler, EventSystem> Select = static (h, es) => h.OnSelect(es);
+    private static readonly Action<IScrollHandler, PointerEventData> Scroll = static (h, d) => h.OnScroll(d);
+    private static readonly Action<IPointerDownHandler, PointerEventData> PointerDown = static (h, d) => h.OnPointerDown(d);
+    private static readonly Action<IInitializePotentialDragHandler, PointerEventData> InitializePotentialDrag = static (h, d) => h.OnInitializePotentialDrag(d);
+    private static readonly Action<IBeginDragHandler, PointerEventData> BeginDrag = static (h, d) => h.OnBeginDrag(d);
+    private static readonly Action<IPointerUpHandler, PointerEventData> PointerUp = static (h, d) => h.OnPointerUp(d);
+    private static readonly Action<IDragHandler, PointerEventData> Drag = static (h, d) => h.OnDrag(d);
+    private static readonly Action<ILongPressHandler, PointerEventData> LongPress = static (h, d) => h.OnLongPress(d);
+    private static readonly Action<IPointerClickHandler, PointerEventData> PointerClick = static (h, d) => h.OnPointerClick(d);
+    private static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, d) => h.OnEndDrag(d);
+    private static readonly Action<IPointerExitHandler, PointerEventData> PointerExit = static (h, d) => h.OnPointerExit(d);
+    private static readonly Action<IPointerEnterHandler, PointerEventData> PointerEnter = static (h, d) => h.OnPointerEnter(d);
+    private static readonly Action<IUpdateSelectedHandler, (EventSystem, InputFrame)> UpdateSelected = static (h, a) => h.OnUpdateSelected(a.Item1, a.Item2);
+
     private readonly SceneRoot scene;
     private readonly PointerEventData pointer;
     private readonly List<Canvas> canvases = [];
@@ -96,8 +112,8 @@ public sealed class EventSystem
         if (CurrentSelected == node) return;
         var old = CurrentSelected;
         CurrentSelected = node;
-        if (old != null) ExecuteEvents.Execute<IDeselectHandler, EventSystem>(old, this, static (h, es) => h.OnDeselect(es));
-        if (node != null) ExecuteEvents.Execute<ISelectHandler, EventSystem>(node, this, static (h, es) => h.OnSelect(es));
+        if (old != null) ExecuteEvents.Execute(old, this, Deselect);
+        if (node != null) ExecuteEvents.Execute(node, this, Select);
     }
 
     public void Process(InputFrame input, float unscaledDelta)
@@ -190,7 +206,7 @@ public sealed class EventSystem
         {
             p.ScrollDelta = new Vector2(0, input.WheelDelta * WheelScrollPixels);
             var scrollTarget = ExecuteEvents.GetEventHandler<IScrollHandler>(hit);
-            if (scrollTarget != null) ExecuteEvents.Execute<IScrollHandler, PointerEventData>(scrollTarget, p, static (h, d) => h.OnScroll(d));
+            if (scrollTarget != null) ExecuteEvents.Execute(scrollTarget, p, Scroll);
             p.ScrollDelta = Vector2.Zero;
         }
 
@@ -218,13 +234,13 @@ public sealed class EventSystem
         if (hit == null) return;
 
         var downTarget = ExecuteEvents.GetEventHandler<IPointerDownHandler>(hit);
-        if (downTarget != null) ExecuteEvents.Execute<IPointerDownHandler, PointerEventData>(downTarget, p, static (h, d) => h.OnPointerDown(d));
+        if (downTarget != null) ExecuteEvents.Execute(downTarget, p, PointerDown);
         p.PointerClick = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         p.PointerPress = downTarget ?? p.PointerClick;
 
         p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
         if (p.PointerDrag != null)
-            ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnInitializePotentialDrag(d));
+            ExecuteEvents.Execute(p.PointerDrag, p, InitializePotentialDrag);
     }
 
     private void Hold(PointerEventData p, float dt)
@@ -235,38 +251,38 @@ public sealed class EventSystem
         if (p.PointerDrag != null && !p.Dragging &&
             (!p.UseDragThreshold || Vector2.DistanceSquared(p.PressPosition, p.Position) >= DragThreshold * DragThreshold))
         {
-            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnBeginDrag(d));
+            ExecuteEvents.Execute(p.PointerDrag, p, BeginDrag);
             p.Dragging = true;
             // A drag taken by another node (a scroll view under a button) cancels the press and its click.
             if (p.PointerPress != null && p.PointerPress != p.PointerDrag)
             {
-                ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, d) => h.OnPointerUp(d));
+                ExecuteEvents.Execute(p.PointerPress, p, PointerUp);
                 p.PointerPress = null;
             }
             if (p.PointerClick != p.PointerDrag) p.EligibleForClick = false;
         }
         if (p.Dragging && p.Delta != Vector2.Zero && p.PointerDrag != null)
-            ExecuteEvents.Execute<IDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnDrag(d));
+            ExecuteEvents.Execute(p.PointerDrag, p, Drag);
 
         if (!p.Dragging && !p.LongPressed && p.PressDuration >= LongPressSeconds && p.RawPointerPress != null)
         {
             p.LongPressed = true;
             var target = ExecuteEvents.GetEventHandler<ILongPressHandler>(p.RawPointerPress);
-            if (target != null) ExecuteEvents.Execute<ILongPressHandler, PointerEventData>(target, p, static (h, d) => h.OnLongPress(d));
+            if (target != null) ExecuteEvents.Execute(target, p, LongPress);
         }
     }
 
     private void Release(PointerEventData p, Node? hit)
     {
         if (!p.IsPressed) return;
-        if (p.PointerPress != null) ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, d) => h.OnPointerUp(d));
+        if (p.PointerPress != null) ExecuteEvents.Execute(p.PointerPress, p, PointerUp);
 
         var clickTarget = hit == null ? null : ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         if (p.EligibleForClick && clickTarget != null && clickTarget == p.PointerClick)
-            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(clickTarget, p, static (h, d) => h.OnPointerClick(d));
+            ExecuteEvents.Execute(clickTarget, p, PointerClick);
 
         if (p.Dragging && p.PointerDrag != null)
-            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnEndDrag(d));
+            ExecuteEvents.Execute(p.PointerDrag, p, EndDrag);
 
         p.IsPressed = false;
         p.Dragging = false;
@@ -287,14 +303,14 @@ public sealed class EventSystem
 
         for (var n = old; n != null && !enterChain.Contains(n); n = n.Parent)
         {
-            if (!n.IsDestroyed) ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(n, p, static (h, d) => h.OnPointerExit(d));
+            if (!n.IsDestroyed) ExecuteEvents.Execute(n, p, PointerExit);
         }
         p.PointerEnter = hit;
         for (var i = enterChain.Count - 1; i >= 0; i--)
         {
             var n = enterChain[i];
             if (old != null && (old == n || old.IsChildOf(n))) continue;
-            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(n, p, static (h, d) => h.OnPointerEnter(d));
+            ExecuteEvents.Execute(n, p, PointerEnter);
         }
     }
 
@@ -307,6 +323,6 @@ public sealed class EventSystem
             SetSelected(null);
             return;
         }
-        ExecuteEvents.Execute<IUpdateSelectedHandler, (EventSystem, InputFrame)>(selected, (this, input), static (h, a) => h.OnUpdateSelected(a.Item1, a.Item2));
+        ExecuteEvents.Execute(selected, (this, input), UpdateSelected);
     }
 }

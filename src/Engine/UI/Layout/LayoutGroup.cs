@@ -107,7 +107,10 @@ public abstract class LayoutGroup : Component
         var w = setWidth ? r.Width : child.SizeDelta.X;
         var h = setHeight ? r.Height : child.SizeDelta.Y;
         if (setWidth || setHeight) child.SizeDelta = new Vector2(w, h);
+        // A child whose size the group does not set keeps it and sits in its slot by the alignment.
+        var x = r.X + (r.Width - w) * ChildAlignment.Horizontal();
+        var y = r.Y + (r.Height - h) * ChildAlignment.Vertical();
         var pivot = child.Pivot;
-        child.AnchoredPosition = new Vector2(r.X + w * pivot.X, -(r.Y + h * (1 - pivot.Y)));
+        child.AnchoredPosition = new Vector2(x + w * pivot.X, -(y + h * (1 - pivot.Y)));
     }
 }

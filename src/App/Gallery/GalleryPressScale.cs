@@ -1,0 +1,18 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.App;
+
+/// <summary>Shrinks a button while it is held, as the house buttons do.</summary>
+internal sealed class GalleryPressScale : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public float Factor { get; set; } = 0.92f;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (GetComponent<Selectable>() is { } s && !s.IsInteractable()) return;
+        Transform.TweenScale(new Vector2(Factor, Factor), 0.05f);
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => Transform.TweenScale(Vector2.One, 0.05f);
+}

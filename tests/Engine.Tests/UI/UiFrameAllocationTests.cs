@@ -1,0 +1,84 @@
+using System.Numerics;
+using CorsairIsles.Engine.Tests.Drawing;
+
+namespace CorsairIsles.Engine.Tests.UI;
+
+public class UiFrameAllocationTests : UiScope
+{
+    [Fact]
+    public void SteadyFrames_OfABusyPage_AllocateNothing()
+    {
+        // A scroll view over a fitted grid of labelled buttons, a fitted label, an input field and a
+        // particle emitter: the per-frame work of a typical page.
+        var view = PlaceImage("view", CanvasNode, new Rect(0, 0, 600, 400));
+        view.Node.AddComponent<RectMask>();
+        var content = new Node("content", view.Node);
+        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        content.Transform.Pivot = new Vector2(0.5f, 1);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 4;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (var i = 0; i < 40; i++)
+        {
+            var cell = new Node("cell" + i, content);
+            cell.AddComponent<Image>();
+            cell.AddComponent<Button>();
+            var label = new Node("label", cell).AddComponent<Text>();
+            label.Value = $"<color=#F5B82E>{i}</color>";
+        }
+        var scroll = view.Node.AddComponent<ScrollRect>();
+        scroll.Content = content.Transform;
+
+        var title = Place("title", CanvasNode, new Rect(0, 500, 10, 10)).AddComponent<Text>();
+        title.Value = "Shop 商店";
+        var fitter = title.Node.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+
+        var box = PlaceImage("field", CanvasNode, new Rect(0, 600, 400, 80));
+        Place("text", box.Node, new Rect(0, 600, 400, 80)).AddComponent<Text>();
+        var field = box.Node.AddComponent<InputField>();
+        field.Text = "Anne";
+
+        var fx = Place("fx", CanvasNode, new Rect(500, 500, 10, 10)).AddComponent<ParticleEmitter>();
+        fx.Settings = new ParticleSettings { MaxParticles = 64, RateOverTime = 60 };
+        fx.Emitting = true;
+
+        var renderer = new RecordingRenderer { Recording = false };
+        var drawer = new SceneDrawer();
+        void Frame(float y, bool down)
+        {
+            Pointer(300, y, down);
+            drawer.DrawScene(Scene.Roots, renderer, null);
+        }
+
+        // A drag up the list, then a glide. A first round fills every cache (and makes each event's
+        // cached delegate); the second must allocate nothing.
+        void DragAndGlide()
+        {
+            for (var i = 0; i < 20; i++) Frame(300 - i * 8, true);
+            Frame(140, false);
+            for (var i = 0; i < 30; i++) Frame(140, false);
+        }
+        DragAndGlide();
+        scroll.VerticalNormalizedPosition = 1;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DragAndGlide();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(content.Transform.AnchoredPosition.Y > 0);
+
+        // Editing: the caret blinks over the field while nothing is typed.
+        Tap(200, 640);
+        Assert.True(field.IsFocused);
+        for (var i = 0; i < 5; i++) Frame(200, false);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            Events.Process(Input, Dt);
+            Scene.Tick(Dt);
+            drawer.DrawScene(Scene.Roots, renderer, null);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

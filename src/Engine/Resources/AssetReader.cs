@@ -39,6 +39,18 @@ internal static class AssetReader
         return new Result(null, null, true);
     }
 
+    /// <summary>The existing file for a valid path, or null.</summary>
+    public static string? FileFor(string root, string path, AssetKind kind)
+    {
+        if (!AssetPath.IsValid(path)) return null;
+        foreach (var extension in ExtensionsOf(kind))
+        {
+            var file = AssetPath.Resolve(root, path, extension);
+            if (file != null && File.Exists(file)) return file;
+        }
+        return null;
+    }
+
     private static Result Decode(string path, AssetKind kind, string extension, byte[] bytes)
     {
         switch (kind)
@@ -49,8 +61,9 @@ internal static class AssetReader
                     var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
                     return new Result(new Sprite(path, new ImageData(image.Width, image.Height, image.Data)), null, false);
                 }
-                catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+                catch (Exception e)
                 {
+                    // The decoder reports a bad file with a plain Exception; any failure here means an unreadable picture.
                     return new Result(null, $"Resources: '{path}{extension}' is not a readable PNG: {e.Message}", false);
                 }
             case AssetKind.Audio:

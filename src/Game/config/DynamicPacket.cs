@@ -62,6 +62,15 @@ public sealed class DynamicPacket
         return Utf8.GetString(Take(count, $"a string of {count} bytes"));
     }
 
+    /// <summary>Reads a string cell's bytes without decoding them (for cells parsed straight from UTF-8).</summary>
+    public ReadOnlySpan<byte> PackReadStringBytes()
+    {
+        var count = PackReadInt32();
+        if (count < 0)
+            throw new InvalidDataException($"negative string length {count} at offset {position - 4}");
+        return Take(count, $"a string of {count} bytes");
+    }
+
     public byte[] PackReadBytes(int count)
     {
         if (count < 0)

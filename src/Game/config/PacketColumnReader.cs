@@ -46,7 +46,7 @@ public struct PacketColumnReader : IColumnVisitor
     public void IntList(string name, ref List<int> field)
     {
         current = name;
-        field = SheetGenCommonFunc.GetListInt(packet.PackReadString(), Split);
+        field = SheetGenCommonFunc.GetListInt(packet.PackReadStringBytes(), (byte)Split);
     }
 
     public void StringList(string name, ref List<string> field)
@@ -58,6 +58,6 @@ public struct PacketColumnReader : IColumnVisitor
     public void FloatList(string name, ref List<float> field)
     {
         current = name;
-        field = SheetGenCommonFunc.GetListFloat(packet.PackReadString(), Split);
+        field = SheetGenCommonFunc.GetListFloat(packet.PackReadStringBytes(), (byte)Split);
     }
 }

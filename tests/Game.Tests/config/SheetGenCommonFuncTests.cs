@@ -4,6 +4,8 @@ namespace CorsairIsles.Tests;
 
 public class SheetGenCommonFuncTests
 {
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
     [Theory]
     [InlineData("NULL", new int[0])]
     [InlineData("", new int[0])]
@@ -12,8 +14,11 @@ public class SheetGenCommonFuncTests
     [InlineData("+5", new[] { 5 })]
     [InlineData("2147483647;-2147483648", new[] { int.MaxValue, int.MinValue })]
     [InlineData(";", new int[0])]
-    public void GetListInt_ValidCells_GiveTheirNumbers(string cell, int[] expected) =>
+    public void GetListInt_ValidCells_GiveTheirNumbers(string cell, int[] expected)
+    {
         Assert.Equal(expected, SheetGenCommonFunc.GetListInt(cell, ';'));
+        Assert.Equal(expected, SheetGenCommonFunc.GetListInt(Utf8(cell), (byte)';'));
+    }
 
     [Theory]
     [InlineData("null")]
@@ -21,8 +26,12 @@ public class SheetGenCommonFuncTests
     [InlineData("1.5")]
     [InlineData("2147483648")]
     [InlineData("1 2")]
-    public void GetListInt_MalformedCells_Throw(string cell) =>
+    public void GetListInt_MalformedCells_Throw(string cell)
+    {
         Assert.Throws<FormatException>(() => SheetGenCommonFunc.GetListInt(cell, ';'));
+        var error = Assert.Throws<FormatException>(() => SheetGenCommonFunc.GetListInt(Utf8(cell), (byte)';'));
+        Assert.Contains($"\"{cell}\"", error.Message);
+    }
 
     [Theory]
     [InlineData("", new[] { "" })]
@@ -35,8 +44,11 @@ public class SheetGenCommonFuncTests
     [Theory]
     [InlineData("0.5;2", new[] { 0.5f, 2f })]
     [InlineData("1e-3;-4", new[] { 0.001f, -4f })]
-    public void GetListFloat_ValidCells_GiveTheirNumbers(string cell, float[] expected) =>
+    public void GetListFloat_ValidCells_GiveTheirNumbers(string cell, float[] expected)
+    {
         Assert.Equal(expected, SheetGenCommonFunc.GetListFloat(cell, ';'));
+        Assert.Equal(expected, SheetGenCommonFunc.GetListFloat(Utf8(cell), (byte)';'));
+    }
 
     [Theory]
     [InlineData("")]
@@ -44,8 +56,11 @@ public class SheetGenCommonFuncTests
     [InlineData("1;;2")]
     [InlineData("0,5")]
     [InlineData("1;")]
-    public void GetListFloat_MalformedCells_Throw(string cell) =>
+    public void GetListFloat_MalformedCells_Throw(string cell)
+    {
         Assert.Throws<FormatException>(() => SheetGenCommonFunc.GetListFloat(cell, ';'));
+        Assert.Throws<FormatException>(() => SheetGenCommonFunc.GetListFloat(Utf8(cell), (byte)';'));
+    }
 
     [Fact]
     public void GetListFloat_UnderACommaDecimalCulture_StillReadsPoints()
@@ -55,6 +70,7 @@ public class SheetGenCommonFuncTests
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
             Assert.Equal([0.5f, 2f], SheetGenCommonFunc.GetListFloat("0.5;2", ';'));
+            Assert.Equal([0.5f, 2f], SheetGenCommonFunc.GetListFloat(Utf8("0.5;2"), (byte)';'));
             Assert.Throws<FormatException>(() => SheetGenCommonFunc.GetListFloat("0,5", ';'));
         }
         finally

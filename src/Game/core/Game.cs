@@ -72,6 +72,7 @@ public sealed partial class Game : Component
         if (Instance == null) CreateObjects();
 
         WireUserHooks();
+        ConnectManagers();
         try
         {
             user.Load(userId);
@@ -165,6 +166,15 @@ public sealed partial class Game : Component
         // The water is an island asset; until the island brings it there is none.
         if (Prefabs.IsRegistered(WaterGroupPath))
             waterTf = ResMgr.LoadTemplate(WaterGroupPath)?.Instantiate(islandRootNode)?.Transform;
+    }
+
+    /// <summary>The managers that work with the player record and with each other get them handed here.</summary>
+    private static void ConnectManagers()
+    {
+        islandMgr.Connect(user, buildingMgr, midasMgr);
+        midasMgr.User = user;
+        midasMgr.IsVip = user.IsVip;
+        midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;
     }
 
     /// <summary>What the player record calls outside itself; the stage listeners in the order the game needs.</summary>

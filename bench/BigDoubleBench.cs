@@ -22,6 +22,8 @@ public class BigDoubleBench
     private readonly BigDouble[] bigs = new BigDouble[Count];
     private readonly BigDouble[] bigFactors = new BigDouble[Count];
     private readonly BigDouble[] bigOthers = new BigDouble[Count];
+    private readonly double[] doubleProducts = new double[Count];
+    private readonly BigDouble[] bigProducts = new BigDouble[Count];
 
     [GlobalSetup]
     public void Setup()
@@ -31,7 +33,7 @@ public class BigDoubleBench
         for (int i = 0; i < Count; i++)
         {
             doubles[i] = Math.Pow(10, random.NextDouble() * 12);
-            factors[i] = 0.9 + random.NextDouble() * 0.2;
+            factors[i] = 1.05 + random.NextDouble() * 0.1;
             others[i] = Math.Pow(10, random.NextDouble() * 12);
             bigs[i] = doubles[i];
             bigFactors[i] = factors[i];
@@ -57,9 +59,27 @@ public class BigDoubleBench
         return sum;
     }
 
+    // Incomes times multipliers: independent products of unrelated magnitudes.
     [Benchmark(Baseline = true, OperationsPerInvoke = Count)]
     [BenchmarkCategory("Multiply")]
     public double MultiplyDouble()
+    {
+        for (int i = 0; i < Count; i++) doubleProducts[i] = doubles[i] * others[i];
+        return doubleProducts[Count - 1];
+    }
+
+    [Benchmark(OperationsPerInvoke = Count)]
+    [BenchmarkCategory("Multiply")]
+    public BigDouble MultiplyBig()
+    {
+        for (int i = 0; i < Count; i++) bigProducts[i] = bigs[i] * bigOthers[i];
+        return bigProducts[Count - 1];
+    }
+
+    // A cost compounding level by level.
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count)]
+    [BenchmarkCategory("Compound")]
+    public double CompoundDouble()
     {
         double product = 1;
         foreach (double d in factors) product *= d;
@@ -67,8 +87,8 @@ public class BigDoubleBench
     }
 
     [Benchmark(OperationsPerInvoke = Count)]
-    [BenchmarkCategory("Multiply")]
-    public BigDouble MultiplyBig()
+    [BenchmarkCategory("Compound")]
+    public BigDouble CompoundBig()
     {
         BigDouble product = BigDouble.One;
         foreach (var b in bigFactors) product *= b;

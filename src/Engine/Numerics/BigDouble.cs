@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text.Json.Serialization;
 
 namespace CorsairIsles.Engine;
@@ -146,65 +148,77 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
     public static BigDouble operator /(BigDouble a, double b) => Divide(a, FromDouble(b));
     public static BigDouble operator /(double a, BigDouble b) => Divide(FromDouble(a), b);
 
+    // The hot paths below test only what normal operands need; zeros, cancellation and non-finite
+    // values fall through to the rare branches.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigDouble Add(BigDouble a, BigDouble b)
     {
-        double am = a.mantissa, bm = b.mantissa;
-        if (!double.IsFinite(am + bm)) return new BigDouble(am + bm, 0L, raw: true);
-        if (am == 0) return b;
-        if (bm == 0) return a;
-
         long gap = a.exponent - b.exponent;
-        double m;
+        double m, larger;
         long e;
-        double larger;
         if (gap >= 0)
         {
-            if (gap > MaxDigitGap) return a;
-            m = am + bm * AlignTable[gap];
+            if (gap > MaxDigitGap) return Dominant(a, b);
+            larger = a.mantissa;
+            m = larger + b.mantissa * AlignFactor(gap);
             e = a.exponent;
-            larger = am;
         }
         else
         {
-            if (gap < -MaxDigitGap) return b;
-            m = bm + am * AlignTable[-gap];
+            if (gap < -MaxDigitGap) return Dominant(b, a);
+            larger = b.mantissa;
+            m = larger + a.mantissa * AlignFactor(-gap);
             e = b.exponent;
-            larger = bm;
         }
 
+        // Sums accumulate, so the carry is rare and well predicted: a branch keeps it off the
+        // dependency chain of the next addition.
         double abs = Math.Abs(m);
-        if (abs >= 10) return new BigDouble(m / 10, e + 1, raw: true);
-        if (abs >= 1) return new BigDouble(m, e, raw: true);
-        return Cancelled(m, e, larger);
+        if (abs >= 1 && abs < 10) return new BigDouble(m, e, raw: true);
+        if (abs >= 10 && abs < 20) return new BigDouble(m / 10, e + 1, raw: true);
+        return AddOutsideRange(a, b, m, e, larger);
     }
 
-    // Opposite operands cancelled leading digits: renormalise, or drop what is only rounding noise.
-    private static BigDouble Cancelled(double m, long e, double larger)
+    // The sum left [1, 20): an operand was zero, opposite operands cancelled leading digits (renormalise,
+    // or drop what is only rounding noise), or a value was not finite.
+    private static BigDouble AddOutsideRange(BigDouble a, BigDouble b, double m, long e, double larger)
     {
+        if (!double.IsFinite(m)) return new BigDouble(m, 0L, raw: true);
+        if (a.mantissa == 0) return b;
+        if (b.mantissa == 0) return a;
         if (Math.Abs(m) < Math.Abs(larger) * CancellationNoise) return Zero;
         return Normalize(m, e);
     }
 
+    // `big` has the far larger exponent: it wins unless it is zero or the other is not finite.
+    private static BigDouble Dominant(BigDouble big, BigDouble small) =>
+        big.mantissa == 0 || !double.IsFinite(small.mantissa) ? small : big;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double AlignFactor(long gap) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(AlignTable), (nint)gap);
+
     public static BigDouble Subtract(BigDouble a, BigDouble b) => a - b;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigDouble Multiply(BigDouble a, BigDouble b)
     {
+        // Two mantissas in [1, 10) multiply to [1, 100).
         double m = a.mantissa * b.mantissa;
-        if (!double.IsFinite(m)) return new BigDouble(m, 0L, raw: true);
-        if (m == 0) return Zero;
-        long e = a.exponent + b.exponent;
-        if (Math.Abs(m) >= 10) return new BigDouble(m / 10, e + 1, raw: true);
-        return new BigDouble(m, e, raw: true);
+        double abs = Math.Abs(m);
+        if (abs >= 1 && abs < 10) return new BigDouble(m, a.exponent + b.exponent, raw: true);
+        if (abs >= 10 && abs < 100) return new BigDouble(m / 10, a.exponent + b.exponent + 1, raw: true);
+        return m == 0 ? Zero : new BigDouble(m, 0L, raw: true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigDouble Divide(BigDouble a, BigDouble b)
     {
+        // Two mantissas in [1, 10) divide to (0.1, 10).
         double m = a.mantissa / b.mantissa;
-        if (!double.IsFinite(m)) return new BigDouble(m, 0L, raw: true);
-        if (m == 0) return Zero;
-        long e = a.exponent - b.exponent;
-        if (Math.Abs(m) < 1) return new BigDouble(m * 10, e - 1, raw: true);
-        return new BigDouble(m, e, raw: true);
+        double abs = Math.Abs(m);
+        if (abs >= 1 && abs < 10) return new BigDouble(m, a.exponent - b.exponent, raw: true);
+        if (abs > 0.1 && abs < 1) return new BigDouble(m * 10, a.exponent - b.exponent - 1, raw: true);
+        return m == 0 ? Zero : new BigDouble(m, 0L, raw: true);
     }
 
     public BigDouble Abs() => mantissa < 0 ? new BigDouble(-mantissa, exponent, raw: true) : this;
@@ -335,7 +349,20 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int CompareTo(BigDouble other)
+    {
+        // Coin against a cost: two finite positive amounts whose exponents differ by more than one.
+        if (mantissa > 0 && mantissa < 10 && other.mantissa > 0 && other.mantissa < 10)
+        {
+            long gap = exponent - other.exponent;
+            if (gap > 1) return 1;
+            if (gap < -1) return -1;
+        }
+        return CompareSlow(other);
+    }
+
+    private int CompareSlow(BigDouble other)
     {
         double am = mantissa, bm = other.mantissa;
         if (!double.IsFinite(am) || !double.IsFinite(bm))

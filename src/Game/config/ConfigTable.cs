@@ -12,8 +12,6 @@ public abstract class ConfigTable<TSelf, TKey, TRecord>
     where TKey : notnull
     where TRecord : class, IConfigRecord, new()
 {
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-
     private static TSelf? mInstance;
 
     private readonly Func<TRecord, TKey> keyOf;
@@ -57,7 +55,7 @@ public abstract class ConfigTable<TSelf, TKey, TRecord>
     public int GetDataCount() => mDict.Count;
 
     /// <summary>The rows as JSON text; a diagnostic only.</summary>
-    public string ToJson() => JsonSerializer.Serialize(mDict, JsonOptions);
+    public string ToJson() => JsonSerializer.Serialize(mDict, new JsonSerializerOptions { IncludeFields = true });
 
     protected TRecord? Find(TKey key) => mDict.TryGetValue(key, out var row) ? row : null;
 

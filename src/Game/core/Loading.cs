@@ -128,6 +128,14 @@ public sealed class Loading : Component
         ThinkingAnalyticsMgr.LogEvent("play_install_referrer", "referrerUrl", referrer);
     }
 
+    /// <summary>The stored language picks the status texts; anything but "en" or "cn" keeps the current language.</summary>
+    internal void ChooseLanguage(string stored)
+    {
+        if (stored == "en") languageType = LanguageType.English;
+        else if (stored == "cn") languageType = LanguageType.ChineseSimplified;
+        loading = languageType != LanguageType.ChineseSimplified ? en_loading : cn_loading;
+    }
+
     private IEnumerator StartUp()
     {
         Log.Info("Loading ==start====>");
@@ -148,7 +156,7 @@ public sealed class Loading : Component
         yield return null;
         yield return null;
 
-        if (!Run(InitGame, 1)) yield break;
+        if (!Run(InitGame, 2)) yield break;
         yield return null;
         yield return null;
 
@@ -158,9 +166,7 @@ public sealed class Loading : Component
     private void SettingsAndScreen()
     {
         Seting.Load();
-        if (Seting.Language == "en") languageType = LanguageType.English;
-        else if (Seting.Language == "cn") languageType = LanguageType.ChineseSimplified;
-        loading = languageType != LanguageType.ChineseSimplified ? en_loading : cn_loading;
+        ChooseLanguage(Seting.Language);
         curPercent = 0;
         if (imgProgress != null) imgProgress.FillAmount = 0;
         if (progressText != null) progressText.Value = "0%";
@@ -245,6 +251,7 @@ public sealed class Loading : Component
     /// Runs one step; a failure stops start-up with a message the player can read (which of the data file,
     /// the save or anything else failed, and why) instead of leaving the bar standing still.
     /// </summary>
+    /// <param name="failureKind">The message for a failure of no known kind: 0 data file, 1 save, 2 anything else.</param>
     private bool Run(Action step, int failureKind)
     {
         try
@@ -254,7 +261,12 @@ public sealed class Loading : Component
         }
         catch (Exception e)
         {
-            var kind = e is ConfigLoadException ? 0 : failureKind;
+            var kind = e switch
+            {
+                ConfigLoadException => 0,
+                SaveLoadException => 1,
+                _ => failureKind,
+            };
             Log.Exception(e, "Start-up stopped");
             ShowFailure(kind, e.Message);
             return false;

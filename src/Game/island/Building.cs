@@ -491,30 +491,28 @@ public class Building : ModelBase
     {
         if (manager == null) return;
         foreach (var e in ManagerCardEvents) manager.Model.On(e, managerStatusHandler);
-        Hooks.CardsEvents?.On(NewCardUnlockedEvent, managerStatusHandler);
+        IslandMgr.CardsEvents.On(NewCardUnlockedEvent, managerStatusHandler);
     }
 
     private void UnbindManager()
     {
         if (manager == null) return;
         foreach (var e in ManagerCardEvents) manager.Model.Off(e, managerStatusHandler);
-        Hooks.CardsEvents?.Off(NewCardUnlockedEvent, managerStatusHandler);
+        IslandMgr.CardsEvents.Off(NewCardUnlockedEvent, managerStatusHandler);
         manager = null;
     }
 
     private void BindCombination()
     {
         if (boundToCombination) return;
-        var combination = Hooks.CardCombinationEvents;
-        if (combination == null) return;
-        combination.On(ProduceBoostChangdEvent, managerStatusHandler);
+        IslandMgr.CardCombinationEvents.On(ProduceBoostChangdEvent, managerStatusHandler);
         boundToCombination = true;
     }
 
     private void UnbindCombination()
     {
         if (!boundToCombination) return;
-        Hooks.CardCombinationEvents?.Off(ProduceBoostChangdEvent, managerStatusHandler);
+        IslandMgr.CardCombinationEvents.Off(ProduceBoostChangdEvent, managerStatusHandler);
         boundToCombination = false;
     }
 }

@@ -87,6 +87,48 @@ public class BigDoubleTests
         AssertSame(B(expected), result);
     }
 
+    [Theory]
+    [InlineData('+')]
+    [InlineData('-')]
+    [InlineData('*')]
+    [InlineData('/')]
+    public void Operators_AgreeWithDoubles_OnSeededRandomOperands(char op)
+    {
+        var random = new Random(20261226);
+        for (int i = 0; i < 2000; i++)
+        {
+            double x = RandomValue(random), y = RandomValue(random);
+            double expected = op switch { '+' => x + y, '-' => x - y, '*' => x * y, _ => x / y };
+            BigDouble a = x, b = y;
+            var actual = op switch { '+' => a + b, '-' => a - b, '*' => a * b, _ => a / b };
+            // Sums are exact to a few units of the larger operand's last place; products relative to the result.
+            double scale = op is '+' or '-' ? Math.Max(Math.Abs(x), Math.Abs(y)) : Math.Abs(expected);
+            Assert.True(Math.Abs(actual.ToDouble() - expected) <= scale * 1e-14,
+                $"{x:R} {op} {y:R}: expected {expected:R}, got {actual}");
+        }
+    }
+
+    private static double RandomValue(Random random)
+    {
+        double magnitude = Math.Pow(10, random.NextDouble() * 100 - 50);
+        return random.Next(2) == 0 ? magnitude : -magnitude;
+    }
+
+    [Fact]
+    public void Arithmetic_DoesNotAllocate()
+    {
+        BigDouble x = 1.5e30, y = -2.5e12, acc = BigDouble.One;
+        acc = (acc + x) * y / x - y;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            acc = (acc + x) * y / x - y;
+            if (acc < x && acc != y) acc = BigDouble.Max(acc.Abs(), BigDouble.One);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0L, allocated);
+    }
+
     [Fact]
     public void Subtraction_OfRoundingNoise_IsExactlyZero()
     {

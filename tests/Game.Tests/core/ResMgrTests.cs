@@ -40,6 +40,18 @@ public sealed class ResMgrTests : IDisposable
         Assert.Equal([(path, type)], loads);
     }
 
+    [Fact]
+    public void TheShippedLoader_DrawsAPictureForAnIconWithoutAFile()
+    {
+        ResMgr.Reset();
+
+        var icon = ResMgr.GetPropIcon("1001");
+
+        Assert.NotNull(icon);
+        Assert.Equal("PropIcon/1001", icon.Path);
+        Resources.Clear();
+    }
+
     [Theory]
     [InlineData("2", "UI/StageMap/StageMapItem2")]
     [InlineData("", "UI/StageMap/StageMapItem")]

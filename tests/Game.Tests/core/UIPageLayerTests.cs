@@ -45,6 +45,20 @@ public sealed class UIPageLayerTests : IDisposable
         Assert.Equal(match, canvas.Match);
     }
 
+    [Fact]
+    public void OnlyTheNormalLayer_KeepsClearOfTheScreensUnsafeEdges()
+    {
+        var root = UIRoot.Instance;
+
+        Screen.SafeArea = new CorsairIsles.Engine.Rect(0, 100, 1080, 1720);
+        scope.Frames(1);
+
+        Assert.Equal(new Vector2(0, 100f / 1920), root.normalRoot.AnchorMin);
+        Assert.Equal(new Vector2(1, 1820f / 1920), root.normalRoot.AnchorMax);
+        Assert.Equal(Vector2.Zero, root.popupRoot.AnchorMin);
+        Assert.Equal(Vector2.One, root.fixedRoot.AnchorMax);
+    }
+
     [Theory]
     [InlineData(UIType.Fixed, "FixedRoot")]
     [InlineData(UIType.Normal, "NormalRoot")]

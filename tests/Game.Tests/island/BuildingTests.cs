@@ -295,6 +295,24 @@ public sealed class BuildingTests : IslandTestScope
     }
 
     [Fact]
+    public void CombinationBoostChange_RecomputesTheManagedBuildingUntilTheIslandIsLeft()
+    {
+        var b = Unlocked(1);
+        var card = Card(7);
+        b.AppointManager(7);
+        var changes = 0;
+        b.On(Building.Event.ManagerStatutsChagne, (_, _) => changes++);
+
+        card.Produce = 6;
+        CombinationEvents.Emit(Building.ProduceBoostChangdEvent, null!);
+        Assert.Equal((1, 6 * LevelOneBatch / 30), (changes, BuildingMgr.PerSecondCoins.ToDouble()));
+
+        BuildingMgr.Clear();
+        Assert.Equal(0, CombinationEvents.ObserverCount(Building.ProduceBoostChangdEvent));
+        Assert.Equal(0, card.ObserverCount("LevelChange"));
+    }
+
+    [Fact]
     public void SetBuildingManager_UnknownCard_RunsWithoutAManagerButKeepsTheId()
     {
         var b = Unlocked(1);

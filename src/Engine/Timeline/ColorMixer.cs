@@ -56,9 +56,8 @@ internal sealed class ColorMixer : TrackMixer
     {
         switch (binding)
         {
-            case SpriteRenderer s: color = s.Color; return true;
-            case Graphic g: color = g.Color; return true;
             case IColorTarget t: color = t.Color; return true;
+            case SpriteRenderer s: color = s.Color; return true;
             default: color = default; return false;
         }
     }
@@ -68,9 +67,8 @@ internal sealed class ColorMixer : TrackMixer
         var c = Color.FromFloats(v.X, v.Y, v.Z, v.W);
         switch (binding)
         {
-            case SpriteRenderer s: s.Color = c; break;
-            case Graphic g: g.Color = c; break;
             case IColorTarget t: t.Color = c; break;
+            case SpriteRenderer s: s.Color = c; break;
         }
     }
 

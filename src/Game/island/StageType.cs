@@ -1,6 +1,6 @@
 namespace CorsairIsles;
 
-/// <summary>The mode of the island being played.</summary>
+/// <summary>What kind of island the island manager is playing.</summary>
 public enum StageType
 {
     Normal = 0,

@@ -146,11 +146,10 @@ public sealed class GMButton : Component
         foreach (var id in IsLandTreasureCfgMgr.Instance.mDict.Keys) run.treasures.Add(id);
     }
 
-    private const int PropTypeIsLandCoin = 1007;
-    private const int PropTypeEquip = 130001;
-    private const int PropTypeCoin = 1001;
+    private const int PropTypeIsLandCoin = (int)PropType.IsLandCoin;
+    private const int PropTypeEquip = (int)PropType.Equip;
+    private const int PropTypeCoin = (int)PropType.Coin;
 
-    private static void Grant(int type, double count, int param) =>
-        Game.rewardMgr.ApplyReward(new RewardData(type, BigDouble.FromDouble(count), param));
+    private static void Grant(int type, double count, int param) => Game.bagMgr.AddBagProp(type, count, param);
 }
 #endif

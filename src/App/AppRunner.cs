@@ -50,6 +50,7 @@ internal sealed class AppRunner
                 scene.HandleInput(input);
                 root.Tick(dt);
                 CoreServices.Tick(Time.DeltaTime);
+                Resources.Pump();
             }
             stats.UpdateDone();
             window.BeginFrame(scene.Background);

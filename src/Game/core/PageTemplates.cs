@@ -10,6 +10,12 @@ public static class PageTemplates
         (HomeTopPage.AssetPath, HomeTopPage.RegisterTemplate),
         (HomeBottomPage.AssetPath, HomeBottomPage.RegisterTemplate),
         (TaskPage.AssetPath, TaskPage.RegisterTemplate),
+        (ShowRewardsDialog.AssetPath, ShowRewardsDialog.RegisterTemplate),
+        (ConfirmRewardDialog.AssetPath, ConfirmRewardDialog.RegisterTemplate),
+        (PromptDialog.AssetPath, PromptDialog.RegisterTemplate),
+        (FuncDetailsDialog.AssetPath, FuncDetailsDialog.RegisterTemplate),
+        (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
+        (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

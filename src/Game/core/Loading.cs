@@ -104,10 +104,21 @@ public sealed class Loading : Component
     /// <summary>The end of preloading: the music, then the fade into the game.</summary>
     public void OnLoadFinsihed()
     {
+        Log.Info($"Start-up: loading done {MsSinceProcessStart():0} ms after process start");
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         Tools.DelayTime(0.5f, EnterGame);
         AnalyticsMgr.LogEvent("loading_end");
         ThinkingAnalyticsMgr.LogEvent("finish_loading");
+    }
+
+    /// <summary>A random loading tip, again every 5 s while the component is enabled. Nothing in start-up starts it.</summary>
+    public void RandomShowTips()
+    {
+        if (textTips != null) textTips.Value = Localization.Get("loading_notice_" + Tools.RandomRange(1, 11).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Tools.DelayTime(5f, () =>
+        {
+            if (!IsDestroyed && Enabled) RandomShowTips();
+        });
     }
 
     /// <summary>
@@ -280,7 +291,9 @@ public sealed class Loading : Component
         if (textTips != null)
         {
             textTips.Value = texts[kind];
-            textTips.Color = UiTheme.Danger;
+            textTips.Color = Color.White;
+            textTips.OutlineColor = UiTheme.DangerEdge;
+            textTips.OutlineWidth = 3;
         }
         if (timeText != null) timeText.Value = reason.Length > 160 ? reason[..160] + "…" : reason;
     }

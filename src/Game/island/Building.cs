@@ -43,6 +43,7 @@ public class Building : ModelBase
     // Set by Clear: the island was left, and the views still on screen until the map is rebuilt must not act on it.
     private bool cleared;
     private bool boundToCombination;
+    private int nextLevelFor = -1;
     private readonly EventCallback managerStatusHandler;
 
     public Building()
@@ -211,12 +212,12 @@ public class Building : ModelBase
     public void UpdateNextLevelData()
     {
         var next = dataVo.level + 1;
-        if (nextLevelBaseData.level == next) return;
+        // Keyed by the level asked for: at the max level the formulas compute a lower one.
+        if (nextLevelFor == next) return;
         var data = BuildingUtils.GetBuildingBaseData(this, next);
         if (data == null) return;
-        // The formulas clamp at the max level; remember the level asked for so the cache holds.
-        data.level = next;
         nextLevelBaseData = data;
+        nextLevelFor = next;
     }
 
     public BigDouble GetNextLevelExpendCoin()

@@ -178,6 +178,21 @@ public sealed class BuildingTests : IslandTestScope
     }
 
     [Fact]
+    public void NextLevelFigures_FollowTheLevelAndTheManager()
+    {
+        var b = Unlocked(1);
+        b.UpdgradeBuilding(10);
+        Assert.Equal(47.15896301928596, b.GetNextLevelIncomeCoin().ToDouble(), 1e-9);
+
+        b.UpdgradeBuilding(1);
+        Card(7).CostRate = 2;
+        b.AppointManager(7);
+
+        Assert.Equal(BuildingUtils.GetBuildingBaseData(b, 13)!.IncomeCoin, b.GetNextLevelIncomeCoin());
+        Assert.Equal((BuildingUtils.GetBuildingBaseData(b, 13)!.ExpendCoin / 2).ToDouble(), b.GetNextLevelExpendCoin().ToDouble(), 1e-9);
+    }
+
+    [Fact]
     public void UpdateStepFullLevelData_SumsTheStepAndDividesByTheManager()
     {
         var b = Unlocked(1);

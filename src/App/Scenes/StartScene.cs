@@ -193,6 +193,8 @@ internal sealed class StartScene : IAppScene
     {
         var next = IsChinese ? "en" : "cn";
         Localization.SwitchLanguage(next);
+        // The choice must outlive this run: the next start reads it before anything is drawn.
+        Prefs.Save();
         TipMgr.Show(Localization.Format(LanguageSetKey, Localization.Get("language_" + next)));
     }
 

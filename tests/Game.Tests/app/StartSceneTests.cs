@@ -98,7 +98,8 @@ public sealed class StartSceneTests : IDisposable
         Tap(start.LanguageButton!);
         Run(0.2f);
 
-        Assert.Equal("cn", Prefs.GetString(Localization.LanguagePrefKey));
+        // Saved, not only set: a fresh read of the file has it.
+        Assert.Equal("cn", new PreferencesStore(Path.Combine(core.Folder, Prefs.FileName)).GetString(Localization.LanguagePrefKey));
         Assert.Equal(0, HalfColour("En").A);
         Assert.Equal(UiTheme.Gold, HalfColour("Cn"));
         Assert.Equal(["语言：简体中文"], ShownToasts());

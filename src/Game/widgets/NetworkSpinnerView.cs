@@ -19,12 +19,12 @@ public sealed class NetworkSpinnerView : Component
 
     public static readonly Color BackdropColor = new(0, 0, 0, 110);
 
-    private Transform mark = null!;
+    private readonly Transform[] dots = new Transform[DotCount];
 
     public Image Backdrop { get; private set; } = null!;
 
-    /// <summary>The turning ring (its rotation shows the spinner is alive).</summary>
-    public Transform Mark => mark;
+    /// <summary>How far the ring has turned clockwise, in degrees (0 to 360).</summary>
+    public float Turn { get; private set; }
 
     /// <summary>Builds the spinner, hidden, as a full-screen child of <paramref name="parent"/>.</summary>
     public static NetworkSpinnerView Create(Node parent)
@@ -42,14 +42,13 @@ public sealed class NetworkSpinnerView : Component
         for (var i = 0; i < DotCount; i++)
         {
             // Dot 0 leads the clockwise turn at full brightness; the tail fades counter-clockwise behind it.
-            var angle = MathF.PI * 2 * i / DotCount;
-            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * RingRadius;
-            var dot = UiBuilder.Rect(ring, "Dot", new Vector2(DotSize, DotSize), at).AddComponent<Image>();
+            var dot = UiBuilder.Rect(ring, "Dot", new Vector2(DotSize, DotSize)).AddComponent<Image>();
             dot.Shape = ImageShape.Circle;
             dot.Color = Color.White.WithAlpha(0.15f + 0.85f * (DotCount - i) / DotCount);
             dot.RaycastTarget = false;
+            view.dots[i] = dot.Transform;
         }
-        view.mark = ring.Transform;
+        view.PlaceDots();
 
         var caption = UiBuilder.Rect(plate, "Caption", new Vector2(PlateSize - 24, 56), new Vector2(0, -86));
         var text = UiBuilder.Label(caption, Localization.Get(LoadingKey), UiTheme.SmallSize, Color.White);
@@ -63,8 +62,21 @@ public sealed class NetworkSpinnerView : Component
 
     protected override void Update()
     {
-        // Clockwise, and on unscaled time so a paused game still shows a live spinner.
-        var r = mark.LocalRotation - DegreesPerSecond * Time.UnscaledDeltaTime;
-        mark.LocalRotation = r <= -360 ? r + 360 : r;
+        // Unscaled time, so a paused game still shows a live spinner.
+        var turn = Turn + DegreesPerSecond * Time.UnscaledDeltaTime;
+        Turn = turn >= 360 ? turn - 360 : turn;
+        PlaceDots();
+    }
+
+    // The dots move round the ring rather than the ring being rotated: a turned node would draw its
+    // circles as squares.
+    private void PlaceDots()
+    {
+        var start = -Turn * MathF.PI / 180;
+        for (var i = 0; i < DotCount; i++)
+        {
+            var angle = start + MathF.PI * 2 * i / DotCount;
+            dots[i].AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * RingRadius;
+        }
     }
 }

@@ -180,11 +180,11 @@ public sealed class TipViewTests : IDisposable
 
         TipMgr.ShowLoading();
         Frame();
-        var turnedFrom = view.Spinner.Mark.LocalRotation;
+        var turnedFrom = view.Spinner.Turn;
         Run(0.5f);
 
         Assert.True(view.Spinner.Node.ActiveSelf);
-        Assert.NotEqual(turnedFrom, view.Spinner.Mark.LocalRotation);
+        Assert.NotEqual(turnedFrom, view.Spinner.Turn);
         Assert.True(events.RaycastUI(ScreenPointOf(button.Node), out var hit));
         Assert.Same(view.Spinner.Backdrop.Node, hit.Node);
         Tap(ScreenPointOf(button.Node));

@@ -51,7 +51,21 @@ sleep 0.3
 drag 270 300 520 760
 sleep 2
 shot 4-at-the-edge
+drag 270 300 520 760
+sleep 2
+shot 5-still-at-the-edge
 kill $APP_PID 2>/dev/null || true
 wait $APP_PID 2>/dev/null || true
-grep -E "MoveToPosition|Exception|Error" "$OUT/game.log" || true
+grep -E "Exception" "$OUT/game.log" && { echo "FAIL: exceptions in the log"; exit 1; }
+
+# Pixels that differ between two screenshots (the map area only: below the top bar, above the task strip).
+differ() { compare -metric AE -crop 540x680+0+90 "$OUT/$1.png" "$OUT/$2.png" null: 2>&1 | cut -d' ' -f1; }
+fail=0
+check() { # name, value, op, limit
+  if awk "BEGIN{exit !($2 $3 $4)}"; then echo "ok   $1 ($2 $3 $4)"; else echo "FAIL $1 ($2 not $3 $4)"; fail=1; fi
+}
+check "the drag moved the map" "$(differ 1-home 2-after-drag)" ">" 20000
+check "the wheel zoomed the map" "$(differ 2-after-drag 3-after-zoom-out)" ">" 20000
+check "dragging on past the edge moves nothing" "$(differ 4-at-the-edge 5-still-at-the-edge)" "<" 50
 echo "screenshots in $OUT"
+exit $fail

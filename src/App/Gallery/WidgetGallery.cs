@@ -37,10 +37,9 @@ public static class WidgetGallery
 
         var fx = new ParticleEmitter();
         BuildFrame(page, out var body);
-        BuildTitle(page);
-
         var status = Label(page, "Status", "Tap, drag and type: every widget here works.", 80, 1840, 920, 48, GalleryPalette.SmallSize, GalleryPalette.Foam, TextAnchor.MiddleCenter);
         status.Wrap = false;
+        BuildTitle(page, status);
 
         var column = body.AddComponent<VerticalLayoutGroup>();
         column.Padding = Padding.All(32);
@@ -87,7 +86,7 @@ public static class WidgetGallery
         body = parchment.Node;
     }
 
-    private static void BuildTitle(Node page)
+    private static void BuildTitle(Node page, Text status)
     {
         var ribbon = Shape(page, "Ribbon", 170, 60, 740, 110, GalleryPalette.WoodLight, 30);
         ribbon.EdgeWidth = GalleryPalette.PanelEdge;
@@ -104,7 +103,7 @@ public static class WidgetGallery
         close.Shape = ImageShape.Circle;
         close.EdgeWidth = 5;
         close.EdgeColor = Color.White;
-        close.Node.AddComponent<Button>();
+        close.Node.AddComponent<Button>().OnClick.AddListener(() => status.Value = "Close: a dialog would close here");
         close.Node.AddComponent<GalleryPressScale>();
         var x = Label(close.Node, "X", "X", 0, 0, 92, 92, 48, Color.White, TextAnchor.MiddleCenter);
         x.OutlineWidth = 2;

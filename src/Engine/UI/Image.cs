@@ -8,13 +8,7 @@ namespace CorsairIsles.Engine;
 /// </summary>
 public sealed class Image : Graphic
 {
-    private Sprite? sprite;
-
-    public Sprite? Sprite
-    {
-        get => sprite;
-        set => sprite = value;
-    }
+    public Sprite? Sprite { get; set; }
 
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
@@ -48,18 +42,18 @@ public sealed class Image : Graphic
 
     public Color EdgeColor { get; set; } = Color.Black;
 
-    public override Vector2 PreferredSize => sprite != null ? new Vector2(sprite.Width, sprite.Height) : Transform.Size;
+    public override Vector2 PreferredSize => Sprite != null ? new Vector2(Sprite.Width, Sprite.Height) : Transform.Size;
 
     public void SetNativeSize()
     {
-        if (sprite != null) Transform.SizeDelta = new Vector2(sprite.Width, sprite.Height);
+        if (Sprite != null) Transform.SizeDelta = new Vector2(Sprite.Width, Sprite.Height);
     }
 
     public override bool IsRaycastHit(Vector2 localPoint)
     {
         var r = Transform.Rect;
         if (!r.Contains(localPoint)) return false;
-        if (sprite != null || Shape != ImageShape.Circle) return true;
+        if (Sprite != null || Shape != ImageShape.Circle) return true;
         var d = localPoint - r.Center;
         var radius = MathF.Min(r.Width, r.Height) * 0.5f;
         return d.LengthSquared() <= radius * radius;
@@ -68,7 +62,7 @@ public sealed class Image : Graphic
     public override void Draw(in DrawContext context)
     {
         var color = EffectiveColor(context.Alpha);
-        if (color.A == 0 && !(EdgeWidth > 0 && sprite == null)) return;
+        if (color.A == 0 && !(EdgeWidth > 0 && Sprite == null)) return;
         if (Type == ImageType.Filled && fillAmount <= 0) return;
 
         var m = context.LocalToScreen(Transform);
@@ -76,7 +70,7 @@ public sealed class Image : Graphic
         var aligned = DrawContext.TryGetScreenRect(m, Transform.Rect, out var rect, corners);
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var scale = DrawContext.ScaleOf(m);
-        if (sprite == null) DrawShape(context.Renderer, rect, aligned, corners, scale, color, context.Alpha);
+        if (Sprite == null) DrawShape(context.Renderer, rect, aligned, corners, scale, color, context.Alpha);
         else DrawSprite(context.Renderer, rect, aligned, corners, scale, color);
     }
 
@@ -141,7 +135,7 @@ public sealed class Image : Graphic
 
     private void DrawSprite(IRenderer r, Rect rect, bool aligned, ReadOnlySpan<Vector2> corners, float scale, Color color)
     {
-        var s = Grey ? GreySprites.Get(sprite!) : sprite!;
+        var s = Grey ? GreySprites.Get(Sprite!) : Sprite!;
         var texture = s.Texture ??= r.CreateTexture(s.Image);
         if (Grey) color = EffectiveColorWithoutGrey(color);
 

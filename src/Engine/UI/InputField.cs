@@ -14,6 +14,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private readonly TextEditBuffer buffer = new();
     private string textAtEditStart = "";
     private float blinkTime;
+    private Graphic? placeholder;
 
     // Caret and selection offsets, measured again only when the text, the caret or the size changes.
     private (string? Text, int Start, int End, float Size) measured;
@@ -24,7 +25,18 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     public Text? TextComponent { get; set; }
 
     /// <summary>Shown while the value is empty (usually a grey text).</summary>
-    public Graphic? Placeholder { get; set; }
+    public Graphic? Placeholder
+    {
+        get => placeholder;
+        set
+        {
+            placeholder = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>The placeholder when it is a text (pages write the current name into it).</summary>
+    public Text? PlaceholderText => placeholder as Text;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -75,6 +87,20 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         if (EventSystem.Current is { } es && es.CurrentSelected == Node) es.SetSelected(null);
         else EndEdit();
+    }
+
+    /// <summary>A press on a field being edited puts the caret at the nearest character boundary.</summary>
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (!IsFocused || TextComponent == null) return;
+        if (!UiSpace.ScreenToLocal(TextComponent.Transform, eventData.Position, out var local)) return;
+        var layout = TextComponent.Layout;
+        var r = TextComponent.Transform.Rect;
+        var lineX = layout.Runs.Count > 0 ? layout.Runs[0].X : 0;
+        var x = local.X - r.XMin - lineX;
+        buffer.SetCaret(NearestIndex(buffer.Text, x, layout.FontSize, TextMeasure.Current));
+        blinkTime = 0;
     }
 
     public void OnPointerClick(PointerEventData eventData)
@@ -170,6 +196,21 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         base.OnDisable();
     }
 
+    private static int NearestIndex(string text, float x, float size, ITextMeasurer measurer)
+    {
+        var best = 0;
+        var bestDistance = MathF.Abs(x);
+        for (var i = 1; i <= text.Length; i++)
+        {
+            if (i < text.Length && char.IsLowSurrogate(text[i])) continue;
+            var d = MathF.Abs(XAt(text, i, size, measurer) - x);
+            if (d >= bestDistance) continue;
+            best = i;
+            bestDistance = d;
+        }
+        return best;
+    }
+
     private static float XAt(string text, int index, float size, ITextMeasurer measurer) =>
         index <= 0 ? 0 : measurer.MeasureText(text[..Math.Min(index, text.Length)], size).X;
 
@@ -231,6 +272,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private void Refresh()
     {
         if (TextComponent != null) TextComponent.Value = buffer.Text;
-        Placeholder?.Node.SetActive(buffer.Text.Length == 0);
+        placeholder?.Node.SetActive(buffer.Text.Length == 0);
     }
 }

@@ -16,8 +16,19 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     private Vector2 lastReported = new(float.NaN, float.NaN);
     private bool dragging;
     private Transform? viewport;
+    private Transform? content;
 
-    public Transform? Content { get; set; }
+    /// <summary>The moving rectangle (usually a child of the viewport, anchored at its top).</summary>
+    public Transform? Content
+    {
+        get => content;
+        set
+        {
+            content = value;
+            // Only movements from here on are reported.
+            lastReported = value?.AnchoredPosition ?? new Vector2(float.NaN, float.NaN);
+        }
+    }
 
     /// <summary>The visible area; the scroll view's own rectangle when not set.</summary>
     public Transform Viewport

@@ -9,6 +9,12 @@ namespace CorsairIsles.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
+    private static readonly Vector2[] Diagonals = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+    private static readonly Vector2[] Around =
+    [
+        new(-1, -1), new(0, -1.41f), new(1, -1), new(1.41f, 0), new(1, 1), new(0, 1.41f), new(-1, 1), new(-1.41f, 0),
+    ];
+
     private readonly TextLayout layout = new();
     private string value = "";
     private TextLayoutSettings builtSettings;
@@ -102,11 +108,12 @@ public sealed class Text : Graphic
             var p = origin + new Vector2(run.X, run.Y) * scale;
             if (outline > 0)
             {
-                // Eight offset copies make a solid outline at small widths.
-                for (var k = 0; k < 8; k++)
+                // Offset copies under the face: four diagonal ones close a thin outline, a wide one needs eight.
+                var copies = outline < 1.5f ? 4 : 8;
+                for (var k = 0; k < copies; k++)
                 {
-                    var angle = k * MathF.PI / 4;
-                    renderer.DrawText(run.Text, p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline, size, outlineColor);
+                    var offset = copies == 4 ? Diagonals[k] : Around[k];
+                    renderer.DrawText(run.Text, p + offset * outline, size, outlineColor);
                 }
             }
             var runColor = run.Color.Multiply(Tint);

@@ -5,7 +5,7 @@ namespace CorsairIsles.Engine.Tests.Drawing;
 /// <summary>A renderer that writes down every call, for drawer tests.</summary>
 public sealed class RecordingRenderer : IRenderer
 {
-    public sealed record Call(string Kind, Rect Rect, Color Color, string? Text = null, ITexture? Texture = null);
+    public sealed record Call(string Kind, Rect Rect, Color Color, string? Text = null, ITexture? Texture = null, Vector2 TopLeft = default);
 
     public sealed class FakeTexture(int width, int height) : ITexture
     {
@@ -34,7 +34,7 @@ public sealed class RecordingRenderer : IRenderer
 
     public void DrawTexture(ITexture texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint) { if (Recording) Add(new Call("texture", dest, tint, Texture: texture)); }
 
-    public void DrawTextureQuad(ITexture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint) { if (Recording) Add(new Call("quad", Rect.FromMinMax(Vector2.Min(topLeft, bottomRight), Vector2.Max(topLeft, bottomRight)), tint, Texture: texture)); }
+    public void DrawTextureQuad(ITexture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint) { if (Recording) Add(new Call("quad", Rect.FromMinMax(Vector2.Min(topLeft, bottomRight), Vector2.Max(topLeft, bottomRight)), tint, Texture: texture, TopLeft: topLeft)); }
 
     public void FillRect(Rect rect, Color color) { if (Recording) Add(new Call("rect", rect, color)); }
     public void FillRoundedRect(Rect rect, float radius, Color color) { if (Recording) Add(new Call("rounded", rect, color)); }

@@ -114,6 +114,27 @@ public class SceneDrawerTests : UiScope
         Assert.Same(sprite.Texture, calls[0].Texture);
     }
 
+    [Theory]
+    [InlineData(false, false, "texture", 444, 768)]
+    [InlineData(true, false, "quad", 636, 768)]   // the texture's left edge goes to the right
+    [InlineData(false, true, "quad", 444, 1152)]  // its top edge goes to the bottom
+    public void SpriteRenderer_Flips(bool flipX, bool flipY, string kind, float topLeftX, float topLeftY)
+    {
+        var cam = Root("Camera").AddComponent<Camera>();
+        Camera.Main = cam;
+        var node = Root("Ship");
+        var sprite = node.AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite("ship", new ImageData(96, 192), pixelsPerUnit: 96);
+        sprite.FlipX = flipX;
+        sprite.FlipY = flipY;
+        DrawFrame();
+
+        var call = renderer.Calls[0];
+        Assert.Equal(kind, call.Kind);
+        var corner = kind == "quad" ? call.TopLeft : call.Rect.Min;
+        Assert.Equal(new System.Numerics.Vector2(topLeftX, topLeftY), corner);
+    }
+
     [Fact]
     public void Text_DrawsRunsAtScaledPositionsWithOutline()
     {
@@ -127,6 +148,12 @@ public class SceneDrawerTests : UiScope
         Assert.Equal(18, texts.Count); // two runs, each 8 outline copies and the face
         Assert.Equal(new Color(255, 0, 0), texts[17].Color);
         Assert.Equal(100 + 22, texts[17].Rect.X, 0.01f);
+
+        // At half scale the outline is one pixel: four copies close it.
+        Screen.SetSize(540, 960);
+        renderer.Calls.Clear();
+        DrawFrame();
+        Assert.Equal(10, renderer.Calls.Count(c => c.Kind == "text"));
     }
 
     [Theory]
@@ -143,6 +170,57 @@ public class SceneDrawerTests : UiScope
         Assert.Equal(count, renderer.Calls.Count(c => c.Kind == kind));
         Assert.Equal(count, renderer.Calls.Count);
         if (method == FillMethod.Horizontal) Assert.Equal(new Rect(0, 0, 100, 200), renderer.Calls[0].Rect);
+    }
+
+    public static TheoryData<ImageType, bool, int, Rect> SpriteCases => new()
+    {
+        { ImageType.Simple, false, 1, new Rect(0, 0, 300, 100) },
+        // Keeping a 1:1 picture's aspect in 300 × 100 centres a 100 × 100 square.
+        { ImageType.Simple, true, 1, new Rect(100, 0, 100, 100) },
+        { ImageType.Sliced, false, 9, new Rect(0, 0, 8, 8) },
+        { ImageType.Filled, false, 1, new Rect(0, 0, 150, 100) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpriteCases))]
+    public void SpriteImage_DrawsByType(ImageType type, bool preserveAspect, int pieces, Rect first)
+    {
+        var sprite = new Sprite("panel", new ImageData(32, 32), border: new Border(8, 8, 8, 8));
+        var image = PlaceImage("panel", CanvasNode, new Rect(0, 0, 300, 100));
+        image.Sprite = sprite;
+        image.Type = type;
+        image.PreserveAspect = preserveAspect;
+        image.FillAmount = 0.5f;
+        DrawFrame();
+
+        Assert.Equal(pieces, renderer.Calls.Count);
+        Assert.All(renderer.Calls, c => Assert.Equal("texture", c.Kind));
+        Assert.Equal(first, renderer.Calls[0].Rect);
+    }
+
+    [Fact]
+    public void RotatedImage_DrawsAsAQuad()
+    {
+        var image = PlaceImage("turned", CanvasNode, new Rect(100, 100, 100, 100));
+        image.Sprite = new Sprite("spinner", new ImageData(4, 4));
+        image.Transform.LocalRotation = 45;
+        DrawFrame();
+        Assert.Equal("quad", renderer.Calls[0].Kind);
+    }
+
+    [Fact]
+    public void ParticleEmitter_DrawsLiveParticlesAroundItsNode()
+    {
+        var fx = Place("fx", CanvasNode, new Rect(500, 500, 0, 0)).AddComponent<ParticleEmitter>();
+        fx.Settings = new ParticleSettings { SpeedMin = 0, SpeedMax = 0, Gravity = default, StartSize = 20, EndSize = 20, SizeVariation = 0, LifetimeMin = 1, LifetimeMax = 1 };
+        Assert.Equal(3, fx.Burst(3));
+        Pointer(0, 0, false);
+        DrawFrame();
+
+        Assert.Equal(3, renderer.Calls.Count);
+        Assert.All(renderer.Calls, c => Assert.Equal(new Rect(490, 490, 20, 20), c.Rect));
+        for (var i = 0; i < 70; i++) Pointer(0, 0, false);
+        Assert.Equal(0, fx.ParticleCount);
     }
 
     [Fact]

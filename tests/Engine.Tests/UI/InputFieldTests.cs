@@ -137,4 +137,18 @@ public class InputFieldTests : UiScope
         Type("<b>");
         Assert.Equal("<b>", field.TextComponent!.Layout.PlainText);
     }
+
+    [Theory]
+    [InlineData(110, 0)]
+    [InlineData(110 + 44 + 5, 2)]   // the estimated font: 22 px a letter at size 40
+    [InlineData(110 + 44 + 15, 3)]
+    [InlineData(690, 5)]
+    public void Press_PutsTheCaretAtTheNearestBoundary(float x, int caret)
+    {
+        field.Text = "sails";
+        Focus();
+        Pointer(x, 150, true);
+        Pointer(x, 150, false);
+        Assert.Equal(caret, field.CaretPosition);
+    }
 }

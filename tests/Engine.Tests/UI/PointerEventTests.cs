@@ -89,11 +89,10 @@ public class PointerEventTests : UiScope
     public void Click_BubblesToNearestHandler()
     {
         var child = PlaceImage("child", panel.Node, new Rect(150, 150, 100, 100));
-        var grandchild = PlaceImage("grandchild", child.Node, new Rect(160, 160, 50, 50));
+        PlaceImage("grandchild", child.Node, new Rect(160, 160, 50, 50));
         child.Node.AddComponent<ClickOnly>().Log = log;
         Tap(170, 170);
         Assert.Equal(["child:click"], Only("click"));
-        _ = grandchild;
     }
 
     [Fact]
@@ -157,5 +156,15 @@ public class PointerEventTests : UiScope
         Pointer(300, 300, false);
         Assert.Equal(-2 * Events.WheelPinchPixels, Events.PinchDelta);
         Assert.Equal(new Vector2(300, 300), Events.PinchCenter);
+    }
+
+    [Fact]
+    public void PointerOverUI_ForASecondFinger_TestsItsOwnPosition()
+    {
+        Input.ExtraTouches.Add(new Vector2(200, 200));
+        Pointer(900, 900, true);
+        Assert.False(Events.IsPointerOverUI(0));
+        Assert.True(Events.IsPointerOverUI(1));
+        Assert.False(Events.IsPointerOverUI(5));
     }
 }

@@ -84,4 +84,16 @@ public class RaycastTests : UiScope
         Pointer(1000, 1900, false);
         Assert.False(Events.IsPointerOverUI());
     }
+
+    [Theory]
+    [InlineData(540, 960, 75, 75, "a")]     // half size: canvas pixel (150, 150) is at (75, 75)
+    [InlineData(540, 960, 175, 125, "b")]
+    [InlineData(1280, 720, 500, 60, "a")]   // landscape: the canvas area is 540 × 720 from x 370 (aspect capped at 0.75), scale 0.375
+    [InlineData(1280, 720, 100, 75, null)]   // on the bar left of the canvas
+    public void Raycast_FollowsTheCanvasScale(int width, int height, float x, float y, string? expected)
+    {
+        Screen.SetSize(width, height);
+        var hit = Events.RaycastUI(new Vector2(x, y), out var result);
+        Assert.Equal(expected, hit ? result.Node!.Name : null);
+    }
 }

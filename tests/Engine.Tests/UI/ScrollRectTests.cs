@@ -86,10 +86,25 @@ public class ScrollRectTests : UiScope
     }
 
     [Fact]
+    public void Idle_ReportsNothing()
+    {
+        Settle(10);
+        Assert.Empty(reports);
+    }
+
+    [Fact]
+    public void MoveFromOutside_IsReported()
+    {
+        content.AnchoredPosition = new Vector2(0, 200);
+        Settle(1);
+        Assert.Single(reports);
+        Assert.Equal(1 - 200f / 600, reports[0].Y, 0.001f);
+    }
+
+    [Fact]
     public void NormalizedPosition_SetsAndReportsTheContent()
     {
         Pointer(300, 600, false);
-        reports.Clear();
         scroll.VerticalNormalizedPosition = 0;
         Assert.Equal(600, content.AnchoredPosition.Y, 0.01f);
         Assert.Equal(0, scroll.VerticalNormalizedPosition, 0.001f);
@@ -108,5 +123,25 @@ public class ScrollRectTests : UiScope
         Input.WheelDelta = 20;
         Pointer(300, 300, false);
         Assert.Equal(0, content.AnchoredPosition.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Horizontal_DragsLeftAndClampsAtTheRightEnd()
+    {
+        scroll.Vertical = false;
+        scroll.Horizontal = true;
+        scroll.MovementType = MovementType.Clamped;
+        scroll.Inertia = false;
+        content.SetAnchors(new Vector2(0, 0), new Vector2(0, 1));
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = new Vector2(1000, 0);
+        content.AnchoredPosition = Vector2.Zero;
+        Settle(1);
+
+        Drag(new Vector2(450, 300), new Vector2(150, 300), steps: 30);
+        Assert.Equal(-290, content.AnchoredPosition.X, 0.5f);
+        Drag(new Vector2(450, 300), new Vector2(0, 300), steps: 30);
+        Assert.Equal(-600, content.AnchoredPosition.X, 0.5f);
+        Assert.Equal(1, scroll.HorizontalNormalizedPosition, 0.001f);
     }
 }

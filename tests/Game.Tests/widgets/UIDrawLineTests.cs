@@ -108,4 +108,31 @@ public sealed class UIDrawLineTests : IDisposable
 
         Assert.Equal(200f, ((At(line.Mesh, 2) + At(line.Mesh, 3)) / 2).X, 3);
     }
+
+    [Fact]
+    public void WithoutASprite_TheRibbonIsFilledInTheGraphicsColour()
+    {
+        var renderer = new CountingRenderer();
+        line.Color = new Color(200, 30, 30);
+
+        line.Draw(new DrawContext(renderer, Matrix3x2.Identity, 1f));
+
+        Assert.Equal(38, renderer.Triangles);
+        Assert.All(renderer.Colors, c => Assert.Equal(new Color(200, 30, 30), c));
+    }
+
+    [Fact]
+    public void WithASprite_TheTextureRepeatsAlongTheLine_OneCopyPerRepeatLength()
+    {
+        var renderer = new CountingRenderer();
+        line.lineSprite = new Sprite("line", new ImageData(8, 16));
+        line.curve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(90, 0));
+        line.segments = 2;
+        line.perSegDist = 30;
+
+        line.Draw(new DrawContext(renderer, Matrix3x2.Identity, 1f));
+
+        // One quad 45 long: a whole copy of the texture (30) and half of the next (15).
+        Assert.Equal([new Rect(0, 0, 8, 16), new Rect(0, 0, 8, 8)], renderer.QuadSources);
+    }
 }

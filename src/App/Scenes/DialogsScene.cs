@@ -8,7 +8,7 @@ namespace CorsairIsles.App;
 /// The page layers with the shared dialogs, for checking their look: a house-style dialog page with a
 /// red point, and the confirm dialog asking over it. Answering asks again, so the buttons can be tried.
 /// </summary>
-internal sealed class DialogsScene : IAppScene
+internal sealed class DialogsScene : NodeScene
 {
     public const string Question = "Leave the battle? The crew keeps the rum already won.";
     public const string SampleTitle = "Captain's Cabin";
@@ -17,30 +17,14 @@ internal sealed class DialogsScene : IAppScene
     /// <summary>Strings this scene draws that are not in the localization texts.</summary>
     public static readonly string[] Texts = [Question, SampleTitle, SampleText, "Upgrade", "Later"];
 
-    private SceneRoot? root;
+    public override Color Background => UiTheme.SeaDeep;
 
-    public Color Background => UiTheme.SeaDeep;
-
-    public void Build(SceneRoot root)
+    protected override void AddNodes(SceneRoot root)
     {
-        this.root = root;
         var ui = UIRoot.Instance;
         BuildSamplePage(ui.normalRoot.Node);
         ConfirmDialog.Create();
         Ask();
-    }
-
-    public void HandleInput(InputFrame input)
-    {
-    }
-
-    public void Draw(IRenderer renderer)
-    {
-        if (root is not null) SceneDrawer.Draw(root, renderer);
-    }
-
-    public void Dispose()
-    {
     }
 
     private static void Ask() => ConfirmDialog.Show(Question, _ => Ask());

@@ -3,28 +3,10 @@ using CorsairIsles.Engine;
 namespace CorsairIsles.App;
 
 /// <summary>Every widget on one page (the widget gallery), for checking the look and the input by hand.</summary>
-internal sealed class GalleryScene : IAppScene
+internal sealed class GalleryScene : NodeScene
 {
-    private SceneRoot? root;
+    public override Color Background => AppTheme.SeaDeep;
 
-    public Color Background => AppTheme.SeaDeep;
-
-    public void Build(SceneRoot root)
-    {
-        this.root = root;
+    protected override void AddNodes(SceneRoot root) =>
         WidgetGallery.Build(UiBuilder.Canvas(root, "GalleryCanvas"));
-    }
-
-    public void HandleInput(InputFrame input)
-    {
-    }
-
-    public void Draw(IRenderer renderer)
-    {
-        if (root is not null) SceneDrawer.Draw(root, renderer);
-    }
-
-    public void Dispose()
-    {
-    }
 }

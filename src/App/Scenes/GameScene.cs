@@ -3,14 +3,12 @@ using CorsairIsles.Engine;
 namespace CorsairIsles.App;
 
 /// <summary>The game itself: the loading screen runs start-up, then the home screen.</summary>
-internal sealed class GameScene : IAppScene
+internal sealed class GameScene : NodeScene
 {
-    private SceneRoot? root;
-
     /// <summary>Every text the loading screen shows, for the font.</summary>
     public static IReadOnlyList<string> Texts => [.. Loading.Texts, LoadingScreen.TitleChinese];
 
-    public Color Background => UiTheme.SeaDeep;
+    public override Color Background => UiTheme.SeaDeep;
 
     public Loading? Loading { get; private set; }
 
@@ -19,9 +17,8 @@ internal sealed class GameScene : IAppScene
     public static bool? DebugReward { get; set; }
 #endif
 
-    public void Build(SceneRoot root)
+    protected override void AddNodes(SceneRoot root)
     {
-        this.root = root;
         var node = new Node("Loading");
         root.Add(node);
         Loading = LoadingScreen.Create(node);
@@ -35,14 +32,5 @@ internal sealed class GameScene : IAppScene
 #endif
     }
 
-    public void HandleInput(InputFrame input)
-    {
-    }
-
-    public void Draw(IRenderer renderer)
-    {
-        if (root is not null) SceneDrawer.Draw(root, renderer);
-    }
-
-    public void Dispose() => Game.OnApplicationQuit();
+    public override void Dispose() => Game.OnApplicationQuit();
 }

@@ -1,33 +1,30 @@
 namespace CorsairIsles.Engine;
 
-/// <summary>The game's palette as the procedural pictures use it (one place, no literals in the drawings).</summary>
+/// <summary>The house palette as the procedural pictures use it (no literals in the drawings), with their colour helpers.</summary>
 public static class ArtPalette
 {
-    public static readonly Color SeaDeep = Color.FromHex("#0E4C73");
-    public static readonly Color SeaMid = Color.FromHex("#1C77A8");
-    public static readonly Color Foam = Color.FromHex("#BFE9F2");
-    public static readonly Color Sand = Color.FromHex("#F2D49B");
-    public static readonly Color Grass = Color.FromHex("#6DB35A");
-    public static readonly Color Rock = Color.FromHex("#8C7B6B");
-    public static readonly Color WoodDark = Color.FromHex("#5B3A1E");
-    public static readonly Color WoodMid = Color.FromHex("#8A5A2B");
-    public static readonly Color WoodLight = Color.FromHex("#C08A4E");
-    public static readonly Color Parchment = Color.FromHex("#F6E7C1");
-    public static readonly Color Ink = Color.FromHex("#3B2A1A");
-    public static readonly Color Gold = Color.FromHex("#F5B82E");
-    public static readonly Color GoldEdge = Color.FromHex("#B57A10");
-    public static readonly Color Rum = Color.FromHex("#A0522D");
-    public static readonly Color Diamond = Color.FromHex("#46C6F0");
-    public static readonly Color Danger = Color.FromHex("#E23B3B");
-    public static readonly Color Secondary = Color.FromHex("#2E86C1");
+    public static readonly Color SeaDeep = HousePalette.SeaDeep;
+    public static readonly Color SeaMid = HousePalette.SeaMid;
+    public static readonly Color Foam = HousePalette.Foam;
+    public static readonly Color Sand = HousePalette.Sand;
+    public static readonly Color Grass = HousePalette.Grass;
+    public static readonly Color Rock = HousePalette.Rock;
+    public static readonly Color WoodDark = HousePalette.WoodDark;
+    public static readonly Color WoodMid = HousePalette.WoodMid;
+    public static readonly Color WoodLight = HousePalette.WoodLight;
+    public static readonly Color Parchment = HousePalette.Parchment;
+    public static readonly Color Ink = HousePalette.Ink;
+    public static readonly Color Gold = HousePalette.Gold;
+    public static readonly Color GoldEdge = HousePalette.GoldEdge;
+    public static readonly Color Rum = HousePalette.Rum;
+    public static readonly Color Diamond = HousePalette.Diamond;
+    public static readonly Color Danger = HousePalette.Danger;
+    public static readonly Color Secondary = HousePalette.Secondary;
     public static readonly Color Disabled = Color.FromHex("#9AA5B1");
-    public static readonly Color Shadow = new(0, 0, 0, 77);
+    public static readonly Color Shadow = HousePalette.Shadow;
 
     /// <summary>Card quality colours C, B, A, S, SS (quality 1 to 5).</summary>
-    private static readonly Color[] Qualities =
-    [
-        Color.FromHex("#9AA5B1"), Color.FromHex("#4FAE5B"), Color.FromHex("#3C8DDE"), Color.FromHex("#A65EE0"), Color.FromHex("#F0A030"),
-    ];
+    private static readonly Color[] Qualities = HousePalette.QualityColors();
 
     /// <summary>The colour of quality 1..5; values outside the range clamp to the nearest end.</summary>
     public static Color Quality(int quality) => Qualities[Math.Clamp(quality, 1, Qualities.Length) - 1];

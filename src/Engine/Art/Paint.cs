@@ -17,8 +17,8 @@ public readonly struct Paint
     private Paint(PaintKind kind, Color from, Color to, Vector2 p0, Vector2 axis, float inverseLength)
     {
         this.kind = kind;
-        a = ToVector(from);
-        b = ToVector(to);
+        a = from.ToVector4();
+        b = to.ToVector4();
         this.p0 = p0;
         this.axis = axis;
         this.inverseLength = inverseLength;
@@ -55,6 +55,4 @@ public readonly struct Paint
     }
 
     internal bool IsSolid => kind == PaintKind.Solid;
-
-    private static Vector4 ToVector(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 }

@@ -35,26 +35,19 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>False when any group on the node or above it (up to one that ignores its parents) is not interactable.</summary>
-    public static bool IsInteractable(Node node)
-    {
-        for (var n = node; n != null; n = n.parent)
-        {
-            var g = n.group;
-            if (g == null || !g.Enabled || g.destroyed) continue;
-            if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) break;
-        }
-        return true;
-    }
+    public static bool IsInteractable(Node node) => AllGroupsAllow(node, static g => g.Interactable);
 
     /// <summary>False when any group on the node or above it (up to one that ignores its parents) lets hits through.</summary>
-    public static bool BlocksRaycastsAt(Node node)
+    public static bool BlocksRaycastsAt(Node node) => AllGroupsAllow(node, static g => g.BlocksRaycasts);
+
+    /// <summary>Whether every live group on the node or above it (up to one that ignores its parents) allows it.</summary>
+    private static bool AllGroupsAllow(Node node, Func<CanvasGroup, bool> allows)
     {
         for (var n = node; n != null; n = n.parent)
         {
             var g = n.group;
             if (g == null || !g.Enabled || g.destroyed) continue;
-            if (!g.BlocksRaycasts) return false;
+            if (!allows(g)) return false;
             if (g.IgnoreParentGroups) break;
         }
         return true;

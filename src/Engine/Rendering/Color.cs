@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace CorsairIsles.Engine;
 
@@ -53,6 +54,9 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
         var l = (byte)Math.Clamp((int)MathF.Round(0.299f * R + 0.587f * G + 0.114f * B), 0, 255);
         return new Color(l, l, l, A);
     }
+
+    /// <summary>The channels as 0..1 floats (x = red ... w = alpha), for blending in float.</summary>
+    internal Vector4 ToVector4() => new(R / 255f, G / 255f, B / 255f, A / 255f);
 
     public string ToHex() => A == 255 ? $"#{R:X2}{G:X2}{B:X2}" : $"#{R:X2}{G:X2}{B:X2}{A:X2}";
 

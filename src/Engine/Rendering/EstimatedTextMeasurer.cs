@@ -14,9 +14,7 @@ public sealed class EstimatedTextMeasurer : ITextMeasurer
     {
         float width = 0;
         foreach (var ch in text)
-            width += IsWide(ch) ? fontSize : fontSize * 0.55f;
+            width += WideChars.IsWide(ch) ? fontSize : fontSize * 0.55f;
         return new Vector2(width, fontSize);
     }
-
-    private static bool IsWide(char ch) => ch >= 0x2E80 && !(ch >= 0xFF61 && ch <= 0xFFDC);
 }

@@ -85,20 +85,14 @@ public static class TileMapReader
     private static TileMapLayer[] Layers(JsonElement owner, string where, GroupLayer? parent)
     {
         if (!owner.TryGetProperty("layers", out var array)) return [];
-        RequireArray(array, where, "layers");
-        var layers = new TileMapLayer[array.GetArrayLength()];
-        int i = 0;
-        foreach (var element in array.EnumerateArray())
+        return ObjectArray(array, where, "layers", (element, at) =>
         {
-            string at = $"{where} layers[{i}]";
-            RequireObject(element, at);
             if (element.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
                 at += $" '{n.GetString()}'";
             var layer = Layer(element, at);
             layer.Parent = parent;
-            layers[i++] = layer;
-        }
-        return layers;
+            return layer;
+        });
     }
 
     private static TileMapLayer Layer(JsonElement e, string where)
@@ -239,16 +233,7 @@ public static class TileMapReader
     private static TileMapObject[] Objects(JsonElement layer, string where)
     {
         if (!layer.TryGetProperty("objects", out var array)) return [];
-        RequireArray(array, where, "objects");
-        var objects = new TileMapObject[array.GetArrayLength()];
-        int i = 0;
-        foreach (var e in array.EnumerateArray())
-        {
-            string at = $"{where} objects[{i}]";
-            RequireObject(e, at);
-            objects[i++] = Object(e, at);
-        }
-        return objects;
+        return ObjectArray(array, where, "objects", Object);
     }
 
     private static TileMapObject Object(JsonElement e, string where)
@@ -300,46 +285,31 @@ public static class TileMapReader
         };
     }
 
-    private static Vector2[] Points(JsonElement array, string where, string name)
-    {
-        RequireArray(array, where, name);
-        var points = new Vector2[array.GetArrayLength()];
-        int i = 0;
-        foreach (var p in array.EnumerateArray())
-        {
-            string at = $"{where} {name}[{i}]";
-            RequireObject(p, at);
-            points[i++] = new Vector2(Float(p, "x", at), Float(p, "y", at));
-        }
-        return points;
-    }
+    private static Vector2[] Points(JsonElement array, string where, string name) =>
+        ObjectArray(array, where, name, static (p, at) => new Vector2(Float(p, "x", at), Float(p, "y", at)));
 
     private static TileSetReference[] TileSets(JsonElement root, string where)
     {
         if (!root.TryGetProperty("tilesets", out var array)) return [];
-        RequireArray(array, where, "tilesets");
-        var sets = new TileSetReference[array.GetArrayLength()];
-        int i = 0;
-        foreach (var e in array.EnumerateArray())
+        return ObjectArray(array, where, "tilesets", TileSet);
+    }
+
+    private static TileSetReference TileSet(JsonElement e, string where)
+    {
+        int firstGid = Int(e, "firstgid", where);
+        if (firstGid < 1) throw Fail(where, "'firstgid' must be 1 or more");
+        return new TileSetReference
         {
-            string at = $"{where} tilesets[{i}]";
-            RequireObject(e, at);
-            int firstGid = Int(e, "firstgid", at);
-            if (firstGid < 1) throw Fail(at, "'firstgid' must be 1 or more");
-            sets[i++] = new TileSetReference
-            {
-                FirstGid = (uint)firstGid,
-                Source = String(e, "source", at, ""),
-                Name = String(e, "name", at, ""),
-                TileWidth = Int(e, "tilewidth", at, 0),
-                TileHeight = Int(e, "tileheight", at, 0),
-                TileCount = Int(e, "tilecount", at, 0),
-                Columns = Int(e, "columns", at, 0),
-                Image = String(e, "image", at, ""),
-                Properties = Properties(e, at),
-            };
-        }
-        return sets;
+            FirstGid = (uint)firstGid,
+            Source = String(e, "source", where, ""),
+            Name = String(e, "name", where, ""),
+            TileWidth = Int(e, "tilewidth", where, 0),
+            TileHeight = Int(e, "tileheight", where, 0),
+            TileCount = Int(e, "tilecount", where, 0),
+            Columns = Int(e, "columns", where, 0),
+            Image = String(e, "image", where, ""),
+            Properties = Properties(e, where),
+        };
     }
 
     // ---- custom properties ----
@@ -347,21 +317,15 @@ public static class TileMapReader
     private static TileProperties Properties(JsonElement owner, string where)
     {
         if (!owner.TryGetProperty("properties", out var array)) return TileProperties.Empty;
-        RequireArray(array, where, "properties");
-        var list = new List<TileProperty>(array.GetArrayLength());
-        int i = 0;
-        foreach (var e in array.EnumerateArray())
+        return new TileProperties(ObjectArray(array, where, "properties", static (e, at) =>
         {
-            string at = $"{where} properties[{i++}]";
-            RequireObject(e, at);
             string name = String(e, "name", at);
             at += $" '{name}'";
             string typeText = String(e, "type", at, "string");
             string customType = String(e, "propertytype", at, "");
             if (!e.TryGetProperty("value", out var value)) throw Fail(at, "'value' is missing");
-            list.Add(Property(name, typeText, customType, value, at));
-        }
-        return new TileProperties(list);
+            return Property(name, typeText, customType, value, at);
+        }));
     }
 
     private static TileProperty Property(string name, string typeText, string customType, JsonElement value, string where)
@@ -474,6 +438,24 @@ public static class TileMapReader
     private static void RequireObject(JsonElement e, string where)
     {
         if (e.ValueKind != JsonValueKind.Object) throw Fail(where, $"expected an object, found {Kind(e)}");
+    }
+
+    /// <summary>
+    /// Reads an array whose every element must be an object, in order; each element is read with a place
+    /// such as "where layers[2]" so that an error names the element it is in.
+    /// </summary>
+    private static T[] ObjectArray<T>(JsonElement array, string where, string name, Func<JsonElement, string, T> read)
+    {
+        RequireArray(array, where, name);
+        var items = new T[array.GetArrayLength()];
+        int i = 0;
+        foreach (var e in array.EnumerateArray())
+        {
+            string at = $"{where} {name}[{i}]";
+            RequireObject(e, at);
+            items[i++] = read(e, at);
+        }
+        return items;
     }
 
     private static void RequireArray(JsonElement e, string where, string name)

@@ -15,7 +15,7 @@ internal sealed class ColorMixer : TrackMixer
 
     public override void OnGraphStart(object? binding)
     {
-        if (TryGet(binding, out var c)) defaultColor = ToVector(c);
+        if (TryGet(binding, out var c)) defaultColor = c.ToVector4();
     }
 
     public override void ProcessFrame(in TimelineFrame frame, object? binding, ReadOnlySpan<ClipInput> inputs)
@@ -33,12 +33,12 @@ internal sealed class ColorMixer : TrackMixer
             if (input.Clip is not ColorClip clip) continue;
             if (input.Weight > 0)
             {
-                blended += input.Weight * Vector4.Lerp(ToVector(clip.StartColor), ToVector(clip.EndColor), input.Progress);
+                blended += input.Weight * Vector4.Lerp(clip.StartColor.ToVector4(), clip.EndColor.ToVector4(), input.Progress);
                 sum += input.Weight;
             }
             else if (last > 0)
             {
-                fallback = ToVector(frame.Time >= lastTime ? clip.EndColor : clip.StartColor);
+                fallback = (frame.Time >= lastTime ? clip.EndColor : clip.StartColor).ToVector4();
             }
         }
         if (sum > 0)
@@ -71,6 +71,4 @@ internal sealed class ColorMixer : TrackMixer
             case SpriteRenderer s: s.Color = c; break;
         }
     }
-
-    private static Vector4 ToVector(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 }

@@ -224,10 +224,8 @@ public sealed class TextLayout
         if (char.IsLowSurrogate(ch) || ch == ' ') return false;
         if (prev == ' ') return true;
         if (NoBreakBefore.Contains(ch)) return false;
-        return IsWide(prev) || IsWide(ch);
+        return WideChars.IsWide(prev) || WideChars.IsWide(ch);
     }
-
-    private static bool IsWide(char ch) => ch >= 0x2E80 && !(ch >= 0xFF61 && ch <= 0xFFDC);
 
     private static float LineWidth(string text, int start, int end, float size, ITextMeasurer measurer)
     {

@@ -6,37 +6,19 @@ namespace CorsairIsles.Engine;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> listeners = [];
-    private Action[] snapshot = [];
-    private bool changed;
+    private readonly ListenerList<Action> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        listeners.Add(listener);
-        changed = true;
-    }
+    public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        changed |= listeners.Remove(listener);
-    }
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        changed = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
-        if (changed)
-        {
-            snapshot = listeners.ToArray();
-            changed = false;
-        }
-        foreach (var listener in snapshot)
+        foreach (var listener in listeners.Snapshot())
         {
             try
             {

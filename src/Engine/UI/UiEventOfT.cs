@@ -6,37 +6,19 @@ namespace CorsairIsles.Engine;
 /// </summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> listeners = [];
-    private Action<T>[] snapshot = [];
-    private bool changed;
+    private readonly ListenerList<Action<T>> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        listeners.Add(listener);
-        changed = true;
-    }
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        changed |= listeners.Remove(listener);
-    }
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        changed = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)
     {
-        if (changed)
-        {
-            snapshot = listeners.ToArray();
-            changed = false;
-        }
-        foreach (var listener in snapshot)
+        foreach (var listener in listeners.Snapshot())
         {
             try
             {

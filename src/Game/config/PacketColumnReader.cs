@@ -14,6 +14,21 @@ public struct PacketColumnReader : IColumnVisitor
         current = "";
     }
 
+    /// <summary>Reads every column of a record in file order; a bad cell fails naming its column.</summary>
+    internal static void Read<TRecord>(TRecord record, DynamicPacket packet)
+        where TRecord : IConfigRecord
+    {
+        var reader = new PacketColumnReader(packet);
+        try
+        {
+            record.Columns(ref reader);
+        }
+        catch (Exception e) when (IsDataError(e))
+        {
+            throw reader.Failure(e);
+        }
+    }
+
     public static bool IsDataError(Exception e) => e is InvalidDataException or FormatException;
 
     /// <summary>The error to throw for a failure while reading, naming the column being read.</summary>

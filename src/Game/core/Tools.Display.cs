@@ -24,31 +24,31 @@ public static partial class Tools
     {
         if (target < 1000) return target.ToString("G4", Inv);
         if (!double.IsFinite(target)) return target.ToString(Inv);
-        Span<char> e = stackalloc char[32];
-        target.TryFormat(e, out var n, "E5", Inv);
-        return FormatUnit(e[..n]);
+        return FormatExponential(target);
     }
 
     public static string ToDisplayUnit(int target)
     {
         if (target <= 999) return target.ToString(Inv);
-        Span<char> e = stackalloc char[32];
-        target.TryFormat(e, out var n, "E5", Inv);
-        return FormatUnit(e[..n]);
+        return FormatExponential(target);
     }
 
     public static string ToDisplayUnit(float target)
     {
         if (target < 1000f) return target.ToString("#0.00", Inv);
         if (!float.IsFinite(target)) return target.ToString(Inv);
-        Span<char> e = stackalloc char[32];
-        target.TryFormat(e, out var n, "E5", Inv);
-        return FormatUnit(e[..n]);
+        return FormatExponential(target);
     }
 
     public static string ToDisplayUnit(long target)
     {
         if (target <= 999) return target.ToString(Inv);
+        return FormatExponential(target);
+    }
+
+    /// <summary>The unit display of a number of 1000 or more, from its exponential text (five decimals).</summary>
+    private static string FormatExponential<T>(T target) where T : ISpanFormattable
+    {
         Span<char> e = stackalloc char[32];
         target.TryFormat(e, out var n, "E5", Inv);
         return FormatUnit(e[..n]);

@@ -135,23 +135,14 @@ public partial class UIPage : Component
     {
         if (!HasObject && !string.IsNullOrEmpty(uiPath))
         {
-            var template = delegateSyncLoadUI != null ? delegateSyncLoadUI(uiPath) : ResMgr.LoadTemplate(uiPath);
-            if (!AttachLoadedObject(template?.Instantiate()))
+            if (!AttachLoadedObject(LoadTemplateNow(uiPath)?.Instantiate()))
             {
                 Log.Error("[UI] Cant sync load your ui prefab.");
                 return;
             }
             isAsyncUI = false;
         }
-        if (!HasObject)
-        {
-            Log.Error("[UI] show page error with :" + GetType().Name + " maybe null instance.");
-            return;
-        }
-        Active();
-        Refresh();
-        PopNode(this);
-        Guide?.CheckExcuteGuide();
+        if (Reveal()) Guide?.CheckExcuteGuide();
     }
 
     /// <summary>
@@ -257,18 +248,26 @@ public partial class UIPage : Component
 
     private void ShowLoaded(Action? callback)
     {
+        if (Reveal()) callback?.Invoke();
+    }
+
+    /// <summary>Activates, redraws and stacks a page that has its object; without one it logs and says no.</summary>
+    private bool Reveal()
+    {
         if (!HasObject)
         {
             Log.Error("[UI] show page error with :" + GetType().Name + " maybe null instance.");
-            return;
+            return false;
         }
         Active();
         Refresh();
         PopNode(this);
-        callback?.Invoke();
+        return true;
     }
 
+    private static ViewTemplate? LoadTemplateNow(string path) =>
+        delegateSyncLoadUI != null ? delegateSyncLoadUI(path) : ResMgr.LoadTemplate(path);
+
     /// <summary>Without an asynchronous loader the template is loaded at once and handed over in the same call.</summary>
-    private static void LoadNowAsAsync(string path, Action<ViewTemplate?> onLoaded) =>
-        onLoaded(delegateSyncLoadUI != null ? delegateSyncLoadUI(path) : ResMgr.LoadTemplate(path));
+    private static void LoadNowAsAsync(string path, Action<ViewTemplate?> onLoaded) => onLoaded(LoadTemplateNow(path));
 }

@@ -19,16 +19,5 @@ public sealed class ActivityEndlessTreasureCfg : IConfigRecord
         visitor.Int(nameof(rewardGroup), ref rewardGroup);
     }
 
-    public void Deserialize(DynamicPacket packet)
-    {
-        var reader = new PacketColumnReader(packet);
-        try
-        {
-            Columns(ref reader);
-        }
-        catch (Exception e) when (PacketColumnReader.IsDataError(e))
-        {
-            throw reader.Failure(e);
-        }
-    }
+    public void Deserialize(DynamicPacket packet) => PacketColumnReader.Read(this, packet);
 }

@@ -19,16 +19,5 @@ public sealed class BuildingCfg : IConfigRecord
         visitor.String(nameof(res), ref res);
     }
 
-    public void Deserialize(DynamicPacket packet)
-    {
-        var reader = new PacketColumnReader(packet);
-        try
-        {
-            Columns(ref reader);
-        }
-        catch (Exception e) when (PacketColumnReader.IsDataError(e))
-        {
-            throw reader.Failure(e);
-        }
-    }
+    public void Deserialize(DynamicPacket packet) => PacketColumnReader.Read(this, packet);
 }

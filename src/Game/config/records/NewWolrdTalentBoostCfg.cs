@@ -29,16 +29,5 @@ public sealed class NewWolrdTalentBoostCfg : IConfigRecord
         visitor.String(nameof(desc), ref desc);
     }
 
-    public void Deserialize(DynamicPacket packet)
-    {
-        var reader = new PacketColumnReader(packet);
-        try
-        {
-            Columns(ref reader);
-        }
-        catch (Exception e) when (PacketColumnReader.IsDataError(e))
-        {
-            throw reader.Failure(e);
-        }
-    }
+    public void Deserialize(DynamicPacket packet) => PacketColumnReader.Read(this, packet);
 }

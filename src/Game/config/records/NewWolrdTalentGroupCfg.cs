@@ -17,16 +17,5 @@ public sealed class NewWolrdTalentGroupCfg : IConfigRecord
         visitor.Int(nameof(group2), ref group2);
     }
 
-    public void Deserialize(DynamicPacket packet)
-    {
-        var reader = new PacketColumnReader(packet);
-        try
-        {
-            Columns(ref reader);
-        }
-        catch (Exception e) when (PacketColumnReader.IsDataError(e))
-        {
-            throw reader.Failure(e);
-        }
-    }
+    public void Deserialize(DynamicPacket packet) => PacketColumnReader.Read(this, packet);
 }

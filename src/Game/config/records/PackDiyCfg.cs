@@ -33,16 +33,5 @@ public sealed class PackDiyCfg : IConfigRecord
         visitor.Int(nameof(limitCount), ref limitCount);
     }
 
-    public void Deserialize(DynamicPacket packet)
-    {
-        var reader = new PacketColumnReader(packet);
-        try
-        {
-            Columns(ref reader);
-        }
-        catch (Exception e) when (PacketColumnReader.IsDataError(e))
-        {
-            throw reader.Failure(e);
-        }
-    }
+    public void Deserialize(DynamicPacket packet) => PacketColumnReader.Read(this, packet);
 }

@@ -10,6 +10,12 @@ public sealed class IslandVo
     public List<BuildingVo> buildings = [];
     public TaskGroupVo taskGroupVo = new();
 
+    /// <summary>
+    /// The voyage reward, rolled the first time it is shown and granted as it stands, so what the dialogs
+    /// show is what the player gets; null until rolled (and in saves written before it was kept).
+    /// </summary>
+    public List<RewardData>? passRewards;
+
     /// <summary>Back to a fresh island; the id and the max toggle stay.</summary>
     public void ClearDatas()
     {
@@ -17,5 +23,6 @@ public sealed class IslandVo
         unLockBuldingIndex = 1;
         buildings.Clear();
         taskGroupVo.ClearDatas();
+        passRewards = null;
     }
 }

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace CorsairIsles.Engine;
+
+/// <summary>
+/// Round badges for tasks, activities and functions (and any path of no known family): tasks are
+/// parchment discs with a symbol, activities gold-ringed stars, functions wooden gears; every badge
+/// carries its short name.
+/// </summary>
+public static class EmblemArt
+{
+    public static ImageData Draw(ArtRequest r)
+    {
+        var image = new ImageData(PropIconArt.Size, PropIconArt.Size);
+        var p = new Painter(image);
+        var random = r.Random();
+        var c = p.Centre;
+        var colour = ArtPalette.Hue(random.NextFloat(), 0.6f, 0.85f);
+        switch (r.Kind)
+        {
+            case ArtKind.Task:
+                p.Shadow(new Disc(c, 64), new Vector2(0, 4), 6, 0.3f);
+                p.Fill(new Disc(c, 66), ArtPalette.WoodMid);
+                p.Fill(new Disc(c, 58), ArtPalette.Parchment);
+                Symbol(p, c - new Vector2(0, 10), random.Range(0, 4), colour);
+                break;
+            case ArtKind.Activity:
+                p.Shadow(new Disc(c, 64), new Vector2(0, 4), 6, 0.3f);
+                p.Fill(new Disc(c, 66), ArtPalette.GoldEdge);
+                p.Fill(new Disc(c, 60), Paint.Radial(c - new Vector2(0, 20), 90, ArtPalette.Lighten(colour, 0.4f), colour));
+                ItemDrawings.Star(p, c - new Vector2(0, 12), 34, ArtPalette.Gold);
+                break;
+            case ArtKind.Function:
+                var gear = new Polygon(Polygon.Regular(c, 68, 10, 56, random.Range(0, 36)), 4);
+                p.Shadow(gear, new Vector2(0, 4), 6, 0.3f);
+                p.Fill(gear, ArtPalette.WoodDark);
+                p.Fill(new Disc(c, 50), Paint.Linear(c - new Vector2(0, 50), c + new Vector2(0, 50), ArtPalette.Lighten(colour, 0.3f), colour));
+                Symbol(p, c - new Vector2(0, 10), random.Range(0, 4), Color.White);
+                break;
+            default:
+                var hexagon = new Polygon(Polygon.Regular(c, 66, 6, 0, 30), 8);
+                p.Shadow(hexagon, new Vector2(0, 4), 6, 0.3f);
+                p.Fill(hexagon, ArtPalette.Darken(colour, 0.4f));
+                p.Fill(new Polygon(Polygon.Regular(c, 56, 6, 0, 30), 6), colour);
+                Symbol(p, c - new Vector2(0, 10), random.Range(0, 4), Color.White);
+                break;
+        }
+        var label = r.ShortLabel();
+        var w = PixelFont.Measure(label, 3) + 16;
+        p.Fill(new Box(c.X - w / 2, 112, w, 30, 12), ArtPalette.Ink with { A = 220 });
+        PixelFont.Draw(p, label, new Vector2(c.X, 127), 3, Color.White, ArtPalette.Ink);
+        return image;
+    }
+
+    private static void Symbol(Painter p, Vector2 c, int kind, Color colour)
+    {
+        switch (kind)
+        {
+            case 0:
+                p.Fill(new Capsule(c + new Vector2(-22, 0), c + new Vector2(-6, 16), 7), colour);
+                p.Fill(new Capsule(c + new Vector2(-6, 16), c + new Vector2(24, -18), 7), colour);
+                break;
+            case 1:
+                p.Fill(new Polygon([c + new Vector2(-10, -30), c + new Vector2(10, -30), c + new Vector2(10, 22), c + new Vector2(-10, 22)], 3), ArtPalette.Rock);
+                p.Fill(new Polygon([c + new Vector2(10, -30), c + new Vector2(36, -18), c + new Vector2(10, -6)], 2), colour);
+                p.Fill(new Ellipse(c + new Vector2(0, 24), 24, 7), ArtPalette.Grass);
+                break;
+            case 2:
+                p.Fill(new Disc(c, 26), colour);
+                p.Fill(new Disc(c, 18), ArtPalette.Parchment);
+                p.Fill(new Capsule(c, c + new Vector2(0, -14), 3), ArtPalette.Ink);
+                p.Fill(new Capsule(c, c + new Vector2(10, 0), 3), ArtPalette.Ink);
+                break;
+            default:
+                p.Fill(new Capsule(c + new Vector2(-24, 24), c + new Vector2(24, -24), 5), colour);
+                p.Fill(new Capsule(c + new Vector2(24, 24), c + new Vector2(-24, -24), 5), colour);
+                p.Fill(new Disc(c, 8), ArtPalette.Gold);
+                break;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>The container of an audio asset; the audio layer picks its decoder by it.</summary>
+public enum AudioKind
+{
+    Wav,
+    Ogg,
+}

@@ -1,0 +1,14 @@
+namespace CorsairIsles;
+
+// Filled in with the PvP seasons.
+/// <summary>The PvP seasons.</summary>
+public class PvPMgr : ModelBase
+{
+    public PvPVo? pvpVo;
+
+    public virtual void Init(PvPVo vo) => pvpVo = vo;
+
+    public virtual void Tick(float dt)
+    {
+    }
+}

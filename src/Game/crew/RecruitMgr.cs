@@ -1,0 +1,28 @@
+namespace CorsairIsles;
+
+// Filled in with recruiting.
+/// <summary>The recruiting banners.</summary>
+public class RecruitMgr : ModelBase
+{
+    public List<RecruitVo> recruitVos = [];
+    public string tag = "";
+
+    public virtual void Init(List<RecruitVo> list, int stage, string tag)
+    {
+        recruitVos = list;
+        this.tag = tag;
+    }
+
+    /// <summary>Every banner advances by the seconds spent away.</summary>
+    public virtual void AddOfflineSum(long offlineTime)
+    {
+    }
+
+    public virtual void TickPerSecond()
+    {
+    }
+
+    public virtual void StageChange()
+    {
+    }
+}

@@ -1,0 +1,520 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// One production building of the island being played: its level (0 = locked), its production clock and
+/// coin bubble, its manager card with the multipliers it brings, and its upgrade costs. Made by
+/// <see cref="BuildingMgr"/> from the island's save records; the record is changed in place.
+/// </summary>
+public class Building : ModelBase
+{
+    /// <summary>The card-combination event after which every managed building recomputes its multipliers.</summary>
+    public const string ProduceBoostChangdEvent = "ProduceBoostChangd";
+
+    /// <summary>The cards manager's event for a newly owned card.</summary>
+    public const string NewCardUnlockedEvent = "NewCardUnlocked";
+
+    private static readonly string[] ManagerCardEvents = ["LevelChange", "StarChange", "EquipChanged"];
+
+    protected BuildingBooster buildingBooster;
+    protected BigDouble mananerIncomeCoin;
+    protected BigDouble managerExpendCoint;
+    protected IBuildingManagerCard? manager;
+    protected BuildingCfg dataCfg = null!;
+    protected float managerTimeRate;
+    protected BuildingBaseData baseData;
+    protected Island island = null!;
+    protected BuildingVo dataVo;
+    protected BuildingInfoCfg dataInfoCfg = null!;
+    protected BuildingBaseData nextLevelBaseData;
+    protected BigDouble stepFullExpendCoin = BigDouble.Zero;
+    protected BigDouble stepFullIncomeCoin = BigDouble.Zero;
+    protected BigDouble toggleMaxExpendCoin = BigDouble.Zero;
+    protected BigDouble toggleMaxIncomeCoin = BigDouble.Zero;
+    protected bool isAutoWork;
+    protected bool unLockBuilding;
+    protected int index;
+    protected int toggleMaxLevel;
+    protected int lastManagerId;
+    protected BigDouble offlineIncome = BigDouble.Zero;
+    protected int lastKeyPointIndex;
+
+    // Set by Clear: the island was left, and the views still on screen until the map is rebuilt must not act on it.
+    private bool cleared;
+    private bool boundToCombination;
+    private readonly EventCallback managerStatusHandler;
+
+    public Building()
+    {
+        buildingBooster = new BuildingBooster();
+        mananerIncomeCoin = BigDouble.One;
+        managerExpendCoint = BigDouble.One;
+        managerTimeRate = 1;
+        baseData = new BuildingBaseData();
+        nextLevelBaseData = new BuildingBaseData();
+        dataVo = new BuildingVo();
+        managerStatusHandler = ManagerStatutsChagne;
+    }
+
+    public static class Event
+    {
+        public const string UpdgradeBuilding = "UpdgradeBuilding";
+        public const string UnLockBuilding = "UnLockBuilding";
+        public const string BuildingManagerChange = "BuildingManagerChange";
+        public const string IncomeCoinChange = "IncomeCoinChange";
+        public const string ManagerStatutsChagne = "ManagerStatutsChagne";
+        public const string BuildingBoosterChange = "BuildingBoosterChange";
+        public const string AddOfflineReward = "AddOfflineReward";
+        public const string CollectCoins = "CollectCoins";
+        public const string KeyPointChange = "KeyPointChange";
+    }
+
+    public bool IsLocked => dataVo.level < 1;
+
+    public int Level => dataVo.level;
+
+    public int Index => index;
+
+    public int StepMaxLevel => baseData.stepMaxLevel;
+
+    public int StepMinLevel => baseData.stepMinLevel;
+
+    public int ToggleMaxLevel => toggleMaxLevel;
+
+    public double IncomeElevate => baseData.incomeElevate;
+
+    public bool IsAutoWork => isAutoWork;
+
+    public float TimeLift => dataVo.timeLeft;
+
+    /// <summary>True once the island this building stood on was left; it then ignores taps and ticks.</summary>
+    public bool IsCleared => cleared;
+
+    public BuildingCfg DataCfg => dataCfg;
+
+    public BuildingInfoCfg DataInfoCfg => dataInfoCfg;
+
+    public BuildingVo DataVo => dataVo;
+
+    public BuildingBaseData BaseData => baseData;
+
+    public Island Island => island;
+
+    public IBuildingManagerCard? Manager => manager;
+
+    public BigDouble IncomeCoin
+    {
+        get => dataVo.incomeCoin;
+        set
+        {
+            dataVo.incomeCoin = value;
+            Emit(Event.IncomeCoinChange, new EventParam<BigDouble>(value));
+        }
+    }
+
+    public int GetId() => dataCfg.ID;
+
+    public int GetBuildingType() => dataCfg.ID;
+
+    public int GetManagerType() => dataCfg.type;
+
+    public int GetManagerId() => dataVo.managerId;
+
+    public int GetLastManagerId() => lastManagerId;
+
+    public BigDouble GetOfflineIncome() => offlineIncome;
+
+    protected IslandMgr IslandMgr => island.Mgr;
+
+    protected IslandHooks Hooks => island.Mgr.Hooks;
+
+    protected User User => island.Mgr.User;
+
+    protected BuildingMgr BuildingMgr => island.Mgr.BuildingMgr;
+
+    public virtual void Init(BuildingVo dataVo, BuildingCfg cfg, BuildingInfoCfg infoCfg, Island island, int index)
+    {
+        this.dataVo = dataVo;
+        dataCfg = cfg;
+        dataInfoCfg = infoCfg;
+        this.island = island;
+        this.index = index;
+        if (dataVo.level < 1) return;
+
+        SetBuildingManager(dataVo.managerId);
+        var data = BuildingUtils.GetBuildingBaseData(this, dataVo.level);
+        if (data != null) baseData = data;
+        UpdateStepFullLevelData();
+        BindCombination();
+        lastKeyPointIndex = baseData.keyPoint % 15 + 1;
+    }
+
+    public virtual void Clear()
+    {
+        cleared = true;
+        UnbindManager();
+        if (dataVo.level > 0) UnbindCombination();
+    }
+
+    // ---- multipliers ----
+
+    /// <summary>A base cost made effective: divided by the manager's cost divisor.</summary>
+    public virtual BigDouble CalcExpendCoin(BigDouble expendCoin) => expendCoin / managerExpendCoint;
+
+    /// <summary>A base batch income made effective: island multiple, manager produce, then the income doubler.</summary>
+    public virtual BigDouble CalcIncomeCoin(BigDouble incomeCoin) =>
+        incomeCoin * IslandMgr.GetIncomeMultiple() * mananerIncomeCoin * BigDouble.FromDouble(IslandMgr.MidasMgr.GetIncomeMultiple());
+
+    /// <summary>Effective seconds per batch.</summary>
+    public virtual float Interval => baseData.interval * managerTimeRate;
+
+    public virtual BuildingBooster GetBuildingBooster(IBuildingManagerCard? card) => buildingBooster;
+
+    public virtual BuildingBooster GetCardBooster(IBuildingManagerCard? card) => buildingBooster;
+
+    // ---- texts and icons ----
+
+    public string GetName() => Localization.Get("building" + dataCfg.ID);
+
+    public string GetKeyPointDesc() => Localization.Get("building" + dataCfg.ID + "_keyPointDesc" + (baseData.keyPoint % 15 + 1));
+
+    public string GetKeyPointIconUrl() => "ResBuildingIcon/desc_building" + dataCfg.ID + "/" + (baseData.keyPoint % 15 + 1);
+
+    public string GetBuildingIconPath() => "ResBuildingIcon/building" + dataCfg.ID;
+
+    public int GetKeyPointQuality() => Math.Min(baseData.keyPoint / 15 + 1, 4);
+
+    // ---- levels and costs ----
+
+    /// <summary>The last entry of the building's step list; 0 when its tables are missing.</summary>
+    public int GetMaxLevel()
+    {
+        var steps = BuildingUtils.GetStepList(dataInfoCfg == null ? null : FinancialCfgMgr.Instance.GetDataByID(dataInfoCfg.financialId));
+        if (steps != null) return (int)steps[^1];
+        Log.Error(BuildingUtils.DataErrorLog);
+        return 0;
+    }
+
+    public bool IsLevelLimit() => Level >= GetMaxLevel();
+
+    public BigDouble GetBaseExpendCoin() => baseData.expendCoin;
+
+    public BigDouble GetBaseIncomeCoin() => baseData.incomeCoin;
+
+    public BigDouble GetBaseInterval() => BigDouble.FromDouble(baseData.interval);
+
+    public BigDouble GetExpendCoin() => CalcExpendCoin(baseData.expendCoin);
+
+    public BigDouble GetIncomeCoin() => CalcIncomeCoin(baseData.incomeCoin);
+
+    public void UpdateNextLevelData()
+    {
+        var next = dataVo.level + 1;
+        if (nextLevelBaseData.level == next) return;
+        var data = BuildingUtils.GetBuildingBaseData(this, next);
+        if (data == null) return;
+        // The formulas clamp at the max level; remember the level asked for so the cache holds.
+        data.level = next;
+        nextLevelBaseData = data;
+    }
+
+    public BigDouble GetNextLevelExpendCoin()
+    {
+        UpdateNextLevelData();
+        return CalcExpendCoin(nextLevelBaseData.expendCoin);
+    }
+
+    public BigDouble GetNextLevelIncomeCoin()
+    {
+        UpdateNextLevelData();
+        return CalcIncomeCoin(nextLevelBaseData.incomeCoin);
+    }
+
+    /// <summary>The base cost of every level from the current one to the step's end, and the income at the step's end.</summary>
+    public void UpdateStepFullLevelData()
+    {
+        var sum = BigDouble.Zero;
+        for (var l = dataVo.level; l < baseData.stepMaxLevel; l++)
+        {
+            var data = BuildingUtils.GetBuildingBaseData(this, l);
+            if (data == null) return;
+            sum += data.expendCoin;
+        }
+        stepFullExpendCoin = sum;
+        var full = BuildingUtils.GetBuildingBaseData(this, baseData.stepMaxLevel);
+        if (full != null) stepFullIncomeCoin = full.incomeCoin;
+    }
+
+    public BigDouble GetStepFullExpendCoin() => CalcExpendCoin(stepFullExpendCoin);
+
+    public BigDouble GetStepFullIncomeCoin() => CalcIncomeCoin(stepFullIncomeCoin);
+
+    /// <summary>The highest level up to the step's end whose summed effective cost from the current level the coin in hand pays.</summary>
+    public void UpdateToggleMaxData()
+    {
+        var sum = BigDouble.Zero;
+        toggleMaxExpendCoin = BigDouble.Zero;
+        toggleMaxLevel = dataVo.level;
+        for (var l = dataVo.level; l < baseData.stepMaxLevel; l++)
+        {
+            var data = BuildingUtils.GetBuildingBaseData(this, l);
+            if (data == null) break;
+            sum += CalcExpendCoin(data.expendCoin);
+            if (!island.IsCoinEnough(sum)) break;
+            toggleMaxExpendCoin = sum;
+            toggleMaxLevel = l + 1;
+        }
+        var reached = BuildingUtils.GetBuildingBaseData(this, toggleMaxLevel);
+        toggleMaxIncomeCoin = reached == null ? BigDouble.Zero : CalcIncomeCoin(reached.incomeCoin);
+    }
+
+    public BigDouble GetToggleMaxExpendCoin() => toggleMaxExpendCoin;
+
+    public BigDouble GetToggleMaxIncomeCoin() => toggleMaxIncomeCoin;
+
+    public bool IsCanUpgrade => island.IsCoinEnough(GetExpendCoin());
+
+    public bool IsCanUpgradeToStepFull => island.IsCoinEnough(GetStepFullExpendCoin());
+
+    /// <summary>Preview of one batch with another manager: no doubler, the building's own island multiple.</summary>
+    public BigDouble GetIncomeCoinByManager(IBuildingManagerCard? card)
+    {
+        var multiple = BigDouble.TryParse(island.DataCfg.incomeMultiple, out var m) ? m : BigDouble.One;
+        var produce = card == null ? BigDouble.One : card.GetProduce(dataCfg.ID);
+        return baseData.incomeCoin * multiple * produce;
+    }
+
+    public float GetIntervalByManager(IBuildingManagerCard? card) =>
+        (card == null ? 1f : (float)card.GetBuildingTimeRate(dataCfg.ID)) * baseData.interval;
+
+    // ---- the production clock ----
+
+    /// <summary>
+    /// Every frame: the clock runs, and at the interval one batch is stored. A building without automatic work
+    /// stores one batch and waits for the tap; an automatic one adds a batch per interval, at most one per tick.
+    /// </summary>
+    public void Tick(float dt)
+    {
+        if (cleared || dataVo.level < 1) return;
+        dataVo.timeLeft += dt;
+        var interval = Interval;
+        if (dataVo.timeLeft < interval) return;
+
+        BigDouble coin;
+        if (isAutoWork)
+        {
+            dataVo.timeLeft -= interval;
+            coin = dataVo.incomeCoin + CalcIncomeCoin(baseData.incomeCoin);
+        }
+        else
+        {
+            if (!dataVo.incomeCoin.IsZero) return;
+            coin = CalcIncomeCoin(baseData.incomeCoin);
+        }
+        IncomeCoin = coin;
+        User.MarkDataDirty();
+    }
+
+    /// <summary>Credits the bubble to the island's owner; <paramref name="delay"/> only staggers the coin effect.</summary>
+    public void CollectCoins(float delay)
+    {
+        if (cleared)
+        {
+            Log.Info($"CollectCoins ignored: building {dataVo.buildingId} is on an island already left");
+            return;
+        }
+        if (IslandMgr.GetStageType() == StageType.NewWorld) Hooks.AddNewWorldCoin?.Invoke(dataVo.incomeCoin);
+        else User.AddCoin(dataVo.incomeCoin);
+        Emit(Event.CollectCoins, new EventParam<float>(delay));
+        IncomeCoin = BigDouble.Zero;
+        if (!isAutoWork) dataVo.timeLeft = 0;
+    }
+
+    /// <summary>Offline batches for <paramref name="time"/> seconds (already capped by the island).</summary>
+    public void CalcOfflineIncome(float time)
+    {
+        offlineIncome = BigDouble.Zero;
+        if (cleared || dataVo.level < 1 || !(time > 0)) return;
+        var interval = Interval;
+        if (!(interval > 0))
+        {
+            Log.Error($"CalcOfflineIncome: building {dataVo.buildingId} has interval {interval}");
+            return;
+        }
+
+        if (isAutoWork)
+        {
+            var total = dataVo.timeLeft + time;
+            var n = MathF.Floor(total / interval);
+            dataVo.timeLeft = total % interval;
+            offlineIncome = CalcIncomeCoin(baseData.incomeCoin) * n;
+            IncomeCoin = dataVo.incomeCoin + offlineIncome;
+            return;
+        }
+
+        if (interval <= dataVo.timeLeft + time && dataVo.incomeCoin <= BigDouble.Zero)
+            offlineIncome = CalcIncomeCoin(baseData.incomeCoin);
+        Tick(time);
+    }
+
+    public void AddOfflineRewardCoin(BigDouble coin)
+    {
+        IncomeCoin = dataVo.incomeCoin + coin;
+        Emit(Event.AddOfflineReward, null!);
+    }
+
+    /// <summary>Effective coin per second; 0 while locked. Counts buildings with and without automatic work alike.</summary>
+    public BigDouble CalcPerSecondCoins()
+    {
+        if (dataVo.level < 1) return BigDouble.Zero;
+        return CalcIncomeCoin(baseData.incomeCoin) / BigDouble.FromDouble(Interval);
+    }
+
+    // ---- level changes ----
+
+    /// <summary>Raises the level by <paramref name="levelUp"/>, never past the max. The caller has taken the cost.</summary>
+    public void UpdgradeBuilding(int levelUp)
+    {
+        if (cleared)
+        {
+            Log.Info($"UpdgradeBuilding ignored: building {dataVo.buildingId} is on an island already left");
+            return;
+        }
+        dataVo.level = Math.Min(dataVo.level + levelUp, GetMaxLevel());
+        var data = BuildingUtils.GetBuildingBaseData(this, dataVo.level);
+        if (data != null) baseData = data;
+        UpdateStepFullLevelData();
+
+        Emit(Event.UpdgradeBuilding, new EventParam<int>(dataVo.level));
+        Hooks.EmitTaskEvent?.Invoke(Event.UpdgradeBuilding, new EventParam<int>(dataCfg.ID));
+        BuildingMgr.UpdatePerSecondCoins();
+
+        // Steps 0, 15, 30 ... open a new group of key points and announce nothing.
+        var k = baseData.keyPoint % 15;
+        if (k > 0 && lastKeyPointIndex != k + 1)
+        {
+            lastKeyPointIndex = k + 1;
+            Emit(Event.KeyPointChange, null!);
+        }
+    }
+
+    public virtual bool UnLockBuilding
+    {
+        get => unLockBuilding;
+        set
+        {
+            if (cleared)
+            {
+                Log.Info($"UnLockBuilding ignored: building {dataVo.buildingId} is on an island already left");
+                return;
+            }
+            unLockBuilding = value;
+            var data = BuildingUtils.GetBuildingBaseData(this, 1);
+            if (data != null) baseData = data;
+            UpdgradeBuilding(1);
+            Emit(Event.UnLockBuilding, new EventParam<bool>(true));
+            Hooks.EmitTaskEvent?.Invoke(Event.UnLockBuilding, new EventParam<int>(dataCfg.ID));
+            BuildingMgr.UnLockBuldingIndex += 1;
+            User.MarkDataDirty();
+            BindCombination();
+        }
+    }
+
+    // ---- managers ----
+
+    public virtual void SetBuildingManager(int managerId)
+    {
+        UnbindManager();
+        manager = Hooks.GetCardById?.Invoke(managerId);
+        ReadManagerFigures();
+        BindManager();
+        lastManagerId = dataVo.managerId;
+        dataVo.managerId = managerId;
+        isAutoWork = CheckAutoWork(managerId);
+    }
+
+    /// <summary>Whether that card would run this building by itself: its level, less its equipment's automation, reaches the slot's requirement.</summary>
+    public bool CheckAutoWork(int managerId)
+    {
+        var card = Hooks.GetCardById?.Invoke(managerId);
+        if (card == null) return false;
+        return card.GetLevel() >= dataInfoCfg.autoProducePirateLevel - card.GetAutoLevel();
+    }
+
+    /// <summary>Appoints a card (0 dismisses). A bubble already due gets its batch at once with the new multipliers.</summary>
+    public void AppointManager(int managerId)
+    {
+        if (cleared)
+        {
+            Log.Info($"AppointManager ignored: building {dataVo.buildingId} is on an island already left");
+            return;
+        }
+        SetBuildingManager(managerId);
+        UpdateStepFullLevelData();
+        Emit(Event.BuildingManagerChange, new EventParam<int>(managerId));
+        Hooks.EmitTaskEvent?.Invoke(Event.BuildingManagerChange, null);
+        BuildingMgr.UpdatePerSecondCoins();
+
+        if (managerId >= 1 && dataVo.timeLeft >= Interval)
+            IncomeCoin = dataVo.incomeCoin + CalcIncomeCoin(baseData.incomeCoin);
+        if (isAutoWork && dataVo.timeLeft >= Interval) dataVo.timeLeft = 0;
+    }
+
+    /// <summary>The manager card (or a combination bonus) changed: its multipliers and automation are read again.</summary>
+    public void ManagerStatutsChagne(ModelBase sender, IEventParam param)
+    {
+        ReadManagerFigures();
+        isAutoWork = manager != null && CheckAutoWork(manager.GetId());
+        Emit(Event.ManagerStatutsChagne, null!);
+        Hooks.EmitTaskEvent?.Invoke(Event.ManagerStatutsChagne, null);
+        BuildingMgr.UpdatePerSecondCoins();
+    }
+
+    private void ReadManagerFigures()
+    {
+        if (manager != null)
+        {
+            managerTimeRate = (float)manager.GetBuildingTimeRate(dataCfg.ID);
+            mananerIncomeCoin = manager.GetProduce(dataCfg.ID);
+            managerExpendCoint = manager.GetBuildingUpgradeCostRate(dataCfg.ID);
+        }
+        else
+        {
+            managerTimeRate = 1;
+            mananerIncomeCoin = BigDouble.One;
+            managerExpendCoint = BigDouble.One;
+        }
+    }
+
+    private void BindManager()
+    {
+        if (manager == null) return;
+        foreach (var e in ManagerCardEvents) manager.Model.On(e, managerStatusHandler);
+        Hooks.CardsEvents?.On(NewCardUnlockedEvent, managerStatusHandler);
+    }
+
+    private void UnbindManager()
+    {
+        if (manager == null) return;
+        foreach (var e in ManagerCardEvents) manager.Model.Off(e, managerStatusHandler);
+        Hooks.CardsEvents?.Off(NewCardUnlockedEvent, managerStatusHandler);
+        manager = null;
+    }
+
+    private void BindCombination()
+    {
+        if (boundToCombination) return;
+        var combination = Hooks.CardCombinationEvents;
+        if (combination == null) return;
+        combination.On(ProduceBoostChangdEvent, managerStatusHandler);
+        boundToCombination = true;
+    }
+
+    private void UnbindCombination()
+    {
+        if (!boundToCombination) return;
+        Hooks.CardCombinationEvents?.Off(ProduceBoostChangdEvent, managerStatusHandler);
+        boundToCombination = false;
+    }
+}

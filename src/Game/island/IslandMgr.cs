@@ -1,0 +1,340 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The single manager of the island being played: it makes the island's record on the first visit, builds
+/// the island and its buildings, loads its task lines, ticks it every frame and runs the three island
+/// switches (to the next stage, into a new-world island and back).
+/// </summary>
+public class IslandMgr : ModelBase
+{
+    public const string InitIslandErrorLog = "IslandMgr InitIsland 岛的id错误! islandId = ";
+    public const string StartNewWorldTaskEvent = "StartNewWorld";
+
+    /// <summary>The root of the island map (map, buildings, water); made by the registry before the first island.</summary>
+    public static Node? islandRoot;
+
+    // Public for the registry and the pages, as the other managers keep theirs.
+    public StageType stageType = StageType.Normal;
+    public int islandId;
+
+    private Island? island;
+    private bool focusStatus;
+    private IslandCfg? userStageIslandCfg;
+    private BigDouble incomeMultiple = BigDouble.One;
+    private bool switching;
+
+    private User? user;
+    private BuildingMgr? buildingMgr;
+    private MidasMgr? midasMgr;
+
+    public IslandMgr()
+    {
+        focusStatus = true;
+    }
+
+    public IslandMgr(User user, BuildingMgr buildingMgr, MidasMgr midasMgr)
+        : this()
+    {
+        Connect(user, buildingMgr, midasMgr);
+    }
+
+    public static class Event
+    {
+        public const string ResetTaskUIVisible = "ResetTaskUIVisible";
+    }
+
+    public IslandHooks Hooks { get; } = new();
+
+    public User User => user ?? throw new InvalidOperationException("IslandMgr has no user; call Connect first");
+
+    public BuildingMgr BuildingMgr => buildingMgr ?? throw new InvalidOperationException("IslandMgr has no building manager; call Connect first");
+
+    public MidasMgr MidasMgr => midasMgr ?? throw new InvalidOperationException("IslandMgr has no income doubler; call Connect first");
+
+    public bool FocusStatus => focusStatus;
+
+    /// <summary>True from the start of an island switch until the next island is entered.</summary>
+    public bool IsSwitching => switching;
+
+    /// <summary>The player and the two managers the island works with; the registry calls it once.</summary>
+    public void Connect(User user, BuildingMgr buildingMgr, MidasMgr midasMgr)
+    {
+        this.user = user;
+        this.buildingMgr = buildingMgr;
+        this.midasMgr = midasMgr;
+    }
+
+    public Island? GetIsland() => island;
+
+    public int GetIslandId() => islandId;
+
+    public StageType GetStageType() => stageType;
+
+    public bool IsNewWorldModel() => stageType == StageType.NewWorld;
+
+    /// <summary>The income multiple of the player's stage (also on a new-world island); 1 before the first entry.</summary>
+    public BigDouble GetIncomeMultiple() => incomeMultiple;
+
+    public IslandCfg? UserStageIslandCfg => userStageIslandCfg;
+
+    /// <summary>Tasks completed on the island being played.</summary>
+    public int TaskCompletedCount => Hooks.TaskCompletedCount?.Invoke() ?? island?.DataVo.taskGroupVo.taskCompletedCount ?? 0;
+
+    /// <summary>Whether the island's task count is reached, which opens the voyage.</summary>
+    public bool IsCompletedAllTask => island != null && TaskCompletedCount >= island.DataCfg.taskCount;
+
+    public void InitIsland(int islandId, int stageType) => InitIsland(islandId, (StageType)stageType);
+
+    /// <summary>Enters an island: its record (made on the first visit), its buildings with their offline income, and its task lines.</summary>
+    public virtual void InitIsland(int islandId, StageType stageType)
+    {
+        this.islandId = islandId;
+        this.stageType = stageType;
+        var cfg = IslandCfgMgr.Instance.GetDataByID(islandId);
+        if (cfg == null)
+        {
+            Log.Error(InitIslandErrorLog + islandId);
+            return;
+        }
+
+        if (islandId == User.Stage)
+        {
+            userStageIslandCfg = cfg;
+            incomeMultiple = BigDouble.TryParse(cfg.incomeMultiple, out var m) ? m : BigDouble.One;
+        }
+
+        if (!User.islandVos.TryGetValue(islandId, out var record))
+        {
+            record = new IslandVo { islandId = islandId };
+            foreach (var info in GetBuildingInfoCfgs(islandId)) record.buildings.Add(new BuildingVo { buildingId = info.ID });
+            User.islandVos.Add(islandId, record);
+        }
+
+        // Entering over a loaded island (no switch in between) must not stack two islands' buildings.
+        if (BuildingMgr.Buildings.Count > 0) BuildingMgr.Clear();
+
+        island = stageType == StageType.NewWorld ? new NewWorldIsland(this) : new Island(this);
+        island.Init(record, cfg);
+        Hooks.InitTask?.Invoke(record.taskGroupVo, islandId, cfg.taskCount);
+        switching = false;
+    }
+
+    /// <summary>Every frame: the island's production clocks.</summary>
+    public virtual void Tick(float dt) => island?.Tick(dt);
+
+    /// <summary>
+    /// The voyage to the next stage once the island's tasks are done: the kept reward is granted, the island
+    /// is left and the stage advances at once; the next island is built under the transition's cover.
+    /// </summary>
+    public virtual void GotoNextIsland()
+    {
+        if (switching || island == null)
+        {
+            Log.Warn("GotoNextIsland ignored: no island, or a switch is under way");
+            return;
+        }
+        if (User.Stage >= ConstDefine.MaxStage)
+        {
+            Log.Warn("GotoNextIsland ignored: the last stage has no next island");
+            return;
+        }
+        switching = true;
+        Hooks.CloseBuildingDialogs?.Invoke();
+        var selectMax = island.SelectMax;
+
+        ApplyReward(GetPassRewards());
+
+        BuildingMgr.Clear();
+        Hooks.ClearTask?.Invoke();
+        if (User.islandVos.TryGetValue(islandId, out var record)) record.taskGroupVo.taskCompletedCount = 0;
+        User.GotoNextStage();
+        Hooks.HideSupriseReward?.Invoke();
+
+        RunTransition(
+            () =>
+            {
+                InitIsland(User.Stage, StageType.Normal);
+                if (island != null) island.SelectMax = selectMax;
+                Hooks.OnNextIslandEntered?.Invoke();
+            },
+            () => Hooks.ShowStageMap?.Invoke(User.Stage));
+    }
+
+    /// <summary>Enters a new-world island (its island id); the home island keeps the time it was left.</summary>
+    public void GotoNewWorldStage(int newWorldIslandId, Action? callBack)
+    {
+        if (switching)
+        {
+            Log.Warn("GotoNewWorldStage ignored: a switch is under way");
+            return;
+        }
+        switching = true;
+        Hooks.EmitTaskEvent?.Invoke(StartNewWorldTaskEvent, new EventParam<BigDouble>(1));
+        RunTransition(
+            () =>
+            {
+                callBack?.Invoke();
+                LeaveIsland();
+                InitIsland(newWorldIslandId, StageType.NewWorld);
+                Hooks.HideSupriseReward?.Invoke();
+            },
+            null);
+    }
+
+    /// <summary>Leaves a new-world island for the player's stage.</summary>
+    public void GotoNormalStage(bool isOpenNewWorld)
+    {
+        if (switching)
+        {
+            Log.Warn("GotoNormalStage ignored: a switch is under way");
+            return;
+        }
+        switching = true;
+        RunTransition(
+            () =>
+            {
+                Hooks.CloseBuildingDialogs?.Invoke();
+                LeaveIsland();
+                Hooks.QuitNewWorld?.Invoke();
+                InitIsland(User.Stage, StageType.Normal);
+                Hooks.OnNormalStageEntered?.Invoke(isOpenNewWorld);
+            },
+            null);
+    }
+
+    public virtual void OnEnterBackground()
+    {
+        if (island != null) island.QuitGameTime = Tools.GetSystemTimeInSeconds();
+    }
+
+    public virtual void OnEnterForeground()
+    {
+        if (island == null) return;
+        island.CalcBuildingOfflineIncome(Tools.GetSystemTimeInSeconds() - island.QuitGameTime);
+        if (stageType == StageType.Normal) Hooks.CheckShowOfflineRewardDialog?.Invoke(true);
+    }
+
+    /// <summary>
+    /// The voyage reward of the player's stage, rolled once and kept with the island's record so the dialogs
+    /// and the grant agree.
+    /// </summary>
+    public List<RewardData> GetPassRewards()
+    {
+        var stage = User.Stage;
+        User.islandVos.TryGetValue(stage, out var record);
+        if (record?.passRewards is { Count: > 0 } kept) return kept;
+
+        var cfg = IslandCfgMgr.Instance.GetDataByID(stage);
+        var rewards = cfg == null ? [] : ParseReward(cfg.rewardId);
+        if (record != null && rewards.Count > 0)
+        {
+            record.passRewards = rewards;
+            User.MarkDataDirty();
+        }
+        return rewards;
+    }
+
+    /// <summary>Hides the map while another full-screen game runs over it.</summary>
+    public virtual void HideIsland() => islandRoot?.SetActive(false);
+
+    public virtual void ShowIsland() => islandRoot?.SetActive(true);
+
+    public void ResetTaskUIVisible(bool isVisible) => Emit(Event.ResetTaskUIVisible, new EventParam<bool>(isVisible));
+
+    public string GetIslandName() => island == null ? "" : Localization.Get("island_name_" + island.DataCfg.ID);
+
+    public string GetSeaName() => island == null ? "" : Localization.Get("sea_name_" + island.DataCfg.seaAreaId);
+
+    public string GetStageTitle()
+    {
+        var cfg = IslandCfgMgr.Instance.GetDataByID(User.Stage);
+        return cfg == null ? "" : Localization.Get(cfg.stageTitle);
+    }
+
+    /// <summary>The sea area of the player's stage (the ship and role sprites); 1 when no area holds it.</summary>
+    public int GetStageProduceRoleId()
+    {
+        var stage = User.Stage;
+        foreach (var area in SeaAreaCfgMgr.Instance.mDict.Values)
+        {
+            if (area.beginId <= stage && stage <= area.endId) return area.ID;
+        }
+        return 1;
+    }
+
+    public static List<BuildingInfoCfg> GetBuildingInfoCfgs(int islandId)
+    {
+        var list = new List<BuildingInfoCfg>();
+        foreach (var info in BuildingInfoCfgMgr.Instance.mDict.Values)
+        {
+            if (info.islandId == islandId) list.Add(info);
+        }
+        return list;
+    }
+
+    private void LeaveIsland()
+    {
+        BuildingMgr.Clear();
+        Hooks.ClearTask?.Invoke();
+        if (island != null) island.QuitGameTime = Tools.GetSystemTimeInSeconds();
+    }
+
+    private void RunTransition(Action switchAction, Action? endAction)
+    {
+        if (Hooks.RunTransition is { } run)
+        {
+            run(switchAction, endAction);
+            return;
+        }
+        switchAction();
+        endAction?.Invoke();
+    }
+
+    private List<RewardData> ParseReward(int rewardId)
+    {
+        if (Hooks.ParseReward is { } parse) return parse(rewardId);
+        var list = new List<RewardData>();
+        var row = RewardCfgMgr.Instance.GetDataByID(rewardId);
+        if (row == null) return list;
+        for (var i = 0; i < row.propId.Count; i++)
+        {
+            var num = i < row.num.Count && BigDouble.TryParse(row.num[i], out var n) ? n : BigDouble.Zero;
+            var param = i < row.param.Count ? row.param[i] : 0;
+            list.Add(new RewardData(row.propId[i], num, param));
+        }
+        return list;
+    }
+
+    private void ApplyReward(List<RewardData> rewards)
+    {
+        if (Hooks.ApplyReward is { } apply)
+        {
+            apply(rewards);
+            return;
+        }
+        foreach (var r in rewards)
+        {
+            switch (r.propType)
+            {
+                case PropTypeCoin:
+                    User.AddCoin(r.propNum);
+                    break;
+                case PropTypeDiamond:
+                    User.AddDiamond((int)r.propNum.ToDouble());
+                    break;
+                case PropTypeRum:
+                    User.AddRum(r.propNum.ToDouble());
+                    break;
+                default:
+                    Log.Warn($"GotoNextIsland: no owner for reward {r.propType} x {r.propNum} ({r.param})");
+                    break;
+            }
+        }
+    }
+
+    private const int PropTypeCoin = 1001;
+    private const int PropTypeDiamond = 1002;
+    private const int PropTypeRum = 1003;
+}

@@ -1,0 +1,26 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>A new-world island: its buildings spend and earn the stage's own coin, and offline time counts up to 12 hours.</summary>
+public sealed class NewWorldIsland : Island
+{
+    public const long OfflineMaxSeconds = 43200;
+
+    public NewWorldIsland(IslandMgr mgr)
+        : base(mgr)
+    {
+    }
+
+    public override bool IsCoinEnough(BigDouble coin) => GetCoin() >= coin;
+
+    public override void AddCoin(BigDouble coin)
+    {
+        if (Mgr.Hooks.AddNewWorldCoin is { } add) add(coin);
+        else Log.Warn("NewWorldIsland.AddCoin: no new-world stage to credit");
+    }
+
+    public override BigDouble GetCoin() => Mgr.Hooks.GetNewWorldCoin?.Invoke() ?? BigDouble.Zero;
+
+    public override long GetOfflineMaxTime() => OfflineMaxSeconds;
+}

@@ -1,0 +1,8 @@
+namespace CorsairIsles;
+
+/// <summary>What kind of island the island manager is playing.</summary>
+public enum StageType
+{
+    Normal = 0,
+    NewWorld = 1,
+}

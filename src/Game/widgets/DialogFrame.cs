@@ -1,0 +1,9 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The parts of a house-style dialog made by <see cref="UiBuilder.Dialog"/>: the frame, the parchment
+/// body that holds the content, the title on its ribbon and the close button (null when it has none).
+/// </summary>
+public sealed record DialogFrame(Node Root, Node Body, Text Title, Button? CloseButton);

@@ -1,0 +1,111 @@
+namespace CorsairIsles.Engine.Tests;
+
+public sealed class ArtTests
+{
+    /// <summary>One path per family, as the game's resource folders name them.</summary>
+    public static TheoryData<string, ArtKind> PathsByKind => new()
+    {
+        { "ResCards/pirate_p07", ArtKind.Card },
+        { "ResCards/pirate_head_07", ArtKind.Card },
+        { "CardBg/cardbg3", ArtKind.CardBackground },
+        { "ResBuildingIcon/building12", ArtKind.Building },
+        { "Building/building_01", ArtKind.Building },
+        { "PropIcon/prop_coin", ArtKind.Prop },
+        { "PropIcon/prop_rum_12h", ArtKind.Prop },
+        { "PropIcon/prop_diamond", ArtKind.Prop },
+        { "OtherIcon/box_gold", ArtKind.Prop },
+        { "ResSkillIcon/skill_101", ArtKind.Skill },
+        { "ResEquips/equip_2_3", ArtKind.Equipment },
+        { "ResTreasureIcon/treasure_4", ArtKind.Treasure },
+        { "TaskIcon/task_upgrade", ArtKind.Task },
+        { "ActivityIcon/wheel", ArtKind.Activity },
+        { "ResFuncIcon/func_shop", ArtKind.Function },
+        { "MapObjects/object4", ArtKind.MapObject },
+        { "Backgrounds/home_bg", ArtKind.Background },
+        { "UI/Common/btn_buy", ArtKind.Button },
+        { "UI/Common/panel_dialog", ArtKind.Panel },
+        { "Misc/whatever", ArtKind.Emblem },
+    };
+
+    [Theory]
+    [MemberData(nameof(PathsByKind))]
+    public void Classify_FolderAndName_PickFamily(string path, ArtKind expected) =>
+        Assert.Equal(expected, new ArtRequest(path).Kind);
+
+    [Theory]
+    [MemberData(nameof(PathsByKind))]
+    public void Render_EveryFamily_IsDeterministicAndNotFlat(string path, ArtKind kind)
+    {
+        var first = ProceduralArt.Render(new ArtRequest(path));
+        var second = ProceduralArt.Render(new ArtRequest(path));
+
+        Assert.Equal(first.Pixels, second.Pixels);
+        Assert.True(DistinctColours(first) > 20, $"{kind} picture of '{path}' is flat");
+        Assert.True(CoveredShare(first) > 0.1, $"{kind} picture of '{path}' is nearly empty");
+    }
+
+    [Theory]
+    [InlineData("PropIcon/prop_shard_100003", "PropIcon/prop_shard_100004")]
+    [InlineData("ResCards/pirate_p01", "ResCards/pirate_p02")]
+    [InlineData("CardBg/cardbg1", "CardBg/cardbg5")]
+    [InlineData("ResBuildingIcon/building1", "ResBuildingIcon/building2")]
+    [InlineData("ResSkillIcon/skill_101", "ResSkillIcon/skill_102")]
+    [InlineData("TaskIcon/a", "TaskIcon/b")]
+    public void Render_TwoPaths_Differ(string a, string b)
+    {
+        var first = ProceduralArt.Render(new ArtRequest(a));
+        var second = ProceduralArt.Render(new ArtRequest(b));
+
+        Assert.True(DifferingPixelShare(first, second) > 0.02, $"'{a}' and '{b}' look alike");
+    }
+
+    [Fact]
+    public void Draw_SamePath_ReturnsCachedPicture()
+    {
+        Assert.Same(ProceduralArt.Draw("PropIcon/prop_coin"), ProceduralArt.Draw("PropIcon/prop_coin"));
+    }
+
+    [Theory]
+    [InlineData("building12", 12)]
+    [InlineData("pirate_head_07", 7)]
+    [InlineData("prop_rum_12h", 12)]
+    [InlineData("equip_2_3", 3)]
+    [InlineData("prop_coin", -1)]
+    public void Request_Number_IsLastDigitsOfName(string name, int expected) =>
+        Assert.Equal(expected, new ArtRequest("Folder/" + name).Number);
+
+    [Fact]
+    public void StableHash_IsFixedAcrossRuns()
+    {
+        // A fixed value: if this changes, every procedural picture the players know changes with it.
+        Assert.Equal(998842126434471920UL, StableHash.Of("PropIcon/prop_coin"));
+        Assert.NotEqual(StableHash.Of("icon1"), StableHash.Of("icon2"));
+    }
+
+    private static int DistinctColours(ImageData image)
+    {
+        var set = new HashSet<uint>();
+        var px = image.Pixels;
+        for (var i = 0; i < px.Length; i += 4) set.Add(BitConverter.ToUInt32(px, i));
+        return set.Count;
+    }
+
+    private static double CoveredShare(ImageData image)
+    {
+        var covered = 0;
+        for (var i = 3; i < image.Pixels.Length; i += 4) if (image.Pixels[i] > 0) covered++;
+        return covered / (double)(image.Width * image.Height);
+    }
+
+    private static double DifferingPixelShare(ImageData a, ImageData b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return 1;
+        var differing = 0;
+        for (var i = 0; i < a.Pixels.Length; i += 4)
+        {
+            if (Math.Abs(a.Pixels[i] - b.Pixels[i]) + Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]) + Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2]) + Math.Abs(a.Pixels[i + 3] - b.Pixels[i + 3]) > 24)
+                differing++;
+        }
+        return differing / (double)(a.Width * a.Height);
+    }
+}

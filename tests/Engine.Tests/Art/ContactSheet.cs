@@ -1,0 +1,59 @@
+using StbImageWriteSharp;
+
+namespace CorsairIsles.Engine.Tests;
+
+/// <summary>
+/// Lays procedural pictures out on a grid over a sea-coloured sheet and writes it as PNG, so the art can
+/// be looked at. Runs only when CORSAIR_CONTACT_SHEET names the output file.
+/// </summary>
+public sealed class ContactSheet
+{
+    private static readonly string[] Paths =
+    [
+        "PropIcon/prop_coin", "PropIcon/prop_rum_12h", "PropIcon/prop_diamond", "OtherIcon/box_gold",
+        "PropIcon/prop_shard_100003", "PropIcon/prop_ticket_premium", "PropIcon/prop_vip", "PropIcon/prop_equip_exp",
+        "ResCards/pirate_p01", "ResCards/pirate_p02", "ResCards/pirate_head_07", "ResCards/pirate_head_12",
+        "CardBg/cardbg1", "CardBg/cardbg3", "CardBg/cardbg5", "ResBuildingIcon/building1",
+        "ResBuildingIcon/building2", "ResBuildingIcon/building3", "ResBuildingIcon/building4", "ResSkillIcon/skill_101",
+        "ResSkillIcon/skill_102", "ResEquips/equip_1_2", "ResEquips/equip_2_3", "ResEquips/equip_3_4",
+        "ResEquips/equip_4_5", "ResTreasureIcon/treasure_1", "ResTreasureIcon/treasure_2", "TaskIcon/task_upgrade",
+        "ActivityIcon/wheel", "ResFuncIcon/func_shop", "MapObjects/object4", "MapObjects/object2",
+        "Backgrounds/home_bg", "UI/Common/btn_buy", "UI/Common/btn_close", "UI/Common/panel_dialog",
+    ];
+
+    [Fact]
+    public void WriteContactSheet_WhenAsked()
+    {
+        var file = Environment.GetEnvironmentVariable("CORSAIR_CONTACT_SHEET");
+        if (string.IsNullOrEmpty(file)) return;
+        const int cell = 272;
+        const int columns = 6;
+        var rows = (Paths.Length + columns - 1) / columns;
+        var sheet = new ImageData(cell * columns, cell * rows);
+        new Painter(sheet).Clear(ArtPalette.SeaMid);
+        for (var i = 0; i < Paths.Length; i++)
+        {
+            var picture = ProceduralArt.Render(new ArtRequest(Paths[i]));
+            var scale = Math.Min(1f, (cell - 16f) / Math.Max(picture.Width, picture.Height));
+            Blit(sheet, picture, i % columns * cell + 8, i / columns * cell + 8, scale);
+        }
+        using var stream = File.Create(file);
+        new ImageWriter().WritePng(sheet.Pixels, sheet.Width, sheet.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+    }
+
+    /// <summary>Nearest-neighbour copy with "over" blending onto an opaque sheet.</summary>
+    private static void Blit(ImageData sheet, ImageData picture, int left, int top, float scale)
+    {
+        var w = (int)(picture.Width * scale);
+        var h = (int)(picture.Height * scale);
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var s = picture.GetPixel(Math.Min(picture.Width - 1, (int)(x / scale)), Math.Min(picture.Height - 1, (int)(y / scale)));
+                var d = sheet.GetPixel(left + x, top + y);
+                sheet.SetPixel(left + x, top + y, Color.Lerp(d, s with { A = 255 }, s.A / 255f));
+            }
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using CorsairIsles.Engine;
+using Xunit.Abstractions;
+
+namespace CorsairIsles.Tests.Island;
+
+/// <summary>
+/// The balance test of the first island: an attentive player without managers, on the shipped tables and a
+/// simulated clock, taps each full bubble a second after it fills and buys the best payback as soon as it is
+/// affordable (unlocking the next building, or one level), switching to the closing building tasks once they
+/// are within two minutes of income. The island should take one sitting: 12 to 20 minutes to the voyage.
+/// </summary>
+public sealed class IslandOneSimulationTests : IslandTestScope
+{
+    private const float Frame = 0.1f;
+    private const float TapDelay = 1f;
+    private const double GoalWindowSeconds = 120;
+
+    private readonly ITestOutputHelper output;
+    private readonly Dictionary<Building, float> fullFor = [];
+    private readonly List<string> purchases = [];
+    private double t;
+    private double lastPurchase;
+    private double longestWait;
+    private double firstPurchase = -1;
+    private List<(int Index, int Level)> goal = [];
+
+    public IslandOneSimulationTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        LoadShippedTables();
+    }
+
+    [Fact]
+    public void GreedyPlayer_ReachesTheVoyageWithinOneSitting()
+    {
+        IslandMgr.InitIsland(1, StageType.Normal);
+        var judge = new TaskLineJudge(IslandMgr, 1);
+        goal = ClosingBuildingLevels(1);
+        var unlocks = new List<double>();
+        BuildingMgr.On(BuildingMgr.Event.UnLockBuldingIndexChange, (_, _) => unlocks.Add(t));
+
+        while (!judge.AllDone && t < 3600)
+        {
+            IslandMgr.Tick(Frame);
+            ClockNow.AdvanceSeconds(Frame);
+            t += Frame;
+            Tap();
+            while (BuyNext()) { }
+            judge.Update();
+        }
+
+        var minutes = t / 60;
+        output.WriteLine($"island 1: voyage after {minutes:F1} min; first upgrade {firstPurchase:F0} s; longest wait {longestWait / 60:F1} min");
+        output.WriteLine("unlocks (min): " + string.Join(", ", unlocks.Select(u => (u / 60).ToString("F1", System.Globalization.CultureInfo.InvariantCulture))));
+        output.WriteLine("levels: " + string.Join(", ", BuildingMgr.Buildings.Select(b => b.Level)) + $"; {purchases.Count} purchases");
+        Assert.True(IslandMgr.IsCompletedAllTask, $"tasks done {judge.Completed} of {judge.TaskCount} after {minutes:F1} min");
+        Assert.InRange(minutes, 12, 20);
+        Assert.InRange(firstPurchase, 0, 30);
+        Assert.True(longestWait <= 0.1 * t, $"longest wait {longestWait:F0} s");
+
+        IslandMgr.GotoNextIsland();
+        Assert.Equal((2, 2), (User.Stage, IslandMgr.GetIslandId()));
+    }
+
+    /// <summary>The building levels the island's building tasks ask for, by index.</summary>
+    private static List<(int Index, int Level)> ClosingBuildingLevels(int islandId)
+    {
+        var levels = new Dictionary<int, int>();
+        foreach (var row in IslandTaskCfgMgr.Instance.mDict.Values.Where(r => r.islandId == islandId))
+        {
+            foreach (var (type, param) in new[] { (row.task0, row.task0_param), (row.task1, row.task1_param), (row.task2, row.task2_param) })
+            {
+                var named = param.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split(':')).Where(kv => kv.Length == 2)
+                    .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
+                if (!named.TryGetValue("index", out var index)) continue;
+                var level = type == 4 ? named["lv"] : 1;
+                levels[index] = Math.Max(levels.GetValueOrDefault(index), level);
+            }
+        }
+        return [.. levels.OrderBy(kv => kv.Key).Select(kv => (kv.Key, kv.Value))];
+    }
+
+    private void Tap()
+    {
+        foreach (var b in BuildingMgr.Buildings)
+        {
+            if (b.IncomeCoin.IsZero) continue;
+            var waited = fullFor.GetValueOrDefault(b) + Frame;
+            if (waited >= TapDelay)
+            {
+                b.CollectCoins(0);
+                waited = 0;
+            }
+            fullFor[b] = waited;
+        }
+    }
+
+    /// <summary>Coin per second of a tapped building at a level: one batch per interval plus the tap delay.</summary>
+    private static double Rate(Building b, int level)
+    {
+        if (level < 1) return 0;
+        var data = BuildingUtils.GetBuildingBaseData(b, level)!;
+        return b.CalcIncomeCoin(data.IncomeCoin).ToDouble() / (data.Interval + TapDelay);
+    }
+
+    private double TotalRate() => BuildingMgr.Buildings.Sum(b => Rate(b, b.Level));
+
+    private bool BuyNext()
+    {
+        var coin = User.Coin.ToDouble();
+        var (building, price, unlock) = GoalPurchase(coin) ?? BestPayback();
+        if (building == null || price > coin) return false;
+
+        building.Island.AddCoin(-price);
+        if (unlock) building.UnLockBuilding = true;
+        else building.UpdgradeBuilding(1);
+        purchases.Add($"{t:F1}s {(unlock ? "unlock" : "level")} {building.Index} -> {building.Level}");
+        if (firstPurchase < 0 && !unlock) firstPurchase = t;
+        longestWait = Math.Max(longestWait, t - lastPurchase);
+        lastPurchase = t;
+        return true;
+    }
+
+    /// <summary>Once every goal building stands and the rest of the goal levels are two minutes of income away, the cheapest goal level.</summary>
+    private (Building?, double, bool)? GoalPurchase(double coin)
+    {
+        var need = 0.0;
+        Building? cheapest = null;
+        var cheapestCost = double.MaxValue;
+        foreach (var (index, level) in goal)
+        {
+            var b = BuildingMgr.GetBuildingByIndex(index)!;
+            if (b.IsLocked) return null;
+            for (var l = b.Level; l < level; l++) need += BuildingUtils.GetBuildingBaseData(b, l)!.ExpendCoin.ToDouble();
+            if (b.Level < level && b.GetExpendCoin().ToDouble() < cheapestCost)
+            {
+                cheapest = b;
+                cheapestCost = b.GetExpendCoin().ToDouble();
+            }
+        }
+        if (cheapest == null || need > coin + GoalWindowSeconds * TotalRate()) return null;
+        return (cheapest, cheapestCost, false);
+    }
+
+    private (Building?, double, bool) BestPayback()
+    {
+        (Building? Building, double Price, bool Unlock) best = (null, 0, false);
+        var bestPayback = double.MaxValue;
+        var next = BuildingMgr.UnLockBuldingIndex;
+        if (next <= BuildingMgr.Buildings.Count)
+        {
+            var b = BuildingMgr.GetBuildingByIndex(next)!;
+            var price = BigDouble.Parse(b.DataInfoCfg.coins).ToDouble();
+            bestPayback = price / Rate(b, 1);
+            best = (b, price, true);
+        }
+        foreach (var b in BuildingMgr.Buildings)
+        {
+            if (b.IsLocked || b.IsLevelLimit()) continue;
+            var gain = Rate(b, b.Level + 1) - Rate(b, b.Level);
+            var cost = b.GetExpendCoin().ToDouble();
+            var payback = gain > 0 ? cost / gain : double.MaxValue;
+            if (payback < bestPayback)
+            {
+                bestPayback = payback;
+                best = (b, cost, false);
+            }
+        }
+        return best;
+    }
+}

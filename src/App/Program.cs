@@ -59,7 +59,7 @@ internal static class Program
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
             AssetsDirectory = AssetFolder.Root,
-            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts],
+            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. DialogsScene.Texts],
         };
         using var window = RaylibWindow.Open(settings);
         AudioMgr.Device = window.Audio;
@@ -90,6 +90,7 @@ internal static class Program
     private static IAppScene CreateScene(string name) => name switch
     {
         "gallery" => new GalleryScene(),
+        "dialogs" => new DialogsScene(),
         "primitives" => new PrimitivesScene(),
         _ => new StartScene(),
     };

@@ -12,14 +12,14 @@ public sealed class LaunchOptions
           --screenshot FILE       save the last frame as a PNG
           --data-dir DIR          where saves, settings and logs are kept
           --log FILE              write the log to FILE (default: <data-dir>/logs/game.log)
-          --scene NAME            start, gallery (the widget gallery) or primitives (renderer check)
+          --scene NAME            start, gallery (the widget gallery), dialogs (the shared dialogs) or primitives (renderer check)
           --font FILE             draw text with this font file instead of a system font
           --size WxH              open the window at W x H pixels (default 540x960)
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
           --help                  show this text
         """;
 
-    public static readonly string[] Scenes = ["start", "gallery", "primitives"];
+    public static readonly string[] Scenes = ["start", "gallery", "primitives", "dialogs"];
 
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }

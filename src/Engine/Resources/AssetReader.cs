@@ -39,6 +39,18 @@ internal static class AssetReader
         return new Result(null, null, true);
     }
 
+    /// <summary>The existing file for a valid path, or null.</summary>
+    public static string? FileFor(string root, string path, AssetKind kind)
+    {
+        if (!AssetPath.IsValid(path)) return null;
+        foreach (var extension in ExtensionsOf(kind))
+        {
+            var file = AssetPath.Resolve(root, path, extension);
+            if (file != null && File.Exists(file)) return file;
+        }
+        return null;
+    }
+
     private static Result Decode(string path, AssetKind kind, string extension, byte[] bytes)
     {
         switch (kind)

@@ -53,6 +53,9 @@ public static class Resources
     /// <summary>A parsed .json file. The node is shared through the cache: read it, do not change it.</summary>
     public static JsonNode? LoadJson(string path) => (JsonNode?)Load(path, AssetKind.Json);
 
+    /// <summary>True when a file of the kind exists for the path (no procedural fallback, no logging, no caching).</summary>
+    public static bool Exists(string path, AssetKind kind) => AssetReader.FileFor(Root, path, kind) != null;
+
     public static T? Load<T>(string path) where T : class => (T?)Load(path, KindOf(typeof(T)));
 
     public static object? Load(string path, AssetKind kind)

@@ -41,7 +41,8 @@ public static class ResMgr
 
     /// <summary>
     /// Loads an asset of a kind by its full path (no extension), or null. Templates come from the
-    /// registered builders; pictures, sounds and data from the asset loader the art layer installs.
+    /// registered builders, pictures and data from the engine's resources (a picture without a file is
+    /// drawn by the art code), sound clips from the audio layer.
     /// </summary>
     public static Func<string, Type, object?> loadFunction { get; set; } = DefaultLoad;
 
@@ -190,6 +191,12 @@ public static class ResMgr
     private static object? DefaultLoad(string path, Type type)
     {
         if (type == typeof(ViewTemplate)) return LoadTemplate(path);
+        if (type == typeof(Sprite)) return Resources.LoadSprite(path);
+        // The audio layer keeps its own clips, by name inside the sounds folder.
+        if (type == typeof(AudioClip))
+            return path.StartsWith(soundsRootUrl, StringComparison.Ordinal) ? AudioMgr.ClipLoader(path[soundsRootUrl.Length..]) : null;
+        if (type == typeof(AudioAsset)) return Resources.LoadAudio(path);
+        if (type == typeof(TextAsset)) return Resources.LoadText(path);
         return null;
     }
 

@@ -167,6 +167,7 @@ public partial class UIPage : Component
         Register();
     }
 
+    /// <summary>Drives the page tick; a page that overrides it calls the base.</summary>
     protected override void Update()
     {
         startTime += Time.DeltaTime;

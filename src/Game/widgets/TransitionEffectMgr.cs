@@ -18,7 +18,12 @@ public sealed class TransitionEffectMgr : Component
     /// <summary>The group alpha of the cover layer.</summary>
     public CanvasGroup? enterEffect;
 
+    private int running;
+
     public static TransitionEffectMgr? Instance { get; private set; }
+
+    /// <summary>True while at least one transition runs.</summary>
+    public bool IsRunning => running > 0;
 
     /// <summary>Makes the cover from its template above every layer of the UI root, once.</summary>
     public static TransitionEffectMgr? Create()
@@ -43,16 +48,20 @@ public sealed class TransitionEffectMgr : Component
         }
         var cover = enterEffect;
         Node.SetActive(true);
-        cover.TweenFade(1, FadeInSeconds).OnComplete(() =>
-        {
-            // The screen must uncover even when the switch fails.
-            Run(callBack, "the covered step");
-            cover.TweenFade(0, FadeOutSeconds).SetDelay(HoldSeconds).OnComplete(() =>
+        running++;
+        // One timeline, so the steps fall at 0.8 s and 1.8 s whatever the frame times.
+        Tween.Sequence()
+            .Append(cover.TweenFade(1, FadeInSeconds))
+            .AppendCallback(() => Run(callBack, "the covered step"))
+            .AppendInterval(HoldSeconds)
+            .Append(cover.TweenFade(0, FadeOutSeconds))
+            .AppendCallback(() =>
             {
                 Run(hideCallBack, "the step after the transition");
-                if (!IsDestroyed) Node.SetActive(false);
+                // An overlapping transition keeps the cover up until it ends too.
+                running--;
+                if (running == 0 && !IsDestroyed) Node.SetActive(false);
             });
-        });
     }
 
     protected override void Awake()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using StbImageWriteSharp;
 
 namespace CorsairIsles.Engine.Tests;
@@ -37,8 +38,38 @@ public sealed class ContactSheet
             var scale = Math.Min(1f, (cell - 16f) / Math.Max(picture.Width, picture.Height));
             Blit(sheet, picture, i % columns * cell + 8, i / columns * cell + 8, scale);
         }
+        Write(sheet, file);
+        WriteFigures(Path.ChangeExtension(file, null) + "-figures.png");
+    }
+
+    /// <summary>The stand-in skeleton in each motion, at three moments of its clip.</summary>
+    private static void WriteFigures(string file)
+    {
+        var motions = new[] { "idle", "walk", "run", "attack", "work", "hit", "die", "win", "liaotian" };
+        const int cell = 180;
+        var sheet = new ImageData(cell * motions.Length, cell * 3);
+        new Painter(sheet).Clear(ArtPalette.Sand);
+        var renderer = new PainterRenderer(sheet);
+        for (var m = 0; m < motions.Length; m++)
+        {
+            for (var row = 0; row < 3; row++)
+            {
+                var state = new AnimationState(SkeletonData.CreateDefault("ResCards/p0" + m));
+                var entry = state.SetAnimation(0, motions[m], !motions[m].Equals("die", StringComparison.Ordinal))!;
+                state.Update(entry.Clip.Duration * row / 3f);
+                var skeleton = new Skeleton(state.Data);
+                var feet = new Vector2(m * cell + cell / 2f, row * cell + cell - 12);
+                var toScreen = new Matrix3x2(140, 0, 0, -140, feet.X, feet.Y);
+                FigureDrawer.Draw(renderer, toScreen, skeleton, FigurePose.Of(state), Color.White);
+            }
+        }
+        Write(sheet, file);
+    }
+
+    private static void Write(ImageData image, string file)
+    {
         using var stream = File.Create(file);
-        new ImageWriter().WritePng(sheet.Pixels, sheet.Width, sheet.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
     }
 
     /// <summary>Nearest-neighbour copy with "over" blending onto an opaque sheet.</summary>

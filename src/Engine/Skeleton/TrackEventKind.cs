@@ -1,0 +1,9 @@
+namespace CorsairIsles.Engine;
+
+public enum TrackEventKind
+{
+    Start,
+    Interrupt,
+    Complete,
+    End,
+}

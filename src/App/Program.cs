@@ -59,7 +59,7 @@ internal static class Program
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
             AssetsDirectory = AssetFolder.Root,
-            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. DialogsScene.Texts],
+            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. DialogsScene.Texts, .. GameScene.Texts],
         };
         using var window = RaylibWindow.Open(settings);
         AudioMgr.Device = window.Audio;
@@ -92,6 +92,7 @@ internal static class Program
         "gallery" => new GalleryScene(),
         "dialogs" => new DialogsScene(),
         "primitives" => new PrimitivesScene(),
+        "game" => new GameScene(),
         _ => new StartScene(),
     };
 }

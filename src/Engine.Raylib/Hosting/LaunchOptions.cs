@@ -12,20 +12,20 @@ public sealed class LaunchOptions
           --screenshot FILE       save the last frame as a PNG
           --data-dir DIR          where saves, settings and logs are kept
           --log FILE              write the log to FILE (default: <data-dir>/logs/game.log)
-          --scene NAME            start, gallery (the widget gallery), dialogs (the shared dialogs) or primitives (renderer check)
+          --scene NAME            game (default), start, gallery (the widget gallery), dialogs (the shared dialogs) or primitives (renderer check)
           --font FILE             draw text with this font file instead of a system font
           --size WxH              open the window at W x H pixels (default 540x960)
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
           --help                  show this text
         """;
 
-    public static readonly string[] Scenes = ["start", "gallery", "primitives", "dialogs"];
+    public static readonly string[] Scenes = ["game", "start", "gallery", "primitives", "dialogs"];
 
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? DataDirectory { get; private set; }
     public string? LogPath { get; private set; }
-    public string Scene { get; private set; } = "start";
+    public string Scene { get; private set; } = "game";
     public string? FontPath { get; private set; }
 
     /// <summary>Window size asked for; null for the default.</summary>

@@ -12,7 +12,7 @@ public class LaunchOptionsTests
         Assert.Null(o.Error);
         Assert.Null(o.Frames);
         Assert.Null(o.ScreenshotPath);
-        Assert.Equal("start", o.Scene);
+        Assert.Equal("game", o.Scene);
     }
 
     [Fact]

@@ -1,0 +1,96 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+public sealed partial class Game
+{
+    private static long onlineTime;
+
+    /// <summary>The part of a second not yet handed to the per-second tick.</summary>
+    private float perSecondTime;
+
+    /// <summary>Whole seconds counted in this run (not saved).</summary>
+    public static long OnlineTime => onlineTime;
+
+    /// <summary>Seconds gathered towards the next per-second tick.</summary>
+    public float PerSecondTime => perSecondTime;
+
+    protected override void Update() => RunFrame(Time.DeltaTime);
+
+    /// <summary>
+    /// One frame of <paramref name="dt"/> seconds (the scaled frame time, so a paused game stands still):
+    /// play time, the reset counters, the managers that need smooth time, and at most one per-second tick.
+    /// After a long frame the missed seconds stay in the remainder and are caught up one per frame.
+    /// </summary>
+    public void RunFrame(float dt)
+    {
+        user.GameTime += dt;
+        if (isPlayingKnife) user.KnifeGameTime += dt;
+        TimeAutoReset.Tick(dt);
+
+        battleStage.Tick(dt);
+        battleIsland.Tick(dt);
+        pvpMgr.Tick(dt);
+        knifeMgr.Tick(dt);
+        activityEndlessTreasureMgr.Tick(dt);
+        battlePlayMgr.Tick(dt);
+        islandMgr.Tick(dt);
+
+        perSecondTime += dt;
+        if (perSecondTime >= 1f)
+        {
+            onlineTime++;
+            perSecondTime -= 1f;
+            TickPerSecond();
+        }
+    }
+
+    /// <summary>The managers that work in whole seconds, in their fixed order.</summary>
+    public static void TickPerSecond()
+    {
+        recruitMgr.TickPerSecond();
+        activityMgr.TickPerSecond();
+        activityTreasureMgr.TickPerSecond();
+        midasMgr.TickPerSecond();
+        tradeMgr.TickPerSecond();
+        supriseRewardMgr.TickPerSecond();
+        newWorldMgr.TickPerSecond();
+        dailyShopMgr.TickPerSecond();
+        recruitAccumMgr.TickPerSecond();
+        vipMgr.TickPerSecond();
+        freeTrialMgr.TickPerSecond();
+        knifeMgr.TickPerSecond();
+        activityJigsawMgr.TickPerSecond();
+        AdMgr.TickPerSecond();
+        packDiyMgr.TickPerSecond();
+        packGrowUpMgr.TickPerSecond();
+        packLoginMgr.TickPerSecond();
+        packPeriodMgr.TickPerSecond();
+        packDiamondMgr.TickPerSecond();
+        activityPrizeWheelMgr.TickPerSecond();
+        // A write asked for inside the save window goes out once the window has ended.
+        user.Tick();
+    }
+
+    /// <summary>
+    /// Feeds the time spent away (closed or in the background) to the managers that progress meanwhile.
+    /// <paramref name="isEntryGame"/> is true at start-up, when the income boost has already recomputed itself.
+    /// </summary>
+    public static void CalcOffLine(bool isEntryGame)
+    {
+        var bg = user.EnterBackgroundTime;
+        if (bg == 0) return;
+        var offline = Tools.GetSystemTimeInSeconds() - bg;
+        if (offline < 0)
+        {
+            // The device clock was set back: no time was spent away as far as the game can tell.
+            Log.Warn($"离线时间 {offline}: the clock is behind the time the game last went to the background; counted as 0");
+            offline = 0;
+        }
+        Log.Info("离线时间" + offline);
+        battleStage.AddOfflineSum(offline);
+        recruitMgr.AddOfflineSum(offline);
+        activityMgr.AddOfflineSum(offline);
+        if (!isEntryGame) midasMgr.AddOfflineSum(offline);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The registry of the player record and of every manager, built once when it is first touched and held
+/// for the whole run; and, as a component on the object "Game" made by <see cref="Init"/>, the frame loop
+/// that ticks them (see the other parts of this class).
+/// </summary>
+public sealed partial class Game : Component
+{
+    public const string GameObjectName = "Game";
+    public const string IslandRootName = "islandRoot";
+    public const string WaterGroupPath = "BattleScene/WaterGroup";
+
+    // The managers are plain fields so that a test can put a recording stand-in in place (and back).
+    public static Transform? waterTf;
+    public static User user = new();
+    public static CardsMgr cardsMgr = new();
+    public static BattleMgr battleMgr = new();
+    public static BattlePlayMgr battlePlayMgr = new();
+    public static BattleStage battleStage = new();
+    public static BattleIsland battleIsland = new();
+    public static CardCombinationMgr cardCombinationMgr = new();
+    public static BagMgr bagMgr = new();
+    public static KnifeMgr knifeMgr = new();
+    public static ActivityEndlessTreasureMgr activityEndlessTreasureMgr = new();
+    public static GrouthDiamonMgr grouthDiamonMgr = new();
+    public static PvPMgr pvpMgr = new();
+    public static IslandMgr islandMgr = new();
+    public static RewardManager rewardMgr = new();
+    public static BuildingMgr buildingMgr = new();
+    public static RecruitMgr recruitMgr = new();
+    public static RecruitAccumMgr recruitAccumMgr = new();
+    public static DailyShopMgr dailyShopMgr = new();
+    public static ShopMgr shopMgr = new();
+    public static ActivityMgr activityMgr = new();
+    public static ActivityTreasureMgr activityTreasureMgr = new();
+    public static MidasMgr midasMgr = new();
+    public static SignInMgr signInMgr = new();
+    public static TradeMgr tradeMgr = new();
+    public static SupriseRewardMgr supriseRewardMgr = new();
+    public static OfflineRewardMgr offlineRewardMgr = new();
+    public static NewWorldMgr newWorldMgr = new();
+    public static VipMgr vipMgr = new();
+    public static RatingMgr ratingMgr = new();
+    public static FreeTrialMgr freeTrialMgr = new();
+    public static ActivityJigsawMgr activityJigsawMgr = new();
+    public static PackNewPlayerMgr packNewPlayerMgr = new();
+    public static PackDiyMgr packDiyMgr = new();
+    public static PackGrowUpMgr packGrowUpMgr = new();
+    public static PackLoginMgr packLoginMgr = new();
+    public static PackPeriodMgr packPeriodMgr = new();
+    public static PackDiamondMgr packDiamondMgr = new();
+    public static ActivityPrizeWheelMgr activityPrizeWheelMgr = new();
+
+    /// <summary>The component on the object "Game"; null before <see cref="Init"/>.</summary>
+    public static Game? Instance { get; private set; }
+
+    /// <summary>True once the home pages were shown.</summary>
+    public static bool IsEnteredGame { get; private set; }
+
+    /// <summary>True while the knife mini-game is open.</summary>
+    public static bool isPlayingKnife;
+
+    private static User? hookedUser;
+
+    /// <summary>The one initialisation, with the device's id: the save, then every manager from its record, in a fixed order.</summary>
+    public static void Init(string userId)
+    {
+        if (Instance == null) CreateObjects();
+
+        WireUserHooks();
+        user.Load(userId);
+        user.EnableSave = true;
+
+        Global.Init();
+
+        cardCombinationMgr.Init(user.CardCombinationVo);
+        cardsMgr.Init(user.OwnedCardVos);
+        bagMgr.Init(user.BagPropVos);
+        knifeMgr.Init(user.KnifeVo);
+        activityEndlessTreasureMgr.Init(user.ActivityEndlessTreasureVo);
+        grouthDiamonMgr.Init(user.GrouthDiamonVo);
+        battleStage.Init(user.BattleStageVo);
+        battleIsland.Init(user.BattleIslandVo);
+        pvpMgr.Init(user.PvPVo);
+        midasMgr.Init(user.MidasVo);
+        recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
+        recruitAccumMgr.Init();
+        dailyShopMgr.Init();
+        activityMgr.Init(user.Stage);
+        activityTreasureMgr.Init(user.Stage);
+        signInMgr.Init(user.SignInVo);
+        tradeMgr.Init();
+        supriseRewardMgr.Init(user.SupriseRewardVo);
+        ratingMgr.Init();
+        activityJigsawMgr.Init();
+
+        var islandWatch = Stopwatch.StartNew();
+        islandMgr.InitIsland(user.Stage, StageType.Normal);
+        Log.Info("Loading island ===>" + islandWatch.ElapsedMilliseconds);
+
+        newWorldMgr.Init();
+        vipMgr.Init();
+        freeTrialMgr.Init();
+        packNewPlayerMgr.Init();
+        packDiyMgr.Init();
+        packGrowUpMgr.Init();
+        packLoginMgr.Init();
+        packPeriodMgr.Init();
+        activityPrizeWheelMgr.Init();
+        packDiamondMgr.Init();
+
+        cardCombinationMgr.LateInit();
+        TimeAutoReset.AddToTimeAutoReset(user.CardResetTimeCounter);
+        GameNotificationsMgr.Init();
+        CalcOffLine(true);
+    }
+
+    /// <summary>Shows the home pages; once, when the enter transition has covered the loading screen.</summary>
+    public static void EntryGame()
+    {
+        Log.Info("EntryGame");
+        UIPage.ShowPage<HomeBottomPage>();
+        UIPage.ShowPage<HomeTopPage>();
+        UIPage.ShowPage<TaskPage>();
+        IsEnteredGame = true;
+    }
+
+    /// <summary>True on the normal island chain, false in the new world.</summary>
+    public static bool IsNormalStage() => islandMgr.stageType == StageType.Normal;
+
+    /// <summary>On quit: the document is written so that the next start finds it.</summary>
+    public static void OnApplicationQuit()
+    {
+        if (user.isLoaded && user.EnableSave) user.Save();
+    }
+
+    private static void CreateObjects()
+    {
+        var gameNode = new Node(GameObjectName);
+        Instance = gameNode.AddComponent<Game>();
+        var islandRootNode = new Node(IslandRootName);
+        IslandMgr.islandRoot = islandRootNode;
+        SceneRoot.Current?.Add(gameNode);
+        SceneRoot.Current?.Add(islandRootNode);
+        // The water is an island asset; until the island brings it there is none.
+        if (Prefabs.IsRegistered(WaterGroupPath))
+            waterTf = ResMgr.LoadTemplate(WaterGroupPath)?.Instantiate(islandRootNode)?.Transform;
+    }
+
+    /// <summary>What the player record calls outside itself; the stage listeners in the order the game needs.</summary>
+    private static void WireUserHooks()
+    {
+        if (hookedUser == user) return;
+        hookedUser = user;
+        var hooks = user.Hooks;
+        hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
+        hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(RecruitMgr), () => recruitMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(ActivityMgr) + ".Init", () => activityMgr.Init(user.Stage));
+        hooks.AddStageChangeListener(nameof(DailyShopMgr), () => dailyShopMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(ActivityMgr), () => activityMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(ActivityTreasureMgr), () => activityTreasureMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(RecruitAccumMgr), () => recruitAccumMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(KnifeMgr), () => knifeMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(ActivityJigsawMgr), () => activityJigsawMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(PackNewPlayerMgr), () => packNewPlayerMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(PackDiyMgr), () => packDiyMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(PackGrowUpMgr), () => packGrowUpMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(PackLoginMgr), () => packLoginMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(PackPeriodMgr), () => packPeriodMgr.StageChange());
+        hooks.AddStageChangeListener(nameof(ActivityPrizeWheelMgr), () => activityPrizeWheelMgr.StageChange());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

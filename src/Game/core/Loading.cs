@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Diagnostics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The start-up: a stepwise routine on the loading screen, one piece of work per frame (settings and
+/// language, the outside services, the design data, the texts, the registry, the pages), then the fade
+/// into the home screen and the login chain. A step that fails leaves a clear message on the screen.
+/// </summary>
+public sealed class Loading : Component
+{
+    public const string InstallReferrerPref = "play_install_referrer_send";
+
+    public const float ProgressSettings = 0.21f;
+    public const float ProgressServices = 0.3f;
+    public const float ProgressConfig = 0.4f;
+    public const float ProgressLanguage = 0.45f;
+    public const float ProgressGame = 0.7f;
+
+    public LanguageType languageType = LanguageType.English;
+    public Node? loadingLayerGo;
+    public Image? imgProgress;
+    public Text? progressText;
+    public Text? textTips;
+    public Text? timeText;
+    public float curPercent;
+    public long time;
+
+    public readonly string[] cn_loading = ["初始化游戏", "资源加载中", "正在进入游戏"];
+    public readonly string[] en_loading = ["Initialize the game", "Loading resources", "Entering the game"];
+
+    // What the player reads when start-up cannot go on: English, then Chinese.
+    public static readonly string[] en_failed =
+    [
+        "The game data could not be read. Please reinstall the game.",
+        "Your saved game could not be read.",
+        "The game could not start.",
+    ];
+
+    public static readonly string[] cn_failed = ["游戏数据无法读取，请重新安装游戏。", "存档无法读取。", "游戏无法启动。"];
+
+    private string[] loading = [];
+    private string userId = "";
+    private bool isSendInstallRef;
+    private int shownPercent = -1;
+    private long shownElapsed = -1;
+
+    /// <summary>Every text this screen can show, for the font.</summary>
+    public static IReadOnlyList<string> Texts { get; } =
+        [GameInfo.Title, "0123456789%:时间", "初始化游戏", "资源加载中", "正在进入游戏", "Initialize the game", "Loading resources",
+         "Entering the game", .. en_failed, .. cn_failed];
+
+    /// <summary>True once a step failed; the game is not entered.</summary>
+    public bool HasFailed { get; private set; }
+
+    /// <summary>Runs when the home screen is usable (the enter fade has gone), with the milliseconds since process start.</summary>
+    public event Action<double>? Entered;
+
+    /// <summary>The loading screen's status texts in the language chosen at start.</summary>
+    public IReadOnlyList<string> StatusTexts => loading;
+
+    /// <summary>The bar's fill for a progress value: above 0.99 the bar shows full.</summary>
+    public static float DisplayFill(float percent) => percent > 0.99f ? 1f : percent;
+
+    /// <summary>The whole percentage shown for a fill.</summary>
+    public static int DisplayPercent(float fill) => (int)MathF.Round(fill * 100f);
+
+    protected override void Start() => StartRoutine(StartUp());
+
+    protected override void Update()
+    {
+        if (loadingLayerGo == null || HasFailed) return;
+        var fill = DisplayFill(curPercent);
+        if (imgProgress != null) imgProgress.FillAmount = fill;
+        var percent = DisplayPercent(fill);
+        if (percent != shownPercent && progressText != null)
+        {
+            shownPercent = percent;
+            progressText.Value = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        }
+        // The elapsed line changes every frame; rewrite it only when the number does.
+        var elapsed = Tools.GetSystemTimeMS() - time;
+        if (elapsed != shownElapsed && timeText != null)
+        {
+            shownElapsed = elapsed;
+            timeText.Value = "时间:" + elapsed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The preload progress (the share of pages done) moved onto the bar after the registry's 0.7.</summary>
+    public void OnPreloadProgress(float percent)
+    {
+        if (curPercent >= 1f) return;
+        curPercent = percent + ProgressGame;
+        if (curPercent > 1f)
+        {
+            curPercent = 1f;
+            SetTips(2);
+        }
+    }
+
+    /// <summary>The end of preloading: the music, then the fade into the game.</summary>
+    public void OnLoadFinsihed()
+    {
+        AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
+        Tools.DelayTime(0.5f, EnterGame);
+        AnalyticsMgr.LogEvent("loading_end");
+        ThinkingAnalyticsMgr.LogEvent("finish_loading");
+    }
+
+    /// <summary>
+    /// The store's install-referrer details (a platform with a store calls this). An error is only logged and the
+    /// preference stays 0, so the next start asks again; the report goes out at most once per run.
+    /// </summary>
+    public void OnInstallReferrer(string? error, string referrer)
+    {
+        Log.Info("Install referrer details received!");
+        if (error != null)
+        {
+            Log.Warn("Error occurred! " + error);
+            return;
+        }
+        if (isSendInstallRef) return;
+        isSendInstallRef = true;
+        Prefs.SetInt(InstallReferrerPref, 1);
+        ThinkingAnalyticsMgr.LogEvent("play_install_referrer", "referrerUrl", referrer);
+    }
+
+    private IEnumerator StartUp()
+    {
+        Log.Info("Loading ==start====>");
+        yield return WaitForEndOfFrame.Instance;
+
+        if (!Run(SettingsAndScreen, 2)) yield break;
+        yield return null;
+
+        if (!Run(Services, 2)) yield break;
+        yield return null;
+        yield return null;
+
+        if (!Run(LoadDesignData, 0)) yield break;
+        yield return null;
+        yield return null;
+
+        if (!Run(SwitchLanguage, 2)) yield break;
+        yield return null;
+        yield return null;
+
+        if (!Run(InitGame, 1)) yield break;
+        yield return null;
+        yield return null;
+
+        StartRoutine(Game.PreloadPages(OnPreloadProgress, OnLoadFinsihed));
+    }
+
+    private void SettingsAndScreen()
+    {
+        Seting.Load();
+        if (Seting.Language == "en") languageType = LanguageType.English;
+        else if (Seting.Language == "cn") languageType = LanguageType.ChineseSimplified;
+        loading = languageType != LanguageType.ChineseSimplified ? en_loading : cn_loading;
+        curPercent = 0;
+        if (imgProgress != null) imgProgress.FillAmount = 0;
+        if (progressText != null) progressText.Value = "0%";
+        time = Tools.GetSystemTimeMS();
+        ConfirmDialog.Create();
+        PageTemplates.RegisterAll();
+        userId = UserIdentity.GetOrCreate();
+        SetTips(0);
+        curPercent = ProgressSettings;
+    }
+
+    private void Services()
+    {
+        AdMgr.Init();
+        AnalyticsMgr.IsInited = true;
+        AnalyticsMgr.SetUserId(userId);
+        ThinkingAnalyticsMgr.Init(userId);
+        AnalyticsMgr.LogEvent("loading_start");
+        ThinkingAnalyticsMgr.LogEvent("start_loading");
+        ThinkingAnalyticsMgr.timeEvent("finish_loading");
+        isSendInstallRef = false;
+        // A desktop build has no store to report an install referrer; the preference stays 0.
+        if (Prefs.GetInt(InstallReferrerPref, 0) == 0) Log.Info("Install referrer: no store on this platform to ask");
+        SetTips(1);
+        curPercent = ProgressServices;
+    }
+
+    private void LoadDesignData()
+    {
+        time = Tools.GetSystemTimeMS();
+        var watch = Stopwatch.StartNew();
+        ConfigManager.LoadConfig(AssetFolder.PathOf(ConfigManager.RelativePath));
+        Log.Info("Loading config ===>" + watch.ElapsedMilliseconds);
+        curPercent = ProgressConfig;
+    }
+
+    private void SwitchLanguage()
+    {
+        Localization.SwitchLanguage(languageType != LanguageType.ChineseSimplified ? "en" : "cn");
+        curPercent = ProgressLanguage;
+    }
+
+    private void InitGame()
+    {
+        var watch = Stopwatch.StartNew();
+        Game.Init(userId);
+        Log.Info("Loading game ===>" + watch.ElapsedMilliseconds);
+        curPercent = ProgressGame;
+    }
+
+    private void EnterGame()
+    {
+        var transition = TransitionEffectMgr.Create();
+        Action callBack = () =>
+        {
+            if (loadingLayerGo != null) Destroy(loadingLayerGo);
+            loadingLayerGo = null;
+            Game.EntryGame();
+            ThinkingAnalyticsMgr.InitCommonProps();
+            GuideMgr.Instance.FirstEnterGameGuide();
+            Log.Info($"Start-up: home screen shown {MsSinceProcessStart():0} ms after process start");
+        };
+        Action hideCallBack = () =>
+        {
+            var ms = MsSinceProcessStart();
+            Log.Info($"Start-up: home screen interactive {ms:0} ms after process start");
+            Entered?.Invoke(ms);
+            AutoPopupMgr.Instance.CheckAutoPopupDialog();
+        };
+        if (transition != null)
+        {
+            transition.ShowEnterEffect(callBack, hideCallBack);
+        }
+        else
+        {
+            callBack();
+            hideCallBack();
+        }
+    }
+
+    /// <summary>
+    /// Runs one step; a failure stops start-up with a message the player can read (which of the data file,
+    /// the save or anything else failed, and why) instead of leaving the bar standing still.
+    /// </summary>
+    private bool Run(Action step, int failureKind)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e)
+        {
+            var kind = e is ConfigLoadException ? 0 : failureKind;
+            Log.Exception(e, "Start-up stopped");
+            ShowFailure(kind, e.Message);
+            return false;
+        }
+    }
+
+    private void ShowFailure(int kind, string reason)
+    {
+        HasFailed = true;
+        var texts = languageType != LanguageType.ChineseSimplified ? en_failed : cn_failed;
+        if (textTips != null)
+        {
+            textTips.Value = texts[kind];
+            textTips.Color = UiTheme.Danger;
+        }
+        if (timeText != null) timeText.Value = reason.Length > 160 ? reason[..160] + "…" : reason;
+    }
+
+    private void SetTips(int index)
+    {
+        if (textTips != null && index < loading.Length) textTips.Value = loading[index];
+    }
+
+    private static double MsSinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        var started = new DateTimeOffset(process.StartTime.ToUniversalTime(), TimeSpan.Zero);
+        return (Clock.UtcNow - started).TotalMilliseconds;
+    }
+}

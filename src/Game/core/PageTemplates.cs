@@ -1,0 +1,22 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The page templates the game builds in code, registered once under their asset paths before any page is loaded.</summary>
+public static class PageTemplates
+{
+    private static readonly (string Path, Action Register)[] Templates =
+    [
+        (HomeTopPage.AssetPath, HomeTopPage.RegisterTemplate),
+        (HomeBottomPage.AssetPath, HomeBottomPage.RegisterTemplate),
+        (TaskPage.AssetPath, TaskPage.RegisterTemplate),
+    ];
+
+    public static void RegisterAll()
+    {
+        foreach (var (path, register) in Templates)
+        {
+            if (!Prefabs.IsRegistered(path)) register();
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace CorsairIsles.Engine;
+
+public enum DirectorState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

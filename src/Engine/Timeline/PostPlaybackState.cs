@@ -1,0 +1,10 @@
+namespace CorsairIsles.Engine;
+
+public enum PostPlaybackState
+{
+    /// <summary>Back to how it was before playing.</summary>
+    Revert,
+    LeaveAsIs,
+    Active,
+    Inactive,
+}

@@ -1,0 +1,7 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>Position and rotation clips on the bound node (a <see cref="Node"/> or <see cref="Transform"/>).</summary>
+public sealed class TransformTrack : TimelineTrack
+{
+    public override TrackMixer CreateMixer() => new TransformMixer();
+}

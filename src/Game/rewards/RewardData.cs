@@ -1,8 +1,13 @@
+using System.Globalization;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-/// <summary>A reward: a prop type, an amount and a parameter (card id, equipment id, box id or treasure id by type).</summary>
+/// <summary>
+/// A reward: a prop type, an amount and a parameter (card id for cards and card shards, equipment id,
+/// box id or treasure id by type; 0 otherwise). Shared by reference between the parse, the dialogs, the
+/// fly effect and the grant; save records keep it by its three public fields.
+/// </summary>
 public sealed class RewardData
 {
     public int propType;
@@ -18,5 +23,20 @@ public sealed class RewardData
         this.propType = propType;
         this.propNum = propNum;
         this.param = param;
+    }
+
+    public RewardData(PropType propType, BigDouble propNum, int param)
+        : this((int)propType, propNum, param)
+    {
+    }
+
+    public PropType PropType => (PropType)propType;
+
+    /// <summary>"(type, amount, param)", the amount to twelve digits; a diagnostic text.</summary>
+    public override string ToString()
+    {
+        var d = propNum.ToDouble();
+        var amount = double.IsFinite(d) ? d.ToString("G12", CultureInfo.InvariantCulture) : propNum.ToString();
+        return "(" + propType.ToString(CultureInfo.InvariantCulture) + ", " + amount + ", " + param.ToString(CultureInfo.InvariantCulture) + ")";
     }
 }

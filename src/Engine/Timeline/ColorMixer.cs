@@ -58,7 +58,6 @@ internal sealed class ColorMixer : TrackMixer
         {
             case IColorTarget t: color = t.Color; return true;
             case SpriteRenderer s: color = s.Color; return true;
-            case Graphic g: color = g.Color; return true;
             default: color = default; return false;
         }
     }
@@ -70,7 +69,6 @@ internal sealed class ColorMixer : TrackMixer
         {
             case IColorTarget t: t.Color = c; break;
             case SpriteRenderer s: s.Color = c; break;
-            case Graphic g: g.Color = c; break;
         }
     }
 

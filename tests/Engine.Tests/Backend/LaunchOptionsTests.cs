@@ -46,7 +46,7 @@ public class LaunchOptionsTests
     [InlineData("--frames ten", "--frames needs a positive whole number, not 'ten'")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--data-dir --frames 3", "--data-dir needs a value")]
-    [InlineData("--scene harbour", "Unknown scene 'harbour' (known: start, gallery, primitives, dialogs)")]
+    [InlineData("--scene harbour", "Unknown scene 'harbour' (known: game, start, gallery, primitives, dialogs)")]
     [InlineData("--size 800", "--size needs WIDTHxHEIGHT of at least 100x100, not '800'")]
     [InlineData("--size 99x600", "--size needs WIDTHxHEIGHT of at least 100x100, not '99x600'")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]

@@ -98,10 +98,13 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     }
 
     /// <summary>Opens the unlock dialog for a building; the island screen sets it (tests record the call).</summary>
-    public static Action<Building>? OpenUnlockDialog { get; set; }
+    public static Action<Building>? OpenUnlockDialog { get; set; } = static b => UIPage.ShowPage<BuildingUnLockDialog>(b);
 
     /// <summary>Opens the upgrade dialog unless it is showing; the island screen sets it.</summary>
-    public static Action<Building>? OpenUpgradeDialog { get; set; }
+    public static Action<Building>? OpenUpgradeDialog { get; set; } = static b =>
+    {
+        if (UIPage.GetPage<BuildingUpgradeDialog>() is not { } d || !d.isActive()) UIPage.ShowPage<BuildingUpgradeDialog>(b);
+    };
 
     /// <summary>The map camera's size, for the overlay's zoom scale; the camera's by default.</summary>
     public static Func<float>? CameraSize { get; set; }

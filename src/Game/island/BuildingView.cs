@@ -45,13 +45,13 @@ public sealed class BuildingView : Component, IPointerClickHandler
     }
 
     /// <summary>Whether the upgrade dialog is open; the island screen sets it (the tap test of a view).</summary>
-    public static Func<bool>? IsUpgradeDialogActive { get; set; }
+    public static Func<bool>? IsUpgradeDialogActive { get; set; } = static () => UIPage.GetPage<BuildingUpgradeDialog>() is { } d && d.isActive();
 
     /// <summary>Opens the unlock dialog with the building.</summary>
-    public static Action<Building>? OpenUnlockDialog { get; set; }
+    public static Action<Building>? OpenUnlockDialog { get; set; } = static b => UIPage.ShowPage<BuildingUnLockDialog>(b);
 
     /// <summary>Opens the upgrade dialog with the building.</summary>
-    public static Action<Building>? OpenUpgradeDialog { get; set; }
+    public static Action<Building>? OpenUpgradeDialog { get; set; } = static b => UIPage.ShowPage<BuildingUpgradeDialog>(b);
 
     /// <summary>Raised with the building before a tap opens a dialog (the tutorial hides its guide arrow).</summary>
     public static Action<Building>? HideGuideArrow { get; set; }

@@ -56,7 +56,12 @@ public sealed class IslandView : Component
     public TileMap? Map => map;
 
     /// <summary>Called when the upgrade dialog's selection moves the camera (the top bar hides its stage header).</summary>
-    public static Action<bool>? OnStageHeaderVisible { get; set; }
+    public static Action<bool>? OnStageHeaderVisible { get; set; } = static visible =>
+    {
+        if (UIPage.GetPage<HomeTopPage>() is not { } top) return;
+        if (visible) top.ShowStage();
+        else top.HideStage();
+    };
 
     /// <summary>Loads the map by its key and makes the view on it under the island root, at the origin.</summary>
     public static IslandView? CreateIslandView(string strRes)
@@ -94,6 +99,7 @@ public sealed class IslandView : Component
     {
         dataIsland = island;
         if (map == null) return;
+        IslandCamera.Ensure();
         if (map.Properties.Count > 0)
         {
             IslandCamera.DefaultCameraSize = map.Properties.TryGetString(IslandMapLayers.CameraProperty, out var size)
@@ -313,6 +319,9 @@ public sealed class IslandView : Component
         var sprite = new Sprite(mapStrRes + "/terrain", image, pixelsPerUnit: IslandTerrainPainter.PixelsPerTile / TileUnits);
         terrainNode = new Node("Terrain", Node);
         terrainNode.AddComponent(new SpriteRenderer { Sprite = sprite, Pivot = new Vector2(0, 1), SortingOrder = -100000 });
+        var size = new Vector2(map!.Width, map.Height) * TileUnits;
+        terrainNode.AddComponent(new RectCollider2D { Size = size, Offset = new Vector2(size.X * 0.5f, -size.Y * 0.5f) });
+        terrainNode.AddComponent<IslandGround>().view = this;
     }
 
     private void ReadPaths(ObjectLayer layer, List<Vector2[]> into)

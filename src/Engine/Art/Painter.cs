@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace CorsairIsles.Engine;
 
@@ -8,6 +10,8 @@ namespace CorsairIsles.Engine;
 /// </summary>
 public sealed class Painter
 {
+    private const int Tile = 8;
+
     private readonly byte[] pixels;
 
     public Painter(ImageData image)
@@ -27,13 +31,8 @@ public sealed class Painter
 
     public void Clear(Color color)
     {
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            pixels[i] = color.R;
-            pixels[i + 1] = color.G;
-            pixels[i + 2] = color.B;
-            pixels[i + 3] = color.A;
-        }
+        var value = (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
+        MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value));
     }
 
     /// <summary>Fills a shape; <paramref name="softness"/> is the width of its edge ramp in pixels (1 = crisp).</summary>
@@ -80,20 +79,51 @@ public sealed class Painter
             y1 = Math.Min(y1, (int)MathF.Ceiling(clip.YMax));
         }
         var solid = paint.IsSolid ? paint.At(default) : default;
+        var opaqueSolid = paint.IsSolid && solid.W * opacity >= 0.999f;
+        var packed = Pack(solid);
+        var words = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
         var inverseSoftness = 1f / softness;
-        for (var y = y0; y < y1; y++)
+        // Shapes are distance fields (distance changes by at most one per pixel moved), so one sample at a
+        // tile's centre tells whether the whole tile is clearly outside (skip it) or clearly inside (full
+        // coverage, no per-pixel distance). Only tiles along the edge pay for every pixel.
+        // Coverage is 0 beyond half the softness outside and 1 beyond it inside; the slack covers the
+        // ellipse's estimated distance.
+        var margin = (Tile * 0.7072f + softness * 0.5f + band + 0.5f) * 1.1f + 0.5f;
+        for (var ty = y0; ty < y1; ty += Tile)
         {
-            var row = y * Width;
-            for (var x = x0; x < x1; x++)
+            var tyEnd = Math.Min(ty + Tile, y1);
+            for (var tx = x0; tx < x1; tx += Tile)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = shape.Distance(p - offset);
-                if (band > 0) d = MathF.Abs(d + band * 0.5f) - band * 0.5f;
-                var coverage = 0.5f - d * inverseSoftness;
-                if (coverage <= 0) continue;
-                if (coverage > 1) coverage = 1;
-                var c = paint.IsSolid ? solid : paint.At(p);
-                Blend((row + x) * 4, c, c.W * coverage * opacity);
+                var txEnd = Math.Min(tx + Tile, x1);
+                var centre = new Vector2((tx + txEnd) * 0.5f, (ty + tyEnd) * 0.5f);
+                var dc = shape.Distance(centre - offset);
+                if (band > 0) dc = MathF.Abs(dc + band * 0.5f) - band * 0.5f;
+                if (dc > margin) continue;
+                var inside = dc < -margin;
+                if (inside && opaqueSolid)
+                {
+                    for (var y = ty; y < tyEnd; y++) words.Slice(y * Width + tx, txEnd - tx).Fill(packed);
+                    continue;
+                }
+                for (var y = ty; y < tyEnd; y++)
+                {
+                    var row = y * Width;
+                    for (var x = tx; x < txEnd; x++)
+                    {
+                        var p = new Vector2(x + 0.5f, y + 0.5f);
+                        float coverage = 1;
+                        if (!inside)
+                        {
+                            var d = shape.Distance(p - offset);
+                            if (band > 0) d = MathF.Abs(d + band * 0.5f) - band * 0.5f;
+                            coverage = 0.5f - d * inverseSoftness;
+                            if (coverage <= 0) continue;
+                            if (coverage > 1) coverage = 1;
+                        }
+                        var c = paint.IsSolid ? solid : paint.At(p);
+                        Blend((row + x) * 4, c, c.W * coverage * opacity);
+                    }
+                }
             }
         }
     }
@@ -101,7 +131,17 @@ public sealed class Painter
     private void Blend(int i, Vector4 c, float sa)
     {
         if (sa <= 0) return;
-        var da = pixels[i + 3] / 255f;
+        var dstAlpha = pixels[i + 3];
+        if (sa >= 0.999f || dstAlpha == 0)
+        {
+            // Nothing shows through: the source replaces the pixel.
+            pixels[i] = ToByte(c.X);
+            pixels[i + 1] = ToByte(c.Y);
+            pixels[i + 2] = ToByte(c.Z);
+            pixels[i + 3] = ToByte(sa);
+            return;
+        }
+        var da = dstAlpha / 255f;
         var keep = da * (1 - sa);
         var outA = sa + keep;
         if (outA <= 0) return;
@@ -110,6 +150,13 @@ public sealed class Painter
         pixels[i + 1] = ToByte((c.Y * sa + pixels[i + 1] / 255f * keep) * inv);
         pixels[i + 2] = ToByte((c.Z * sa + pixels[i + 2] / 255f * keep) * inv);
         pixels[i + 3] = ToByte(outA);
+    }
+
+    /// <summary>The colour as the four bytes R, G, B, A in memory order.</summary>
+    private static uint Pack(Vector4 c)
+    {
+        var value = (uint)(ToByte(c.X) | ToByte(c.Y) << 8 | ToByte(c.Z) << 16 | ToByte(c.W) << 24);
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
     }
 
     private static byte ToByte(float f) => (byte)(f <= 0 ? 0 : f >= 1 ? 255 : (int)(f * 255f + 0.5f));

@@ -37,7 +37,7 @@ public static class SkillIconArt
                 p.Fill(new Polygon([c + new Vector2(8, -52), c + new Vector2(-26, 6), c + new Vector2(-2, 6), c + new Vector2(-10, 52), c + new Vector2(26, -8), c + new Vector2(2, -8)], 2), ArtPalette.Gold);
                 break;
             case 4:
-                p.Fill(new Polygon([c + new Vector2(0, -52), c + new Vector2(30, -4), c + new Vector2(26, 30), c + new Vector2(0, 46), c + new Vector2(-26, 30), c + new Vector2(-30, -4), c + new Vector2(-12, -20)], 10), Color.FromHex("#FF7A2E"));
+                p.Fill(new Polygon([c + new Vector2(0, -40), c + new Vector2(26, -2), c + new Vector2(22, 28), c + new Vector2(0, 40), c + new Vector2(-22, 28), c + new Vector2(-26, -2), c + new Vector2(-10, -16)], 8), Color.FromHex("#FF7A2E"));
                 p.Fill(new Polygon([c + new Vector2(0, -14), c + new Vector2(16, 14), c + new Vector2(0, 38), c + new Vector2(-16, 14)], 6), ArtPalette.Gold);
                 break;
             default:

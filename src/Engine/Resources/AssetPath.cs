@@ -9,7 +9,8 @@ public static class AssetPath
     /// <summary>
     /// True when <paramref name="path"/> names something inside the assets folder. Rejected: empty paths,
     /// rooted or absolute paths, drive letters and any colon, backslashes, "." and ".." segments, empty
-    /// segments (doubled or trailing slashes), control characters and segments ending in a space.
+    /// segments (doubled or trailing slashes), control characters, and segments ending in a space or a dot
+    /// (which some file systems drop, so two paths could name one file).
     /// </summary>
     public static bool IsValid(string? path)
     {
@@ -28,7 +29,7 @@ public static class AssetPath
             if (length == 0) return false;
             var segment = path.AsSpan(segmentStart, length);
             if (segment is "." or "..") return false;
-            if (segment[^1] == ' ') return false;
+            if (segment[^1] is ' ' or '.') return false;
             segmentStart = i + 1;
         }
         return !Path.IsPathRooted(path);

@@ -61,8 +61,9 @@ internal static class AssetReader
                     var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
                     return new Result(new Sprite(path, new ImageData(image.Width, image.Height, image.Data)), null, false);
                 }
-                catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+                catch (Exception e)
                 {
+                    // The decoder reports a bad file with a plain Exception; any failure here means an unreadable picture.
                     return new Result(null, $"Resources: '{path}{extension}' is not a readable PNG: {e.Message}", false);
                 }
             case AssetKind.Audio:

@@ -15,6 +15,8 @@ public sealed partial class Game
     /// <summary>Seconds gathered towards the next per-second tick.</summary>
     public float PerSecondTime => perSecondTime;
 
+    private static void ResetOnlineTime() => onlineTime = 0;
+
     protected override void Update() => RunFrame(Time.DeltaTime);
 
     /// <summary>

@@ -190,6 +190,7 @@ public sealed partial class Game
         foreach (var (path, preload) in PagePaths) RegisterPage(path, preload);
         UIPage.OnLoadPage = LoadPageOnDemand;
         UIPage.OnGetPageOlder = GetPageOlder;
+        UIPage.Guide ??= GuideMgr.Instance;
 
         long accTime = 0;
         long budget = PreloadBudgetPerPageMs * preloadPaths.Count;

@@ -72,7 +72,15 @@ public sealed partial class Game : Component
         if (Instance == null) CreateObjects();
 
         WireUserHooks();
-        user.Load(userId);
+        ConnectManagers();
+        try
+        {
+            user.Load(userId);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveLoadException("the saved game could not be read: " + e.Message, e);
+        }
         user.EnableSave = true;
 
         Global.Init();
@@ -138,6 +146,15 @@ public sealed partial class Game : Component
         if (user.isLoaded && user.EnableSave) user.Save();
     }
 
+    /// <summary>Back to the state before the first start-up, managers aside (tests).</summary>
+    internal static void ResetRun()
+    {
+        IsEnteredGame = false;
+        isPlayingKnife = false;
+        hookedUser = null;
+        ResetOnlineTime();
+    }
+
     private static void CreateObjects()
     {
         var gameNode = new Node(GameObjectName);
@@ -149,6 +166,15 @@ public sealed partial class Game : Component
         // The water is an island asset; until the island brings it there is none.
         if (Prefabs.IsRegistered(WaterGroupPath))
             waterTf = ResMgr.LoadTemplate(WaterGroupPath)?.Instantiate(islandRootNode)?.Transform;
+    }
+
+    /// <summary>The managers that work with the player record and with each other get them handed here.</summary>
+    private static void ConnectManagers()
+    {
+        islandMgr.Connect(user, buildingMgr, midasMgr);
+        midasMgr.User = user;
+        midasMgr.IsVip = user.IsVip;
+        midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;
     }
 
     /// <summary>What the player record calls outside itself; the stage listeners in the order the game needs.</summary>

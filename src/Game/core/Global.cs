@@ -27,7 +27,7 @@ public static class Global
 
     private static UserVo? userData;
 
-    public static void Init() => Init(userData);
+    public static void Init() => Init(Game.user.data);
 
     /// <summary>Fills the derived values; <paramref name="data"/> is the loaded save, read for the owned cards.</summary>
     public static void Init(UserVo? data)

@@ -104,10 +104,21 @@ public sealed class Loading : Component
     /// <summary>The end of preloading: the music, then the fade into the game.</summary>
     public void OnLoadFinsihed()
     {
+        Log.Info($"Start-up: loading done {MsSinceProcessStart():0} ms after process start");
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         Tools.DelayTime(0.5f, EnterGame);
         AnalyticsMgr.LogEvent("loading_end");
         ThinkingAnalyticsMgr.LogEvent("finish_loading");
+    }
+
+    /// <summary>A random loading tip, again every 5 s while the component is enabled. Nothing in start-up starts it.</summary>
+    public void RandomShowTips()
+    {
+        if (textTips != null) textTips.Value = Localization.Get("loading_notice_" + Tools.RandomRange(1, 11).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Tools.DelayTime(5f, () =>
+        {
+            if (!IsDestroyed && Enabled) RandomShowTips();
+        });
     }
 
     /// <summary>
@@ -126,6 +137,14 @@ public sealed class Loading : Component
         isSendInstallRef = true;
         Prefs.SetInt(InstallReferrerPref, 1);
         ThinkingAnalyticsMgr.LogEvent("play_install_referrer", "referrerUrl", referrer);
+    }
+
+    /// <summary>The stored language picks the status texts; anything but "en" or "cn" keeps the current language.</summary>
+    internal void ChooseLanguage(string stored)
+    {
+        if (stored == "en") languageType = LanguageType.English;
+        else if (stored == "cn") languageType = LanguageType.ChineseSimplified;
+        loading = languageType != LanguageType.ChineseSimplified ? en_loading : cn_loading;
     }
 
     private IEnumerator StartUp()
@@ -148,7 +167,7 @@ public sealed class Loading : Component
         yield return null;
         yield return null;
 
-        if (!Run(InitGame, 1)) yield break;
+        if (!Run(InitGame, 2)) yield break;
         yield return null;
         yield return null;
 
@@ -158,9 +177,7 @@ public sealed class Loading : Component
     private void SettingsAndScreen()
     {
         Seting.Load();
-        if (Seting.Language == "en") languageType = LanguageType.English;
-        else if (Seting.Language == "cn") languageType = LanguageType.ChineseSimplified;
-        loading = languageType != LanguageType.ChineseSimplified ? en_loading : cn_loading;
+        ChooseLanguage(Seting.Language);
         curPercent = 0;
         if (imgProgress != null) imgProgress.FillAmount = 0;
         if (progressText != null) progressText.Value = "0%";
@@ -245,6 +262,7 @@ public sealed class Loading : Component
     /// Runs one step; a failure stops start-up with a message the player can read (which of the data file,
     /// the save or anything else failed, and why) instead of leaving the bar standing still.
     /// </summary>
+    /// <param name="failureKind">The message for a failure of no known kind: 0 data file, 1 save, 2 anything else.</param>
     private bool Run(Action step, int failureKind)
     {
         try
@@ -254,7 +272,12 @@ public sealed class Loading : Component
         }
         catch (Exception e)
         {
-            var kind = e is ConfigLoadException ? 0 : failureKind;
+            var kind = e switch
+            {
+                ConfigLoadException => 0,
+                SaveLoadException => 1,
+                _ => failureKind,
+            };
             Log.Exception(e, "Start-up stopped");
             ShowFailure(kind, e.Message);
             return false;

@@ -7,4 +7,23 @@ public class BagMgr : ModelBase
     public List<BagPropVo> bagPropVos = [];
 
     public virtual void Init(List<BagPropVo> list) => bagPropVos = list;
+
+    /// <summary>
+    /// Adds a prop to the bag's records: equipment always as a new entry, cards and card shards one entry
+    /// per param, every other type one entry. Until the bag is built it keeps only the records.
+    /// </summary>
+    public virtual void AddBagProp(int type, double count, int param)
+    {
+        if (type != 130001)
+        {
+            var keyed = type is 110001 or 120001;
+            foreach (var vo in bagPropVos)
+            {
+                if (vo.type != type || (keyed && vo.param != param)) continue;
+                vo.count += count;
+                return;
+            }
+        }
+        bagPropVos.Add(new BagPropVo(type, count, type is 110001 or 120001 or 130001 ? param : 0));
+    }
 }

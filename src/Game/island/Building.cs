@@ -43,6 +43,7 @@ public class Building : ModelBase
     // Set by Clear: the island was left, and the views still on screen until the map is rebuilt must not act on it.
     private bool cleared;
     private bool boundToCombination;
+    private int nextLevelFor = -1;
     private readonly EventCallback managerStatusHandler;
 
     public Building()
@@ -211,12 +212,12 @@ public class Building : ModelBase
     public void UpdateNextLevelData()
     {
         var next = dataVo.level + 1;
-        if (nextLevelBaseData.level == next) return;
+        // Keyed by the level asked for: at the max level the formulas compute a lower one.
+        if (nextLevelFor == next) return;
         var data = BuildingUtils.GetBuildingBaseData(this, next);
         if (data == null) return;
-        // The formulas clamp at the max level; remember the level asked for so the cache holds.
-        data.level = next;
         nextLevelBaseData = data;
+        nextLevelFor = next;
     }
 
     public BigDouble GetNextLevelExpendCoin()
@@ -491,30 +492,28 @@ public class Building : ModelBase
     {
         if (manager == null) return;
         foreach (var e in ManagerCardEvents) manager.Model.On(e, managerStatusHandler);
-        Hooks.CardsEvents?.On(NewCardUnlockedEvent, managerStatusHandler);
+        IslandMgr.CardsEvents.On(NewCardUnlockedEvent, managerStatusHandler);
     }
 
     private void UnbindManager()
     {
         if (manager == null) return;
         foreach (var e in ManagerCardEvents) manager.Model.Off(e, managerStatusHandler);
-        Hooks.CardsEvents?.Off(NewCardUnlockedEvent, managerStatusHandler);
+        IslandMgr.CardsEvents.Off(NewCardUnlockedEvent, managerStatusHandler);
         manager = null;
     }
 
     private void BindCombination()
     {
         if (boundToCombination) return;
-        var combination = Hooks.CardCombinationEvents;
-        if (combination == null) return;
-        combination.On(ProduceBoostChangdEvent, managerStatusHandler);
+        IslandMgr.CardCombinationEvents.On(ProduceBoostChangdEvent, managerStatusHandler);
         boundToCombination = true;
     }
 
     private void UnbindCombination()
     {
         if (!boundToCombination) return;
-        Hooks.CardCombinationEvents?.Off(ProduceBoostChangdEvent, managerStatusHandler);
+        IslandMgr.CardCombinationEvents.Off(ProduceBoostChangdEvent, managerStatusHandler);
         boundToCombination = false;
     }
 }

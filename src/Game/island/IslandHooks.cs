@@ -15,10 +15,10 @@ public sealed class IslandHooks
     /// <summary>Every owned card, in the order obtained.</summary>
     public Func<IReadOnlyList<IBuildingManagerCard>>? GetOwnedCards { get; set; }
 
-    /// <summary>The cards manager, which raises "NewCardUnlocked".</summary>
+    /// <summary>The cards manager, which raises "NewCardUnlocked"; without it the registry's.</summary>
     public ModelBase? CardsEvents { get; set; }
 
-    /// <summary>The card-combination manager, which raises "ProduceBoostChangd".</summary>
+    /// <summary>The card-combination manager, which raises "ProduceBoostChangd"; without it the registry's.</summary>
     public ModelBase? CardCombinationEvents { get; set; }
 
     /// <summary>Raises a task event on the island's task manager (name, payload or null).</summary>
@@ -33,10 +33,10 @@ public sealed class IslandHooks
     /// <summary>Tasks completed on the current island; without it, the record's count.</summary>
     public Func<int>? TaskCompletedCount { get; set; }
 
-    /// <summary>Rolls the rewards of a reward row (random boxes opened); without it the row is read as it stands.</summary>
+    /// <summary>Rolls the rewards of a reward row (random boxes opened); without it the registry's reward manager.</summary>
     public Func<int, List<RewardData>>? ParseReward { get; set; }
 
-    /// <summary>Grants rewards to their owners; without it coin, diamonds and rum go to the player and the rest is logged.</summary>
+    /// <summary>Grants rewards to their owners; without it the registry's reward manager.</summary>
     public Action<List<RewardData>>? ApplyReward { get; set; }
 
     /// <summary>Runs the full-screen transition: the switch action under the cover, then the end action (may be null). Without it both run at once.</summary>
@@ -45,7 +45,7 @@ public sealed class IslandHooks
     /// <summary>The offline-earnings cap of the offline reward; without it the island's own cap.</summary>
     public Func<long, long>? LimitOfflineTime { get; set; }
 
-    /// <summary>Opens the offline reward dialog when there is something to show.</summary>
+    /// <summary>Opens the offline reward dialog when there is something to show; without it the registry's offline reward.</summary>
     public Action<bool>? CheckShowOfflineRewardDialog { get; set; }
 
     /// <summary>Closes the building dialogs before an island switch.</summary>

@@ -50,18 +50,25 @@ public class IslandMgr : ModelBase
 
     public IslandHooks Hooks { get; } = new();
 
-    public User User => user ?? throw new InvalidOperationException("IslandMgr has no user; call Connect first");
+    // Unconnected, the island works with the registry's managers, read on every use so a stand-in put there is seen.
+    public User User => user ?? Game.user;
 
-    public BuildingMgr BuildingMgr => buildingMgr ?? throw new InvalidOperationException("IslandMgr has no building manager; call Connect first");
+    public BuildingMgr BuildingMgr => buildingMgr ?? Game.buildingMgr;
 
-    public MidasMgr MidasMgr => midasMgr ?? throw new InvalidOperationException("IslandMgr has no income doubler; call Connect first");
+    public MidasMgr MidasMgr => midasMgr ?? Game.midasMgr;
+
+    /// <summary>The cards manager's events; the hook's when given, else the registry's.</summary>
+    public ModelBase CardsEvents => Hooks.CardsEvents ?? Game.cardsMgr;
+
+    /// <summary>The card-combination manager's events; the hook's when given, else the registry's.</summary>
+    public ModelBase CardCombinationEvents => Hooks.CardCombinationEvents ?? Game.cardCombinationMgr;
 
     public bool FocusStatus => focusStatus;
 
     /// <summary>True from the start of an island switch until the next island is entered.</summary>
     public bool IsSwitching => switching;
 
-    /// <summary>The player and the two managers the island works with; the registry calls it once.</summary>
+    /// <summary>The player and the two managers the island works with, in place of the registry's (tests and tools).</summary>
     public void Connect(User user, BuildingMgr buildingMgr, MidasMgr midasMgr)
     {
         this.user = user;
@@ -233,7 +240,9 @@ public class IslandMgr : ModelBase
     {
         if (island == null) return;
         island.CalcBuildingOfflineIncome(Tools.GetSystemTimeInSeconds() - island.QuitGameTime);
-        if (stageType == StageType.Normal) Hooks.CheckShowOfflineRewardDialog?.Invoke(true);
+        if (stageType != StageType.Normal) return;
+        if (Hooks.CheckShowOfflineRewardDialog is { } check) check(true);
+        else Game.offlineRewardMgr.CheckShowOfflineRewardDialog(true);
     }
 
     /// <summary>
@@ -312,49 +321,12 @@ public class IslandMgr : ModelBase
         endAction?.Invoke();
     }
 
-    private List<RewardData> ParseReward(int rewardId)
-    {
-        if (Hooks.ParseReward is { } parse) return parse(rewardId);
-        var list = new List<RewardData>();
-        var row = RewardCfgMgr.Instance.GetDataByID(rewardId);
-        if (row == null) return list;
-        for (var i = 0; i < row.propId.Count; i++)
-        {
-            var num = i < row.num.Count && BigDouble.TryParse(row.num[i], out var n) ? n : BigDouble.Zero;
-            var param = i < row.param.Count ? row.param[i] : 0;
-            list.Add(new RewardData(row.propId[i], num, param));
-        }
-        return list;
-    }
+    private List<RewardData> ParseReward(int rewardId) =>
+        Hooks.ParseReward is { } parse ? parse(rewardId) : Game.rewardMgr.ParseReward(rewardId, true);
 
     private void ApplyReward(List<RewardData> rewards)
     {
-        if (Hooks.ApplyReward is { } apply)
-        {
-            apply(rewards);
-            return;
-        }
-        foreach (var r in rewards)
-        {
-            switch (r.propType)
-            {
-                case PropTypeCoin:
-                    User.AddCoin(r.propNum);
-                    break;
-                case PropTypeDiamond:
-                    User.AddDiamond((int)r.propNum.ToDouble());
-                    break;
-                case PropTypeRum:
-                    User.AddRum(r.propNum.ToDouble());
-                    break;
-                default:
-                    Log.Warn($"GotoNextIsland: no owner for reward {r.propType} x {r.propNum} ({r.param})");
-                    break;
-            }
-        }
+        if (Hooks.ApplyReward is { } apply) apply(rewards);
+        else Game.rewardMgr.ApplyReward(rewards);
     }
-
-    private const int PropTypeCoin = 1001;
-    private const int PropTypeDiamond = 1002;
-    private const int PropTypeRum = 1003;
 }

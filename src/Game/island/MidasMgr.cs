@@ -18,18 +18,18 @@ public class MidasMgr
     /// <summary>The card combinations' video boost (1 without combinations).</summary>
     public Func<float>? GetAdVideoBoost { get; set; }
 
-    /// <summary>Whether the player holds a running VIP card.</summary>
+    /// <summary>Whether the player holds a running VIP card; without it the registry's player is asked.</summary>
     public Func<bool>? IsVip { get; set; }
 
-    /// <summary>Whether a rewarded video is ready.</summary>
+    /// <summary>Whether a rewarded video is ready; without it the ad service is asked.</summary>
     public Func<bool>? IsRadLoaded { get; set; }
 
-    /// <summary>The player whose save a new video's time is written to.</summary>
+    /// <summary>The player whose save a new video's time is written to; without it the registry's.</summary>
     public User? User { get; set; }
 
     public virtual void Init(MidasVo midasVo)
     {
-        midas = new Midas { MarkDataDirty = () => User?.MarkDataDirty() };
+        midas = new Midas { MarkDataDirty = () => (User ?? Game.user).MarkDataDirty() };
         midas.Init(midasVo);
     }
 
@@ -64,8 +64,8 @@ public class MidasMgr
     public bool IsCanShowRed()
     {
         if (midas == null || midas.LeftTime > 0) return false;
-        if (IsVip?.Invoke() == true) return false;
-        return IsRadLoaded?.Invoke() ?? false;
+        if (IsVip?.Invoke() ?? (User ?? Game.user).IsVip()) return false;
+        return IsRadLoaded?.Invoke() ?? AdMgr.IsRadLoaded();
     }
 
     private float AdVideoBoost() => GetAdVideoBoost?.Invoke() ?? 1f;

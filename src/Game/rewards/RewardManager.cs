@@ -22,8 +22,10 @@ public class RewardManager
     private IRewardOwners? owners;
     private Random? random;
 
+    /// <summary>The game's reward service, granting to the managers of the registry.</summary>
     public RewardManager()
     {
+        owners = GameRewardOwners.Instance;
     }
 
     public RewardManager(IRewardOwners owners, Random? random = null)
@@ -32,7 +34,7 @@ public class RewardManager
         this.random = random;
     }
 
-    /// <summary>The owners that grants go to; set by the registry once the managers exist.</summary>
+    /// <summary>The owners that grants go to and that production and stage are read from.</summary>
     public IRewardOwners? Owners
     {
         get => owners;

@@ -24,6 +24,8 @@ public sealed class AssetPathTests
     [InlineData("PropIcon/coin\0.png", false)]
     [InlineData("PropIcon/coin\n", false)]
     [InlineData("PropIcon /coin", false)]
+    [InlineData("PropIcon./coin", false)]
+    [InlineData("PropIcon/...", false)]
     public void IsValid_Path_FollowsRules(string path, bool expected) => Assert.Equal(expected, AssetPath.IsValid(path));
 
     [Fact]

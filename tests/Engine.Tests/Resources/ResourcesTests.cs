@@ -19,6 +19,15 @@ public sealed class ResourcesTests : ResourceScope
     }
 
     [Fact]
+    public void LoadSprite_CorruptPng_IsNullAndLoggedAsError()
+    {
+        WriteFile("PropIcon/broken.png", [1, 2, 3, 4, 5]);
+
+        Assert.Null(Resources.LoadSprite("PropIcon/broken"));
+        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("PropIcon/broken.png", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void LoadSprite_NoFile_DrawsProceduralPicture()
     {
         var sprite = Resources.LoadSprite("PropIcon/prop_coin");

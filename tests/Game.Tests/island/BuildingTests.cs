@@ -178,6 +178,21 @@ public sealed class BuildingTests : IslandTestScope
     }
 
     [Fact]
+    public void NextLevelFigures_FollowTheLevelAndTheManager()
+    {
+        var b = Unlocked(1);
+        b.UpdgradeBuilding(10);
+        Assert.Equal(47.15896301928596, b.GetNextLevelIncomeCoin().ToDouble(), 1e-9);
+
+        b.UpdgradeBuilding(1);
+        Card(7).CostRate = 2;
+        b.AppointManager(7);
+
+        Assert.Equal(BuildingUtils.GetBuildingBaseData(b, 13)!.IncomeCoin, b.GetNextLevelIncomeCoin());
+        Assert.Equal((BuildingUtils.GetBuildingBaseData(b, 13)!.ExpendCoin / 2).ToDouble(), b.GetNextLevelExpendCoin().ToDouble(), 1e-9);
+    }
+
+    [Fact]
     public void UpdateStepFullLevelData_SumsTheStepAndDividesByTheManager()
     {
         var b = Unlocked(1);
@@ -292,6 +307,24 @@ public sealed class BuildingTests : IslandTestScope
         card.Emit("StarChange", new EventParam<int>(2));
         Assert.Equal(LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
         Assert.Equal(0, card.ObserverCount("StarChange"));
+    }
+
+    [Fact]
+    public void CombinationBoostChange_RecomputesTheManagedBuildingUntilTheIslandIsLeft()
+    {
+        var b = Unlocked(1);
+        var card = Card(7);
+        b.AppointManager(7);
+        var changes = 0;
+        b.On(Building.Event.ManagerStatutsChagne, (_, _) => changes++);
+
+        card.Produce = 6;
+        CombinationEvents.Emit(Building.ProduceBoostChangdEvent, null!);
+        Assert.Equal((1, 6 * LevelOneBatch / 30), (changes, BuildingMgr.PerSecondCoins.ToDouble()));
+
+        BuildingMgr.Clear();
+        Assert.Equal(0, CombinationEvents.ObserverCount(Building.ProduceBoostChangdEvent));
+        Assert.Equal(0, card.ObserverCount("LevelChange"));
     }
 
     [Fact]

@@ -128,15 +128,32 @@ public sealed class IslandMgrTests : IslandTestScope
     }
 
     [Fact]
-    public void GotoNextIsland_WithoutARewardRouter_GivesThePlayerTheDiamondsAndRum()
+    public void GotoNextIsland_WithoutHooks_GrantsThroughTheRegistryRewardManager()
     {
-        IslandMgr.InitIsland(1, StageType.Normal);
-        var (diamonds, rum) = (User.Diamond, User.Rum);
+        var previous = Game.rewardMgr;
+        var recording = new RecordingRewardManager();
+        Game.rewardMgr = recording;
+        try
+        {
+            IslandMgr.InitIsland(1, StageType.Normal);
+            var shown = IslandMgr.GetPassRewards();
 
-        IslandMgr.GotoNextIsland();
+            IslandMgr.GotoNextIsland();
 
-        Assert.Equal((diamonds + 22, rum + 100.0), (User.Diamond, User.Rum));
-        Assert.True(LogLines.Contains("no owner for reward 120001"));
+            Assert.Equal([(120001, 1.0, 12), (Diamond, 22.0, 0), (1003, 100.0, 0)], recording.Granted.Select(r => (r.propType, r.propNum.ToDouble(), r.param)));
+            Assert.Equal(shown, recording.Granted);
+        }
+        finally
+        {
+            Game.rewardMgr = previous;
+        }
+    }
+
+    private sealed class RecordingRewardManager : RewardManager
+    {
+        public List<RewardData> Granted { get; } = [];
+
+        public override void ApplyReward(RewardData reward) => Granted.Add(reward);
     }
 
     [Fact]

@@ -30,9 +30,13 @@ public sealed class IslandOneSimulationTests : IslandTestScope
         LoadShippedTables();
     }
 
-    [Fact]
-    public void GreedyPlayer_ReachesTheVoyageWithinOneSitting()
+    // With the income doubler running the whole time the island should take about half as long (0.45-0.65x).
+    [Theory]
+    [InlineData(false, 12, 20)]
+    [InlineData(true, 12 * 0.45, 20 * 0.65)]
+    public void GreedyPlayer_ReachesTheVoyageWithinOneSitting(bool doubler, double minMinutes, double maxMinutes)
     {
+        if (doubler) Midas.AddLeftTime();
         IslandMgr.InitIsland(1, StageType.Normal);
         var judge = new TaskLineJudge(IslandMgr, 1);
         goal = ClosingBuildingLevels(1);
@@ -50,11 +54,11 @@ public sealed class IslandOneSimulationTests : IslandTestScope
         }
 
         var minutes = t / 60;
-        output.WriteLine($"island 1: voyage after {minutes:F1} min; first upgrade {firstPurchase:F0} s; longest wait {longestWait / 60:F1} min");
+        output.WriteLine($"island 1{(doubler ? " with the doubler" : "")}: voyage after {minutes:F1} min; first upgrade {firstPurchase:F0} s; longest wait {longestWait / 60:F1} min");
         output.WriteLine("unlocks (min): " + string.Join(", ", unlocks.Select(u => (u / 60).ToString("F1", System.Globalization.CultureInfo.InvariantCulture))));
         output.WriteLine("levels: " + string.Join(", ", BuildingMgr.Buildings.Select(b => b.Level)) + $"; {purchases.Count} purchases");
         Assert.True(IslandMgr.IsCompletedAllTask, $"tasks done {judge.Completed} of {judge.TaskCount} after {minutes:F1} min");
-        Assert.InRange(minutes, 12, 20);
+        Assert.InRange(minutes, minMinutes, maxMinutes);
         Assert.InRange(firstPurchase, 0, 30);
         Assert.True(longestWait <= 0.1 * t, $"longest wait {longestWait:F0} s");
 

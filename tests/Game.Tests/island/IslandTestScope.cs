@@ -21,7 +21,15 @@ public class IslandTestScope : IDisposable
         IslandMgr.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
         IslandMgr.Hooks.GetCardById = id => Cards.Find(c => c.GetId() == id);
         IslandMgr.Hooks.GetOwnedCards = () => Cards;
+        IslandMgr.Hooks.CardsEvents = CardsEvents;
+        IslandMgr.Hooks.CardCombinationEvents = CombinationEvents;
     }
+
+    /// <summary>Stands for the cards manager ("NewCardUnlocked").</summary>
+    protected ModelBase CardsEvents { get; } = new();
+
+    /// <summary>Stands for the card-combination manager ("ProduceBoostChangd").</summary>
+    protected ModelBase CombinationEvents { get; } = new();
 
     protected ManualClock ClockNow { get; } = new(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
 
@@ -48,6 +56,7 @@ public class IslandTestScope : IDisposable
 
     public virtual void Dispose()
     {
+        BuildingMgr.Clear();
         Log.RemoveSink(LogLines);
         Clock.Source = previousClock;
         ConfigManager.ClearTables();

@@ -89,3 +89,36 @@ public sealed class RewardGrantTests : IDisposable
         Assert.Equal([10.0, 5.0, 7.0, 1.0], input.Select(r => r.propNum.ToDouble()));
     }
 }
+
+public sealed class RewardGrantToGameTests : IDisposable
+{
+    private readonly User previousUser = Game.user;
+    private readonly BagMgr previousBag = Game.bagMgr;
+
+    public RewardGrantToGameTests()
+    {
+        Game.user = new User();
+        Game.bagMgr = new BagMgr();
+    }
+
+    public void Dispose()
+    {
+        Game.user = previousUser;
+        Game.bagMgr = previousBag;
+    }
+
+    [Fact]
+    public void Grant_ReachesThePlayerAndTheBagOfTheRegistry()
+    {
+        var rewards = new RewardManager();
+        var (diamonds, coin, rum) = (Game.user.Diamond, Game.user.Coin.ToDouble(), Game.user.Rum);
+
+        rewards.ApplyReward([new RewardData(1002, 2.9, 0), new RewardData(1001, 150, 0), new RewardData(1003, 4, 0), new RewardData(1302, 2, 0), new RewardData(1302, 1, 0)]);
+
+        Assert.Equal(diamonds + 2, Game.user.Diamond);
+        Assert.Equal(coin + 150, Game.user.Coin.ToDouble());
+        Assert.Equal(rum + 4, Game.user.Rum);
+        var ticket = Assert.Single(Game.bagMgr.bagPropVos);
+        Assert.Equal((1302, 3.0, 0), (ticket.type, ticket.count, ticket.param));
+    }
+}

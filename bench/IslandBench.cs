@@ -1,0 +1,87 @@
+using BenchmarkDotNet.Attributes;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Bench;
+
+/// <summary>
+/// One frame of the production clocks of a ten-building island (island 25 of the shipped tables), and the
+/// recomputation of its coin per second. "waiting": tapped buildings whose bubbles are full (the usual idle
+/// frame); "automatic": managers running every building at the tables' intervals (a batch now and then);
+/// "everyBatch": intervals shorter than a frame, so every building stores a batch every frame (the worst case).
+/// Runs in-process like the other benchmarks.
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+public class IslandBench
+{
+    private const float Frame = 1f / 60;
+
+    private IslandMgr islandMgr = null!;
+    private BuildingMgr buildingMgr = null!;
+
+    [Params("waiting", "automatic", "everyBatch")]
+    public string Mode { get; set; } = "waiting";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        var user = new User();
+        user.data.stage = 25;
+        buildingMgr = new BuildingMgr();
+        var midas = new MidasMgr();
+        midas.Init(new MidasVo());
+        islandMgr = new IslandMgr(user, buildingMgr, midas);
+        var cards = new List<IBuildingManagerCard>();
+        islandMgr.Hooks.GetCardById = id => cards.Find(c => c.GetId() == id);
+        islandMgr.InitIsland(25, StageType.Normal);
+
+        foreach (var b in buildingMgr.Buildings)
+        {
+            b.UnLockBuilding = true;
+            b.UpdgradeBuilding(30);
+            if (Mode == "waiting")
+            {
+                b.Tick(b.Interval);
+                continue;
+            }
+            var card = new BenchCard(b.Index, b.GetManagerType(), Mode == "everyBatch" ? 1e-6 : 1);
+            cards.Add(card);
+            b.AppointManager(card.GetId());
+        }
+        if (buildingMgr.Buildings.Count != 10) throw new InvalidOperationException($"island 25 has {buildingMgr.Buildings.Count} buildings");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => ConfigManager.ClearTables();
+
+    [Benchmark(Baseline = true)]
+    public void FrameTick() => islandMgr.Tick(Frame);
+
+    [Benchmark]
+    public BigDouble PerSecondCoins()
+    {
+        buildingMgr.UpdatePerSecondCoins();
+        return buildingMgr.PerSecondCoins;
+    }
+
+    /// <summary>A manager strong enough to run any building by itself.</summary>
+    private sealed class BenchCard(int id, int managerType, double timeRate) : ModelBase, IBuildingManagerCard
+    {
+        public ModelBase Model => this;
+
+        public int ManagerType => managerType;
+
+        public int GetId() => id;
+
+        public int GetLevel() => 1000;
+
+        public int GetAutoLevel() => 0;
+
+        public BigDouble GetProduce(int buildingType) => 2;
+
+        public BigDouble GetBuildingUpgradeCostRate(int buildingType) => BigDouble.One;
+
+        public double GetBuildingTimeRate(int buildingType) => timeRate;
+    }
+}

@@ -1,0 +1,70 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Core;
+
+public sealed class GameInitTests : IDisposable
+{
+    private static readonly string[] ManagerInitOrder =
+    [
+        "CardCombination.Init", "Cards.Init", "Bag.Init", "Knife.Init", "EndlessTreasure.Init", "GrouthDiamon.Init",
+        "BattleStage.Init", "BattleIsland.Init", "PvP.Init", "Midas.Init", "Recruit.Init 1 stageGame", "RecruitAccum.Init",
+        "DailyShop.Init", "Activity.Init 1", "ActivityTreasure.Init 1", "SignIn.Init", "Trade.Init", "SupriseReward.Init",
+        "Rating.Init", "Jigsaw.Init", "Island.InitIsland 1 Normal", "NewWorld.Init", "Vip.Init", "FreeTrial.Init",
+        "PackNewPlayer.Init", "PackDiy.Init", "PackGrowUp.Init", "PackLogin.Init", "PackPeriod.Init", "PrizeWheel.Init",
+        "PackDiamond.Init", "CardCombination.LateInit",
+    ];
+
+    private readonly RegistryScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    [Fact]
+    public void Init_NewPlayer_InitialisesEveryManagerInTheFixedOrderAndFeedsNoOfflineTime()
+    {
+        Game.Init(RegistryScope.UserId);
+
+        Assert.Equal(ManagerInitOrder, scope.Calls);
+        Assert.DoesNotContain(scope.LogLines.Lines, e => e.Message.StartsWith("离线时间", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Init_LoadsTheSaveEnablesSavingAndHandsEachManagerItsRecord()
+    {
+        Game.Init(RegistryScope.UserId);
+
+        Assert.True(Game.user.isLoaded);
+        Assert.True(Game.user.EnableSave);
+        Assert.Same(Game.user.SignInVo, Game.signInMgr.signInVo);
+        Assert.Same(Game.user.BattleStageVo, Game.battleStage.battleStageVo);
+        Assert.Same(Game.user.OwnedCardVos, Game.cardsMgr.ownedCardVos);
+        Assert.Same(Game.user.CardCombinationVo, Game.cardCombinationMgr.cardCombinationVo);
+        Assert.Same(Game.user.GetRecruitVos(), Game.recruitMgr.recruitVos);
+        Assert.Contains(Game.user.CardResetTimeCounter, TimeAutoReset.Timers);
+    }
+
+    [Fact]
+    public void Init_MakesTheGameAndIslandRootObjectsOnce()
+    {
+        Game.Init(RegistryScope.UserId);
+        var first = Game.Instance;
+        Game.Init(RegistryScope.UserId);
+
+        Assert.NotNull(first);
+        Assert.Same(first, Game.Instance);
+        Assert.Equal(Game.GameObjectName, first.Node.Name);
+        Assert.Equal(Game.IslandRootName, IslandMgr.islandRoot?.Name);
+        Assert.Contains(first.Node, scope.Scene.Roots);
+    }
+
+    [Fact]
+    public void Init_AfterTimeInTheBackground_FeedsItAfterTheManagersButNotToTheIncomeBoost()
+    {
+        scope.StoreSaveWentToBackground(100);
+
+        Game.Init(RegistryScope.UserId);
+
+        Assert.Equal(
+            ["CardCombination.LateInit", "BattleStage.AddOfflineSum 100", "Recruit.AddOfflineSum 100", "Activity.AddOfflineSum 100"],
+            scope.Calls.Skip(ManagerInitOrder.Length - 1));
+    }
+}

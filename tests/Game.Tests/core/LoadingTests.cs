@@ -1,0 +1,162 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Core;
+
+public sealed class LoadingTests : IDisposable
+{
+    private const float FrameSeconds = 0.05f;
+
+    private readonly RegistryScope scope = new(recording: false);
+    private readonly string previousAssets = AssetFolder.Root;
+    private readonly string previousLanguage = Seting.Language;
+
+    public void Dispose()
+    {
+        AssetFolder.Root = previousAssets;
+        Seting.Language = previousLanguage;
+        ConfigManager.ClearTables();
+        Localization.Reset();
+        AudioMgr.Reset();
+        TipMgr.Reset();
+        scope.Dispose();
+    }
+
+    [Fact]
+    public void StartUp_WithTheShippedData_ShowsEveryStepAndEntersTheHomeScreen()
+    {
+        var loading = StartLoading();
+        var progress = new List<float>();
+        var tips = new List<string>();
+        double? enteredMs = null;
+        loading.Entered += ms => enteredMs = ms;
+
+        RunFrames(loading, 200, progress, tips, until: () => enteredMs != null);
+
+        Assert.False(loading.HasFailed);
+        Assert.NotNull(enteredMs);
+        Assert.Equal([0.21f, 0.3f, 0.4f, 0.45f, 0.7f, 1f], progress.Distinct());
+        Assert.Equal(["Initialize the game", "Loading resources", "Entering the game"], tips.Distinct());
+        Assert.Null(loading.loadingLayerGo);
+        Assert.True(Game.IsEnteredGame);
+        Assert.True(UIPage.allPages["HomeTopPage"].isActive());
+        Assert.True(UIPage.allPages["HomeBottomPage"].isActive());
+        Assert.True(UIPage.allPages["TaskPage"].isActive());
+    }
+
+    [Fact]
+    public void SecondStart_FindsTheGameSavedOnQuit()
+    {
+        var loading = StartLoading();
+        RunFrames(loading, 40, until: () => Game.Instance != null);
+        Game.user.AddCoin(1234);
+        var coin = Game.user.Coin;
+
+        Game.OnApplicationQuit();
+
+        var again = scope.NewUser();
+        again.Load(UserIdentity.GetOrCreate());
+        Assert.Equal(coin, again.Coin);
+        Assert.True(scope.LogLines.Contains("Load=> no stored document"));
+    }
+
+    [Theory]
+    [InlineData("en", "The game data could not be read. Please reinstall the game.")]
+    [InlineData("cn", "游戏数据无法读取，请重新安装游戏。")]
+    public void StartUp_WithoutAReadableDataFile_StopsWithAMessageInsteadOfWaiting(string language, string expectedMessage)
+    {
+        Prefs.SetString("Language", language);
+        AssetFolder.Root = Path.Combine(scope.Folder, "no-assets");
+        var loading = StartLoading();
+
+        RunFrames(loading, 30);
+
+        Assert.True(loading.HasFailed);
+        Assert.Equal(expectedMessage, loading.textTips!.Value);
+        Assert.Contains("Config.data", loading.timeText!.Value, StringComparison.Ordinal);
+        Assert.Equal(Loading.ProgressServices, loading.curPercent);
+        Assert.Null(Game.Instance);
+        Assert.NotNull(loading.loadingLayerGo);
+    }
+
+    [Fact]
+    public void StartUp_WhenTheSaveCannotBeRead_StopsWithAMessageInsteadOfWaiting()
+    {
+        // The save folder is a file: nothing can be read from or written under it.
+        var blocked = Path.Combine(scope.Folder, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        Game.user = new User(new EncryptedPrefs(blocked));
+        var loading = StartLoading();
+
+        RunFrames(loading, 40);
+
+        Assert.True(loading.HasFailed);
+        Assert.Equal("Your saved game could not be read.", loading.textTips!.Value);
+        Assert.Equal(Loading.ProgressLanguage, loading.curPercent);
+        Assert.False(Game.IsEnteredGame);
+    }
+
+    [Fact]
+    public void OnPreloadProgress_FivePages_FillsTheBarFromTheThirdPageAndShowsTheLastStatusText()
+    {
+        var loading = new Node("Loading").AddComponent<Loading>();
+        loading.textTips = new Node("Tips").AddComponent<Text>();
+        loading.ChooseLanguage("en");
+        var seen = new List<float>();
+
+        foreach (var share in new[] { 0f, 0.2f, 0.4f, 0.6f, 0.8f })
+        {
+            loading.OnPreloadProgress(share);
+            seen.Add(loading.curPercent);
+        }
+
+        Assert.Equal([0.7f, 0.9f, 1f, 1f, 1f], seen.Select(v => MathF.Round(v, 4)));
+        Assert.Equal("Entering the game", loading.textTips.Value);
+    }
+
+    [Theory]
+    [InlineData(0.21f, 0.21f, 21)]
+    [InlineData(0.5f, 0.5f, 50)]
+    [InlineData(0.99f, 0.99f, 99)]
+    [InlineData(0.995f, 1f, 100)]
+    [InlineData(1f, 1f, 100)]
+    public void Display_ShowsAWholePercentAndAFullBarAboveNinetyNine(float progress, float expectedFill, int expectedPercent)
+    {
+        var fill = Loading.DisplayFill(progress);
+
+        Assert.Equal(expectedFill, fill);
+        Assert.Equal(expectedPercent, Loading.DisplayPercent(fill));
+    }
+
+    [Theory]
+    [InlineData(LanguageType.English, "cn", "初始化游戏")]
+    [InlineData(LanguageType.English, "en", "Initialize the game")]
+    [InlineData(LanguageType.English, "fr", "Initialize the game")]
+    [InlineData(LanguageType.ChineseSimplified, "", "初始化游戏")]
+    public void ChooseLanguage_TakesTheStoredLanguageOrKeepsTheCurrentOne(LanguageType current, string stored, string expectedFirstText)
+    {
+        var loading = new Node("Loading").AddComponent<Loading>();
+        loading.languageType = current;
+
+        loading.ChooseLanguage(stored);
+
+        Assert.Equal(expectedFirstText, loading.StatusTexts[0]);
+    }
+
+    private Loading StartLoading()
+    {
+        var node = new Node("Loading");
+        scope.Scene.Add(node);
+        return LoadingScreen.Create(node);
+    }
+
+    private void RunFrames(Loading loading, int max, List<float>? progress = null, List<string>? tips = null, Func<bool>? until = null)
+    {
+        for (var i = 0; i < max && until?.Invoke() != true; i++)
+        {
+            scope.Scene.Tick(FrameSeconds);
+            CoreServices.Tick(FrameSeconds);
+            progress?.Add(MathF.Round(loading.curPercent, 4));
+            tips?.Add(loading.textTips?.Value ?? "");
+        }
+    }
+}

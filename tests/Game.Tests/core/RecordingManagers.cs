@@ -1,0 +1,462 @@
+namespace CorsairIsles.Tests.Core;
+
+/// <summary>Stand-ins for the registry's managers that write each call the registry makes into one shared list, as "Label.Call".</summary>
+internal static class RecordingManagers
+{
+    /// <summary>Puts a recording stand-in in every manager field the registry calls; <see cref="RegistryScope"/> puts the originals back.</summary>
+    public static void Install(List<string> calls)
+    {
+        Game.cardCombinationMgr = new RecordingCardCombinationMgr(calls);
+        Game.cardsMgr = new RecordingCardsMgr(calls);
+        Game.bagMgr = new RecordingBagMgr(calls);
+        Game.knifeMgr = new RecordingKnifeMgr(calls);
+        Game.activityEndlessTreasureMgr = new RecordingActivityEndlessTreasureMgr(calls);
+        Game.grouthDiamonMgr = new RecordingGrouthDiamonMgr(calls);
+        Game.battleStage = new RecordingBattleStage(calls);
+        Game.battleIsland = new RecordingBattleIsland(calls);
+        Game.pvpMgr = new RecordingPvPMgr(calls);
+        Game.midasMgr = new RecordingMidasMgr(calls);
+        Game.recruitMgr = new RecordingRecruitMgr(calls);
+        Game.recruitAccumMgr = new RecordingRecruitAccumMgr(calls);
+        Game.dailyShopMgr = new RecordingDailyShopMgr(calls);
+        Game.activityMgr = new RecordingActivityMgr(calls);
+        Game.activityTreasureMgr = new RecordingActivityTreasureMgr(calls);
+        Game.signInMgr = new RecordingSignInMgr(calls);
+        Game.tradeMgr = new RecordingTradeMgr(calls);
+        Game.supriseRewardMgr = new RecordingSupriseRewardMgr(calls);
+        Game.ratingMgr = new RecordingRatingMgr(calls);
+        Game.activityJigsawMgr = new RecordingActivityJigsawMgr(calls);
+        Game.islandMgr = new RecordingIslandMgr(calls);
+        Game.newWorldMgr = new RecordingNewWorldMgr(calls);
+        Game.vipMgr = new RecordingVipMgr(calls);
+        Game.freeTrialMgr = new RecordingFreeTrialMgr(calls);
+        Game.packNewPlayerMgr = new RecordingPackNewPlayerMgr(calls);
+        Game.packDiyMgr = new RecordingPackDiyMgr(calls);
+        Game.packGrowUpMgr = new RecordingPackGrowUpMgr(calls);
+        Game.packLoginMgr = new RecordingPackLoginMgr(calls);
+        Game.packPeriodMgr = new RecordingPackPeriodMgr(calls);
+        Game.activityPrizeWheelMgr = new RecordingActivityPrizeWheelMgr(calls);
+        Game.packDiamondMgr = new RecordingPackDiamondMgr(calls);
+        Game.battlePlayMgr = new RecordingBattlePlayMgr(calls);
+    }
+
+    private sealed class RecordingCardCombinationMgr(List<string> calls) : CardCombinationMgr
+    {
+        public override void Init(SerializationDict<int, int> vo)
+        {
+            base.Init(vo);
+            calls.Add("CardCombination.Init");
+        }
+
+        public override void LateInit()
+        {
+            calls.Add("CardCombination.LateInit");
+        }
+    }
+
+    private sealed class RecordingCardsMgr(List<string> calls) : CardsMgr
+    {
+        public override void Init(List<CardVo> list)
+        {
+            base.Init(list);
+            calls.Add("Cards.Init");
+        }
+    }
+
+    private sealed class RecordingBagMgr(List<string> calls) : BagMgr
+    {
+        public override void Init(List<BagPropVo> list)
+        {
+            base.Init(list);
+            calls.Add("Bag.Init");
+        }
+    }
+
+    private sealed class RecordingKnifeMgr(List<string> calls) : KnifeMgr
+    {
+        public override void Init(KnifeVo vo)
+        {
+            base.Init(vo);
+            calls.Add("Knife.Init");
+        }
+
+        public override void Tick(float dt)
+        {
+            calls.Add("Knife.Tick");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("Knife.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingActivityEndlessTreasureMgr(List<string> calls) : ActivityEndlessTreasureMgr
+    {
+        public override void Init(ActivityEndlessTreasureVo vo)
+        {
+            base.Init(vo);
+            calls.Add("EndlessTreasure.Init");
+        }
+
+        public override void Tick(float dt)
+        {
+            calls.Add("EndlessTreasure.Tick");
+        }
+    }
+
+    private sealed class RecordingGrouthDiamonMgr(List<string> calls) : GrouthDiamonMgr
+    {
+        public override void Init(GrouthDiamonVo vo)
+        {
+            base.Init(vo);
+            calls.Add("GrouthDiamon.Init");
+        }
+    }
+
+    private sealed class RecordingBattleStage(List<string> calls) : BattleStage
+    {
+        public override void Init(BattleStageVo battleStageVo)
+        {
+            base.Init(battleStageVo);
+            calls.Add("BattleStage.Init");
+        }
+
+        public override void Tick(float dt)
+        {
+            calls.Add("BattleStage.Tick");
+        }
+
+        public override void AddOfflineSum(double offlineTime)
+        {
+            calls.Add($"BattleStage.AddOfflineSum {offlineTime}");
+        }
+    }
+
+    private sealed class RecordingBattleIsland(List<string> calls) : BattleIsland
+    {
+        public override void Init(BattleIslandVo vo)
+        {
+            base.Init(vo);
+            calls.Add("BattleIsland.Init");
+        }
+
+        public override void Tick(float dt)
+        {
+            calls.Add("BattleIsland.Tick");
+        }
+    }
+
+    private sealed class RecordingPvPMgr(List<string> calls) : PvPMgr
+    {
+        public override void Init(PvPVo vo)
+        {
+            base.Init(vo);
+            calls.Add("PvP.Init");
+        }
+
+        public override void Tick(float dt)
+        {
+            calls.Add("PvP.Tick");
+        }
+    }
+
+    private sealed class RecordingMidasMgr(List<string> calls) : MidasMgr
+    {
+        public override void Init(MidasVo vo)
+        {
+            base.Init(vo);
+            calls.Add("Midas.Init");
+        }
+
+        public override void AddOfflineSum(double offlineTime)
+        {
+            calls.Add($"Midas.AddOfflineSum {offlineTime}");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("Midas.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingRecruitMgr(List<string> calls) : RecruitMgr
+    {
+        public override void Init(List<RecruitVo> list, int stage, string tag)
+        {
+            base.Init(list, stage, tag);
+            calls.Add($"Recruit.Init {stage} {tag}");
+        }
+
+        public override void AddOfflineSum(long offlineTime)
+        {
+            calls.Add($"Recruit.AddOfflineSum {offlineTime}");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("Recruit.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingRecruitAccumMgr(List<string> calls) : RecruitAccumMgr
+    {
+        public override void Init()
+        {
+            calls.Add("RecruitAccum.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("RecruitAccum.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingDailyShopMgr(List<string> calls) : DailyShopMgr
+    {
+        public override void Init()
+        {
+            calls.Add("DailyShop.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("DailyShop.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingActivityMgr(List<string> calls) : ActivityMgr
+    {
+        public override void Init(int stage)
+        {
+            calls.Add($"Activity.Init {stage}");
+        }
+
+        public override void AddOfflineSum(long offlineTime)
+        {
+            calls.Add($"Activity.AddOfflineSum {offlineTime}");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("Activity.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingActivityTreasureMgr(List<string> calls) : ActivityTreasureMgr
+    {
+        public override void Init(int stage)
+        {
+            calls.Add($"ActivityTreasure.Init {stage}");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("ActivityTreasure.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingSignInMgr(List<string> calls) : SignInMgr
+    {
+        public override void Init(SignInVo signInVo)
+        {
+            base.Init(signInVo);
+            calls.Add("SignIn.Init");
+        }
+    }
+
+    private sealed class RecordingTradeMgr(List<string> calls) : TradeMgr
+    {
+        public override void Init()
+        {
+            calls.Add("Trade.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("Trade.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingSupriseRewardMgr(List<string> calls) : SupriseRewardMgr
+    {
+        public override void Init(SupriseRewardVo supriseRewardVo)
+        {
+            base.Init(supriseRewardVo);
+            calls.Add("SupriseReward.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("SupriseReward.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingRatingMgr(List<string> calls) : RatingMgr
+    {
+        public override void Init()
+        {
+            calls.Add("Rating.Init");
+        }
+    }
+
+    private sealed class RecordingActivityJigsawMgr(List<string> calls) : ActivityJigsawMgr
+    {
+        public override void Init()
+        {
+            calls.Add("Jigsaw.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("Jigsaw.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingIslandMgr(List<string> calls) : IslandMgr
+    {
+        public override void InitIsland(int islandId, StageType stageType)
+        {
+            base.InitIsland(islandId, stageType);
+            calls.Add($"Island.InitIsland {islandId} {stageType}");
+        }
+
+        public override void Tick(float dt)
+        {
+            calls.Add("Island.Tick");
+        }
+    }
+
+    private sealed class RecordingNewWorldMgr(List<string> calls) : NewWorldMgr
+    {
+        public override void Init()
+        {
+            calls.Add("NewWorld.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("NewWorld.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingVipMgr(List<string> calls) : VipMgr
+    {
+        public override void Init()
+        {
+            calls.Add("Vip.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("Vip.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingFreeTrialMgr(List<string> calls) : FreeTrialMgr
+    {
+        public override void Init()
+        {
+            calls.Add("FreeTrial.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("FreeTrial.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingPackNewPlayerMgr(List<string> calls) : PackNewPlayerMgr
+    {
+        public override void Init()
+        {
+            calls.Add("PackNewPlayer.Init");
+        }
+    }
+
+    private sealed class RecordingPackDiyMgr(List<string> calls) : PackDiyMgr
+    {
+        public override void Init()
+        {
+            calls.Add("PackDiy.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("PackDiy.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingPackGrowUpMgr(List<string> calls) : PackGrowUpMgr
+    {
+        public override void Init()
+        {
+            calls.Add("PackGrowUp.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("PackGrowUp.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingPackLoginMgr(List<string> calls) : PackLoginMgr
+    {
+        public override void Init()
+        {
+            calls.Add("PackLogin.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("PackLogin.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingPackPeriodMgr(List<string> calls) : PackPeriodMgr
+    {
+        public override void Init()
+        {
+            calls.Add("PackPeriod.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("PackPeriod.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingActivityPrizeWheelMgr(List<string> calls) : ActivityPrizeWheelMgr
+    {
+        public override void Init()
+        {
+            calls.Add("PrizeWheel.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("PrizeWheel.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingPackDiamondMgr(List<string> calls) : PackDiamondMgr
+    {
+        public override void Init()
+        {
+            calls.Add("PackDiamond.Init");
+        }
+
+        public override void TickPerSecond()
+        {
+            calls.Add("PackDiamond.TickPerSecond");
+        }
+    }
+
+    private sealed class RecordingBattlePlayMgr(List<string> calls) : BattlePlayMgr
+    {
+        public override void Tick(float dt)
+        {
+            calls.Add("BattlePlay.Tick");
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Reflection;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Core;
+
+/// <summary>
+/// The registry with recording managers, a player on a temporary store, a manual clock and a scene of its
+/// own; every static it touches goes back on dispose.
+/// </summary>
+public sealed class RegistryScope : IDisposable
+{
+    public const string UserId = "fedcba9876543210fedcba9876543210";
+
+    private static readonly FieldInfo[] RegistryFields =
+        [.. typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsInitOnly && !f.IsLiteral)];
+
+    private readonly object?[] savedFields;
+    private readonly IClock previousClock = Clock.Source;
+
+    public RegistryScope(bool recording = true)
+    {
+        savedFields = [.. RegistryFields.Select(f => f.GetValue(null))];
+        Folder = Path.Combine(Path.GetTempPath(), "ci-registry-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Clock.Source = ClockNow;
+        Log.AddSink(LogLines);
+        Prefs.Use(new PreferencesStore(Path.Combine(Folder, "prefs.json")));
+        Scene = new SceneRoot("RegistryTest");
+        Game.user = NewUser();
+        if (recording) RecordingManagers.Install(Calls);
+    }
+
+    public string Folder { get; }
+
+    public ManualClock ClockNow { get; } = new(new DateTimeOffset(2026, 5, 4, 12, 0, 0, TimeSpan.Zero));
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public SceneRoot Scene { get; }
+
+    /// <summary>Every manager call the registry made, in order.</summary>
+    public List<string> Calls { get; } = [];
+
+    public User NewUser() => new(new EncryptedPrefs(Folder));
+
+    /// <summary>Stores a document whose last trip to the background was <paramref name="secondsAgo"/> before now.</summary>
+    public void StoreSaveWentToBackground(long secondsAgo)
+    {
+        var user = NewUser();
+        user.Load(UserId);
+        user.EnableSave = true;
+        user.EnterBackgroundTime = Clock.UnixSeconds - secondsAgo;
+        user.Save();
+    }
+
+    public void Dispose()
+    {
+        if (Game.Instance is { } game) Component.DestroyImmediate(game.Node);
+        IslandMgr.islandRoot = null;
+        Scene.Dispose();
+        for (var i = 0; i < RegistryFields.Length; i++) RegistryFields[i].SetValue(null, savedFields[i]);
+        Game.ResetPages();
+        Game.ResetRun();
+        UIPage.Reset();
+        TimeAutoReset.Clear();
+        DelayCall.KillAll();
+        Prefs.Reset();
+        Log.RemoveSink(LogLines);
+        Clock.Source = previousClock;
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
+    }
+}

@@ -1,6 +1,6 @@
 namespace CorsairIsles.Engine;
 
-/// <summary>Colour clips on a <see cref="SpriteRenderer"/>, a <see cref="Graphic"/> or any <see cref="IColorTarget"/>.</summary>
+/// <summary>Colour clips on a <see cref="SpriteRenderer"/> or any <see cref="IColorTarget"/> (UI graphics, skeletons).</summary>
 public sealed class ColorTrack : TimelineTrack
 {
     public override TrackMixer CreateMixer() => new ColorMixer();

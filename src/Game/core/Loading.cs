@@ -291,7 +291,9 @@ public sealed class Loading : Component
         if (textTips != null)
         {
             textTips.Value = texts[kind];
-            textTips.Color = UiTheme.Danger;
+            textTips.Color = Color.White;
+            textTips.OutlineColor = UiTheme.DangerEdge;
+            textTips.OutlineWidth = 3;
         }
         if (timeText != null) timeText.Value = reason.Length > 160 ? reason[..160] + "…" : reason;
     }

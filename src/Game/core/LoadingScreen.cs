@@ -19,7 +19,7 @@ public static class LoadingScreen
 
         for (var i = 0; i < 4; i++)
         {
-            var wave = UiBuilder.Rect(layer, "Wave", new Vector2(980 - i * 150, 20), new Vector2(i % 2 == 0 ? -40 : 40, -560 - i * 80));
+            var wave = UiBuilder.Rect(layer, "Wave", new Vector2(980 - i * 150, 20), new Vector2(i % 2 == 0 ? -40 : 40, -640 - i * 80));
             UiBuilder.Panel(wave, UiTheme.SeaMid, UiTheme.SeaMid, 10, 0).RaycastTarget = false;
         }
 

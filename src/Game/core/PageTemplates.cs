@@ -12,6 +12,12 @@ public static class PageTemplates
         (TaskPage.AssetPath, TaskPage.RegisterTemplate),
         (BuildingUpgradeDialog.AssetPath, BuildingUpgradeDialog.RegisterTemplate),
         (BuildingUnLockDialog.AssetPath, BuildingUnLockDialog.RegisterTemplate),
+        (ShowRewardsDialog.AssetPath, ShowRewardsDialog.RegisterTemplate),
+        (ConfirmRewardDialog.AssetPath, ConfirmRewardDialog.RegisterTemplate),
+        (PromptDialog.AssetPath, PromptDialog.RegisterTemplate),
+        (FuncDetailsDialog.AssetPath, FuncDetailsDialog.RegisterTemplate),
+        (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
+        (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

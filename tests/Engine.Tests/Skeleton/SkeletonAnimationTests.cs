@@ -99,6 +99,50 @@ public sealed class SkeletonAnimationTests : EngineScope
     }
 
     [Fact]
+    public void SceneDrawer_WorldSkeletons_DrawInSortOrder()
+    {
+        var camera = Root("Camera").AddComponent<Camera>();
+        Camera.Main = camera;
+        var back = Figure("idle");
+        var front = Figure("walk");
+        back.SortingOrder = 5;
+        back.Color = new Color(255, 0, 0);
+        front.SortingOrder = 1;
+        front.Color = new Color(0, 0, 255);
+        Frames(1);
+        var renderer = new RecordingRenderer();
+
+        new SceneDrawer().DrawScene(Scene.Roots, renderer, camera);
+
+        var colours = renderer.Calls.Select(c => c.Color).Where(c => c.A > 0).ToList();
+        Assert.NotEmpty(colours);
+        Assert.Equal(0, colours[0].R);
+        Assert.Equal(0, colours[^1].B);
+    }
+
+    [Fact]
+    public void UpdateAndDraw_EveryFrame_AllocateNothing()
+    {
+        var figure = Figure("walk");
+        figure.AnimationState.SetAnimation(1, "attack", true);
+        var renderer = new CountingRenderer();
+        var context = new DrawContext(renderer, Matrix3x2.Identity, 1f);
+        for (var i = 0; i < 10; i++) Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(renderer.Calls > 0);
+
+        void Step()
+        {
+            figure.AnimationState.Update(0.016f);
+            figure.Draw(in context);
+        }
+    }
+
+    [Fact]
     public void Graphic_OnCanvas_DrawsInsideRect()
     {
         var node = Root("Canvas");

@@ -242,6 +242,23 @@ public sealed class TimelineTests : EngineScope
     }
 
     [Fact]
+    public void Advance_EveryFrame_AllocatesNothing()
+    {
+        var asset = MoveTimeline(10);
+        var colour = asset.AddTrack(new ColorTrack());
+        colour.AddClip(new ColorClip { Start = 0, Duration = 10, EndColor = new Color(0, 0, 0) });
+        director.SetBinding(colour, actor.AddComponent<SpriteRenderer>());
+        director.WrapMode = DirectorWrapMode.Loop;
+        director.Play();
+        for (var i = 0; i < 10; i++) director.Advance(0.016);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) director.Advance(0.016);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void CustomTrack_MixerSeesWeightsAndLocalTimes()
     {
         var probe = new ProbeTrack();

@@ -1,0 +1,26 @@
+using System.Globalization;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+public static class PropResUtils
+{
+    public const string MissingPropError = "PropResUtils GetPropRes propType 未添加这个道具 = ";
+
+    /// <summary>The icon key and quality of a random box's row; the defaults for every other prop.</summary>
+    public static PropRes GetPropRes(int propType, int param)
+    {
+        var res = new PropRes();
+        if (PropCfgMgr.Instance.GetDataByID(propType) == null)
+        {
+            Log.Error(MissingPropError + propType.ToString(CultureInfo.InvariantCulture));
+            return res;
+        }
+        if (propType == (int)PropType.BoxRandomProp && BoxPropCfgMgr.Instance.GetDataByID(param) is { } box)
+        {
+            res.icon = box.icon;
+            res.quality = box.quality;
+        }
+        return res;
+    }
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// Flies the icons of a reward from where it was received to the counter or button that now holds it,
+/// pulsing the target once per landing icon. Display only: it grants nothing. One instance sits over the
+/// pages; every feature calls the static operations. Icons are pooled and never destroyed.
+/// </summary>
+public sealed class RewardFlyMgr : Component
+{
+    public const int DefaultIconCount = 15;
+    public const int MaxIconCount = 30;
+
+    private static readonly Stack<RewardFly> pool = new();
+
+    public static RewardFly? rewardFly;
+    public static Transform? root;
+    public static HomeTopPage? homeTopPage;
+
+    /// <summary>One-shot override of the number of diamond icons; -1 = none.</summary>
+    public static int ShowFlyPropCount = -1;
+
+    private static Transform? homeTopCoinTran;
+    private static Transform? homeTopRumTran;
+    private static Transform? homeTopDiamondTran;
+    private static Transform? homeBottomShopTran;
+    private static Transform? homeBottomCardTran;
+    private static Transform? homeBottomCaptainRoomTran;
+
+    public static Transform? HomeTopCoinTran { get => Live(homeTopCoinTran) ?? TopIcon("CoinCounter"); set => homeTopCoinTran = value; }
+
+    public static Transform? HomeTopRumTran { get => Live(homeTopRumTran) ?? TopIcon("RumCounter"); set => homeTopRumTran = value; }
+
+    public static Transform? HomeTopDiamondTran { get => Live(homeTopDiamondTran) ?? TopIcon("DiamondCounter"); set => homeTopDiamondTran = value; }
+
+    public static Transform? HomeBottomShopTran { get => Live(homeBottomShopTran) ?? BottomButton("ShopBtn"); set => homeBottomShopTran = value; }
+
+    public static Transform? HomeBottomCardTran { get => Live(homeBottomCardTran) ?? BottomButton("CardBtn"); set => homeBottomCardTran = value; }
+
+    public static Transform? HomeBottomCaptainRoomTran { get => Live(homeBottomCaptainRoomTran) ?? BottomButton("CaptainRoomBtn"); set => homeBottomCaptainRoomTran = value; }
+
+    public static Transform? NewWorldRewardTopTran { get; set; }
+
+    public static Transform? NewWorldRewardButtomTalentPointTran { get; set; }
+
+    public static Transform? BattleIsLandBagTran { get; set; }
+
+    public static Transform? BattleIsLandShopTran { get; set; }
+
+    /// <summary>Whether a new-world island is open; the registry's island by default.</summary>
+    public static Func<bool> IsNewWorldModel { get; set; } = static () => Game.islandMgr.IsNewWorldModel();
+
+    /// <summary>Idle icons waiting in the pool.</summary>
+    public static int PooledCount => pool.Count;
+
+    /// <summary>One world unit of the reference canvas: the offsets of the paths are in reference units.</summary>
+    internal static float Unit => root?.LossyScale.X is > 0 and var s ? s : 1f;
+
+    /// <summary>The one instance over the pages (above pop-ups), made on first use.</summary>
+    public static RewardFlyMgr Create(Node parent)
+    {
+        var node = new Node("RewardFlyMgr", parent);
+        node.Transform.Stretch();
+        return node.AddComponent<RewardFlyMgr>();
+    }
+
+    /// <summary>Makes the instance under the task-finish layer when there is none yet.</summary>
+    public static void EnsureCreated()
+    {
+        if (root is { Node.IsDestroyed: false }) return;
+        Create(UIRoot.Instance.taskFinishRoot.Node);
+    }
+
+    /// <summary>Forgets the pool, the instance and every target (tests and scene teardown).</summary>
+    public static void Reset()
+    {
+        pool.Clear();
+        rewardFly = null;
+        root = null;
+        homeTopPage = null;
+        ShowFlyPropCount = -1;
+        homeTopCoinTran = homeTopRumTran = homeTopDiamondTran = null;
+        homeBottomShopTran = homeBottomCardTran = homeBottomCaptainRoomTran = null;
+        NewWorldRewardTopTran = NewWorldRewardButtomTalentPointTran = null;
+        BattleIsLandBagTran = BattleIsLandShopTran = null;
+        IsNewWorldModel = static () => Game.islandMgr.IsNewWorldModel();
+    }
+
+    /// <summary>The entry point of features: plays the effect of one reward from a point.</summary>
+    public static void FlyReward(RewardData reward, Vector2 startPos) => SwitchFly(reward, startPos);
+
+    /// <summary>Chooses path, target and icon count by prop type; then the diamond override is spent.</summary>
+    public static void SwitchFly(RewardData reward, Vector2 startPos)
+    {
+        try
+        {
+            switch ((PropType)reward.propType)
+            {
+                case PropType.Coin:
+                case PropType.PerSecondCoins:
+                    FlyCoinToHomeTop(startPos);
+                    break;
+                case PropType.Diamond:
+                    FlyDiamondToHomeTop(startPos);
+                    break;
+                case PropType.Rum:
+                case PropType.PerMinuteRum:
+                    FlyRumToHomeTop(startPos);
+                    break;
+                case PropType.EquipExp:
+                    FlyEquipExpToHomeTop(startPos);
+                    break;
+                case PropType.IsLandCoin:
+                    FlyToButton((int)PropType.IsLandCoin, 0, DefaultIconCount, startPos, BattleIsLandShopTran);
+                    break;
+                case PropType.Treasure:
+                    FlyToButton((int)PropType.Treasure, reward.param, 1, startPos, BattleIsLandBagTran);
+                    break;
+                default:
+                    FlyPropToHomeButtom(reward, startPos);
+                    break;
+            }
+        }
+        finally
+        {
+            ShowFlyPropCount = -1;
+        }
+    }
+
+    public static void FlyCoinToHomeTop(Vector2 startPos) => FlyToTopBar((int)PropType.Coin, DefaultIconCount, startPos, HomeTopCoinTran);
+
+    public static void FlyRumToHomeTop(Vector2 startPos) => FlyToTopBar((int)PropType.Rum, DefaultIconCount, startPos, HomeTopRumTran);
+
+    public static void FlyDiamondToHomeTop(Vector2 startPos) =>
+        FlyToTopBar((int)PropType.Diamond, ShowFlyPropCount == -1 ? DefaultIconCount : ShowFlyPropCount, startPos, HomeTopDiamondTran);
+
+    public static void FlyEquipExpToHomeTop(Vector2 startPos) =>
+        FlyToButton((int)PropType.EquipExp, 0, DefaultIconCount, startPos, IsNewWorldModel() ? NewWorldRewardTopTran : HomeBottomCaptainRoomTran);
+
+    /// <summary>The flights of every other prop: one icon per unit, to the button that holds that kind.</summary>
+    public static void FlyPropToHomeButtom(RewardData reward, Vector2 startPos) =>
+        FlyToButton(reward.propType, reward.param, RewardManager.ToWholeCount(reward.propNum), startPos, ButtonTargetOf(reward.propType));
+
+    /// <summary>The button a prop of that type flies to.</summary>
+    public static Transform? ButtonTargetOf(int propType)
+    {
+        if (propType is >= (int)PropType.NormalRecruitTicket and <= (int)PropType.StipulateRecruitTicket) return HomeBottomShopTran;
+        if (propType == (int)PropType.Card) return HomeBottomCardTran;
+        if (IsNewWorldModel())
+            return propType == (int)PropType.TalentPoint ? NewWorldRewardButtomTalentPointTran : NewWorldRewardTopTran;
+        return HomeBottomCaptainRoomTran;
+    }
+
+    /// <summary>
+    /// Flies a group of at most <see cref="MaxIconCount"/> icons, all started now; <paramref name="callback"/>
+    /// gets the number landed so far, once per landing. Nothing flies for a count of 0 or less.
+    /// </summary>
+    public static void FlyGroupEffect(int propType, int param, int showCount, Vector2 startPos, Vector2 toPos, Action<int>? callback)
+    {
+        var n = Math.Min(showCount, MaxIconCount);
+        if (n <= 0) return;
+        var landed = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var fly = GetRewardFly();
+            fly.FlyIndex = i;
+            fly.FlyGroupCount = n;
+            fly.FlyGroup(propType, param, startPos, toPos, icon =>
+            {
+                landed++;
+                pool.Push(icon);
+                icon.Node.SetActive(false);
+                callback?.Invoke(landed);
+            });
+        }
+    }
+
+    /// <summary>One coin icon to a building on the map; <paramref name="callback"/> runs when it lands.</summary>
+    public static void FlyToBuilding(Vector2 startPos, Vector2 endPos, Action? callback)
+    {
+        var fly = GetRewardFly();
+        fly.FlyToBuilding(startPos, endPos, icon =>
+        {
+            pool.Push(icon);
+            icon.Node.SetActive(false);
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>An idle icon from the pool, or a new one under <see cref="root"/>.</summary>
+    public static RewardFly GetRewardFly()
+    {
+        while (pool.Count > 0)
+        {
+            var idle = pool.Pop();
+            if (!idle.IsDestroyed) return idle;
+        }
+        EnsureCreated();
+        var fly = RewardFly.Create(root!.Node);
+        fly.Node.SetActive(false);
+        return fly;
+    }
+
+    /// <summary>The home top page, looked up once and kept while its object lives.</summary>
+    public static HomeTopPage? GetHomeTopPage()
+    {
+        if (homeTopPage is { IsDestroyed: false }) return homeTopPage;
+        homeTopPage = UIPage.allPages.TryGetValue(nameof(HomeTopPage), out var page) ? page as HomeTopPage : null;
+        return homeTopPage;
+    }
+
+    /// <summary>The landing pulse of a button: to 1.3 times its unit scale and back, 0.1 s each way.</summary>
+    public static void DoButtonmScaleEffect(Transform? target)
+    {
+        if (target == null) return;
+        target.KillTweens();
+        target.LocalScale = Vector2.One;
+        Tween.Sequence()
+            .Append(target.TweenScale(1.3f, 0.1f))
+            .Append(target.TweenScale(1f, 0.1f))
+            .SetTarget(target);
+    }
+
+    public static void FlyRewards()
+    {
+    }
+
+    internal static Vector2 InsideUnitCircle()
+    {
+        // Uniform over the disc: the square root keeps the centre from crowding.
+        var angle = Tools.RandomValue() * MathF.Tau;
+        var radius = MathF.Sqrt(Tools.RandomValue());
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+
+    internal static float Range(float min, float max) => min + (max - min) * Tools.RandomValue();
+
+    protected override void Awake()
+    {
+        root = Transform;
+        rewardFly ??= null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (root == Transform)
+        {
+            root = null;
+            pool.Clear();
+        }
+    }
+
+    private static void FlyToTopBar(int propType, int count, Vector2 startPos, Transform? target)
+    {
+        if (target == null)
+        {
+            Log.Warn("RewardFlyMgr: no top-bar target for prop " + propType);
+            return;
+        }
+        FlyGroupEffect(propType, 0, count, startPos, target.Position, _ => GetHomeTopPage()?.DoIconScaleEffect(propType));
+    }
+
+    private static void FlyToButton(int propType, int param, int count, Vector2 startPos, Transform? target)
+    {
+        if (target == null)
+        {
+            Log.Warn("RewardFlyMgr: no button target for prop " + propType);
+            return;
+        }
+        FlyGroupEffect(propType, param, count, startPos, target.Position, _ => DoButtonmScaleEffect(target));
+    }
+
+    private static Transform? Live(Transform? t) => t is { Node.IsDestroyed: false } ? t : null;
+
+    // Until the home pages hand their targets over, they are found on the pages by name.
+    private static Transform? TopIcon(string counter) => GetHomeTopPage()?.Node.FindDeep(counter)?.FindChild("Icon")?.Transform;
+
+    private static Transform? BottomButton(string name) =>
+        UIPage.allPages.TryGetValue("HomeBottomPage", out var page) && page.GetComponent<UIPage>() != null ? page.Node.FindDeep(name)?.Transform : null;
+}

@@ -1,0 +1,11 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>An empty dialog behaviour kept for pages that carry it.</summary>
+public sealed class DialogPattern : Component
+{
+    public void RandomShow()
+    {
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The help page behind the info buttons: a title and a text, both passed in localized.</summary>
+public sealed class FuncDetailsDialog : UIPage
+{
+    public const string AssetPath = "UI/Common/FuncDetailsDialog";
+
+    private static readonly Vector2 DialogSize = new(900, 1100);
+
+    public Text? textTitle;
+    public Text? textDesc;
+
+    public static string strTitle = "";
+    public static string strDesc = "";
+
+    public static void Show(string strTitle, string strDesc)
+    {
+        FuncDetailsDialog.strTitle = strTitle ?? "";
+        FuncDetailsDialog.strDesc = strDesc ?? "";
+        ShowPage<FuncDetailsDialog>();
+    }
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void Refresh()
+    {
+        if (textTitle != null) textTitle.Value = strTitle;
+        if (textDesc != null) textDesc.Value = strDesc;
+    }
+
+    public void OnCloseClicked() => ClosePage(this);
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<FuncDetailsDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var frame = UiBuilder.Dialog(page.Node, "", DialogSize, page.OnCloseClicked);
+        page.textTitle = frame.Title;
+        page.textDesc = UiBuilder.Paragraph(frame.Body, "TextDesc", "", new Vector2(DialogSize.X - 120, DialogSize.Y - 260), new Vector2(0, 20), UiTheme.SmallSize + 4);
+        page.textDesc.Alignment = TextAnchor.UpperLeft;
+        return page.Node;
+    }
+}

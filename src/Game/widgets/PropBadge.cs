@@ -1,0 +1,54 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>A small round badge whose colour and letter are chosen by an integer (a country or a manager type).</summary>
+public sealed class PropBadge : Component
+{
+    /// <summary>Country badges: none, UK, Spain, Netherlands.</summary>
+    public static readonly (string Letter, Color Colour)[] Countries =
+    [
+        ("", UiTheme.Disabled),
+        ("UK", Color.FromHex("#2B4C9B")),
+        ("ES", Color.FromHex("#C8302C")),
+        ("NL", Color.FromHex("#E8772E")),
+    ];
+
+    /// <summary>Manager-type badges: none, Function, Economy, Military.</summary>
+    public static readonly (string Letter, Color Colour)[] ManagerTypes =
+    [
+        ("", UiTheme.Disabled),
+        ("F", UiTheme.Secondary),
+        ("E", UiTheme.Grass),
+        ("M", UiTheme.Danger),
+    ];
+
+    public (string Letter, Color Colour)[] table = Countries;
+    public Image? disc;
+    public Text? letter;
+    public int Value { get; private set; } = -1;
+
+    public static PropBadge Create(Node parent, string name, (string, Color)[] table, float size, Vector2 position)
+    {
+        var node = UiBuilder.Rect(parent, name, new Vector2(size, size), position);
+        var badge = node.AddComponent<PropBadge>();
+        badge.table = table;
+        badge.disc = node.AddComponent<Image>();
+        badge.disc.Shape = ImageShape.Circle;
+        badge.disc.EdgeWidth = 4;
+        badge.disc.EdgeColor = Color.White;
+        badge.disc.RaycastTarget = false;
+        badge.letter = UiBuilder.Label(node, "", size * 0.42f, Color.White, TextAnchor.MiddleCenter, 1.5f);
+        return badge;
+    }
+
+    /// <summary>Shows the entry of the value; a value outside the table shows the empty entry.</summary>
+    public void SetValue(int value)
+    {
+        Value = value;
+        var entry = value >= 0 && value < table.Length ? table[value] : table[0];
+        if (disc != null) disc.Color = entry.Colour;
+        if (letter != null) letter.Value = entry.Letter;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The description of one prop: its cell, quality and amount.</summary>
+public sealed class PropInfoDialog : UIPage
+{
+    public const string AssetPath = "UI/Common/PropInfoDialog";
+
+    private static readonly Vector2 DialogSize = new(820, 760);
+
+    public PropItem? propItem;
+    public Text? textCount;
+    public Text? textDesc;
+    public Text? textDesc1;
+    public Text? textQuality;
+    public Text? textReward;
+
+    public static int propId;
+    public static BigDouble propNum = BigDouble.Zero;
+    public static int param;
+
+    public static void SetPropInfo(int propId, BigDouble propNum, int param)
+    {
+        PropInfoDialog.propId = propId;
+        PropInfoDialog.propNum = propNum;
+        PropInfoDialog.param = param;
+    }
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void Refresh()
+    {
+        propItem?.InitPropItem(propId, param);
+        var cfg = PropCfgMgr.Instance.GetDataByID(propId);
+        if (cfg == null) return;
+        if (textQuality != null) textQuality.Value = Localization.Get("cardQuality") + cfg.quality.ToString(CultureInfo.InvariantCulture);
+        if (textCount != null) textCount.Value = "x" + Tools.ToDisplayUnit(propNum);
+    }
+
+    public void OnCloseClicked() => ClosePage(this);
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<PropInfoDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var frame = UiBuilder.Dialog(page.Node, "", DialogSize, page.OnCloseClicked);
+        page.propItem = PropItem.Create(frame.Body, new Vector2(-220, 130), 200);
+        if (page.propItem.Node.GetComponent<Button>() is { } tap) tap.Enabled = false;
+        page.textQuality = InkLine(frame.Body, "TextQuality", new Vector2(140, 180));
+        page.textCount = InkLine(frame.Body, "TextCount", new Vector2(140, 100));
+        page.textDesc = UiBuilder.Paragraph(frame.Body, "TextDesc", "", new Vector2(DialogSize.X - 120, 140), new Vector2(0, -90), UiTheme.SmallSize);
+        page.textDesc1 = UiBuilder.Paragraph(frame.Body, "TextDesc1", "", new Vector2(DialogSize.X - 120, 80), new Vector2(0, -200), UiTheme.SmallSize);
+        page.textReward = UiBuilder.Paragraph(frame.Body, "TextReward", "", new Vector2(DialogSize.X - 120, 60), new Vector2(0, -280), UiTheme.SmallSize);
+        return page.Node;
+    }
+
+    private static Text InkLine(Node parent, string name, Vector2 position)
+    {
+        var line = UiBuilder.Rect(parent, name, new Vector2(380, 60), position);
+        return UiBuilder.Label(line, "", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
+    }
+}

@@ -63,8 +63,16 @@ internal static class Program
         };
         using var window = RaylibWindow.Open(settings);
         AudioMgr.Device = window.Audio;
-        window.Paused += () => Log.Info("Paused");
-        window.Resumed += () => Log.Info("Resumed");
+        window.Paused += () =>
+        {
+            Log.Info("Paused");
+            Game.OnApplicationPause(true);
+        };
+        window.Resumed += () =>
+        {
+            Log.Info("Resumed");
+            Game.OnApplicationPause(false);
+        };
         window.Quitting += () => Log.Info("Quitting");
 
         using var scene = CreateScene(options.Scene);

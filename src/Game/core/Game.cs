@@ -140,12 +140,6 @@ public sealed partial class Game : Component
     /// <summary>True on the normal island chain, false in the new world.</summary>
     public static bool IsNormalStage() => islandMgr.stageType == StageType.Normal;
 
-    /// <summary>On quit: the document is written so that the next start finds it.</summary>
-    public static void OnApplicationQuit()
-    {
-        if (user.isLoaded && user.EnableSave) user.Save();
-    }
-
     /// <summary>Back to the state before the first start-up, managers aside (tests).</summary>
     internal static void ResetRun()
     {
@@ -163,6 +157,7 @@ public sealed partial class Game : Component
         IslandMgr.islandRoot = islandRootNode;
         SceneRoot.Current?.Add(gameNode);
         SceneRoot.Current?.Add(islandRootNode);
+        CreateMapCamera(SceneRoot.Current, islandRootNode);
         // The water is an island asset; until the island brings it there is none.
         if (Prefabs.IsRegistered(WaterGroupPath))
             waterTf = ResMgr.LoadTemplate(WaterGroupPath)?.Instantiate(islandRootNode)?.Transform;

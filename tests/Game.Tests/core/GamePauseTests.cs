@@ -1,0 +1,119 @@
+namespace CorsairIsles.Tests.Core;
+
+public sealed class GamePauseTests : PauseScope
+{
+    [Fact]
+    public void Pause_BeforeTheHomePages_NeitherSavesNorSchedules()
+    {
+        Game.SetEnteredGame(false);
+        Sources.Offline = 3600;
+        Game.OnApplicationPause(true);
+        Game.OnApplicationQuit();
+
+        Assert.Equal(0, Saves);
+        Assert.Empty(Notifications.Scheduled);
+        Assert.Equal(["init"], Notifications.Calls);
+        Assert.Empty(Island.Calls);
+    }
+
+    [Fact]
+    public void Pause_RecordsTheTimeSavesAndStoresTheNotifications()
+    {
+        Game.OnApplicationPause(true);
+
+        Assert.Equal(ClockNow.UtcNow.ToUnixTimeSeconds(), Game.user.EnterBackgroundTime);
+        Assert.Equal(ClockNow.UtcNow.ToUnixTimeSeconds(), Stored()!.enterBackgroundTime);
+        Assert.Equal(1, Saves);
+        Assert.Equal(["background"], Island.Calls);
+        Assert.Equal(["init", "background"], Notifications.Calls);
+    }
+
+    public static TheoryData<double, double?, int, double, double, double, string> Rows => new()
+    {
+        // offline, free recruit, rum stage, rum used, boost, trade => key:delay, in order
+        { 3600, 120, 2, 0.25, 600, 900, "push_offline:3600 push_freerecruit:120 push_rumfull:2700 push_adbuffend:600 push_trade:900" },
+        { 0, 0, 2, 0, 0, 0, "" },                          // no card: neither offline nor rum
+        { 3600, 0, 1, 0, 0, 0, "push_offline:3600" },       // rum stage 1: no rum call-back
+        { 3600, 0.5, 2, 1, 0.5, 0, "push_offline:3600" },  // under a second of free draw or boost, a full store
+        { 0, null, 1, 0, 0, 30, "push_trade:30" },         // no free banner at all: skipped, not a fault
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Pause_SchedulesTheRowsWhoseValueIsPositive(double offline, double? free, int rumStage, double rumUsed, double boost, double trade, string expected)
+    {
+        Sources.Offline = offline;
+        Sources.FreeRecruit = free;
+        Sources.RumStage = rumStage;
+        Sources.RumUsed = rumUsed;
+        Sources.Boost = boost;
+        Sources.Trade = trade;
+
+        Game.OnApplicationPause(true);
+
+        Assert.Equal(expected, string.Join(" ", Notifications.Scheduled.Select(n => $"{n.Data}:{n.Delay}")));
+        Assert.Equal(Enumerable.Range(1, Notifications.Scheduled.Count), Notifications.Scheduled.Select(n => n.Num));
+    }
+
+    [Fact]
+    public void Pause_NotificationsCarryTheTitleAndTheLocalizedText()
+    {
+        Sources.Offline = 60;
+        Sources.Trade = 60;
+        Game.OnApplicationPause(true);
+
+        Assert.Equal(
+            [
+                (GameInfo.Title, "Your crew's coffers are full! Come back and collect your offline earnings."),
+                (GameInfo.Title, "Your trade ships are back in port with their rewards."),
+            ],
+            Notifications.Scheduled.Select(n => (n.Title, n.Text)));
+    }
+
+    [Fact]
+    public void Resume_ClearsTheNotificationsAndFeedsTheTimeAway()
+    {
+        Sources.Offline = 60;
+        Game.OnApplicationPause(true);
+        ClockNow.UtcNow = ClockNow.UtcNow.AddSeconds(125);
+        Game.OnApplicationPause(false);
+
+        Assert.Equal(["background", "foreground"], Island.Calls);
+        Assert.Empty(Notifications.Scheduled);
+        Assert.Equal([125d], Offline.Offline);
+        Assert.Equal([125L], Recruit.Offline);
+        Assert.Equal([125d], Midas.Offline);
+    }
+
+    [Fact]
+    public void Resume_FromANotification_LogsItsKey()
+    {
+        Game.OnApplicationPause(true);
+        Notifications.LastData = "push_trade";
+        Game.OnApplicationPause(false);
+
+        Assert.True(LogLines.Contains("push_entry from push_trade"));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(4, 2)]
+    public void Quit_SavesOnlyWhenTheLastPauseIsFourSecondsOld(int secondsAfterPause, int expectedSaves)
+    {
+        Game.OnApplicationPause(true);
+        ClockNow.UtcNow = ClockNow.UtcNow.AddSeconds(secondsAfterPause);
+        Game.OnApplicationQuit();
+
+        Assert.Equal(expectedSaves, Saves);
+    }
+
+    [Fact]
+    public void Quit_WithoutAPause_RecordsTheBackgroundTimeAndSaves()
+    {
+        Game.OnApplicationQuit();
+
+        Assert.Equal(1, Saves);
+        Assert.Equal(ClockNow.UtcNow.ToUnixTimeSeconds(), Stored()!.enterBackgroundTime);
+        Assert.Empty(Notifications.Scheduled);
+    }
+}

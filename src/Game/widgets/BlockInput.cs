@@ -1,0 +1,11 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>Takes the clicks on its node (which needs a graphic that receives pointer events) so nothing behind it gets them.</summary>
+public sealed class BlockInput : Component, IPointerClickHandler
+{
+    public void OnPointerClick(PointerEventData eventData)
+    {
+    }
+}

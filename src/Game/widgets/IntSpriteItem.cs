@@ -1,0 +1,20 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>One entry of an <see cref="IntSprites"/> table.</summary>
+public sealed class IntSpriteItem
+{
+    public int type;
+    public Sprite? sprite;
+
+    public IntSpriteItem()
+    {
+    }
+
+    public IntSpriteItem(int type, Sprite? sprite)
+    {
+        this.type = type;
+        this.sprite = sprite;
+    }
+}

@@ -1,0 +1,11 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>Spins its node by <see cref="speed"/> degrees every frame (a rate per frame, not per second).</summary>
+public sealed class Rotate : Component
+{
+    public float speed = 1f;
+
+    protected override void Update() => Transform.LocalRotation += speed;
+}

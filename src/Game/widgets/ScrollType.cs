@@ -1,0 +1,8 @@
+namespace CorsairIsles;
+
+/// <summary>The direction a recycling list scrolls in.</summary>
+public enum ScrollType
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

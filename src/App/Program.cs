@@ -7,6 +7,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+#if DEBUG
+        GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
+#endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)
         {

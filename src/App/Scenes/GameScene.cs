@@ -14,12 +14,25 @@ internal sealed class GameScene : IAppScene
 
     public Loading? Loading { get; private set; }
 
+#if DEBUG
+    /// <summary>Developer path: open the rewards showcase on the home screen (true: it also closes and flies by itself).</summary>
+    public static bool? DebugReward { get; set; }
+#endif
+
     public void Build(SceneRoot root)
     {
         this.root = root;
         var node = new Node("Loading");
         root.Add(node);
         Loading = LoadingScreen.Create(node);
+#if DEBUG
+        if (DebugReward is { } autoClose)
+        {
+            var showcase = new Node("DebugReward");
+            root.Add(showcase);
+            showcase.AddComponent<DebugRewardShowcase>().AutoClose = autoClose;
+        }
+#endif
     }
 
     public void HandleInput(InputFrame input)

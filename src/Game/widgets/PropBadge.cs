@@ -24,6 +24,17 @@ public sealed class PropBadge : Component
         ("M", UiTheme.Danger),
     ];
 
+    /// <summary>Card quality badges: none, C, B, A, S, SS.</summary>
+    public static readonly (string Letter, Color Colour)[] Qualities =
+    [
+        ("", UiTheme.Disabled),
+        ("C", UiTheme.Quality[0]),
+        ("B", UiTheme.Quality[1]),
+        ("A", UiTheme.Quality[2]),
+        ("S", UiTheme.Quality[3]),
+        ("SS", UiTheme.Quality[4]),
+    ];
+
     public (string Letter, Color Colour)[] table = Countries;
     public Image? disc;
     public Text? letter;

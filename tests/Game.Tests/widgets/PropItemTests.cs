@@ -136,4 +136,18 @@ public sealed class PropItemTests : RewardTables
 
         Assert.Equal((contry, type), (data.IsContryShard(), data.IsManageTypeShard()));
     }
+
+    [Fact]
+    public void RewardViews_PlainShowsStoredNameAndAmount_CardShowsItsBadges()
+    {
+        var plain = RewardItemView.Create<RewardItemView>(new Node("Root"), Vector2.Zero);
+        var card = RewardItemView.Create<RewardCardItemView>(new Node("Root"), Vector2.Zero);
+
+        plain.InitRewardItem(new RewardData(1002, 75, 0));
+        card.InitRewardItem(new RewardData(120001, 1, 12));
+
+        Assert.Equal(("prop_diamond", "75"), (plain.textName!.Value, plain.textCount!.Value));
+        Assert.Equal((4, 1, 2), (card.qualityProp!.Value, card.cardTypeProp!.Value, card.contryProp!.Value));
+        Assert.Equal(("card_12", ""), (card.nameText!.Value, card.textCount!.Value));
+    }
 }

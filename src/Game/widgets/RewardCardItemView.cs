@@ -1,0 +1,44 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>An older reward view for a card: its name and its quality, type and country badges.</summary>
+public sealed class RewardCardItemView : RewardItemView
+{
+    public PropBadge? qualityProp;
+    public PropBadge? cardTypeProp;
+    public PropBadge? contryProp;
+    public Text? nameText;
+    public CardCfg? card;
+
+    public override void InitRewardItem(RewardData rewardData)
+    {
+        this.rewardData = rewardData;
+        var cfg = CardCfgMgr.Instance.GetDataByID(rewardData.param);
+        if (cfg == null)
+        {
+            Log.Error("RewardCardItemView: no card " + rewardData.param);
+            return;
+        }
+        InitCard(cfg);
+    }
+
+    public void InitCard(CardCfg card)
+    {
+        this.card = card;
+        if (nameText != null) nameText.Value = Localization.Get(card.name);
+        qualityProp?.SetValue(card.quality);
+        cardTypeProp?.SetValue(card.type);
+        contryProp?.SetValue(card.contry);
+    }
+
+    protected override void Build()
+    {
+        var name = UiBuilder.Rect(Node, "CardName", new Vector2(150, 44), new Vector2(55, 40));
+        nameText = UiBuilder.Label(name, "", UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        qualityProp = PropBadge.Create(Node, "Quality", PropBadge.Qualities, 40, new Vector2(0, -30));
+        cardTypeProp = PropBadge.Create(Node, "CardType", PropBadge.ManagerTypes, 40, new Vector2(50, -30));
+        contryProp = PropBadge.Create(Node, "Contry", PropBadge.Countries, 40, new Vector2(100, -30));
+    }
+}

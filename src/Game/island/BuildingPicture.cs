@@ -11,7 +11,7 @@ namespace CorsairIsles;
 public static class BuildingPicture
 {
     public const int Size = 192;
-    public const float PixelsPerUnit = 64;
+    public const float PixelsPerUnit = 46;
 
     /// <summary>Where the ground line sits, as a fraction of the picture's height from the bottom.</summary>
     public const float GroundPivot = 0.1f;

@@ -94,8 +94,8 @@ public sealed class BuildingUpgradeDialog : UIPage
 
     public override void OnCreate()
     {
+        PlatformRaycast.OnClickEmpty += OnClickEmpty;
         objContens = Node.FindDeep("Contens");
-        var body = objContens?.FindDeep("Body");
         textName = objContens?.FindDeep("Ribbon")?.FindChild("Label")?.GetComponent<Text>();
         typeProp = Find<Image>("TypeIcon");
         textExpendCoin = Find<Text>("ExpendCoin");
@@ -144,7 +144,6 @@ public sealed class BuildingUpgradeDialog : UIPage
         Bind("AutoBtn", OnAutoClicked);
         Bind("BtnLeft", OnLeftClicked);
         Bind("BtnRight", OnRightClicked);
-        _ = body;
     }
 
     public override void Active()

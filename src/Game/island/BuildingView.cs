@@ -8,17 +8,18 @@ namespace CorsairIsles;
 /// upgrade or unlock dialog, and the overlay above it. It ticks its building's production clock every frame.
 /// Views are pooled by building type and reused on later islands.
 /// </summary>
-public sealed class BuildingView : Component, IPointerClickHandler
+public sealed class BuildingView : Component
 {
     public const string CenterPointName = "centerPoint";
     public const string InfoPointName = "infoPoint";
-    public static readonly Vector2 InfoPointOffset = new(0, 3.3f);
-    private static readonly Vector2 TapSize = new(2.8f, 2.9f);
+    public static readonly Vector2 InfoPointOffset = new(0, 3.6f);
+    private static readonly Vector2 TapSize = new(3.4f, 3.4f);
     private static readonly Color LockedTint = new(150, 150, 150, 215);
     private static readonly Color HiddenTint = new(120, 120, 120, 150);
 
     private static readonly Dictionary<int, BuildingView> dictBuildings = [];
 
+    public PlatformClick? platformClick;
     public Node? cameraPointGO;
     public float orthoSize = 7.5f;
     public BuildingInfoView? infoView;
@@ -100,6 +101,7 @@ public sealed class BuildingView : Component, IPointerClickHandler
         cameraPointGO.Transform.LocalPosition = new Vector2(0, -1.5f);
         cameraPointGO.SetActive(false);
         Node.AddComponent(new RectCollider2D { Size = TapSize, Offset = new Vector2(0, TapSize.Y * 0.5f - 0.2f) });
+        platformClick = Node.AddComponent<PlatformClick>();
     }
 
     public void SetSortOrder(int order)
@@ -119,6 +121,7 @@ public sealed class BuildingView : Component, IPointerClickHandler
         infoView.InitBuildingInfoView(building);
         shownBand = -1;
         RefreshPicture();
+        if (platformClick != null) platformClick.OnClicked = OnClickBuilding;
         if (building.IsLocked) LockAnima();
         else NormalAnima();
         building.On(Building.Event.UnLockBuilding, onUnlock);
@@ -171,12 +174,6 @@ public sealed class BuildingView : Component, IPointerClickHandler
         {
             if (infoView != null) infoView.IsShowLevelInfo = value;
         }
-    }
-
-    public void OnPointerClick(PointerEventData eventData)
-    {
-        var camera = Camera.Main;
-        OnClickBuilding(camera == null ? Transform.Position : camera.ScreenToWorld(eventData.Position));
     }
 
     /// <summary>The tap: the next building to unlock opens the unlock dialog, an unlocked one the upgrade dialog.</summary>

@@ -52,6 +52,11 @@ public static class IslandTerrainPainter
             }
         }
 
+        // Distances are smooth, so they are worked out on a coarse grid and blended between its points.
+        var landField = Field(width, height, p => SignedDistance(p, land));
+        var rockField = rocks.Count > 0 ? Field(width, height, p => SignedDistance(p, rocks)) : null;
+        var pathField = paths.Count > 0 ? Field(width, height, p => PathDistance(p, paths)) : null;
+
         var pixels = image.Pixels;
         for (var py = 0; py < height; py++)
         {
@@ -61,15 +66,15 @@ public static class IslandTerrainPainter
             {
                 var p = new Vector2((px + 0.5f) / PixelsPerTile, ty);
                 var n = Noise(px, py);
-                var c = Ground(SignedDistance(p, land), grass, n, p);
-                if (rocks.Count > 0)
+                var c = Ground(landField.Sample(px, py), grass, n, p);
+                if (rockField != null)
                 {
-                    var r = SignedDistance(p, rocks);
+                    var r = rockField.Sample(px, py);
                     if (r < 0) c = Color.Lerp(ArtShade(UiTheme.Rock, 0.25f), Color.Lerp(UiTheme.Rock, Color.White, 0.25f), Math.Clamp(-r * 1.6f, 0, 1));
                 }
-                for (var i = 0; i < paths.Count; i++)
+                if (pathField != null)
                 {
-                    var d = PolylineDistance(p, paths[i].Points) - paths[i].Width * 0.5f;
+                    var d = pathField.Sample(px, py);
                     if (d < 0) c = d > -0.12f ? PathEdge : Color.Lerp(PathColor, Sand, n * 0.4f);
                 }
                 var at = (py * width + px) * 4;
@@ -156,6 +161,56 @@ public static class IslandTerrainPainter
             best = MathF.Min(best, d);
         }
         return inside ? -best : best;
+    }
+
+    /// <summary>Distance to the nearest path's edge; negative on a path.</summary>
+    private static float PathDistance(Vector2 p, List<(Vector2[] Points, float Width)> paths)
+    {
+        var best = float.MaxValue;
+        foreach (var (points, width) in paths) best = MathF.Min(best, PolylineDistance(p, points) - width * 0.5f);
+        return best;
+    }
+
+    private static DistanceField Field(int width, int height, Func<Vector2, float> distance)
+    {
+        var field = new DistanceField(width, height);
+        for (var gy = 0; gy < field.Rows; gy++)
+        {
+            for (var gx = 0; gx < field.Columns; gx++)
+                field.Values[gy * field.Columns + gx] = distance(new Vector2(gx * DistanceField.Step, gy * DistanceField.Step) / PixelsPerTile);
+        }
+        return field;
+    }
+
+    /// <summary>A distance sampled every few pixels and blended between samples.</summary>
+    private sealed class DistanceField
+    {
+        public const int Step = 4;
+
+        public DistanceField(int width, int height)
+        {
+            Columns = width / Step + 2;
+            Rows = height / Step + 2;
+            Values = new float[Columns * Rows];
+        }
+
+        public int Columns { get; }
+        public int Rows { get; }
+        public float[] Values { get; }
+
+        public float Sample(int px, int py)
+        {
+            var fx = (px + 0.5f) / Step;
+            var fy = (py + 0.5f) / Step;
+            var x0 = (int)fx;
+            var y0 = (int)fy;
+            var tx = fx - x0;
+            var ty = fy - y0;
+            var i = y0 * Columns + x0;
+            var top = Values[i] + (Values[i + 1] - Values[i]) * tx;
+            var bottom = Values[i + Columns] + (Values[i + Columns + 1] - Values[i + Columns]) * tx;
+            return top + (bottom - top) * ty;
+        }
     }
 
     private static float PolylineDistance(Vector2 p, Vector2[] line)

@@ -45,6 +45,7 @@ public sealed class IslandView : Component
     public Vector2 flyEnd;
 
     private TileMap? map;
+    private bool pressEmpty;
     private Node? terrainNode;
     private readonly EventCallback onSelect;
 
@@ -99,7 +100,8 @@ public sealed class IslandView : Component
     {
         dataIsland = island;
         if (map == null) return;
-        IslandCamera.Ensure();
+        // The chart the camera looked at before the first island is not needed under a map.
+        IslandMgr.islandRoot?.FindChild(Game.SeaChartName)?.SetActive(false);
         if (map.Properties.Count > 0)
         {
             IslandCamera.DefaultCameraSize = map.Properties.TryGetString(IslandMapLayers.CameraProperty, out var size)
@@ -119,6 +121,7 @@ public sealed class IslandView : Component
         BuildTerrain();
         ParseTiledDatas();
         InItMapObjects();
+        PlatformRaycast.OnPressEmptyDelayCall += PressEmpty;
         island.Mgr.BuildingMgr.On(BuildingMgr.Event.SelectBuildingChange, onSelect);
     }
 
@@ -144,6 +147,8 @@ public sealed class IslandView : Component
     /// <summary>While a press on empty ground lasts, every building shows its level.</summary>
     public void PressEmpty(bool isPress)
     {
+        if (isPress == pressEmpty) return;
+        pressEmpty = isPress;
         for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].IsShowBuidingLevelInfo = isPress;
     }
 
@@ -299,6 +304,7 @@ public sealed class IslandView : Component
 
     public void Clear()
     {
+        PlatformRaycast.OnPressEmptyDelayCall -= PressEmpty;
         for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].Clear();
         dataIsland?.Mgr.BuildingMgr.Off(BuildingMgr.Event.SelectBuildingChange, onSelect);
         buildingViews.Clear();
@@ -315,13 +321,12 @@ public sealed class IslandView : Component
 
     private void BuildTerrain()
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var image = IslandTerrainPainter.Paint(map!, (MapThemeType)mapThemeType);
+        Log.Info($"IslandView: {mapStrRes} ground painted in {watch.ElapsedMilliseconds} ms");
         var sprite = new Sprite(mapStrRes + "/terrain", image, pixelsPerUnit: IslandTerrainPainter.PixelsPerTile / TileUnits);
         terrainNode = new Node("Terrain", Node);
         terrainNode.AddComponent(new SpriteRenderer { Sprite = sprite, Pivot = new Vector2(0, 1), SortingOrder = -100000 });
-        var size = new Vector2(map!.Width, map.Height) * TileUnits;
-        terrainNode.AddComponent(new RectCollider2D { Size = size, Offset = new Vector2(size.X * 0.5f, -size.Y * 0.5f) });
-        terrainNode.AddComponent<IslandGround>().view = this;
     }
 
     private void ReadPaths(ObjectLayer layer, List<Vector2[]> into)

@@ -475,6 +475,14 @@ public sealed class BuildingUpgradeDialog : UIPage
         if (Node.FindDeep(name)?.GetComponent<Button>() is { } button) button.OnClick.AddListener(action);
     }
 
+    private static Text SwitchLook(Node parent, string name, string label, Color body, Color edge, Color textColor)
+    {
+        var look = UiBuilder.ShadowedPanel(parent, name, new Vector2(230, 110), Vector2.Zero, body, edge, 30);
+        var text = IslandUi.Text(look, name + "Text", new Vector2(200, 90), Vector2.Zero, UiTheme.BodySize + 4, textColor, outline: UiTheme.LabelOutline);
+        text.Value = label;
+        return text;
+    }
+
     private static Node Build()
     {
         var page = UiBuilder.Page<BuildingUpgradeDialog>(UIType.PopUp, UIMode.DoNothing, skipUIAnimation: true);
@@ -542,16 +550,16 @@ public sealed class BuildingUpgradeDialog : UIPage
         tips.SetActive(false);
 
         // The x1 / max toggle and the upgrade button.
-        var switchNode = UiBuilder.ShadowedPanel(body, "SwitchOne", new Vector2(230, 110), new Vector2(-320, -250), UiTheme.Secondary, UiTheme.SecondaryEdge, 30);
-        switchNode.FindChild("Shadow")!.SetAsFirstSibling();
-        var one = UiBuilder.Fill(switchNode, "One");
-        IslandUi.Text(one, "OneText", new Vector2(200, 90), Vector2.Zero, UiTheme.BodySize, Color.White, outline: UiTheme.LabelOutline).Value = "x1";
-        var max = UiBuilder.Fill(switchNode, "Max");
-        IslandUi.Text(max, "MaxText", new Vector2(200, 90), Vector2.Zero, UiTheme.BodySize, UiTheme.Gold, outline: UiTheme.LabelOutline).Value = Localization.Get("BuildingUpgradeDialog_max");
-        one.SetAsFirstSibling();
-        max.SiblingIndex = 1;
+        // Each look of the toggle is a whole button face, so the toggle only swaps its two children.
+        var switchNode = UiBuilder.Rect(body, "SwitchOne", new Vector2(230, 110), new Vector2(-320, -250));
+        SwitchLook(switchNode, "One", "x1", UiTheme.Secondary, UiTheme.SecondaryEdge, Color.White);
+        var maxLabel = SwitchLook(switchNode, "Max", Localization.Get("BuildingUpgradeDialog_max"), UiTheme.Gold, UiTheme.GoldEdge, Color.White);
+        UiBuilder.Localize(maxLabel, "BuildingUpgradeDialog_max");
+        var hit = switchNode.AddComponent<Image>();
+        hit.Color = new Color(0, 0, 0, 0);
         var toggle = switchNode.AddComponent<SwitchOneBtn>();
-        toggle.TargetGraphic = UiBuilder.FaceOf(switchNode);
+        toggle.TargetGraphic = hit;
+        switchNode.AddComponent<PressScale>();
 
         var upgrade = UiBuilder.Button(body, "UpgradeBtn", "", ButtonStyle.Primary, new Vector2(560, 130), new Vector2(150, -250));
         var label = UiBuilder.LabelOf(upgrade)!;

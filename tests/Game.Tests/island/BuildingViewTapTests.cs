@@ -1,0 +1,92 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Island;
+
+/// <summary>What a tap on a building of the map opens, on island 1 as a new player finds it.</summary>
+public sealed class BuildingViewTapTests : IslandScreenScope
+{
+    public BuildingViewTapTests()
+    {
+        IslandMgr.InitIsland(1, StageType.Normal);
+    }
+
+    private BuildingView View(int index) => IslandMgr.islandView!.GetBuildingViewByIndex(index)!;
+
+    private void Tap(int index) => View(index).OnClickBuilding(View(index).Transform.Position);
+
+    [Fact]
+    public void Tap_LockedBuildingThatIsNotNext_OpensNothing()
+    {
+        Tap(3);
+
+        Assert.False(IsOpen(Unlock));
+        Assert.False(IsOpen(Upgrade));
+    }
+
+    [Fact]
+    public void Tap_NextBuildingToUnlock_OpensTheUnlockDialogWithIt()
+    {
+        Tap(1);
+
+        Assert.True(IsOpen(Unlock));
+        Assert.Same(B(1), Unlock!.dataBuilding);
+        Assert.False(IsOpen(Upgrade));
+    }
+
+    [Fact]
+    public void Tap_UnlockedBuilding_OpensTheUpgradeDialogWithIt()
+    {
+        B(1).UnLockBuilding = true;
+
+        Tap(1);
+
+        Assert.True(IsOpen(Upgrade));
+        Assert.Same(B(1), Upgrade!.GetBuilding());
+        Assert.False(IsOpen(Unlock));
+    }
+
+    [Fact]
+    public void Tap_WhileTheUpgradeDialogIsOpen_IsIgnored()
+    {
+        B(1).UnLockBuilding = true;
+        B(2).UnLockBuilding = true;
+        Tap(1);
+
+        Tap(2);
+        Tap(3);
+
+        Assert.Same(B(1), Upgrade!.GetBuilding());
+        Assert.False(IsOpen(Unlock));
+    }
+
+    [Fact]
+    public void UnlockDialog_PayingExactlyThePrice_UnlocksAndMovesTheLockToTheNextBuilding()
+    {
+        User.AddCoin(BigDouble.Parse(B(1).DataInfoCfg.coins) - User.Coin);
+        Tap(1);
+
+        Unlock!.OnCoinClicked();
+        Frames(3);
+
+        Assert.Equal(1, B(1).Level);
+        Assert.Equal(BigDouble.Zero, User.Coin);
+        Assert.False(IsOpen(Unlock));
+        Assert.True(View(2).infoView!.IsShowingLock);
+        Assert.False(View(3).infoView!.IsCanShow);
+    }
+
+    [Fact]
+    public void Bubble_TapCollectsTheStoredCoin()
+    {
+        B(1).UnLockBuilding = true;
+        IslandMgr.Tick(B(1).Interval + 0.01f);
+        var stored = B(1).IncomeCoin;
+        var before = User.Coin;
+        Assert.True(View(1).infoView!.IsShowingCoin);
+
+        View(1).infoView!.OnClickCoin();
+
+        Assert.Equal(before + stored, User.Coin);
+        Assert.False(View(1).infoView!.IsShowingCoin);
+    }
+}

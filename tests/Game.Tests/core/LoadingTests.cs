@@ -47,7 +47,8 @@ public sealed class LoadingTests : IDisposable
     public void SecondStart_FindsTheGameSavedOnQuit()
     {
         var loading = StartLoading();
-        RunFrames(loading, 40, until: () => Game.Instance != null);
+        // Quitting saves only once the game was entered.
+        RunFrames(loading, 200, until: () => Game.IsEnteredGame);
         Game.user.AddCoin(1234);
         var coin = Game.user.Coin;
 

@@ -136,13 +136,15 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
 
     public static BuildingInfoView CreateViewInfo(Node parent)
     {
-        BuildingInfoView view;
-        if (viewPool.Count > 0)
+        BuildingInfoView? view = null;
+        while (viewPool.Count > 0 && view == null)
         {
-            view = viewPool.Pop();
+            var pooled = viewPool.Pop();
+            if (pooled.IsDestroyed) continue;
+            view = pooled;
             view.Node.SetParent(parent, false);
         }
-        else
+        if (view == null)
         {
             var node = new Node("BuildingInfoView", parent);
             view = node.AddComponent<BuildingInfoView>();
@@ -226,6 +228,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
             mgr.BuildingMgr.Off(BuildingMgr.Event.CardWorkingChange, onCardWorking);
         }
         building = null;
+        if (IsDestroyed) return;
         Node.SetActive(false);
         Node.SetParent(IslandMgr.islandRoot, false);
         viewPool.Push(this);

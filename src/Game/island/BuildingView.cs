@@ -65,7 +65,8 @@ public sealed class BuildingView : Component
     public static BuildingView? CreateBuildingView(Building? building, Vector2 position, int order)
     {
         if (building == null) return null;
-        if (dictBuildings.Remove(building.GetId(), out var view))
+        // A pooled view whose scene has gone (a test, a scene switch) is dropped, not reused.
+        if (dictBuildings.Remove(building.GetId(), out var view) && !view.IsDestroyed)
         {
             view.Node.SetParent(IslandMgr.islandRoot, false);
         }
@@ -214,10 +215,11 @@ public sealed class BuildingView : Component
             building.Off(Building.Event.KeyPointChange, onKeyPoint);
             building.Off(Building.Event.UpdgradeBuilding, onLevel);
             building.Island.Mgr.BuildingMgr.Off(BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
-            dictBuildings[building.GetId()] = this;
+            if (!IsDestroyed) dictBuildings[building.GetId()] = this;
         }
         infoView?.Clear();
         infoView = null;
+        if (IsDestroyed) return;
         Node.SetActive(false);
         playStatus = BuildingAnimationPlayStatus.None;
         dataBuilding = null;

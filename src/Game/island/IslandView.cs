@@ -312,10 +312,13 @@ public sealed class IslandView : Component
         sideTiledDatas.Clear();
         mapObjectDatas.Clear();
         pedestrianPaths.Clear();
-        foreach (var o in mapObjects) Destroy(o);
+        foreach (var o in mapObjects)
+        {
+            if (!o.IsDestroyed) Destroy(o);
+        }
         mapObjects.Clear();
         curSelectBuildingView = null;
-        Destroy(Node);
+        if (!IsDestroyed) Destroy(Node);
         ResMgr.ReleaseMap(mapStrRes);
     }
 

@@ -41,13 +41,6 @@ public sealed class HomeBottomPage : UIPage
 
     private readonly List<Node> tabs = [];
 
-    /// <summary>Where flying rewards land on the bar: the shop, card and captain-room tabs.</summary>
-    public static Node? HomeBottomShopTran { get; private set; }
-
-    public static Node? HomeBottomCardTran { get; private set; }
-
-    public static Node? HomeBottomCaptainRoomTran { get; private set; }
-
     /// <summary>Opens a tab's screen by page name and returns it; the page framework unless set (tests record it).</summary>
     public static Func<string, UIPage?>? OpenTabPage { get; set; }
 
@@ -75,9 +68,12 @@ public sealed class HomeBottomPage : UIPage
         Listen(gameGo, () => OnGameClicked(gameGo));
         Listen(CaptainRoomGo, () => OnCaptainRoomClicked(CaptainRoomGo));
         Listen(BattleGo, () => OnBattleClicked(BattleGo));
-        HomeBottomShopTran = FirstChild(shopGo);
-        HomeBottomCardTran = FirstChild(cardGo);
-        HomeBottomCaptainRoomTran = FirstChild(CaptainRoomGo);
+        RewardFlyMgr.HomeBottomShopTran = FirstChild(shopGo)?.Transform;
+        RewardFlyMgr.HomeBottomCardTran = FirstChild(cardGo)?.Transform;
+        RewardFlyMgr.HomeBottomCaptainRoomTran = FirstChild(CaptainRoomGo)?.Transform;
+        // Until the battle island makes its own shop and bag buttons, its rewards land on the captain room.
+        RewardFlyMgr.BattleIsLandShopTran = FirstChild(CaptainRoomGo)?.Transform;
+        RewardFlyMgr.BattleIsLandBagTran = FirstChild(CaptainRoomGo)?.Transform;
         foreach (var unlock in btnUnlocks) unlock.Subscribe();
     }
 

@@ -55,13 +55,6 @@ public sealed class HomeTopPage : UIPage
     /// <summary>The island task manager's event after a task is done, when there is one.</summary>
     public const string TaskCompletedCountChangeEvent = "TaskCompletedCountChange";
 
-    /// <summary>Where a flying coin, rum or diamond lands.</summary>
-    public static Node? HomeTopCoinTran { get; private set; }
-
-    public static Node? HomeTopRumTran { get; private set; }
-
-    public static Node? HomeTopDiamondTran { get; private set; }
-
     /// <summary>Opens the island's finishing dialog (the voyage); none until it exists.</summary>
     public static Action? OpenGoNextIslandDialog { get; set; }
 
@@ -85,9 +78,9 @@ public sealed class HomeTopPage : UIPage
         propItemText = propItem?.FindChild("Amount")?.GetComponent<Text>();
         cardGo = Node.FindDeep("RewardCard");
         lightGo = Node.FindDeep("Light");
-        HomeTopCoinTran = coinIconGo;
-        HomeTopRumTran = rumIconGo;
-        HomeTopDiamondTran = diamondIconGo;
+        RewardFlyMgr.HomeTopCoinTran = coinIconGo?.Transform;
+        RewardFlyMgr.HomeTopRumTran = rumIconGo?.Transform;
+        RewardFlyMgr.HomeTopDiamondTran = diamondIconGo?.Transform;
         if (coinIconGo != null) coinEffect = new ScaleEffect(coinIconGo);
         if (rumIconGo != null) rumEffect = new ScaleEffect(rumIconGo);
         if (diamondIconGo != null) diamondEffect = new ScaleEffect(diamondIconGo);

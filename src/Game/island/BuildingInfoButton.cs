@@ -3,16 +3,23 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>
-/// A tap area of a building overlay (the coin bubble, the unlock button). It draws nothing; its sort order
-/// puts it above the building it belongs to, so the overlay wins the tap.
+/// A tap area of a building overlay (the coin bubble, the unlock button), tapped through the map's scene
+/// taps like the building itself. It draws nothing; its sort order puts it above the building, so the
+/// overlay wins the tap.
 /// </summary>
-public sealed class BuildingInfoButton : Component, IPointerClickHandler, ISortedDrawable
+public sealed class BuildingInfoButton : Component, ISortedDrawable
 {
     public Action? onClick;
 
     public int SortingOrder { get; set; }
 
-    public void OnPointerClick(PointerEventData eventData) => onClick?.Invoke();
+    public PlatformClick? Click { get; private set; }
+
+    protected override void Awake()
+    {
+        Click = Node.GetOrAddComponent<PlatformClick>();
+        Click.OnClicked = _ => onClick?.Invoke();
+    }
 
     public void Draw(in DrawContext context)
     {

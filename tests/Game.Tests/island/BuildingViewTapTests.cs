@@ -1,3 +1,4 @@
+using System.Numerics;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tests.Island;
@@ -88,5 +89,44 @@ public sealed class BuildingViewTapTests : IslandScreenScope
 
         Assert.Equal(before + stored, User.Coin);
         Assert.False(View(1).infoView!.IsShowingCoin);
+    }
+
+    [Fact]
+    public void ScreenTaps_ReachTheBubbleAndTheBuildingThroughTheSceneTaps()
+    {
+        B(1).UnLockBuilding = true;
+        IslandMgr.Tick(B(1).Interval + 0.01f);
+        var before = User.Coin;
+        var stored = B(1).IncomeCoin;
+        Screen.SetSize(1080, 1920);
+        var cameraNode = new Node("MapCamera");
+        Scene.Add(cameraNode);
+        var camera = cameraNode.AddComponent(new Camera { OrthographicSize = 12 });
+        Camera.Main = camera;
+        camera.Transform.Position = View(1).Transform.Position + new Vector2(0, 2);
+        var raycast = cameraNode.AddComponent<PlatformRaycast>();
+        raycast.gameCamera = camera;
+        EventSystem.Current = new EventSystem(Scene);
+        try
+        {
+            Frames(1);
+            void TapAt(Vector2 world)
+            {
+                var at = camera.WorldToScreen(world);
+                raycast.Process([new Touch(0, TouchPhase.Began, at, Vector2.Zero, 0.02f)], 0.02f);
+                raycast.Process([new Touch(0, TouchPhase.Ended, at, Vector2.Zero, 0.02f)], 0.02f);
+            }
+
+            TapAt(View(1).infoView!.Node.FindChild("CoinBtn")!.Transform.Position);
+            Assert.Equal(before + stored, User.Coin);
+            Assert.False(IsOpen(Upgrade));
+
+            TapAt(View(1).Transform.Position + new Vector2(0, 1));
+            Assert.True(IsOpen(Upgrade));
+        }
+        finally
+        {
+            EventSystem.Current = null;
+        }
     }
 }

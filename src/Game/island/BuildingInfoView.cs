@@ -41,6 +41,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
 
     // What the overlay shows, kept as the model reports it so a frame only draws.
     private string nameText = "";
+    private string takeText = "";
     private string levelText = "";
     private string coinText = "";
     private string unlockPriceText = "";
@@ -197,6 +198,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         mgr.BuildingMgr.On(BuildingMgr.Event.CardWorkingChange, onCardWorking);
 
         nameText = target.GetName();
+        takeText = Localization.Get("common_ocupy") + " " + nameText;
         unlockPriceText = UnlockPrice(target);
         levelInfoAlpha = 0;
         showLevelInfoTag = false;
@@ -449,6 +451,9 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         var lockAt = new Vector2(face.X + 0.42f * k, face.Center.Y);
         r.StrokeCircle(lockAt + new Vector2(0, -0.12f * k), 0.14f * k, 0.06f * k, UiTheme.Ink.MultiplyAlpha(alpha));
         r.FillRoundedRect(Rect.FromCenter(lockAt + new Vector2(0, 0.06f * k), new Vector2(0.36f * k, 0.28f * k)), 0.05f * k, UiTheme.Ink.MultiplyAlpha(alpha));
+        var title = Box(m, LockAt + new Vector2(0, 0.78f), new Vector2(PlateWidth, 0.5f));
+        r.FillRoundedRect(title, title.Height * 0.5f, Plate.MultiplyAlpha(alpha));
+        DrawLabel(r, takeText, title.Center, 0.3f * k, Color.White, alpha);
         var label = unlockPriceText.Length > 0 ? unlockPriceText : Localization.Get("BuildingInfoView_unlock");
         DrawLabel(r, label, new Vector2(face.Center.X + 0.22f * k, face.Center.Y), 0.4f * k, Color.White, alpha);
     }

@@ -283,7 +283,8 @@ public sealed class IslandView : Component
         }
 
         IslandCamera.ControlEnabled = false;
-        var from = camera?.Position ?? Vector2.Zero;
+        // From where the close-up was aimed, not where its glide has got to: a quick close must not creep the map upwards.
+        var from = curSelectBuildingView != null ? lastMovePos : camera?.Position ?? Vector2.Zero;
         var target = IslandCamera.CheckBounds(from + new Vector2(0, 1.5f), lastOrthoSize);
         IslandCamera.MoveToPosition(target, 0.2f, () => IslandCamera.ControlEnabled = true);
         IslandCamera.ScaleTo(lastOrthoSize, 0.2f);

@@ -50,6 +50,7 @@ internal sealed class AppRunner
                 scene.HandleInput(input);
                 root.Tick(dt);
                 CoreServices.Tick(Time.DeltaTime);
+                Resources.Pump();
             }
             stats.UpdateDone();
             window.BeginFrame(scene.Background);
@@ -73,6 +74,8 @@ internal sealed class AppRunner
         Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average (update {stats.AverageUpdateMs:0.00}, "
             + $"draw {stats.AverageDrawMs:0.00}), {stats.WorstMs:0.00} ms at worst; one frame every {stats.IntervalMs:0.0} ms; "
             + $"{allocatedPerFrame} bytes allocated a frame");
+        // Settings (language, sound switches) are plain preferences; keep whatever changed this run.
+        Prefs.Save();
         return screenshotOk ? 0 : 1;
     }
 

@@ -261,10 +261,15 @@ public static class WidgetGallery
             var cell = Shape(content, "Cell" + i, 0, 0, 150, 150, GalleryPalette.Quality[quality], 20);
             cell.EdgeWidth = 5;
             cell.EdgeColor = GalleryPalette.WoodDark;
-            var n = Label(cell.Node, "Number", (i + 1).ToString(), 0, 10, 150, 80, 48, Color.White, TextAnchor.MiddleCenter);
+            // Every cell shows one of the procedural pictures, drawn for a path that has no art file.
+            var picture = Box(cell.Node, "Picture", 15, 8, 120, 104).AddComponent<Image>();
+            picture.Sprite = Resources.LoadSprite(GalleryPictures[i % GalleryPictures.Length]);
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            var n = Label(cell.Node, "Number", (i + 1).ToString(), 8, 100, 50, 44, GalleryPalette.SmallSize, Color.White, TextAnchor.MiddleLeft);
             n.OutlineWidth = 2;
             n.OutlineColor = GalleryPalette.WoodDark;
-            Label(cell.Node, "Grade", grades[quality], 0, 90, 150, 50, GalleryPalette.SmallSize, GalleryPalette.Ink, TextAnchor.MiddleCenter);
+            Label(cell.Node, "Grade", grades[quality], 92, 100, 50, 44, GalleryPalette.SmallSize, GalleryPalette.Ink, TextAnchor.MiddleRight);
             var button = cell.Node.AddComponent<Button>();
             var text = $"Cell {i + 1}, quality {grades[quality]}";
             button.OnClick.AddListener(() => status.Value = text);
@@ -275,6 +280,14 @@ public static class WidgetGallery
         scroll.Vertical = true;
         scroll.Horizontal = false;
     }
+
+    private static readonly string[] GalleryPictures =
+    [
+        "PropIcon/prop_coin", "PropIcon/prop_rum_12h", "PropIcon/prop_diamond", "OtherIcon/box_gold", "ResCards/pirate_p01",
+        "ResCards/pirate_head_07", "ResBuildingIcon/building1", "ResBuildingIcon/building2", "ResSkillIcon/skill_101",
+        "ResEquips/equip_2_3", "ResTreasureIcon/treasure_1", "TaskIcon/task_upgrade", "ActivityIcon/wheel",
+        "ResFuncIcon/func_shop", "MapObjects/object4",
+    ];
 
     private static void InputSection(Node body)
     {

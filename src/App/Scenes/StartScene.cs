@@ -5,27 +5,43 @@ namespace CorsairIsles.App;
 
 /// <summary>
 /// The title screen, as a node tree on a canvas: the game's name on a wood sign that drops in, a
-/// turning coin, a ship sailing past an island, and a start button whose label mixes Latin and
-/// Chinese (one font draws both). Every motion is an engine tween.
+/// turning coin, a ship sailing past an island, a start button and a small EN / 中文 switch. Every
+/// text comes from the localization table and follows the switch; toasts and the network spinner
+/// draw over the scene on the UI root's toast layer. Every motion is an engine tween.
 /// </summary>
 internal sealed class StartScene : IAppScene
 {
-    public const string Title = "Corsair Isles";
-    public const string TitleChinese = "海盗群岛";
-    public const string Subtitle = "扬帆起航 · Set sail for the isles!";
-    public const string StartLabel = "Tap to start 点击开始";
+    public const string TitleKey = "start_title";
+    public const string MottoKey = "start_motto";
+    public const string SubtitleKey = "start_subtitle";
+    public const string StartKey = "start_button";
+    public const string LanguageSetKey = "start_language_set";
+    public const string StartTipKey = "coming_soon_tip";
+
+    /// <summary>The switch shows each language by its own name, whatever the current language.</summary>
+    public const string EnglishLabel = "EN";
+    public const string ChineseLabel = "中文";
 
     /// <summary>Strings this scene draws that are not in the localization texts.</summary>
-    public static readonly string[] Texts = [Title, TitleChinese, Subtitle, StartLabel];
+    public static readonly string[] Texts = [EnglishLabel, ChineseLabel];
 
     private const float DropHeight = 260;
 
     private SceneRoot? root;
+    private Image? englishHalf;
+    private Image? chineseHalf;
+    private Text? englishText;
+    private Text? chineseText;
 
     public Color Background => AppTheme.SeaDeep;
 
     /// <summary>Raised when the start button is clicked.</summary>
     public event Action? StartClicked;
+
+    /// <summary>The language switch at the top right (for tests and tools).</summary>
+    public Button? LanguageButton { get; private set; }
+
+    public Button? StartButton { get; private set; }
 
     public void Build(SceneRoot root)
     {
@@ -52,6 +68,12 @@ internal sealed class StartScene : IAppScene
         BuildHeader(canvas);
         BuildCoin(canvas);
         BuildButton(canvas);
+        BuildLanguageSwitch(canvas);
+
+        // The UI root comes after the scene's canvas, so its toasts draw over it and its spinner blocks it.
+        TipView.Create();
+        LocalizationManager.OnLocalize += ShowLanguage;
+        ShowLanguage();
     }
 
     public void HandleInput(InputFrame input)
@@ -63,8 +85,25 @@ internal sealed class StartScene : IAppScene
         if (root is not null) SceneDrawer.Draw(root, renderer);
     }
 
-    public void Dispose()
+    public void Dispose() => LocalizationManager.OnLocalize -= ShowLanguage;
+
+    private static bool IsChinese => Localization.ToLanguageType(CurrentLanguage) == LanguageType.ChineseSimplified;
+
+    private static string CurrentLanguage
     {
+        get
+        {
+            // Reading a text loads the stored language on first use.
+            if (string.IsNullOrEmpty(Localization.language)) Localization.Get(TitleKey);
+            return Localization.language;
+        }
+    }
+
+    private static Text LocalizedLabel(Node parent, string key, float size, Color color, float outline)
+    {
+        var text = UiBuilder.Label(parent, Localization.Get(key), size, color, outline);
+        CorsairIsles.UiBuilder.Localize(text, key);
+        return text;
     }
 
     private static void BuildHeader(Node canvas)
@@ -76,17 +115,20 @@ internal sealed class StartScene : IAppScene
         UiBuilder.Shadow(header, 90, 180, 900, 260);
         var sign = UiBuilder.Box(header, "Sign", 90, 180, 900, 260);
         UiBuilder.Panel(sign, AppTheme.WoodMid, AppTheme.WoodDark);
-        var title = UiBuilder.Box(sign, "Title", 0, 20, 900, 150);
+        var title = UiBuilder.Box(sign, "Title", 0, 20, 860, 150);
         title.Transform.AnchoredPosition = new Vector2(0, 40);
-        UiBuilder.Label(title, Title, 104, Color.White, 3);
-        var chinese = UiBuilder.Box(sign, "TitleChinese", 0, 0, 900, 70);
-        chinese.Transform.AnchoredPosition = new Vector2(0, -70);
-        UiBuilder.Label(chinese, TitleChinese, 56, AppTheme.Gold, 2);
+        var titleText = LocalizedLabel(title, TitleKey, 104, Color.White, 3);
+        titleText.BestFit = true;
+        titleText.MinSize = 56;
+        titleText.MaxSize = 104;
+        var motto = UiBuilder.Box(sign, "Motto", 0, 0, 860, 70);
+        motto.Transform.AnchoredPosition = new Vector2(0, -70);
+        LocalizedLabel(motto, MottoKey, 48, AppTheme.Gold, 2);
 
         UiBuilder.Shadow(header, 150, 470, 780, 100);
         var note = UiBuilder.Box(header, "Note", 150, 470, 780, 100);
         UiBuilder.Panel(note, AppTheme.Parchment, AppTheme.WoodLight);
-        UiBuilder.Label(note, Subtitle, 44, AppTheme.Ink);
+        LocalizedLabel(note, SubtitleKey, 44, AppTheme.Ink, 0);
     }
 
     private static void BuildCoin(Node canvas)
@@ -105,8 +147,71 @@ internal sealed class StartScene : IAppScene
         var image = UiBuilder.Panel(node, AppTheme.Gold, AppTheme.GoldEdge);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.OnClick.AddListener(() => StartClicked?.Invoke());
+        button.OnClick.AddListener(OnStartClicked);
         node.AddComponent<PressScale>();
-        UiBuilder.Label(node, StartLabel, 48, Color.White, 2);
+        LocalizedLabel(node, StartKey, 52, Color.White, 2);
+        StartButton = button;
+    }
+
+    // A pill at the top right with both languages; the current one is lit, a tap picks the other.
+    private void BuildLanguageSwitch(Node canvas)
+    {
+        const float x = 836, y = 48, width = 200, height = 84;
+        UiBuilder.Shadow(canvas, x, y, width, height, height / 2);
+        var node = UiBuilder.Box(canvas, "LanguageSwitch", x, y, width, height);
+        var pill = UiBuilder.Panel(node, AppTheme.WoodMid, AppTheme.WoodDark, height / 2);
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = pill;
+        button.OnClick.AddListener(OnLanguageClicked);
+        node.AddComponent<PressScale>();
+
+        (englishHalf, englishText) = BuildHalf(node, "En", EnglishLabel, -width / 4, width, height);
+        (chineseHalf, chineseText) = BuildHalf(node, "Cn", ChineseLabel, width / 4, width, height);
+        LanguageButton = button;
+    }
+
+    private static (Image Half, Text Label) BuildHalf(Node pill, string name, string label, float centreX, float width, float height)
+    {
+        const float inset = 10;
+        var half = new Node(name, pill);
+        half.Transform.SizeDelta = new Vector2(width / 2 - inset, height - 2 * inset);
+        half.Transform.AnchoredPosition = new Vector2(centreX + (centreX < 0 ? inset / 2 : -inset / 2), 0);
+        var image = UiBuilder.Panel(half, AppTheme.Gold, AppTheme.GoldEdge, (height - 2 * inset) / 2);
+        image.EdgeWidth = 3;
+        image.RaycastTarget = false;
+        var text = UiBuilder.Label(half, label, 36, Color.White, 2);
+        return (image, text);
+    }
+
+    private void OnStartClicked()
+    {
+        StartClicked?.Invoke();
+        TipMgr.Show(Localization.Get(StartTipKey));
+    }
+
+    private void OnLanguageClicked()
+    {
+        var next = IsChinese ? "en" : "cn";
+        Localization.SwitchLanguage(next);
+        // The choice must outlive this run: the next start reads it before anything is drawn.
+        Prefs.Save();
+        TipMgr.Show(Localization.Format(LanguageSetKey, Localization.Get("language_" + next)));
+    }
+
+    // Lights the half of the switch for the current language.
+    private void ShowLanguage()
+    {
+        var chinese = IsChinese;
+        Light(englishHalf, englishText, !chinese);
+        Light(chineseHalf, chineseText, chinese);
+    }
+
+    private static void Light(Image? half, Text? label, bool on)
+    {
+        if (half is null || label is null) return;
+        half.Color = on ? AppTheme.Gold : new Color(0, 0, 0, 0);
+        half.EdgeColor = on ? AppTheme.GoldEdge : new Color(0, 0, 0, 0);
+        label.Color = on ? Color.White : AppTheme.Foam;
+        label.OutlineWidth = on ? 2 : 0;
     }
 }

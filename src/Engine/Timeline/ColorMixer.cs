@@ -56,6 +56,7 @@ internal sealed class ColorMixer : TrackMixer
     {
         switch (binding)
         {
+            case IColorTarget t: color = t.Color; return true;
             case SpriteRenderer s: color = s.Color; return true;
             default: color = default; return false;
         }
@@ -66,6 +67,7 @@ internal sealed class ColorMixer : TrackMixer
         var c = Color.FromFloats(v.X, v.Y, v.Z, v.W);
         switch (binding)
         {
+            case IColorTarget t: t.Color = c; break;
             case SpriteRenderer s: s.Color = c; break;
         }
     }

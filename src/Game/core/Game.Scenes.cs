@@ -60,7 +60,7 @@ public sealed partial class Game
     public static void ShowBuildingBattleScene(int isLandId, int index, BuildingType buildingType, Action<bool>? result)
     {
         Log.Info("ShowBuildingBattleScene Stage:" + isLandId + "    index:" + index + " buildingType:" + buildingType);
-        var cfg = BattleStagesCfgMgr.Instance.GetDataByID(isLandId * 100000 + index);
+        var cfg = Global.GetBuildingBattleCfg(isLandId, index);
         if (cfg == null)
         {
             Log.Error($"ShowBuildingBattleScene: no battle row for island {isLandId}, building {index}");

@@ -183,6 +183,7 @@ public sealed class Loading : Component
         if (progressText != null) progressText.Value = "0%";
         time = Tools.GetSystemTimeMS();
         ConfirmDialog.Create();
+        TipView.Create();
         PageTemplates.RegisterAll();
         userId = UserIdentity.GetOrCreate();
         SetTips(0);

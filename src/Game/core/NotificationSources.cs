@@ -8,7 +8,7 @@ namespace CorsairIsles;
 public class NotificationSources
 {
     /// <summary>The longest counted offline time, seconds.</summary>
-    public virtual double MaxOfflineTime() => 0;
+    public virtual double MaxOfflineTime() => Global.GetMaxOfflineTime();
 
     /// <summary>Seconds until the free recruiting banner's next free draw; null when there is no free banner.</summary>
     public virtual double? FreeRecruitCountDown() => null;

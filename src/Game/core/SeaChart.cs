@@ -32,7 +32,11 @@ public sealed class SeaChart : Component, ISortedDrawable
         var r = context.Renderer;
         var scale = DrawContext.ScaleOf(m);
         if (DrawContext.TryGetScreenRect(m, Rect.FromMinMax(LeftBottom, RightUp), out var area, corners))
+        {
             r.FillRect(area, UiTheme.SeaMid.WithAlpha(context.Alpha));
+            // The chart's edge is where the camera stops.
+            r.StrokeRoundedRect(area, 0, MathF.Max(2, 0.3f * scale), UiTheme.Sand.WithAlpha(context.Alpha));
+        }
 
         var grid = UiTheme.Foam.WithAlpha(0.25f * context.Alpha);
         for (var x = MathF.Ceiling(LeftBottom.X / GridStep) * GridStep; x <= RightUp.X; x += GridStep)

@@ -54,8 +54,8 @@ public sealed class TipToast
         {
             yElapsed += dt;
             var t = Math.Min(1f, yElapsed / TipMgr.MoveSeconds);
-            // Ease out: quick start, gentle stop.
-            Y = yFrom + (yTo - yFrom) * (1f - (1f - t) * (1f - t));
+            // Ease out: quick start, gentle stop; the end is set exactly so the stack lands on its rows.
+            Y = t >= 1f ? yTo : yFrom + (yTo - yFrom) * (1f - (1f - t) * (1f - t));
         }
 
         var fadeOutStart = TipMgr.StaySeconds;

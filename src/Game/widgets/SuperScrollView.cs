@@ -209,6 +209,11 @@ public sealed class SuperScrollView : Component, IBeginDragHandler, IDragHandler
     private void Bind(Node view, int record)
     {
         if (dataList == null) return;
+        if ((uint)record >= (uint)dataList.Count)
+        {
+            Log.Error("SuperScrollView on '" + Name + "' has no record " + record + " of " + dataList.Count);
+            return;
+        }
         var item = view.GetComponent<SuperItemBase>();
         if (item == null)
         {

@@ -28,6 +28,20 @@ public sealed class GamePauseTests : PauseScope
         Assert.Equal(["init", "background"], Notifications.Calls);
     }
 
+    [Fact]
+    public void Pause_SendsThePlayTimesAndTheLocalTimeAsUserProperties()
+    {
+        IReadOnlyDictionary<string, object>? sent = null;
+        Game.user.Hooks.UserSet = properties => sent = properties;
+        Game.user.GameTime = 3725.8;
+        Game.user.KnifeGameTime = 12.5;
+        Game.OnApplicationPause(true);
+
+        Assert.Equal(3725, sent!["GameTime"]);
+        Assert.Equal(12.5, sent["KnifeGameTime"]);
+        Assert.Equal("2026-03-10 10:00:00", sent["LastActivyTime"]);
+    }
+
     public static TheoryData<double, double?, int, double, double, double, string> Rows => new()
     {
         // offline, free recruit, rum stage, rum used, boost, trade => key:delay, in order

@@ -180,23 +180,54 @@ public sealed class GameScenesTests : IDisposable
         Assert.Equal(1, knifeGamesMade);
     }
 
+#if DEBUG
+    [Fact]
+    public void TestBench_FightsTheHandMadeTeamsAndBringsTheIslandBack()
+    {
+        var go = new Node("BtnGo");
+        scope.Scene.Add(go);
+        var bench = go.AddComponent<TestBattle>();
+        bench.btnGo = go;
+        bench.myCards = [new CardData { id = 4, star = 0, level = 10 }, new CardData(), new CardData { id = 6, level = 3 }];
+        bench.otherCards = [new CardData { id = 9, level = 20 }, new CardData(), new CardData { id = 2, level = 5 }];
+
+        bench.OnStartBattle();
+        Assert.Equal("4,0,6,0,0", string.Join(",", battle.Team!));
+        Assert.Equal("ddd 9,2 20,5", $"{battle.Cfg!.name} {string.Join(",", battle.Cfg.enermyIds)} {string.Join(",", battle.Cfg.enermyLevels)}");
+        Assert.Equal(BattleFunctionType.BuildingBattle, battle.Data!.battleFunctionType);
+        Assert.False(islandRoot.ActiveSelf);
+        Assert.False(go.ActiveSelf);
+
+        battle.End!(true);
+        Assert.True(islandRoot.ActiveSelf);
+        Assert.True(go.ActiveSelf);
+    }
+#endif
+
     private sealed class StandInBattle : IBattleScene
     {
         public List<int>? Team { get; private set; }
         public BuildingType BuildingType { get; private set; }
         public Action<bool>? End { get; private set; }
         public int Shows { get; private set; }
+        public BattleStagesCfg? Cfg { get; private set; }
+        public BattleData? Data { get; private set; }
 
         public void Init(List<int> team, BattleData battleData, Action<bool> onEnd, BuildingType buildingType)
         {
             Team = team;
+            Data = battleData;
             End = onEnd;
             BuildingType = buildingType;
         }
 
         public void ShowBattle() => Shows++;
 
-        public BattleData CreateBuildingBattle(BattleStagesCfg cfg) => new() { title = cfg.name };
+        public BattleData CreateBuildingBattle(BattleStagesCfg cfg)
+        {
+            Cfg = cfg;
+            return new BattleData { title = cfg.name };
+        }
     }
 
     private sealed class StandInKnife : Component, IKnifeGame

@@ -47,7 +47,7 @@ public sealed class LoadingTests : IDisposable
     public void SecondStart_FindsTheGameSavedOnQuit()
     {
         var loading = StartLoading();
-        // Quitting saves only once the game was entered.
+        // A quit counts once the home screen is up; before that there is nothing played to keep.
         RunFrames(loading, 200, until: () => Game.IsEnteredGame);
         Game.user.AddCoin(1234);
         var coin = Game.user.Coin;

@@ -337,4 +337,37 @@ public sealed class SceneCameraControllerTests : MapInputScope
         Assert.Empty(Controller.curTouchDict);
         Assert.Empty(Controller.beginTouchDict);
     }
+
+    [Fact]
+    public void DragPinchAndGlideFrames_AllocateNothing()
+    {
+        var touches = new List<Touch>();
+        void Frame(Touch? a = null, Touch? b = null)
+        {
+            touches.Clear();
+            if (a is { } first) touches.Add(first);
+            if (b is { } second) touches.Add(second);
+            Realtime.Advance(Dt);
+            Controller.Process(touches, 0, default, Dt);
+            Raycast.Process(touches, Dt);
+        }
+
+        void Cycle()
+        {
+            Frame(new Touch(0, TouchPhase.Began, Middle, Vector2.Zero, Dt));
+            for (var i = 1; i <= 10; i++) Frame(new Touch(0, TouchPhase.Moved, Middle + new Vector2(30 * i, 0), new Vector2(30, 0), Dt));
+            Frame(new Touch(0, TouchPhase.Ended, Middle + new Vector2(330, 0), new Vector2(30, 0), Dt));
+            for (var i = 0; i < 20; i++) Frame();
+            Frame(new Touch(0, TouchPhase.Began, Middle, Vector2.Zero, Dt), new Touch(1, TouchPhase.Began, Middle + new Vector2(100, 0), Vector2.Zero, Dt));
+            Frame(new Touch(0, TouchPhase.Moved, Middle - new Vector2(10, 0), new Vector2(-10, 0), Dt), new Touch(1, TouchPhase.Moved, Middle + new Vector2(110, 0), new Vector2(10, 0), Dt));
+            Frame(new Touch(0, TouchPhase.Ended, Middle - new Vector2(10, 0), Vector2.Zero, Dt), new Touch(1, TouchPhase.Ended, Middle + new Vector2(110, 0), Vector2.Zero, Dt));
+            Realtime.Advance(2);
+        }
+
+        Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Cycle();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -50,10 +50,11 @@ public sealed class RedPointTests : IDisposable
     [InlineData(-1, false, "-1")]
     public void ACounterDot_ShowsExactlyAboveZero_WithItsNumber(int counter, bool shown, string text)
     {
-        var (owner, dot) = Button();
+        var owner = scope.Root("Cards");
+        var dot = RedPointDot.CreateCounter(owner, out var number);
         var counterDot = owner.AddComponent<RedPointCounter>();
         counterDot.SetRedPointGo(dot);
-        counterDot.textCounter = new Node("Number", dot).AddComponent<Text>();
+        counterDot.textCounter = number;
 
         counterDot.SetShowCounter(counter);
 

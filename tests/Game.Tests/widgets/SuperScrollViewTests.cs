@@ -200,6 +200,19 @@ public sealed class SuperScrollViewTests : IDisposable
     }
 
     [Fact]
+    public void ACountPastTheRecordsHeld_IsLogged_AndLeavesThoseSlotsUnbound()
+    {
+        var list = new RecyclingListFixture(scope, showItemCount: 10);
+        list.List.DataChange(RecyclingListFixture.Records(20));
+
+        list.List.SetDataNum(30);
+        list.ScrollTo(Top + Pitch * 15 + 1);
+
+        Assert.Equal(15, list.List.FirstIndex);
+        Assert.True(scope.Logs.Contains("has no record 20 of 20"));
+    }
+
+    [Fact]
     public void DataChange_ClearsTheOldViews_AndStartsAgainFromTheFirstRecord()
     {
         var list = new RecyclingListFixture(scope, showItemCount: 3);

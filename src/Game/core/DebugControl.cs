@@ -1,0 +1,11 @@
+#if DEBUG
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>A switch left on test scenes; nothing reads it.</summary>
+public sealed class DebugControl : Component
+{
+    public bool isSave = true;
+}
+#endif

@@ -1,0 +1,56 @@
+#if DEBUG
+using System.Text.Json;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The developers' restore of a save document from the clipboard: the text must be a sound document before
+/// it replaces anything, and the document stored now is kept aside under <see cref="BackupSuffix"/>.
+/// </summary>
+public static class SaveClipboardRestore
+{
+    public const string BackupSuffix = ".before-restore";
+    public const string RejectedTip = "剪贴板数据格式不正确，请重新拷贝";
+
+    /// <summary>Why the text is not a document to load; null when it is one.</summary>
+    public static string? Validate(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return "the clipboard is empty";
+        UserVo? vo;
+        try
+        {
+            vo = SaveJson.Deserialize<UserVo>(text);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            return "not a save document: " + e.Message;
+        }
+        if (vo == null) return "not a save document";
+        if (vo.stage < 1 || vo.stage > ConstDefine.MaxStage) return $"stage {vo.stage} is outside 1..{ConstDefine.MaxStage}";
+        if (vo.diamond < 0) return "negative diamonds";
+        if (double.IsNaN(vo.rum) || double.IsInfinity(vo.rum) || vo.rum < 0) return "rum is not a count";
+        if (vo.coin < BigDouble.Zero) return "negative coin";
+        return null;
+    }
+
+    /// <summary>Checks the clipboard, keeps the stored document aside, then restores (the app ends so the next start loads it).</summary>
+    public static bool Restore(User user)
+    {
+        var text = user.Hooks.GetClipboard?.Invoke();
+        var fault = Validate(text);
+        if (fault != null)
+        {
+            Log.Warn("RecoveUseData refused: " + fault);
+            if (user.Hooks.ShowTip != null) user.Hooks.ShowTip(RejectedTip);
+            else TipMgr.Show(RejectedTip);
+            return false;
+        }
+
+        var current = user.Store.GetString(user.saveKey, "");
+        if (current.Length > 0) user.Store.SetString(user.saveKey + BackupSuffix, current);
+        user.RecoverDataFromClipboard();
+        return true;
+    }
+}
+#endif

@@ -1,0 +1,12 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The colours one sprite clip fades between.</summary>
+public sealed class SpriteColorBehaviour
+{
+    public Color startColor = Color.White;
+    public Color endColor = Color.White;
+
+    public SpriteColorBehaviour Clone() => (SpriteColorBehaviour)MemberwiseClone();
+}

@@ -1,0 +1,153 @@
+#if DEBUG
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Core;
+
+public sealed class DeveloperToolsTests : UserFixture
+{
+    private readonly SceneRoot scene = new("GmTest");
+    private readonly User previousUser = Game.user;
+    private readonly IslandMgr previousIsland = Game.islandMgr;
+    private readonly Func<bool> previousDebug = GMButton.isDebug;
+    private readonly GMButton opener;
+    private readonly GMButton addRum;
+    private string? clipboard;
+
+    public DeveloperToolsTests()
+    {
+        GMButton.buttons.Clear();
+        GMButton.IsOpenGM = false;
+        TipMgr.Reset();
+        Game.user = LoadedUser();
+        Game.user.Hooks.GetClipboard = () => clipboard;
+        Game.user.Hooks.SetClipboard = text => clipboard = text;
+        Game.islandMgr = new IslandMgr();
+        var panel = new Node("GmPanel");
+        scene.Add(panel);
+        opener = new Node("Opener", panel).AddComponent(new GMButton { isGmOnOffBtn = true });
+        addRum = new Node("AddRum", panel).AddComponent<GMButton>();
+    }
+
+    public override void Dispose()
+    {
+        scene.Dispose();
+        GMButton.buttons.Clear();
+        GMButton.IsOpenGM = false;
+        GMButton.isDebug = previousDebug;
+        Game.user = previousUser;
+        Game.islandMgr = previousIsland;
+        base.Dispose();
+    }
+
+    private void Taps(int count)
+    {
+        for (var i = 0; i < count; i++) opener.OnGMClicked();
+    }
+
+    [Fact]
+    public void DebugOff_AnyNumberOfTapsLeavesThePanelClosed()
+    {
+        Taps(50);
+
+        Assert.False(GMButton.IsOpenGM);
+        Assert.False(addRum.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void DebugOn_TheFifthTapOpensThePanel(int taps, bool opens)
+    {
+        GMButton.isDebug = static () => true;
+        Taps(taps);
+
+        Assert.Equal(opens, GMButton.IsOpenGM);
+        Assert.Equal(opens, addRum.Node.ActiveSelf);
+        Assert.Equal(opens, TipMgr.Toasts.Any(t => t.Text == GMButton.OpenedTip));
+    }
+
+    [Fact]
+    public void DisablingTheOpener_StartsTheCountAgain()
+    {
+        GMButton.isDebug = static () => true;
+        Taps(4);
+        opener.Enabled = false;
+        opener.Enabled = true;
+        Taps(4);
+        Assert.False(GMButton.IsOpenGM);
+
+        Taps(1);
+        Assert.True(GMButton.IsOpenGM);
+    }
+
+    [Fact]
+    public void Close_HidesEveryButtonAndClosesThePanel()
+    {
+        GMButton.isDebug = static () => true;
+        Taps(5);
+        var close = new Node("Close", opener.Node.Parent).AddComponent<GMButton>();
+        close.Node.SetActive(true);
+        close.OnHideGM();
+
+        Assert.False(GMButton.IsOpenGM);
+        Assert.False(addRum.Node.ActiveSelf);
+        Assert.False(close.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void AddCoin_OnANormalIsland_Adds1e200()
+    {
+        var before = Game.user.data.coin;
+        addRum.AddCoin();
+
+        Assert.Equal(before + new BigDouble(1, 200), Game.user.data.coin);
+    }
+
+    [Fact]
+    public void AddCoin_InAnotherMode_ChangesNothing()
+    {
+        Game.islandMgr.stageType = (StageType)7;
+        var before = Game.user.data.coin;
+        addRum.AddCoin();
+
+        Assert.Equal(before, Game.user.data.coin);
+    }
+
+    public static TheoryData<string, bool> Documents => new()
+    {
+        { "", false },
+        { "{not json", false },
+        { "null", false },
+        { """{"stage":0}""", false },
+        { """{"stage":81}""", false },
+        { """{"stage":3,"diamond":-5}""", false },
+        { """{"stage":3}""", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Documents))]
+    public void Restore_StoresOnlyASoundDocument(string text, bool accepted)
+    {
+        Game.user.data.stage = 12;
+        Game.user.Save();
+        clipboard = text;
+
+        Assert.Equal(accepted, SaveClipboardRestore.Restore(Game.user));
+        Assert.Equal(accepted ? 3 : 12, Stored()!.stage);
+    }
+
+    [Fact]
+    public void Restore_KeepsTheCurrentSaveAsABackup()
+    {
+        Game.user.data.stage = 12;
+        Game.user.Save();
+        var before = new EncryptedPrefs(Folder).GetString(UserId, "");
+        clipboard = """{"stage":3}""";
+        SaveClipboardRestore.Restore(Game.user);
+
+        var backup = new EncryptedPrefs(Folder).GetString(UserId + SaveClipboardRestore.BackupSuffix, "");
+        Assert.Equal(before, backup);
+        Assert.Equal(12, SaveJson.Deserialize<UserVo>(backup).stage);
+    }
+}
+#endif

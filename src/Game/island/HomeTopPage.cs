@@ -171,7 +171,7 @@ public sealed class HomeTopPage : UIPage
         cardGo?.SetActive(isCard);
         propItem?.SetActive(!isCard);
         if (propItemText != null) propItemText.Value = Tools.ToDisplayUnit(reward.propNum);
-        if (propItem?.FindChild("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = ResMgr.GetPropIcon("prop_" + reward.propType);
+        if (propItem?.FindChild("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = ResMgr.GetIcon(PropResUtils.GetPropRes(reward.propType, reward.param).icon);
     }
 
     public void OnStageRewardClicked()

@@ -129,4 +129,18 @@ public sealed class BuildingViewTapTests : IslandScreenScope
             EventSystem.Current = null;
         }
     }
+
+    [Fact]
+    public void Overlay_ReusedOnTheNextEntry_NoLongerFollowsTheBuildingItLeft()
+    {
+        var old = B(1);
+        old.UnLockBuilding = true;
+        var overlay = View(1).infoView!;
+
+        IslandMgr.InitIsland(1, StageType.Normal);
+        old.IncomeCoin = BigDouble.FromDouble(99);
+
+        Assert.DoesNotContain(IslandMgr.islandView!.buildingViews, v => v.dataBuilding == old);
+        Assert.NotEqual(Tools.ToDisplayUnit(BigDouble.FromDouble(99)), overlay.CoinText);
+    }
 }

@@ -75,6 +75,11 @@ public sealed class BuildingUnLockDialog : UIPage
         if (hasCoin) Place(objCoin, hasFight ? posObjCoin : centred);
         if (hasFight) Place(objFight, hasCoin ? posObjFight : centred);
         if (imgIcon != null) imgIcon.Sprite = BuildingPicture.Get(b.GetId(), b.GetManagerType(), 1);
+        if (Node.FindDeep("Hint")?.GetComponent<LocalizedLabel>() is { } hint)
+        {
+            hint.Key = hasCoin && hasFight ? "BuildingUnLockDialog_hint" : hasFight ? "BuildingUnLockDialog_hintFight" : "BuildingUnLockDialog_hintCoin";
+            hint.Text = Localization.Get(hint.Key);
+        }
         if (btnCoin != null) UiBuilder.SetInteractable(btnCoin, b.Island.IsCoinEnough(price));
     }
 

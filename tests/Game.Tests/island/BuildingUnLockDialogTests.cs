@@ -29,13 +29,14 @@ public sealed class BuildingUnLockDialogTests : IslandScreenScope
 
     // island, building: coin price only (island 1), a battle only (island 5's fourth), both (island 2's third)
     [Theory]
-    [InlineData(1, 2, true, false)]
-    [InlineData(5, 4, false, true)]
-    [InlineData(2, 3, true, true)]
-    public void Options_FollowTheBuildingsRow(int islandId, int index, bool coin, bool fight)
+    [InlineData(1, 2, true, false, "BuildingUnLockDialog_hintCoin")]
+    [InlineData(5, 4, false, true, "BuildingUnLockDialog_hintFight")]
+    [InlineData(2, 3, true, true, "BuildingUnLockDialog_hint")]
+    public void Options_FollowTheBuildingsRow(int islandId, int index, bool coin, bool fight, string hint)
     {
         var dialog = Open(islandId, index);
 
+        Assert.Equal(hint, dialog.Node.FindDeep("Hint")!.GetComponent<LocalizedLabel>()!.Key);
         Assert.Equal(coin, dialog.IsCoinOffered);
         Assert.Equal(fight, dialog.IsFightOffered);
         if (coin && fight)

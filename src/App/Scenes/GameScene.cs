@@ -15,6 +15,9 @@ internal sealed class GameScene : NodeScene
 #if DEBUG
     /// <summary>Developer path: open the rewards showcase on the home screen (true: it also closes and flies by itself).</summary>
     public static bool? DebugReward { get; set; }
+
+    /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
+    public static string? DebugIsland { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -28,6 +31,12 @@ internal sealed class GameScene : NodeScene
             var showcase = new Node("DebugReward");
             root.Add(showcase);
             showcase.AddComponent<DebugRewardShowcase>().AutoClose = autoClose;
+        }
+        if (DebugIsland is { } mode)
+        {
+            var player = new Node("DebugIsland");
+            root.Add(player);
+            player.AddComponent<DebugIslandPlayer>().Mode = mode;
         }
 #endif
     }

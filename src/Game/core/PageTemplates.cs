@@ -10,6 +10,8 @@ public static class PageTemplates
         (HomeTopPage.AssetPath, HomeTopPage.RegisterTemplate),
         (HomeBottomPage.AssetPath, HomeBottomPage.RegisterTemplate),
         (TaskPage.AssetPath, TaskPage.RegisterTemplate),
+        (BuildingUpgradeDialog.AssetPath, BuildingUpgradeDialog.RegisterTemplate),
+        (BuildingUnLockDialog.AssetPath, BuildingUnLockDialog.RegisterTemplate),
         (ShowRewardsDialog.AssetPath, ShowRewardsDialog.RegisterTemplate),
         (ConfirmRewardDialog.AssetPath, ConfirmRewardDialog.RegisterTemplate),
         (PromptDialog.AssetPath, PromptDialog.RegisterTemplate),

@@ -3,42 +3,270 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-// Completed by the island screen (each tab opens its feature; red points; the fly targets).
-/// <summary>The home screen's bottom bar: one tab button per main feature.</summary>
+/// <summary>
+/// The home screen's bottom bar: six tabs, each opening its screen in place of the island map; tapping the
+/// selected tab again, or the Game tab, brings the island back. A locked tab says what opens it.
+/// </summary>
 public sealed class HomeBottomPage : UIPage
 {
     public const string AssetPath = "UI/Home/HomeBottomPage";
     private const float BarHeight = 190;
+    private const float BarWidth = 1056;
+    private static readonly Vector2 TabSize = new(164, 150);
 
-    /// <summary>The tabs, left to right: object name and the localization key of the label.</summary>
-    public static readonly IReadOnlyList<(string Name, string Key)> Tabs =
+    /// <summary>The tabs in bar order: object name, label key, the function it opens, and its (stage, tasks) lock.</summary>
+    public static readonly IReadOnlyList<(string Name, string Key, FuncType Func, int Stage, int Tasks)> Tabs =
     [
-        ("ShopBtn", "function_shop"),
-        ("CardBtn", "function_card"),
-        ("BattleBtn", "function_battle"),
-        ("CaptainRoomBtn", "function_captain_room"),
-        ("TradeBtn", "function_trade"),
+        ("ShopBtn", "function_shop", FuncType.Shop, ConstDefine.UnLockShop, ConstDefine.UnLockShopTaskLimit),
+        ("GiftBtn", "function_gift", FuncType.Shop, ConstDefine.UnLockGift, ConstDefine.UnLockGiftTaskLimit),
+        ("CardBtn", "function_card", FuncType.Card, ConstDefine.UnLockCard, ConstDefine.UnLockCardTaskLimit),
+        ("GameBtn", "function_game", FuncType.Game, ConstDefine.UnLockGame, ConstDefine.UnLockGameTaskLimit),
+        ("CaptainRoomBtn", "function_captain_room", FuncType.CaptainRoom, ConstDefine.UnLockCaptainRoom, ConstDefine.UnLockCaptainRoomTaskLimit),
+        ("BattleBtn", "function_battle", FuncType.Battle, ConstDefine.UnLockBattle, ConstDefine.UnLockBattleTaskLimit),
     ];
 
-    /// <summary>Raised with the tab's object name when a tab is tapped.</summary>
-    public event Action<string>? TabClicked;
+    public Node? shopGo;
+    public Node? giftGo;
+    public Node? cardGo;
+    public Node? gameGo;
+    public Node? CaptainRoomGo;
+    public Node? BattleGo;
+    public Node? curSelectedGo;
+    public Node? objCaptainRoomRedPoint;
+    public readonly List<HomeBtnUnlock> btnUnlocks = [];
+    public UIPage? curPage;
+    public HomeTopPage? topPage;
+    public bool isFirstShow = true;
+    public float selectBtnScale = 1.4f;
+
+    private readonly List<Node> tabs = [];
+
+    /// <summary>Opens a tab's screen by page name and returns it; the page framework unless set (tests record it).</summary>
+    public static Func<string, UIPage?>? OpenTabPage { get; set; }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void OnCreate()
     {
-        foreach (var (name, _) in Tabs)
+        foreach (var (name, _, _, _, _) in Tabs)
         {
-            if (Node.FindDeep(name)?.GetComponent<Button>() is not { } button) continue;
-            button.OnClick.AddListener(() => OnTab(name));
+            var tab = Node.FindDeep(name);
+            if (tab == null) continue;
+            tabs.Add(tab);
+            if (tab.GetComponent<HomeBtnUnlock>() is { } unlock) btnUnlocks.Add(unlock);
+        }
+        shopGo = Node.FindDeep("ShopBtn");
+        giftGo = Node.FindDeep("GiftBtn");
+        cardGo = Node.FindDeep("CardBtn");
+        gameGo = Node.FindDeep("GameBtn");
+        CaptainRoomGo = Node.FindDeep("CaptainRoomBtn");
+        BattleGo = Node.FindDeep("BattleBtn");
+        objCaptainRoomRedPoint = CaptainRoomGo?.FindChild("RedPoint");
+        Listen(shopGo, () => OnShopClicked(shopGo));
+        Listen(giftGo, () => OnGiftClicked(giftGo));
+        Listen(cardGo, () => OnCardsClicked(cardGo));
+        Listen(gameGo, () => OnGameClicked(gameGo));
+        Listen(CaptainRoomGo, () => OnCaptainRoomClicked(CaptainRoomGo));
+        Listen(BattleGo, () => OnBattleClicked(BattleGo));
+        RewardFlyMgr.HomeBottomShopTran = FirstChild(shopGo)?.Transform;
+        RewardFlyMgr.HomeBottomCardTran = FirstChild(cardGo)?.Transform;
+        RewardFlyMgr.HomeBottomCaptainRoomTran = FirstChild(CaptainRoomGo)?.Transform;
+        // Until the battle island makes its own shop and bag buttons, its rewards land on the captain room.
+        RewardFlyMgr.BattleIsLandShopTran = FirstChild(CaptainRoomGo)?.Transform;
+        RewardFlyMgr.BattleIsLandBagTran = FirstChild(CaptainRoomGo)?.Transform;
+        foreach (var unlock in btnUnlocks) unlock.Subscribe();
+    }
+
+    public override void Active()
+    {
+        base.Active();
+        topPage ??= GetPage<HomeTopPage>();
+        topPage?.ShowStage();
+        CloseOther(false);
+        SetCurSelectedGo(gameGo, false);
+        if (!isFirstShow) OnGameClicked(gameGo);
+        isFirstShow = false;
+    }
+
+    public void OnChangeSelect(HomeFuncType funcType)
+    {
+        switch (funcType)
+        {
+            case HomeFuncType.Shop: OnShopClicked(shopGo); break;
+            case HomeFuncType.Gift: OnGiftClicked(giftGo); break;
+            case HomeFuncType.Card: OnCardsClicked(cardGo); break;
+            case HomeFuncType.Game: OnGameClicked(gameGo); break;
+            case HomeFuncType.CaptainRoom: OnCaptainRoomClicked(CaptainRoomGo); break;
+            case HomeFuncType.Battle: OnBattleClicked(BattleGo); break;
         }
     }
 
-    private void OnTab(string name)
+    /// <summary>Whether the tab is open; a locked one shows what opens it.</summary>
+    public bool IsUnlockFunc(HomeFuncType funcType)
     {
-        AudioMgr.PlaySound(SoundDefine.ButtonClicked);
-        TabClicked?.Invoke(name);
+        var i = (int)funcType;
+        if (i < 0 || i >= btnUnlocks.Count) return false;
+        if (btnUnlocks[i].isOpen) return true;
+        TipMgr.Show(btnUnlocks[i].GetUnlockDesc());
+        return false;
     }
+
+    /// <summary>Whether the tab is open, without a message.</summary>
+    public bool IsTabOpen(HomeFuncType funcType)
+    {
+        var i = (int)funcType;
+        return i >= 0 && i < btnUnlocks.Count && btnUnlocks[i].isOpen;
+    }
+
+    public void OnShopClicked(Node? go)
+    {
+        if (!Enter(HomeFuncType.Shop, go)) return;
+        Log.Info("OnShopClicked");
+        curPage = Open("ShopPage");
+        LeaveIsland();
+        topPage?.HideStage();
+    }
+
+    public void OnGiftClicked(Node? go)
+    {
+        if (!Enter(HomeFuncType.Gift, go)) return;
+        topPage?.HideStage();
+        Log.Info("OnGiftClicked");
+    }
+
+    public void OnCardsClicked(Node? go)
+    {
+        if (!IsUnlockFunc(HomeFuncType.Card)) return;
+        if (go == curSelectedGo)
+        {
+            OnGameClicked(gameGo);
+            return;
+        }
+        Log.Info("OnCardsClicked");
+        CloseOther(true);
+        SetCurSelectedGo(go, true);
+        topPage?.HideStage();
+        curPage = Open("CardsListPage");
+        LeaveIsland();
+    }
+
+    public void OnCaptainRoomClicked(Node? go)
+    {
+        if (!IsUnlockFunc(HomeFuncType.CaptainRoom)) return;
+        if (go == curSelectedGo)
+        {
+            OnGameClicked(gameGo);
+            return;
+        }
+        objCaptainRoomRedPoint?.SetActive(false);
+        CloseOther(true);
+        SetCurSelectedGo(go, true);
+        topPage?.HideStage();
+        Log.Info("CaptainRoomClicked");
+        curPage = Open("CaptainRoomPage");
+        LeaveIsland();
+    }
+
+    public void OnBattleClicked(Node? go)
+    {
+        if (!Enter(HomeFuncType.Battle, go)) return;
+        topPage?.HideStage();
+        curPage = Open("BattleListPage");
+        LeaveIsland();
+    }
+
+    /// <summary>Back to the island.</summary>
+    public void OnGameClicked(Node? go)
+    {
+        if (curPage == null)
+        {
+            ClosePage<BuildingUpgradeDialog>();
+            ClosePage("BuildingEmbedDialog");
+        }
+        if (go == curSelectedGo) return;
+        CloseOther(true);
+        SetCurSelectedGo(go, true);
+        if (GetPage<BuildingUpgradeDialog>() is not { } upgrade || !upgrade.isActive()) topPage?.ShowStage();
+        Log.Info("OnGameClicked");
+        ClosePage();
+        IslandMgr.islandRoot?.SetActive(true);
+        Game.islandMgr.ResetTaskUIVisible(true);
+    }
+
+    public void CloseOther(bool isTweenTag)
+    {
+        if (curPage != null)
+        {
+            ClosePage(curPage);
+            curPage = null;
+        }
+        if (curSelectedGo == null) return;
+        var tab = curSelectedGo;
+        tab.Transform.KillTweens();
+        if (isTweenTag) tab.Transform.TweenScale(Vector2.One, 0.2f).OnUpdate(LayoutTabs);
+        else tab.Transform.LocalScale = Vector2.One;
+        LayoutTabs();
+    }
+
+    public void SetCurSelectedGo(Node? go, bool isTweenTag)
+    {
+        curSelectedGo = go;
+        if (go == null) return;
+        go.Transform.KillTweens();
+        if (isTweenTag)
+        {
+            go.Transform.TweenScale(new Vector2(selectBtnScale), 0.2f).OnUpdate(LayoutTabs);
+            AudioMgr.PlaySound(SoundDefine.HomeBottomBtn);
+        }
+        else go.Transform.LocalScale = new Vector2(selectBtnScale);
+        LayoutTabs();
+    }
+
+    // The shared start of a tab tap: the lock, a second tap going home, then the selection.
+    private bool Enter(HomeFuncType type, Node? go)
+    {
+        if (!IsUnlockFunc(type)) return false;
+        if (go == curSelectedGo)
+        {
+            OnGameClicked(gameGo);
+            return false;
+        }
+        CloseOther(true);
+        SetCurSelectedGo(go, true);
+        return true;
+    }
+
+    private static void LeaveIsland()
+    {
+        IslandMgr.islandRoot?.SetActive(false);
+        Game.islandMgr.ResetTaskUIVisible(false);
+    }
+
+    private static UIPage? Open(string name)
+    {
+        if (OpenTabPage != null) return OpenTabPage(name);
+        ShowPage(name, null, null);
+        return allPages.TryGetValue(name, out var page) ? page : null;
+    }
+
+    /// <summary>Lays the tabs side by side, each as wide as its scale makes it, filling the bar.</summary>
+    private void LayoutTabs()
+    {
+        var total = 0f;
+        foreach (var tab in tabs) total += TabSize.X * tab.Transform.LocalScale.X;
+        if (total <= 0) return;
+        var x = -BarWidth * 0.5f;
+        foreach (var tab in tabs)
+        {
+            var width = TabSize.X * tab.Transform.LocalScale.X * BarWidth / total;
+            tab.Transform.AnchoredPosition = new Vector2(x + width * 0.5f, 8 + (tab.Transform.LocalScale.X - 1) * 40);
+            x += width;
+        }
+    }
+
+    private static void Listen(Node? go, Action action) => go?.GetComponent<Button>()?.OnClick.AddListener(action);
+
+    private static Node? FirstChild(Node? go) => go is { ChildCount: > 0 } ? go.GetChild(0) : go;
 
     private static Node Build()
     {
@@ -49,14 +277,88 @@ public sealed class HomeBottomPage : UIPage
         bar.Transform.SizeDelta = new Vector2(-24, BarHeight);
         bar.Transform.AnchoredPosition = new Vector2(0, 12);
         UiBuilder.Panel(bar, UiTheme.WoodMid, UiTheme.WoodDark);
-        const float width = 196;
         for (var i = 0; i < Tabs.Count; i++)
         {
-            var (name, key) = Tabs[i];
-            var x = (i - (Tabs.Count - 1) / 2f) * (width + 8);
-            var style = name == "BattleBtn" ? ButtonStyle.Primary : ButtonStyle.Secondary;
-            UiBuilder.LocalizedButton(bar, name, key, style, new Vector2(width, 130), new Vector2(x, 0));
+            var (name, key, func, stage, tasks) = Tabs[i];
+            var tab = UiBuilder.Rect(bar, name, TabSize, new Vector2((i - 2.5f) * BarWidth / Tabs.Count, 8));
+            var iconHolder = UiBuilder.Rect(tab, "Icon", new Vector2(96, 96), new Vector2(0, 22));
+            TabIcon(iconHolder, (HomeFuncType)i);
+            var back = tab.AddComponent<Image>();
+            back.Color = new Color(0, 0, 0, 0);
+            var button = tab.AddComponent<Button>();
+            button.TargetGraphic = back;
+            var label = IslandUi.Text(tab, "Name", new Vector2(TabSize.X, 44), new Vector2(0, -50), UiTheme.SmallSize - 2, Color.White, outline: UiTheme.LabelOutline);
+            UiBuilder.Localize(label, key);
+            var lockNode = UiBuilder.Rect(tab, "Lock", new Vector2(48, 48), new Vector2(40, 48));
+            LockIcon(lockNode);
+            var unlock = tab.AddComponent<HomeBtnUnlock>();
+            unlock.Setup(func, stage, tasks);
+            unlock.objLock = lockNode;
+            unlock.textName = label;
+            if ((HomeFuncType)i == HomeFuncType.CaptainRoom) UiBuilder.RedPoint(tab);
         }
         return page.Node;
+    }
+
+    private static void LockIcon(Node node)
+    {
+        var shackle = UiBuilder.Rect(node, "Shackle", new Vector2(30, 30), new Vector2(0, 10)).AddComponent<Image>();
+        shackle.Shape = ImageShape.Circle;
+        shackle.Color = new Color(0, 0, 0, 0);
+        shackle.EdgeWidth = 6;
+        shackle.EdgeColor = UiTheme.Rock;
+        shackle.RaycastTarget = false;
+        var body = UiBuilder.Rect(node, "Body", new Vector2(40, 30), new Vector2(0, -6));
+        UiBuilder.Panel(body, UiTheme.Gold, UiTheme.GoldEdge, 6, 3).RaycastTarget = false;
+    }
+
+    // One shape per tab in the house colours: a shop awning, a gift box, a card, the island, a cabin door, crossed swords.
+    private static void TabIcon(Node node, HomeFuncType type)
+    {
+        var disc = node.AddComponent<Image>();
+        disc.Shape = ImageShape.Circle;
+        disc.Color = UiTheme.WoodDark;
+        disc.EdgeWidth = 5;
+        disc.EdgeColor = UiTheme.WoodLight;
+        disc.RaycastTarget = false;
+        switch (type)
+        {
+            case HomeFuncType.Shop:
+                Piece(node, new Vector2(56, 40), new Vector2(0, -8), UiTheme.Parchment);
+                Piece(node, new Vector2(66, 22), new Vector2(0, 20), UiTheme.Danger);
+                break;
+            case HomeFuncType.Gift:
+                Piece(node, new Vector2(56, 44), new Vector2(0, -6), UiTheme.Diamond);
+                Piece(node, new Vector2(12, 44), new Vector2(0, -6), UiTheme.Gold);
+                Piece(node, new Vector2(62, 14), new Vector2(0, 18), UiTheme.Gold);
+                break;
+            case HomeFuncType.Card:
+                Piece(node, new Vector2(46, 62), Vector2.Zero, UiTheme.Quality[3]).Node.Transform.LocalRotation = -10;
+                Piece(node, new Vector2(24, 24), new Vector2(0, 6), UiTheme.Parchment);
+                break;
+            case HomeFuncType.Game:
+                Piece(node, new Vector2(66, 34), new Vector2(0, -10), UiTheme.Sand);
+                Piece(node, new Vector2(44, 26), new Vector2(0, 4), UiTheme.Grass);
+                Piece(node, new Vector2(8, 30), new Vector2(10, 22), UiTheme.WoodMid);
+                break;
+            case HomeFuncType.CaptainRoom:
+                Piece(node, new Vector2(40, 58), new Vector2(0, -2), UiTheme.WoodLight);
+                Piece(node, new Vector2(10, 10), new Vector2(10, -2), UiTheme.Gold);
+                break;
+            default:
+                IslandUi.Bar(node, new Vector2(10, 66), Vector2.Zero, 45, Color.FromHex("#DDE3E8"));
+                IslandUi.Bar(node, new Vector2(10, 66), Vector2.Zero, -45, Color.FromHex("#DDE3E8"));
+                break;
+        }
+    }
+
+    private static Image Piece(Node parent, Vector2 size, Vector2 at, Color color)
+    {
+        var image = UiBuilder.Rect(parent, "Piece", size, at).AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 6;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
     }
 }

@@ -3,91 +3,219 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-// Completed by the island screen (avatar, stage, income and the fly targets).
-/// <summary>The home screen's top bar: the player's coin, rum and diamonds.</summary>
+/// <summary>
+/// The home screen's top bar: the player's coin, rum and diamonds, the island's coin per second, the stage
+/// title and the reward for finishing the island. The icons are where flying rewards land.
+/// </summary>
 public sealed class HomeTopPage : UIPage
 {
     public const string AssetPath = "UI/Home/HomeTopPage";
-    private const float BarHeight = 150;
-    private static readonly Vector2 CounterSize = new(320, 84);
+    private const float BarHeight = 128;
+    private static readonly Vector2 CounterSize = new(280, 80);
 
-    private Text? coinText;
-    private Text? rumText;
-    private Text? diamondText;
-    private Node? coinIcon;
-    private Node? rumIcon;
-    private Node? diamondIcon;
-    private EventCallback? onCoin;
-    private EventCallback? onRum;
-    private EventCallback? onDiamond;
+    public Node? coinIconGo;
+    public Node? rumIconGo;
+    public Node? diamondIconGo;
+    public Text? coinProp;
+    public Text? starExpProp;
+    public Text? diamondProp;
+    public Text? textStage;
+    public Text? coinPreMinProp;
+    public Text? coinPreMin1;
+    public Node? headGroupTf;
+    public Node? produceBg;
+    public Node? headGroupTf1;
+    public Node? propItem;
+    public Text? propItemText;
+    public Node? cardGo;
+    public Node? lightGo;
+    public ScaleEffect? coinEffect;
+    public ScaleEffect? rumEffect;
+    public ScaleEffect? diamondEffect;
+    public bool showTag = true;
+
+    private readonly EventCallback onCoin;
+    private readonly EventCallback onRum;
+    private readonly EventCallback onDiamond;
+    private readonly EventCallback onPerSecond;
+    private readonly EventCallback onStage;
+    private readonly EventCallback onTaskCount;
+    private bool bound;
+
+    public HomeTopPage()
+    {
+        onCoin = (_, p) => Show(coinProp, p is EventParam<BigDouble> v ? v.Value : Game.user.Coin);
+        onRum = (_, _) => Show(starExpProp, Tools.ToDisplayUnit(Game.user.Rum));
+        onDiamond = (_, _) => Show(diamondProp, Tools.ToDisplayUnit(Game.user.Diamond));
+        onPerSecond = (_, p) => ShowPerSecond(p is EventParam<BigDouble> v ? v.Value : Game.buildingMgr.perSecondCoins);
+        onStage = (_, _) => InitStageReward();
+        onTaskCount = (_, _) => lightGo?.SetActive(Game.islandMgr.IsCompletedAllTask);
+    }
+
+    /// <summary>The island task manager's event after a task is done, when there is one.</summary>
+    public const string TaskCompletedCountChangeEvent = "TaskCompletedCountChange";
+
+    /// <summary>Opens the island's finishing dialog (the voyage); none until it exists.</summary>
+    public static Action? OpenGoNextIslandDialog { get; set; }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void OnCreate()
     {
-        coinText = Node.FindDeep("CoinCounter")?.FindChild("Value")?.GetComponent<Text>();
-        rumText = Node.FindDeep("RumCounter")?.FindChild("Value")?.GetComponent<Text>();
-        diamondText = Node.FindDeep("DiamondCounter")?.FindChild("Value")?.GetComponent<Text>();
-        coinIcon = Node.FindDeep("CoinCounter")?.FindChild("Icon");
-        rumIcon = Node.FindDeep("RumCounter")?.FindChild("Icon");
-        diamondIcon = Node.FindDeep("DiamondCounter")?.FindChild("Icon");
-        onCoin = (_, _) => ShowCoin();
-        onRum = (_, _) => ShowRum();
-        onDiamond = (_, _) => ShowDiamond();
+        coinIconGo = Node.FindDeep("CoinCounter")?.FindChild("Icon");
+        rumIconGo = Node.FindDeep("RumCounter")?.FindChild("Icon");
+        diamondIconGo = Node.FindDeep("DiamondCounter")?.FindChild("Icon");
+        coinProp = Node.FindDeep("CoinCounter")?.FindChild("Value")?.GetComponent<Text>();
+        starExpProp = Node.FindDeep("RumCounter")?.FindChild("Value")?.GetComponent<Text>();
+        diamondProp = Node.FindDeep("DiamondCounter")?.FindChild("Value")?.GetComponent<Text>();
+        textStage = Node.FindDeep("StageTitle")?.GetComponent<Text>();
+        coinPreMinProp = Node.FindDeep("PerSecond")?.GetComponent<Text>();
+        coinPreMin1 = Node.FindDeep("PerSecond1")?.GetComponent<Text>();
+        headGroupTf = Node.FindDeep("HeadGroup");
+        produceBg = Node.FindDeep("ProduceBg");
+        headGroupTf1 = Node.FindDeep("HeadGroup1");
+        propItem = Node.FindDeep("RewardProp");
+        propItemText = propItem?.FindChild("Amount")?.GetComponent<Text>();
+        cardGo = Node.FindDeep("RewardCard");
+        lightGo = Node.FindDeep("Light");
+        RewardFlyMgr.HomeTopCoinTran = coinIconGo?.Transform;
+        RewardFlyMgr.HomeTopRumTran = rumIconGo?.Transform;
+        RewardFlyMgr.HomeTopDiamondTran = diamondIconGo?.Transform;
+        if (coinIconGo != null) coinEffect = new ScaleEffect(coinIconGo);
+        if (rumIconGo != null) rumEffect = new ScaleEffect(rumIconGo);
+        if (diamondIconGo != null) diamondEffect = new ScaleEffect(diamondIconGo);
+        Node.FindDeep("CoinCounter")?.GetComponent<Button>()?.OnClick.AddListener(OnCoinClicked);
+        Node.FindDeep("RumCounter")?.GetComponent<Button>()?.OnClick.AddListener(OnRumClicked);
+        Node.FindDeep("DiamondCounter")?.GetComponent<Button>()?.OnClick.AddListener(OnDiamondClicked);
+        Node.FindDeep("Avatar")?.GetComponent<Button>()?.OnClick.AddListener(OnAvatarClicked);
+        Node.FindDeep("StageReward")?.GetComponent<Button>()?.OnClick.AddListener(OnStageRewardClicked);
     }
 
     public override void Active()
     {
         base.Active();
-        Game.user.On(User.Event.CoinChange, onCoin!);
-        Game.user.On(User.Event.RumChange, onRum!);
-        Game.user.On(User.Event.DiamonChange, onDiamond!);
-    }
-
-    public override void Refresh()
-    {
-        ShowCoin();
-        ShowRum();
-        ShowDiamond();
+        Bind();
     }
 
     public override void Hide()
     {
-        Game.user.Off(User.Event.CoinChange, onCoin!);
-        Game.user.Off(User.Event.RumChange, onRum!);
-        Game.user.Off(User.Event.DiamonChange, onDiamond!);
+        Unbind();
         base.Hide();
     }
 
-    /// <summary>The short pulse of the coin (1001), diamond (1002) or rum (1003) icon as a flying icon lands.</summary>
+    private void Bind()
+    {
+        if (bound) return;
+        bound = true;
+        var user = Game.user;
+        user.BindAndSync(User.Event.CoinChange, onCoin, user.Coin);
+        user.BindAndSync(User.Event.RumChange, onRum, user.Rum);
+        user.BindAndSync(User.Event.DiamonChange, onDiamond, user.Diamond);
+        Game.buildingMgr.BindAndSync(BuildingMgr.Event.PerSecondCoinsChange, onPerSecond, Game.buildingMgr.perSecondCoins);
+        HomeBtnUnlock.TaskEvents?.On(TaskCompletedCountChangeEvent, onTaskCount);
+        user.On(User.Event.StageChange, onStage);
+        InitStageReward();
+    }
+
+    private void Unbind()
+    {
+        if (!bound) return;
+        bound = false;
+        var user = Game.user;
+        user.UnBind(User.Event.CoinChange, onCoin);
+        user.UnBind(User.Event.RumChange, onRum);
+        user.UnBind(User.Event.DiamonChange, onDiamond);
+        Game.buildingMgr.UnBind(BuildingMgr.Event.PerSecondCoinsChange, onPerSecond);
+        HomeBtnUnlock.TaskEvents?.Off(TaskCompletedCountChangeEvent, onTaskCount);
+        user.Off(User.Event.StageChange, onStage);
+    }
+
+    public void ShowStage()
+    {
+        showTag = true;
+        headGroupTf?.SetActive(true);
+        produceBg?.SetActive(true);
+        lightGo?.Parent?.SetActive(true);
+        headGroupTf1?.SetActive(false);
+    }
+
+    public void HideStage()
+    {
+        showTag = false;
+        headGroupTf?.SetActive(false);
+        produceBg?.SetActive(false);
+        lightGo?.Parent?.SetActive(false);
+        headGroupTf1?.SetActive(true);
+    }
+
     public void DoIconScaleEffect(int propType)
     {
-        var icon = propType switch
+        switch (propType)
         {
-            1001 => coinIcon,
-            1002 => diamondIcon,
-            1003 => rumIcon,
-            _ => null,
-        };
-        if (icon == null) return;
-        icon.Transform.KillTweens();
-        icon.Transform.LocalScale = Vector2.One;
-        icon.Transform.TweenPunchScale(new Vector2(0.3f, 0.3f), 0.25f, 4);
+            case 1001: coinEffect?.DoAction(); break;
+            case 1003: rumEffect?.DoAction(); break;
+            case 1002: diamondEffect?.DoAction(); break;
+        }
     }
 
-    private void ShowCoin()
+    public void InitStageReward()
     {
-        if (coinText != null) coinText.Value = Tools.ToDisplayUnit(Game.user.Coin);
+        var stage = Game.user.Stage;
+        if (textStage != null) textStage.Value = Localization.Get("title_stage") + " " + stage;
+        lightGo?.SetActive(Game.islandMgr.IsCompletedAllTask);
+        if (IslandCfgMgr.Instance.GetDataByID(stage) == null) return;
+        var rewards = Game.islandMgr.GetIsland() != null ? Game.islandMgr.GetPassRewards() : [];
+        if (rewards.Count == 0) return;
+        var reward = rewards[0];
+        var isCard = reward.propType == (int)PropType.Card;
+        cardGo?.SetActive(isCard);
+        propItem?.SetActive(!isCard);
+        if (propItemText != null) propItemText.Value = Tools.ToDisplayUnit(reward.propNum);
+        if (propItem?.FindChild("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = ResMgr.GetIcon(PropResUtils.GetPropRes(reward.propType, reward.param).icon);
     }
 
-    private void ShowRum()
+    public void OnStageRewardClicked()
     {
-        if (rumText != null) rumText.Value = Tools.ToDisplayUnit(Game.user.Rum);
+        if (showTag) OpenGoNextIslandDialog?.Invoke();
     }
 
-    private void ShowDiamond()
+    public void OnCoinClicked()
     {
-        if (diamondText != null) diamondText.Value = Tools.ToDisplayUnit(Game.user.Diamond);
+        // The coin exchange sits in the shop; until the shop tells its own unlock, the shop tab's lock decides.
+        if (UIPage.GetPage<HomeBottomPage>() is { } bottom && bottom.IsTabOpen(HomeFuncType.Shop))
+            bottom.OnShopClicked(bottom.shopGo);
+        ClosePage("PackBottomPage");
+    }
+
+    public void OnRumClicked()
+    {
+        if (UIPage.GetPage<HomeBottomPage>() is { } bottom) bottom.OnBattleClicked(bottom.BattleGo);
+        ClosePage("PackBottomPage");
+    }
+
+    public void OnDiamondClicked()
+    {
+        if (UIPage.GetPage<HomeBottomPage>() is { } bottom) bottom.OnShopClicked(bottom.shopGo);
+        ClosePage("PackBottomPage");
+    }
+
+    public void OnAvatarClicked() => ShowPage("PlayerInfoDialog", null, null);
+
+    private void ShowPerSecond(BigDouble value)
+    {
+        var text = Tools.ToDisplayUnit(value) + "/s";
+        if (coinPreMinProp != null) coinPreMinProp.Value = text;
+        if (coinPreMin1 != null) coinPreMin1.Value = text;
+    }
+
+    private static void Show(Text? text, BigDouble value)
+    {
+        if (text != null) text.Value = Tools.ToDisplayUnit(value);
+    }
+
+    private static void Show(Text? text, string value)
+    {
+        if (text != null) text.Value = value;
     }
 
     private static Node Build()
@@ -99,27 +227,72 @@ public sealed class HomeTopPage : UIPage
         bar.Transform.SizeDelta = new Vector2(-24, BarHeight);
         bar.Transform.AnchoredPosition = new Vector2(0, -12);
         UiBuilder.Panel(bar, UiTheme.WoodMid, UiTheme.WoodDark);
-        Counter(bar, "CoinCounter", new Vector2(-345, 0), HomeIcons.Coin);
-        Counter(bar, "RumCounter", new Vector2(0, 0), HomeIcons.Rum);
-        Counter(bar, "DiamondCounter", new Vector2(345, 0), HomeIcons.Diamond);
+
+        var avatar = UiBuilder.Rect(bar, "Avatar", new Vector2(104, 104), new Vector2(-462, 0));
+        var ring = avatar.AddComponent<Image>();
+        ring.Shape = ImageShape.Circle;
+        ring.Color = UiTheme.Parchment;
+        ring.EdgeWidth = 6;
+        ring.EdgeColor = UiTheme.Gold;
+        var face = UiBuilder.Rect(avatar, "Face", new Vector2(72, 72)).AddComponent<Image>();
+        face.Sprite = ResMgr.GetPlayerIcon(null);
+        face.PreserveAspect = true;
+        face.RaycastTarget = false;
+        avatar.AddComponent<Button>().TargetGraphic = ring;
+        avatar.AddComponent<PressScale>();
+
+        Counter(bar, "CoinCounter", new Vector2(-250, 0), CounterSize, HomeIcons.Coin);
+        Counter(bar, "RumCounter", new Vector2(65, 0), new Vector2(250, 80), HomeIcons.Rum);
+        Counter(bar, "DiamondCounter", new Vector2(355, 0), new Vector2(250, 80), HomeIcons.Diamond);
+
+        // The stage header under the bar: coin per second, the stage title and the island's reward.
+        var header = UiBuilder.Rect(page.Node, "HeadGroup", new Vector2(1056, 100));
+        header.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        header.Transform.AnchoredPosition = new Vector2(0, -12 - BarHeight - 58);
+        var produce = UiBuilder.ShadowedPanel(header, "ProduceBg", new Vector2(300, 70), new Vector2(-360, 0), new Color(40, 28, 16, 220), UiTheme.Gold, 35);
+        IslandUi.CoinIcon(produce, "ProduceIcon", new Vector2(-112, 0), 48);
+        IslandUi.Text(produce, "PerSecond", new Vector2(220, 60), new Vector2(24, 0), UiTheme.SmallSize + 4, UiTheme.Gold, outline: UiTheme.LabelOutline);
+
+        var title = UiBuilder.ShadowedPanel(header, "StageTitleBg", new Vector2(300, 76), new Vector2(0, 0), UiTheme.Ribbon, UiTheme.RibbonEdge, 26);
+        IslandUi.Text(title, "StageTitle", new Vector2(280, 66), Vector2.Zero, UiTheme.BodySize, Color.White, outline: UiTheme.LabelOutline);
+
+        var rewardHolder = UiBuilder.Rect(header, "RewardHolder", new Vector2(120, 100), new Vector2(330, 0));
+        var light = UiBuilder.Rect(rewardHolder, "Light", new Vector2(130, 130)).AddComponent<Image>();
+        light.Shape = ImageShape.Circle;
+        light.Color = UiTheme.Gold.WithAlpha(0.55f);
+        light.RaycastTarget = false;
+        light.Node.SetActive(false);
+        var reward = UiBuilder.ShadowedPanel(rewardHolder, "StageReward", new Vector2(100, 100), Vector2.Zero, UiTheme.Parchment, UiTheme.Gold, 20);
+        reward.AddComponent<Button>().TargetGraphic = UiBuilder.FaceOf(reward);
+        reward.AddComponent<PressScale>();
+        var prop = UiBuilder.Fill(reward, "RewardProp");
+        var propIcon = UiBuilder.Rect(prop, "Icon", new Vector2(70, 70), new Vector2(0, 8)).AddComponent<Image>();
+        propIcon.PreserveAspect = true;
+        propIcon.RaycastTarget = false;
+        IslandUi.Text(prop, "Amount", new Vector2(96, 34), new Vector2(0, -34), UiTheme.SmallSize - 6, Color.White, outline: UiTheme.LabelOutline);
+        var cardCell = UiBuilder.Rect(reward, "RewardCard", new Vector2(70, 86));
+        UiBuilder.Panel(cardCell, UiTheme.Quality[3], Color.White, 10, 4).RaycastTarget = false;
+        cardCell.SetActive(false);
+        var chest = UiBuilder.Rect(rewardHolder, "RewardLabel", new Vector2(200, 40), new Vector2(0, -66));
+        IslandUi.Text(chest, "RewardLabelText", new Vector2(200, 40), Vector2.Zero, UiTheme.SmallSize - 8, Color.White, outline: UiTheme.LabelOutline).Value = Localization.Get("HomeTopPage_reward");
+
+        // Shown in place of the header while a tab screen is open: the coin per second alone.
+        var alt = UiBuilder.ShadowedPanel(page.Node, "HeadGroup1", new Vector2(300, 64), Vector2.Zero, new Color(40, 28, 16, 220), UiTheme.Gold, 32);
+        alt.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        alt.Transform.AnchoredPosition = new Vector2(-360, -12 - BarHeight - 48);
+        IslandUi.Text(alt, "PerSecond1", new Vector2(280, 56), Vector2.Zero, UiTheme.SmallSize + 2, UiTheme.Gold, outline: UiTheme.LabelOutline);
+        alt.SetActive(false);
         return page.Node;
     }
 
-    private static void Counter(Node bar, string name, Vector2 position, Action<Node> drawIcon)
+    private static void Counter(Node bar, string name, Vector2 position, Vector2 size, Action<Node> drawIcon)
     {
-        var counter = UiBuilder.Rect(bar, name, CounterSize, position);
-        UiBuilder.Panel(counter, UiTheme.WoodDark, UiTheme.WoodDark, CounterSize.Y / 2, 0);
-        var icon = UiBuilder.Rect(counter, "Icon", new Vector2(76, 76), new Vector2(-CounterSize.X / 2 + 20, 0));
+        var counter = UiBuilder.Rect(bar, name, size, position);
+        var back = UiBuilder.Panel(counter, UiTheme.WoodDark, UiTheme.WoodDark, size.Y / 2, 0);
+        counter.AddComponent<Button>().TargetGraphic = back;
+        var icon = UiBuilder.Rect(counter, "Icon", new Vector2(76, 76), new Vector2(-size.X / 2 + 22, 0));
         drawIcon(icon);
-        var value = UiBuilder.Rect(counter, "Value", new Vector2(CounterSize.X - 90, CounterSize.Y), new Vector2(30, 0));
-        var text = value.AddComponent<Text>();
-        text.FontSize = UiTheme.NumberSize;
-        text.MaxSize = UiTheme.NumberSize;
-        text.Color = Color.White;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Wrap = false;
-        text.OutlineWidth = UiTheme.LabelOutline;
-        text.OutlineColor = UiTheme.Ink;
-        text.Value = "0";
+        var value = IslandUi.Text(counter, "Value", new Vector2(size.X - 96, size.Y), new Vector2(34, 0), UiTheme.NumberSize, Color.White, outline: UiTheme.LabelOutline);
+        value.Value = "0";
     }
 }

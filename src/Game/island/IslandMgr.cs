@@ -20,6 +20,9 @@ public class IslandMgr : ModelBase
     public int islandId;
 
     private Island? island;
+
+    /// <summary>The map of the island being played; none without an island root (headless) or a readable map.</summary>
+    public IslandView? islandView;
     private bool focusStatus;
     private IslandCfg? userStageIslandCfg;
     private BigDouble incomeMultiple = BigDouble.One;
@@ -125,11 +128,28 @@ public class IslandMgr : ModelBase
         island = stageType == StageType.NewWorld ? new NewWorldIsland(this) : new Island(this);
         island.Init(record, cfg);
         Hooks.InitTask?.Invoke(record.taskGroupVo, islandId, cfg.taskCount);
+        CreateIslandView(cfg.mapRes);
         switching = false;
     }
 
-    /// <summary>Every frame: the island's production clocks.</summary>
-    public virtual void Tick(float dt) => island?.Tick(dt);
+    /// <summary>Every frame: the map's building views tick their buildings; without a map the island ticks them.</summary>
+    public virtual void Tick(float dt)
+    {
+        if (islandView != null) islandView.Tick(dt);
+        else island?.Tick(dt);
+    }
+
+    private void CreateIslandView(string mapRes)
+    {
+        islandView?.Clear();
+        islandView = null;
+        if (islandRoot == null || island == null) return;
+        islandView = IslandView.CreateIslandView(mapRes);
+        if (islandView == null) return;
+        islandView.Transform.Position = IslandView.MapPosition;
+        islandView.InitIslandView(island);
+        islandView.CameraMoveToBuiding(1, 0);
+    }
 
     /// <summary>
     /// The voyage to the next stage once the island's tasks are done: the kept reward is granted, the island

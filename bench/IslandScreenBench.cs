@@ -1,0 +1,106 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Bench;
+
+/// <summary>
+/// One frame of the island screen, update and layout only (no drawing): island 25's map with its ten
+/// buildings unlocked and producing, their overlays, and the home bars over them. "waiting": every bubble
+/// full (the usual idle frame); "automatic": managers running every building with one-second batches, so
+/// bubbles and the coin counter change every few frames.
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+public class IslandScreenBench
+{
+    private const float Frame = 1f / 60;
+
+    private SceneRoot scene = null!;
+    private List<Canvas> canvases = null!;
+
+    [Params("waiting", "automatic")]
+    public string Mode { get; set; } = "waiting";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Screen.SetSize(540, 960);
+        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        scene = new SceneRoot("IslandScreenBench");
+        var root = new Node(Game.IslandRootName);
+        scene.Add(root);
+        IslandMgr.islandRoot = root;
+        var cameraNode = new Node("MapCamera");
+        scene.Add(cameraNode);
+        Camera.Main = cameraNode.AddComponent(new Camera { OrthographicSize = 12 });
+
+        Game.user.data.stage = 25;
+        Game.midasMgr.Init(new MidasVo());
+        Game.islandMgr.Connect(Game.user, Game.buildingMgr, Game.midasMgr);
+        var cards = new List<IBuildingManagerCard>();
+        Game.islandMgr.Hooks.GetCardById = id => cards.Find(c => c.GetId() == id);
+        Game.islandMgr.InitIsland(25, StageType.Normal);
+        if (Game.islandMgr.islandView is not { buildingViews.Count: 10 }) throw new InvalidOperationException("island 25 shows no ten buildings");
+
+        foreach (var b in Game.buildingMgr.Buildings)
+        {
+            b.UnLockBuilding = true;
+            b.UpdgradeBuilding(30);
+            if (Mode == "waiting")
+            {
+                b.Tick(b.Interval);
+                continue;
+            }
+            var card = new BenchCard(b.Index, b.GetManagerType(), 1 / b.BaseData.interval);
+            cards.Add(card);
+            b.AppointManager(card.GetId());
+        }
+
+        PageTemplates.RegisterAll();
+        ResMgr.PreLoadPage(HomeTopPage.AssetPath, false);
+        ResMgr.PreLoadPage(HomeBottomPage.AssetPath, false);
+        UIPage.ShowPage<HomeBottomPage>();
+        UIPage.ShowPage<HomeTopPage>();
+        canvases = UIRoot.Instance.Node.GetComponentsInChildren<Canvas>();
+        for (var i = 0; i < 120; i++) RunFrame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Game.islandMgr.islandView?.Clear();
+        scene.Dispose();
+        ConfigManager.ClearTables();
+    }
+
+    [Benchmark]
+    public void IslandScreenFrame() => RunFrame();
+
+    private void RunFrame()
+    {
+        Game.islandMgr.Tick(Frame);
+        scene.Tick(Frame);
+        for (var i = 0; i < canvases.Count; i++) canvases[i].Refresh();
+    }
+
+    /// <summary>A manager strong enough to run any building by itself, at the given interval factor.</summary>
+    private sealed class BenchCard(int id, int managerType, double timeRate) : ModelBase, IBuildingManagerCard
+    {
+        public ModelBase Model => this;
+
+        public int ManagerType => managerType;
+
+        public int GetId() => id;
+
+        public int GetLevel() => 1000;
+
+        public int GetAutoLevel() => 0;
+
+        public BigDouble GetProduce(int buildingType) => BigDouble.One;
+
+        public BigDouble GetBuildingUpgradeCostRate(int buildingType) => BigDouble.One;
+
+        public double GetBuildingTimeRate(int buildingType) => timeRate;
+    }
+}

@@ -1,0 +1,27 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// A tap area of a building overlay (the coin bubble, the unlock button), tapped through the map's scene
+/// taps like the building itself. It draws nothing; its sort order puts it above the building, so the
+/// overlay wins the tap.
+/// </summary>
+public sealed class BuildingInfoButton : Component, ISortedDrawable
+{
+    public Action? onClick;
+
+    public int SortingOrder { get; set; }
+
+    public PlatformClick? Click { get; private set; }
+
+    protected override void Awake()
+    {
+        Click = Node.GetOrAddComponent<PlatformClick>();
+        Click.OnClicked = _ => onClick?.Invoke();
+    }
+
+    public void Draw(in DrawContext context)
+    {
+    }
+}

@@ -1,0 +1,511 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The overlay over a building on the map: its name and production bar, the coin bubble to tap, the upgrade
+/// arrows, the red point when an idle card could run it, and, on the next building to unlock, the lock with
+/// its unlock button. Drawn in world space at a size that stays the same on screen while the map zooms.
+/// Overlays are pooled and handed from building to building.
+/// </summary>
+public sealed class BuildingInfoView : Component, ISortedDrawable
+{
+    public const float ReferenceCameraSize = 9.6f;
+    private const float LevelFadeSeconds = 0.3f;
+    private const float PlateWidth = 3.1f;
+    private const float PlateHeight = 0.62f;
+    private const float BarWidth = 2.5f;
+    private const float BarHeight = 0.24f;
+    private const float NameSize = 0.36f;
+    private const float CoinTextSize = 0.34f;
+    private static readonly Vector2 BubbleAt = new(0, 1.55f);
+    private const float BubbleRadius = 0.5f;
+    private static readonly Vector2 LockAt = new(0, 0.1f);
+    private static readonly Vector2 LockSize = new(2.7f, 0.9f);
+
+    // The cards manager's events the red point follows.
+    private const string CardLevelChangedEvent = "CardLevelChanged";
+    private const string CardEquipChangedEvent = "CardEquipChanged";
+    private const string OwnedCardChangedEvent = "OwnedCardChanged";
+
+    private static readonly Stack<BuildingInfoView> viewPool = new();
+    private static readonly Color AutoBar = Color.FromHex("#7BD35B");
+    private static readonly Color Plate = new(59, 42, 26, 220);
+    private static readonly Color BarBack = new(30, 20, 10, 200);
+
+    public Building? building;
+    public bool isUnLock;
+    public bool showLevelInfoTag;
+    public BuildingCoinEffect? coinEffect;
+
+    // What the overlay shows, kept as the model reports it so a frame only draws.
+    private string nameText = "";
+    private string takeText = "";
+    private string levelText = "";
+    private string coinText = "";
+    private string unlockPriceText = "";
+    private bool isCanShow;
+    private bool showArrow;
+    private bool showArrowFullStep;
+    private bool showCoin;
+    private bool isAuto;
+    private bool showFast;
+    private bool showRedPoint;
+    private bool rootActive = true;
+    private int managerId;
+    private float fill;
+    private float levelInfoAlpha;
+    private float bubbleTime;
+
+    private BuildingInfoButton? coinButton;
+    private BuildingInfoButton? unlockButton;
+
+    private readonly EventCallback onManager;
+    private readonly EventCallback onUpgrade;
+    private readonly EventCallback onIncome;
+    private readonly EventCallback onUnlock;
+    private readonly EventCallback onOffline;
+    private readonly EventCallback onManagerStatus;
+    private readonly EventCallback onCollect;
+    private readonly EventCallback onCardLevel;
+    private readonly EventCallback onCardEquip;
+    private readonly EventCallback onOwnedCard;
+    private readonly EventCallback onCoinChange;
+    private readonly EventCallback onUnlockIndex;
+    private readonly EventCallback onCardWorking;
+
+    public BuildingInfoView()
+    {
+        onManager = EventManagerChange;
+        onUpgrade = (_, _) => { SetUnlcokStatus(building?.Level ?? 0); LevelUpArrow(); RefreshLevelText(); };
+        onIncome = (_, _) => ShowIncomeCoin();
+        onUnlock = (_, _) => SetUnlcokStatus(building?.Level ?? 0);
+        onOffline = (_, _) => bubbleTime = 0;
+        onManagerStatus = (_, _) => { LevelUpArrow(); SetProgressShowStatus(); };
+        onCollect = EventCollectCoins;
+        onCardLevel = (_, _) => { if (building?.GetManagerId() == 0) RefreshRedPoint(); };
+        onCardEquip = EventCardEquipChange;
+        onOwnedCard = (_, _) => RefreshRedPoint();
+        onCoinChange = (_, _) => LevelUpArrow();
+        onUnlockIndex = (_, _) => SetUnlcokStatus(building?.Level ?? 0);
+        onCardWorking = (_, _) => RefreshRedPoint();
+    }
+
+    public static class Event
+    {
+        /// <summary>Raised on the overlay's building when its unlock button is pressed (the tutorial listens).</summary>
+        public const string UnlockPressed = "BuildingInfoUnlockPressed";
+    }
+
+    /// <summary>Opens the unlock dialog for a building; the island screen sets it (tests record the call).</summary>
+    public static Action<Building>? OpenUnlockDialog { get; set; } = static b => UIPage.ShowPage<BuildingUnLockDialog>(b);
+
+    /// <summary>Opens the upgrade dialog unless it is showing; the island screen sets it.</summary>
+    public static Action<Building>? OpenUpgradeDialog { get; set; } = static b =>
+    {
+        if (UIPage.GetPage<BuildingUpgradeDialog>() is not { } d || !d.isActive()) UIPage.ShowPage<BuildingUpgradeDialog>(b);
+    };
+
+    /// <summary>The map camera's size, for the overlay's zoom scale; the camera's by default.</summary>
+    public static Func<float>? CameraSize { get; set; }
+
+    public int SortingOrder { get; set; } = 100000;
+
+    /// <summary>The building is unlocked, or it is the next one to unlock.</summary>
+    public bool IsCanShow => isCanShow;
+
+    public bool IsShowingCoin => showCoin;
+
+    public bool IsShowingLock => isCanShow && !isUnLock;
+
+    public bool IsShowingArrow => showArrow;
+
+    public bool IsShowingArrowFullStep => showArrowFullStep;
+
+    public bool IsShowingRedPoint => showRedPoint;
+
+    public bool IsRootActive => rootActive;
+
+    public float LevelInfoAlpha => levelInfoAlpha;
+
+    public string CoinText => coinText;
+
+    public float ProgressFill => fill;
+
+    public static int PooledCount => viewPool.Count;
+
+    public static BuildingInfoView CreateViewInfo(Node parent)
+    {
+        BuildingInfoView? view = null;
+        while (viewPool.Count > 0 && view == null)
+        {
+            var pooled = viewPool.Pop();
+            if (pooled.IsDestroyed) continue;
+            view = pooled;
+            view.Node.SetParent(parent, false);
+        }
+        if (view == null)
+        {
+            var node = new Node("BuildingInfoView", parent);
+            view = node.AddComponent<BuildingInfoView>();
+            view.Build();
+        }
+        view.Node.SetActive(true);
+        view.Transform.LocalPosition = Vector2.Zero;
+        return view;
+    }
+
+    /// <summary>Empties the pool (tests start from no views).</summary>
+    public static void ClearPool() => viewPool.Clear();
+
+    private void Build()
+    {
+        coinButton = AddButton("CoinBtn", BubbleAt, new Vector2(BubbleRadius * 2.4f, BubbleRadius * 2.4f), OnClickCoin);
+        unlockButton = AddButton("UnlockBtn", LockAt, LockSize, OnClickUnLock);
+        coinEffect = BuildingCoinEffect.Create(Node);
+        coinEffect.Transform.LocalPosition = BubbleAt;
+    }
+
+    private BuildingInfoButton AddButton(string name, Vector2 at, Vector2 size, Action onClick)
+    {
+        var node = new Node(name, Node);
+        node.Transform.LocalPosition = at;
+        node.AddComponent(new RectCollider2D { Size = size });
+        var button = node.AddComponent<BuildingInfoButton>();
+        button.onClick = onClick;
+        node.SetActive(false);
+        return button;
+    }
+
+    public void InitBuildingInfoView(Building target)
+    {
+        building = target;
+        var mgr = target.Island.Mgr;
+        target.BindAndSync(Building.Event.BuildingManagerChange, onManager, target.GetManagerId());
+        target.BindAndSync(Building.Event.UpdgradeBuilding, onUpgrade, target.Level);
+        target.BindAndSync(Building.Event.IncomeCoinChange, onIncome, target.IncomeCoin);
+        target.BindAndSync(Building.Event.UnLockBuilding, onUnlock, !target.IsLocked);
+        target.On(Building.Event.AddOfflineReward, onOffline);
+        target.On(Building.Event.ManagerStatutsChagne, onManagerStatus);
+        target.On(Building.Event.CollectCoins, onCollect);
+        var cards = mgr.Hooks.CardsEvents;
+        cards?.On(CardLevelChangedEvent, onCardLevel);
+        cards?.On(CardEquipChangedEvent, onCardEquip);
+        cards?.On(OwnedCardChangedEvent, onOwnedCard);
+        mgr.User.On(User.Event.CoinChange, onCoinChange);
+        mgr.BuildingMgr.BindAndSync(BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex, mgr.BuildingMgr.UnLockBuldingIndex);
+        mgr.BuildingMgr.On(BuildingMgr.Event.CardWorkingChange, onCardWorking);
+
+        nameText = target.GetName();
+        takeText = Localization.Get("common_ocupy") + " " + nameText;
+        unlockPriceText = UnlockPrice(target);
+        levelInfoAlpha = 0;
+        showLevelInfoTag = false;
+        RefreshRedPoint();
+        SetUnlcokStatus(target.Level);
+        LevelUpArrow();
+        SetProgressShowStatus();
+        SetRootActive(true);
+    }
+
+    public void Clear()
+    {
+        if (building is { } target)
+        {
+            var mgr = target.Island.Mgr;
+            target.UnBind(Building.Event.BuildingManagerChange, onManager);
+            target.UnBind(Building.Event.UpdgradeBuilding, onUpgrade);
+            target.UnBind(Building.Event.IncomeCoinChange, onIncome);
+            target.UnBind(Building.Event.UnLockBuilding, onUnlock);
+            target.Off(Building.Event.AddOfflineReward, onOffline);
+            target.Off(Building.Event.ManagerStatutsChagne, onManagerStatus);
+            target.Off(Building.Event.CollectCoins, onCollect);
+            var cards = mgr.Hooks.CardsEvents;
+            cards?.Off(CardLevelChangedEvent, onCardLevel);
+            cards?.Off(CardEquipChangedEvent, onCardEquip);
+            cards?.Off(OwnedCardChangedEvent, onOwnedCard);
+            mgr.User.Off(User.Event.CoinChange, onCoinChange);
+            mgr.BuildingMgr.UnBind(BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex);
+            mgr.BuildingMgr.Off(BuildingMgr.Event.CardWorkingChange, onCardWorking);
+        }
+        building = null;
+        if (IsDestroyed) return;
+        Node.SetActive(false);
+        Node.SetParent(IslandMgr.islandRoot, false);
+        viewPool.Push(this);
+    }
+
+    public void SetRootActive(bool active) => rootActive = active;
+
+    public int GetBuildingIndex() => building?.Index ?? 0;
+
+    /// <summary>Fades the level label in or out (the map asks while a finger rests on empty ground).</summary>
+    public bool IsShowLevelInfo
+    {
+        set
+        {
+            if (value == showLevelInfoTag) return;
+            showLevelInfoTag = value;
+            var target = value ? 1f : 0f;
+            Tween.KillTweensOf(this);
+            Tween.To(() => levelInfoAlpha, a => levelInfoAlpha = a, target, LevelFadeSeconds).SetTarget(this);
+        }
+    }
+
+    public void Tick(float dt)
+    {
+        var size = CameraSize?.Invoke() ?? Camera.Main?.OrthographicSize ?? ReferenceCameraSize;
+        var scale = size / ReferenceCameraSize;
+        Transform.LocalScale = new Vector2(scale, scale);
+        if (building == null) return;
+        var interval = building.Interval;
+        showFast = interval <= 0.5f && building.IsAutoWork;
+        fill = interval > 0 ? Math.Clamp(building.TimeLift / interval, 0, 1) : 1;
+        bubbleTime += dt;
+    }
+
+    // ---- the overlay rules ----
+
+    private void SetUnlcokStatus(int level)
+    {
+        if (building == null) return;
+        isUnLock = level > 0;
+        isCanShow = isUnLock || building.Index == building.Island.Mgr.BuildingMgr.UnLockBuldingIndex;
+        Node.SetActive(isCanShow);
+        unlockButton?.Node.SetActive(!isUnLock);
+        RefreshLevelText();
+        RefreshButtons();
+    }
+
+    private void LevelUpArrow()
+    {
+        if (building == null || building.IsCleared || !isUnLock)
+        {
+            showArrow = showArrowFullStep = false;
+            return;
+        }
+        var atMax = building.IsLevelLimit();
+        showArrowFullStep = !atMax && building.IsCanUpgradeToStepFull;
+        showArrow = !atMax && !showArrowFullStep && building.IsCanUpgrade;
+    }
+
+    private void SetProgressShowStatus() => isAuto = building?.IsAutoWork ?? false;
+
+    private void EventManagerChange(ModelBase sender, IEventParam param)
+    {
+        managerId = building?.GetManagerId() ?? 0;
+        LevelUpArrow();
+        SetProgressShowStatus();
+    }
+
+    private void ShowIncomeCoin()
+    {
+        if (building == null) return;
+        var amount = building.IncomeCoin;
+        coinText = Tools.ToDisplayUnit(amount);
+        var was = showCoin;
+        showCoin = amount > BigDouble.Zero;
+        if (showCoin && !was) bubbleTime = 0;
+        RefreshButtons();
+    }
+
+    private void RefreshRedPoint()
+    {
+        if (building == null) return;
+        showRedPoint = building.Island.Mgr.BuildingMgr.IsCanAppointManager(building);
+    }
+
+    private void EventCardEquipChange(ModelBase sender, IEventParam param)
+    {
+        if (building == null || building.GetManagerId() != 0) return;
+        if (param is EventParam<int> card && building.Island.Mgr.Hooks.GetCardById?.Invoke(card.Value) is { } c && c.ManagerType != building.GetManagerType()) return;
+        RefreshRedPoint();
+    }
+
+    private void EventCollectCoins(ModelBase sender, IEventParam param)
+    {
+        var delay = param is EventParam<float> p ? p.Value : 0;
+        if (delay > 0) Tools.DelayTime(delay, PlayCollect);
+        else PlayCollect();
+    }
+
+    private void PlayCollect()
+    {
+        coinEffect?.Play(Transform.LocalScale.X);
+        AudioMgr.PlaySound(SoundDefine.CollectCoin);
+        Tools.Vibrate();
+    }
+
+    private void RefreshLevelText()
+    {
+        if (building == null) return;
+        levelText = isUnLock ? "Lv." + building.Level : Localization.Get("BuildingInfoView_locked");
+    }
+
+    private void RefreshButtons()
+    {
+        coinButton?.Node.SetActive(isUnLock && showCoin);
+        if (coinButton != null) coinButton.SortingOrder = SortingOrder + 1;
+        if (unlockButton != null) unlockButton.SortingOrder = SortingOrder + 1;
+    }
+
+    private static string UnlockPrice(Building b)
+    {
+        var coins = b.DataInfoCfg?.coins ?? "0";
+        return coins != "0" && BigDouble.TryParse(coins, out var price) ? Tools.ToDisplayUnit(price) : "";
+    }
+
+    // ---- taps ----
+
+    public void OnClickCoin()
+    {
+        if (building == null || !showCoin) return;
+        building.CollectCoins(0);
+    }
+
+    public void OnClickPirateIcon()
+    {
+        if (building != null) OpenUpgradeDialog?.Invoke(building);
+    }
+
+    public void OnClickUnLock()
+    {
+        if (building == null || isUnLock) return;
+        building.Emit(Event.UnlockPressed, new EventParam<Building>(building));
+        OpenUnlockDialog?.Invoke(building);
+    }
+
+    // ---- drawing ----
+
+    public void Draw(in DrawContext context)
+    {
+        if (!rootActive || !isCanShow || building == null) return;
+        var m = context.LocalToScreen(Transform);
+        var k = DrawContext.ScaleOf(m);
+        if (k <= 0) return;
+        var r = context.Renderer;
+        var alpha = context.Alpha;
+
+        if (isUnLock)
+        {
+            DrawLevelInfo(r, m, k, alpha * levelInfoAlpha, levelText);
+            var plate = Box(m, Vector2.Zero, new Vector2(PlateWidth, PlateHeight));
+            r.FillRoundedRect(plate, plate.Height * 0.5f, Plate.MultiplyAlpha(alpha));
+            DrawLabel(r, nameText, Center(m, Vector2.Zero), NameSize * k, Color.White, alpha);
+            var bar = Box(m, new Vector2(0, -0.52f), new Vector2(BarWidth, BarHeight));
+            r.FillRoundedRect(bar, bar.Height * 0.5f, BarBack.MultiplyAlpha(alpha));
+            if (fill > 0)
+            {
+                var filled = bar with { Width = MathF.Max(bar.Height, bar.Width * fill) };
+                r.FillRoundedRect(filled, bar.Height * 0.5f, (isAuto ? AutoBar : UiTheme.Gold).MultiplyAlpha(alpha));
+            }
+            if (showFast) r.FillCircle(Center(m, new Vector2(BarWidth * 0.5f + 0.22f, -0.52f)), 0.14f * k, UiTheme.Diamond.MultiplyAlpha(alpha));
+            if (showArrow || showArrowFullStep) DrawArrow(r, m, k, alpha, showArrowFullStep);
+            if (showRedPoint) DrawRedPoint(r, Center(m, new Vector2(PlateWidth * 0.5f - 0.05f, PlateHeight * 0.5f)), k, alpha);
+            if (managerId != 0) DrawManager(r, m, k, alpha);
+            if (showCoin) DrawBubble(r, m, k, alpha);
+        }
+        else
+        {
+            DrawLevelInfo(r, m, k, alpha * levelInfoAlpha, levelText);
+            DrawLock(r, m, k, alpha);
+        }
+    }
+
+    private void DrawLevelInfo(IRenderer r, Matrix3x2 m, float k, float alpha, string text)
+    {
+        if (alpha <= 0.01f) return;
+        var box = Box(m, new Vector2(0, 0.78f), new Vector2(1.5f, 0.5f));
+        r.FillRoundedRect(box, box.Height * 0.5f, UiTheme.Secondary.MultiplyAlpha(alpha));
+        DrawLabel(r, text, Center(m, new Vector2(0, 0.78f)), 0.32f * k, Color.White, alpha);
+    }
+
+    private void DrawBubble(IRenderer r, Matrix3x2 m, float k, float alpha)
+    {
+        // A small bob so a full bubble catches the eye.
+        var bob = MathF.Sin(bubbleTime * 4f) * 0.06f;
+        var at = BubbleAt + new Vector2(0, bob);
+        var c = Center(m, at);
+        var tip = Center(m, at + new Vector2(0, -BubbleRadius - 0.22f));
+        r.FillTriangle(c + new Vector2(-0.18f * k, 0.3f * k), tip, c + new Vector2(0.18f * k, 0.3f * k), Color.White.MultiplyAlpha(alpha));
+        r.FillCircle(c, (BubbleRadius + 0.05f) * k, (isAuto ? AutoBar : UiTheme.GoldEdge).MultiplyAlpha(alpha));
+        r.FillCircle(c, BubbleRadius * k, Color.White.MultiplyAlpha(alpha));
+        r.FillCircle(c + new Vector2(0, -0.08f * k), 0.28f * k, UiTheme.GoldEdge.MultiplyAlpha(alpha));
+        r.FillCircle(c + new Vector2(0, -0.1f * k), 0.23f * k, UiTheme.Gold.MultiplyAlpha(alpha));
+        var size = CoinTextSize * k;
+        var textSize = r.MeasureText(coinText, size);
+        var pill = Rect.FromCenter(c + new Vector2(0, 0.62f * k), new Vector2(textSize.X + 0.3f * k, size * 1.25f));
+        r.FillRoundedRect(pill, pill.Height * 0.5f, Plate.MultiplyAlpha(alpha));
+        DrawLabel(r, coinText, pill.Center, size, UiTheme.Gold, alpha);
+    }
+
+    private void DrawLock(IRenderer r, Matrix3x2 m, float k, float alpha)
+    {
+        var box = Box(m, LockAt, LockSize);
+        r.FillRoundedRect(new Rect(box.X, box.Y + 0.08f * k, box.Width, box.Height), box.Height * 0.3f, UiTheme.Shadow.MultiplyAlpha(alpha));
+        r.FillRoundedRect(box, box.Height * 0.3f, UiTheme.GoldEdge.MultiplyAlpha(alpha));
+        var face = new Rect(box.X + 0.05f * k, box.Y + 0.05f * k, box.Width - 0.1f * k, box.Height - 0.1f * k);
+        r.FillRoundedRect(face, face.Height * 0.3f, UiTheme.Gold.MultiplyAlpha(alpha));
+        // Padlock at the left end.
+        var lockAt = new Vector2(face.X + 0.42f * k, face.Center.Y);
+        r.StrokeCircle(lockAt + new Vector2(0, -0.12f * k), 0.14f * k, 0.06f * k, UiTheme.Ink.MultiplyAlpha(alpha));
+        r.FillRoundedRect(Rect.FromCenter(lockAt + new Vector2(0, 0.06f * k), new Vector2(0.36f * k, 0.28f * k)), 0.05f * k, UiTheme.Ink.MultiplyAlpha(alpha));
+        var title = Box(m, LockAt + new Vector2(0, 0.78f), new Vector2(PlateWidth, 0.5f));
+        r.FillRoundedRect(title, title.Height * 0.5f, Plate.MultiplyAlpha(alpha));
+        DrawLabel(r, takeText, title.Center, 0.3f * k, Color.White, alpha);
+        var label = unlockPriceText.Length > 0 ? unlockPriceText : Localization.Get("BuildingInfoView_unlock");
+        DrawLabel(r, label, new Vector2(face.Center.X + 0.22f * k, face.Center.Y), 0.4f * k, Color.White, alpha);
+    }
+
+    private void DrawArrow(IRenderer r, Matrix3x2 m, float k, float alpha, bool double_)
+    {
+        var c = Center(m, new Vector2(PlateWidth * 0.5f + 0.35f, 0));
+        var green = Color.FromHex("#3FBF4A").MultiplyAlpha(alpha);
+        var count = double_ ? 2 : 1;
+        for (var i = 0; i < count; i++)
+        {
+            var at = c + new Vector2(0, (i - (count - 1) * 0.5f) * 0.26f * k);
+            r.FillTriangle(at + new Vector2(-0.22f * k, 0.05f * k), at + new Vector2(0, -0.22f * k), at + new Vector2(0.22f * k, 0.05f * k), Color.White.MultiplyAlpha(alpha));
+            r.FillTriangle(at + new Vector2(-0.17f * k, 0.02f * k), at + new Vector2(0, -0.16f * k), at + new Vector2(0.17f * k, 0.02f * k), green);
+        }
+    }
+
+    private void DrawManager(IRenderer r, Matrix3x2 m, float k, float alpha)
+    {
+        var c = Center(m, new Vector2(-PlateWidth * 0.5f - 0.3f, 0));
+        r.FillCircle(c, 0.34f * k, Color.White.MultiplyAlpha(alpha));
+        r.FillCircle(c, 0.28f * k, UiTheme.Quality[2].MultiplyAlpha(alpha));
+        r.FillCircle(c + new Vector2(0, -0.06f * k), 0.11f * k, UiTheme.Parchment.MultiplyAlpha(alpha));
+    }
+
+    private static void DrawRedPoint(IRenderer r, Vector2 c, float k, float alpha)
+    {
+        r.FillCircle(c, 0.16f * k, Color.White.MultiplyAlpha(alpha));
+        r.FillCircle(c, 0.12f * k, UiTheme.Danger.MultiplyAlpha(alpha));
+    }
+
+    private static void DrawLabel(IRenderer r, string text, Vector2 centre, float size, Color color, float alpha)
+    {
+        if (text.Length == 0 || size < 4) return;
+        var measured = r.MeasureText(text, size);
+        var at = centre - measured * 0.5f;
+        var outline = UiTheme.Ink.MultiplyAlpha(alpha);
+        var o = MathF.Max(1, size * 0.06f);
+        r.DrawText(text, at + new Vector2(-o, 0), size, outline);
+        r.DrawText(text, at + new Vector2(o, 0), size, outline);
+        r.DrawText(text, at + new Vector2(0, -o), size, outline);
+        r.DrawText(text, at + new Vector2(0, o), size, outline);
+        r.DrawText(text, at, size, color.MultiplyAlpha(alpha));
+    }
+
+    // Local points to the screen; local y is up and the screen's is down, so a box is built from its corners.
+    private static Vector2 Center(Matrix3x2 m, Vector2 local) => Vector2.Transform(local, m);
+
+    private static Rect Box(Matrix3x2 m, Vector2 centre, Vector2 size)
+    {
+        var a = Vector2.Transform(centre - size * 0.5f, m);
+        var b = Vector2.Transform(centre + size * 0.5f, m);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+}

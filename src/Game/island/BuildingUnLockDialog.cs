@@ -1,0 +1,190 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// Takes the next locked building of the island, by paying its coin price or by winning the battle that
+/// guards it, as the building's row offers; then reports the unlock.
+/// </summary>
+public sealed class BuildingUnLockDialog : UIPage
+{
+    public const string AssetPath = "UI/Building/BuildingUnLockDialog";
+    private static readonly Vector2 DialogSize = new(900, 900);
+
+    public Text? textTitle;
+    public Text? textName;
+    public Text? textCoin;
+    public Image? imgIcon;
+    public Node? objCoin;
+    public Node? objFight;
+    public Button? btnCoin;
+    public Building? dataBuilding;
+    public Vector2 posObjCoin;
+    public Vector2 posObjFight;
+
+    /// <summary>Runs the battle for a building (island id, building index, building type, result); none until battles exist.</summary>
+    public static Action<int, int, int, Action<bool>>? StartBuildingBattle { get; set; }
+
+    /// <summary>Receives the analytics of an unlock: the service ("app", "product", "social"), the event and its properties.</summary>
+    public static Action<string, string, IReadOnlyList<(string Key, object Value)>>? ReportEvent { get; set; }
+
+    /// <summary>Told of every unlock (stage, building index): the growth-fund offer checks whether it starts.</summary>
+    public static Action<int, int>? CheckGrowthFund { get; set; }
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void OnCreate()
+    {
+        textTitle = Node.FindDeep("Ribbon")?.FindChild("Label")?.GetComponent<Text>();
+        textName = Node.FindDeep("Name")?.GetComponent<Text>();
+        textCoin = Node.FindDeep("CoinPrice")?.GetComponent<Text>();
+        imgIcon = Node.FindDeep("Icon")?.GetComponent<Image>();
+        objCoin = Node.FindDeep("CoinBtn");
+        objFight = Node.FindDeep("FightBtn");
+        if (objCoin != null) posObjCoin = objCoin.Transform.AnchoredPosition;
+        if (objFight != null) posObjFight = objFight.Transform.AnchoredPosition;
+        btnCoin = objCoin?.GetComponent<Button>();
+        btnCoin?.OnClick.AddListener(OnCoinClicked);
+        objFight?.GetComponent<Button>()?.OnClick.AddListener(OnFightClicked);
+        Node.FindDeep("CloseBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
+    }
+
+    public bool IsCoinOffered => objCoin?.ActiveSelf ?? false;
+
+    public bool IsFightOffered => objFight?.ActiveSelf ?? false;
+
+    public override void Active()
+    {
+        base.Active();
+        dataBuilding = data as Building;
+        if (dataBuilding is not { } b)
+        {
+            Log.Error("BuildingUnLockDialog: opened without a building");
+            return;
+        }
+        if (textName != null) textName.Value = b.GetName();
+        objCoin?.SetActive(false);
+        objFight?.SetActive(false);
+        var coins = b.DataInfoCfg.coins;
+        var hasCoin = coins != "0" && BigDouble.TryParse(coins, out _);
+        var hasFight = b.DataInfoCfg.fleetId != -1;
+        var price = Price(b);
+        if (hasCoin && textCoin != null) textCoin.Value = Tools.ToDisplayUnit(price);
+        var centred = new Vector2(0, posObjCoin.Y);
+        if (hasCoin) Place(objCoin, hasFight ? posObjCoin : centred);
+        if (hasFight) Place(objFight, hasCoin ? posObjFight : centred);
+        if (imgIcon != null) imgIcon.Sprite = BuildingPicture.Get(b.GetId(), b.GetManagerType(), 1);
+        if (Node.FindDeep("Hint")?.GetComponent<LocalizedLabel>() is { } hint)
+        {
+            hint.Key = hasCoin && hasFight ? "BuildingUnLockDialog_hint" : hasFight ? "BuildingUnLockDialog_hintFight" : "BuildingUnLockDialog_hintCoin";
+            hint.Text = Localization.Get(hint.Key);
+        }
+        if (btnCoin != null) UiBuilder.SetInteractable(btnCoin, b.Island.IsCoinEnough(price));
+    }
+
+    public void OnCoinClicked()
+    {
+        if (dataBuilding is not { } b) return;
+        var price = Price(b);
+        if (!b.Island.IsCoinEnough(price)) return;
+        b.Island.AddCoin(-price);
+        b.UnLockBuilding = true;
+        ClosePage<BuildingUnLockDialog>();
+        UnlockBuilidng(b.Index, b.GetId(), b.Island.Mgr.User);
+    }
+
+    public void OnFightClicked()
+    {
+        if (dataBuilding is not { } b) return;
+        ClosePage<BuildingUnLockDialog>();
+        if (StartBuildingBattle is not { } battle)
+        {
+            Log.Warn($"BuildingUnLockDialog: no battle for building {b.GetId()} yet");
+            return;
+        }
+        var mgr = b.Island.Mgr;
+        void Fight()
+        {
+            mgr.HideIsland();
+            battle(mgr.islandId, b.Index, b.GetBuildingType(), isWin =>
+            {
+                mgr.ShowIsland();
+                if (!isWin) return;
+                b.UnLockBuilding = true;
+                UnlockBuilidng(b.Index, b.GetId(), mgr.User);
+            });
+        }
+        if (TransitionEffectMgr.Instance is { } transition) transition.ShowEnterEffect(Fight, null);
+        else Fight();
+    }
+
+    public void OnCloseClicked() => ClosePage<BuildingUnLockDialog>();
+
+    /// <summary>The report of an unlock: the growth-fund check and the analytics, with the first island's tutorial events.</summary>
+    public static void UnlockBuilidng(int index, int id, User user)
+    {
+        CheckGrowthFund?.Invoke(user.Stage, index);
+        Report("app", "building_unlock", [("index", index), ("id", id)]);
+        Report("product_user", "set", [("building_index", index), ("GameTime", (int)user.GameTime), ("LastActivyTime", Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss")), ("KnifeGameTime", user.KnifeGameTime)]);
+        Report("product", "building_unlock", [("index", index), ("id", id)]);
+        if (user.Stage != 1) return;
+        Report("social", "tutorial_complete", [("content_id", "unlock_building_" + index)]);
+        Report("product", "guide_complete", [("guide_id", "unlock_building_" + index), ("guide_step", index)]);
+        if (index == 1) Report("app", "tutorial_complete", []);
+    }
+
+    private static void Report(string service, string name, IReadOnlyList<(string Key, object Value)> properties)
+    {
+        if (ReportEvent != null)
+        {
+            ReportEvent(service, name, properties);
+            return;
+        }
+        if (service == "app") AnalyticsMgr.LogEvent(name);
+        else if (service == "product") ThinkingAnalyticsMgr.LogEvent(name, properties.Count > 0 ? properties[0].Key : "", properties.Count > 0 ? properties[0].Value : null);
+    }
+
+    private static BigDouble Price(Building b) => BigDouble.TryParse(b.DataInfoCfg.coins, out var price) ? price : BigDouble.Zero;
+
+    private static void Place(Node? option, Vector2 at)
+    {
+        if (option == null) return;
+        option.SetActive(true);
+        option.Transform.AnchoredPosition = at;
+    }
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<BuildingUnLockDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("BuildingUnLockDialog_title"), DialogSize, () => { });
+        UiBuilder.Localize(dialog.Title, "BuildingUnLockDialog_title");
+        var body = dialog.Body;
+        var stage = UiBuilder.Rect(body, "IconStage", new Vector2(420, 340), new Vector2(0, 170));
+        var glow = stage.AddComponent<Image>();
+        glow.Shape = ImageShape.Circle;
+        glow.Color = Color.Lerp(UiTheme.Parchment, UiTheme.Gold, 0.35f);
+        glow.RaycastTarget = false;
+        var icon = UiBuilder.Rect(stage, "Icon", new Vector2(360, 360), new Vector2(0, 10)).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        IslandUi.Text(body, "Name", new Vector2(760, 70), new Vector2(0, -40), UiTheme.TitleSize, UiTheme.Ink);
+        var hint = IslandUi.Text(body, "Hint", new Vector2(760, 56), new Vector2(0, -110), UiTheme.SmallSize, IslandUi.InkSoft);
+        UiBuilder.Localize(hint, "BuildingUnLockDialog_hint");
+
+        var coin = UiBuilder.Button(body, "CoinBtn", "", ButtonStyle.Primary, new Vector2(340, 120), new Vector2(-190, -260));
+        UiBuilder.LabelOf(coin)!.Node.SetActive(false);
+        IslandUi.CoinIcon(coin.Node, "CoinIcon", new Vector2(-110, 0), 64);
+        IslandUi.Text(coin.Node, "CoinPrice", new Vector2(200, 80), new Vector2(40, 0), UiTheme.NumberSize + 4, Color.White, outline: UiTheme.LabelOutline);
+
+        var fight = UiBuilder.Button(body, "FightBtn", "", ButtonStyle.Danger, new Vector2(340, 120), new Vector2(190, -260));
+        var fightLabel = UiBuilder.LabelOf(fight)!;
+        fightLabel.Transform.AnchoredPosition = new Vector2(36, 0);
+        UiBuilder.Localize(fightLabel, "BuildingUnLockDialog_fight");
+        var swords = UiBuilder.Rect(fight.Node, "Swords", new Vector2(64, 64), new Vector2(-110, 0));
+        IslandUi.Bar(swords, new Vector2(10, 64), Vector2.Zero, 45, Color.White);
+        IslandUi.Bar(swords, new Vector2(10, 64), Vector2.Zero, -45, Color.White);
+        return page.Node;
+    }
+}

@@ -1,0 +1,575 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// Where a building's levels are bought: one level, or with the max toggle as many as the coin in hand pays
+/// for up to the end of the current step. Shows the step progress, the batch income now and after, the
+/// interval, the key point's multiple, the manager and automatic work; arrows walk the unlocked buildings.
+/// </summary>
+public sealed class BuildingUpgradeDialog : UIPage
+{
+    public const string AssetPath = "UI/Building/BuildingUpgradeDialog";
+
+    public static readonly Color ColorAutoOpen = Color.FromFloats(0.39f, 0.78f, 0.35f, 1);
+    public static readonly Color ColorAutoClose = Color.FromFloats(0.94f, 0.08f, 0.16f, 1);
+
+    private static readonly Vector2 PanelSize = new(1000, 820);
+    private static readonly Vector2 ContentShown = new(0, 30);
+    private static readonly Vector2 ContentHidden = new(0, -550);
+
+    public Node? objContens;
+    public Text? textName;
+    public Image? typeProp;
+    public Text? textExpendCoin;
+    public Text? textAddLevel;
+    public Text? textIncomeCoinMin;
+    public Text? textIncomeCoinMax;
+    public Text? textTime;
+    public Text? textLevel;
+    public Text? textLevelDesc;
+    public Image? imgProgressVirtual;
+    public Image? imgProgress;
+    public Node? objInfo;
+    public Node? objManagerInfo;
+    public Node? objNotManager;
+    public Node? cardItem;
+    public Text? cardItemText;
+    public Image? typeProp1;
+    public Text? textAuto;
+    public Text? textAutoTips;
+    public Node? objBtnLeft;
+    public Node? objBtnRight;
+    public Node? objRedPoint;
+    public Text? flyLabelCoin;
+    public Button? pressButtonUpgrade;
+    public Text? textMultiple;
+    public Node? objPromptItems;
+    public BuildingKeyPointItem? keyPointItem;
+    public SwitchOneBtn? switchOne;
+
+    public readonly List<ChangeManagerPromptItem> promptItems = [];
+    public Building? dataBuilding;
+    public BigDouble upgradeExpendCoin = BigDouble.Zero;
+    public int levelUp;
+    public int lastLevel;
+    public readonly Stack<Text> flyLabels = new();
+    public BigDouble incomeCoinMin = BigDouble.Zero;
+    public BigDouble incomeCoinMax = BigDouble.Zero;
+    public Vector2 objInfoInitPos;
+    public int lastManagerId;
+    public bool isCanShowAutoTips;
+
+    private Node? autoTipsPanel;
+    private ModelBase? subscribedUser;
+    private ModelBase? subscribedMidas;
+    private ModelBase? subscribedCards;
+    private readonly EventCallback onRedraw;
+    private readonly EventCallback onManager;
+    private readonly EventCallback onNewCard;
+    private readonly EventCallback onCardLevel;
+    private readonly EventCallback onCardEquip;
+
+    public BuildingUpgradeDialog()
+    {
+        onRedraw = UpdateBuidingInfo;
+        onManager = EventBuildingManagerChange;
+        onNewCard = EventNewCardUnlocked;
+        onCardLevel = EventAnyCardLevelChange;
+        onCardEquip = EventAnyCardEquipChange;
+    }
+
+    /// <summary>The selected purchase is affordable (the upgrade button is live).</summary>
+    public bool IsCanClickUngradeBtn { get; private set; }
+
+    /// <summary>Opens a page by name with the building (the manager and detail dialogs); by the page framework unless set.</summary>
+    public static Action<string, Building>? OpenBuildingPage { get; set; }
+
+    public bool IsAutoTipsShown => autoTipsPanel?.ActiveSelf ?? false;
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public Building? GetBuilding() => dataBuilding;
+
+    public override void OnCreate()
+    {
+        PlatformRaycast.OnClickEmpty += OnClickEmpty;
+        objContens = Node.FindDeep("Contens");
+        textName = objContens?.FindDeep("Ribbon")?.FindChild("Label")?.GetComponent<Text>();
+        typeProp = Find<Image>("TypeIcon");
+        textExpendCoin = Find<Text>("ExpendCoin");
+        textAddLevel = Find<Text>("AddLevel");
+        textIncomeCoinMin = Find<Text>("IncomeMin");
+        textIncomeCoinMax = Find<Text>("IncomeMax");
+        textTime = Find<Text>("Time");
+        textLevel = Find<Text>("Level");
+        textLevelDesc = Find<Text>("LevelDesc");
+        imgProgressVirtual = Find<Image>("ProgressVirtual");
+        imgProgress = Find<Image>("Progress");
+        objInfo = Node.FindDeep("Info");
+        objManagerInfo = Node.FindDeep("ManagerInfo");
+        objNotManager = Node.FindDeep("NotManager");
+        cardItem = Node.FindDeep("CardItem");
+        cardItemText = cardItem?.FindDeep("CardName")?.GetComponent<Text>();
+        typeProp1 = Find<Image>("TypeIcon1");
+        textAuto = Find<Text>("Auto");
+        textAutoTips = Find<Text>("AutoTips");
+        autoTipsPanel = textAutoTips?.Node.Parent;
+        objBtnLeft = Node.FindDeep("BtnLeft");
+        objBtnRight = Node.FindDeep("BtnRight");
+        objRedPoint = Node.FindDeep("ManagerBtn")?.FindChild("RedPoint");
+        flyLabelCoin = Find<Text>("FlyLabel");
+        pressButtonUpgrade = Find<Button>("UpgradeBtn");
+        textMultiple = Find<Text>("Multiple");
+        objPromptItems = Node.FindDeep("PromptItems");
+        keyPointItem = Find<BuildingKeyPointItem>("KeyPoint");
+        switchOne = Find<SwitchOneBtn>("SwitchOne");
+
+        if (objInfo != null) objInfoInitPos = objInfo.Transform.AnchoredPosition;
+        if (objPromptItems != null)
+        {
+            for (var i = 0; i < objPromptItems.ChildCount; i++)
+            {
+                var child = objPromptItems.GetChild(i);
+                child.SetActive(false);
+                if (child.GetComponent<ChangeManagerPromptItem>() is { } item) promptItems.Add(item);
+            }
+        }
+        Bind("UpgradeBtn", OnUpgradeClicked);
+        Bind("SwitchOne", OnChangeMaxClicked);
+        Bind("ManagerBtn", OnChangeManagerClicked);
+        Bind("DetailBtn", OnDetailClicked);
+        Bind("CloseBtn", OnCloseClicked);
+        Bind("AutoBtn", OnAutoClicked);
+        Bind("BtnLeft", OnLeftClicked);
+        Bind("BtnRight", OnRightClicked);
+    }
+
+    public override void Active()
+    {
+        base.Active();
+        isCanShowAutoTips = false;
+        if (data is not Building building)
+        {
+            Log.Error("BuildingUpgradeDialog: opened without a building");
+            return;
+        }
+        ChangeBuildingData(building);
+        if (objContens != null)
+        {
+            objContens.Transform.KillTweens();
+            objContens.Transform.AnchoredPosition = ContentHidden;
+            objContens.Transform.TweenAnchorPos(ContentShown, 0.2f).SetEase(Ease.Linear);
+        }
+        var several = building.Island.Mgr.BuildingMgr.GetUnlockBuildings().Count > 1;
+        objBtnLeft?.SetActive(several);
+        objBtnRight?.SetActive(several);
+        HanlderAddManagerInfo();
+        isCanShowAutoTips = true;
+    }
+
+    public override void Hide()
+    {
+        var building = dataBuilding;
+        base.Hide();
+        OffEvent();
+        building?.Island.Mgr.BuildingMgr.SetCurSelectBuilding(null);
+    }
+
+    public void ChangeBuildingData(Building building)
+    {
+        dataBuilding = building;
+        autoTipsPanel?.SetActive(false);
+        lastManagerId = building.GetManagerId();
+        lastLevel = building.Level;
+        if (textName != null) textName.Value = building.GetName();
+        if (textMultiple != null) textMultiple.Value = "x" + Tools.ToDisplayUnit(building.IncomeElevate);
+        if (typeProp != null) IslandUi.SetManagerType(typeProp, building.GetManagerType());
+        if (typeProp1 != null) IslandUi.SetManagerType(typeProp1, building.GetManagerType());
+        OnEvent();
+        SelectMaxStatusChanged();
+        building.Island.Mgr.BuildingMgr.SetCurSelectBuilding(building);
+    }
+
+    public void OnEvent()
+    {
+        if (dataBuilding is not { } b) return;
+        var mgr = b.Island.Mgr;
+        b.On(Building.Event.ManagerStatutsChagne, onRedraw);
+        b.On(Building.Event.BuildingBoosterChange, onRedraw);
+        subscribedUser = mgr.User;
+        subscribedUser.On(User.Event.CoinChange, onRedraw);
+        subscribedMidas = mgr.MidasMgr.GetMidas();
+        subscribedMidas?.On(Midas.Event.CountDownEnded, onRedraw);
+        subscribedMidas?.On(Midas.Event.CountDownStart, onRedraw);
+        subscribedCards = mgr.Hooks.CardsEvents;
+        subscribedCards?.On(Building.NewCardUnlockedEvent, onNewCard);
+        subscribedCards?.On("CardLevelChanged", onCardLevel);
+        subscribedCards?.On("CardEquipChanged", onCardEquip);
+        b.BindAndSync(Building.Event.BuildingManagerChange, onManager, b.GetManagerId());
+    }
+
+    public void OffEvent()
+    {
+        if (dataBuilding is { } b)
+        {
+            b.UnBind(Building.Event.BuildingManagerChange, onManager);
+            b.Off(Building.Event.ManagerStatutsChagne, onRedraw);
+            b.Off(Building.Event.BuildingBoosterChange, onRedraw);
+        }
+        subscribedUser?.Off(User.Event.CoinChange, onRedraw);
+        subscribedMidas?.Off(Midas.Event.CountDownEnded, onRedraw);
+        subscribedMidas?.Off(Midas.Event.CountDownStart, onRedraw);
+        subscribedCards?.Off(Building.NewCardUnlockedEvent, onNewCard);
+        subscribedCards?.Off("CardLevelChanged", onCardLevel);
+        subscribedCards?.Off("CardEquipChanged", onCardEquip);
+        subscribedUser = subscribedMidas = subscribedCards = null;
+    }
+
+    public void SelectMaxStatusChanged()
+    {
+        if (switchOne != null && dataBuilding != null) switchOne.SwitchIndex = dataBuilding.Island.SelectMax ? 1 : 0;
+    }
+
+    public void HanlderAddManagerInfo()
+    {
+        if (dataBuilding == null) return;
+        var open = dataBuilding.Island.Mgr.BuildingMgr.IsUnLockAppointManager();
+        objManagerInfo?.SetActive(open);
+        if (objInfo != null) objInfo.Transform.AnchoredPosition = open ? objInfoInitPos : new Vector2(0, objInfoInitPos.Y);
+    }
+
+    /// <summary>What the selected purchase buys and costs, then the redraw.</summary>
+    public void UpdateBuidingInfo(ModelBase? sender = null, IEventParam? param = null)
+    {
+        if (dataBuilding is not { } b) return;
+        var island = b.Island;
+        incomeCoinMin = b.GetIncomeCoin();
+        if (!island.SelectMax)
+        {
+            incomeCoinMax = b.GetNextLevelIncomeCoin();
+            upgradeExpendCoin = b.GetExpendCoin();
+            levelUp = island.IsCoinEnough(b.GetExpendCoin()) ? 1 : 0;
+        }
+        else if (!island.IsCoinEnough(b.GetExpendCoin()))
+        {
+            upgradeExpendCoin = b.GetExpendCoin();
+            incomeCoinMax = b.GetNextLevelIncomeCoin();
+            levelUp = 0;
+        }
+        else if (b.IsCanUpgradeToStepFull)
+        {
+            incomeCoinMax = b.GetStepFullIncomeCoin();
+            upgradeExpendCoin = b.GetStepFullExpendCoin();
+            levelUp = b.StepMaxLevel - b.Level;
+        }
+        else
+        {
+            b.UpdateToggleMaxData();
+            incomeCoinMax = b.GetToggleMaxIncomeCoin();
+            upgradeExpendCoin = b.GetToggleMaxExpendCoin();
+            levelUp = b.ToggleMaxLevel - b.Level;
+        }
+        Redraw(b);
+    }
+
+    private void Redraw(Building b)
+    {
+        if (textIncomeCoinMin != null) textIncomeCoinMin.Value = Tools.ToDisplayUnit(incomeCoinMin);
+        if (textIncomeCoinMax != null) textIncomeCoinMax.Value = Tools.ToDisplayUnit(incomeCoinMax);
+
+        var span = (float)(b.StepMaxLevel - b.StepMinLevel);
+        if (imgProgress != null && span > 0)
+        {
+            var endValue = (b.Level - b.StepMinLevel) / span;
+            Tween.KillTweensOf(imgProgress);
+            if (b.StepMinLevel < b.Level || lastLevel == b.StepMinLevel)
+            {
+                imgProgress.FillAmount = (lastLevel - b.StepMinLevel) / span;
+                Tween.To(() => imgProgress.FillAmount, v => imgProgress.FillAmount = v, endValue, 0.2f).SetTarget(imgProgress);
+            }
+            else
+            {
+                Tween.To(() => imgProgress.FillAmount, v => imgProgress.FillAmount = v, 1f, 0.2f).SetTarget(imgProgress)
+                    .OnComplete(() => imgProgress.FillAmount = endValue);
+            }
+        }
+        lastLevel = b.Level;
+        if (imgProgressVirtual != null && span > 0) imgProgressVirtual.FillAmount = Math.Clamp((b.Level + levelUp - b.StepMinLevel) / span, 0, 1);
+
+        if (textAddLevel != null) textAddLevel.Value = levelUp != 0 ? "+" + levelUp : "";
+        if (textExpendCoin != null) textExpendCoin.Value = Tools.ToDisplayUnit(upgradeExpendCoin);
+        if (textLevel != null) textLevel.Value = "Lv." + b.Level;
+        if (textLevelDesc != null) textLevelDesc.Value = b.GetKeyPointDesc();
+        keyPointItem?.UpdataIcon(b);
+
+        if (textTime != null) textTime.Value = Tools.ToDisplayUnit(b.Interval) + "s";
+        if (textMultiple != null) textMultiple.Value = "x" + Tools.ToDisplayUnit(b.IncomeElevate);
+
+        var auto = b.IsAutoWork;
+        if (textAutoTips != null)
+        {
+            textAutoTips.Value = Localization.Get("BuildingUpgradeDialog_desc4") + b.DataInfoCfg.autoProducePirateLevel;
+            textAutoTips.Color = auto ? ColorAutoOpen : ColorAutoClose;
+        }
+        if (textAuto != null)
+        {
+            textAuto.Value = Localization.Get(auto ? "BuildingUpgradeDialog_desc2" : "BuildingUpgradeDialog_desc3");
+            textAuto.Color = auto ? ColorAutoOpen : ColorAutoClose;
+            textAuto.OutlineWidth = auto ? 0 : UiTheme.LabelOutline;
+        }
+
+        var managed = b.GetManagerId() != 0;
+        objNotManager?.SetActive(!managed);
+        cardItem?.SetActive(managed);
+        objRedPoint?.SetActive(b.Island.Mgr.BuildingMgr.IsCanAppointManager(b));
+
+        IsCanClickUngradeBtn = b.Island.IsCoinEnough(upgradeExpendCoin) && levelUp > 0;
+        if (pressButtonUpgrade != null)
+        {
+            UiBuilder.SetInteractable(pressButtonUpgrade, IsCanClickUngradeBtn);
+            pressButtonUpgrade.Node.SetActive(!b.IsLevelLimit());
+        }
+    }
+
+    public void OnUpgradeClicked()
+    {
+        if (dataBuilding is not { } b) return;
+        if (levelUp < 1 || !b.Island.IsCoinEnough(upgradeExpendCoin)) return;
+        lastLevel = b.Level;
+        ShowFlyLabel(Tools.ToDisplayUnit(incomeCoinMax - incomeCoinMin));
+        var cost = upgradeExpendCoin;
+        b.UpdgradeBuilding(levelUp);
+        b.Island.AddCoin(-cost);
+        b.Island.Mgr.User.MarkDataDirty();
+    }
+
+    public void OnChangeMaxClicked()
+    {
+        if (dataBuilding == null) return;
+        dataBuilding.Island.SelectMax = !dataBuilding.Island.SelectMax;
+        SelectMaxStatusChanged();
+        UpdateBuidingInfo();
+    }
+
+    public void OnChangeManagerClicked()
+    {
+        if (dataBuilding != null) Open("BuildingEmbedDialog", dataBuilding);
+    }
+
+    public void OnDetailClicked()
+    {
+        if (dataBuilding != null) Open("BuildingDetailDialog", dataBuilding);
+    }
+
+    public void OnCloseClicked() => ClosePage<BuildingUpgradeDialog>();
+
+    public void OnAutoClicked() => autoTipsPanel?.SetActive(!autoTipsPanel.ActiveSelf);
+
+    public void OnLeftClicked() => Step(-1);
+
+    public void OnRightClicked() => Step(1);
+
+    /// <summary>A tap on empty ground closes the page.</summary>
+    public void OnClickEmpty(Vector2 position)
+    {
+        if (isActive()) ClosePage<BuildingUpgradeDialog>();
+    }
+
+    private void Step(int direction)
+    {
+        if (dataBuilding is not { } b) return;
+        var mgr = b.Island.Mgr.BuildingMgr;
+        var next = direction < 0 ? mgr.GetPreBuilding(b) : mgr.GetNextBuilding(b);
+        if (next == null) return;
+        OffEvent();
+        ChangeBuildingData(next);
+    }
+
+    private void EventBuildingManagerChange(ModelBase sender, IEventParam param)
+    {
+        if (dataBuilding is not { } b) return;
+        UpdateBuidingInfo();
+        var managerId = b.GetManagerId();
+        if (managerId != 0)
+        {
+            if (cardItemText != null) cardItemText.Value = "#" + managerId;
+            if (!b.IsAutoWork && isCanShowAutoTips) autoTipsPanel?.SetActive(true);
+        }
+        if (lastManagerId == managerId) return;
+        if (!b.IsAutoWork && b.CheckAutoWork(lastManagerId)) autoTipsPanel?.SetActive(true);
+        ShowChangeManagerPrompt();
+        lastManagerId = managerId;
+    }
+
+    public void ShowChangeManagerPrompt()
+    {
+        if (dataBuilding is not { } b || promptItems.Count < 3) return;
+        var prev = b.Island.Mgr.Hooks.GetCardById?.Invoke(lastManagerId);
+        promptItems[0].Init(b, b.GetIncomeCoinByManager(prev), b.GetIncomeCoin(), ChangeManagerPromptType.Income, 0);
+        var next = 1;
+        var before = b.GetIntervalByManager(prev);
+        if (Math.Abs((double)b.Interval - before) >= (double)0.01f)
+        {
+            promptItems[1].Init(b, BigDouble.FromDouble(before), BigDouble.FromDouble(b.Interval), ChangeManagerPromptType.Time, 1);
+            next = 2;
+        }
+        var autoBefore = prev != null && b.CheckAutoWork(prev.GetId());
+        if (autoBefore != b.IsAutoWork) promptItems[next].Init(b, BigDouble.Zero, BigDouble.Zero, ChangeManagerPromptType.Auto, next);
+    }
+
+    public void ShowFlyLabel(string text)
+    {
+        var label = GetFlyLabel();
+        if (label == null || textIncomeCoinMin == null) return;
+        label.Node.SetActive(true);
+        label.Node.SetAsLastSibling();
+        label.Value = "+" + text;
+        var start = textIncomeCoinMin.Transform.AnchoredPosition + new Vector2(0, 20);
+        label.Transform.AnchoredPosition = start;
+        label.Transform.TweenAnchorPos(start + new Vector2(0, 80), 1.15f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            flyLabels.Push(label);
+            label.Node.SetActive(false);
+        });
+    }
+
+    public Text? GetFlyLabel()
+    {
+        if (flyLabels.Count > 0) return flyLabels.Pop();
+        if (flyLabelCoin == null || objInfo == null) return null;
+        var copy = IslandUi.Text(objInfo, "FlyLabelCopy", flyLabelCoin.Transform.SizeDelta, Vector2.Zero, flyLabelCoin.FontSize, flyLabelCoin.Color,
+            outline: flyLabelCoin.OutlineWidth);
+        return copy;
+    }
+
+    private void EventNewCardUnlocked(ModelBase sender, IEventParam param) => RefreshRedPoint();
+
+    private void EventAnyCardLevelChange(ModelBase sender, IEventParam param) => RefreshRedPoint();
+
+    private void EventAnyCardEquipChange(ModelBase sender, IEventParam param)
+    {
+        if (dataBuilding is not { } b || b.GetManagerId() >= 1) return;
+        if (param is EventParam<int> id && b.Island.Mgr.Hooks.GetCardById?.Invoke(id.Value) is { } card && card.ManagerType != b.GetManagerType()) return;
+        RefreshRedPoint();
+    }
+
+    private void RefreshRedPoint()
+    {
+        if (dataBuilding is not { } b) return;
+        objRedPoint?.SetActive(b.Island.Mgr.BuildingMgr.IsCanAppointManager(b));
+        HanlderAddManagerInfo();
+    }
+
+    private static void Open(string page, Building building)
+    {
+        if (OpenBuildingPage != null) OpenBuildingPage(page, building);
+        else ShowPage(page, null, null, building);
+    }
+
+    private T? Find<T>(string name) where T : class => Node.FindDeep(name)?.GetComponent<T>();
+
+    private void Bind(string name, Action action)
+    {
+        if (Node.FindDeep(name)?.GetComponent<Button>() is { } button) button.OnClick.AddListener(action);
+    }
+
+    private static Text SwitchLook(Node parent, string name, string label, Color body, Color edge, Color textColor)
+    {
+        var look = UiBuilder.ShadowedPanel(parent, name, new Vector2(230, 110), Vector2.Zero, body, edge, 30);
+        var text = IslandUi.Text(look, name + "Text", new Vector2(200, 90), Vector2.Zero, UiTheme.BodySize + 4, textColor, outline: UiTheme.LabelOutline);
+        text.Value = label;
+        return text;
+    }
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<BuildingUpgradeDialog>(UIType.PopUp, UIMode.DoNothing, skipUIAnimation: true);
+        var contens = new Node("Contens", page.Node);
+        contens.Transform.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        contens.Transform.Pivot = new Vector2(0.5f, 0);
+        contens.Transform.SizeDelta = PanelSize;
+        contens.Transform.AnchoredPosition = ContentShown;
+
+        var prompts = UiBuilder.Rect(contens, "PromptItems", new Vector2(760, 100), new Vector2(0, PanelSize.Y * 0.5f + 260));
+        for (var i = 0; i < 3; i++) ChangeManagerPromptItem.Create(prompts, i);
+
+        var dialog = UiBuilder.Dialog(contens, "", PanelSize, () => { });
+        dialog.Root.Transform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        var body = dialog.Body;
+        var ribbon = dialog.Root.FindChild("Ribbon")!;
+        IslandUi.ManagerTypeIcon(ribbon, "TypeIcon", new Vector2(-300, 0), 64);
+
+        IslandUi.RoundButton(dialog.Root, "DetailBtn", new Vector2(-PanelSize.X * 0.5f + 30, PanelSize.Y * 0.5f - 30), 76, "i");
+        IslandUi.RoundButton(dialog.Root, "BtnLeft", new Vector2(-PanelSize.X * 0.5f + 8, 40), 84, null, leftChevron: true, chevron: true);
+        IslandUi.RoundButton(dialog.Root, "BtnRight", new Vector2(PanelSize.X * 0.5f - 8, 40), 84, null, chevron: true);
+
+        // Level, key point and multiple.
+        IslandUi.Text(body, "Level", new Vector2(240, 70), new Vector2(-300, 280), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        BuildingKeyPointItem.Create(body, "KeyPoint", new Vector2(-70, 280), 84);
+        IslandUi.Text(body, "Multiple", new Vector2(150, 64), new Vector2(60, 280), UiTheme.TitleSize - 8, UiTheme.GoldEdge, outline: 0);
+        var desc = IslandUi.Text(body, "LevelDesc", new Vector2(300, 80), new Vector2(290, 280), UiTheme.SmallSize - 4, IslandUi.InkSoft, TextAnchor.MiddleLeft);
+        desc.Wrap = true;
+
+        // The step bar with its preview under it.
+        var track = UiBuilder.Rect(body, "StepBar", new Vector2(860, 40), new Vector2(0, 200));
+        UiBuilder.Panel(track, UiTheme.WoodDark, UiTheme.WoodDark, 20, 0).RaycastTarget = false;
+        IslandUi.FillBar(track, "ProgressVirtual", new Vector2(852, 32), Vector2.Zero, Color.FromHex("#A8E08E"));
+        IslandUi.FillBar(track, "Progress", new Vector2(852, 32), Vector2.Zero, UiTheme.Gold);
+
+        // Income, interval and automatic work.
+        var info = UiBuilder.Rect(body, "Info", new Vector2(600, 260), new Vector2(-160, 30));
+        IslandUi.CoinIcon(info, "IncomeIcon", new Vector2(-260, 80), 64);
+        IslandUi.Text(info, "IncomeMin", new Vector2(200, 64), new Vector2(-110, 80), UiTheme.NumberSize, UiTheme.Ink);
+        IslandUi.Arrow(info, "IncomeArrow", new Vector2(20, 80), 40, IslandUi.Better);
+        IslandUi.Text(info, "IncomeMax", new Vector2(220, 64), new Vector2(160, 80), UiTheme.NumberSize, IslandUi.Better);
+        var fly = IslandUi.Text(info, "FlyLabel", new Vector2(260, 60), new Vector2(-110, 80), UiTheme.NumberSize, UiTheme.Gold, outline: UiTheme.LabelOutline);
+        fly.Node.SetActive(false);
+        IslandUi.ClockIcon(info, "TimeIcon", new Vector2(-260, 0), 60);
+        IslandUi.Text(info, "Time", new Vector2(200, 60), new Vector2(-110, 0), UiTheme.NumberSize, UiTheme.Ink);
+        IslandUi.GearIcon(info, "AutoIcon", new Vector2(-260, -80), 56);
+        IslandUi.Text(info, "Auto", new Vector2(300, 60), new Vector2(-60, -80), UiTheme.BodySize, ColorAutoClose, TextAnchor.MiddleLeft);
+        IslandUi.RoundButton(info, "AutoBtn", new Vector2(130, -80), 56, "?");
+
+        // The manager panel.
+        var manager = UiBuilder.ShadowedPanel(body, "ManagerInfo", new Vector2(300, 270), new Vector2(300, 30), UiTheme.WoodLight, UiTheme.WoodMid, 20);
+        IslandUi.ManagerTypeIcon(manager, "TypeIcon1", new Vector2(-110, 100), 48);
+        var notManager = UiBuilder.Rect(manager, "NotManager", new Vector2(260, 120), new Vector2(0, 20));
+        IslandUi.Text(notManager, "NoManagerText", new Vector2(260, 60), Vector2.Zero, UiTheme.SmallSize, Color.White, outline: UiTheme.LabelOutline).Value = Localization.Get("BuildingUpgradeDialog_noManager");
+        var card = UiBuilder.Rect(manager, "CardItem", new Vector2(120, 140), new Vector2(0, 30));
+        UiBuilder.Panel(card, UiTheme.Quality[2], Color.White, 16, 5).RaycastTarget = false;
+        IslandUi.Text(card, "CardName", new Vector2(110, 50), new Vector2(0, -40), UiTheme.SmallSize, Color.White, outline: UiTheme.LabelOutline);
+        card.SetActive(false);
+        var managerBtn = UiBuilder.LocalizedButton(manager, "ManagerBtn", "BuildingUpgradeDialog_manager", ButtonStyle.Secondary, new Vector2(240, 76), new Vector2(0, -90));
+        UiBuilder.RedPoint(managerBtn.Node);
+
+        var tips = UiBuilder.ShadowedPanel(body, "AutoTipsPanel", new Vector2(760, 120), new Vector2(0, -120), new Color(40, 28, 16, 240), UiTheme.Gold, 20);
+        var tipText = IslandUi.Text(tips, "AutoTips", new Vector2(720, 100), Vector2.Zero, UiTheme.SmallSize, ColorAutoClose);
+        tipText.Wrap = true;
+        tips.SetActive(false);
+
+        // The x1 / max toggle and the upgrade button.
+        // Each look of the toggle is a whole button face, so the toggle only swaps its two children.
+        var switchNode = UiBuilder.Rect(body, "SwitchOne", new Vector2(230, 110), new Vector2(-320, -250));
+        SwitchLook(switchNode, "One", "x1", UiTheme.Secondary, UiTheme.SecondaryEdge, Color.White);
+        var maxLabel = SwitchLook(switchNode, "Max", Localization.Get("BuildingUpgradeDialog_max"), UiTheme.Gold, UiTheme.GoldEdge, Color.White);
+        UiBuilder.Localize(maxLabel, "BuildingUpgradeDialog_max");
+        var hit = switchNode.AddComponent<Image>();
+        hit.Color = new Color(0, 0, 0, 0);
+        var toggle = switchNode.AddComponent<SwitchOneBtn>();
+        toggle.TargetGraphic = hit;
+        switchNode.AddComponent<PressScale>();
+
+        var upgrade = UiBuilder.Button(body, "UpgradeBtn", "", ButtonStyle.Primary, new Vector2(560, 130), new Vector2(150, -250));
+        var label = UiBuilder.LabelOf(upgrade)!;
+        label.Transform.Stretch();
+        label.Transform.SizeDelta = new Vector2(-40, -60);
+        label.Transform.AnchoredPosition = new Vector2(0, 26);
+        UiBuilder.Localize(label, "BuildingUpgradeDialog_upgrade");
+        IslandUi.Text(upgrade.Node, "AddLevel", new Vector2(130, 50), new Vector2(200, 30), UiTheme.BodySize, Color.White, outline: UiTheme.LabelOutline);
+        IslandUi.CoinIcon(upgrade.Node, "CostIcon", new Vector2(-120, -26), 44);
+        IslandUi.Text(upgrade.Node, "ExpendCoin", new Vector2(300, 54), new Vector2(40, -26), UiTheme.NumberSize, Color.White, outline: UiTheme.LabelOutline);
+        return page.Node;
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// A building on the island map: its picture (drawn for its type and level band), the tap that opens the
+/// upgrade or unlock dialog, and the overlay above it. It ticks its building's production clock every frame.
+/// Views are pooled by building type and reused on later islands.
+/// </summary>
+public sealed class BuildingView : Component
+{
+    public const string CenterPointName = "centerPoint";
+    public const string InfoPointName = "infoPoint";
+    public static readonly Vector2 InfoPointOffset = new(0, 3.6f);
+    private static readonly Vector2 TapSize = new(3.4f, 3.4f);
+    private static readonly Color LockedTint = new(150, 150, 150, 215);
+    private static readonly Color HiddenTint = new(120, 120, 120, 150);
+
+    private static readonly Dictionary<int, BuildingView> dictBuildings = [];
+
+    public PlatformClick? platformClick;
+    public Node? cameraPointGO;
+    public float orthoSize = 7.5f;
+    public BuildingInfoView? infoView;
+    public Building? dataBuilding;
+    public bool isNewBuilding;
+    public BuildingAnimationPlayStatus playStatus = BuildingAnimationPlayStatus.None;
+
+    private SpriteRenderer? picture;
+    private int shownBand = -1;
+    private readonly EventCallback onUnlock;
+    private readonly EventCallback onKeyPoint;
+    private readonly EventCallback onLevel;
+
+    public BuildingView()
+    {
+        onUnlock = (_, _) =>
+        {
+            isNewBuilding = true;
+            infoView?.SetRootActive(false);
+            UnLockAnima();
+        };
+        onKeyPoint = (_, _) => AudioMgr.PlaySound(SoundDefine.BuildingUpgreade);
+        onLevel = (_, _) => RefreshPicture();
+    }
+
+    /// <summary>Whether the upgrade dialog is open; the island screen sets it (the tap test of a view).</summary>
+    public static Func<bool>? IsUpgradeDialogActive { get; set; } = static () => UIPage.GetPage<BuildingUpgradeDialog>() is { } d && d.isActive();
+
+    /// <summary>Opens the unlock dialog with the building.</summary>
+    public static Action<Building>? OpenUnlockDialog { get; set; } = static b => UIPage.ShowPage<BuildingUnLockDialog>(b);
+
+    /// <summary>Opens the upgrade dialog with the building.</summary>
+    public static Action<Building>? OpenUpgradeDialog { get; set; } = static b => UIPage.ShowPage<BuildingUpgradeDialog>(b);
+
+    /// <summary>Raised with the building before a tap opens a dialog (the tutorial hides its guide arrow).</summary>
+    public static Action<Building>? HideGuideArrow { get; set; }
+
+    public static int PooledCount => dictBuildings.Count;
+
+    public SpriteRenderer? Picture => picture;
+
+    /// <summary>Takes a pooled view of the building's type or makes one, places it and shows the building.</summary>
+    public static BuildingView? CreateBuildingView(Building? building, Vector2 position, int order)
+    {
+        if (building == null) return null;
+        // A pooled view whose scene has gone (a test, a scene switch) is dropped, not reused.
+        if (dictBuildings.Remove(building.GetId(), out var view) && !view.IsDestroyed)
+        {
+            view.Node.SetParent(IslandMgr.islandRoot, false);
+        }
+        else
+        {
+            var node = new Node("building_" + building.GetId(), IslandMgr.islandRoot);
+            view = node.AddComponent<BuildingView>();
+            view.Build();
+        }
+        view.SetSortOrder(order);
+        view.Transform.Position = position;
+        view.InitBuildingView(building);
+        return view;
+    }
+
+    /// <summary>Empties the pool (tests start from no views).</summary>
+    public static void ClearPool()
+    {
+        dictBuildings.Clear();
+        BuildingInfoView.ClearPool();
+    }
+
+    private void Build()
+    {
+        var pictureNode = new Node("Picture", Node);
+        picture = pictureNode.AddComponent(new SpriteRenderer { Pivot = new Vector2(0.5f, BuildingPicture.GroundPivot) });
+        var center = new Node(CenterPointName, Node);
+        center.Transform.LocalPosition = new Vector2(0, 1.2f);
+        center.SetActive(false);
+        var info = new Node(InfoPointName, Node);
+        info.Transform.LocalPosition = InfoPointOffset;
+        cameraPointGO = new Node("cameraPoint", Node);
+        cameraPointGO.Transform.LocalPosition = new Vector2(0, -1.5f);
+        cameraPointGO.SetActive(false);
+        Node.AddComponent(new RectCollider2D { Size = TapSize, Offset = new Vector2(0, TapSize.Y * 0.5f - 0.2f) });
+        platformClick = Node.AddComponent<PlatformClick>();
+    }
+
+    public void SetSortOrder(int order)
+    {
+        if (picture != null) picture.SortingOrder = order;
+        if (infoView != null) infoView.SortingOrder = 100000 + order;
+    }
+
+    public void InitBuildingView(Building building)
+    {
+        dataBuilding = building;
+        Node.SetActive(true);
+        Node.FindChild(CenterPointName)?.SetActive(false);
+        var infoPoint = Node.FindChild(InfoPointName) ?? Node;
+        infoView = BuildingInfoView.CreateViewInfo(infoPoint);
+        infoView.SortingOrder = 100000 + (picture?.SortingOrder ?? 0);
+        infoView.InitBuildingInfoView(building);
+        shownBand = -1;
+        RefreshPicture();
+        if (platformClick != null) platformClick.OnClicked = OnClickBuilding;
+        if (building.IsLocked) LockAnima();
+        else NormalAnima();
+        building.On(Building.Event.UnLockBuilding, onUnlock);
+        building.On(Building.Event.KeyPointChange, onKeyPoint);
+        building.On(Building.Event.UpdgradeBuilding, onLevel);
+        building.Island.Mgr.BuildingMgr.On(BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
+    }
+
+    // The building's animation asset is not part of the map yet: these keep the calling order only.
+    public void LockAnima()
+    {
+    }
+
+    public void NormalAnima()
+    {
+    }
+
+    public void Pause()
+    {
+    }
+
+    public void ShowLookAtEffect()
+    {
+    }
+
+    /// <summary>Without an animation the unlock shows the overlay at once.</summary>
+    public void UnLockAnima()
+    {
+        isNewBuilding = false;
+        infoView?.SetRootActive(true);
+        RefreshPicture();
+    }
+
+    public void SetIsNewBuiding(bool value)
+    {
+        isNewBuilding = value;
+        infoView?.SetRootActive(!value);
+    }
+
+    public Building? GetdataBuilding() => dataBuilding;
+
+    public void SetShowBuildingInfo(bool isShow)
+    {
+        if (infoView != null && infoView.IsCanShow) infoView.Node.SetActive(isShow);
+    }
+
+    public bool IsShowBuidingLevelInfo
+    {
+        set
+        {
+            if (infoView != null) infoView.IsShowLevelInfo = value;
+        }
+    }
+
+    /// <summary>The tap: the next building to unlock opens the unlock dialog, an unlocked one the upgrade dialog.</summary>
+    public void OnClickBuilding(Vector2 position)
+    {
+        var building = dataBuilding;
+        if (building == null || building.IsCleared) return;
+        if (IsUpgradeDialogActive?.Invoke() == true) return;
+        if (building.IsLocked && building.Index != building.Island.Mgr.BuildingMgr.UnLockBuldingIndex) return;
+        HideGuideArrow?.Invoke(building);
+        if (building.IsLocked) OpenUnlockDialog?.Invoke(building);
+        else OpenUpgradeDialog?.Invoke(building);
+    }
+
+    public void Tick(float dt)
+    {
+        var building = dataBuilding;
+        if (building == null) return;
+        building.Tick(dt);
+        infoView?.Tick(dt);
+        // No animation to pause or resume while a full bubble waits; the state is kept for when there is one.
+        if (building.IsLocked || isNewBuilding) return;
+        var status = building.TimeLift > building.Interval ? BuildingAnimationPlayStatus.Pause : BuildingAnimationPlayStatus.Resume;
+        SwitchPlayStatus(status);
+    }
+
+    public void SwitchPlayStatus(BuildingAnimationPlayStatus status)
+    {
+        if (status == playStatus) return;
+        playStatus = status;
+    }
+
+    public void Clear()
+    {
+        if (dataBuilding is { } building)
+        {
+            building.Off(Building.Event.UnLockBuilding, onUnlock);
+            building.Off(Building.Event.KeyPointChange, onKeyPoint);
+            building.Off(Building.Event.UpdgradeBuilding, onLevel);
+            building.Island.Mgr.BuildingMgr.Off(BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
+            if (!IsDestroyed) dictBuildings[building.GetId()] = this;
+        }
+        infoView?.Clear();
+        infoView = null;
+        if (IsDestroyed) return;
+        Node.SetActive(false);
+        playStatus = BuildingAnimationPlayStatus.None;
+        dataBuilding = null;
+    }
+
+    public Vector2 GetCameraPoint() => (cameraPointGO?.Transform.Position ?? Transform.Position) + new Vector2(0, 1.5f);
+
+    public Vector2 GetCameraLookAtPoint() => Node.FindChild(InfoPointName)?.Transform.Position ?? Transform.Position;
+
+    public float GetLookatOrthoSize() => orthoSize * Tools.GetOthoSizeScale();
+
+    private void RefreshPicture()
+    {
+        var building = dataBuilding;
+        if (building == null || picture == null) return;
+        var band = BuildingPicture.LevelBand(Math.Max(1, building.Level));
+        if (band != shownBand)
+        {
+            picture.Sprite = BuildingPicture.Get(building.GetId(), building.GetManagerType(), Math.Max(1, building.Level));
+            shownBand = band;
+        }
+        var next = building.Index == building.Island.Mgr.BuildingMgr.UnLockBuldingIndex;
+        picture.Color = !building.IsLocked ? Color.White : next ? LockedTint : HiddenTint;
+    }
+}

@@ -1,0 +1,112 @@
+#if DEBUG
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// Developer path (debug builds only): plays the island by the same calls a player's taps make, so a run of
+/// the app shows the island screens at work. "unlock" stops on the first unlock dialog, "upgrade" on the
+/// upgrade dialog of the first building with max on, "play" plays the whole island at high speed: it
+/// collects every bubble, unlocks each building as soon as it can pay, and buys by max.
+/// </summary>
+public sealed class DebugIslandPlayer : Component
+{
+    public const string Option = "--debug-island";
+    private const float ActionSeconds = 0.25f;
+
+    private float waited;
+    private int step;
+    private bool done;
+
+    public string Mode { get; set; } = "play";
+
+    /// <summary>Takes "--debug-island MODE" out of a command line; null when it is not there.</summary>
+    public static string? TakeOption(ref string[] args)
+    {
+        var at = Array.IndexOf(args, Option);
+        if (at < 0) return null;
+        var mode = at + 1 < args.Length ? args[at + 1] : "play";
+        args = [.. args.Take(at), .. args.Skip(at + 2)];
+        return mode;
+    }
+
+    protected override void Update()
+    {
+        if (!Game.IsEnteredGame || done || Game.islandMgr.islandView is not { } view) return;
+        waited += Time.UnscaledDeltaTime;
+        if (waited < ActionSeconds) return;
+        waited = 0;
+        step++;
+        switch (Mode)
+        {
+            case "unlock":
+                if (step == 4) Tap(view, 1);
+                break;
+            case "upgrade":
+                Upgrade(view);
+                break;
+            default:
+                Play(view);
+                break;
+        }
+    }
+
+    private void Upgrade(IslandView view)
+    {
+        var first = Game.buildingMgr.GetBuildingByIndex(1);
+        if (first == null) return;
+        if (first.IsLocked)
+        {
+            Tap(view, 1);
+            UIPage.GetPage<BuildingUnLockDialog>()?.OnCoinClicked();
+            Game.user.AddCoin(BigDouble.FromDouble(4321));
+            return;
+        }
+        if (step < 12) return;
+        if (Game.islandMgr.GetIsland() is { } island) island.SelectMax = true;
+        Tap(view, 1);
+        done = true;
+    }
+
+    private void Play(IslandView view)
+    {
+        Time.TimeScale = 16;
+        foreach (var v in view.buildingViews)
+        {
+            if (v.infoView is { IsShowingCoin: true } info) info.OnClickCoin();
+        }
+        var mgr = Game.buildingMgr;
+        var next = mgr.UnLockBuldingIndex;
+        if (next <= mgr.Buildings.Count && mgr.GetBuildingByIndex(next) is { } locked
+            && BigDouble.TryParse(locked.DataInfoCfg.coins, out var price) && Game.user.IsCoinEnough(price))
+        {
+            Tap(view, next);
+            UIPage.GetPage<BuildingUnLockDialog>()?.OnCoinClicked();
+            Log.Info($"Debug island: unlocked building {next} at {Game.user.GameTime:0} s of play");
+            return;
+        }
+        if (next > mgr.Buildings.Count && step % 40 == 0) Log.Info($"Debug island: every building open, levels {LevelsText(mgr)}");
+        Building? best = null;
+        foreach (var b in mgr.Buildings)
+        {
+            if (b.IsLocked || b.IsLevelLimit() || !b.IsCanUpgrade) continue;
+            if (best == null || b.GetExpendCoin() < best.GetExpendCoin()) best = b;
+        }
+        if (best == null || Game.islandMgr.GetIsland() is not { } island) return;
+        island.SelectMax = true;
+        Tap(view, best.Index);
+        if (UIPage.GetPage<BuildingUpgradeDialog>() is { } dialog)
+        {
+            dialog.OnUpgradeClicked();
+            dialog.OnCloseClicked();
+        }
+    }
+
+    private static void Tap(IslandView view, int index)
+    {
+        if (view.GetBuildingViewByIndex(index) is { } v) v.OnClickBuilding(v.Transform.Position);
+    }
+
+    private static string LevelsText(BuildingMgr mgr) => string.Join(",", mgr.Buildings.Select(b => b.Level));
+}
+#endif

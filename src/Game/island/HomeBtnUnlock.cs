@@ -1,0 +1,94 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The lock of one home tab: open from the stage after its stage, or on its stage once enough of the
+/// island's tasks are done. Re-checked on every stage change and every next task.
+/// </summary>
+public sealed class HomeBtnUnlock : Component
+{
+    public static readonly Color OpenColor = new(255, 255, 255, 255);
+    public static readonly Color LockedColor = Color.FromFloats(0.5f, 0.5f, 0.5f, 1);
+
+    public FuncType funcType;
+    public int stage;
+    public int taskNum;
+    public Node? objLock;
+    public Text? textName;
+    public bool isOpen;
+
+    private User? boundUser;
+    private ModelBase? boundTasks;
+    private readonly EventCallback onCheck;
+
+    public HomeBtnUnlock()
+    {
+        onCheck = EventCheckFuncOpen;
+    }
+
+    /// <summary>The island task manager's event after a task is done.</summary>
+    public const string NextTaskEvent = "NextTask";
+
+    /// <summary>The player whose stage counts; the registry's player unless set.</summary>
+    public User? user;
+
+    /// <summary>Tasks completed on the current island; the island manager's count unless set.</summary>
+    public Func<int>? taskCompletedCount;
+
+    /// <summary>The model that raises "NextTask" (the island's task manager), when there is one.</summary>
+    public static ModelBase? TaskEvents { get; set; }
+
+    private User User => user ?? Game.user;
+
+    public void Setup(FuncType type, int stageLimit, int taskLimit)
+    {
+        funcType = type;
+        stage = stageLimit;
+        taskNum = taskLimit;
+    }
+
+    protected override void Start() => Subscribe();
+
+    protected override void OnEnable()
+    {
+        if (boundUser != null) EventCheckFuncOpen(User, null!);
+    }
+
+    /// <summary>Binds to the stage (checking at once) and to the next task; kept for the life of the tab.</summary>
+    public void Subscribe()
+    {
+        if (boundUser != null) return;
+        boundUser = User;
+        boundUser.BindAndSync(User.Event.StageChange, onCheck, boundUser.Stage);
+        boundTasks = TaskEvents;
+        boundTasks?.On(NextTaskEvent, onCheck);
+    }
+
+    protected override void OnDestroy()
+    {
+        boundUser?.UnBind(User.Event.StageChange, onCheck);
+        boundTasks?.Off(NextTaskEvent, onCheck);
+    }
+
+    public void EventCheckFuncOpen(ModelBase eventTarget, IEventParam param)
+    {
+        var u = User;
+        isOpen = false;
+        if (stage < u.Stage) isOpen = true;
+        else if (u.Stage == stage && (taskCompletedCount?.Invoke() ?? Game.islandMgr.TaskCompletedCount) >= taskNum)
+        {
+            isOpen = true;
+            var flag = funcType.ToString();
+            if (u.GetRecordStatus(flag) == 0) u.RecordStatus(flag, 1);
+        }
+        objLock?.SetActive(!isOpen);
+        if (textName != null) textName.Color = isOpen ? OpenColor : LockedColor;
+    }
+
+    public bool IsOpen() => isOpen;
+
+    public string GetUnlockDesc() => taskNum < 1
+        ? Localization.Format("HomeBottomPage_prompt2", stage)
+        : Localization.Format("HomeBottomPage_prompt1", stage, taskNum);
+}

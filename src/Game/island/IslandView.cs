@@ -1,0 +1,348 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The map of the island being played, read from its tile map: the ground picture, one building view per
+/// building slot of the "index" layer, the camera's size, bounds and background from the map, the season,
+/// and the routes of the map's walkers and carriers. It ticks the building views every frame, steers the
+/// camera to the building the upgrade dialog shows and back, and shows the level labels while the player
+/// rests a finger on empty ground.
+/// </summary>
+public sealed class IslandView : Component
+{
+    /// <summary>World units per map tile.</summary>
+    public const float TileUnits = 1f;
+
+    /// <summary>Where a building stands relative to its slot.</summary>
+    public static readonly Vector2 BuildingOffset = new(1, 0.5f);
+
+    /// <summary>Where the island puts the map's top-left corner.</summary>
+    public static readonly Vector2 MapPosition = new(-13, 11.75f);
+
+    public const string LoadErrorLog = "地图加载错误 IslandView CreateIslandView strRes = ";
+    public const string BoundsErrorLog = "滑动边界限制错误！";
+    public const string SeasonErrorLog = "Season";
+
+    public Island? dataIsland;
+    public readonly List<TiledCellData> buildingTiledDatas = [];
+    public readonly List<TiledCellData> sideTiledDatas = [];
+    public readonly List<TiledCellData> mapObjectDatas = [];
+    public readonly List<BuildingView> buildingViews = [];
+    public readonly List<Node> mapObjects = [];
+    public float lastOrthoSize;
+    public Vector2 lastMovePos;
+    public BuildingView? curSelectBuildingView;
+    public int mapThemeType = (int)MapThemeType.Spring;
+    public string mapStrRes = "";
+
+    // Read from the map for the walkers and carriers, which follow these routes.
+    public readonly List<Vector2[]> carriagePaths = [];
+    public readonly List<Vector2[]> pedestrianPaths = [];
+    public Vector2 flyStart;
+    public Vector2 flyEnd;
+
+    private TileMap? map;
+    private bool pressEmpty;
+    private Node? terrainNode;
+    private readonly EventCallback onSelect;
+
+    public IslandView()
+    {
+        onSelect = EventSelectBuildingChange;
+    }
+
+    public TileMap? Map => map;
+
+    /// <summary>Called when the upgrade dialog's selection moves the camera (the top bar hides its stage header).</summary>
+    public static Action<bool>? OnStageHeaderVisible { get; set; } = static visible =>
+    {
+        if (UIPage.GetPage<HomeTopPage>() is not { } top) return;
+        if (visible) top.ShowStage();
+        else top.HideStage();
+    };
+
+    /// <summary>Loads the map by its key and makes the view on it under the island root, at the origin.</summary>
+    public static IslandView? CreateIslandView(string strRes)
+    {
+        var map = LoadMap(strRes);
+        if (map == null)
+        {
+            Log.Error(LoadErrorLog + strRes);
+            return null;
+        }
+        var node = new Node(Path.GetFileName(strRes), IslandMgr.islandRoot);
+        var view = node.AddComponent<IslandView>();
+        view.map = map;
+        view.mapStrRes = strRes;
+        return view;
+    }
+
+    /// <summary>The map loader's answer when it is a tile map, else the map file read from the assets.</summary>
+    private static TileMap? LoadMap(string strRes)
+    {
+        if (ResMgr.GetMapPrefab(strRes) is TileMap loaded) return loaded;
+        if (Resources.LoadText(strRes) is not { } text) return null;
+        try
+        {
+            return TileMapReader.Parse(text.Text, strRes);
+        }
+        catch (TileMapFormatException e)
+        {
+            Log.Error($"IslandView: map '{strRes}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public void InitIslandView(Island island)
+    {
+        dataIsland = island;
+        if (map == null) return;
+        // The chart the camera looked at before the first island is not needed under a map.
+        IslandMgr.islandRoot?.FindChild(Game.SeaChartName)?.SetActive(false);
+        if (map.Properties.Count > 0)
+        {
+            IslandCamera.DefaultCameraSize = map.Properties.TryGetString(IslandMapLayers.CameraProperty, out var size)
+                && float.TryParse(size, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : ConstDefine.defaultCameraSize;
+            if (map.Properties.TryGetInt(IslandMapLayers.SeasonProperty, out var season)) mapThemeType = season;
+            else
+            {
+                mapThemeType = (int)MapThemeType.Spring;
+                Log.Error(SeasonErrorLog);
+            }
+        }
+        if (IslandCamera.Camera is { } camera)
+        {
+            camera.OrthographicSize = IslandCamera.DefaultCameraSize;
+            if (map.BackgroundColor is { } bg) camera.BackgroundColor = new Color(bg.R, bg.G, bg.B, bg.A);
+        }
+        BuildTerrain();
+        ParseTiledDatas();
+        InItMapObjects();
+        PlatformRaycast.OnPressEmptyDelayCall += PressEmpty;
+        island.Mgr.BuildingMgr.On(BuildingMgr.Event.SelectBuildingChange, onSelect);
+    }
+
+    public void Tick(float dt)
+    {
+        for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].Tick(dt);
+    }
+
+    public BuildingView? GetBuildingViewByIndex(int buidingIndx)
+    {
+        for (var i = 0; i < buildingViews.Count; i++)
+        {
+            if (buildingViews[i].dataBuilding?.Index == buidingIndx) return buildingViews[i];
+        }
+        Log.Error("GetBuildingViewByIndex 获取建筑view 错误 buidingIndx = " + buidingIndx);
+        return null;
+    }
+
+    public int GetMapThemeType() => mapThemeType;
+
+    public void SetMapResKey(string strRes) => mapStrRes = strRes;
+
+    /// <summary>While a press on empty ground lasts, every building shows its level.</summary>
+    public void PressEmpty(bool isPress)
+    {
+        if (isPress == pressEmpty) return;
+        pressEmpty = isPress;
+        for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].IsShowBuidingLevelInfo = isPress;
+    }
+
+    /// <summary>A map point (pixels, y down) in the world.</summary>
+    public Vector2 MapToWorld(Vector2 pixel)
+    {
+        var tile = map is { TileWidth: > 0 } m ? m.TileWidth : 32;
+        return Transform.Position + new Vector2(pixel.X, -pixel.Y) / tile * TileUnits;
+    }
+
+    public void ParseTiledDatas()
+    {
+        ParseTileds(IslandMapLayers.Index, buildingTiledDatas);
+        ParseTileds(IslandMapLayers.Side, sideTiledDatas);
+        ParseTileds(IslandMapLayers.MapObject, mapObjectDatas);
+
+        if (map!.FindObjectLayer(IslandMapLayers.Water) is { } water)
+        {
+            if (Game.waterTf != null)
+            {
+                foreach (var o in water.Objects) Game.waterTf.Position = MapToWorld(o.Position);
+                Game.waterTf.Node.SetActive(true);
+            }
+        }
+        else Game.waterTf?.Node.SetActive(false);
+
+        if (map.FindObjectLayer(IslandMapLayers.FlyBoart) is { } fly)
+        {
+            flyStart = flyEnd = Vector2.Zero;
+            foreach (var o in fly.Objects)
+            {
+                if (!o.Properties.TryGetInt(IslandMapLayers.TypeProperty, out var type)) continue;
+                if (type == 1) flyStart = MapToWorld(o.Position);
+                else flyEnd = MapToWorld(o.Position);
+            }
+        }
+        if (map.FindObjectLayer(IslandMapLayers.Carriage) is { } carriage)
+        {
+            carriagePaths.Clear();
+            ReadPaths(carriage, carriagePaths);
+        }
+        if (map.FindObjectLayer(IslandMapLayers.MapObjectPaths) is { } walkers) ReadPaths(walkers, pedestrianPaths);
+
+        buildingTiledDatas.Sort(static (a, b) => ParseIndex(a.strValue).CompareTo(ParseIndex(b.strValue)));
+        var buildingMgr = dataIsland!.Mgr.BuildingMgr;
+        var count = buildingMgr.Buildings.Count;
+        foreach (var cell in buildingTiledDatas)
+        {
+            var index = ParseIndex(cell.strValue);
+            // A map serves islands with five to ten buildings: slots past this island's last one stay empty.
+            if (index > count) continue;
+            var building = buildingMgr.GetBuildingByIndex(index);
+            var view = BuildingView.CreateBuildingView(building, cell.position + BuildingOffset, cell.order);
+            if (view != null) buildingViews.Add(view);
+        }
+
+        var up = GetTiledCellData("up", sideTiledDatas);
+        var down = GetTiledCellData("down", sideTiledDatas);
+        var left = GetTiledCellData("left", sideTiledDatas);
+        var right = GetTiledCellData("right", sideTiledDatas);
+        if (up != null && down != null && left != null && right != null)
+            IslandCamera.SetViewRect(new Vector2(left.position.X, down.position.Y), new Vector2(right.position.X, up.position.Y));
+        else Log.Error(BoundsErrorLog);
+    }
+
+    /// <summary>The objects of a layer that carry the layer's own property, in file order.</summary>
+    public void ParseTileds(string nodeName, List<TiledCellData> datas)
+    {
+        if (map?.FindObjectLayer(nodeName) is not { } layer) return;
+        foreach (var o in layer.Objects)
+        {
+            if (!o.Properties.TryGetString(nodeName, out var value)) continue;
+            // A box stands on its bottom edge, as a tile object does.
+            var anchor = o.IsPoint || o.Gid != 0 ? o.Position : new Vector2(o.X, o.Y + o.Height);
+            datas.Add(new TiledCellData
+            {
+                strValue = value,
+                trsTarget = o,
+                position = MapToWorld(anchor),
+                order = (int)MathF.Round(anchor.Y),
+                scaleX = nodeName == IslandMapLayers.MapObject && o.FlippedHorizontally ? -1 : 1,
+            });
+        }
+    }
+
+    public static TiledCellData? GetTiledCellData(string value, List<TiledCellData> datas)
+    {
+        foreach (var d in datas)
+        {
+            if (d.strValue == value) return d;
+        }
+        return null;
+    }
+
+    /// <summary>The map's decorations, from their templates; a type without a template is skipped.</summary>
+    public void InItMapObjects()
+    {
+        foreach (var cell in mapObjectDatas)
+        {
+            var template = ResMgr.GetMapObject("object" + cell.strValue);
+            if (template?.Instantiate(IslandMgr.islandRoot) is not { } node) continue;
+            node.Transform.Position = cell.position;
+            if (node.ChildCount > 0) node.GetChild(0).Transform.LocalScale = new Vector2(cell.scaleX, 1);
+            mapObjects.Add(node);
+        }
+    }
+
+    /// <summary>The upgrade dialog shows a building (the camera closes in) or none (the camera goes back).</summary>
+    public void EventSelectBuildingChange(ModelBase eventTarget, IEventParam param)
+    {
+        var building = (param as EventParam<Building?>)?.Value;
+        var camera = IslandCamera.Camera;
+        if (building != null)
+        {
+            Log.Info("EventSelectBuildingChange" + building.DataCfg?.name);
+            var v = GetBuildingViewByIndex(building.Index);
+            var first = curSelectBuildingView == null;
+            if (first) lastOrthoSize = camera?.OrthographicSize ?? IslandCamera.DefaultCameraSize;
+            for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].SetShowBuildingInfo(false);
+            if (v != null)
+            {
+                v.SetShowBuildingInfo(true);
+                lastMovePos = v.GetCameraPoint();
+                IslandCamera.ControlEnabled = false;
+                IslandCamera.MoveToPosition(lastMovePos, first ? 0.2f : 0f);
+                IslandCamera.ScaleTo(v.GetLookatOrthoSize(), 0.2f);
+                curSelectBuildingView = v;
+            }
+            OnStageHeaderVisible?.Invoke(false);
+            dataIsland?.Mgr.ResetTaskUIVisible(false);
+            return;
+        }
+
+        IslandCamera.ControlEnabled = false;
+        // From where the close-up was aimed, not where its glide has got to: a quick close must not creep the map upwards.
+        var from = curSelectBuildingView != null ? lastMovePos : camera?.Position ?? Vector2.Zero;
+        var target = IslandCamera.CheckBounds(from + new Vector2(0, 1.5f), lastOrthoSize);
+        IslandCamera.MoveToPosition(target, 0.2f, () => IslandCamera.ControlEnabled = true);
+        IslandCamera.ScaleTo(lastOrthoSize, 0.2f);
+        for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].SetShowBuildingInfo(true);
+        curSelectBuildingView = null;
+        OnStageHeaderVisible?.Invoke(true);
+        dataIsland?.Mgr.ResetTaskUIVisible(true);
+    }
+
+    /// <summary>Moves the camera to look at a building (the island entry, the task "go" buttons).</summary>
+    public void CameraMoveToBuiding(int index, float duration)
+    {
+        var v = GetBuildingViewByIndex(index);
+        if (v == null) return;
+        var size = IslandCamera.Camera?.OrthographicSize ?? IslandCamera.DefaultCameraSize;
+        IslandCamera.MoveToPosition(IslandCamera.CheckBounds(v.GetCameraLookAtPoint(), size), duration);
+    }
+
+    public void Clear()
+    {
+        PlatformRaycast.OnPressEmptyDelayCall -= PressEmpty;
+        for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].Clear();
+        dataIsland?.Mgr.BuildingMgr.Off(BuildingMgr.Event.SelectBuildingChange, onSelect);
+        buildingViews.Clear();
+        buildingTiledDatas.Clear();
+        sideTiledDatas.Clear();
+        mapObjectDatas.Clear();
+        pedestrianPaths.Clear();
+        foreach (var o in mapObjects)
+        {
+            if (!o.IsDestroyed) Destroy(o);
+        }
+        mapObjects.Clear();
+        curSelectBuildingView = null;
+        if (!IsDestroyed) Destroy(Node);
+        ResMgr.ReleaseMap(mapStrRes);
+    }
+
+    private void BuildTerrain()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var image = IslandTerrainPainter.Paint(map!, (MapThemeType)mapThemeType);
+        Log.Info($"IslandView: {mapStrRes} ground painted in {watch.ElapsedMilliseconds} ms");
+        var sprite = new Sprite(mapStrRes + "/terrain", image, pixelsPerUnit: IslandTerrainPainter.PixelsPerTile / TileUnits);
+        terrainNode = new Node("Terrain", Node);
+        terrainNode.AddComponent(new SpriteRenderer { Sprite = sprite, Pivot = new Vector2(0, 1), SortingOrder = -100000 });
+    }
+
+    private void ReadPaths(ObjectLayer layer, List<Vector2[]> into)
+    {
+        foreach (var o in layer.Objects)
+        {
+            if (!o.IsPolyline && !o.IsPolygon) continue;
+            var points = o.GetPathPoints();
+            for (var i = 0; i < points.Length; i++) points[i] = MapToWorld(points[i]);
+            into.Add(points);
+        }
+    }
+
+    private static int ParseIndex(string value) => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : 0;
+}

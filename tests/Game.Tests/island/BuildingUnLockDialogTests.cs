@@ -1,0 +1,106 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Island;
+
+/// <summary>The ways the unlock dialog offers to take a building, and the unlock report.</summary>
+public sealed class BuildingUnLockDialogTests : IslandScreenScope
+{
+    private readonly List<(string Service, string Name, string Properties)> reports = [];
+
+    public BuildingUnLockDialogTests()
+    {
+        BuildingUnLockDialog.ReportEvent = (service, name, properties) =>
+            reports.Add((service, name, string.Join(",", properties.Select(p => p.Key + "=" + p.Value))));
+    }
+
+    public override void Dispose()
+    {
+        BuildingUnLockDialog.ReportEvent = null;
+        BuildingUnLockDialog.StartBuildingBattle = null;
+        base.Dispose();
+    }
+
+    private BuildingUnLockDialog Open(int islandId, int index)
+    {
+        IslandMgr.InitIsland(islandId, StageType.Normal);
+        UIPage.ShowPage<BuildingUnLockDialog>(B(index));
+        return Unlock!;
+    }
+
+    // island, building: coin price only (island 1), a battle only (island 5's fourth), both (island 2's third)
+    [Theory]
+    [InlineData(1, 2, true, false, "BuildingUnLockDialog_hintCoin")]
+    [InlineData(5, 4, false, true, "BuildingUnLockDialog_hintFight")]
+    [InlineData(2, 3, true, true, "BuildingUnLockDialog_hint")]
+    public void Options_FollowTheBuildingsRow(int islandId, int index, bool coin, bool fight, string hint)
+    {
+        var dialog = Open(islandId, index);
+
+        Assert.Equal(hint, dialog.Node.FindDeep("Hint")!.GetComponent<LocalizedLabel>()!.Key);
+        Assert.Equal(coin, dialog.IsCoinOffered);
+        Assert.Equal(fight, dialog.IsFightOffered);
+        if (coin && fight)
+        {
+            Assert.Equal(dialog.posObjCoin, dialog.objCoin!.Transform.AnchoredPosition);
+            Assert.Equal(dialog.posObjFight, dialog.objFight!.Transform.AnchoredPosition);
+        }
+        else
+        {
+            var shown = coin ? dialog.objCoin! : dialog.objFight!;
+            Assert.Equal(new System.Numerics.Vector2(0, dialog.posObjCoin.Y), shown.Transform.AnchoredPosition);
+        }
+    }
+
+    [Fact]
+    public void CoinButton_IsGreyedWhenTheCoinIsShort()
+    {
+        User.AddCoin(-User.Coin);
+
+        var dialog = Open(1, 2);
+        dialog.OnCoinClicked();
+
+        Assert.False(dialog.btnCoin!.Interactable);
+        Assert.True(B(2).IsLocked);
+    }
+
+    [Fact]
+    public void WinningTheBattle_UnlocksWithoutCoin()
+    {
+        Action<bool>? result = null;
+        BuildingUnLockDialog.StartBuildingBattle = (_, _, _, done) => result = done;
+        var dialog = Open(5, 4);
+        var coin = User.Coin;
+
+        dialog.OnFightClicked();
+        Assert.True(B(4).IsLocked);
+        result!(true);
+
+        Assert.Equal(1, B(4).Level);
+        Assert.Equal(coin, User.Coin);
+    }
+
+    [Fact]
+    public void LosingTheBattle_LeavesTheBuildingLocked()
+    {
+        BuildingUnLockDialog.StartBuildingBattle = (_, _, _, done) => done(false);
+        var dialog = Open(5, 4);
+
+        dialog.OnFightClicked();
+
+        Assert.True(B(4).IsLocked);
+    }
+
+    [Theory]
+    [InlineData(1, 1, "building_unlock,set,building_unlock,tutorial_complete,guide_complete,tutorial_complete")]
+    [InlineData(1, 2, "building_unlock,set,building_unlock,tutorial_complete,guide_complete")]
+    [InlineData(2, 1, "building_unlock,set,building_unlock")]
+    public void Report_SendsTheTutorialEventsOnlyOnTheFirstIsland(int stage, int index, string names)
+    {
+        while (User.Stage < stage) User.GotoNextStage();
+
+        BuildingUnLockDialog.UnlockBuilidng(index, 12, User);
+
+        Assert.Equal(names, string.Join(",", reports.Select(r => r.Name)));
+        Assert.Contains(reports, r => r.Properties == $"index={index},id=12");
+    }
+}

@@ -1,0 +1,141 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Island;
+
+/// <summary>What the upgrade dialog buys for the coin in hand, by one level or by max, on island 1's first building.</summary>
+public sealed class BuildingUpgradeDialogTests : IslandScreenScope
+{
+    public BuildingUpgradeDialogTests()
+    {
+        IslandMgr.InitIsland(1, StageType.Normal);
+        Building.UnLockBuilding = true;
+    }
+
+    private Building Building => B(1);
+
+    /// <summary>The effective cost of buying the levels from the current one up to (not including) <paramref name="to"/>.</summary>
+    private BigDouble CostTo(int to)
+    {
+        var sum = BigDouble.Zero;
+        for (var l = Building.Level; l < to; l++) sum += Building.CalcExpendCoin(BuildingUtils.GetBuildingBaseData(Building, l)!.expendCoin);
+        return sum;
+    }
+
+    private void SetCoin(BigDouble coin) => User.AddCoin(coin - User.Coin);
+
+    private BuildingUpgradeDialog Open(bool selectMax)
+    {
+        Building.Island.SelectMax = selectMax;
+        UIPage.ShowPage<BuildingUpgradeDialog>(Building);
+        return Upgrade!;
+    }
+
+    public static TheoryData<string, bool, int> Purchases => new()
+    {
+        // coin in hand, max toggle, levels bought
+        { "one level exactly", false, 1 },
+        { "the rest of the step", true, 9 },
+        { "two levels of the step", true, 2 },
+        { "nothing", true, 0 },
+        { "nothing", false, 0 },
+    };
+
+    private BigDouble CoinFor(string coin) => coin switch
+    {
+        "one level exactly" => Building.GetExpendCoin(),
+        "the rest of the step" => Building.GetStepFullExpendCoin(),
+        "two levels of the step" => CostTo(Building.Level + 2),
+        _ => BigDouble.Zero,
+    };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void Purchase_FollowsTheCoinInHand(string coin, bool selectMax, int levels)
+    {
+        Assert.Equal(1, Building.Level);
+        Assert.Equal(10, Building.StepMaxLevel);
+        SetCoin(CoinFor(coin));
+
+        var dialog = Open(selectMax);
+
+        Assert.Equal(levels, dialog.levelUp);
+        var cost = levels == 0 ? Building.GetExpendCoin() : CostTo(Building.Level + levels);
+        Assert.Equal(Tools.ToDisplayUnit(cost), dialog.textExpendCoin!.Value);
+        Assert.Equal(levels == 0 ? "" : "+" + levels, dialog.textAddLevel!.Value);
+        Assert.Equal(levels > 0, dialog.IsCanClickUngradeBtn);
+        Assert.Equal(levels > 0, dialog.pressButtonUpgrade!.Interactable);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 10)]
+    public void Upgrade_SpendsExactlyTheCostShown(bool selectMax, int levelAfter)
+    {
+        SetCoin(selectMax ? Building.GetStepFullExpendCoin() : Building.GetExpendCoin());
+        var dialog = Open(selectMax);
+
+        dialog.OnUpgradeClicked();
+
+        Assert.Equal(levelAfter, Building.Level);
+        Assert.Equal(BigDouble.Zero, User.Coin);
+        Assert.Equal("Lv." + levelAfter, dialog.textLevel!.Value);
+        Assert.False(dialog.IsCanClickUngradeBtn);
+    }
+
+    [Fact]
+    public void Upgrade_WithoutCoin_DoesNothing()
+    {
+        SetCoin(BigDouble.Zero);
+        var dialog = Open(true);
+
+        dialog.OnUpgradeClicked();
+
+        Assert.Equal(1, Building.Level);
+        Assert.Equal(BigDouble.Zero, User.Coin);
+    }
+
+    [Fact]
+    public void Toggle_FlipsTheIslandsMaxChoiceAndRecomputes()
+    {
+        SetCoin(Building.GetStepFullExpendCoin());
+        var dialog = Open(false);
+        Assert.Equal(1, dialog.levelUp);
+
+        dialog.OnChangeMaxClicked();
+
+        Assert.True(Building.Island.SelectMax);
+        Assert.Equal(1, dialog.switchOne!.SwitchIndex);
+        Assert.Equal(9, dialog.levelUp);
+    }
+
+    [Fact]
+    public void Arrows_ShowOnlyWithTwoUnlockedBuildingsAndWrap()
+    {
+        var dialog = Open(false);
+        Assert.False(dialog.objBtnLeft!.ActiveSelf);
+        UIPage.ClosePage<BuildingUpgradeDialog>();
+        Frames(3);
+
+        B(2).UnLockBuilding = true;
+        dialog = Open(false);
+        Assert.True(dialog.objBtnRight!.ActiveSelf);
+
+        dialog.OnLeftClicked();
+        Assert.Same(B(2), dialog.GetBuilding());
+        dialog.OnRightClicked();
+        Assert.Same(B(1), dialog.GetBuilding());
+    }
+
+    [Fact]
+    public void Showing_SelectsTheBuildingAndHidingClearsIt()
+    {
+        var selected = new List<Building?>();
+        BuildingMgr.On(BuildingMgr.Event.SelectBuildingChange, (_, p) => selected.Add(((EventParam<Building?>)p).Value));
+
+        Open(false);
+        UIPage.ClosePage<BuildingUpgradeDialog>();
+        Frames(3);
+
+        Assert.Equal([Building, null], selected);
+    }
+}

@@ -1,0 +1,74 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Island;
+
+/// <summary>
+/// The island world of <see cref="IslandTestScope"/> on the shipped tables, plus a scene with the island root,
+/// the page framework with the two building dialogs made, and no camera controller. Everything process-wide
+/// the island screens touch is put back on dispose.
+/// </summary>
+public class IslandScreenScope : IslandTestScope
+{
+    private readonly SceneCameraController? previousController = Game.cameraController;
+
+    protected IslandScreenScope()
+    {
+        LoadShippedTables();
+        Time.Reset(Realtime);
+        Screen.Reset();
+        Camera.Main = null;
+        Game.cameraController = null;
+        Prefabs.Clear();
+        UIPage.Reset();
+        ResMgr.Reset();
+        BuildingView.ClearPool();
+        Scene = new SceneRoot("IslandScreenTest");
+        var root = new Node(Game.IslandRootName);
+        Scene.Add(root);
+        IslandMgr.islandRoot = root;
+        BuildingUpgradeDialog.RegisterTemplate();
+        BuildingUnLockDialog.RegisterTemplate();
+        ResMgr.PreLoadPage(BuildingUpgradeDialog.AssetPath, false);
+        ResMgr.PreLoadPage(BuildingUnLockDialog.AssetPath, false);
+    }
+
+    protected ManualRealtime Realtime { get; } = new();
+
+    protected SceneRoot Scene { get; }
+
+    protected static BuildingUpgradeDialog? Upgrade => UIPage.GetPage<BuildingUpgradeDialog>();
+
+    protected static BuildingUnLockDialog? Unlock => UIPage.GetPage<BuildingUnLockDialog>();
+
+    protected static bool IsOpen(UIPage? page) => page != null && page.isActive();
+
+    protected Building B(int index) => BuildingMgr.GetBuildingByIndex(index)!;
+
+    /// <summary>Runs frames of a fixed length, real time moving with them.</summary>
+    protected void Frames(int count, float dt = 0.1f)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Realtime.Advance(dt);
+            Scene.Tick(dt);
+        }
+    }
+
+    public override void Dispose()
+    {
+        IslandMgr.islandView?.Clear();
+        Scene.Dispose();
+        Tween.KillAll();
+        UIPage.Reset();
+        ResMgr.Reset();
+        Prefabs.Clear();
+        BuildingView.ClearPool();
+        PlatformRaycast.ClearListeners();
+        IslandMgr.islandRoot = null;
+        Game.cameraController = previousController;
+        Time.Reset();
+        Screen.Reset();
+        Camera.Main = null;
+        base.Dispose();
+    }
+}

@@ -171,7 +171,19 @@ public sealed class HomeTopPage : UIPage
         cardGo?.SetActive(isCard);
         propItem?.SetActive(!isCard);
         if (propItemText != null) propItemText.Value = Tools.ToDisplayUnit(reward.propNum);
-        if (propItem?.FindChild("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = ResMgr.GetIcon(PropResUtils.GetPropRes(reward.propType, reward.param).icon);
+        if (propItem?.FindChild("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = RewardIcon(reward.propType, reward.param);
+    }
+
+    /// <summary>
+    /// The icon of the island reward, chosen like the prop cell does: a random box shows its chest, any
+    /// other prop the icon of its prop row.
+    /// </summary>
+    internal static Sprite? RewardIcon(int propType, int param)
+    {
+        var res = PropResUtils.GetPropRes(propType, param);
+        if (!string.IsNullOrEmpty(res.icon)) return ResMgr.GetOtherIcon(res.icon);
+        var cfg = PropCfgMgr.Instance.GetDataByID(propType);
+        return cfg == null ? null : ResMgr.GetPropIcon(cfg.icon);
     }
 
     public void OnStageRewardClicked()

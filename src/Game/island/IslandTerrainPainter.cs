@@ -185,7 +185,7 @@ public static class IslandTerrainPainter
     /// <summary>A distance sampled every few pixels and blended between samples.</summary>
     private sealed class DistanceField
     {
-        public const int Step = 4;
+        public const int Step = 8;
 
         public DistanceField(int width, int height)
         {

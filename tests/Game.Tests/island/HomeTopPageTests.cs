@@ -16,7 +16,11 @@ public sealed class HomeTopPageTests : IDisposable
         page = Assert.IsType<HomeTopPage>(UIPage.allPages[nameof(HomeTopPage)]);
     }
 
-    public void Dispose() => scope.Dispose();
+    public void Dispose()
+    {
+        ConfigManager.ClearTables();
+        scope.Dispose();
+    }
 
     [Fact]
     public void Shown_DisplaysTheCurrenciesAndFollowsTheirChanges()
@@ -40,6 +44,21 @@ public sealed class HomeTopPageTests : IDisposable
 
         Assert.Equal(shown - 1, Game.user.ObserverCount(User.Event.CoinChange));
         Assert.Equal("50", Counters()[0]);
+    }
+
+    [Theory]
+    [InlineData(1001, 0, "PropIcon/prop_coin")]
+    [InlineData(140001, 1, "OtherIcon/box_wood")]
+    public void RewardIcon_IsThePropRowsIconOrTheBoxChest(int propType, int param, string expected)
+    {
+        PropCfgMgr.Instance.mDict[1001] = new PropCfg { ID = 1001, quality = 1, type = 1, name = "", desc = "", icon = "prop_coin", itemId = "" };
+        PropCfgMgr.Instance.mDict[140001] = new PropCfg { ID = 140001, quality = 3, type = 1, name = "", desc = "", icon = "prop_box", itemId = "" };
+        BoxPropCfgMgr.Instance.mDict[1] = new BoxPropCfg { ID = 1, cfgKey = "common", rewards = [1], icon = "box_wood", quality = 2 };
+
+        var sprite = HomeTopPage.RewardIcon(propType, param);
+
+        Assert.Equal(expected, sprite?.Path);
+        Assert.DoesNotContain(scope.LogLines.Lines, l => l.Level == LogLevel.Error);
     }
 
     private string[] Counters() =>

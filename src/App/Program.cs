@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CorsairIsles.Backend;
 using CorsairIsles.Engine;
 
@@ -78,6 +79,14 @@ internal static class Program
             Game.OnApplicationPause(false);
         };
         window.Quitting += () => Log.Info("Quitting");
+        // A terminate or interrupt signal closes the window the normal way, so the quit path saves.
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        void RequestClose(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            window.RequestClose();
+        }
 
         using var scene = CreateScene(options.Scene);
         if (scene is StartScene start)

@@ -33,11 +33,11 @@ public static class WidgetGallery
 
         var page = new Node("WidgetGallery", parent);
         page.Transform.Stretch();
-        Fill(page, GalleryPalette.SeaDeep);
+        Fill(page, HousePalette.SeaDeep);
 
         var fx = new ParticleEmitter();
         BuildFrame(page, out var body);
-        var status = Label(page, "Status", "Tap, drag and type: every widget here works.", 80, 1840, 920, 48, GalleryPalette.SmallSize, GalleryPalette.Foam, TextAnchor.MiddleCenter);
+        var status = Label(page, "Status", "Tap, drag and type: every widget here works.", 80, 1840, 920, 48, HouseMetrics.SmallSize, HousePalette.Foam, TextAnchor.MiddleCenter);
         status.Wrap = false;
         BuildTitle(page, status);
 
@@ -70,36 +70,36 @@ public static class WidgetGallery
             Gravity = new Vector2(0, -2200),
             StartSize = 30,
             EndSize = 12,
-            StartColor = GalleryPalette.Gold,
-            EndColor = GalleryPalette.GoldEdge.WithAlpha(0),
+            StartColor = HousePalette.Gold,
+            EndColor = HousePalette.GoldEdge.WithAlpha(0),
         };
         return page;
     }
 
     private static void BuildFrame(Node page, out Node body)
     {
-        Shape(page, "Shadow", 48, 188, 1000, 1630, GalleryPalette.Shadow, GalleryPalette.PanelRadius);
-        var frame = Shape(page, "Frame", 40, 180, 1000, 1630, GalleryPalette.WoodMid, GalleryPalette.PanelRadius);
-        frame.EdgeWidth = GalleryPalette.PanelEdge;
-        frame.EdgeColor = GalleryPalette.WoodDark;
-        var parchment = Shape(frame.Node, "Body", 24, 24, 952, 1582, GalleryPalette.Parchment, 18);
+        Shape(page, "Shadow", 48, 188, 1000, 1630, HousePalette.Shadow, HouseMetrics.PanelRadius);
+        var frame = Shape(page, "Frame", 40, 180, 1000, 1630, HousePalette.WoodMid, HouseMetrics.PanelRadius);
+        frame.EdgeWidth = HouseMetrics.PanelEdge;
+        frame.EdgeColor = HousePalette.WoodDark;
+        var parchment = Shape(frame.Node, "Body", 24, 24, 952, 1582, HousePalette.Parchment, 18);
         body = parchment.Node;
     }
 
     private static void BuildTitle(Node page, Text status)
     {
-        var ribbon = Shape(page, "Ribbon", 170, 60, 740, 110, GalleryPalette.WoodLight, 30);
-        ribbon.EdgeWidth = GalleryPalette.PanelEdge;
-        ribbon.EdgeColor = GalleryPalette.WoodDark;
-        var title = Label(ribbon.Node, "Title", Title, 0, 0, 740, 110, GalleryPalette.TitleSize, Color.White, TextAnchor.MiddleCenter);
+        var ribbon = Shape(page, "Ribbon", 170, 60, 740, 110, HousePalette.WoodLight, 30);
+        ribbon.EdgeWidth = HouseMetrics.PanelEdge;
+        ribbon.EdgeColor = HousePalette.WoodDark;
+        var title = Label(ribbon.Node, "Title", Title, 0, 0, 740, 110, HouseMetrics.TitleSize, Color.White, TextAnchor.MiddleCenter);
         title.OutlineWidth = 3;
-        title.OutlineColor = GalleryPalette.WoodDark;
+        title.OutlineColor = HousePalette.WoodDark;
         title.BestFit = true;
         title.MinSize = 32;
-        title.MaxSize = GalleryPalette.TitleSize;
+        title.MaxSize = HouseMetrics.TitleSize;
 
         // The round red close button at the top right; here it only reports.
-        var close = Shape(page, "Close", 960, 36, 92, 92, GalleryPalette.Danger, 0);
+        var close = Shape(page, "Close", 960, 36, 92, 92, HousePalette.Danger, 0);
         close.Shape = ImageShape.Circle;
         close.EdgeWidth = 5;
         close.EdgeColor = Color.White;
@@ -107,7 +107,7 @@ public static class WidgetGallery
         close.Node.AddComponent<GalleryPressScale>();
         var x = Label(close.Node, "X", "X", 0, 0, 92, 92, 48, Color.White, TextAnchor.MiddleCenter);
         x.OutlineWidth = 2;
-        x.OutlineColor = GalleryPalette.WoodDark;
+        x.OutlineColor = HousePalette.WoodDark;
     }
 
     private static Node Section(Node body, string title, float contentHeight)
@@ -115,7 +115,7 @@ public static class WidgetGallery
         var section = new Node(title, body);
         section.Transform.SizeDelta = new Vector2(BodyWidth, 44 + contentHeight);
         section.AddComponent<LayoutElement>().PreferredHeight = 44 + contentHeight;
-        Label(section, "Heading", title, 0, 0, BodyWidth, 40, GalleryPalette.SmallSize, GalleryPalette.WoodDark, TextAnchor.MiddleLeft);
+        Label(section, "Heading", title, 0, 0, BodyWidth, 40, HouseMetrics.SmallSize, HousePalette.WoodDark, TextAnchor.MiddleLeft);
         return section;
     }
 
@@ -123,10 +123,10 @@ public static class WidgetGallery
     {
         var s = Section(body, "Buttons", 104);
         var coins = 0;
-        var counter = Label(s, "Coins", "Coins <color=#F5B82E>0</color>", 700, 44, 188, 96, GalleryPalette.BodySize, GalleryPalette.Ink, TextAnchor.MiddleRight);
+        var counter = Label(s, "Coins", "Coins <color=#F5B82E>0</color>", 700, 44, 188, 96, HouseMetrics.BodySize, HousePalette.Ink, TextAnchor.MiddleRight);
         counter.Wrap = false;
 
-        var upgrade = MakeButton(s, "Upgrade", "Upgrade", 0, 48, 250, GalleryPalette.Gold, GalleryPalette.GoldEdge);
+        var upgrade = MakeButton(s, "Upgrade", "Upgrade", 0, 48, 250, HousePalette.Gold, HousePalette.GoldEdge);
         RedPoint(upgrade.Node, 250);
         upgrade.OnClick.AddListener(() =>
         {
@@ -137,10 +137,10 @@ public static class WidgetGallery
             status.Value = "Upgrade: +25 coins";
         });
 
-        var info = MakeButton(s, "Info", "Info", 274, 48, 190, GalleryPalette.Secondary, GalleryPalette.WoodDark);
+        var info = MakeButton(s, "Info", "Info", 274, 48, 190, HousePalette.Secondary, HousePalette.WoodDark);
         info.OnClick.AddListener(() => status.Value = "Info: a secondary button");
 
-        var locked = MakeButton(s, "Locked", "Locked", 488, 48, 190, GalleryPalette.Gold, GalleryPalette.GoldEdge);
+        var locked = MakeButton(s, "Locked", "Locked", 488, 48, 190, HousePalette.Gold, HousePalette.GoldEdge);
         locked.Interactable = false;
         locked.Transition = Transition.None;
         foreach (var g in locked.Node.GetComponentsInChildren<Graphic>()) g.Grey = true;
@@ -153,14 +153,14 @@ public static class WidgetGallery
         var tabs = Tabs;
         for (var i = 0; i < tabs.Length; i++)
         {
-            var back = Shape(s, "Tab" + i, i * 236, 48, 220, 80, GalleryPalette.WoodLight, 20);
+            var back = Shape(s, "Tab" + i, i * 236, 48, 220, 80, HousePalette.WoodLight, 20);
             back.EdgeWidth = 4;
-            back.EdgeColor = GalleryPalette.WoodDark;
-            var check = Shape(back.Node, "On", 6, 6, 208, 68, GalleryPalette.Gold, 16);
+            back.EdgeColor = HousePalette.WoodDark;
+            var check = Shape(back.Node, "On", 6, 6, 208, 68, HousePalette.Gold, 16);
             check.RaycastTarget = false;
-            var label = Label(back.Node, "Label", tabs[i], 0, 0, 220, 80, GalleryPalette.SmallSize, Color.White, TextAnchor.MiddleCenter);
+            var label = Label(back.Node, "Label", tabs[i], 0, 0, 220, 80, HouseMetrics.SmallSize, Color.White, TextAnchor.MiddleCenter);
             label.OutlineWidth = 2;
-            label.OutlineColor = GalleryPalette.WoodDark;
+            label.OutlineColor = HousePalette.WoodDark;
             var toggle = back.Node.AddComponent<Toggle>();
             toggle.CheckMark = check.Node;
             toggle.Group = group;
@@ -176,21 +176,21 @@ public static class WidgetGallery
     private static void SliderSection(Node body)
     {
         var s = Section(body, "Slider", 64);
-        var value = Label(s, "Value", "Volume 50%", 660, 44, 228, 64, GalleryPalette.SmallSize, GalleryPalette.Ink, TextAnchor.MiddleRight);
+        var value = Label(s, "Value", "Volume 50%", 660, 44, 228, 64, HouseMetrics.SmallSize, HousePalette.Ink, TextAnchor.MiddleRight);
         value.Wrap = false;
 
-        var track = Shape(s, "Track", 20, 60, 600, 32, GalleryPalette.WoodDark, 16);
+        var track = Shape(s, "Track", 20, 60, 600, 32, HousePalette.WoodDark, 16);
         var fillArea = new Node("FillArea", track.Node);
         fillArea.Transform.Stretch();
-        var fill = Shape(fillArea, "Fill", 0, 0, 0, 0, GalleryPalette.Gold, 16);
+        var fill = Shape(fillArea, "Fill", 0, 0, 0, 0, HousePalette.Gold, 16);
         fill.Transform.Stretch();
         fill.RaycastTarget = false;
         var handleArea = new Node("HandleArea", track.Node);
         handleArea.Transform.Stretch();
-        var handle = Shape(handleArea, "Handle", 0, 0, 0, 0, GalleryPalette.Gold, 0);
+        var handle = Shape(handleArea, "Handle", 0, 0, 0, 0, HousePalette.Gold, 0);
         handle.Shape = ImageShape.Circle;
         handle.EdgeWidth = 5;
-        handle.EdgeColor = GalleryPalette.GoldEdge;
+        handle.EdgeColor = HousePalette.GoldEdge;
         handle.Transform.Stretch();
         handle.Transform.SizeDelta = new Vector2(60, 28);
 
@@ -208,37 +208,37 @@ public static class WidgetGallery
     {
         var s = Section(body, "Fill bars and a timer", 120);
 
-        var back = Shape(s, "Bar", 0, 64, 560, 56, GalleryPalette.WoodDark, 28);
-        var fill = Shape(back.Node, "Fill", 6, 6, 548, 44, GalleryPalette.Gold, 22);
+        var back = Shape(s, "Bar", 0, 64, 560, 56, HousePalette.WoodDark, 28);
+        var fill = Shape(back.Node, "Fill", 6, 6, 548, 44, HousePalette.Gold, 22);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.65f;
         var number = Label(back.Node, "Number", "650/1000", 0, 0, 560, 56, 44, Color.White, TextAnchor.MiddleCenter);
         number.OutlineWidth = 2;
-        number.OutlineColor = GalleryPalette.WoodDark;
+        number.OutlineColor = HousePalette.WoodDark;
 
-        var vertical = Shape(s, "Tank", 600, 44, 44, 120, GalleryPalette.WoodDark, 12);
-        var water = Shape(vertical.Node, "Level", 6, 6, 32, 108, GalleryPalette.Diamond, 8);
+        var vertical = Shape(s, "Tank", 600, 44, 44, 120, HousePalette.WoodDark, 12);
+        var water = Shape(vertical.Node, "Level", 6, 6, 32, 108, HousePalette.Diamond, 8);
         water.Type = ImageType.Filled;
         water.FillMethod = FillMethod.Vertical;
         water.FillAmount = 0.4f;
 
-        var dial = Shape(s, "Timer", 700, 44, 120, 120, GalleryPalette.WoodDark, 0);
+        var dial = Shape(s, "Timer", 700, 44, 120, 120, HousePalette.WoodDark, 0);
         dial.Shape = ImageShape.Circle;
-        var hand = Shape(dial.Node, "Fill", 8, 8, 104, 104, GalleryPalette.Gold, 0);
+        var hand = Shape(dial.Node, "Fill", 8, 8, 104, 104, HousePalette.Gold, 0);
         hand.Shape = ImageShape.Circle;
         hand.Type = ImageType.Filled;
         hand.FillMethod = FillMethod.Radial360;
-        var seconds = Label(dial.Node, "Seconds", "4s", 0, 0, 120, 120, GalleryPalette.SmallSize, Color.White, TextAnchor.MiddleCenter);
+        var seconds = Label(dial.Node, "Seconds", "4s", 0, 0, 120, 120, HouseMetrics.SmallSize, Color.White, TextAnchor.MiddleCenter);
         seconds.OutlineWidth = 2;
-        seconds.OutlineColor = GalleryPalette.WoodDark;
+        seconds.OutlineColor = HousePalette.WoodDark;
         hand.Node.AddComponent<FillCycler>().Label = seconds;
     }
 
     private static void ScrollSection(Node body, Text status)
     {
         var s = Section(body, "Scroll view over a grid", 392);
-        var view = Shape(s, "Viewport", 0, 48, BodyWidth, 392, GalleryPalette.WoodLight, 18);
+        var view = Shape(s, "Viewport", 0, 48, BodyWidth, 392, HousePalette.WoodLight, 18);
         view.Node.AddComponent<RectMask>().Padding = new Vector4(6, 6, 6, 6);
 
         var content = new Node("Content", view.Node);
@@ -258,18 +258,18 @@ public static class WidgetGallery
         for (var i = 0; i < 30; i++)
         {
             var quality = i * 7 % 5;
-            var cell = Shape(content, "Cell" + i, 0, 0, 150, 150, GalleryPalette.Quality[quality], 20);
+            var cell = Shape(content, "Cell" + i, 0, 0, 150, 150, GalleryQualities[quality], 20);
             cell.EdgeWidth = 5;
-            cell.EdgeColor = GalleryPalette.WoodDark;
+            cell.EdgeColor = HousePalette.WoodDark;
             // Every cell shows one of the procedural pictures, drawn for a path that has no art file.
             var picture = Box(cell.Node, "Picture", 15, 8, 120, 104).AddComponent<Image>();
             picture.Sprite = Resources.LoadSprite(GalleryPictures[i % GalleryPictures.Length]);
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
-            var n = Label(cell.Node, "Number", (i + 1).ToString(), 8, 100, 50, 44, GalleryPalette.SmallSize, Color.White, TextAnchor.MiddleLeft);
+            var n = Label(cell.Node, "Number", (i + 1).ToString(), 8, 100, 50, 44, HouseMetrics.SmallSize, Color.White, TextAnchor.MiddleLeft);
             n.OutlineWidth = 2;
-            n.OutlineColor = GalleryPalette.WoodDark;
-            Label(cell.Node, "Grade", grades[quality], 92, 100, 50, 44, GalleryPalette.SmallSize, GalleryPalette.Ink, TextAnchor.MiddleRight);
+            n.OutlineColor = HousePalette.WoodDark;
+            Label(cell.Node, "Grade", grades[quality], 92, 100, 50, 44, HouseMetrics.SmallSize, HousePalette.Ink, TextAnchor.MiddleRight);
             var button = cell.Node.AddComponent<Button>();
             var text = $"Cell {i + 1}, quality {grades[quality]}";
             button.OnClick.AddListener(() => status.Value = text);
@@ -280,6 +280,9 @@ public static class WidgetGallery
         scroll.Vertical = true;
         scroll.Horizontal = false;
     }
+
+    /// <summary>Card quality colours C, B, A, S, SS.</summary>
+    private static readonly Color[] GalleryQualities = HousePalette.QualityColors();
 
     private static readonly string[] GalleryPictures =
     [
@@ -294,16 +297,16 @@ public static class WidgetGallery
         var s = Section(body, "Input field", 96);
         var box = Shape(s, "Field", 0, 48, 560, 96, Color.White, 20);
         box.EdgeWidth = 4;
-        box.EdgeColor = GalleryPalette.WoodDark;
-        var text = Label(box.Node, "Text", "", 24, 0, 512, 96, GalleryPalette.BodySize, GalleryPalette.Ink, TextAnchor.MiddleLeft);
-        var placeholder = Label(box.Node, "Placeholder", "Captain name...", 24, 0, 512, 96, GalleryPalette.BodySize, new Color(59, 42, 26, 110), TextAnchor.MiddleLeft);
+        box.EdgeColor = HousePalette.WoodDark;
+        var text = Label(box.Node, "Text", "", 24, 0, 512, 96, HouseMetrics.BodySize, HousePalette.Ink, TextAnchor.MiddleLeft);
+        var placeholder = Label(box.Node, "Placeholder", "Captain name...", 24, 0, 512, 96, HouseMetrics.BodySize, new Color(59, 42, 26, 110), TextAnchor.MiddleLeft);
         var field = box.Node.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = placeholder;
         field.CharacterLimit = 12;
         field.ContentType = ContentType.Name;
 
-        var greeting = Label(s, "Greeting", "Ahoy, sailor!", 584, 48, 304, 96, GalleryPalette.SmallSize, GalleryPalette.Ink, TextAnchor.MiddleLeft);
+        var greeting = Label(s, "Greeting", "Ahoy, sailor!", 584, 48, 304, 96, HouseMetrics.SmallSize, HousePalette.Ink, TextAnchor.MiddleLeft);
         field.OnEndEdit.AddListener(name => greeting.Value = name.Length == 0 ? "Ahoy, sailor!" : $"Ahoy, <color=#B57A10>{name}</color>!");
     }
 
@@ -311,27 +314,27 @@ public static class WidgetGallery
     {
         var s = Section(body, "Texts: colour tags, Latin and Chinese, shrink to fit", 240);
         Label(s, "Latin", LatinLine,
-            0, 48, BodyWidth, 48, GalleryPalette.BodySize, GalleryPalette.Ink, TextAnchor.MiddleLeft).Wrap = false;
+            0, 48, BodyWidth, 48, HouseMetrics.BodySize, HousePalette.Ink, TextAnchor.MiddleLeft).Wrap = false;
         Label(s, "Chinese", ChineseLine,
-            0, 100, BodyWidth, 48, GalleryPalette.BodySize, GalleryPalette.Ink, TextAnchor.MiddleLeft).Wrap = false;
+            0, 100, BodyWidth, 48, HouseMetrics.BodySize, HousePalette.Ink, TextAnchor.MiddleLeft).Wrap = false;
 
         var box = Shape(s, "FitBox", 0, 156, BodyWidth, 128, new Color(192, 138, 78, 60), 12);
         box.RaycastTarget = false;
         var fit = Label(box.Node, "Fit", FitLine,
-            12, 8, BodyWidth - 24, 112, GalleryPalette.BodySize, GalleryPalette.Ink, TextAnchor.MiddleCenter);
+            12, 8, BodyWidth - 24, 112, HouseMetrics.BodySize, HousePalette.Ink, TextAnchor.MiddleCenter);
         fit.BestFit = true;
         fit.MinSize = 20;
-        fit.MaxSize = GalleryPalette.BodySize;
+        fit.MaxSize = HouseMetrics.BodySize;
     }
 
     private static Button MakeButton(Node parent, string name, string label, float x, float y, float width, Color face, Color edge)
     {
-        var image = Shape(parent, name, x, y, width, GalleryPalette.ButtonHeight, face, GalleryPalette.PanelRadius);
+        var image = Shape(parent, name, x, y, width, HouseMetrics.ButtonHeight, face, HouseMetrics.PanelRadius);
         image.EdgeWidth = 5;
         image.EdgeColor = edge;
-        var text = Label(image.Node, "Label", label, 0, 0, width, GalleryPalette.ButtonHeight, GalleryPalette.BodySize, Color.White, TextAnchor.MiddleCenter);
+        var text = Label(image.Node, "Label", label, 0, 0, width, HouseMetrics.ButtonHeight, HouseMetrics.BodySize, Color.White, TextAnchor.MiddleCenter);
         text.OutlineWidth = 2;
-        text.OutlineColor = GalleryPalette.WoodDark;
+        text.OutlineColor = HousePalette.WoodDark;
         var button = image.Node.AddComponent<Button>();
         image.Node.AddComponent<GalleryPressScale>();
         return button;
@@ -339,7 +342,7 @@ public static class WidgetGallery
 
     private static void RedPoint(Node owner, float ownerWidth)
     {
-        var dot = Shape(owner, "RedPoint", ownerWidth - 22, -6, GalleryPalette.RedPointSize, GalleryPalette.RedPointSize, GalleryPalette.Danger, 0);
+        var dot = Shape(owner, "RedPoint", ownerWidth - 22, -6, HouseMetrics.RedPointSize, HouseMetrics.RedPointSize, HousePalette.Danger, 0);
         dot.Shape = ImageShape.Circle;
         dot.EdgeWidth = 3;
         dot.EdgeColor = Color.White;

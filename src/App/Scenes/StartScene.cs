@@ -33,7 +33,7 @@ internal sealed class StartScene : IAppScene
     private Text? englishText;
     private Text? chineseText;
 
-    public Color Background => AppTheme.SeaDeep;
+    public Color Background => HousePalette.SeaDeep;
 
     /// <summary>Raised when the start button is clicked.</summary>
     public event Action? StartClicked;
@@ -114,7 +114,7 @@ internal sealed class StartScene : IAppScene
 
         UiBuilder.Shadow(header, 90, 180, 900, 260);
         var sign = UiBuilder.Box(header, "Sign", 90, 180, 900, 260);
-        UiBuilder.Panel(sign, AppTheme.WoodMid, AppTheme.WoodDark);
+        UiBuilder.Panel(sign, HousePalette.WoodMid, HousePalette.WoodDark);
         var title = UiBuilder.Box(sign, "Title", 0, 20, 860, 150);
         title.Transform.AnchoredPosition = new Vector2(0, 40);
         var titleText = LocalizedLabel(title, TitleKey, 104, Color.White, 3);
@@ -123,12 +123,12 @@ internal sealed class StartScene : IAppScene
         titleText.MaxSize = 104;
         var motto = UiBuilder.Box(sign, "Motto", 0, 0, 860, 70);
         motto.Transform.AnchoredPosition = new Vector2(0, -70);
-        LocalizedLabel(motto, MottoKey, 48, AppTheme.Gold, 2);
+        LocalizedLabel(motto, MottoKey, 48, HousePalette.Gold, 2);
 
         UiBuilder.Shadow(header, 150, 470, 780, 100);
         var note = UiBuilder.Box(header, "Note", 150, 470, 780, 100);
-        UiBuilder.Panel(note, AppTheme.Parchment, AppTheme.WoodLight);
-        LocalizedLabel(note, SubtitleKey, 44, AppTheme.Ink, 0);
+        UiBuilder.Panel(note, HousePalette.Parchment, HousePalette.WoodLight);
+        LocalizedLabel(note, SubtitleKey, 44, HousePalette.Ink, 0);
     }
 
     private static void BuildCoin(Node canvas)
@@ -144,7 +144,7 @@ internal sealed class StartScene : IAppScene
     {
         UiBuilder.Shadow(canvas, 220, 1704, 640, 112);
         var node = UiBuilder.Box(canvas, "StartButton", 220, 1704, 640, 112);
-        var image = UiBuilder.Panel(node, AppTheme.Gold, AppTheme.GoldEdge);
+        var image = UiBuilder.Panel(node, HousePalette.Gold, HousePalette.GoldEdge);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(OnStartClicked);
@@ -159,7 +159,7 @@ internal sealed class StartScene : IAppScene
         const float x = 836, y = 48, width = 200, height = 84;
         UiBuilder.Shadow(canvas, x, y, width, height, height / 2);
         var node = UiBuilder.Box(canvas, "LanguageSwitch", x, y, width, height);
-        var pill = UiBuilder.Panel(node, AppTheme.WoodMid, AppTheme.WoodDark, height / 2);
+        var pill = UiBuilder.Panel(node, HousePalette.WoodMid, HousePalette.WoodDark, height / 2);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = pill;
         button.OnClick.AddListener(OnLanguageClicked);
@@ -176,7 +176,7 @@ internal sealed class StartScene : IAppScene
         var half = new Node(name, pill);
         half.Transform.SizeDelta = new Vector2(width / 2 - inset, height - 2 * inset);
         half.Transform.AnchoredPosition = new Vector2(centreX + (centreX < 0 ? inset / 2 : -inset / 2), 0);
-        var image = UiBuilder.Panel(half, AppTheme.Gold, AppTheme.GoldEdge, (height - 2 * inset) / 2);
+        var image = UiBuilder.Panel(half, HousePalette.Gold, HousePalette.GoldEdge, (height - 2 * inset) / 2);
         image.EdgeWidth = 3;
         image.RaycastTarget = false;
         var text = UiBuilder.Label(half, label, 36, Color.White, 2);
@@ -209,9 +209,9 @@ internal sealed class StartScene : IAppScene
     private static void Light(Image? half, Text? label, bool on)
     {
         if (half is null || label is null) return;
-        half.Color = on ? AppTheme.Gold : new Color(0, 0, 0, 0);
-        half.EdgeColor = on ? AppTheme.GoldEdge : new Color(0, 0, 0, 0);
-        label.Color = on ? Color.White : AppTheme.Foam;
+        half.Color = on ? HousePalette.Gold : new Color(0, 0, 0, 0);
+        half.EdgeColor = on ? HousePalette.GoldEdge : new Color(0, 0, 0, 0);
+        label.Color = on ? Color.White : HousePalette.Foam;
         label.OutlineWidth = on ? 2 : 0;
     }
 }

@@ -39,25 +39,25 @@ internal static class UiBuilder
     public static Vector2 PageToCanvas(float x, float y) =>
         new(x - CanvasView.ReferenceWidth / 2, CanvasView.ReferenceHeight / 2 - y);
 
-    public static Image Panel(Node node, Color body, Color edge, float radius = AppTheme.PanelRadius)
+    public static Image Panel(Node node, Color body, Color edge, float radius = HouseMetrics.PanelRadius)
     {
         var image = node.AddComponent<Image>();
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = radius;
         image.Color = body;
-        image.EdgeWidth = AppTheme.PanelEdge;
+        image.EdgeWidth = HouseMetrics.PanelEdge;
         image.EdgeColor = edge;
         return image;
     }
 
     /// <summary>The soft shadow behind a panel: the same shape, darker, shifted down.</summary>
-    public static Node Shadow(Node parent, float x, float y, float width, float height, float radius = AppTheme.PanelRadius)
+    public static Node Shadow(Node parent, float x, float y, float width, float height, float radius = HouseMetrics.PanelRadius)
     {
-        var node = Box(parent, "Shadow", x + AppTheme.ShadowOffset / 2, y + AppTheme.ShadowOffset, width, height);
+        var node = Box(parent, "Shadow", x + HouseMetrics.ShadowOffset / 2, y + HouseMetrics.ShadowOffset, width, height);
         var image = node.AddComponent<Image>();
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = radius;
-        image.Color = AppTheme.Shadow;
+        image.Color = HousePalette.Shadow;
         image.RaycastTarget = false;
         return node;
     }
@@ -73,7 +73,7 @@ internal static class UiBuilder
         text.Wrap = false;
         text.RichText = false;
         text.OutlineWidth = outline;
-        text.OutlineColor = AppTheme.WoodDark;
+        text.OutlineColor = HousePalette.WoodDark;
         return text;
     }
 }

@@ -1,3 +1,4 @@
+using CorsairIsles.Engine;
 namespace CorsairIsles.App;
 
 /// <summary>A round island: surf, beach, grass, a rock and a palm, centred on the node.</summary>
@@ -7,16 +8,16 @@ internal sealed class IslandPicture : ProceduralPicture
 
     protected override void Paint(in Painter p)
     {
-        p.Circle(0, 0, 280, AppTheme.Foam.WithAlpha(0.5f));
-        p.Circle(0, 0, 250, AppTheme.Sand);
-        p.Circle(-30, -10, 175, AppTheme.Grass);
-        p.Circle(130, 70, 50, AppTheme.Rock);
+        p.Circle(0, 0, 280, HousePalette.Foam.WithAlpha(0.5f));
+        p.Circle(0, 0, 250, HousePalette.Sand);
+        p.Circle(-30, -10, 175, HousePalette.Grass);
+        p.Circle(130, 70, 50, HousePalette.Rock);
 
         const float topX = 20, topY = -190;
-        p.Line(-20, 10, topX, topY, 24, AppTheme.WoodMid);
-        var leaf = CorsairIsles.Engine.Color.Lerp(AppTheme.Grass, CorsairIsles.Engine.Color.Black, 0.3f);
+        p.Line(-20, 10, topX, topY, 24, HousePalette.WoodMid);
+        var leaf = CorsairIsles.Engine.Color.Lerp(HousePalette.Grass, CorsairIsles.Engine.Color.Black, 0.3f);
         foreach (var (dx, dy) in PalmLeaves)
             p.Triangle(topX, topY, topX + dx, topY + dy, topX + dx * 0.55f, topY + dy * 0.4f - 28, leaf);
-        p.Circle(topX, topY, 18, AppTheme.WoodDark);
+        p.Circle(topX, topY, 18, HousePalette.WoodDark);
     }
 }

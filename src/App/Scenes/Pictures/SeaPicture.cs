@@ -16,9 +16,9 @@ internal sealed class SeaPicture : ProceduralPicture
         var bottom = -rect.YMin;
         var topLeft = p.At(rect.XMin, top);
         var bottomRight = p.At(rect.XMax, bottom);
-        p.Renderer.FillRect(Rect.FromMinMax(topLeft, bottomRight), p.Fade(AppTheme.SeaMid));
+        p.Renderer.FillRect(Rect.FromMinMax(topLeft, bottomRight), p.Fade(HousePalette.SeaMid));
 
-        var foam = AppTheme.Foam.WithAlpha(0.45f);
+        var foam = HousePalette.Foam.WithAlpha(0.45f);
         var drift = (float)Time.Elapsed * 40;
         var row = 0;
         for (var y = top + 60; y < bottom; y += RowGap, row++)

@@ -7,12 +7,12 @@ internal sealed class ShipPicture : ProceduralPicture
 {
     protected override void Paint(in Painter p)
     {
-        p.Triangle(-170, 0, 170, 0, 120, 80, AppTheme.WoodDark);
-        p.Triangle(-170, 0, 120, 80, -120, 80, AppTheme.WoodDark);
-        p.Line(-160, 10, 160, 10, 10, AppTheme.WoodLight);
-        p.Line(0, 0, 0, -300, 12, AppTheme.WoodMid);
+        p.Triangle(-170, 0, 170, 0, 120, 80, HousePalette.WoodDark);
+        p.Triangle(-170, 0, 120, 80, -120, 80, HousePalette.WoodDark);
+        p.Line(-160, 10, 160, 10, 10, HousePalette.WoodLight);
+        p.Line(0, 0, 0, -300, 12, HousePalette.WoodMid);
         p.Triangle(10, -280, 10, -40, 150, -60, Color.White);
-        p.Triangle(-10, -260, -10, -60, -130, -70, AppTheme.Parchment);
+        p.Triangle(-10, -260, -10, -60, -130, -70, HousePalette.Parchment);
         var flutter = 6 * MathF.Sin((float)Time.Elapsed * 8);
         p.Triangle(0, -300, 0, -260, -70, -280 + flutter, Color.Black);
     }

@@ -506,6 +506,25 @@ def gen_equipment():
                                        4: "护身符：提升生命和建筑速度。"}[slot]))
 
 
+# The top weapons and coats carry a battle skill of their own (skill ids from 10000 up).
+EQUIP_SKILLS = {  # slot: (skill id, bigType, type, trigger, target, effect, value, en, cn, desc en, desc cn)
+    1: (10001, 7, 19, 5, 1, "17#0.1", 0.1, "Legendary Edge", "传说之刃", "Critical rate of {0} +{1}",
+        "{0}暴击率 +{1}"),
+    2: (10002, 4, 14, 3, 1, "1002#0.2", 0.2, "Legendary Ward", "传说护甲", "Battle start: gives {0} a shield of {1} of max hp",
+        "战斗开始：为{0}提供最大生命{1}的护盾"),
+}
+
+
+def gen_equipment_skills():
+    for slot, (sid, big, stype, trig, target, effect, value, en, cn, den, dcn) in EQUIP_SKILLS.items():
+        row("SkillCfg", ID=sid, subId=0, bigType=big, type=stype, triggerType=trig, triggerData=0, targetType=target,
+            effect=effect, icon=f"skill_{sid}", effectRes=f"fx_skill_{sid}", name=text(f"skill_name_{sid}", en, cn),
+            description=text(f"skill_desc_{sid}", den, dcn))
+        for r in TABLES["EquipCfg"]:
+            if r["star"] == max(EQUIP_STARS) and r["type"] == slot:
+                r["skill"] = r["skill"] + [f"{sid}#{fmt_float(value)}"]
+
+
 # ================================================================ boxes
 
 BOXES = {}   # id -> cfgKey
@@ -1466,6 +1485,7 @@ def main():
     gen_cards()
     gen_exchange_and_combinations()
     gen_equipment()
+    gen_equipment_skills()
     gen_boxes()
     gen_recruiting()
     gen_task_types()

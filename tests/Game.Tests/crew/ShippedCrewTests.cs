@@ -49,12 +49,15 @@ public sealed class ShippedCrewTests : CrewScope
             card.AddLevel(card.GetMaxLevel() - card.GetLevel());
             Assert.True(card.GetProduce(1) > 0);
         }
+        var withSkill = 0;
         foreach (var row in EquipCfgMgr.Instance.Dict.Values)
         {
             var piece = new Equip(new BagProp(new BagPropVo((int)PropType.Equip, 1, row.ID)), null);
             piece.AddLevel(piece.GetMaxLevel() - 1);
             Assert.True(piece.GetEquipPower() > 0);
+            if (piece.GetSkill() is { } skill && skill.GetEffects().GetAllBuff().Count > 0) withSkill++;
         }
+        Assert.InRange(withSkill, 1, 10);
         Assert.DoesNotContain(LogLines.Lines, l => l.Level >= CorsairIsles.Engine.LogLevel.Warning);
     }
 }

@@ -1,7 +1,7 @@
 namespace CorsairIsles;
 
 // The four equipment slots. Neither operation touches the bag or marks the save: the callers do.
-public sealed partial class Card
+public partial class Card
 {
     public Equip? WeaponEquip => weaponEquip;
 

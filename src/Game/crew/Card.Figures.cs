@@ -3,11 +3,11 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 // The figures buildings, battles and exchanges read.
-public sealed partial class Card
+public partial class Card
 {
     public BigDouble GetProduce() => produce;
 
-    public BigDouble GetProduce(int buildingType) =>
+    public virtual BigDouble GetProduce(int buildingType) =>
         produce * GetEquipProduce() * GetSkillProduce(buildingType) * (double)Game.cardCombinationMgr.GetProduceBoost(contry);
 
     public BigDouble GetSkillProduce(int buildingType)
@@ -31,7 +31,7 @@ public sealed partial class Card
     }
 
     /// <summary>A building divides its upgrade cost by this.</summary>
-    public BigDouble GetBuildingUpgradeCostRate(int buildingType)
+    public virtual BigDouble GetBuildingUpgradeCostRate(int buildingType)
     {
         var result = BigDouble.One;
         foreach (var skill in skills)
@@ -61,13 +61,13 @@ public sealed partial class Card
     }
 
     /// <summary>The factor on a managed building's production interval; below 1 is faster.</summary>
-    public double GetBuildingTimeRate(int buildingType)
+    public virtual double GetBuildingTimeRate(int buildingType)
     {
         var s = GetSkillSpeedRate(buildingType);
         return (s > 0 ? 1 / s : 1) * (1 / GetEquipSpeedRate());
     }
 
-    public int GetAutoLevel() => SumEquip(static e => e.autoLevel);
+    public virtual int GetAutoLevel() => SumEquip(static e => e.autoLevel);
 
     public int GetGoodAtBuilding()
     {

@@ -9,7 +9,7 @@ namespace CorsairIsles;
 /// base figures always match the current rows; figures that include equipment, skills or combinations are
 /// computed on every call.
 /// </summary>
-public sealed partial class Card : ModelBase
+public partial class Card : ModelBase
 {
     public static class Event
     {
@@ -69,6 +69,23 @@ public sealed partial class Card : ModelBase
         AttachSaved(EquipType.Clothing, vo.cloth);
         AttachSaved(EquipType.Ring, vo.ring);
         AttachSaved(EquipType.Necklace, vo.necklace);
+    }
+
+    /// <summary>
+    /// A stand-in without table rows (figures 1, no skills): for test doubles that set the figures a
+    /// building reads themselves.
+    /// </summary>
+    protected Card(CardVo vo, ManagerType type)
+    {
+        ArgumentNullException.ThrowIfNull(vo);
+        onEquipLevelChange = OnEquipLevelChange;
+        data = vo;
+        isUnlocked = true;
+        this.type = type;
+        cfg = new CardCfg { ID = vo.id, name = "", skill = [], res = "" };
+        starCfg = new CardStarCfg { star = vo.star, reqDetail = [0, 0, 0, 0, 0], produce = "1", power = 1, maxLevel = int.MaxValue };
+        levelCfg = new CardLevelCfg { level = vo.level, produce = "1", costRum = "0" };
+        produce = BigDouble.One;
     }
 
     /// <summary>A preview card at level 1 and the lowest star of its quality; its record is not in the save.</summary>

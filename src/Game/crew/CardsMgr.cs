@@ -73,6 +73,9 @@ public class CardsMgr : ModelBase
         return null;
     }
 
+    /// <summary>The owned card of that id, or null (0 and unowned ids included), without a log line.</summary>
+    public Card? GetOwnedCard(int id) => ownedCards.GetValueOrDefault(id);
+
     public bool IsCardUnlocked(int id) => ownedCards.ContainsKey(id);
 
     /// <summary>No spare copy yet: a locked card, or one just obtained once.</summary>

@@ -25,9 +25,6 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private static readonly Vector2 LockSize = new(2.7f, 0.9f);
 
     // The cards manager's events the red point follows.
-    private const string CardLevelChangedEvent = "CardLevelChanged";
-    private const string CardEquipChangedEvent = "CardEquipChanged";
-    private const string OwnedCardChangedEvent = "OwnedCardChanged";
 
     private static readonly Stack<BuildingInfoView> viewPool = new();
     private static readonly Color AutoBar = Color.FromHex("#7BD35B");
@@ -189,10 +186,10 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         target.On(Building.Event.AddOfflineReward, onOffline);
         target.On(Building.Event.ManagerStatutsChagne, onManagerStatus);
         target.On(Building.Event.CollectCoins, onCollect);
-        var cards = mgr.Hooks.CardsEvents;
-        cards?.On(CardLevelChangedEvent, onCardLevel);
-        cards?.On(CardEquipChangedEvent, onCardEquip);
-        cards?.On(OwnedCardChangedEvent, onOwnedCard);
+        var cards = Game.cardsMgr;
+        cards.On(CardsMgr.Event.CardLevelChanged, onCardLevel);
+        cards.On(CardsMgr.Event.CardEquipChanged, onCardEquip);
+        cards.On(CardsMgr.Event.OwnedCardChanged, onOwnedCard);
         mgr.User.On(User.Event.CoinChange, onCoinChange);
         mgr.BuildingMgr.BindAndSync(BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex, mgr.BuildingMgr.UnLockBuldingIndex);
         mgr.BuildingMgr.On(BuildingMgr.Event.CardWorkingChange, onCardWorking);
@@ -221,10 +218,10 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
             target.Off(Building.Event.AddOfflineReward, onOffline);
             target.Off(Building.Event.ManagerStatutsChagne, onManagerStatus);
             target.Off(Building.Event.CollectCoins, onCollect);
-            var cards = mgr.Hooks.CardsEvents;
-            cards?.Off(CardLevelChangedEvent, onCardLevel);
-            cards?.Off(CardEquipChangedEvent, onCardEquip);
-            cards?.Off(OwnedCardChangedEvent, onOwnedCard);
+            var cards = Game.cardsMgr;
+            cards.Off(CardsMgr.Event.CardLevelChanged, onCardLevel);
+            cards.Off(CardsMgr.Event.CardEquipChanged, onCardEquip);
+            cards.Off(CardsMgr.Event.OwnedCardChanged, onOwnedCard);
             mgr.User.Off(User.Event.CoinChange, onCoinChange);
             mgr.BuildingMgr.UnBind(BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex);
             mgr.BuildingMgr.Off(BuildingMgr.Event.CardWorkingChange, onCardWorking);
@@ -319,7 +316,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private void EventCardEquipChange(ModelBase sender, IEventParam param)
     {
         if (building == null || building.GetManagerId() != 0) return;
-        if (param is EventParam<int> card && building.Island.Mgr.Hooks.GetCardById?.Invoke(card.Value) is { } c && c.ManagerType != building.GetManagerType()) return;
+        if (param is EventParam<int> card && Game.cardsMgr.GetOwnedCard(card.Value) is { } c && (int)c.type != building.GetManagerType()) return;
         RefreshRedPoint();
     }
 

@@ -203,10 +203,10 @@ public sealed class BuildingUpgradeDialog : UIPage
         subscribedMidas = mgr.MidasMgr.GetMidas();
         subscribedMidas?.On(Midas.Event.CountDownEnded, onRedraw);
         subscribedMidas?.On(Midas.Event.CountDownStart, onRedraw);
-        subscribedCards = mgr.Hooks.CardsEvents;
-        subscribedCards?.On(Building.NewCardUnlockedEvent, onNewCard);
-        subscribedCards?.On("CardLevelChanged", onCardLevel);
-        subscribedCards?.On("CardEquipChanged", onCardEquip);
+        subscribedCards = Game.cardsMgr;
+        subscribedCards.On(CardsMgr.Event.NewCardUnlocked, onNewCard);
+        subscribedCards.On(CardsMgr.Event.CardLevelChanged, onCardLevel);
+        subscribedCards.On(CardsMgr.Event.CardEquipChanged, onCardEquip);
         b.BindAndSync(Building.Event.BuildingManagerChange, onManager, b.GetManagerId());
     }
 
@@ -221,9 +221,9 @@ public sealed class BuildingUpgradeDialog : UIPage
         subscribedUser?.Off(User.Event.CoinChange, onRedraw);
         subscribedMidas?.Off(Midas.Event.CountDownEnded, onRedraw);
         subscribedMidas?.Off(Midas.Event.CountDownStart, onRedraw);
-        subscribedCards?.Off(Building.NewCardUnlockedEvent, onNewCard);
-        subscribedCards?.Off("CardLevelChanged", onCardLevel);
-        subscribedCards?.Off("CardEquipChanged", onCardEquip);
+        subscribedCards?.Off(CardsMgr.Event.NewCardUnlocked, onNewCard);
+        subscribedCards?.Off(CardsMgr.Event.CardLevelChanged, onCardLevel);
+        subscribedCards?.Off(CardsMgr.Event.CardEquipChanged, onCardEquip);
         subscribedUser = subscribedMidas = subscribedCards = null;
     }
 
@@ -406,7 +406,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     public void ShowChangeManagerPrompt()
     {
         if (dataBuilding is not { } b || promptItems.Count < 3) return;
-        var prev = b.Island.Mgr.Hooks.GetCardById?.Invoke(lastManagerId);
+        var prev = Game.cardsMgr.GetOwnedCard(lastManagerId);
         promptItems[0].Init(b, b.GetIncomeCoinByManager(prev), b.GetIncomeCoin(), ChangeManagerPromptType.Income, 0);
         var next = 1;
         var before = b.GetIntervalByManager(prev);
@@ -451,7 +451,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     private void EventAnyCardEquipChange(ModelBase sender, IEventParam param)
     {
         if (dataBuilding is not { } b || b.GetManagerId() >= 1) return;
-        if (param is EventParam<int> id && b.Island.Mgr.Hooks.GetCardById?.Invoke(id.Value) is { } card && card.ManagerType != b.GetManagerType()) return;
+        if (param is EventParam<int> id && Game.cardsMgr.GetOwnedCard(id.Value) is { } card && (int)card.type != b.GetManagerType()) return;
         RefreshRedPoint();
     }
 

@@ -63,7 +63,7 @@ public sealed class BuildingTests : IslandTestScope
         var b = Unlocked(1);
         b.AppointManager(Card(7, level: 5).Id);
         ((FakeCard)Cards[0]).TimeRate = 0.001; // 0.03 s per batch
-        b.ManagerStatutsChagne(Cards[0].Model, null!);
+        b.ManagerStatutsChagne(Cards[0], null!);
         Assert.True(b.IsAutoWork);
 
         for (var i = 0; i < 3; i++) b.Tick(0.1f);
@@ -319,11 +319,11 @@ public sealed class BuildingTests : IslandTestScope
         b.On(Building.Event.ManagerStatutsChagne, (_, _) => changes++);
 
         card.Produce = 6;
-        CombinationEvents.Emit(Building.ProduceBoostChangdEvent, null!);
+        CombinationEvents.Emit(CardCombinationMgr.Event.ProduceBoostChangd, null!);
         Assert.Equal((1, 6 * LevelOneBatch / 30), (changes, BuildingMgr.PerSecondCoins.ToDouble()));
 
         BuildingMgr.Clear();
-        Assert.Equal(0, CombinationEvents.ObserverCount(Building.ProduceBoostChangdEvent));
+        Assert.Equal(0, CombinationEvents.ObserverCount(CardCombinationMgr.Event.ProduceBoostChangd));
         Assert.Equal(0, card.ObserverCount("LevelChange"));
     }
 

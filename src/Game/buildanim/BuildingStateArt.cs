@@ -11,45 +11,45 @@ public static class BuildingStateArt
 {
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
-    public static Sprite Boards => Get("boards", 150, 110, static p =>
+    public static Sprite Boards => Get("boards", 96, 70, static p =>
     {
-        p.Fill(new Box(10, 40, 130, 22, 4, 18), ArtPalette.WoodMid);
-        p.Outline(new Box(10, 40, 130, 22, 4, 18), 3, ArtPalette.WoodDark);
-        p.Fill(new Box(10, 48, 130, 22, 4, -18), ArtPalette.WoodLight);
-        p.Outline(new Box(10, 48, 130, 22, 4, -18), 3, ArtPalette.WoodDark);
-        p.Fill(new Disc(new Vector2(40, 52), 3), ArtPalette.Ink);
-        p.Fill(new Disc(new Vector2(110, 52), 3), ArtPalette.Ink);
+        p.Fill(new Box(6, 24, 84, 15, 3, 18), ArtPalette.WoodMid);
+        p.Outline(new Box(6, 24, 84, 15, 3, 18), 2, ArtPalette.WoodDark);
+        p.Fill(new Box(6, 30, 84, 15, 3, -18), ArtPalette.WoodLight);
+        p.Outline(new Box(6, 30, 84, 15, 3, -18), 2, ArtPalette.WoodDark);
+        p.Fill(new Disc(new Vector2(26, 34), 2), ArtPalette.Ink);
+        p.Fill(new Disc(new Vector2(70, 34), 2), ArtPalette.Ink);
     });
 
-    public static Sprite Padlock => Get("padlock", 44, 56, static p =>
+    public static Sprite Padlock => Get("padlock", 26, 32, static p =>
     {
-        p.Outline(new Ellipse(new Vector2(22, 20), 12, 13), 5, ArtPalette.Rock);
-        p.Fill(new Box(4, 22, 36, 30, 6), ArtPalette.Gold);
-        p.Outline(new Box(4, 22, 36, 30, 6), 3, ArtPalette.GoldEdge);
-        p.Fill(new Disc(new Vector2(22, 36), 4), ArtPalette.Ink);
+        p.Outline(new Ellipse(new Vector2(13, 11), 7, 8), 3, ArtPalette.Rock);
+        p.Fill(new Box(2, 12, 22, 18, 4), ArtPalette.Gold);
+        p.Outline(new Box(2, 12, 22, 18, 4), 2, ArtPalette.GoldEdge);
+        p.Fill(new Disc(new Vector2(13, 21), 2.5f), ArtPalette.Ink);
     });
 
-    public static Sprite Scaffold => Get("scaffold", 170, 160, static p =>
+    public static Sprite Scaffold => Get("scaffold", 104, 96, static p =>
     {
-        foreach (var x in new[] { 14f, 84f, 154f }) p.Fill(new Box(x - 4, 6, 8, 150, 2), ArtPalette.WoodDark);
-        for (var y = 30f; y < 150; y += 40) p.Fill(new Box(4, y, 162, 9, 2), ArtPalette.WoodLight);
-        p.Fill(new Box(14, 60, 140, 6, 2, 32), ArtPalette.WoodMid);
+        foreach (var x in new[] { 8f, 52f, 96f }) p.Fill(new Box(x - 3, 4, 6, 90, 2), ArtPalette.WoodDark);
+        for (var y = 18f; y < 90; y += 24) p.Fill(new Box(2, y, 100, 6, 2), ArtPalette.WoodLight);
+        p.Fill(new Box(8, 36, 88, 4, 2, 32), ArtPalette.WoodMid);
     });
 
-    public static Sprite Dust => Get("dust", 130, 50, static p =>
+    public static Sprite Dust => Get("dust", 90, 34, static p =>
     {
         var sand = ArtPalette.Sand with { A = 170 };
-        p.Fill(new Disc(new Vector2(30, 30), 18), sand, 6);
-        p.Fill(new Disc(new Vector2(65, 24), 22), sand, 6);
-        p.Fill(new Disc(new Vector2(100, 30), 17), sand, 6);
+        p.Fill(new Disc(new Vector2(20, 20), 12), sand, 5);
+        p.Fill(new Disc(new Vector2(45, 16), 15), sand, 5);
+        p.Fill(new Disc(new Vector2(70, 20), 12), sand, 5);
     });
 
-    public static Sprite Smoke => Get("smoke", 44, 90, static p =>
+    public static Sprite Smoke => Get("smoke", 26, 54, static p =>
     {
         var grey = new Color(220, 220, 220, 150);
-        p.Fill(new Disc(new Vector2(22, 72), 12), grey, 5);
-        p.Fill(new Disc(new Vector2(18, 46), 14), grey, 5);
-        p.Fill(new Disc(new Vector2(26, 18), 15), grey, 5);
+        p.Fill(new Disc(new Vector2(13, 44), 7), grey, 3);
+        p.Fill(new Disc(new Vector2(11, 28), 8), grey, 3);
+        p.Fill(new Disc(new Vector2(15, 11), 9), grey, 3);
     });
 
     /// <summary>A sliding door leaf or gate leaf.</summary>

@@ -18,8 +18,9 @@ public static class BuildingTemplates
     public const string EffectNodeName = "effect";
 
     /// <summary>How big the scripts' local units are on the map.</summary>
-    public const float SceneScale = 0.38f;
-    public static readonly Vector2 SceneOffset = new(-0.2f, -0.2f);
+    public const float SceneScale = 0.3f;
+    // The scripts' y grows into the picture: about 3.5 is the front wall, lower values stand in front of the house.
+    public static readonly Vector2 SceneOffset = new(-0.25f, -1.05f);
 
     /// <summary>Figures in scene units (about two thirds of a map unit tall on the map).</summary>
     private const float FigureHeight = 1.8f;
@@ -77,21 +78,21 @@ public static class BuildingTemplates
         view.buildingAnimation = animation;
 
         var normalObj = new Node("objNoraml", anima);
-        Sprite(normalObj, "smoke", BuildingStateArt.Smoke, new Vector2(-0.9f, 2.9f), 1);
-        Skeleton(normalObj, "pennant", DataFolder + "pennant", new Vector2(1.15f, 2.9f), 1, 0.9f).AnimationName = "animation";
+        Sprite(normalObj, "smoke", BuildingStateArt.Smoke, new Vector2(-0.55f, 1.75f), 1);
+        Skeleton(normalObj, "pennant", DataFolder + "pennant", new Vector2(0.8f, 1.0f), 1, 0.8f).AnimationName = "animation";
         var lockObj = new Node("objLock", anima);
-        Sprite(lockObj, "boards", BuildingStateArt.Boards, new Vector2(0, 0.9f), 60);
-        Sprite(lockObj, "padlock", BuildingStateArt.Padlock, new Vector2(0, 1.05f), 61);
+        Sprite(lockObj, "boards", BuildingStateArt.Boards, new Vector2(0, 0.55f), 60);
+        Sprite(lockObj, "padlock", BuildingStateArt.Padlock, new Vector2(0, 0.6f), 61);
         var unlockObj = new Node("objUnlock", anima);
-        Sprite(unlockObj, "scaffold", BuildingStateArt.Scaffold, new Vector2(0, 1.6f), 62);
-        Sprite(unlockObj, "dust", BuildingStateArt.Dust, new Vector2(0, 0.3f), 63);
+        Sprite(unlockObj, "scaffold", BuildingStateArt.Scaffold, new Vector2(0, 0.9f), 62);
+        Sprite(unlockObj, "dust", BuildingStateArt.Dust, new Vector2(0, 0.1f), 63);
         lockObj.SetActive(false);
         unlockObj.SetActive(false);
         animation.objNoraml = normalObj;
         animation.objLock = lockObj;
         animation.objUnlock = unlockObj;
 
-        var effect = Skeleton(anima, EffectNodeName, EffectPath(id), new Vector2(0, 0.4f), 90, 2.2f);
+        var effect = Skeleton(anima, EffectNodeName, EffectPath(id), new Vector2(0, 0.2f), 90, 1.6f);
         effect.Node.SetActive(false);
         animation.finishedEffect = effect;
 
@@ -124,7 +125,7 @@ public static class BuildingTemplates
             case BuildingAnimation2 a:
                 a.fire = Actor("fire", -2.6f, 1.1f, 6, 1.6f);
                 var door = Sprite(scene, "door", BuildingStateArt.DoorLeaf, new Vector2(0.35f, 3.514f), 4);
-                door.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.9f;
+                door.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.6f;
                 a.door = door.Transform;
                 a.roleAnimasion1 = Actor("role1", 0.35f, 3.45f, 2);
                 a.role1 = a.roleAnimasion1.Transform;
@@ -134,7 +135,7 @@ public static class BuildingTemplates
             case BuildingAnimation9 a:
                 var left = Sprite(scene, "doorLeft", BuildingStateArt.DoorLeaf, new Vector2(0.8f, 3.2f), 5);
                 var right = Sprite(scene, "doorRight", BuildingStateArt.DoorLeaf, new Vector2(1.12f, 3.36f), 5);
-                left.Transform.LocalScale = right.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.8f;
+                left.Transform.LocalScale = right.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.55f;
                 a.doorLeft = left.Transform;
                 a.doorRight = right.Transform;
                 a.role1 = Actor("role1", 0.95f, 3.25f, 2);
@@ -144,16 +145,16 @@ public static class BuildingTemplates
                 a.role2.Skeleton.ScaleX = 1;
                 break;
             case BuildingAnimation11 a:
-                a.door = Actor("door", -1.0f, 3.35f, 2, 2.0f);
-                a.food = Actor("food", -1.75f, 3.6f, 3, 1.2f);
+                a.door = Actor("door", -1.0f, 3.45f, 2, 2.0f);
+                a.food = Actor("food", -1.8f, 3.55f, 3, 1.2f);
                 a.table1 = Actor("table1", -3.4f, 1.2f, 7, 1.6f);
                 a.table2 = Actor("table2", -0.55f, 1.45f, 7, 1.6f);
                 a.table3 = Actor("table3", 1.75f, 1.95f, 7, 1.6f);
                 a.table4 = Actor("table4", 3.7f, 0.9f, 7, 1.6f);
-                a.role = Actor("role", -0.55f, 3.05f, 1);
+                a.role = Actor("role", -0.55f, 3.3f, 1);
                 break;
             case BuildingSpineAnimation a:
-                a.skeletonAnimation = Skeleton(animation.Node, "lighthouse", SkeletonPath(id, "lighthouse"), new Vector2(0.35f, 0.1f), 5, 2.0f);
+                a.skeletonAnimation = Skeleton(animation.Node, "lighthouse", SkeletonPath(id, "lighthouse"), new Vector2(0, 0.2f), 5, 2.4f);
                 break;
             case TimelineBuildingAnimation a:
                 BuildTimeline(a, scene, id);
@@ -164,11 +165,11 @@ public static class BuildingTemplates
     /// <summary>The distillery: its still's fire and smoke run on the normal timeline, the scaffold shows on the unlocking one.</summary>
     private static void BuildTimeline(TimelineBuildingAnimation a, Node scene, int id)
     {
-        var still = Skeleton(scene, "still", SkeletonPath(id, "still"), new Vector2(2.6f, 0.9f), 6, 1.4f);
-        var steam = Sprite(scene, "steam", BuildingStateArt.Smoke, new Vector2(2.6f, 3.1f), 7);
-        steam.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.7f;
+        var still = Skeleton(scene, "still", SkeletonPath(id, "still"), new Vector2(2.9f, 3.0f), 6, 1.4f);
+        var steam = Sprite(scene, "steam", BuildingStateArt.Smoke, new Vector2(2.9f, 6.2f), 7);
+        steam.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale);
         steam.Node.SetActive(false);
-        var frame = Sprite(scene, "frame", BuildingStateArt.Scaffold, new Vector2(0.4f, 4.2f), 8);
+        var frame = Sprite(scene, "frame", BuildingStateArt.Scaffold, new Vector2(0.8f, 6.4f), 8);
         frame.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale);
         frame.Node.SetActive(false);
         a.director = a.Node.AddComponent<TimelineDirector>();

@@ -52,8 +52,8 @@ public sealed class DebugBuildingAnimation : Component
         }
         if (step == mgr.Buildings.Count && elapsed > 4.5f)
         {
-            // Level 2 is the first key point: the star rises over the roof.
-            mgr.GetBuildingByIndex(2)?.UpdgradeBuilding(1);
+            // Level 10 ends the first step, a key point: the star rises over the roof.
+            mgr.GetBuildingByIndex(2)?.UpdgradeBuilding(9);
             Log.Info("Debug building animation: key point on building 2; building 1 keeps its full bubble");
             step++;
         }

@@ -118,4 +118,22 @@ public sealed class SkeletalTimelineTests : IDisposable
 
         Assert.Equal((700, 700, order), (animation.buildingSortingLayer, animation.GetComponent<SortingGroup>()!.SortingOrder, still.SortingOrder));
     }
+
+    [Fact]
+    public void TestButtons_TestServesOnceThenWalksBackFacingTheOtherWay()
+    {
+        var animation = trace.Build<BuildingAnimation11>(12);
+        var role = trace.Actor("role").GetComponent<SkeletonAnimation>()!;
+        var tester = animation.Node.AddComponent(new TestBuildingAnimasion { buildingAnimation = animation, role = role });
+
+        tester.OnTestClicked();
+        Assert.Equal(("shangcaiz", 1f), (role.AnimationName, role.Skeleton.ScaleX));
+        trace.Run(role.Skeleton.Data.FindClip("shangcaiz")!.Duration + 0.05f);
+
+        Assert.Equal(("duanpanzizoub", -1f), (role.AnimationName, role.Skeleton.ScaleX));
+        Assert.Empty(animation.commands);
+
+        tester.OnPlayClicked();
+        Assert.Equal((0, BuildingAnimationState.Noraml), (animation.buildingSortingLayer, animation.animationState));
+    }
 }

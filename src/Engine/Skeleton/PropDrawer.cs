@@ -154,12 +154,12 @@ public static class PropDrawer
         else
         {
             // The unlock burst: a flash and rays flying out.
-            pen.Circle(new Vector2(0, 0.9f), 0.3f + 0.9f * p, FireCore.WithAlpha(fade * 0.5f));
+            pen.Circle(new Vector2(0, 0.9f), 0.3f + 0.6f * p, FireCore.WithAlpha(fade * 0.5f));
             for (var i = 0; i < 10; i++)
             {
                 var a = i * MathF.Tau / 10 + p;
                 var d = new Vector2(MathF.Sin(a), MathF.Cos(a));
-                pen.Line(new Vector2(0, 0.9f) + d * (0.2f + p), new Vector2(0, 0.9f) + d * (0.5f + 1.4f * p), 0.05f, ArtPalette.Gold.WithAlpha(fade));
+                pen.Line(new Vector2(0, 0.9f) + d * (0.2f + 0.6f * p), new Vector2(0, 0.9f) + d * (0.45f + 0.9f * p), 0.05f, ArtPalette.Gold.WithAlpha(fade));
             }
         }
     }
@@ -167,6 +167,8 @@ public static class PropDrawer
     private static void Building(in Pen pen, string clip, float p)
     {
         var lamp = new Vector2(0, 1.6f);
+        // The lantern stands on a mast over the roof.
+        if (clip != "jianzhao") pen.Line(new Vector2(0, 1.0f), lamp, 0.06f, ArtPalette.WoodDark);
         switch (clip)
         {
             case "guandian":

@@ -154,7 +154,7 @@ public static class BuildingTemplates
                 a.role = Actor("role", -0.55f, 3.3f, 1);
                 break;
             case BuildingSpineAnimation a:
-                a.skeletonAnimation = Skeleton(animation.Node, "lighthouse", SkeletonPath(id, "lighthouse"), new Vector2(0, 0.2f), 5, 1.2f);
+                a.skeletonAnimation = Skeleton(animation.Node, "lighthouse", SkeletonPath(id, "lighthouse"), new Vector2(0, 0.1f), 5, 1.05f);
                 break;
             case TimelineBuildingAnimation a:
                 BuildTimeline(a, scene, id);

@@ -25,9 +25,6 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private static readonly Vector2 LockSize = new(2.7f, 0.9f);
 
     // The cards manager's events the red point follows.
-    private const string CardLevelChangedEvent = "CardLevelChanged";
-    private const string CardEquipChangedEvent = "CardEquipChanged";
-    private const string OwnedCardChangedEvent = "OwnedCardChanged";
 
     private static readonly Stack<BuildingInfoView> viewPool = new();
     private static readonly Color AutoBar = Color.FromHex("#7BD35B");
@@ -190,9 +187,9 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         target.On(Building.Event.ManagerStatutsChagne, onManagerStatus);
         target.On(Building.Event.CollectCoins, onCollect);
         var cards = mgr.Hooks.CardsEvents;
-        cards?.On(CardLevelChangedEvent, onCardLevel);
-        cards?.On(CardEquipChangedEvent, onCardEquip);
-        cards?.On(OwnedCardChangedEvent, onOwnedCard);
+        cards?.On(CardsMgr.Event.CardLevelChanged, onCardLevel);
+        cards?.On(CardsMgr.Event.CardEquipChanged, onCardEquip);
+        cards?.On(CardsMgr.Event.OwnedCardChanged, onOwnedCard);
         mgr.User.On(User.Event.CoinChange, onCoinChange);
         mgr.BuildingMgr.BindAndSync(BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex, mgr.BuildingMgr.UnLockBuldingIndex);
         mgr.BuildingMgr.On(BuildingMgr.Event.CardWorkingChange, onCardWorking);
@@ -222,9 +219,9 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
             target.Off(Building.Event.ManagerStatutsChagne, onManagerStatus);
             target.Off(Building.Event.CollectCoins, onCollect);
             var cards = mgr.Hooks.CardsEvents;
-            cards?.Off(CardLevelChangedEvent, onCardLevel);
-            cards?.Off(CardEquipChangedEvent, onCardEquip);
-            cards?.Off(OwnedCardChangedEvent, onOwnedCard);
+            cards?.Off(CardsMgr.Event.CardLevelChanged, onCardLevel);
+            cards?.Off(CardsMgr.Event.CardEquipChanged, onCardEquip);
+            cards?.Off(CardsMgr.Event.OwnedCardChanged, onOwnedCard);
             mgr.User.Off(User.Event.CoinChange, onCoinChange);
             mgr.BuildingMgr.UnBind(BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex);
             mgr.BuildingMgr.Off(BuildingMgr.Event.CardWorkingChange, onCardWorking);

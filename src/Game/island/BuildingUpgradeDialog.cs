@@ -95,7 +95,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     public override void OnCreate()
     {
         PlatformRaycast.OnClickEmpty += OnClickEmpty;
-        objContens = Node.FindDeep("Contens");
+        objContens = Node.FindDeep("Contents");
         textName = objContens?.FindDeep("Ribbon")?.FindChild("Label")?.GetComponent<Text>();
         typeProp = Find<Image>("TypeIcon");
         textExpendCoin = Find<Text>("ExpendCoin");
@@ -204,9 +204,9 @@ public sealed class BuildingUpgradeDialog : UIPage
         subscribedMidas?.On(Midas.Event.CountDownEnded, onRedraw);
         subscribedMidas?.On(Midas.Event.CountDownStart, onRedraw);
         subscribedCards = mgr.Hooks.CardsEvents;
-        subscribedCards?.On(Building.NewCardUnlockedEvent, onNewCard);
-        subscribedCards?.On("CardLevelChanged", onCardLevel);
-        subscribedCards?.On("CardEquipChanged", onCardEquip);
+        subscribedCards?.On(CardsMgr.Event.NewCardUnlocked, onNewCard);
+        subscribedCards?.On(CardsMgr.Event.CardLevelChanged, onCardLevel);
+        subscribedCards?.On(CardsMgr.Event.CardEquipChanged, onCardEquip);
         b.BindAndSync(Building.Event.BuildingManagerChange, onManager, b.GetManagerId());
     }
 
@@ -221,9 +221,9 @@ public sealed class BuildingUpgradeDialog : UIPage
         subscribedUser?.Off(User.Event.CoinChange, onRedraw);
         subscribedMidas?.Off(Midas.Event.CountDownEnded, onRedraw);
         subscribedMidas?.Off(Midas.Event.CountDownStart, onRedraw);
-        subscribedCards?.Off(Building.NewCardUnlockedEvent, onNewCard);
-        subscribedCards?.Off("CardLevelChanged", onCardLevel);
-        subscribedCards?.Off("CardEquipChanged", onCardEquip);
+        subscribedCards?.Off(CardsMgr.Event.NewCardUnlocked, onNewCard);
+        subscribedCards?.Off(CardsMgr.Event.CardLevelChanged, onCardLevel);
+        subscribedCards?.Off(CardsMgr.Event.CardEquipChanged, onCardEquip);
         subscribedUser = subscribedMidas = subscribedCards = null;
     }
 
@@ -486,16 +486,16 @@ public sealed class BuildingUpgradeDialog : UIPage
     private static Node Build()
     {
         var page = UiBuilder.Page<BuildingUpgradeDialog>(UIType.PopUp, UIMode.DoNothing, skipUIAnimation: true);
-        var contens = new Node("Contens", page.Node);
-        contens.Transform.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-        contens.Transform.Pivot = new Vector2(0.5f, 0);
-        contens.Transform.SizeDelta = PanelSize;
-        contens.Transform.AnchoredPosition = ContentShown;
+        var contents = new Node("Contents", page.Node);
+        contents.Transform.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        contents.Transform.Pivot = new Vector2(0.5f, 0);
+        contents.Transform.SizeDelta = PanelSize;
+        contents.Transform.AnchoredPosition = ContentShown;
 
-        var prompts = UiBuilder.Rect(contens, "PromptItems", new Vector2(760, 100), new Vector2(0, PanelSize.Y * 0.5f + 260));
+        var prompts = UiBuilder.Rect(contents, "PromptItems", new Vector2(760, 100), new Vector2(0, PanelSize.Y * 0.5f + 260));
         for (var i = 0; i < 3; i++) ChangeManagerPromptItem.Create(prompts, i);
 
-        var dialog = UiBuilder.Dialog(contens, "", PanelSize, () => { });
+        var dialog = UiBuilder.Dialog(contents, "", PanelSize, () => { });
         dialog.Root.Transform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var body = dialog.Body;
         var ribbon = dialog.Root.FindChild("Ribbon")!;

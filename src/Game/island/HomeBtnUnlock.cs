@@ -27,16 +27,13 @@ public sealed class HomeBtnUnlock : Component
         onCheck = EventCheckFuncOpen;
     }
 
-    /// <summary>The island task manager's event after a task is done.</summary>
-    public const string NextTaskEvent = "NextTask";
-
     /// <summary>The player whose stage counts; the registry's player unless set.</summary>
     public User? user;
 
     /// <summary>Tasks completed on the current island; the island manager's count unless set.</summary>
     public Func<int>? taskCompletedCount;
 
-    /// <summary>The model that raises "NextTask" (the island's task manager), when there is one.</summary>
+    /// <summary>The model that raises <see cref="TaskMgr.Event.NextTask"/> (the island's task manager), when there is one.</summary>
     public static ModelBase? TaskEvents { get; set; }
 
     private User User => user ?? Game.user;
@@ -62,13 +59,13 @@ public sealed class HomeBtnUnlock : Component
         boundUser = User;
         boundUser.BindAndSync(User.Event.StageChange, onCheck, boundUser.Stage);
         boundTasks = TaskEvents;
-        boundTasks?.On(NextTaskEvent, onCheck);
+        boundTasks?.On(TaskMgr.Event.NextTask, onCheck);
     }
 
     protected override void OnDestroy()
     {
         boundUser?.UnBind(User.Event.StageChange, onCheck);
-        boundTasks?.Off(NextTaskEvent, onCheck);
+        boundTasks?.Off(TaskMgr.Event.NextTask, onCheck);
     }
 
     public void EventCheckFuncOpen(ModelBase eventTarget, IEventParam param)

@@ -52,9 +52,6 @@ public sealed class HomeTopPage : UIPage
         onTaskCount = (_, _) => lightGo?.SetActive(Game.islandMgr.IsCompletedAllTask);
     }
 
-    /// <summary>The island task manager's event after a task is done, when there is one.</summary>
-    public const string TaskCompletedCountChangeEvent = "TaskCompletedCountChange";
-
     /// <summary>Opens the island's finishing dialog (the voyage); none until it exists.</summary>
     public static Action? OpenGoNextIslandDialog { get; set; }
 
@@ -112,7 +109,7 @@ public sealed class HomeTopPage : UIPage
         user.BindAndSync(User.Event.RumChange, onRum, user.Rum);
         user.BindAndSync(User.Event.DiamonChange, onDiamond, user.Diamond);
         Game.buildingMgr.BindAndSync(BuildingMgr.Event.PerSecondCoinsChange, onPerSecond, Game.buildingMgr.perSecondCoins);
-        HomeBtnUnlock.TaskEvents?.On(TaskCompletedCountChangeEvent, onTaskCount);
+        HomeBtnUnlock.TaskEvents?.On(TaskMgr.Event.TaskCompletedCountChange, onTaskCount);
         user.On(User.Event.StageChange, onStage);
         InitStageReward();
     }
@@ -126,7 +123,7 @@ public sealed class HomeTopPage : UIPage
         user.UnBind(User.Event.RumChange, onRum);
         user.UnBind(User.Event.DiamonChange, onDiamond);
         Game.buildingMgr.UnBind(BuildingMgr.Event.PerSecondCoinsChange, onPerSecond);
-        HomeBtnUnlock.TaskEvents?.Off(TaskCompletedCountChangeEvent, onTaskCount);
+        HomeBtnUnlock.TaskEvents?.Off(TaskMgr.Event.TaskCompletedCountChange, onTaskCount);
         user.Off(User.Event.StageChange, onStage);
     }
 

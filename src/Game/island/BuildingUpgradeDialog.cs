@@ -62,9 +62,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     public bool isCanShowAutoTips;
 
     private Node? autoTipsPanel;
-    private ModelBase? subscribedUser;
-    private ModelBase? subscribedMidas;
-    private ModelBase? subscribedCards;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onRedraw;
     private readonly EventCallback onManager;
     private readonly EventCallback onNewCard;
@@ -196,36 +194,21 @@ public sealed class BuildingUpgradeDialog : UIPage
     {
         if (dataBuilding is not { } b) return;
         var mgr = b.Island.Mgr;
-        b.On(Building.Event.ManagerStatutsChagne, onRedraw);
-        b.On(Building.Event.BuildingBoosterChange, onRedraw);
-        subscribedUser = mgr.User;
-        subscribedUser.On(User.Event.CoinChange, onRedraw);
-        subscribedMidas = mgr.MidasMgr.GetMidas();
-        subscribedMidas?.On(Midas.Event.CountDownEnded, onRedraw);
-        subscribedMidas?.On(Midas.Event.CountDownStart, onRedraw);
-        subscribedCards = mgr.Hooks.CardsEvents;
-        subscribedCards?.On(CardsMgr.Event.NewCardUnlocked, onNewCard);
-        subscribedCards?.On(CardsMgr.Event.CardLevelChanged, onCardLevel);
-        subscribedCards?.On(CardsMgr.Event.CardEquipChanged, onCardEquip);
-        b.BindAndSync(Building.Event.BuildingManagerChange, onManager, b.GetManagerId());
+        var s = subscriptions;
+        s.On(b, Building.Event.ManagerStatutsChagne, onRedraw);
+        s.On(b, Building.Event.BuildingBoosterChange, onRedraw);
+        s.On(mgr.User, User.Event.CoinChange, onRedraw);
+        var midas = mgr.MidasMgr.GetMidas();
+        s.On(midas, Midas.Event.CountDownEnded, onRedraw);
+        s.On(midas, Midas.Event.CountDownStart, onRedraw);
+        var cards = mgr.Hooks.CardsEvents;
+        s.On(cards, CardsMgr.Event.NewCardUnlocked, onNewCard);
+        s.On(cards, CardsMgr.Event.CardLevelChanged, onCardLevel);
+        s.On(cards, CardsMgr.Event.CardEquipChanged, onCardEquip);
+        s.BindAndSync(b, Building.Event.BuildingManagerChange, onManager, b.GetManagerId());
     }
 
-    public void OffEvent()
-    {
-        if (dataBuilding is { } b)
-        {
-            b.UnBind(Building.Event.BuildingManagerChange, onManager);
-            b.Off(Building.Event.ManagerStatutsChagne, onRedraw);
-            b.Off(Building.Event.BuildingBoosterChange, onRedraw);
-        }
-        subscribedUser?.Off(User.Event.CoinChange, onRedraw);
-        subscribedMidas?.Off(Midas.Event.CountDownEnded, onRedraw);
-        subscribedMidas?.Off(Midas.Event.CountDownStart, onRedraw);
-        subscribedCards?.Off(CardsMgr.Event.NewCardUnlocked, onNewCard);
-        subscribedCards?.Off(CardsMgr.Event.CardLevelChanged, onCardLevel);
-        subscribedCards?.Off(CardsMgr.Event.CardEquipChanged, onCardEquip);
-        subscribedUser = subscribedMidas = subscribedCards = null;
-    }
+    public void OffEvent() => subscriptions.Release();
 
     public void SelectMaxStatusChanged()
     {

@@ -18,8 +18,7 @@ public sealed class HomeBtnUnlock : Component
     public Text? textName;
     public bool isOpen;
 
-    private User? boundUser;
-    private ModelBase? boundTasks;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCheck;
 
     public HomeBtnUnlock()
@@ -49,24 +48,19 @@ public sealed class HomeBtnUnlock : Component
 
     protected override void OnEnable()
     {
-        if (boundUser != null) EventCheckFuncOpen(User, null!);
+        if (subscriptions.Count > 0) EventCheckFuncOpen(User, null!);
     }
 
     /// <summary>Binds to the stage (checking at once) and to the next task; kept for the life of the tab.</summary>
     public void Subscribe()
     {
-        if (boundUser != null) return;
-        boundUser = User;
-        boundUser.BindAndSync(User.Event.StageChange, onCheck, boundUser.Stage);
-        boundTasks = TaskEvents;
-        boundTasks?.On(TaskMgr.Event.NextTask, onCheck);
+        if (subscriptions.Count > 0) return;
+        var user = User;
+        subscriptions.BindAndSync(user, User.Event.StageChange, onCheck, user.Stage);
+        subscriptions.On(TaskEvents, TaskMgr.Event.NextTask, onCheck);
     }
 
-    protected override void OnDestroy()
-    {
-        boundUser?.UnBind(User.Event.StageChange, onCheck);
-        boundTasks?.Off(TaskMgr.Event.NextTask, onCheck);
-    }
+    protected override void OnDestroy() => subscriptions.Release();
 
     public void EventCheckFuncOpen(ModelBase eventTarget, IEventParam param)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+
 namespace CorsairIsles.Backend;
 
 /// <summary>One face of a font file on disk (<see cref="Index"/> picks the face inside a collection).</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+
 namespace CorsairIsles;
 
 /// <summary>Links between the activity, sign-in, box and shop tables, and the rows that must exist.</summary>

@@ -32,6 +32,7 @@ public sealed class BuildingView : Component
     private SpriteRenderer? picture;
     private int shownBand = -1;
     private int sortOrder;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onUnlock;
     private readonly EventCallback onKeyPoint;
     private readonly EventCallback onLevel;
@@ -157,10 +158,10 @@ public sealed class BuildingView : Component
         if (platformClick != null) platformClick.OnClicked = OnClickBuilding;
         if (building.IsLocked) LockAnima();
         else NormalAnima();
-        building.On(Building.Event.UnLockBuilding, onUnlock);
-        building.On(Building.Event.KeyPointChange, onKeyPoint);
-        building.On(Building.Event.UpdgradeBuilding, onLevel);
-        building.Island.Mgr.BuildingMgr.On(BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
+        subscriptions.On(building, Building.Event.UnLockBuilding, onUnlock);
+        subscriptions.On(building, Building.Event.KeyPointChange, onKeyPoint);
+        subscriptions.On(building, Building.Event.UpdgradeBuilding, onLevel);
+        subscriptions.On(building.Island.Mgr.BuildingMgr, BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
     }
 
     public void LockAnima() => buildingAnimation?.LockAnima();
@@ -243,14 +244,8 @@ public sealed class BuildingView : Component
         buildingAnimation?.Clear();
         // The clear killed a running unlock and its callback with it: the view comes back from the pool not new.
         isNewBuilding = false;
-        if (dataBuilding is { } building)
-        {
-            building.Off(Building.Event.UnLockBuilding, onUnlock);
-            building.Off(Building.Event.KeyPointChange, onKeyPoint);
-            building.Off(Building.Event.UpdgradeBuilding, onLevel);
-            building.Island.Mgr.BuildingMgr.Off(BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
-            if (!IsDestroyed) dictBuildings[building.GetId()] = this;
-        }
+        subscriptions.Release();
+        if (dataBuilding is { } building && !IsDestroyed) dictBuildings[building.GetId()] = this;
         infoView?.Clear();
         infoView = null;
         if (IsDestroyed) return;

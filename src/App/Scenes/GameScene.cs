@@ -21,6 +21,8 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
+    /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
+    public static string? DebugBuildingAnimation { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -46,6 +48,12 @@ internal sealed class GameScene : NodeScene
             var crew = new Node("DebugCrew");
             root.Add(crew);
             crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugBuildingAnimation is { } building)
+        {
+            var anima = new Node("DebugBuildingAnimation");
+            root.Add(anima);
+            anima.AddComponent<DebugBuildingAnimation>().Mode = building;
         }
 #endif
     }

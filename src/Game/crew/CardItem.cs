@@ -19,7 +19,9 @@ public sealed class CardItem : Component
     private readonly EventCallback onLevelUp;
     private readonly EventCallback onStar;
     private readonly EventCallback onUnlocked;
-    private bool subscribedWhileEnabled;
+    // The card's events from InitCard to Clear; the player's and the manager's while the cell is enabled.
+    private readonly Subscriptions cardSubscriptions = new();
+    private readonly Subscriptions enabledSubscriptions = new();
 
     public CardItem()
     {
@@ -57,13 +59,13 @@ public sealed class CardItem : Component
             cardShowItem.SetInfoVisible(true);
             cardShowItem.BindEvents();
         }
-        card.On(Card.Event.LevelChange, onLevelUp);
+        cardSubscriptions.On(card, Card.Event.LevelChange, onLevelUp);
         UpdateLevelUpFlag(card, null!);
         UpdateStarFlag(card, null!);
         UpdateWorkingFlag();
         if (!card.IsUnlocked)
         {
-            card.On(Card.Event.Unlocked, onUnlocked);
+            cardSubscriptions.On(card, Card.Event.Unlocked, onUnlocked);
             cardShowItem?.SetGrayState(true);
             cardShowItem?.SetInfoVisible(false);
             cardShowItem?.SetContryCardTypeVisible(false);
@@ -79,8 +81,7 @@ public sealed class CardItem : Component
     {
         if (card is null) return;
         cardShowItem?.UnBindEvents();
-        card.Off(Card.Event.LevelChange, onLevelUp);
-        if (!card.IsUnlocked) card.Off(Card.Event.Unlocked, onUnlocked);
+        cardSubscriptions.Release();
         card = null;
     }
 
@@ -114,23 +115,16 @@ public sealed class CardItem : Component
 
     protected override void OnEnable()
     {
-        if (subscribedWhileEnabled) return;
-        Game.user.On(User.Event.RumChange, onLevelUp);
-        Game.cardsMgr.On(CardsMgr.Event.CardCountChanged, onStar);
-        subscribedWhileEnabled = true;
+        if (enabledSubscriptions.Count > 0) return;
+        enabledSubscriptions.On(Game.user, User.Event.RumChange, onLevelUp);
+        enabledSubscriptions.On(Game.cardsMgr, CardsMgr.Event.CardCountChanged, onStar);
         if (card is null) return;
         UpdateLevelUpFlag(card, null!);
         UpdateStarFlag(card, null!);
         UpdateWorkingFlag();
     }
 
-    protected override void OnDisable()
-    {
-        if (!subscribedWhileEnabled) return;
-        Game.user.Off(User.Event.RumChange, onLevelUp);
-        Game.cardsMgr.Off(CardsMgr.Event.CardCountChanged, onStar);
-        subscribedWhileEnabled = false;
-    }
+    protected override void OnDisable() => enabledSubscriptions.Release();
 
     protected override void OnDestroy() => Clear();
 

@@ -32,7 +32,7 @@ public sealed class CardShowItem : Component
     public Action<CardShowItem>? OnClickedCb;
 
     private readonly EventCallback onLevel;
-    private Card? boundCard;
+    private readonly Subscriptions bindings = new();
 
     public CardShowItem() => onLevel = OnLevelChanged;
 
@@ -115,19 +115,12 @@ public sealed class CardShowItem : Component
     public void BindEvents()
     {
         if (card is null || starLevelItem is null) return;
-        UnBindEvents();
-        boundCard = card;
-        card.BindAndSync(Card.Event.LevelChange, onLevel, card.GetLevel());
-        card.BindAndSync(Card.Event.StarChange, starLevelItem.ValueChangedHandler, card.GetStar());
+        bindings.Release();
+        bindings.BindAndSync(card, Card.Event.LevelChange, onLevel, card.GetLevel());
+        bindings.BindAndSync(card, Card.Event.StarChange, starLevelItem.ValueChangedHandler, card.GetStar());
     }
 
-    public void UnBindEvents()
-    {
-        if (boundCard is null) return;
-        boundCard.UnBind(Card.Event.LevelChange, onLevel);
-        if (starLevelItem != null) boundCard.UnBind(Card.Event.StarChange, starLevelItem.ValueChangedHandler);
-        boundCard = null;
-    }
+    public void UnBindEvents() => bindings.Release();
 
     public void SetGrayState(bool isGray)
     {

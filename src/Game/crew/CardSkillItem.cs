@@ -34,6 +34,7 @@ public sealed class CardSkillItem : Component
     public bool isInfoDirty = true;
 
     private readonly EventCallback onLevelChange;
+    private readonly Subscriptions bindings = new();
 
     public CardSkillItem() => onLevelChange = OnLevelChange;
 
@@ -85,9 +86,9 @@ public sealed class CardSkillItem : Component
     public void InitSkill(CardSkill skill)
     {
         ArgumentNullException.ThrowIfNull(skill);
-        this.skill?.UnBind(CardSkill.Event.LevelChange, onLevelChange);
+        bindings.Release();
         this.skill = skill;
-        skill.BindAndSync(CardSkill.Event.LevelChange, onLevelChange, skill.GetLevel());
+        bindings.BindAndSync(skill, CardSkill.Event.LevelChange, onLevelChange, skill.GetLevel());
         desGo?.SetActive(false);
         if (nameText != null) nameText.Value = skill.GetName();
         if (desTypeText != null)
@@ -144,7 +145,7 @@ public sealed class CardSkillItem : Component
         if (desGo.ActiveSelf) desGo.SetAsLastSibling();
     }
 
-    protected override void OnDestroy() => skill?.UnBind(CardSkill.Event.LevelChange, onLevelChange);
+    protected override void OnDestroy() => bindings.Release();
 
     private void RebuildTip(CardSkill s)
     {

@@ -231,9 +231,16 @@ public class IslandMgr : ModelBase
             null);
     }
 
-    public virtual void OnEnterBackground()
+    public virtual void OnEnterBackground() => KeepLatestSeenTime();
+
+    /// <summary>
+    /// Moves the island's quit time up to now, never back: offline income counts from the latest time the game
+    /// was seen running, so a clock set forward, back and forward again pays the capped absence once, and a
+    /// crash does not pay for time already played (the save calls this before every write).
+    /// </summary>
+    public virtual void KeepLatestSeenTime()
     {
-        if (island != null) island.QuitGameTime = Tools.GetSystemTimeInSeconds();
+        if (island != null) island.QuitGameTime = Math.Max(island.QuitGameTime, Tools.GetSystemTimeInSeconds());
     }
 
     public virtual void OnEnterForeground()
@@ -307,7 +314,7 @@ public class IslandMgr : ModelBase
     {
         BuildingMgr.Clear();
         Hooks.ClearTask?.Invoke();
-        if (island != null) island.QuitGameTime = Tools.GetSystemTimeInSeconds();
+        KeepLatestSeenTime();
     }
 
     private void RunTransition(Action switchAction, Action? endAction)

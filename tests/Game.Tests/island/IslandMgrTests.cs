@@ -76,6 +76,23 @@ public sealed class IslandMgrTests : IslandTestScope
     }
 
     [Fact]
+    public void ClockForwardBackAndForward_EarnsTheCappedAbsenceOnce()
+    {
+        OwnCards(3);
+        IslandMgr.InitIsland(1, StageType.Normal);
+        var b = AutomaticFirstBuilding();
+
+        foreach (var step in new[] { 86400, -86400 + 600, 86400 - 600 + 300 })
+        {
+            IslandMgr.OnEnterBackground();
+            ClockNow.AdvanceSeconds(step);
+            IslandMgr.OnEnterForeground();
+        }
+
+        Assert.Equal(5400 + 300, b.IncomeCoin.ToDouble());
+    }
+
+    [Fact]
     public void NewWorldRoundTrip_HomeIslandEarnsItsCappedAbsence()
     {
         OwnCards(3);

@@ -134,7 +134,12 @@ public sealed partial class User : ModelBase
     public void Save()
     {
         if (data == null || !isLoaded || !enableSave) return;
-        data.lastSavedTime = Clock.UnixSeconds;
+        var now = Clock.UnixSeconds;
+        data.lastSavedTime = now;
+        // Offline time counts from the latest moment the game was seen running: after a crash the time
+        // already played is not paid again, and a clock set back does not move the base back.
+        KeepLatestSeenTime(now);
+        Hooks.BeforeSave?.Invoke();
         var text = SaveJson.Serialize(data);
         try
         {
@@ -148,6 +153,12 @@ public sealed partial class User : ModelBase
             dirty = true;
             Log.Exception(e, "Save failed");
         }
+    }
+
+    /// <summary>Moves <see cref="UserVo.enterBackgroundTime"/>, the base of offline time, up to <paramref name="now"/>, never back.</summary>
+    public void KeepLatestSeenTime(long now)
+    {
+        if (now > data.enterBackgroundTime) data.enterBackgroundTime = now;
     }
 
     /// <summary>

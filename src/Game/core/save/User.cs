@@ -121,6 +121,13 @@ public sealed partial class User : ModelBase
 
     private void ReportRecovery(EncryptedPrefsRecovery recovery)
     {
+        if (recovery.Kind == EncryptedPrefsRecoveryKind.OlderCopyDamaged)
+        {
+            // Nothing of the player's was lost: a log line, no notice.
+            Log.Warn($"Load=> an older copy of the save was damaged; {recovery.DamagedFiles.Count} file(s) kept aside");
+            return;
+        }
+
         var tip = recovery.Kind == EncryptedPrefsRecoveryKind.RestoredFromBackup ? RestoredFromBackupTip : DamagedNewGameTip;
         Log.Warn(recovery.Kind == EncryptedPrefsRecoveryKind.RestoredFromBackup
             ? $"Load=> the save was damaged; restored {Path.GetFileName(recovery.UsedFile)}; {recovery.DamagedFiles.Count} damaged file(s) kept"

@@ -106,6 +106,13 @@ public sealed partial class User : ModelBase
     private static UserVo? ParseDocument(string text)
     {
         var vo = SaveJson.Deserialize<UserVo>(text);
+        if (SaveDocumentCheck.FindProblem(vo) is { } problem)
+        {
+            // Refused like a damaged copy: the store keeps it aside and tries the next one.
+            Log.Warn($"Load=> a stored document has the wrong shape ({problem}): {DescribeText(text)}");
+            return null;
+        }
+
         Log.Info($"Load=> {DescribeText(text)}");
         return vo;
     }

@@ -214,6 +214,25 @@ public sealed class UserSaveTests : UserFixture
         Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
     }
 
+    // Encrypted correctly, but not a document the game can build on.
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"islandVos\":{\"keys\":[7],\"values\":[null]}}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"shopOv\":null}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"ownedCardVos\":[null]}")]
+    public void DocumentOfTheWrongShape_FallsBackToTheBackup(string text)
+    {
+        WriteThreeStages();
+        new EncryptedPrefs(Folder).SetString(UserId, text);
+
+        var user = NewUser();
+        user.Load(UserId);
+
+        Assert.Equal(4, user.Stage);
+        Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
+        Assert.Single(Directory.GetFiles(Folder, "*.damaged-*"));
+    }
+
     [Fact]
     public void MissingKeyFile_StartsANewGameAndKeepsTheDamagedFiles()
     {

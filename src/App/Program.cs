@@ -31,8 +31,12 @@ internal static class Program
             return ok ? 0 : 1;
         }
 
-        if (options.DataDirectory is { } dataDir) DataPaths.SetRoot(dataDir);
-        using var logFile = new FileLogSink(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"));
+        // Bad paths end here with a message and exit code 2, before the game writes anything.
+        var dataFolder = options.DataDirectory ?? DataPaths.DefaultRoot();
+        if (StartupPaths.CheckDataFolder(dataFolder) is { } folderError) return Refuse(folderError);
+        DataPaths.SetRoot(dataFolder);
+        using var logFile = StartupPaths.OpenLog(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"), out var logError);
+        if (logFile is null) return Refuse(logError!);
         Log.AddSink(logFile);
         try
         {
@@ -52,6 +56,12 @@ internal static class Program
         {
             Log.RemoveSink(logFile);
         }
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"{GameInfo.Title}: {message}");
+        return 2;
     }
 
     private static int Run(LaunchOptions options)

@@ -25,6 +25,9 @@ public sealed partial class User : ModelBase
 
     public const string DamagedNewGameTip = "save_damaged_new_game";
 
+    /// <summary>Localization key of the notice that progress cannot be written (a full or read-only disk); shown once a run.</summary>
+    public const string SaveWriteFailedTip = "save_write_failed";
+
     private static readonly string[] FirstAvatars = ["1", "2", "13", "14", "25", "26"];
 
     public UserVo data;
@@ -33,6 +36,7 @@ public sealed partial class User : ModelBase
 
     private bool enableSave;
     private bool dirty;
+    private bool toldWriteFailed;
     private EncryptedPrefs? store;
 
     public User()
@@ -139,9 +143,14 @@ public sealed partial class User : ModelBase
         Log.Warn(recovery.Kind == EncryptedPrefsRecoveryKind.RestoredFromBackup
             ? $"Load=> the save was damaged; restored {Path.GetFileName(recovery.UsedFile)}; {recovery.DamagedFiles.Count} damaged file(s) kept"
             : $"Load=> no readable save; a new game starts and {recovery.DamagedFiles.Count} damaged file(s) are kept");
-        if (Hooks.ShowTip != null) Hooks.ShowTip(tip);
-        else TipMgr.Show(Localization.Get(tip));
+        ShowNotice(tip);
         Emit(Event.SaveRecovered, new EventParam<string>(tip));
+    }
+
+    private void ShowNotice(string key)
+    {
+        if (Hooks.ShowTip != null) Hooks.ShowTip(key);
+        else TipMgr.Show(Localization.Get(key));
     }
 
     /// <summary>Writes the document now, when a document is loaded and saving is enabled.</summary>
@@ -166,6 +175,11 @@ public sealed partial class User : ModelBase
             // The document stays in memory and the request stays open; the next write tries again.
             dirty = true;
             Log.Exception(e, "Save failed");
+            if (!toldWriteFailed)
+            {
+                toldWriteFailed = true;
+                ShowNotice(SaveWriteFailedTip);
+            }
         }
     }
 

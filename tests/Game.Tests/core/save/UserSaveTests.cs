@@ -234,6 +234,20 @@ public sealed class UserSaveTests : UserFixture
     }
 
     [Fact]
+    public void WritesThatFail_TellThePlayerOnceAndKeepTheRequestOpen()
+    {
+        var user = LoadedUser();
+        // A folder where the next copy must go: every write fails, as on a full or read-only disk.
+        Directory.CreateDirectory(user.Store.TempPath(UserId));
+
+        user.Save();
+        user.Save();
+
+        Assert.Equal([User.SaveWriteFailedTip], Tips);
+        Assert.True(user.IsDirty);
+    }
+
+    [Fact]
     public void MissingKeyFile_StartsANewGameAndKeepsTheDamagedFiles()
     {
         WriteThreeStages();

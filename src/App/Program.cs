@@ -109,7 +109,15 @@ internal static class Program
         }
         try
         {
-            return new AppRunner(window, options).Run(scene);
+            var code = new AppRunner(window, options).Run(scene);
+            // A start-up that stopped on bad data (or a save it could not read) is a failed run, not a clean exit.
+            if (scene is GameScene { Loading.HasFailed: true })
+            {
+                Log.Error("The start-up stopped; exit code 3");
+                return 3;
+            }
+
+            return code;
         }
         finally
         {

@@ -79,6 +79,12 @@ public sealed partial class User : ModelBase
     /// </summary>
     public EncryptedPrefsRecovery? LoadRecovery { get; private set; }
 
+    /// <summary>
+    /// The localization key of what the player must be told about the load (a save restored from a backup, or
+    /// a new game over damaged files); shown as a dialog once the home screen is up. Null after a clean load.
+    /// </summary>
+    public string? LoadNotice { get; private set; }
+
     /// <summary>A write was asked for and has not happened yet.</summary>
     public bool IsDirty => dirty;
 
@@ -90,6 +96,7 @@ public sealed partial class User : ModelBase
 
         var read = Store.Read(userId, ParseDocument);
         LoadRecovery = read.Recovery;
+        LoadNotice = null;
         if (read.Value == null)
         {
             Log.Info("Load=> no stored document, new player");
@@ -143,7 +150,8 @@ public sealed partial class User : ModelBase
         Log.Warn(recovery.Kind == EncryptedPrefsRecoveryKind.RestoredFromBackup
             ? $"Load=> the save was damaged; restored {Path.GetFileName(recovery.UsedFile)}; {recovery.DamagedFiles.Count} damaged file(s) kept"
             : $"Load=> no readable save; a new game starts and {recovery.DamagedFiles.Count} damaged file(s) are kept");
-        ShowNotice(tip);
+        // Under the loading screen a toast would go unseen: the home screen shows it as a dialog.
+        LoadNotice = tip;
         Emit(Event.SaveRecovered, new EventParam<string>(tip));
     }
 

@@ -195,7 +195,7 @@ public sealed class UserSaveTests : UserFixture
 
         Assert.Equal(3, user.Stage);
         Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
-        Assert.Equal([User.RestoredFromBackupTip], Tips);
+        Assert.Equal(User.RestoredFromBackupTip, user.LoadNotice);
         var aside = Assert.Single(Directory.GetFiles(Folder, "*.damaged-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Equal(3, Stored()!.stage);
@@ -260,7 +260,7 @@ public sealed class UserSaveTests : UserFixture
 
         Assert.Equal(1, user.Stage);
         Assert.Equal(EncryptedPrefsRecoveryKind.NoGoodCopy, user.LoadRecovery!.Kind);
-        Assert.Equal([User.DamagedNewGameTip], Tips);
+        Assert.Equal(User.DamagedNewGameTip, user.LoadNotice);
         Assert.Equal(3, Directory.GetFiles(Folder, "*.damaged-*").Length);
         Assert.Equal(1, Stored()!.stage);
     }

@@ -150,6 +150,8 @@ public sealed class Loading : Component
     private IEnumerator StartUp()
     {
         Log.Info("Loading ==start====>");
+        // The save's serialiser set-up runs beside the loading steps instead of inside one of them.
+        SaveJson.WarmUpInBackground();
         yield return WaitForEndOfFrame.Instance;
 
         if (!Run(SettingsAndScreen, 2)) yield break;

@@ -272,6 +272,19 @@ public class IslandMgr : ModelBase
         return rewards;
     }
 
+    /// <summary>
+    /// What the top bar shows of the voyage reward before the island's end: the kept roll when there is one,
+    /// else the reward row with its boxes unopened. Rolls nothing and keeps nothing, so the roll happens at
+    /// the island's end (<see cref="GetPassRewards"/>).
+    /// </summary>
+    public List<RewardData> PreviewPassRewards()
+    {
+        var stage = User.Stage;
+        if (User.islandVos.TryGetValue(stage, out var record) && record.passRewards is { Count: > 0 } kept) return kept;
+        var cfg = IslandCfgMgr.Instance.GetDataByID(stage);
+        return cfg == null ? [] : Game.rewardMgr.ParseReward(cfg.rewardId, false);
+    }
+
     /// <summary>Hides the map while another full-screen game runs over it.</summary>
     public virtual void HideIsland() => islandRoot?.SetActive(false);
 

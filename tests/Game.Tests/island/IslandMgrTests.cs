@@ -145,6 +145,24 @@ public sealed class IslandMgrTests : IslandTestScope
     }
 
     [Fact]
+    public void TopBarPreview_BeforeTheIslandsEnd_RollsAndKeepsNothing()
+    {
+        var rolls = 0;
+        IslandMgr.Hooks.ParseReward = _ => [new RewardData(Diamond, 10 * ++rolls, 0)];
+        IslandMgr.InitIsland(1, StageType.Normal);
+
+        var preview = IslandMgr.PreviewPassRewards();
+        IslandMgr.PreviewPassRewards();
+
+        Assert.NotEmpty(preview);
+        Assert.Equal(0, rolls);
+        Assert.Null(User.islandVos[1].passRewards);
+        var rolled = IslandMgr.GetPassRewards();
+        Assert.Same(rolled, IslandMgr.PreviewPassRewards());
+        Assert.Equal(1, rolls);
+    }
+
+    [Fact]
     public void GotoNextIsland_WithoutHooks_GrantsThroughTheRegistryRewardManager()
     {
         var previous = Game.rewardMgr;

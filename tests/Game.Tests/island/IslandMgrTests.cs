@@ -217,6 +217,45 @@ public sealed class IslandMgrTests : IslandTestScope
         Assert.Equal(BigDouble.Zero, B(1).IncomeCoin);
     }
 
+    // Under the voyage's cover the old island's buildings are gone: a late frame, tap or dialog reaching
+    // one of them must change neither its record nor the island being built.
+    [Theory]
+    [InlineData("tick")]
+    [InlineData("unlock")]
+    [InlineData("manager")]
+    public void GotoNextIsland_UnderTheCover_TheOldIslandIgnoresTicksUnlocksAndManagers(string action)
+    {
+        (Action Switch, Action? End)? transition = null;
+        IslandMgr.Hooks.RunTransition = (s, e) => transition = (s, e);
+        IslandMgr.InitIsland(1, StageType.Normal);
+        var unlocked = B(1);
+        unlocked.UnLockBuilding = true;
+        var locked = B(2);
+        var card = new FakeCard(50, managerType: unlocked.GetManagerType());
+        Cards.Add(card);
+
+        IslandMgr.GotoNextIsland();
+        var eventsBefore = TaskEvents.Count;
+        switch (action)
+        {
+            case "tick":
+                unlocked.Tick(100);
+                break;
+            case "unlock":
+                locked.UnLockBuilding = true;
+                break;
+            default:
+                unlocked.AppointManager(card.GetId());
+                break;
+        }
+        transition!.Value.Switch();
+
+        Assert.Equal((1, 0, 0f, BigDouble.Zero), (unlocked.DataVo.level, unlocked.DataVo.managerId, unlocked.DataVo.timeLeft, unlocked.DataVo.incomeCoin));
+        Assert.Equal(0, locked.DataVo.level);
+        Assert.Equal(1, BuildingMgr.UnLockBuldingIndex);
+        Assert.Equal(eventsBefore, TaskEvents.Count);
+    }
+
     [Fact]
     public void GotoNextIsland_OnTheLastStage_DoesNothing()
     {

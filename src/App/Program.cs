@@ -89,6 +89,10 @@ internal static class Program
             Game.OnApplicationPause(false);
         };
         window.Quitting += () => Log.Info("Quitting");
+        // The game quits (after a save restored from the clipboard) the same way as a window close; the clipboard is the system's.
+        Tools.QuitApplication = window.RequestClose;
+        Game.user.Hooks.GetClipboard ??= RaylibClipboard.Read;
+        Game.user.Hooks.SetClipboard ??= RaylibClipboard.Write;
         // A terminate or interrupt signal closes the window the normal way, so the quit path saves.
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);

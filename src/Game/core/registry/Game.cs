@@ -181,6 +181,7 @@ public sealed partial class Game : Component
         var hooks = user.Hooks;
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
         hooks.BeforeSave ??= () => islandMgr.KeepLatestSeenTime();
+        hooks.RestartApp ??= Tools.ResartApp;
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());
         hooks.AddStageChangeListener(nameof(RecruitMgr), () => recruitMgr.StageChange());

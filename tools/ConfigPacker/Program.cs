@@ -51,6 +51,8 @@ internal static class Program
         var dir = Path.GetDirectoryName(Path.GetFullPath(output));
         if (dir is not null) Directory.CreateDirectory(dir);
         File.WriteAllBytes(output, bytes);
+        // Beside the file, so the file keeps its own layout; the game checks it at load.
+        File.WriteAllText(output + ConfigManager.ChecksumSuffix, ConfigManager.ChecksumOf(bytes) + "\n");
         Console.WriteLine($"ConfigPacker: {source.Blocks.Sum(b => b.Rows.Count)} rows in {ConfigBlocks.Count} blocks, {bytes.Length} bytes -> {output}");
         return 0;
     }

@@ -4,7 +4,7 @@ namespace CorsairIsles;
 
 /// <summary>
 /// Runs once per completed store purchase: counts it, raises the "Pay" task event, reports it to analytics,
-/// and tells the requesting feature to grant 0.1 s later, after all of that, and never in the frame of the report.
+/// and tells the requesting feature to grant 0.1 s of frames later, after all of that, never in the frame of the report.
 /// </summary>
 public static class PurchaseReport
 {
@@ -18,8 +18,9 @@ public static class PurchaseReport
     public static void OnPurchaseCompleted(StoreProduct product, string transactionID, float priceDoller, bool isSub, Action<bool>? OnResult)
     {
         ArgumentNullException.ThrowIfNull(product);
-        var reportFrame = Time.FrameCount;
-        Tools.DelayTime(GrantDelaySeconds, () => Grant(OnResult, reportFrame));
+        // The frame of the report is ticked with its whole time, which was spent before the report: the grant's
+        // 0.1 s start counting with the next frame (a timer started by a firing timer waits for the next tick).
+        Tools.DelayTime(0, () => Tools.DelayTime(GrantDelaySeconds, () => OnResult?.Invoke(true)));
 
         var user = Game.user;
         user.Hooks.EmitTaskEvent?.Invoke(PayTaskEvent, new EventParam<BigDouble>(BigDouble.FromDouble(1)));
@@ -49,17 +50,6 @@ public static class PurchaseReport
         var order = OrderProperties(product, transactionID, priceDoller);
         order["is_first"] = isFirst;
         ThinkingAnalyticsMgr.LogEvent("order_success", order);
-    }
-
-    // A timer started in a frame is ticked with that frame's whole time, which can be longer than the delay.
-    private static void Grant(Action<bool>? onResult, int reportFrame)
-    {
-        if (Time.FrameCount == reportFrame)
-        {
-            Tools.DelayTime(0, () => Grant(onResult, reportFrame));
-            return;
-        }
-        onResult?.Invoke(true);
     }
 
     private static Dictionary<string, object> OrderProperties(StoreProduct product, string transactionID, float priceDoller) => new(StringComparer.Ordinal)

@@ -18,6 +18,9 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
+
+    /// <summary>Developer path: the platform services in the window ("video", "rating" or "notify").</summary>
+    public static string? DebugPlatform { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -37,6 +40,12 @@ internal sealed class GameScene : NodeScene
             var player = new Node("DebugIsland");
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
+        }
+        if (DebugPlatform is { } platformMode)
+        {
+            var platform = new Node("DebugPlatform");
+            root.Add(platform);
+            platform.AddComponent<CorsairIsles.DebugPlatform>().Mode = platformMode;
         }
 #endif
     }

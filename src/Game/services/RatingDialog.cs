@@ -114,24 +114,27 @@ public sealed class RatingDialog : UIPage
         page.roleAnimation = role.AddComponent<SkeletonGraphic>();
         page.roleAnimation.DataPath = RoleDataPath;
 
-        var bubble = UiBuilder.Rect(frame.Body, "DescBg", new Vector2(440, 250), new Vector2(170, 330));
+        var bubble = UiBuilder.Rect(frame.Body, "DescBg", new Vector2(420, 240), new Vector2(30, 190));
         bubble.Transform.Pivot = new Vector2(0.1f, 0.1f);
         UiBuilder.Panel(bubble, Color.White, UiTheme.WoodLight, 36, 5).RaycastTarget = false;
-        var tail = UiBuilder.Rect(bubble, "Tail", new Vector2(44, 44), new Vector2(-170, -120));
+        var tail = UiBuilder.Rect(bubble, "Tail", new Vector2(44, 44), new Vector2(-150, -110));
         tail.Transform.LocalRotation = 45;
         UiBuilder.Panel(tail, Color.White, UiTheme.WoodLight, 4, 5).RaycastTarget = false;
-        page.textDesc = UiBuilder.Paragraph(bubble, "TextDesc", "", new Vector2(390, 210), Vector2.Zero, UiTheme.SmallSize + 2);
+        page.textDesc = UiBuilder.Paragraph(bubble, "TextDesc", "", new Vector2(370, 200), Vector2.Zero, UiTheme.SmallSize + 2);
         UiBuilder.Localize(page.textDesc, BubbleKey);
         page.descbgGo = bubble;
 
-        var stars = UiBuilder.Rect(frame.Body, "Stars", new Vector2(5 * (StarSize + 24), StarSize), new Vector2(0, -190));
+        // The empty stars lie behind the row of buttons, whose only children are the lit stars.
+        var rowSize = new Vector2(5 * (StarSize + 24), StarSize);
+        var slots = UiBuilder.Rect(frame.Body, "StarSlots", rowSize, new Vector2(0, -190));
+        var stars = UiBuilder.Rect(frame.Body, "Stars", rowSize, new Vector2(0, -190));
         for (var i = 0; i < 5; i++)
         {
             var index = i;
-            var button = UiBuilder.Rect(stars, "Star" + (i + 1), new Vector2(StarSize, StarSize), new Vector2((i - 2) * (StarSize + 24), 0));
-            var lit = UiBuilder.Fill(button, "Lit");
-            StarShape(lit, UiTheme.Gold, UiTheme.GoldEdge);
-            StarShape(UiBuilder.Fill(button, "Unlit"), new Color(0, 0, 0, 0), UiTheme.WoodLight);
+            var at = new Vector2((i - 2) * (StarSize + 24), 0);
+            StarShape(UiBuilder.Rect(slots, "Slot" + (i + 1), new Vector2(StarSize, StarSize), at), new Color(192, 138, 78, 70), UiTheme.WoodLight);
+            var button = UiBuilder.Rect(stars, "Star" + (i + 1), new Vector2(StarSize, StarSize), at);
+            StarShape(UiBuilder.Fill(button, "Lit"), UiTheme.Gold, UiTheme.GoldEdge);
             var hit = button.AddComponent<Image>();
             hit.Color = new Color(0, 0, 0, 0);
             var tap = button.AddComponent<Button>();
@@ -158,7 +161,7 @@ public sealed class RatingDialog : UIPage
         {
             var square = UiBuilder.Rect(node, "Point", new Vector2(StarSize * 0.68f, StarSize * 0.68f));
             square.Transform.LocalRotation = k * 45;
-            var image = UiBuilder.Panel(square, body, edge, 6, 5);
+            var image = UiBuilder.Panel(square, body, edge, 3, 5);
             image.RaycastTarget = false;
         }
     }

@@ -85,7 +85,7 @@ public sealed class RatingTests : ServicesScope
 
         Assert.Equal(stars == 5, Game.user.RatingVo.isFiveStarRating);
         Assert.Contains($"main:track:rating star={stars}", Analytics.Lines);
-        Assert.Equal(stars == 5 ? [] : [RatingDialog.PromptKey], ToastTexts);
+        Assert.Equal(stars == 5 ? [] : [Localization.Get(RatingDialog.PromptKey)], ToastTexts);
         Analytics.Entries.Clear();
         Run(4, 3600).CheckShowRatingDialog();
         Assert.Equal(1 + shownOnDayFour, opened);

@@ -15,7 +15,7 @@ public static class GameNotificationsMgr
     /// <summary>Each scheduled notification is logged as this, its running count, ":" and its data key.</summary>
     public const string ScheduleLogPrefix = "GameNotificationsMgr schedule ";
 
-    public static string channel_id = "tolvanegame_tidemarch";
+    public const string channel_id = "tolvanegame_tidemarch";
 
     public static readonly NotificationChannel Channel = new(
         channel_id, "Default Channel", "Generic notifications", "high",

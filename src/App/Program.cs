@@ -2,6 +2,9 @@ using System.Runtime.InteropServices;
 using CorsairIsles.Backend;
 using CorsairIsles.Engine;
 
+// The command line answers help, argument errors and the screenshot check on the console.
+#pragma warning disable RS0030
+
 namespace CorsairIsles.App;
 
 internal static class Program

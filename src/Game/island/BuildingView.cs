@@ -29,6 +29,7 @@ public sealed class BuildingView : Component
 
     private SpriteRenderer? picture;
     private int shownBand = -1;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onUnlock;
     private readonly EventCallback onKeyPoint;
     private readonly EventCallback onLevel;
@@ -125,10 +126,10 @@ public sealed class BuildingView : Component
         if (platformClick != null) platformClick.OnClicked = OnClickBuilding;
         if (building.IsLocked) LockAnima();
         else NormalAnima();
-        building.On(Building.Event.UnLockBuilding, onUnlock);
-        building.On(Building.Event.KeyPointChange, onKeyPoint);
-        building.On(Building.Event.UpdgradeBuilding, onLevel);
-        building.Island.Mgr.BuildingMgr.On(BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
+        subscriptions.On(building, Building.Event.UnLockBuilding, onUnlock);
+        subscriptions.On(building, Building.Event.KeyPointChange, onKeyPoint);
+        subscriptions.On(building, Building.Event.UpdgradeBuilding, onLevel);
+        subscriptions.On(building.Island.Mgr.BuildingMgr, BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
     }
 
     // The building's animation asset is not part of the map yet: these keep the calling order only.
@@ -209,14 +210,8 @@ public sealed class BuildingView : Component
 
     public void Clear()
     {
-        if (dataBuilding is { } building)
-        {
-            building.Off(Building.Event.UnLockBuilding, onUnlock);
-            building.Off(Building.Event.KeyPointChange, onKeyPoint);
-            building.Off(Building.Event.UpdgradeBuilding, onLevel);
-            building.Island.Mgr.BuildingMgr.Off(BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
-            if (!IsDestroyed) dictBuildings[building.GetId()] = this;
-        }
+        subscriptions.Release();
+        if (dataBuilding is { } building && !IsDestroyed) dictBuildings[building.GetId()] = this;
         infoView?.Clear();
         infoView = null;
         if (IsDestroyed) return;

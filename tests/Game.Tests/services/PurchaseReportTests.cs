@@ -8,12 +8,14 @@ public sealed class PurchaseReportTests : ServicesScope
     private static readonly StoreProduct Vip = new(PurchaseReport.VipProductId, 9.99m, "EUR");
 
     private readonly SceneRoot scene = new("PurchaseTest");
+    private readonly HeadlessHost host;
     private readonly List<string> tasks = [];
     private readonly List<bool> grants = [];
 
     public PurchaseReportTests()
     {
         Time.Reset();
+        host = new HeadlessHost(scene) { Services = CoreServices.Tick };
         Game.user.Hooks.EmitTaskEvent = (name, _) => tasks.Add(name);
         StartAnalytics();
         Analytics.Entries.Clear();
@@ -21,6 +23,7 @@ public sealed class PurchaseReportTests : ServicesScope
 
     public override void Dispose()
     {
+        host.Dispose();
         scene.Dispose();
         Time.Reset();
         base.Dispose();
@@ -28,11 +31,6 @@ public sealed class PurchaseReportTests : ServicesScope
 
     private IEnumerable<string> Main => Analytics.Lines.Where(l => l.StartsWith("main:", StringComparison.Ordinal));
 
-    private void Frame(float dt)
-    {
-        scene.Tick(dt);
-        DelayCall.TickAll(dt);
-    }
 
     [Fact]
     public void OneOffPurchases_OnlyTheFirstIsFirst()
@@ -76,17 +74,30 @@ public sealed class PurchaseReportTests : ServicesScope
     [Fact]
     public void Grant_ComesAfterATenthOfASecondAndNeverInTheReportsFrame()
     {
-        Frame(0.016f);
-        PurchaseReport.OnPurchaseCompleted(Pack, "order-1", 4.99f, false, grants.Add);
-        // The rest of the report's frame, even a long one.
-        DelayCall.TickAll(0.3f);
+        host.RunFrame(0.016f);
+        // The store reports from inside a long frame, as a tap's handler would.
+        var reporter = new Node("Store");
+        scene.Add(reporter);
+        reporter.AddComponent<Reporter>().Report = () => PurchaseReport.OnPurchaseCompleted(Pack, "order-1", 4.99f, false, grants.Add);
+        host.RunFrame(0.3f);
         Assert.Empty(grants);
 
-        Frame(0.05f);
+        host.RunFrame(0.05f);
         Assert.Empty(grants);
-        Frame(0.06f);
+        host.RunFrame(0.06f);
         Assert.Equal([true], grants);
-        Frame(1f);
+        host.RunFrames(10, 0.1f);
         Assert.Equal([true], grants);
+    }
+
+    private sealed class Reporter : Component
+    {
+        public Action? Report { get; set; }
+
+        protected override void Update()
+        {
+            Report?.Invoke();
+            Report = null;
+        }
     }
 }

@@ -131,7 +131,7 @@ public sealed class NetUtils : Component
                 cancel.Cancel();
                 // The abandoned send ends on its own; its outcome is not wanted.
                 _ = sending.ContinueWith(static t => t.Exception, TaskScheduler.Default);
-                Log.Warn($"Leaderboard {path}: no reply in {TimeoutSeconds:0.#} s");
+                Log.Warn(string.Create(CultureInfo.InvariantCulture, $"Leaderboard {path}: no reply in {TimeoutSeconds:0.#} s"));
                 Deliver(onResult, false, TimeoutText);
                 yield break;
             }

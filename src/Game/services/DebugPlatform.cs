@@ -7,7 +7,9 @@ namespace CorsairIsles;
 /// Developer path (debug builds only) to the platform services in the window. "video" shows a rewarded video
 /// and skips it (nothing is paid), then watches one for the income doubler to the end and closes it. "rating"
 /// opens the rating prompt and picks four stars. "notify" goes to the background with a trade reminder, moves
-/// the clock two hours on and comes back, so the reminders that fell due show as toasts.
+/// the clock two hours on and comes back, so the reminders that fell due show as toasts. "novideo" and
+/// "showfails" turn the stand-in video service's switches on and ask for a video: the first gives the no-video
+/// toast, the second a failed show that pays nothing.
 /// </summary>
 public sealed class DebugPlatform : Component
 {
@@ -36,6 +38,8 @@ public sealed class DebugPlatform : Component
         {
             case "rating": Rating(); break;
             case "notify": Notify(); break;
+            case "novideo": Switched(DesktopVideoMode.NoVideo); break;
+            case "showfails": Switched(DesktopVideoMode.ShowFails); break;
             default: Video(); break;
         }
     }
@@ -70,6 +74,14 @@ public sealed class DebugPlatform : Component
                 VideoAdOverlay.Current?.OnCloseClicked();
                 break;
         }
+    }
+
+    private void Switched(DesktopVideoMode mode)
+    {
+        if (step != 0 || !At(1f)) return;
+        if (AdMgr.isAd is DesktopAd { Service: DesktopVideoService video }) video.Mode = mode;
+        Log.Info($"Debug platform: the stand-in video is {mode}; loaded {AdMgr.IsRadLoaded()}");
+        Tools.ShowVideoAd("debug_" + mode, () => Log.Info("Debug platform: the video paid (it must not)"));
     }
 
     private void Rating()

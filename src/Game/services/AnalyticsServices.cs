@@ -12,10 +12,13 @@ public static class AnalyticsServices
 
     private static IAnalyticsSink? sink;
 
-    /// <summary>The sink; the local log opens on first use.</summary>
+    /// <summary>Makes the sink on first use: the local log in the data folder (test runs hand in one that keeps nothing).</summary>
+    public static Func<IAnalyticsSink> CreateDefaultSink { get; set; } = static () => new AnalyticsEventLog(DataPaths.GetPath(LogRelativePath));
+
+    /// <summary>The sink; made on first use.</summary>
     public static IAnalyticsSink Sink
     {
-        get => sink ??= new AnalyticsEventLog(DataPaths.GetPath(LogRelativePath));
+        get => sink ??= CreateDefaultSink();
         set => sink = value;
     }
 

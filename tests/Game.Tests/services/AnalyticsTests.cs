@@ -152,4 +152,33 @@ public sealed class AnalyticsTests : ServicesScope
 
         Assert.Contains("main:user_set_once: CHANNEL=desktop", Analytics.Lines);
     }
+
+    [Theory]
+    [InlineData("UserSet", "main:user_set: gem=5")]
+    [InlineData("UserSetOnce", "main:user_set_once: gem=5")]
+    [InlineData("UserAdd", "main:user_add: total_login_day=1")]
+    [InlineData("LogEvent", "main:track:stage_passed")]
+    [InlineData("LogEventOnce", "main:track:login is_first=true")]
+    [InlineData("LogAppEvent", "app:track:level_end level_name=3")]
+    [InlineData("PassStage", "social:track:fb_mobile_level_achieved fb_level=4 _valueToSum=0")]
+    public void PlayerHooks_ReachTheirService(string hook, string expected)
+    {
+        var hooks = new UserHooks();
+        AnalyticsHooks.Wire(hooks);
+        StartAnalytics();
+        Analytics.Entries.Clear();
+
+        switch (hook)
+        {
+            case "UserSet": hooks.UserSet!(new Dictionary<string, object> { ["gem"] = 5 }); break;
+            case "UserSetOnce": hooks.UserSetOnce!(new Dictionary<string, object> { ["gem"] = 5 }); break;
+            case "UserAdd": hooks.UserAdd!("total_login_day", 1); break;
+            case "LogEvent": hooks.LogEvent!("stage_passed", null); break;
+            case "LogEventOnce": hooks.LogEventOnce!("login", "is_first", true); break;
+            case "LogAppEvent": hooks.LogAppEvent!("level_end", "level_name", "3"); break;
+            default: hooks.PassStage!(4); break;
+        }
+
+        Assert.Equal([expected], Analytics.Lines);
+    }
 }

@@ -72,7 +72,9 @@ public static class Log
     {
         try
         {
+#pragma warning disable RS0030 // The log itself has lost a sink: standard error is where it says so.
             Console.Error.WriteLine($"[{LogLevel.Warning}] the log sink {sink.GetType().Name} failed and is dropped: {e.GetType().Name}: {e.Message}");
+#pragma warning restore RS0030
         }
         catch (Exception)
         {

@@ -35,6 +35,7 @@ public sealed partial class Game
     public static void OnApplicationPause(bool pauseStatus)
     {
         AdMgr.OnApplicationPause(pauseStatus);
+        if (pauseStatus) AnalyticsServices.Flush();
         if (!IsEnteredGame) return;
         if (pauseStatus)
         {
@@ -61,6 +62,7 @@ public sealed partial class Game
         GameNotificationsMgr.OnForeground();
         OnEnterForeground();
         if (isPlayingKnife) ThinkingAnalyticsMgr.timeEvent(KnifeTimeEvent);
+        FBMgr.ActivateApp();
     }
 
     /// <summary>
@@ -69,9 +71,13 @@ public sealed partial class Game
     /// </summary>
     public static void OnApplicationQuit()
     {
-        if (!IsEnteredGame) return;
-        var justSaved = backgroundSavedAt is { } at && Time.RealtimeSinceStartupAsDouble - at < QuitSaveGapSeconds;
-        if (!justSaved || user.IsDirty) OnEnterBackground();
+        if (IsEnteredGame)
+        {
+            var justSaved = backgroundSavedAt is { } at && Time.RealtimeSinceStartupAsDouble - at < QuitSaveGapSeconds;
+            if (!justSaved || user.IsDirty) OnEnterBackground();
+        }
+
+        AnalyticsServices.Close();
     }
 
     /// <summary>The call-back notifications of one trip to the background, in their fixed order.</summary>

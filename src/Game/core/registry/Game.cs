@@ -182,6 +182,7 @@ public sealed partial class Game : Component
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
         hooks.BeforeSave ??= () => islandMgr.KeepLatestSeenTime();
         hooks.RestartApp ??= Tools.ResartApp;
+        AnalyticsHooks.Wire(hooks);
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());
         hooks.AddStageChangeListener(nameof(RecruitMgr), () => recruitMgr.StageChange());

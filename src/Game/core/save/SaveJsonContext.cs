@@ -26,4 +26,5 @@ namespace CorsairIsles;
 [JsonSerializable(typeof(List<RewardData>))]
 [JsonSerializable(typeof(List<TaskVo>))]
 [JsonSerializable(typeof(List<ActivityVo>))]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The generated part formats its own error messages; the banned list is for code we write.")]
 internal sealed partial class SaveJsonContext : JsonSerializerContext;

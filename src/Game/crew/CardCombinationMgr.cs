@@ -6,6 +6,15 @@ public class CardCombinationMgr : ModelBase
 {
     public SerializationDict<int, int>? cardCombinationVo;
 
+    /// <summary>How many combinations can be activated now.</summary>
+    public int canActiveCount;
+
+    public static class Event
+    {
+        /// <summary>The activatable count changed; <c>EventParam&lt;bool&gt;</c> true when it rose.</summary>
+        public const string ActiveCountChanged = "ActiveCountChanged";
+    }
+
     public virtual void Init(SerializationDict<int, int> vo) => cardCombinationVo = vo;
 
     /// <summary>After the cards exist: the combinations follow the cards' changes.</summary>
@@ -14,4 +23,10 @@ public class CardCombinationMgr : ModelBase
     }
 
     public virtual float GetIslandBattleCoinBoost() => 1f;
+
+    /// <summary>The income factor that active combinations give to the cards of a country; 1 without combinations.</summary>
+    public virtual float GetProduceBoost(int contry) => 1f;
+
+    /// <summary>The factor on the income doubler's boost; 1 without combinations.</summary>
+    public virtual float GetAdVideoBoost() => 1f;
 }

@@ -55,8 +55,8 @@ public sealed class HomeTopPage : UIPage
     /// <summary>The island task manager's event after a task is done, when there is one.</summary>
     public const string TaskCompletedCountChangeEvent = "TaskCompletedCountChange";
 
-    /// <summary>Opens the island's finishing dialog (the voyage); none until it exists.</summary>
-    public static Action? OpenGoNextIslandDialog { get; set; }
+    /// <summary>Opens the island's finishing dialog (the voyage).</summary>
+    public static Action? OpenGoNextIslandDialog { get; set; } = static () => ShowPage<GoNextIslandDialog>();
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 

@@ -18,6 +18,10 @@ public static class PageTemplates
         (FuncDetailsDialog.AssetPath, FuncDetailsDialog.RegisterTemplate),
         (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
         (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),
+        (GoNextIslandDialog.AssetPath, GoNextIslandDialog.RegisterTemplate),
+        (StageMapDialog.AssetPath, StageMapDialog.RegisterTemplate),
+        (StageProduceDialog.AssetPath, StageProduceDialog.RegisterTemplate),
+        (PassStageRewardDialog.AssetPath, PassStageRewardDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

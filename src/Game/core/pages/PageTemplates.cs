@@ -22,6 +22,8 @@ public static class PageTemplates
         (StageMapDialog.AssetPath, StageMapDialog.RegisterTemplate),
         (StageProduceDialog.AssetPath, StageProduceDialog.RegisterTemplate),
         (PassStageRewardDialog.AssetPath, PassStageRewardDialog.RegisterTemplate),
+        (BuildingDetailDialog.AssetPath, BuildingDetailDialog.RegisterTemplate),
+        (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

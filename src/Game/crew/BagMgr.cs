@@ -13,6 +13,9 @@ public class BagMgr : ModelBase
     {
         /// <summary><c>EventParam&lt;bool&gt;</c>, true when the count rose.</summary>
         public const string RedPointCountChanged = "RedPointCountChanged";
+
+        /// <summary>Raised by a bag entry when its count changes.</summary>
+        public const string CountChange = "CountChange";
     }
 
     /// <summary>The bag entry of a prop type, which raises "CountChange"; none until the bag is built.</summary>

@@ -61,7 +61,7 @@ public sealed class HomeBottomPage : UIPage
         gameGo = Node.FindDeep("GameBtn");
         CaptainRoomGo = Node.FindDeep("CaptainRoomBtn");
         BattleGo = Node.FindDeep("BattleBtn");
-        objCaptainRoomRedPoint = CaptainRoomGo?.FindChild("RedPoint");
+        objCaptainRoomRedPoint = CaptainRoomGo?.FindDeep("RedPoint");
         Listen(shopGo, () => OnShopClicked(shopGo));
         Listen(giftGo, () => OnGiftClicked(giftGo));
         Listen(cardGo, () => OnCardsClicked(cardGo));
@@ -295,7 +295,7 @@ public sealed class HomeBottomPage : UIPage
             unlock.Setup(func, stage, tasks);
             unlock.objLock = lockNode;
             unlock.textName = label;
-            if ((HomeFuncType)i == HomeFuncType.CaptainRoom) UiBuilder.RedPoint(tab);
+            HomeRedPoints.Attach(tab, (HomeFuncType)i);
         }
         return page.Node;
     }

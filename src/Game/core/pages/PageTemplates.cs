@@ -24,6 +24,7 @@ public static class PageTemplates
         (PassStageRewardDialog.AssetPath, PassStageRewardDialog.RegisterTemplate),
         (BuildingDetailDialog.AssetPath, BuildingDetailDialog.RegisterTemplate),
         (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
+        (CaptainRoomPage.AssetPath, CaptainRoomPage.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -18,6 +18,9 @@ public sealed class Carriage : Component
     public static Carriage? carrige;
     public static readonly List<Vector2[]> paths = [];
 
+    /// <summary>Where the map's sort order counts from (the map's top edge in the world); the map view sets it.</summary>
+    public static float SortOriginY;
+
     public MapFigure? backAnim;
     public MapFigure? forwardAnim;
     public PlatformClick? platformClick;
@@ -113,6 +116,9 @@ public sealed class Carriage : Component
         if (!mover.IsActive) return;
         mover.Step(dt);
         Transform.Position = mover.Position;
+        var order = (int)((SortOriginY - Transform.Position.Y) * 32);
+        if (backAnim != null) backAnim.SortingOrder = order;
+        if (forwardAnim != null) forwardAnim.SortingOrder = order;
     }
 
     protected override void Update() => Step(Time.DeltaTime);

@@ -162,7 +162,8 @@ public sealed class MapFigure : Component, ISortedDrawable
             return;
         }
         var bob = name == "zou" ? 0.03f * MathF.Abs(MathF.Sin(t * 10)) : 0;
-        var head = name == "chicao" ? new Vector2(0.3f, 0.16f + 0.03f * MathF.Sin(t * 12)) : new Vector2(0.32f, 0.42f);
+        // The sheep faces left; a mirrored one faces right.
+        var head = name == "chicao" ? new Vector2(-0.3f, 0.16f + 0.03f * MathF.Sin(t * 12)) : new Vector2(-0.32f, 0.42f);
         r.DrawLine(p(-0.14f, 0.02f), p(-0.14f, 0.2f), 0.05f * scale, c(ArtPalette.Ink));
         r.DrawLine(p(0.14f, 0.02f), p(0.14f, 0.2f), 0.05f * scale, c(ArtPalette.Ink));
         r.FillCircle(p(-0.1f, 0.32f + bob), 0.17f * scale, c(Wool));

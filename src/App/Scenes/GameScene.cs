@@ -18,6 +18,9 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
+
+    /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
+    public static string? DebugExtras { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -37,6 +40,12 @@ internal sealed class GameScene : NodeScene
             var player = new Node("DebugIsland");
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
+        }
+        if (DebugExtras is { } extras)
+        {
+            var player = new Node("DebugExtras");
+            root.Add(player);
+            player.AddComponent<DebugExtrasPlayer>().Mode = extras;
         }
 #endif
     }

@@ -130,6 +130,11 @@ public sealed class StageMapCellItem : Component
 
     private void SetIconGray(bool gray)
     {
-        if (imgIcon != null) Global.SetGrayState(imgIcon, gray);
+        if (imgIcon == null) return;
+        Global.SetGrayState(imgIcon, gray);
+        for (var i = 0; i < imgIcon.Node.ChildCount; i++)
+        {
+            if (imgIcon.Node.GetChild(i).GetComponent<Image>() is { } part) Global.SetGrayState(part, gray);
+        }
     }
 }

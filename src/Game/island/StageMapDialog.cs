@@ -12,7 +12,7 @@ public sealed class StageMapDialog : UIPage
     public const string AssetPath = "UI/StageMap/StageMapDialog";
 
     /// <summary>Where a loaded chart sits under the root.</summary>
-    public static readonly Vector2 ChartPosition = new(0, 250);
+    public static readonly Vector2 ChartPosition = new(0, -70);
 
     public const float FirstIslandCloseSeconds = 2f;
     public const float VoyageCloseSeconds = 1f;
@@ -117,9 +117,9 @@ public sealed class StageMapDialog : UIPage
         var page = UiBuilder.Page<StageMapDialog>(UIType.PopUp);
         var sea = page.Node.AddComponent<Image>();
         sea.Color = UiTheme.SeaDeep;
+        new Node("MapRoot", page.Node);
         var header = UiBuilder.ShadowedPanel(page.Node, "Header", new Vector2(700, 120), new Vector2(0, 800), UiTheme.WoodMid, UiTheme.WoodDark, 30);
         IslandUi.Text(header, "SeaName", new Vector2(640, 100), Vector2.Zero, UiTheme.TitleSize, Color.White, outline: UiTheme.LabelOutline);
-        new Node("MapRoot", page.Node);
         var close = UiBuilder.CloseButton(page.Node, new Vector2(440, 800));
         close.Node.Name = "CloseBtn";
         return page.Node;

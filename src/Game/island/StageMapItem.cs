@@ -13,7 +13,7 @@ public sealed class StageMapItem : Component
     /// <summary>Ship time per unit of distance sailed.</summary>
     public const float SecondsPerUnit = 0.009f;
 
-    private static readonly Vector2 ChartSize = new(940, 1320);
+    private static readonly Vector2 ChartSize = new(960, 1480);
 
     public Node? itemsGo;
     public MoveShip? moveShip;
@@ -88,7 +88,7 @@ public sealed class StageMapItem : Component
     public static Vector2 CellPosition(int i, int count)
     {
         var t = count <= 1 ? 0.5f : i / (float)(count - 1);
-        return new Vector2(300 * MathF.Sin(t * MathF.PI * 2.5f), -540 + t * 1080);
+        return new Vector2(300 * MathF.Sin(t * MathF.PI * 2.5f), -600 + t * 1200);
     }
 
     private static Node Build(int seaAreaId, int count)
@@ -119,20 +119,40 @@ public sealed class StageMapItem : Component
         {
             var dot = UiBuilder.Rect(points, "Dot", new Vector2(22, 22), (next - at) * (d / 5f)).AddComponent<Image>();
             dot.Shape = ImageShape.Circle;
-            dot.Color = UiTheme.Foam;
+            dot.Color = UiTheme.Gold;
             dot.RaycastTarget = false;
         }
 
-        var icon = UiBuilder.Rect(node, "Icon", new Vector2(150, 120)).AddComponent<Image>();
-        icon.Sprite = BuildingPicture.Get(100 + seaAreaId * 10 + i, 1 + i % 3, 1);
-        icon.PreserveAspect = true;
+        // The island: a sandy isle with its grass and a house on it.
+        var icon = UiBuilder.Rect(node, "Icon", new Vector2(170, 110), new Vector2(0, -20)).AddComponent<Image>();
+        icon.Shape = ImageShape.Circle;
+        icon.Color = UiTheme.Sand;
+        icon.EdgeWidth = 8;
+        icon.EdgeColor = UiTheme.Foam;
         icon.RaycastTarget = false;
+        var grass = UiBuilder.Rect(icon.Node, "Grass", new Vector2(120, 70), new Vector2(0, 6)).AddComponent<Image>();
+        grass.Shape = ImageShape.Circle;
+        grass.Color = UiTheme.Grass;
+        grass.RaycastTarget = false;
+        var house = UiBuilder.Rect(icon.Node, "House", new Vector2(110, 90), new Vector2(0, 40)).AddComponent<Image>();
+        house.Sprite = BuildingPicture.Get(100 + seaAreaId * 10 + i, 1 + i % 3, 1);
+        house.PreserveAspect = true;
+        house.RaycastTarget = false;
         cell.imgIcon = icon;
 
-        var flag = UiBuilder.Rect(node, "Flag", new Vector2(64, 80), new Vector2(40, 50)).AddComponent<Image>();
-        flag.Sprite = ResMgr.GetOtherIcon("stage_flag");
-        flag.Color = UiTheme.Danger;
+        // The flag of a passed island: a pole with a red cloth and a skull dot.
+        var flagNode = UiBuilder.Rect(node, "Flag", new Vector2(70, 90), new Vector2(40, 50));
+        var flag = flagNode.AddComponent<Image>();
+        flag.Color = new Color(0, 0, 0, 0);
         flag.RaycastTarget = false;
+        var pole = UiBuilder.Rect(flagNode, "Pole", new Vector2(8, 90), new Vector2(-28, 0));
+        UiBuilder.Panel(pole, UiTheme.WoodDark, UiTheme.WoodDark, 3, 0).RaycastTarget = false;
+        var cloth = UiBuilder.Rect(flagNode, "Cloth", new Vector2(56, 38), new Vector2(4, 24));
+        UiBuilder.Panel(cloth, UiTheme.Danger, UiTheme.DangerEdge, 6, 3).RaycastTarget = false;
+        var skull = UiBuilder.Rect(cloth, "Skull", new Vector2(16, 16)).AddComponent<Image>();
+        skull.Shape = ImageShape.Circle;
+        skull.Color = Color.White;
+        skull.RaycastTarget = false;
         cell.imgFlag = flag;
     }
 

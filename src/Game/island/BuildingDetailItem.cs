@@ -186,7 +186,25 @@ public sealed class BuildingDetailItem : Component
     public void ShowPlayerIcon()
     {
         imgIcon?.Node.SetActive(false);
-        playerIconItem?.Node.SetActive(true);
+        if (playerIconItem == null) return;
+        playerIconItem.Node.SetActive(true);
+        playerIconItem.Sprite ??= ResMgr.GetPlayerIcon(null);
+    }
+
+    private static Sprite? clockSprite;
+
+    /// <summary>The interval's type icon: a clock face.</summary>
+    private static Sprite ClockSprite()
+    {
+        if (clockSprite != null) return clockSprite;
+        var image = new ImageData(64, 64);
+        var p = new Painter(image);
+        p.Fill(new Disc(new Vector2(32, 32), 28), UiTheme.WoodDark);
+        p.Fill(new Disc(new Vector2(32, 32), 22), UiTheme.Parchment);
+        p.Fill(new Capsule(new Vector2(32, 32), new Vector2(32, 16), 3), UiTheme.Ink);
+        p.Fill(new Capsule(new Vector2(32, 32), new Vector2(44, 36), 3), UiTheme.Ink);
+        clockSprite = new Sprite("BuildingDetail/clock", image);
+        return clockSprite;
     }
 
     public void ShowVideoDouble()
@@ -254,7 +272,7 @@ public sealed class BuildingDetailItem : Component
 
         row.objInfo = UiBuilder.Fill(row.content, "Info");
         row.objInfoBg = UiBuilder.Rect(row.objInfo, "InfoBg", new Vector2(Width, RowHeight - 6));
-        UiBuilder.Panel(row.objInfoBg, Color.Lerp(UiTheme.Parchment, UiTheme.WoodLight, 0.3f), UiTheme.WoodLight, 14, 2).RaycastTarget = false;
+        UiBuilder.Panel(row.objInfoBg, Color.Lerp(UiTheme.WoodMid, UiTheme.WoodDark, 0.35f), UiTheme.WoodDark, 14, 2).RaycastTarget = false;
         row.imgIcon = Icon(row.objInfo, "Icon", new Vector2(-Width * 0.5f + 44, 0), 56);
         row.propItem = PropItem.Create(row.objInfo, new Vector2(-Width * 0.5f + 44, 0), 56);
         row.cardSkillItem = Icon(row.objInfo, "SkillIcon", new Vector2(-Width * 0.5f + 80, 0), 50);
@@ -264,17 +282,17 @@ public sealed class BuildingDetailItem : Component
         UiBuilder.Panel(video, UiTheme.Secondary, UiTheme.SecondaryEdge, 8, 3).RaycastTarget = false;
         IslandUi.Bar(video, new Vector2(4, 4), Vector2.Zero, 0, Color.White);
         row.objVideoIcon = video;
-        row.textName = IslandUi.Text(row.objInfo, "Name", new Vector2(420, RowHeight - 8), new Vector2(-110, 0), UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleLeft);
-        var equal = IslandUi.Text(row.objInfo, "Equal", new Vector2(60, RowHeight - 8), new Vector2(60, 0), UiTheme.TitleSize, UiTheme.Ink);
+        row.textName = IslandUi.Text(row.objInfo, "Name", new Vector2(420, RowHeight - 8), new Vector2(-110, 0), UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
+        var equal = IslandUi.Text(row.objInfo, "Equal", new Vector2(60, RowHeight - 8), new Vector2(40, 0), UiTheme.TitleSize, UiTheme.Ink);
         equal.Value = "=";
         row.objEqualSign = equal.Node;
-        var typeNode = UiBuilder.Rect(row.objInfo, "TypeIcon", new Vector2(56, 56), new Vector2(150, 0));
+        var typeNode = UiBuilder.Rect(row.objInfo, "TypeIcon", new Vector2(56, 56), new Vector2(110, 0));
         typeNode.AddComponent<Image>().RaycastTarget = false;
         row.imgTypeIcon = typeNode.AddComponent<ImagePropertyIntSync>();
         row.imgTypeIcon.intSprites = new IntSprites("detail_type",
-            new IntSpriteItem(0, ResMgr.GetPropIcon("prop_coin")), new IntSpriteItem(1, ResMgr.GetOtherIcon("buildingInfo_time")));
-        row.textBaseValue = IslandUi.Text(row.objInfo, "Value", new Vector2(220, RowHeight - 8), new Vector2(290, 0), UiTheme.NumberSize - 4, GreenColor, TextAnchor.MiddleRight, UiTheme.LabelOutline);
-        row.btnUnfold = IslandUi.RoundButton(row.objInfo, "UnfoldBtn", new Vector2(Width * 0.5f - 10, 0), 44, null, chevron: true);
+            new IntSpriteItem(0, ResMgr.GetPropIcon("prop_coin")), new IntSpriteItem(1, ClockSprite()));
+        row.textBaseValue = IslandUi.Text(row.objInfo, "Value", new Vector2(220, RowHeight - 8), new Vector2(250, 0), UiTheme.NumberSize - 4, GreenColor, TextAnchor.MiddleRight, UiTheme.LabelOutline);
+        row.btnUnfold = IslandUi.RoundButton(row.objInfo, "UnfoldBtn", new Vector2(Width * 0.5f - 26, 0), 44, null, chevron: true);
         row.btnUnfold.Node.GetChild(0).Transform.LocalRotation = 90;
         row.btnUnfold.OnClick.AddListener(row.OnUnfoldClicked);
         row.items = UiBuilder.Fill(node, "Items");

@@ -176,18 +176,23 @@ public sealed class CaptainRoomPage : UIPage
     private static Node Build()
     {
         var page = UiBuilder.Page<CaptainRoomPage>(UIType.Normal);
-        var wall = page.Node.AddComponent<Image>();
+        // The cabin wall fills the screen between the home bars, which stay in view.
+        var wallNode = UiBuilder.Fill(page.Node, "Wall");
+        wallNode.Transform.SizeDelta = new Vector2(0, -330);
+        wallNode.Transform.AnchoredPosition = new Vector2(0, 10);
+        var wall = wallNode.AddComponent<Image>();
         wall.Color = UiTheme.WoodDark;
+        wallNode.AddComponent<RectMask>();
         // Planks of the cabin wall.
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 11; i++)
         {
-            var plank = UiBuilder.Rect(page.Node, "Plank", new Vector2(1080, 150), new Vector2(0, 880 - i * 160));
+            var plank = UiBuilder.Rect(wallNode, "Plank", new Vector2(1080, 150), new Vector2(0, 800 - i * 160));
             UiBuilder.Panel(plank, i % 2 == 0 ? UiTheme.WoodMid : Color.Lerp(UiTheme.WoodMid, UiTheme.WoodDark, 0.35f), UiTheme.WoodDark, 6, 4).RaycastTarget = false;
         }
-        var header = UiBuilder.ShadowedPanel(page.Node, "Header", new Vector2(760, 130), new Vector2(0, 700), UiTheme.Ribbon, UiTheme.RibbonEdge, 30);
+        var header = UiBuilder.ShadowedPanel(page.Node, "Header", new Vector2(760, 120), new Vector2(0, 660), UiTheme.Ribbon, UiTheme.RibbonEdge, 30);
         var title = IslandUi.Text(header, "Title", new Vector2(700, 110), Vector2.Zero, UiTheme.TitleSize + 4, Color.White, outline: UiTheme.LabelOutline + 1);
         UiBuilder.Localize(title, "function_captain_room");
-        var boards = UiBuilder.Rect(page.Node, "Boards", new Vector2(960, 1200), new Vector2(0, -40));
+        var boards = UiBuilder.Rect(page.Node, "Boards", new Vector2(960, 1200), new Vector2(0, -60));
         for (var i = 0; i < Entries.Length; i++)
         {
             var (type, key, _, _, icon) = Entries[i];

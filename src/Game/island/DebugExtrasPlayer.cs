@@ -71,6 +71,7 @@ public sealed class DebugExtrasPlayer : Component
         if (At(0.5f))
         {
             Game.user.data.stage = 9;
+            Game.user.Emit(User.Event.StageChange, new EventParam<int>(9));
             if (UIPage.GetPage<HomeBottomPage>() is { } bottom) bottom.OnCaptainRoomClicked(bottom.CaptainRoomGo);
         }
         if (At(3f)) UIPage.GetPage<CaptainRoomPage>()?.OnMidasClicked();
@@ -110,6 +111,7 @@ public sealed class DebugExtrasPlayer : Component
         }
         if (At(2f))
         {
+            Log.Info("Debug extras: tapping the sheep, the talking spots and the trees");
             foreach (var node in view.mapObjects)
             {
                 if (node.IsDestroyed) continue;

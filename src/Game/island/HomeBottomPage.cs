@@ -245,8 +245,14 @@ public sealed class HomeBottomPage : UIPage
     private static UIPage? Open(string name)
     {
         if (OpenTabPage != null) return OpenTabPage(name);
-        ShowPage(name, null, null);
-        return allPages.TryGetValue(name, out var page) ? page : null;
+        // A tab whose page is not built yet opens nothing.
+        if (PageLookup.Find(name) is not { } page)
+        {
+            Log.Warn("Page " + name + " is not built yet; nothing shown");
+            return null;
+        }
+        ShowPage(name, page, null);
+        return page;
     }
 
     /// <summary>Lays the tabs side by side, each as wide as its scale makes it, filling the bar.</summary>

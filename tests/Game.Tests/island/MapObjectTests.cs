@@ -75,7 +75,9 @@ public sealed class MapObjectTests : ExtrasScope
 
         chat.OnObjectClicked();
         Assert.Contains(chat.dialog!.textDesc, chat.descs);
-        Run(4.3f);
+        Run(0.3f);
+        Assert.Equal(1f, chat.dialog.contentScale);
+        Run(4f);
 
         Assert.False(chat.dialog.IsShown);
         Assert.Empty(granted);

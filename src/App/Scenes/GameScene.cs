@@ -21,6 +21,12 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
     public static string? DebugExtras { get; set; }
+
+    /// <summary>Developer path: the platform services in the window ("video", "rating", "notify", "novideo" or "showfails").</summary>
+    public static string? DebugPlatform { get; set; }
+
+    /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
+    public static string? DebugBuildingAnimation { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -46,6 +52,18 @@ internal sealed class GameScene : NodeScene
             var player = new Node("DebugExtras");
             root.Add(player);
             player.AddComponent<DebugExtrasPlayer>().Mode = extras;
+        }
+        if (DebugPlatform is { } platformMode)
+        {
+            var platform = new Node("DebugPlatform");
+            root.Add(platform);
+            platform.AddComponent<CorsairIsles.DebugPlatform>().Mode = platformMode;
+        }
+        if (DebugBuildingAnimation is { } building)
+        {
+            var anima = new Node("DebugBuildingAnimation");
+            root.Add(anima);
+            anima.AddComponent<DebugBuildingAnimation>().Mode = building;
         }
 #endif
     }

@@ -4,16 +4,19 @@ namespace CorsairIsles;
 /// <summary>The card combinations and their levels (combination id to level).</summary>
 public class CardCombinationMgr : ModelBase
 {
+    public static class Event
+    {
+        /// <summary>A combination's level changed, so the boost it gives the cards in it changed.</summary>
+        public const string ProduceBoostChangd = "ProduceBoostChangd";
+
+        /// <summary>The activatable count changed; <c>EventParam&lt;bool&gt;</c> true when it rose.</summary>
+        public const string ActiveCountChanged = "ActiveCountChanged";
+    }
+
     public SerializationDict<int, int>? cardCombinationVo;
 
     /// <summary>How many combinations can be activated now.</summary>
     public int canActiveCount;
-
-    public static class Event
-    {
-        /// <summary>The activatable count changed; <c>EventParam&lt;bool&gt;</c> true when it rose.</summary>
-        public const string ActiveCountChanged = "ActiveCountChanged";
-    }
 
     public virtual void Init(SerializationDict<int, int> vo) => cardCombinationVo = vo;
 

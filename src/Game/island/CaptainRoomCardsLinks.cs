@@ -6,13 +6,18 @@ namespace CorsairIsles;
 public sealed class CaptainRoomCardsLinks : RedPointBase
 {
     private readonly EventCallback onUpdate;
+    private readonly Subscriptions subscriptions = new();
 
     public CaptainRoomCardsLinks()
     {
         onUpdate = UpdateShow;
     }
 
-    public override void Bind() => Game.cardCombinationMgr.On(CardCombinationMgr.Event.ActiveCountChanged, onUpdate);
+    public override void Bind() => subscriptions.On(Game.cardCombinationMgr, CardCombinationMgr.Event.ActiveCountChanged, onUpdate);
+
+    public override void UnBind() => subscriptions.Release();
+
+    protected override void OnDestroy() => UnBind();
 
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param) => SetShowRedPoint(Game.cardCombinationMgr.canActiveCount > 0);
 }

@@ -8,13 +8,18 @@ public sealed class CaptainRoomMidas : RedPointBase
     public bool isCheckTime = true;
 
     private readonly EventCallback onUpdate;
+    private readonly Subscriptions subscriptions = new();
 
     public CaptainRoomMidas()
     {
         onUpdate = UpdateShow;
     }
 
-    public override void Bind() => Game.midasMgr.GetMidas()?.On(Midas.Event.CountDownEnded, onUpdate);
+    public override void Bind() => subscriptions.On(Game.midasMgr.GetMidas(), Midas.Event.CountDownEnded, onUpdate);
+
+    public override void UnBind() => subscriptions.Release();
+
+    protected override void OnDestroy() => UnBind();
 
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param)
     {

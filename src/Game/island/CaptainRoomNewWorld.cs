@@ -6,6 +6,7 @@ namespace CorsairIsles;
 public sealed class CaptainRoomNewWorld : RedPointBase
 {
     private readonly EventCallback onUpdate;
+    private readonly Subscriptions subscriptions = new();
 
     public CaptainRoomNewWorld()
     {
@@ -14,9 +15,13 @@ public sealed class CaptainRoomNewWorld : RedPointBase
 
     public override void Bind()
     {
-        Game.newWorldMgr.On(NewWorldMgr.Event.NewStageActiveChange, onUpdate);
-        Game.newWorldMgr.On(NewWorldMgr.Event.NewWorldRewardChange, onUpdate);
+        subscriptions.On(Game.newWorldMgr, NewWorldMgr.Event.NewStageActiveChange, onUpdate);
+        subscriptions.On(Game.newWorldMgr, NewWorldMgr.Event.NewWorldRewardChange, onUpdate);
     }
+
+    public override void UnBind() => subscriptions.Release();
+
+    protected override void OnDestroy() => UnBind();
 
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param) => SetShowRedPoint(Game.newWorldMgr.IsShowRedPoint());
 }

@@ -89,7 +89,20 @@ public sealed class CaptainRoomPage : UIPage
         base.Hide();
     }
 
-    public CaptainRoomItem? GetItem(CaptainRoomFuncType type) => captainRoomItems.Find(i => i.funcType == type);
+    public CaptainRoomItem? GetItem(CaptainRoomFuncType type)
+    {
+        foreach (var item in captainRoomItems)
+        {
+            if (item.funcType == type) return item;
+        }
+        return null;
+    }
+
+    protected override void OnDestroy()
+    {
+        midas?.Off(Midas.Event.LeftTimeChange, onMidasTime);
+        base.OnDestroy();
+    }
 
     /// <summary>False when the player's stage opens the entry; otherwise says from which stage it opens.</summary>
     public bool IsLock(CaptainRoomFuncType funcType)

@@ -22,16 +22,26 @@ public sealed class HomeCaptainRoom : RedPointBase
         onStage = StageChange;
     }
 
+    private readonly Subscriptions subscriptions = new();
+
     public override void Bind()
     {
-        Game.cardCombinationMgr.On(CardCombinationMgr.Event.ActiveCountChanged, onUpdate);
-        Game.midasMgr.GetMidas()?.On(Midas.Event.CountDownEnded, onUpdate);
-        Game.tradeMgr.On(TradeMgr.Event.ClaimRewardChange, onUpdate);
-        Game.newWorldMgr.On(NewWorldMgr.Event.NewStageActiveChange, onUpdate);
-        Game.bagMgr.On(BagMgr.Event.RedPointCountChanged, onUpdate);
-        Game.user.On(User.Event.StageChange, onStage);
+        subscriptions.On(Game.cardCombinationMgr, CardCombinationMgr.Event.ActiveCountChanged, onUpdate);
+        subscriptions.On(Game.midasMgr.GetMidas(), Midas.Event.CountDownEnded, onUpdate);
+        subscriptions.On(Game.tradeMgr, TradeMgr.Event.ClaimRewardChange, onUpdate);
+        subscriptions.On(Game.newWorldMgr, NewWorldMgr.Event.NewStageActiveChange, onUpdate);
+        subscriptions.On(Game.bagMgr, BagMgr.Event.RedPointCountChanged, onUpdate);
+        subscriptions.On(Game.user, User.Event.StageChange, onStage);
         StageChange(null, null);
     }
+
+    /// <summary>The dot lives as long as its page; a destroyed page lets its sources go.</summary>
+    public override void UnBind()
+    {
+        subscriptions.Release();
+    }
+
+    protected override void OnDestroy() => UnBind();
 
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param)
     {

@@ -6,6 +6,7 @@ namespace CorsairIsles;
 public sealed class HomeCard : RedPointCounter
 {
     private readonly EventCallback onUpdate;
+    private readonly Subscriptions subscriptions = new();
 
     public HomeCard()
     {
@@ -14,10 +15,14 @@ public sealed class HomeCard : RedPointCounter
 
     public override void Bind()
     {
-        Game.user.On(User.Event.RumChange, onUpdate);
-        Game.cardsMgr.On(CardsMgr.Event.CardLevelChanged, onUpdate);
-        Game.cardsMgr.On(CardsMgr.Event.OwnedCardChanged, onUpdate);
+        subscriptions.On(Game.user, User.Event.RumChange, onUpdate);
+        subscriptions.On(Game.cardsMgr, CardsMgr.Event.CardLevelChanged, onUpdate);
+        subscriptions.On(Game.cardsMgr, CardsMgr.Event.OwnedCardChanged, onUpdate);
     }
+
+    public override void UnBind() => subscriptions.Release();
+
+    protected override void OnDestroy() => UnBind();
 
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param) => SetShowCounter(Game.cardsMgr.GetRedpointCount());
 }

@@ -6,6 +6,7 @@ namespace CorsairIsles;
 public sealed class HomeShopFree : RedPointBase
 {
     private readonly EventCallback onUpdate;
+    private readonly Subscriptions subscriptions = new();
 
     public HomeShopFree()
     {
@@ -15,20 +16,24 @@ public sealed class HomeShopFree : RedPointBase
     /// <summary>Either VIP card can claim its daily reward.</summary>
     public static bool IsVipRewardWaiting() => Game.vipMgr.vip.IsCanClaimReward() || Game.vipMgr.sVip.IsCanClaimReward();
 
-    public static void BindVip(EventCallback callback)
+    public static void BindVip(Subscriptions subscriptions, EventCallback callback)
     {
         foreach (var card in new[] { Game.vipMgr.vip, Game.vipMgr.sVip })
         {
-            card.On(Vip.Event.ClaimRewardStatusChange, callback);
-            card.On(Vip.Event.VipStatusChange, callback);
+            subscriptions.On(card, Vip.Event.ClaimRewardStatusChange, callback);
+            subscriptions.On(card, Vip.Event.VipStatusChange, callback);
         }
     }
 
     public override void Bind()
     {
-        Game.recruitMgr.On(RecruitMgr.Event.FreeRecruitStatusChange, onUpdate);
-        BindVip(onUpdate);
+        subscriptions.On(Game.recruitMgr, RecruitMgr.Event.FreeRecruitStatusChange, onUpdate);
+        BindVip(subscriptions, onUpdate);
     }
+
+    public override void UnBind() => subscriptions.Release();
+
+    protected override void OnDestroy() => UnBind();
 
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param) =>
         SetShowRedPoint(!IsVipRewardWaiting() && Game.recruitMgr.IsCanFreeRecruit());

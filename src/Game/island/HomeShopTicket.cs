@@ -9,6 +9,7 @@ public sealed class HomeShopTicket : RedPointCounter
     public static readonly int[] TicketTypes = [1301, 1302, 1303, 1304];
 
     private readonly EventCallback onUpdate;
+    private readonly Subscriptions subscriptions = new();
 
     public HomeShopTicket()
     {
@@ -17,10 +18,14 @@ public sealed class HomeShopTicket : RedPointCounter
 
     public override void Bind()
     {
-        Game.recruitMgr.On(RecruitMgr.Event.FreeRecruitStatusChange, onUpdate);
-        HomeShopFree.BindVip(onUpdate);
-        foreach (var type in TicketTypes) Game.bagMgr.GetSinglePropByType(type)?.On(BagMgr.Event.CountChange, onUpdate);
+        subscriptions.On(Game.recruitMgr, RecruitMgr.Event.FreeRecruitStatusChange, onUpdate);
+        HomeShopFree.BindVip(subscriptions, onUpdate);
+        foreach (var type in TicketTypes) subscriptions.On(Game.bagMgr.GetSinglePropByType(type), BagMgr.Event.CountChange, onUpdate);
     }
+
+    public override void UnBind() => subscriptions.Release();
+
+    protected override void OnDestroy() => UnBind();
 
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param)
     {

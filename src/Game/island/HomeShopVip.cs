@@ -8,13 +8,18 @@ public sealed class HomeShopVip : RedPointBase
     public Node? svipGo;
 
     private readonly EventCallback onUpdate;
+    private readonly Subscriptions subscriptions = new();
 
     public HomeShopVip()
     {
         onUpdate = UpdateShow;
     }
 
-    public override void Bind() => HomeShopFree.BindVip(onUpdate);
+    public override void Bind() => HomeShopFree.BindVip(subscriptions, onUpdate);
+
+    public override void UnBind() => subscriptions.Release();
+
+    protected override void OnDestroy() => UnBind();
 
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param)
     {

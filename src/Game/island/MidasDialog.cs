@@ -92,6 +92,12 @@ public sealed class MidasDialog : UIPage
 
     public void EventLeftTimeChange(ModelBase sender, IEventParam param) => RefreshCountDown();
 
+    protected override void OnDestroy()
+    {
+        midas?.Off(Midas.Event.LeftTimeChange, onLeftTime);
+        base.OnDestroy();
+    }
+
     public void RefreshCountDown()
     {
         var left = midas?.LeftTime ?? 0;
@@ -140,7 +146,7 @@ public sealed class MidasDialog : UIPage
     public void CheckVideo()
     {
         if (bhvScalePingPong == null || Tools.VipCheck()) return;
-        if (Tools.VideoService.IsRadLoaded()) bhvScalePingPong.Play();
+        if (AdMgr.IsRadLoaded()) bhvScalePingPong.Play();
         else
         {
             bhvScalePingPong.Reset();

@@ -4,7 +4,7 @@ namespace CorsairIsles.Tests.Island;
 
 /// <summary>
 /// The island screens' world with this island put in the registry's place (the extras' pages read the
-/// registry), the extras' page templates made, seeded random values, and the timers ticked with the frames.
+/// registry), the extras' page templates made and seeded random values.
 /// </summary>
 public class ExtrasScope : IslandScreenScope
 {
@@ -33,16 +33,8 @@ public class ExtrasScope : IslandScreenScope
         return UIPage.GetPage<T>()!;
     }
 
-    /// <summary>Frames of <paramref name="dt"/> for <paramref name="seconds"/>, timers included.</summary>
-    protected void Run(float seconds, float dt = 0.05f)
-    {
-        var count = (int)MathF.Round(seconds / dt);
-        for (var i = 0; i < count; i++)
-        {
-            Frames(1, dt);
-            DelayCall.TickAll(dt);
-        }
-    }
+    /// <summary>Frames of <paramref name="dt"/> for <paramref name="seconds"/> (the host ticks the timers too).</summary>
+    protected void Run(float seconds, float dt = 0.05f) => Frames((int)MathF.Round(seconds / dt), dt);
 
     public override void Dispose()
     {

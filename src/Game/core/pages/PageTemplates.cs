@@ -25,6 +25,7 @@ public static class PageTemplates
         (BuildingDetailDialog.AssetPath, BuildingDetailDialog.RegisterTemplate),
         (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
         (CaptainRoomPage.AssetPath, CaptainRoomPage.RegisterTemplate),
+        (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

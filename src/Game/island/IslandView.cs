@@ -132,7 +132,8 @@ public sealed class IslandView : Component
     public void Tick(float dt)
     {
         for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].Tick(dt);
-        pedestrianMgr.Tick(dt);
+        // The walkers of a map whose scene has gone do not walk on.
+        if (!IsDestroyed) pedestrianMgr.Tick(dt);
     }
 
     public BuildingView? GetBuildingViewByIndex(int buidingIndx)

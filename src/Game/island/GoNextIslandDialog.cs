@@ -43,7 +43,8 @@ public sealed class GoNextIslandDialog : UIPage
         base.Active();
         var mgr = Game.islandMgr;
         var stage = mgr.User.Stage;
-        var rewards = mgr.GetPassRewards();
+        // The roll is made at the island's end; before it the dialog shows the reward row unrolled.
+        var rewards = mgr.IsCompletedAllTask ? mgr.GetPassRewards() : mgr.PreviewPassRewards();
         var reward = rewards.Count > 0 ? rewards[0] : null;
         cardGo?.SetActive(false);
         propItem?.Node.SetActive(false);

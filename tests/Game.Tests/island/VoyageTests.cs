@@ -46,7 +46,8 @@ public sealed class VoyageTests : ExtrasScope
         var dialog = OpenNextIslandDialog();
 
         Assert.Equal(offered, dialog.IsNextIslandOffered);
-        Assert.Equal("x5", dialog.textRightCount!.Value);
+        // Only the island's end rolls the reward; before it the row is shown as it stands.
+        if (offered) Assert.Equal("x5", dialog.textRightCount!.Value);
     }
 
     [Fact]

@@ -76,6 +76,8 @@ public sealed class DebugExtrasPlayer : Component
         }
         if (At(3f)) UIPage.GetPage<CaptainRoomPage>()?.OnMidasClicked();
         if (At(3.5f)) UIPage.GetPage<MidasDialog>()?.OnVideoClicked();
+        // The stand-in video has played: close it, and the boost starts.
+        if (At(10f)) VideoAdOverlay.Current?.OnCloseClicked();
     }
 
     private void Detail()

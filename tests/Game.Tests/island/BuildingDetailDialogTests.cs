@@ -97,6 +97,26 @@ public sealed class BuildingDetailDialogTests : ExtrasScope
     }
 
     [Theory]
+    [InlineData(1f, false)]
+    [InlineData(1.5f, true)]
+    public void NewWorldStageBuff_HasARowOnlyWhenItChangesIncome(float buff, bool shown)
+    {
+        BuildingDetailDialog.GetStageBuffProduce = _ => buff;
+        try
+        {
+            IslandMgr.InitIsland(1, StageType.Normal);
+            IslandMgr.stageType = StageType.NewWorld;
+            var rows = Open(B(1)).ShownRows(0);
+
+            Assert.Equal(shown, rows.Any(r => r.RowName == Localization.Get("common_copy") && r.Value == "1.5"));
+        }
+        finally
+        {
+            BuildingDetailDialog.GetStageBuffProduce = null;
+        }
+    }
+
+    [Theory]
     [InlineData(0, 0, "0/20")]
     [InlineData(12, 0, "12/20")]
     [InlineData(12, 2, "12/20 -2")]

@@ -107,7 +107,10 @@ public sealed class DebugExtrasPlayer : Component
         var view = Game.islandMgr.islandView!;
         if (At(0.5f))
         {
-            IslandCamera.MoveToPosition(view.MapToWorld(new System.Numerics.Vector2(420, 700)), 0.3f);
+            // Over the lower walker's path, where a talking spot, a tree and the road are in view too.
+            var walkers = view.pedestrianMgr.pedestrians;
+            var at = walkers.Count > 0 ? walkers[0].Transform.Position + new System.Numerics.Vector2(2, 3) : view.MapToWorld(new System.Numerics.Vector2(420, 700));
+            IslandCamera.MoveToPosition(at, 0.3f);
             Carriage.Show();
             FlyBoart.Show();
         }

@@ -22,6 +22,9 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
 
+    /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
+    public static string? DebugExtras { get; set; }
+
     /// <summary>Developer path: the platform services in the window ("video", "rating", "notify", "novideo" or "showfails").</summary>
     public static string? DebugPlatform { get; set; }
 
@@ -52,6 +55,12 @@ internal sealed class GameScene : NodeScene
             var crew = new Node("DebugCrew");
             root.Add(crew);
             crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugExtras is { } extras)
+        {
+            var player = new Node("DebugExtras");
+            root.Add(player);
+            player.AddComponent<DebugExtrasPlayer>().Mode = extras;
         }
         if (DebugPlatform is { } platformMode)
         {

@@ -61,6 +61,7 @@ internal static class Program
         {
             Title = GameInfo.Title,
             FontPath = options.FontPath,
+            Msaa = options.Msaa,
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
             AssetsDirectory = AssetFolder.Root,

@@ -16,11 +16,16 @@ public sealed class RaylibWindow : IDisposable
     private bool disposed;
     private readonly RaylibAudioDevice? raylibAudio;
 
+    /// <summary>Frames a second while the game is in the background.</summary>
+    public const int BackgroundFps = 4;
+
+    private readonly int targetFps;
     private readonly GlyphSet glyphs;
     private readonly List<FontFace> faces;
 
-    private RaylibWindow(RaylibRenderer renderer, RaylibAudioDevice? audio, GlyphSet glyphs, List<FontFace> faces)
+    private RaylibWindow(RaylibRenderer renderer, RaylibAudioDevice? audio, GlyphSet glyphs, List<FontFace> faces, int targetFps)
     {
+        this.targetFps = targetFps;
         Renderer = renderer;
         this.glyphs = glyphs;
         this.faces = faces;
@@ -61,9 +66,17 @@ public sealed class RaylibWindow : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new DisplayUnavailableException("No display to open the window on (DISPLAY is not set); for a headless run use xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display or its OpenGL driver refused.");
+        InitWindow(settings, settings.Msaa != MsaaMode.Off);
+        var renderer = GlRenderer.Name();
+        // The sample count is fixed when the window is made, and the renderer is known only after:
+        // on a software rasteriser the window is made again without the extra samples.
+        if (settings.Msaa == MsaaMode.Auto && GlRenderer.IsSoftware(renderer))
+        {
+            Raylib.CloseWindow();
+            InitWindow(settings, msaa: false);
+            Log.Info($"Renderer {renderer} draws on the CPU: edge smoothing off (--msaa on forces it)");
+        }
+        else Log.Info($"Renderer {renderer ?? "unknown"}; {GlRenderer.Samples() ?? 0} samples a pixel");
         Raylib.SetWindowMinSize(settings.Width / 2, settings.Height / 2);
         Raylib.SetTargetFPS(settings.TargetFps);
         // Escape is the game's "back" key, not a way out.
@@ -87,7 +100,14 @@ public sealed class RaylibWindow : IDisposable
             if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
             Log.Info(audio is not null ? "Audio device opened" : "No audio device; running silently");
         }
-        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces);
+        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces, settings.TargetFps);
+    }
+
+    private static void InitWindow(WindowSettings settings, bool msaa)
+    {
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display or its OpenGL driver refused.");
     }
 
     public void BeginFrame(EngineColor clear)
@@ -107,10 +127,13 @@ public sealed class RaylibWindow : IDisposable
         {
             case PauseChange.Paused:
                 Log.Info("Window in the background: pausing");
+                // Only the repaint of an uncovered window is left to do: a few frames a second, asleep between them.
+                Raylib.SetTargetFPS(BackgroundFps);
                 Paused?.Invoke();
                 break;
             case PauseChange.Resumed:
                 Log.Info("Window in front again: resuming");
+                Raylib.SetTargetFPS(targetFps);
                 Resumed?.Invoke();
                 break;
         }

@@ -18,6 +18,18 @@ public static partial class GlRenderer
     public static bool IsSoftware(string? renderer) =>
         renderer is not null && SoftwareNames.Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>
+    /// A guess before any window exists: Mesa told to draw in software, or no GPU device node under
+    /// /dev/dri on Linux (then Mesa falls back to its CPU rasteriser). Elsewhere there is always a driver to ask.
+    /// </summary>
+    public static bool SoftwareLikely(Func<string, string?> environment, IReadOnlyCollection<string> driDevices)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (environment("LIBGL_ALWAYS_SOFTWARE") is { } forced && forced != "0" && forced.Length > 0) return true;
+        if (environment("GALLIUM_DRIVER") is { } driver && IsSoftware(driver)) return true;
+        return OperatingSystem.IsLinux() && !driDevices.Any(d => Path.GetFileName(d).StartsWith("renderD", StringComparison.Ordinal));
+    }
+
     /// <summary>The renderer's name; null when the GL library cannot be asked on this system.</summary>
     public static string? Name()
     {

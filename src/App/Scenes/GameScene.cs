@@ -41,5 +41,7 @@ internal sealed class GameScene : NodeScene
 #endif
     }
 
+    public override void HandleInput(InputFrame input) => BackKey.Process(input);
+
     public override void Dispose() => Game.OnApplicationQuit();
 }

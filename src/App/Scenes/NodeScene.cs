@@ -18,7 +18,7 @@ internal abstract class NodeScene : IAppScene
         AddNodes(root);
     }
 
-    public void HandleInput(InputFrame input)
+    public virtual void HandleInput(InputFrame input)
     {
     }
 

@@ -22,7 +22,7 @@ internal abstract class NodeScene : IAppScene
     {
     }
 
-    public void Draw(IRenderer renderer)
+    public virtual void Draw(IRenderer renderer)
     {
         if (root is not null) SceneDrawer.Draw(root, renderer);
     }

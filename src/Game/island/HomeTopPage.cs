@@ -11,6 +11,9 @@ public sealed class HomeTopPage : UIPage
 {
     public const string AssetPath = "UI/Home/HomeTopPage";
     private const float BarHeight = 128;
+
+    /// <summary>Canvas units from the top edge that the bar and the stage header under it cover (down to the reward's label).</summary>
+    public const float CoveredHeight = 12 + BarHeight + 58 + 86;
     private static readonly Vector2 CounterSize = new(280, 80);
 
     public Node? coinIconGo;
@@ -209,6 +212,17 @@ public sealed class HomeTopPage : UIPage
     {
         if (UIPage.GetPage<HomeBottomPage>() is { } bottom) bottom.OnShopClicked(bottom.shopGo);
         ClosePage("PackBottomPage");
+    }
+
+    /// <summary>
+    /// The screen y (pixels, down) where the bar and its header end, while the page is shown; map
+    /// labels keep below it. 0 when the page is not up.
+    /// </summary>
+    public static float CoveredScreenBottom()
+    {
+        if (!UIRoot.HasInstance || GetPage<HomeTopPage>() is not { } page || !page.isActive()) return 0;
+        var canvas = UIRoot.Instance.canvas;
+        return canvas.ScreenRect.Y + CoveredHeight * canvas.ScaleFactor;
     }
 
     public void OnAvatarClicked() => ShowPage("PlayerInfoDialog", null, null);

@@ -303,10 +303,12 @@ public sealed class HomeTopPage : UIPage
         IslandUi.Text(chest, "RewardLabelText", new Vector2(200, 40), Vector2.Zero, UiTheme.SmallSize - 8, Color.White, outline: UiTheme.LabelOutline).Value = Localization.Get("HomeTopPage_reward");
 
         // Shown in place of the header while a tab screen is open: the coin per second alone.
-        var alt = UiBuilder.ShadowedPanel(page.Node, "HeadGroup1", new Vector2(300, 64), Vector2.Zero, new Color(40, 28, 16, 220), UiTheme.Gold, 32);
+        var alt = UiBuilder.ShadowedPanel(page.Node, "HeadGroup1", new Vector2(300, 70), Vector2.Zero, new Color(40, 28, 16, 220), UiTheme.Gold, 32);
         alt.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         alt.Transform.AnchoredPosition = new Vector2(-360, -12 - BarHeight - 48);
-        IslandUi.Text(alt, "PerSecond1", new Vector2(280, 56), Vector2.Zero, UiTheme.SmallSize + 2, UiTheme.Gold, outline: UiTheme.LabelOutline);
+        // The same pill as the header's, coin icon included, so nothing jumps when a dialog opens.
+        IslandUi.CoinIcon(alt, "ProduceIcon1", new Vector2(-112, 0), 48);
+        IslandUi.Text(alt, "PerSecond1", new Vector2(220, 56), new Vector2(24, 0), UiTheme.SmallSize + 2, UiTheme.Gold, outline: UiTheme.LabelOutline);
         alt.SetActive(false);
         return page.Node;
     }

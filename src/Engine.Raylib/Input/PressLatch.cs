@@ -9,6 +9,7 @@ public sealed class PressLatch
 {
     private bool releasePending;
     private bool reportedDown;
+    private bool tapQueued;
 
     /// <param name="down">The button as read now.</param>
     /// <param name="pressedBetweenReads">A press began and ended since the last read while the button was seen up.</param>
@@ -17,17 +18,21 @@ public sealed class PressLatch
     {
         if (releasePending)
         {
-            // The release of the kept press comes first, also when the next press is already down.
+            // The release of the kept press comes first, also when the next press is already down;
+            // a tap that came meanwhile waits its turn.
             releasePending = false;
             reportedDown = false;
+            if (pressedBetweenReads && !down) tapQueued = true;
             return false;
         }
-        if (!down && !reportedDown && pressedBetweenReads)
+        if (!down && !reportedDown && (pressedBetweenReads || tapQueued))
         {
+            tapQueued = false;
             releasePending = true;
             reportedDown = true;
             return true;
         }
+        tapQueued = false;
         reportedDown = down;
         return down;
     }

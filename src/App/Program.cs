@@ -22,6 +22,10 @@ internal static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
+#if DEBUG
+            Console.WriteLine("Debug builds only:");
+            foreach (var (option, meaning) in DebugOptions) Console.WriteLine($"  {option,-40}{meaning}");
+#endif
             return 0;
         }
         if (options.CheckScreenshotPath is { } png)
@@ -53,6 +57,15 @@ internal static class Program
             Log.RemoveSink(logFile);
         }
     }
+
+#if DEBUG
+    /// <summary>The developer options of a Debug build, for --help: one row each.</summary>
+    private static readonly (string Option, string Meaning)[] DebugOptions =
+    [
+        ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
+        ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
+    ];
+#endif
 
     private static int Run(LaunchOptions options)
     {

@@ -2,6 +2,9 @@ using System.Runtime.InteropServices;
 using CorsairIsles.Backend;
 using CorsairIsles.Engine;
 
+// The command line answers help, argument errors and the screenshot check on the console.
+#pragma warning disable RS0030
+
 namespace CorsairIsles.App;
 
 internal static class Program
@@ -11,6 +14,9 @@ internal static class Program
 #if DEBUG
         GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
+        GameScene.DebugExtras = DebugExtrasPlayer.TakeOption(ref args);
+        GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
+        GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)
@@ -35,8 +41,12 @@ internal static class Program
             return ok ? 0 : 1;
         }
 
-        if (options.DataDirectory is { } dataDir) DataPaths.SetRoot(dataDir);
-        using var logFile = new FileLogSink(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"));
+        // Bad paths end here with a message and exit code 2, before the game writes anything.
+        var dataFolder = options.DataDirectory ?? DataPaths.DefaultRoot();
+        if (StartupPaths.CheckDataFolder(dataFolder) is { } folderError) return Refuse(folderError);
+        DataPaths.SetRoot(dataFolder);
+        using var logFile = StartupPaths.OpenLog(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"), out var logError);
+        if (logFile is null) return Refuse(logError!);
         Log.AddSink(logFile);
         try
         {
@@ -64,8 +74,17 @@ internal static class Program
     [
         ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
+        ("--debug-extras voyage|captain|detail|map", "sail to island 2, open the captain's room, a building's detail, or watch the living map"),
+        ("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video"),
+        ("--debug-buildanim [id]", "island 1 unlocked building by building, or one building type on the animation test buttons"),
     ];
 #endif
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"{GameInfo.Title}: {message}");
+        return 2;
+    }
 
     private static int Run(LaunchOptions options)
     {
@@ -93,6 +112,10 @@ internal static class Program
             Game.OnApplicationPause(false);
         };
         window.Quitting += () => Log.Info("Quitting");
+        // The game quits (after a save restored from the clipboard) the same way as a window close; the clipboard is the system's.
+        Tools.QuitApplication = window.RequestClose;
+        Game.user.Hooks.GetClipboard ??= RaylibClipboard.Read;
+        Game.user.Hooks.SetClipboard ??= RaylibClipboard.Write;
         // A terminate or interrupt signal closes the window the normal way, so the quit path saves.
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
@@ -113,7 +136,15 @@ internal static class Program
         }
         try
         {
-            return new AppRunner(window, options).Run(scene);
+            var code = new AppRunner(window, options).Run(scene);
+            // A start-up that stopped on bad data (or a save it could not read) is a failed run, not a clean exit.
+            if (scene is GameScene { Loading.HasFailed: true })
+            {
+                Log.Error("The start-up stopped; exit code 3");
+                return 3;
+            }
+
+            return code;
         }
         finally
         {

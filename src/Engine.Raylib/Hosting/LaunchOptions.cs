@@ -91,7 +91,7 @@ public sealed class LaunchOptions
                     var msaa = Value();
                     if (o.Error is null)
                     {
-                        if (Enum.TryParse<MsaaMode>(msaa, ignoreCase: true, out var mode) && !int.TryParse(msaa, out _)) o.Msaa = mode;
+                        if (msaa.Length > 0 && msaa.All(char.IsLetter) && Enum.TryParse<MsaaMode>(msaa, ignoreCase: true, out var mode)) o.Msaa = mode;
                         else o.Error = $"--msaa needs auto, on or off, not '{msaa}'";
                     }
                     break;

@@ -63,9 +63,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     public bool isCanShowAutoTips;
 
     private Node? autoTipsPanel;
-    private ModelBase? subscribedUser;
-    private ModelBase? subscribedMidas;
-    private ModelBase? subscribedCards;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onRedraw;
     private readonly EventCallback onManager;
     private readonly EventCallback onNewCard;
@@ -96,7 +94,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     public override void OnCreate()
     {
         PlatformRaycast.OnClickEmpty += OnClickEmpty;
-        objContens = Node.FindDeep("Contens");
+        objContens = Node.FindDeep("Contents");
         textName = objContens?.FindDeep("Ribbon")?.FindChild("Label")?.GetComponent<Text>();
         typeProp = Find<Image>("TypeIcon");
         textExpendCoin = Find<Text>("ExpendCoin");
@@ -197,36 +195,21 @@ public sealed class BuildingUpgradeDialog : UIPage
     {
         if (dataBuilding is not { } b) return;
         var mgr = b.Island.Mgr;
-        b.On(Building.Event.ManagerStatutsChagne, onRedraw);
-        b.On(Building.Event.BuildingBoosterChange, onRedraw);
-        subscribedUser = mgr.User;
-        subscribedUser.On(User.Event.CoinChange, onRedraw);
-        subscribedMidas = mgr.MidasMgr.GetMidas();
-        subscribedMidas?.On(Midas.Event.CountDownEnded, onRedraw);
-        subscribedMidas?.On(Midas.Event.CountDownStart, onRedraw);
-        subscribedCards = mgr.Hooks.CardsEvents;
-        subscribedCards?.On(Building.NewCardUnlockedEvent, onNewCard);
-        subscribedCards?.On("CardLevelChanged", onCardLevel);
-        subscribedCards?.On("CardEquipChanged", onCardEquip);
-        b.BindAndSync(Building.Event.BuildingManagerChange, onManager, b.GetManagerId());
+        var s = subscriptions;
+        s.On(b, Building.Event.ManagerStatutsChagne, onRedraw);
+        s.On(b, Building.Event.BuildingBoosterChange, onRedraw);
+        s.On(mgr.User, User.Event.CoinChange, onRedraw);
+        var midas = mgr.MidasMgr.GetMidas();
+        s.On(midas, Midas.Event.CountDownEnded, onRedraw);
+        s.On(midas, Midas.Event.CountDownStart, onRedraw);
+        var cards = mgr.Hooks.CardsEvents;
+        s.On(cards, CardsMgr.Event.NewCardUnlocked, onNewCard);
+        s.On(cards, CardsMgr.Event.CardLevelChanged, onCardLevel);
+        s.On(cards, CardsMgr.Event.CardEquipChanged, onCardEquip);
+        s.BindAndSync(b, Building.Event.BuildingManagerChange, onManager, b.GetManagerId());
     }
 
-    public void OffEvent()
-    {
-        if (dataBuilding is { } b)
-        {
-            b.UnBind(Building.Event.BuildingManagerChange, onManager);
-            b.Off(Building.Event.ManagerStatutsChagne, onRedraw);
-            b.Off(Building.Event.BuildingBoosterChange, onRedraw);
-        }
-        subscribedUser?.Off(User.Event.CoinChange, onRedraw);
-        subscribedMidas?.Off(Midas.Event.CountDownEnded, onRedraw);
-        subscribedMidas?.Off(Midas.Event.CountDownStart, onRedraw);
-        subscribedCards?.Off(Building.NewCardUnlockedEvent, onNewCard);
-        subscribedCards?.Off("CardLevelChanged", onCardLevel);
-        subscribedCards?.Off("CardEquipChanged", onCardEquip);
-        subscribedUser = subscribedMidas = subscribedCards = null;
-    }
+    public void OffEvent() => subscriptions.Release();
 
     public void SelectMaxStatusChanged()
     {
@@ -467,7 +450,8 @@ public sealed class BuildingUpgradeDialog : UIPage
     private static void Open(string page, Building building)
     {
         if (OpenBuildingPage != null) OpenBuildingPage(page, building);
-        else ShowPage(page, null, null, building);
+        else if (PageLookup.Find(page) is { } found) ShowPage(page, found, null, building);
+        else Log.Warn("Page " + page + " is not built yet; nothing shown");
     }
 
     private T? Find<T>(string name) where T : class => Node.FindDeep(name)?.GetComponent<T>();
@@ -501,16 +485,16 @@ public sealed class BuildingUpgradeDialog : UIPage
         var page = UiBuilder.Page<BuildingUpgradeDialog>(UIType.PopUp, UIMode.DoNothing, skipUIAnimation: true);
         // The panel spans the canvas's width (less a small margin) and reaches below the tab bar's
         // foot, so the bar does not show around it on any window shape.
-        var contens = new Node("Contens", page.Node);
-        contens.Transform.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
-        contens.Transform.Pivot = new Vector2(0.5f, 0);
-        contens.Transform.SizeDelta = new Vector2(-2 * PanelMargin, PanelSize.Y);
-        contens.Transform.AnchoredPosition = ContentShown;
+        var contents = new Node("Contents", page.Node);
+        contents.Transform.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+        contents.Transform.Pivot = new Vector2(0.5f, 0);
+        contents.Transform.SizeDelta = new Vector2(-2 * PanelMargin, PanelSize.Y);
+        contents.Transform.AnchoredPosition = ContentShown;
 
-        var prompts = UiBuilder.Rect(contens, "PromptItems", new Vector2(760, 100), new Vector2(0, PanelSize.Y * 0.5f + 260));
+        var prompts = UiBuilder.Rect(contents, "PromptItems", new Vector2(760, 100), new Vector2(0, PanelSize.Y * 0.5f + 260));
         for (var i = 0; i < 3; i++) ChangeManagerPromptItem.Create(prompts, i);
 
-        var dialog = UiBuilder.Dialog(contens, "", PanelSize, () => { });
+        var dialog = UiBuilder.Dialog(contents, "", PanelSize, () => { });
         dialog.Root.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f));
         dialog.Root.Transform.SizeDelta = new Vector2(0, PanelSize.Y);
         if (dialog.CloseButton is { } closeBtn) PinToEdge(closeBtn.Node, right: true);

@@ -9,9 +9,13 @@ public sealed class LoadingTests : IDisposable
     private readonly RegistryScope scope = new(recording: false);
     private readonly string previousAssets = AssetFolder.Root;
     private readonly string previousLanguage = Seting.Language;
+    private readonly HeadlessHost host;
+
+    public LoadingTests() => host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };
 
     public void Dispose()
     {
+        host.Dispose();
         AssetFolder.Root = previousAssets;
         Seting.Language = previousLanguage;
         ConfigManager.ClearTables();
@@ -41,6 +45,33 @@ public sealed class LoadingTests : IDisposable
         Assert.True(UIPage.allPages["HomeTopPage"].isActive());
         Assert.True(UIPage.allPages["HomeBottomPage"].isActive());
         Assert.True(UIPage.allPages["TaskPage"].isActive());
+    }
+
+    [Fact]
+    public void StartUp_AfterADamagedSave_TellsThePlayerInADialogOnTheHomeScreen()
+    {
+        var first = StartLoading();
+        RunFrames(first, 200, until: () => Game.IsEnteredGame);
+        Game.user.Stage = 3;
+        Game.user.Save();
+        Game.user.Stage = 4;
+        Game.user.Save();
+        var current = Game.user.Store.CurrentPath(Game.user.saveKey);
+        var bytes = File.ReadAllBytes(current);
+        bytes[^3] ^= 0x20;
+        File.WriteAllBytes(current, bytes);
+        Game.ResetRun();
+        Game.user = scope.NewUser();
+
+        var loading = StartLoading();
+        double? enteredMs = null;
+        loading.Entered += ms => enteredMs = ms;
+        RunFrames(loading, 200, until: () => enteredMs != null);
+
+        Assert.Equal(3, Game.user.Stage);
+        Assert.True(ConfirmDialog.dialog!.Node.ActiveSelf);
+        Assert.Equal(Localization.Get(User.RestoredFromBackupTip), ConfirmDialog.dialog.tipText!.Value);
+        Assert.NotEqual(User.RestoredFromBackupTip, ConfirmDialog.dialog.tipText.Value);
     }
 
     [Fact]
@@ -154,8 +185,7 @@ public sealed class LoadingTests : IDisposable
     {
         for (var i = 0; i < max && until?.Invoke() != true; i++)
         {
-            scope.Scene.Tick(FrameSeconds);
-            CoreServices.Tick(FrameSeconds);
+            host.RunFrame(FrameSeconds);
             progress?.Add(MathF.Round(loading.curPercent, 4));
             tips?.Add(loading.textTips?.Value ?? "");
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tests.Core;
@@ -124,7 +125,7 @@ public sealed class UserSaveTests : UserFixture
         Assert.Equal(UserId, user.GetId());
         Assert.Contains(user.Avatar, new[] { "1", "2", "13", "14", "25", "26" });
         Assert.Matches("^Player_[0-9]{5,6}$", user.Name);
-        var number = int.Parse(user.Name["Player_".Length..]);
+        var number = int.Parse(user.Name["Player_".Length..], CultureInfo.InvariantCulture);
         Assert.InRange(number, 10000, 999999);
         Assert.Equal(User.PlaceholderSaveKey, NewUser().saveKey);
         Assert.Null(Stored());
@@ -184,7 +185,7 @@ public sealed class UserSaveTests : UserFixture
         var bytes = File.ReadAllBytes(CurrentFile);
         if (how == "empty") bytes = [];
         else if (how == "flip") bytes[bytes.Length - 7] ^= 0x01;
-        else bytes = bytes[..new Random(500 + int.Parse(how["truncate-".Length..])).Next(0, bytes.Length)];
+        else bytes = bytes[..new Random(500 + int.Parse(how["truncate-".Length..], CultureInfo.InvariantCulture)).Next(0, bytes.Length)];
         File.WriteAllBytes(CurrentFile, bytes);
 
         var user = NewUser();
@@ -195,7 +196,7 @@ public sealed class UserSaveTests : UserFixture
 
         Assert.Equal(3, user.Stage);
         Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
-        Assert.Equal([User.RestoredFromBackupTip], Tips);
+        Assert.Equal(User.RestoredFromBackupTip, user.LoadNotice);
         var aside = Assert.Single(Directory.GetFiles(Folder, "*.damaged-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Equal(3, Stored()!.stage);
@@ -214,6 +215,39 @@ public sealed class UserSaveTests : UserFixture
         Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
     }
 
+    // Encrypted correctly, but not a document the game can build on.
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"islandVos\":{\"keys\":[7],\"values\":[null]}}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"shopOv\":null}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"ownedCardVos\":[null]}")]
+    public void DocumentOfTheWrongShape_FallsBackToTheBackup(string text)
+    {
+        WriteThreeStages();
+        new EncryptedPrefs(Folder).SetString(UserId, text);
+
+        var user = NewUser();
+        user.Load(UserId);
+
+        Assert.Equal(4, user.Stage);
+        Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
+        Assert.Single(Directory.GetFiles(Folder, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void WritesThatFail_TellThePlayerOnceAndKeepTheRequestOpen()
+    {
+        var user = LoadedUser();
+        // A folder where the next copy must go: every write fails, as on a full or read-only disk.
+        Directory.CreateDirectory(user.Store.TempPath(UserId));
+
+        user.Save();
+        user.Save();
+
+        Assert.Equal([User.SaveWriteFailedTip], Tips);
+        Assert.True(user.IsDirty);
+    }
+
     [Fact]
     public void MissingKeyFile_StartsANewGameAndKeepsTheDamagedFiles()
     {
@@ -227,7 +261,7 @@ public sealed class UserSaveTests : UserFixture
 
         Assert.Equal(1, user.Stage);
         Assert.Equal(EncryptedPrefsRecoveryKind.NoGoodCopy, user.LoadRecovery!.Kind);
-        Assert.Equal([User.DamagedNewGameTip], Tips);
+        Assert.Equal(User.DamagedNewGameTip, user.LoadNotice);
         Assert.Equal(3, Directory.GetFiles(Folder, "*.damaged-*").Length);
         Assert.Equal(1, Stored()!.stage);
     }

@@ -171,6 +171,8 @@ public static class BuildingTemplates
                 a.role3.AnimationName = "daiji";
                 break;
             case BuildingAnimation14 a:
+                // Its doors stand high in the script's space; lowered onto the house's front.
+                scene.Transform.LocalPosition += new Vector2(0, -1.3f * SceneScale);
                 a.door1 = Actor("door1", -1.2f, 5.25f, 1, 1.8f);
                 a.door2 = Actor("door2", 0.85f, 4.75f, 2, 2.2f);
                 a.role1 = Actor("role1", 0.95f, 4.7f, 3);
@@ -218,9 +220,9 @@ public static class BuildingTemplates
             pirate.AnimationName = "b_daiji";
         }
         a.door = Skeleton(scene, "door", SkeletonPath(id, "door"), new Vector2(1.9f, 3.35f), 3, 2.2f);
-        a.cannon = Skeleton(scene, "cannon", SkeletonPath(id, "cannon"), new Vector2(2.2f, 2.55f), 6, 1.5f);
+        a.cannon = Skeleton(scene, "cannon", SkeletonPath(id, "cannon"), new Vector2(2.9f, 1.6f), 9, 2.6f);
         a.cannon.Skeleton.ScaleX = -1;
-        a.effect = Skeleton(scene, "volley", SkeletonPath(id, "volley"), new Vector2(0.2f, 2.6f), 30, 1.6f);
+        a.effect = Skeleton(scene, "volley", SkeletonPath(id, "volley"), new Vector2(-0.2f, 1.75f), 30, 1.6f);
         a.flag = Skeleton(scene, "flag", SkeletonPath(id, "flag"), new Vector2(-3.9f, 4.9f), 2, 1.6f);
     }
 
@@ -229,24 +231,26 @@ public static class BuildingTemplates
     {
         var door1 = Sprite(scene, "door1", BuildingStateArt.DoorLeaf, new Vector2(0.62f, 3.85f), 3);
         var door2 = Sprite(scene, "door2", BuildingStateArt.DoorLeaf, new Vector2(-0.15f, 5.45f), 3);
-        door1.Transform.LocalScale = door2.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.55f;
+        door1.Transform.LocalScale = door2.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.35f;
         a.door1 = door1.Transform;
         a.door2 = door2.Transform;
         var wall = Sprite(scene, "wall", BuildingStateArt.Wall, new Vector2(0.75f, 2.85f), 2);
-        wall.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.6f;
+        wall.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.45f;
         a.wall = wall;
         a.role1 = Skeleton(scene, "role1", SkeletonPath(id, "role1"), new Vector2(-1.3f, 3.3f), 1, FigureHeight);
         a.role2 = Skeleton(scene, "role2", SkeletonPath(id, "role2"), new Vector2(3.2f, 1.1f), 8, FigureHeight);
-        a.cannon = Skeleton(scene, "cannon", SkeletonPath(id, "cannon"), new Vector2(1.0f, 4.75f), 4, 1.2f);
+        a.cannon = Skeleton(scene, "cannon", SkeletonPath(id, "cannon"), new Vector2(0.95f, 4.7f), 4, 2.0f);
         a.flag = Skeleton(scene, "flag", SkeletonPath(id, "flag"), new Vector2(-3.6f, 4.9f), 2, 1.6f);
     }
 
     /// <summary>The stockade: the sliding gate, the escaping convict and his hole, the guard and four pacing convicts.</summary>
     private static void BuildStockade(BuildingAnimation17 a, Node scene, int id)
     {
+        // The yard lies high in the script's space; lowered in front of the walls.
+        scene.Transform.LocalPosition += new Vector2(0, -1.3f * SceneScale);
         SkeletonAnimation Actor(string name, float x, float y, int order) => Skeleton(scene, name, SkeletonPath(id, name), new Vector2(x, y), order, FigureHeight);
         var door = Sprite(scene, "door", BuildingStateArt.DoorLeaf, new Vector2(1.72f, 5.12f), 4);
-        door.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.6f;
+        door.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.42f;
         a.door = door.Transform;
         var hole = Sprite(scene, "hole2", BuildingStateArt.Hole, new Vector2(1.678f, 2.45f), 2);
         hole.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.5f;
@@ -265,6 +269,7 @@ public static class BuildingTemplates
     {
         SkeletonAnimation Actor(Node parent, string name, float x, float y, int order, float height = FigureHeight) =>
             Skeleton(parent, name, SkeletonPath(id, name), new Vector2(x, y), order, height);
+        scene.Transform.LocalPosition += new Vector2(0, -1.3f * SceneScale);
         a.door = Actor(scene, "door", 0.85f, 4.75f, 2, 2.2f);
         var shadows = new Node("shadowGirls", scene);
         shadows.Transform.LocalPosition = new Vector2(-1.7f, 4.45f);

@@ -119,11 +119,18 @@ public sealed class WalkersWeddingSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.8f, 2.0f)] // the shipped vows
+    [InlineData(0f, 0f)] // the shipped vows: the groom's no longer than the bride's
     [InlineData(3.0f, 1.0f)] // a longer groom is cut off by the walk in
     public void Wedding_TheBridesVowsTimeTheWalkIn(float groom, float bride)
     {
-        var wedding = trace.Build<BuildingAnimation14>(15, new Dictionary<string, float> { ["xinlang_duibai"] = groom, ["xinniang_duibai"] = bride });
+        var lengths = groom > 0 ? new Dictionary<string, float> { ["xinlang_duibai"] = groom, ["xinniang_duibai"] = bride } : null;
+        var wedding = trace.Build<BuildingAnimation14>(15, lengths);
+        float Clip(string actor, string clip) => trace.Actor(actor).GetComponent<SkeletonAnimation>()!.Skeleton.Data.Clips.First(c => c.Name == clip).Duration;
+        if (groom == 0)
+        {
+            (groom, bride) = (Clip("roleMan", "xinlang_duibai"), Clip("roleWoman", "xinniang_duibai"));
+            Assert.True(groom <= bride);
+        }
         wedding.NormalAnima();
         trace.RunUntil(() => trace.Find("roleMan", "play xinlang_bei_move") != null, 80);
 

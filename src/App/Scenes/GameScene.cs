@@ -19,6 +19,9 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
 
+    /// <summary>Developer path: the platform services in the window ("video", "rating", "notify", "novideo" or "showfails").</summary>
+    public static string? DebugPlatform { get; set; }
+
     /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
     public static string? DebugBuildingAnimation { get; set; }
 #endif
@@ -40,6 +43,12 @@ internal sealed class GameScene : NodeScene
             var player = new Node("DebugIsland");
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
+        }
+        if (DebugPlatform is { } platformMode)
+        {
+            var platform = new Node("DebugPlatform");
+            root.Add(platform);
+            platform.AddComponent<CorsairIsles.DebugPlatform>().Mode = platformMode;
         }
         if (DebugBuildingAnimation is { } building)
         {

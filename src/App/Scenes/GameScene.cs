@@ -19,6 +19,9 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
 
+    /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
+    public static string? DebugExtras { get; set; }
+
     /// <summary>Developer path: the platform services in the window ("video", "rating", "notify", "novideo" or "showfails").</summary>
     public static string? DebugPlatform { get; set; }
 
@@ -43,6 +46,12 @@ internal sealed class GameScene : NodeScene
             var player = new Node("DebugIsland");
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
+        }
+        if (DebugExtras is { } extras)
+        {
+            var player = new Node("DebugExtras");
+            root.Add(player);
+            player.AddComponent<DebugExtrasPlayer>().Mode = extras;
         }
         if (DebugPlatform is { } platformMode)
         {

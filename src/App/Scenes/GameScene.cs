@@ -77,5 +77,15 @@ internal sealed class GameScene : NodeScene
 #endif
     }
 
+    public override void HandleInput(InputFrame input) => BackKey.Process(input);
+
+    /// <summary>The map is seen through the canvas column, as the pages are; a wider or taller window shows sea around both.</summary>
+    public override void Draw(IRenderer renderer)
+    {
+        if (Camera.Main is { } map && UIRoot.HasInstance && UIRoot.Instance.root.Node.GetComponent<CanvasScaler>() is { } scaler)
+            map.PixelRect = scaler.AreaFor(Screen.Width, Screen.Height);
+        base.Draw(renderer);
+    }
+
     public override void Dispose() => Game.OnApplicationQuit();
 }

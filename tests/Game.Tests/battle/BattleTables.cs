@@ -23,7 +23,7 @@ public static class BattleTables
         (306, SkillType.BattleBuff, SkillTriggerType.BattlePrepare, 0, TargetType.SelfAll, "17#0.3;21#1.2;1000#3", 1f, 0),
         (307, SkillType.BattleRevive, SkillTriggerType.Death, 0, TargetType.SelfDeath, "1#0.8", 0.5f, 0),
         (308, SkillType.BattleDodge, SkillTriggerType.BattleStart, 0, TargetType.Self, "9#0.5", 0.3f, 0),
-        (309, SkillType.BattleRevive, SkillTriggerType.OneDeathAndHpAbove, 0.6f, TargetType.SelfDeath, "1001#0.2", 0.3f, 0),
+        (309, SkillType.BattleRevive, SkillTriggerType.OneDeathAndHpAbove, 0.6f, TargetType.SelfDeath, "1001#0.2", 0.25f, 0),
         (310, SkillType.BattleDamage, SkillTriggerType.HpLowChangedPercent, 0.25f, TargetType.OppositeLowestHp, "201#1", 0.4f, 311),
         (311, SkillType.BattleProtect, SkillTriggerType.BattleStart, 0, TargetType.Self, "", 1f, 0),
         (312, SkillType.BattleDamage, SkillTriggerType.BattleRound, 4, TargetType.OppositeHighestPower, "200#1;11#1", 0.6f, 0),

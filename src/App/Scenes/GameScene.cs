@@ -18,6 +18,11 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
+
+    /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
+    public static string? DebugCrew { get; set; }
+    /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
+    public static string? DebugBuildingAnimation { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -37,6 +42,18 @@ internal sealed class GameScene : NodeScene
             var player = new Node("DebugIsland");
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
+        }
+        if (DebugCrew is { } crewMode)
+        {
+            var crew = new Node("DebugCrew");
+            root.Add(crew);
+            crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugBuildingAnimation is { } building)
+        {
+            var anima = new Node("DebugBuildingAnimation");
+            root.Add(anima);
+            anima.AddComponent<DebugBuildingAnimation>().Mode = building;
         }
 #endif
     }

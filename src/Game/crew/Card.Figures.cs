@@ -5,12 +5,12 @@ namespace CorsairIsles;
 // The figures buildings, battles and exchanges read.
 public partial class Card
 {
-    public BigDouble GetProduce() => produce;
+    public virtual BigDouble GetProduce() => produce;
 
     public virtual BigDouble GetProduce(int buildingType) =>
         produce * GetEquipProduce() * GetSkillProduce(buildingType) * (double)Game.cardCombinationMgr.GetProduceBoost(contry);
 
-    public BigDouble GetSkillProduce(int buildingType)
+    public virtual BigDouble GetSkillProduce(int buildingType)
     {
         var result = BigDouble.One;
         foreach (var skill in skills)
@@ -20,7 +20,7 @@ public partial class Card
         return result;
     }
 
-    public BigDouble GetEquipProduce()
+    public virtual BigDouble GetEquipProduce()
     {
         var result = BigDouble.One;
         for (var slot = 1; slot <= 4; slot++)
@@ -41,7 +41,7 @@ public partial class Card
         return result;
     }
 
-    public double GetSkillSpeedRate(int buildingType)
+    public virtual double GetSkillSpeedRate(int buildingType)
     {
         var sum = 0.0;
         foreach (var skill in skills)
@@ -52,7 +52,7 @@ public partial class Card
         return sum;
     }
 
-    public double GetEquipSpeedRate()
+    public virtual double GetEquipSpeedRate()
     {
         var rate = 1.0;
         if (ringEquip is { speedRate: > 1 } ring) rate += ring.speedRate - 1;

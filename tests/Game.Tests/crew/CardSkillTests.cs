@@ -140,6 +140,25 @@ public sealed class CardSkillTests : CrewScope
         Assert.Equal((2, 2), (damage.GetLevel(), damage.GetSubSkill()!.GetLevel()));
     }
 
+    // The description's value shows as a percent for rates; the trigger as a percent for hp thresholds.
+    [Theory]
+    [InlineData(SkillType.BattleAttakcUp, 1.2f, SkillTriggerType.BattleStart, "20.0%|3.00")]
+    [InlineData(SkillType.BattleDeBuff, 0.8f, SkillTriggerType.HpLowPercent, "20.0%|30.0%")]
+    [InlineData(SkillType.BattleRevive, 0.3f, SkillTriggerType.Death, "30.0%|3.00")]
+    [InlineData(SkillType.BuildingProduce, 1.5f, SkillTriggerType.None, "1.5|3.00")]
+    public void Description_FormatsValueAndTrigger(SkillType type, float value, SkillTriggerType trigger, string expected)
+    {
+        SkillLevelRow(5, [1], [value]);
+        SkillRow(101, type, big: SkillBigType.Buff);
+        var row = SkillCfgMgr.Instance.mDict[101];
+        (row.description, row.triggerType, row.triggerData) = ("{1}|{2}", (int)trigger, trigger == SkillTriggerType.HpLowPercent ? 0.3f : 3f);
+        CardRow(1, Contry.UK, ManagerType.Function, Quality.C, "101,5,3");
+
+        var text = new Card(new CardVo(1, 1, 1, 0), true).GetSkills()[0].GetDescription(0);
+
+        Assert.Equal(expected, text.Replace("<color=#AD6B2B>", "", StringComparison.Ordinal).Replace("</color>", "", StringComparison.Ordinal));
+    }
+
     private CardSkill SkillOnCard(SkillType type, int key, int cardLevel = 1)
     {
         SkillRow(101, type);

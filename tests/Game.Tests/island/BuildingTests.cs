@@ -298,15 +298,15 @@ public sealed class BuildingTests : IslandTestScope
         Assert.False(b.IsAutoWork);
 
         (card.Level, card.Produce) = (5, 2);
-        card.Emit("LevelChange", new EventParam<int>(5));
+        card.Emit(CorsairIsles.Card.Event.LevelChange, new EventParam<int>(5));
         Assert.True(b.IsAutoWork);
         Assert.Equal(2 * LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
 
         b.AppointManager(0);
         card.Produce = 10;
-        card.Emit("StarChange", new EventParam<int>(2));
+        card.Emit(CorsairIsles.Card.Event.StarChange, new EventParam<int>(2));
         Assert.Equal(LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
-        Assert.Equal(0, card.ObserverCount("StarChange"));
+        Assert.Equal(0, card.ObserverCount(CorsairIsles.Card.Event.StarChange));
     }
 
     [Fact]
@@ -324,7 +324,7 @@ public sealed class BuildingTests : IslandTestScope
 
         BuildingMgr.Clear();
         Assert.Equal(0, CombinationEvents.ObserverCount(CardCombinationMgr.Event.ProduceBoostChangd));
-        Assert.Equal(0, card.ObserverCount("LevelChange"));
+        Assert.Equal(0, card.ObserverCount(CorsairIsles.Card.Event.LevelChange));
     }
 
     [Fact]

@@ -1,13 +1,14 @@
 using System.Numerics;
+using CorsairIsles.Engine;
 using StbImageWriteSharp;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Tools;
 
 /// <summary>
-/// Lays procedural pictures out on a grid over a sea-coloured sheet and writes it as PNG, so the art can
-/// be looked at. Runs only when CORSAIR_CONTACT_SHEET names the output file.
+/// Lays procedural pictures out on a grid over a sea-coloured sheet and writes it as PNG, so the art can be
+/// looked at; a second sheet beside it shows the stand-in skeleton in each motion.
 /// </summary>
-public sealed class ContactSheet
+internal static class Program
 {
     private static readonly string[] Paths =
     [
@@ -22,11 +23,14 @@ public sealed class ContactSheet
         "Backgrounds/home_bg", "UI/Common/btn_buy", "UI/Common/btn_close", "UI/Common/panel_dialog",
     ];
 
-    [Fact]
-    public void WriteContactSheet_WhenAsked()
+    private static int Main(string[] args)
     {
-        var file = Environment.GetEnvironmentVariable("CORSAIR_CONTACT_SHEET");
-        if (string.IsNullOrEmpty(file)) return;
+        if (args.Length != 1 || args[0].StartsWith('-'))
+        {
+            Log.Error("usage: ContactSheet <out.png>   (also writes <out>-figures.png)");
+            return 2;
+        }
+        var file = args[0];
         const int cell = 272;
         const int columns = 6;
         var rows = (Paths.Length + columns - 1) / columns;
@@ -39,7 +43,10 @@ public sealed class ContactSheet
             Blit(sheet, picture, i % columns * cell + 8, i / columns * cell + 8, scale);
         }
         Write(sheet, file);
-        WriteFigures(Path.ChangeExtension(file, null) + "-figures.png");
+        var figures = Path.ChangeExtension(file, null) + "-figures.png";
+        WriteFigures(figures);
+        Log.Info($"wrote {file} and {figures}");
+        return 0;
     }
 
     /// <summary>The stand-in skeleton in each motion, at three moments of its clip.</summary>

@@ -1,9 +1,10 @@
 using System.Numerics;
+using CorsairIsles.Engine;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Tools;
 
 /// <summary>A renderer that paints shapes into an image (no textures or text), to look at drawn figures without a window.</summary>
-public sealed class PainterRenderer(ImageData target) : IRenderer
+internal sealed class PainterRenderer(ImageData target) : IRenderer
 {
     private readonly Painter painter = new(target);
 

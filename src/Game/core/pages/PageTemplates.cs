@@ -18,6 +18,7 @@ public static class PageTemplates
         (FuncDetailsDialog.AssetPath, FuncDetailsDialog.RegisterTemplate),
         (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
         (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),
+        (CardCombinationPage.AssetPath, CardCombinationPage.RegisterTemplate),
         (GoNextIslandDialog.AssetPath, GoNextIslandDialog.RegisterTemplate),
         (StageMapDialog.AssetPath, StageMapDialog.RegisterTemplate),
         (StageProduceDialog.AssetPath, StageProduceDialog.RegisterTemplate),

@@ -808,7 +808,7 @@ def slots(s, scale, new_world=False):
 
 # ================================================================ tasks
 
-NEW_WORLD_BASE = 1000
+NEW_WORLD_BASE = 100000   # the first new-world stage is 100001
 ISLAND_TASK_COUNT = {}
 
 # task ids
@@ -1179,13 +1179,6 @@ def gen_trade_and_new_world():
     for i, (star, num, done, cond, quality, mult) in enumerate(ranks, start=1):
         row("TradeRankCfg", ID=i, cardStarMax=star, cardNum=num, completeAll=done, condition=cond, quality=quality,
             rewardMultiple=mult)
-    for k in range(1, len(names.NEW_WORLD_ISLANDS) + 1):
-        nid = NEW_WORLD_BASE + k
-        c1, c2 = (k - 1) % 3 + 1, k % 3 + 1
-        count = ISLAND_TASK_COUNT[nid]
-        row("NewWolrdCfg", ID=nid, unlockStage=12 + 2 * (k - 1), buffCountry1=c1, buffCountry2=c2, buffValue1=2,
-            buffValue2=1.5, taskFinishCount=[count // 3, 2 * count // 3, count],
-            **reward([TALENT_COIN, BOX, DIAMOND], [50 + 10 * k, 1, 30 + 10 * k], [0, BOX_RARE, 0]))
     for slot in range(1, 9):
         row("NewWolrdTalentGroupCfg", ID=slot, group1=(slot - 1) % 4 + 1, group2=0)
     tid = 0
@@ -1204,6 +1197,37 @@ def gen_trade_and_new_world():
                 cost=2, weight=8, desc=f"type {mtype}")
             text(f"talenCellItemDesc{tid}", "{0} buildings: cheaper upgrades", "{0}建筑：升级更便宜")
             text(f"talenCellItemValue{tid}", "x2", "x2")
+
+
+# ================================================================ new world
+
+NEW_WORLD_KEY_POINTS = 9
+
+
+def new_world_unlock_stage(k):
+    """The chain opens at main stage 15 with its first two stages, then one more every two stages."""
+    return 15 if k <= 2 else 15 + 2 * (k - 2)
+
+
+def new_world_thresholds(count):
+    """Nine ascending completed-task counts, the last one all of the island's tasks."""
+    marks = [max(1, round(count * i / NEW_WORLD_KEY_POINTS)) for i in range(1, NEW_WORLD_KEY_POINTS + 1)]
+    for i in range(1, len(marks)):
+        marks[i] = max(marks[i], marks[i - 1])
+    return marks
+
+
+def gen_new_world():
+    for k in range(1, len(names.NEW_WORLD_ISLANDS) + 1):
+        nid = NEW_WORLD_BASE + k
+        c1, c2 = (k - 1) % 3 + 1, k % 3 + 1
+        gems = 10 + 5 * k
+        points = [(DIAMOND, gems, 0), (NORMAL_TICKET, 1, 0), (DIAMOND, gems, 0), (BOX, 1, BOX_RARE),
+                  (DIAMOND, 2 * gems, 0), (SELECT_TICKET, 1, 0), (DIAMOND, 2 * gems, 0), (BOX, 1, BOX_EPIC),
+                  (PREMIUM_TICKET, 1, 0)]
+        row("NewWolrdCfg", ID=nid, unlockStage=new_world_unlock_stage(k), buffCountry1=c1, buffCountry2=c2,
+            buffValue1=2, buffValue2=1.5, taskFinishCount=new_world_thresholds(ISLAND_TASK_COUNT[nid]),
+            **reward([p for p, _, _ in points], [n for _, n, _ in points], [q for _, _, q in points]))
 
 
 # ================================================================ activities
@@ -1563,6 +1587,7 @@ def main():
     gen_battles()
     gen_battle_extras()
     gen_trade_and_new_world()
+    gen_new_world()
     gen_activities()
     gen_knife()
     gen_shop()

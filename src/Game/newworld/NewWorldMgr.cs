@@ -4,6 +4,10 @@ namespace CorsairIsles;
 /// <summary>The new world's stages.</summary>
 public class NewWorldMgr : ModelBase
 {
+    public const int StartNewWorldStageId = 100001;
+    public const int keyPointTarget = 9;
+    public const int immediateRewardCostDiamond = 10;
+
     /// <summary>The stage being played while a new-world island is open; rewards granted meanwhile go to it.</summary>
     public NewWorldStage? curNewWorldStage;
 

@@ -189,6 +189,14 @@ public class IslandMgr : ModelBase
             () => Hooks.ShowStageMap?.Invoke(User.Stage));
     }
 
+    /// <summary>Enters the island of a new-world stage and shows the new-world pages.</summary>
+    public void GotoNewWorldStage(NewWorldStage stage, Action? callBack) =>
+        GotoNewWorldStage(stage.Id, () =>
+        {
+            callBack?.Invoke();
+            Hooks.OnNewWorldStageEntering?.Invoke(stage);
+        });
+
     /// <summary>Enters a new-world island (its island id); the home island keeps the time it was left.</summary>
     public void GotoNewWorldStage(int newWorldIslandId, Action? callBack)
     {

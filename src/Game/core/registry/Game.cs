@@ -179,6 +179,7 @@ public sealed partial class Game : Component
                 endAction?.Invoke();
             }
         };
+        NewWorldSeams.Wire(islandMgr.Hooks, newWorldMgr);
         midasMgr.User = user;
         midasMgr.IsVip = user.IsVip;
         midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;

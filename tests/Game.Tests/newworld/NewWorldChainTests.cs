@@ -227,6 +227,7 @@ public sealed class NewWorldChainTests : NewWorldTestScope
 
         prompt.Confirm();
         Assert.Equal((StageType.Normal, false), (IslandMgr.GetStageType(), Mgr.IsDayEndPromptOpen));
+        Assert.False(User.islandVos.ContainsKey(100001));
     }
 
     [Fact]

@@ -19,6 +19,8 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
 
+    public static string? DebugNewWorld { get; set; }
+
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
 
@@ -49,6 +51,12 @@ internal sealed class GameScene : NodeScene
             var player = new Node("DebugIsland");
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
+        }
+        if (DebugNewWorld is { } newWorldMode)
+        {
+            var newWorld = new Node("DebugNewWorld");
+            root.Add(newWorld);
+            newWorld.AddComponent<DebugNewWorldPlayer>().Mode = newWorldMode;
         }
         if (DebugCrew is { } crewMode)
         {

@@ -18,6 +18,7 @@ public sealed class DebugNewWorldPlayer : Component
     private int step;
     private bool entered;
     private bool ended;
+    private bool claimed;
 
     public string Mode { get; set; } = "run";
 
@@ -49,7 +50,19 @@ public sealed class DebugNewWorldPlayer : Component
             Log.Info("Debug new world: entered " + stage.GetStageName());
             return;
         }
-        if (ended || !Game.islandMgr.IsNewWorldModel()) return;
+        if (ended)
+        {
+            // The claim belongs at home: on the island every grant would go back into the stage.
+            if (!claimed && !Game.islandMgr.IsNewWorldModel() && mgr.GetCurNewWorldStage() is { } home)
+            {
+                claimed = true;
+                var diamonds = Game.user.Diamond;
+                home.ClaimRewards();
+                Log.Info($"Debug new world: claimed at home, diamonds {diamonds} -> {Game.user.Diamond}, state {home.GetState()}");
+            }
+            return;
+        }
+        if (!Game.islandMgr.IsNewWorldModel()) return;
         Time.TimeScale = 8;
         foreach (var v in view.buildingViews)
         {
@@ -77,8 +90,7 @@ public sealed class DebugNewWorldPlayer : Component
             current.newWorldStageVo?.taskRewards.Add(new RewardData((int)PropType.Diamond, BigDouble.FromDouble(20), 0));
             current.StageEnd();
             Game.islandMgr.GotoNormalStage(true);
-            current.ClaimRewards();
-            Log.Info("Debug new world: ended and claimed, state " + current.GetState());
+            Log.Info("Debug new world: ended the run, state " + current.GetState());
         }
     }
 }

@@ -11,6 +11,7 @@ internal static class Program
 #if DEBUG
         GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
+        GameScene.DebugProfile = DebugProfilePlayer.TakeOption(ref args);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)
@@ -36,7 +37,7 @@ internal static class Program
         Log.AddSink(logFile);
         try
         {
-            return Run(options);
+            return Run(options, args);
         }
         catch (DisplayUnavailableException e)
         {
@@ -54,7 +55,7 @@ internal static class Program
         }
     }
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, string[] args)
     {
         Log.Info($"{GameInfo.Title} starting; data folder {DataPaths.Root}");
         var settings = new WindowSettings
@@ -68,6 +69,7 @@ internal static class Program
         };
         using var window = RaylibWindow.Open(settings);
         AudioMgr.Device = window.Audio;
+        PlayerPlatform.Current = new DesktopPlayerPlatform(args, window.SetClipboardText, window.RequestClose);
         window.Paused += () =>
         {
             Log.Info("Paused");

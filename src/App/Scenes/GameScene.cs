@@ -18,6 +18,9 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
+
+    /// <summary>Developer path: open a profile screen ("info", "settings", "avatar" or "rename").</summary>
+    public static string? DebugProfile { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -38,6 +41,7 @@ internal sealed class GameScene : NodeScene
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
         }
+        if (DebugProfile is { } profile) DebugProfilePlayer.Add(root, profile);
 #endif
     }
 

@@ -18,6 +18,11 @@ public static class PageTemplates
         (FuncDetailsDialog.AssetPath, FuncDetailsDialog.RegisterTemplate),
         (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
         (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),
+        (PlayerInfoDialog.AssetPath, PlayerInfoDialog.RegisterTemplate),
+        (SetingDialog.AssetPath, SetingDialog.RegisterTemplate),
+        (ChangeLanguageDialog.AssetPath, ChangeLanguageDialog.RegisterTemplate),
+        (ChangeAvatarDialog.AssetPath, ChangeAvatarDialog.RegisterTemplate),
+        (RenameDialog.AssetPath, RenameDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -18,7 +18,7 @@ public sealed class RenameDialog : UIPage
     public const float OpenAngle = 30;
     public const float SwingBackAngle = -12;
 
-    private static readonly Vector2 DialogSize = new(940, 1180);
+    private static readonly Vector2 DialogSize = new(940, 1000);
 
     public InputField? inputField;
     public Node? descbgGo;
@@ -137,9 +137,9 @@ public sealed class RenameDialog : UIPage
         UiBuilder.Localize(UiBuilder.Paragraph(desc, "Desc", "", new Vector2(420, 250)), "RenameDialog_desc");
         page.descbgGo = desc;
 
-        page.inputField = NameInputField.Create(body, new Vector2(600, 96), new Vector2(-60, top - 640), Localization.Get("RenameDialog_placeholder"));
+        page.inputField = NameInputField.Create(body, new Vector2(580, 96), new Vector2(-80, top - 640), Localization.Get("RenameDialog_placeholder"));
         page.inputField.OnEndEdit.AddListener(page.OnNameInputFieldEnd);
-        var random = UiBuilder.Rect(body, "RandomBtn", new Vector2(150, 96), new Vector2(320, top - 640));
+        var random = UiBuilder.Rect(body, "RandomBtn", new Vector2(190, 96), new Vector2(315, top - 640));
         UiBuilder.Panel(random, UiTheme.Secondary, UiTheme.SecondaryEdge, 28);
         var die = random.AddComponent<Button>();
         die.TargetGraphic = random.GetComponent<Image>();
@@ -147,11 +147,11 @@ public sealed class RenameDialog : UIPage
         random.AddComponent<PressScale>();
         var label = UiBuilder.Label(random, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         label.BestFit = true;
-        label.MinSize = UiTheme.SmallSize - 10;
+        label.MinSize = UiTheme.SmallSize - 4;
         label.RaycastTarget = false;
         UiBuilder.Localize(label, "RenameDialog_random");
 
-        var confirmNode = UiBuilder.ShadowedPanel(body, "ConfirmBtn", new Vector2(380, UiTheme.ButtonHeight), new Vector2(0, -top + 130), UiTheme.Gold, UiTheme.GoldEdge, UiTheme.ButtonHeight * 0.3f);
+        var confirmNode = UiBuilder.ShadowedPanel(body, "ConfirmBtn", new Vector2(380, UiTheme.ButtonHeight), new Vector2(0, -top + 120), UiTheme.Gold, UiTheme.GoldEdge, UiTheme.ButtonHeight * 0.3f);
         var confirm = confirmNode.AddComponent<ScaleButton>();
         confirm.TargetGraphic = UiBuilder.FaceOf(confirmNode);
         confirm.IsGrayWithChildren = true;

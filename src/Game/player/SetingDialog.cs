@@ -14,7 +14,7 @@ public sealed class SetingDialog : UIPage
     public const string IdCopiedTip = "ID Copied";
     public const string IdPrefix = "ID:";
 
-    private static readonly Vector2 DialogSize = new(900, 1240);
+    private static readonly Vector2 DialogSize = new(900, 1060);
     private static readonly Vector2 RowSize = new(740, 110);
 
     public Text? textId;

@@ -20,12 +20,15 @@ public sealed class PlayerIconItem : Component
     public static PlayerIconItem Create(Node parent, Vector2 size, Vector2 position = default)
     {
         var node = UiBuilder.Rect(parent, "PlayerIcon", size, position);
+        // Built inactive, so the first activation finds its widgets.
+        node.SetActive(false);
         var icon = node.AddComponent<PlayerIconItem>();
         icon.quanlityProp = AvatarFrames.AddTo(UiBuilder.Fill(node, "Frame"));
         var head = UiBuilder.Rect(node, "Head", size * 0.86f, new Vector2(0, size.Y * 0.03f));
         icon.imgIcon = head.AddComponent<Image>();
         icon.imgIcon.PreserveAspect = true;
         icon.imgIcon.RaycastTarget = false;
+        node.SetActive(true);
         return icon;
     }
 

@@ -14,7 +14,7 @@ public sealed class PlayerInfoDialog : UIPage
     public const int MinNameLength = 3;
     public const string TipShort = "PlayerInfoDialog_tip_short";
 
-    private static readonly Vector2 DialogSize = new(940, 1150);
+    private static readonly Vector2 DialogSize = new(940, 1080);
 
     public InputField? inputField;
     public Text? textRank;

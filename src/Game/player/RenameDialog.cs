@@ -145,9 +145,9 @@ public sealed class RenameDialog : UIPage
         die.TargetGraphic = random.GetComponent<Image>();
         die.OnClick.AddListener(page.OnRandomClicked);
         random.AddComponent<PressScale>();
-        var label = UiBuilder.Label(random, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        var label = UiBuilder.Label(random, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         label.BestFit = true;
-        label.MinSize = UiTheme.SmallSize - 4;
+        label.MinSize = UiTheme.SmallSize;
         label.RaycastTarget = false;
         UiBuilder.Localize(label, "RenameDialog_random");
 

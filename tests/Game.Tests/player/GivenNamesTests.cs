@@ -27,6 +27,14 @@ public sealed partial class GivenNamesTests
     }
 
     [Fact]
+    public void TheLongestPair_PassesTheNameRule()
+    {
+        var longest = Names.MaxBy(n => n.Length)!;
+
+        Assert.Null(NameRule.Check(longest + " " + longest));
+    }
+
+    [Fact]
     public void EveryInitial_AToZ_HasNames()
     {
         var initials = Names.Select(n => n[0]).Distinct().Order().ToArray();

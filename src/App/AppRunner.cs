@@ -9,7 +9,6 @@ internal sealed class AppRunner
 {
     private readonly RaylibWindow window;
     private readonly LaunchOptions options;
-    private readonly InputFrame input = new();
     private readonly FrameStats stats = new();
 
     public AppRunner(RaylibWindow window, LaunchOptions options)
@@ -31,13 +30,17 @@ internal sealed class AppRunner
         long allocatedAfterFirstFrame = 0;
         Time.Reset();
         using var root = new SceneRoot("App");
-        var events = new EventSystem(root);
-        EventSystem.Current = events;
+        using var host = new HeadlessHost(root)
+        {
+            InputHandler = scene.HandleInput,
+            Services = CoreServices.Tick,
+            Drawer = scene.Draw,
+        };
         Screen.SetSize(window.Renderer.ScreenWidth, window.Renderer.ScreenHeight);
         scene.Build(root);
         while (!window.ShouldClose)
         {
-            window.Input.Read(input);
+            window.Input.Read(host.Input);
             Screen.SetSize(Math.Max(1, window.Renderer.ScreenWidth), Math.Max(1, window.Renderer.ScreenHeight));
 
             stats.Begin();
@@ -45,16 +48,11 @@ internal sealed class AppRunner
             // window repaints when it is uncovered.
             if (!window.IsPaused)
             {
-                var dt = frames == 0 ? 0f : window.FrameTime;
-                events.Process(input, dt);
-                scene.HandleInput(input);
-                root.Tick(dt);
-                CoreServices.Tick(Time.DeltaTime);
-                Resources.Pump();
+                host.Update(frames == 0 ? 0f : window.FrameTime);
             }
             stats.UpdateDone();
             window.BeginFrame(scene.Background);
-            scene.Draw(window.Renderer);
+            host.Draw(window.Renderer);
             stats.End();
             window.EndFrame();
             frames++;
@@ -70,7 +68,7 @@ internal sealed class AppRunner
         // Read before the screenshot and the log lines, which allocate.
         var allocatedPerFrame = frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAfterFirstFrame) / (frames - 1) : 0;
         if (options.ScreenshotPath is { } shot) screenshotOk = window.SaveScreenshot(shot);
-        if (EventSystem.Current == events) EventSystem.Current = null;
+        host.Dispose();
         Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average (update {stats.AverageUpdateMs:0.00}, "
             + $"draw {stats.AverageDrawMs:0.00}), {stats.WorstMs:0.00} ms at worst; one frame every {stats.IntervalMs:0.0} ms; "
             + $"{allocatedPerFrame} bytes allocated a frame");

@@ -2,6 +2,9 @@ using System.Runtime.InteropServices;
 using CorsairIsles.Backend;
 using CorsairIsles.Engine;
 
+// The command line answers help, argument errors and the screenshot check on the console.
+#pragma warning disable RS0030
+
 namespace CorsairIsles.App;
 
 internal static class Program
@@ -12,6 +15,8 @@ internal static class Program
         GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
         GameScene.DebugProfile = DebugProfilePlayer.TakeOption(ref args);
+        GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
+        GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -266,7 +267,7 @@ public static class WidgetGallery
             picture.Sprite = Resources.LoadSprite(GalleryPictures[i % GalleryPictures.Length]);
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
-            var n = Label(cell.Node, "Number", (i + 1).ToString(), 8, 100, 50, 44, HouseMetrics.SmallSize, Color.White, TextAnchor.MiddleLeft);
+            var n = Label(cell.Node, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 8, 100, 50, 44, HouseMetrics.SmallSize, Color.White, TextAnchor.MiddleLeft);
             n.OutlineWidth = 2;
             n.OutlineColor = HousePalette.WoodDark;
             Label(cell.Node, "Grade", grades[quality], 92, 100, 50, 44, HouseMetrics.SmallSize, HousePalette.Ink, TextAnchor.MiddleRight);

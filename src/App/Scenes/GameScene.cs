@@ -21,6 +21,11 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: open a profile screen ("info", "settings", "avatar" or "rename").</summary>
     public static string? DebugProfile { get; set; }
+    /// <summary>Developer path: the platform services in the window ("video", "rating", "notify", "novideo" or "showfails").</summary>
+    public static string? DebugPlatform { get; set; }
+
+    /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
+    public static string? DebugBuildingAnimation { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -42,6 +47,18 @@ internal sealed class GameScene : NodeScene
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
         }
         if (DebugProfile is { } profile) DebugProfilePlayer.Add(root, profile);
+        if (DebugPlatform is { } platformMode)
+        {
+            var platform = new Node("DebugPlatform");
+            root.Add(platform);
+            platform.AddComponent<CorsairIsles.DebugPlatform>().Mode = platformMode;
+        }
+        if (DebugBuildingAnimation is { } building)
+        {
+            var anima = new Node("DebugBuildingAnimation");
+            root.Add(anima);
+            anima.AddComponent<DebugBuildingAnimation>().Mode = building;
+        }
 #endif
     }
 

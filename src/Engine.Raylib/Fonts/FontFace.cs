@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CorsairIsles.Backend;
 
 /// <summary>One face of a font file on disk (<see cref="Index"/> picks the face inside a collection).</summary>
@@ -11,7 +13,7 @@ public readonly record struct FontFace(string Path, int Index)
         var bar = line.LastIndexOf('|');
         var path = bar < 0 ? line : line[..bar];
         var index = 0;
-        if (bar >= 0 && !int.TryParse(line[(bar + 1)..], out index)) index = 0;
+        if (bar >= 0 && !int.TryParse(line[(bar + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out index)) index = 0;
         return path.Length == 0 ? null : new FontFace(path, Math.Max(0, index));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace CorsairIsles.Engine;
@@ -14,7 +15,7 @@ public static class EquipmentIconArt
         var p = new Painter(image);
         var random = r.Random();
         var parts = r.Name.Split('_');
-        var kind = parts.Length > 1 && int.TryParse(parts[1], out var k) ? k : random.Range(1, 5);
+        var kind = parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) ? k : random.Range(1, 5);
         var quality = r.Number >= 0 ? Math.Clamp(r.Number, 1, 5) : random.Range(1, 6);
         Weapon(p, p.Centre, 128, kind, ArtPalette.Quality(quality));
         return image;

@@ -12,11 +12,11 @@ public static class FigureMotions
         ("run", FigureMotion.Run), ("pao", FigureMotion.Run),
         ("walk", FigureMotion.Walk), ("move", FigureMotion.Walk), ("zou", FigureMotion.Walk),
         ("attack", FigureMotion.Attack), ("kaiqiang", FigureMotion.Attack), ("shejian", FigureMotion.Attack), ("sheren", FigureMotion.Attack), ("minqiang", FigureMotion.Attack),
-        ("work", FigureMotion.Work), ("lunchui", FigureMotion.Work), ("juzhong", FigureMotion.Work), ("kan", FigureMotion.Work),
+        ("work", FigureMotion.Work), ("lunchui", FigureMotion.Work), ("shangcai", FigureMotion.Work), ("juzhong", FigureMotion.Work), ("kan", FigureMotion.Work),
         ("hit", FigureMotion.Hit), ("zhongjian", FigureMotion.Hit), ("hurt", FigureMotion.Hit),
         ("die", FigureMotion.Die), ("siwang", FigureMotion.Die), ("death", FigureMotion.Die), ("xiaoshi", FigureMotion.Die),
         ("win", FigureMotion.Win), ("victory", FigureMotion.Win),
-        ("chat", FigureMotion.Wave), ("talk", FigureMotion.Wave), ("liaotian", FigureMotion.Wave), ("wave", FigureMotion.Wave),
+        ("chat", FigureMotion.Wave), ("talk", FigureMotion.Wave), ("liaotian", FigureMotion.Wave), ("wave", FigureMotion.Wave), ("maidao", FigureMotion.Wave), ("jiedao", FigureMotion.Wave),
     ];
 
     private static readonly FigureMotion[] Fallback = [FigureMotion.Idle, FigureMotion.Work, FigureMotion.Wave, FigureMotion.Walk];

@@ -82,6 +82,11 @@ public sealed class SkeletonAnimation : Component, ISortedDrawable, ISkeletonCom
         var tint = context.Alpha >= 1 ? Color.White : Color.White.MultiplyAlpha(context.Alpha);
         if (Skeleton.Color.A == 0) return;
         var toScreen = Matrix3x2.CreateScale(Height) * context.LocalToScreen(Transform);
+        if (Skeleton.Data.Kind != SkeletonKind.Figure)
+        {
+            PropDrawer.Draw(context.Renderer, toScreen, Skeleton, AnimationState.GetCurrent(0), tint);
+            return;
+        }
         FigureDrawer.Draw(context.Renderer, toScreen, Skeleton, FigurePose.Of(AnimationState), tint);
     }
 }

@@ -5,11 +5,12 @@ namespace CorsairIsles.Engine;
 /// <summary>
 /// What a skeleton can play: named clips with durations, skins and mix times. Read from a small JSON file
 /// beside the art ("ResCards/p01/zm_SkeletonData.json"):
-/// <code>{ "clips": { "idle": 1.2, "walk": 0.8 }, "skins": ["default", "red"], "defaultMix": 0.1,
+/// <code>{ "kind": "figure", "clips": { "idle": 1.2, "walk": 0.8 }, "skins": ["default", "red"], "defaultMix": 0.1,
 ///   "mix": [ { "from": "walk", "to": "idle", "duration": 0.2 } ] }</code>
 /// A path without a file gets lenient default data: the usual clips (idle, walk, attack, hit, die, work,
 /// win), and any other clip name asked for is made on the spot with a length derived from its name, so
 /// scenes written for real art still play. Data read from a file is strict: an unknown clip is an error.
+/// "kind" names the stand-in that draws the skeleton (<see cref="SkeletonKind"/>); a pirate figure when absent.
 /// </summary>
 public sealed class SkeletonData
 {
@@ -31,6 +32,9 @@ public sealed class SkeletonData
     }
 
     public string Path { get; }
+
+    /// <summary>What the stand-in drawing shows (<see cref="SkeletonKind"/>).</summary>
+    public string Kind { get; set; } = SkeletonKind.Figure;
 
     /// <summary>Unknown clip and skin names are made on demand instead of refused.</summary>
     public bool IsLenient { get; }
@@ -67,6 +71,11 @@ public sealed class SkeletonData
     public static SkeletonData Parse(string path, JsonNode json)
     {
         var data = new SkeletonData(path, lenient: false);
+        if (json["kind"] is JsonValue kindValue && kindValue.TryGetValue<string>(out var kind))
+        {
+            if (SkeletonKind.IsKnown(kind)) data.Kind = kind;
+            else Log.Warn($"Skeleton '{path}': unknown kind '{kind}', drawn as a figure");
+        }
         if (json["clips"] is JsonObject clipTable)
         {
             foreach (var (name, value) in clipTable)

@@ -1,5 +1,8 @@
 using CorsairIsles.Engine;
 
+// This is the game's random source, the one place that holds a System.Random.
+#pragma warning disable RS0030
+
 namespace CorsairIsles;
 
 public static partial class Tools

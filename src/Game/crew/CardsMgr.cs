@@ -6,6 +6,21 @@ namespace CorsairIsles;
 /// <summary>The player's crew cards, owned and locked.</summary>
 public class CardsMgr : ModelBase
 {
+    public static class Event
+    {
+        /// <summary>A card became owned; the parameter is its id.</summary>
+        public const string NewCardUnlocked = "NewCardUnlocked";
+
+        /// <summary>An owned card's level changed; the parameter is its id.</summary>
+        public const string CardLevelChanged = "CardLevelChanged";
+
+        /// <summary>An owned card's equipment changed; the parameter is its id.</summary>
+        public const string CardEquipChanged = "CardEquipChanged";
+
+        /// <summary>The set of owned cards changed.</summary>
+        public const string OwnedCardChanged = "OwnedCardChanged";
+    }
+
     public List<CardVo> ownedCardVos = [];
 
     public virtual void Init(List<CardVo> list) => ownedCardVos = list;

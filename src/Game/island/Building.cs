@@ -9,13 +9,8 @@ namespace CorsairIsles;
 /// </summary>
 public class Building : ModelBase
 {
-    /// <summary>The card-combination event after which every managed building recomputes its multipliers.</summary>
-    public const string ProduceBoostChangdEvent = "ProduceBoostChangd";
-
-    /// <summary>The cards manager's event for a newly owned card.</summary>
-    public const string NewCardUnlockedEvent = "NewCardUnlocked";
-
-    private static readonly string[] ManagerCardEvents = ["LevelChange", "StarChange", "EquipChanged"];
+    private static readonly string[] ManagerCardEvents =
+        [IBuildingManagerCard.Event.LevelChange, IBuildingManagerCard.Event.StarChange, IBuildingManagerCard.Event.EquipChanged];
 
     protected BuildingBooster buildingBooster;
     protected BigDouble mananerIncomeCoin;
@@ -492,28 +487,28 @@ public class Building : ModelBase
     {
         if (manager == null) return;
         foreach (var e in ManagerCardEvents) manager.Model.On(e, managerStatusHandler);
-        IslandMgr.CardsEvents.On(NewCardUnlockedEvent, managerStatusHandler);
+        IslandMgr.CardsEvents.On(CardsMgr.Event.NewCardUnlocked, managerStatusHandler);
     }
 
     private void UnbindManager()
     {
         if (manager == null) return;
         foreach (var e in ManagerCardEvents) manager.Model.Off(e, managerStatusHandler);
-        IslandMgr.CardsEvents.Off(NewCardUnlockedEvent, managerStatusHandler);
+        IslandMgr.CardsEvents.Off(CardsMgr.Event.NewCardUnlocked, managerStatusHandler);
         manager = null;
     }
 
     private void BindCombination()
     {
         if (boundToCombination) return;
-        IslandMgr.CardCombinationEvents.On(ProduceBoostChangdEvent, managerStatusHandler);
+        IslandMgr.CardCombinationEvents.On(CardCombinationMgr.Event.ProduceBoostChangd, managerStatusHandler);
         boundToCombination = true;
     }
 
     private void UnbindCombination()
     {
         if (!boundToCombination) return;
-        IslandMgr.CardCombinationEvents.Off(ProduceBoostChangdEvent, managerStatusHandler);
+        IslandMgr.CardCombinationEvents.Off(CardCombinationMgr.Event.ProduceBoostChangd, managerStatusHandler);
         boundToCombination = false;
     }
 }

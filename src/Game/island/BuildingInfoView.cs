@@ -24,11 +24,6 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private static readonly Vector2 LockAt = new(0, 0.1f);
     private static readonly Vector2 LockSize = new(2.7f, 0.9f);
 
-    // The cards manager's events the red point follows.
-    private const string CardLevelChangedEvent = "CardLevelChanged";
-    private const string CardEquipChangedEvent = "CardEquipChanged";
-    private const string OwnedCardChangedEvent = "OwnedCardChanged";
-
     private static readonly Stack<BuildingInfoView> viewPool = new();
     private static readonly Color AutoBar = Color.FromHex("#7BD35B");
     private static readonly Color Plate = new(59, 42, 26, 220);
@@ -61,6 +56,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private BuildingInfoButton? coinButton;
     private BuildingInfoButton? unlockButton;
 
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onManager;
     private readonly EventCallback onUpgrade;
     private readonly EventCallback onIncome;
@@ -182,20 +178,21 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     {
         building = target;
         var mgr = target.Island.Mgr;
-        target.BindAndSync(Building.Event.BuildingManagerChange, onManager, target.GetManagerId());
-        target.BindAndSync(Building.Event.UpdgradeBuilding, onUpgrade, target.Level);
-        target.BindAndSync(Building.Event.IncomeCoinChange, onIncome, target.IncomeCoin);
-        target.BindAndSync(Building.Event.UnLockBuilding, onUnlock, !target.IsLocked);
-        target.On(Building.Event.AddOfflineReward, onOffline);
-        target.On(Building.Event.ManagerStatutsChagne, onManagerStatus);
-        target.On(Building.Event.CollectCoins, onCollect);
+        var s = subscriptions;
+        s.BindAndSync(target, Building.Event.BuildingManagerChange, onManager, target.GetManagerId());
+        s.BindAndSync(target, Building.Event.UpdgradeBuilding, onUpgrade, target.Level);
+        s.BindAndSync(target, Building.Event.IncomeCoinChange, onIncome, target.IncomeCoin);
+        s.BindAndSync(target, Building.Event.UnLockBuilding, onUnlock, !target.IsLocked);
+        s.On(target, Building.Event.AddOfflineReward, onOffline);
+        s.On(target, Building.Event.ManagerStatutsChagne, onManagerStatus);
+        s.On(target, Building.Event.CollectCoins, onCollect);
         var cards = mgr.Hooks.CardsEvents;
-        cards?.On(CardLevelChangedEvent, onCardLevel);
-        cards?.On(CardEquipChangedEvent, onCardEquip);
-        cards?.On(OwnedCardChangedEvent, onOwnedCard);
-        mgr.User.On(User.Event.CoinChange, onCoinChange);
-        mgr.BuildingMgr.BindAndSync(BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex, mgr.BuildingMgr.UnLockBuldingIndex);
-        mgr.BuildingMgr.On(BuildingMgr.Event.CardWorkingChange, onCardWorking);
+        s.On(cards, CardsMgr.Event.CardLevelChanged, onCardLevel);
+        s.On(cards, CardsMgr.Event.CardEquipChanged, onCardEquip);
+        s.On(cards, CardsMgr.Event.OwnedCardChanged, onOwnedCard);
+        s.On(mgr.User, User.Event.CoinChange, onCoinChange);
+        s.BindAndSync(mgr.BuildingMgr, BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex, mgr.BuildingMgr.UnLockBuldingIndex);
+        s.On(mgr.BuildingMgr, BuildingMgr.Event.CardWorkingChange, onCardWorking);
 
         nameText = target.GetName();
         takeText = Localization.Get("common_ocupy") + " " + nameText;
@@ -211,24 +208,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
 
     public void Clear()
     {
-        if (building is { } target)
-        {
-            var mgr = target.Island.Mgr;
-            target.UnBind(Building.Event.BuildingManagerChange, onManager);
-            target.UnBind(Building.Event.UpdgradeBuilding, onUpgrade);
-            target.UnBind(Building.Event.IncomeCoinChange, onIncome);
-            target.UnBind(Building.Event.UnLockBuilding, onUnlock);
-            target.Off(Building.Event.AddOfflineReward, onOffline);
-            target.Off(Building.Event.ManagerStatutsChagne, onManagerStatus);
-            target.Off(Building.Event.CollectCoins, onCollect);
-            var cards = mgr.Hooks.CardsEvents;
-            cards?.Off(CardLevelChangedEvent, onCardLevel);
-            cards?.Off(CardEquipChangedEvent, onCardEquip);
-            cards?.Off(OwnedCardChangedEvent, onOwnedCard);
-            mgr.User.Off(User.Event.CoinChange, onCoinChange);
-            mgr.BuildingMgr.UnBind(BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex);
-            mgr.BuildingMgr.Off(BuildingMgr.Event.CardWorkingChange, onCardWorking);
-        }
+        subscriptions.Release();
         building = null;
         if (IsDestroyed) return;
         Node.SetActive(false);

@@ -62,9 +62,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     public bool isCanShowAutoTips;
 
     private Node? autoTipsPanel;
-    private ModelBase? subscribedUser;
-    private ModelBase? subscribedMidas;
-    private ModelBase? subscribedCards;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onRedraw;
     private readonly EventCallback onManager;
     private readonly EventCallback onNewCard;
@@ -95,7 +93,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     public override void OnCreate()
     {
         PlatformRaycast.OnClickEmpty += OnClickEmpty;
-        objContens = Node.FindDeep("Contens");
+        objContens = Node.FindDeep("Contents");
         textName = objContens?.FindDeep("Ribbon")?.FindChild("Label")?.GetComponent<Text>();
         typeProp = Find<Image>("TypeIcon");
         textExpendCoin = Find<Text>("ExpendCoin");
@@ -196,36 +194,21 @@ public sealed class BuildingUpgradeDialog : UIPage
     {
         if (dataBuilding is not { } b) return;
         var mgr = b.Island.Mgr;
-        b.On(Building.Event.ManagerStatutsChagne, onRedraw);
-        b.On(Building.Event.BuildingBoosterChange, onRedraw);
-        subscribedUser = mgr.User;
-        subscribedUser.On(User.Event.CoinChange, onRedraw);
-        subscribedMidas = mgr.MidasMgr.GetMidas();
-        subscribedMidas?.On(Midas.Event.CountDownEnded, onRedraw);
-        subscribedMidas?.On(Midas.Event.CountDownStart, onRedraw);
-        subscribedCards = mgr.Hooks.CardsEvents;
-        subscribedCards?.On(Building.NewCardUnlockedEvent, onNewCard);
-        subscribedCards?.On("CardLevelChanged", onCardLevel);
-        subscribedCards?.On("CardEquipChanged", onCardEquip);
-        b.BindAndSync(Building.Event.BuildingManagerChange, onManager, b.GetManagerId());
+        var s = subscriptions;
+        s.On(b, Building.Event.ManagerStatutsChagne, onRedraw);
+        s.On(b, Building.Event.BuildingBoosterChange, onRedraw);
+        s.On(mgr.User, User.Event.CoinChange, onRedraw);
+        var midas = mgr.MidasMgr.GetMidas();
+        s.On(midas, Midas.Event.CountDownEnded, onRedraw);
+        s.On(midas, Midas.Event.CountDownStart, onRedraw);
+        var cards = mgr.Hooks.CardsEvents;
+        s.On(cards, CardsMgr.Event.NewCardUnlocked, onNewCard);
+        s.On(cards, CardsMgr.Event.CardLevelChanged, onCardLevel);
+        s.On(cards, CardsMgr.Event.CardEquipChanged, onCardEquip);
+        s.BindAndSync(b, Building.Event.BuildingManagerChange, onManager, b.GetManagerId());
     }
 
-    public void OffEvent()
-    {
-        if (dataBuilding is { } b)
-        {
-            b.UnBind(Building.Event.BuildingManagerChange, onManager);
-            b.Off(Building.Event.ManagerStatutsChagne, onRedraw);
-            b.Off(Building.Event.BuildingBoosterChange, onRedraw);
-        }
-        subscribedUser?.Off(User.Event.CoinChange, onRedraw);
-        subscribedMidas?.Off(Midas.Event.CountDownEnded, onRedraw);
-        subscribedMidas?.Off(Midas.Event.CountDownStart, onRedraw);
-        subscribedCards?.Off(Building.NewCardUnlockedEvent, onNewCard);
-        subscribedCards?.Off("CardLevelChanged", onCardLevel);
-        subscribedCards?.Off("CardEquipChanged", onCardEquip);
-        subscribedUser = subscribedMidas = subscribedCards = null;
-    }
+    public void OffEvent() => subscriptions.Release();
 
     public void SelectMaxStatusChanged()
     {
@@ -486,16 +469,16 @@ public sealed class BuildingUpgradeDialog : UIPage
     private static Node Build()
     {
         var page = UiBuilder.Page<BuildingUpgradeDialog>(UIType.PopUp, UIMode.DoNothing, skipUIAnimation: true);
-        var contens = new Node("Contens", page.Node);
-        contens.Transform.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-        contens.Transform.Pivot = new Vector2(0.5f, 0);
-        contens.Transform.SizeDelta = PanelSize;
-        contens.Transform.AnchoredPosition = ContentShown;
+        var contents = new Node("Contents", page.Node);
+        contents.Transform.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        contents.Transform.Pivot = new Vector2(0.5f, 0);
+        contents.Transform.SizeDelta = PanelSize;
+        contents.Transform.AnchoredPosition = ContentShown;
 
-        var prompts = UiBuilder.Rect(contens, "PromptItems", new Vector2(760, 100), new Vector2(0, PanelSize.Y * 0.5f + 260));
+        var prompts = UiBuilder.Rect(contents, "PromptItems", new Vector2(760, 100), new Vector2(0, PanelSize.Y * 0.5f + 260));
         for (var i = 0; i < 3; i++) ChangeManagerPromptItem.Create(prompts, i);
 
-        var dialog = UiBuilder.Dialog(contens, "", PanelSize, () => { });
+        var dialog = UiBuilder.Dialog(contents, "", PanelSize, () => { });
         dialog.Root.Transform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var body = dialog.Body;
         var ribbon = dialog.Root.FindChild("Ribbon")!;

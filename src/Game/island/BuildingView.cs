@@ -6,7 +6,8 @@ namespace CorsairIsles;
 /// <summary>
 /// A building on the island map: its picture (drawn for its type and level band), the tap that opens the
 /// upgrade or unlock dialog, and the overlay above it. It ticks its building's production clock every frame.
-/// Views are pooled by building type and reused on later islands.
+/// Views are pooled by building type and reused on later islands. The view's asset carries the building's
+/// animation (locked look, unlock, effects, ambient scene), which the view drives.
 /// </summary>
 public sealed class BuildingView : Component
 {
@@ -20,6 +21,7 @@ public sealed class BuildingView : Component
     private static readonly Dictionary<int, BuildingView> dictBuildings = [];
 
     public PlatformClick? platformClick;
+    public BuildingAnimation? buildingAnimation;
     public Node? cameraPointGO;
     public float orthoSize = 7.5f;
     public BuildingInfoView? infoView;
@@ -29,9 +31,12 @@ public sealed class BuildingView : Component
 
     private SpriteRenderer? picture;
     private int shownBand = -1;
+    private int sortOrder;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onUnlock;
     private readonly EventCallback onKeyPoint;
     private readonly EventCallback onLevel;
+    private readonly Action onUnlockAnimaDone;
 
     public BuildingView()
     {
@@ -41,8 +46,19 @@ public sealed class BuildingView : Component
             infoView?.SetRootActive(false);
             UnLockAnima();
         };
-        onKeyPoint = (_, _) => AudioMgr.PlaySound(SoundDefine.BuildingUpgreade);
+        onKeyPoint = (_, _) =>
+        {
+            buildingAnimation?.ShowUpgradeEffect();
+            AudioMgr.PlaySound(SoundDefine.BuildingUpgreade);
+        };
         onLevel = (_, _) => RefreshPicture();
+        onUnlockAnimaDone = () =>
+        {
+            isNewBuilding = false;
+            infoView?.SetRootActive(true);
+            NormalAnima();
+            RefreshPicture();
+        };
     }
 
     /// <summary>Whether the upgrade dialog is open; the island screen sets it (the tap test of a view).</summary>
@@ -61,7 +77,7 @@ public sealed class BuildingView : Component
 
     public SpriteRenderer? Picture => picture;
 
-    /// <summary>Takes a pooled view of the building's type or makes one, places it and shows the building.</summary>
+    /// <summary>Takes a pooled view of the building's type or makes one from its asset, places it and shows the building.</summary>
     public static BuildingView? CreateBuildingView(Building? building, Vector2 position, int order)
     {
         if (building == null) return null;
@@ -70,8 +86,13 @@ public sealed class BuildingView : Component
         {
             view.Node.SetParent(IslandMgr.islandRoot, false);
         }
+        else if (ResMgr.GetBuildingView(building.DataCfg.res)?.Instantiate<BuildingView>(IslandMgr.islandRoot) is { } made)
+        {
+            view = made;
+        }
         else
         {
+            // No asset for the row: a plain view with the picture alone.
             var node = new Node("building_" + building.GetId(), IslandMgr.islandRoot);
             view = node.AddComponent<BuildingView>();
             view.Build();
@@ -89,9 +110,10 @@ public sealed class BuildingView : Component
         BuildingInfoView.ClearPool();
     }
 
-    private void Build()
+    /// <summary>The view's parts: the picture (under <paramref name="pictureParent"/>, the animation's object on an asset), the centre, overlay and camera points, and the tap.</summary>
+    public void Build(Node? pictureParent = null)
     {
-        var pictureNode = new Node("Picture", Node);
+        var pictureNode = new Node("Picture", pictureParent ?? Node);
         picture = pictureNode.AddComponent(new SpriteRenderer { Pivot = new Vector2(0.5f, BuildingPicture.GroundPivot) });
         var center = new Node(CenterPointName, Node);
         center.Transform.LocalPosition = new Vector2(0, 1.2f);
@@ -105,55 +127,63 @@ public sealed class BuildingView : Component
         platformClick = Node.AddComponent<PlatformClick>();
     }
 
+    /// <summary>The building's band of sorting orders (map order × <see cref="BuildingSorting.BandScale"/>); the overlay sorts above every band.</summary>
     public void SetSortOrder(int order)
     {
-        if (picture != null) picture.SortingOrder = order;
-        if (infoView != null) infoView.SortingOrder = 100000 + order;
+        sortOrder = order;
+        if (buildingAnimation != null)
+        {
+            Log.Debug("SetSortOrder " + Name + " " + order.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            buildingAnimation.SetSortingOrder(BuildingSorting.Band(order));
+        }
+        else if (picture != null)
+        {
+            picture.SortingOrder = BuildingSorting.Band(order);
+        }
+        if (infoView != null) infoView.SortingOrder = BuildingSorting.OverlayOrder + order;
     }
 
     public void InitBuildingView(Building building)
     {
         dataBuilding = building;
+        if (buildingAnimation != null) buildingAnimation.buildingId = building.GetId();
         Node.SetActive(true);
         Node.FindChild(CenterPointName)?.SetActive(false);
         var infoPoint = Node.FindChild(InfoPointName) ?? Node;
         infoView = BuildingInfoView.CreateViewInfo(infoPoint);
-        infoView.SortingOrder = 100000 + (picture?.SortingOrder ?? 0);
+        infoView.SortingOrder = BuildingSorting.OverlayOrder + sortOrder;
         infoView.InitBuildingInfoView(building);
         shownBand = -1;
         RefreshPicture();
         if (platformClick != null) platformClick.OnClicked = OnClickBuilding;
         if (building.IsLocked) LockAnima();
         else NormalAnima();
-        building.On(Building.Event.UnLockBuilding, onUnlock);
-        building.On(Building.Event.KeyPointChange, onKeyPoint);
-        building.On(Building.Event.UpdgradeBuilding, onLevel);
-        building.Island.Mgr.BuildingMgr.On(BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
+        subscriptions.On(building, Building.Event.UnLockBuilding, onUnlock);
+        subscriptions.On(building, Building.Event.KeyPointChange, onKeyPoint);
+        subscriptions.On(building, Building.Event.UpdgradeBuilding, onLevel);
+        subscriptions.On(building.Island.Mgr.BuildingMgr, BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
     }
 
-    // The building's animation asset is not part of the map yet: these keep the calling order only.
-    public void LockAnima()
-    {
-    }
+    public void LockAnima() => buildingAnimation?.LockAnima();
 
-    public void NormalAnima()
-    {
-    }
+    public void NormalAnima() => buildingAnimation?.NormalAnima();
 
-    public void Pause()
-    {
-    }
+    public void Pause() => buildingAnimation?.Pause();
 
-    public void ShowLookAtEffect()
-    {
-    }
+    /// <summary>The highlight when a task points at the building.</summary>
+    public void ShowLookAtEffect() => buildingAnimation?.ShowLookAtEffect();
 
-    /// <summary>Without an animation the unlock shows the overlay at once.</summary>
+    /// <summary>The unlock sequence; the overlay comes back when it ends (at once without an animation).</summary>
     public void UnLockAnima()
     {
-        isNewBuilding = false;
-        infoView?.SetRootActive(true);
-        RefreshPicture();
+        if (buildingAnimation == null)
+        {
+            isNewBuilding = false;
+            infoView?.SetRootActive(true);
+            RefreshPicture();
+            return;
+        }
+        buildingAnimation.UnLockAnima(onUnlockAnimaDone);
     }
 
     public void SetIsNewBuiding(bool value)
@@ -195,8 +225,8 @@ public sealed class BuildingView : Component
         if (building == null) return;
         building.Tick(dt);
         infoView?.Tick(dt);
-        // No animation to pause or resume while a full bubble waits; the state is kept for when there is one.
-        if (building.IsLocked || isNewBuilding) return;
+        // A full bubble waiting to be collected freezes the scene.
+        if (building.IsLocked || buildingAnimation == null || isNewBuilding) return;
         var status = building.TimeLift > building.Interval ? BuildingAnimationPlayStatus.Pause : BuildingAnimationPlayStatus.Resume;
         SwitchPlayStatus(status);
     }
@@ -205,18 +235,17 @@ public sealed class BuildingView : Component
     {
         if (status == playStatus) return;
         playStatus = status;
+        if (status == BuildingAnimationPlayStatus.Resume) buildingAnimation?.Resume();
+        else if (status == BuildingAnimationPlayStatus.Pause) buildingAnimation?.Pause();
     }
 
     public void Clear()
     {
-        if (dataBuilding is { } building)
-        {
-            building.Off(Building.Event.UnLockBuilding, onUnlock);
-            building.Off(Building.Event.KeyPointChange, onKeyPoint);
-            building.Off(Building.Event.UpdgradeBuilding, onLevel);
-            building.Island.Mgr.BuildingMgr.Off(BuildingMgr.Event.UnLockBuldingIndexChange, onLevel);
-            if (!IsDestroyed) dictBuildings[building.GetId()] = this;
-        }
+        buildingAnimation?.Clear();
+        // The clear killed a running unlock and its callback with it: the view comes back from the pool not new.
+        isNewBuilding = false;
+        subscriptions.Release();
+        if (dataBuilding is { } building && !IsDestroyed) dictBuildings[building.GetId()] = this;
         infoView?.Clear();
         infoView = null;
         if (IsDestroyed) return;
@@ -241,6 +270,8 @@ public sealed class BuildingView : Component
             picture.Sprite = BuildingPicture.Get(building.GetId(), building.GetManagerType(), Math.Max(1, building.Level));
             shownBand = band;
         }
+        // Once the animation shows its own states, its locked tint is the one that counts.
+        if (buildingAnimation != null && buildingAnimation.animationState != BuildingAnimationState.None) return;
         var next = building.Index == building.Island.Mgr.BuildingMgr.UnLockBuldingIndex;
         picture.Color = !building.IsLocked ? Color.White : next ? LockedTint : HiddenTint;
     }

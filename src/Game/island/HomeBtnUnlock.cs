@@ -18,8 +18,7 @@ public sealed class HomeBtnUnlock : Component
     public Text? textName;
     public bool isOpen;
 
-    private User? boundUser;
-    private ModelBase? boundTasks;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCheck;
 
     public HomeBtnUnlock()
@@ -27,16 +26,13 @@ public sealed class HomeBtnUnlock : Component
         onCheck = EventCheckFuncOpen;
     }
 
-    /// <summary>The island task manager's event after a task is done.</summary>
-    public const string NextTaskEvent = "NextTask";
-
     /// <summary>The player whose stage counts; the registry's player unless set.</summary>
     public User? user;
 
     /// <summary>Tasks completed on the current island; the island manager's count unless set.</summary>
     public Func<int>? taskCompletedCount;
 
-    /// <summary>The model that raises "NextTask" (the island's task manager), when there is one.</summary>
+    /// <summary>The model that raises <see cref="TaskMgr.Event.NextTask"/> (the island's task manager), when there is one.</summary>
     public static ModelBase? TaskEvents { get; set; }
 
     private User User => user ?? Game.user;
@@ -52,24 +48,19 @@ public sealed class HomeBtnUnlock : Component
 
     protected override void OnEnable()
     {
-        if (boundUser != null) EventCheckFuncOpen(User, null!);
+        if (subscriptions.Count > 0) EventCheckFuncOpen(User, null!);
     }
 
     /// <summary>Binds to the stage (checking at once) and to the next task; kept for the life of the tab.</summary>
     public void Subscribe()
     {
-        if (boundUser != null) return;
-        boundUser = User;
-        boundUser.BindAndSync(User.Event.StageChange, onCheck, boundUser.Stage);
-        boundTasks = TaskEvents;
-        boundTasks?.On(NextTaskEvent, onCheck);
+        if (subscriptions.Count > 0) return;
+        var user = User;
+        subscriptions.BindAndSync(user, User.Event.StageChange, onCheck, user.Stage);
+        subscriptions.On(TaskEvents, TaskMgr.Event.NextTask, onCheck);
     }
 
-    protected override void OnDestroy()
-    {
-        boundUser?.UnBind(User.Event.StageChange, onCheck);
-        boundTasks?.Off(NextTaskEvent, onCheck);
-    }
+    protected override void OnDestroy() => subscriptions.Release();
 
     public void EventCheckFuncOpen(ModelBase eventTarget, IEventParam param)
     {

@@ -40,7 +40,7 @@ public sealed class HomeTopPage : UIPage
     private readonly EventCallback onPerSecond;
     private readonly EventCallback onStage;
     private readonly EventCallback onTaskCount;
-    private bool bound;
+    private readonly Subscriptions subscriptions = new();
 
     public HomeTopPage()
     {
@@ -51,9 +51,6 @@ public sealed class HomeTopPage : UIPage
         onStage = (_, _) => InitStageReward();
         onTaskCount = (_, _) => lightGo?.SetActive(Game.islandMgr.IsCompletedAllTask);
     }
-
-    /// <summary>The island task manager's event after a task is done, when there is one.</summary>
-    public const string TaskCompletedCountChangeEvent = "TaskCompletedCountChange";
 
     /// <summary>Opens the island's finishing dialog (the voyage); none until it exists.</summary>
     public static Action? OpenGoNextIslandDialog { get; set; }
@@ -105,30 +102,19 @@ public sealed class HomeTopPage : UIPage
 
     private void Bind()
     {
-        if (bound) return;
-        bound = true;
+        if (subscriptions.Count > 0) return;
         var user = Game.user;
-        user.BindAndSync(User.Event.CoinChange, onCoin, user.Coin);
-        user.BindAndSync(User.Event.RumChange, onRum, user.Rum);
-        user.BindAndSync(User.Event.DiamonChange, onDiamond, user.Diamond);
-        Game.buildingMgr.BindAndSync(BuildingMgr.Event.PerSecondCoinsChange, onPerSecond, Game.buildingMgr.perSecondCoins);
-        HomeBtnUnlock.TaskEvents?.On(TaskCompletedCountChangeEvent, onTaskCount);
-        user.On(User.Event.StageChange, onStage);
+        var s = subscriptions;
+        s.BindAndSync(user, User.Event.CoinChange, onCoin, user.Coin);
+        s.BindAndSync(user, User.Event.RumChange, onRum, user.Rum);
+        s.BindAndSync(user, User.Event.DiamonChange, onDiamond, user.Diamond);
+        s.BindAndSync(Game.buildingMgr, BuildingMgr.Event.PerSecondCoinsChange, onPerSecond, Game.buildingMgr.perSecondCoins);
+        s.On(HomeBtnUnlock.TaskEvents, TaskMgr.Event.TaskCompletedCountChange, onTaskCount);
+        s.On(user, User.Event.StageChange, onStage);
         InitStageReward();
     }
 
-    private void Unbind()
-    {
-        if (!bound) return;
-        bound = false;
-        var user = Game.user;
-        user.UnBind(User.Event.CoinChange, onCoin);
-        user.UnBind(User.Event.RumChange, onRum);
-        user.UnBind(User.Event.DiamonChange, onDiamond);
-        Game.buildingMgr.UnBind(BuildingMgr.Event.PerSecondCoinsChange, onPerSecond);
-        HomeBtnUnlock.TaskEvents?.Off(TaskCompletedCountChangeEvent, onTaskCount);
-        user.Off(User.Event.StageChange, onStage);
-    }
+    private void Unbind() => subscriptions.Release();
 
     public void ShowStage()
     {

@@ -8,7 +8,15 @@ namespace CorsairIsles;
 /// </summary>
 public interface IBuildingManagerCard
 {
-    /// <summary>The card's own events ("LevelChange", "StarChange", "EquipChanged"), which change its figures.</summary>
+    /// <summary>The events a card raises on its <see cref="Model"/> when its figures change.</summary>
+    public static class Event
+    {
+        public const string LevelChange = "LevelChange";
+        public const string StarChange = "StarChange";
+        public const string EquipChanged = "EquipChanged";
+    }
+
+    /// <summary>The card's own events (<see cref="Event"/>), which change its figures.</summary>
     ModelBase Model { get; }
 
     /// <summary>The manager type a building must ask for to take this card.</summary>

@@ -15,10 +15,10 @@ public sealed class IslandHooks
     /// <summary>Every owned card, in the order obtained.</summary>
     public Func<IReadOnlyList<IBuildingManagerCard>>? GetOwnedCards { get; set; }
 
-    /// <summary>The cards manager, which raises "NewCardUnlocked"; without it the registry's.</summary>
+    /// <summary>The cards manager, which raises <see cref="CardsMgr.Event.NewCardUnlocked"/>; without it the registry's.</summary>
     public ModelBase? CardsEvents { get; set; }
 
-    /// <summary>The card-combination manager, which raises "ProduceBoostChangd"; without it the registry's.</summary>
+    /// <summary>The card-combination manager, which raises <see cref="CardCombinationMgr.Event.ProduceBoostChangd"/>; without it the registry's.</summary>
     public ModelBase? CardCombinationEvents { get; set; }
 
     /// <summary>Raises a task event on the island's task manager (name, payload or null).</summary>

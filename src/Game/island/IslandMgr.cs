@@ -139,6 +139,9 @@ public class IslandMgr : ModelBase
         else island?.Tick(dt);
     }
 
+    /// <summary>The highlight on the building with that 1-based index (a task's go-to); the map logs a missing one.</summary>
+    public void ShowLookAtEffectByIndex(int index) => islandView?.GetBuildingViewByIndex(index)?.ShowLookAtEffect();
+
     private void CreateIslandView(string mapRes)
     {
         islandView?.Clear();

@@ -47,6 +47,7 @@ public sealed class IslandView : Component
     private TileMap? map;
     private bool pressEmpty;
     private Node? terrainNode;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onSelect;
 
     public IslandView()
@@ -122,7 +123,7 @@ public sealed class IslandView : Component
         ParseTiledDatas();
         InItMapObjects();
         PlatformRaycast.OnPressEmptyDelayCall += PressEmpty;
-        island.Mgr.BuildingMgr.On(BuildingMgr.Event.SelectBuildingChange, onSelect);
+        subscriptions.On(island.Mgr.BuildingMgr, BuildingMgr.Event.SelectBuildingChange, onSelect);
     }
 
     public void Tick(float dt)
@@ -307,7 +308,7 @@ public sealed class IslandView : Component
     {
         PlatformRaycast.OnPressEmptyDelayCall -= PressEmpty;
         for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].Clear();
-        dataIsland?.Mgr.BuildingMgr.Off(BuildingMgr.Event.SelectBuildingChange, onSelect);
+        subscriptions.Release();
         buildingViews.Clear();
         buildingTiledDatas.Clear();
         sideTiledDatas.Clear();

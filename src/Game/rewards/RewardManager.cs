@@ -137,7 +137,9 @@ public class RewardManager
             Log.Error(ParseCardRuleError + id.ToString(CultureInfo.InvariantCulture));
             return null;
         }
+#pragma warning disable RS0030 // A source handed in (seeded by its owner) stands in for the game's.
         var index = random?.Next(candidates.Count) ?? Tools.RandomRange(0, candidates.Count);
+#pragma warning restore RS0030
         return candidates[index];
     }
 

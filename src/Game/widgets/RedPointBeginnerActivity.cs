@@ -1,3 +1,5 @@
+using ActivityEvent = CorsairIsles.Activity.Event;
+
 namespace CorsairIsles;
 
 /// <summary>
@@ -7,17 +9,11 @@ namespace CorsairIsles;
 /// </summary>
 public sealed class RedPointBeginnerActivity : RedPointBase
 {
-    public static class Event
-    {
-        public const string TaskCompleted = "TaskCompleted";
-        public const string ActivityTaskRefresh = "ActivityTaskRefresh";
-    }
-
-    /// <summary>The island's task manager, which raises <see cref="Event.TaskCompleted"/>; the registry points it at the live one.</summary>
+    /// <summary>The island's task manager, which raises <see cref="TaskMgr.Event.TaskCompleted"/>; the registry points it at the live one.</summary>
     public static Func<ModelBase?> TaskManager { get; set; } = static () => null;
 
     private ModelBase? activity;
-    private ModelBase? boundTaskManager;
+    private readonly Subscriptions subscriptions = new();
 
     public ModelBase? Activity => activity;
 
@@ -26,17 +22,13 @@ public sealed class RedPointBeginnerActivity : RedPointBase
 
     public override void Bind()
     {
-        boundTaskManager = TaskManager();
-        boundTaskManager?.On(Event.TaskCompleted, UpdateShow);
-        activity?.On(Event.ActivityTaskRefresh, UpdateShow);
+        subscriptions.On(TaskManager(), TaskMgr.Event.TaskCompleted, UpdateShow);
+        subscriptions.On(activity, ActivityEvent.ActivityTaskRefresh, UpdateShow);
     }
 
     public override void UnBind()
     {
-        boundTaskManager?.Off(Event.TaskCompleted, UpdateShow);
-        boundTaskManager = null;
-        if (activity == null) return;
-        activity.Off(Event.ActivityTaskRefresh, UpdateShow);
+        subscriptions.Release();
         activity = null;
     }
 

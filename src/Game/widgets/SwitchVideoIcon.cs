@@ -5,13 +5,10 @@ namespace CorsairIsles;
 /// <summary>On a button that offers a rewarded video: the video icon, or the VIP icon while the player is VIP (a VIP watches no video).</summary>
 public sealed class SwitchVideoIcon : Component
 {
-    /// <summary>The VIP model's event when the VIP status changes.</summary>
-    public const string VipStatusChange = "VipStatusChange";
-
     public Node? objVideoIcon;
     public Node? objVipIcon;
 
-    private ModelBase? subscribed;
+    private readonly Subscriptions subscriptions = new();
 
     /// <summary>The VIP model whose status changes this icon follows; filled in with the shop's VIP offers.</summary>
     public static Func<ModelBase?>? VipModel { get; set; }
@@ -25,15 +22,13 @@ public sealed class SwitchVideoIcon : Component
 
     protected override void OnEnable()
     {
-        subscribed = VipModel?.Invoke();
-        subscribed?.On(VipStatusChange, OnVipStatusChange);
+        subscriptions.On(VipModel?.Invoke(), Vip.Event.VipStatusChange, OnVipStatusChange);
         SwitchShow();
     }
 
     protected override void OnDisable()
     {
-        subscribed?.Off(VipStatusChange, OnVipStatusChange);
-        subscribed = null;
+        subscriptions.Release();
     }
 
     private void OnVipStatusChange(ModelBase sender, IEventParam param) => SwitchShow();

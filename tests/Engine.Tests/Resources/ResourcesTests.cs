@@ -1,5 +1,8 @@
 using StbImageWriteSharp;
 
+// Loads finish on worker threads; the tests wait for them in short sleeps between pumps.
+#pragma warning disable RS0030
+
 namespace CorsairIsles.Engine.Tests;
 
 public sealed class ResourcesTests : ResourceScope

@@ -4,16 +4,16 @@ namespace CorsairIsles.Engine.Tests;
 
 public class RoutineTests : EngineScope
 {
-    private sealed class Host : Component
+    private sealed class RoutineHost : Component
     {
         public List<string> Journal { get; } = [];
 
         protected override void LateUpdate() => Journal.Add("LateUpdate");
     }
 
-    private readonly Host host;
+    private readonly RoutineHost host;
 
-    public RoutineTests() => host = Root().AddComponent<Host>();
+    public RoutineTests() => host = Root().AddComponent<RoutineHost>();
 
     private List<string> Journal => host.Journal;
 

@@ -1,8 +1,8 @@
 namespace CorsairIsles.Engine.Tests;
 
 /// <summary>
-/// A fresh scene on manual real time with captured logs; puts the process-wide engine state back on
-/// dispose. Test classes derive from it (xUnit disposes each test's instance).
+/// A fresh scene on manual real time with captured logs, run by the app's frame loop (<see cref="HeadlessHost"/>);
+/// puts the process-wide engine state back on dispose. Test classes derive from it (xUnit disposes each test's instance).
 /// </summary>
 public abstract class EngineScope : IDisposable
 {
@@ -16,7 +16,11 @@ public abstract class EngineScope : IDisposable
         Camera.Main = null;
         Log.AddSink(Logs);
         Scene = new SceneRoot("Test");
+        Host = new HeadlessHost(Scene, Realtime);
     }
+
+    /// <summary>The frame loop of the window, drawing nowhere.</summary>
+    protected HeadlessHost Host { get; }
 
     protected ManualRealtime Realtime { get; }
     protected MemoryLogSink Logs { get; } = new();
@@ -31,17 +35,11 @@ public abstract class EngineScope : IDisposable
     }
 
     /// <summary>Runs frames of a fixed length, moving real time along with them.</summary>
-    protected void Frames(int count, float dt = 0.1f)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Realtime.Advance(dt);
-            Scene.Tick(dt);
-        }
-    }
+    protected void Frames(int count, float dt = 0.1f) => Host.RunFrames(count, dt);
 
     public void Dispose()
     {
+        Host.Dispose();
         Scene.Dispose();
         Tween.KillAll();
         Prefabs.Clear();

@@ -70,4 +70,18 @@ public sealed class SkeletonDataTests : ResourceScope
     [InlineData("win", FigureMotion.Win)]
     [InlineData("<empty>", FigureMotion.Rest)]
     public void Motion_ClipName_PicksMovement(string clip, FigureMotion expected) => Assert.Equal(expected, FigureMotions.For(clip));
+
+    [Theory]
+    [InlineData("""{ "kind": "door", "clips": { "animation": 1 } }""", "door", false)]
+    [InlineData("""{ "clips": { "animation": 1 } }""", "figure", false)]
+    [InlineData("""{ "kind": "dragon", "clips": { "animation": 1 } }""", "figure", true)]
+    public void Parse_Kind_NamesTheStandIn(string json, string kind, bool warned)
+    {
+        WriteFile("Fx/kind.json", json);
+
+        var data = SkeletonData.Load("Fx/kind");
+
+        Assert.Equal(kind, data.Kind);
+        Assert.Equal(warned, Logs.Lines.Any(l => l.Message.Contains("dragon", StringComparison.Ordinal)));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Engine.Tests.Storage;
@@ -131,7 +132,7 @@ public sealed class EncryptedPrefsTests : IDisposable
         }
         else
         {
-            var seed = int.Parse(how["truncate-".Length..]);
+            var seed = int.Parse(how["truncate-".Length..], CultureInfo.InvariantCulture);
             var cut = new Random(1000 + seed).Next(0, bytes.Length);
             File.WriteAllBytes(path, bytes[..cut]);
         }

@@ -45,13 +45,9 @@ public class UiFrameAllocationTests : UiScope
         fx.Settings = new ParticleSettings { MaxParticles = 64, RateOverTime = 60 };
         fx.Emitting = true;
 
-        var renderer = new RecordingRenderer { Recording = false };
-        var drawer = new SceneDrawer();
-        void Frame(float y, bool down)
-        {
-            Pointer(300, y, down);
-            drawer.DrawScene(Scene.Roots, renderer, null);
-        }
+        // Whole frames of the app's loop, drawn.
+        Host.Renderer = new RecordingRenderer { Recording = false };
+        void Frame(float y, bool down) => Pointer(300, y, down);
 
         // A drag up the list, then a glide. A first round fills every cache (and makes each event's
         // cached delegate); the second must allocate nothing.
@@ -75,9 +71,7 @@ public class UiFrameAllocationTests : UiScope
         before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++)
         {
-            Events.Process(Input, Dt);
-            Scene.Tick(Dt);
-            drawer.DrawScene(Scene.Roots, renderer, null);
+            Host.RunFrame(Dt);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -16,14 +16,12 @@ public abstract class UiScope : EngineScope, IDisposable
         Canvas = CanvasNode.AddComponent<Canvas>();
         CanvasNode.AddComponent<CanvasScaler>();
         Canvas.Refresh();
-        Events = new EventSystem(Scene);
-        EventSystem.Current = Events;
     }
 
     protected Node CanvasNode { get; }
     protected Canvas Canvas { get; }
-    protected EventSystem Events { get; }
-    protected InputFrame Input { get; } = new();
+    protected EventSystem Events => Host.Events;
+    protected InputFrame Input => Host.Input;
 
     /// <summary>A node whose rectangle covers the screen rectangle (pixels, y down).</summary>
     protected static Node Place(string name, Node parent, Rect screen)
@@ -43,12 +41,7 @@ public abstract class UiScope : EngineScope, IDisposable
     /// <summary>One frame: the pointer at a screen point, held or not, then the scene's update.</summary>
     protected void Pointer(float x, float y, bool down, float dt = Dt)
     {
-        Input.PointerPosition = new Vector2(x, y);
-        Input.PointerDown = down;
-        Events.Process(Input, dt);
-        Input.ClearEvents();
-        Realtime.Advance(dt);
-        Scene.Tick(dt);
+        Host.Pointer(new Vector2(x, y), down, dt);
     }
 
     protected void Tap(float x, float y)
@@ -73,23 +66,18 @@ public abstract class UiScope : EngineScope, IDisposable
     {
         Input.PointerDown = false;
         Input.KeysPressed.AddRange(keys);
-        Events.Process(Input, Dt);
-        Input.ClearEvents();
-        Scene.Tick(Dt);
+        Host.RunFrame(Dt);
     }
 
     protected void Type(string text)
     {
         Input.PointerDown = false;
         Input.TypedChars.AddRange(text);
-        Events.Process(Input, Dt);
-        Input.ClearEvents();
-        Scene.Tick(Dt);
+        Host.RunFrame(Dt);
     }
 
     public new void Dispose()
     {
-        EventSystem.Current = null;
         TextMeasure.Current = EstimatedTextMeasurer.Instance;
         base.Dispose();
     }

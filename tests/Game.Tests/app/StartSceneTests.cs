@@ -12,20 +12,11 @@ public sealed class StartSceneTests : IDisposable
 
     private readonly CoreTestScope core = new();
     private readonly PageScope scope = new();
-    private readonly EventSystem events;
-    private readonly InputFrame input = new();
     private StartScene? scene;
-
-    public StartSceneTests()
-    {
-        events = new EventSystem(scope.Scene);
-        EventSystem.Current = events;
-    }
 
     public void Dispose()
     {
         scene?.Dispose();
-        EventSystem.Current = null;
         scope.Dispose();
         core.Dispose();
     }
@@ -33,6 +24,8 @@ public sealed class StartSceneTests : IDisposable
     private StartScene Open()
     {
         scene = new StartScene();
+        scope.Host.InputHandler = scene.HandleInput;
+        scope.Host.Drawer = scene.Draw;
         scene.Build(scope.Scene);
         Run(1f); // the sign has dropped in
         return scene;
@@ -40,24 +33,13 @@ public sealed class StartSceneTests : IDisposable
 
     private void Run(float seconds)
     {
-        for (var t = 0f; t < seconds - 1e-5f; t += Step)
-        {
-            CoreServices.Tick(Step);
-            scope.Frames(1, Step);
-        }
+        for (var t = 0f; t < seconds - 1e-5f; t += Step) scope.Frames(1, Step);
     }
 
     private void Tap(Button button)
     {
         var screen = Canvas.WorldToScreen(button.Transform.Position);
-        foreach (var down in new[] { true, false })
-        {
-            input.PointerPosition = screen;
-            input.PointerDown = down;
-            events.Process(input, Step);
-            input.ClearEvents();
-            Run(Step);
-        }
+        foreach (var down in new[] { true, false }) scope.Host.Pointer(screen, down, Step);
     }
 
     private string LabelOf(string node) => scope.Scene.Find("StartCanvas")!.FindDeep(node)!.GetComponentInChildren<Text>()!.Value;

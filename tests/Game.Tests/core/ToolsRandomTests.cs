@@ -6,9 +6,13 @@ public sealed class ToolsRandomTests : IDisposable
 {
     private readonly CoreTestScope scope = new();
 
+    /// <summary>What the sources are left at, so a later test's draws never depend on the order tests ran in.</summary>
+    private const int FixedSeed = 1;
+
     public void Dispose()
     {
-        Tools.SetRandomSeed(Environment.TickCount);
+        Tools.SetRandomSeed(FixedSeed);
+        Tools.SetCostomRandSeed(FixedSeed);
         scope.Dispose();
     }
 

@@ -298,15 +298,15 @@ public sealed class BuildingTests : IslandTestScope
         Assert.False(b.IsAutoWork);
 
         (card.Level, card.Produce) = (5, 2);
-        card.Emit("LevelChange", new EventParam<int>(5));
+        card.Emit(IBuildingManagerCard.Event.LevelChange, new EventParam<int>(5));
         Assert.True(b.IsAutoWork);
         Assert.Equal(2 * LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
 
         b.AppointManager(0);
         card.Produce = 10;
-        card.Emit("StarChange", new EventParam<int>(2));
+        card.Emit(IBuildingManagerCard.Event.StarChange, new EventParam<int>(2));
         Assert.Equal(LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
-        Assert.Equal(0, card.ObserverCount("StarChange"));
+        Assert.Equal(0, card.ObserverCount(IBuildingManagerCard.Event.StarChange));
     }
 
     [Fact]
@@ -319,12 +319,12 @@ public sealed class BuildingTests : IslandTestScope
         b.On(Building.Event.ManagerStatutsChagne, (_, _) => changes++);
 
         card.Produce = 6;
-        CombinationEvents.Emit(Building.ProduceBoostChangdEvent, null!);
+        CombinationEvents.Emit(CardCombinationMgr.Event.ProduceBoostChangd, null!);
         Assert.Equal((1, 6 * LevelOneBatch / 30), (changes, BuildingMgr.PerSecondCoins.ToDouble()));
 
         BuildingMgr.Clear();
-        Assert.Equal(0, CombinationEvents.ObserverCount(Building.ProduceBoostChangdEvent));
-        Assert.Equal(0, card.ObserverCount("LevelChange"));
+        Assert.Equal(0, CombinationEvents.ObserverCount(CardCombinationMgr.Event.ProduceBoostChangd));
+        Assert.Equal(0, card.ObserverCount(IBuildingManagerCard.Event.LevelChange));
     }
 
     [Fact]

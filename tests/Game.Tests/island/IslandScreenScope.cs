@@ -23,6 +23,7 @@ public class IslandScreenScope : IslandTestScope
         ResMgr.Reset();
         BuildingView.ClearPool();
         Scene = new SceneRoot("IslandScreenTest");
+        Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
         var root = new Node(Game.IslandRootName);
         Scene.Add(root);
         IslandMgr.islandRoot = root;
@@ -36,6 +37,9 @@ public class IslandScreenScope : IslandTestScope
 
     protected SceneRoot Scene { get; }
 
+    /// <summary>The app's frame loop over the scene, drawing nowhere.</summary>
+    protected HeadlessHost Host { get; }
+
     protected static BuildingUpgradeDialog? Upgrade => UIPage.GetPage<BuildingUpgradeDialog>();
 
     protected static BuildingUnLockDialog? Unlock => UIPage.GetPage<BuildingUnLockDialog>();
@@ -45,18 +49,12 @@ public class IslandScreenScope : IslandTestScope
     protected Building B(int index) => BuildingMgr.GetBuildingByIndex(index)!;
 
     /// <summary>Runs frames of a fixed length, real time moving with them.</summary>
-    protected void Frames(int count, float dt = 0.1f)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Realtime.Advance(dt);
-            Scene.Tick(dt);
-        }
-    }
+    protected void Frames(int count, float dt = 0.1f) => Host.RunFrames(count, dt);
 
     public override void Dispose()
     {
         IslandMgr.islandView?.Clear();
+        Host.Dispose();
         Scene.Dispose();
         Tween.KillAll();
         UIPage.Reset();

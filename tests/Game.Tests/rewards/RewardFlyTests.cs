@@ -7,6 +7,7 @@ public sealed class RewardFlyTests : RewardTables
 {
     private readonly SceneRoot scene = new("FlyTest");
     private readonly Node canvas = new("Canvas");
+    private readonly HeadlessHost host;
     private readonly Dictionary<string, Transform> targets = [];
     private bool newWorld;
 
@@ -16,6 +17,7 @@ public sealed class RewardFlyTests : RewardTables
         Tools.SetRandomSeed(3);
         ResMgr.loadFunction = (_, _) => null;
         scene.Add(canvas);
+        host = new HeadlessHost(scene) { Services = CoreServices.Tick };
         RewardFlyMgr.Reset();
         RewardFlyMgr.Create(canvas);
         RewardFlyMgr.IsNewWorldModel = () => newWorld;
@@ -35,6 +37,7 @@ public sealed class RewardFlyTests : RewardTables
     {
         Tween.KillAll();
         RewardFlyMgr.Reset();
+        host.Dispose();
         scene.Dispose();
         ResMgr.Reset();
         Time.Reset();
@@ -54,7 +57,7 @@ public sealed class RewardFlyTests : RewardTables
 
     private void Run(float seconds)
     {
-        for (var t = 0f; t < seconds; t += 0.05f) scene.Tick(0.05f);
+        for (var t = 0f; t < seconds; t += 0.05f) host.RunFrame(0.05f);
     }
 
     public static TheoryData<int, double, bool, int, string> Flights => new()
@@ -150,7 +153,7 @@ public sealed class RewardFlyTests : RewardTables
         RewardFlyMgr.SwitchFly(new RewardData(120001, 1, 0), Vector2.Zero);
         for (var i = 0; i < 50; i++)
         {
-            scene.Tick(0.05f);
+            host.RunFrame(0.05f);
             largest = MathF.Max(largest, card.LocalScale.X);
         }
 

@@ -7,25 +7,10 @@ namespace CorsairIsles.Tests.Widgets;
 public sealed class InputBlockerTests : IDisposable
 {
     private readonly WidgetScope scope = new();
-    private readonly InputFrame input = new();
 
-    public InputBlockerTests() => EventSystem.Current = scope.Events;
+    public void Dispose() => scope.Dispose();
 
-    public void Dispose()
-    {
-        EventSystem.Current = null;
-        scope.Dispose();
-    }
-
-    private void Frame(bool down, float dt = 1 / 60f)
-    {
-        input.PointerPosition = new Vector2(10, 10);
-        input.PointerDown = down;
-        scope.Events.Process(input, dt);
-        input.ClearEvents();
-        scope.Frames(1, dt);
-        DelayCall.TickAll(dt);
-    }
+    private void Frame(bool down, float dt = 1 / 60f) => scope.Host.Pointer(new Vector2(10, 10), down, dt);
 
     [Fact]
     public void TouchAnywhereHide_ClosesOnTheFrameATouchBegins_AndRefusesOneReopenWithinPointTwoSeconds()

@@ -104,11 +104,11 @@ public sealed class RedPointTests : IDisposable
         Assert.True(dot.ActiveSelf);
 
         activity.Finished = 0;
-        activity.Emit(RedPointBeginnerActivity.Event.ActivityTaskRefresh, new EventParam<int>(0));
+        activity.Emit(Activity.Event.ActivityTaskRefresh, new EventParam<int>(0));
         Assert.False(dot.ActiveSelf);
 
         activity.Finished = 1;
-        taskManager.Emit(RedPointBeginnerActivity.Event.TaskCompleted, new EventParam<int>(7));
+        taskManager.Emit(TaskMgr.Event.TaskCompleted, new EventParam<int>(7));
         Assert.True(dot.ActiveSelf);
     }
 
@@ -119,11 +119,11 @@ public sealed class RedPointTests : IDisposable
 
         redPoint.UnBind();
         activity.Finished = 3;
-        taskManager.Emit(RedPointBeginnerActivity.Event.TaskCompleted, new EventParam<int>(1));
+        taskManager.Emit(TaskMgr.Event.TaskCompleted, new EventParam<int>(1));
 
         Assert.False(dot.ActiveSelf);
         Assert.Null(redPoint.Activity);
-        Assert.Equal(0, taskManager.ObserverCount(RedPointBeginnerActivity.Event.TaskCompleted));
-        Assert.Equal(0, activity.ObserverCount(RedPointBeginnerActivity.Event.ActivityTaskRefresh));
+        Assert.Equal(0, taskManager.ObserverCount(TaskMgr.Event.TaskCompleted));
+        Assert.Equal(0, activity.ObserverCount(Activity.Event.ActivityTaskRefresh));
     }
 }

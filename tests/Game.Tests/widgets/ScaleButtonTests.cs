@@ -98,24 +98,8 @@ public sealed class ScaleButtonTests : IDisposable
     [Fact]
     public void ARealTap_ClicksOnce()
     {
-        var input = new InputFrame();
-        EventSystem.Current = scope.Events;
         var screen = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        try
-        {
-            foreach (var down in new[] { true, false })
-            {
-                input.PointerPosition = screen;
-                input.PointerDown = down;
-                scope.Events.Process(input, 1 / 60f);
-                input.ClearEvents();
-                scope.Frames(1, 1 / 60f);
-            }
-        }
-        finally
-        {
-            EventSystem.Current = null;
-        }
+        foreach (var down in new[] { true, false }) scope.Host.Pointer(screen, down, 1 / 60f);
 
         Assert.Equal(1, clicks);
     }

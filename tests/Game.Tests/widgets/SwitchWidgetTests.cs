@@ -82,11 +82,11 @@ public sealed class SwitchWidgetTests : IDisposable
         Assert.False(icon.objVipIcon.ActiveSelf);
 
         vip = true;
-        model.Emit(SwitchVideoIcon.VipStatusChange, new EventParam<bool>(true));
+        model.Emit(Vip.Event.VipStatusChange, new EventParam<bool>(true));
         Assert.False(icon.objVideoIcon.ActiveSelf);
         Assert.True(icon.objVipIcon.ActiveSelf);
 
         icon.Enabled = false;
-        Assert.Equal(0, model.ObserverCount(SwitchVideoIcon.VipStatusChange));
+        Assert.Equal(0, model.ObserverCount(Vip.Event.VipStatusChange));
     }
 }

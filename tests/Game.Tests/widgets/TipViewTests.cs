@@ -11,46 +11,28 @@ public sealed class TipViewTests : IDisposable
 
     private readonly CoreTestScope core = new();
     private readonly PageScope scope = new();
-    private readonly EventSystem events;
-    private readonly InputFrame input = new();
     private readonly TipView view;
 
-    public TipViewTests()
-    {
-        events = new EventSystem(scope.Scene);
-        EventSystem.Current = events;
-        view = TipView.Create();
-    }
+    public TipViewTests() => view = TipView.Create();
 
     public void Dispose()
     {
-        EventSystem.Current = null;
         scope.Dispose();
         core.Dispose();
     }
 
-    // The model's tick, then the scene's update in which the view copies it.
     private void Run(float seconds)
     {
         for (var t = 0f; t < seconds - 1e-5f; t += Step) Frame();
     }
 
-    private void Frame()
-    {
-        CoreServices.Tick(Step);
-        scope.Frames(1, Step);
-    }
+    // The view copies the toasts in its late update; the toasts' own tick follows in the frame's services, so
+    // the panels show the toasts as they stood when the frame began.
+    private void Frame() => scope.Frames(1, Step);
 
     private void Tap(Vector2 screen)
     {
-        foreach (var down in new[] { true, false })
-        {
-            input.PointerPosition = screen;
-            input.PointerDown = down;
-            events.Process(input, Step);
-            input.ClearEvents();
-            Frame();
-        }
+        foreach (var down in new[] { true, false }) scope.Host.Pointer(screen, down, Step);
     }
 
     private static Vector2 ScreenPointOf(Node node) => Canvas.WorldToScreen(node.Transform.Position);
@@ -88,7 +70,7 @@ public sealed class TipViewTests : IDisposable
         Assert.InRange(alphas[1], alphas[0] + 0.1f, 1f);
         Assert.Equal(1f, alphas[2]);
 
-        Run(0.06f);
+        Run(0.06f + Step);
         Assert.False(view.Panels[0].Node.ActiveSelf);
         Assert.Equal([120f, 0f], ShownHeights());
     }
@@ -100,12 +82,13 @@ public sealed class TipViewTests : IDisposable
         for (var frame = 0; frame < 420; frame++)
         {
             if (shows.TryGetValue(frame, out var tip)) TipMgr.Show(tip);
+            var before = TipMgr.Toasts.Select(t => (t.Active, t.Text, t.Y, t.Alpha)).ToArray();
             Frame();
 
-            Assert.Equal(TipMgr.Toasts.Count, view.Panels.Count);
-            for (var i = 0; i < TipMgr.Toasts.Count; i++)
+            Assert.Equal(before.Length, view.Panels.Count);
+            for (var i = 0; i < before.Length; i++)
             {
-                var toast = TipMgr.Toasts[i];
+                var toast = before[i];
                 var panel = view.Panels[i];
                 Assert.Equal(toast.Active, panel.Node.ActiveSelf);
                 if (!toast.Active) continue;
@@ -185,7 +168,7 @@ public sealed class TipViewTests : IDisposable
 
         Assert.True(view.Spinner.Node.ActiveSelf);
         Assert.NotEqual(turnedFrom, view.Spinner.Turn);
-        Assert.True(events.RaycastUI(ScreenPointOf(button.Node), out var hit));
+        Assert.True(scope.Host.Events.RaycastUI(ScreenPointOf(button.Node), out var hit));
         Assert.Same(view.Spinner.Backdrop.Node, hit.Node);
         Tap(ScreenPointOf(button.Node));
         Assert.Empty(clicks);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CorsairIsles.Engine;
 using CorsairIsles.Tests.Core;
 
@@ -24,7 +25,7 @@ public sealed class TransitionEffectMgrTests : IDisposable
     [Fact]
     public void ATransition_RunsTheSwitchCoveredAt0_8s_AndTheAfterStepAt1_8s()
     {
-        mgr.ShowEnterEffect(() => steps.Add("switch at " + Time.Elapsed.ToString("0.0")), () => steps.Add("after at " + Time.Elapsed.ToString("0.0")));
+        mgr.ShowEnterEffect(() => steps.Add("switch at " + Time.Elapsed.ToString("0.0", CultureInfo.InvariantCulture)), () => steps.Add("after at " + Time.Elapsed.ToString("0.0", CultureInfo.InvariantCulture)));
         Assert.True(mgr.Node.ActiveSelf);
 
         scope.Frames(8);

@@ -8,31 +8,12 @@ namespace CorsairIsles.Tests.Widgets;
 public sealed class UiBuilderTests : IDisposable
 {
     private readonly PageScope scope = new();
-    private readonly EventSystem events;
-    private readonly InputFrame input = new();
 
-    public UiBuilderTests()
-    {
-        events = new EventSystem(scope.Scene);
-        EventSystem.Current = events;
-    }
-
-    public void Dispose()
-    {
-        EventSystem.Current = null;
-        scope.Dispose();
-    }
+    public void Dispose() => scope.Dispose();
 
     private void Tap(Vector2 screen)
     {
-        foreach (var down in new[] { true, false })
-        {
-            input.PointerPosition = screen;
-            input.PointerDown = down;
-            events.Process(input, 0.05f);
-            input.ClearEvents();
-            scope.Frames(1, 0.05f);
-        }
+        foreach (var down in new[] { true, false }) scope.Host.Pointer(screen, down, 0.05f);
     }
 
     private static Vector2 ScreenPointOf(Node node) => Canvas.WorldToScreen(node.Transform.Position);

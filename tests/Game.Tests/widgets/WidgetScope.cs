@@ -16,7 +16,7 @@ public sealed class WidgetScope : IDisposable
         Time.Reset(Realtime);
         Tween.KillAll();
         Scene = new SceneRoot("WidgetTest");
-        Events = new EventSystem(Scene);
+        Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
         AudioMgr.SoundSwitch = static () => true;
         AudioMgr.ClipLoader = name =>
         {
@@ -27,7 +27,9 @@ public sealed class WidgetScope : IDisposable
 
     public ManualRealtime Realtime { get; } = new();
     public SceneRoot Scene { get; }
-    public EventSystem Events { get; }
+    /// <summary>The app's frame loop over the scene, drawing nowhere.</summary>
+    public HeadlessHost Host { get; }
+    public EventSystem Events => Host.Events;
     public List<string> Sounds { get; } = [];
     public MemoryLogSink Logs => core.LogLines;
 
@@ -41,17 +43,11 @@ public sealed class WidgetScope : IDisposable
         return node;
     }
 
-    public void Frames(int count, float dt)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Realtime.Advance(dt);
-            Scene.Tick(dt);
-        }
-    }
+    public void Frames(int count, float dt) => Host.RunFrames(count, dt);
 
     public void Dispose()
     {
+        Host.Dispose();
         Scene.Dispose();
         Tween.KillAll();
         Time.Reset();

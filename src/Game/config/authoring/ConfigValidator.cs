@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CorsairIsles;
 
 /// <summary>
@@ -31,7 +33,7 @@ public static class ConfigValidator
             var inBlock = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var row in block.Rows)
             {
-                var key = block.Block.Schema.Columns[0].Type == ColumnType.Int ? CellText.ParseInt(row.Key).ToString() : row.Key;
+                var key = block.Block.Schema.Columns[0].Type == ColumnType.Int ? CellText.ParseInt(row.Key).ToString(CultureInfo.InvariantCulture) : row.Key;
                 if (key.Length == 0)
                     ctx.Add(ConfigProblemSeverity.Error, block, row, block.Block.Schema.Columns[0].Name, "the key is empty");
                 if (inBlock.TryGetValue(key, out var line))

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CorsairIsles;
 
 /// <summary>Links between the activity, sign-in, box and shop tables, and the rows that must exist.</summary>
@@ -118,13 +120,13 @@ public static class EventLinkChecks
         var diyRewards = ctx.Table<string, PackDiyRewardCfg>(r => r.id);
         foreach (var at in ctx.Rows<PackDiyCfg>())
         {
-            foreach (var id in at.Row.rewardInfo.Where(i => !diyRewards.ContainsKey(i.ToString())))
+            foreach (var id in at.Row.rewardInfo.Where(i => !diyRewards.ContainsKey(i.ToString(CultureInfo.InvariantCulture))))
                 ctx.Error(at, "rewardInfo", $"choice slot {id} has no PackDiyRewardCfg row");
         }
         var growPacks = ctx.Table<string, PackGrowUpPackCfg>(r => r.id);
         foreach (var at in ctx.Rows<PackGrowUpCfg>())
         {
-            foreach (var id in at.Row.packIds.Where(i => !growPacks.ContainsKey(i.ToString())))
+            foreach (var id in at.Row.packIds.Where(i => !growPacks.ContainsKey(i.ToString(CultureInfo.InvariantCulture))))
                 ctx.Error(at, "packIds", $"pack {id} has no PackGrowUpPackCfg row");
         }
         var variants = ctx.Rows<PackGrowUpRewardCfg>().Select(e => e.Row.packId).ToHashSet();
@@ -135,7 +137,7 @@ public static class EventLinkChecks
         var periods = ctx.Table<string, PackPeriodCfg>(r => r.id);
         if (periods.Count > 0)
         {
-            foreach (var id in Enumerable.Range(1, 9).Where(i => !periods.ContainsKey(i.ToString())))
+            foreach (var id in Enumerable.Range(1, 9).Where(i => !periods.ContainsKey(i.ToString(CultureInfo.InvariantCulture))))
                 ctx.Add(ConfigProblemSeverity.Warning, ctx.Blocks.First(b => b.Block.TableName == nameof(PackPeriodCfg)), null, null,
                     $"base offer \"{id}\" is missing; its cell stays empty");
         }
@@ -157,7 +159,7 @@ public static class EventLinkChecks
         foreach (var at in rows)
         {
             var text = id(at.Row);
-            if (!ValidationContext.IsIntText(text) || CellText.ParseInt(text).ToString() != text)
+            if (!ValidationContext.IsIntText(text) || CellText.ParseInt(text).ToString(CultureInfo.InvariantCulture) != text)
                 ctx.Error(at, "id", $"\"{text}\" must be written as a plain decimal number");
         }
     }

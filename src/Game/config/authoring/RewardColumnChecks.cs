@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CorsairIsles;
 
 /// <summary>
@@ -49,7 +51,7 @@ public static class RewardColumnChecks
         foreach (var at in ctx.Rows<ActivityEndlessTreasureRewardCfg>())
         {
             if (at.Row.rewardPropId != 0)
-                CheckOne(ctx, at.Block, at.Source, "rewardPropId", at.Row.rewardPropId, 0, at.Row.rewardNum.ToString());
+                CheckOne(ctx, at.Block, at.Source, "rewardPropId", at.Row.rewardPropId, 0, at.Row.rewardNum.ToString(CultureInfo.InvariantCulture));
         }
     }
 

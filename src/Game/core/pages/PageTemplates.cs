@@ -23,6 +23,7 @@ public static class PageTemplates
         (ChangeLanguageDialog.AssetPath, ChangeLanguageDialog.RegisterTemplate),
         (ChangeAvatarDialog.AssetPath, ChangeAvatarDialog.RegisterTemplate),
         (RenameDialog.AssetPath, RenameDialog.RegisterTemplate),
+        (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

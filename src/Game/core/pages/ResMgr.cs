@@ -89,7 +89,13 @@ public static class ResMgr
 
     public static Sprite? GetCardShowBg(int quanlity) => Load<Sprite>(cardShowBgUrl + quanlity.ToString(CultureInfo.InvariantCulture));
 
-    public static ViewTemplate? GetBuildingView(string strRes) => LoadTemplate(buildingUrl + strRes);
+    /// <summary>A building's view asset by its table picture name; the code-built assets register on first use.</summary>
+    public static ViewTemplate? GetBuildingView(string strRes)
+    {
+        var path = buildingUrl + strRes;
+        if (!Prefabs.IsRegistered(path) && !BuildingTemplates.Register(strRes)) return null;
+        return LoadTemplate(path);
+    }
 
     public static ViewTemplate? GetBuildingInfoView() => LoadTemplate(buildingUrl + "buildingInfoView");
 

@@ -64,6 +64,7 @@ public sealed partial class Game
         knifeMgr.TickPerSecond();
         activityJigsawMgr.TickPerSecond();
         AdMgr.TickPerSecond();
+        AnalyticsServices.Flush();
         packDiyMgr.TickPerSecond();
         packGrowUpMgr.TickPerSecond();
         packLoginMgr.TickPerSecond();

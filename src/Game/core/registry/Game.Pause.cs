@@ -26,6 +26,7 @@ public sealed partial class Game
     public static void OnApplicationPause(bool pauseStatus)
     {
         AdMgr.OnApplicationPause(pauseStatus);
+        if (pauseStatus) AnalyticsServices.Flush();
         if (!IsEnteredGame) return;
         if (pauseStatus)
         {
@@ -52,13 +53,14 @@ public sealed partial class Game
         GameNotificationsMgr.OnForeground();
         OnEnterForeground();
         if (isPlayingKnife) ThinkingAnalyticsMgr.timeEvent(KnifeTimeEvent);
+        FBMgr.ActivateApp();
     }
 
     /// <summary>The window is closing: save, unless going to the background has just done so.</summary>
     public static void OnApplicationQuit()
     {
-        if (!IsEnteredGame) return;
-        if (Tools.GetSystemTimeInSeconds() - user.EnterBackgroundTime >= QuitSaveGapSeconds) OnEnterBackground();
+        if (IsEnteredGame && Tools.GetSystemTimeInSeconds() - user.EnterBackgroundTime >= QuitSaveGapSeconds) OnEnterBackground();
+        AnalyticsServices.Close();
     }
 
     /// <summary>The call-back notifications of one trip to the background, in their fixed order.</summary>

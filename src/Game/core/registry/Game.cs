@@ -179,6 +179,7 @@ public sealed partial class Game : Component
         hookedUser = user;
         var hooks = user.Hooks;
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
+        AnalyticsHooks.Wire(hooks);
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());
         hooks.AddStageChangeListener(nameof(RecruitMgr), () => recruitMgr.StageChange());

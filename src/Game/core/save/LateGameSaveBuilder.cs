@@ -1,6 +1,10 @@
 using System.Globalization;
 using CorsairIsles.Engine;
 
+// A document built for tools and benchmarks, not play: its draws come from its own seeded source so the game's
+// random source is left as it was.
+#pragma warning disable RS0030
+
 namespace CorsairIsles;
 
 /// <summary>

@@ -22,7 +22,11 @@ public sealed class PageScope : IDisposable
         ResMgr.Reset();
         Log.AddSink(Logs);
         Scene = new SceneRoot("PageTest");
+        Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
     }
+
+    /// <summary>The app's frame loop over the scene, drawing nowhere.</summary>
+    public HeadlessHost Host { get; }
 
     public ManualRealtime Realtime { get; } = new();
     public MemoryLogSink Logs { get; } = new();
@@ -48,17 +52,11 @@ public sealed class PageScope : IDisposable
     }
 
     /// <summary>Runs frames of a fixed length, moving real time along with them.</summary>
-    public void Frames(int count, float dt = 0.1f)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Realtime.Advance(dt);
-            Scene.Tick(dt);
-        }
-    }
+    public void Frames(int count, float dt = 0.1f) => Host.RunFrames(count, dt);
 
     public void Dispose()
     {
+        Host.Dispose();
         Scene.Dispose();
         Tween.KillAll();
         UIPage.Reset();

@@ -13,6 +13,7 @@ public sealed class GamePauseTests : PauseScope
         Assert.Equal(0, Saves);
         Assert.Empty(Notifications.Scheduled);
         Assert.Equal(["init"], Notifications.Calls);
+        Assert.Null(StoredIds);
         Assert.Empty(Island.Calls);
     }
 
@@ -25,7 +26,8 @@ public sealed class GamePauseTests : PauseScope
         Assert.Equal(ClockNow.UtcNow.ToUnixTimeSeconds(), Stored()!.enterBackgroundTime);
         Assert.Equal(1, Saves);
         Assert.Equal(["background"], Island.Calls);
-        Assert.Equal(["init", "background"], Notifications.Calls);
+        Assert.Equal(["init"], Notifications.Calls);
+        Assert.Equal("[]", StoredIds);
     }
 
     [Fact]
@@ -66,7 +68,7 @@ public sealed class GamePauseTests : PauseScope
         Game.OnApplicationPause(true);
 
         Assert.Equal(expected, string.Join(" ", Notifications.Scheduled.Select(n => $"{n.Data}:{n.Delay}")));
-        Assert.Equal(Enumerable.Range(1, Notifications.Scheduled.Count), Notifications.Scheduled.Select(n => n.Num));
+        Assert.Equal(Enumerable.Range(1, Notifications.Scheduled.Count), ScheduledNums);
     }
 
     [Fact]

@@ -9,9 +9,13 @@ public sealed class LoadingTests : IDisposable
     private readonly RegistryScope scope = new(recording: false);
     private readonly string previousAssets = AssetFolder.Root;
     private readonly string previousLanguage = Seting.Language;
+    private readonly HeadlessHost host;
+
+    public LoadingTests() => host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };
 
     public void Dispose()
     {
+        host.Dispose();
         AssetFolder.Root = previousAssets;
         Seting.Language = previousLanguage;
         ConfigManager.ClearTables();
@@ -154,8 +158,7 @@ public sealed class LoadingTests : IDisposable
     {
         for (var i = 0; i < max && until?.Invoke() != true; i++)
         {
-            scope.Scene.Tick(FrameSeconds);
-            CoreServices.Tick(FrameSeconds);
+            host.RunFrame(FrameSeconds);
             progress?.Add(MathF.Round(loading.curPercent, 4));
             tips?.Add(loading.textTips?.Value ?? "");
         }

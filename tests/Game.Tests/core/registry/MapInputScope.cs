@@ -24,8 +24,7 @@ public abstract class MapInputScope : IDisposable
         PlatformRaycast.ClearListeners();
         Log.AddSink(Logs);
         Scene = new SceneRoot("MapTest");
-        Events = new EventSystem(Scene);
-        EventSystem.Current = Events;
+        Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
 
         var cameraNode = new Node("MainCamera");
         Scene.Add(cameraNode);
@@ -41,8 +40,10 @@ public abstract class MapInputScope : IDisposable
     protected ManualRealtime Realtime { get; }
     protected MemoryLogSink Logs { get; } = new();
     protected SceneRoot Scene { get; }
-    protected EventSystem Events { get; }
-    protected InputFrame Input { get; } = new();
+    /// <summary>The app's frame loop over the scene, drawing nowhere.</summary>
+    protected HeadlessHost Host { get; }
+    protected EventSystem Events => Host.Events;
+    protected InputFrame Input => Host.Input;
     protected Camera Camera { get; }
     protected SceneCameraController Controller { get; }
     protected PlatformRaycast Raycast { get; }
@@ -50,12 +51,7 @@ public abstract class MapInputScope : IDisposable
     /// <summary>One frame with the pointer at a screen point (pixels, y down), held or not.</summary>
     protected void Step(Vector2 pointer, bool down, float dt = Dt)
     {
-        Input.PointerPosition = pointer;
-        Input.PointerDown = down;
-        Realtime.Advance(dt);
-        Events.Process(Input, dt);
-        Scene.Tick(dt);
-        Input.ClearEvents();
+        Host.Pointer(pointer, down, dt);
     }
 
     protected void Idle(int frames, float dt = Dt)
@@ -106,9 +102,9 @@ public abstract class MapInputScope : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(Logs);
+        Host.Dispose();
         Scene.Dispose();
         Tween.KillAll();
-        EventSystem.Current = null;
         InputUtils.Reset();
         PlatformRaycast.ClearListeners();
         SceneCameraController.maxSpeed = 30;

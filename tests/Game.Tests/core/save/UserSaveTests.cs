@@ -1,3 +1,4 @@
+using System.Globalization;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tests.Core;
@@ -124,7 +125,7 @@ public sealed class UserSaveTests : UserFixture
         Assert.Equal(UserId, user.GetId());
         Assert.Contains(user.Avatar, new[] { "1", "2", "13", "14", "25", "26" });
         Assert.Matches("^Player_[0-9]{5,6}$", user.Name);
-        var number = int.Parse(user.Name["Player_".Length..]);
+        var number = int.Parse(user.Name["Player_".Length..], CultureInfo.InvariantCulture);
         Assert.InRange(number, 10000, 999999);
         Assert.Equal(User.PlaceholderSaveKey, NewUser().saveKey);
         Assert.Null(Stored());
@@ -184,7 +185,7 @@ public sealed class UserSaveTests : UserFixture
         var bytes = File.ReadAllBytes(CurrentFile);
         if (how == "empty") bytes = [];
         else if (how == "flip") bytes[bytes.Length - 7] ^= 0x01;
-        else bytes = bytes[..new Random(500 + int.Parse(how["truncate-".Length..])).Next(0, bytes.Length)];
+        else bytes = bytes[..new Random(500 + int.Parse(how["truncate-".Length..], CultureInfo.InvariantCulture)).Next(0, bytes.Length)];
         File.WriteAllBytes(CurrentFile, bytes);
 
         var user = NewUser();

@@ -1,0 +1,9 @@
+namespace CorsairIsles;
+
+public enum BuildingAnimationState
+{
+    None = 0,
+    Noraml = 1,
+    Lock = 2,
+    UnLocking = 3,
+}

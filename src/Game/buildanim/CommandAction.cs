@@ -1,0 +1,9 @@
+namespace CorsairIsles;
+
+/// <summary>What a scene did with a command, as its record's observer is told.</summary>
+public enum CommandAction
+{
+    Issue,
+    Undo,
+    Execute,
+}

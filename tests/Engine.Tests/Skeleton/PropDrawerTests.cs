@@ -1,0 +1,48 @@
+using System.Numerics;
+using CorsairIsles.Engine.Tests.Drawing;
+
+namespace CorsairIsles.Engine.Tests;
+
+/// <summary>The prop stand-ins follow their clip: what they draw changes as the clip plays, and a spent effect draws nothing.</summary>
+public sealed class PropDrawerTests
+{
+    private static List<RecordingRenderer.Call> DrawAt(string kind, string clip, bool loop, float seconds)
+    {
+        var data = new SkeletonData("Fx/" + kind, lenient: false) { Kind = kind };
+        data.AddClip(clip, 1f);
+        var skeleton = new Skeleton(data);
+        var state = new AnimationState(data);
+        state.SetAnimation(0, clip, loop);
+        state.Update(seconds);
+        var renderer = new RecordingRenderer();
+        PropDrawer.Draw(renderer, Matrix3x2.CreateScale(100), skeleton, state.GetCurrent(0), Color.White);
+        return renderer.Calls;
+    }
+
+    [Theory]
+    [InlineData(SkeletonKind.Door, "animation", false)]
+    [InlineData(SkeletonKind.Flame, "jianzhu_huo", true)]
+    [InlineData(SkeletonKind.Flag, "animation", true)]
+    [InlineData(SkeletonKind.Table, "youcai", true)]
+    [InlineData(SkeletonKind.Food, "mianbao", false)]
+    [InlineData(SkeletonKind.Cannon, "fire", false)]
+    [InlineData(SkeletonKind.Burst, "19", false)]
+    [InlineData(SkeletonKind.Burst, "19sj", false)]
+    [InlineData(SkeletonKind.Burst, "19ts", false)]
+    [InlineData(SkeletonKind.Building, "donghua", true)]
+    [InlineData(SkeletonKind.Building, "jianzhao", false)]
+    public void Prop_MovesWithClipProgress(string kind, string clip, bool loop)
+    {
+        var early = DrawAt(kind, clip, loop, 0.1f);
+        var later = DrawAt(kind, clip, loop, 0.45f);
+
+        Assert.NotEmpty(early);
+        Assert.NotEqual(early, later);
+    }
+
+    [Fact]
+    public void Burst_AfterItsOneShotClip_DrawsNothing()
+    {
+        Assert.Empty(DrawAt(SkeletonKind.Burst, "19", false, 1.5f));
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+using StbImageWriteSharp;
+
+namespace CorsairIsles.Tools;
+
+/// <summary>
+/// Lays procedural pictures out on a grid over a sea-coloured sheet and writes it as PNG, so the art can be
+/// looked at; a second sheet beside it shows the stand-in skeleton in each motion.
+/// </summary>
+internal static class Program
+{
+    private static readonly string[] Paths =
+    [
+        "PropIcon/prop_coin", "PropIcon/prop_rum_12h", "PropIcon/prop_diamond", "OtherIcon/box_gold",
+        "PropIcon/prop_shard_100003", "PropIcon/prop_ticket_premium", "PropIcon/prop_vip", "PropIcon/prop_equip_exp",
+        "ResCards/pirate_p01", "ResCards/pirate_p02", "ResCards/pirate_head_07", "ResCards/pirate_head_12",
+        "CardBg/cardbg1", "CardBg/cardbg3", "CardBg/cardbg5", "ResBuildingIcon/building1",
+        "ResBuildingIcon/building2", "ResBuildingIcon/building3", "ResBuildingIcon/building4", "ResSkillIcon/skill_101",
+        "ResSkillIcon/skill_102", "ResEquips/equip_1_2", "ResEquips/equip_2_3", "ResEquips/equip_3_4",
+        "ResEquips/equip_4_5", "ResTreasureIcon/treasure_1", "ResTreasureIcon/treasure_2", "TaskIcon/task_upgrade",
+        "ActivityIcon/wheel", "ResFuncIcon/func_shop", "MapObjects/object4", "MapObjects/object2",
+        "Backgrounds/home_bg", "UI/Common/btn_buy", "UI/Common/btn_close", "UI/Common/panel_dialog",
+    ];
+
+    private static int Main(string[] args)
+    {
+        if (args.Length != 1 || args[0].StartsWith('-'))
+        {
+            Log.Error("usage: ContactSheet <out.png>   (also writes <out>-figures.png)");
+            return 2;
+        }
+        var file = args[0];
+        const int cell = 272;
+        const int columns = 6;
+        var rows = (Paths.Length + columns - 1) / columns;
+        var sheet = new ImageData(cell * columns, cell * rows);
+        new Painter(sheet).Clear(ArtPalette.SeaMid);
+        for (var i = 0; i < Paths.Length; i++)
+        {
+            var picture = ProceduralArt.Render(new ArtRequest(Paths[i]));
+            var scale = Math.Min(1f, (cell - 16f) / Math.Max(picture.Width, picture.Height));
+            Blit(sheet, picture, i % columns * cell + 8, i / columns * cell + 8, scale);
+        }
+        Write(sheet, file);
+        var figures = Path.ChangeExtension(file, null) + "-figures.png";
+        WriteFigures(figures);
+        Log.Info($"wrote {file} and {figures}");
+        return 0;
+    }
+
+    /// <summary>The stand-in skeleton in each motion, at three moments of its clip.</summary>
+    private static void WriteFigures(string file)
+    {
+        var motions = new[] { "idle", "walk", "run", "attack", "work", "hit", "die", "win", "liaotian" };
+        const int cell = 180;
+        var sheet = new ImageData(cell * motions.Length, cell * 3);
+        new Painter(sheet).Clear(ArtPalette.Sand);
+        var renderer = new PainterRenderer(sheet);
+        for (var m = 0; m < motions.Length; m++)
+        {
+            for (var row = 0; row < 3; row++)
+            {
+                var state = new AnimationState(SkeletonData.CreateDefault("ResCards/p0" + m));
+                var entry = state.SetAnimation(0, motions[m], !motions[m].Equals("die", StringComparison.Ordinal))!;
+                state.Update(entry.Clip.Duration * row / 3f);
+                var skeleton = new Skeleton(state.Data);
+                var feet = new Vector2(m * cell + cell / 2f, row * cell + cell - 12);
+                var toScreen = new Matrix3x2(140, 0, 0, -140, feet.X, feet.Y);
+                FigureDrawer.Draw(renderer, toScreen, skeleton, FigurePose.Of(state), Color.White);
+            }
+        }
+        Write(sheet, file);
+    }
+
+    private static void Write(ImageData image, string file)
+    {
+        using var stream = File.Create(file);
+        new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+    }
+
+    /// <summary>Nearest-neighbour copy with "over" blending onto an opaque sheet.</summary>
+    private static void Blit(ImageData sheet, ImageData picture, int left, int top, float scale)
+    {
+        var w = (int)(picture.Width * scale);
+        var h = (int)(picture.Height * scale);
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var s = picture.GetPixel(Math.Min(picture.Width - 1, (int)(x / scale)), Math.Min(picture.Height - 1, (int)(y / scale)));
+                var d = sheet.GetPixel(left + x, top + y);
+                sheet.SetPixel(left + x, top + y, Color.Lerp(d, s with { A = 255 }, s.A / 255f));
+            }
+        }
+    }
+}

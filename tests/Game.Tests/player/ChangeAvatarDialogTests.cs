@@ -182,6 +182,11 @@ public sealed class ChangeAvatarDialogTests : IDisposable
         Assert.Equal("ResCards/pirate_head_13", hidden.imgIcon.Sprite!.Path);
         Assert.False(first.imgIcon.Grey);
 
+        scope.User.data.avatar = "abc";
+        hidden.Node.SetActive(false);
+        hidden.Node.SetActive(true);
+        Assert.Equal("ResCards/pirate_head_01", hidden.imgIcon.Sprite!.Path);
+
         first.ChangeAvatar("5");
         Assert.Equal("ResCards/pirate_head_05", first.imgIcon.Sprite!.Path);
         scope.User.Avatar = "9";

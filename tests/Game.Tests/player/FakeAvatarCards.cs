@@ -9,7 +9,7 @@ public sealed class FakeAvatarCards : IAvatarCards
 
     public int All { get; set; } = ConstDefine.MaxCardId;
 
-    /// <summary>Every id 1 to 55 with quality C, none owned.</summary>
+    /// <summary>Every id 1 to 55 with one quality, none owned.</summary>
     public static FakeAvatarCards AllOfQuality(int quality)
     {
         var cards = new FakeAvatarCards();

@@ -16,6 +16,7 @@ public sealed class DebugProfilePlayer : Component
 
     private float waited;
     private bool done;
+    private bool avatarPending;
 
     public string Mode { get; set; } = "info";
 
@@ -39,9 +40,15 @@ public sealed class DebugProfilePlayer : Component
 
     protected override void Update()
     {
-        if (done || !Game.IsEnteredGame) return;
+        if (!Game.IsEnteredGame) return;
         waited += Time.UnscaledDeltaTime;
-        if (waited < WaitSeconds) return;
+        if (avatarPending && waited >= 2 * WaitSeconds)
+        {
+            // A second on the profile first, as a player takes before tapping the avatar.
+            avatarPending = false;
+            UIPage.GetPage<PlayerInfoDialog>()?.OnAvatarClicked();
+        }
+        if (done || waited < WaitSeconds) return;
         done = true;
         if (Mode == "rename")
         {
@@ -60,7 +67,7 @@ public sealed class DebugProfilePlayer : Component
                 {
                     if (!AvatarCards.Source.IsUnlocked(id)) Game.cardsMgr.ownedCardVos.Add(new CardVo(id, 1, 1, 1));
                 }
-                info?.OnAvatarClicked();
+                avatarPending = true;
                 break;
         }
     }

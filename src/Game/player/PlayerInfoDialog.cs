@@ -35,6 +35,7 @@ public sealed class PlayerInfoDialog : UIPage
         if (textProduce != null) textProduce.Value = "x" + GeneralText(Game.islandMgr.GetIncomeMultiple());
         if (inputField?.PlaceholderText is { } placeholder) placeholder.Value = Game.user.Name;
         if (textTitle != null) textTitle.Value = Game.islandMgr.GetStageTitle();
+        AvatarArt.Warm();
     }
 
     /// <summary>

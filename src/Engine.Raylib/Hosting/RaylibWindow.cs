@@ -155,9 +155,6 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Ends the frame loop at the next check of <see cref="ShouldClose"/>.</summary>
     public void RequestClose() => closeRequested = true;
 
-    /// <summary>Puts text on the system clipboard.</summary>
-    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
-
     public void Dispose()
     {
         if (disposed) return;

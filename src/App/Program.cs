@@ -15,6 +15,7 @@ internal static class Program
         GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
         GameScene.DebugProfile = DebugProfilePlayer.TakeOption(ref args);
+        GameScene.DebugExtras = DebugExtrasPlayer.TakeOption(ref args);
         GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
         GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
 #endif

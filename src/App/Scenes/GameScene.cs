@@ -21,6 +21,9 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: open a profile screen ("info", "settings", "avatar" or "rename").</summary>
     public static string? DebugProfile { get; set; }
+    /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
+    public static string? DebugExtras { get; set; }
+
     /// <summary>Developer path: the platform services in the window ("video", "rating", "notify", "novideo" or "showfails").</summary>
     public static string? DebugPlatform { get; set; }
 
@@ -47,6 +50,12 @@ internal sealed class GameScene : NodeScene
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
         }
         if (DebugProfile is { } profile) DebugProfilePlayer.Add(root, profile);
+        if (DebugExtras is { } extras)
+        {
+            var player = new Node("DebugExtras");
+            root.Add(player);
+            player.AddComponent<DebugExtrasPlayer>().Mode = extras;
+        }
         if (DebugPlatform is { } platformMode)
         {
             var platform = new Node("DebugPlatform");

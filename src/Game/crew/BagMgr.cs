@@ -6,6 +6,21 @@ public class BagMgr : ModelBase
 {
     public List<BagPropVo> bagPropVos = [];
 
+    /// <summary>Entries of the bag that want the player's attention.</summary>
+    public int redPointCount;
+
+    public static class Event
+    {
+        /// <summary><c>EventParam&lt;bool&gt;</c>, true when the count rose.</summary>
+        public const string RedPointCountChanged = "RedPointCountChanged";
+
+        /// <summary>Raised by a bag entry when its count changes.</summary>
+        public const string CountChange = "CountChange";
+    }
+
+    /// <summary>The bag entry of a prop type, which raises "CountChange"; none until the bag is built.</summary>
+    public virtual ModelBase? GetSinglePropByType(int type) => null;
+
     public virtual void Init(List<BagPropVo> list) => bagPropVos = list;
 
     /// <summary>

@@ -23,6 +23,9 @@ public class CardsMgr : ModelBase
 
     public List<CardVo> ownedCardVos = [];
 
+    /// <summary>Owned cards that can level up now; none until the cards are built.</summary>
+    public virtual int GetRedpointCount() => 0;
+
     public virtual void Init(List<CardVo> list) => ownedCardVos = list;
 
     /// <summary>Adds copies of a card; until the cards are built it only logs.</summary>

@@ -448,7 +448,8 @@ public sealed class BuildingUpgradeDialog : UIPage
     private static void Open(string page, Building building)
     {
         if (OpenBuildingPage != null) OpenBuildingPage(page, building);
-        else ShowPage(page, null, null, building);
+        else if (PageLookup.Find(page) is { } found) ShowPage(page, found, null, building);
+        else Log.Warn("Page " + page + " is not built yet; nothing shown");
     }
 
     private T? Find<T>(string name) where T : class => Node.FindDeep(name)?.GetComponent<T>();

@@ -52,8 +52,8 @@ public sealed class HomeTopPage : UIPage
         onTaskCount = (_, _) => lightGo?.SetActive(Game.islandMgr.IsCompletedAllTask);
     }
 
-    /// <summary>Opens the island's finishing dialog (the voyage); none until it exists.</summary>
-    public static Action? OpenGoNextIslandDialog { get; set; }
+    /// <summary>Opens the island's finishing dialog (the voyage).</summary>
+    public static Action? OpenGoNextIslandDialog { get; set; } = static () => ShowPage<GoNextIslandDialog>();
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 

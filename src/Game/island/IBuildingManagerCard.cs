@@ -37,4 +37,30 @@ public interface IBuildingManagerCard
 
     /// <summary>Factor on the building's production interval; below 1 is faster.</summary>
     double GetBuildingTimeRate(int buildingType);
+
+    // The pieces the building detail dialog lists; a card without skills or equipment answers with neutral factors.
+
+    /// <summary>The card's own income factor (its level and stars), before skills and equipment.</summary>
+    BigDouble Produce => BigDouble.One;
+
+    /// <summary>The country of the card, which the card combinations boost.</summary>
+    int Contry => 0;
+
+    /// <summary>Income factor of the card's unlocked building skills at that building type.</summary>
+    BigDouble GetSkillProduce(int buildingType) => BigDouble.One;
+
+    /// <summary>Income factor of the card's equipment.</summary>
+    BigDouble GetEquipProduce() => BigDouble.One;
+
+    /// <summary>Speed rate of the card's unlocked building skills at that building type (above 1 is faster).</summary>
+    double GetSkillSpeedRate(int buildingType) => 1;
+
+    /// <summary>Speed rate of the card's equipment (above 1 is faster).</summary>
+    double GetEquipSpeedRate() => 1;
+
+    /// <summary>The card's unlocked building skills with their factors at that building and manager type, in skill order.</summary>
+    IReadOnlyList<ManagerDetailRow> GetBuildingSkillRows(int buildingType, int managerType) => [];
+
+    /// <summary>The card's equipment pieces with their factors, in slot order.</summary>
+    IReadOnlyList<ManagerDetailRow> GetEquipRows() => [];
 }

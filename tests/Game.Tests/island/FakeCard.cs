@@ -39,4 +39,22 @@ internal sealed class FakeCard : ModelBase, IBuildingManagerCard
     public BigDouble GetBuildingUpgradeCostRate(int buildingType) => CostRate;
 
     public double GetBuildingTimeRate(int buildingType) => TimeRate;
+
+    public int Contry { get; set; }
+
+    public BigDouble SkillProduce { get; set; } = BigDouble.One;
+
+    public double SkillSpeedRate { get; set; } = 1;
+
+    public List<ManagerDetailRow> SkillRows { get; } = [];
+
+    public List<ManagerDetailRow> EquipRows { get; } = [];
+
+    public BigDouble GetSkillProduce(int buildingType) => SkillProduce;
+
+    public double GetSkillSpeedRate(int buildingType) => SkillSpeedRate;
+
+    public IReadOnlyList<ManagerDetailRow> GetBuildingSkillRows(int buildingType, int managerType) => SkillRows;
+
+    public IReadOnlyList<ManagerDetailRow> GetEquipRows() => EquipRows;
 }

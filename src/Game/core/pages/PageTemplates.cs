@@ -23,6 +23,13 @@ public static class PageTemplates
         (ChangeLanguageDialog.AssetPath, ChangeLanguageDialog.RegisterTemplate),
         (ChangeAvatarDialog.AssetPath, ChangeAvatarDialog.RegisterTemplate),
         (RenameDialog.AssetPath, RenameDialog.RegisterTemplate),
+        (GoNextIslandDialog.AssetPath, GoNextIslandDialog.RegisterTemplate),
+        (StageMapDialog.AssetPath, StageMapDialog.RegisterTemplate),
+        (StageProduceDialog.AssetPath, StageProduceDialog.RegisterTemplate),
+        (PassStageRewardDialog.AssetPath, PassStageRewardDialog.RegisterTemplate),
+        (BuildingDetailDialog.AssetPath, BuildingDetailDialog.RegisterTemplate),
+        (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
+        (CaptainRoomPage.AssetPath, CaptainRoomPage.RegisterTemplate),
         (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
     ];
 

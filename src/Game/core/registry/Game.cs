@@ -168,6 +168,17 @@ public sealed partial class Game : Component
     private static void ConnectManagers()
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
+        islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
+        islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
+        islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
+        {
+            if (TransitionEffectMgr.Instance is { } cover) cover.ShowEnterEffect(switchAction, endAction);
+            else
+            {
+                switchAction();
+                endAction?.Invoke();
+            }
+        };
         midasMgr.User = user;
         midasMgr.IsVip = user.IsVip;
         midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;

@@ -1,0 +1,9 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// One building skill or equipment piece of a manager card, as the building detail dialog lists it: its
+/// name and icon, and what it gives at the building asked about (income factor, interval rate, cost rate).
+/// </summary>
+public readonly record struct ManagerDetailRow(string Name, string IconPath, BigDouble Produce, double SpeedRate, BigDouble CostRate);

@@ -38,8 +38,7 @@ public class IslandScreenBench
         Game.user.data.stage = 25;
         Game.midasMgr.Init(new MidasVo());
         Game.islandMgr.Connect(Game.user, Game.buildingMgr, Game.midasMgr);
-        var cards = new List<IBuildingManagerCard>();
-        Game.islandMgr.Hooks.GetCardById = id => cards.Find(c => c.GetId() == id);
+        Game.cardsMgr = new CardsMgr();
         Game.islandMgr.InitIsland(25, StageType.Normal);
         if (Game.islandMgr.islandView is not { buildingViews.Count: 10 }) throw new InvalidOperationException("island 25 shows no ten buildings");
 
@@ -53,7 +52,7 @@ public class IslandScreenBench
                 continue;
             }
             var card = new BenchCard(b.Index, b.GetManagerType(), 1 / b.BaseData.interval);
-            cards.Add(card);
+            Game.cardsMgr.ownedCards.Add(card.GetId(), card);
             b.AppointManager(card.GetId());
         }
 
@@ -85,22 +84,14 @@ public class IslandScreenBench
     }
 
     /// <summary>A manager strong enough to run any building by itself, at the given interval factor.</summary>
-    private sealed class BenchCard(int id, int managerType, double timeRate) : ModelBase, IBuildingManagerCard
+    private sealed class BenchCard(int id, int managerType, double timeRate) : Card(new CardVo(id, 1, 1000, 0), (ManagerType)managerType)
     {
-        public ModelBase Model => this;
+        public override int GetAutoLevel() => 0;
 
-        public int ManagerType => managerType;
+        public override BigDouble GetProduce(int buildingType) => BigDouble.One;
 
-        public int GetId() => id;
+        public override BigDouble GetBuildingUpgradeCostRate(int buildingType) => BigDouble.One;
 
-        public int GetLevel() => 1000;
-
-        public int GetAutoLevel() => 0;
-
-        public BigDouble GetProduce(int buildingType) => BigDouble.One;
-
-        public BigDouble GetBuildingUpgradeCostRate(int buildingType) => BigDouble.One;
-
-        public double GetBuildingTimeRate(int buildingType) => timeRate;
+        public override double GetBuildingTimeRate(int buildingType) => timeRate;
     }
 }

@@ -25,7 +25,9 @@ public class ProfileBench
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         scene = new SceneRoot("ProfileBench");
         // A player part-way through the crew: every third card owned, a few new quality S avatars already seen.
-        for (var id = 1; id <= ConstDefine.MaxCardId; id += 3) Game.cardsMgr.ownedCardVos.Add(new CardVo(id, 1, 1, 1));
+        var owned = new List<CardVo>();
+        for (var id = 1; id <= ConstDefine.MaxCardId; id += 3) owned.Add(new CardVo(id, 1, 1, 1));
+        Game.cardsMgr.Init(owned);
         for (var id = 1; id <= ConstDefine.MaxCardId; id += 9) Prefs.SetInt(PlayerAvatar.SeenKey(PlayerAvatar.Text(id)), 1);
         Game.user.data.avatar = "13";
         PageTemplates.RegisterAll();

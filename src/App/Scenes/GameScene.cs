@@ -21,6 +21,9 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: open a profile screen ("info", "settings", "avatar" or "rename").</summary>
     public static string? DebugProfile { get; set; }
+    /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
+    public static string? DebugCrew { get; set; }
+
     /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
     public static string? DebugExtras { get; set; }
 
@@ -50,6 +53,12 @@ internal sealed class GameScene : NodeScene
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
         }
         if (DebugProfile is { } profile) DebugProfilePlayer.Add(root, profile);
+        if (DebugCrew is { } crewMode)
+        {
+            var crew = new Node("DebugCrew");
+            root.Add(crew);
+            crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
         if (DebugExtras is { } extras)
         {
             var player = new Node("DebugExtras");
@@ -69,6 +78,16 @@ internal sealed class GameScene : NodeScene
             anima.AddComponent<DebugBuildingAnimation>().Mode = building;
         }
 #endif
+    }
+
+    public override void HandleInput(InputFrame input) => BackKey.Process(input);
+
+    /// <summary>The map is seen through the canvas column, as the pages are; a wider or taller window shows sea around both.</summary>
+    public override void Draw(IRenderer renderer)
+    {
+        if (Camera.Main is { } map && UIRoot.HasInstance && UIRoot.Instance.root.Node.GetComponent<CanvasScaler>() is { } scaler)
+            map.PixelRect = scaler.AreaFor(Screen.Width, Screen.Height);
+        base.Draw(renderer);
     }
 
     public override void Dispose() => Game.OnApplicationQuit();

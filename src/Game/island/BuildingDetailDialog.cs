@@ -20,7 +20,7 @@ public sealed class BuildingDetailDialog : UIPage
     public Text? textTitle;
     public Node? objPools;
     public Building? building;
-    public IBuildingManagerCard? card;
+    public Card? card;
     public readonly Stack<BuildingDetailItem> itemPools = new();
     public Node? produceItemRoot;
     public Node? timeRateItemRoot;
@@ -75,7 +75,7 @@ public sealed class BuildingDetailDialog : UIPage
         building = b;
         if (textTitle != null) textTitle.Value = b.GetName();
         var mgr = b.Island.Mgr;
-        card = b.GetManagerId() > 0 ? mgr.Hooks.GetCardById?.Invoke(b.GetManagerId()) : null;
+        card = Game.cardsMgr.GetOwnedCard(b.GetManagerId());
         produceItemRoot = content.GetChild(0);
         timeRateItemRoot = content.GetChild(1);
         costRateItemRoot = content.GetChild(2);
@@ -103,7 +103,7 @@ public sealed class BuildingDetailDialog : UIPage
         }
         if (card != null)
         {
-            var combination = (GetProduceBoost ?? Game.cardCombinationMgr.GetProduceBoost)(card.Contry);
+            var combination = GetProduceBoost?.Invoke((int)card.contry) ?? Game.cardCombinationMgr.GetProduceBoost(card.contry);
             if (combination > 1)
                 AddContent(produceItemRoot, Localization.Get("common_card_combination"), "x" + Tools.ToDisplayUnit(combination))
                     .SetIcon(ResMgr.GetOtherIcon("buildingInfo_card_combination"), 0.75f);
@@ -212,17 +212,17 @@ public sealed class BuildingDetailDialog : UIPage
         return row;
     }
 
-    public BuildingDetailItem AddCardContent(Node parent, string name, string value, IBuildingManagerCard manager)
+    public BuildingDetailItem AddCardContent(Node parent, string name, string value, Card manager)
     {
         var row = GetDetailItem(parent);
         row.InitCardContent(name, value, manager);
         return row;
     }
 
-    private void AddCardIncomeRows(IBuildingManagerCard manager, int type, int managerType)
+    private void AddCardIncomeRows(Card manager, int type, int managerType)
     {
         var root = produceItemRoot!;
-        AddCardContent(root, Localization.Get("function_card"), "x" + Tools.ToDisplayUnit(manager.Produce), manager);
+        AddCardContent(root, Localization.Get("function_card"), "x" + Tools.ToDisplayUnit(manager.GetProduce()), manager);
         var skill = manager.GetSkillProduce(type);
         if (skill > BigDouble.One)
         {
@@ -245,7 +245,7 @@ public sealed class BuildingDetailDialog : UIPage
         }
     }
 
-    private void AddCardTimeRows(IBuildingManagerCard manager, int type, int managerType)
+    private void AddCardTimeRows(Card manager, int type, int managerType)
     {
         var root = timeRateItemRoot!;
         var skill = manager.GetSkillSpeedRate(type);
@@ -270,7 +270,7 @@ public sealed class BuildingDetailDialog : UIPage
         }
     }
 
-    private void AddCardCostRows(IBuildingManagerCard manager, int type, int managerType)
+    private void AddCardCostRows(Card manager, int type, int managerType)
     {
         var root = costRateItemRoot!;
         var skill = manager.GetBuildingUpgradeCostRate(type);

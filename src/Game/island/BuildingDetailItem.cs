@@ -32,6 +32,7 @@ public sealed class BuildingDetailItem : Component
     public PropItem? propItem;
     public Image? imgIcon;
     public Image? cardSkillItem;
+    public CardSkillItem? skillCell;
     public Image? equipItem;
     public Node? objVideoIcon;
     public Image? playerIconItem;
@@ -73,6 +74,7 @@ public sealed class BuildingDetailItem : Component
         propItem?.Node.SetActive(false);
         imgIcon?.Node.SetActive(false);
         cardSkillItem?.Node.SetActive(false);
+        skillCell?.Node.SetActive(false);
         equipItem?.Node.SetActive(false);
         btnUnfold?.Node.SetActive(false);
         objAuto?.SetActive(false);
@@ -122,7 +124,7 @@ public sealed class BuildingDetailItem : Component
         objInfoBg?.SetActive(false);
     }
 
-    public void InitCardContent(string name, string value, IBuildingManagerCard card)
+    public void InitCardContent(string name, string value, Card card)
     {
         objTitle?.SetActive(false);
         if (propItem != null)
@@ -136,6 +138,12 @@ public sealed class BuildingDetailItem : Component
     public void InitCardSkillContent(ManagerDetailRow skill, string value)
     {
         ShowInfo(skill.Name, value);
+        if (skill.Skill is { } cardSkill && skillCell != null)
+        {
+            skillCell.Node.SetActive(true);
+            skillCell.InitSkill(cardSkill);
+            return;
+        }
         ShowIcon(cardSkillItem, skill.IconPath);
     }
 
@@ -145,7 +153,7 @@ public sealed class BuildingDetailItem : Component
         ShowIcon(equipItem, equip.IconPath);
     }
 
-    public void InitAuto(Building building, IBuildingManagerCard? card)
+    public void InitAuto(Building building, Card? card)
     {
         content?.SetActive(false);
         objAuto?.SetActive(true);
@@ -276,6 +284,9 @@ public sealed class BuildingDetailItem : Component
         row.imgIcon = Icon(row.objInfo, "Icon", new Vector2(-Width * 0.5f + 44, 0), 56);
         row.propItem = PropItem.Create(row.objInfo, new Vector2(-Width * 0.5f + 44, 0), 56);
         row.cardSkillItem = Icon(row.objInfo, "SkillIcon", new Vector2(-Width * 0.5f + 80, 0), 50);
+        row.skillCell = CardSkillItem.Create(row.objInfo, new Vector2(-Width * 0.5f + 62, 0), 46);
+        row.skillCell.nameText?.Node.Parent?.SetActive(false);
+        row.skillCell.desTypeText?.Node.Parent?.SetActive(false);
         row.equipItem = Icon(row.objInfo, "EquipIcon", new Vector2(-Width * 0.5f + 80, 0), 50);
         row.playerIconItem = Icon(row.objInfo, "PlayerIcon", new Vector2(-Width * 0.5f + 44, 0), 56);
         var video = UiBuilder.Rect(row.objInfo, "VideoIcon", new Vector2(56, 40), new Vector2(-Width * 0.5f + 80, 0));

@@ -150,7 +150,7 @@ public sealed class CaptainRoomPage : UIPage
     {
         if (IsLock(CaptainRoomFuncType.CardLinks)) return;
         Log.Info("OnCardLinksClicked");
-        PageLookup.Show("CardCombinationPage");
+        UIPage.ShowPage<CardCombinationPage>();
     }
 
     public void OnSignInClicked()

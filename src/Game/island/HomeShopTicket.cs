@@ -20,7 +20,7 @@ public sealed class HomeShopTicket : RedPointCounter
     {
         subscriptions.On(Game.recruitMgr, RecruitMgr.Event.FreeRecruitStatusChange, onUpdate);
         HomeShopFree.BindVip(subscriptions, onUpdate);
-        foreach (var type in TicketTypes) subscriptions.On(Game.bagMgr.GetSinglePropByType(type), BagMgr.Event.CountChange, onUpdate);
+        foreach (var type in TicketTypes) subscriptions.On(Game.bagMgr.GetSinglePropByType(type), BagProp.Event.CountChange, onUpdate);
     }
 
     public override void UnBind() => subscriptions.Release();

@@ -57,12 +57,6 @@ public class IslandMgr : ModelBase
 
     public MidasMgr MidasMgr => midasMgr ?? Game.midasMgr;
 
-    /// <summary>The cards manager's events; the hook's when given, else the registry's.</summary>
-    public ModelBase CardsEvents => Hooks.CardsEvents ?? Game.cardsMgr;
-
-    /// <summary>The card-combination manager's events; the hook's when given, else the registry's.</summary>
-    public ModelBase CardCombinationEvents => Hooks.CardCombinationEvents ?? Game.cardCombinationMgr;
-
     public bool FocusStatus => focusStatus;
 
     /// <summary>True from the start of an island switch until the next island is entered.</summary>

@@ -12,7 +12,7 @@ public sealed class PassStageRewardDialog : UIPage
     public const string AssetPath = "UI/StageProduce/PassStageRewardDialog";
 
     public Node? cardGo;
-    public PropItem? cardItem;
+    public CardItem? cardItem;
     public PropItem? propItem;
     public Node? contentGo;
     public Text? textCount;
@@ -28,7 +28,7 @@ public sealed class PassStageRewardDialog : UIPage
     public override void OnCreate()
     {
         cardGo = Node.FindDeep("RewardCard");
-        cardItem = cardGo?.FindChild("CardItem")?.GetComponent<PropItem>();
+        cardItem = cardGo?.FindChild("CardItem")?.GetComponent<CardItem>();
         propItem = Node.FindDeep("RewardProp")?.GetComponent<PropItem>();
         contentGo = Node.FindDeep("Content");
         textCount = Node.FindDeep("RewardCount")?.GetComponent<Text>();
@@ -53,7 +53,7 @@ public sealed class PassStageRewardDialog : UIPage
         propItem?.Node.SetActive(rewardData != null && !isCard);
         if (rewardData != null)
         {
-            if (isCard) cardItem?.InitPropItem(rewardData.propType, rewardData.param);
+            if (isCard && Game.cardsMgr.GetCardById(rewardData.param) is { } card) cardItem?.InitCard(card);
             else if (propItem != null)
             {
                 propItem.InitPropItem(rewardData.propType, 0);
@@ -114,8 +114,8 @@ public sealed class PassStageRewardDialog : UIPage
         glow.Color = Color.Lerp(UiTheme.Parchment, UiTheme.Gold, 0.35f);
         glow.RaycastTarget = false;
         PropItem.Create(body, new Vector2(0, 90), 220).Node.Name = "RewardProp";
-        var card = UiBuilder.Rect(body, "RewardCard", new Vector2(220, 220), new Vector2(0, 90));
-        PropItem.Create(card, Vector2.Zero, 220).Node.Name = "CardItem";
+        var card = UiBuilder.Rect(body, "RewardCard", new Vector2(220, 260), new Vector2(0, 90));
+        CardItem.Create(card, Vector2.Zero, 170);
         IslandUi.Text(body, "RewardCount", new Vector2(500, 80), new Vector2(0, -90), UiTheme.NumberSize + 8, UiTheme.Ink);
         UiBuilder.LocalizedButton(body, "ConfirmBtn", "common_confirm", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(0, -240));
         return page.Node;

@@ -1,20 +1,14 @@
 namespace CorsairIsles;
 
-/// <summary>The avatar screens' view of the card manager: owned cards from its records, qualities from the card table.</summary>
+/// <summary>The avatar screens' view of the card manager, which holds a card, owned or locked, for every card id.</summary>
 public sealed class CardsMgrAvatarCards : IAvatarCards
 {
-    public bool IsUnlocked(int id)
-    {
-        foreach (var vo in Game.cardsMgr.ownedCardVos)
-        {
-            if (vo.id == id) return true;
-        }
-        return false;
-    }
+    public bool IsUnlocked(int id) => Game.cardsMgr.GetCardById(id)?.isUnlocked ?? false;
 
-    public int QualityOf(int id) => CardCfgMgr.Instance.GetDataByID(id)?.quality ?? 0;
+    /// <summary>An id without a card counts as quality None.</summary>
+    public int QualityOf(int id) => (int)(Game.cardsMgr.GetCardById(id)?.quality ?? Quality.None);
 
-    public int OwnedCount => Game.cardsMgr.ownedCardVos.Count;
+    public int OwnedCount => Game.cardsMgr.OwnedCards.Count;
 
-    public int AllCount => ConstDefine.MaxCardId;
+    public int AllCount => Game.cardsMgr.GetAllCount();
 }

@@ -65,7 +65,7 @@ public sealed class DebugProfilePlayer : Component
             case "avatar":
                 for (var id = 4; id <= ConstDefine.MaxCardId; id += 4)
                 {
-                    if (!AvatarCards.Source.IsUnlocked(id)) Game.cardsMgr.ownedCardVos.Add(new CardVo(id, 1, 1, 1));
+                    if (!AvatarCards.Source.IsUnlocked(id)) Game.cardsMgr.AddCard(id, 1);
                 }
                 avatarPending = true;
                 break;

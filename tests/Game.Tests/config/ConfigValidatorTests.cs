@@ -56,6 +56,7 @@ public sealed class ConfigValidatorTests : IDisposable
         { "CardStarCfg.tsv", [ValidDataSet.H(CardStarCfg.Schema), "12001\t1\t2\t2\t1;0;0;0;0\t1.5\t1\t2\t0\t0"], "CardCfg", "1", "starGroup", "no CardStarCfg rows for stars 2" },
         { "CardLevelCfg.tsv", [ValidDataSet.H(CardLevelCfg.Schema), "100001\t1\t10\t5\t50\t100", "100002\t2\t10\t5\t50\t100"], "CardCfg", "1", "levelGroup", "no CardLevelCfg row 100003" },
         { "CardChanceCfg.tsv", [ValidDataSet.H(CardChanceCfg.Schema), "1\tpool\t1\t1\t10\t0", "3\tpool\t2\t1\t10\t9"], "RecruitCfg", "1", "cardBagId1", "draws from bag 2 of \"pool\", which has no row open at the banner's unlock stage 3" },
+        { "CombinationsCfg.tsv", [ValidDataSet.H(CombinationsCfg.Schema), .. Enumerable.Range(1, 11).Where(i => i != 7).Select(i => $"{i}\t1\t\t1\t1\t1.1\tn\tr\td\t9")], "CombinationsCfg", null, null, "rows 7 are missing" },
         { "KnifeTargetDataCfg.tsv", [ValidDataSet.H(KnifeTargetDataCfg.Schema), "1\tw\tW\t#ff88\thit\t"], "KnifeTargetDataCfg", "1", "color", "not a colour" },
     };
 

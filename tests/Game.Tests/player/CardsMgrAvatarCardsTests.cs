@@ -1,20 +1,21 @@
 namespace CorsairIsles.Tests.Player;
 
-/// <summary>The avatar screens' view of the card manager: owned records and the card table's qualities.</summary>
+/// <summary>The avatar screens' view of the card manager: owned and locked cards with the table's qualities.</summary>
 public sealed class CardsMgrAvatarCardsTests : IDisposable
 {
-    private readonly List<CardVo> previousOwned = Game.cardsMgr.ownedCardVos;
+    private readonly CardsMgr previousCards = Game.cardsMgr;
     private readonly CardsMgrAvatarCards cards = new();
 
     public CardsMgrAvatarCardsTests()
     {
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-        Game.cardsMgr.ownedCardVos = [new CardVo(3, 1, 1, 1), new CardVo(40, 1, 1, 1)];
+        Game.cardsMgr = new CardsMgr();
+        Game.cardsMgr.Init([new CardVo(3, 1, 1, 1), new CardVo(40, 1, 1, 1)]);
     }
 
     public void Dispose()
     {
-        Game.cardsMgr.ownedCardVos = previousOwned;
+        Game.cardsMgr = previousCards;
         ConfigManager.ClearTables();
     }
 
@@ -22,19 +23,27 @@ public sealed class CardsMgrAvatarCardsTests : IDisposable
     [InlineData(3, true)]
     [InlineData(40, true)]
     [InlineData(4, false)]
-    [InlineData(99, false)]
-    public void Owned_IsAnOwnedRecord_AndQualityComesFromTheCardTable_NoneWithoutARow(int id, bool owned)
+    public void OwnedAndLockedCards_CarryTheirTablesQuality(int id, bool owned)
     {
         Assert.Equal(owned, cards.IsUnlocked(id));
-        Assert.Equal(CardCfgMgr.Instance.GetDataByID(id)?.quality ?? 0, cards.QualityOf(id));
+        Assert.Equal(CardCfgMgr.Instance.GetDataByID(id)!.quality, cards.QualityOf(id));
         Assert.Equal(2, cards.OwnedCount);
-        Assert.Equal(55, cards.AllCount);
+        Assert.Equal(ConstDefine.MaxCardId, cards.AllCount);
     }
 
     [Fact]
-    public void EveryCardId_HasAQualityInTheShippedTable()
+    public void AnIdWithoutACard_IsLockedWithQualityNone()
     {
-        for (var id = 1; id <= ConstDefine.MaxCardId; id++) Assert.InRange(cards.QualityOf(id), 1, 5);
+        Assert.False(cards.IsUnlocked(ConstDefine.MaxCardId + 1));
         Assert.Equal(0, cards.QualityOf(ConstDefine.MaxCardId + 1));
+    }
+
+    [Fact]
+    public void ACardGainedLater_CountsAsOwned()
+    {
+        Game.cardsMgr.AddCard(4, 1);
+
+        Assert.True(cards.IsUnlocked(4));
+        Assert.Equal(3, cards.OwnedCount);
     }
 }

@@ -23,6 +23,7 @@ public static class PageTemplates
         (ChangeLanguageDialog.AssetPath, ChangeLanguageDialog.RegisterTemplate),
         (ChangeAvatarDialog.AssetPath, ChangeAvatarDialog.RegisterTemplate),
         (RenameDialog.AssetPath, RenameDialog.RegisterTemplate),
+        (CardCombinationPage.AssetPath, CardCombinationPage.RegisterTemplate),
         (GoNextIslandDialog.AssetPath, GoNextIslandDialog.RegisterTemplate),
         (StageMapDialog.AssetPath, StageMapDialog.RegisterTemplate),
         (StageProduceDialog.AssetPath, StageProduceDialog.RegisterTemplate),

@@ -25,6 +25,7 @@ public class ProfileBench
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         scene = new SceneRoot("ProfileBench");
         // A player part-way through the crew: every third card owned, a few new quality S avatars already seen.
+        Global.Init(null);
         var owned = new List<CardVo>();
         for (var id = 1; id <= ConstDefine.MaxCardId; id += 3) owned.Add(new CardVo(id, 1, 1, 1));
         Game.cardsMgr.Init(owned);

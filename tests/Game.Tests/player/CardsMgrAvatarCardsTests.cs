@@ -9,6 +9,7 @@ public sealed class CardsMgrAvatarCardsTests : IDisposable
     public CardsMgrAvatarCardsTests()
     {
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        Global.Init(null);
         Game.cardsMgr = new CardsMgr();
         Game.cardsMgr.Init([new CardVo(3, 1, 1, 1), new CardVo(40, 1, 1, 1)]);
     }

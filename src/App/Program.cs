@@ -15,6 +15,7 @@ internal static class Program
         GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
         GameScene.DebugCrew = DebugCrewPlayer.TakeOption(ref args);
+        GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
         GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
 #endif
         var options = LaunchOptions.Parse(args);
@@ -36,8 +37,12 @@ internal static class Program
             return ok ? 0 : 1;
         }
 
-        if (options.DataDirectory is { } dataDir) DataPaths.SetRoot(dataDir);
-        using var logFile = new FileLogSink(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"));
+        // Bad paths end here with a message and exit code 2, before the game writes anything.
+        var dataFolder = options.DataDirectory ?? DataPaths.DefaultRoot();
+        if (StartupPaths.CheckDataFolder(dataFolder) is { } folderError) return Refuse(folderError);
+        DataPaths.SetRoot(dataFolder);
+        using var logFile = StartupPaths.OpenLog(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"), out var logError);
+        if (logFile is null) return Refuse(logError!);
         Log.AddSink(logFile);
         try
         {
@@ -57,6 +62,12 @@ internal static class Program
         {
             Log.RemoveSink(logFile);
         }
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"{GameInfo.Title}: {message}");
+        return 2;
     }
 
     private static int Run(LaunchOptions options)
@@ -84,6 +95,10 @@ internal static class Program
             Game.OnApplicationPause(false);
         };
         window.Quitting += () => Log.Info("Quitting");
+        // The game quits (after a save restored from the clipboard) the same way as a window close; the clipboard is the system's.
+        Tools.QuitApplication = window.RequestClose;
+        Game.user.Hooks.GetClipboard ??= RaylibClipboard.Read;
+        Game.user.Hooks.SetClipboard ??= RaylibClipboard.Write;
         // A terminate or interrupt signal closes the window the normal way, so the quit path saves.
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
@@ -104,7 +119,15 @@ internal static class Program
         }
         try
         {
-            return new AppRunner(window, options).Run(scene);
+            var code = new AppRunner(window, options).Run(scene);
+            // A start-up that stopped on bad data (or a save it could not read) is a failed run, not a clean exit.
+            if (scene is GameScene { Loading.HasFailed: true })
+            {
+                Log.Error("The start-up stopped; exit code 3");
+                return 3;
+            }
+
+            return code;
         }
         finally
         {

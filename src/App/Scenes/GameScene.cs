@@ -21,6 +21,10 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
+
+    /// <summary>Developer path: the platform services in the window ("video", "rating", "notify", "novideo" or "showfails").</summary>
+    public static string? DebugPlatform { get; set; }
+
     /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
     public static string? DebugBuildingAnimation { get; set; }
 #endif
@@ -48,6 +52,12 @@ internal sealed class GameScene : NodeScene
             var crew = new Node("DebugCrew");
             root.Add(crew);
             crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugPlatform is { } platformMode)
+        {
+            var platform = new Node("DebugPlatform");
+            root.Add(platform);
+            platform.AddComponent<CorsairIsles.DebugPlatform>().Mode = platformMode;
         }
         if (DebugBuildingAnimation is { } building)
         {

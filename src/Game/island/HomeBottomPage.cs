@@ -178,6 +178,7 @@ public sealed class HomeBottomPage : UIPage
     /// <summary>Back to the island.</summary>
     public void OnGameClicked(Node? go)
     {
+        Game.ratingMgr.CheckShowRatingDialog();
         if (curPage == null)
         {
             ClosePage<BuildingUpgradeDialog>();

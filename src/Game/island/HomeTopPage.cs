@@ -150,7 +150,7 @@ public sealed class HomeTopPage : UIPage
         if (textStage != null) textStage.Value = Localization.Get("title_stage") + " " + stage;
         lightGo?.SetActive(Game.islandMgr.IsCompletedAllTask);
         if (IslandCfgMgr.Instance.GetDataByID(stage) == null) return;
-        var rewards = Game.islandMgr.GetIsland() != null ? Game.islandMgr.GetPassRewards() : [];
+        var rewards = Game.islandMgr.GetIsland() != null ? Game.islandMgr.PreviewPassRewards() : [];
         if (rewards.Count == 0) return;
         var reward = rewards[0];
         var isCard = reward.propType == (int)PropType.Card;

@@ -19,6 +19,7 @@ public static class PageTemplates
         (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
         (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),
         (CardCombinationPage.AssetPath, CardCombinationPage.RegisterTemplate),
+        (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -146,6 +146,7 @@ public sealed partial class Game : Component
         IsEnteredGame = false;
         isPlayingKnife = false;
         hookedUser = null;
+        backgroundSavedAt = null;
         ResetOnlineTime();
     }
 
@@ -179,6 +180,9 @@ public sealed partial class Game : Component
         hookedUser = user;
         var hooks = user.Hooks;
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
+        hooks.BeforeSave ??= () => islandMgr.KeepLatestSeenTime();
+        hooks.RestartApp ??= Tools.ResartApp;
+        AnalyticsHooks.Wire(hooks);
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());
         hooks.AddStageChangeListener(nameof(RecruitMgr), () => recruitMgr.StageChange());

@@ -1,6 +1,6 @@
 namespace CorsairIsles;
 
-/// <summary>One notification the desktop keeps until it falls due: when (Unix seconds), what it says and its data.</summary>
+/// <summary>One notification the desktop keeps: its id, when it fires (Unix seconds), what it says, its data, and whether it was shown.</summary>
 public sealed class ScheduledNotification
 {
     public int id;
@@ -8,4 +8,5 @@ public sealed class ScheduledNotification
     public string text = "";
     public long fireTime;
     public string data = "";
+    public bool shown;
 }

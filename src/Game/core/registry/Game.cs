@@ -168,6 +168,7 @@ public sealed partial class Game : Component
     private static void ConnectManagers()
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
+        ConnectTaskManager();
         midasMgr.User = user;
         midasMgr.IsVip = user.IsVip;
         midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;
@@ -199,6 +200,18 @@ public sealed partial class Game : Component
         hooks.AddStageChangeListener(nameof(PackLoginMgr), () => packLoginMgr.StageChange());
         hooks.AddStageChangeListener(nameof(PackPeriodMgr), () => packPeriodMgr.StageChange());
         hooks.AddStageChangeListener(nameof(ActivityPrizeWheelMgr), () => activityPrizeWheelMgr.StageChange());
+    }
+
+    /// <summary>Points every sender of task events and every reader of the task count at the island's task manager.</summary>
+    private static void ConnectTaskManager()
+    {
+        var tasks = islandMgr.taskManager;
+        tasks.Connect(islandMgr);
+        user.Hooks.EmitTaskEvent = tasks.EmitTaskEvent;
+        Tools.WatchAdRewarded = static () =>
+            islandMgr.taskManager.EmitTaskEvent(Tools.WatchAdTaskEvent, new EventParam<BigDouble>(BigDouble.One));
+        HomeBtnUnlock.TaskEvents = tasks;
+        RedPointBeginnerActivity.TaskManager = static () => islandMgr.taskManager;
     }
 
     protected override void OnDestroy()

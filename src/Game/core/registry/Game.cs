@@ -207,9 +207,8 @@ public sealed partial class Game : Component
     {
         var tasks = islandMgr.taskManager;
         tasks.Connect(islandMgr);
+        // The diamond spend and (through the player's hook) the rewarded video report here.
         user.Hooks.EmitTaskEvent = tasks.EmitTaskEvent;
-        Tools.WatchAdRewarded = static () =>
-            islandMgr.taskManager.EmitTaskEvent(Tools.WatchAdTaskEvent, new EventParam<BigDouble>(BigDouble.One));
         HomeBtnUnlock.TaskEvents = tasks;
         RedPointBeginnerActivity.TaskManager = static () => islandMgr.taskManager;
     }

@@ -949,11 +949,12 @@ def loop_set(s):
 
 
 def loop_rows():
-    """(set, nine cells) per loop row. The early set has no rum or battle kinds: those islands have neither."""
+    """(set, nine cells) per loop row. The early set has no rum or battle kinds (those islands have neither) and no
+    coin-speed kinds (without a crew the reference speed is the bare multiple, so they would pass at once)."""
     return [(LOOP_FULL, (T_COIN_SPEED, "900", 6001, T_RUM_SPEED, "1800", 6002, T_BATTLE, "3", 6003)),
             (LOOP_FULL, (T_COIN_SPEED, "1800", 6004, T_CARD_LEVEL, "5", 6005, T_ACCUM + 4, "5", 6006)),
-            (LOOP_EARLY, (T_COIN_SPEED, "900", 6001, T_COIN_SPEED, "1200", 6004, T_ACCUM + 4, "3", 6006)),
-            (LOOP_EARLY, (T_COIN_SPEED, "1800", 6004, T_COIN_SPEED, "600", 6001, T_COIN_SPEED, "1500", 6006))]
+            (LOOP_EARLY, (T_ACCUM + 4, "3", 6001, T_ACCUM + 4, "4", 6004, T_ACCUM + 4, "5", 6006)),
+            (LOOP_EARLY, (T_ACCUM + 4, "6", 6004, T_ACCUM + 4, "5", 6001, T_ACCUM + 4, "8", 6006))]
 
 
 # Named parameters each kind reads (taskType, taskSubType); kinds not listed read the whole text as a number.

@@ -14,6 +14,7 @@ internal static class Program
 #if DEBUG
         GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
+        GameScene.DebugTasks = DebugTasks.TakeOption(ref args);
         GameScene.DebugCrew = DebugCrewPlayer.TakeOption(ref args);
         GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
         GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);

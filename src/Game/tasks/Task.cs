@@ -27,6 +27,7 @@ public abstract class Task : ModelBase
     public bool IsCanShowFinishPrompt { get; set; }
 
     protected readonly EventCallback statusCallback;
+    private EventParam<Task>? completedParam;
 
     protected Task()
     {
@@ -92,7 +93,8 @@ public abstract class Task : ModelBase
         Emit(Event.TaskDataChanged, null!);
         if (IsFinished())
         {
-            Hub.Emit(TaskMgr.Event.TaskCompleted, new EventParam<Task>(this));
+            // A finished task hears every later event too; its payload is made once.
+            Hub.Emit(TaskMgr.Event.TaskCompleted, completedParam ??= new EventParam<Task>(this));
             IsCanShowFinishPrompt = false;
         }
     }

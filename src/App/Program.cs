@@ -16,6 +16,7 @@ internal static class Program
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
         GameScene.DebugTasks = DebugTasks.TakeOption(ref args);
         GameScene.DebugCrew = DebugCrewPlayer.TakeOption(ref args);
+        GameScene.DebugExtras = DebugExtrasPlayer.TakeOption(ref args);
         GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
         GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
 #endif
@@ -29,6 +30,10 @@ internal static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
+#if DEBUG
+            Console.WriteLine("Debug builds only:");
+            foreach (var (option, meaning) in DebugOptions) Console.WriteLine($"  {option,-40}{meaning}");
+#endif
             return 0;
         }
         if (options.CheckScreenshotPath is { } png)
@@ -65,6 +70,19 @@ internal static class Program
         }
     }
 
+#if DEBUG
+    /// <summary>The developer options of a Debug build, for --help: one row each.</summary>
+    private static readonly (string Option, string Meaning)[] DebugOptions =
+    [
+        ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
+        ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
+        ("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated"),
+        ("--debug-extras voyage|captain|detail|map", "sail to island 2, open the captain's room, a building's detail, or watch the living map"),
+        ("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video"),
+        ("--debug-buildanim [id]", "island 1 unlocked building by building, or one building type on the animation test buttons"),
+    ];
+#endif
+
     private static int Refuse(string message)
     {
         Console.Error.WriteLine($"{GameInfo.Title}: {message}");
@@ -78,6 +96,7 @@ internal static class Program
         {
             Title = GameInfo.Title,
             FontPath = options.FontPath,
+            Msaa = options.Msaa,
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
             AssetsDirectory = AssetFolder.Root,

@@ -175,7 +175,10 @@ public class IslandMgr : ModelBase
         Hooks.CloseBuildingDialogs?.Invoke();
         var selectMax = island.SelectMax;
 
-        ApplyReward(GetPassRewards());
+        var rewards = GetPassRewards();
+        ApplyReward(rewards);
+        // The island's record, which kept the roll, goes with the stage; the reward dialog shows this list.
+        LastPassRewards = rewards;
 
         BuildingMgr.Clear();
         Hooks.ClearTask?.Invoke();
@@ -275,6 +278,9 @@ public class IslandMgr : ModelBase
         }
         return rewards;
     }
+
+    /// <summary>What the last move to the next stage granted; empty before the first.</summary>
+    public List<RewardData> LastPassRewards { get; private set; } = [];
 
     /// <summary>
     /// What the top bar shows of the voyage reward before the island's end: the kept roll when there is one,

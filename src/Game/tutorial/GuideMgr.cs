@@ -8,11 +8,6 @@ public class GuideMgr : ModelBase, IPageGuide
 
     public bool IsGuideing { get; protected set; }
 
-    /// <summary>On the player's first login, the guide check of the home bottom bar.</summary>
-    public virtual void FirstEnterGameGuide()
-    {
-    }
-
     public static class TriggerKey
     {
         public const string Task = "Task";
@@ -20,8 +15,14 @@ public class GuideMgr : ModelBase, IPageGuide
 
     public static class CheckPoint
     {
+        public const string StageChange = "StageChange";
         public const string TaskFinished = "TaskFinished";
         public const string TaskCollectReward = "TaskCollectReward";
+    }
+
+    /// <summary>On the player's first login, the guide check of the home bottom bar.</summary>
+    public virtual void FirstEnterGameGuide()
+    {
     }
 
     public virtual void CheckGuide(string triggerKey, int checkPoint, bool isAutoExtute)

@@ -169,6 +169,17 @@ public sealed partial class Game : Component
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
         ConnectTaskManager();
+        islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
+        islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
+        islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
+        {
+            if (TransitionEffectMgr.Instance is { } cover) cover.ShowEnterEffect(switchAction, endAction);
+            else
+            {
+                switchAction();
+                endAction?.Invoke();
+            }
+        };
         midasMgr.User = user;
         midasMgr.IsVip = user.IsVip;
         midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;

@@ -6,8 +6,6 @@ namespace CorsairIsles;
 /// <summary>The island's progress bar: claimed tasks of the task count, and the finished mark that opens the voyage.</summary>
 public sealed class TaskProgress : Component
 {
-    public const string GoNextIslandDialogName = "GoNextIslandDialog";
-
     public Image? imgProgress;
     public Text? textProgress;
     public Node? finishedGo;
@@ -31,6 +29,6 @@ public sealed class TaskProgress : Component
     public static string ProgressText(string stageName, int progress, float maxProgress) =>
         stageName + "  " + progress.ToString(CultureInfo.InvariantCulture) + "/" + maxProgress.ToString("0.##", CultureInfo.InvariantCulture);
 
-    /// <summary>The finished mark: the voyage dialog (opened by name, so a build without it only logs).</summary>
-    public void OnFinishClicked() => PageLookup.Show(GoNextIslandDialogName);
+    /// <summary>The finished mark: the voyage dialog.</summary>
+    public void OnFinishClicked() => UIPage.ShowPage<GoNextIslandDialog>();
 }

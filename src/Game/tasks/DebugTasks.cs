@@ -45,7 +45,7 @@ public sealed class DebugTasks : Component
                     Game.islandMgr.CameraMoveToBuiding(mgr.Buildings.Count, 0, 0);
                     UIPage.ShowPage<TaskInfoDialog>(go);
                 }
-                if (step == 5) UIPage.GetPage<TaskInfoDialog>()?.OnGotoCompletedClicked();
+                if (step == 9) UIPage.GetPage<TaskInfoDialog>()?.OnGotoCompletedClicked();
                 break;
             case "claim":
                 if (step == 2)

@@ -21,6 +21,10 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: open a profile screen ("info", "settings", "avatar" or "rename").</summary>
     public static string? DebugProfile { get; set; }
+
+    /// <summary>Developer path: the task panel at work ("prompt", "go" or "claim").</summary>
+    public static string? DebugTasks { get; set; }
+
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
 
@@ -53,6 +57,12 @@ internal sealed class GameScene : NodeScene
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
         }
         if (DebugProfile is { } profile) DebugProfilePlayer.Add(root, profile);
+        if (DebugTasks is { } tasksMode)
+        {
+            var tasks = new Node("DebugTasks");
+            root.Add(tasks);
+            tasks.AddComponent<CorsairIsles.DebugTasks>().Mode = tasksMode;
+        }
         if (DebugCrew is { } crewMode)
         {
             var crew = new Node("DebugCrew");

@@ -10,6 +10,7 @@ public static class PageTemplates
         (HomeTopPage.AssetPath, HomeTopPage.RegisterTemplate),
         (HomeBottomPage.AssetPath, HomeBottomPage.RegisterTemplate),
         (TaskPage.AssetPath, TaskPage.RegisterTemplate),
+        (TaskInfoDialog.AssetPath, TaskInfoDialog.RegisterTemplate),
         (BuildingUpgradeDialog.AssetPath, BuildingUpgradeDialog.RegisterTemplate),
         (BuildingUnLockDialog.AssetPath, BuildingUnLockDialog.RegisterTemplate),
         (ShowRewardsDialog.AssetPath, ShowRewardsDialog.RegisterTemplate),

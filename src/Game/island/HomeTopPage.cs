@@ -206,7 +206,8 @@ public sealed class HomeTopPage : UIPage
     /// </summary>
     public static float CoveredScreenBottom()
     {
-        if (!UIRoot.HasInstance || GetPage<HomeTopPage>() is not { } page || !page.isActive()) return 0;
+        // Read-only: the map draws before the home pages are loaded, and asking for the page would load it early.
+        if (!UIRoot.HasInstance || !allPages.TryGetValue(nameof(HomeTopPage), out var page) || !page.isActive()) return 0;
         var canvas = UIRoot.Instance.canvas;
         return canvas.ScreenRect.Y + CoveredHeight * canvas.ScaleFactor;
     }

@@ -167,6 +167,7 @@ public sealed partial class Game : Component
     private static void ConnectManagers()
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
+        battleScene ??= battleMgr;
         midasMgr.User = user;
         midasMgr.IsVip = user.IsVip;
         midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;

@@ -114,9 +114,9 @@ public class BattlePlayMgr : ModelBase
                 isPlaying = false;
             }
         }
-        // Steps started inside a callback land at the end and wait for the next frame.
-        var count = seqList.Count;
-        for (var i = 0; i < count && i < seqList.Count; i++) seqList[i].Step(step);
+        // A step started inside a callback (a banner after its delay) lands at the end and is advanced in
+        // this same frame, so it counts from when it was due rather than from the next frame.
+        for (var i = 0; i < seqList.Count; i++) seqList[i].Step(step);
         var kept = 0;
         for (var i = 0; i < seqList.Count; i++)
         {

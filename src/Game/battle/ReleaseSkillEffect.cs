@@ -54,8 +54,7 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
         rootY = 0;
         rootScale = 0;
         var seq = Game.battlePlayMgr.GetSequence();
-        seq.Insert(0, Tween.To(() => rootScale, v => rootScale = v, 1, 0.1f))
-            .Append(Tween.To(() => rootY, v => rootY = v, 60, 0.2f))
+        seq.Append(Tween.To(() => rootY, v => rootY = v, 60, 0.2f))
             .AppendInterval(0.3f)
             .AppendCallback(() =>
             {
@@ -67,7 +66,8 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
                 recycle?.Invoke();
             })
             .AppendInterval(0.2f)
-            .AppendCallback(() => Node.SetActive(false));
+            .AppendCallback(() => Node.SetActive(false))
+            .Insert(0, Tween.To(() => rootScale, v => rootScale = v, 1, 0.1f));
     }
 
     /// <summary>Chains another effect step after the one already waiting.</summary>

@@ -99,21 +99,7 @@ public class BattlePlayMgr : ModelBase
         if (!isPlaying) return;
         var step = SpeedRate * dt;
         nextActionsLeftTime -= step;
-        if (nextActionsLeftTime <= 0)
-        {
-            if (actions.Count > 0)
-            {
-                PlayNextActions();
-            }
-            else
-            {
-                var finish = onFinsih;
-                onFinsih = null;
-                nextActionsLeftTime = float.MaxValue;
-                finish?.Invoke();
-                isPlaying = false;
-            }
-        }
+        if (nextActionsLeftTime <= 0 && actions.Count > 0) PlayNextActions();
         // A step started inside a callback (a banner after its delay) lands at the end and is advanced in
         // this same frame, so it counts from when it was due rather than from the next frame.
         for (var i = 0; i < seqList.Count; i++) seqList[i].Step(step);
@@ -125,6 +111,16 @@ public class BattlePlayMgr : ModelBase
             seqList[kept++] = seq;
         }
         seqList.RemoveRange(kept, seqList.Count - kept);
+        // Completion comes after the steps that fell due in this frame, so the last blow is shown (and its
+        // hp is what the completion keeps) even when one frame covers the whole wait.
+        if (nextActionsLeftTime <= 0 && actions.Count == 0 && isPlaying)
+        {
+            var finish = onFinsih;
+            onFinsih = null;
+            nextActionsLeftTime = float.MaxValue;
+            isPlaying = false;
+            finish?.Invoke();
+        }
     }
 
     /// <summary>Abandons the playback: nothing pending runs, no completion. The queue keeps its steps until the next battle.</summary>

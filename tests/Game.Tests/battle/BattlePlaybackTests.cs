@@ -282,6 +282,19 @@ public sealed class BattlePlaybackTests : BattleScope
     }
 
     [Fact]
+    public void AOneGroupFightAtInstantSpeedShowsItsBlowBeforeItCompletes()
+    {
+        Step(1, BattleActionType.NormalAttack, false, 0, 0, hp: 0);
+        double hpAtFinish = -1;
+        Play.SpeedRate = 10000;
+        Play.Play(() => hpAtFinish = mine[0]!.curHp);
+        Run(Frame);
+
+        Assert.Equal(0, hpAtFinish);
+        Assert.Equal(1, log.Count("m0 hit"));
+    }
+
+    [Fact]
     public void PlayStartsFromTheStartingHpAndKeepsTheComputedEnd()
     {
         theirs[2]!.curHp = 250;

@@ -38,12 +38,12 @@ public sealed class BattleMapView : Component, ISortedDrawable
         {
             case BattleMapKind.Beach:
                 r.FillRect(Band(-HalfHeight, HalfHeight), HousePalette.Sand);
-                r.FillRect(Band(5.5f, HalfHeight), HousePalette.SeaMid);
-                r.FillRect(Band(8.5f, HalfHeight), HousePalette.SeaDeep);
+                r.FillRect(Band(8.6f, HalfHeight), HousePalette.SeaMid);
+                r.FillRect(Band(10.6f, HalfHeight), HousePalette.SeaDeep);
                 for (var i = 0; i < 9; i++)
                 {
                     var x = -HalfWidth + i * 2.2f;
-                    r.FillCircle(P(x, 5.5f), 0.7f * s, HousePalette.Foam);
+                    r.FillCircle(P(x, 8.6f), 0.45f * s, HousePalette.Foam);
                 }
                 for (var i = 0; i < 14; i++)
                 {

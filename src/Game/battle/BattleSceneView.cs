@@ -13,10 +13,13 @@ public sealed class BattleSceneView : Component
     public const string IslandMapPath = "BattleScene/BattleMaps/IslandBattleMap";
     public const string BuildingMapPath = "BattleScene/BattleMaps/BuildingBattleMap";
 
+    /// <summary>The scene draws as one block above the island map it is laid over.</summary>
+    public const int SceneSortingOrder = 1_000_000;
+
     /// <summary>Slot places of the player's side (the enemy's mirror them): two in front, three behind.</summary>
     public static readonly Vector2[] SlotPositions =
     [
-        new(-1.9f, -2.4f), new(1.9f, -2.4f), new(-3.4f, -5.8f), new(0f, -5.8f), new(3.4f, -5.8f),
+        new(-1.9f, -3.0f), new(1.9f, -3.0f), new(-3.4f, -6.4f), new(0f, -6.4f), new(3.4f, -6.4f),
     ];
 
     public readonly List<BattleUnitView> myUnitViews = [];
@@ -34,12 +37,18 @@ public sealed class BattleSceneView : Component
     public void Build()
     {
         if (myUnitViews.Count > 0) return;
+        Node.GetOrAddComponent<SortingGroup>().SortingOrder = SceneSortingOrder;
         mapParent = new Node("maps", Node);
         addGroupGo = new Node("addGroupGo", Node);
+        // Taps anywhere on the scene stop here instead of reaching the island laid under it.
+        var blocker = new Node("tapBlocker", Node);
+        blocker.AddComponent<RectCollider2D>().Size = new System.Numerics.Vector2(2 * BattleMapView.HalfWidth, 2 * BattleMapView.HalfHeight);
+        blocker.AddComponent<PlatformClick>();
+        blocker.AddComponent<BattleTapArea>().SortingOrder = BattleTapArea.BlockerOrder;
         for (var slot = 0; slot < BattleMgr.MaxUnitCount; slot++)
         {
             myUnitViews.Add(MakeSlot("my" + slot, SlotPositions[slot], true));
-            oppositeUnitViews.Add(MakeSlot("opposite" + slot, SlotPositions[slot] * new Vector2(1, -1) + new Vector2(0, 0.6f), false));
+            oppositeUnitViews.Add(MakeSlot("opposite" + slot, SlotPositions[slot] * new Vector2(1, -1) + new Vector2(0, -1.4f), false));
         }
     }
 
@@ -50,6 +59,8 @@ public sealed class BattleSceneView : Component
         var view = node.AddComponent<BattleUnitView>();
         view.IsMine = isMine;
         view.Build();
+        // Rows further up the screen stand behind the ones below them.
+        view.SetSortingOrder(1000 - (int)(at.Y * 10));
         return view;
     }
 

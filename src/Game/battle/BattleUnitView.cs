@@ -71,6 +71,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     private readonly EventCallback onHpChanged;
     private readonly EventCallback onStartBattle;
     private readonly EventCallback onPowerChanged;
+    private readonly Action<TrackEntry> onHitComplete;
     private Tween hpTween;
     private bool built;
 
@@ -78,6 +79,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     {
         onHpChanged = (sender, _) => OnHpChanged(sender);
         onStartBattle = (_, _) => OnStartBattle();
+        onHitComplete = _ => hitSkeletonAnimation?.Node.SetActive(false);
         onPowerChanged = (_, param) => powerProp = param is EventParam<double> p ? Tools.ToDisplayUnit(p.Value) : powerProp;
     }
 
@@ -107,6 +109,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         hitSkeletonAnimation.Initialize(hitData);
         hitSkeletonAnimation.Height = 1.2f;
         hitSkeletonAnimation.Loop = false;
+        hitNode.SetActive(false);
 
         dieSkeletonAnimation = Effect("dieSkeletonAnimation", BattleEffectKind.Death, 0.6f, 1.6f);
         damage2SkeletonAnimation = Effect("damage2SkeletonAnimation", BattleEffectKind.Damage2, 1.1f);
@@ -131,7 +134,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         buffhitAnimation = Effect("buffhitAnimation", BattleEffectKind.BuffHit, 0.5f, 1f, x: -0.75f);
 
         skillEffectParent = new Node("skillEffectParent", Node);
-        skillEffectParent.Transform.LocalPosition = new Vector2(0, 2.2f);
+        skillEffectParent.Transform.LocalPosition = new Vector2(0, 3.2f);
         dodgeTip = MakeTip("dodgeTip", Localization.Get(DodgeTipKey), HousePalette.Foam, -0.5f);
         critTip = MakeTip("critTip", Localization.Get(CritTipKey), HousePalette.Gold, 0.5f);
 
@@ -139,6 +142,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         click.Transform.LocalPosition = new Vector2(0, 1.1f);
         click.AddComponent<RectCollider2D>().Size = new Vector2(1.8f, 2.6f);
         platformClick = click.AddComponent<PlatformClick>();
+        click.AddComponent<BattleTapArea>();
         platformClick.OnClicked = _ =>
         {
             if (platformClick.Interactable) battleUnit?.card.RemovedFromBattle();
@@ -164,6 +168,24 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         tip.color = color;
         node.SetActive(false);
         return tip;
+    }
+
+    /// <summary>Puts the view and everything it draws at one order; ties keep their hierarchy order.</summary>
+    public void SetSortingOrder(int order)
+    {
+        SortingOrder = order;
+        foreach (var c in Node.GetComponentsInChildren<Component>(includeInactive: true)) Sort(c);
+    }
+
+    private void Sort(Component c)
+    {
+        switch (c)
+        {
+            case SkeletonAnimation a: a.SortingOrder = SortingOrder; break;
+            case BattleEffect e: e.SortingOrder = SortingOrder; break;
+            case BattleTip t: t.SortingOrder = SortingOrder; break;
+            case ReleaseSkillEffect r: r.SortingOrder = SortingOrder; break;
+        }
     }
 
     public Card? GetCard() => battleUnit?.card;
@@ -318,8 +340,11 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
 
     public void PlayHit()
     {
-        if (hitSkeletonAnimation?.AnimationState.SetAnimation(0, BattleEffect.Clip, false) is { } entry)
-            entry.TrackTime = Tools.RandomValue() * 0.2f;
+        if (hitSkeletonAnimation is not { } hit) return;
+        hit.Node.SetActive(true);
+        if (hit.AnimationState.SetAnimation(0, BattleEffect.Clip, false) is not { } entry) return;
+        entry.TrackTime = Tools.RandomValue() * 0.2f;
+        entry.Complete += onHitComplete;
     }
 
     public void ShowDodgeTip() => dodgeTip?.Show(null);
@@ -356,7 +381,9 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
             return pooled;
         }
         var node = new Node("ReleaseSkillEffect", skillEffectParent);
-        return node.AddComponent<ReleaseSkillEffect>();
+        var made = node.AddComponent<ReleaseSkillEffect>();
+        made.SortingOrder = SortingOrder;
+        return made;
     }
 
     private void RecycleBanner(ReleaseSkillEffect banner)
@@ -377,6 +404,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         else
         {
             tip = new Node("BattleTip", skillEffectParent).AddComponent<BattleTip>();
+            tip.SortingOrder = SortingOrder;
         }
         tip.Show(text, color, () => battleTipsPool.Add(tip));
     }
@@ -418,6 +446,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
             burst.skeletonAnimation.Initialize(data);
             burst.skeletonAnimation.Height = 1.6f;
             burst.skeletonAnimation.Loop = false;
+            burst.skeletonAnimation.SortingOrder = SortingOrder;
         }
         burst.Show(() =>
         {

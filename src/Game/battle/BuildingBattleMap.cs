@@ -21,7 +21,7 @@ public sealed class BuildingBattleMap : Component
     {
         tmxParentTf ??= new Node("tmxParentTf", Node);
         buildingParentTf ??= new Node("buildingParentTf", Node);
-        buildingParentTf.Transform.LocalPosition = new Vector2(0, 7.2f);
+        buildingParentTf.Transform.LocalPosition = new Vector2(0, 7.6f);
     }
 
     public void SetBuildingAndTheme(int buildingType, int maptheme)

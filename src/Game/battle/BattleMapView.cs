@@ -51,20 +51,20 @@ public sealed class BattleMapView : Component, ISortedDrawable
                     var y = -12f + (i * 53 % 16);
                     r.FillCircle(P(x, y), 0.12f * s, HousePalette.WoodLight);
                 }
-                Palm(r, P(-4.6f, -0.6f), s);
-                Palm(r, P(4.7f, 0.8f), s);
+                Palm(r, P(-4.6f, -2.0f), s);
+                Palm(r, P(4.7f, -1.0f), s);
                 break;
             case BattleMapKind.Jungle:
                 r.FillRect(Band(-HalfHeight, HalfHeight), JungleDeep);
-                r.FillCircle(P(0, 0), 7.5f * s, JungleLeaf);
-                r.FillCircle(P(0, 0), 6.2f * s, Clearing);
+                r.FillCircle(P(0, -1.5f), 7.5f * s, JungleLeaf);
+                r.FillCircle(P(0, -1.5f), 6.2f * s, Clearing);
                 for (var i = 0; i < 16; i++)
                 {
                     var angle = i * MathF.Tau / 16;
-                    var p = new Vector2(MathF.Cos(angle) * 7.2f, MathF.Sin(angle) * 8.6f);
+                    var p = new Vector2(MathF.Cos(angle) * 7.2f, MathF.Sin(angle) * 8.6f - 1.5f);
                     r.FillCircle(P(p.X, p.Y), (0.9f + (i % 3) * 0.3f) * s, i % 2 == 0 ? JungleLeaf : HousePalette.Grass);
                 }
-                for (var i = 0; i < 8; i++) r.FillCircle(P(-4f + i * 1.2f, (i % 2 == 0 ? 1 : -1) * 0.5f), 0.18f * s, HousePalette.Rock);
+                for (var i = 0; i < 8; i++) r.FillCircle(P(-4f + i * 1.2f, -2.2f + (i % 2 == 0 ? 1 : -1) * 0.5f), 0.18f * s, HousePalette.Rock);
                 break;
             default:
                 var ground = Theme switch
@@ -75,8 +75,8 @@ public sealed class BattleMapView : Component, ISortedDrawable
                     _ => HousePalette.Grass,
                 };
                 r.FillRect(Band(-HalfHeight, HalfHeight), ground);
-                r.FillRect(Band(-HalfHeight, -6.5f), HousePalette.Sand);
-                r.FillRect(Band(-HalfHeight, -9.5f), HousePalette.SeaMid);
+                r.FillRect(Band(-HalfHeight, -9.2f), HousePalette.Sand);
+                r.FillRect(Band(-HalfHeight, -10.4f), HousePalette.SeaMid);
                 for (var i = 0; i < 20; i++)
                 {
                     var x = -8.5f + (i * 41 % 17);

@@ -19,7 +19,7 @@ public sealed class BattleSceneView : Component
     /// <summary>Slot places of the player's side (the enemy's mirror them): two in front, three behind.</summary>
     public static readonly Vector2[] SlotPositions =
     [
-        new(-1.9f, -3.0f), new(1.9f, -3.0f), new(-3.4f, -6.4f), new(0f, -6.4f), new(3.4f, -6.4f),
+        new(-1.9f, -4.4f), new(1.9f, -4.4f), new(-3.4f, -7.8f), new(0f, -7.8f), new(3.4f, -7.8f),
     ];
 
     public readonly List<BattleUnitView> myUnitViews = [];
@@ -48,7 +48,7 @@ public sealed class BattleSceneView : Component
         for (var slot = 0; slot < BattleMgr.MaxUnitCount; slot++)
         {
             myUnitViews.Add(MakeSlot("my" + slot, SlotPositions[slot], true));
-            oppositeUnitViews.Add(MakeSlot("opposite" + slot, SlotPositions[slot] * new Vector2(1, -1) + new Vector2(0, -1.4f), false));
+            oppositeUnitViews.Add(MakeSlot("opposite" + slot, SlotPositions[slot] * new Vector2(1, -1) + new Vector2(0, -4.4f), false));
         }
     }
 

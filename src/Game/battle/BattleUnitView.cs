@@ -107,7 +107,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         var hitData = SkeletonData.CreateDefault("BattleScene/Effects/hit");
         hitData.Kind = SkeletonKind.Burst;
         hitSkeletonAnimation.Initialize(hitData);
-        hitSkeletonAnimation.Height = 1.2f;
+        hitSkeletonAnimation.Height = 0.9f;
         hitSkeletonAnimation.Loop = false;
         hitNode.SetActive(false);
 
@@ -444,7 +444,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
             data.Kind = SkeletonKind.Burst;
             burst.skeletonAnimation = node.AddComponent<SkeletonAnimation>();
             burst.skeletonAnimation.Initialize(data);
-            burst.skeletonAnimation.Height = 1.6f;
+            burst.skeletonAnimation.Height = 1.3f;
             burst.skeletonAnimation.Loop = false;
             burst.skeletonAnimation.SortingOrder = SortingOrder;
         }

@@ -21,7 +21,7 @@ public sealed class BuildingBattleMap : Component
     {
         tmxParentTf ??= new Node("tmxParentTf", Node);
         buildingParentTf ??= new Node("buildingParentTf", Node);
-        buildingParentTf.Transform.LocalPosition = new Vector2(0, 7.6f);
+        buildingParentTf.Transform.LocalPosition = new Vector2(0, 8.4f);
     }
 
     public void SetBuildingAndTheme(int buildingType, int maptheme)
@@ -47,7 +47,7 @@ public sealed class BuildingBattleMap : Component
         var picture = curBuildingTf.AddComponent<SpriteRenderer>();
         picture.Sprite = BuildingPicture.Get(buildingType, 0, PictureLevel);
         picture.SortingOrder = -50;
-        curBuildingTf.Transform.LocalScale = new Vector2(2.2f, 2.2f);
+        curBuildingTf.Transform.LocalScale = new Vector2(1.6f, 1.6f);
         this.buildingType = buildingType;
     }
 }

@@ -122,7 +122,12 @@ public sealed class DebugBattlePlayer : Component
     /// <summary>Five strong owned cards, but not the five strongest, so the fight lasts a while.</summary>
     private static List<int> StrongestTeam()
     {
-        var cards = Game.cardsMgr.OwnedCards.OrderByDescending(c => c.GetPower()).Skip(10).Take(BattleMgr.MaxUnitCount).ToList();
+        var ranked = Game.cardsMgr.OwnedCards.OrderByDescending(c => c.GetPower()).Skip(10).ToList();
+        // One shielding pirate up front, so the shield mark shows.
+        var shielder = ranked.Find(c => c.skills.Exists(s => s.GetSkillType() == SkillType.BattleShield));
+        var cards = new List<Card>();
+        if (shielder is not null) cards.Add(shielder);
+        cards.AddRange(ranked.Where(c => c != shielder).Take(BattleMgr.MaxUnitCount - cards.Count));
         var team = new List<int>(BattleMgr.MaxUnitCount);
         for (var i = 0; i < BattleMgr.MaxUnitCount; i++) team.Add(i < cards.Count ? cards[i].GetId() : 0);
         return team;

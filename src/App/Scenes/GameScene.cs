@@ -21,6 +21,13 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
+
+    /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
+    public static string? DebugExtras { get; set; }
+
+    /// <summary>Developer path: the platform services in the window ("video", "rating", "notify", "novideo" or "showfails").</summary>
+    public static string? DebugPlatform { get; set; }
+
     /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
     public static string? DebugBuildingAnimation { get; set; }
 
@@ -52,6 +59,18 @@ internal sealed class GameScene : NodeScene
             root.Add(crew);
             crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
         }
+        if (DebugExtras is { } extras)
+        {
+            var player = new Node("DebugExtras");
+            root.Add(player);
+            player.AddComponent<DebugExtrasPlayer>().Mode = extras;
+        }
+        if (DebugPlatform is { } platformMode)
+        {
+            var platform = new Node("DebugPlatform");
+            root.Add(platform);
+            platform.AddComponent<CorsairIsles.DebugPlatform>().Mode = platformMode;
+        }
         if (DebugBuildingAnimation is { } building)
         {
             var anima = new Node("DebugBuildingAnimation");
@@ -66,6 +85,16 @@ internal sealed class GameScene : NodeScene
             (player.Mode, player.Seed, player.Speed) = battle;
         }
 #endif
+    }
+
+    public override void HandleInput(InputFrame input) => BackKey.Process(input);
+
+    /// <summary>The map is seen through the canvas column, as the pages are; a wider or taller window shows sea around both.</summary>
+    public override void Draw(IRenderer renderer)
+    {
+        if (Camera.Main is { } map && UIRoot.HasInstance && UIRoot.Instance.root.Node.GetComponent<CanvasScaler>() is { } scaler)
+            map.PixelRect = scaler.AreaFor(Screen.Width, Screen.Height);
+        base.Draw(renderer);
     }
 
     public override void Dispose() => Game.OnApplicationQuit();

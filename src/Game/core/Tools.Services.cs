@@ -6,17 +6,22 @@ public static partial class Tools
 {
     // Hooks into features and the platform that this layer cannot see; the start-up wiring sets them.
 
-    /// <summary>The rewarded-video service.</summary>
-    public static IVideoAdService VideoService { get; set; } = new DesktopVideoAdService();
-
     /// <summary>Whether the player is a VIP (VIPs skip videos).</summary>
-    public static Func<bool> VipCheck { get; set; } = static () => false;
+    public static Func<bool> VipCheck { get; set; } = static () => Game.user.IsVip();
 
-    /// <summary>Raised after a rewarded video counted (the "WatchAd" task event with amount 1).</summary>
-    public static Action? WatchAdRewarded { get; set; }
+    /// <summary>The task event of a rewarded video that counted.</summary>
+    public const string WatchAdTaskEvent = "WatchAd";
 
-    /// <summary>Analytics sink: event name, then an optional property name and value.</summary>
-    public static Action<string, string?, string?>? AnalyticsEvent { get; set; }
+    /// <summary>Raised after a rewarded video counted: the "WatchAd" task event with amount 1.</summary>
+    public static Action? WatchAdRewarded { get; set; } = static () =>
+        Game.user.Hooks.EmitTaskEvent?.Invoke(WatchAdTaskEvent, new EventParam<BigDouble>(BigDouble.FromDouble(1)));
+
+    /// <summary>Product analytics: event name, then an optional property name and value.</summary>
+    public static Action<string, string?, string?>? AnalyticsEvent { get; set; } = static (name, key, value) =>
+    {
+        if (key is null) ThinkingAnalyticsMgr.LogEvent(name);
+        else ThinkingAnalyticsMgr.LogEvent(name, key, value);
+    };
 
     /// <summary>True when the internet cannot be reached.</summary>
     public static Func<bool> NetworkUnreachable { get; set; } = static () => false;
@@ -50,9 +55,9 @@ public static partial class Tools
             WatchAdRewarded?.Invoke();
             return;
         }
-        if (VideoService.IsRadLoaded())
+        if (AdMgr.IsRadLoaded())
         {
-            VideoService.ShowRad(from, ok =>
+            AdMgr.ShowRad(from, ok =>
             {
                 if (!ok) return;
                 callBack?.Invoke();

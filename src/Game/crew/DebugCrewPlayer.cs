@@ -4,8 +4,8 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>
-/// Developer path (debug builds only): gives a throw-away save a starter crew. "island" puts a manager on
-/// the first building, which then runs by itself; "links" owns the cards of one fixed card link and some
+/// Developer path (debug builds only): gives a throw-away save a starter crew. "island" puts a manager at
+/// level 45 on the first building (a card whose skill is keyed to it), which then runs by itself; "links" owns the cards of one fixed card link and some
 /// of a country's, opens the card links page and activates the first link that can be.
 /// </summary>
 public sealed class DebugCrewPlayer : Component
@@ -45,11 +45,18 @@ public sealed class DebugCrewPlayer : Component
         if (step != 2 || Game.buildingMgr.GetBuildingByIndex(1) is not { } first) return;
         StarterCrew();
         first.UnLockBuilding = true;
-        foreach (var card in Game.cardsMgr.OwnedCards)
+        // The manager is a card of the building's kind, one whose skill is keyed to this building when there is one.
+        Card? manager = null;
+        foreach (var card in Game.cardsMgr.GetAllCard(0, 0, first.GetManagerType(), false))
         {
-            if ((int)card.type != first.GetManagerType()) continue;
-            first.AppointManager(card.GetId());
-            break;
+            if (manager == null || card.GetGoodAtBuilding() == first.GetId()) manager = card;
+            if (card.GetGoodAtBuilding() == first.GetId()) break;
+        }
+        if (manager != null)
+        {
+            Game.cardsMgr.AddCard(manager.GetId(), 1);
+            manager.AddLevel(44);
+            first.AppointManager(manager.GetId());
         }
         Log.Info($"Debug crew: building 1 managed by card {first.GetManagerId()}, working by itself: {first.IsAutoWork}");
         done = true;

@@ -68,5 +68,6 @@ public class MidasMgr
         return IsRadLoaded?.Invoke() ?? AdMgr.IsRadLoaded();
     }
 
-    private float AdVideoBoost() => GetAdVideoBoost?.Invoke() ?? 1f;
+    /// <summary>The card combinations' factor on the boost.</summary>
+    public float AdVideoBoost() => GetAdVideoBoost?.Invoke() ?? Game.cardCombinationMgr.GetAdVideoBoost();
 }

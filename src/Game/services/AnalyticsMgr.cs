@@ -1,32 +1,92 @@
+using System.Globalization;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-// Filled in with app analytics.
-/// <summary>App analytics; every call is a no-op until <see cref="IsInited"/> is set at start-up.</summary>
+/// <summary>
+/// App analytics: a user id once per run and events with up to two parameters, every value sent as text.
+/// Every call is a no-op until <see cref="IsInited"/> is set at start-up; a failure is only logged.
+/// </summary>
 public static class AnalyticsMgr
 {
-    private static bool userIdSet;
+    private static bool isUserIdSeted;
 
     public static bool IsInited { get; set; }
 
-    /// <summary>Once per run: the user id for analytics and crash reports.</summary>
+    /// <summary>Once per run: the user id of the service and of its crash reports. The id itself is never logged.</summary>
     public static void SetUserId(string userid)
     {
-        if (!IsInited || userIdSet) return;
-        userIdSet = true;
-        Log.Info("AnalyticsMgr user " + userid);
+        Log.Info("SetUserId=&&IsInited=" + IsInited);
+        Log.Info("SetUserId=&&isUserIdSeted=" + isUserIdSeted);
+        if (!IsInited || isUserIdSeted) return;
+        try
+        {
+            Log.Info($"SetUserId== ({userid?.Length ?? 0} characters)");
+            isUserIdSeted = true;
+            AnalyticsServices.RedactedId = userid ?? "";
+            AnalyticsServices.Write(new AnalyticsEntry(AnalyticsEntry.App, AnalyticsEntry.LoginCall, null, null));
+        }
+        catch (Exception e)
+        {
+            Log.Error("SetUserId Exception" + e.Message);
+        }
     }
 
-    public static void LogEvent(string eventName)
+    public static void LogEvent(string eventName) => Send(eventName, null);
+
+    public static void LogEvent(string eventName, string key, string value) => Send(eventName, One(key, value));
+
+    public static void LogEvent(string eventName, string key, int value) => Send(eventName, One(key, Text(value)));
+
+    public static void LogEvent(string eventName, string key1, string value1, string key2, string value2) =>
+        Send(eventName, Two(key1, value1, key2, value2));
+
+    public static void LogEvent(string eventName, string key1, long value1, string key2, string value2) =>
+        Send(eventName, Two(key1, Text(value1), key2, value2));
+
+    public static void LogEvent(string eventName, string key1, long value1, string key2, long value2) =>
+        Send(eventName, Two(key1, Text(value1), key2, Text(value2)));
+
+    public static void LogEvent(string eventName, string key1, string value1, string key2, long value2) =>
+        Send(eventName, Two(key1, value1, key2, Text(value2)));
+
+    public static void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> param)
+    {
+        if (!IsInited) return;
+        var map = new Dictionary<string, object>(param.Count, StringComparer.Ordinal);
+        foreach (var (k, v) in param) map[k] = v;
+        Send(eventName, map);
+    }
+
+    public static void DebugLog(string str)
     {
     }
 
-    public static void LogEvent(string eventName, string key, string value)
+    /// <summary>Back to the state before start-up (tests).</summary>
+    internal static void Reset()
     {
+        IsInited = false;
+        isUserIdSeted = false;
     }
 
-    public static void LogEvent(string eventName, string key, int value)
+    private static void Send(string eventName, Dictionary<string, object>? parameters)
     {
+        if (!IsInited) return;
+        try
+        {
+            AnalyticsServices.Write(new AnalyticsEntry(AnalyticsEntry.App, AnalyticsEntry.Track, eventName, parameters));
+        }
+        catch (Exception e)
+        {
+            Log.Error("LogEvent Exception" + e.Message);
+        }
     }
+
+    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static Dictionary<string, object>? One(string key, string value) =>
+        IsInited ? new Dictionary<string, object>(1, StringComparer.Ordinal) { [key] = value ?? "" } : null;
+
+    private static Dictionary<string, object>? Two(string key1, string value1, string key2, string value2) =>
+        IsInited ? new Dictionary<string, object>(2, StringComparer.Ordinal) { [key1] = value1 ?? "", [key2] = value2 ?? "" } : null;
 }

@@ -3,8 +3,10 @@ namespace CorsairIsles.Tests.Core;
 public sealed class ToolsServicesTests : IDisposable
 {
     private readonly CoreTestScope scope = new();
-    private readonly IVideoAdService previousService = Tools.VideoService;
+    private readonly IAdInterface previousAd = AdMgr.isAd;
     private readonly Func<bool> previousVip = Tools.VipCheck;
+    private readonly Action? previousWatchAd = Tools.WatchAdRewarded;
+    private readonly Action<string, string?, string?>? previousAnalytics = Tools.AnalyticsEvent;
     private readonly List<string> events = [];
 
     public ToolsServicesTests()
@@ -15,27 +17,45 @@ public sealed class ToolsServicesTests : IDisposable
 
     public void Dispose()
     {
-        Tools.VideoService = previousService;
+        AdMgr.isAd = previousAd;
         Tools.VipCheck = previousVip;
-        Tools.WatchAdRewarded = null;
-        Tools.AnalyticsEvent = null;
+        Tools.WatchAdRewarded = previousWatchAd;
+        Tools.AnalyticsEvent = previousAnalytics;
         scope.Dispose();
     }
 
-    private sealed class FakeVideo(bool loaded) : IVideoAdService
+    private sealed class FakeVideo(bool loaded) : IAdInterface
     {
         public Action<bool>? Pending { get; private set; }
 
-        public bool IsRadLoaded() => loaded;
+        public void Init()
+        {
+        }
 
-        public void ShowRad(string from, Action<bool> onResult) => Pending = onResult;
+        public void OnApplicationPause(bool isPaused)
+        {
+        }
+
+        public void TickPerSecond()
+        {
+        }
+
+        public bool IsRewardedVideoAvailable() => loaded;
+
+        public void ShowRewardedVideo(string from, Action<bool>? ResultCallback) => Pending = ResultCallback;
+
+        public bool IsInterstitialAvailable() => false;
+
+        public void ShowInterstitial(string from, Action<bool>? ResultCallback)
+        {
+        }
     }
 
     [Fact]
     public void ShowVideoAd_Vip_RewardsAtOnceWithoutAVideo()
     {
         var video = new FakeVideo(true);
-        Tools.VideoService = video;
+        AdMgr.isAd = video;
         Tools.VipCheck = () => true;
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));
@@ -50,7 +70,7 @@ public sealed class ToolsServicesTests : IDisposable
     public void ShowVideoAd_Loaded_RewardsOnlyAWatchedVideo(bool watched, string[] expected)
     {
         var video = new FakeVideo(true);
-        Tools.VideoService = video;
+        AdMgr.isAd = video;
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));
         Assert.Empty(events);
@@ -62,7 +82,7 @@ public sealed class ToolsServicesTests : IDisposable
     [Fact]
     public void ShowVideoAd_NoVideo_ShowsTheToastAndReports()
     {
-        Tools.VideoService = new FakeVideo(false);
+        AdMgr.isAd = new FakeVideo(false);
 
         Tools.ShowVideoAd("island", () => events.Add("reward"));
 
@@ -71,14 +91,18 @@ public sealed class ToolsServicesTests : IDisposable
     }
 
     [Fact]
-    public void DesktopVideo_SucceedsAfterTheSimulatedVideo()
+    public void DesktopVideo_PaysOnlyWhenClosedAfterTheWholeVideo()
     {
-        Tools.VideoService = new DesktopVideoAdService { SimulatedSeconds = 1f };
+        var video = new DesktopVideoService();
+        AdMgr.isAd = new DesktopAd(video);
+        AdMgr.Init();
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));
-        DelayCall.TickAll(0.5f);
+        video.Tick(DesktopVideoService.VideoSeconds - 0.1f);
+        video.Close();
         Assert.Empty(events);
-        DelayCall.TickAll(0.6f);
+        video.Tick(0.2f);
+        video.Close();
 
         Assert.Equal(["reward", "WatchAd"], events);
     }

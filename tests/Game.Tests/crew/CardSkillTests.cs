@@ -159,6 +159,26 @@ public sealed class CardSkillTests : CrewScope
         Assert.Equal(expected, text.Replace("<color=#AD6B2B>", "", StringComparison.Ordinal).Replace("</color>", "", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void DetailRows_ListTheUnlockedBuildingSkillsWithTheirFactorsAtTheBuilding()
+    {
+        SkillRow(101, SkillType.BuildingProduce);
+        SkillRow(104, SkillType.BuildingUpgradeCost);
+        SkillRow(201, SkillType.BattleDamage, big: SkillBigType.Damage);
+        SkillLevelRow(3, [50], [2f]);
+        CardRow(1, Contry.UK, ManagerType.Function, Quality.C, "101,1,3", "104,1,3", "101,3,3", "201,1");
+        var card = new Card(new CardVo(1, 1, 1, 0), true);
+
+        var rows = card.GetBuildingSkillRows(3, (int)ManagerType.Function);
+
+        Assert.Equal(2, rows.Count);
+        Assert.Equal((1.5, 1.0, 0.0), (rows[0].Produce.ToDouble(), rows[0].CostRate.ToDouble(), rows[0].SpeedRate));
+        Assert.Equal((1.0, 1.5), (rows[1].Produce.ToDouble(), rows[1].CostRate.ToDouble()));
+        Assert.Same(card.GetSkills()[0], rows[0].Skill);
+        Assert.Equal(1.0, card.GetBuildingSkillRows(4, (int)ManagerType.Function)[0].Produce.ToDouble());
+        Assert.Empty(card.GetEquipRows());
+    }
+
     private CardSkill SkillOnCard(SkillType type, int key, int cardLevel = 1)
     {
         SkillRow(101, type);

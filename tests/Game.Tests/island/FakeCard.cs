@@ -33,4 +33,34 @@ internal sealed class FakeCard : Card
     public override BigDouble GetBuildingUpgradeCostRate(int buildingType) => CostRate;
 
     public override double GetBuildingTimeRate(int buildingType) => TimeRate;
+
+    // What the building detail dialog lists.
+
+    public int Contry
+    {
+        get => (int)contry;
+        set => contry = (CorsairIsles.Contry)value;
+    }
+
+    public BigDouble SkillProduce { get; set; } = BigDouble.One;
+
+    public double SkillSpeedRate { get; set; } = 1;
+
+    public List<ManagerDetailRow> SkillRows { get; } = [];
+
+    public List<ManagerDetailRow> EquipRows { get; } = [];
+
+    public override BigDouble GetProduce() => Produce;
+
+    public override BigDouble GetSkillProduce(int buildingType) => SkillProduce;
+
+    public override double GetSkillSpeedRate(int buildingType) => SkillSpeedRate;
+
+    public override BigDouble GetEquipProduce() => BigDouble.One;
+
+    public override double GetEquipSpeedRate() => 1;
+
+    public override IReadOnlyList<ManagerDetailRow> GetBuildingSkillRows(int buildingType, int managerType) => SkillRows;
+
+    public override IReadOnlyList<ManagerDetailRow> GetEquipRows() => EquipRows;
 }

@@ -6,6 +6,7 @@ namespace CorsairIsles.Tests.Island;
 public sealed class HomeBottomPageTests : IslandScreenScope
 {
     private readonly List<string> opened = [];
+    private readonly RatingMgr previousRating = Game.ratingMgr;
 
     public HomeBottomPageTests()
     {
@@ -24,6 +25,7 @@ public sealed class HomeBottomPageTests : IslandScreenScope
     public override void Dispose()
     {
         HomeBottomPage.OpenTabPage = null;
+        Game.ratingMgr = previousRating;
         Localization.Reset();
         TipMgr.Reset();
         base.Dispose();
@@ -48,5 +50,17 @@ public sealed class HomeBottomPageTests : IslandScreenScope
         Assert.Same(Bar.gameGo, Bar.curSelectedGo);
         Assert.Empty(opened);
         Assert.Contains(TipMgr.Toasts, t => t.Text == Bar.btnUnlocks[(int)tab].GetUnlockDesc());
+    }
+
+    [Fact]
+    public void BackToTheIsland_AsksForTheRatingPromptFirst()
+    {
+        Game.ratingMgr = new RatingMgr { bornDay = 2, OnlineTime = () => 400, OpenDialog = () => opened.Add("RatingDialog") };
+
+        // A second tap on the open island tab counts as going back to the island too.
+        Bar.OnGameClicked(Bar.gameGo);
+        Bar.OnGameClicked(Bar.gameGo);
+
+        Assert.Equal(["RatingDialog"], opened);
     }
 }

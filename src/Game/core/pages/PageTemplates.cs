@@ -19,6 +19,14 @@ public static class PageTemplates
         (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
         (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),
         (CardCombinationPage.AssetPath, CardCombinationPage.RegisterTemplate),
+        (GoNextIslandDialog.AssetPath, GoNextIslandDialog.RegisterTemplate),
+        (StageMapDialog.AssetPath, StageMapDialog.RegisterTemplate),
+        (StageProduceDialog.AssetPath, StageProduceDialog.RegisterTemplate),
+        (PassStageRewardDialog.AssetPath, PassStageRewardDialog.RegisterTemplate),
+        (BuildingDetailDialog.AssetPath, BuildingDetailDialog.RegisterTemplate),
+        (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
+        (CaptainRoomPage.AssetPath, CaptainRoomPage.RegisterTemplate),
+        (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -64,6 +64,7 @@ public sealed partial class Game
         knifeMgr.TickPerSecond();
         activityJigsawMgr.TickPerSecond();
         AdMgr.TickPerSecond();
+        AnalyticsServices.Flush();
         packDiyMgr.TickPerSecond();
         packGrowUpMgr.TickPerSecond();
         packLoginMgr.TickPerSecond();
@@ -94,5 +95,7 @@ public sealed partial class Game
         recruitMgr.AddOfflineSum(offline);
         activityMgr.AddOfflineSum(offline);
         if (!isEntryGame) midasMgr.AddOfflineSum(offline);
+        // Paid once: the next count starts here, even if the game stops before its next write.
+        user.KeepLatestSeenTime(Tools.GetSystemTimeInSeconds());
     }
 }

@@ -146,6 +146,7 @@ public sealed partial class Game : Component
         IsEnteredGame = false;
         isPlayingKnife = false;
         hookedUser = null;
+        backgroundSavedAt = null;
         ResetOnlineTime();
     }
 
@@ -168,6 +169,17 @@ public sealed partial class Game : Component
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
         battleScene ??= battleMgr;
+        islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
+        islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
+        islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
+        {
+            if (TransitionEffectMgr.Instance is { } cover) cover.ShowEnterEffect(switchAction, endAction);
+            else
+            {
+                switchAction();
+                endAction?.Invoke();
+            }
+        };
         midasMgr.User = user;
         midasMgr.IsVip = user.IsVip;
         midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;
@@ -180,6 +192,9 @@ public sealed partial class Game : Component
         hookedUser = user;
         var hooks = user.Hooks;
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
+        hooks.BeforeSave ??= () => islandMgr.KeepLatestSeenTime();
+        hooks.RestartApp ??= Tools.ResartApp;
+        AnalyticsHooks.Wire(hooks);
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());
         hooks.AddStageChangeListener(nameof(RecruitMgr), () => recruitMgr.StageChange());

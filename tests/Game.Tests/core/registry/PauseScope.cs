@@ -33,7 +33,12 @@ public class PauseScope : UserFixture
         GameNotificationsMgr.Init();
         Game.SetEnteredGame(true);
         Game.isPlayingKnife = false;
+        Game.ResetBackgroundSave();
+        Time.Reset(Realtime);
     }
+
+    /// <summary>The process's own running time, apart from the wall clock.</summary>
+    protected ManualRealtime Realtime { get; } = new(100);
 
     protected RecordingIsland Island { get; } = new();
     protected RecordingBattleStage Offline { get; } = new();
@@ -54,6 +59,8 @@ public class PauseScope : UserFixture
         Game.midasMgr = previousMidas;
         Game.notificationSources = previousSources;
         Game.SetEnteredGame(previousEntered);
+        Game.ResetBackgroundSave();
+        Time.Reset();
         Game.isPlayingKnife = previousKnife;
         GameNotificationsMgr.Reset();
         Localization.Reset();
@@ -109,25 +116,33 @@ public class PauseScope : UserFixture
         public override double LongestTradeCountDown() => Trade;
     }
 
-    protected sealed class RecordingNotifications : INotificationService
+    /// <summary>The ids the notifications manager stored on its last trip to the background; null when it never stored any.</summary>
+    protected static string? StoredIds => Prefs.HasKey(GameNotificationsMgr.IdsKey) ? Prefs.GetString(GameNotificationsMgr.IdsKey) : null;
+
+    /// <summary>The running counts the core handed with each scheduled notification, from the manager's log lines.</summary>
+    protected IEnumerable<int> ScheduledNums => LogLines.Lines
+        .Where(l => l.Message.StartsWith(GameNotificationsMgr.ScheduleLogPrefix, StringComparison.Ordinal))
+        .Select(l => int.Parse(l.Message[GameNotificationsMgr.ScheduleLogPrefix.Length..].Split(':')[0], System.Globalization.CultureInfo.InvariantCulture));
+
+    protected sealed class RecordingNotifications : ILocalNotificationService
     {
-        public List<(string Title, string Text, float Delay, int Num, string Data)> Scheduled { get; } = [];
+        private int nextId = 1;
+
+        public List<(int Id, string Title, string Text, float Delay, string Data)> Scheduled { get; } = [];
         public List<string> Calls { get; } = [];
         public string? LastData { get; set; }
 
-        public void Init() => Calls.Add("init");
+        public void RegisterChannel(NotificationChannel channel) => Calls.Add("init");
 
-        public void OnBackground() => Calls.Add("background");
-
-        public void OnForeground()
+        public int SendNotification(GameNotification notification, string channelId)
         {
-            Calls.Add("foreground");
-            Scheduled.Clear();
+            var id = nextId++;
+            Scheduled.Add((id, notification.Title, notification.Text, (float)(notification.FireTime - Clock.UtcNow).TotalSeconds, notification.IntentData));
+            return id;
         }
 
-        public void ScheduleNotification(string title, string description, float delaySeconds, int num, string costomData) =>
-            Scheduled.Add((title, description, delaySeconds, num, costomData));
+        public void CancelNotification(int id) => Scheduled.RemoveAll(n => n.Id == id);
 
-        public string? GetLastNotificationData() => LastData;
+        public string? GetLastIntentData() => LastData;
     }
 }

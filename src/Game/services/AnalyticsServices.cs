@@ -1,0 +1,42 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// What the three analytics wrappers share: the sink their calls go to (the local event log in the data folder
+/// unless a test hands in its own) and the player id, which is never written out.
+/// </summary>
+public static class AnalyticsServices
+{
+    public const string LogRelativePath = "analytics/events.log";
+
+    private static IAnalyticsSink? sink;
+
+    /// <summary>Makes the sink on first use: the local log in the data folder (test runs hand in one that keeps nothing).</summary>
+    public static Func<IAnalyticsSink> CreateDefaultSink { get; set; } = static () => new AnalyticsEventLog(DataPaths.GetPath(LogRelativePath));
+
+    /// <summary>The sink; made on first use.</summary>
+    public static IAnalyticsSink Sink
+    {
+        get => sink ??= CreateDefaultSink();
+        set => sink = value;
+    }
+
+    /// <summary>The id the services were started with; a property carrying it is dropped from the log.</summary>
+    public static string RedactedId { get; internal set; } = "";
+
+    public static void Write(AnalyticsEntry entry) => Sink.Write(entry);
+
+    /// <summary>Once a second and when the app goes to the background.</summary>
+    public static void Flush() => sink?.Flush();
+
+    /// <summary>At quit: everything taken is written before the process ends.</summary>
+    public static void Close() => sink?.Close(TimeSpan.FromSeconds(2));
+
+    /// <summary>Back to the start-up state (tests): no sink, no id.</summary>
+    internal static void Reset(IAnalyticsSink? replacement = null)
+    {
+        sink = replacement;
+        RedactedId = "";
+    }
+}

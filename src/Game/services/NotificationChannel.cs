@@ -1,0 +1,13 @@
+namespace CorsairIsles;
+
+/// <summary>A notification channel and how its notifications behave.</summary>
+public sealed record NotificationChannel(
+    string Id,
+    string Name,
+    string Description,
+    string Importance,
+    bool CanBypassDnd,
+    bool CanShowBadge,
+    bool EnableLights,
+    bool EnableVibration,
+    string LockScreenVisibility);

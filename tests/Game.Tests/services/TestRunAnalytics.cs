@@ -1,0 +1,10 @@
+using System.Runtime.CompilerServices;
+
+namespace CorsairIsles.Tests.Services;
+
+/// <summary>Analytics in a test run go nowhere unless a test records them: no test writes the player's real log.</summary>
+internal static class TestRunAnalytics
+{
+    [ModuleInitializer]
+    internal static void DiscardByDefault() => AnalyticsServices.CreateDefaultSink = static () => new RecordingAnalytics();
+}

@@ -126,6 +126,8 @@ public class BattlePlayMgr : ModelBase
     /// <summary>Abandons the playback: nothing pending runs, no completion. The queue keeps its steps until the next battle.</summary>
     public void Stop()
     {
+        // A quit fight is no longer running, whoever stops it.
+        Game.battleMgr.IsFighting = false;
         onFinsih = null;
         isPlaying = false;
         nextActionsLeftTime = float.MaxValue;

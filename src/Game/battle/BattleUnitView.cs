@@ -73,6 +73,9 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     private readonly EventCallback onPowerChanged;
     private readonly Action<TrackEntry> onHitComplete;
     private Tween hpTween;
+
+    // The effects a death or a new unit hides; the heal, love, shield, revive, hp-up and hit ones only replay.
+    private BattleEffect?[]? hiddenEffects;
     private bool built;
 
     public BattleUnitView()
@@ -261,13 +264,11 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
 
     public void HideAllEffect()
     {
-        foreach (var effect in (BattleEffect?[])[damage2SkeletonAnimation, powerUpSkeletonAnimation, powerDownSkeletonAnimation,
-                     damageDownSkeletonAnimation, dispelBuffSkeletonAnimation, damageDoubleSkeletonAnimation, charmSkeletonAnimation,
-                     buffShieldSkeletonAnimation, dodgeAttackBackAnimation, damageupAniamtion, clearBuffAnimation, critUpAniamtion,
-                     buffCriteAniamtion, stunImmunityAniamtion, buffhitAnimation])
-        {
-            effect?.Node.SetActive(false);
-        }
+        hiddenEffects ??= [damage2SkeletonAnimation, powerUpSkeletonAnimation, powerDownSkeletonAnimation,
+            damageDownSkeletonAnimation, dispelBuffSkeletonAnimation, damageDoubleSkeletonAnimation, charmSkeletonAnimation,
+            buffShieldSkeletonAnimation, dodgeAttackBackAnimation, damageupAniamtion, clearBuffAnimation, critUpAniamtion,
+            buffCriteAniamtion, stunImmunityAniamtion, buffhitAnimation];
+        foreach (var effect in hiddenEffects) effect?.Node.SetActive(false);
         dodgeTip?.Hide();
         critTip?.Hide();
     }

@@ -111,11 +111,9 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
         r.DrawText(title, new Vector2(rect.X + h * 1.1f, at.Y - font / 2), font, Fade(HousePalette.Ink, a));
     }
 
-    private static Color Quality(int quality)
-    {
-        var colors = HousePalette.QualityColors();
-        return colors[Math.Clamp(quality, 0, colors.Length - 1)];
-    }
+    private static readonly Color[] QualityFrames = HousePalette.QualityColors();
+
+    private static Color Quality(int quality) => QualityFrames[Math.Clamp(quality, 0, QualityFrames.Length - 1)];
 
     private static Color Fade(Color c, float a) => c with { A = (byte)Math.Clamp(c.A * a, 0, 255) };
 }

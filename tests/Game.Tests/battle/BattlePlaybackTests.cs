@@ -236,6 +236,7 @@ public sealed class BattlePlaybackTests : BattleScope
         Step(1, BattleActionType.SkillAttack, true, 0, 0, hp: 500, skillId: 301, damage: 500);
         Step(2, BattleActionType.NormalAttack, false, 0, 0);
         Start();
+        Battle.IsFighting = true;
         Run(0.2);
         Play.Stop();
         var before = log.Entries.Count;
@@ -246,6 +247,7 @@ public sealed class BattlePlaybackTests : BattleScope
         Assert.Empty(Play.seqList);
         Assert.Equal(1000, theirs[0]!.curHp);
         Assert.False(Play.isPlaying);
+        Assert.False(Battle.IsFighting);
     }
 
     [Fact]

@@ -19,9 +19,18 @@ public sealed class BattleTip : Component, ISortedDrawable
 
     public float FontSize { get; set; } = 0.55f;
 
+    /// <summary>Set by the view that pools this text: hands it back when it has finished.</summary>
+    public Action? backToPool;
+
     public int SortingOrder { get; set; }
 
     private Tween sequence;
+    private Action? finish;
+    private Func<float>? getAlpha;
+    private Action<float>? setAlpha;
+    private Func<float>? getY;
+    private Action<float>? setY;
+    private Action? done;
 
     public void Show(string text, Color color, Action? onFinish)
     {
@@ -36,17 +45,26 @@ public sealed class BattleTip : Component, ISortedDrawable
         Node.SetActive(true);
         alpha = 0;
         anchoredY = 0;
+        finish = onFinish;
+        // The accessors are made once per text; a shown text only takes pooled tweens.
+        getAlpha ??= () => alpha;
+        setAlpha ??= v => alpha = v;
+        getY ??= () => anchoredY;
+        setY ??= v => anchoredY = v;
+        done ??= () =>
+        {
+            Node.SetActive(false);
+            var callback = finish;
+            finish = null;
+            callback?.Invoke();
+        };
         sequence = Tween.Sequence()
             .AppendInterval(0.3f)
-            .Append(Tween.To(() => alpha, v => alpha = v, 1, 0.1f))
-            .Append(Tween.To(() => anchoredY, v => anchoredY = v, 20, 0.5f))
+            .Append(Tween.To(getAlpha, setAlpha, 1, 0.1f))
+            .Append(Tween.To(getY, setY, 20, 0.5f))
             .AppendInterval(0.1f)
-            .Append(Tween.To(() => alpha, v => alpha = v, 0, 0.1f))
-            .AppendCallback(() =>
-            {
-                Node.SetActive(false);
-                onFinish?.Invoke();
-            });
+            .Append(Tween.To(getAlpha, setAlpha, 0, 0.1f))
+            .AppendCallback(done);
     }
 
     public void Hide()

@@ -406,8 +406,10 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         {
             tip = new Node("BattleTip", skillEffectParent).AddComponent<BattleTip>();
             tip.SortingOrder = SortingOrder;
+            var made = tip;
+            tip.backToPool = () => battleTipsPool.Add(made);
         }
-        tip.Show(text, color, () => battleTipsPool.Add(tip));
+        tip.Show(text, color, tip.backToPool);
     }
 
     private void RedText(double damage) => ShowText("-" + Tools.ToDisplayUnit(damage), DamageRed);

@@ -65,6 +65,12 @@ public sealed class DebugBattlePlayer : Component
         if (store.HasKey(id)) return;
         var vo = LateGameSaveBuilder.Build(seed: 1);
         vo.userId = id;
+        // The save check refuses a run battle with empty enemy slots; this path brings its own fights.
+        if (vo.battleIslandVo is { } run)
+        {
+            run.battleData = null;
+            run.challengeBattleData = null;
+        }
         store.SetString(id, SaveJson.Serialize(vo));
         Log.Info("Debug battle: wrote a late-game save for " + id);
     }
@@ -83,6 +89,7 @@ public sealed class DebugBattlePlayer : Component
     private void Open()
     {
         var team = StrongestTeam();
+        Log.Info("Debug battle: team " + string.Join(",", team));
         switch (Mode)
         {
             case "building":
@@ -142,6 +149,8 @@ public sealed class DebugBattlePlayer : Component
             return;
         }
         Game.battlePlayMgr.SpeedRate = Speed;
+        Log.Info("Debug battle: my side " + string.Join(", ", Game.battleMgr.myUnits.Select(u => u is null ? "-" : u.card.GetId() + ":" + Tools.ToDisplayUnit(u.curHp))) +
+            "; enemies " + string.Join(", ", Game.battleMgr.oppositeUnits.Select(u => u is null ? "-" : Tools.ToDisplayUnit(u.curHp))));
         var isWin = Game.battleMgr.StartBattle(true, BattleType.Normal, Seed);
         started = true;
         Log.Info($"Debug battle: {Mode} fight computed ({(isWin ? "won" : "lost")}, {Game.battlePlayMgr.actions.Count} steps), playing at speed {Speed}");

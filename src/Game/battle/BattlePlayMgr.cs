@@ -66,6 +66,12 @@ public class BattlePlayMgr : ModelBase
     // The interval of the group being started: 0.2 s, raised to 1.2 s by an hp step.
     private float interval;
 
+    private readonly List<PlaybackStep> steps = [];
+    private int stepsUsed;
+    private readonly Dictionary<int, CardSkill> skills = [];
+    private readonly Dictionary<int, BattleTreasure> treasures = [];
+    private Action? emitHpUnitChanged;
+
     private readonly List<BattleActionVo> actionPool = [];
     private int actionPoolUsed;
     private readonly Stack<Buff> freeBuffs = new();
@@ -76,6 +82,8 @@ public class BattlePlayMgr : ModelBase
     public void Play(Action? onFinsih)
     {
         this.onFinsih = onFinsih;
+        // Nothing of an earlier playback is pending any more (it completed or was stopped): its steps are free.
+        stepsUsed = 0;
         KeepFinalHp(myUnits, myHp);
         KeepFinalHp(otherUnits, otherhp);
         if (actions.Count > 0) PlayNextActions();
@@ -182,11 +190,12 @@ public class BattlePlayMgr : ModelBase
                     break;
             }
             if (vo.actionType == BattleActionType.SkillAttack && vo.skillId == ClearCritSkillId) continue;
-            if (target is not null) DelayTime(interval + MarkDelay, () => CheckBuffState(target, vo));
+            if (target is not null) DelayTime(interval + MarkDelay, RentStep(vo, attacker, target).buffState);
         }
         if (hadNormalAttack && SpeedRate <= InstantSpeed) AudioMgr.PlaySound(SoundDefine.NormalAttack);
         actions.RemoveRange(0, count);
-        DelayTime(interval + MarkDelay, () => Emit(Event.HpUnitChanged, null!));
+        emitHpUnitChanged ??= () => Emit(Event.HpUnitChanged, null!);
+        DelayTime(interval + MarkDelay, emitHpUnitChanged);
     }
 
     private BattleUnit? Slot(bool isMine, int index)
@@ -203,7 +212,115 @@ public class BattlePlayMgr : ModelBase
     private void PlayNormalAttack(BattleActionVo vo, BattleUnit? attacker, BattleUnit? target)
     {
         attacker?.unitView?.PlayAttack();
-        DelayTime(interval, () =>
+        DelayTime(interval, RentStep(vo, attacker, target).hit);
+    }
+
+    private void PlaySkill(BattleActionVo vo, BattleUnit? attacker, BattleUnit? target)
+    {
+        var skill = SkillOf(vo.skillId);
+        if (vo.skillId == ClearCritSkillId)
+        {
+            target?.unitView?.ClearBuffCrite();
+            nextActionsLeftTime = ClearCritWait;
+            return;
+        }
+        var released = attacker?.unitView?.ReleasedSkills;
+        var n = released?.Count ?? 0;
+        var isRepeat = released is not null && released.Contains(vo.skillId);
+        if (isRepeat) n--;
+        else released?.Add(vo.skillId);
+        var step = RentStep(vo, attacker, target);
+        step.skill = skill;
+        step.isRepeat = isRepeat;
+        DelayTime(n * SkillGap, step.skillShow);
+        if (skill.GetSkillType() != SkillType.BattleShield && vo.damage != 0)
+        {
+            DelayTime(HpStepDelay, step.recordedHp);
+            interval = HpStepDelay;
+        }
+        else if (target is not null && target.maxHp != vo.maxHp)
+        {
+            DelayTime(MaxHpStepDelay, step.recordedHp);
+        }
+        nextActionsLeftTime = SkillWait;
+    }
+
+    private void PlayHealTreasure(BattleActionVo vo, BattleUnit? target)
+    {
+        if (!treasures.TryGetValue(vo.skillId, out var treasure))
+        {
+            treasure = new BattleTreasure(vo.skillId);
+            treasures[vo.skillId] = treasure;
+        }
+        if (target is not null) ShowSkillEffect(target, "skill_heal", vo);
+        if (treasure.GetSkillType() != SkillType.BattleShield && vo.damage != 0)
+        {
+            DelayTime(HpStepDelay, RentStep(vo, null, target).recordedHp);
+            interval = HpStepDelay;
+        }
+        nextActionsLeftTime = SkillWait;
+    }
+
+    /// <summary>The display skill of an id, made once: the playback only reads its row.</summary>
+    private CardSkill SkillOf(int skillId)
+    {
+        if (!skills.TryGetValue(skillId, out var skill))
+        {
+            skill = new CardSkill(skillId, 0);
+            skills[skillId] = skill;
+        }
+        return skill;
+    }
+
+    private PlaybackStep RentStep(BattleActionVo vo, BattleUnit? attacker, BattleUnit? target)
+    {
+        if (stepsUsed == steps.Count) steps.Add(new PlaybackStep(this));
+        var step = steps[stepsUsed++];
+        step.vo = vo;
+        step.attacker = attacker;
+        step.target = target;
+        step.skill = null;
+        step.isRepeat = false;
+        return step;
+    }
+
+    /// <summary>
+    /// The timed steps of one record, with their callbacks made once: a battle's steps come from a pool
+    /// that the next playback reuses, so replaying allocates nothing once the pool has grown.
+    /// </summary>
+    private sealed class PlaybackStep
+    {
+        public BattleActionVo vo = null!;
+        public BattleUnit? attacker;
+        public BattleUnit? target;
+        public CardSkill? skill;
+        public bool isRepeat;
+        public readonly Action hit;
+        public readonly Action buffState;
+        public readonly Action recordedHp;
+        public readonly Action skillShow;
+        public readonly Action showEffect;
+
+        public PlaybackStep(BattlePlayMgr play)
+        {
+            hit = Hit;
+            buffState = () =>
+            {
+                if (target is not null) play.CheckBuffState(target, vo);
+            };
+            recordedHp = () =>
+            {
+                target?.UpdateHp(vo.hp, vo.maxHp);
+                play.Emit(Event.HpUnitChanged, null!);
+            };
+            showEffect = () =>
+            {
+                if (target is not null && skill is not null) play.ShowSkillEffect(target, skill.GetReleaseSkillEffect(), vo);
+            };
+            skillShow = SkillShow;
+        }
+
+        private void Hit()
         {
             if (target is null) return;
             target.UpdateHp(vo.hp, vo.maxHp);
@@ -219,64 +336,18 @@ public class BattlePlayMgr : ModelBase
                 }
             }
             if (vo.isCrit) target.unitView?.ShowCritTip();
-        });
-    }
-
-    private void PlaySkill(BattleActionVo vo, BattleUnit? attacker, BattleUnit? target)
-    {
-        var skill = new CardSkill(vo.skillId, 0);
-        if (vo.skillId == ClearCritSkillId)
-        {
-            target?.unitView?.ClearBuffCrite();
-            nextActionsLeftTime = ClearCritWait;
-            return;
         }
-        var released = attacker?.unitView?.ReleasedSkills;
-        var n = released?.Count ?? 0;
-        var isRepeat = released is not null && released.Contains(vo.skillId);
-        if (isRepeat) n--;
-        else released?.Add(vo.skillId);
-        DelayTime(n * SkillGap, () =>
+
+        private void SkillShow()
         {
+            if (skill is null) return;
             if (attacker is not null && attacker.curHp != vo.attackHp && skill.GetTriggerType() == SkillTriggerType.OneDeathAndHpAbove)
                 attacker.UpdateHp(vo.attackHp, vo.attackMaxHp);
-            var showEffect = () =>
-            {
-                if (target is not null) ShowSkillEffect(target, skill.GetReleaseSkillEffect(), vo);
-            };
             var view = attacker?.unitView;
             if (view is null) showEffect();
             else if (isRepeat) view.AddShowReleaseFinish(showEffect);
             else view.ShowReleaseSkill(skill, showEffect);
-        });
-        if (skill.GetSkillType() != SkillType.BattleShield && vo.damage != 0)
-        {
-            DelayTime(HpStepDelay, () => ShowRecordedHp(target, vo));
-            interval = HpStepDelay;
         }
-        else if (target is not null && target.maxHp != vo.maxHp)
-        {
-            DelayTime(MaxHpStepDelay, () => ShowRecordedHp(target, vo));
-        }
-        nextActionsLeftTime = SkillWait;
-    }
-
-    private void PlayHealTreasure(BattleActionVo vo, BattleUnit? target)
-    {
-        var treasure = new BattleTreasure(vo.skillId);
-        if (target is not null) ShowSkillEffect(target, "skill_heal", vo);
-        if (treasure.GetSkillType() != SkillType.BattleShield && vo.damage != 0)
-        {
-            DelayTime(HpStepDelay, () => ShowRecordedHp(target, vo));
-            interval = HpStepDelay;
-        }
-        nextActionsLeftTime = SkillWait;
-    }
-
-    private void ShowRecordedHp(BattleUnit? target, BattleActionVo vo)
-    {
-        target?.UpdateHp(vo.hp, vo.maxHp);
-        Emit(Event.HpUnitChanged, null!);
     }
 
     /// <summary>Plays the effect a skill's release effect names on the target's view, with the step's damage.</summary>

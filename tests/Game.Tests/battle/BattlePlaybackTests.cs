@@ -28,6 +28,8 @@ public sealed class BattlePlaybackTests : BattleScope
         SkillRow(MaxHpSkill, SkillType.BattleBuff, SkillTriggerType.BattleStart, "skill_hp_up");
         SkillRow(CostlySkill, SkillType.BattleRevive, SkillTriggerType.OneDeathAndHpAbove, "skill_revive");
         SkillRow(BattlePlayMgr.ClearCritSkillId, SkillType.BattleDeBuff, SkillTriggerType.BattleRound, "");
+        // Clips cached by earlier tests would never reach the recording loader.
+        AudioMgr.Reset();
         AudioMgr.SoundSwitch = static () => true;
         AudioMgr.ClipLoader = name =>
         {
@@ -310,6 +312,7 @@ public sealed class BattlePlaybackTests : BattleScope
         Play.Stop();
         AudioMgr.SoundSwitch = previousSwitch;
         AudioMgr.ClipLoader = previousLoader;
+        AudioMgr.Reset();
         base.Dispose();
     }
 }

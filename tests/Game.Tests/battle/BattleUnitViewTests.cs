@@ -15,6 +15,8 @@ public sealed class BattleUnitViewTests : BattleScope
 
     public BattleUnitViewTests()
     {
+        // Clips cached by earlier tests would never reach the recording loader.
+        AudioMgr.Reset();
         AudioMgr.SoundSwitch = static () => true;
         AudioMgr.ClipLoader = name =>
         {
@@ -164,6 +166,7 @@ public sealed class BattleUnitViewTests : BattleScope
         Play.Stop();
         AudioMgr.SoundSwitch = previousSwitch;
         AudioMgr.ClipLoader = previousLoader;
+        AudioMgr.Reset();
         pages.Dispose();
         base.Dispose();
     }

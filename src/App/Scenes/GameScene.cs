@@ -19,6 +19,12 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
 
+    /// <summary>Developer path: open a profile screen ("info", "settings", "avatar" or "rename").</summary>
+    public static string? DebugProfile { get; set; }
+
+    /// <summary>Developer path: the task panel at work ("prompt", "go" or "claim").</summary>
+    public static string? DebugTasks { get; set; }
+
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
 
@@ -52,6 +58,13 @@ internal sealed class GameScene : NodeScene
             var player = new Node("DebugIsland");
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
+        }
+        if (DebugProfile is { } profile) DebugProfilePlayer.Add(root, profile);
+        if (DebugTasks is { } tasksMode)
+        {
+            var tasks = new Node("DebugTasks");
+            root.Add(tasks);
+            tasks.AddComponent<CorsairIsles.DebugTasks>().Mode = tasksMode;
         }
         if (DebugCrew is { } crewMode)
         {

@@ -211,7 +211,7 @@ public sealed class HomeTopPage : UIPage
         return canvas.ScreenRect.Y + CoveredHeight * canvas.ScaleFactor;
     }
 
-    public void OnAvatarClicked() => ShowPage("PlayerInfoDialog", null, null);
+    public void OnAvatarClicked() => ShowPage<PlayerInfoDialog>();
 
     private void ShowPerSecond(BigDouble value)
     {
@@ -246,10 +246,7 @@ public sealed class HomeTopPage : UIPage
         ring.Color = UiTheme.Parchment;
         ring.EdgeWidth = 6;
         ring.EdgeColor = UiTheme.Gold;
-        var face = UiBuilder.Rect(avatar, "Face", new Vector2(72, 72)).AddComponent<Image>();
-        face.Sprite = ResMgr.GetPlayerIcon(null);
-        face.PreserveAspect = true;
-        face.RaycastTarget = false;
+        PlayerIconItem.Create(avatar, new Vector2(76, 88));
         avatar.AddComponent<Button>().TargetGraphic = ring;
         avatar.AddComponent<PressScale>();
 

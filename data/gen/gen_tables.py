@@ -1693,6 +1693,33 @@ def sort_key(key):
     return [(0, int(chunk), "") if chunk.isdigit() else (1, 0, chunk) for chunk in re.split(r"(\d+)", key) if chunk]
 
 
+# ================================================================ battle effects
+
+# The effect each battle skill shows on its target when its banner's hold ends (the views know these names).
+BATTLE_EFFECTS = {
+    201: "skill_damage", 202: "skill_damage2", 203: "skill_heal", 204: "skill_shield", 205: "skill_powerup",
+    206: "skill_powerdown", 207: "skill_charm", 208: "skill_crit_mul_up", 209: "skill_dodge_attackback",
+    210: "skill_buff_hit", 211: "skill_revive", 212: "skill_damagedown", 213: "skill_hp_up", 214: "skill_buff_crit",
+    215: "skill_damage_double", 216: "skill_damagedown", 217: "skill_revive", 218: "skill_heal",
+    219: "skill_dispel_buff", 10001: "skill_crit_mul_up", 10002: "skill_shield",
+}
+KNOWN_BATTLE_EFFECTS = {
+    "skill_damage", "skill_damage2", "skill_heal", "skill_powerup", "skill_powerdown", "skill_damagedown", "skill_love",
+    "skill_charm", "skill_damage_double", "skill_dispel_buff", "skill_shield", "skill_revive", "skill_hp_up",
+    "skill_dodge_attackback", "skill_crit_mul_up", "skill_buff_crit", "skill_buff_hit",
+}
+
+
+def gen_battle_effects():
+    for r in TABLES["SkillCfg"]:
+        if r["type"] < 10:
+            continue
+        effect = BATTLE_EFFECTS.get(r["ID"])
+        if effect is None or effect not in KNOWN_BATTLE_EFFECTS:
+            raise SystemExit(f"battle skill {r['ID']} has no known effect")
+        r["effectRes"] = effect
+
+
 def main():
     gen_props()
     gen_card_levels()
@@ -1710,6 +1737,7 @@ def main():
     gen_rewards()
     gen_battles()
     gen_battle_extras()
+    gen_battle_effects()
     gen_trade_and_new_world()
     gen_activities()
     gen_knife()

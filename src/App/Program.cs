@@ -20,6 +20,7 @@ internal static class Program
         GameScene.DebugExtras = DebugExtrasPlayer.TakeOption(ref args);
         GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
         GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
+        GameScene.DebugBattle = DebugBattlePlayer.TakeOption(ref args);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)

@@ -36,6 +36,9 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
     public static string? DebugBuildingAnimation { get; set; }
+
+    /// <summary>Developer path: a computed fight played on the battle scene (mode, seed, speed).</summary>
+    public static (string Mode, int Seed, int Speed)? DebugBattle { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -86,6 +89,13 @@ internal sealed class GameScene : NodeScene
             var anima = new Node("DebugBuildingAnimation");
             root.Add(anima);
             anima.AddComponent<DebugBuildingAnimation>().Mode = building;
+        }
+        if (DebugBattle is { } battle)
+        {
+            var fight = new Node("DebugBattle");
+            root.Add(fight);
+            var player = fight.AddComponent<DebugBattlePlayer>();
+            (player.Mode, player.Seed, player.Speed) = battle;
         }
 #endif
     }

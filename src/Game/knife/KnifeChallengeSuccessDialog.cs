@@ -1,0 +1,5 @@
+namespace CorsairIsles;
+
+public sealed class KnifeChallengeSuccessDialog : UIPage
+{
+}

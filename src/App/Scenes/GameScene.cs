@@ -24,6 +24,9 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
     public static string? DebugBuildingAnimation { get; set; }
+
+    /// <summary>Developer path: the knife activity ("play", "rank" or "token").</summary>
+    public static string? DebugKnife { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -55,6 +58,12 @@ internal sealed class GameScene : NodeScene
             var anima = new Node("DebugBuildingAnimation");
             root.Add(anima);
             anima.AddComponent<DebugBuildingAnimation>().Mode = building;
+        }
+        if (DebugKnife is { } knifeMode)
+        {
+            var knife = new Node("DebugKnife");
+            root.Add(knife);
+            knife.AddComponent<CorsairIsles.DebugKnife>().Mode = knifeMode;
         }
 #endif
     }

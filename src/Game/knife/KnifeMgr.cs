@@ -473,6 +473,43 @@ public class KnifeMgr : ModelBase
         Game.user.Save();
     }
 
+    public const string StoreUnavailableKey = "common_store_unavailable";
+
+    /// <summary>
+    /// Buys the bound window's token in the store. A completed purchase is reported (counts, task event,
+    /// analytics) and then grants the token; <paramref name="done"/> hears whether it was granted.
+    /// </summary>
+    public void BuyToken(Action<bool>? done)
+    {
+        if (data.isTokenBuyed || activityKnifeCfg is not { } window)
+        {
+            done?.Invoke(false);
+            return;
+        }
+        if (KnifeTokenStore.Purchase is not { } purchase)
+        {
+            TipMgr.Show(Localization.Get(StoreUnavailableKey));
+            done?.Invoke(false);
+            return;
+        }
+        var boundId = data.id;
+        purchase(window.productId, window.price, (product, transactionId) =>
+        {
+            if (product == null)
+            {
+                done?.Invoke(false);
+                return;
+            }
+            PurchaseReport.OnPurchaseCompleted(product, transactionId, window.price, false, ok =>
+            {
+                // The token belongs to the window it was bought in.
+                var granted = ok && data.id == boundId && !data.isTokenBuyed;
+                if (granted) MarkKnifeTokenBuyed();
+                done?.Invoke(granted);
+            });
+        });
+    }
+
     public void GetAdvRewards(List<RewardData> list1, List<RewardData> list2)
     {
         var passed = new List<RewardData>();

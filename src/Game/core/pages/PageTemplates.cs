@@ -19,6 +19,16 @@ public static class PageTemplates
         (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
         (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),
         (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
+        (Game.KnifeCanvasPath, KnifeCanvas.RegisterTemplate),
+        (KnifeChallengePage.AssetPath, KnifeChallengePage.RegisterTemplate),
+        (KnifeChallengeSuccessDialog.AssetPath, KnifeChallengeSuccessDialog.RegisterTemplate),
+        (KnifeChallengeFailDialog.AssetPath, KnifeChallengeFailDialog.RegisterTemplate),
+        (KnifeRewardsPage.AssetPath, KnifeRewardsPage.RegisterTemplate),
+        (KnifeTokenBuyDialog.AssetPath, KnifeTokenBuyDialog.RegisterTemplate),
+        (KnifeRankPage.AssetPath, KnifeRankPage.RegisterTemplate),
+        (KnifePlayerInfoDialog.AssetPath, KnifePlayerInfoDialog.RegisterTemplate),
+        (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
+        (KnifeRankRewardDialog.AssetPath, KnifeRankRewardDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -23,6 +23,7 @@ public sealed class DebugKnife : Component
     private float elapsed;
     private int step;
     private int lastTap = -1000;
+    private float lastRotation;
     private KnifeEntry? entry;
     private TcpListener? stub;
 
@@ -126,14 +127,22 @@ public sealed class DebugKnife : Component
         }
     }
 
+    // Throws when no stuck knife will come near the bottom during the flight, judged from the last step's turn.
     private void Throw()
     {
-        if (Game.knifeMain is not GameMain game || !game.isStageBegin || game.KnifeInFlight || game.leftAmount == 0) return;
-        if (game.StepCount - lastTap < 20) return;
+        if (Game.knifeMain is not GameMain game) return;
+        var turn = game.TargetRotation - lastRotation;
+        if (turn > 180) turn -= 360;
+        if (turn < -180) turn += 360;
+        lastRotation = game.TargetRotation;
+        if (!game.isStageBegin || game.KnifeInFlight || game.leftAmount == 0 || game.StepCount - lastTap < 8) return;
         for (var i = 0; i < game.StuckKnifeCount; i++)
         {
-            var w = ((game.TargetRotation - 270 - game.StuckAngle(i)) % 360 + 360) % 360;
-            if (MathF.Min(w, 360 - w) < 28) return;
+            for (var ahead = 0; ahead <= 6; ahead++)
+            {
+                var w = ((game.TargetRotation + turn * ahead - 270 - game.StuckAngle(i)) % 360 + 360) % 360;
+                if (MathF.Min(w, 360 - w) < 11) return;
+            }
         }
         lastTap = game.StepCount;
         game.Tap();
@@ -164,10 +173,10 @@ public sealed class DebugKnife : Component
             case 2 when At(2f):
                 UIPage.ShowPage<KnifeTokenBuyDialog>();
                 break;
-            case 3 when At(4f):
+            case 3 when At(8f):
                 UIPage.GetPage<KnifeTokenBuyDialog>()?.OnBuyClicked();
                 break;
-            case 4 when At(5f):
+            case 4 when At(10f):
                 UIPage.ClosePage<KnifeTokenBuyDialog>();
                 break;
         }

@@ -145,5 +145,6 @@ public sealed partial class GameMain
     {
         targetRotation = Normalize(value);
         if (targetTf != null) targetTf.LocalRotation = targetRotation;
+        if (lookHolder != null) lookHolder.LocalRotation = -targetRotation;
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class GameMain
     public Image? diemaskImage;
     public Image? knifeMaskImage;
     public Transform? brokenRoot;
+    public Transform? lookHolder;
     public List<Image> targetKuaiImgs = [];
     public PointControl? pointsControl;
     public Image? curKnife;
@@ -71,9 +72,12 @@ public sealed partial class GameMain
         var holder = UiBuilder.Rect(root, "TargetHolder", new Vector2(2 * TargetRadius, 2 * TargetRadius));
         game.targetTf = UiBuilder.Rect(holder, "Target", new Vector2(2 * TargetRadius, 2 * TargetRadius), new Vector2(0, TargetY)).Transform;
         game.targetBackTf = UiBuilder.Rect(game.targetTf.Node, "TargetBack", Vector2.Zero).Transform;
-        var picture = UiBuilder.Rect(game.targetTf.Node, "Picture", new Vector2(2 * TargetRadius, 2 * TargetRadius));
+        // The look is round, so its holder turns back against the target and only the knives show the turning.
+        var look = UiBuilder.Rect(game.targetTf.Node, "Look", new Vector2(2 * TargetRadius, 2 * TargetRadius));
+        game.lookHolder = look.Transform;
+        var picture = UiBuilder.Rect(look, "Picture", new Vector2(2 * TargetRadius, 2 * TargetRadius));
         game.targetImage = KnifeArt.Target(picture);
-        game.playerMaskImg = UiBuilder.Rect(game.targetTf.Node, "PlayerMask", new Vector2(200, 200)).AddComponent<Image>();
+        game.playerMaskImg = UiBuilder.Rect(look, "PlayerMask", new Vector2(200, 200)).AddComponent<Image>();
         game.playerMaskImg.Shape = ImageShape.Circle;
         game.playerMaskImg.Color = UiTheme.WoodDark;
         game.playerMaskImg.RaycastTarget = false;

@@ -209,6 +209,7 @@ public sealed partial class GameMain : Component, IKnifeGame
             return;
         }
         targetInfo = layout;
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Knife stage {stage}: layout {layout.ID}, {layout.count} knives, script {layout.animation}"));
         curAnimationData = AnimationsData.GetAnimation(layout.animation);
         if (curAnimationData == null) Log.Error("GotoStage: no rotation script " + layout.animation.ToString(CultureInfo.InvariantCulture));
         ResetKnifes(layout.count);

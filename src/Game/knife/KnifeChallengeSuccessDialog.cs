@@ -31,6 +31,8 @@ public sealed class KnifeChallengeSuccessDialog : UIPage
         var level = mgr.CurLevel;
         var token = mgr.IsKnifeTokenActive();
         advItem?.Node.SetActive(token);
+        // A lone normal reward sits in the middle.
+        if (item != null) item.Transform.AnchoredPosition = new Vector2(token ? -120 : 0, item.Transform.AnchoredPosition.Y);
         Show(item, mgr.GetChallengeReward(level, false));
         if (token) Show(advItem, mgr.GetChallengeReward(level, true));
         ShowEffect2();
@@ -41,7 +43,7 @@ public sealed class KnifeChallengeSuccessDialog : UIPage
         if (cell == null || reward == null) return;
         cell.Level = 0;
         cell.IsDoubled = false;
-        cell.SetRewardType(reward.propType);
+        cell.SetRewardType(reward.propType, reward.param);
         cell.SetCount((int)reward.propNum.ToDouble());
         cell.SetState(RewardState.Unlocked);
     }

@@ -63,7 +63,7 @@ public sealed class KnifeLevelItem : Component
         cell.Level = level;
         cell.IsAdv = isAdv;
         cell.IsDoubled = Game.knifeMgr.IsLevelRewardDoubled(level);
-        cell.SetRewardType(reward.propType);
+        cell.SetRewardType(reward.propType, reward.param);
         cell.SetCount((int)reward.propNum.ToDouble());
         cell.SetState(Game.knifeMgr.GetChallengeRewardState(level, isAdv));
     }

@@ -42,10 +42,11 @@ public sealed class KnifeRewardItem : Component
 
     protected override void OnDestroy() => subscriptions.Release();
 
-    public void SetRewardType(int type)
+    /// <summary>The prop shown; the parameter names a box or card where the type needs one.</summary>
+    public void SetRewardType(int type, int param = 0)
     {
         propType = type;
-        rewardIcon?.InitPropItem(type, 0);
+        rewardIcon?.InitPropItem(type, param);
     }
 
     public void SetCount(int value)
@@ -118,8 +119,8 @@ public sealed class KnifeRewardItem : Component
         var node = UiBuilder.Rect(parent, "KnifeRewardItem", new Vector2(Size, Size + 40), position);
         var item = node.AddComponent<KnifeRewardItem>();
         item.rewardIcon = PropItem.Create(node, new Vector2(0, 20), Size - 20);
-        item.rewardScaleAction = item.rewardIcon.Node.AddComponent<BhvScalePingPong>();
-        item.rewardScaleAction.toValue = new Vector2(1.08f, 1.08f);
+        // The pulse's target is read when the component wakes, so it is set before it is added.
+        item.rewardScaleAction = item.rewardIcon.Node.AddComponent(new BhvScalePingPong { toValue = new Vector2(1.08f, 1.08f) });
         var countNode = UiBuilder.Rect(node, "Count", new Vector2(Size, 44), new Vector2(0, -Size * 0.5f - 6));
         item.countText = UiBuilder.Label(countNode, "", UiTheme.SmallSize + 4, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.lockGo = UiBuilder.Rect(node, "Lock", new Vector2(Size - 20, Size - 20), new Vector2(0, 20));

@@ -70,8 +70,8 @@ public sealed class KnifeScoreRewardItem : Component
         var node = UiBuilder.Rect(parent, "ScoreReward", new Vector2(170, 200), position);
         var item = node.AddComponent<KnifeScoreRewardItem>();
         item.propItem = PropItem.Create(node, new Vector2(0, 16), 150);
-        item.scalePingPong = item.propItem.Node.AddComponent<BhvScalePingPong>();
-        item.scalePingPong.toValue = new Vector2(1.08f, 1.08f);
+        // The pulse's target is read when the component wakes, so it is set before it is added.
+        item.scalePingPong = item.propItem.Node.AddComponent(new BhvScalePingPong { toValue = new Vector2(1.08f, 1.08f) });
         item.textCount = UiBuilder.Label(UiBuilder.Rect(node, "Count", new Vector2(170, 40), new Vector2(0, -80)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.lockGo = UiBuilder.Rect(node, "Lock", new Vector2(150, 150), new Vector2(0, 16));
         var shade = item.lockGo.AddComponent<Image>();

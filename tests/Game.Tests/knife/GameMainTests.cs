@@ -240,4 +240,21 @@ public sealed class GameMainTests : KnifeScope
         Assert.InRange(rareLow, 160, 240);
         Assert.InRange(rareHigh, 20, 70);
     }
+
+    [Theory]
+    [InlineData(3, 7)]
+    [InlineData(7, 3)]
+    public void Indicators_ShowOnePerKnifeOfTheStage_AndGrowWhenAStageNeedsMore(int first, int second)
+    {
+        KnifeTables.Look(1);
+        KnifeTables.Layout(1, first);
+        KnifeTables.Layout(2, second);
+        KnifeTables.Stage(1, [1]);
+        KnifeTables.Stage(2, [2]);
+        var game = Ready(1);
+        Assert.Equal(first, game.knifes.Count(k => k.Node.ActiveSelf));
+        Ready(2, game);
+        Assert.Equal(second, game.knifes.Count(k => k.Node.ActiveSelf));
+        Assert.Equal(Math.Max(first, second), game.knifes.Count);
+    }
 }

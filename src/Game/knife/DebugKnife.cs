@@ -14,6 +14,7 @@ namespace CorsairIsles;
 /// (four breaking targets and the boss) with a bot that throws when no stuck knife is near the bottom,
 /// doubles the success by the stand-in video and collects the level's reward. "rank" opens the leaderboard
 /// over a stub server on this machine. "token" opens the token offer and buys it from the stand-in store.
+/// "tap" starts level 1 like "play" and leaves the throwing to the player's taps.
 /// </summary>
 public sealed class DebugKnife : Component
 {
@@ -93,7 +94,7 @@ public sealed class DebugKnife : Component
                 UIPage.GetPage<KnifeChallengePage>()?.OnPlayClicked();
                 break;
             case 4:
-                Throw();
+                if (Mode != "tap") Throw();
                 if (Game.knifeMain is GameMain { Result: not KnifeResult.Playing } game)
                 {
                     Log.Info($"Debug knife: the run ended {game.Result} at stage {game.curStage}");

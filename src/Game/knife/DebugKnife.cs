@@ -100,7 +100,8 @@ public sealed class DebugKnife : Component
                     Log.Info($"Debug knife: the run ended {game.Result} at stage {game.curStage}");
                     step++;
                     elapsed = 0;
-                    if (game.Result == KnifeResult.Failed) step = 3;
+                    // The bot tries the level again; in "tap" the fail dialog stays for the player.
+                    if (game.Result == KnifeResult.Failed) step = Mode == "tap" ? 100 : 3;
                 }
                 break;
             case 5 when At(2f):

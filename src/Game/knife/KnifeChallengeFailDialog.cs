@@ -11,6 +11,9 @@ public sealed class KnifeChallengeFailDialog : UIPage
     public const string RetryKey = "KnifeChallengeFail_retry";
     public const string OkKey = "KnifeChallengeFail_ok";
 
+    // The glow behind the dialog stays soft, so the board under it can still be read.
+    public const float GlowAlpha = 0.4f;
+
     public Text? failText;
     public Image? lightImg;
 
@@ -28,7 +31,7 @@ public sealed class KnifeChallengeFailDialog : UIPage
         failText.Transform.LocalScale = new Vector2(5, 5);
         failText.TweenFade(1, 0.3f);
         failText.Transform.TweenScale(1, 0.3f).SetEase(Ease.InQuart);
-        lightImg.TweenFade(1, 0.3f);
+        lightImg.TweenFade(GlowAlpha, 0.3f);
     }
 
     public void OnRetryClicked()

@@ -32,8 +32,7 @@ public class IslandBench
         var midas = new MidasMgr();
         midas.Init(new MidasVo());
         islandMgr = new IslandMgr(user, buildingMgr, midas);
-        var cards = new List<IBuildingManagerCard>();
-        islandMgr.Hooks.GetCardById = id => cards.Find(c => c.GetId() == id);
+        Game.cardsMgr = new CardsMgr();
         islandMgr.InitIsland(25, StageType.Normal);
 
         foreach (var b in buildingMgr.Buildings)
@@ -46,7 +45,7 @@ public class IslandBench
                 continue;
             }
             var card = new BenchCard(b.Index, b.GetManagerType(), Mode == "everyBatch" ? 1e-6 : 1);
-            cards.Add(card);
+            Game.cardsMgr.ownedCards.Add(card.GetId(), card);
             b.AppointManager(card.GetId());
         }
         if (buildingMgr.Buildings.Count != 10) throw new InvalidOperationException($"island 25 has {buildingMgr.Buildings.Count} buildings");
@@ -66,22 +65,14 @@ public class IslandBench
     }
 
     /// <summary>A manager strong enough to run any building by itself.</summary>
-    private sealed class BenchCard(int id, int managerType, double timeRate) : ModelBase, IBuildingManagerCard
+    private sealed class BenchCard(int id, int managerType, double timeRate) : Card(new CardVo(id, 1, 1000, 0), (ManagerType)managerType)
     {
-        public ModelBase Model => this;
+        public override int GetAutoLevel() => 0;
 
-        public int ManagerType => managerType;
+        public override BigDouble GetProduce(int buildingType) => 2;
 
-        public int GetId() => id;
+        public override BigDouble GetBuildingUpgradeCostRate(int buildingType) => BigDouble.One;
 
-        public int GetLevel() => 1000;
-
-        public int GetAutoLevel() => 0;
-
-        public BigDouble GetProduce(int buildingType) => 2;
-
-        public BigDouble GetBuildingUpgradeCostRate(int buildingType) => BigDouble.One;
-
-        public double GetBuildingTimeRate(int buildingType) => timeRate;
+        public override double GetBuildingTimeRate(int buildingType) => timeRate;
     }
 }

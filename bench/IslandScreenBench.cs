@@ -25,22 +25,9 @@ public class IslandScreenBench
     [GlobalSetup]
     public void Setup()
     {
-        Screen.SetSize(540, 960);
-        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-        scene = new SceneRoot("IslandScreenBench");
-        var root = new Node(Game.IslandRootName);
-        scene.Add(root);
-        IslandMgr.islandRoot = root;
-        var cameraNode = new Node("MapCamera");
-        scene.Add(cameraNode);
-        Camera.Main = cameraNode.AddComponent(new Camera { OrthographicSize = 12 });
-
-        Game.user.data.stage = 25;
-        Game.midasMgr.Init(new MidasVo());
-        Game.islandMgr.Connect(Game.user, Game.buildingMgr, Game.midasMgr);
-        var cards = new List<IBuildingManagerCard>();
-        Game.islandMgr.Hooks.GetCardById = id => cards.Find(c => c.GetId() == id);
-        Game.islandMgr.InitIsland(25, StageType.Normal);
+        scene = BenchIsland.Open("IslandScreenBench");
+        Game.cardsMgr = new CardsMgr();
+        Game.islandMgr.InitIsland(BenchIsland.Stage, StageType.Normal);
         if (Game.islandMgr.islandView is not { buildingViews.Count: 10 }) throw new InvalidOperationException("island 25 shows no ten buildings");
 
         foreach (var b in Game.buildingMgr.Buildings)
@@ -53,26 +40,16 @@ public class IslandScreenBench
                 continue;
             }
             var card = new BenchCard(b.Index, b.GetManagerType(), 1 / b.BaseData.interval);
-            cards.Add(card);
+            Game.cardsMgr.ownedCards.Add(card.GetId(), card);
             b.AppointManager(card.GetId());
         }
 
-        PageTemplates.RegisterAll();
-        ResMgr.PreLoadPage(HomeTopPage.AssetPath, false);
-        ResMgr.PreLoadPage(HomeBottomPage.AssetPath, false);
-        UIPage.ShowPage<HomeBottomPage>();
-        UIPage.ShowPage<HomeTopPage>();
-        canvases = UIRoot.Instance.Node.GetComponentsInChildren<Canvas>();
+        canvases = BenchIsland.ShowHomeBars();
         for (var i = 0; i < 120; i++) RunFrame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        Game.islandMgr.islandView?.Clear();
-        scene.Dispose();
-        ConfigManager.ClearTables();
-    }
+    public void Cleanup() => BenchIsland.Close(scene);
 
     [Benchmark]
     public void IslandScreenFrame() => RunFrame();
@@ -85,22 +62,14 @@ public class IslandScreenBench
     }
 
     /// <summary>A manager strong enough to run any building by itself, at the given interval factor.</summary>
-    private sealed class BenchCard(int id, int managerType, double timeRate) : ModelBase, IBuildingManagerCard
+    private sealed class BenchCard(int id, int managerType, double timeRate) : Card(new CardVo(id, 1, 1000, 0), (ManagerType)managerType)
     {
-        public ModelBase Model => this;
+        public override int GetAutoLevel() => 0;
 
-        public int ManagerType => managerType;
+        public override BigDouble GetProduce(int buildingType) => BigDouble.One;
 
-        public int GetId() => id;
+        public override BigDouble GetBuildingUpgradeCostRate(int buildingType) => BigDouble.One;
 
-        public int GetLevel() => 1000;
-
-        public int GetAutoLevel() => 0;
-
-        public BigDouble GetProduce(int buildingType) => BigDouble.One;
-
-        public BigDouble GetBuildingUpgradeCostRate(int buildingType) => BigDouble.One;
-
-        public double GetBuildingTimeRate(int buildingType) => timeRate;
+        public override double GetBuildingTimeRate(int buildingType) => timeRate;
     }
 }

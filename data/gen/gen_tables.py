@@ -506,6 +506,25 @@ def gen_equipment():
                                        4: "护身符：提升生命和建筑速度。"}[slot]))
 
 
+# The top weapons and coats carry a battle skill of their own (skill ids from 10000 up).
+EQUIP_SKILLS = {  # slot: (skill id, bigType, type, trigger, target, effect, value, en, cn, desc en, desc cn)
+    1: (10001, 7, 19, 5, 1, "17#0.1", 0.1, "Legendary Edge", "传说之刃", "Critical rate of {0} +{1}",
+        "{0}暴击率 +{1}"),
+    2: (10002, 4, 14, 3, 1, "1002#0.2", 0.2, "Legendary Ward", "传说护甲", "Battle start: gives {0} a shield of {1} of max hp",
+        "战斗开始：为{0}提供最大生命{1}的护盾"),
+}
+
+
+def gen_equipment_skills():
+    for slot, (sid, big, stype, trig, target, effect, value, en, cn, den, dcn) in EQUIP_SKILLS.items():
+        row("SkillCfg", ID=sid, subId=0, bigType=big, type=stype, triggerType=trig, triggerData=0, targetType=target,
+            effect=effect, icon=f"skill_{sid}", effectRes=f"fx_skill_{sid}", name=text(f"skill_name_{sid}", en, cn),
+            description=text(f"skill_desc_{sid}", den, dcn))
+        for r in TABLES["EquipCfg"]:
+            if r["star"] == max(EQUIP_STARS) and r["type"] == slot:
+                r["skill"] = r["skill"] + [f"{sid}#{fmt_float(value)}"]
+
+
 # ================================================================ boxes
 
 BOXES = {}   # id -> cfgKey
@@ -1065,6 +1084,74 @@ def gen_battles():
             row("AdTreasuresRewardWeightCfg", ID=tid_, weight=weight)
 
 
+# battle extras: the skill kinds, triggers and extra effects and the fight treasures the fight engine
+# knows beyond the first set above. Each new battle skill rides on one top card as a second battle skill.
+
+EXTRA_BATTLE_SKILLS = {
+    # id: (bigType, type, trigger, triggerData, target, effect, subId, en, cn, desc en, desc cn, (lo, hi))
+    214: (4, 15, 3, 0, 2, "17#0.1;20#0.1", 0, "Sharp Eyes", "锐利目光", "Battle start: {0} gain critical and hit rate",
+          "战斗开始：{0}获得暴击与命中", (1.0, 1.0)),
+    215: (2, 10, 6, 0.25, 104, "201#1", 216, "Last Stand", "背水一战",
+          "Each time hp falls by a quarter: deals {1} damage to {0}, twice on a buffed target",
+          "生命每降低四分之一：对{0}造成{1}伤害，目标有增益时再次攻击", (0.8, 2.0)),
+    216: (4, 17, 3, 0, 1, "", 0, "Braced", "稳住阵脚", "Battle start: {0} blocks the next hit",
+          "战斗开始：{0}抵挡下一次攻击", (1, 1)),
+    217: (6, 13, 7, 0.5, 21, "1001#0.15", 0, "Blood Pact", "血之契约",
+          "While hp is above {2}: spends hp to bring back {0} with {1} of max hp",
+          "生命高于{2}时：消耗生命使{0}以最大生命的{1}复活", (0.2, 0.5)),
+    218: (3, 12, 4, 3, 2, "203#1", 0, "Rum Barrel", "朗姆酒桶", "Round 3: heals {0} for {1}, twice for buffed pirates",
+          "第3回合：为{0}恢复{1}生命，有增益时再恢复一次", (0.3, 0.9)),
+    219: (5, 16, 4, 2, 102, "200#1;202#1;1#0.9", 0, "Dispel Powder", "驱散火药",
+          "Round 2: strips the buffs of {0} and lowers their attack", "第2回合：驱散{0}的增益并降低其攻击", (0.9, 0.9)),
+}
+
+EXTRA_TREASURES = [
+    # id, en, cn, quality, type, trigger, buffType, target, value, desc en, desc cn, group, weight
+    (1017, "Mourning Bell", "哀悼钟", 3, 12, 8, 0, 2, 0.1, "When one of your pirates falls: your crew heals {0} of max hp",
+     "我方海盗阵亡时：全体恢复最大生命的{0}", 2, 8),
+    (1018, "Buckler", "圆盾", 3, 17, 10, 0, 4, 1, "When your crew casts a damage skill: the weakest pirate blocks the next hit",
+     "我方释放伤害技能时：生命最低的海盗抵挡下一次攻击", 2, 8),
+    (1019, "Surgeon's Kit", "外科工具", 3, 11, 11, 0, 2, 1.05, "When your crew casts a heal: attack +{0}",
+     "我方释放治疗技能时：攻击 +{0}", 2, 8),
+    (1020, "Spyglass", "望远镜", 3, 15, 12, 17, 2, 0.05, "When your crew casts a buff: critical rate +{0}",
+     "我方释放增益技能时：暴击率 +{0}", 2, 8),
+    (1021, "Parting Shot", "临别一击", 3, 10, 14, 0, 102, 0.05, "Battle end: enemies lose {0} of max hp",
+     "战斗结束：敌人损失最大生命的{0}", 2, 6),
+    (1022, "Cork Soles", "软木鞋底", 3, 18, 3, 0, 2, 0.05, "Battle start: dodge rate +{0}", "战斗开始：闪避率 +{0}", 3, 6),
+    (1023, "Gunport Shutters", "炮门挡板", 4, 14, 3, 1, 2, 0.5, "Battle start: a shield of {0} of power",
+     "战斗开始：获得战力{0}的护盾", 3, 5),
+]
+
+
+def gen_battle_extras():
+    TARGET_TYPES.setdefault(21, ("a fallen ally", "阵亡的友军"))
+    TARGET_TYPES.setdefault(104, ("the weakest enemy", "生命最低的敌人"))
+    for sid, (big, stype, trig, tdata, target, effect, sub, en, cn, den, dcn, (lo, hi)) in EXTRA_BATTLE_SKILLS.items():
+        row("SkillCfg", ID=sid, subId=sub, bigType=big, type=stype, triggerType=trig, triggerData=tdata,
+            targetType=target, effect=effect, icon=f"skill_{sid}", effectRes=f"fx_skill_{sid}",
+            name=text(f"skill_name_{sid}", en, cn), description=text(f"skill_desc_{sid}", den, dcn))
+        for q in range(1, 6):
+            sc = QUALITY_SCALE[q]
+            if stype == 17:
+                vals = [1.0] * 10
+            elif stype in (15, 16):
+                vals = [lo] * 10
+            else:
+                vals = [round((lo + (hi - lo) * i / 9) * sc, 3) for i in range(10)]
+            row("SkillLevelCfg", ID=skill_level_id(sid, q), levels=SKILL_LEVELS, values=vals)
+    # sub-skills come with their parent; the others go to the top cards, one each
+    riders = [sid for sid, v in EXTRA_BATTLE_SKILLS.items() if sid not in {x[6] for x in EXTRA_BATTLE_SKILLS.values()}]
+    top = [cid for cid in sorted(CARDS) if CARDS[cid]["quality"] >= 4][::-1]
+    cards = {r["ID"]: r for r in TABLES["CardCfg"]}
+    for sid, cid in zip(riders, top):
+        cards[cid]["skill"] = cards[cid]["skill"] + [f"{sid},{skill_level_id(sid, CARDS[cid]['quality'])}"]
+    for tid_, en, cn, q, ttype, trig, buff, target, value, den, dcn, group, weight in EXTRA_TREASURES:
+        row("IsLandTreasureCfg", ID=tid_, name=text(f"treasure_name_{tid_}", en, cn), quanlity=q, type=ttype,
+            triggerType=trig, buffType=buff, targetType=target, value=value,
+            description=text(f"treasure_desc_{tid_}", den, dcn), isStack=True, icon=f"treasure_{tid_}")
+        row("RewardTreasuresWeightCfg", ID=tid_, group=group, weight=weight)
+
+
 # ================================================================ trade and new world
 
 def gen_trade_and_new_world():
@@ -1478,6 +1565,7 @@ def main():
     gen_cards()
     gen_exchange_and_combinations()
     gen_equipment()
+    gen_equipment_skills()
     gen_boxes()
     gen_recruiting()
     gen_task_types()
@@ -1485,6 +1573,7 @@ def main():
     gen_economy()
     gen_rewards()
     gen_battles()
+    gen_battle_extras()
     gen_trade_and_new_world()
     gen_activities()
     gen_knife()

@@ -14,6 +14,8 @@ internal static class Program
 #if DEBUG
         GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
+        GameScene.DebugCrew = DebugCrewPlayer.TakeOption(ref args);
+        GameScene.DebugExtras = DebugExtrasPlayer.TakeOption(ref args);
         GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
         GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
         GameScene.DebugKnife = DebugKnife.TakeOption(ref args);
@@ -28,6 +30,10 @@ internal static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
+#if DEBUG
+            Console.WriteLine("Debug builds only:");
+            foreach (var (option, meaning) in DebugOptions) Console.WriteLine($"  {option,-40}{meaning}");
+#endif
             return 0;
         }
         if (options.CheckScreenshotPath is { } png)
@@ -37,8 +43,12 @@ internal static class Program
             return ok ? 0 : 1;
         }
 
-        if (options.DataDirectory is { } dataDir) DataPaths.SetRoot(dataDir);
-        using var logFile = new FileLogSink(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"));
+        // Bad paths end here with a message and exit code 2, before the game writes anything.
+        var dataFolder = options.DataDirectory ?? DataPaths.DefaultRoot();
+        if (StartupPaths.CheckDataFolder(dataFolder) is { } folderError) return Refuse(folderError);
+        DataPaths.SetRoot(dataFolder);
+        using var logFile = StartupPaths.OpenLog(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"), out var logError);
+        if (logFile is null) return Refuse(logError!);
         Log.AddSink(logFile);
         try
         {
@@ -60,6 +70,25 @@ internal static class Program
         }
     }
 
+#if DEBUG
+    /// <summary>The developer options of a Debug build, for --help: one row each.</summary>
+    private static readonly (string Option, string Meaning)[] DebugOptions =
+    [
+        ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
+        ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
+        ("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated"),
+        ("--debug-extras voyage|captain|detail|map", "sail to island 2, open the captain's room, a building's detail, or watch the living map"),
+        ("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video"),
+        ("--debug-buildanim [id]", "island 1 unlocked building by building, or one building type on the animation test buttons"),
+    ];
+#endif
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"{GameInfo.Title}: {message}");
+        return 2;
+    }
+
     private static int Run(LaunchOptions options)
     {
         Log.Info($"{GameInfo.Title} starting; data folder {DataPaths.Root}");
@@ -67,6 +96,7 @@ internal static class Program
         {
             Title = GameInfo.Title,
             FontPath = options.FontPath,
+            Msaa = options.Msaa,
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
             AssetsDirectory = AssetFolder.Root,
@@ -85,6 +115,10 @@ internal static class Program
             Game.OnApplicationPause(false);
         };
         window.Quitting += () => Log.Info("Quitting");
+        // The game quits (after a save restored from the clipboard) the same way as a window close; the clipboard is the system's.
+        Tools.QuitApplication = window.RequestClose;
+        Game.user.Hooks.GetClipboard ??= RaylibClipboard.Read;
+        Game.user.Hooks.SetClipboard ??= RaylibClipboard.Write;
         // A terminate or interrupt signal closes the window the normal way, so the quit path saves.
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
@@ -105,7 +139,15 @@ internal static class Program
         }
         try
         {
-            return new AppRunner(window, options).Run(scene);
+            var code = new AppRunner(window, options).Run(scene);
+            // A start-up that stopped on bad data (or a save it could not read) is a failed run, not a clean exit.
+            if (scene is GameScene { Loading.HasFailed: true })
+            {
+                Log.Error("The start-up stopped; exit code 3");
+                return 3;
+            }
+
+            return code;
         }
         finally
         {

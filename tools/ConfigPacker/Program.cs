@@ -20,15 +20,22 @@ internal static class Program
         {
             case "pack":
                 var output = Option(args, "--out");
-                return output is null ? Usage() : Pack(tables, output);
+                return output is null ? Usage() : Pack(tables, output, AssetsOf(args, tables));
             case "validate":
-                return Validate(tables);
+                return Validate(tables, AssetsOf(args, tables));
             default:
                 return Usage();
         }
     }
 
-    private static int Pack(string tables, string output)
+    // The folder the tables name files in (island maps): --assets, else "assets" beside the tables folder.
+    private static string? AssetsOf(string[] args, string tables)
+    {
+        var assets = Option(args, "--assets") ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(tables).TrimEnd(Path.DirectorySeparatorChar)) ?? ".", "assets");
+        return Directory.Exists(assets) ? assets : null;
+    }
+
+    private static int Pack(string tables, string output, string? assets)
     {
         var source = ConfigSource.Read(tables);
         Print(source.Problems, int.MaxValue);
@@ -37,7 +44,7 @@ internal static class Program
             Console.Error.WriteLine($"ConfigPacker: {source.Problems.Count(p => p.IsError)} problems stop the pack; '{output}' not written");
             return 1;
         }
-        var findings = ConfigValidator.Validate(source);
+        var findings = ConfigValidator.Validate(source, assets);
         if (findings.Count > 0)
         {
             // Reported as warnings here: a build must not break while the data is being written.
@@ -51,14 +58,16 @@ internal static class Program
         var dir = Path.GetDirectoryName(Path.GetFullPath(output));
         if (dir is not null) Directory.CreateDirectory(dir);
         File.WriteAllBytes(output, bytes);
+        // Beside the file, so the file keeps its own layout; the game checks it at load.
+        File.WriteAllText(output + ConfigManager.ChecksumSuffix, ConfigManager.ChecksumOf(bytes) + "\n");
         Console.WriteLine($"ConfigPacker: {source.Blocks.Sum(b => b.Rows.Count)} rows in {ConfigBlocks.Count} blocks, {bytes.Length} bytes -> {output}");
         return 0;
     }
 
-    private static int Validate(string tables)
+    private static int Validate(string tables, string? assets)
     {
         var source = ConfigSource.Read(tables);
-        var all = source.Problems.Concat(ConfigValidator.Validate(source)).ToList();
+        var all = source.Problems.Concat(ConfigValidator.Validate(source, assets)).ToList();
         Print(all, int.MaxValue);
         var errors = all.Count(p => p.IsError);
         Console.WriteLine($"ConfigPacker: {errors} errors, {all.Count - errors} warnings");
@@ -81,8 +90,8 @@ internal static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: ConfigPacker pack --tables <dir> --out <file>");
-        Console.Error.WriteLine("       ConfigPacker validate --tables <dir>");
+        Console.Error.WriteLine("usage: ConfigPacker pack --tables <dir> --out <file> [--assets <dir>]");
+        Console.Error.WriteLine("       ConfigPacker validate --tables <dir> [--assets <dir>]");
         return 2;
     }
 }

@@ -19,6 +19,12 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
 
+    /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
+    public static string? DebugCrew { get; set; }
+
+    /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
+    public static string? DebugExtras { get; set; }
+
     /// <summary>Developer path: the platform services in the window ("video", "rating", "notify", "novideo" or "showfails").</summary>
     public static string? DebugPlatform { get; set; }
 
@@ -47,6 +53,18 @@ internal sealed class GameScene : NodeScene
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
         }
+        if (DebugCrew is { } crewMode)
+        {
+            var crew = new Node("DebugCrew");
+            root.Add(crew);
+            crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugExtras is { } extras)
+        {
+            var player = new Node("DebugExtras");
+            root.Add(player);
+            player.AddComponent<DebugExtrasPlayer>().Mode = extras;
+        }
         if (DebugPlatform is { } platformMode)
         {
             var platform = new Node("DebugPlatform");
@@ -66,6 +84,16 @@ internal sealed class GameScene : NodeScene
             knife.AddComponent<CorsairIsles.DebugKnife>().Mode = knifeMode;
         }
 #endif
+    }
+
+    public override void HandleInput(InputFrame input) => BackKey.Process(input);
+
+    /// <summary>The map is seen through the canvas column, as the pages are; a wider or taller window shows sea around both.</summary>
+    public override void Draw(IRenderer renderer)
+    {
+        if (Camera.Main is { } map && UIRoot.HasInstance && UIRoot.Instance.root.Node.GetComponent<CanvasScaler>() is { } scaler)
+            map.PixelRect = scaler.AreaFor(Screen.Width, Screen.Height);
+        base.Draw(renderer);
     }
 
     public override void Dispose() => Game.OnApplicationQuit();

@@ -18,11 +18,11 @@ internal abstract class NodeScene : IAppScene
         AddNodes(root);
     }
 
-    public void HandleInput(InputFrame input)
+    public virtual void HandleInput(InputFrame input)
     {
     }
 
-    public void Draw(IRenderer renderer)
+    public virtual void Draw(IRenderer renderer)
     {
         if (root is not null) SceneDrawer.Draw(root, renderer);
     }

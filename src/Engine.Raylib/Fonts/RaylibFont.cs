@@ -17,8 +17,7 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     /// <summary>Rasterising size. Text on a 540 × 960 window is 14–30 px, on a full-HD one about twice that.</summary>
     public const int DefaultBaseSize = 48;
 
-    private const int MaxFaces = 3;
-    private const int WhiteBlockSize = 4;
+    private const int WhiteBlockSize = FontAtlas.WhiteBlockSize;
 
     private readonly Font[] fonts;
     private readonly bool ownsFonts;
@@ -78,52 +77,29 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     /// </summary>
     public static RaylibFont Load(IReadOnlyList<FontFace> candidates, GlyphSet set, int baseSize = DefaultBaseSize)
     {
+        using var faces = FontFaces.Open(candidates, set);
+        return Upload(FontAtlas.Rasterise(faces, set.ToArray(), baseSize));
+    }
+
+    /// <summary>
+    /// Makes the font from atlases rasterised by <see cref="FontAtlas.Rasterise"/> (the GPU half of a
+    /// load, so it runs on the window's thread), or the built-in ASCII font when there are none.
+    /// </summary>
+    public static RaylibFont Upload(FontAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
         var watch = Stopwatch.StartNew();
-        var wanted = set.ToArray();
-        var faces = new List<(FontFace Face, byte[] Bytes, TrueTypeCmap? Cmap)>();
-        var remaining = wanted.ToList();
-        foreach (var candidate in candidates)
-        {
-            if (faces.Count == MaxFaces || remaining.Count == 0) break;
-            var bytes = ReadFace(candidate);
-            if (bytes is null) continue;
-            var cmap = TrueTypeCmap.TryRead(bytes);
-            // A face that adds nothing we still need is not worth an atlas.
-            if (cmap is not null && !remaining.Any(cmap.HasGlyph)) continue;
-            faces.Add((candidate, bytes, cmap));
-            remaining = cmap is null ? [] : remaining.Where(cp => !cmap.HasGlyph(cp)).ToList();
-        }
-
-        var assignment = GlyphAssignment.Assign(wanted, faces.Select(f => f.Cmap is null ? null : (Func<int, bool>)f.Cmap.HasGlyph).ToList());
-        var loaded = new List<Font>();
-        var names = new List<string>();
-        for (var i = 0; i < faces.Count; i++)
-        {
-            var points = assignment.PerFace[i];
-            if (points.Length == 0) continue;
-            var font = Raylib.LoadFontFromMemory(".ttf", faces[i].Bytes, baseSize, points, points.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0)
-            {
-                Log.Warn($"Font face {faces[i].Face} could not be loaded");
-                continue;
-            }
-            if (loaded.Count == 0) AddWhiteBlock(ref font);
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            loaded.Add(font);
-            names.Add($"{faces[i].Face}: {points.Length} glyphs");
-        }
-
-        if (loaded.Count == 0)
+        var loaded = atlas.TakeFonts();
+        if (loaded.Length == 0)
         {
             Log.Warn("No usable system font found (install a CJK-capable font such as Noto Sans CJK, or pass --font); using the built-in ASCII font");
-            return new RaylibFont([Raylib.GetFontDefault()], ownsFonts: false, "built-in", wanted);
+            return new RaylibFont([Raylib.GetFontDefault()], ownsFonts: false, "built-in", atlas.Wanted);
         }
-
-        var result = new RaylibFont([.. loaded], ownsFonts: true, string.Join("; ", names), assignment.Missing);
-        if (assignment.Missing.Length > 0)
-            Log.Warn($"{assignment.Missing.Length} characters have no glyph in any font, e.g. '{char.ConvertFromUtf32(assignment.Missing[0])}'");
-        Log.Info($"Font loaded in {watch.ElapsedMilliseconds} ms at {baseSize} px: {result.Description}");
+        for (var i = 0; i < loaded.Length; i++) Raylib.SetTextureFilter(loaded[i].Texture, TextureFilter.Trilinear);
+        var result = new RaylibFont(loaded, ownsFonts: true, atlas.Description, atlas.Missing);
+        if (atlas.Missing.Length > 0)
+            Log.Warn($"{atlas.Missing.Length} characters have no glyph in any font, e.g. '{char.ConvertFromUtf32(atlas.Missing[0])}'");
+        Log.Info($"Font loaded in {atlas.RasteriseMs + watch.ElapsedMilliseconds} ms ({atlas.RasteriseMs} rasterising) at {atlas.BaseSize} px: {result.Description}");
         return result;
     }
 
@@ -162,7 +138,7 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>Points raylib's shapes at this font's white block (see <see cref="AddWhiteBlock"/>).</summary>
+    /// <summary>Points raylib's shapes at this font's white block (see <see cref="FontAtlas.WhiteBlockSize"/>).</summary>
     public void UseForShapes()
     {
         if (whiteBlock.Width > 0) Raylib.SetShapesTexture(fonts[0].Texture, whiteBlock);
@@ -174,24 +150,6 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         if (whiteBlock.Width > 0 && Raylib.GetShapesTexture().Id == fonts[0].Texture.Id)
             Raylib.SetShapesTexture(default, default); // back to raylib's own white texture
         foreach (var font in fonts) Raylib.UnloadFont(font);
-    }
-
-    /// <summary>
-    /// Adds a small white block under the glyphs of the first atlas. Shapes drawn with it sample the
-    /// same texture as text, so panels and labels share one batch: without it every switch between
-    /// text and a shape flushes raylib's batch, and the software rasteriser pays per draw call.
-    /// </summary>
-    private static void AddWhiteBlock(ref Font font)
-    {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        var height = image.Height;
-        Raylib.ImageResizeCanvas(ref image, image.Width, height + WhiteBlockSize, 0, 0, new RlColor(0, 0, 0, 0));
-        Raylib.ImageDrawRectangle(ref image, 0, height, WhiteBlockSize, WhiteBlockSize, RlColor.White);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (texture.Id == 0) return;
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = texture;
     }
 
     private Glyph Lookup(int cp)
@@ -207,19 +165,6 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         if (char.IsHighSurrogate(c) && i < text.Length && char.IsLowSurrogate(text[i]))
             return char.ConvertToUtf32(c, text[i++]);
         return c;
-    }
-
-    private static byte[]? ReadFace(FontFace face)
-    {
-        try
-        {
-            return TrueTypeCollection.ExtractFace(File.ReadAllBytes(face.Path), face.Index);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
-        {
-            Log.Warn($"Cannot read font {face}: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>A glyph's atlas rectangle (padding included) and metrics in base-size pixels; all faces share one base size.</summary>

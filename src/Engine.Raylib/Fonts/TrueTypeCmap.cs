@@ -9,6 +9,7 @@ namespace CorsairIsles.Backend;
 /// </summary>
 public sealed class TrueTypeCmap
 {
+    // A copy of the font's cmap table alone: the map outlives the face's bytes.
     private readonly byte[] font;
     private readonly int subtable;
     private readonly int format;
@@ -21,22 +22,26 @@ public sealed class TrueTypeCmap
     }
 
     /// <summary>Reads the Unicode map of a plain font file; null when it has none we can read.</summary>
-    public static TrueTypeCmap? TryRead(byte[] font)
+    public static TrueTypeCmap? TryRead(ReadOnlySpan<byte> font)
     {
-        ArgumentNullException.ThrowIfNull(font);
         try
         {
-            var s = font.AsSpan();
-            if (s.Length < 12) return null;
-            var numTables = BinaryPrimitives.ReadUInt16BigEndian(s[4..]);
-            var cmap = -1;
+            if (font.Length < 12) return null;
+            var numTables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+            int cmapAt = -1, cmapLength = 0;
             for (var i = 0; i < numTables; i++)
             {
-                var rec = s.Slice(12 + i * 16, 16);
+                var rec = font.Slice(12 + i * 16, 16);
                 if (BinaryPrimitives.ReadUInt32BigEndian(rec) == 0x636D6170) // "cmap"
-                    cmap = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
+                {
+                    cmapAt = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
+                    cmapLength = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
+                }
             }
-            if (cmap < 0) return null;
+            if (cmapAt < 0 || cmapLength <= 0) return null;
+            var table = font.Slice(cmapAt, cmapLength).ToArray();
+            var s = table.AsSpan();
+            const int cmap = 0;
 
             // Prefer the full-Unicode map (format 12); else the BMP one (format 4).
             int best = -1, bestFormat = 0;
@@ -56,7 +61,7 @@ public sealed class TrueTypeCmap
                     bestFormat = fmt;
                 }
             }
-            return best < 0 ? null : new TrueTypeCmap(font, best, bestFormat);
+            return best < 0 ? null : new TrueTypeCmap(table, best, bestFormat);
         }
         catch (ArgumentOutOfRangeException)
         {

@@ -15,6 +15,7 @@ public sealed class LaunchOptions
           --scene NAME            game (default), start, gallery (the widget gallery), dialogs (the shared dialogs) or primitives (renderer check)
           --font FILE             draw text with this font file instead of a system font
           --size WxH              open the window at W x H pixels (default 540x960)
+          --msaa auto|on|off      edge smoothing; auto (default) turns it off on a software renderer
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
           --help                  show this text
         """;
@@ -30,6 +31,7 @@ public sealed class LaunchOptions
 
     /// <summary>Window size asked for; null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
+    public MsaaMode Msaa { get; private set; } = MsaaMode.Auto;
     public string? CheckScreenshotPath { get; private set; }
     public bool ShowHelp { get; private set; }
 
@@ -83,6 +85,14 @@ public sealed class LaunchOptions
                             && w >= 100 && h >= 100)
                             o.WindowSize = (w, h);
                         else o.Error = $"--size needs WIDTHxHEIGHT of at least 100x100, not '{size}'";
+                    }
+                    break;
+                case "--msaa":
+                    var msaa = Value();
+                    if (o.Error is null)
+                    {
+                        if (msaa.Length > 0 && msaa.All(char.IsLetter) && Enum.TryParse<MsaaMode>(msaa, ignoreCase: true, out var mode)) o.Msaa = mode;
+                        else o.Error = $"--msaa needs auto, on or off, not '{msaa}'";
                     }
                     break;
                 case "--check-screenshot": o.CheckScreenshotPath = Value(); break;

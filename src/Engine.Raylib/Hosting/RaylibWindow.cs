@@ -16,11 +16,19 @@ public sealed class RaylibWindow : IDisposable
     private bool disposed;
     private readonly RaylibAudioDevice? raylibAudio;
 
+    /// <summary>Frames a second while the game is in the background.</summary>
+    public const int BackgroundFps = 4;
+
+    private readonly int targetFps;
     private readonly GlyphSet glyphs;
+
+    // The atlas of every character, still being rasterised; null once swapped in.
+    private Task<FontAtlas>? fullFont;
     private readonly List<FontFace> faces;
 
-    private RaylibWindow(RaylibRenderer renderer, RaylibAudioDevice? audio, GlyphSet glyphs, List<FontFace> faces)
+    private RaylibWindow(RaylibRenderer renderer, RaylibAudioDevice? audio, GlyphSet glyphs, List<FontFace> faces, int targetFps)
     {
+        this.targetFps = targetFps;
         Renderer = renderer;
         this.glyphs = glyphs;
         this.faces = faces;
@@ -61,9 +69,20 @@ public sealed class RaylibWindow : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new DisplayUnavailableException("No display to open the window on (DISPLAY is not set); for a headless run use xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display or its OpenGL driver refused.");
+        // The sample count is fixed when the window is made, and the renderer is known only after, so
+        // a software renderer is guessed first. One found after all costs a second window: with the
+        // samples there (even switched off) it would draw every frame at about half the speed.
+        var auto = settings.Msaa == MsaaMode.Auto;
+        var driDevices = Directory.Exists("/dev/dri") ? Directory.GetFiles("/dev/dri") : [];
+        InitWindow(settings, msaa: settings.Msaa == MsaaMode.On || auto && !GlRenderer.SoftwareLikely(Environment.GetEnvironmentVariable, driDevices));
+        var renderer = GlRenderer.Name() ?? "unknown";
+        if (auto && GlRenderer.IsSoftware(renderer) && GlRenderer.Samples() > 1)
+        {
+            Raylib.CloseWindow();
+            InitWindow(settings, msaa: false);
+        }
+        var samples = GlRenderer.Samples() ?? 0;
+        Log.Info($"Renderer {renderer}; {(samples > 1 ? $"{samples} samples a pixel" : "no edge smoothing")} (--msaa on|off chooses)");
         Raylib.SetWindowMinSize(settings.Width / 2, settings.Height / 2);
         Raylib.SetTargetFPS(settings.TargetFps);
         // Escape is the game's "back" key, not a way out.
@@ -74,7 +93,35 @@ public sealed class RaylibWindow : IDisposable
         foreach (var text in settings.ExtraText) glyphs.Add(text);
         if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
         var faces = FontLocator.Candidates(settings.FontPath);
-        var font = RaylibFont.Load(faces, glyphs);
+        // The first frame needs only the app's own strings (the loading screen); the thousand-odd
+        // characters of the localization texts are rasterised on a worker meanwhile and swapped in
+        // between frames once they are ready.
+        var first = new GlyphSet();
+        foreach (var text in settings.ExtraText) first.Add(text);
+        var open = FontFaces.Open(faces, glyphs);
+        Task<FontAtlas>? full = null;
+        RaylibFont font;
+        if (first.Count < glyphs.Count && open.Faces.Count > 0)
+        {
+            font = RaylibFont.Upload(FontAtlas.Rasterise(open, first.ToArray()));
+            var wanted = glyphs.ToArray();
+            full = Task.Run(() =>
+            {
+                try
+                {
+                    return FontAtlas.Rasterise(open, wanted);
+                }
+                finally
+                {
+                    open.Dispose();
+                }
+            });
+        }
+        else
+        {
+            font = RaylibFont.Upload(FontAtlas.Rasterise(open, glyphs.ToArray()));
+            open.Dispose();
+        }
         font.UseForShapes();
         TextMeasure.Current = font;
 
@@ -87,7 +134,14 @@ public sealed class RaylibWindow : IDisposable
             if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
             Log.Info(audio is not null ? "Audio device opened" : "No audio device; running silently");
         }
-        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces);
+        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces, settings.TargetFps) { fullFont = full };
+    }
+
+    private static void InitWindow(WindowSettings settings, bool msaa)
+    {
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display or its OpenGL driver refused.");
     }
 
     public void BeginFrame(EngineColor clear)
@@ -102,15 +156,19 @@ public sealed class RaylibWindow : IDisposable
         Renderer.ResetFrame();
         Raylib.EndDrawing();
         Audio.Update();
-        if (Renderer.Font.UnknownSeen.Count > 0) ReloadFont();
+        if (fullFont is { IsCompleted: true }) SwapInFullFont();
+        else if (fullFont is null && Renderer.Font.UnknownSeen.Count > 0) ReloadFont();
         switch (pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
         {
             case PauseChange.Paused:
                 Log.Info("Window in the background: pausing");
+                // Only the repaint of an uncovered window is left to do: a few frames a second, asleep between them.
+                Raylib.SetTargetFPS(BackgroundFps);
                 Paused?.Invoke();
                 break;
             case PauseChange.Resumed:
                 Log.Info("Window in front again: resuming");
+                Raylib.SetTargetFPS(targetFps);
                 Resumed?.Invoke();
                 break;
         }
@@ -145,7 +203,25 @@ public sealed class RaylibWindow : IDisposable
         var old = Renderer.Font;
         foreach (var cp in old.UnknownSeen) glyphs.Add(char.ConvertFromUtf32(cp));
         Log.Info($"Loading the font again for {old.UnknownSeen.Count} new characters");
-        var font = RaylibFont.Load(faces, glyphs);
+        UseFont(RaylibFont.Load(faces, glyphs));
+    }
+
+    private void SwapInFullFont()
+    {
+        var task = fullFont!;
+        fullFont = null;
+        if (!task.IsCompletedSuccessfully)
+        {
+            Log.Warn($"The font could not be prepared: {task.Exception?.GetBaseException().Message}");
+            return;
+        }
+        using var atlas = task.Result;
+        UseFont(RaylibFont.Upload(atlas));
+    }
+
+    private void UseFont(RaylibFont font)
+    {
+        var old = Renderer.Font;
         old.Dispose();
         font.UseForShapes();
         Renderer.Font = font;
@@ -163,6 +239,13 @@ public sealed class RaylibWindow : IDisposable
         {
             quitRaised = true;
             Quitting?.Invoke();
+        }
+        if (fullFont is { } pending)
+        {
+            // Its native memory is freed only by disposing the result.
+            try { pending.Wait(); } catch (AggregateException) { }
+            if (pending.IsCompletedSuccessfully) pending.Result.Dispose();
+            fullFont = null;
         }
         Renderer.Dispose();
         TextMeasure.Current = EstimatedTextMeasurer.Instance;

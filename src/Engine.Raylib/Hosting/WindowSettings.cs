@@ -22,4 +22,6 @@ public sealed class WindowSettings
     public IReadOnlyList<string> ExtraText { get; init; } = [];
 
     public bool OpenAudio { get; init; } = true;
+
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CorsairIsles.Engine;
 using Raylib_cs;
 
@@ -33,12 +34,37 @@ public sealed class RaylibInput
 
     private static readonly Func<string?> ReadClipboard = () => Raylib.GetClipboardText_();
 
+    private readonly PressLatch latch = new();
+    private bool wasDown;
+    private Vector2 lastPosition;
+    private Vector2 lastDrag;
+
+    /// <summary>
+    /// Raylib keeps only the button's state at each read, so a press and release between two reads
+    /// leave no trace there. Its gesture tracker sees every button event, though: a press sets the drag
+    /// vector to zero, and any pointer motion while up sets it to the (non-zero) pointer position. A
+    /// vector back at zero without the button being seen down means a press came and went; motion
+    /// after that release in the same frame hides it (the tap is then lost, as before).
+    /// </summary>
+    private bool PressedBetweenReads(bool down, Vector2 position)
+    {
+        var drag = Raylib.GetGestureDragVector();
+        var pressed = !down && !wasDown && drag == Vector2.Zero && position != Vector2.Zero
+            && (lastDrag != Vector2.Zero || position != lastPosition);
+        wasDown = down;
+        lastPosition = position;
+        lastDrag = drag;
+        return pressed;
+    }
+
     /// <summary>Clears last frame's events and fills <paramref name="frame"/> with this frame's state.</summary>
     public void Read(InputFrame frame)
     {
         frame.ClearEvents();
-        frame.PointerPosition = Raylib.GetMousePosition();
-        frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var position = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.PointerPosition = position;
+        frame.PointerDown = latch.Update(down, PressedBetweenReads(down, position));
         frame.WheelDelta = Raylib.GetMouseWheelMove();
 
         var touches = Raylib.GetTouchPointCount();
@@ -56,9 +82,18 @@ public sealed class RaylibInput
             else frame.TypedChars.Add((char)cp);
         }
 
+        // Presses come from raylib's queue, which keeps a key that went down and up within one frame
+        // (the key state alone would have lost it); auto-repeats from the state.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach (var (rl, key) in KeyMap)
+            {
+                if ((int)rl == code) frame.KeysPressed.Add(key);
+            }
+        }
         foreach (var (rl, key) in KeyMap)
         {
-            if (Raylib.IsKeyPressed(rl) || Raylib.IsKeyPressedRepeat(rl)) frame.KeysPressed.Add(key);
+            if (Raylib.IsKeyPressedRepeat(rl)) frame.KeysPressed.Add(key);
         }
 
         frame.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);

@@ -43,13 +43,42 @@ public static class Log
     public static void Exception(Exception exception, string context) =>
         Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
 
+    /// <summary>
+    /// Writes to every sink. A sink that throws (a full disk under the log file, a closed stream) is dropped
+    /// with one line on standard error: logging never stops the game, and never keeps it from saving.
+    /// </summary>
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
         lock (Gate)
         {
-            foreach (var sink in Sinks)
-                sink.Write(level, message);
+            for (var i = 0; i < Sinks.Count; i++)
+            {
+                var sink = Sinks[i];
+                try
+                {
+                    sink.Write(level, message);
+                }
+                catch (Exception e)
+                {
+                    Sinks.RemoveAt(i--);
+                    ReportDroppedSink(sink, e);
+                }
+            }
+        }
+    }
+
+    private static void ReportDroppedSink(ILogSink sink, Exception e)
+    {
+        try
+        {
+#pragma warning disable RS0030 // The log itself has lost a sink: standard error is where it says so.
+            Console.Error.WriteLine($"[{LogLevel.Warning}] the log sink {sink.GetType().Name} failed and is dropped: {e.GetType().Name}: {e.Message}");
+#pragma warning restore RS0030
+        }
+        catch (Exception)
+        {
+            // Standard error itself is gone; there is nowhere left to say it.
         }
     }
 }

@@ -92,11 +92,16 @@ public sealed class SceneDrawer
         }
 
         var toScreen = DrawContext.CameraWorldToScreen(camera);
+        // A camera sees the world only through its rectangle; the rest of the window keeps the background.
+        var view = camera.PixelRect;
+        var clip = view.X > 0 || view.Y > 0 || view.Width < Screen.Width || view.Height < Screen.Height;
+        if (clip) renderer.PushClip(view);
         for (var i = 0; i < worldItems.Count; i++)
         {
             var item = worldItems[i];
             item.Drawable.Draw(new DrawContext(renderer, toScreen, item.Alpha));
         }
+        if (clip) renderer.PopClip();
         worldItems.Clear();
     }
 

@@ -133,8 +133,10 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
     // ---- arithmetic ----
 
     public static BigDouble operator +(BigDouble a, BigDouble b) => Add(a, b);
-    public static BigDouble operator -(BigDouble a, BigDouble b) => Add(a, new BigDouble(-b.mantissa, b.exponent, raw: true));
-    public static BigDouble operator -(BigDouble a) => new(-a.mantissa, a.exponent, raw: true);
+    public static BigDouble operator -(BigDouble a, BigDouble b) => Add(a, -b);
+
+    // Zero has no sign: a negated zero would show as "-0".
+    public static BigDouble operator -(BigDouble a) => a.mantissa == 0 ? Zero : new(-a.mantissa, a.exponent, raw: true);
     public static BigDouble operator +(BigDouble a) => a;
     public static BigDouble operator *(BigDouble a, BigDouble b) => Multiply(a, b);
     public static BigDouble operator /(BigDouble a, BigDouble b) => Divide(a, b);
@@ -278,8 +280,10 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
     public static double Log10(BigDouble value) => value.Log10();
 
     /// <summary>
-    /// The largest whole number not above this value. A value equal to a whole number under the
-    /// tolerant equality (2999.9999999999995 after a thousand additions of 3) floors to that number.
+    /// The largest whole number not above this value. A value that misses a whole number by rounding
+    /// noise only (2999.9999999999995 after a thousand additions of 3) floors to that number; the noise
+    /// allowed is at most <see cref="WholeNumberNoise"/> of the number and never more than 1e-6, so no
+    /// genuine fraction is rounded the wrong way (the 12-digit equality would allow 0.5 at 1e11).
     /// </summary>
     public BigDouble Floor() => RoundBy(Math.Floor, snap: true);
 
@@ -293,6 +297,11 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
     public static BigDouble Ceiling(BigDouble value) => value.Ceiling();
     public static BigDouble Round(BigDouble value) => value.Round();
 
+    /// <summary>The share of a whole number by which <see cref="Floor()"/> and <see cref="Ceiling()"/> treat a value as that number.</summary>
+    public const double WholeNumberNoise = 1.0 / (1L << 40);
+
+    private const double WholeNumberNoiseCeiling = 1e-6;
+
     private BigDouble RoundBy(Func<double, double> round, bool snap)
     {
         // From 10^16 on, a double mantissa carries no fractional digits.
@@ -301,15 +310,63 @@ public readonly struct BigDouble : IEquatable<BigDouble>, IComparable<BigDouble>
         double value = exponent >= MinPow10 ? ToDouble() : Math.CopySign(1e-300, mantissa);
         if (snap && exponent >= 0)
         {
-            var nearest = FromDouble(Math.Round(value));
-            if (Equals(nearest)) return nearest;
+            double nearest = Math.Round(value);
+            double miss = Math.Abs(value - nearest);
+            if (miss <= Math.Min(Math.Abs(nearest) * WholeNumberNoise, WholeNumberNoiseCeiling)) return FromDouble(nearest + 0.0);
         }
         return FromDouble(round(value) + 0.0);
     }
 
-    public static BigDouble Max(BigDouble a, BigDouble b) => a.CompareTo(b) >= 0 ? a : b;
+    /// <summary>The larger operand by exact comparison (the tolerant one could return the smaller of two near-equal values).</summary>
+    public static BigDouble Max(BigDouble a, BigDouble b) => CompareExact(a, b) >= 0 ? a : b;
 
-    public static BigDouble Min(BigDouble a, BigDouble b) => a.CompareTo(b) <= 0 ? a : b;
+    /// <summary>The smaller operand by exact comparison.</summary>
+    public static BigDouble Min(BigDouble a, BigDouble b) => CompareExact(a, b) <= 0 ? a : b;
+
+    /// <summary>
+    /// Orders two values without the equality tolerance: 0 only when mantissa and exponent are the same.
+    /// For caps, prices and anything that must not come out on the wrong side of a boundary.
+    /// </summary>
+    public static int CompareExact(BigDouble a, BigDouble b)
+    {
+        double am = a.mantissa, bm = b.mantissa;
+        if (!double.IsFinite(am) || !double.IsFinite(bm))
+            return (double.IsFinite(am) ? Math.Sign(am) : am).CompareTo(double.IsFinite(bm) ? Math.Sign(bm) : bm);
+        int sa = Math.Sign(am), sb = Math.Sign(bm);
+        if (sa != sb) return sa < sb ? -1 : 1;
+        if (sa == 0) return 0;
+        // Normalised: a larger exponent is a larger magnitude.
+        if (a.exponent != b.exponent) return a.exponent > b.exponent ? sa : -sa;
+        return am.CompareTo(bm);
+    }
+
+    /// <summary>
+    /// How far below a price a balance may fall and still pay it, as a share of the price. Far finer than any
+    /// amount the game shows, and far coarser than the drift of long sums: a million incomes of 3 come to
+    /// 2,999,999.99998568 (4.8e-12 short), which the 12-digit equality would already refuse.
+    /// </summary>
+    public const double SpendTolerance = 1e-9;
+
+    /// <summary>True when <paramref name="balance"/> pays <paramref name="cost"/>: it is larger, or short by at most <see cref="SpendTolerance"/> of the cost.</summary>
+    public static bool Covers(BigDouble balance, BigDouble cost)
+    {
+        if (CompareExact(balance, cost) >= 0) return true;
+        if (!balance.IsFinite || !cost.IsFinite) return false;
+        return CompareExact(cost - balance, cost.Abs() * SpendTolerance) <= 0;
+    }
+
+    /// <summary>
+    /// What is left of <paramref name="balance"/> after paying <paramref name="cost"/>: exactly zero when the
+    /// balance is within <see cref="SpendTolerance"/> of the cost (either side), and never below zero, so a
+    /// currency keeps neither a negative balance nor a rounding residue.
+    /// </summary>
+    public static BigDouble Remaining(BigDouble balance, BigDouble cost)
+    {
+        var left = balance - cost;
+        if (double.IsNaN(left.mantissa)) return left;
+        if (left.mantissa <= 0 || CompareExact(left, cost.Abs() * SpendTolerance) <= 0) return Zero;
+        return left;
+    }
 
     // ---- equality and order ----
 

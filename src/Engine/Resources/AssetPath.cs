@@ -47,4 +47,36 @@ public static class AssetPath
         var full = Path.GetFullPath(Path.Combine(fullRoot, path + extension));
         return full.StartsWith(fullRoot, StringComparison.Ordinal) ? full : null;
     }
+
+    /// <summary>
+    /// True when <paramref name="file"/>, with every symbolic link on its way followed, is still inside
+    /// <paramref name="root"/> (itself followed too, so an assets folder that is a link works). A link inside
+    /// the assets folder that points elsewhere is refused.
+    /// </summary>
+    public static bool StaysInside(string root, string file)
+    {
+        try
+        {
+            var realRoot = RealPath(Path.GetFullPath(root)).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+            return RealPath(Path.GetFullPath(file)).StartsWith(realRoot, StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static string RealPath(string full)
+    {
+        var current = Path.GetPathRoot(full) ?? "";
+        foreach (var part in full[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = Path.Combine(current, part);
+            FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+            if (info.LinkTarget != null) next = info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? next;
+            current = next;
+        }
+
+        return current;
+    }
 }

@@ -25,6 +25,7 @@ internal static class AssetReader
             var file = AssetPath.Resolve(root, path, extension);
             if (file == null) return new Result(null, $"Resources: rejected path '{path}'", false);
             if (!File.Exists(file)) continue;
+            if (!AssetPath.StaysInside(root, file)) return new Result(null, $"Resources: '{path}{extension}' links outside the assets folder", false);
             try
             {
                 return Decode(path, kind, extension, File.ReadAllBytes(file));
@@ -46,7 +47,7 @@ internal static class AssetReader
         foreach (var extension in ExtensionsOf(kind))
         {
             var file = AssetPath.Resolve(root, path, extension);
-            if (file != null && File.Exists(file)) return file;
+            if (file != null && File.Exists(file)) return AssetPath.StaysInside(root, file) ? file : null;
         }
         return null;
     }

@@ -29,7 +29,13 @@ public static class AtomicFile
         WriteAllBytes(path, bytes.AsSpan());
     }
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, null);
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, byte[])"/>; on Unix the file is created with <paramref name="unixMode"/>
+    /// from its first byte (a secret never sits readable by others, even if the process dies before the rename).
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string fullPath = Path.GetFullPath(path);
@@ -39,7 +45,9 @@ public static class AtomicFile
         string tempPath = TempPathFor(fullPath);
         try
         {
-            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+            using (var stream = new FileStream(tempPath, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

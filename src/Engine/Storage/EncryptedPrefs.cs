@@ -109,8 +109,19 @@ public sealed class EncryptedPrefs
 
         Candidate? winner = null;
         T? value = null;
+        var damagedBeforeWinner = 0;
         foreach (var c in candidates)
         {
+            if (winner != null)
+            {
+                // Older copies are not read, but one that is not authentic (a flipped sequence number, say)
+                // is damage to report and keep, not a backup to rotate away later.
+                if (TryDecrypt(aesKey, key, c.Bytes) != null) continue;
+                if (c.Role == CandidateRole.Temp) DropUnfinished(c);
+                else damaged.Add(c);
+                continue;
+            }
+
             var text = TryDecrypt(aesKey, key, c.Bytes);
             if (text != null)
             {
@@ -129,7 +140,8 @@ public sealed class EncryptedPrefs
             if (value != null)
             {
                 winner = c;
-                break;
+                damagedBeforeWinner = damaged.Count;
+                continue;
             }
 
             if (c.Role == CandidateRole.Temp) DropUnfinished(c);
@@ -147,7 +159,18 @@ public sealed class EncryptedPrefs
         if (winner != null)
         {
             Log.Info($"EncryptedPrefs: read {Path.GetFileName(winner.Path)} ({Describe(winner.Bytes)})");
-            if (winner.Role == CandidateRole.Temp) CommitTemp(StemPath(key));
+            if (winner.Role == CandidateRole.Temp)
+            {
+                try
+                {
+                    CommitTemp(StemPath(key));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // The copy read fine; it stays the newest candidate and the next write tries again.
+                    Log.Warn($"EncryptedPrefs: the newest copy was read but could not be put in place: {e.Message}");
+                }
+            }
         }
 
         EncryptedPrefsRecovery? recovery = null;
@@ -155,7 +178,9 @@ public sealed class EncryptedPrefs
         {
             recovery = new EncryptedPrefsRecovery(
                 key,
-                winner != null ? EncryptedPrefsRecoveryKind.RestoredFromBackup : EncryptedPrefsRecoveryKind.NoGoodCopy,
+                winner == null ? EncryptedPrefsRecoveryKind.NoGoodCopy
+                    : damagedBeforeWinner > 0 ? EncryptedPrefsRecoveryKind.RestoredFromBackup
+                    : EncryptedPrefsRecoveryKind.OlderCopyDamaged,
                 winner?.Path,
                 moved);
             Recovered?.Invoke(recovery);
@@ -216,29 +241,63 @@ public sealed class EncryptedPrefs
 
     public string TempPath(string key) => StemPath(key) + ".dat.tmp";
 
+    // All or nothing: the chain current -> .1 -> .2 ... shifts by renames that never overwrite, the oldest copy
+    // is only set aside until the new copy is in place, and a rename that fails (a file held open by another
+    // program) undoes the ones before it, so a failed write leaves every earlier copy where it was.
+    // A crash part way leaves every copy under some candidate name; reads go by sequence number.
     private void CommitTemp(string stem)
     {
         var current = stem + ".dat";
         var temp = stem + ".dat.tmp";
-        if (File.Exists(current))
+        if (BackupCount == 0)
         {
-            if (BackupCount == 0)
-            {
-                File.Move(temp, current, overwrite: true);
-                return;
-            }
-
-            for (var i = BackupCount - 1; i >= 1; i--)
-            {
-                var from = $"{current}.{i}";
-                if (File.Exists(from)) File.Move(from, $"{current}.{i + 1}", overwrite: true);
-            }
-
-            File.Move(current, current + ".1", overwrite: true);
+            CommitStepHook?.Invoke("rotated");
+            File.Move(temp, current, overwrite: true);
+            return;
         }
 
-        CommitStepHook?.Invoke("rotated");
-        File.Move(temp, current, overwrite: true);
+        var dropped = $"{current}.{BackupCount}.old";
+        if (File.Exists(dropped)) TryDelete(dropped);
+
+        var plan = new List<(string From, string To)>();
+        if (File.Exists($"{current}.{BackupCount}")) plan.Add(($"{current}.{BackupCount}", dropped));
+        for (var i = BackupCount - 1; i >= 1; i--)
+        {
+            if (File.Exists($"{current}.{i}")) plan.Add(($"{current}.{i}", $"{current}.{i + 1}"));
+        }
+
+        if (File.Exists(current)) plan.Add((current, current + ".1"));
+        plan.Add((temp, current));
+
+        var done = new List<(string From, string To)>(plan.Count);
+        try
+        {
+            foreach (var (from, to) in plan)
+            {
+                if (from == temp) CommitStepHook?.Invoke("rotated");
+                CommitStepHook?.Invoke("move " + Path.GetFileName(from));
+                File.Move(from, to, overwrite: false);
+                done.Add((from, to));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            for (var i = done.Count - 1; i >= 0; i--)
+            {
+                try
+                {
+                    File.Move(done[i].To, done[i].From, overwrite: false);
+                }
+                catch (Exception undo) when (undo is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warn($"EncryptedPrefs: cannot put {Path.GetFileName(done[i].To)} back: {undo.Message}");
+                }
+            }
+
+            throw;
+        }
+
+        TryDelete(dropped);
     }
 
     private IEnumerable<(string Path, CandidateRole Role)> CandidatePaths(string key)
@@ -324,6 +383,7 @@ public sealed class EncryptedPrefs
             var bytes = File.ReadAllBytes(path);
             if (bytes.Length == KeyMagic.Length + KeySize && bytes.AsSpan(0, KeyMagic.Length).SequenceEqual(KeyMagic))
             {
+                TightenKeyFile(path);
                 key = bytes[KeyMagic.Length..];
                 return key;
             }
@@ -339,11 +399,28 @@ public sealed class EncryptedPrefs
         var fresh = new byte[KeyMagic.Length + KeySize];
         KeyMagic.CopyTo(fresh, 0);
         RandomNumberGenerator.Fill(fresh.AsSpan(KeyMagic.Length));
-        AtomicFile.WriteAllBytes(path, fresh);
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        AtomicFile.WriteAllBytes(path, fresh, OwnerOnly);
         key = fresh[KeyMagic.Length..];
         return key;
+    }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // A key file left readable by others (an older version, a copy by hand) is made owner-only again.
+    private static void TightenKeyFile(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            var mode = File.GetUnixFileMode(path);
+            if ((mode & ~OwnerOnly) == 0) return;
+            File.SetUnixFileMode(path, OwnerOnly);
+            Log.Warn("EncryptedPrefs: the key file was readable by others; it is owner-only again");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"EncryptedPrefs: cannot make the key file owner-only: {e.Message}");
+        }
     }
 
     // The entry's temporary file keeps a fixed name: a read after a crash looks for it as a candidate.

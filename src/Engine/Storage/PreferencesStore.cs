@@ -157,47 +157,89 @@ public sealed class PreferencesStore
         }
         if (bytes is null) return;
 
+        List<string> dropped;
         try
         {
-            ReadDocument(bytes);
+            dropped = ReadDocument(bytes);
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
         {
             entries.Clear();
             string aside = MoveAside();
             Log.Error($"Preferences: {FilePath} is damaged ({ex.Message}); kept as {aside}, starting with defaults");
+            return;
         }
+
+        if (dropped.Count == 0) return;
+        // One bad setting costs that setting only; the file as it was is kept beside for a look.
+        string copy = CopyAside();
+        Log.Error($"Preferences: {FilePath} has damaged settings ({string.Join("; ", dropped)}); they are dropped, the rest is kept; the file is kept as {copy}");
+        dirty = true;
     }
 
-    private void ReadDocument(byte[] bytes)
+    // Edited by hand or by another tool, the file may carry a byte-order mark, comments or trailing commas.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>Reads the entries; returns what had to be dropped. Throws when the file is not a preferences object at all.</summary>
+    private List<string> ReadDocument(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        var dropped = new List<string>();
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        using var document = JsonDocument.Parse(json, ReadOptions);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
 
         foreach (var section in root.EnumerateObject())
         {
-            Kind kind = section.Name switch
+            Kind? kind = section.Name switch
             {
                 "ints" => Kind.Int,
                 "floats" => Kind.Float,
                 "strings" => Kind.String,
-                _ => throw new FormatException($"unknown section '{section.Name}'"),
+                _ => null,
             };
-            if (section.Value.ValueKind != JsonValueKind.Object)
-                throw new FormatException($"section '{section.Name}' is not an object");
+            if (kind is null || section.Value.ValueKind != JsonValueKind.Object)
+            {
+                dropped.Add($"section '{section.Name}' is not known");
+                continue;
+            }
 
             foreach (var item in section.Value.EnumerateObject())
             {
-                if (item.Name.Length == 0) throw new FormatException($"an empty key in '{section.Name}'");
-                entries[item.Name] = kind switch
+                try
                 {
-                    // GetInt32 / GetSingle / GetString throw InvalidOperationException or FormatException on a wrong kind.
-                    Kind.Int => new Entry(Kind.Int, item.Value.GetInt32(), 0, null),
-                    Kind.Float => new Entry(Kind.Float, 0, ReadFloat(item.Value, item.Name), null),
-                    _ => new Entry(Kind.String, 0, 0, item.Value.GetString() ?? throw new FormatException($"'{item.Name}' is null")),
-                };
+                    if (item.Name.Length == 0) throw new FormatException("an empty key");
+                    entries[item.Name] = kind switch
+                    {
+                        // GetInt32 / GetSingle / GetString throw InvalidOperationException or FormatException on a wrong kind.
+                        Kind.Int => new Entry(Kind.Int, item.Value.GetInt32(), 0, null),
+                        Kind.Float => new Entry(Kind.Float, 0, ReadFloat(item.Value, item.Name), null),
+                        _ => new Entry(Kind.String, 0, 0, item.Value.GetString() ?? throw new FormatException($"'{item.Name}' is null")),
+                    };
+                }
+                catch (Exception ex) when (ex is FormatException or InvalidOperationException)
+                {
+                    dropped.Add($"'{item.Name}' in '{section.Name}': {ex.Message}");
+                }
             }
+        }
+
+        return dropped;
+    }
+
+    private string CopyAside()
+    {
+        string target = AsideName();
+        try
+        {
+            File.Copy(FilePath, target);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(ex, $"Preferences: cannot keep a copy of {FilePath}");
+            return "(not kept)";
         }
     }
 
@@ -208,12 +250,18 @@ public sealed class PreferencesStore
         return f;
     }
 
-    private string MoveAside()
+    private string AsideName()
     {
         string baseName = FilePath + ".damaged-" + Clock.UnixSeconds.ToString(CultureInfo.InvariantCulture);
         string target = baseName;
         for (int n = 2; File.Exists(target); n++)
             target = baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
+    }
+
+    private string MoveAside()
+    {
+        string target = AsideName();
         try
         {
             File.Move(FilePath, target);

@@ -27,12 +27,17 @@ public static class TileMapReader
         {
             throw new TileMapFormatException($"{path}: cannot read the map file: {ex.Message}", ex);
         }
-        return Parse(text, Path.GetFileName(path));
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        return Parse(text, Path.GetFileName(path), source => ReadTemplateFile(Path.Combine(folder, source)));
     }
 
     /// <param name="json">The map file's text.</param>
     /// <param name="sourceName">Names the map in error messages.</param>
-    public static TileMap Parse(string json, string sourceName = "map")
+    /// <param name="readTemplate">
+    /// Gives the text of an object template file named by the map (a path relative to the map's
+    /// folder); without it a map whose objects come from templates fails with a message saying so.
+    /// </param>
+    public static TileMap Parse(string json, string sourceName = "map", Func<string, string>? readTemplate = null)
     {
         ArgumentNullException.ThrowIfNull(json);
         JsonDocument document;
@@ -46,11 +51,11 @@ public static class TileMapReader
         }
         using (document)
         {
-            return ReadMap(document.RootElement, sourceName);
+            return ReadMap(document.RootElement, sourceName, readTemplate);
         }
     }
 
-    private static TileMap ReadMap(JsonElement root, string where)
+    private static TileMap ReadMap(JsonElement root, string where, Func<string, string>? readTemplate)
     {
         RequireObject(root, where);
         string orientation = String(root, "orientation", where, "orthogonal");
@@ -66,6 +71,8 @@ public static class TileMapReader
         if (width < 0 || height < 0 || tileWidth <= 0 || tileHeight <= 0)
             throw Fail(where, $"bad size {width}x{height} tiles of {tileWidth}x{tileHeight} pixels");
 
+        var tileSets = TileSets(root, where);
+        var context = new ReadContext(readTemplate, tileSets, where);
         return new TileMap
         {
             Width = width,
@@ -77,25 +84,25 @@ public static class TileMapReader
             Class = String(root, "class", where, ""),
             BackgroundColor = OptionalColor(root, "backgroundcolor", where),
             Properties = Properties(root, where),
-            Layers = Layers(root, where, parent: null),
-            TileSets = TileSets(root, where),
+            Layers = Layers(root, where, parent: null, context),
+            TileSets = tileSets,
         };
     }
 
-    private static TileMapLayer[] Layers(JsonElement owner, string where, GroupLayer? parent)
+    private static TileMapLayer[] Layers(JsonElement owner, string where, GroupLayer? parent, ReadContext context)
     {
         if (!owner.TryGetProperty("layers", out var array)) return [];
         return ObjectArray(array, where, "layers", (element, at) =>
         {
             if (element.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
                 at += $" '{n.GetString()}'";
-            var layer = Layer(element, at);
+            var layer = Layer(element, at, context);
             layer.Parent = parent;
             return layer;
         });
     }
 
-    private static TileMapLayer Layer(JsonElement e, string where)
+    private static TileMapLayer Layer(JsonElement e, string where, ReadContext context)
     {
         string type = String(e, "type", where);
         int id = Int(e, "id", where, 0);
@@ -125,7 +132,7 @@ public static class TileMapReader
                     Id = id, Name = name, Class = cls, Visible = visible, Opacity = opacity, Offset = offset, Properties = properties,
                     DrawOrder = String(e, "draworder", where, "topdown"),
                     Color = OptionalColor(e, "color", where),
-                    Objects = Objects(e, where),
+                    Objects = Objects(e, where, context),
                 };
                 foreach (var o in layer.Objects) o.Layer = layer;
                 return layer;
@@ -136,7 +143,7 @@ public static class TileMapReader
                 {
                     Id = id, Name = name, Class = cls, Visible = visible, Opacity = opacity, Offset = offset, Properties = properties,
                 };
-                group.Layers = Layers(e, where, group);
+                group.Layers = Layers(e, where, group, context);
                 return group;
             }
             case "imagelayer":
@@ -230,16 +237,29 @@ public static class TileMapReader
         }
     }
 
-    private static TileMapObject[] Objects(JsonElement layer, string where)
+    private static TileMapObject[] Objects(JsonElement layer, string where, ReadContext context)
     {
         if (!layer.TryGetProperty("objects", out var array)) return [];
-        return ObjectArray(array, where, "objects", Object);
+        return ObjectArray(array, where, "objects", (e, at) => Object(e, at, context));
     }
 
-    private static TileMapObject Object(JsonElement e, string where)
+    private static TileMapObject Object(JsonElement e, string where, ReadContext context)
     {
         int id = Int(e, "id", where, 0);
         if (id != 0) where += $" (id {id})";
+        string template = String(e, "template", where, "");
+        if (template.Length > 0)
+        {
+            // The object is the template's object with the instance's own fields over it.
+            using var merged = context.Instantiate(e, template, where);
+            return Object(merged.RootElement, where, context, template);
+        }
+        return Object(e, where, context, "");
+    }
+
+    private static TileMapObject Object(JsonElement e, string where, ReadContext context, string template)
+    {
+        int id = Int(e, "id", where, 0);
 
         uint gid = 0;
         if (e.TryGetProperty("gid", out var g) && (g.ValueKind != JsonValueKind.Number || !g.TryGetUInt32(out gid)))
@@ -280,7 +300,7 @@ public static class TileMapReader
             Gid = gid,
             Shape = shape,
             Points = points,
-            Template = String(e, "template", where, ""),
+            Template = template,
             Properties = Properties(e, where),
         };
     }
@@ -317,6 +337,7 @@ public static class TileMapReader
     private static TileProperties Properties(JsonElement owner, string where)
     {
         if (!owner.TryGetProperty("properties", out var array)) return TileProperties.Empty;
+        if (array.ValueKind == JsonValueKind.Object) return OldFormProperties(owner, array, where);
         return new TileProperties(ObjectArray(array, where, "properties", static (e, at) =>
         {
             string name = String(e, "name", at);
@@ -355,9 +376,58 @@ public static class TileMapReader
             }
             case "class":
                 return new TileProperty(name, TilePropertyType.Class, ClassMembers(value, where), customType);
+            case "list":
+                return new TileProperty(name, TilePropertyType.List, ListItems(value, where), customType);
             default:
                 throw Fail(where, $"unknown property type '{typeText}'");
         }
+    }
+
+    /// <summary>
+    /// The form editors before 1.2 wrote: "properties" is an object of name -> value, with the types
+    /// in a sibling "propertytypes" object. A value without a type there takes its JSON kind's.
+    /// </summary>
+    private static TileProperties OldFormProperties(JsonElement owner, JsonElement properties, string where)
+    {
+        owner.TryGetProperty("propertytypes", out var types);
+        var list = new List<TileProperty>();
+        foreach (var member in properties.EnumerateObject())
+        {
+            var at = $"{where} properties '{member.Name}'";
+            var v = member.Value;
+            string? typeText = null;
+            if (types.ValueKind == JsonValueKind.Object && types.TryGetProperty(member.Name, out var t))
+                typeText = t.ValueKind == JsonValueKind.String ? t.GetString() : throw Fail(at, "its type in 'propertytypes' must be a text");
+            typeText ??= v.ValueKind switch
+            {
+                JsonValueKind.True or JsonValueKind.False => "bool",
+                JsonValueKind.Number => v.TryGetInt32(out _) ? "int" : "float",
+                _ => "string",
+            };
+            // These editors wrote every value of a typed property as it is, except numbers kept as text by some exporters.
+            if (v.ValueKind == JsonValueKind.String && typeText is "int" or "float" or "object"
+                && double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+                list.Add(typeText == "float"
+                    ? new TileProperty(member.Name, TilePropertyType.Float, number)
+                    : number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue
+                        ? new TileProperty(member.Name, typeText == "int" ? TilePropertyType.Int : TilePropertyType.Object, (int)number)
+                        : throw Fail(at, "the value must be a whole number"));
+            else list.Add(Property(member.Name, typeText, "", v, at));
+        }
+        return new TileProperties(list);
+    }
+
+    // A list property's items are unnamed properties with their own type and value.
+    private static TileProperty[] ListItems(JsonElement value, string where)
+    {
+        RequireArray(value, where, "value");
+        return ObjectArray(value, where, "value", static (item, at) =>
+        {
+            string typeText = String(item, "type", at, "string");
+            string customType = String(item, "propertytype", at, "");
+            if (!item.TryGetProperty("value", out var v)) throw Fail(at, "'value' is missing");
+            return Property("", typeText, customType, v, at);
+        });
     }
 
     // Class members carry no type in the map file; their JSON kind decides.
@@ -375,6 +445,7 @@ public static class TileMapReader
                 JsonValueKind.Number when v.TryGetInt32(out int i) => new TileProperty(member.Name, TilePropertyType.Int, i),
                 JsonValueKind.Number => new TileProperty(member.Name, TilePropertyType.Float, v.GetDouble()),
                 JsonValueKind.Object => new TileProperty(member.Name, TilePropertyType.Class, ClassMembers(v, $"{where}.{member.Name}")),
+                JsonValueKind.Array => new TileProperty(member.Name, TilePropertyType.List, ListItems(v, $"{where}.{member.Name}")),
                 _ => throw Fail(where, $"class member '{member.Name}' has an unsupported value"),
             });
         }
@@ -466,4 +537,99 @@ public static class TileMapReader
     private static string Kind(JsonElement e) => e.ValueKind.ToString().ToLower(CultureInfo.InvariantCulture);
 
     private static TileMapFormatException Fail(string where, string what) => new($"{where}: {what}");
+
+    private static string ReadTemplateFile(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new TileMapFormatException($"cannot read the object template '{path}': {ex.Message}", ex);
+        }
+    }
+
+    /// <summary>What object reading needs of the whole map: the template files and the map's tile sets.</summary>
+    private sealed class ReadContext(Func<string, string>? readTemplate, TileSetReference[] tileSets, string mapName)
+    {
+        private readonly Dictionary<string, JsonDocument> templates = new(StringComparer.Ordinal);
+
+        /// <summary>
+        /// The template's object with the instance's fields laid over it (custom properties merged by
+        /// name, the instance's winning). A tile object's id is moved from the template's tile set to
+        /// the map's copy of the same tile set.
+        /// </summary>
+        public JsonDocument Instantiate(JsonElement instance, string source, string where)
+        {
+            var template = Template(source, where);
+            if (!template.TryGetProperty("object", out var baseObject) || baseObject.ValueKind != JsonValueKind.Object)
+                throw Fail(where, $"the template '{source}' holds no object");
+            var merged = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(baseObject.GetRawText())!;
+            merged.Remove("id");
+            if (merged["gid"] is { } gidNode && template.TryGetProperty("tileset", out var templateSet))
+                merged["gid"] = MapGid(gidNode.GetValue<uint>(), templateSet, source, where);
+            foreach (var field in instance.EnumerateObject())
+            {
+                if (field.Name == "template") continue;
+                if (field.Name == "properties" && merged["properties"] is System.Text.Json.Nodes.JsonArray baseProps
+                    && field.Value.ValueKind == JsonValueKind.Array)
+                {
+                    var byName = new List<System.Text.Json.Nodes.JsonNode?>();
+                    var own = field.Value.EnumerateArray().Select(p => p.TryGetProperty("name", out var n) ? n.GetString() : null).ToHashSet();
+                    foreach (var p in baseProps)
+                    {
+                        if (p is System.Text.Json.Nodes.JsonObject o && o["name"]?.GetValue<string>() is { } name && own.Contains(name)) continue;
+                        byName.Add(p?.DeepClone());
+                    }
+                    foreach (var p in field.Value.EnumerateArray()) byName.Add(System.Text.Json.Nodes.JsonNode.Parse(p.GetRawText()));
+                    merged["properties"] = new System.Text.Json.Nodes.JsonArray([.. byName]);
+                    continue;
+                }
+                merged[field.Name] = System.Text.Json.Nodes.JsonNode.Parse(field.Value.GetRawText());
+            }
+            return JsonDocument.Parse(merged.ToJsonString(), DocumentOptions);
+        }
+
+        private JsonElement Template(string source, string where)
+        {
+            if (templates.TryGetValue(source, out var cached)) return cached.RootElement;
+            if (readTemplate is null)
+                throw Fail(where, $"the object comes from the template '{source}', which cannot be read here (load the map from its file so templates beside it are found)");
+            JsonDocument document;
+            try
+            {
+                document = JsonDocument.Parse(readTemplate(source), DocumentOptions);
+            }
+            catch (JsonException ex)
+            {
+                throw new TileMapFormatException($"{where}: the template '{source}' is not valid JSON ({ex.Message})", ex);
+            }
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                document.Dispose();
+                throw Fail(where, $"the template '{source}' is not an object");
+            }
+            templates[source] = document;
+            return document.RootElement;
+        }
+
+        private uint MapGid(uint gid, JsonElement templateSet, string source, string where)
+        {
+            var flags = gid & ~TileGid.IdMask;
+            var id = gid & TileGid.IdMask;
+            var firstGid = (uint)Int(templateSet, "firstgid", where, 1);
+            var setSource = String(templateSet, "source", where, "");
+            var templateDir = Path.GetDirectoryName(source) ?? "";
+            foreach (var set in tileSets)
+            {
+                if (set.Source.Length > 0 && SamePath(set.Source, Path.Combine(templateDir, setSource)))
+                    return set.FirstGid + (id - firstGid) | flags;
+            }
+            throw Fail(where, $"the template '{source}' places a tile from '{setSource}', a tile set {mapName} does not use");
+        }
+
+        private static bool SamePath(string a, string b) =>
+            string.Equals(Path.GetFullPath(a, "/"), Path.GetFullPath(b, "/"), StringComparison.Ordinal);
+    }
 }

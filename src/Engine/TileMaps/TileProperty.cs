@@ -5,7 +5,8 @@ namespace CorsairIsles.Engine;
 /// <summary>
 /// One custom property. <see cref="Value"/> holds a string (String, File), int (Int, Object: the id,
 /// 0 for none), double (Float), bool (Bool), <see cref="TileColor"/> or null for an unset colour (Color),
-/// or a nested <see cref="TileProperties"/> (Class).
+/// a nested <see cref="TileProperties"/> (Class), or the items of a List as an
+/// <c>IReadOnlyList&lt;TileProperty&gt;</c> of unnamed properties.
 /// </summary>
 public sealed class TileProperty
 {

@@ -11,4 +11,7 @@ public enum TilePropertyType
     File,
     Object,
     Class,
+
+    /// <summary>A list of unnamed values, each with its own type (the current editor's "list").</summary>
+    List,
 }

@@ -20,6 +20,42 @@ public sealed class BattleData
 
     private string? shortTitle;
 
+    public BattleData()
+    {
+    }
+
+    /// <summary>
+    /// A battle from a stage row: both titles localised from its name, up to five enemies from its parallel
+    /// id, star and level lists, then rum (when the row names an amount) and one ticket (when it names one).
+    /// </summary>
+    public BattleData(BattleStagesCfg cfg)
+    {
+        ArgumentNullException.ThrowIfNull(cfg);
+        title = Localization.Get(cfg.name);
+        shortTitle = title;
+        battleFunctionType = BattleFunctionType.BuildingBattle;
+        isBoss = cfg.isBoss;
+        for (var i = 0; i < BattleMgr.MaxUnitCount; i++)
+        {
+            if (i >= cfg.enermyIds.Count)
+            {
+                enermys.Add(null);
+            }
+            else if (i >= cfg.enermyStars.Count || i >= cfg.enermyLevels.Count)
+            {
+                // A row whose star or level list falls short leaves the slot empty rather than guessing.
+                Log.Error($"BattleData: stage row {cfg.ID} has no star or level for enemy {i}");
+                enermys.Add(null);
+            }
+            else
+            {
+                enermys.Add(new CardVo(cfg.enermyIds[i], cfg.enermyStars[i], cfg.enermyLevels[i], 0));
+            }
+        }
+        if (!string.IsNullOrEmpty(cfg.rewardSum)) rewards.Add(new RewardData(1003, BigDouble.Parse(cfg.rewardSum), 0));
+        if (cfg.rewardTicket != 0) rewards.Add(new RewardData(cfg.rewardTicket, BigDouble.One, 0));
+    }
+
     /// <summary>Title without the feature prefix; null when the battle was not built from a stage row.</summary>
     public string? ShortTitle
     {

@@ -10,6 +10,9 @@ public sealed class BattleStageVo
     public double accTime;
     public int instantBattleCount;
 
+    /// <summary>When <see cref="instantBattleCount"/> returns to 0 (UTC Unix seconds); 0 while no reset is pending.</summary>
+    public long resetBattleCountTime;
+
     public BattleStageVo()
     {
     }

@@ -4,6 +4,9 @@ namespace CorsairIsles;
 /// <summary>The PvP seasons.</summary>
 public class PvPMgr : ModelBase
 {
+    /// <summary>Free challenges a new season record starts with.</summary>
+    public const int DailyFreeChallengeCount = 5;
+
     public PvPVo? pvpVo;
 
     public virtual void Init(PvPVo vo) => pvpVo = vo;

@@ -11,4 +11,15 @@ public sealed class PvPVo
     public int score;
     public List<int> pvpScoreRewardsCollected = [];
     public bool isTokenBuyed;
+    public int tokenScore;
+    public List<string> challengeCollectedRewards = [];
+    public int leftChallengeCount = PvPMgr.DailyFreeChallengeCount;
+    public int leftBuyedChallengeCount;
+    public int leftTokenChallengeCount;
+
+    /// <summary>Card ids of the attack team by slot; 0 is an empty slot.</summary>
+    public List<int> battleTeam = [0, 0, 0, 0, 0];
+
+    /// <summary>Card ids of the defence team by slot; 0 is an empty slot.</summary>
+    public List<int> defendeTeam = [0, 0, 0, 0, 0];
 }

@@ -61,6 +61,21 @@ public static class BuildingStateArt
         p.Fill(new Box(2, 36, 30, 4), ArtPalette.WoodDark);
     });
 
+    /// <summary>A hole dug through the ground, with its rim of thrown-up earth.</summary>
+    public static Sprite Hole => Get("hole", 40, 22, static p =>
+    {
+        p.Fill(new Ellipse(new Vector2(20, 11), 18, 9), ArtPalette.WoodDark);
+        p.Fill(new Ellipse(new Vector2(20, 12), 13, 6), ArtPalette.Ink);
+    });
+
+    /// <summary>A stretch of stone wall that a figure can pass behind.</summary>
+    public static Sprite Wall => Get("wall", 60, 34, static p =>
+    {
+        p.Fill(new Box(2, 4, 56, 28, 2), ArtPalette.Rock);
+        p.Outline(new Box(2, 4, 56, 28, 2), 2, ArtPalette.Ink);
+        for (var y = 12f; y < 30; y += 9) p.Fill(new Box(2, y, 56, 2), ArtPalette.Ink);
+    });
+
     private static Sprite Get(string name, int width, int height, Action<Painter> draw)
     {
         if (Cache.TryGetValue(name, out var sprite)) return sprite;

@@ -34,6 +34,13 @@ public static class BuildingTemplates
         [21] = typeof(BuildingAnimation2),
         [24] = typeof(BuildingAnimation9),
         [12] = typeof(BuildingAnimation11),
+        [25] = typeof(BuildingAnimation10),
+        [11] = typeof(BuildingAnimation13),
+        [15] = typeof(BuildingAnimation14),
+        [26] = typeof(BuildingAnimation6),
+        [27] = typeof(BuildingAnimation17),
+        [16] = typeof(BuildingAnimation3),
+        [17] = typeof(BuildingAnimation8),
         [2] = typeof(BuildingSpineAnimation),
         [13] = typeof(TimelineBuildingAnimation),
     };
@@ -153,6 +160,44 @@ public static class BuildingTemplates
                 a.table4 = Actor("table4", 3.7f, 0.9f, 7, 1.6f);
                 a.role = Actor("role", -0.55f, 3.3f, 1);
                 break;
+            case BuildingAnimation10 a:
+                BuildSquad(a, scene, id);
+                break;
+            case BuildingAnimation13 a:
+                a.role1 = Actor("role1", -0.9f, 3.15f, 1);
+                a.role2 = Actor("role2", -0.45f, 3.35f, 1);
+                a.role3 = Actor("role3", 3.3f, 0.95f, 8);
+                a.role4 = Actor("role4", 3.1f, 3.25f, 1);
+                a.role3.AnimationName = "daiji";
+                break;
+            case BuildingAnimation14 a:
+                // Its doors stand high in the script's space; lowered onto the house's front.
+                scene.Transform.LocalPosition += new Vector2(0, -1.3f * SceneScale);
+                a.door1 = Actor("door1", -1.2f, 5.25f, 1, 1.8f);
+                a.door2 = Actor("door2", 0.85f, 4.75f, 2, 2.2f);
+                a.role1 = Actor("role1", 0.95f, 4.7f, 3);
+                a.roleWoman = Actor("roleWoman", 7.3f, 6.05f, 1);
+                a.roleMan = Actor("roleMan", 6.85f, 5.95f, 1);
+                break;
+            case BuildingAnimation6 a:
+                BuildBattery(a, scene, id);
+                break;
+            case BuildingAnimation17 a:
+                BuildStockade(a, scene, id);
+                break;
+            case BuildingAnimation3 a:
+                a.role1 = Actor("role1", 6.1f, 3.4f, 1);
+                a.role2 = Actor("role2", 6.35f, 3.55f, 1);
+                a.role3 = Actor("role3", 6.6f, 3.7f, 1);
+                a.role4 = Actor("role4", 6.85f, 3.85f, 1);
+                a.role5 = Actor("role5", -0.93f, 0.8f, 9);
+                a.roleCheck = Actor("roleCheck", -0.1f, 0.3f, 10);
+                a.role5.AnimationName = "b_daiji";
+                a.roleCheck.AnimationName = "daiji";
+                break;
+            case BuildingAnimation8 a:
+                BuildDen(a, scene, id);
+                break;
             case BuildingSpineAnimation a:
                 a.skeletonAnimation = Skeleton(animation.Node, "lighthouse", SkeletonPath(id, "lighthouse"), new Vector2(0, 0.1f), 5, 1.05f);
                 break;
@@ -160,6 +205,89 @@ public static class BuildingTemplates
                 BuildTimeline(a, scene, id);
                 break;
         }
+    }
+
+    /// <summary>The barracks: seven pirates in two rows of the formation under one node, the gate's door, the cannon, the volley's flash and a flag.</summary>
+    private static void BuildSquad(BuildingAnimation10 a, Node scene, int id)
+    {
+        var roots = new Node("roleRoots", scene);
+        a.roleRoots = roots;
+        Vector2[] formation = [new(-1.0f, 1.75f), new(-1.55f, 2.05f), new(-2.1f, 2.35f), new(-2.65f, 2.65f), new(-3.2f, 2.95f), new(-1.5f, 1.05f), new(-2.05f, 1.35f)];
+        for (var i = 0; i < formation.Length; i++)
+        {
+            // Behind the house until they turn the corner; the march raises them in front.
+            var pirate = Skeleton(roots, "pirate" + i.ToString(CultureInfo.InvariantCulture), SkeletonPath(id, "pirate"), formation[i], -1, FigureHeight);
+            pirate.AnimationName = "b_daiji";
+        }
+        a.door = Skeleton(scene, "door", SkeletonPath(id, "door"), new Vector2(1.9f, 3.35f), 3, 2.2f);
+        a.cannon = Skeleton(scene, "cannon", SkeletonPath(id, "cannon"), new Vector2(2.9f, 1.6f), 9, 2.6f);
+        a.cannon.Skeleton.ScaleX = -1;
+        a.effect = Skeleton(scene, "volley", SkeletonPath(id, "volley"), new Vector2(-0.2f, 1.75f), 30, 1.6f);
+        a.flag = Skeleton(scene, "flag", SkeletonPath(id, "flag"), new Vector2(-3.9f, 4.9f), 2, 1.6f);
+    }
+
+    /// <summary>The gun battery: two sliding door parts, the wall the gunner passes behind, the gunner, the chatting group, the cannon on the rampart and a flag.</summary>
+    private static void BuildBattery(BuildingAnimation6 a, Node scene, int id)
+    {
+        var door1 = Sprite(scene, "door1", BuildingStateArt.DoorLeaf, new Vector2(0.62f, 3.85f), 3);
+        var door2 = Sprite(scene, "door2", BuildingStateArt.DoorLeaf, new Vector2(-0.15f, 5.45f), 3);
+        door1.Transform.LocalScale = door2.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.35f;
+        a.door1 = door1.Transform;
+        a.door2 = door2.Transform;
+        var wall = Sprite(scene, "wall", BuildingStateArt.Wall, new Vector2(0.75f, 2.85f), 2);
+        wall.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.45f;
+        a.wall = wall;
+        a.role1 = Skeleton(scene, "role1", SkeletonPath(id, "role1"), new Vector2(-1.3f, 3.3f), 1, FigureHeight);
+        a.role2 = Skeleton(scene, "role2", SkeletonPath(id, "role2"), new Vector2(3.2f, 1.1f), 8, FigureHeight);
+        a.cannon = Skeleton(scene, "cannon", SkeletonPath(id, "cannon"), new Vector2(0.95f, 4.7f), 4, 2.0f);
+        a.flag = Skeleton(scene, "flag", SkeletonPath(id, "flag"), new Vector2(-3.6f, 4.9f), 2, 1.6f);
+    }
+
+    /// <summary>The stockade: the sliding gate, the escaping convict and his hole, the guard and four pacing convicts.</summary>
+    private static void BuildStockade(BuildingAnimation17 a, Node scene, int id)
+    {
+        // The yard lies high in the script's space; lowered in front of the walls.
+        scene.Transform.LocalPosition += new Vector2(0, -1.3f * SceneScale);
+        SkeletonAnimation Actor(string name, float x, float y, int order) => Skeleton(scene, name, SkeletonPath(id, name), new Vector2(x, y), order, FigureHeight);
+        var door = Sprite(scene, "door", BuildingStateArt.DoorLeaf, new Vector2(1.72f, 5.12f), 4);
+        door.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.42f;
+        a.door = door.Transform;
+        var hole = Sprite(scene, "hole2", BuildingStateArt.Hole, new Vector2(1.678f, 2.45f), 2);
+        hole.Transform.LocalScale = new Vector2(1 / SceneScale, 1 / SceneScale) * 0.5f;
+        a.hole2 = hole;
+        a.role1 = Actor("role1", 2.258f, 4.08f, 1);
+        a.role2 = Actor("role2", -0.19f, 2.13f, 6);
+        a.role3 = Actor("role3", -0.23f, 3.821f, 1);
+        a.role4 = Actor("role4", -0.174f, 4.967f, 1);
+        a.role5 = Actor("role5", 2.233f, 6.091f, 1);
+        a.role6 = Actor("role6", 0.194f, 3.03f, 1);
+        a.role1.AnimationName = "z_daiji";
+    }
+
+    /// <summary>The fence's den: the door, the two shadows in the window, the man and two girls inside, the visitor, the girls outside and the love effect.</summary>
+    private static void BuildDen(BuildingAnimation8 a, Node scene, int id)
+    {
+        SkeletonAnimation Actor(Node parent, string name, float x, float y, int order, float height = FigureHeight) =>
+            Skeleton(parent, name, SkeletonPath(id, name), new Vector2(x, y), order, height);
+        scene.Transform.LocalPosition += new Vector2(0, -1.3f * SceneScale);
+        a.door = Actor(scene, "door", 0.85f, 4.75f, 2, 2.2f);
+        var shadows = new Node("shadowGirls", scene);
+        shadows.Transform.LocalPosition = new Vector2(-1.7f, 4.45f);
+        a.shadowGirls = shadows;
+        a.role1 = Actor(shadows, "role1", 0, 0, 2, 1.3f);
+        a.role2 = Actor(shadows, "role2", 0.45f, 0.1f, 2, 1.3f);
+        a.role1.Color = a.role2.Color = new Color(40, 30, 50, 200);
+        // Inside the house until they come through the door, which raises them in front.
+        a.role3 = Actor(scene, "role3", 0.253f, 5.674f, -1);
+        a.roleGirl1 = Actor(scene, "roleGirl1", 0.253f, 5.674f, -1);
+        a.roleGirl2 = Actor(scene, "roleGirl2", 0.253f, 5.674f, -1);
+        a.role4 = Actor(scene, "role4", -4.3f, 0.85f, 8);
+        a.roleGirl4 = Actor(scene, "roleGirl4", 1.555f, 2.355f, 6);
+        a.roleGirl3 = Actor(scene, "roleGirl3", 3.4f, 2.7f, 6);
+        a.roleGirl5 = Actor(scene, "roleGirl5", -3.4f, 3.1f, 6);
+        a.roleGirl3.AnimationName = a.roleGirl5.AnimationName = a.roleGirl4.AnimationName = "z_idle";
+        a.loveEffect = Actor(scene, "loveEffect", 1.05f, 4.5f, 40, 1.2f);
+        a.loveEffect.Node.SetActive(false);
     }
 
     /// <summary>The distillery: its still's fire and smoke run on the normal timeline, the scaffold shows on the unlocking one.</summary>

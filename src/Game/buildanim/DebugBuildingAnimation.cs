@@ -9,7 +9,8 @@ namespace CorsairIsles;
 /// Developer path (debug builds only). Without an id it opens island 1 and unlocks its buildings one after
 /// another, raises a key point on the first and leaves its bubble full so its scene freezes. With a
 /// building id it puts that building's asset in the middle of the map with the test buttons (Play, Pause,
-/// Resume, Test, Lock, UnLock) and runs lock, unlock and play on them by itself.
+/// Resume, Test, Lock, UnLock) and runs lock, unlock and play on them by itself; with seconds after the
+/// id it pauses the scene that long after it started playing, to look at one moment.
 /// </summary>
 public sealed class DebugBuildingAnimation : Component
 {
@@ -19,16 +20,29 @@ public sealed class DebugBuildingAnimation : Component
     private float elapsed;
     private int step;
     private TestBuildingAnimasion? tester;
+    private float played;
+    private int buildingId = -1;
+    private float freezeAt = -1;
 
     public string Mode { get; set; } = IslandMode;
 
-    /// <summary>Takes "--debug-buildanim [id]" out of a command line; null when it is not there, "" for the island.</summary>
+    /// <summary>
+    /// Takes "--debug-buildanim [id [seconds]]" out of a command line; null when it is not there, "" for
+    /// the island, "id" or "id@seconds" for one building.
+    /// </summary>
     public static string? TakeOption(ref string[] args)
     {
         var at = Array.IndexOf(args, Option);
         if (at < 0) return null;
         var id = at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? args[at + 1] : IslandMode;
-        args = [.. args.Take(at), .. args.Skip(id.Length > 0 ? at + 2 : at + 1)];
+        var taken = id.Length > 0 ? 2 : 1;
+        if (id.Length > 0 && at + 2 < args.Length
+            && float.TryParse(args[at + 2], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0)
+        {
+            id += "@" + seconds.ToString(CultureInfo.InvariantCulture);
+            taken = 3;
+        }
+        args = [.. args.Take(at), .. args.Skip(at + taken)];
         return id;
     }
 
@@ -36,8 +50,19 @@ public sealed class DebugBuildingAnimation : Component
     {
         if (!Game.IsEnteredGame || Game.islandMgr.islandView is not { } view) return;
         elapsed += Time.UnscaledDeltaTime;
-        if (Mode.Length == 0) IslandSteps();
-        else BuildingSteps(view, int.Parse(Mode, CultureInfo.InvariantCulture));
+        if (Mode.Length == 0)
+        {
+            IslandSteps();
+            return;
+        }
+        if (buildingId < 0)
+        {
+            var parts = Mode.Split('@');
+            buildingId = int.Parse(parts[0], CultureInfo.InvariantCulture);
+            freezeAt = parts.Length > 1 ? float.Parse(parts[1], CultureInfo.InvariantCulture) : -1;
+        }
+        BuildingSteps(view, buildingId);
+        if (freezeAt >= 0) FreezeAt(freezeAt);
     }
 
     private void IslandSteps()
@@ -80,6 +105,17 @@ public sealed class DebugBuildingAnimation : Component
         }
     }
 
+    /// <summary>Pauses the scene once it has played for <paramref name="seconds"/> of game time.</summary>
+    private void FreezeAt(float seconds)
+    {
+        if (tester?.buildingAnimation is not { animationState: BuildingAnimationState.Noraml } animation || played < 0) return;
+        played += Time.DeltaTime;
+        if (played < seconds) return;
+        animation.Pause();
+        played = -1;
+        Log.Info("Debug building animation: paused " + seconds.ToString(CultureInfo.InvariantCulture) + " s into the scene");
+    }
+
     private TestBuildingAnimasion? MakeStage(IslandView view, int id)
     {
         var cfg = BuildingCfgMgr.Instance.GetDataByID(id);
@@ -90,12 +126,12 @@ public sealed class DebugBuildingAnimation : Component
         }
         foreach (var v in view.buildingViews) v.Node.SetActive(false);
         var camera = IslandCamera.Camera;
-        node.Transform.Position = (camera?.Position ?? Vector2.Zero) - new Vector2(0, 1.5f);
+        node.Transform.Position = (camera?.Position ?? Vector2.Zero) - new Vector2(0, 0.4f);
         var buildingView = node.GetComponent<BuildingView>()!;
         var animation = buildingView.buildingAnimation!;
         animation.buildingId = id;
         animation.SetSortingOrder(BuildingSorting.Band(1000));
-        if (camera != null) camera.OrthographicSize = 4.5f;
+        if (camera != null) camera.OrthographicSize = 3.2f;
         var test = node.AddComponent<TestBuildingAnimasion>();
         test.buildingAnimation = animation;
         test.role = node.GetComponentInChildren<SkeletonAnimation>();

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
@@ -11,6 +12,16 @@ public static class ConfigManager
 {
     /// <summary>Where the data file lies under the game's assets folder.</summary>
     public const string RelativePath = "Config/Config.data";
+
+    /// <summary>
+    /// The packer writes the data file's SHA-256 (lower-case hex) into a file of this suffix beside it; a data
+    /// file whose bytes no longer match (a flipped byte inside a number would otherwise load as another
+    /// number) is refused at load. A data file without the checksum beside it loads unchecked.
+    /// </summary>
+    public const string ChecksumSuffix = ".sha256";
+
+    /// <summary>The checksum text the packer writes for <paramref name="file"/>.</summary>
+    public static string ChecksumOf(ReadOnlySpan<byte> file) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(file));
 
     /// <summary>
     /// Loads the file at <paramref name="cfgdatapath"/> into the tables. Throws <see cref="ConfigLoadException"/>
@@ -29,7 +40,31 @@ public static class ConfigManager
         {
             throw new ConfigLoadException($"cannot read the design-data file '{cfgdatapath}': {e.Message}", cfgdatapath, inner: e);
         }
+        CheckChecksum(cfgdatapath, bytes);
         LoadFromBytes(bytes, cfgdatapath);
+    }
+
+    private static void CheckChecksum(string path, byte[] bytes)
+    {
+        string? expected;
+        try
+        {
+            var checksumPath = path + ChecksumSuffix;
+            expected = File.Exists(checksumPath) ? File.ReadAllText(checksumPath).Trim() : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ConfigLoadException($"cannot read the checksum of the design-data file '{path}': {e.Message}", path, inner: e);
+        }
+
+        if (expected == null)
+        {
+            Log.Info($"Config: no checksum beside '{Path.GetFileName(path)}'; loaded unchecked");
+            return;
+        }
+
+        if (!string.Equals(expected, ChecksumOf(bytes), StringComparison.OrdinalIgnoreCase))
+            throw new ConfigLoadException($"design-data file '{path}' is damaged: its bytes do not match the checksum the packer wrote beside it", path);
     }
 
     /// <summary>Loads a whole data file already in memory (header included); <paramref name="sourceName"/> only labels errors.</summary>

@@ -4,20 +4,18 @@ namespace CorsairIsles;
 
 public static partial class Tools
 {
-    private static readonly string[] QualityNames = ["None", "C", "B", "A", "S", "SS"];
-
     /// <summary>A card quality's name in its colour tag: C red, B blue, A purple, S orange; other values bare.</summary>
-    public static string ToDisplayStringColor(int quality)
+    public static string ToDisplayStringColor(Quality quality)
     {
         var color = quality switch
         {
-            1 => "<color=#ff4a4a>",
-            2 => "<color=#5ea9ff>",
-            3 => "<color=#9b30ff>",
-            4 => "<color=#ff7f00>",
+            Quality.C => "<color=#ff4a4a>",
+            Quality.B => "<color=#5ea9ff>",
+            Quality.A => "<color=#9b30ff>",
+            Quality.S => "<color=#ff7f00>",
             _ => null,
         };
-        var name = quality >= 0 && quality < QualityNames.Length ? QualityNames[quality] : quality.ToString(Inv);
+        var name = quality.ToString();
         return color is null ? name : color + name + "</color>";
     }
 
@@ -52,7 +50,7 @@ public static partial class Tools
         return key is null ? string.Empty : Localization.Get(key);
     }
 
-    public static string GetContryName(int contry) => Localization.Get("Contry" + contry.ToString(Inv));
+    public static string GetContryName(Contry contry) => Localization.Get("Contry" + ((int)contry).ToString(Inv));
 
     /// <summary>Country digit of a special id: the third from the right.</summary>
     public static int GetContryBySpecialId(int id) => id / 100 % 10;

@@ -7,6 +7,17 @@ public class RecruitMgr : ModelBase
     public List<RecruitVo> recruitVos = [];
     public string tag = "";
 
+    public static class Event
+    {
+        public const string FreeRecruitStatusChange = "FreeRecruitStatusChange";
+    }
+
+    /// <summary>A free draw is ready; none until recruiting is built.</summary>
+    public virtual bool IsCanFreeRecruit() => false;
+
+    /// <summary>Recruit tickets of every kind in the bag.</summary>
+    public virtual int GetAllRecruitTicketCount() => 0;
+
     public virtual void Init(List<RecruitVo> list, int stage, string tag)
     {
         recruitVos = list;

@@ -9,13 +9,12 @@ namespace CorsairIsles;
 /// </summary>
 public class Building : ModelBase
 {
-    private static readonly string[] ManagerCardEvents =
-        [IBuildingManagerCard.Event.LevelChange, IBuildingManagerCard.Event.StarChange, IBuildingManagerCard.Event.EquipChanged];
+    private static readonly string[] ManagerCardEvents = [Card.Event.LevelChange, Card.Event.StarChange, Card.Event.EquipChanged];
 
     protected BuildingBooster buildingBooster;
     protected BigDouble mananerIncomeCoin;
     protected BigDouble managerExpendCoint;
-    protected IBuildingManagerCard? manager;
+    protected Card? manager;
     protected BuildingCfg dataCfg = null!;
     protected float managerTimeRate;
     protected BuildingBaseData baseData;
@@ -97,7 +96,7 @@ public class Building : ModelBase
 
     public Island Island => island;
 
-    public IBuildingManagerCard? Manager => manager;
+    public Card? Manager => manager;
 
     public BigDouble IncomeCoin
     {
@@ -165,9 +164,9 @@ public class Building : ModelBase
     /// <summary>Effective seconds per batch.</summary>
     public virtual float Interval => baseData.interval * managerTimeRate;
 
-    public virtual BuildingBooster GetBuildingBooster(IBuildingManagerCard? card) => buildingBooster;
+    public virtual BuildingBooster GetBuildingBooster(Card? card) => buildingBooster;
 
-    public virtual BuildingBooster GetCardBooster(IBuildingManagerCard? card) => buildingBooster;
+    public virtual BuildingBooster GetCardBooster(Card? card) => buildingBooster;
 
     // ---- texts and icons ----
 
@@ -274,14 +273,14 @@ public class Building : ModelBase
     public bool IsCanUpgradeToStepFull => island.IsCoinEnough(GetStepFullExpendCoin());
 
     /// <summary>Preview of one batch with another manager: no doubler, the building's own island multiple.</summary>
-    public BigDouble GetIncomeCoinByManager(IBuildingManagerCard? card)
+    public BigDouble GetIncomeCoinByManager(Card? card)
     {
         var multiple = BigDouble.TryParse(island.DataCfg.incomeMultiple, out var m) ? m : BigDouble.One;
         var produce = card == null ? BigDouble.One : card.GetProduce(dataCfg.ID);
         return baseData.incomeCoin * multiple * produce;
     }
 
-    public float GetIntervalByManager(IBuildingManagerCard? card) =>
+    public float GetIntervalByManager(Card? card) =>
         (card == null ? 1f : (float)card.GetBuildingTimeRate(dataCfg.ID)) * baseData.interval;
 
     // ---- the production clock ----
@@ -422,7 +421,7 @@ public class Building : ModelBase
     public virtual void SetBuildingManager(int managerId)
     {
         UnbindManager();
-        manager = Hooks.GetCardById?.Invoke(managerId);
+        manager = Game.cardsMgr.GetOwnedCard(managerId);
         ReadManagerFigures();
         BindManager();
         lastManagerId = dataVo.managerId;
@@ -433,7 +432,7 @@ public class Building : ModelBase
     /// <summary>Whether that card would run this building by itself: its level, less its equipment's automation, reaches the slot's requirement.</summary>
     public bool CheckAutoWork(int managerId)
     {
-        var card = Hooks.GetCardById?.Invoke(managerId);
+        var card = Game.cardsMgr.GetOwnedCard(managerId);
         if (card == null) return false;
         return card.GetLevel() >= dataInfoCfg.autoProducePirateLevel - card.GetAutoLevel();
     }
@@ -486,29 +485,29 @@ public class Building : ModelBase
     private void BindManager()
     {
         if (manager == null) return;
-        foreach (var e in ManagerCardEvents) manager.Model.On(e, managerStatusHandler);
-        IslandMgr.CardsEvents.On(CardsMgr.Event.NewCardUnlocked, managerStatusHandler);
+        foreach (var e in ManagerCardEvents) manager.On(e, managerStatusHandler);
+        Game.cardsMgr.On(CardsMgr.Event.NewCardUnlocked, managerStatusHandler);
     }
 
     private void UnbindManager()
     {
         if (manager == null) return;
-        foreach (var e in ManagerCardEvents) manager.Model.Off(e, managerStatusHandler);
-        IslandMgr.CardsEvents.Off(CardsMgr.Event.NewCardUnlocked, managerStatusHandler);
+        foreach (var e in ManagerCardEvents) manager.Off(e, managerStatusHandler);
+        Game.cardsMgr.Off(CardsMgr.Event.NewCardUnlocked, managerStatusHandler);
         manager = null;
     }
 
     private void BindCombination()
     {
         if (boundToCombination) return;
-        IslandMgr.CardCombinationEvents.On(CardCombinationMgr.Event.ProduceBoostChangd, managerStatusHandler);
+        Game.cardCombinationMgr.On(CardCombinationMgr.Event.ProduceBoostChangd, managerStatusHandler);
         boundToCombination = true;
     }
 
     private void UnbindCombination()
     {
         if (!boundToCombination) return;
-        IslandMgr.CardCombinationEvents.Off(CardCombinationMgr.Event.ProduceBoostChangd, managerStatusHandler);
+        Game.cardCombinationMgr.Off(CardCombinationMgr.Event.ProduceBoostChangd, managerStatusHandler);
         boundToCombination = false;
     }
 }

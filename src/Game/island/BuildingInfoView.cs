@@ -21,8 +21,14 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private const float CoinTextSize = 0.34f;
     private static readonly Vector2 BubbleAt = new(0, 1.55f);
     private const float BubbleRadius = 0.5f;
-    private static readonly Vector2 LockAt = new(0, 0.1f);
     private static readonly Vector2 LockSize = new(2.7f, 0.9f);
+    private const float LockTitleGap = 0.78f;
+    private const float LockTitleHalfHeight = 0.25f;
+
+    // Where the lock sits, in world units above the building's foot: across the middle of its picture,
+    // or under its foot when that would put the button under the home screen's top bar.
+    private const float LockOnBuilding = 1.0f;
+    private const float LockBelowFoot = -0.7f;
 
     private static readonly Stack<BuildingInfoView> viewPool = new();
     private static readonly Color AutoBar = Color.FromHex("#7BD35B");
@@ -52,6 +58,8 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private float fill;
     private float levelInfoAlpha;
     private float bubbleTime;
+    private Vector2 lockAt;
+    private bool lockBelow;
 
     private BuildingInfoButton? coinButton;
     private BuildingInfoButton? unlockButton;
@@ -158,7 +166,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private void Build()
     {
         coinButton = AddButton("CoinBtn", BubbleAt, new Vector2(BubbleRadius * 2.4f, BubbleRadius * 2.4f), OnClickCoin);
-        unlockButton = AddButton("UnlockBtn", LockAt, LockSize, OnClickUnLock);
+        unlockButton = AddButton("UnlockBtn", Vector2.Zero, LockSize, OnClickUnLock);
         coinEffect = BuildingCoinEffect.Create(Node);
         coinEffect.Transform.LocalPosition = BubbleAt;
     }
@@ -186,7 +194,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         s.On(target, Building.Event.AddOfflineReward, onOffline);
         s.On(target, Building.Event.ManagerStatutsChagne, onManagerStatus);
         s.On(target, Building.Event.CollectCoins, onCollect);
-        var cards = mgr.Hooks.CardsEvents;
+        var cards = Game.cardsMgr;
         s.On(cards, CardsMgr.Event.CardLevelChanged, onCardLevel);
         s.On(cards, CardsMgr.Event.CardEquipChanged, onCardEquip);
         s.On(cards, CardsMgr.Event.OwnedCardChanged, onOwnedCard);
@@ -299,7 +307,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private void EventCardEquipChange(ModelBase sender, IEventParam param)
     {
         if (building == null || building.GetManagerId() != 0) return;
-        if (param is EventParam<int> card && building.Island.Mgr.Hooks.GetCardById?.Invoke(card.Value) is { } c && c.ManagerType != building.GetManagerType()) return;
+        if (param is EventParam<int> card && Game.cardsMgr.GetOwnedCard(card.Value) is { } c && (int)c.type != building.GetManagerType()) return;
         RefreshRedPoint();
     }
 
@@ -389,6 +397,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         else
         {
             DrawLevelInfo(r, m, k, alpha * levelInfoAlpha, levelText);
+            PlaceLock(m);
             DrawLock(r, m, k, alpha);
         }
     }
@@ -420,18 +429,39 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         DrawLabel(r, coinText, pill.Center, size, UiTheme.Gold, alpha);
     }
 
+    /// <summary>
+    /// Puts the lock and its title on the building itself (the overlay hangs from a point over the
+    /// roof, and keeps its size on screen as the map zooms, so the offset is divided by the scale);
+    /// under the building's foot, title below, when the title would reach under the top bar. Decided
+    /// while drawing, from where the frame puts it on screen; the button follows for the next taps.
+    /// </summary>
+    private void PlaceLock(Matrix3x2 m)
+    {
+        var scale = Transform.LocalScale.Y;
+        if (scale <= 0) return;
+        var hangY = Node.Parent?.Transform.LocalPosition.Y ?? 0;
+        var onBuilding = new Vector2(0, (LockOnBuilding - hangY) / scale);
+        var covered = HomeTopPage.CoveredScreenBottom();
+        var below = covered > 0 && Center(m, onBuilding + new Vector2(0, LockTitleGap + LockTitleHalfHeight)).Y < covered;
+        var at = below ? new Vector2(0, (LockBelowFoot - hangY) / scale) : onBuilding;
+        lockBelow = below;
+        if (at == lockAt) return;
+        lockAt = at;
+        if (unlockButton != null) unlockButton.Transform.LocalPosition = at;
+    }
+
     private void DrawLock(IRenderer r, Matrix3x2 m, float k, float alpha)
     {
-        var box = Box(m, LockAt, LockSize);
+        var box = Box(m, lockAt, LockSize);
         r.FillRoundedRect(new Rect(box.X, box.Y + 0.08f * k, box.Width, box.Height), box.Height * 0.3f, UiTheme.Shadow.MultiplyAlpha(alpha));
         r.FillRoundedRect(box, box.Height * 0.3f, UiTheme.GoldEdge.MultiplyAlpha(alpha));
         var face = new Rect(box.X + 0.05f * k, box.Y + 0.05f * k, box.Width - 0.1f * k, box.Height - 0.1f * k);
         r.FillRoundedRect(face, face.Height * 0.3f, UiTheme.Gold.MultiplyAlpha(alpha));
         // Padlock at the left end.
-        var lockAt = new Vector2(face.X + 0.42f * k, face.Center.Y);
-        r.StrokeCircle(lockAt + new Vector2(0, -0.12f * k), 0.14f * k, 0.06f * k, UiTheme.Ink.MultiplyAlpha(alpha));
-        r.FillRoundedRect(Rect.FromCenter(lockAt + new Vector2(0, 0.06f * k), new Vector2(0.36f * k, 0.28f * k)), 0.05f * k, UiTheme.Ink.MultiplyAlpha(alpha));
-        var title = Box(m, LockAt + new Vector2(0, 0.78f), new Vector2(PlateWidth, 0.5f));
+        var padlock = new Vector2(face.X + 0.42f * k, face.Center.Y);
+        r.StrokeCircle(padlock + new Vector2(0, -0.12f * k), 0.14f * k, 0.06f * k, UiTheme.Ink.MultiplyAlpha(alpha));
+        r.FillRoundedRect(Rect.FromCenter(padlock + new Vector2(0, 0.06f * k), new Vector2(0.36f * k, 0.28f * k)), 0.05f * k, UiTheme.Ink.MultiplyAlpha(alpha));
+        var title = Box(m, lockAt + new Vector2(0, lockBelow ? -LockTitleGap : LockTitleGap), new Vector2(PlateWidth, 2 * LockTitleHalfHeight));
         r.FillRoundedRect(title, title.Height * 0.5f, Plate.MultiplyAlpha(alpha));
         DrawLabel(r, takeText, title.Center, 0.3f * k, Color.White, alpha);
         var label = unlockPriceText.Length > 0 ? unlockPriceText : Localization.Get("BuildingInfoView_unlock");

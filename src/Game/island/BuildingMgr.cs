@@ -148,11 +148,9 @@ public class BuildingMgr : ModelBase
     public bool IsCanAppointManager(Building building)
     {
         if (building.GetManagerId() != 0 || island == null) return false;
-        var cards = island.Mgr.Hooks.GetOwnedCards?.Invoke();
-        if (cards == null) return false;
-        foreach (var card in cards)
+        foreach (var card in Game.cardsMgr.OwnedCards)
         {
-            if (card.ManagerType == building.GetManagerType() && !IsCardWorking(card.GetId()) && building.CheckAutoWork(card.GetId()))
+            if ((int)card.type == building.GetManagerType() && !IsCardWorking(card.GetId()) && building.CheckAutoWork(card.GetId()))
                 return true;
         }
         return false;

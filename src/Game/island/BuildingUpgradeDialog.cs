@@ -15,8 +15,9 @@ public sealed class BuildingUpgradeDialog : UIPage
     public static readonly Color ColorAutoOpen = Color.FromFloats(0.39f, 0.78f, 0.35f, 1);
     public static readonly Color ColorAutoClose = Color.FromFloats(0.94f, 0.08f, 0.16f, 1);
 
-    private static readonly Vector2 PanelSize = new(1000, 820);
-    private static readonly Vector2 ContentShown = new(0, 30);
+    private static readonly Vector2 PanelSize = new(1056, 820);
+    private const float PanelMargin = 8;
+    private static readonly Vector2 ContentShown = new(0, 4);
     private static readonly Vector2 ContentHidden = new(0, -550);
 
     public Node? objContens;
@@ -201,7 +202,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         var midas = mgr.MidasMgr.GetMidas();
         s.On(midas, Midas.Event.CountDownEnded, onRedraw);
         s.On(midas, Midas.Event.CountDownStart, onRedraw);
-        var cards = mgr.Hooks.CardsEvents;
+        var cards = Game.cardsMgr;
         s.On(cards, CardsMgr.Event.NewCardUnlocked, onNewCard);
         s.On(cards, CardsMgr.Event.CardLevelChanged, onCardLevel);
         s.On(cards, CardsMgr.Event.CardEquipChanged, onCardEquip);
@@ -293,8 +294,9 @@ public sealed class BuildingUpgradeDialog : UIPage
         var auto = b.IsAutoWork;
         if (textAutoTips != null)
         {
-            textAutoTips.Value = Localization.Get("BuildingUpgradeDialog_desc4") + b.DataInfoCfg.autoProducePirateLevel;
+            textAutoTips.Value = Localization.Format("BuildingUpgradeDialog_desc4", b.DataInfoCfg.autoProducePirateLevel);
             textAutoTips.Color = auto ? ColorAutoOpen : ColorAutoClose;
+            textAutoTips.OutlineWidth = auto ? 0 : UiTheme.LabelOutline;
         }
         if (textAuto != null)
         {
@@ -389,7 +391,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     public void ShowChangeManagerPrompt()
     {
         if (dataBuilding is not { } b || promptItems.Count < 3) return;
-        var prev = b.Island.Mgr.Hooks.GetCardById?.Invoke(lastManagerId);
+        var prev = Game.cardsMgr.GetOwnedCard(lastManagerId);
         promptItems[0].Init(b, b.GetIncomeCoinByManager(prev), b.GetIncomeCoin(), ChangeManagerPromptType.Income, 0);
         var next = 1;
         var before = b.GetIntervalByManager(prev);
@@ -434,7 +436,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     private void EventAnyCardEquipChange(ModelBase sender, IEventParam param)
     {
         if (dataBuilding is not { } b || b.GetManagerId() >= 1) return;
-        if (param is EventParam<int> id && b.Island.Mgr.Hooks.GetCardById?.Invoke(id.Value) is { } card && card.ManagerType != b.GetManagerType()) return;
+        if (param is EventParam<int> id && Game.cardsMgr.GetOwnedCard(id.Value) is { } card && (int)card.type != b.GetManagerType()) return;
         RefreshRedPoint();
     }
 
@@ -448,7 +450,8 @@ public sealed class BuildingUpgradeDialog : UIPage
     private static void Open(string page, Building building)
     {
         if (OpenBuildingPage != null) OpenBuildingPage(page, building);
-        else ShowPage(page, null, null, building);
+        else if (PageLookup.Find(page) is { } found) ShowPage(page, found, null, building);
+        else Log.Warn("Page " + page + " is not built yet; nothing shown");
     }
 
     private T? Find<T>(string name) where T : class => Node.FindDeep(name)?.GetComponent<T>();
@@ -456,6 +459,17 @@ public sealed class BuildingUpgradeDialog : UIPage
     private void Bind(string name, Action action)
     {
         if (Node.FindDeep(name)?.GetComponent<Button>() is { } button) button.OnClick.AddListener(action);
+    }
+
+    /// <summary>Keeps a button placed for the panel's standard width at the same distance from the left or right edge when the panel is wider.</summary>
+    private static void PinToEdge(Node node, bool right)
+    {
+        var t = node.Transform;
+        var at = t.AnchoredPosition;
+        var x = right ? at.X - PanelSize.X * 0.5f : at.X + PanelSize.X * 0.5f;
+        var anchor = new Vector2(right ? 1 : 0, 0.5f);
+        t.SetAnchors(anchor, anchor);
+        t.AnchoredPosition = new Vector2(x, at.Y);
     }
 
     private static Text SwitchLook(Node parent, string name, string label, Color body, Color edge, Color textColor)
@@ -469,24 +483,28 @@ public sealed class BuildingUpgradeDialog : UIPage
     private static Node Build()
     {
         var page = UiBuilder.Page<BuildingUpgradeDialog>(UIType.PopUp, UIMode.DoNothing, skipUIAnimation: true);
+        // The panel spans the canvas's width (less a small margin) and reaches below the tab bar's
+        // foot, so the bar does not show around it on any window shape.
         var contents = new Node("Contents", page.Node);
-        contents.Transform.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        contents.Transform.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
         contents.Transform.Pivot = new Vector2(0.5f, 0);
-        contents.Transform.SizeDelta = PanelSize;
+        contents.Transform.SizeDelta = new Vector2(-2 * PanelMargin, PanelSize.Y);
         contents.Transform.AnchoredPosition = ContentShown;
 
         var prompts = UiBuilder.Rect(contents, "PromptItems", new Vector2(760, 100), new Vector2(0, PanelSize.Y * 0.5f + 260));
         for (var i = 0; i < 3; i++) ChangeManagerPromptItem.Create(prompts, i);
 
         var dialog = UiBuilder.Dialog(contents, "", PanelSize, () => { });
-        dialog.Root.Transform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        dialog.Root.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f));
+        dialog.Root.Transform.SizeDelta = new Vector2(0, PanelSize.Y);
+        if (dialog.CloseButton is { } closeBtn) PinToEdge(closeBtn.Node, right: true);
         var body = dialog.Body;
         var ribbon = dialog.Root.FindChild("Ribbon")!;
         IslandUi.ManagerTypeIcon(ribbon, "TypeIcon", new Vector2(-300, 0), 64);
 
-        IslandUi.RoundButton(dialog.Root, "DetailBtn", new Vector2(-PanelSize.X * 0.5f + 30, PanelSize.Y * 0.5f - 30), 76, "i");
-        IslandUi.RoundButton(dialog.Root, "BtnLeft", new Vector2(-PanelSize.X * 0.5f + 8, 40), 84, null, leftChevron: true, chevron: true);
-        IslandUi.RoundButton(dialog.Root, "BtnRight", new Vector2(PanelSize.X * 0.5f - 8, 40), 84, null, chevron: true);
+        PinToEdge(IslandUi.RoundButton(dialog.Root, "DetailBtn", new Vector2(-PanelSize.X * 0.5f + 30, PanelSize.Y * 0.5f - 30), 76, "i").Node, right: false);
+        PinToEdge(IslandUi.RoundButton(dialog.Root, "BtnLeft", new Vector2(-PanelSize.X * 0.5f + 8, 40), 84, null, leftChevron: true, chevron: true).Node, right: false);
+        PinToEdge(IslandUi.RoundButton(dialog.Root, "BtnRight", new Vector2(PanelSize.X * 0.5f - 8, 40), 84, null, chevron: true).Node, right: true);
 
         // Level, key point and multiple.
         IslandUi.Text(body, "Level", new Vector2(240, 70), new Vector2(-300, 280), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);
@@ -527,8 +545,9 @@ public sealed class BuildingUpgradeDialog : UIPage
         var managerBtn = UiBuilder.LocalizedButton(manager, "ManagerBtn", "BuildingUpgradeDialog_manager", ButtonStyle.Secondary, new Vector2(240, 76), new Vector2(0, -90));
         UiBuilder.RedPoint(managerBtn.Node);
 
-        var tips = UiBuilder.ShadowedPanel(body, "AutoTipsPanel", new Vector2(760, 120), new Vector2(0, -120), new Color(40, 28, 16, 240), UiTheme.Gold, 20);
-        var tipText = IslandUi.Text(tips, "AutoTips", new Vector2(720, 100), Vector2.Zero, UiTheme.SmallSize, ColorAutoClose);
+        // Between the automatic-work row and the buttons, on a light face: the tip's red or green reads on it.
+        var tips = UiBuilder.ShadowedPanel(body, "AutoTipsPanel", new Vector2(760, 84), new Vector2(0, -138), UiTheme.Parchment, UiTheme.Gold, 20);
+        var tipText = IslandUi.Text(tips, "AutoTips", new Vector2(720, 76), Vector2.Zero, UiTheme.BodySize, ColorAutoClose, outline: UiTheme.LabelOutline);
         tipText.Wrap = true;
         tips.SetActive(false);
 

@@ -116,8 +116,7 @@ public static class BuildingUtils
     public static BigDouble CalcCoinSpeedBase(BuildingMgr buildingMgr, IslandMgr islandMgr)
     {
         var best = BigDouble.One;
-        var cards = islandMgr.Hooks.GetOwnedCards?.Invoke();
-        if (cards != null)
+        var cards = Game.cardsMgr.OwnedCards;
         {
             var buildings = buildingMgr.Buildings;
             for (var i = 0; i < buildings.Count; i++)
@@ -127,7 +126,7 @@ public static class BuildingUtils
                 var baseRate = b.GetBaseIncomeCoin() / b.GetBaseInterval();
                 foreach (var card in cards)
                 {
-                    if (card.ManagerType != b.GetManagerType()) continue;
+                    if ((int)card.type != b.GetManagerType()) continue;
                     var value = baseRate * card.GetProduce(b.GetId());
                     if (value > best) best = value;
                 }

@@ -61,7 +61,7 @@ public sealed class HomeBottomPage : UIPage
         gameGo = Node.FindDeep("GameBtn");
         CaptainRoomGo = Node.FindDeep("CaptainRoomBtn");
         BattleGo = Node.FindDeep("BattleBtn");
-        objCaptainRoomRedPoint = CaptainRoomGo?.FindChild("RedPoint");
+        objCaptainRoomRedPoint = CaptainRoomGo?.FindDeep("RedPoint");
         Listen(shopGo, () => OnShopClicked(shopGo));
         Listen(giftGo, () => OnGiftClicked(giftGo));
         Listen(cardGo, () => OnCardsClicked(cardGo));
@@ -246,8 +246,14 @@ public sealed class HomeBottomPage : UIPage
     private static UIPage? Open(string name)
     {
         if (OpenTabPage != null) return OpenTabPage(name);
-        ShowPage(name, null, null);
-        return allPages.TryGetValue(name, out var page) ? page : null;
+        // A tab whose page is not built yet opens nothing.
+        if (PageLookup.Find(name) is not { } page)
+        {
+            Log.Warn("Page " + name + " is not built yet; nothing shown");
+            return null;
+        }
+        ShowPage(name, page, null);
+        return page;
     }
 
     /// <summary>Lays the tabs side by side, each as wide as its scale makes it, filling the bar.</summary>
@@ -296,7 +302,7 @@ public sealed class HomeBottomPage : UIPage
             unlock.Setup(func, stage, tasks);
             unlock.objLock = lockNode;
             unlock.textName = label;
-            if ((HomeFuncType)i == HomeFuncType.CaptainRoom) UiBuilder.RedPoint(tab);
+            HomeRedPoints.Attach(tab, (HomeFuncType)i);
         }
         return page.Node;
     }

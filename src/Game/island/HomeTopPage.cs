@@ -11,6 +11,9 @@ public sealed class HomeTopPage : UIPage
 {
     public const string AssetPath = "UI/Home/HomeTopPage";
     private const float BarHeight = 128;
+
+    /// <summary>Canvas units from the top edge that the bar and the stage header under it cover (down to the reward's label).</summary>
+    public const float CoveredHeight = 12 + BarHeight + 58 + 86;
     private static readonly Vector2 CounterSize = new(280, 80);
 
     public Node? coinIconGo;
@@ -52,8 +55,8 @@ public sealed class HomeTopPage : UIPage
         onTaskCount = (_, _) => lightGo?.SetActive(Game.islandMgr.IsCompletedAllTask);
     }
 
-    /// <summary>Opens the island's finishing dialog (the voyage); none until it exists.</summary>
-    public static Action? OpenGoNextIslandDialog { get; set; }
+    /// <summary>Opens the island's finishing dialog (the voyage).</summary>
+    public static Action? OpenGoNextIslandDialog { get; set; } = static () => ShowPage<GoNextIslandDialog>();
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -150,7 +153,7 @@ public sealed class HomeTopPage : UIPage
         if (textStage != null) textStage.Value = Localization.Get("title_stage") + " " + stage;
         lightGo?.SetActive(Game.islandMgr.IsCompletedAllTask);
         if (IslandCfgMgr.Instance.GetDataByID(stage) == null) return;
-        var rewards = Game.islandMgr.GetIsland() != null ? Game.islandMgr.GetPassRewards() : [];
+        var rewards = Game.islandMgr.GetIsland() != null ? Game.islandMgr.PreviewPassRewards() : [];
         if (rewards.Count == 0) return;
         var reward = rewards[0];
         var isCard = reward.propType == (int)PropType.Card;
@@ -195,6 +198,17 @@ public sealed class HomeTopPage : UIPage
     {
         if (UIPage.GetPage<HomeBottomPage>() is { } bottom) bottom.OnShopClicked(bottom.shopGo);
         ClosePage("PackBottomPage");
+    }
+
+    /// <summary>
+    /// The screen y (pixels, down) where the bar and its header end, while the page is shown; map
+    /// labels keep below it. 0 when the page is not up.
+    /// </summary>
+    public static float CoveredScreenBottom()
+    {
+        if (!UIRoot.HasInstance || GetPage<HomeTopPage>() is not { } page || !page.isActive()) return 0;
+        var canvas = UIRoot.Instance.canvas;
+        return canvas.ScreenRect.Y + CoveredHeight * canvas.ScaleFactor;
     }
 
     public void OnAvatarClicked() => ShowPage("PlayerInfoDialog", null, null);
@@ -275,10 +289,12 @@ public sealed class HomeTopPage : UIPage
         IslandUi.Text(chest, "RewardLabelText", new Vector2(200, 40), Vector2.Zero, UiTheme.SmallSize - 8, Color.White, outline: UiTheme.LabelOutline).Value = Localization.Get("HomeTopPage_reward");
 
         // Shown in place of the header while a tab screen is open: the coin per second alone.
-        var alt = UiBuilder.ShadowedPanel(page.Node, "HeadGroup1", new Vector2(300, 64), Vector2.Zero, new Color(40, 28, 16, 220), UiTheme.Gold, 32);
+        var alt = UiBuilder.ShadowedPanel(page.Node, "HeadGroup1", new Vector2(300, 70), Vector2.Zero, new Color(40, 28, 16, 220), UiTheme.Gold, 32);
         alt.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         alt.Transform.AnchoredPosition = new Vector2(-360, -12 - BarHeight - 48);
-        IslandUi.Text(alt, "PerSecond1", new Vector2(280, 56), Vector2.Zero, UiTheme.SmallSize + 2, UiTheme.Gold, outline: UiTheme.LabelOutline);
+        // The same pill as the header's, coin icon included, so nothing jumps when a dialog opens.
+        IslandUi.CoinIcon(alt, "ProduceIcon1", new Vector2(-112, 0), 48);
+        IslandUi.Text(alt, "PerSecond1", new Vector2(220, 56), new Vector2(24, 0), UiTheme.SmallSize + 2, UiTheme.Gold, outline: UiTheme.LabelOutline);
         alt.SetActive(false);
         return page.Node;
     }

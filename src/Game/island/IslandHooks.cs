@@ -3,24 +3,12 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>
-/// What the island calls outside itself: the crew cards, the island's task lines, rewards, the screen
+/// What the island calls outside itself: the island's task lines, rewards, the screen
 /// transition, the new world and a few pages. The registry fills these in at start-up; each is optional so
 /// the island runs (and is tested) on its own, and an absent one behaves as a game with that feature empty.
 /// </summary>
 public sealed class IslandHooks
 {
-    /// <summary>The owned card of that id, or null (which includes 0).</summary>
-    public Func<int, IBuildingManagerCard?>? GetCardById { get; set; }
-
-    /// <summary>Every owned card, in the order obtained.</summary>
-    public Func<IReadOnlyList<IBuildingManagerCard>>? GetOwnedCards { get; set; }
-
-    /// <summary>The cards manager, which raises <see cref="CardsMgr.Event.NewCardUnlocked"/>; without it the registry's.</summary>
-    public ModelBase? CardsEvents { get; set; }
-
-    /// <summary>The card-combination manager, which raises <see cref="CardCombinationMgr.Event.ProduceBoostChangd"/>; without it the registry's.</summary>
-    public ModelBase? CardCombinationEvents { get; set; }
-
     /// <summary>Raises a task event on the island's task manager (name, payload or null).</summary>
     public Action<string, IEventParam?>? EmitTaskEvent { get; set; }
 

@@ -57,12 +57,6 @@ public class IslandMgr : ModelBase
 
     public MidasMgr MidasMgr => midasMgr ?? Game.midasMgr;
 
-    /// <summary>The cards manager's events; the hook's when given, else the registry's.</summary>
-    public ModelBase CardsEvents => Hooks.CardsEvents ?? Game.cardsMgr;
-
-    /// <summary>The card-combination manager's events; the hook's when given, else the registry's.</summary>
-    public ModelBase CardCombinationEvents => Hooks.CardCombinationEvents ?? Game.cardCombinationMgr;
-
     public bool FocusStatus => focusStatus;
 
     /// <summary>True from the start of an island switch until the next island is entered.</summary>
@@ -174,7 +168,10 @@ public class IslandMgr : ModelBase
         Hooks.CloseBuildingDialogs?.Invoke();
         var selectMax = island.SelectMax;
 
-        ApplyReward(GetPassRewards());
+        var rewards = GetPassRewards();
+        ApplyReward(rewards);
+        // The island's record, which kept the roll, goes with the stage; the reward dialog shows this list.
+        LastPassRewards = rewards;
 
         BuildingMgr.Clear();
         Hooks.ClearTask?.Invoke();
@@ -234,9 +231,16 @@ public class IslandMgr : ModelBase
             null);
     }
 
-    public virtual void OnEnterBackground()
+    public virtual void OnEnterBackground() => KeepLatestSeenTime();
+
+    /// <summary>
+    /// Moves the island's quit time up to now, never back: offline income counts from the latest time the game
+    /// was seen running, so a clock set forward, back and forward again pays the capped absence once, and a
+    /// crash does not pay for time already played (the save calls this before every write).
+    /// </summary>
+    public virtual void KeepLatestSeenTime()
     {
-        if (island != null) island.QuitGameTime = Tools.GetSystemTimeInSeconds();
+        if (island != null) island.QuitGameTime = Math.Max(island.QuitGameTime, Tools.GetSystemTimeInSeconds());
     }
 
     public virtual void OnEnterForeground()
@@ -266,6 +270,22 @@ public class IslandMgr : ModelBase
             User.MarkDataDirty();
         }
         return rewards;
+    }
+
+    /// <summary>What the last move to the next stage granted; empty before the first.</summary>
+    public List<RewardData> LastPassRewards { get; private set; } = [];
+
+    /// <summary>
+    /// What the top bar shows of the voyage reward before the island's end: the kept roll when there is one,
+    /// else the reward row with its boxes unopened. Rolls nothing and keeps nothing, so the roll happens at
+    /// the island's end (<see cref="GetPassRewards"/>).
+    /// </summary>
+    public List<RewardData> PreviewPassRewards()
+    {
+        var stage = User.Stage;
+        if (User.islandVos.TryGetValue(stage, out var record) && record.passRewards is { Count: > 0 } kept) return kept;
+        var cfg = IslandCfgMgr.Instance.GetDataByID(stage);
+        return cfg == null ? [] : Game.rewardMgr.ParseReward(cfg.rewardId, false);
     }
 
     /// <summary>Hides the map while another full-screen game runs over it.</summary>
@@ -310,7 +330,7 @@ public class IslandMgr : ModelBase
     {
         BuildingMgr.Clear();
         Hooks.ClearTask?.Invoke();
-        if (island != null) island.QuitGameTime = Tools.GetSystemTimeInSeconds();
+        KeepLatestSeenTime();
     }
 
     private void RunTransition(Action switchAction, Action? endAction)

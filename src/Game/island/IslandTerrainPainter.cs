@@ -15,6 +15,14 @@ public static class IslandTerrainPainter
 
     private const float BeachWidth = 1.0f;
     private const float SurfAt = 0.5f;
+    private const float PathEdgeWidth = 0.12f;
+
+    // One picture pixel, in tiles: the width over which an edge is blended.
+    private const float Pixel = 1f / PixelsPerTile;
+    private const float HalfPixel = Pixel * 0.5f;
+
+    // The distances where the ground's bands meet, from the sea inwards: foam, wet shore, beach, grass edge, grass.
+    private static readonly float[] GroundEdges = [SurfAt + 0.25f, SurfAt, 0, -BeachWidth, -BeachWidth - 0.25f];
 
     private static readonly Color Deep = UiTheme.SeaDeep;
     private static readonly Color Mid = UiTheme.SeaMid;
@@ -70,12 +78,24 @@ public static class IslandTerrainPainter
                 if (rockField != null)
                 {
                     var r = rockField.Sample(px, py);
-                    if (r < 0) c = Color.Lerp(ArtShade(UiTheme.Rock, 0.25f), Color.Lerp(UiTheme.Rock, Color.White, 0.25f), Math.Clamp(-r * 1.6f, 0, 1));
+                    if (r < HalfPixel)
+                    {
+                        var rock = Color.Lerp(ArtShade(UiTheme.Rock, 0.25f), Color.Lerp(UiTheme.Rock, Color.White, 0.25f), Math.Clamp(-r * 1.6f, 0, 1));
+                        c = r < -HalfPixel ? rock : Color.Lerp(c, rock, Cover(r, 0));
+                    }
                 }
                 if (pathField != null)
                 {
                     var d = pathField.Sample(px, py);
-                    if (d < 0) c = d > -0.12f ? PathEdge : Color.Lerp(PathColor, Sand, n * 0.4f);
+                    if (d < HalfPixel)
+                    {
+                        c = d < -HalfPixel ? PathEdge : Color.Lerp(c, PathEdge, Cover(d, 0));
+                        if (d < -PathEdgeWidth + HalfPixel)
+                        {
+                            var inner = Color.Lerp(PathColor, Sand, n * 0.4f);
+                            c = d < -PathEdgeWidth - HalfPixel ? inner : Color.Lerp(c, inner, Cover(d, -PathEdgeWidth));
+                        }
+                    }
                 }
                 var at = (py * width + px) * 4;
                 pixels[at] = c.R;
@@ -90,20 +110,47 @@ public static class IslandTerrainPainter
         return image;
     }
 
+    /// <summary>
+    /// The ground's bands from the open sea in to the grass. A pixel within half a pixel of the edge
+    /// between two bands is blended by how far its centre lies from it, so coasts come out smooth
+    /// instead of in pixel steps; every other pixel takes its band's colour alone, as before.
+    /// </summary>
     private static Color Ground(float d, Color grass, float n, Vector2 p)
+    {
+        var band = 0;
+        while (band < GroundEdges.Length && d <= GroundEdges[band]) band++;
+        var c = Band(band, d, grass, n, p);
+        if (band > 0 && GroundEdges[band - 1] - d < HalfPixel)
+            return Color.Lerp(Band(band - 1, d, grass, n, p), c, Cover(d, GroundEdges[band - 1]));
+        if (band < GroundEdges.Length && d - GroundEdges[band] < HalfPixel)
+            return Color.Lerp(c, Band(band + 1, d, grass, n, p), Cover(d, GroundEdges[band]));
+        return c;
+    }
+
+    private static Color Band(int band, float d, Color grass, float n, Vector2 p) => band switch
+    {
+        0 => Sea(d, p),
+        1 => Foam,
+        2 => Shore(d),
+        3 => Color.Lerp(Sand, WetSand, n * 0.35f),
+        4 => ArtShade(grass, 0.18f),
+        _ => Color.Lerp(grass, ArtShade(grass, 0.12f), n),
+    };
+
+    private static Color Sea(float d, Vector2 p)
     {
         if (d > 3.2f)
         {
             var wave = MathF.Sin(p.X * 1.3f + p.Y * 0.7f) * MathF.Sin(p.Y * 1.9f);
             return wave > 0.82f ? Color.Lerp(Deep, Mid, 0.35f) : Deep;
         }
-        if (d > SurfAt + 0.25f) return Color.Lerp(Mid, Deep, (d - SurfAt - 0.25f) / 2.45f);
-        if (d > SurfAt) return Foam;
-        if (d > 0) return Color.Lerp(Color.Lerp(Mid, Foam, 0.45f), WetSand, 1 - d / SurfAt);
-        if (d > -BeachWidth) return Color.Lerp(Sand, WetSand, n * 0.35f);
-        if (d > -BeachWidth - 0.25f) return ArtShade(grass, 0.18f);
-        return Color.Lerp(grass, ArtShade(grass, 0.12f), n);
+        return Color.Lerp(Mid, Deep, Math.Max(0, d - SurfAt - 0.25f) / 2.45f);
     }
+
+    private static Color Shore(float d) => Color.Lerp(Color.Lerp(Mid, Foam, 0.45f), WetSand, 1 - Math.Clamp(d, 0, SurfAt) / SurfAt);
+
+    /// <summary>How much of a pixel lies on the inner side (smaller distances) of an edge: 0 to 1 over one pixel.</summary>
+    private static float Cover(float d, float edge) => Math.Clamp((edge - d) * PixelsPerTile + 0.5f, 0, 1);
 
     private static Color GrassColor(MapThemeType season, float depth) => season switch
     {

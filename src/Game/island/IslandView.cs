@@ -44,6 +44,9 @@ public sealed class IslandView : Component
     public Vector2 flyStart;
     public Vector2 flyEnd;
 
+    /// <summary>The map's walkers, ticked with the view.</summary>
+    public readonly PedestrianMgr pedestrianMgr = new();
+
     private TileMap? map;
     private bool pressEmpty;
     private Node? terrainNode;
@@ -129,6 +132,8 @@ public sealed class IslandView : Component
     public void Tick(float dt)
     {
         for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].Tick(dt);
+        // The walkers of a map whose scene has gone do not walk on.
+        if (!IsDestroyed) pedestrianMgr.Tick(dt);
     }
 
     public BuildingView? GetBuildingViewByIndex(int buidingIndx)
@@ -185,12 +190,16 @@ public sealed class IslandView : Component
                 if (type == 1) flyStart = MapToWorld(o.Position);
                 else flyEnd = MapToWorld(o.Position);
             }
+            FlyBoart.SetBoartPath(flyStart, flyEnd);
         }
         if (map.FindObjectLayer(IslandMapLayers.Carriage) is { } carriage)
         {
             carriagePaths.Clear();
             ReadPaths(carriage, carriagePaths);
+            Carriage.ClearPaths();
+            foreach (var road in carriagePaths) Carriage.AddPath(road);
         }
+        Carriage.SortOriginY = Transform.Position.Y;
         if (map.FindObjectLayer(IslandMapLayers.MapObjectPaths) is { } walkers) ReadPaths(walkers, pedestrianPaths);
 
         buildingTiledDatas.Sort(static (a, b) => ParseIndex(a.strValue).CompareTo(ParseIndex(b.strValue)));
@@ -247,6 +256,7 @@ public sealed class IslandView : Component
     /// <summary>The map's decorations, from their templates; a type without a template is skipped.</summary>
     public void InItMapObjects()
     {
+        MapObjectTemplates.EnsureRegistered();
         foreach (var cell in mapObjectDatas)
         {
             var template = ResMgr.GetMapObject("object" + cell.strValue);
@@ -254,7 +264,18 @@ public sealed class IslandView : Component
             node.Transform.Position = cell.position;
             if (node.ChildCount > 0) node.GetChild(0).Transform.LocalScale = new Vector2(cell.scaleX, 1);
             mapObjects.Add(node);
+            if (node.GetComponent<MapObject>() is not { } obj) continue;
+            if (obj.figure != null) obj.figure.SortingOrder = cell.order;
+            if (obj is MapObjectPedestrian walker)
+            {
+                walker.sortOriginY = Transform.Position.Y;
+                if (walker.skeletonAnimation != null) walker.skeletonAnimation.SortingOrder = cell.order;
+                pedestrianMgr.AddPedestrian(walker);
+            }
+            obj.Init();
         }
+        foreach (var path in pedestrianPaths) pedestrianMgr.AddPath(path);
+        pedestrianMgr.StartWalk();
     }
 
     /// <summary>The upgrade dialog shows a building (the camera closes in) or none (the camera goes back).</summary>
@@ -314,6 +335,7 @@ public sealed class IslandView : Component
         sideTiledDatas.Clear();
         mapObjectDatas.Clear();
         pedestrianPaths.Clear();
+        pedestrianMgr.Clear();
         foreach (var o in mapObjects)
         {
             if (!o.IsDestroyed) Destroy(o);

@@ -11,9 +11,10 @@ public sealed class IslandVo
     public TaskGroupVo taskGroupVo = new();
 
     /// <summary>
-    /// The voyage reward, rolled the first time it is shown and granted as it stands, so what the dialogs
-    /// show is what the player gets; null until rolled (and in saves written before it was kept).
+    /// The voyage reward, rolled once when the island's tasks are done and granted as it stands, so what the dialogs
+    /// show is what the player gets; null (and not written) until rolled, and in saves written before it was kept.
     /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
     public List<RewardData>? passRewards;
 
     /// <summary>Back to a fresh island; the id and the max toggle stay.</summary>

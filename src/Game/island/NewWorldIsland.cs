@@ -12,7 +12,7 @@ public sealed class NewWorldIsland : Island
     {
     }
 
-    public override bool IsCoinEnough(BigDouble coin) => GetCoin() >= coin;
+    public override bool IsCoinEnough(BigDouble coin) => BigDouble.Covers(GetCoin(), coin);
 
     public override void AddCoin(BigDouble coin)
     {

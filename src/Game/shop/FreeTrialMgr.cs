@@ -11,4 +11,9 @@ public class FreeTrialMgr : ModelBase
     public virtual void TickPerSecond()
     {
     }
+
+    /// <summary>Offers the VIP trial at its stages; nothing to offer until the trial exists.</summary>
+    public virtual void CheckShowFreeTrial()
+    {
+    }
 }

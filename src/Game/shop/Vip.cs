@@ -1,12 +1,15 @@
 namespace CorsairIsles;
 
 // Filled in with VIP.
-/// <summary>One VIP membership card (the VIP or the super VIP) of <see cref="VipMgr"/>.</summary>
+/// <summary>One VIP card (normal or super) and its daily reward.</summary>
 public class Vip : ModelBase
 {
     public static class Event
     {
-        /// <summary>The membership started or ended.</summary>
+        public const string ClaimRewardStatusChange = "ClaimRewardStatusChange";
         public const string VipStatusChange = "VipStatusChange";
     }
+
+    /// <summary>The card runs and today's reward is unclaimed; never until VIP exists.</summary>
+    public virtual bool IsCanClaimReward() => false;
 }

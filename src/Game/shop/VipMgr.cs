@@ -4,6 +4,10 @@ namespace CorsairIsles;
 /// <summary>The VIP and super-VIP memberships.</summary>
 public class VipMgr : ModelBase
 {
+    /// <summary>The VIP card and the super-VIP card.</summary>
+    public Vip vip = new();
+    public Vip sVip = new();
+
     public virtual void Init()
     {
     }

@@ -8,12 +8,21 @@ public class GuideMgr : ModelBase, IPageGuide
 
     public bool IsGuideing { get; protected set; }
 
+    public static class CheckPoint
+    {
+        public const string StageChange = "StageChange";
+    }
+
     /// <summary>On the player's first login, the guide check of the home bottom bar.</summary>
     public virtual void FirstEnterGameGuide()
     {
     }
 
     public virtual void CheckGuide(string triggerKey, int checkPoint, bool isAutoExtute)
+    {
+    }
+
+    public virtual void CheckGuide(string triggerKey, string checkPoint, bool isAutoExtute)
     {
     }
 

@@ -134,14 +134,7 @@ public sealed class PropItem : Component
     public void ShowPropInfoDialog()
     {
         if (propType == PropType.Card) return;
-        var entry = new BagPropVo((int)propType, propNum.ToDouble(), param);
-        if (propType == PropType.BoxRandomProp)
-        {
-            UIPage.ShowPage<BoxRandomPropInfoDialog>(entry);
-            return;
-        }
-        PropInfoDialog.SetPropInfo(entry.type, propNum, param);
-        UIPage.ShowPage<PropInfoDialog>();
+        new BagProp(new BagPropVo((int)propType, propNum.ToDouble(), param)).ShowInfoDialog(true);
     }
 
     public string GetName() => propName;
@@ -208,7 +201,7 @@ public sealed class PropItem : Component
 
     private void FillCard(bool isShard)
     {
-        var card = CardCfgMgr.Instance.GetDataByID(param);
+        var card = Game.cardsMgr.GetCardById(param);
         if (card == null)
         {
             Log.Error("PropItem: no card " + param + " for prop " + (int)propType);
@@ -216,13 +209,13 @@ public sealed class PropItem : Component
             SetIcon(null);
             return;
         }
-        SetBackground(cardShardQualityBgs, card.quality);
-        SetIcon(ResMgr.GetCardIcon(CardHeadRes(card.ID)));
+        SetBackground(cardShardQualityBgs, (int)card.quality);
+        SetIcon(card.GetHeadSprite());
         IsCardIcon = true;
         if (isShard)
         {
             cardShard?.SetActive(true);
-            var cardName = Localization.Get(card.name);
+            var cardName = card.GetName();
             propName = propCfg != null ? Localization.Format(propCfg.name, cardName) : cardName;
         }
         FitIcon();

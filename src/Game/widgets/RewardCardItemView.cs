@@ -10,27 +10,27 @@ public sealed class RewardCardItemView : RewardItemView
     public PropBadge? cardTypeProp;
     public PropBadge? contryProp;
     public Text? nameText;
-    public CardCfg? card;
+    public Card? card;
 
     public override void InitRewardItem(RewardData rewardData)
     {
         this.rewardData = rewardData;
-        var cfg = CardCfgMgr.Instance.GetDataByID(rewardData.param);
-        if (cfg == null)
+        if (Game.cardsMgr.GetCardById(rewardData.param) is not { } found)
         {
             Log.Error("RewardCardItemView: no card " + rewardData.param);
             return;
         }
-        InitCard(cfg);
+        InitCard(found);
     }
 
-    public void InitCard(CardCfg card)
+    public void InitCard(Card card)
     {
+        ArgumentNullException.ThrowIfNull(card);
         this.card = card;
-        if (nameText != null) nameText.Value = Localization.Get(card.name);
-        qualityProp?.SetValue(card.quality);
-        cardTypeProp?.SetValue(card.type);
-        contryProp?.SetValue(card.contry);
+        if (nameText != null) nameText.Value = card.GetName();
+        qualityProp?.SetValue((int)card.quality);
+        cardTypeProp?.SetValue((int)card.type);
+        contryProp?.SetValue((int)card.contry);
     }
 
     protected override void Build()

@@ -41,6 +41,19 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("", MsaaMode.Auto)]
+    [InlineData("--msaa off", MsaaMode.Off)]
+    [InlineData("--msaa=ON", MsaaMode.On)]
+    [InlineData("--msaa auto", MsaaMode.Auto)]
+    public void Parse_Msaa_ChoosesTheEdgeSmoothing(string line, MsaaMode expected)
+    {
+        var o = LaunchOptions.Parse(line.Length == 0 ? [] : line.Split(' '));
+
+        Assert.Null(o.Error);
+        Assert.Equal(expected, o.Msaa);
+    }
+
+    [Theory]
     [InlineData("--frames 0", "--frames needs a positive whole number, not '0'")]
     [InlineData("--frames -3", "--frames needs a positive whole number, not '-3'")]
     [InlineData("--frames ten", "--frames needs a positive whole number, not 'ten'")]
@@ -49,6 +62,8 @@ public class LaunchOptionsTests
     [InlineData("--scene harbour", "Unknown scene 'harbour' (known: game, start, gallery, primitives, dialogs)")]
     [InlineData("--size 800", "--size needs WIDTHxHEIGHT of at least 100x100, not '800'")]
     [InlineData("--size 99x600", "--size needs WIDTHxHEIGHT of at least 100x100, not '99x600'")]
+    [InlineData("--msaa 4", "--msaa needs auto, on or off, not '4'")]
+    [InlineData("--msaa maybe", "--msaa needs auto, on or off, not 'maybe'")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("extra", "Unknown option 'extra'")]
     public void Parse_BadLine_ReportsTheFirstFault(string line, string expected) =>

@@ -115,6 +115,22 @@ public class SceneDrawerTests : UiScope
     }
 
     [Theory]
+    [InlineData(0, 0, 1080, 1920, false)]
+    [InlineData(270, 0, 540, 1920, true)]
+    public void World_IsClippedToACameraRectSmallerThanTheScreen(float x, float y, float width, float height, bool clipped)
+    {
+        var cam = Root("Camera").AddComponent<Camera>();
+        cam.PixelRect = new Rect(x, y, width, height);
+        Camera.Main = cam;
+        Root("World").AddComponent<SpriteRenderer>().Sprite = new Sprite("ship", new ImageData(8, 8), pixelsPerUnit: 8);
+        DrawFrame();
+
+        var kinds = renderer.Calls.Select(c => c.Kind).ToArray();
+        Assert.Equal(clipped ? ["push", "texture", "pop"] : ["texture"], kinds);
+        if (clipped) Assert.Equal(new Rect(x, y, width, height), renderer.Calls[0].Rect);
+    }
+
+    [Theory]
     [InlineData(false, false, "texture", 444, 768)]
     [InlineData(true, false, "quad", 636, 768)]   // the texture's left edge goes to the right
     [InlineData(false, true, "quad", 444, 1152)]  // its top edge goes to the bottom

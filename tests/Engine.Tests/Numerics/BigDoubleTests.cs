@@ -383,6 +383,56 @@ public class BigDoubleTests
         Assert.Equal(3000.0, sum.Floor().ToDouble());
     }
 
+    // Against exact decimal arithmetic: a genuine fraction is never rounded the wrong way, however large the value.
+    [Theory]
+    [InlineData("100000000000", "0.4")]
+    [InlineData("100000000000", "0.6")]
+    [InlineData("10000000000", "0.05")]
+    [InlineData("100000000000000", "0.25")]
+    [InlineData("123456789012", "0.5")]
+    [InlineData("3000", "0.000001")]
+    public void FloorAndCeiling_OfLargeValuesWithAFraction_AreExact(string whole, string fraction)
+    {
+        var exact = decimal.Parse(whole, System.Globalization.CultureInfo.InvariantCulture) + decimal.Parse(fraction, System.Globalization.CultureInfo.InvariantCulture);
+        var x = BigDouble.FromDouble((double)exact);
+
+        Assert.Equal(Math.Floor(exact), (decimal)x.Floor().ToDouble());
+        Assert.Equal(Math.Ceiling(exact), (decimal)x.Ceiling().ToDouble());
+    }
+
+    [Theory]
+    [InlineData("1000", "1000.0000000001")]
+    [InlineData("1e15", "1.0000000000001e15")]
+    [InlineData("-5e60", "-4.9999999999999e60")]
+    public void MaxAndMin_OfNearlyEqualValues_PickTheExactlyLargerAndSmaller(string smaller, string larger)
+    {
+        AssertSame(B(larger), BigDouble.Max(B(smaller), B(larger)));
+        AssertSame(B(larger), BigDouble.Max(B(larger), B(smaller)));
+        AssertSame(B(smaller), BigDouble.Min(B(larger), B(smaller)));
+        AssertSame(B(smaller), BigDouble.Min(B(smaller), B(larger)));
+        Assert.Equal(-1, BigDouble.CompareExact(B(smaller), B(larger)));
+    }
+
+    [Fact]
+    public void ZeroMinusZero_IsAPlainZero()
+    {
+        var z = BigDouble.Zero - BigDouble.Zero;
+
+        Assert.Equal("0", z.ToString());
+        Assert.Equal("0", (-BigDouble.Zero).ToString());
+        Assert.False(z.IsNegative);
+    }
+
+    [Theory]
+    [InlineData("1000", "1000.0000001", "0")]
+    [InlineData("1000", "999.9999999999", "0")]
+    [InlineData("1000", "999.5", "0.5")]
+    [InlineData("1000", "400", "600")]
+    [InlineData("1000", "1200", "0")]
+    [InlineData("1e300", "1.0000000000001e300", "0")]
+    public void Remaining_IsZeroAtTheToleranceAndNeverNegative(string balance, string cost, string expected) =>
+        AssertSame(B(expected), BigDouble.Remaining(B(balance), B(cost)));
+
     [Fact]
     public void AbsMaxMin()
     {

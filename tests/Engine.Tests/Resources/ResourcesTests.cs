@@ -214,4 +214,29 @@ public sealed class ResourcesTests : ResourceScope
         new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, stream);
         WriteFile(relative, stream.ToArray());
     }
+
+    // A link inside the assets folder must not reach files outside it, whether the file or a folder is the link.
+    [Theory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    public void Load_ThroughALinkLeavingTheAssetsFolder_IsRefused(string linked)
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "corsair-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "secret.txt"), "not an asset");
+        try
+        {
+            WriteFile("Text/inside.txt", "an asset");
+            if (linked == "file") File.CreateSymbolicLink(Path.Combine(Folder, "Text", "secret.txt"), Path.Combine(outside, "secret.txt"));
+            else Directory.CreateSymbolicLink(Path.Combine(Folder, "Linked"), outside);
+
+            Assert.Null(Resources.LoadText(linked == "file" ? "Text/secret" : "Linked/secret"));
+            Assert.NotNull(Resources.LoadText("Text/inside"));
+            Assert.True(Logs.Contains("links outside the assets folder"));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
 }

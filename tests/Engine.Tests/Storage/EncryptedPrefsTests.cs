@@ -310,4 +310,85 @@ public sealed class EncryptedPrefsTests : IDisposable
     {
         Assert.Equal(Path.Combine(Path.GetFullPath(folder), expected), NewStore().StemPath(key));
     }
+
+    // Every stored copy by file name, read on its own.
+    private SortedDictionary<string, string> Copies(EncryptedPrefs store)
+    {
+        var copies = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var path in new[] { store.CurrentPath(Key), store.BackupPath(Key, 1), store.BackupPath(Key, 2), store.BackupPath(Key, 3) })
+        {
+            if (File.Exists(path)) copies[Path.GetFileName(path)] = Decrypt(path);
+        }
+
+        return copies;
+    }
+
+    // The rename that fails, as a program holding the file open (or an immutable file) makes it fail.
+    [Theory]
+    [InlineData("move user-1.dat")]
+    [InlineData("move user-1.dat.1")]
+    [InlineData("move user-1.dat.3")]
+    [InlineData("move user-1.dat.tmp")]
+    public void FailedRenames_LeaveEveryEarlierCopyAndTheNewestStillLoads(string failingStep)
+    {
+        var store = NewStore();
+        for (var i = 1; i <= 4; i++) store.SetString(Key, "v" + i);
+        var before = Copies(store);
+        store.CommitStepHook = s =>
+        {
+            if (s == failingStep) throw new IOException("held open by another program");
+        };
+
+        Assert.Throws<IOException>(() => store.SetString(Key, "v5"));
+        Assert.Throws<IOException>(() => store.SetString(Key, "v6"));
+
+        Assert.Equal(before, Copies(store));
+        var reader = NewStore();
+        reader.CommitStepHook = store.CommitStepHook;
+        var read = reader.Read(Key, static s => s);
+        Assert.Equal("v6", read.Value);
+        Assert.Null(read.Recovery);
+        Assert.Equal(before, Copies(store));
+    }
+
+    [Fact]
+    public void OlderCopyWithAChangedSequenceNumber_IsKeptAsideAndReported()
+    {
+        var store = NewStore();
+        for (var i = 1; i <= 3; i++) store.SetString(Key, "v" + i);
+        var backup = store.BackupPath(Key, 2);
+        var bytes = File.ReadAllBytes(backup);
+        bytes[5] ^= 0x01;
+        File.WriteAllBytes(backup, bytes);
+
+        var read = NewStore().Read(Key, static s => s);
+
+        Assert.Equal("v3", read.Value);
+        Assert.Equal(EncryptedPrefsRecoveryKind.OlderCopyDamaged, read.Recovery!.Kind);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(DamagedFiles())));
+    }
+
+    [Fact]
+    public void KeyFile_IsOwnerOnlyFromItsFirstByteAndTightenedWhenLooser()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        UnixFileMode? whileUnnamed = null;
+        AtomicFile.BeforeReplace = temp => whileUnnamed = OperatingSystem.IsWindows() ? null : File.GetUnixFileMode(temp);
+        try
+        {
+            NewStore().SetString(Key, "a");
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+
+        var keyPath = Path.Combine(folder, EncryptedPrefs.KeyFileName);
+        Assert.Equal(ownerOnly, whileUnnamed);
+        File.SetUnixFileMode(keyPath, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        Assert.Equal("a", NewStore().GetString(Key));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(keyPath));
+    }
 }

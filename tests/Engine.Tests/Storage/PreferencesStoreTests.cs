@@ -120,11 +120,6 @@ public sealed class PreferencesStoreTests : IDisposable
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
-    [InlineData("{\"ints\":{\"a\":1.5}}")]
-    [InlineData("{\"floats\":{\"a\":1e99}}")]
-    [InlineData("{\"strings\":{\"a\":null}}")]
-    [InlineData("{\"bools\":{}}")]
     [InlineData("")]
     public void DamagedFile_IsMovedAside_AndStoreStartsWithDefaults(string content)
     {
@@ -137,6 +132,30 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(PrefsPath));
         Assert.True(log.Contains("damaged"));
+    }
+
+    // One bad setting (or a file edited by hand) costs at most that setting; "keep" always survives.
+    [Theory]
+    [InlineData("{\"ints\":{\"a\":\"text\",\"keep\":3}}", true)]
+    [InlineData("{\"ints\":{\"a\":1.5,\"keep\":3}}", true)]
+    [InlineData("{\"ints\":{\"a\":99999999999,\"keep\":3}}", true)]
+    [InlineData("{\"ints\":{\"keep\":3},\"floats\":{\"a\":1e99}}", true)]
+    [InlineData("{\"ints\":{\"keep\":3},\"strings\":{\"a\":null}}", true)]
+    [InlineData("{\"ints\":{\"keep\":3},\"bools\":{\"a\":true}}", true)]
+    [InlineData("\uFEFF{\"ints\":{\"keep\":3}}", false)]
+    [InlineData("{\"ints\":{\"keep\":3,},}", false)]
+    [InlineData("{\"ints\":{\"keep\":3} // by hand\n}", false)]
+    public void FileWithABadSetting_KeepsTheOthers(string content, bool copyKept)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = new PreferencesStore(PrefsPath);
+
+        Assert.Equal(3, store.GetInt("keep"));
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(copyKept, File.Exists(PrefsPath + ".damaged-1700000000"));
+        store.Save();
+        Assert.Equal(3, new PreferencesStore(PrefsPath).GetInt("keep"));
     }
 
     [Fact]

@@ -70,6 +70,18 @@ public class InputFieldTests : UiScope
     }
 
     [Fact]
+    public void Escape_ThatEndsTheEdit_StillCountsAsTheFields()
+    {
+        Focus();
+        Keys(Key.Escape);
+        Assert.Null(Events.CurrentSelected);
+        Assert.True(Events.KeysWentToSelection);
+
+        Keys(Key.Escape);
+        Assert.False(Events.KeysWentToSelection);
+    }
+
+    [Fact]
     public void TextFromCode_ReportsAChangeButNoEndOfEdit()
     {
         field.Text = "Jack Sparrow";

@@ -49,6 +49,9 @@ public sealed class AnimationTrace : IDisposable
     /// <summary>The actors' poses at the start of each pass (the first command after the record was emptied).</summary>
     public List<Dictionary<string, Pose>> PassStarts { get; } = [];
 
+    /// <summary>The record whose first command marks a pass start, for a scene that keeps records of its own; any animation's record otherwise.</summary>
+    public object? PassRecord { get; set; }
+
     public BuildingAnimation? Animation { get; private set; }
 
     public Node? Root { get; private set; }
@@ -151,7 +154,7 @@ public sealed class AnimationTrace : IDisposable
 
     private void Observe(object owner, ICommand command, CommandAction action)
     {
-        if (owner is BuildingAnimation { commands.Count: 1 } && action == CommandAction.Issue) PassStarts.Add(Poses());
+        if (action == CommandAction.Issue && IsPassStart(owner)) PassStarts.Add(Poses());
         var (actor, transform) = ActorOf(command);
         var verb = action switch
         {
@@ -161,6 +164,10 @@ public sealed class AnimationTrace : IDisposable
         };
         Entries.Add(new Entry(Now, actor, verb + command, transform?.LocalPosition ?? Vector2.Zero));
     }
+
+    private bool IsPassStart(object owner) => PassRecord == null
+        ? owner is BuildingAnimation { commands.Count: 1 }
+        : ReferenceEquals(owner, PassRecord) && owner is MovieClips { commands.Count: 1 };
 
     private static (string Actor, Transform? Transform) ActorOf(ICommand command) => command switch
     {

@@ -44,11 +44,13 @@ public sealed class BuildingTemplateTests : IDisposable
         foreach (var suffix in new[] { "", BuildingAnimation.UpgradeClipSuffix, BuildingAnimation.LookAtClipSuffix })
             Assert.Contains(effect.Skeleton.Data.Clips, c => c.Name == id + suffix);
 
-        // A subclass's own fields are its actors (and, for the timeline, its player and assets).
+        // A subclass's own fields are its actors (and, for the timeline, its player and assets); companions
+        // that a scene makes on its first pass are not the asset's.
         if (animation.GetType() == typeof(BuildingAnimation)) return;
         foreach (var field in animation.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
         {
             if (field.FieldType.IsValueType || field.FieldType == typeof(string)) continue;
+            if (field.FieldType == typeof(ConvictRole345) || field.FieldType == typeof(ConvictRole6)) continue;
             Assert.True(field.GetValue(animation) != null, $"{animation.GetType().Name}.{field.Name} is not set on building {id}");
         }
     }

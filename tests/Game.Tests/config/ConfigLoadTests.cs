@@ -300,4 +300,33 @@ public sealed class ConfigLoadTests : ConfigTablesScope
 
         Assert.Equal("icon_coin", PropCfgMgr.Instance.GetDataByID(1001)!.icon);
     }
+
+    // The shipped data file with the checksum the build's pack wrote beside it; one byte changed somewhere.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void Load_WithAChecksumBeside_RefusesAnyChangedByte(bool flip, bool checksumBeside)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data");
+        var folder = Path.Combine(Path.GetTempPath(), "ci-config-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var file = Path.Combine(folder, "Config.data");
+            var bytes = File.ReadAllBytes(shipped);
+            if (flip) bytes[bytes.Length / 2] ^= 0x01;
+            File.WriteAllBytes(file, bytes);
+            if (checksumBeside) File.Copy(shipped + ConfigManager.ChecksumSuffix, file + ConfigManager.ChecksumSuffix);
+
+            var load = Record.Exception(() => ConfigManager.LoadConfig(file));
+
+            if (flip) Assert.Contains("checksum", Assert.IsType<ConfigLoadException>(load).Message, StringComparison.Ordinal);
+            else Assert.Null(load);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }

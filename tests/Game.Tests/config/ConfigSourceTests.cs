@@ -98,14 +98,14 @@ public sealed class ConfigSourceTests : IDisposable
     }
 
     [Fact]
-    public void Read_MissingAndUnknownFiles_AreWarnings()
+    public void Read_MissingFilesAreAnErrorAndUnknownFilesAWarning()
     {
         folder.Write("BuildingCfg.tsv", BuildingHeader).Write("Buildingcfg.tsv", BuildingHeader);
 
-        var source = folder.Read();
+        var source = ConfigSource.Read(folder.Path);
 
-        Assert.False(source.HasErrors);
-        Assert.Contains(source.Problems, p => p.Message.StartsWith("86 source files missing", StringComparison.Ordinal));
+        Assert.True(source.HasErrors);
+        Assert.Contains(source.Problems, p => p.IsError && p.Message.StartsWith("86 source files missing", StringComparison.Ordinal));
         Assert.Contains(source.Problems, p => p.File == "Buildingcfg.tsv" && p.Message.Contains("not the source of any block"));
         Assert.Empty(source.Blocks[0].Rows);
     }

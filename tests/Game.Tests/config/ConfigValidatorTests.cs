@@ -56,6 +56,7 @@ public sealed class ConfigValidatorTests : IDisposable
         { "CardStarCfg.tsv", [ValidDataSet.H(CardStarCfg.Schema), "12001\t1\t2\t2\t1;0;0;0;0\t1.5\t1\t2\t0\t0"], "CardCfg", "1", "starGroup", "no CardStarCfg rows for stars 2" },
         { "CardLevelCfg.tsv", [ValidDataSet.H(CardLevelCfg.Schema), "100001\t1\t10\t5\t50\t100", "100002\t2\t10\t5\t50\t100"], "CardCfg", "1", "levelGroup", "no CardLevelCfg row 100003" },
         { "CardChanceCfg.tsv", [ValidDataSet.H(CardChanceCfg.Schema), "1\tpool\t1\t1\t10\t0", "3\tpool\t2\t1\t10\t9"], "RecruitCfg", "1", "cardBagId1", "draws from bag 2 of \"pool\", which has no row open at the banner's unlock stage 3" },
+        { "CombinationsCfg.tsv", [ValidDataSet.H(CombinationsCfg.Schema), .. Enumerable.Range(1, 11).Where(i => i != 7).Select(i => $"{i}\t1\t\t1\t1\t1.1\tn\tr\td\t9")], "CombinationsCfg", null, null, "rows 7 are missing" },
         { "KnifeTargetDataCfg.tsv", [ValidDataSet.H(KnifeTargetDataCfg.Schema), "1\tw\tW\t#ff88\thit\t"], "KnifeTargetDataCfg", "1", "color", "not a colour" },
     };
 
@@ -68,6 +69,42 @@ public sealed class ConfigValidatorTests : IDisposable
         var error = Assert.Single(errors);
         Assert.Equal((table, key, column), (error.Table, error.Key, error.Column));
         Assert.Contains(message, error.Message);
+    }
+
+    private static string[] Islands(string firstMap) =>
+        [ValidDataSet.H(IslandCfg.Schema), .. Enumerable.Range(1, 80).Select(i => $"{i}\tIsle\t1\t1\t3\t1\t0\t{(i == 1 ? firstMap : "map" + i)}\ttitle{i}")];
+
+    // Data the game would take silently and misbehave on: each is an error on its row and column.
+    public static TheoryData<string, string[], string, string, string> NumberAndPathRules => new()
+    {
+        { "IslandCfg.tsv", Islands("../outside"), "1", "mapRes", "not a path inside the assets folder" },
+        { "IslandCfg.tsv", Islands("/etc/map"), "1", "mapRes", "not a path inside the assets folder" },
+        { "PackDiyCfg.tsv", [ValidDataSet.H(PackDiyCfg.Schema), "p1\t-0.99\t0\ticon\tprod\t0\t0\t0\t0\tNULL\t1"], "p1", "price", "below 0" },
+        { "FinancialCfg.tsv", [ValidDataSet.H(FinancialCfg.Schema), "1\t10\t0\t1\t1.1\t1\t100\t1.2"], "1", "intervalBasic", "not above 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumberAndPathRules))]
+    public void Validate_BadNumberOrPath_IsAnErrorOnItsRowAndColumn(string file, string[] lines, string key, string column, string message)
+    {
+        var errors = Validate(file, lines).Where(p => p.IsError && p.Column == column).ToList();
+
+        var error = Assert.Single(errors);
+        Assert.Equal(key, error.Key);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void Validate_WithTheAssetsFolder_AMissingMapIsAnError()
+    {
+        var assets = Path.Combine(folder.Path, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, "Map"));
+        foreach (var i in Enumerable.Range(2, 79)) File.WriteAllText(Path.Combine(assets, $"map{i}.json"), "{}");
+        var source = ValidDataSet.WriteTo(folder, "IslandCfg.tsv", Islands("Map/none")).Read();
+
+        var error = Assert.Single(ConfigValidator.Validate(source, assets), p => p.IsError);
+
+        Assert.Equal(("1", "mapRes"), (error.Key, error.Column));
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public sealed class ShippedDataTests : ConfigTablesScope
         if (!HasSources) return; // nothing authored on this branch yet
 
         var source = ConfigSource.Read(TablesDir);
-        var problems = source.Problems.Concat(source.HasErrors ? [] : ConfigValidator.Validate(source)).Where(p => p.IsError).ToList();
+        var assets = Path.Combine(RepoRoot(), "data", "assets");
+        var problems = source.Problems.Concat(source.HasErrors ? [] : ConfigValidator.Validate(source, assets)).Where(p => p.IsError).ToList();
 
         Assert.Equal("", string.Join("\n", problems.Take(50)));
     }

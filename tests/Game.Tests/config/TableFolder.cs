@@ -18,7 +18,17 @@ internal sealed class TableFolder : IDisposable
         return this;
     }
 
-    public ConfigSource Read() => ConfigSource.Read(Path);
+    /// <summary>Reads the folder; every source the test did not write is there with its header and no rows.</summary>
+    public ConfigSource Read()
+    {
+        foreach (var block in ConfigBlocks.All)
+        {
+            var file = System.IO.Path.Combine(Path, block.FileName);
+            if (!File.Exists(file)) File.WriteAllText(file, string.Join("\t", block.Schema.Columns.Select(c => c.Name)) + "\n");
+        }
+
+        return ConfigSource.Read(Path);
+    }
 
     /// <summary>Packs the folder and loads the result into the tables.</summary>
     public ConfigSource PackAndLoad()

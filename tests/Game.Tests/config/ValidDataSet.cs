@@ -18,6 +18,7 @@ internal static class ValidDataSet
         ["SkillLevelCfg.tsv"] = [H(SkillLevelCfg.Schema), "1\t1;20\t0.1;0.2"],
         ["CardStarCfg.tsv"] = [H(CardStarCfg.Schema), "12001\t1\t2\t2\t1;0;0;0;0\t1.5\t1\t2\t0\t0", "12002\t2\t2\t2\t1;0;0;0;0\t2\t1.2\t3\t0\t0"],
         ["EquipStarCfg.tsv"] = [H(EquipStarCfg.Schema), "1\t1\t1\t0.1\t10\t1\t2"],
+        ["CombinationsCfg.tsv"] = [H(CombinationsCfg.Schema), .. Enumerable.Range(1, 11).Select(i => $"{i}\t1\t\t1\t1\t1.1\tname{i}\treq{i}\tdes{i}\t9")],
         ["CardLevelCfg.tsv"] = [H(CardLevelCfg.Schema), .. Enumerable.Range(1, 3).Select(i => $"{100000 + i}\t{i}\t10\t5\t50\t100")],
         // Coin, card 1, any B-quality card by rule, one box.
         ["RewardCfg.1.tsv"] = [H(RewardCfg.Schema), "1\t1001;120001;120001;140001\t1e3;1;1;2\t0;1;1000000002;3"],

@@ -126,4 +126,49 @@ public class ToolsDisplayTests
         Assert.Equal(109, Tools.Units.Count);
         Assert.Equal(expected, Tools.Units[group]);
     }
+
+    // screen, safe area (x, y down, w, h) => anchors min and max (y up)
+    [Theory]
+    [InlineData(1000, 2000, 0, 100, 1000, 1800, 0, 0, 1, 0.95f)]          // portrait with a notch: the bottom stays at 0
+    [InlineData(2000, 1000, 100, 0, 1800, 950, 0.05f, 0.05f, 0.95f, 1)]   // landscape: every side keeps its inset
+    [InlineData(1000, 2000, 0, 0, 1000, 2000, 0, 0, 1, 1)]
+    public void AdaptScreen_FitsThePanelToTheSafeArea(int w, int h, float x, float y, float sw, float sh, float minX, float minY, float maxX, float maxY)
+    {
+        Screen.SetSize(w, h);
+        Screen.SafeArea = new Rect(x, y, sw, sh);
+        try
+        {
+            var panel = new Node("panel").Transform;
+
+            Tools.AdaptScreen(panel);
+
+            Assert.Equal(new System.Numerics.Vector2(minX, minY), panel.AnchorMin);
+            Assert.Equal(new System.Numerics.Vector2(maxX, maxY), panel.AnchorMax);
+        }
+        finally
+        {
+            Screen.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "True True False False")]
+    [InlineData(true, "True True True False")]
+    public void SetGameObjectWithGray_GreysTheObjectAndWhenAskedItsActiveChildren(bool withChildren, string expected)
+    {
+        var root = new Node("root");
+        var own = root.AddComponent<Image>();
+        var other = new Node("other");
+        var otherImage = other.AddComponent<Image>();
+        otherImage.Grey = true;
+        var child = new Node("child", root);
+        var childImage = child.AddComponent<Image>();
+        var hidden = new Node("hidden", root);
+        var hiddenImage = hidden.AddComponent<Image>();
+        hidden.SetActive(false);
+
+        Tools.SetGameObjectWithGray(root, true, withChildren);
+
+        Assert.Equal(expected, string.Join(" ", new[] { own, otherImage, childImage, hiddenImage }.Select(i => i.Grey)));
+    }
 }

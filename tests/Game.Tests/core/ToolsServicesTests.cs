@@ -141,7 +141,7 @@ public sealed class ToolsServicesTests : IDisposable
     [InlineData(9, "9")]
     public void ToDisplayStringColor_TagsQualityNames(int quality, string expected)
     {
-        Assert.Equal(expected, Tools.ToDisplayStringColor(quality));
+        Assert.Equal(expected, Tools.ToDisplayStringColor((Quality)quality));
     }
 
     [Fact]

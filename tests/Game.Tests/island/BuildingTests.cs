@@ -63,7 +63,7 @@ public sealed class BuildingTests : IslandTestScope
         var b = Unlocked(1);
         b.AppointManager(Card(7, level: 5).Id);
         ((FakeCard)Cards[0]).TimeRate = 0.001; // 0.03 s per batch
-        b.ManagerStatutsChagne(Cards[0].Model, null!);
+        b.ManagerStatutsChagne(Cards[0], null!);
         Assert.True(b.IsAutoWork);
 
         for (var i = 0; i < 3; i++) b.Tick(0.1f);
@@ -298,15 +298,15 @@ public sealed class BuildingTests : IslandTestScope
         Assert.False(b.IsAutoWork);
 
         (card.Level, card.Produce) = (5, 2);
-        card.Emit(IBuildingManagerCard.Event.LevelChange, new EventParam<int>(5));
+        card.Emit(CorsairIsles.Card.Event.LevelChange, new EventParam<int>(5));
         Assert.True(b.IsAutoWork);
         Assert.Equal(2 * LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
 
         b.AppointManager(0);
         card.Produce = 10;
-        card.Emit(IBuildingManagerCard.Event.StarChange, new EventParam<int>(2));
+        card.Emit(CorsairIsles.Card.Event.StarChange, new EventParam<int>(2));
         Assert.Equal(LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
-        Assert.Equal(0, card.ObserverCount(IBuildingManagerCard.Event.StarChange));
+        Assert.Equal(0, card.ObserverCount(CorsairIsles.Card.Event.StarChange));
     }
 
     [Fact]
@@ -324,7 +324,7 @@ public sealed class BuildingTests : IslandTestScope
 
         BuildingMgr.Clear();
         Assert.Equal(0, CombinationEvents.ObserverCount(CardCombinationMgr.Event.ProduceBoostChangd));
-        Assert.Equal(0, card.ObserverCount(IBuildingManagerCard.Event.LevelChange));
+        Assert.Equal(0, card.ObserverCount(CorsairIsles.Card.Event.LevelChange));
     }
 
     [Fact]

@@ -2,19 +2,21 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tests.Island;
 
-/// <summary>A manager card with figures set by the test; raising its events stands for a level or star change.</summary>
-internal sealed class FakeCard : ModelBase, IBuildingManagerCard
+/// <summary>A manager card with the figures a building reads set by the test; raising its events stands for a level or star change.</summary>
+internal sealed class FakeCard : Card
 {
     public FakeCard(int id, int managerType = 1, int level = 1)
+        : base(new CardVo(id, 1, level, 0), (ManagerType)managerType)
     {
-        Id = id;
-        ManagerType = managerType;
-        Level = level;
     }
 
-    public int Id { get; }
+    public int Id => GetId();
 
-    public int Level { get; set; }
+    public int Level
+    {
+        get => data.level;
+        set => data.level = value;
+    }
 
     public int AutoLevel { get; set; }
 
@@ -24,19 +26,41 @@ internal sealed class FakeCard : ModelBase, IBuildingManagerCard
 
     public double TimeRate { get; set; } = 1;
 
-    public ModelBase Model => this;
+    public override int GetAutoLevel() => AutoLevel;
 
-    public int ManagerType { get; }
+    public override BigDouble GetProduce(int buildingType) => Produce;
 
-    public int GetId() => Id;
+    public override BigDouble GetBuildingUpgradeCostRate(int buildingType) => CostRate;
 
-    public int GetLevel() => Level;
+    public override double GetBuildingTimeRate(int buildingType) => TimeRate;
 
-    public int GetAutoLevel() => AutoLevel;
+    // What the building detail dialog lists.
 
-    public BigDouble GetProduce(int buildingType) => Produce;
+    public int Contry
+    {
+        get => (int)contry;
+        set => contry = (CorsairIsles.Contry)value;
+    }
 
-    public BigDouble GetBuildingUpgradeCostRate(int buildingType) => CostRate;
+    public BigDouble SkillProduce { get; set; } = BigDouble.One;
 
-    public double GetBuildingTimeRate(int buildingType) => TimeRate;
+    public double SkillSpeedRate { get; set; } = 1;
+
+    public List<ManagerDetailRow> SkillRows { get; } = [];
+
+    public List<ManagerDetailRow> EquipRows { get; } = [];
+
+    public override BigDouble GetProduce() => Produce;
+
+    public override BigDouble GetSkillProduce(int buildingType) => SkillProduce;
+
+    public override double GetSkillSpeedRate(int buildingType) => SkillSpeedRate;
+
+    public override BigDouble GetEquipProduce() => BigDouble.One;
+
+    public override double GetEquipSpeedRate() => 1;
+
+    public override IReadOnlyList<ManagerDetailRow> GetBuildingSkillRows(int buildingType, int managerType) => SkillRows;
+
+    public override IReadOnlyList<ManagerDetailRow> GetEquipRows() => EquipRows;
 }

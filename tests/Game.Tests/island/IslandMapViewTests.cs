@@ -121,6 +121,21 @@ public sealed class IslandMapViewTests : IslandScreenScope
         Assert.Contains(map.FindObjectLayer(IslandMapLayers.Terrain)!.Objects, o => o.IsPolygon && o.Type == "grass");
     }
 
+    /// <summary>
+    /// The map reader forgives trailing commas, the map editor does not: a hand edit that leaves one
+    /// would make the map unopenable there while the game still reads it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedMaps))]
+    public void ShippedMap_IsStrictJson(string path)
+    {
+        var text = File.ReadAllText(AssetFolder.PathOf(path + ".json"));
+
+        using var document = System.Text.Json.JsonDocument.Parse(text, new System.Text.Json.JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = System.Text.Json.JsonCommentHandling.Disallow });
+
+        Assert.Equal(System.Text.Json.JsonValueKind.Object, document.RootElement.ValueKind);
+    }
+
     [Fact]
     public void EveryIsland_NamesAShippedMap()
     {

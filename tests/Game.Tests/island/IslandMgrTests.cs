@@ -76,6 +76,23 @@ public sealed class IslandMgrTests : IslandTestScope
     }
 
     [Fact]
+    public void ClockForwardBackAndForward_EarnsTheCappedAbsenceOnce()
+    {
+        OwnCards(3);
+        IslandMgr.InitIsland(1, StageType.Normal);
+        var b = AutomaticFirstBuilding();
+
+        foreach (var step in new[] { 86400, -86400 + 600, 86400 - 600 + 300 })
+        {
+            IslandMgr.OnEnterBackground();
+            ClockNow.AdvanceSeconds(step);
+            IslandMgr.OnEnterForeground();
+        }
+
+        Assert.Equal(5400 + 300, b.IncomeCoin.ToDouble());
+    }
+
+    [Fact]
     public void NewWorldRoundTrip_HomeIslandEarnsItsCappedAbsence()
     {
         OwnCards(3);
@@ -125,6 +142,24 @@ public sealed class IslandMgrTests : IslandTestScope
         Assert.Equal(6, User.islandVos[2].buildings.Count);
         Assert.Equal((2, true), (IslandMgr.GetIslandId(), IslandMgr.GetIsland()!.SelectMax));
         Assert.Equal(BigDouble.FromDouble(2), IslandMgr.GetIncomeMultiple());
+    }
+
+    [Fact]
+    public void TopBarPreview_BeforeTheIslandsEnd_RollsAndKeepsNothing()
+    {
+        var rolls = 0;
+        IslandMgr.Hooks.ParseReward = _ => [new RewardData(Diamond, 10 * ++rolls, 0)];
+        IslandMgr.InitIsland(1, StageType.Normal);
+
+        var preview = IslandMgr.PreviewPassRewards();
+        IslandMgr.PreviewPassRewards();
+
+        Assert.NotEmpty(preview);
+        Assert.Equal(0, rolls);
+        Assert.Null(User.islandVos[1].passRewards);
+        var rolled = IslandMgr.GetPassRewards();
+        Assert.Same(rolled, IslandMgr.PreviewPassRewards());
+        Assert.Equal(1, rolls);
     }
 
     [Fact]
@@ -180,6 +215,45 @@ public sealed class IslandMgrTests : IslandTestScope
         transition.Value.End!();
         Assert.Equal((2, 2, false), (IslandMgr.GetIslandId(), mapShownFor, IslandMgr.IsSwitching));
         Assert.Equal(BigDouble.Zero, B(1).IncomeCoin);
+    }
+
+    // Under the voyage's cover the old island's buildings are gone: a late frame, tap or dialog reaching
+    // one of them must change neither its record nor the island being built.
+    [Theory]
+    [InlineData("tick")]
+    [InlineData("unlock")]
+    [InlineData("manager")]
+    public void GotoNextIsland_UnderTheCover_TheOldIslandIgnoresTicksUnlocksAndManagers(string action)
+    {
+        (Action Switch, Action? End)? transition = null;
+        IslandMgr.Hooks.RunTransition = (s, e) => transition = (s, e);
+        IslandMgr.InitIsland(1, StageType.Normal);
+        var unlocked = B(1);
+        unlocked.UnLockBuilding = true;
+        var locked = B(2);
+        var card = new FakeCard(50, managerType: unlocked.GetManagerType());
+        Cards.Add(card);
+
+        IslandMgr.GotoNextIsland();
+        var eventsBefore = TaskEvents.Count;
+        switch (action)
+        {
+            case "tick":
+                unlocked.Tick(100);
+                break;
+            case "unlock":
+                locked.UnLockBuilding = true;
+                break;
+            default:
+                unlocked.AppointManager(card.GetId());
+                break;
+        }
+        transition!.Value.Switch();
+
+        Assert.Equal((1, 0, 0f, BigDouble.Zero), (unlocked.DataVo.level, unlocked.DataVo.managerId, unlocked.DataVo.timeLeft, unlocked.DataVo.incomeCoin));
+        Assert.Equal(0, locked.DataVo.level);
+        Assert.Equal(1, BuildingMgr.UnLockBuldingIndex);
+        Assert.Equal(eventsBefore, TaskEvents.Count);
     }
 
     [Fact]

@@ -9,6 +9,8 @@ namespace CorsairIsles.Tests.Island;
 public class IslandTestScope : IDisposable
 {
     private readonly IClock previousClock = Clock.Source;
+    private readonly CardsMgr previousCards = Game.cardsMgr;
+    private readonly CardCombinationMgr previousCombinations = Game.cardCombinationMgr;
 
     protected IslandTestScope()
     {
@@ -19,17 +21,16 @@ public class IslandTestScope : IDisposable
         IslandMgr = new IslandMgr(User, BuildingMgr, Midas);
         Midas.User = User;
         IslandMgr.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
-        IslandMgr.Hooks.GetCardById = id => Cards.Find(c => c.GetId() == id);
-        IslandMgr.Hooks.GetOwnedCards = () => Cards;
-        IslandMgr.Hooks.CardsEvents = CardsEvents;
-        IslandMgr.Hooks.CardCombinationEvents = CombinationEvents;
+        Game.cardsMgr = new CardsMgr();
+        Game.cardCombinationMgr = new CardCombinationMgr();
+        Cards = new OwnedCards(Game.cardsMgr);
     }
 
-    /// <summary>Stands for the cards manager ("NewCardUnlocked").</summary>
-    protected ModelBase CardsEvents { get; } = new();
+    /// <summary>The registry's cards manager ("NewCardUnlocked"), empty unless the test adds cards.</summary>
+    protected static ModelBase CardsEvents => Game.cardsMgr;
 
-    /// <summary>Stands for the card-combination manager ("ProduceBoostChangd").</summary>
-    protected ModelBase CombinationEvents { get; } = new();
+    /// <summary>The registry's card-combination manager ("ProduceBoostChangd").</summary>
+    protected static ModelBase CombinationEvents => Game.cardCombinationMgr;
 
     protected ManualClock ClockNow { get; } = new(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
 
@@ -43,8 +44,8 @@ public class IslandTestScope : IDisposable
 
     protected IslandMgr IslandMgr { get; }
 
-    /// <summary>The owned cards the hooks report.</summary>
-    protected List<IBuildingManagerCard> Cards { get; } = [];
+    /// <summary>The owned cards of the registry's cards manager.</summary>
+    protected OwnedCards Cards { get; }
 
     protected List<(string Name, IEventParam? Param)> TaskEvents { get; } = [];
 
@@ -59,7 +60,22 @@ public class IslandTestScope : IDisposable
         BuildingMgr.Clear();
         Log.RemoveSink(LogLines);
         Clock.Source = previousClock;
+        Game.cardsMgr = previousCards;
+        Game.cardCombinationMgr = previousCombinations;
         ConfigManager.ClearTables();
         GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>Puts test cards among a cards manager's owned cards.</summary>
+public sealed class OwnedCards(CardsMgr mgr)
+{
+    public Card this[int index] => mgr.ownedCards.GetAt(index).Value;
+
+    public void Add(Card card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        // Not followed by the manager: the tests raise the manager's events themselves.
+        mgr.ownedCards.Add(card.GetId(), card);
     }
 }

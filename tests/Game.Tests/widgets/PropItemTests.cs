@@ -9,6 +9,7 @@ public sealed class PropItemTests : RewardTables
     private readonly MemoryLogSink logs = new();
     private readonly List<string> loads = [];
     private readonly PropItem cell;
+    private readonly CardsMgr previousCards = Game.cardsMgr;
 
     public PropItemTests()
     {
@@ -28,6 +29,11 @@ public sealed class PropItemTests : RewardTables
         Prop(140001, 1, name: "prop_box");
         Box(7, "k", 1);
         Card(12, 2, 1, 4);
+        // Card 12 is owned at star 5 (quality S, star group 0) and level 1 (level group 0).
+        CardStarCfgMgr.Instance.mDict[4005] = new CardStarCfg { ID = 4005, star = 5, quality = 4, reqDetail = [1, 0, 0, 0, 0], produce = "1", power = 1, maxLevel = 10 };
+        CardLevelCfgMgr.Instance.mDict[1] = new CardLevelCfg { ID = 1, level = 1, produce = "1", power = 1, hp = 1, costRum = "1" };
+        Game.cardsMgr = new CardsMgr();
+        Game.cardsMgr.ownedCards.Add(12, new Card(new CardVo(12, 5, 1, 0), true));
         EquipCfgMgr.Instance.mDict[44] = new EquipCfg { ID = 44, star = 3, name = "equip_sabre", icon = "sabre", skill = [], descritption = "" };
         EquipStarCfgMgr.Instance.mDict[3] = new EquipStarCfg { ID = 3, quality = 5, maxLevel = 40 };
         cell = PropItem.Create(new Node("Root"), Vector2.Zero);
@@ -37,6 +43,7 @@ public sealed class PropItemTests : RewardTables
     {
         Log.RemoveSink(logs);
         ResMgr.Reset();
+        Game.cardsMgr = previousCards;
         base.Dispose();
     }
 
@@ -99,7 +106,7 @@ public sealed class PropItemTests : RewardTables
         Assert.True(cell.IsCardIcon);
         Assert.Equal(4, cell.ShownQuality);
         Assert.Equal("equip_sabre", cell.propName); // a card fill keeps the name of the fill before
-        Assert.Equal("ResCards/pirate_head_12", loads[^1]);
+        Assert.Equal("ResCards/pirate_head_pirate_12", loads[^1]); // the card's head picture: "pirate_head_" and its res
     }
 
     [Fact]

@@ -75,6 +75,12 @@ public sealed class EventSystem
     /// <summary>The node with keyboard focus (an input field being edited).</summary>
     public Node? CurrentSelected { get; private set; }
 
+    /// <summary>
+    /// True when this frame's keys went to the node with keyboard focus (a text field being edited):
+    /// they are its, also when it let go of the focus on them (Escape, Enter).
+    /// </summary>
+    public bool KeysWentToSelection { get; private set; }
+
     /// <summary>True when the primary pointer is over a UI graphic this frame.</summary>
     public bool IsPointerOverUI() => pointer.CurrentRaycast.IsUI;
 
@@ -316,6 +322,7 @@ public sealed class EventSystem
 
     private void ProcessKeyboard(InputFrame input)
     {
+        KeysWentToSelection = false;
         var selected = CurrentSelected;
         if (selected == null) return;
         if (selected.IsDestroyed || !selected.ActiveInHierarchy)
@@ -323,6 +330,7 @@ public sealed class EventSystem
             SetSelected(null);
             return;
         }
+        KeysWentToSelection = true;
         ExecuteEvents.Execute(selected, (this, input), UpdateSelected);
     }
 }

@@ -41,10 +41,10 @@ public sealed class ConfigSource
             blocks.Add(source);
         }
         if (missing.Count == ConfigBlocks.Count)
-            problems.Add(new ConfigProblem(ConfigProblemSeverity.Warning, "(tables)", "no table sources found; every block packs as 0 rows", tablesDir));
+            problems.Add(new ConfigProblem(ConfigProblemSeverity.Error, "(tables)", "no table sources found; every block would pack as 0 rows", tablesDir));
         else if (missing.Count > 0)
-            problems.Add(new ConfigProblem(ConfigProblemSeverity.Warning, "(tables)",
-                $"{missing.Count} source files missing, packed as 0 rows: {string.Join(", ", missing)}", tablesDir));
+            problems.Add(new ConfigProblem(ConfigProblemSeverity.Error, "(tables)",
+                $"{missing.Count} source files missing, which would pack as 0 rows: {string.Join(", ", missing)}", tablesDir));
         if (Directory.Exists(tablesDir))
         {
             var known = ConfigBlocks.All.Select(b => b.FileName).ToHashSet();

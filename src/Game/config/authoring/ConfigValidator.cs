@@ -9,11 +9,20 @@ namespace CorsairIsles;
 /// </summary>
 public static class ConfigValidator
 {
-    public static List<ConfigProblem> Validate(ConfigSource source)
+    /// <summary>Columns that hold a price or a cost: never below 0.</summary>
+    private static readonly string[] PriceColumns = ["price", "discountPrice", "salePrice", "coins", "expendBasic"];
+
+    /// <summary>Columns that hold a production interval: above 0, or production divides by zero.</summary>
+    private static readonly string[] IntervalColumns = ["intervalBasic"];
+
+    /// <param name="assetsRoot">The assets folder; when given, files the tables name (island maps) must exist there.</param>
+    public static List<ConfigProblem> Validate(ConfigSource source, string? assetsRoot = null)
     {
-        var ctx = new ValidationContext(source);
+        var ctx = new ValidationContext(source, assetsRoot);
         CheckKeys(ctx);
         CheckTimeWindows(ctx);
+        CheckNumbers(ctx);
+        CheckMaps(ctx);
         RewardColumnChecks.Run(ctx);
         CrewLinkChecks.Run(ctx);
         WorldLinkChecks.Run(ctx);
@@ -64,6 +73,55 @@ public static class ConfigValidator
                     ctx.Add(ConfigProblemSeverity.Warning, block, row, "endTime", "the time window ends before it starts");
             }
         }
+    }
+
+    private static void CheckNumbers(ValidationContext ctx)
+    {
+        foreach (var block in ctx.Blocks)
+        {
+            var columns = block.Block.Schema.Columns;
+            for (var c = 0; c < columns.Count; c++)
+            {
+                var name = columns[c].Name;
+                var isPrice = PriceColumns.Contains(name);
+                var isInterval = IntervalColumns.Contains(name);
+                if (!isPrice && !isInterval) continue;
+                foreach (var row in block.Rows)
+                {
+                    if (!Engine.BigDouble.TryParse(row.Cells[c], out var value)) continue;
+                    if (isPrice && value.IsNegative) ctx.Add(ConfigProblemSeverity.Error, block, row, name, $"a price of {row.Cells[c]} is below 0");
+                    if (isInterval && !(value.Sign > 0)) ctx.Add(ConfigProblemSeverity.Error, block, row, name, $"an interval of {row.Cells[c]} is not above 0");
+                }
+            }
+        }
+    }
+
+    // An island's map must name a file inside the assets folder, and (when the folder is known) one that is there.
+    private static void CheckMaps(ValidationContext ctx)
+    {
+        foreach (var at in ctx.Rows<IslandCfg>())
+        {
+            var map = at.Row.mapRes;
+            if (!Engine.AssetPath.IsValid(map))
+            {
+                ctx.Error(at, "mapRes", $"'{map}' is not a path inside the assets folder");
+                continue;
+            }
+
+            if (ctx.AssetsRoot is { } root && !MapFileExists(root, map))
+                ctx.Error(at, "mapRes", $"no map file '{map}' (.json) in the assets folder");
+        }
+    }
+
+    private static bool MapFileExists(string root, string map)
+    {
+        foreach (var extension in new[] { ".json", ".txt", ".bytes" })
+        {
+            var file = Engine.AssetPath.Resolve(root, map, extension);
+            if (file != null && File.Exists(file)) return true;
+        }
+
+        return false;
     }
 
     internal static int IndexOf(IReadOnlyList<TableColumn> columns, string name)

@@ -5,6 +5,9 @@ public static class CrewLinkChecks
 {
     public const int CardMaxStar = 29;
 
+    /// <summary>Combinations 1 to this are read by id.</summary>
+    public const int BoostCombinationCount = 11;
+
     // Lowest and highest star of each card quality 1 to 5.
     private static readonly int[] MinStar = [0, 1, 1, 3, 5, 15];
     private static readonly int[] MaxStar = [0, 1, 2, 5, CardMaxStar, CardMaxStar];
@@ -108,6 +111,12 @@ public static class CrewLinkChecks
             if (at.Row.starLevels.Count != at.Row.values.Count)
                 ctx.Error(at, "values", $"{at.Row.values.Count} values for {at.Row.starLevels.Count} star levels");
         }
+        // The game reads the boosts of combinations 1 to 11 by id (income and power per country, the video
+        // doubler, the battle island, instant battles, battle rum and the double battle speed).
+        var combinations = ctx.Table<int, CombinationsCfg>(r => r.ID);
+        var missingCombinations = Enumerable.Range(1, BoostCombinationCount).Where(id => !combinations.ContainsKey(id)).ToList();
+        if (missingCombinations.Count > 0)
+            ctx.TableError<CombinationsCfg>($"the boost combinations 1 to {BoostCombinationCount} are read by id; rows {string.Join(", ", missingCombinations)} are missing");
         RecruitLinks(ctx);
     }
 

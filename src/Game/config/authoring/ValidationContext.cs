@@ -9,10 +9,14 @@ public sealed partial class ValidationContext
     private readonly ConfigSource source;
     private readonly Dictionary<Type, object> merged = [];
 
-    public ValidationContext(ConfigSource source)
+    public ValidationContext(ConfigSource source, string? assetsRoot = null)
     {
         this.source = source;
+        AssetsRoot = assetsRoot;
     }
+
+    /// <summary>The assets folder the tables name files in; null when the check for those files is not wanted.</summary>
+    public string? AssetsRoot { get; }
 
     public List<ConfigProblem> Problems { get; } = [];
 

@@ -115,7 +115,11 @@ public sealed class GMButton : Component
         for (var id = 1; id <= ConstDefine.MaxCardId; id++)
         {
             Game.cardsMgr.AddCard(id, 1);
-            if (Game.cardsMgr.ownedCardVos.Find(c => c.id == id) is { } card) card.level = ConstDefine.CardMaxLevel;
+            if (Game.cardsMgr.GetCardById(id) is { } card)
+            {
+                card.AddStar(card.GetMaxStar() - card.GetStar());
+                card.AddLevel(card.GetMaxLevel() - card.GetLevel());
+            }
         }
     }
 

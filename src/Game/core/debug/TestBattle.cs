@@ -25,10 +25,10 @@ public sealed class TestBattle : Component
             team[i] = wanted.id;
             if (wanted.id <= 0) continue;
             Game.cardsMgr.AddCard(wanted.id, 1);
-            if (Game.cardsMgr.ownedCardVos.Find(c => c.id == wanted.id) is { } card)
+            if (Game.cardsMgr.GetCardById(wanted.id) is { } card)
             {
-                card.star = ClampStar(wanted.id, wanted.star);
-                card.level = Math.Min(Math.Max(1, wanted.level), ConstDefine.CardMaxLevel);
+                card.AddStar(ClampStar(wanted.id, wanted.star) - card.GetStar());
+                card.AddLevel(Math.Min(Math.Max(1, wanted.level), ConstDefine.CardMaxLevel) - card.GetLevel());
             }
         }
 

@@ -33,6 +33,7 @@ public static class Localization
         get => mLanguage;
         set
         {
+            value = KnownOrDefault(value);
             if (string.IsNullOrEmpty(mLanguage) && mLanguage != value)
             {
                 mLanguage = value;
@@ -44,6 +45,13 @@ public static class Localization
     /// <summary>Text assets live in the assets folder as Localization/&lt;path&gt;.txt.</summary>
     public static byte[]? TestLoadFunction(string path)
     {
+        // Asset names only: never a path that leaves the folder.
+        if (path.Length == 0 || path.Contains("..", StringComparison.Ordinal) || path.IndexOfAny(['/', '\\', ':']) >= 0 || Path.IsPathRooted(path))
+        {
+            Log.Warn($"Localization: '{path}' is not a text asset name");
+            return null;
+        }
+
         var file = AssetFolder.PathOf(Path.Combine("Localization", path + ".txt"));
         try
         {
@@ -98,6 +106,7 @@ public static class Localization
     /// <summary>Loads and selects a language (always reloading it), stores it and refreshes the localized labels.</summary>
     public static void SwitchLanguage(string lan)
     {
+        lan = KnownOrDefault(lan);
         language = lan;
         mLanguage = lan;
         LoadAndSelect(lan);
@@ -149,6 +158,17 @@ public static class Localization
         mLanguage = string.Empty;
         mLanguages = [];
         localizationHasBeenSet = false;
+    }
+
+    /// <summary>
+    /// A shipped language code as it stands; anything else (a settings file edited to name another file) is
+    /// refused with a warning and the default language is used.
+    /// </summary>
+    public static string KnownOrDefault(string? code)
+    {
+        if (code != null && ShippedLanguages.Contains(code)) return code;
+        if (!string.IsNullOrEmpty(code)) Log.Warn($"Localization: '{code}' is not a language of the game; '{DefaultLanguage}' is used");
+        return DefaultLanguage;
     }
 
     private static void EnsureLoaded()

@@ -166,7 +166,7 @@ public static class ResMgr
         var template = LoadTemplate(path);
         if (template == null)
         {
-            Log.Error($"[UI] no page template at '{path}'; the page is not made.");
+            if (!UIPage.NotBuilt(path[(path.LastIndexOf('/') + 1)..])) Log.Error($"[UI] no page template at '{path}'; the page is not made.");
             return Tools.GetSystemTimeMS() - start;
         }
         var ui = template.Instantiate(UIRoot.Instance.root.Node);

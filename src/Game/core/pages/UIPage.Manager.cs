@@ -21,6 +21,11 @@ public partial class UIPage
     /// <summary>Asynchronous loader of the self-loading path; without one the template is loaded at once.</summary>
     public static Action<string, Action<ViewTemplate?>>? delegateAsyncLoadUI { get; set; }
 
+    /// <summary>Whether a page name belongs to a screen the game knows but this build does not have yet (filled by the registry).</summary>
+    public static Func<string, bool>? IsPageNotBuilt { get; set; }
+
+    private static readonly HashSet<string> notBuiltWarned = new(StringComparer.Ordinal);
+
     /// <summary>The tutorial, told about every show and hide; null until the tutorial installs itself.</summary>
     public static IPageGuide? Guide { get; set; }
 
@@ -69,7 +74,7 @@ public partial class UIPage
     {
         if (!allPagesByName.TryGetValue(pageName, out var page))
         {
-            Log.Error(pageName + " havnt show yet!");
+            if (!NotBuilt(pageName)) Log.Error(pageName + " havnt show yet!");
             return;
         }
         ClosePage(page);
@@ -164,6 +169,19 @@ public partial class UIPage
         delegateSyncLoadUI = null;
         delegateAsyncLoadUI = null;
         Guide = null;
+        IsPageNotBuilt = null;
+        notBuiltWarned.Clear();
+    }
+
+    /// <summary>
+    /// True when the page is one the game knows but this build lacks; the first time for each name
+    /// it says so in one warning. Opening or closing such a page then does nothing, quietly.
+    /// </summary>
+    public static bool NotBuilt(string pageName)
+    {
+        if (IsPageNotBuilt?.Invoke(pageName) != true) return false;
+        if (notBuiltWarned.Add(pageName)) Log.Warn($"[UI] the page {pageName} is not in this build yet; opening it does nothing");
+        return true;
     }
 
     public static bool CheckIfNeedBack(UIPage page) =>
@@ -182,7 +200,7 @@ public partial class UIPage
             OnLoadPage(name);
             if (!allPagesByName.ContainsKey(name))
             {
-                Log.Error("[UI] 展示页面错误 :" + name + " 没有加载.");
+                if (!NotBuilt(name)) Log.Error("[UI] 展示页面错误 :" + name + " 没有加载.");
                 return null;
             }
         }
@@ -196,6 +214,7 @@ public partial class UIPage
     {
         if (string.IsNullOrEmpty(pageName) || pageInstance == null)
         {
+            if (!string.IsNullOrEmpty(pageName) && NotBuilt(pageName)) return;
             Log.Error("[UI] show page error with :" + pageName + " maybe null instance.");
             return;
         }

@@ -95,5 +95,7 @@ public sealed partial class Game
         recruitMgr.AddOfflineSum(offline);
         activityMgr.AddOfflineSum(offline);
         if (!isEntryGame) midasMgr.AddOfflineSum(offline);
+        // Paid once: the next count starts here, even if the game stops before its next write.
+        user.KeepLatestSeenTime(Tools.GetSystemTimeInSeconds());
     }
 }

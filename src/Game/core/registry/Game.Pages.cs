@@ -190,6 +190,7 @@ public sealed partial class Game
         foreach (var (path, preload) in PagePaths) RegisterPage(path, preload);
         UIPage.OnLoadPage = LoadPageOnDemand;
         UIPage.OnGetPageOlder = GetPageOlder;
+        UIPage.IsPageNotBuilt = static name => FindPagePath(name) is { } path && !Prefabs.IsRegistered(path);
         UIPage.Guide ??= GuideMgr.Instance;
 
         long accTime = 0;
@@ -225,6 +226,7 @@ public sealed partial class Game
         pageLoader = ResMgr.PreLoadPage;
         UIPage.OnLoadPage = null;
         UIPage.OnGetPageOlder = null;
+        UIPage.IsPageNotBuilt = null;
     }
 
     private static void LoadPageOnDemand(string pageName)

@@ -16,8 +16,17 @@ public sealed partial class Game
     /// <summary>A quit this soon after going to the background does not write the save again.</summary>
     public const long QuitSaveGapSeconds = 4;
 
+    /// <summary>
+    /// When this process last wrote the save on going to the background, in its own running time (never the
+    /// wall clock, which a player may have set a day ahead once and back again); null before the first time.
+    /// </summary>
+    private static double? backgroundSavedAt;
+
     /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
     public static NotificationSources notificationSources = new();
+
+    /// <summary>For tests: as if this process had not gone to the background yet.</summary>
+    internal static void ResetBackgroundSave() => backgroundSavedAt = null;
 
     /// <summary>For tests: as if the home pages had (or had not) been shown.</summary>
     internal static void SetEnteredGame(bool value) => IsEnteredGame = value;
@@ -56,10 +65,18 @@ public sealed partial class Game
         FBMgr.ActivateApp();
     }
 
-    /// <summary>The window is closing: save, unless going to the background has just done so.</summary>
+    /// <summary>
+    /// The window is closing: save, unless going to the background has just done so in this process and
+    /// nothing changed since (a change after a quick resume is still written).
+    /// </summary>
     public static void OnApplicationQuit()
     {
-        if (IsEnteredGame && Tools.GetSystemTimeInSeconds() - user.EnterBackgroundTime >= QuitSaveGapSeconds) OnEnterBackground();
+        if (IsEnteredGame)
+        {
+            var justSaved = backgroundSavedAt is { } at && Time.RealtimeSinceStartupAsDouble - at < QuitSaveGapSeconds;
+            if (!justSaved || user.IsDirty) OnEnterBackground();
+        }
+
         AnalyticsServices.Close();
     }
 
@@ -97,8 +114,9 @@ public sealed partial class Game
     {
         Log.Info("OnEnterBackground");
         islandMgr.OnEnterBackground();
-        user.EnterBackgroundTime = Tools.GetSystemTimeInSeconds();
+        user.KeepLatestSeenTime(Tools.GetSystemTimeInSeconds());
         user.Save();
+        backgroundSavedAt = Time.RealtimeSinceStartupAsDouble;
         Seting.Save();
     }
 

@@ -146,6 +146,7 @@ public sealed partial class Game : Component
         IsEnteredGame = false;
         isPlayingKnife = false;
         hookedUser = null;
+        backgroundSavedAt = null;
         ResetOnlineTime();
     }
 
@@ -167,6 +168,17 @@ public sealed partial class Game : Component
     private static void ConnectManagers()
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
+        islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
+        islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
+        islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
+        {
+            if (TransitionEffectMgr.Instance is { } cover) cover.ShowEnterEffect(switchAction, endAction);
+            else
+            {
+                switchAction();
+                endAction?.Invoke();
+            }
+        };
         midasMgr.User = user;
         midasMgr.IsVip = user.IsVip;
         midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;
@@ -179,6 +191,8 @@ public sealed partial class Game : Component
         hookedUser = user;
         var hooks = user.Hooks;
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
+        hooks.BeforeSave ??= () => islandMgr.KeepLatestSeenTime();
+        hooks.RestartApp ??= Tools.ResartApp;
         AnalyticsHooks.Wire(hooks);
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());

@@ -150,6 +150,8 @@ public sealed class Loading : Component
     private IEnumerator StartUp()
     {
         Log.Info("Loading ==start====>");
+        // The save's serialiser set-up runs beside the loading steps instead of inside one of them.
+        SaveJson.WarmUpInBackground();
         yield return WaitForEndOfFrame.Instance;
 
         if (!Run(SettingsAndScreen, 2)) yield break;
@@ -246,6 +248,7 @@ public sealed class Loading : Component
             var ms = MsSinceProcessStart();
             Log.Info($"Start-up: home screen interactive {ms:0} ms after process start");
             Entered?.Invoke(ms);
+            ShowLoadNotice();
             AutoPopupMgr.Instance.CheckAutoPopupDialog();
         };
         if (transition != null)
@@ -257,6 +260,13 @@ public sealed class Loading : Component
             callBack();
             hideCallBack();
         }
+    }
+
+    // What happened to the save on loading (restored from a backup, a new game over damaged files) is told
+    // where the player sees it, once the home screen is up.
+    private static void ShowLoadNotice()
+    {
+        if (Game.user.LoadNotice is { } key) ConfirmDialog.ShowOnlyOkBtn(Localization.Get(key), static _ => { });
     }
 
     /// <summary>

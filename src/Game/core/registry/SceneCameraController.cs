@@ -90,11 +90,18 @@ public sealed class SceneCameraController : Component
     /// <summary>The bounds clamp for a given size, always applied (to aim a move before its zoom).</summary>
     public Vector2 CheckBounds(Vector2 pos, float orthoSize)
     {
-        var halfWidth = orthoSize * Screen.Width / Screen.Height;
+        var view = View;
+        var halfWidth = view.Height > 0 ? orthoSize * view.Width / view.Height : orthoSize * Screen.Width / Screen.Height;
         return new Vector2(
             Clamp(pos.X, leftbottom.X + halfWidth, rightup.X - halfWidth),
             Clamp(pos.Y, leftbottom.Y + orthoSize, rightup.Y - orthoSize));
     }
+
+    /// <summary>
+    /// The part of the window the map is seen in: the whole screen on a phone; on the desktop the
+    /// canvas column, when the window is wider or taller than the game's shape.
+    /// </summary>
+    private Rect View => gameCamera is { } c && c.PixelRect is { Width: > 0, Height: > 0 } r ? r : new Rect(0, 0, Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
 
     // Lower bound first: when the map is narrower than the view, anything not below it gets the upper bound.
     private static float Clamp(float v, float low, float high) => v < low ? low : v > high ? high : v;
@@ -250,7 +257,7 @@ public sealed class SceneCameraController : Component
     {
         isScaleMode = false;
         var camera = gameCamera!;
-        var unitsPerPixel = 2f * camera.OrthographicSize / Screen.Height;
+        var unitsPerPixel = 2f * camera.OrthographicSize / View.Height;
         foreach (var (finger, touch) in curTouchDict)
         {
             var start = beginTouchDict[finger].Position;
@@ -307,16 +314,17 @@ public sealed class SceneCameraController : Component
     private void ZoomAround(float spread)
     {
         var camera = gameCamera!;
-        var newSize = camera.OrthographicSize - spread * 2f / Screen.Width * (maxOthographicSize - minOthographicSize);
+        var view = View;
+        var newSize = camera.OrthographicSize - spread * 2f / view.Width * (maxOthographicSize - minOthographicSize);
         var lowest = minOthographicSize - minOthographicSizeOverSize;
         if (newSize < lowest) newSize = lowest;
         else if (newSize > maxOthographicSize) newSize = maxOthographicSize;
         camera.OrthographicSize = newSize;
 
         // Keep the world point under the pinch centre in place (screen y runs down).
-        var halfW = Screen.Width / 2;
-        var halfH = Screen.Height / 2;
-        var shift = (lastCameraSize - newSize) / newSize * (2f * newSize / Screen.Height);
+        var halfW = view.X + (int)view.Width / 2;
+        var halfH = view.Y + (int)view.Height / 2;
+        var shift = (lastCameraSize - newSize) / newSize * (2f * newSize / view.Height);
         var pos = CameraPosition;
         CameraPosition = new Vector2(pos.X + (midScaleTouchPos.X - halfW) * shift, pos.Y + (halfH - midScaleTouchPos.Y) * shift);
     }

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
@@ -19,14 +20,34 @@ public static class SaveJson
 
     public static byte[] SerializeToUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 
+    /// <summary>
+    /// Builds the document's serialisation metadata on a worker thread, so neither the loading screen nor the
+    /// first write of a run waits for it (the options and their caches are safe to share between threads).
+    /// </summary>
+    public static Task WarmUpInBackground() => Task.Run(static () =>
+    {
+        try
+        {
+            Options.GetTypeInfo(typeof(UserVo));
+        }
+        catch (Exception e)
+        {
+            // Only a head start: the first real use builds (and reports) the same metadata again.
+            Log.Warn($"SaveJson: warm-up failed: {e.GetType().Name}: {e.Message}");
+        }
+    });
+
     /// <summary>Parses a record; throws <see cref="JsonException"/> on text that is not a document of this shape.</summary>
     public static T Deserialize<T>(string text) where T : class =>
         JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("the document is null");
 
     private static JsonSerializerOptions CreateOptions()
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(FieldsOnlyInDeclarationOrder);
+        // The document's records come with metadata generated at build time; any other record is described by
+        // reflection. The modifier puts the fields in declaration order, base class first, and drops
+        // properties, for both.
+        var resolver = JsonTypeInfoResolver.Combine(SaveJsonContext.Default, new DefaultJsonTypeInfoResolver())
+            .WithAddedModifier(FieldsOnlyInDeclarationOrder);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,

@@ -31,6 +31,12 @@ public sealed partial class User
         get => data.diamond;
         set
         {
+            if (value < 0)
+            {
+                Log.Warn($"Diamond: {value} is below 0; the count stops at 0");
+                value = 0;
+            }
+
             if (value < data.diamond)
                 Hooks.EmitTaskEvent?.Invoke(UseDiamondTaskEvent, new EventParam<BigDouble>(data.diamond - value));
             data.diamond = value;
@@ -178,24 +184,48 @@ public sealed partial class User
 
     public string GetId() => data.userId;
 
-    /// <summary>Adds coin (negative to spend; no lower bound), then raises "CoinChange" with the total and "AddCoin" with the amount.</summary>
+    /// <summary>
+    /// Adds coin (negative to spend), then raises "CoinChange" with the total and "AddCoin" with the amount.
+    /// A spend is exact: paying what <see cref="IsCoinEnough"/> accepted as the whole balance leaves 0, and
+    /// the balance never goes below 0 (a spend that was never checked is cut at 0 and logged).
+    /// </summary>
     public void AddCoin(BigDouble coin)
     {
-        data.coin += coin;
+        if (coin.IsNegative)
+        {
+            if (!IsCoinEnough(-coin)) Log.Warn($"AddCoin: a spend of {-coin} exceeds the balance {data.coin}; the balance stops at 0");
+            data.coin = BigDouble.Remaining(data.coin, -coin);
+        }
+        else
+        {
+            data.coin += coin;
+        }
+
         Emit(Event.CoinChange, new EventParam<BigDouble>(data.coin));
         Emit(Event.AddCoin, new EventParam<BigDouble>(coin));
     }
 
-    public bool IsCoinEnough(BigDouble coin) => data.coin >= coin;
+    /// <summary>Tolerant (<see cref="BigDouble.SpendTolerance"/>): a balance that reads as the price pays it, and the spend then leaves exactly 0.</summary>
+    public bool IsCoinEnough(BigDouble coin) => BigDouble.Covers(data.coin, coin);
 
+    /// <summary>Adds rum (negative to spend); a spend is exact and never leaves rum below 0, as for coin.</summary>
     public void AddRum(double rum)
     {
-        data.rum += rum;
+        if (rum < 0)
+        {
+            if (!IsRumEnough(-rum)) Log.Warn($"AddRum: a spend of {-rum} exceeds the store {data.rum}; the store stops at 0");
+            data.rum = BigDouble.Remaining(data.rum, -rum).ToDouble();
+        }
+        else
+        {
+            data.rum += rum;
+        }
+
         Emit(Event.RumChange, new EventParam<double>(data.rum));
         Emit(Event.AddRum, new EventParam<double>(rum));
     }
 
-    public bool IsRumEnough(double rum) => data.rum >= rum;
+    public bool IsRumEnough(double rum) => BigDouble.Covers(data.rum, rum);
 
     public void AddDiamond(int diamond) => Diamond = data.diamond + diamond;
 

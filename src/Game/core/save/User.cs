@@ -25,6 +25,9 @@ public sealed partial class User : ModelBase
 
     public const string DamagedNewGameTip = "save_damaged_new_game";
 
+    /// <summary>Localization key of the notice that progress cannot be written (a full or read-only disk); shown once a run.</summary>
+    public const string SaveWriteFailedTip = "save_write_failed";
+
     private static readonly string[] FirstAvatars = ["1", "2", "13", "14", "25", "26"];
 
     public UserVo data;
@@ -33,6 +36,7 @@ public sealed partial class User : ModelBase
 
     private bool enableSave;
     private bool dirty;
+    private bool toldWriteFailed;
     private EncryptedPrefs? store;
 
     public User()
@@ -75,6 +79,12 @@ public sealed partial class User : ModelBase
     /// </summary>
     public EncryptedPrefsRecovery? LoadRecovery { get; private set; }
 
+    /// <summary>
+    /// The localization key of what the player must be told about the load (a save restored from a backup, or
+    /// a new game over damaged files); shown as a dialog once the home screen is up. Null after a clean load.
+    /// </summary>
+    public string? LoadNotice { get; private set; }
+
     /// <summary>A write was asked for and has not happened yet.</summary>
     public bool IsDirty => dirty;
 
@@ -86,6 +96,7 @@ public sealed partial class User : ModelBase
 
         var read = Store.Read(userId, ParseDocument);
         LoadRecovery = read.Recovery;
+        LoadNotice = null;
         if (read.Value == null)
         {
             Log.Info("Load=> no stored document, new player");
@@ -106,6 +117,13 @@ public sealed partial class User : ModelBase
     private static UserVo? ParseDocument(string text)
     {
         var vo = SaveJson.Deserialize<UserVo>(text);
+        if (SaveDocumentCheck.FindProblem(vo) is { } problem)
+        {
+            // Refused like a damaged copy: the store keeps it aside and tries the next one.
+            Log.Warn($"Load=> a stored document has the wrong shape ({problem}): {DescribeText(text)}");
+            return null;
+        }
+
         Log.Info($"Load=> {DescribeText(text)}");
         return vo;
     }
@@ -121,20 +139,38 @@ public sealed partial class User : ModelBase
 
     private void ReportRecovery(EncryptedPrefsRecovery recovery)
     {
+        if (recovery.Kind == EncryptedPrefsRecoveryKind.OlderCopyDamaged)
+        {
+            // Nothing of the player's was lost: a log line, no notice.
+            Log.Warn($"Load=> an older copy of the save was damaged; {recovery.DamagedFiles.Count} file(s) kept aside");
+            return;
+        }
+
         var tip = recovery.Kind == EncryptedPrefsRecoveryKind.RestoredFromBackup ? RestoredFromBackupTip : DamagedNewGameTip;
         Log.Warn(recovery.Kind == EncryptedPrefsRecoveryKind.RestoredFromBackup
             ? $"Load=> the save was damaged; restored {Path.GetFileName(recovery.UsedFile)}; {recovery.DamagedFiles.Count} damaged file(s) kept"
             : $"Load=> no readable save; a new game starts and {recovery.DamagedFiles.Count} damaged file(s) are kept");
-        if (Hooks.ShowTip != null) Hooks.ShowTip(tip);
-        else TipMgr.Show(Localization.Get(tip));
+        // Under the loading screen a toast would go unseen: the home screen shows it as a dialog.
+        LoadNotice = tip;
         Emit(Event.SaveRecovered, new EventParam<string>(tip));
+    }
+
+    private void ShowNotice(string key)
+    {
+        if (Hooks.ShowTip != null) Hooks.ShowTip(key);
+        else TipMgr.Show(Localization.Get(key));
     }
 
     /// <summary>Writes the document now, when a document is loaded and saving is enabled.</summary>
     public void Save()
     {
         if (data == null || !isLoaded || !enableSave) return;
-        data.lastSavedTime = Clock.UnixSeconds;
+        var now = Clock.UnixSeconds;
+        data.lastSavedTime = now;
+        // Offline time counts from the latest moment the game was seen running: after a crash the time
+        // already played is not paid again, and a clock set back does not move the base back.
+        KeepLatestSeenTime(now);
+        Hooks.BeforeSave?.Invoke();
         var text = SaveJson.Serialize(data);
         try
         {
@@ -147,7 +183,18 @@ public sealed partial class User : ModelBase
             // The document stays in memory and the request stays open; the next write tries again.
             dirty = true;
             Log.Exception(e, "Save failed");
+            if (!toldWriteFailed)
+            {
+                toldWriteFailed = true;
+                ShowNotice(SaveWriteFailedTip);
+            }
         }
+    }
+
+    /// <summary>Moves <see cref="UserVo.enterBackgroundTime"/>, the base of offline time, up to <paramref name="now"/>, never back.</summary>
+    public void KeepLatestSeenTime(long now)
+    {
+        if (now > data.enterBackgroundTime) data.enterBackgroundTime = now;
     }
 
     /// <summary>

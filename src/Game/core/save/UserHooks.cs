@@ -43,6 +43,9 @@ public sealed class UserHooks
 
     public Func<string?>? GetClipboard { get; set; }
 
+    /// <summary>Called before every write, so records that follow the time seen (the island's quit time) are current.</summary>
+    public Action? BeforeSave { get; set; }
+
     /// <summary>Ends the app so that the next start loads what is stored.</summary>
     public Action? RestartApp { get; set; }
 

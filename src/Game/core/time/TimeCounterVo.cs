@@ -10,11 +10,12 @@ namespace CorsairIsles;
 /// </summary>
 public abstract class TimeCounterVo
 {
+    // Internal rather than private so the save's generated serialiser can reach them; change them through Count.
     [JsonInclude]
-    private int count;
+    internal int count;
 
     [JsonInclude]
-    private long resetTimestamp;
+    internal long resetTimestamp;
 
     public int Count
     {

@@ -230,9 +230,57 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void MissingLanguageAsset_EveryLookupGivesItsKey()
     {
-        Prefs.SetString(Localization.LanguagePrefKey, "fr");
+        scope.TextAssets.Remove("cn");
+        Prefs.SetString(Localization.LanguagePrefKey, "cn");
         Assert.Equal("title", Localization.Get("title"));
         Assert.False(Localization.Exists("title"));
+    }
+
+    // A settings file edited to name another text file: only the game's languages are ever loaded.
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("../../../../etc/hostname")]
+    [InlineData("/etc/hostname")]
+    [InlineData("en/../../secret")]
+    public void UnknownLanguageSetting_LoadsTheDefaultLanguageAndNothingElse(string stored)
+    {
+        var asked = new List<string>();
+        var inner = Localization.loadFunction;
+        Localization.loadFunction = path =>
+        {
+            asked.Add(path);
+            return inner(path);
+        };
+        Prefs.SetString(Localization.LanguagePrefKey, stored);
+
+        Assert.Equal("Hello", Localization.Get("title"));
+        Localization.SwitchLanguage(stored);
+
+        Assert.Equal("en", Localization.language);
+        Assert.DoesNotContain(stored, asked);
+    }
+
+    [Theory]
+    [InlineData("../secret", false)]
+    [InlineData("{root}/secret", false)]
+    [InlineData("en", true)]
+    public void TextAssetLoader_ReadsOnlyInsideItsFolder(string path, bool read)
+    {
+        var previous = AssetFolder.Root;
+        var root = Path.Combine(Path.GetTempPath(), "ci-assets-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Localization"));
+        File.WriteAllText(Path.Combine(root, "Localization", "en.txt"), "title = Hello\n");
+        File.WriteAllText(Path.Combine(root, "secret.txt"), "not a text of the game");
+        try
+        {
+            AssetFolder.Root = root;
+            Assert.Equal(read, Localization.TestLoadFunction(path.Replace("{root}", root, StringComparison.Ordinal)) != null);
+        }
+        finally
+        {
+            AssetFolder.Root = previous;
+            Directory.Delete(root, true);
+        }
     }
 
     [Fact]

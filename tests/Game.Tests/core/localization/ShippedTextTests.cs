@@ -44,7 +44,7 @@ public sealed class ShippedTextTests : IDisposable
             foreach (var func in Enum.GetValues<FuncType>().Except([FuncType.Game, FuncType.Bag, FuncType.Midas, FuncType.BattlePvP]))
                 Assert.False(Tools.GetFuncName(func).StartsWith("function_", StringComparison.Ordinal), $"{lan}: {func}");
             for (var c = 0; c <= 3; c++)
-                Assert.NotEqual("Contry" + c, Tools.GetContryName(c));
+                Assert.NotEqual("Contry" + c, Tools.GetContryName((Contry)c));
         }
     }
 

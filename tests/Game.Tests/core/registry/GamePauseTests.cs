@@ -1,3 +1,5 @@
+using CorsairIsles.Engine;
+
 namespace CorsairIsles.Tests.Core;
 
 public sealed class GamePauseTests : PauseScope
@@ -111,16 +113,68 @@ public sealed class GamePauseTests : PauseScope
         Assert.True(LogLines.Contains("push_entry from push_trade"));
     }
 
+    // seconds of process time after the pause, wall-clock seconds after it => saves in all
     [Theory]
-    [InlineData(2, 1)]
-    [InlineData(4, 2)]
-    public void Quit_SavesOnlyWhenTheLastPauseIsFourSecondsOld(int secondsAfterPause, int expectedSaves)
+    [InlineData(2, 2, 1)]
+    [InlineData(4, 4, 2)]
+    [InlineData(2, -86400, 1)]          // the clock set back a day meanwhile: still only 2 s since the pause
+    [InlineData(10, -86400, 2)]         // a stored stamp a day ahead must not hold the quit save back
+    public void Quit_SavesOnlyWhenThisProcessPausedFourSecondsAgo(double processSeconds, int clockSeconds, int expectedSaves)
     {
         Game.OnApplicationPause(true);
-        ClockNow.UtcNow = ClockNow.UtcNow.AddSeconds(secondsAfterPause);
+        Realtime.Advance(processSeconds);
+        ClockNow.UtcNow = ClockNow.UtcNow.AddSeconds(clockSeconds);
         Game.OnApplicationQuit();
 
         Assert.Equal(expectedSaves, Saves);
+    }
+
+    [Fact]
+    public void PauseResumeEarnQuit_WithinFourSeconds_StoresWhatWasEarned()
+    {
+        Game.user.data.coin = 50;
+        Game.OnApplicationPause(true);
+        Realtime.Advance(1);
+        Game.OnApplicationPause(false);
+        Game.user.AddCoin(1000);
+        Game.user.MarkDataDirty();
+        Realtime.Advance(1);
+        Game.OnApplicationQuit();
+
+        Assert.Equal(BigDouble.FromDouble(1050), Stored()!.coin);
+    }
+
+    [Fact]
+    public void StartAfterACrash_CountsOfflineFromTheLastPeriodicSave()
+    {
+        Game.OnApplicationPause(true);
+        ClockNow.AdvanceSeconds(10);
+        Game.OnApplicationPause(false);
+        ClockNow.AdvanceSeconds(70);
+        Game.user.MarkDataDirty();
+
+        // The process dies here; the next one loads what is stored and starts 100 s later.
+        Game.user = LoadedUser();
+        ClockNow.AdvanceSeconds(100);
+        Game.CalcOffLine(true);
+
+        Assert.Equal([10d, 100d], Offline.Offline);
+    }
+
+    [Fact]
+    public void ClockForwardBackAndForward_PaysTheAbsenceOnce()
+    {
+        Game.OnApplicationPause(true);
+        ClockNow.AdvanceSeconds(86400);
+        Game.OnApplicationPause(false);
+        Game.OnApplicationPause(true);
+        ClockNow.AdvanceSeconds(-86400 + 600);
+        Game.OnApplicationPause(false);
+        Game.OnApplicationPause(true);
+        ClockNow.AdvanceSeconds(86400 - 600 + 300);
+        Game.OnApplicationPause(false);
+
+        Assert.Equal([86400d, 0d, 300d], Offline.Offline);
     }
 
     [Fact]

@@ -48,6 +48,33 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void StartUp_AfterADamagedSave_TellsThePlayerInADialogOnTheHomeScreen()
+    {
+        var first = StartLoading();
+        RunFrames(first, 200, until: () => Game.IsEnteredGame);
+        Game.user.Stage = 3;
+        Game.user.Save();
+        Game.user.Stage = 4;
+        Game.user.Save();
+        var current = Game.user.Store.CurrentPath(Game.user.saveKey);
+        var bytes = File.ReadAllBytes(current);
+        bytes[^3] ^= 0x20;
+        File.WriteAllBytes(current, bytes);
+        Game.ResetRun();
+        Game.user = scope.NewUser();
+
+        var loading = StartLoading();
+        double? enteredMs = null;
+        loading.Entered += ms => enteredMs = ms;
+        RunFrames(loading, 200, until: () => enteredMs != null);
+
+        Assert.Equal(3, Game.user.Stage);
+        Assert.True(ConfirmDialog.dialog!.Node.ActiveSelf);
+        Assert.Equal(Localization.Get(User.RestoredFromBackupTip), ConfirmDialog.dialog.tipText!.Value);
+        Assert.NotEqual(User.RestoredFromBackupTip, ConfirmDialog.dialog.tipText.Value);
+    }
+
+    [Fact]
     public void SecondStart_FindsTheGameSavedOnQuit()
     {
         var loading = StartLoading();

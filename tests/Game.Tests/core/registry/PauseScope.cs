@@ -33,7 +33,12 @@ public class PauseScope : UserFixture
         GameNotificationsMgr.Init();
         Game.SetEnteredGame(true);
         Game.isPlayingKnife = false;
+        Game.ResetBackgroundSave();
+        Time.Reset(Realtime);
     }
+
+    /// <summary>The process's own running time, apart from the wall clock.</summary>
+    protected ManualRealtime Realtime { get; } = new(100);
 
     protected RecordingIsland Island { get; } = new();
     protected RecordingBattleStage Offline { get; } = new();
@@ -54,6 +59,8 @@ public class PauseScope : UserFixture
         Game.midasMgr = previousMidas;
         Game.notificationSources = previousSources;
         Game.SetEnteredGame(previousEntered);
+        Game.ResetBackgroundSave();
+        Time.Reset();
         Game.isPlayingKnife = previousKnife;
         GameNotificationsMgr.Reset();
         Localization.Reset();

@@ -46,11 +46,14 @@ public sealed class RegistryScope : IDisposable
     /// <summary>Stores a document whose last trip to the background was <paramref name="secondsAgo"/> before now.</summary>
     public void StoreSaveWentToBackground(long secondsAgo)
     {
+        var now = ClockNow.UtcNow;
+        ClockNow.UtcNow = now.AddSeconds(-secondsAgo);
         var user = NewUser();
         user.Load(UserId);
         user.EnableSave = true;
-        user.EnterBackgroundTime = Clock.UnixSeconds - secondsAgo;
+        user.EnterBackgroundTime = Clock.UnixSeconds;
         user.Save();
+        ClockNow.UtcNow = now;
     }
 
     public void Dispose()

@@ -233,6 +233,20 @@ public sealed class SceneCameraControllerTests : MapInputScope
     }
 
     [Fact]
+    public void CheckBounds_OnAWideWindow_UsesTheColumnTheMapIsSeenIn()
+    {
+        // A 16:9 window shows the map through a 9:16 column in its middle, as a phone would.
+        Screen.SetSize(1920, 1080);
+        Camera.PixelRect = new Rect(656, 0, 607.5f, 1080);
+        Controller.SetViewRect(Vector2.Zero, new Vector2(40, 30));
+        Camera.OrthographicSize = 12;
+
+        var clamped = Controller.CheckBounds(new Vector2(0, 15));
+
+        Assert.Equal(6.75f, clamped.X, 4);
+    }
+
+    [Fact]
     public void CheckBounds_OffOrDisabled_LeavesThePosition()
     {
         Controller.SetViewRect(Vector2.Zero, new Vector2(40, 30));

@@ -91,7 +91,8 @@ public sealed class FreshSaveGoldenTests : IDisposable
             "lastCollectTime": 0,
             "accRum": 0,
             "accTime": 0,
-            "instantBattleCount": 0
+            "instantBattleCount": 0,
+            "resetBattleCountTime": 0
           },
           "battleIslandVo": {
             "dailyTimeCounter": {
@@ -136,7 +137,26 @@ public sealed class FreshSaveGoldenTests : IDisposable
             "lastScore": 0,
             "score": 0,
             "pvpScoreRewardsCollected": [],
-            "isTokenBuyed": false
+            "isTokenBuyed": false,
+            "tokenScore": 0,
+            "challengeCollectedRewards": [],
+            "leftChallengeCount": 5,
+            "leftBuyedChallengeCount": 0,
+            "leftTokenChallengeCount": 0,
+            "battleTeam": [
+              0,
+              0,
+              0,
+              0,
+              0
+            ],
+            "defendeTeam": [
+              0,
+              0,
+              0,
+              0,
+              0
+            ]
           },
           "cardCombinationVo": {
             "keys": [],

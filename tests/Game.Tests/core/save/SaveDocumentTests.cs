@@ -56,7 +56,7 @@ public sealed class SaveDocumentTests : IDisposable
     [InlineData("cardResetTimeCounter", "{\"count\":0,\"resetTimestamp\":0}")]
     [InlineData("midasVo", "{\"endTime\":0}")]
     [InlineData("signInVo", "{\"curId\":0,\"day\":0,\"lastSignInTime\":0,\"canClaimDayNum\":0}")]
-    [InlineData("battleStageVo", "{\"rumStageId\":0,\"producePerMin\":10,\"lastCollectTime\":0,\"accRum\":0,\"accTime\":0,\"instantBattleCount\":0}")]
+    [InlineData("battleStageVo", "{\"rumStageId\":0,\"producePerMin\":10,\"lastCollectTime\":0,\"accRum\":0,\"accTime\":0,\"instantBattleCount\":0,\"resetBattleCountTime\":0}")]
     [InlineData("newWorldVo", "{\"leftTime\":1767312000,\"curStage\":100001,\"dicRecord\":{\"keys\":[],\"values\":[]}}")]
     [InlineData("shopOv", "{\"recruitVos\":[],\"dailyShopVo\":{\"refreshTimeStamp\":0,\"refreshTimes\":0,\"svipRefreshTimeStamp\":0,\"dailyCellVos\":[]}}")]
     [InlineData("packDiamondVoucherVo", "{\"id\":\"\",\"voucherEndTime\":0,\"endTime\":0,\"isCanShowTips\":true,\"isClaimVouchered\":false}")]
@@ -71,7 +71,7 @@ public sealed class SaveDocumentTests : IDisposable
     [Theory]
     [InlineData("knifeVo", "id,isTokenBuyed,appleCount,totalScore,curLevel,maxScore,endTime,isRankRewardCollected,doubleRewardsId,challengeCollectedRewards,rewardClaimState,dailyTimeCounter,shopIds,shopItems,buyedShopIndexes,leftCount")]
     [InlineData("battleIslandVo", "dailyTimeCounter,leftTreasureRandomCount,difficulty,curStage,skipCount,lastPassStages,treasures,buyItemIndexes,battleData,challengeBattleData,mouthTimeCounter,mouthIndex,battleTeam")]
-    [InlineData("pvpVo", "sessionId,isActive,startTime,endTime,lastScore,score,pvpScoreRewardsCollected,isTokenBuyed")]
+    [InlineData("pvpVo", "sessionId,isActive,startTime,endTime,lastScore,score,pvpScoreRewardsCollected,isTokenBuyed,tokenScore,challengeCollectedRewards,leftChallengeCount,leftBuyedChallengeCount,leftTokenChallengeCount,battleTeam,defendeTeam")]
     [InlineData("activityJigsawVo", "id,endTime,taskRefreshTime,tasks,taskRewardClaimState,pieceRecord,propRecord,progressRewardRecord")]
     [InlineData("packLoginVo", "claimTime,claimCount,id,endTime,endStage,isBuyTag,claimRecord")]
     public void NestedRecords_WriteTheirFieldsInDeclarationOrder(string key, string expectedKeys)
@@ -157,5 +157,29 @@ public sealed class SaveDocumentTests : IDisposable
         var back = SaveJson.Deserialize<UserVo>(SaveJson.Serialize(vo));
 
         Assert.True(double.IsNaN(back.rum));
+    }
+
+    [Fact]
+    public void OlderSeasonAndRumRecords_LoadWithTheNewFieldsAtTheirNewValues()
+    {
+        var vo = SaveJson.Deserialize<UserVo>(
+            "{\"pvpVo\":{\"sessionId\":3,\"isActive\":true,\"startTime\":1,\"endTime\":2,\"lastScore\":4,\"score\":5,\"pvpScoreRewardsCollected\":[1],\"isTokenBuyed\":true},"
+            + "\"battleStageVo\":{\"rumStageId\":2,\"instantBattleCount\":1}}");
+
+        Assert.Equal((3, 5, true), (vo.pvpVo.sessionId, vo.pvpVo.score, vo.pvpVo.isTokenBuyed));
+        Assert.Equal((5, 0, 0, 0), (vo.pvpVo.leftChallengeCount, vo.pvpVo.leftBuyedChallengeCount, vo.pvpVo.leftTokenChallengeCount, vo.pvpVo.tokenScore));
+        Assert.Equal([0, 0, 0, 0, 0], vo.pvpVo.battleTeam);
+        Assert.Equal([0, 0, 0, 0, 0], vo.pvpVo.defendeTeam);
+        Assert.Empty(vo.pvpVo.challengeCollectedRewards);
+        Assert.Equal((2, 1, 0L), (vo.battleStageVo.rumStageId, vo.battleStageVo.instantBattleCount, vo.battleStageVo.resetBattleCountTime));
+    }
+
+    [Fact]
+    public void IslandWithoutARolledVoyageReward_WritesNoRewardKey()
+    {
+        var json = SaveJson.Serialize(new IslandVo { islandId = 2 });
+
+        Assert.DoesNotContain("passRewards", json);
+        Assert.Contains("passRewards", SaveJson.Serialize(new IslandVo { islandId = 2, passRewards = [new RewardData(1002, 5, 0)] }));
     }
 }

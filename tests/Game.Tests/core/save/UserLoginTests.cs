@@ -50,6 +50,10 @@ public sealed class UserLoginTests : UserFixture
     [InlineData("2024-12-31T20:00:00", "2025-01-01T08:00:00", 2, 2, 1, 1, 2)]
     [InlineData("2026-03-10T10:00:00", "2026-03-10T15:00:00", 1, 1, 2, 0, 1)]
     [InlineData("2025-03-10T10:00:00", "2026-03-11T10:00:00", 1, 2, 1, 366, 2)]
+    // Day numbers, not days of the year: 30 Dec of a leap year is day 365, yet 1 Jan is two days on.
+    [InlineData("2024-12-30T20:00:00", "2025-01-01T08:00:00", 1, 2, 1, 2, 2)]
+    // The same day of the year a year later is a new day, not the same one.
+    [InlineData("2025-03-10T10:00:00", "2026-03-10T10:00:00", 1, 2, 1, 365, 2)]
     public void SecondLoad_CountsDays(string first, string second, int continuous, int total, int today, int signInDays, int localDays)
     {
         var user = LoadTwice(Utc(first), Utc(second));

@@ -52,7 +52,7 @@ public sealed class UserProgressTests : UserFixture
 
     [Theory]
     [InlineData(20, "CoinChange 70|AddCoin 20")]
-    [InlineData(-80, "CoinChange -30|AddCoin -80")]
+    [InlineData(-80, "CoinChange 0|AddCoin -80")] // an unchecked overspend stops at 0
     public void AddCoin_RaisesTotalThenAmount(double amount, string expected)
     {
         var user = Recording();

@@ -196,7 +196,7 @@ public sealed class UserSaveTests : UserFixture
 
         Assert.Equal(3, user.Stage);
         Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
-        Assert.Equal([User.RestoredFromBackupTip], Tips);
+        Assert.Equal(User.RestoredFromBackupTip, user.LoadNotice);
         var aside = Assert.Single(Directory.GetFiles(Folder, "*.damaged-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Equal(3, Stored()!.stage);
@@ -215,6 +215,39 @@ public sealed class UserSaveTests : UserFixture
         Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
     }
 
+    // Encrypted correctly, but not a document the game can build on.
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"islandVos\":{\"keys\":[7],\"values\":[null]}}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"shopOv\":null}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"ownedCardVos\":[null]}")]
+    public void DocumentOfTheWrongShape_FallsBackToTheBackup(string text)
+    {
+        WriteThreeStages();
+        new EncryptedPrefs(Folder).SetString(UserId, text);
+
+        var user = NewUser();
+        user.Load(UserId);
+
+        Assert.Equal(4, user.Stage);
+        Assert.Equal(EncryptedPrefsRecoveryKind.RestoredFromBackup, user.LoadRecovery!.Kind);
+        Assert.Single(Directory.GetFiles(Folder, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void WritesThatFail_TellThePlayerOnceAndKeepTheRequestOpen()
+    {
+        var user = LoadedUser();
+        // A folder where the next copy must go: every write fails, as on a full or read-only disk.
+        Directory.CreateDirectory(user.Store.TempPath(UserId));
+
+        user.Save();
+        user.Save();
+
+        Assert.Equal([User.SaveWriteFailedTip], Tips);
+        Assert.True(user.IsDirty);
+    }
+
     [Fact]
     public void MissingKeyFile_StartsANewGameAndKeepsTheDamagedFiles()
     {
@@ -228,7 +261,7 @@ public sealed class UserSaveTests : UserFixture
 
         Assert.Equal(1, user.Stage);
         Assert.Equal(EncryptedPrefsRecoveryKind.NoGoodCopy, user.LoadRecovery!.Kind);
-        Assert.Equal([User.DamagedNewGameTip], Tips);
+        Assert.Equal(User.DamagedNewGameTip, user.LoadNotice);
         Assert.Equal(3, Directory.GetFiles(Folder, "*.damaged-*").Length);
         Assert.Equal(1, Stored()!.stage);
     }

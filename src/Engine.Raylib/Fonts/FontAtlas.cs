@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using CorsairIsles.Engine;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace CorsairIsles.Backend;
+
+/// <summary>
+/// The CPU half of a font load: each face's glyphs rasterised and packed into an atlas image. It
+/// touches no GL state, so it can run on a worker thread while the window keeps drawing;
+/// <see cref="RaylibFont.Upload"/> then makes the textures on the window's thread.
+/// </summary>
+public sealed unsafe class FontAtlas : IDisposable
+{
+    /// <summary>
+    /// Side of the white block added under the glyphs of the first atlas. Shapes drawn with it
+    /// sample the same texture as text, so panels and labels share one batch: without it every
+    /// switch between text and a shape flushes raylib's batch, and the software rasteriser pays per draw call.
+    /// </summary>
+    public const int WhiteBlockSize = 4;
+
+    // The padding raylib's own loader leaves around each glyph, so filtering never bleeds.
+    private const int GlyphPadding = 4;
+
+    private readonly List<Part> parts = [];
+
+    private FontAtlas(int[] wanted, int baseSize)
+    {
+        Wanted = wanted;
+        BaseSize = baseSize;
+    }
+
+    public int[] Wanted { get; }
+
+    public int BaseSize { get; }
+
+    public int[] Missing { get; private set; } = [];
+
+    public string Description { get; private set; } = "";
+
+    public long RasteriseMs { get; private set; }
+
+    /// <summary>Rasterises <paramref name="wanted"/> from <paramref name="faces"/>, each character from the first face that has it.</summary>
+    public static FontAtlas Rasterise(FontFaces faces, int[] wanted, int baseSize = RaylibFont.DefaultBaseSize)
+    {
+        ArgumentNullException.ThrowIfNull(faces);
+        var watch = Stopwatch.StartNew();
+        var atlas = new FontAtlas(wanted, baseSize);
+        var open = faces.Faces;
+        var assignment = GlyphAssignment.Assign(wanted, open.Select(f => f.Cmap is null ? null : (Func<int, bool>)f.Cmap.HasGlyph).ToList());
+        var names = new List<string>();
+        for (var i = 0; i < open.Count; i++)
+        {
+            var points = assignment.PerFace[i];
+            if (points.Length == 0) continue;
+            GlyphInfo* glyphs;
+            fixed (int* cp = points) glyphs = Raylib.LoadFontData(open[i].Bytes.Pointer, open[i].Bytes.Length, baseSize, cp, points.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                Log.Warn($"Font face {open[i].Face} could not be loaded");
+                continue;
+            }
+            Rectangle* recs;
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, baseSize, GlyphPadding, 0);
+            // The atlas holds the pixels now; the per-glyph copies are not needed.
+            for (var g = 0; g < points.Length; g++)
+            {
+                Raylib.UnloadImage(glyphs[g].Image);
+                glyphs[g].Image = default;
+            }
+            if (atlas.parts.Count == 0) AddWhiteBlock(ref image);
+            // Made here rather than by the driver: the first mipmap a software renderer makes costs
+            // it a tenth of a second, on the first frame's path.
+            Raylib.ImageMipmaps(ref image);
+            atlas.parts.Add(new Part(glyphs, recs, points.Length, image));
+            names.Add($"{open[i].Face}: {points.Length} glyphs");
+        }
+        atlas.Missing = assignment.Missing;
+        atlas.Description = string.Join("; ", names);
+        atlas.RasteriseMs = watch.ElapsedMilliseconds;
+        return atlas;
+    }
+
+    /// <summary>Makes the textures and hands the fonts over (the caller unloads them). Needs the window's thread.</summary>
+    internal Font[] TakeFonts()
+    {
+        var fonts = new List<Font>();
+        foreach (var part in parts)
+        {
+            var texture = Raylib.LoadTextureFromImage(part.Image);
+            Raylib.UnloadImage(part.Image);
+            if (texture.Id == 0)
+            {
+                Raylib.UnloadFontData(part.Glyphs, part.Count);
+                Raylib.MemFree(part.Recs);
+                continue;
+            }
+            fonts.Add(new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = part.Count,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = part.Recs,
+                Glyphs = part.Glyphs,
+            });
+        }
+        parts.Clear();
+        return [.. fonts];
+    }
+
+    public void Dispose()
+    {
+        foreach (var part in parts)
+        {
+            Raylib.UnloadImage(part.Image);
+            Raylib.UnloadFontData(part.Glyphs, part.Count);
+            Raylib.MemFree(part.Recs);
+        }
+        parts.Clear();
+    }
+
+    private static void AddWhiteBlock(ref Image image)
+    {
+        var height = image.Height;
+        Raylib.ImageResizeCanvas(ref image, image.Width, height + WhiteBlockSize, 0, 0, new RlColor(0, 0, 0, 0));
+        Raylib.ImageDrawRectangle(ref image, 0, height, WhiteBlockSize, WhiteBlockSize, RlColor.White);
+    }
+
+    private readonly struct Part(GlyphInfo* glyphs, Rectangle* recs, int count, Image image)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public int Count { get; } = count;
+        public Image Image { get; } = image;
+    }
+}

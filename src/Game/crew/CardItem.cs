@@ -1,0 +1,144 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// A card cell: the tile with three flags, level-up possible, star-up possible and working as a building
+/// manager. A locked card shows grey, without its information and badges, until it is unlocked.
+/// </summary>
+public sealed class CardItem : Component
+{
+    public CardShowItem? cardShowItem;
+    public Node? workingProp;
+    public Node? levelUpdageFlagGo;
+    public Node? starUpdageFlagGo;
+    public Node? unlockedGo;
+    public Card? card;
+
+    private readonly EventCallback onLevelUp;
+    private readonly EventCallback onStar;
+    private readonly EventCallback onUnlocked;
+    // The card's events from InitCard to Clear; the player's and the manager's while the cell is enabled.
+    private readonly Subscriptions cardSubscriptions = new();
+    private readonly Subscriptions enabledSubscriptions = new();
+
+    public CardItem()
+    {
+        onLevelUp = UpdateLevelUpFlag;
+        onStar = UpdateStarFlag;
+        onUnlocked = OnCardUnlocked;
+    }
+
+    public static CardItem Create(Node parent, Vector2 position, float width = CardShowItem.Width)
+    {
+        var scale = width / CardShowItem.Width;
+        var node = UiBuilder.Rect(parent, "CardItem", new Vector2(width, CardShowItem.Height * scale), position);
+        var item = node.AddComponent<CardItem>();
+        item.cardShowItem = CardShowItem.Create(node, Vector2.Zero, width);
+        item.cardShowItem.OnClickedCb = _ => item.OnClicked();
+        var unlocked = UiBuilder.Rect(node, "Unlocked", node.Transform.SizeDelta);
+        item.unlockedGo = unlocked;
+        item.levelUpdageFlagGo = Flag(unlocked, "LevelUpFlag", UiTheme.Grass, "▲", new Vector2(-width / 2 + 22 * scale, -20 * scale), scale);
+        item.starUpdageFlagGo = Flag(unlocked, "StarUpFlag", UiTheme.Gold, "★", new Vector2(width / 2 - 22 * scale, -20 * scale), scale);
+        var working = UiBuilder.Rect(unlocked, "Working", new Vector2(width * 0.8f, 36 * scale), new Vector2(0, CardShowItem.Height * scale / 2 - 70 * scale));
+        UiBuilder.Panel(working, UiTheme.Secondary, UiTheme.SecondaryEdge, 14, 3).RaycastTarget = false;
+        UiBuilder.Localize(UiBuilder.Label(working, "", UiTheme.SmallSize * 0.7f * scale, Color.White, TextAnchor.MiddleCenter, 1.5f), "CardItem_working");
+        item.workingProp = working;
+        return item;
+    }
+
+    public void InitCard(Card card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        Clear();
+        this.card = card;
+        if (cardShowItem != null)
+        {
+            cardShowItem.Init(card, cardShowItem.OnClickedCb);
+            cardShowItem.SetInfoVisible(true);
+            cardShowItem.BindEvents();
+        }
+        cardSubscriptions.On(card, Card.Event.LevelChange, onLevelUp);
+        UpdateLevelUpFlag(card, null!);
+        UpdateStarFlag(card, null!);
+        UpdateWorkingFlag();
+        if (!card.IsUnlocked)
+        {
+            cardSubscriptions.On(card, Card.Event.Unlocked, onUnlocked);
+            cardShowItem?.SetGrayState(true);
+            cardShowItem?.SetInfoVisible(false);
+            cardShowItem?.SetContryCardTypeVisible(false);
+            unlockedGo?.SetActive(false);
+        }
+        else
+        {
+            unlockedGo?.SetActive(true);
+        }
+    }
+
+    public void Clear()
+    {
+        if (card is null) return;
+        cardShowItem?.UnBindEvents();
+        cardSubscriptions.Release();
+        card = null;
+    }
+
+    public Card? GetCard() => card;
+
+    public void UpdateLevelUpFlag(ModelBase target, IEventParam param) =>
+        levelUpdageFlagGo?.SetActive(card is not null && Game.IsNormalStage() && card.CanUpgradeLevel());
+
+    public void UpdateStarFlag(ModelBase target, IEventParam param)
+    {
+        // A locked card's flag keeps the look it has.
+        if (card is null || !card.IsUnlocked) return;
+        starUpdageFlagGo?.SetActive(Game.IsNormalStage() && card.CanUpgradeStar());
+    }
+
+    public void UpdateWorkingFlag() => workingProp?.SetActive(card is not null && Game.buildingMgr.IsCardWorking(card.GetId()));
+
+    public void OnCardUnlocked(ModelBase target, IEventParam param)
+    {
+        cardShowItem?.SetGrayState(false);
+        unlockedGo?.SetActive(true);
+        cardShowItem?.SetInfoVisible(true);
+        cardShowItem?.SetContryCardTypeVisible(true);
+        UpdateStarFlag(target, param);
+    }
+
+    /// <summary>A tap opens the card detail dialog, which comes with the card pages; until then it does nothing.</summary>
+    public void OnClicked()
+    {
+    }
+
+    protected override void OnEnable()
+    {
+        if (enabledSubscriptions.Count > 0) return;
+        enabledSubscriptions.On(Game.user, User.Event.RumChange, onLevelUp);
+        enabledSubscriptions.On(Game.cardsMgr, CardsMgr.Event.CardCountChanged, onStar);
+        if (card is null) return;
+        UpdateLevelUpFlag(card, null!);
+        UpdateStarFlag(card, null!);
+        UpdateWorkingFlag();
+    }
+
+    protected override void OnDisable() => enabledSubscriptions.Release();
+
+    protected override void OnDestroy() => Clear();
+
+    private static Node Flag(Node parent, string name, Color color, string mark, Vector2 position, float scale)
+    {
+        var flag = UiBuilder.Rect(parent, name, new Vector2(40 * scale, 40 * scale), position);
+        var disc = flag.AddComponent<Image>();
+        disc.Shape = ImageShape.Circle;
+        disc.Color = color;
+        disc.EdgeColor = Color.White;
+        disc.EdgeWidth = 3;
+        disc.RaycastTarget = false;
+        UiBuilder.Label(flag, mark, 24 * scale, Color.White, TextAnchor.MiddleCenter, 1.5f);
+        flag.SetActive(false);
+        return flag;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The shared card tile: quality frame, portrait, role and country badges with the country name, and an
+/// information group with the stars and level; optionally a name and count line and a selection mark.
+/// </summary>
+public sealed class CardShowItem : Component
+{
+    public const float Width = 200;
+    public const float Height = 260;
+
+    public Image? qualityProp;
+    public Image? maskBgProp;
+    public PropBadge? cardTypeProp;
+    public PropBadge? contryProp;
+    public Text? contryNameText;
+    public Image? iconImg;
+    public Node? contentTf;
+    public Node? infoGo;
+    public Text? lvTextProp;
+    public StarLevelItem? starLevelItem;
+    public Node? selectGo;
+    public Node? infoNameCountGo;
+    public Text? nameText;
+    public Text? countText;
+    public int id;
+    public Card? card;
+    public Action<CardShowItem>? OnClickedCb;
+
+    private readonly EventCallback onLevel;
+    private readonly Subscriptions bindings = new();
+
+    public CardShowItem() => onLevel = OnLevelChanged;
+
+    public bool IsSelected => selectGo is { ActiveSelf: true };
+
+    public static CardShowItem Create(Node parent, Vector2 position, float width = Width)
+    {
+        var scale = width / Width;
+        var node = UiBuilder.Rect(parent, "CardShowItem", new Vector2(width, Height * scale), position);
+        var item = node.AddComponent<CardShowItem>();
+        var button = node.AddComponent<Button>();
+        button.OnClick.AddListener(item.OnClicked);
+        var content = UiBuilder.Rect(node, "Content", new Vector2(Width, Height));
+        content.Transform.LocalScale = new Vector2(scale);
+        item.contentTf = content;
+        item.qualityProp = UiBuilder.Panel(content, UiTheme.Parchment, UiTheme.GoldEdge, 18, 5);
+        var mask = UiBuilder.Rect(content, "MaskBg", new Vector2(Width - 24, Height - 70), new Vector2(0, 14));
+        item.maskBgProp = UiBuilder.Panel(mask, UiTheme.Parchment, UiTheme.Parchment, 12, 0);
+        var icon = UiBuilder.Rect(mask, "Icon", new Vector2(Width - 40, Height - 90));
+        item.iconImg = icon.AddComponent<Image>();
+        item.iconImg.RaycastTarget = false;
+        item.cardTypeProp = PropBadge.Create(content, "CardType", PropBadge.ManagerTypes, 46, new Vector2(-Width / 2 + 30, Height / 2 - 30));
+        item.contryProp = PropBadge.Create(content, "Contry", PropBadge.Countries, 46, new Vector2(Width / 2 - 30, Height / 2 - 30));
+        var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 80, 34), new Vector2(0, Height / 2 - 30));
+        item.contryNameText = UiBuilder.Label(contryName, "", UiTheme.SmallSize * 0.7f, Color.White, TextAnchor.MiddleCenter, 1.5f);
+
+        var info = UiBuilder.Rect(content, "Info", new Vector2(Width, 70), new Vector2(0, -Height / 2 + 36));
+        item.infoGo = info;
+        item.starLevelItem = StarLevelItem.Create(info, 5, 30, new Vector2(0, 14));
+        var lv = UiBuilder.Rect(info, "Level", new Vector2(Width - 20, 34), new Vector2(0, -18));
+        item.lvTextProp = UiBuilder.Label(lv, "", UiTheme.SmallSize * 0.8f, Color.White, TextAnchor.MiddleCenter, 2);
+
+        var nameCount = UiBuilder.Rect(node, "NameCount", new Vector2(width, 40 * scale), new Vector2(0, -Height * scale / 2 - 24 * scale));
+        item.infoNameCountGo = nameCount;
+        item.nameText = UiBuilder.Label(UiBuilder.Rect(nameCount, "Name", new Vector2(width * 0.7f, 40 * scale), new Vector2(-width * 0.12f, 0)),
+            "", UiTheme.SmallSize * 0.8f * scale, UiTheme.Ink, TextAnchor.MiddleLeft);
+        item.countText = UiBuilder.Label(UiBuilder.Rect(nameCount, "Count", new Vector2(width * 0.3f, 40 * scale), new Vector2(width * 0.35f, 0)),
+            "", UiTheme.SmallSize * 0.8f * scale, UiTheme.Ink, TextAnchor.MiddleRight);
+
+        var select = UiBuilder.Rect(content, "Select", new Vector2(Width, Height));
+        UiBuilder.Panel(select, new Color(255, 255, 255, 40), HousePalette.Grass, 18, 8).RaycastTarget = false;
+        item.selectGo = select;
+        select.SetActive(false);
+        info.SetActive(false);
+        nameCount.SetActive(false);
+        return item;
+    }
+
+    public void Init(Card card, Action<CardShowItem>? onClickedCb)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        id = card.GetId();
+        this.card = card;
+        OnClickedCb = onClickedCb;
+        ShowQuality((int)card.quality);
+        if (maskBgProp != null && QualityBackgrounds.Cards.TryGet((int)card.quality, out var body, out _))
+            maskBgProp.Color = Color.Lerp(body, Color.White, 0.55f);
+        cardTypeProp?.SetValue((int)card.type);
+        contryProp?.SetValue((int)card.contry);
+        if (contryNameText != null) contryNameText.Value = Localization.Get("CardDetailDialog_contry_" + ((int)card.contry).ToString(CultureInfo.InvariantCulture));
+        if (iconImg != null)
+        {
+            iconImg.Sprite = card.GetIconSprite();
+            iconImg.Grey = false;
+        }
+        starLevelItem?.SetStarLevel(card.GetStar());
+        SetLevelText(card.GetLevel());
+        SetContryCardTypeVisible(true);
+        selectGo?.SetActive(false);
+        infoGo?.SetActive(false);
+        infoNameCountGo?.SetActive(false);
+    }
+
+    /// <summary>A fresh card of that id in its base state (not one of the player's cards).</summary>
+    public void Init(int cardId, Action<CardShowItem>? onClickedCb) => Init(new Card(cardId), onClickedCb);
+
+    public void SetInfoVisible(bool isVisible) => infoGo?.SetActive(isVisible);
+
+    /// <summary>Follows the card's level and star until <see cref="UnBindEvents"/>.</summary>
+    public void BindEvents()
+    {
+        if (card is null || starLevelItem is null) return;
+        bindings.Release();
+        bindings.BindAndSync(card, Card.Event.LevelChange, onLevel, card.GetLevel());
+        bindings.BindAndSync(card, Card.Event.StarChange, starLevelItem.ValueChangedHandler, card.GetStar());
+    }
+
+    public void UnBindEvents() => bindings.Release();
+
+    public void SetGrayState(bool isGray)
+    {
+        ShowQuality(isGray || card is null ? 0 : (int)card.quality);
+        if (iconImg != null) Global.SetGrayState(iconImg, isGray);
+    }
+
+    public void SetContryCardTypeVisible(bool isVisible)
+    {
+        cardTypeProp?.Node.SetActive(isVisible);
+        contryProp?.Node.SetActive(isVisible);
+    }
+
+    public void SetSelected(bool isSelected) => selectGo?.SetActive(isSelected);
+
+    public void SetNameCountVisible(bool isVisible)
+    {
+        infoNameCountGo?.SetActive(isVisible);
+        if (isVisible && nameText != null && card != null) nameText.Value = card.GetName();
+    }
+
+    public void SetCountText(string text)
+    {
+        if (countText != null) countText.Value = text;
+    }
+
+    public void OnClicked() => OnClickedCb?.Invoke(this);
+
+    public int GetId() => id;
+
+    public Card? GetCard() => card;
+
+    protected override void OnDestroy() => UnBindEvents();
+
+    private void OnLevelChanged(ModelBase target, IEventParam param)
+    {
+        if (param is EventParam<int> level) SetLevelText(level.Value);
+    }
+
+    private void SetLevelText(int level)
+    {
+        if (lvTextProp != null) lvTextProp.Value = "Lv." + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Quality 0 is the grey, quality-less look.
+    private void ShowQuality(int quality)
+    {
+        if (qualityProp is null) return;
+        if (QualityBackgrounds.Cards.TryGet(quality, out var body, out var edge))
+        {
+            qualityProp.Color = quality == 0 ? UiTheme.Disabled : body;
+            qualityProp.EdgeColor = quality == 0 ? UiTheme.DisabledEdge : edge;
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// A skill cell: background by the skill's family, icon, name, type name and level, a lock marker, and a
+/// tooltip with the current (and, when <see cref="isShowNext"/>, the next) level's description, opened by
+/// a tap. Stays bound to its skill's level until it gets another skill or is destroyed.
+/// </summary>
+public sealed class CardSkillItem : Component
+{
+    public const float Size = 150;
+
+    public Text? levelProp;
+    public Image? bgTypeProp;
+    public Image? iconImg;
+    public Text? nameText;
+    public Text? desTypeText;
+    public Node? desGo;
+    public Text? desText;
+    public Text? curLevelText;
+    public Text? unlockText;
+    public Node? lineGo;
+    public Text? nextLevelText;
+    public Text? nextDesText;
+    public Text? unlock2Text;
+    public Node? arrowTf;
+    public Node? lockedGo;
+    public bool isShowNext = true;
+    public CardSkill? skill;
+    public Vector2 tipInitPos;
+    public bool isInfoDirty = true;
+
+    private readonly EventCallback onLevelChange;
+    private readonly Subscriptions bindings = new();
+
+    public CardSkillItem() => onLevelChange = OnLevelChange;
+
+    public static CardSkillItem Create(Node parent, Vector2 position, float size = Size)
+    {
+        var node = UiBuilder.Rect(parent, "CardSkillItem", new Vector2(size, size), position);
+        var item = node.AddComponent<CardSkillItem>();
+        node.AddComponent<Button>().OnClick.AddListener(item.OnClicked);
+        var bg = UiBuilder.Rect(node, "Bg", new Vector2(size, size));
+        item.bgTypeProp = UiBuilder.Panel(bg, UiTheme.Disabled, UiTheme.WoodDark, 20, 4);
+        var icon = UiBuilder.Rect(node, "Icon", new Vector2(size * 0.62f, size * 0.62f), new Vector2(0, size * 0.08f));
+        item.iconImg = icon.AddComponent<Image>();
+        item.iconImg.RaycastTarget = false;
+        item.levelProp = UiBuilder.Label(UiBuilder.Rect(node, "Level", new Vector2(size, size * 0.24f), new Vector2(0, -size * 0.36f)),
+            "", size * 0.18f, Color.White, TextAnchor.MiddleCenter, 2);
+        item.nameText = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(size * 2.2f, size * 0.24f), new Vector2(0, -size * 0.66f)),
+            "", size * 0.17f, UiTheme.Ink, TextAnchor.MiddleCenter);
+        item.desTypeText = UiBuilder.Label(UiBuilder.Rect(node, "Type", new Vector2(size * 2.2f, size * 0.2f), new Vector2(0, -size * 0.86f)),
+            "", size * 0.14f, UiTheme.Ink, TextAnchor.MiddleCenter);
+        var locked = UiBuilder.Rect(node, "Locked", new Vector2(size * 0.3f, size * 0.3f), new Vector2(size * 0.32f, size * 0.32f));
+        var lockDisc = locked.AddComponent<Image>();
+        lockDisc.Shape = ImageShape.Circle;
+        lockDisc.Color = UiTheme.WoodDark;
+        lockDisc.RaycastTarget = false;
+        lockDisc.EdgeColor = UiTheme.Gold;
+        lockDisc.EdgeWidth = 3;
+        item.lockedGo = locked;
+
+        var tip = UiBuilder.ShadowedPanel(node, "Des", new Vector2(520, 360), new Vector2(0, size * 0.5f + 200), UiTheme.Parchment, UiTheme.WoodMid);
+        item.desGo = tip;
+        item.tipInitPos = tip.Transform.AnchoredPosition;
+        item.curLevelText = TipText(tip, "CurLevel", 40, 150, UiTheme.SmallSize * 0.8f);
+        item.unlockText = TipText(tip, "Unlock", 40, 150, UiTheme.SmallSize * 0.7f, TextAnchor.MiddleRight);
+        item.desText = TipText(tip, "Desc", 90, 80, UiTheme.SmallSize * 0.75f);
+        var line = UiBuilder.Rect(tip, "Line", new Vector2(480, 4), new Vector2(0, 20));
+        UiBuilder.Panel(line, UiTheme.WoodLight, UiTheme.WoodLight, 2, 0);
+        item.lineGo = line;
+        item.nextLevelText = TipText(tip, "NextLevel", 40, -20, UiTheme.SmallSize * 0.8f);
+        item.unlock2Text = TipText(tip, "Unlock2", 40, -20, UiTheme.SmallSize * 0.7f, TextAnchor.MiddleRight);
+        item.nextDesText = TipText(tip, "NextDesc", 90, -110, UiTheme.SmallSize * 0.75f);
+        var arrow = UiBuilder.Rect(tip, "Arrow", new Vector2(30, 30), new Vector2(0, -190));
+        arrow.Transform.LocalRotation = 45;
+        UiBuilder.Panel(arrow, UiTheme.Parchment, UiTheme.WoodMid, 4, 3);
+        item.arrowTf = arrow;
+        tip.SetActive(false);
+        return item;
+    }
+
+    public void InitSkill(CardSkill skill)
+    {
+        ArgumentNullException.ThrowIfNull(skill);
+        bindings.Release();
+        this.skill = skill;
+        bindings.BindAndSync(skill, CardSkill.Event.LevelChange, onLevelChange, skill.GetLevel());
+        desGo?.SetActive(false);
+        if (nameText != null) nameText.Value = skill.GetName();
+        if (desTypeText != null)
+        {
+            desTypeText.Value = skill.GetTypeName();
+            desTypeText.Color = skill.GetTypeColor();
+        }
+        if (bgTypeProp != null)
+        {
+            bgTypeProp.Color = skill.GetTypeColor();
+            bgTypeProp.Grey = false;
+        }
+        if (iconImg != null) iconImg.Sprite = skill.GetIconSprite();
+    }
+
+    public void OnLevelChange(ModelBase sender, IEventParam param)
+    {
+        isInfoDirty = true;
+        if (skill is null) return;
+        if (skill.GetLevel() < 1)
+        {
+            if (levelProp != null) levelProp.Value = "";
+            lockedGo?.SetActive(true);
+            return;
+        }
+        if (levelProp != null) levelProp.Value = "Lv." + skill.GetLevel().ToString(CultureInfo.InvariantCulture);
+        lockedGo?.SetActive(false);
+        SetGrayState(false);
+    }
+
+    public void SetGrayState(bool isGray)
+    {
+        if (bgTypeProp != null)
+        {
+            bgTypeProp.Color = isGray || skill is null ? UiTheme.Disabled : skill.GetTypeColor();
+        }
+        if (iconImg != null) Global.SetGrayState(iconImg, isGray);
+    }
+
+    public void SetTipLeftSide(bool isLeft)
+    {
+        if (desGo is null) return;
+        var sx = Transform.LocalScale.X == 0 ? 1 : Transform.LocalScale.X;
+        desGo.Transform.AnchoredPosition = isLeft ? new Vector2(380 / sx, tipInitPos.Y) : tipInitPos;
+        if (arrowTf != null) arrowTf.Transform.LocalScale = isLeft ? new Vector2(-1, 1) : Vector2.One;
+    }
+
+    /// <summary>A tap opens or closes the tooltip, rebuilding its texts when the level changed since.</summary>
+    public void OnClicked()
+    {
+        if (desGo is null || skill is null) return;
+        if (isInfoDirty) RebuildTip(skill);
+        desGo.SetActive(!desGo.ActiveSelf);
+        if (desGo.ActiveSelf) desGo.SetAsLastSibling();
+    }
+
+    protected override void OnDestroy() => bindings.Release();
+
+    private void RebuildTip(CardSkill s)
+    {
+        isInfoDirty = false;
+        Set(desText, s.GetDescription(0));
+        if (s.GetLevel() >= 1)
+        {
+            Set(curLevelText, "Lv." + s.GetLevel().ToString(CultureInfo.InvariantCulture));
+            Set(unlockText, "");
+            var showNext = isShowNext && s.GetLevel() < s.GetMaxLevel();
+            lineGo?.SetActive(showNext);
+            nextLevelText?.Node.SetActive(showNext);
+            nextDesText?.Node.SetActive(showNext);
+            unlock2Text?.Node.SetActive(showNext);
+            if (!showNext) return;
+            Set(nextLevelText, "Lv." + (s.GetLevel() + 1).ToString(CultureInfo.InvariantCulture));
+            Set(nextDesText, s.GetDescription(1));
+            Set(unlock2Text, Localization.Format("common_lvUnlock", s.GetSkillUnlockLevel(1)));
+            return;
+        }
+        lineGo?.SetActive(true);
+        nextLevelText?.Node.SetActive(true);
+        nextDesText?.Node.SetActive(true);
+        unlock2Text?.Node.SetActive(true);
+        Set(nextDesText, s.GetDescription(1));
+        Set(curLevelText, "Lv.1");
+        Set(nextLevelText, "Lv.2");
+        Set(unlockText, Localization.Format("common_lvUnlock", s.GetSkillUnlockLevel(0)));
+        Set(unlock2Text, Localization.Format("common_lvUnlock", s.GetSkillUnlockLevel(1)));
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text != null) text.Value = value;
+    }
+
+    private static Text TipText(Node tip, string name, float height, float y, float size, TextAnchor anchor = TextAnchor.MiddleLeft) =>
+        UiBuilder.Label(UiBuilder.Rect(tip, name, new Vector2(470, height), new Vector2(0, y)), "", size, UiTheme.Ink, anchor);
+}

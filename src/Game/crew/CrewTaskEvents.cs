@@ -1,0 +1,13 @@
+namespace CorsairIsles;
+
+/// <summary>The crew's task events ("LevelChange", "StarChange", "GetEquip", "UpgradeEquip", "CardsLinks"), sent through the island's task-event hook.</summary>
+public static class CrewTaskEvents
+{
+    public const string LevelChange = "LevelChange";
+    public const string StarChange = "StarChange";
+    public const string GetEquip = "GetEquip";
+    public const string UpgradeEquip = "UpgradeEquip";
+    public const string CardsLinks = "CardsLinks";
+
+    public static void Emit(string name, IEventParam param) => Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(name, param);
+}

@@ -1,0 +1,62 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The captain-room tab's dot. Its first update in the process looks at every source the room's entries
+/// watch; after that it follows the latest change among them (a rise shows it, a fall hides it), and stays
+/// hidden while the player is in the room. Its stage mark shows from the stage the room opens.
+/// </summary>
+public sealed class HomeCaptainRoom : RedPointBase
+{
+    public static bool isCheckAll = true;
+
+    public Node? objStageLimit;
+
+    private readonly EventCallback onUpdate;
+    private readonly EventCallback onStage;
+
+    public HomeCaptainRoom()
+    {
+        onUpdate = UpdateShow;
+        onStage = StageChange;
+    }
+
+    private readonly Subscriptions subscriptions = new();
+
+    public override void Bind()
+    {
+        subscriptions.On(Game.cardCombinationMgr, CardCombinationMgr.Event.ActiveCountChanged, onUpdate);
+        subscriptions.On(Game.midasMgr.GetMidas(), Midas.Event.CountDownEnded, onUpdate);
+        subscriptions.On(Game.tradeMgr, TradeMgr.Event.ClaimRewardChange, onUpdate);
+        subscriptions.On(Game.newWorldMgr, NewWorldMgr.Event.NewStageActiveChange, onUpdate);
+        subscriptions.On(Game.bagMgr, BagMgr.Event.RedPointCountChanged, onUpdate);
+        subscriptions.On(Game.user, User.Event.StageChange, onStage);
+        StageChange(null, null);
+    }
+
+    /// <summary>The dot lives as long as its page; a destroyed page lets its sources go.</summary>
+    public override void UnBind()
+    {
+        subscriptions.Release();
+    }
+
+    protected override void OnDestroy() => UnBind();
+
+    public override void UpdateShow(ModelBase? eventTarget, IEventParam? param)
+    {
+        if (isCheckAll)
+        {
+            isCheckAll = false;
+            SetShowRedPoint(Game.tradeMgr.IsShowRedPoint() || Game.midasMgr.IsCanShowRed() || Game.cardCombinationMgr.canActiveCount > 0
+                || Game.newWorldMgr.IsShowRedPoint() || Game.bagMgr.redPointCount > 0);
+            return;
+        }
+        var flag = param is EventParam<bool> { Value: true };
+        if (flag && UIPage.GetPage<CaptainRoomPage>() is { } room && room.isActive()) SetShowRedPoint(false);
+        else SetShowRedPoint(flag);
+    }
+
+    public void StageChange(ModelBase? eventTarget, IEventParam? param) =>
+        objStageLimit?.SetActive(Game.user.Stage >= ConstDefine.UnLockCaptainRoom);
+}

@@ -1,0 +1,40 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The Shop tab's free-recruit dot: hidden while a VIP reward waits, which its own dot shows.</summary>
+public sealed class HomeShopFree : RedPointBase
+{
+    private readonly EventCallback onUpdate;
+    private readonly Subscriptions subscriptions = new();
+
+    public HomeShopFree()
+    {
+        onUpdate = UpdateShow;
+    }
+
+    /// <summary>Either VIP card can claim its daily reward.</summary>
+    public static bool IsVipRewardWaiting() => Game.vipMgr.vip.IsCanClaimReward() || Game.vipMgr.sVip.IsCanClaimReward();
+
+    public static void BindVip(Subscriptions subscriptions, EventCallback callback)
+    {
+        foreach (var card in new[] { Game.vipMgr.vip, Game.vipMgr.sVip })
+        {
+            subscriptions.On(card, Vip.Event.ClaimRewardStatusChange, callback);
+            subscriptions.On(card, Vip.Event.VipStatusChange, callback);
+        }
+    }
+
+    public override void Bind()
+    {
+        subscriptions.On(Game.recruitMgr, RecruitMgr.Event.FreeRecruitStatusChange, onUpdate);
+        BindVip(subscriptions, onUpdate);
+    }
+
+    public override void UnBind() => subscriptions.Release();
+
+    protected override void OnDestroy() => UnBind();
+
+    public override void UpdateShow(ModelBase? eventTarget, IEventParam? param) =>
+        SetShowRedPoint(!IsVipRewardWaiting() && Game.recruitMgr.IsCanFreeRecruit());
+}

@@ -1,0 +1,20 @@
+namespace CorsairIsles;
+
+/// <summary>A tree: a kind picked at random, or the yellow one in an autumn map; it sways and speaks when tapped.</summary>
+public sealed class MapObjectTree : MapObject
+{
+    public const string Autumn = "huangshu";
+
+    public readonly List<string> names = [Autumn, "lvshu", "songshu", "yezishu"];
+
+    /// <summary>The map's season; the island's unless set.</summary>
+    public static Func<int>? GetMapThemeType { get; set; }
+
+    public override void Init()
+    {
+        base.Init();
+        var theme = (MapThemeType)(GetMapThemeType?.Invoke() ?? Game.islandMgr.islandView?.GetMapThemeType() ?? (int)MapThemeType.Spring);
+        var clip = theme is MapThemeType.Autumn or MapThemeType.Spring_Autumn ? Autumn : names[Tools.RandomRange(0, names.Count)];
+        figure?.Play(clip, true);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The reward of the island just passed, as the move to the next stage granted it; closing hands it over:
+/// coins and props fly to their counters, a card is revealed and the rename dialog follows.
+/// </summary>
+public sealed class PassStageRewardDialog : UIPage
+{
+    public const string AssetPath = "UI/StageProduce/PassStageRewardDialog";
+
+    public Node? cardGo;
+    public CardItem? cardItem;
+    public PropItem? propItem;
+    public Node? contentGo;
+    public Text? textCount;
+    public RewardData? rewardData;
+
+    private DelayCall? freeTrial;
+
+    /// <summary>The new-card reveal (card id, then when it closes); without it the chain goes straight on.</summary>
+    public static Action<int, Action>? ShowNewCard { get; set; }
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void OnCreate()
+    {
+        cardGo = Node.FindDeep("RewardCard");
+        cardItem = cardGo?.FindChild("CardItem")?.GetComponent<CardItem>();
+        propItem = Node.FindDeep("RewardProp")?.GetComponent<PropItem>();
+        contentGo = Node.FindDeep("Content");
+        textCount = Node.FindDeep("RewardCount")?.GetComponent<Text>();
+        Node.FindDeep("CloseBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
+        Node.FindDeep("ConfirmBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
+    }
+
+    /// <summary>The island whose reward is shown: the one before the player's stage, at least the first.</summary>
+    public static int FinishedStage(int stage) => Math.Max(1, stage - 1);
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        var mgr = Game.islandMgr;
+        // The list the move granted; a new parse would roll a random box again.
+        var rewards = mgr.LastPassRewards;
+        if (rewards.Count == 0 && IslandCfgMgr.Instance.GetDataByID(FinishedStage(mgr.User.Stage)) is { } cfg)
+            rewards = Game.rewardMgr.ParseReward(cfg.rewardId, true);
+        rewardData = rewards.Count > 0 ? rewards[0] : null;
+        var isCard = rewardData?.propType == (int)PropType.Card;
+        cardGo?.SetActive(isCard);
+        propItem?.Node.SetActive(rewardData != null && !isCard);
+        if (rewardData != null)
+        {
+            if (isCard && Game.cardsMgr.GetCardById(rewardData.param) is { } card) cardItem?.InitCard(card);
+            else if (propItem != null)
+            {
+                propItem.InitPropItem(rewardData.propType, 0);
+                propItem.SetPropNum(rewardData.propNum);
+            }
+        }
+        if (textCount != null) textCount.Value = "X" + (rewardData?.propNum ?? BigDouble.Zero).ToString();
+        if (contentGo != null)
+        {
+            var t = contentGo.Transform;
+            t.KillTweens();
+            t.LocalScale = Vector2.Zero;
+            var seq = Tween.Sequence().SetTarget(t);
+            seq.Append(t.TweenScale(1.1f, 0.15f));
+            seq.Append(t.TweenScale(1f, 0.15f));
+        }
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        var reward = rewardData;
+        if (reward != null && reward.propType == (int)PropType.Card)
+        {
+            Log.Info("rewardData.param =" + reward.param);
+            if (ShowNewCard is { } reveal) reveal(reward.param, OpenRename);
+            else OpenRename();
+        }
+        else
+        {
+            if (reward != null && propItem != null) RewardFlyMgr.FlyReward(reward, propItem.Transform.Position);
+            CheckStageGuide();
+        }
+        freeTrial?.Kill();
+        freeTrial = Tools.DelayTime(1f, () => Game.freeTrialMgr.CheckShowFreeTrial());
+    }
+
+    public void OnCloseClicked() => ClosePage<PassStageRewardDialog>();
+
+    private static void OpenRename()
+    {
+        if (PageLookup.Show("RenameDialog") is { } rename) rename.OnPageClosed = CheckStageGuide;
+        else CheckStageGuide();
+    }
+
+    private static void CheckStageGuide() => GuideMgr.Instance.CheckGuide("HomeBottomPage", GuideMgr.CheckPoint.StageChange, true);
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<PassStageRewardDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var content = UiBuilder.Rect(page.Node, "Content", new Vector2(820, 760));
+        var dialog = UiBuilder.Dialog(content, Localization.Get("PassStageRewardDialog_title"), new Vector2(820, 760), () => { });
+        UiBuilder.Localize(dialog.Title, "PassStageRewardDialog_title");
+        var body = dialog.Body;
+        var glow = UiBuilder.Rect(body, "Glow", new Vector2(360, 360), new Vector2(0, 90)).AddComponent<Image>();
+        glow.Shape = ImageShape.Circle;
+        glow.Color = Color.Lerp(UiTheme.Parchment, UiTheme.Gold, 0.35f);
+        glow.RaycastTarget = false;
+        PropItem.Create(body, new Vector2(0, 90), 220).Node.Name = "RewardProp";
+        var card = UiBuilder.Rect(body, "RewardCard", new Vector2(220, 260), new Vector2(0, 90));
+        CardItem.Create(card, Vector2.Zero, 170);
+        IslandUi.Text(body, "RewardCount", new Vector2(500, 80), new Vector2(0, -90), UiTheme.NumberSize + 8, UiTheme.Ink);
+        UiBuilder.LocalizedButton(body, "ConfirmBtn", "common_confirm", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(0, -240));
+        return page.Node;
+    }
+}

@@ -1,0 +1,45 @@
+using CorsairIsles.Tests.Island;
+
+namespace CorsairIsles.Tests.Crew;
+
+/// <summary>A crew card of the shipped tables managing a building of island 1, headless.</summary>
+public sealed class ManagedBuildingTests : IslandTestScope
+{
+    private readonly User previousUser = Game.user;
+
+    public ManagedBuildingTests()
+    {
+        LoadShippedTables();
+        Global.Init(null);
+        Game.user = User;
+        Game.cardsMgr.Init([new CardVo(1, 1, 1, 0), new CardVo(2, 1, 1, 0), new CardVo(3, 1, 1, 0)]);
+        IslandMgr.InitIsland(1, StageType.Normal);
+    }
+
+    public override void Dispose()
+    {
+        Game.user = previousUser;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void ManagedBuilding_RunsByItself_AndFollowsTheCardsLevel()
+    {
+        var b = BuildingMgr.GetBuildingByIndex(1)!;
+        b.UnLockBuilding = true;
+        var card = Game.cardsMgr.OwnedCards.First(c => (int)c.type == b.GetManagerType());
+        b.AppointManager(card.GetId());
+        Assert.True(b.IsAutoWork);
+        var batch = b.GetIncomeCoin();
+        Assert.Equal((b.GetIncomeCoinByManager(null) * card.GetProduce(b.GetId())).ToDouble(), batch.ToDouble(), 6);
+
+        var interval = b.Interval;
+        for (var frame = 0; frame < (int)(interval * 60 * 5) + 2; frame++) b.Tick(1 / 60f);
+
+        Assert.Equal(5 * batch.ToDouble(), b.IncomeCoin.ToDouble(), 6);
+
+        card.AddLevel(9);
+        Assert.True(b.GetIncomeCoin() > batch);
+        Assert.Equal(card.GetBuildingTimeRate(b.GetId()) * b.GetBaseInterval().ToDouble(), b.Interval, 4);
+    }
+}

@@ -1,0 +1,49 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Island;
+
+/// <summary>
+/// The island screens' world with this island put in the registry's place (the extras' pages read the
+/// registry), the extras' page templates made and seeded random values.
+/// </summary>
+public class ExtrasScope : IslandScreenScope
+{
+    private readonly IslandMgr previousIslandMgr = Game.islandMgr;
+    private readonly User previousUser = Game.user;
+    private readonly MidasMgr previousMidas = Game.midasMgr;
+    private readonly BuildingMgr previousBuildings = Game.buildingMgr;
+
+    protected ExtrasScope()
+    {
+        Game.islandMgr = IslandMgr;
+        Game.user = User;
+        Game.midasMgr = Midas;
+        Game.buildingMgr = BuildingMgr;
+        Tools.SetRandomSeed(7);
+        DelayCall.KillAll();
+        StageMapMgr.Instance.Clear();
+        PageTemplates.RegisterAll();
+    }
+
+    /// <summary>Makes the page (hidden) so it can be shown by its class.</summary>
+    protected static T Page<T>(string path) where T : UIPage
+    {
+        if (UIPage.GetPage<T>() is { } page) return page;
+        ResMgr.PreLoadPage(path, false);
+        return UIPage.GetPage<T>()!;
+    }
+
+    /// <summary>Frames of <paramref name="dt"/> for <paramref name="seconds"/> (the host ticks the timers too).</summary>
+    protected void Run(float seconds, float dt = 0.05f) => Frames((int)MathF.Round(seconds / dt), dt);
+
+    public override void Dispose()
+    {
+        DelayCall.KillAll();
+        StageMapMgr.Instance.Clear();
+        Game.islandMgr = previousIslandMgr;
+        Game.user = previousUser;
+        Game.midasMgr = previousMidas;
+        Game.buildingMgr = previousBuildings;
+        base.Dispose();
+    }
+}

@@ -21,6 +21,7 @@ internal static class Program
         GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
         GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
         GameScene.DebugBattle = DebugBattlePlayer.TakeOption(ref args);
+        GameScene.DebugKnife = DebugKnife.TakeOption(ref args);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)

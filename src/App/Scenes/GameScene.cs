@@ -39,6 +39,9 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: a computed fight played on the battle scene (mode, seed, speed).</summary>
     public static (string Mode, int Seed, int Speed)? DebugBattle { get; set; }
+
+    /// <summary>Developer path: the knife activity ("play", "rank" or "token").</summary>
+    public static string? DebugKnife { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -96,6 +99,12 @@ internal sealed class GameScene : NodeScene
             root.Add(fight);
             var player = fight.AddComponent<DebugBattlePlayer>();
             (player.Mode, player.Seed, player.Speed) = battle;
+        }
+        if (DebugKnife is { } knifeMode)
+        {
+            var knife = new Node("DebugKnife");
+            root.Add(knife);
+            knife.AddComponent<CorsairIsles.DebugKnife>().Mode = knifeMode;
         }
 #endif
     }

@@ -33,6 +33,16 @@ public static class PageTemplates
         (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
         (CaptainRoomPage.AssetPath, CaptainRoomPage.RegisterTemplate),
         (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
+        (Game.KnifeCanvasPath, KnifeCanvas.RegisterTemplate),
+        (KnifeChallengePage.AssetPath, KnifeChallengePage.RegisterTemplate),
+        (KnifeChallengeSuccessDialog.AssetPath, KnifeChallengeSuccessDialog.RegisterTemplate),
+        (KnifeChallengeFailDialog.AssetPath, KnifeChallengeFailDialog.RegisterTemplate),
+        (KnifeRewardsPage.AssetPath, KnifeRewardsPage.RegisterTemplate),
+        (KnifeTokenBuyDialog.AssetPath, KnifeTokenBuyDialog.RegisterTemplate),
+        (KnifeRankPage.AssetPath, KnifeRankPage.RegisterTemplate),
+        (KnifePlayerInfoDialog.AssetPath, KnifePlayerInfoDialog.RegisterTemplate),
+        (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
+        (KnifeRankRewardDialog.AssetPath, KnifeRankRewardDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -76,12 +76,12 @@ public abstract class TradeScope : CrewScope
     }
 
     /// <summary>A mission on the board built from a cell, as a save would hold it.</summary>
-    protected static Trade AddMission(int rowId, int star, int[] stars, int[]? types = null, string? keywords = null, TradeStatus status = TradeStatus.Free, int quality = 1)
+    protected Trade AddMission(int rowId, int star, int[] stars, int[]? types = null, string? keywords = null, TradeStatus status = TradeStatus.Free, int quality = 1)
     {
         var row = TradeCfgMgr.Instance.GetDataByID(rowId)!;
         var cell = new TradeCellVo
         {
-            id = rowId, star = star, quality = quality, status = (int)status, stars = [.. stars], managerTypes = [.. types ?? []],
+            id = rowId, star = star, quality = quality, status = (int)status, endTime = status == TradeStatus.Working ? Now + 60 : 0, stars = [.. stars], managerTypes = [.. types ?? []],
             keywords = keywords ?? string.Join(";", row.country.Select(c => "country" + c).Concat((types ?? []).Select(t => "type" + t)).Concat(stars.Select(s => "star" + s))),
         };
         Game.user.TradeVo.cellVos.Add(cell);

@@ -27,6 +27,10 @@ public static class PageTemplates
         (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
         (CaptainRoomPage.AssetPath, CaptainRoomPage.RegisterTemplate),
         (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
+        (TradeDialog.AssetPath, TradeDialog.RegisterTemplate),
+        (TradeDispatchDialog.AssetPath, TradeDispatchDialog.RegisterTemplate),
+        (TradeQuickDispatchDialog.AssetPath, TradeQuickDispatchDialog.RegisterTemplate),
+        (TradeAddExtraDialog.AssetPath, TradeAddExtraDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -10,6 +10,7 @@ public sealed class TradeCardItem : Component
 
     public CardItem? cardItem;
     public Image? imgBg;
+    public Node? objEmpty;
     public Card? card;
     public Action<TradeCardItem>? callBack;
 
@@ -18,12 +19,12 @@ public sealed class TradeCardItem : Component
         var node = UiBuilder.Rect(parent, "TradeCardItem", new Vector2(Width, Width * 1.3f), position);
         var item = node.AddComponent<TradeCardItem>();
         var bg = UiBuilder.Rect(node, "Bg", node.Transform.SizeDelta);
+        item.objEmpty = bg;
         item.imgBg = UiBuilder.Panel(bg, new Color(0, 0, 0, 40), UiTheme.WoodLight, 18, 4);
         UiBuilder.Label(bg, "+", UiTheme.TitleSize, UiTheme.WoodLight);
         item.cardItem = CardItem.Create(node, Vector2.Zero, Width);
         item.cardItem.Node.SetActive(false);
         var button = node.AddComponent<Button>();
-        button.TargetGraphic = item.imgBg;
         button.OnClick.AddListener(item.OnClicked);
         return item;
     }
@@ -31,7 +32,7 @@ public sealed class TradeCardItem : Component
     public void UpdateItem(Card? data)
     {
         card = data;
-        imgBg?.Node.Parent?.SetActive(data == null);
+        objEmpty?.SetActive(data == null);
         cardItem?.Node.SetActive(data != null);
         if (data != null) cardItem?.InitCard(data);
     }

@@ -133,16 +133,16 @@ public sealed class TradeDispatchDialog : UIPage
         page.propItem = PropItem.Create(body, new Vector2(330, top - 30), 130);
         page.textCount = IslandUi.Text(body, "Count", new Vector2(180, 44), new Vector2(330, top - 120), UiTheme.SmallSize, UiTheme.Ink);
 
-        var slotsY = top - 300;
+        var slotsY = top - 260;
         for (var i = 0; i < SlotCount; i++)
         {
-            var slot = TradeCardItem.Create(body, new Vector2(-300 + i * 200, slotsY));
+            var slot = TradeCardItem.Create(body, new Vector2(-330 + i * 190, slotsY));
             slot.callBack = page.OnSlotClicked;
             page.cardItems.Add(slot);
         }
-        page.tradePassword = TradePassword.Create(body, new Vector2(300, 440), new Vector2(330, slotsY - 60));
+        page.tradePassword = TradePassword.Create(body, new Vector2(300, 390), new Vector2(330, slotsY - 110));
 
-        var pickerTop = slotsY - 330;
+        var pickerTop = slotsY - 440;
         for (var r = 0; r < PickerRows; r++)
         {
             for (var c = 0; c < PickerColumns; c++)

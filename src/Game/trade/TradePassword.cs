@@ -10,7 +10,7 @@ namespace CorsairIsles;
 public sealed class TradePassword : Component
 {
     public const int MaxRows = 9;
-    private const float RowHeight = 46;
+    private const float RowHeight = 40;
 
     public readonly List<Text> rowTexts = [];
     public readonly List<Text> rowMarks = [];
@@ -21,7 +21,7 @@ public sealed class TradePassword : Component
         var panel = node.AddComponent<TradePassword>();
         for (var i = 0; i < MaxRows; i++)
         {
-            var y = size.Y / 2 - 34 - i * RowHeight;
+            var y = size.Y / 2 - 30 - i * RowHeight;
             panel.rowTexts.Add(IslandUi.Text(node, "Req" + i, new Vector2(size.X - 110, RowHeight), new Vector2(-30, y), UiTheme.SmallSize, UiTheme.Ink));
             panel.rowMarks.Add(IslandUi.Text(node, "Mark" + i, new Vector2(60, RowHeight), new Vector2(size.X / 2 - 50, y), UiTheme.SmallSize, IslandUi.Better));
         }

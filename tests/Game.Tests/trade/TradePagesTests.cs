@@ -145,4 +145,24 @@ public sealed class TradePagesTests : TradeScope
         dialog.OnDispatchClicked();
         Assert.Equal((TradeStatus.Working, TradeStatus.Working), (first.GetStatus(), second.GetStatus()));
     }
+
+    [Fact]
+    public void VipBoard_DoesNotRepickUnderAnOpenDispatchDialog()
+    {
+        TradeRow(1, [1], [0]);
+        OwnCard(1, 5, contry: 1);
+        OwnCard(2, 9, contry: 1);
+        var trade = AddMission(1, 5, [5]);
+        MakeVip();
+        Open<TradeDialog>(TradeDialog.AssetPath);
+        Assert.Equal([1], trade.GetSelectCardIds());
+        var dialog = Open<TradeDispatchDialog>(TradeDispatchDialog.AssetPath, trade);
+
+        trade.RemoveCard(1);
+        dialog.OnSelectCardClicked(dialog.selectItems.First(i => i.card?.GetId() == 2));
+        Board.EmitTradeDispatch();
+        Board.ClaimRewardChange();
+
+        Assert.Equal([2], trade.GetSelectCardIds());
+    }
 }

@@ -1302,6 +1302,15 @@ def gen_battle_extras():
 
 # ================================================================ trade and new world
 
+TRADE_PANEL_SLOTS = 3
+
+
+def trade_panel_fit(n, stars, countries):
+    """A mission asks for no more cards, countries or stars than the dispatch panel's three slots."""
+    keep = min(n, TRADE_PANEL_SLOTS)
+    return keep, sorted(stars, reverse=True)[:keep], countries[:keep]
+
+
 def gen_trade_and_new_world():
     missions = [
         ("Spice run", "香料运输", "Carry pepper and cloves to a friendly port.", "把胡椒和丁香运往友好港口。", 2, [0, -1], [1, 2]),
@@ -1317,6 +1326,7 @@ def gen_trade_and_new_world():
     ]
     rewards = [BOX_COMMON, BOX_COMMON, BOX_RUM, BOX_COIN, BOX_RARE, BOX_RUM, BOX_RARE, BOX_EQUIP, BOX_EPIC, BOX_EPIC]
     for i, (en, cn, den, dcn, n, stars, countries) in enumerate(missions, start=1):
+        n, stars, countries = trade_panel_fit(n, stars, countries)
         row("TradeCfg", ID=i, title=text(f"trade_title_{i}", en, cn), desc=text(f"trade_desc_{i}", den, dcn), cardNum=n,
             weight=10, startStage=5 if i <= 6 else 15, endStage=MAX_STAGE + 1, starFix=sorted(stars, reverse=True),
             country=countries, **reward([BOX], [1], [rewards[i - 1]]))

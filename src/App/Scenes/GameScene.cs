@@ -28,6 +28,8 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
 
+    public static string? DebugTrade { get; set; }
+
     /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
     public static string? DebugExtras { get; set; }
 
@@ -74,6 +76,12 @@ internal sealed class GameScene : NodeScene
             var crew = new Node("DebugCrew");
             root.Add(crew);
             crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugTrade is { } tradeMode)
+        {
+            var trade = new Node("DebugTrade");
+            root.Add(trade);
+            trade.AddComponent<DebugTradePlayer>().Mode = tradeMode;
         }
         if (DebugExtras is { } extras)
         {

@@ -13,6 +13,7 @@ public static class WorldLinkChecks
         BattleLinks(ctx);
         KnifeLinks(ctx);
         NewWorldAndTradeLinks(ctx);
+        TradeLinkChecks.Run(ctx);
     }
 
     private static void IslandLinks(ValidationContext ctx)

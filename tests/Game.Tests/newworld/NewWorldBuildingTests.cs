@@ -71,6 +71,20 @@ public sealed class NewWorldBuildingTests : NewWorldTestScope
         Assert.Equal(1.0, locked.Booster.timeRate);
     }
 
+    [Theory]
+    [InlineData(StageType.NewWorld, 1)]
+    [InlineData(StageType.Normal, 0)]
+    public void AClaimedTask_RaisesKeyPointsOnlyOnANewWorldIsland(StageType mode, int keyPoints)
+    {
+        NewWorldSeams.WireTasks(IslandMgr, Mgr);
+        if (mode == StageType.Normal) IslandMgr.InitIsland(1, StageType.Normal);
+        IslandMgr.Hooks.TaskCompletedCount = () => 3;
+
+        IslandMgr.taskManager.Emit(TaskMgr.Event.TaskCompletedCountChange, null!);
+
+        Assert.Equal(keyPoints, Mgr.GetKeyPointProgress());
+    }
+
     [Fact]
     public void Income_GoesToTheStageCoin_AndLeavingRaisesQuitNewWorld()
     {

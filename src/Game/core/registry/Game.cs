@@ -182,6 +182,7 @@ public sealed partial class Game : Component
             }
         };
         NewWorldSeams.Wire(islandMgr.Hooks, newWorldMgr);
+        NewWorldSeams.WireTasks(islandMgr, newWorldMgr);
         midasMgr.User = user;
         midasMgr.IsVip = user.IsVip;
         midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;

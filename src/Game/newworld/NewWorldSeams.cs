@@ -22,9 +22,9 @@ public static class NewWorldSeams
         hooks.AddNewWorldCoin ??= mgr.AddCoin;
         hooks.CreateNewWorldBuilding ??= () => new NewWorldBuilding { NewWorld = mgr };
         hooks.QuitNewWorld ??= mgr.QuitNewWorld;
-        hooks.OnNewWorldStageEntering ??= stage =>
+        hooks.OnNewWorldStageEntering ??= mgr.SetCurNewWorldStage;
+        hooks.OnNewWorldStageEntered ??= _ =>
         {
-            mgr.SetCurNewWorldStage(stage);
             UIPage.ClosePage<TaskPage>();
             PageLookup.Show("NewWorldTaskPage");
             PageLookup.Show("NewWorldBottomPage");

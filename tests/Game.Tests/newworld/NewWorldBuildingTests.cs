@@ -71,6 +71,21 @@ public sealed class NewWorldBuildingTests : NewWorldTestScope
         Assert.Equal(1.0, locked.Booster.timeRate);
     }
 
+    [Fact]
+    public void EnteringAStage_MakesItCurrentBeforeItsBuildingsAreMade()
+    {
+        IslandMgr.InitIsland(1, StageType.Normal);
+        Vo(1).state = (int)NewWorldStageState.Opened;
+        User.islandVos.Remove(100001);
+        Mgr.SetCurNewWorldStage(null);
+
+        IslandMgr.GotoNewWorldStage(S(1), null);
+
+        Assert.Equal((StageType.NewWorld, 100001), (IslandMgr.GetStageType(), IslandMgr.GetIslandId()));
+        Assert.Same(S(1), Mgr.GetCurNewWorldStage());
+        Assert.All(BuildingMgr.Buildings, b => Assert.IsType<NewWorldBuilding>(b));
+    }
+
     [Theory]
     [InlineData(StageType.NewWorld, 1)]
     [InlineData(StageType.Normal, 0)]
@@ -97,6 +112,7 @@ public sealed class NewWorldBuildingTests : NewWorldTestScope
 
         IslandMgr.GotoNormalStage(false);
         Assert.Equal(1, quits);
+        Assert.Same(S(1), Mgr.GetCurNewWorldStage());
         foreach (var b in BuildingMgr.Buildings) Assert.IsNotType<NewWorldBuilding>(b);
     }
 }

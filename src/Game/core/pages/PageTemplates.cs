@@ -27,6 +27,8 @@ public static class PageTemplates
         (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
         (CaptainRoomPage.AssetPath, CaptainRoomPage.RegisterTemplate),
         (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
+        (BuildingEmbedDialog.AssetPath, BuildingEmbedDialog.RegisterTemplate),
+        (BuildingPromptDialog.AssetPath, BuildingPromptDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -29,6 +29,7 @@ public static class PageTemplates
         (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
         (BuildingEmbedDialog.AssetPath, BuildingEmbedDialog.RegisterTemplate),
         (BuildingPromptDialog.AssetPath, BuildingPromptDialog.RegisterTemplate),
+        (RecruitShowAnimationPage.AssetPath, RecruitShowAnimationPage.RegisterTemplate),
     ];
 
     public static void RegisterAll()

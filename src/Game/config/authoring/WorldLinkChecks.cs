@@ -9,6 +9,7 @@ public static class WorldLinkChecks
     {
         IslandLinks(ctx);
         TaskLinks(ctx);
+        TaskLineChecks.Check(ctx);
         BattleLinks(ctx);
         KnifeLinks(ctx);
         NewWorldAndTradeLinks(ctx);

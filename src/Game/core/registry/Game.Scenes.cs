@@ -53,7 +53,7 @@ public sealed partial class Game
         var team = battleData.battleFunctionType == BattleFunctionType.IslandBattle
             ? battleIsland.battleIslandVo?.battleTeam ?? []
             : user.BattleTeam;
-        scene.Init(team, battleData, isWin => OnBattleEnd(isWin, keptSize, battleData, result, buildingType), buildingType);
+        scene.Init(team, battleData, isWin => OnBattleEnd(isWin, keptSize, battleData, result, buildingType), buildingType, BattleMgr.CurrentMapTheme());
         scene.ShowBattle();
     }
 

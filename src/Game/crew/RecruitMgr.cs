@@ -398,6 +398,25 @@ public class RecruitMgr : ModelBase
 
     public RecruitInfo? GetLastRecruitInfo() => lastRecruitInfo;
 
+    /// <summary>
+    /// The draw-again quote for the results: the currency, what the player has and what one more pass costs
+    /// (the current rum price for rum). Shown only when a paid pass exists and the balance covers it.
+    /// </summary>
+    public (int PropType, double Have, double Need, bool Shown) GetAgainQuote()
+    {
+        if (lastRecruit == null || lastRecruitInfo == null || lastRecruitInfo.propType <= 0) return (0, 0, 0, false);
+        var info = lastRecruitInfo;
+        var need = info.propType == (int)PropType.Rum ? CalcRumRecruitExpendCount() * info.recruitCount : info.expendCount;
+        double have = info.propType switch
+        {
+            (int)PropType.Diamond => Game.user.Diamond,
+            (int)PropType.Rum => Game.user.Rum,
+            _ => Game.bagMgr.GetSinglePropByType(info.propType).Count,
+        };
+        var probe = new RecruitInfo(info.propType, need, info.recruitCount, info.cardBagId);
+        return (info.propType, have, need, lastRecruit.CanPay(probe, 1));
+    }
+
     internal void ShowResults(Recruit recruit, List<RewardData> rewards)
     {
         RecruitMgr.recruitType = recruit.GetRecruitType();

@@ -225,6 +225,37 @@ public sealed class RecruitMgrTests : RecruitScope
         Assert.Equal(1.0, Player.Rum, 1e-6);
     }
 
+    [Theory]
+    // the last pass, the balance left after it, draw again is offered
+    [InlineData("diamond", 60, true)]
+    [InlineData("diamond", 59, false)]
+    [InlineData("rum", 3_000_000, true)]
+    [InlineData("rum", 2_999_999, false)]
+    [InlineData("free", 0, false)]
+    public void GetAgainQuote_OffersDrawAgainOnlyWhenTheBalanceCoversIt(string pass, int left, bool shown)
+    {
+        Start();
+        switch (pass)
+        {
+            case "diamond":
+                Player.Diamond = 60 + left;
+                Banner(RecruitType.Normal).DoRecruit(DiamondSingle, 1);
+                break;
+            case "rum":
+                Player.AddRum(2_000_000 + left);
+                Banner(RecruitType.Rum).DoRecruit(new RecruitInfo((int)PropType.Rum, Mgr.CalcRumRecruitExpendCount(), 1, 1), 1);
+                break;
+            default:
+                Banner(RecruitType.Free).DoFreeRecruit(1);
+                break;
+        }
+
+        var quote = Mgr.GetAgainQuote();
+
+        Assert.Equal(shown, quote.Shown);
+        if (pass == "rum") Assert.Equal(3_000_000.0, quote.Need);
+    }
+
     [Fact]
     public void Init_ASavedBannerWhoseRowIsGoneBindsToItsTypesFirstRowKeepingItsCount()
     {

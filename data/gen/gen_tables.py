@@ -1315,6 +1315,15 @@ def gen_battle_extras():
 
 # ================================================================ trade and new world
 
+TRADE_PANEL_SLOTS = 3
+
+
+def trade_panel_fit(n, stars, countries):
+    """A mission asks for no more cards, countries or stars than the dispatch panel's three slots."""
+    keep = min(n, TRADE_PANEL_SLOTS)
+    return keep, sorted(stars, reverse=True)[:keep], countries[:keep]
+
+
 def gen_trade_and_new_world():
     missions = [
         ("Spice run", "香料运输", "Carry pepper and cloves to a friendly port.", "把胡椒和丁香运往友好港口。", 2, [0, -1], [1, 2]),
@@ -1330,6 +1339,7 @@ def gen_trade_and_new_world():
     ]
     rewards = [BOX_COMMON, BOX_COMMON, BOX_RUM, BOX_COIN, BOX_RARE, BOX_RUM, BOX_RARE, BOX_EQUIP, BOX_EPIC, BOX_EPIC]
     for i, (en, cn, den, dcn, n, stars, countries) in enumerate(missions, start=1):
+        n, stars, countries = trade_panel_fit(n, stars, countries)
         row("TradeCfg", ID=i, title=text(f"trade_title_{i}", en, cn), desc=text(f"trade_desc_{i}", den, dcn), cardNum=n,
             weight=10, startStage=5 if i <= 6 else 15, endStage=MAX_STAGE + 1, starFix=sorted(stars, reverse=True),
             country=countries, **reward([BOX], [1], [rewards[i - 1]]))
@@ -1462,6 +1472,15 @@ def gen_activities():
 
 # ================================================================ knife game
 
+KNIFE_SCRIPTS = 61      # rotation scripts built into the game, numbered 1 to 61
+KNIFE_VARIANTS = 3      # target layouts per stage: 25 stages x 3 + 3 rare layouts use every script
+
+
+def knife_script(layout_id):
+    """Layouts take the scripts in turn, so every one of the 61 is used."""
+    return (layout_id - 1) % KNIFE_SCRIPTS + 1
+
+
 def gen_knife():
     for k, (start, end) in enumerate(windows(T_MON + 7 * DAY, 7, 14), start=1):
         row("ActivityKnifeCfg", id=f"knife_{k}", startTime=start, endTime=end, afterDay=1, levelGroup=1, price=4.99,
@@ -1469,7 +1488,9 @@ def gen_knife():
     for level in range(1, 31):
         normal = reward([DIAMOND], [5 + level]) if level % 5 else reward([BOX], [1], [BOX_RARE])
         token = reward([DIAMOND], [15 + 2 * level]) if level % 10 else reward([BOX], [1], [BOX_CARD_S])
-        row("ActivityKnifeRewardCfg", id=f"knife_lv_{level}", group=1, level=level, score=level * 50 + level * level * 5,
+        # A level's challenge starts at stage 5 x score - 4, so score is the level itself: level k plays
+        # stages 5k-4 to 5k. No play earns score points, so the score track stays locked.
+        row("ActivityKnifeRewardCfg", id=f"knife_lv_{level}", group=1, level=level, score=level,
             **normal, **suffixed(token, "Adv"))
     shop = [(1, 1, 80, 1, 10, DIAMOND, 20, 0, 0), (2, 1, 80, 2, 15, NORMAL_TICKET, 1, 0, 0), (3, 1, 80, 3, 20, 1103, 1, 0, 0),
             (4, 1, 80, 4, 20, 1203, 1, 0, 0), (5, 10, 80, 5, 40, PREMIUM_TICKET, 1, 0, 0),
@@ -1492,19 +1513,20 @@ def gen_knife():
     for stage in range(1, 26):
         boss = stage % 5 == 0
         choices = []
-        for variant in range(2):
+        for variant in range(KNIFE_VARIANTS):
             infos += 1
-            count = 5 + stage // 2 + variant
+            count = 5 + stage // 2 + variant % 2
             stuck = [(i * 360 // (1 + stage // 4) + variant * 25) % 360 for i in range(stage // 4)]
             target = (5 if stage < 15 else 6) if boss else (stage + variant) % 4 + 1
             row("TargetInfoCfg", ID=infos, count=count + (3 if boss else 0), knifes=stuck, goldApple=[], diamons=[],
-                animation=(stage + variant) % 8 + 1, target=target)
+                animation=knife_script(infos), target=target)
             choices.append(infos)
         stage_infos[stage] = choices
     rare = []
     for variant in range(3):
         infos += 1
-        row("TargetInfoCfg", ID=infos, count=8, knifes=[], goldApple=[], diamons=[], animation=variant + 1, target=6)
+        row("TargetInfoCfg", ID=infos, count=8, knifes=[], goldApple=[], diamons=[], animation=knife_script(infos),
+            target=6)
         rare.append(infos)
     for stage in range(1, 26):
         row("StageDataCfg", ID=stage, targetInfo=stage_infos[stage], rareInfo=rare if stage % 7 == 0 else [])

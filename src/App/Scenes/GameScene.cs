@@ -30,6 +30,7 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: recruiting ("ten", "free", "select") or a recruit appointed as a manager ("manager").</summary>
     public static string? DebugRecruit { get; set; }
+    public static string? DebugTrade { get; set; }
 
     /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
     public static string? DebugExtras { get; set; }
@@ -42,6 +43,9 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: a computed fight played on the battle scene (mode, seed, speed).</summary>
     public static (string Mode, int Seed, int Speed)? DebugBattle { get; set; }
+
+    /// <summary>Developer path: the knife activity ("play", "rank" or "token").</summary>
+    public static string? DebugKnife { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -81,6 +85,12 @@ internal sealed class GameScene : NodeScene
             root.Add(recruit);
             recruit.AddComponent<DebugRecruitPlayer>().Mode = recruitMode;
         }
+        if (DebugTrade is { } tradeMode)
+        {
+            var trade = new Node("DebugTrade");
+            root.Add(trade);
+            trade.AddComponent<DebugTradePlayer>().Mode = tradeMode;
+        }
         if (DebugExtras is { } extras)
         {
             var player = new Node("DebugExtras");
@@ -105,6 +115,12 @@ internal sealed class GameScene : NodeScene
             root.Add(fight);
             var player = fight.AddComponent<DebugBattlePlayer>();
             (player.Mode, player.Seed, player.Speed) = battle;
+        }
+        if (DebugKnife is { } knifeMode)
+        {
+            var knife = new Node("DebugKnife");
+            root.Add(knife);
+            knife.AddComponent<CorsairIsles.DebugKnife>().Mode = knifeMode;
         }
 #endif
     }

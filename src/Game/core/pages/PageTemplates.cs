@@ -36,6 +36,20 @@ public static class PageTemplates
         (BuildingEmbedDialog.AssetPath, BuildingEmbedDialog.RegisterTemplate),
         (BuildingPromptDialog.AssetPath, BuildingPromptDialog.RegisterTemplate),
         (RecruitShowAnimationPage.AssetPath, RecruitShowAnimationPage.RegisterTemplate),
+        (TradeDialog.AssetPath, TradeDialog.RegisterTemplate),
+        (TradeDispatchDialog.AssetPath, TradeDispatchDialog.RegisterTemplate),
+        (TradeQuickDispatchDialog.AssetPath, TradeQuickDispatchDialog.RegisterTemplate),
+        (TradeAddExtraDialog.AssetPath, TradeAddExtraDialog.RegisterTemplate),
+        (Game.KnifeCanvasPath, KnifeCanvas.RegisterTemplate),
+        (KnifeChallengePage.AssetPath, KnifeChallengePage.RegisterTemplate),
+        (KnifeChallengeSuccessDialog.AssetPath, KnifeChallengeSuccessDialog.RegisterTemplate),
+        (KnifeChallengeFailDialog.AssetPath, KnifeChallengeFailDialog.RegisterTemplate),
+        (KnifeRewardsPage.AssetPath, KnifeRewardsPage.RegisterTemplate),
+        (KnifeTokenBuyDialog.AssetPath, KnifeTokenBuyDialog.RegisterTemplate),
+        (KnifeRankPage.AssetPath, KnifeRankPage.RegisterTemplate),
+        (KnifePlayerInfoDialog.AssetPath, KnifePlayerInfoDialog.RegisterTemplate),
+        (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
+        (KnifeRankRewardDialog.AssetPath, KnifeRankRewardDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

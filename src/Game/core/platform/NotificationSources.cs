@@ -23,5 +23,5 @@ public class NotificationSources
     public virtual double IncomeBoostLeftTime() => Game.midasMgr.GetLeftTime();
 
     /// <summary>The largest countdown among the trade missions on the board, seconds.</summary>
-    public virtual double LongestTradeCountDown() => 0;
+    public virtual double LongestTradeCountDown() => Game.tradeMgr.LongestCountDown();
 }

@@ -129,7 +129,7 @@ public sealed partial class Game
             knifeMain = createKnifeGame();
             if (knifeMain == null) Log.Error("EnterPlayZuvirUze: the knife game could not be made from " + KnifeCanvasPath);
         }
-        UIPage.ShowPage(KnifeChallengePageName, null, null);
+        PageLookup.Show(KnifeChallengePageName);
         ThinkingAnalyticsMgr.timeEvent(KnifeTimeEvent);
         isPlayingKnife = true;
     }

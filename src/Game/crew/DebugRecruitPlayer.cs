@@ -106,7 +106,11 @@ public sealed class DebugRecruitPlayer : Component
         {
             case 2:
                 Game.bagMgr.AddBagProp(HomeShopTicket.TicketTypes[0], 3, 0);
+                // The reveal is the ten mode's subject; here the manager dialog should be in view.
+                var reveal = Game.recruitMgr.ShowFinishPage;
+                Game.recruitMgr.ShowFinishPage = null;
                 if (Game.recruitMgr.GetRecruitByType(RecruitType.Normal) is { } normal) Report("three tickets", normal.DoRecruitMax());
+                Game.recruitMgr.ShowFinishPage = reveal;
                 // The first building a recruited card can manage.
                 foreach (var b in Game.buildingMgr.Buildings)
                 {

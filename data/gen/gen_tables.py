@@ -654,7 +654,7 @@ def gen_recruiting():
     # The Type and Nation kinds have one row per pool: the select dialog offers them as options.
     banners = [
         # ID, kind, prop, price, token, cpi, unlock, bag1, bag10, luck
-        (0, 0, DIAMOND, 30, NORMAL_TICKET, 1, 1, 1, 2, card_rule(quality=3)),
+        (0, 0, 0, 0, NORMAL_TICKET, 1, 1, 1, 2, card_rule(quality=3)),   # the free banner costs nothing
         (1, 1, DIAMOND, 280, PREMIUM_TICKET, 10, 2, 3, 4, card_rule(quality=4)),
         (2, 2, DIAMOND, 60, NORMAL_TICKET, 2, 1, 5, 6, card_rule(quality=3)),
         (3, 3, DIAMOND, 180, SELECT_TICKET, 5, 6, 21, 24, card_rule(mtype=1, quality=4)),
@@ -681,10 +681,23 @@ def gen_recruiting():
              (5, 0, cards_where(quality=3, type=3)[0]), (5, 0, cards_where(quality=3, type=2)[0])]
     for i, (stage, kind, pirate) in enumerate(fixed, start=1):
         row("SpecialRecruitCfg", ID=i, islandId=stage, index=i, recruitType=kind, pirate=pirate)
+    points, triple = recruit_activity_milestones()
     for k, (start, end) in enumerate(windows(T_MON + 7 * DAY, 7, 14), start=1):
-        row("RecruitActivityCfg", ID=k, startTime=start, endTime=end, unlockPoint=[20, 60, 120, 200, 320, 500],
-            **reward([DIAMOND, NORMAL_TICKET, BOX, PREMIUM_TICKET, 100001, BOX], [50, 3, 1, 1, 10, 1],
-                     [0, 0, BOX_RARE, 0, 0, BOX_CARD_S]))
+        row("RecruitActivityCfg", ID=k, startTime=start, endTime=end, unlockPoint=points, **triple)
+
+
+def recruit_activity_milestones():
+    """The score activity's 18 milestones: three steps of six boxes, thresholds ascending, the last box of a step the best."""
+    points = [20, 60, 120, 200, 320, 500,
+              650, 800, 1000, 1250, 1500, 1800,
+              2100, 2500, 3000, 3600, 4300, 5000]
+    props, nums, params = [], [], []
+    for step in range(3):
+        props += [DIAMOND, NORMAL_TICKET, BOX, PREMIUM_TICKET, 100001, BOX]
+        nums += [50 * (step + 1), 3 + 2 * step, 1, 1 + step, 10 * (step + 1), 1]
+        params += [0, 0, BOX_RARE if step == 0 else BOX_EPIC, 0, 0, BOX_CARD_S if step < 2 else BOX_CARD_SS]
+    assert len(points) == len(props) == 18 and points == sorted(points)
+    return points, reward(props, nums, params)
 
 
 # ================================================================ islands and economy

@@ -30,6 +30,8 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
 
+    /// <summary>Developer path: recruiting ("ten", "free", "select") or a recruit appointed as a manager ("manager").</summary>
+    public static string? DebugRecruit { get; set; }
     public static string? DebugTrade { get; set; }
 
     /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
@@ -84,6 +86,12 @@ internal sealed class GameScene : NodeScene
             var crew = new Node("DebugCrew");
             root.Add(crew);
             crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugRecruit is { } recruitMode)
+        {
+            var recruit = new Node("DebugRecruit");
+            root.Add(recruit);
+            recruit.AddComponent<DebugRecruitPlayer>().Mode = recruitMode;
         }
         if (DebugTrade is { } tradeMode)
         {

@@ -312,6 +312,9 @@ public class NewWorldMgr : ModelBase
         return byCountry;
     }
 
+    /// <summary>The current stage's country buff on a card of that country (the manager dialog's ranking).</summary>
+    public virtual double GetBuffProduce(Contry contry) => GetBuffProduce((int)contry);
+
     /// <summary>The current stage's country buff on a card of that country.</summary>
     public float GetBuffProduce(int contry)
     {

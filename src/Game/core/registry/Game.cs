@@ -96,6 +96,8 @@ public sealed partial class Game : Component
         pvpMgr.Init(user.PvPVo);
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
+        recruitMgr.ShowFinishPage ??= RecruitShowAnimationPage.ShowResults;
+        PassStageRewardDialog.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
         recruitAccumMgr.Init();
         dailyShopMgr.Init();
         activityMgr.Init(user.Stage);

@@ -21,6 +21,7 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
+    public static string? DebugCards { get; set; }
 
     /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
     public static string? DebugExtras { get; set; }
@@ -55,6 +56,12 @@ internal sealed class GameScene : NodeScene
             var crew = new Node("DebugCrew");
             root.Add(crew);
             crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugCards is { } cardsMode)
+        {
+            var cards = new Node("DebugCards");
+            root.Add(cards);
+            cards.AddComponent<DebugCardsPlayer>().Mode = cardsMode;
         }
         if (DebugExtras is { } extras)
         {

@@ -27,6 +27,8 @@ public static class PageTemplates
         (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
         (CaptainRoomPage.AssetPath, CaptainRoomPage.RegisterTemplate),
         (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
+        (CardsListPage.AssetPath, CardsListPage.RegisterTemplate),
+        (CardDetailDialog.AssetPath, CardDetailDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -29,6 +29,7 @@ public static class PageTemplates
         (RatingDialog.AssetPath, RatingDialog.RegisterTemplate),
         (CardsListPage.AssetPath, CardsListPage.RegisterTemplate),
         (CardDetailDialog.AssetPath, CardDetailDialog.RegisterTemplate),
+        (ResetLevelDialog.AssetPath, ResetLevelDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

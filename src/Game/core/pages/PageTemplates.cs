@@ -30,6 +30,7 @@ public static class PageTemplates
         (CardsListPage.AssetPath, CardsListPage.RegisterTemplate),
         (CardDetailDialog.AssetPath, CardDetailDialog.RegisterTemplate),
         (ResetLevelDialog.AssetPath, ResetLevelDialog.RegisterTemplate),
+        (CardUpgradeStarDialog.AssetPath, CardUpgradeStarDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -77,6 +77,7 @@ public sealed class CardsListPageTests : IslandScreenScope
     public override void Dispose()
     {
         Game.user = previousUser;
+        DelayCall.KillAll();
         base.Dispose();
     }
 }

@@ -140,6 +140,13 @@ public sealed class CardsListRulesTests : CrewScope
         }
     }
 
+    public override void Dispose()
+    {
+        // The level-up's pending crew report and the star marker's refresh.
+        DelayCall.KillAll();
+        base.Dispose();
+    }
+
     /// <summary>A dialog with the entries it switches and a level-up button, outside the page framework.</summary>
     private static CardDetailDialog Dialog()
     {

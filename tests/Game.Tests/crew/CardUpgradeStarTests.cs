@@ -114,6 +114,9 @@ public sealed class CardUpgradeStarTests : CrewScope
     {
         TipMgr.Reset();
         DelayCall.KillAll();
+        UIPage.Reset();
+        // The pages made here built a UI root outside any scene.
+        if (UIRoot.HasInstance) Engine.Component.Destroy(UIRoot.Instance.Node);
         base.Dispose();
     }
 }

@@ -142,8 +142,11 @@ public sealed class CardsListRulesTests : CrewScope
 
     public override void Dispose()
     {
-        // The level-up's pending crew report and the star marker's refresh.
+        // The level-up's pending crew report and the star marker's refresh; the dialogs made here.
         DelayCall.KillAll();
+        UIPage.Reset();
+        // The pages made here built a UI root outside any scene.
+        if (UIRoot.HasInstance) Engine.Component.Destroy(UIRoot.Instance.Node);
         base.Dispose();
     }
 

@@ -163,7 +163,11 @@ public sealed class CardsListPage : UIPage
     public void OnCardStarOrLevelChanged(ModelBase target, IEventParam param)
     {
         if (target is not Card card) return;
-        var from = ownedItems.FindIndex(i => i.card == card);
+        var from = -1;
+        for (var i = 0; i < ownedItems.Count && from < 0; i++)
+        {
+            if (ownedItems[i].card == card) from = i;
+        }
         if (from < 0) return;
         var to = MoveTarget(ownedItems, from, static i => i.card!);
         if (to == from) return;

@@ -22,30 +22,19 @@ public class BuildingAnimationBench
         scene = new SceneRoot("Bench");
         for (var i = 0; i < Ids.Length; i++)
         {
-            var node = Prefabs.Instantiate(() => BuildingTemplates.Build(Ids[i], 2));
-            scene.Add(node);
-            var animation = node.GetComponentInChildren<BuildingAnimation>()!;
-            animation.buildingId = Ids[i];
-            animation.SetSortingOrder((i + 1) * BuildingSorting.BandScale);
-            animation.NormalAnima();
+            var animation = BenchBuildings.Place(scene, Ids[i], 2, i + 1);
             if (i == 0) gambler = (BuildingAnimation12)animation;
         }
         // Into the middle of the passes, so every kind of command is running.
-        for (var f = 0; f < 300; f++) Frame();
+        for (var f = 0; f < 300; f++) BenchBuildings.Frame(scene);
     }
 
     [GlobalCleanup]
     public void Cleanup() => scene.Dispose();
 
     [Benchmark]
-    public void FrameOfTenBuildings() => Frame();
+    public void FrameOfTenBuildings() => BenchBuildings.Frame(scene);
 
     [Benchmark]
     public void Restart() => gambler.NormalAnima();
-
-    private void Frame()
-    {
-        scene.Tick(1 / 60f);
-        DelayCall.TickAll(1 / 60f);
-    }
 }

@@ -15,30 +15,16 @@ public class BuildingScenesBench
     {
         Time.Reset(new ManualRealtime());
         scene = new SceneRoot("Bench");
-        for (var i = 0; i < Ids.Length; i++)
-        {
-            var node = Prefabs.Instantiate(() => BuildingTemplates.Build(Ids[i], 2));
-            scene.Add(node);
-            var animation = node.GetComponentInChildren<BuildingAnimation>()!;
-            animation.buildingId = Ids[i];
-            animation.SetSortingOrder((i + 1) * BuildingSorting.BandScale);
-            animation.NormalAnima();
-        }
+        for (var i = 0; i < Ids.Length; i++) BenchBuildings.Place(scene, Ids[i], 2, i + 1);
         // Well into the passes, so every kind of command is running.
-        for (var f = 0; f < 600; f++) Frame(scene);
+        for (var f = 0; f < 600; f++) BenchBuildings.Frame(scene);
     }
 
     [GlobalCleanup]
     public void Cleanup() => scene.Dispose();
 
     [Benchmark]
-    public void FrameOfElevenScenes() => Frame(scene);
-
-    internal static void Frame(SceneRoot scene)
-    {
-        scene.Tick(1 / 60f);
-        DelayCall.TickAll(1 / 60f);
-    }
+    public void FrameOfElevenScenes() => BenchBuildings.Frame(scene);
 }
 
 /// <summary>Pausing and resuming the stockade after its pacing convicts have walked a minute or an hour.</summary>
@@ -56,13 +42,8 @@ public class StockadePauseBench
     {
         Time.Reset(new ManualRealtime());
         scene = new SceneRoot("Bench");
-        var node = Prefabs.Instantiate(() => BuildingTemplates.Build(27, 3));
-        scene.Add(node);
-        stockade = node.GetComponentInChildren<BuildingAnimation17>()!;
-        stockade.buildingId = 27;
-        stockade.SetSortingOrder(BuildingSorting.BandScale);
-        stockade.NormalAnima();
-        for (var f = 0; f < SimulatedSeconds * 60; f++) BuildingScenesBench.Frame(scene);
+        stockade = (BuildingAnimation17)BenchBuildings.Place(scene, 27, 3, 1);
+        for (var f = 0; f < SimulatedSeconds * 60; f++) BenchBuildings.Frame(scene);
     }
 
     [GlobalCleanup]

@@ -25,21 +25,9 @@ public class IslandScreenBench
     [GlobalSetup]
     public void Setup()
     {
-        Screen.SetSize(540, 960);
-        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-        scene = new SceneRoot("IslandScreenBench");
-        var root = new Node(Game.IslandRootName);
-        scene.Add(root);
-        IslandMgr.islandRoot = root;
-        var cameraNode = new Node("MapCamera");
-        scene.Add(cameraNode);
-        Camera.Main = cameraNode.AddComponent(new Camera { OrthographicSize = 12 });
-
-        Game.user.data.stage = 25;
-        Game.midasMgr.Init(new MidasVo());
-        Game.islandMgr.Connect(Game.user, Game.buildingMgr, Game.midasMgr);
+        scene = BenchIsland.Open("IslandScreenBench");
         Game.cardsMgr = new CardsMgr();
-        Game.islandMgr.InitIsland(25, StageType.Normal);
+        Game.islandMgr.InitIsland(BenchIsland.Stage, StageType.Normal);
         if (Game.islandMgr.islandView is not { buildingViews.Count: 10 }) throw new InvalidOperationException("island 25 shows no ten buildings");
 
         foreach (var b in Game.buildingMgr.Buildings)
@@ -56,22 +44,12 @@ public class IslandScreenBench
             b.AppointManager(card.GetId());
         }
 
-        PageTemplates.RegisterAll();
-        ResMgr.PreLoadPage(HomeTopPage.AssetPath, false);
-        ResMgr.PreLoadPage(HomeBottomPage.AssetPath, false);
-        UIPage.ShowPage<HomeBottomPage>();
-        UIPage.ShowPage<HomeTopPage>();
-        canvases = UIRoot.Instance.Node.GetComponentsInChildren<Canvas>();
+        canvases = BenchIsland.ShowHomeBars();
         for (var i = 0; i < 120; i++) RunFrame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        Game.islandMgr.islandView?.Clear();
-        scene.Dispose();
-        ConfigManager.ClearTables();
-    }
+    public void Cleanup() => BenchIsland.Close(scene);
 
     [Benchmark]
     public void IslandScreenFrame() => RunFrame();

@@ -24,20 +24,8 @@ public class LivingMapBench
     [GlobalSetup]
     public void Setup()
     {
-        Screen.SetSize(540, 960);
-        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-        scene = new SceneRoot("LivingMapBench");
-        var root = new Node(Game.IslandRootName);
-        scene.Add(root);
-        IslandMgr.islandRoot = root;
-        var cameraNode = new Node("MapCamera");
-        scene.Add(cameraNode);
-        Camera.Main = cameraNode.AddComponent(new Camera { OrthographicSize = 12 });
-
-        Game.user.data.stage = 25;
-        Game.midasMgr.Init(new MidasVo());
-        Game.islandMgr.Connect(Game.user, Game.buildingMgr, Game.midasMgr);
-        Game.islandMgr.InitIsland(25, StageType.Normal);
+        scene = BenchIsland.Open("LivingMapBench");
+        Game.islandMgr.InitIsland(BenchIsland.Stage, StageType.Normal);
         var view = Game.islandMgr.islandView ?? throw new InvalidOperationException("island 25 has no map");
         foreach (var b in Game.buildingMgr.Buildings)
         {
@@ -62,22 +50,15 @@ public class LivingMapBench
         for (var i = 0; i < 8; i++) standing.AddPedestrian(Spawn<MapObjectPedestrian>(view, MapObjectType.Pedestrian, new Vector2(100 + 3 * i, 100)));
         Carriage.Show();
 
-        PageTemplates.RegisterAll();
-        ResMgr.PreLoadPage(HomeTopPage.AssetPath, false);
-        ResMgr.PreLoadPage(HomeBottomPage.AssetPath, false);
-        UIPage.ShowPage<HomeBottomPage>();
-        UIPage.ShowPage<HomeTopPage>();
-        canvases = UIRoot.Instance.Node.GetComponentsInChildren<Canvas>();
+        canvases = BenchIsland.ShowHomeBars();
         for (var i = 0; i < 120; i++) IslandFrame();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Game.islandMgr.islandView?.Clear();
-        scene.Dispose();
+        BenchIsland.Close(scene);
         Carriage.Reset();
-        ConfigManager.ClearTables();
     }
 
     [Benchmark]

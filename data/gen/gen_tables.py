@@ -654,7 +654,7 @@ def gen_recruiting():
     # The Type and Nation kinds have one row per pool: the select dialog offers them as options.
     banners = [
         # ID, kind, prop, price, token, cpi, unlock, bag1, bag10, luck
-        (0, 0, DIAMOND, 30, NORMAL_TICKET, 1, 1, 1, 2, card_rule(quality=3)),
+        (0, 0, 0, 0, NORMAL_TICKET, 1, 1, 1, 2, card_rule(quality=3)),   # the free banner costs nothing
         (1, 1, DIAMOND, 280, PREMIUM_TICKET, 10, 2, 3, 4, card_rule(quality=4)),
         (2, 2, DIAMOND, 60, NORMAL_TICKET, 2, 1, 5, 6, card_rule(quality=3)),
         (3, 3, DIAMOND, 180, SELECT_TICKET, 5, 6, 21, 24, card_rule(mtype=1, quality=4)),
@@ -681,10 +681,23 @@ def gen_recruiting():
              (5, 0, cards_where(quality=3, type=3)[0]), (5, 0, cards_where(quality=3, type=2)[0])]
     for i, (stage, kind, pirate) in enumerate(fixed, start=1):
         row("SpecialRecruitCfg", ID=i, islandId=stage, index=i, recruitType=kind, pirate=pirate)
+    points, triple = recruit_activity_milestones()
     for k, (start, end) in enumerate(windows(T_MON + 7 * DAY, 7, 14), start=1):
-        row("RecruitActivityCfg", ID=k, startTime=start, endTime=end, unlockPoint=[20, 60, 120, 200, 320, 500],
-            **reward([DIAMOND, NORMAL_TICKET, BOX, PREMIUM_TICKET, 100001, BOX], [50, 3, 1, 1, 10, 1],
-                     [0, 0, BOX_RARE, 0, 0, BOX_CARD_S]))
+        row("RecruitActivityCfg", ID=k, startTime=start, endTime=end, unlockPoint=points, **triple)
+
+
+def recruit_activity_milestones():
+    """The score activity's 18 milestones: three steps of six boxes, thresholds ascending, the last box of a step the best."""
+    points = [20, 60, 120, 200, 320, 500,
+              650, 800, 1000, 1250, 1500, 1800,
+              2100, 2500, 3000, 3600, 4300, 5000]
+    props, nums, params = [], [], []
+    for step in range(3):
+        props += [DIAMOND, NORMAL_TICKET, BOX, PREMIUM_TICKET, 100001, BOX]
+        nums += [50 * (step + 1), 3 + 2 * step, 1, 1 + step, 10 * (step + 1), 1]
+        params += [0, 0, BOX_RARE if step == 0 else BOX_EPIC, 0, 0, BOX_CARD_S if step < 2 else BOX_CARD_SS]
+    assert len(points) == len(props) == 18 and points == sorted(points)
+    return points, reward(props, nums, params)
 
 
 # ================================================================ islands and economy
@@ -774,7 +787,7 @@ def gen_economy():
         en, cn = names.ISLANDS[s - 1]
         text(f"island_name_{s}", en, cn)
         row("IslandCfg", ID=s, name=en, seaAreaId=(s - 1) // SEA_SIZE + 1, rewardId=1000 + s, taskCount=ISLAND_TASK_COUNT[s],
-            incomeMultiple=fmt_pow2(s - 1), loopTaskId=1, mapRes=MAP_LAYOUTS[(s - 1) % len(MAP_LAYOUTS)],
+            incomeMultiple=fmt_pow2(s - 1), loopTaskId=loop_set(s), mapRes=MAP_LAYOUTS[(s - 1) % len(MAP_LAYOUTS)],
             stageTitle=f"stage_title_{(s - 1) // 5 + 1}")
         slots(s, 2 ** (s - 1) * pace(s))
     # The voyage dialog of the last island shows the multiple of the island after it, so the route ends
@@ -858,7 +871,7 @@ def gen_task_types():
     for sub, note in enumerate(accum, start=1):
         kinds.append((T_ACCUM + sub, 100, sub, COUNTER, note, "task_accum"))
     for tid, ttype, sub, total, note, res in kinds:
-        row("TaskTypeCfg", ID=tid, taskType=ttype, taskSubType=sub, totalType=total, isCanJump=False, note=note,
+        row("TaskTypeCfg", ID=tid, taskType=ttype, taskSubType=sub, totalType=total, isCanJump=can_jump(ttype, sub), note=note,
             desc=note, res=res)
 
 
@@ -926,11 +939,159 @@ def gen_island_tasks():
     tid[0] = 100000
     for k in range(1, len(names.NEW_WORLD_ISLANDS) + 1):
         write("IslandTaskCfg.2", NEW_WORLD_BASE + k, island_lines(NEW_WORLD_BASE + k, 5, new_world=True))
-    loops = [(T_COIN_SPEED, "900", 6001, T_RUM_SPEED, "1800", 6002, T_BATTLE, "3", 6003),
-             (T_COIN_SPEED, "1800", 6004, T_CARD_LEVEL, "5", 6005, T_ACCUM + 4, "5", 6006)]
-    for i, l in enumerate(loops, start=1):
-        row("LoopTaskCfg", ID=i, type=1, index=i, task0=l[0], task0_param=l[1], task0_reward=l[2], task1=l[3],
+    for i, (kind, l) in enumerate(loop_rows(), start=1):
+        row("LoopTaskCfg", ID=i, type=kind, index=i, task0=l[0], task0_param=l[1], task0_reward=l[2], task1=l[3],
             task1_param=l[4], task1_reward=l[5], task2=l[6], task2_param=l[7], task2_reward=l[8])
+
+
+# ---------------------------------------------------------------- task lines: go targets, loops, texts, checks
+
+# The first island whose players have rum stages running: rum counted in seconds of production needs them.
+RUM_FROM_STAGE = 3
+LOOP_EARLY, LOOP_FULL = 2, 1
+
+
+def can_jump(ttype, sub):
+    """Whether a task type has a place its go button takes the player."""
+    return {1: sub in (3, 4, 5), 3: sub in (1, 2), 4: sub in (1, 2, 3, 4, 5), 5: sub in (1, 2), 6: sub in (1, 2, 3),
+            100: sub in (1, 2, 3, 5, 6, 7, 9, 10, 11, 12, 13, 14)}.get(ttype, False)
+
+
+def loop_set(s):
+    return LOOP_FULL if s >= RUM_FROM_STAGE else LOOP_EARLY
+
+
+def loop_rows():
+    """(set, nine cells) per loop row. The early set has no rum or battle kinds (those islands have neither) and no
+    coin-speed kinds (without a crew the reference speed is the bare multiple, so they would pass at once)."""
+    return [(LOOP_FULL, (T_COIN_SPEED, "900", 6001, T_RUM_SPEED, "1800", 6002, T_BATTLE, "3", 6003)),
+            (LOOP_FULL, (T_COIN_SPEED, "1800", 6004, T_CARD_LEVEL, "5", 6005, T_ACCUM + 4, "5", 6006)),
+            (LOOP_EARLY, (T_ACCUM + 4, "3", 6001, T_ACCUM + 4, "4", 6004, T_ACCUM + 4, "5", 6006)),
+            (LOOP_EARLY, (T_ACCUM + 4, "6", 6004, T_ACCUM + 4, "5", 6001, T_ACCUM + 4, "8", 6006))]
+
+
+# Named parameters each kind reads (taskType, taskSubType); kinds not listed read the whole text as a number.
+TASK_PARAMS = {(1, 2): ("amount", "lv"), (1, 3): ("index|building",), (1, 4): ("index|building", "lv"),
+               (4, 2): ("amount", "lv"), (4, 4): ("amount", "quality"), (4, 5): ("amount", "star"),
+               (6, 2): ("amount", "id"), (200, 1): ("amount", "lv")}
+# Kinds that read the present state: their rows must be recomputed at every start.
+STATE_KINDS = {(1, 1), (1, 2), (1, 3), (1, 4), (1, 5), (4, 2), (4, 4), (4, 5), (7, 0), (200, 1), (200, 2)}
+RUM_SPEED_KINDS = {(3, 2), (3, 3)}
+
+TASK_TEXTS = {
+    (1, 1): ("Raise your buildings to {0} levels in all", "Building levels", "建筑总等级达到{0}级", "建筑总等级"),
+    (1, 2): ("Bring {0} buildings to level {1}", "Buildings to Lv.{0}", "{0}座建筑达到{1}级", "建筑升到{0}级"),
+    (1, 3): ("Unlock the {0}", "Unlock {0}", "解锁{0}", "解锁{0}"),
+    (1, 4): ("Raise the {0} to level {1}", "Upgrade {0}", "将{0}升到{1}级", "升级{0}"),
+    (1, 5): ("Appoint a captain who runs the {0} on its own", "Automate {0}", "任命能让{0}自动运转的船长", "自动化{0}"),
+    (2, 1): ("Collect {0} coins", "Collect coins", "收集{0}金币", "收集金币"),
+    (2, 2): ("Collect {0} coins", "Collect coins", "收集{0}金币", "收集金币"),
+    (3, 1): ("Collect {0} rum", "Collect rum", "收集{0}朗姆酒", "收集朗姆酒"),
+    (3, 2): ("Collect {0} rum", "Collect rum", "收集{0}朗姆酒", "收集朗姆酒"),
+    (3, 3): ("Spend {0} rum", "Spend rum", "消耗{0}朗姆酒", "消耗朗姆酒"),
+    (4, 1): ("Gain {0} pirate levels", "Level up pirates", "海盗累计升级{0}次", "升级海盗"),
+    (4, 2): ("Bring {0} pirates to level {1}", "Pirates to Lv.{0}", "{0}名海盗达到{1}级", "海盗升到{0}级"),
+    (4, 3): ("Gain {0} pirate stars", "Star up pirates", "海盗累计升星{0}次", "海盗升星"),
+    (4, 4): ("Own {0} pirates of quality {1}", "Quality {0} pirates", "拥有{0}名{1}品质海盗", "{0}品质海盗"),
+    (4, 5): ("Own {0} pirates of the star asked", "Starred pirates", "拥有{0}名指定星级的海盗", "星级海盗"),
+    (5, 1): ("Win {0} battles", "Win battles", "赢得{0}场战斗", "赢得战斗"),
+    (5, 2): ("Win {0} rum battles", "Win rum battles", "赢得{0}场朗姆酒战斗", "朗姆酒战斗"),
+    (6, 1): ("Recruit {0} pirates", "Recruit pirates", "招募{0}名海盗", "招募海盗"),
+    (6, 2): ("Recruit {0} pirates at the {1}", "Recruit at a banner", "在{1}招募{0}名海盗", "指定招募"),
+    (6, 3): ("Recruit {0} times", "Recruit times", "招募{0}次", "招募次数"),
+    (7, 0): ("Reach {0} (island {1})", "Reach an island", "抵达{0}（第{1}岛）", "抵达岛屿"),
+    (200, 1): ("Own {0} pieces of equipment at level {1}", "Levelled equipment", "拥有{0}件{1}级装备", "装备等级"),
+    (200, 2): ("Log in {0} times today", "Log in", "今日登录{0}次", "登录"),
+}
+ACCUM_TEXTS = {
+    1: ("Run {0} quick rum battles", "Quick rum battles", "进行{0}次快速朗姆酒战斗", "快速战斗"),
+    2: ("Collect idle rum {0} times", "Idle rum", "领取{0}次挂机朗姆酒", "挂机朗姆酒"),
+    3: ("Send out {0} trade missions", "Trade missions", "派出{0}次贸易任务", "贸易任务"),
+    4: ("Tap {0} island surprises", "Island surprises", "点击{0}次岛上惊喜", "岛上惊喜"),
+    5: ("Make {0} purchases", "Purchases", "购买{0}次", "购买"),
+    6: ("Get {0} pieces of equipment", "Get equipment", "获得{0}件装备", "获得装备"),
+    7: ("Salvage {0} pieces of equipment", "Salvage equipment", "分解{0}件装备", "分解装备"),
+    8: ("Gain {0} equipment levels", "Upgrade equipment", "装备累计升级{0}次", "升级装备"),
+    9: ("Watch {0} videos", "Watch videos", "观看{0}次视频", "观看视频"),
+    10: ("Exchange {0} pirates", "Exchange pirates", "兑换{0}名海盗", "兑换海盗"),
+    11: ("Win {0} battle-island fights", "Battle island", "赢得{0}场战斗岛战斗", "战斗岛"),
+    12: ("Clear the battle island {0} times", "Clear the battle island", "通关战斗岛{0}次", "通关战斗岛"),
+    13: ("Enter {0} new-world islands", "New world", "进入{0}次新世界岛屿", "新世界"),
+    14: ("Activate {0} crew link levels", "Crew links", "激活{0}级船员羁绊", "船员羁绊"),
+    15: ("Spend {0} diamonds", "Spend diamonds", "消耗{0}钻石", "消耗钻石"),
+    16: ("Catch {0} flying surprises", "Flying surprises", "领取{0}次飞行惊喜", "飞行惊喜"),
+}
+
+
+def gen_task_texts():
+    for r in TABLES["TaskTypeCfg"]:
+        kind = (r["taskType"], r["taskSubType"])
+        en_long, en_short, cn_long, cn_short = ACCUM_TEXTS[kind[1]] if kind[0] == 100 else TASK_TEXTS[kind]
+        text(f"task{r['ID']}_longDesc", en_long, cn_long)
+        text(f"task{r['ID']}_shortDesc", en_short, cn_short)
+
+
+def check_task_lines():
+    """Every position must be playable: its parameters, buildings and total type; every island must reach its count."""
+    types = {r["ID"]: r for r in TABLES["TaskTypeCfg"]}
+    for r in types.values():
+        kind = (r["taskType"], r["taskSubType"])
+        if kind in STATE_KINDS and r["totalType"] != CURRENT:
+            raise ValueError(f"task type {r['ID']} reads the present state but is not Current")
+        if r["isCanJump"] != can_jump(*kind):
+            raise ValueError(f"task type {r['ID']} has the wrong go flag")
+    slots_of = {}
+    for b in TABLES["BuildingInfoCfg"]:
+        slots_of.setdefault(b["islandId"], []).append(b["buildingId"])
+    loops = {}
+    for r in TABLES["LoopTaskCfg"]:
+        loops.setdefault(r["type"], []).append(r)
+
+    def check(where, island, tid, param, kinds_on_island):
+        t = types[tid]
+        kind = (t["taskType"], t["taskSubType"])
+        named = dict(p.split(":") for p in param.split(";") if p.count(":") == 1)
+        for need in TASK_PARAMS.get(kind, ()):
+            if not any(n in named for n in need.split("|")):
+                raise ValueError(f"{where}: task {tid} lacks parameter {need}")
+        if kind not in TASK_PARAMS and kind[0] != 1 or kind in ((1, 1), (1, 5)):
+            try:
+                float(param)
+            except ValueError:
+                raise ValueError(f"{where}: task {tid} needs a number, not {param!r}")
+        if kind[0] == 1 and kind[1] in (3, 4, 5):
+            if kinds_on_island is None:
+                raise ValueError(f"{where}: a loop line names a building")
+            if "index" in named and not 1 <= int(named["index"]) <= len(kinds_on_island):
+                raise ValueError(f"{where}: island {island} has no building {named['index']}")
+            kind_id = int(named["building"]) if "building" in named else int(param) if kind[1] == 5 else None
+            if kind_id is not None and kind_id not in kinds_on_island:
+                raise ValueError(f"{where}: island {island} has no building kind {kind_id}")
+        return kind
+
+    for r in TABLES["LoopTaskCfg"]:
+        for k in range(3):
+            if r[f"task{k}"]:
+                check(f"loop row {r['ID']}", 0, r[f"task{k}"], r[f"task{k}_param"], None)
+    for cfg in TABLES["IslandCfg"]:
+        island = cfg["ID"]
+        rows = [r for stem in ("IslandTaskCfg.1", "IslandTaskCfg.2") for r in TABLES[stem] if r["islandId"] == island]
+        if not rows:
+            continue
+        positions = 0
+        kinds = set()
+        for r in rows:
+            for k in range(3):
+                if r[f"task{k}"]:
+                    positions += 1
+                    kinds.add(check(f"island {island} row {r['ID']}", island, r[f"task{k}"], r[f"task{k}_param"], slots_of.get(island, [])))
+        loop = loops.get(cfg["loopTaskId"], [])
+        for r in loop:
+            kinds.update((types[r[f"task{k}"]]["taskType"], types[r[f"task{k}"]]["taskSubType"]) for k in range(3) if r[f"task{k}"])
+        if positions < cfg["taskCount"] and not loop:
+            raise ValueError(f"island {island}: {positions} positions cannot reach its {cfg['taskCount']} tasks")
+        if 0 < island < RUM_FROM_STAGE and kinds & RUM_SPEED_KINDS:
+            raise ValueError(f"island {island} asks for rum production before rum stages exist")
 
 
 # ================================================================ rewards
@@ -1154,6 +1315,15 @@ def gen_battle_extras():
 
 # ================================================================ trade and new world
 
+TRADE_PANEL_SLOTS = 3
+
+
+def trade_panel_fit(n, stars, countries):
+    """A mission asks for no more cards, countries or stars than the dispatch panel's three slots."""
+    keep = min(n, TRADE_PANEL_SLOTS)
+    return keep, sorted(stars, reverse=True)[:keep], countries[:keep]
+
+
 def gen_trade_and_new_world():
     missions = [
         ("Spice run", "香料运输", "Carry pepper and cloves to a friendly port.", "把胡椒和丁香运往友好港口。", 2, [0, -1], [1, 2]),
@@ -1169,6 +1339,7 @@ def gen_trade_and_new_world():
     ]
     rewards = [BOX_COMMON, BOX_COMMON, BOX_RUM, BOX_COIN, BOX_RARE, BOX_RUM, BOX_RARE, BOX_EQUIP, BOX_EPIC, BOX_EPIC]
     for i, (en, cn, den, dcn, n, stars, countries) in enumerate(missions, start=1):
+        n, stars, countries = trade_panel_fit(n, stars, countries)
         row("TradeCfg", ID=i, title=text(f"trade_title_{i}", en, cn), desc=text(f"trade_desc_{i}", den, dcn), cardNum=n,
             weight=10, startStage=5 if i <= 6 else 15, endStage=MAX_STAGE + 1, starFix=sorted(stars, reverse=True),
             country=countries, **reward([BOX], [1], [rewards[i - 1]]))
@@ -1301,6 +1472,15 @@ def gen_activities():
 
 # ================================================================ knife game
 
+KNIFE_SCRIPTS = 61      # rotation scripts built into the game, numbered 1 to 61
+KNIFE_VARIANTS = 3      # target layouts per stage: 25 stages x 3 + 3 rare layouts use every script
+
+
+def knife_script(layout_id):
+    """Layouts take the scripts in turn, so every one of the 61 is used."""
+    return (layout_id - 1) % KNIFE_SCRIPTS + 1
+
+
 def gen_knife():
     for k, (start, end) in enumerate(windows(T_MON + 7 * DAY, 7, 14), start=1):
         row("ActivityKnifeCfg", id=f"knife_{k}", startTime=start, endTime=end, afterDay=1, levelGroup=1, price=4.99,
@@ -1308,7 +1488,9 @@ def gen_knife():
     for level in range(1, 31):
         normal = reward([DIAMOND], [5 + level]) if level % 5 else reward([BOX], [1], [BOX_RARE])
         token = reward([DIAMOND], [15 + 2 * level]) if level % 10 else reward([BOX], [1], [BOX_CARD_S])
-        row("ActivityKnifeRewardCfg", id=f"knife_lv_{level}", group=1, level=level, score=level * 50 + level * level * 5,
+        # A level's challenge starts at stage 5 x score - 4, so score is the level itself: level k plays
+        # stages 5k-4 to 5k. No play earns score points, so the score track stays locked.
+        row("ActivityKnifeRewardCfg", id=f"knife_lv_{level}", group=1, level=level, score=level,
             **normal, **suffixed(token, "Adv"))
     shop = [(1, 1, 80, 1, 10, DIAMOND, 20, 0, 0), (2, 1, 80, 2, 15, NORMAL_TICKET, 1, 0, 0), (3, 1, 80, 3, 20, 1103, 1, 0, 0),
             (4, 1, 80, 4, 20, 1203, 1, 0, 0), (5, 10, 80, 5, 40, PREMIUM_TICKET, 1, 0, 0),
@@ -1331,19 +1513,20 @@ def gen_knife():
     for stage in range(1, 26):
         boss = stage % 5 == 0
         choices = []
-        for variant in range(2):
+        for variant in range(KNIFE_VARIANTS):
             infos += 1
-            count = 5 + stage // 2 + variant
+            count = 5 + stage // 2 + variant % 2
             stuck = [(i * 360 // (1 + stage // 4) + variant * 25) % 360 for i in range(stage // 4)]
             target = (5 if stage < 15 else 6) if boss else (stage + variant) % 4 + 1
             row("TargetInfoCfg", ID=infos, count=count + (3 if boss else 0), knifes=stuck, goldApple=[], diamons=[],
-                animation=(stage + variant) % 8 + 1, target=target)
+                animation=knife_script(infos), target=target)
             choices.append(infos)
         stage_infos[stage] = choices
     rare = []
     for variant in range(3):
         infos += 1
-        row("TargetInfoCfg", ID=infos, count=8, knifes=[], goldApple=[], diamons=[], animation=variant + 1, target=6)
+        row("TargetInfoCfg", ID=infos, count=8, knifes=[], goldApple=[], diamons=[], animation=knife_script(infos),
+            target=6)
         rare.append(infos)
     for stage in range(1, 26):
         row("StageDataCfg", ID=stage, targetInfo=stage_infos[stage], rareInfo=rare if stage % 7 == 0 else [])
@@ -1557,6 +1740,33 @@ def sort_key(key):
     return [(0, int(chunk), "") if chunk.isdigit() else (1, 0, chunk) for chunk in re.split(r"(\d+)", key) if chunk]
 
 
+# ================================================================ battle effects
+
+# The effect each battle skill shows on its target when its banner's hold ends (the views know these names).
+BATTLE_EFFECTS = {
+    201: "skill_damage", 202: "skill_damage2", 203: "skill_heal", 204: "skill_shield", 205: "skill_powerup",
+    206: "skill_powerdown", 207: "skill_charm", 208: "skill_crit_mul_up", 209: "skill_dodge_attackback",
+    210: "skill_buff_hit", 211: "skill_revive", 212: "skill_damagedown", 213: "skill_hp_up", 214: "skill_buff_crit",
+    215: "skill_damage_double", 216: "skill_damagedown", 217: "skill_revive", 218: "skill_heal",
+    219: "skill_dispel_buff", 10001: "skill_crit_mul_up", 10002: "skill_shield",
+}
+KNOWN_BATTLE_EFFECTS = {
+    "skill_damage", "skill_damage2", "skill_heal", "skill_powerup", "skill_powerdown", "skill_damagedown", "skill_love",
+    "skill_charm", "skill_damage_double", "skill_dispel_buff", "skill_shield", "skill_revive", "skill_hp_up",
+    "skill_dodge_attackback", "skill_crit_mul_up", "skill_buff_crit", "skill_buff_hit",
+}
+
+
+def gen_battle_effects():
+    for r in TABLES["SkillCfg"]:
+        if r["type"] < 10:
+            continue
+        effect = BATTLE_EFFECTS.get(r["ID"])
+        if effect is None or effect not in KNOWN_BATTLE_EFFECTS:
+            raise SystemExit(f"battle skill {r['ID']} has no known effect")
+        r["effectRes"] = effect
+
+
 def main():
     gen_props()
     gen_card_levels()
@@ -1574,15 +1784,18 @@ def main():
     gen_rewards()
     gen_battles()
     gen_battle_extras()
+    gen_battle_effects()
     gen_trade_and_new_world()
     gen_activities()
     gen_knife()
     gen_shop()
     gen_map_prompts()
     gen_value_texts()
+    gen_task_texts()
     check_reward_ids()
     check_references()
     check_exchange_offers()
+    check_task_lines()
     write_tables()
     write_texts()
     total = sum(len(r) for r in TABLES.values())

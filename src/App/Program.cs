@@ -14,11 +14,17 @@ internal static class Program
 #if DEBUG
         GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
+        GameScene.DebugProfile = DebugProfilePlayer.TakeOption(ref args);
+        GameScene.DebugTasks = DebugTasks.TakeOption(ref args);
         GameScene.DebugCrew = DebugCrewPlayer.TakeOption(ref args);
         GameScene.DebugCards = DebugCardsPlayer.TakeOption(ref args);
+        GameScene.DebugRecruit = DebugRecruitPlayer.TakeOption(ref args);
+        GameScene.DebugTrade = DebugTradePlayer.TakeOption(ref args);
         GameScene.DebugExtras = DebugExtrasPlayer.TakeOption(ref args);
         GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
         GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
+        GameScene.DebugBattle = DebugBattlePlayer.TakeOption(ref args);
+        GameScene.DebugKnife = DebugKnife.TakeOption(ref args);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)
@@ -52,7 +58,7 @@ internal static class Program
         Log.AddSink(logFile);
         try
         {
-            return Run(options);
+            return Run(options, args);
         }
         catch (DisplayUnavailableException e)
         {
@@ -77,6 +83,9 @@ internal static class Program
         ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
         ("--debug-cards list|detail|star", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up"),
+        ("--debug-recruit ten|free|select|manager", "recruiting on a throw-away save: a ten-draw and draw again, the free draw, the role options, or a recruit appointed as manager of a building"),
+        ("--debug-trade board|dispatch|vip", "a stage-25 crew and the trade board: a sent mission made Done and claimed, extras bought; a dispatch with the picker; VIP quick dispatch"),
+        ("--debug-tasks prompt|go|claim", "tasks finished behind a building dialog (stacked prompts), a task's go button, or claims one by one"),
         ("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated"),
         ("--debug-extras voyage|captain|detail|map", "sail to island 2, open the captain's room, a building's detail, or watch the living map"),
         ("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video"),
@@ -90,7 +99,7 @@ internal static class Program
         return 2;
     }
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, string[] args)
     {
         Log.Info($"{GameInfo.Title} starting; data folder {DataPaths.Root}");
         var settings = new WindowSettings
@@ -105,6 +114,7 @@ internal static class Program
         };
         using var window = RaylibWindow.Open(settings);
         AudioMgr.Device = window.Audio;
+        PlayerPlatform.Current = new DesktopPlayerPlatform(args, RaylibClipboard.Write, window.RequestClose);
         window.Paused += () =>
         {
             Log.Info("Paused");

@@ -19,9 +19,19 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
 
+    /// <summary>Developer path: open a profile screen ("info", "settings", "avatar" or "rename").</summary>
+    public static string? DebugProfile { get; set; }
+
+    /// <summary>Developer path: the task panel at work ("prompt", "go" or "claim").</summary>
+    public static string? DebugTasks { get; set; }
+
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
     public static string? DebugCards { get; set; }
+
+    /// <summary>Developer path: recruiting ("ten", "free", "select") or a recruit appointed as a manager ("manager").</summary>
+    public static string? DebugRecruit { get; set; }
+    public static string? DebugTrade { get; set; }
 
     /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
     public static string? DebugExtras { get; set; }
@@ -31,6 +41,12 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: island 1 unlocked building by building (""), or one building's asset on the test buttons (its id).</summary>
     public static string? DebugBuildingAnimation { get; set; }
+
+    /// <summary>Developer path: a computed fight played on the battle scene (mode, seed, speed).</summary>
+    public static (string Mode, int Seed, int Speed)? DebugBattle { get; set; }
+
+    /// <summary>Developer path: the knife activity ("play", "rank" or "token").</summary>
+    public static string? DebugKnife { get; set; }
 #endif
 
     protected override void AddNodes(SceneRoot root)
@@ -51,6 +67,13 @@ internal sealed class GameScene : NodeScene
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
         }
+        if (DebugProfile is { } profile) DebugProfilePlayer.Add(root, profile);
+        if (DebugTasks is { } tasksMode)
+        {
+            var tasks = new Node("DebugTasks");
+            root.Add(tasks);
+            tasks.AddComponent<CorsairIsles.DebugTasks>().Mode = tasksMode;
+        }
         if (DebugCrew is { } crewMode)
         {
             var crew = new Node("DebugCrew");
@@ -62,6 +85,18 @@ internal sealed class GameScene : NodeScene
             var cards = new Node("DebugCards");
             root.Add(cards);
             cards.AddComponent<DebugCardsPlayer>().Mode = cardsMode;
+        }
+        if (DebugRecruit is { } recruitMode)
+        {
+            var recruit = new Node("DebugRecruit");
+            root.Add(recruit);
+            recruit.AddComponent<DebugRecruitPlayer>().Mode = recruitMode;
+        }
+        if (DebugTrade is { } tradeMode)
+        {
+            var trade = new Node("DebugTrade");
+            root.Add(trade);
+            trade.AddComponent<DebugTradePlayer>().Mode = tradeMode;
         }
         if (DebugExtras is { } extras)
         {
@@ -80,6 +115,19 @@ internal sealed class GameScene : NodeScene
             var anima = new Node("DebugBuildingAnimation");
             root.Add(anima);
             anima.AddComponent<DebugBuildingAnimation>().Mode = building;
+        }
+        if (DebugBattle is { } battle)
+        {
+            var fight = new Node("DebugBattle");
+            root.Add(fight);
+            var player = fight.AddComponent<DebugBattlePlayer>();
+            (player.Mode, player.Seed, player.Speed) = battle;
+        }
+        if (DebugKnife is { } knifeMode)
+        {
+            var knife = new Node("DebugKnife");
+            root.Add(knife);
+            knife.AddComponent<CorsairIsles.DebugKnife>().Mode = knifeMode;
         }
 #endif
     }

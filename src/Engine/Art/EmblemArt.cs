@@ -22,7 +22,7 @@ public static class EmblemArt
                 p.Shadow(new Disc(c, 64), new Vector2(0, 4), 6, 0.3f);
                 p.Fill(new Disc(c, 66), ArtPalette.WoodMid);
                 p.Fill(new Disc(c, 58), ArtPalette.Parchment);
-                Symbol(p, c - new Vector2(0, 10), random.Range(0, 4), colour);
+                TaskSymbol(p, r, c - new Vector2(0, 10), random.Range(0, 4), colour);
                 break;
             case ArtKind.Activity:
                 p.Shadow(new Disc(c, 64), new Vector2(0, 4), 6, 0.3f);
@@ -50,6 +50,31 @@ public static class EmblemArt
         p.Fill(new Box(c.X - w / 2, 112, w, 30, 12), ArtPalette.Ink with { A = 220 });
         PixelFont.Draw(p, label, new Vector2(c.X, 127), 3, Color.White, ArtPalette.Ink);
         return image;
+    }
+
+    // A task badge shows what the task is about: a building (its colour from the building id), a coin or a
+    // bottle of rum; other tasks one of the plain symbols.
+    private static void TaskSymbol(Painter p, ArtRequest r, Vector2 c, int kind, Color colour)
+    {
+        if (r.Has("building"))
+        {
+            var wall = ArtPalette.Hue(r.Number * 0.137f % 1f, 0.45f, 0.8f);
+            p.Fill(new Polygon([c + new Vector2(-30, 26), c + new Vector2(30, 26), c + new Vector2(30, -6), c + new Vector2(-30, -6)], 3), wall);
+            p.Fill(new Polygon([c + new Vector2(-38, -4), c + new Vector2(0, -36), c + new Vector2(38, -4)], 3), ArtPalette.Darken(colour, 0.2f));
+            p.Fill(new Polygon([c + new Vector2(-8, 26), c + new Vector2(8, 26), c + new Vector2(8, 4), c + new Vector2(-8, 4)], 2), ArtPalette.WoodDark);
+        }
+        else if (r.Has("coin"))
+        {
+            ItemDrawings.Coin(p, c, 30, ArtPalette.Gold, ArtPalette.GoldEdge);
+        }
+        else if (r.Has("rum"))
+        {
+            ItemDrawings.Bottle(p, c, 64, ArtPalette.Rum);
+        }
+        else
+        {
+            Symbol(p, c, kind, colour);
+        }
     }
 
     private static void Symbol(Painter p, Vector2 c, int kind, Color colour)

@@ -58,9 +58,6 @@ public partial class BattleMgr : ModelBase
 
     public MapThemeType GetMapThemeType() => mapThemeType;
 
-    public double GetMyMaxHp() => myMaxHp;
-
-    public double GetOppositeMaxHp() => oppositeMaxHp;
 
     public bool IsIslandBattle() => battleData is { battleFunctionType: BattleFunctionType.IslandBattle };
 
@@ -150,8 +147,10 @@ public partial class BattleMgr : ModelBase
         if (IsIslandBattle()) battleTreasures.AddRange(Game.battleIsland.GetAllBattleTreasure());
         foreach (var unit in myUnits) unit?.StartBattle();
         foreach (var unit in oppositeUnits) unit?.StartBattle();
+        if (isShowScene) battleSceneView?.StartBattle();
         StartFight(isMyFirstAttack);
         play.SetResult(isWin);
+        if (isShowScene) PlayShownBattle();
         return isWin;
     }
 

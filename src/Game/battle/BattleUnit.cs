@@ -53,6 +53,11 @@ public sealed class BattleUnit : ModelBase
         IndexPos = indexPos;
     }
 
+    /// <summary>The view that shows this unit on the battle scene, or null.</summary>
+    public IBattleUnitView? unitView;
+
+    public void SetUnitView(IBattleUnitView? view) => unitView = view;
+
     public int IndexPos { get; set; }
 
     public bool IsMine { get; set; }

@@ -9,7 +9,7 @@ namespace CorsairIsles;
 /// door opens, the cannon fires back and the squad falls, each pirate to a random side; the door closes
 /// and the pass starts over.
 /// </summary>
-public sealed class BuildingAnimation10 : BuildingAnimation
+public sealed class BuildingAnimation10 : ScriptedBuildingAnimation
 {
     public Node? roleRoots;
     public SkeletonAnimation? cannon;
@@ -27,20 +27,10 @@ public sealed class BuildingAnimation10 : BuildingAnimation
     public const float FallDelay = 2.5f;
     public const float MarchTimeScale = 3f;
 
-    public override void NormalAnima()
+    protected override void StartLoop()
     {
-        ReInit();
         Step1();
         effect?.Node.SetActive(false);
-        SwitchAnimationState(BuildingAnimationState.Noraml);
-    }
-
-    public override void LockAnima() => SwitchAnimationState(BuildingAnimationState.Lock);
-
-    public override void UnLockAnima(Action? callBack)
-    {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        base.UnLockAnima(callBack);
     }
 
     /// <summary>Reads the squad and its formation once, then puts every pirate at the gate.</summary>

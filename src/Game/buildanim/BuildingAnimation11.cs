@@ -7,7 +7,7 @@ namespace CorsairIsles;
 /// legs back, then carries greens to table 2 and back again; the pass starts over. The served table
 /// changes from its empty look to its served look, and the dish actor shows what is being carried.
 /// </summary>
-public sealed class BuildingAnimation11 : BuildingAnimation
+public sealed class BuildingAnimation11 : ScriptedBuildingAnimation
 {
     public SkeletonAnimation? door;
     public SkeletonAnimation? table1;
@@ -20,20 +20,7 @@ public sealed class BuildingAnimation11 : BuildingAnimation
 
     public const float ServeDelay = 1.3f;
 
-    public override void NormalAnima()
-    {
-        ReInit();
-        Step1();
-        SwitchAnimationState(BuildingAnimationState.Noraml);
-    }
-
-    public override void LockAnima() => SwitchAnimationState(BuildingAnimationState.Lock);
-
-    public override void UnLockAnima(Action? callBack)
-    {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        base.UnLockAnima(callBack);
-    }
+    protected override void StartLoop() => Step1();
 
     public void Step1()
     {

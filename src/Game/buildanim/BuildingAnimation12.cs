@@ -6,7 +6,7 @@ namespace CorsairIsles;
 /// The gambler's scene: a beggar idles by the wall, a gambler walks up and in through the door, then a
 /// second walker strolls round the side of the house; the pass starts over.
 /// </summary>
-public sealed class BuildingAnimation12 : BuildingAnimation
+public sealed class BuildingAnimation12 : ScriptedBuildingAnimation
 {
     public SkeletonAnimation? door;
     public SkeletonAnimation? beggar;
@@ -14,20 +14,7 @@ public sealed class BuildingAnimation12 : BuildingAnimation
     public SkeletonAnimation? role2;
     public readonly float roleMoveSpeed = 0.5f;
 
-    public override void NormalAnima()
-    {
-        ReInit();
-        Step1();
-        SwitchAnimationState(BuildingAnimationState.Noraml);
-    }
-
-    public override void LockAnima() => SwitchAnimationState(BuildingAnimationState.Lock);
-
-    public override void UnLockAnima(Action? callBack)
-    {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        base.UnLockAnima(callBack);
-    }
+    protected override void StartLoop() => Step1();
 
     public void Step1()
     {

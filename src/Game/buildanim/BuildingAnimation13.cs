@@ -8,7 +8,7 @@ namespace CorsairIsles;
 /// bystander turns his head; 2 s after the runner stops a fourth figure strolls in, looks and walks away.
 /// The walker's last leg starts the pass over.
 /// </summary>
-public sealed class BuildingAnimation13 : BuildingAnimation
+public sealed class BuildingAnimation13 : ScriptedBuildingAnimation
 {
     public SkeletonAnimation? role1;
     public SkeletonAnimation? role2;
@@ -18,20 +18,7 @@ public sealed class BuildingAnimation13 : BuildingAnimation
 
     public const float RunFactor = 3f;
 
-    public override void NormalAnima()
-    {
-        ReInit();
-        Step1();
-        SwitchAnimationState(BuildingAnimationState.Noraml);
-    }
-
-    public override void LockAnima() => SwitchAnimationState(BuildingAnimationState.Lock);
-
-    public override void UnLockAnima(Action? callBack)
-    {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        base.UnLockAnima(callBack);
-    }
+    protected override void StartLoop() => Step1();
 
     private float RunSpeed => roleMoveSpeed * RunFactor;
 

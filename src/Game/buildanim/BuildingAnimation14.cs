@@ -9,7 +9,7 @@ namespace CorsairIsles;
 /// side door opens and first the pope, 2 s later the groom, run out and away; the groom's arrival starts
 /// the pass over.
 /// </summary>
-public sealed class BuildingAnimation14 : BuildingAnimation
+public sealed class BuildingAnimation14 : ScriptedBuildingAnimation
 {
     public SkeletonAnimation? door1;
     public SkeletonAnimation? door2;
@@ -27,20 +27,7 @@ public sealed class BuildingAnimation14 : BuildingAnimation
     public const float FirstLeg = 7f;
     public const float SecondLeg = 9f;
 
-    public override void NormalAnima()
-    {
-        ReInit();
-        Step1();
-        SwitchAnimationState(BuildingAnimationState.Noraml);
-    }
-
-    public override void LockAnima() => SwitchAnimationState(BuildingAnimationState.Lock);
-
-    public override void UnLockAnima(Action? callBack)
-    {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        base.UnLockAnima(callBack);
-    }
+    protected override void StartLoop() => Step1();
 
     /// <summary>A move that takes <paramref name="seconds"/> whatever its length.</summary>
     private void TimedMove(SkeletonAnimation role, float x, float y, float seconds, Action? moveFinished)

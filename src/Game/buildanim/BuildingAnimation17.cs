@@ -10,7 +10,7 @@ namespace CorsairIsles;
 /// and back to his place; the guard walks off and the pass starts over. Four more convicts pace the yard
 /// on cycles of their own that no restart touches.
 /// </summary>
-public sealed class BuildingAnimation17 : BuildingAnimation
+public sealed class BuildingAnimation17 : ScriptedBuildingAnimation
 {
     public Transform? door;
     public SkeletonAnimation? role1;
@@ -52,25 +52,24 @@ public sealed class BuildingAnimation17 : BuildingAnimation
         };
     }
 
+    protected override void StartLoop() => Step1();
+
     public override void NormalAnima()
     {
-        ReInit();
-        Step1();
-        SwitchAnimationState(BuildingAnimationState.Noraml);
+        base.NormalAnima();
         HideHole();
     }
 
     public override void LockAnima()
     {
-        SwitchAnimationState(BuildingAnimationState.Lock);
+        base.LockAnima();
         HideHole();
     }
 
     public override void UnLockAnima(Action? callBack)
     {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        HideHole();
         base.UnLockAnima(callBack);
+        HideHole();
     }
 
     /// <summary>

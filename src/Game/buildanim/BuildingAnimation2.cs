@@ -7,7 +7,7 @@ namespace CorsairIsles;
 /// door slides shut; a customer walks in over five legs, buys a sword and walks the same legs back while
 /// the smith vanishes. A fire burns throughout.
 /// </summary>
-public sealed class BuildingAnimation2 : BuildingAnimation
+public sealed class BuildingAnimation2 : ScriptedBuildingAnimation
 {
     public Transform? door;
     public Transform? role1;
@@ -24,20 +24,7 @@ public sealed class BuildingAnimation2 : BuildingAnimation
     private TurnCommand? turnIn;
     private TurnCommand? turnOut;
 
-    public override void NormalAnima()
-    {
-        ReInit();
-        Step1();
-        SwitchAnimationState(BuildingAnimationState.Noraml);
-    }
-
-    public override void LockAnima() => SwitchAnimationState(BuildingAnimationState.Lock);
-
-    public override void UnLockAnima(Action? callBack)
-    {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        base.UnLockAnima(callBack);
-    }
+    protected override void StartLoop() => Step1();
 
     private Component? Role1Renderer => RendererOf(role1?.Node);
     private Component? Role2Renderer => RendererOf(role2?.Node);

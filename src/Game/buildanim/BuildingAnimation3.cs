@@ -9,7 +9,7 @@ namespace CorsairIsles;
 /// every time: he starts, the guard waves, he is led aside and falls, and the guard goes to fire before
 /// the queue moves on. The third arrival home starts the pass over.
 /// </summary>
-public sealed class BuildingAnimation3 : BuildingAnimation
+public sealed class BuildingAnimation3 : ScriptedBuildingAnimation
 {
     public SkeletonAnimation? role1;
     public SkeletonAnimation? role2;
@@ -31,20 +31,10 @@ public sealed class BuildingAnimation3 : BuildingAnimation
     public const float ShotDelay = 4.8f;
     public const int HomeCount = 3;
 
-    public override void NormalAnima()
+    protected override void StartLoop()
     {
-        ReInit();
         Step1();
         totalCount = 0;
-        SwitchAnimationState(BuildingAnimationState.Noraml);
-    }
-
-    public override void LockAnima() => SwitchAnimationState(BuildingAnimationState.Lock);
-
-    public override void UnLockAnima(Action? callBack)
-    {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        base.UnLockAnima(callBack);
     }
 
     public float GetRoleMoveSpeed() => roleMoveSpeed;

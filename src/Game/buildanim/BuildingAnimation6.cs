@@ -10,7 +10,7 @@ namespace CorsairIsles;
 /// cannon and fires, and walks back while the part slides shut. 4.4 s after he reached the cannon the
 /// chatting group is blown up and the pass starts over.
 /// </summary>
-public sealed class BuildingAnimation6 : BuildingAnimation
+public sealed class BuildingAnimation6 : ScriptedBuildingAnimation
 {
     public Transform? door1;
     public Transform? door2;
@@ -31,20 +31,10 @@ public sealed class BuildingAnimation6 : BuildingAnimation
     private MoveCommand? door2Move;
     private MoveCommand? role1Move;
 
-    public override void NormalAnima()
+    protected override void StartLoop()
     {
-        ReInit();
         if (role1 != null) role1.Transform.LocalScale = Vector2.One;
         Step1();
-        SwitchAnimationState(BuildingAnimationState.Noraml);
-    }
-
-    public override void LockAnima() => SwitchAnimationState(BuildingAnimationState.Lock);
-
-    public override void UnLockAnima(Action? callBack)
-    {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        base.UnLockAnima(callBack);
     }
 
     private MoveCommand DoorSlide(Transform door, float x, float y)

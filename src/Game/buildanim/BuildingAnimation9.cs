@@ -7,7 +7,7 @@ namespace CorsairIsles;
 /// recruit steps out, the leaves close behind him, he stands, walks on and is hit by an arrow, and the
 /// pass starts over. A few seconds after he came out, the archer shoots at a person.
 /// </summary>
-public sealed class BuildingAnimation9 : BuildingAnimation
+public sealed class BuildingAnimation9 : ScriptedBuildingAnimation
 {
     public Transform? doorLeft;
     public Transform? doorRight;
@@ -23,20 +23,7 @@ public sealed class BuildingAnimation9 : BuildingAnimation
     private MoveCommand? doorRightMove;
     private MoveCommand? doorLeftMove;
 
-    public override void NormalAnima()
-    {
-        ReInit();
-        Step1();
-        SwitchAnimationState(BuildingAnimationState.Noraml);
-    }
-
-    public override void LockAnima() => SwitchAnimationState(BuildingAnimationState.Lock);
-
-    public override void UnLockAnima(Action? callBack)
-    {
-        SwitchAnimationState(BuildingAnimationState.UnLocking);
-        base.UnLockAnima(callBack);
-    }
+    protected override void StartLoop() => Step1();
 
     public void Step1()
     {

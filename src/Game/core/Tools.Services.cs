@@ -26,8 +26,8 @@ public static partial class Tools
     /// <summary>True when the internet cannot be reached.</summary>
     public static Func<bool> NetworkUnreachable { get; set; } = static () => false;
 
-    /// <summary>The vibration setting.</summary>
-    public static Func<bool> VibrationEnabled { get; set; } = static () => true;
+    /// <summary>The vibration setting, read from the settings store on every request.</summary>
+    public static Func<bool> VibrationEnabled { get; set; } = static () => Seting.IsOpenVibrate;
 
     /// <summary>Vibrates the device for the given milliseconds; nothing on the desktop.</summary>
     public static Action<int>? VibrateDevice { get; set; }

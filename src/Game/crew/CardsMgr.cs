@@ -113,6 +113,11 @@ public class CardsMgr : ModelBase
         if (card.Count > 0) Emit(Event.CardCountChanged, null!);
         AnalyticsMgr.LogEvent("card_unlocked", "id", id);
         ThinkingAnalyticsMgr.LogEvent("card_unlocked", "id", id);
+        if (ThinkingAnalyticsMgr.Inited)
+        {
+            ThinkingAnalyticsMgr.UserSet("card_count", Game.user.data.ownedCardVos.Count);
+            ThinkingAnalyticsMgr.UserSet("cards", Game.user.GetCardsInfo());
+        }
     }
 
     /// <summary>Spends spare copies (star-ups, exchanges). The count goes out with the next save.</summary>

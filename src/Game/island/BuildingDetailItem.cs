@@ -35,7 +35,7 @@ public sealed class BuildingDetailItem : Component
     public CardSkillItem? skillCell;
     public Image? equipItem;
     public Node? objVideoIcon;
-    public Image? playerIconItem;
+    public PlayerIconItem? playerIconItem;
     public Node? items;
     public Button? btnUnfold;
     public Text? textAutoValue;
@@ -195,8 +195,8 @@ public sealed class BuildingDetailItem : Component
     {
         imgIcon?.Node.SetActive(false);
         if (playerIconItem == null) return;
+        // The player's own avatar and frame, following avatar changes while shown.
         playerIconItem.Node.SetActive(true);
-        playerIconItem.Sprite ??= ResMgr.GetPlayerIcon(null);
     }
 
     private static Sprite? clockSprite;
@@ -288,7 +288,8 @@ public sealed class BuildingDetailItem : Component
         row.skillCell.nameText?.Node.Parent?.SetActive(false);
         row.skillCell.desTypeText?.Node.Parent?.SetActive(false);
         row.equipItem = Icon(row.objInfo, "EquipIcon", new Vector2(-Width * 0.5f + 80, 0), 50);
-        row.playerIconItem = Icon(row.objInfo, "PlayerIcon", new Vector2(-Width * 0.5f + 44, 0), 56);
+        row.playerIconItem = PlayerIconItem.Create(row.objInfo, new Vector2(56, 56), new Vector2(-Width * 0.5f + 44, 0));
+        row.playerIconItem.Node.SetActive(false);
         var video = UiBuilder.Rect(row.objInfo, "VideoIcon", new Vector2(56, 40), new Vector2(-Width * 0.5f + 80, 0));
         UiBuilder.Panel(video, UiTheme.Secondary, UiTheme.SecondaryEdge, 8, 3).RaycastTarget = false;
         IslandUi.Bar(video, new Vector2(4, 4), Vector2.Zero, 0, Color.White);

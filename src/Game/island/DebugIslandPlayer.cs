@@ -7,7 +7,8 @@ namespace CorsairIsles;
 /// Developer path (debug builds only): plays the island by the same calls a player's taps make, so a run of
 /// the app shows the island screens at work. "unlock" stops on the first unlock dialog, "upgrade" on the
 /// upgrade dialog of the first building with max on, "play" plays the whole island at high speed: it
-/// collects every bubble, unlocks each building as soon as it can pay, and buys by max.
+/// collects every bubble, unlocks each building as soon as it can pay, buys by max, and claims each finished
+/// task through its task dialog.
 /// </summary>
 public sealed class DebugIslandPlayer : Component
 {
@@ -71,6 +72,7 @@ public sealed class DebugIslandPlayer : Component
     private void Play(IslandView view)
     {
         Time.TimeScale = 16;
+        if (step % 6 == 0 && ClaimFinishedTask()) return;
         foreach (var v in view.buildingViews)
         {
             if (v.infoView is { IsShowingCoin: true } info) info.OnClickCoin();
@@ -100,6 +102,20 @@ public sealed class DebugIslandPlayer : Component
             dialog.OnUpgradeClicked();
             dialog.OnCloseClicked();
         }
+    }
+
+    /// <summary>Taps the first finished task's item and its claim button; false when none is finished.</summary>
+    internal static bool ClaimFinishedTask()
+    {
+        foreach (var task in Game.islandMgr.taskManager.Tasks)
+        {
+            if (!task.IsFinished()) continue;
+            if (UIPage.ShowPage<TaskInfoDialog>(task) is not { } dialog) return false;
+            dialog.OnClaimRewardClicked();
+            Log.Info($"Debug island: claimed task {task.GetTaskId()}, {Game.islandMgr.taskManager.TaskCompletedCount} of {Game.islandMgr.taskManager.TaskCount}");
+            return true;
+        }
+        return false;
     }
 
     private static void Tap(IslandView view, int index)

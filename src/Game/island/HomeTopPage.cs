@@ -206,12 +206,13 @@ public sealed class HomeTopPage : UIPage
     /// </summary>
     public static float CoveredScreenBottom()
     {
-        if (!UIRoot.HasInstance || GetPage<HomeTopPage>() is not { } page || !page.isActive()) return 0;
+        // Read-only: the map draws before the home pages are loaded, and asking for the page would load it early.
+        if (!UIRoot.HasInstance || !allPages.TryGetValue(nameof(HomeTopPage), out var page) || !page.isActive()) return 0;
         var canvas = UIRoot.Instance.canvas;
         return canvas.ScreenRect.Y + CoveredHeight * canvas.ScaleFactor;
     }
 
-    public void OnAvatarClicked() => ShowPage("PlayerInfoDialog", null, null);
+    public void OnAvatarClicked() => ShowPage<PlayerInfoDialog>();
 
     private void ShowPerSecond(BigDouble value)
     {
@@ -246,10 +247,7 @@ public sealed class HomeTopPage : UIPage
         ring.Color = UiTheme.Parchment;
         ring.EdgeWidth = 6;
         ring.EdgeColor = UiTheme.Gold;
-        var face = UiBuilder.Rect(avatar, "Face", new Vector2(72, 72)).AddComponent<Image>();
-        face.Sprite = ResMgr.GetPlayerIcon(null);
-        face.PreserveAspect = true;
-        face.RaycastTarget = false;
+        PlayerIconItem.Create(avatar, new Vector2(76, 88));
         avatar.AddComponent<Button>().TargetGraphic = ring;
         avatar.AddComponent<PressScale>();
 

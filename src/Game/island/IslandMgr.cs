@@ -35,7 +35,11 @@ public class IslandMgr : ModelBase
     public IslandMgr()
     {
         focusStatus = true;
+        taskManager = new TaskMgr(this);
     }
+
+    /// <summary>The task lines of the island being played; re-initialised for every island.</summary>
+    public readonly TaskMgr taskManager;
 
     public IslandMgr(User user, BuildingMgr buildingMgr, MidasMgr midasMgr)
         : this()
@@ -132,6 +136,9 @@ public class IslandMgr : ModelBase
         if (islandView != null) islandView.Tick(dt);
         else island?.Tick(dt);
     }
+
+    /// <summary>Moves the map camera to the building view with that 1-based index (the offset is not applied); nothing without one.</summary>
+    public void CameraMoveToBuiding(int index, float offset, float duration) => islandView?.CameraMoveToBuiding(index, duration);
 
     /// <summary>The highlight on the building with that 1-based index (a task's go-to); the map logs a missing one.</summary>
     public void ShowLookAtEffectByIndex(int index) => islandView?.GetBuildingViewByIndex(index)?.ShowLookAtEffect();

@@ -54,7 +54,11 @@ public class MidasMgr
     /// <summary>Brings the left time back to the wall clock; the offline span itself is not needed.</summary>
     public virtual void AddOfflineSum(double offlineTime) => midas?.ResetLeftTime();
 
-    public virtual long GetLeftTime() => midas?.LeftTime ?? 0;
+    /// <summary>
+    /// Seconds of boost left, 0 when none runs. The doubler's own count keeps falling below 0 after the end (and
+    /// stands at minus the clock on a save that never watched a video); readers of the time left never see that.
+    /// </summary>
+    public virtual long GetLeftTime() => Math.Max(0, midas?.LeftTime ?? 0);
 
     public Midas? GetMidas() => midas;
 

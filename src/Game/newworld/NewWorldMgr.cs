@@ -18,6 +18,9 @@ public class NewWorldMgr : ModelBase
     /// <summary>A finished stage's rewards wait, or a stage is new; nothing is pending until the new world exists.</summary>
     public virtual bool IsShowRedPoint() => false;
 
+    /// <summary>The income factor the new world's talents give cards of a country; 1 until the new world exists.</summary>
+    public virtual double GetBuffProduce(Contry contry) => 1;
+
     public virtual void Init()
     {
     }

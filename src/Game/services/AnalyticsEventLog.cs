@@ -25,7 +25,7 @@ public sealed class AnalyticsEventLog : IAnalyticsSink
     private readonly object gate = new();
     private byte[] pending = new byte[64 * 1024];
     private int pendingLength;
-    private Task writing = Task.CompletedTask;
+    private System.Threading.Tasks.Task writing = System.Threading.Tasks.Task.CompletedTask;
     private volatile string? writeError;
 
     public AnalyticsEventLog(string path)

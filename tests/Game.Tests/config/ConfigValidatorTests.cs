@@ -40,6 +40,9 @@ public sealed class ConfigValidatorTests : IDisposable
         { "IslandTaskCfg.1.tsv", [TaskHeader, "1\t1\t1\t7\t\t0\t0\t\t0\t0\t\t0"], "IslandTaskCfg", "1", "task0_reward", "reward 0 has no RewardCfg row" },
         { "IslandTaskCfg.1.tsv", [TaskHeader, "1\t1\t2\t7\t\t1\t0\t\t0\t0\t\t0"], "IslandTaskCfg", "1", "index", "island 1 has no row with index 1" },
         { "IslandTaskCfg.2.tsv", [TaskHeader, "2\t1\t1\t7\t\t1\t0\t\t0\t0\t\t0"], "IslandTaskCfg", "2", "index", "island 1 already has a row with index 1" },
+        { "TaskTypeCfg.tsv", [ValidDataSet.H(TaskTypeCfg.Schema), "7\t1\t1\t1\t0\tnote\tdesc\tres"], "TaskTypeCfg", "7", "totalType", "reads the present state, so it must be Current" },
+        { "TaskTypeCfg.tsv", [ValidDataSet.H(TaskTypeCfg.Schema), "7\t1\t2\t2\t0\tnote\tdesc\tres"], "IslandTaskCfg", "1", "task0_param", "task 7 needs the parameter lv" },
+        { "TaskTypeCfg.tsv", [ValidDataSet.H(TaskTypeCfg.Schema), "7\t1\t3\t2\t1\tnote\tdesc\tres"], "IslandTaskCfg", "1", "task0_param", "task 7 needs the parameter index or building" },
         { "BoxPropCfg.tsv", [ValidDataSet.H(BoxPropCfg.Schema), "3\tbox1\t1\t0\t2\ticon"], "BoxPropCfg", null, null, "row 1 is missing" },
         { "BoxPropCfg.tsv", [ValidDataSet.H(BoxPropCfg.Schema), "1\tbox1\t1;2\t0\t2\ticon", "3\tbox1\t1\t0\t2\ticon"], "BoxPropCfg", "1", "rewards", "resKey \"box1\" and group 2" },
         { "StageDataCfg.tsv", [ValidDataSet.H(StageDataCfg.Schema), .. Enumerable.Range(1, 9).Select(i => $"{i}\t1\t")], "StageDataCfg", null, null, "at least 10 stages, there are 9" },
@@ -58,7 +61,21 @@ public sealed class ConfigValidatorTests : IDisposable
         { "CardChanceCfg.tsv", [ValidDataSet.H(CardChanceCfg.Schema), "1\tpool\t1\t1\t10\t0", "3\tpool\t2\t1\t10\t9"], "RecruitCfg", "1", "cardBagId1", "draws from bag 2 of \"pool\", which has no row open at the banner's unlock stage 3" },
         { "CombinationsCfg.tsv", [ValidDataSet.H(CombinationsCfg.Schema), .. Enumerable.Range(1, 11).Where(i => i != 7).Select(i => $"{i}\t1\t\t1\t1\t1.1\tn\tr\td\t9")], "CombinationsCfg", null, null, "rows 7 are missing" },
         { "KnifeTargetDataCfg.tsv", [ValidDataSet.H(KnifeTargetDataCfg.Schema), "1\tw\tW\t#ff88\thit\t"], "KnifeTargetDataCfg", "1", "color", "not a colour" },
+        { "RecruitCfg.tsv", [ValidDataSet.H(RecruitCfg.Schema), "1\t0\t1002\t10\t0\t1\t3\t1\t2\t0\t0\t0\t0"], "RecruitCfg", "1", "propId", "the free banner's draw would cost item 1002" },
+        { "RecruitCfg.tsv", [ValidDataSet.H(RecruitCfg.Schema), "1\t3\t1002\t10\t0\t1\t3\t1\t2\t0\t0\t0\t0"], "RecruitCfg", "1", "recruitType", "the Type banner has 1 rows" },
+        { "SpecialRecruitCfg.tsv", [ValidDataSet.H(SpecialRecruitCfg.Schema), "1\t3\t1\t2\t1", "2\t1\t2\t2\t1"], "SpecialRecruitCfg", "2", "islandId", "keep the rows in islandId order" },
+        { "RecruitActivityCfg.tsv", [ValidDataSet.H(RecruitActivityCfg.Schema), "1\t100\t200\t" + string.Join(";", Enumerable.Range(1, 6)) + "\t" + string.Join(";", Enumerable.Repeat(1002, 6)) + "\t" + string.Join(";", Enumerable.Repeat(5, 6)) + "\t" + string.Join(";", Enumerable.Repeat(0, 6))], "RecruitActivityCfg", "1", "unlockPoint", "6 milestones" },
+        { "RecruitActivityCfg.tsv", [ValidDataSet.H(RecruitActivityCfg.Schema), "1\t100\t200\t" + string.Join(";", Enumerable.Range(1, 18).Select(i => i == 9 ? 1 : i)) + "\t" + string.Join(";", Enumerable.Repeat(1002, 18)) + "\t" + string.Join(";", Enumerable.Repeat(5, 18)) + "\t" + string.Join(";", Enumerable.Repeat(0, 18))], "RecruitActivityCfg", "1", "unlockPoint", "threshold 1 does not rise above 8" },
     };
+
+    [Fact]
+    public void Validate_LinesShorterThanTheTaskCount_AreWarnedOf()
+    {
+        var islands = Enumerable.Range(1, 80).Select(i => $"{i}\tIsle\t1\t1\t3\t1\t0\tmap{i}\ttitle{i}");
+        var warning = Assert.Single(Validate("IslandCfg.tsv", [ValidDataSet.H(IslandCfg.Schema), .. islands]), p => p.Column == "taskCount");
+        Assert.False(warning.IsError);
+        Assert.Contains("hold 1 tasks and no loop continues them", warning.Message);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenRules))]

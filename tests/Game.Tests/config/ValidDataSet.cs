@@ -25,7 +25,7 @@ internal static class ValidDataSet
         ["RecruitCfg.tsv"] = [H(RecruitCfg.Schema), "1\t2\t1002\t10\t0\t1\t3\t1\t2\t0\t0\t0\t0"],
         ["CardBagCfg.tsv"] = [H(CardBagCfg.Schema), "1\tpool\t1;2", "2\tpool\t1;1"],
         ["CardChanceCfg.tsv"] = [H(CardChanceCfg.Schema), "1\tpool\t1\t1\t10\t0", "2\tpool\t2\t1000000002\t10\t3", "3\tpool\t2\t1\t10\t9"],
-        ["IslandCfg.tsv"] = [H(IslandCfg.Schema), .. Enumerable.Range(1, 80).Select(i => $"{i}\tIsle\t1\t1\t3\t1\t0\tmap{i}\ttitle{i}")],
+        ["IslandCfg.tsv"] = [H(IslandCfg.Schema), .. Enumerable.Range(1, 80).Select(i => $"{i}\tIsle\t1\t1\t1\t1\t0\tmap{i}\ttitle{i}")],
         ["TaskTypeCfg.tsv"] = [H(TaskTypeCfg.Schema), "7\t2\t1\t1\t0\tnote\tdesc\tres"],
         ["IslandTaskCfg.1.tsv"] = [H(IslandTaskCfg.Schema), "1\t1\t1\t7\tamount:3\t1\t0\t\t0\t0\t\t0"],
     };

@@ -54,6 +54,34 @@ public sealed class CardsMgrTests : CrewScope
     }
 
     [Fact]
+    public void AddCard_NewCard_SetsTheCardCountAndCardsUserProperties()
+    {
+        var analytics = new CorsairIsles.Tests.Services.RecordingAnalytics();
+        AnalyticsServices.Reset(analytics);
+        ThinkingAnalyticsMgr.Init("u");
+        try
+        {
+            Player.data.ownedCardVos.Add(new CardVo(3, 5, 1, 0));
+            Cards.Init(Player.data.ownedCardVos);
+
+            Cards.AddCard(2, 1);
+            Cards.AddCard(2, 1);
+
+            var userSets = analytics.Entries.Where(e => e.Call == AnalyticsEntry.UserSetCall && e.Properties is { } p
+                && (p.ContainsKey("card_count") || p.ContainsKey("cards"))).ToList();
+            Assert.Equal(2, userSets.Count);
+            Assert.Equal(2, userSets[0].Properties!["card_count"]);
+            var cards = Assert.IsType<List<Dictionary<string, int>>>(userSets[1].Properties!["cards"]);
+            Assert.Equal([3, 2], cards.Select(c => c["id"]));
+        }
+        finally
+        {
+            ThinkingAnalyticsMgr.Reset();
+            AnalyticsServices.Reset();
+        }
+    }
+
+    [Fact]
     public void Lists_KeepOwnedInOrderObtained_ThenLockedById()
     {
         Cards.Init([new CardVo(3, 5, 1, 0)]);

@@ -7,7 +7,8 @@ namespace CorsairIsles.Tests.Island;
 /// The balance test of the first island: an attentive player without managers, on the shipped tables and a
 /// simulated clock, taps each full bubble a second after it fills and buys the best payback as soon as it is
 /// affordable (unlocking the next building, or one level), switching to the closing building tasks once they
-/// are within two minutes of income. The island should take one sitting: 12 to 20 minutes to the voyage.
+/// are within two minutes of income, and claims every finished task through the island's task manager (its
+/// reward granted, its line moved on). The island should take one sitting: 12 to 20 minutes to the voyage.
 /// </summary>
 public sealed class IslandOneSimulationTests : IslandTestScope
 {
@@ -24,43 +25,61 @@ public sealed class IslandOneSimulationTests : IslandTestScope
     private double firstPurchase = -1;
     private List<(int Index, int Level)> goal = [];
 
+    private readonly RewardManager previousRewards = Game.rewardMgr;
+    private int claims;
+    private bool grantRewards;
+
     public IslandOneSimulationTests(ITestOutputHelper output)
     {
         this.output = output;
         LoadShippedTables();
+        IslandMgr.taskManager.Connect(IslandMgr);
+        Game.rewardMgr = new RewardManager { Owners = new PlayerOwners(User, BuildingMgr) };
+    }
+
+    public override void Dispose()
+    {
+        IslandMgr.taskManager.Clear();
+        Game.rewardMgr = previousRewards;
+        base.Dispose();
     }
 
     // With the income doubler running the whole time the island should take about half as long (0.45-0.65x).
+    // The pacing counts the buildings' own income (the claims move the lines on, their rewards are not
+    // spent); the rows that also spend the rewards only have to reach the voyage, and report their time.
     [Theory]
-    [InlineData(false, 12, 20)]
-    [InlineData(true, 12 * 0.45, 20 * 0.65)]
-    public void GreedyPlayer_ReachesTheVoyageWithinOneSitting(bool doubler, double minMinutes, double maxMinutes)
+    [InlineData(false, false, 12, 20)]
+    [InlineData(true, false, 12 * 0.45, 20 * 0.65)]
+    [InlineData(false, true, 0, 20)]
+    [InlineData(true, true, 0, 20 * 0.65)]
+    public void GreedyPlayer_ReachesTheVoyageWithinOneSitting(bool doubler, bool grantRewards, double minMinutes, double maxMinutes)
     {
+        this.grantRewards = grantRewards;
         if (doubler) Midas.AddLeftTime();
         IslandMgr.InitIsland(1, StageType.Normal);
-        var judge = new TaskLineJudge(IslandMgr, 1);
+        var tasks = IslandMgr.taskManager;
         goal = ClosingBuildingLevels(1);
         var unlocks = new List<double>();
         BuildingMgr.On(BuildingMgr.Event.UnLockBuldingIndexChange, (_, _) => unlocks.Add(t));
 
-        while (!judge.AllDone && t < 3600)
+        while (!tasks.IsCompletedAllTask && t < 3600)
         {
             IslandMgr.Tick(Frame);
             ClockNow.AdvanceSeconds(Frame);
             t += Frame;
             Tap();
             while (BuyNext()) { }
-            judge.Update();
+            Claim(tasks);
         }
 
         var minutes = t / 60;
-        output.WriteLine($"island 1{(doubler ? " with the doubler" : "")}: voyage after {minutes:F1} min; first upgrade {firstPurchase:F0} s; longest wait {longestWait / 60:F1} min");
+        output.WriteLine($"island 1{(doubler ? " with the doubler" : "")}{(grantRewards ? ", task rewards spent" : "")}: voyage after {minutes:F1} min; first upgrade {firstPurchase:F0} s; longest wait {longestWait / 60:F1} min");
         output.WriteLine("unlocks (min): " + string.Join(", ", unlocks.Select(u => (u / 60).ToString("F1", System.Globalization.CultureInfo.InvariantCulture))));
-        output.WriteLine("levels: " + string.Join(", ", BuildingMgr.Buildings.Select(b => b.Level)) + $"; {purchases.Count} purchases");
-        Assert.True(IslandMgr.IsCompletedAllTask, $"tasks done {judge.Completed} of {judge.TaskCount} after {minutes:F1} min");
+        output.WriteLine("levels: " + string.Join(", ", BuildingMgr.Buildings.Select(b => b.Level)) + $"; {purchases.Count} purchases; {claims} claims");
+        Assert.True(IslandMgr.IsCompletedAllTask, $"tasks claimed {tasks.TaskCompletedCount} of {tasks.TaskCount} after {minutes:F1} min");
         Assert.InRange(minutes, minMinutes, maxMinutes);
         Assert.InRange(firstPurchase, 0, 30);
-        Assert.True(longestWait <= 0.1 * t, $"longest wait {longestWait:F0} s");
+        if (!grantRewards) Assert.True(longestWait <= 0.1 * t, $"longest wait {longestWait:F0} s");
 
         IslandMgr.GotoNextIsland();
         Assert.Equal((2, 2), (User.Stage, IslandMgr.GetIslandId()));
@@ -82,6 +101,21 @@ public sealed class IslandOneSimulationTests : IslandTestScope
             }
         }
         return [.. levels.OrderBy(kv => kv.Key).Select(kv => (kv.Key, kv.Value))];
+    }
+
+    /// <summary>Claims every finished task as the task dialog does: the reward granted (when spent), then the line moved on.</summary>
+    private void Claim(TaskMgr tasks)
+    {
+        for (var i = tasks.Tasks.Count - 1; i >= 0; i--)
+        {
+            if (i >= tasks.Tasks.Count || !tasks.Tasks[i].IsFinished()) continue;
+            var task = tasks.Tasks[i];
+            var granted = task.GetTaskReward();
+            if (grantRewards) Game.rewardMgr.ApplyReward(granted);
+            purchases.Add($"{t:F1}s claim task {task.GetTaskId()} line {task.GetTaskVo().taskLineIndex}: {string.Join(" ", granted)}");
+            tasks.FindNextTask(task);
+            claims++;
+        }
     }
 
     private void Tap()
@@ -171,5 +205,21 @@ public sealed class IslandOneSimulationTests : IslandTestScope
             }
         }
         return best;
+    }
+
+    /// <summary>The simulated player receives the coin rewards; the per-second amounts follow the island's income.</summary>
+    private sealed class PlayerOwners(User user, BuildingMgr buildings) : IRewardOwners
+    {
+        public int Stage => user.Stage;
+        public bool IsNewWorld => false;
+        public BigDouble PerSecondCoins => buildings.perSecondCoins;
+        public double ProduceRumPerMin => 0;
+        public void AddCoin(BigDouble coin) => user.AddCoin(coin);
+        public void AddDiamond(int diamond) => user.Diamond += diamond;
+        public void AddRum(double rum) => user.AddRum(rum);
+        public void AddCard(int id, int count) { }
+        public void AddBagProp(int type, double count, int param) { }
+        public void AddPrizeWheelTicket(int count) { }
+        public void AddNewWorldReward(RewardData reward) { }
     }
 }

@@ -22,7 +22,8 @@ public sealed class MidasTests : IslandTestScope
     public void NewPlayer_RunsNothingAndTheFirstVideoStartsTwoHours()
     {
         Start(-Now);
-        Assert.Equal((-Now, 1f, 2f), (Midas.GetLeftTime(), Midas.GetIncomeMultiple(), Midas.GetShowIncomeMultiple()));
+        Assert.Equal(-Now, Model.LeftTime);
+        Assert.Equal((0L, 1f, 2f), (Midas.GetLeftTime(), Midas.GetIncomeMultiple(), Midas.GetShowIncomeMultiple()));
 
         Midas.AddLeftTime();
 
@@ -72,7 +73,7 @@ public sealed class MidasTests : IslandTestScope
         Assert.Equal((0L, 1f), (Midas.GetLeftTime(), Midas.GetIncomeMultiple()));
         Midas.TickPerSecond();
 
-        Assert.Equal(-1L, Midas.GetLeftTime());
+        Assert.Equal((-1L, 0L), (Model.LeftTime, Midas.GetLeftTime()));
         Assert.Equal(["LeftTimeChange", "CountDownEnded", "LeftTimeChange", "LeftTimeChange"], events);
     }
 
@@ -84,7 +85,7 @@ public sealed class MidasTests : IslandTestScope
         ClockNow.AdvanceSeconds(3600);
         Midas.AddOfflineSum(3600);
 
-        Assert.Equal(-3000L, Midas.GetLeftTime());
+        Assert.Equal((-3000L, 0L), (Model.LeftTime, Midas.GetLeftTime()));
         Assert.Empty(events);
         Assert.Equal(1f, Midas.GetIncomeMultiple());
     }

@@ -22,13 +22,13 @@ public sealed class LoopbackServer : IDisposable
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
-    private readonly Task serving;
+    private readonly System.Threading.Tasks.Task serving;
 
     public LoopbackServer(Behaviour behaviour, int status = 200, string body = "")
     {
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        serving = Task.Run(() => Serve(behaviour, status, body));
+        serving = System.Threading.Tasks.Task.Run(() => Serve(behaviour, status, body));
     }
 
     public int Port { get; }
@@ -48,7 +48,7 @@ public sealed class LoopbackServer : IDisposable
         return port;
     }
 
-    private async Task Serve(Behaviour behaviour, int status, string body)
+    private async System.Threading.Tasks.Task Serve(Behaviour behaviour, int status, string body)
     {
         try
         {
@@ -63,12 +63,12 @@ public sealed class LoopbackServer : IDisposable
                     await stream.WriteAsync(bytes, stop.Token);
                     break;
                 case Behaviour.Silent:
-                    await Task.Delay(Timeout.Infinite, stop.Token);
+                    await System.Threading.Tasks.Task.Delay(Timeout.Infinite, stop.Token);
                     break;
                 case Behaviour.ResetMidBody:
                     await Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 1000\r\n\r\n{\"data\":");
                     await stream.FlushAsync(stop.Token);
-                    await Task.Delay(50, stop.Token);
+                    await System.Threading.Tasks.Task.Delay(50, stop.Token);
                     client.Client.LingerState = new LingerOption(true, 0);
                     client.Client.Close();
                     break;
@@ -90,7 +90,7 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    private async Task Write(NetworkStream stream, string text) => await stream.WriteAsync(Encoding.ASCII.GetBytes(text), stop.Token);
+    private async System.Threading.Tasks.Task Write(NetworkStream stream, string text) => await stream.WriteAsync(Encoding.ASCII.GetBytes(text), stop.Token);
 
     private async Task<(string, Dictionary<string, string>, string)> ReadRequest(NetworkStream stream)
     {

@@ -28,18 +28,18 @@ public sealed class NetUtilsTests : IDisposable
     private void OnResult(bool ok, string text) => results.Add((ok, text));
 
     /// <summary>Runs frames of 20 ms until the callback has come, then some more to see that it came once.</summary>
-    private async Task RunFrames()
+    private async System.Threading.Tasks.Task RunFrames()
     {
         for (var frame = 0; frame < 1500 && results.Count == 0; frame++)
         {
             scene.Tick(0.02f);
-            await Task.Delay(4);
+            await System.Threading.Tasks.Task.Delay(4);
         }
         for (var frame = 0; frame < 20; frame++) scene.Tick(0.02f);
     }
 
     [Fact]
-    public async Task UpdateRankScore_PostsTheFourFieldsInOrder()
+    public async System.Threading.Tasks.Task UpdateRankScore_PostsTheFourFieldsInOrder()
     {
         var profile = new RankPlayerRequestData { photo = "12", name = "Anne & Bo", stage = 7, cards = [new CardInfo(3, 2, 40)] };
         using var server = new LoopbackServer(LoopbackServer.Behaviour.Reply, 200, "{}");
@@ -77,7 +77,7 @@ public sealed class NetUtilsTests : IDisposable
     [InlineData(LoopbackServer.Behaviour.ResetMidBody, 0, false, null)]
     [InlineData(LoopbackServer.Behaviour.OversizedDeclared, 0, false, "the reply is too large")]
     [InlineData(LoopbackServer.Behaviour.OversizedChunked, 0, false, "the reply is too large")]
-    public async Task GetRankList_CallsBackOnceWithTheOutcome(LoopbackServer.Behaviour behaviour, int status, bool ok, string? text)
+    public async System.Threading.Tasks.Task GetRankList_CallsBackOnceWithTheOutcome(LoopbackServer.Behaviour behaviour, int status, bool ok, string? text)
     {
         using var server = new LoopbackServer(behaviour, status, "{\"error\":0}");
         NetUtils.ServerUrl = server.BaseUrl;
@@ -94,7 +94,7 @@ public sealed class NetUtilsTests : IDisposable
     }
 
     [Fact]
-    public async Task Refused_CallsBackOnceWithTheTransportError()
+    public async System.Threading.Tasks.Task Refused_CallsBackOnceWithTheTransportError()
     {
         NetUtils.ServerUrl = "http://127.0.0.1:" + LoopbackServer.ClosedPort();
 
@@ -122,7 +122,7 @@ public sealed class NetUtilsTests : IDisposable
     }
 
     [Fact]
-    public async Task Logs_NameThePathStatusAndLengthOnly()
+    public async System.Threading.Tasks.Task Logs_NameThePathStatusAndLengthOnly()
     {
         using var server = new LoopbackServer(LoopbackServer.Behaviour.Reply, 200, "{\"data\":{\"topPlayers\":[{\"name\":\"secret-reply\"}]}}");
         NetUtils.ServerUrl = server.BaseUrl;
@@ -136,7 +136,7 @@ public sealed class NetUtilsTests : IDisposable
     }
 
     [Fact]
-    public async Task ThrowingCallback_IsLoggedAndTheLoopGoesOn()
+    public async System.Threading.Tasks.Task ThrowingCallback_IsLoggedAndTheLoopGoesOn()
     {
         using var server = new LoopbackServer(LoopbackServer.Behaviour.Reply, 200, "{}");
         NetUtils.ServerUrl = server.BaseUrl;

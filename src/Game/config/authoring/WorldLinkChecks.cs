@@ -9,9 +9,11 @@ public static class WorldLinkChecks
     {
         IslandLinks(ctx);
         TaskLinks(ctx);
+        TaskLineChecks.Check(ctx);
         BattleLinks(ctx);
         KnifeLinks(ctx);
         NewWorldAndTradeLinks(ctx);
+        TradeLinkChecks.Run(ctx);
     }
 
     private static void IslandLinks(ValidationContext ctx)
@@ -178,6 +180,9 @@ public static class WorldLinkChecks
         foreach (var at in ctx.Rows<TargetInfoCfg>())
         {
             if (!looks.ContainsKey(at.Row.target)) ctx.Error(at, "target", $"target picture {at.Row.target} has no KnifeTargetDataCfg row");
+            if (AnimationsData.GetAnimation(at.Row.animation) == null)
+                ctx.Error(at, "animation", $"rotation script {at.Row.animation} does not exist (1 to {AnimationsData.datas.Count})");
+            if (at.Row.count < 1) ctx.Error(at, "count", "a target needs at least one knife to throw, or its stage never ends");
         }
         foreach (var at in ctx.Rows<KnifeTargetDataCfg>())
         {

@@ -19,9 +19,9 @@ public static class AudioMgr
     /// <summary>The engine's audio output; the silent device until the backend opens a real one.</summary>
     public static IAudioDevice Device { get; set; } = new NullAudioDevice();
 
-    // The settings store and the save document own these; the start-up wiring points them there.
-    public static Func<bool> SoundSwitch { get; set; } = static () => Prefs.GetInt("IsOpenSound", 1) != 0;
-    public static Func<bool> MusicSwitch { get; set; } = static () => Prefs.GetInt("IsOpenMusic", 1) != 0;
+    // The switches are the settings store's, read on every request; the volumes are the save document's.
+    public static Func<bool> SoundSwitch { get; set; } = static () => Seting.IsOpenSound;
+    public static Func<bool> MusicSwitch { get; set; } = static () => Seting.IsOpenMusic;
     public static Func<float> SoundVolume { get; set; } = static () => 1f;
     public static Func<float> MusicVolume { get; set; } = static () => 1f;
 

@@ -53,7 +53,7 @@ public sealed partial class Game
         var team = battleData.battleFunctionType == BattleFunctionType.IslandBattle
             ? battleIsland.battleIslandVo?.battleTeam ?? []
             : user.BattleTeam;
-        scene.Init(team, battleData, isWin => OnBattleEnd(isWin, keptSize, battleData, result, buildingType), buildingType);
+        scene.Init(team, battleData, isWin => OnBattleEnd(isWin, keptSize, battleData, result, buildingType), buildingType, BattleMgr.CurrentMapTheme());
         scene.ShowBattle();
     }
 
@@ -129,7 +129,7 @@ public sealed partial class Game
             knifeMain = createKnifeGame();
             if (knifeMain == null) Log.Error("EnterPlayZuvirUze: the knife game could not be made from " + KnifeCanvasPath);
         }
-        UIPage.ShowPage(KnifeChallengePageName, null, null);
+        PageLookup.Show(KnifeChallengePageName);
         ThinkingAnalyticsMgr.timeEvent(KnifeTimeEvent);
         isPlayingKnife = true;
     }

@@ -96,6 +96,8 @@ public sealed partial class Game : Component
         pvpMgr.Init(user.PvPVo);
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
+        recruitMgr.ShowFinishPage ??= RecruitShowAnimationPage.ShowResults;
+        PassStageRewardDialog.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
         recruitAccumMgr.Init();
         dailyShopMgr.Init();
         activityMgr.Init(user.Stage);
@@ -168,6 +170,8 @@ public sealed partial class Game : Component
     private static void ConnectManagers()
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
+        battleScene ??= battleMgr;
+        ConnectTaskManager();
         islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
         islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
         islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
@@ -210,6 +214,17 @@ public sealed partial class Game : Component
         hooks.AddStageChangeListener(nameof(PackLoginMgr), () => packLoginMgr.StageChange());
         hooks.AddStageChangeListener(nameof(PackPeriodMgr), () => packPeriodMgr.StageChange());
         hooks.AddStageChangeListener(nameof(ActivityPrizeWheelMgr), () => activityPrizeWheelMgr.StageChange());
+    }
+
+    /// <summary>Points every sender of task events and every reader of the task count at the island's task manager.</summary>
+    private static void ConnectTaskManager()
+    {
+        var tasks = islandMgr.taskManager;
+        tasks.Connect(islandMgr);
+        // The diamond spend and (through the player's hook) the rewarded video report here.
+        user.Hooks.EmitTaskEvent = tasks.EmitTaskEvent;
+        HomeBtnUnlock.TaskEvents = tasks;
+        RedPointBeginnerActivity.TaskManager = static () => islandMgr.taskManager;
     }
 
     protected override void OnDestroy()

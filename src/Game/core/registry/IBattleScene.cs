@@ -9,6 +9,10 @@ public interface IBattleScene
     /// <summary>Prepares one battle of <paramref name="team"/> (card ids by slot, 0 for empty) against the data's enemies.</summary>
     void Init(List<int> team, BattleData battleData, Action<bool> onEnd, BuildingType buildingType);
 
+    /// <summary>The same with the season of the island map on show, which building battles are painted in.</summary>
+    void Init(List<int> team, BattleData battleData, Action<bool> onEnd, BuildingType buildingType, MapThemeType mapThemeType) =>
+        Init(team, battleData, onEnd, buildingType);
+
     void ShowBattle();
 
     /// <summary>The battle that guards a building, from its stage row.</summary>

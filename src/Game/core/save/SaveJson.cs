@@ -24,7 +24,7 @@ public static class SaveJson
     /// Builds the document's serialisation metadata on a worker thread, so neither the loading screen nor the
     /// first write of a run waits for it (the options and their caches are safe to share between threads).
     /// </summary>
-    public static Task WarmUpInBackground() => Task.Run(static () =>
+    public static System.Threading.Tasks.Task WarmUpInBackground() => System.Threading.Tasks.Task.Run(static () =>
     {
         try
         {

@@ -107,7 +107,8 @@ public sealed partial class User : ModelBase
         else
         {
             data = read.Value;
-            if (data.avatar == "0") data.avatar = "1";
+            // "0" from old saves, and anything else outside "1".."55" from a damaged one, becomes the first avatar.
+            if (!PlayerAvatar.IsValid(data.avatar)) data.avatar = PlayerAvatar.Fallback;
         }
 
         if (read.Recovery != null) ReportRecovery(read.Recovery);

@@ -1,0 +1,73 @@
+using BenchmarkDotNet.Attributes;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Bench;
+
+/// <summary>
+/// One frame of a shown battle in playback at speed 6 on the shipped tables: the playback clock with its
+/// pending steps, then the scene's frame over the battle scene (ten fighter views, their effects, texts
+/// and banners). The pools are warmed by a whole fight first; when a fight ends the same record is
+/// played again, so frames that start a group are counted in their share.
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+public class BattlePlaybackBench
+{
+    private const int StageRow = 40;
+    private const float FrameTime = 1f / 60f;
+
+    private readonly List<int> team = [51, 52, 53, 54, 55];
+    private readonly List<BattleActionVo> record = [];
+    private SceneRoot scene = null!;
+    private BattleData data = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ClearSinks();
+        Time.Reset();
+        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        Global.Init(null);
+        scene = new SceneRoot("Bench");
+        Game.cardsMgr = new CardsMgr();
+        Game.cardsMgr.Init([.. team.Select(id => new CardVo(id, 15, 20, 0))]);
+        Game.battleMgr = new BattleMgr();
+        Game.battlePlayMgr = new BattlePlayMgr();
+        data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(StageRow)!) { battleFunctionType = BattleFunctionType.StageBattle };
+        var mgr = Game.battleMgr;
+        mgr.Init(team, data, null, BuildingType.None, MapThemeType.Spring);
+        mgr.ShowBattle();
+        if (mgr.battleSceneView is { } view && view.Node.Scene is null) scene.Add(view.Node);
+        Game.battlePlayMgr.SpeedRate = 6;
+        mgr.StartBattle(true, BattleType.Normal, 1234);
+        record.AddRange(Game.battlePlayMgr.actions);
+        // Warm the pools and the first-use paths with one whole fight.
+        for (var i = 0; i < 20000 && Game.battlePlayMgr.isPlaying; i++) Frame();
+        Replay();
+    }
+
+    private void Replay()
+    {
+        var play = Game.battlePlayMgr;
+        play.actions.Clear();
+        play.actions.AddRange(record);
+        play.Play(null);
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        var play = Game.battlePlayMgr;
+        if (!play.isPlaying) Replay();
+        play.Tick(FrameTime);
+        scene.Tick(FrameTime);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Game.battlePlayMgr.Stop();
+        scene.Dispose();
+        Time.Reset();
+    }
+}

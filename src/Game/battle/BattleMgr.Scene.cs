@@ -1,0 +1,288 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The shown battle: opening and closing the scene, team edits made on it by the cards' events, the sums
+/// the battle page shows, and the steps after the playback (hp kept for the island run, treasure choice,
+/// result). The pages and dialogs these steps open come from later features through the hooks below;
+/// until they exist the defaults keep the flow moving.
+/// </summary>
+public partial class BattleMgr : IBattleScene
+{
+    public static class Event
+    {
+        /// <summary>A slot of the player's side changed while the scene is shown; no payload.</summary>
+        public const string BattleUnitChanged = "BattleUnitChanged";
+    }
+
+    public const string BattlePageName = "BattlePage";
+
+    /// <summary>Where the scene stands while the team is edited; the fight moves it to the origin.</summary>
+    public static readonly Vector2 ShownPosition = new(0, 3);
+
+    public BattleSceneView? battleSceneView;
+
+    /// <summary>Opens the battle page over the shown scene. Until the battle page exists nothing opens.</summary>
+    public Action? showBattlePage;
+
+    /// <summary>Closes the battle page.</summary>
+    public Action? closeBattlePage;
+
+    /// <summary>
+    /// Opens the success (true) or failure dialog and says whether it opened. Without a dialog the battle
+    /// ends at once with its result, so the player is never left on the scene.
+    /// </summary>
+    public Func<bool, bool>? showResultDialog;
+
+    /// <summary>
+    /// Opens the treasure choice in a mode (0 stage reward, 1 ad reward) with the ids, and calls the
+    /// closing step when the player has chosen. The default runs the closing step at once.
+    /// </summary>
+    public Action<int, List<int>, Action>? showTreasureSelect;
+
+    /// <summary>The island run's recover roll that offers the second, ad-based choice; none by default.</summary>
+    public Func<bool>? checkAndShowRecover;
+
+    private readonly List<Card> listenedCards = [];
+    private readonly EventCallback onCardAddToBattle;
+    private readonly EventCallback onCardRemoveFromBattle;
+
+    public BattleMgr()
+    {
+        onCardAddToBattle = OnCardAddToBattle;
+        onCardRemoveFromBattle = OnCardRemoveFromBattle;
+    }
+
+    public bool IsShowScene => isShowScene;
+
+    /// <summary>The season of the island map on show, which colours building battles.</summary>
+    public static MapThemeType CurrentMapTheme() =>
+        Game.islandMgr.islandView is { } view ? (MapThemeType)view.GetMapThemeType() : MapThemeType.Spring;
+
+    void IBattleScene.Init(List<int> team, BattleData battleData, Action<bool> onEnd, BuildingType buildingType) =>
+        Init(team, battleData, onEnd, buildingType, CurrentMapTheme());
+
+    void IBattleScene.Init(List<int> team, BattleData battleData, Action<bool> onEnd, BuildingType buildingType, MapThemeType mapThemeType) =>
+        Init(team, battleData, onEnd, buildingType, mapThemeType);
+
+    public BattleData CreateBuildingBattle(BattleStagesCfg cfg) => new(cfg);
+
+    public void ShowBattle()
+    {
+        if (battleSceneView is null)
+        {
+            BattleSceneTemplates.Register();
+            var node = ResMgr.GetBattleSceneView()?.Instantiate();
+            if (node is not null) SceneRoot.Current?.Add(node);
+            battleSceneView = node?.GetComponent<BattleSceneView>();
+        }
+        if (battleSceneView is { } scene)
+        {
+            scene.Show(battleData?.battleFunctionType ?? BattleFunctionType.None, buildingType, mapThemeType);
+            scene.Transform.LocalPosition = ShownPosition;
+            scene.InitUnits(myUnits, oppositeUnits);
+        }
+        showBattlePage?.Invoke();
+        StopListeningToCards();
+        foreach (var card in Game.cardsMgr.OwnedCards)
+        {
+            card.On(Card.Event.AddToBattle, onCardAddToBattle);
+            card.On(Card.Event.RemovedFromBattle, onCardRemoveFromBattle);
+            listenedCards.Add(card);
+        }
+        isShowScene = true;
+    }
+
+    public void HideBattle()
+    {
+        battleSceneView?.Hide();
+        StopListeningToCards();
+        isShowScene = false;
+    }
+
+    private void StopListeningToCards()
+    {
+        foreach (var card in listenedCards)
+        {
+            card.Off(Card.Event.AddToBattle, onCardAddToBattle);
+            card.Off(Card.Event.RemovedFromBattle, onCardRemoveFromBattle);
+        }
+        listenedCards.Clear();
+    }
+
+    public void OnCardAddToBattle(object target, IEventParam param)
+    {
+        var card = (Card)target;
+        if (param is not EventParam<int> slotParam) throw new ArgumentException("AddToBattle needs the slot as an integer payload", nameof(param));
+        var slot = slotParam.Value;
+        var unit = new BattleUnit(card, true, slot);
+        myUnits[slot] = unit;
+        battleSceneView?.SetBattleUnit(slot, unit);
+        while (team.Count <= slot) team.Add(0);
+        team[slot] = card.GetId();
+        Emit(Event.BattleUnitChanged, null!);
+    }
+
+    public void OnCardRemoveFromBattle(object target, IEventParam param)
+    {
+        for (var slot = 0; slot < MaxUnitCount; slot++)
+        {
+            if (myUnits[slot] is not { } unit || !ReferenceEquals(unit.card, target)) continue;
+            battleSceneView?.RemoveBattleUnit(slot);
+            myUnits[slot] = null;
+            if (slot < team.Count) team[slot] = 0;
+            Emit(Event.BattleUnitChanged, null!);
+            return;
+        }
+    }
+
+    public bool HasEmptyPosition() => team.Contains(0);
+
+    public int GetNextPositionIndex() => team.IndexOf(0);
+
+    public bool IsInTeam(int id) => team.Contains(id);
+
+    public List<int> GetTeam() => team;
+
+    public List<BattleUnit?> GetMyUnits() => myUnits;
+
+    public List<Card?> GetMyCards() => Cards(myUnits);
+
+    public List<Card?> GetOppositeCards() => Cards(oppositeUnits);
+
+    private static List<Card?> Cards(List<BattleUnit?> units)
+    {
+        var cards = new List<Card?>(MaxUnitCount);
+        foreach (var unit in units) cards.Add(unit?.card);
+        return cards;
+    }
+
+    public double GetAllMyPower() => Power(myUnits);
+
+    public double GetAllOppositePower() => Power(oppositeUnits);
+
+    private static double Power(List<BattleUnit?> units)
+    {
+        var sum = 0.0;
+        foreach (var unit in units)
+        {
+            if (unit is not null) sum += unit.GetPower();
+        }
+        return sum;
+    }
+
+    /// <summary>The side's maximum-hp sum fixed at the start; before that, the present units' current maximum.</summary>
+    public double GetMyMaxHp() => myMaxHp != 0 ? myMaxHp : SumMaxHp(myUnits);
+
+    public double GetOppositeMaxHp() => oppositeMaxHp != 0 ? oppositeMaxHp : SumMaxHp(oppositeUnits);
+
+    public double GetMyCurrentHp() => SumHp(myUnits);
+
+    public double GetOppositeCurrentHp() => SumHp(oppositeUnits);
+
+    public float GetMyHpPercent() => (float)(GetMyCurrentHp() / GetMyMaxHp());
+
+    public float GetOppositeHpPercent() => (float)(GetOppositeCurrentHp() / GetOppositeMaxHp());
+
+    private static double SumHp(List<BattleUnit?> units)
+    {
+        var sum = 0.0;
+        foreach (var unit in units)
+        {
+            if (unit is not null) sum += unit.curHp;
+        }
+        return sum;
+    }
+
+    /// <summary>Starts the shown fight: the scene slides to the origin and the computed battle plays back.</summary>
+    private void PlayShownBattle()
+    {
+        IsFighting = true;
+        if (battleSceneView is { } scene)
+        {
+            scene.Transform.KillTweens();
+            scene.Transform.TweenLocalMove(Vector2.Zero, 0.3f);
+        }
+        Game.battlePlayMgr.Play(OnPlaybackFinished);
+    }
+
+    /// <summary>The completion step: hp kept for the island run, the treasure choices, then the result.</summary>
+    public void OnPlaybackFinished()
+    {
+        IsFighting = false;
+        if (IsIslandBattle())
+        {
+            SaveCardHp();
+            if (!isWin) SaveEnermyCardHp();
+        }
+        if (!isWin || battleData is null || battleData.rewardTreasureIds.Count == 0)
+        {
+            ShowResult();
+            return;
+        }
+        var ids = battleData.rewardTreasureIds;
+        OpenTreasureSelect(0, ids, () =>
+        {
+            if (IsChallenge() || checkAndShowRecover?.Invoke() != true)
+            {
+                ShowResult();
+                return;
+            }
+            OpenTreasureSelect(1, ids, () =>
+            {
+                SaveCardHp();
+                ShowResult();
+            });
+        });
+    }
+
+    private void OpenTreasureSelect(int mode, List<int> ids, Action onClosed)
+    {
+        if (showTreasureSelect is { } open) open(mode, ids, onClosed);
+        else onClosed();
+    }
+
+    /// <summary>Opens the success or failure dialog; without one the battle ends here with its result.</summary>
+    public void ShowResult()
+    {
+        if (showResultDialog?.Invoke(isWin) == true) return;
+        EndBattle(isWin);
+    }
+
+    public void SaveCardHp()
+    {
+        if (IsChallenge()) return;
+        for (var slot = 0; slot < MaxUnitCount; slot++)
+        {
+            if (myUnits[slot] is not { } unit) continue;
+            unit.card.SaveHp(unit.curHp);
+            if (unit.curHp <= 0 && slot < team.Count) team[slot] = 0;
+        }
+    }
+
+    public void SaveEnermyCardHp()
+    {
+        if (IsChallenge()) return;
+        foreach (var unit in oppositeUnits) unit?.card.SaveHp(unit.curHp);
+    }
+
+    /// <summary>Leaves the battle: the page closes, the scene hides, the fight is no longer running, and the feature hears the result.</summary>
+    public void EndBattle(bool isWin)
+    {
+        closeBattlePage?.Invoke();
+        HideBattle();
+        IsFighting = false;
+        result?.Invoke(isWin);
+    }
+
+    /// <summary>The same battle set up again with the current team, shown and ready to start.</summary>
+    public void RetryBattle()
+    {
+        closeBattlePage?.Invoke();
+        HideBattle();
+        Init(team, battleData, result, buildingType, mapThemeType);
+        ShowBattle();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The banner that rises over a fighter using a skill: it pops up, rises, holds, then starts the skill's
+/// effect on the target and hands itself back to its pool. It runs on the playback clock, so it follows the
+/// playback speed and dies with a stopped playback.
+/// </summary>
+public sealed class ReleaseSkillEffect : Component, ISortedDrawable
+{
+    /// <summary>The moving part: its anchored y (×100 world units above the node) and its scale.</summary>
+    public float rootY;
+    public float rootScale;
+
+    /// <summary>The frame: a skill's big type, or a treasure's quality.</summary>
+    public int skillProp;
+    public Sprite? skillIcon;
+    public string title = "";
+
+    public Action? OnShowEffect;
+    public Action? OnRecycle;
+
+    private bool isTreasure;
+
+    public int SortingOrder { get; set; }
+
+    public void Show(CardSkill skill, Action? showEffect, Action? onRecycle)
+    {
+        ArgumentNullException.ThrowIfNull(skill);
+        isTreasure = false;
+        skillProp = (int)skill.GetSkillBigType();
+        if (skill.GetIconSprite() is { } icon) skillIcon = icon;
+        title = skill.GetName();
+        Begin(showEffect, onRecycle);
+    }
+
+    public void Show(BattleTreasure treasure, Action? showEffect, Action? onRecycle)
+    {
+        ArgumentNullException.ThrowIfNull(treasure);
+        isTreasure = true;
+        skillProp = treasure.GetQuality();
+        skillIcon = ResMgr.GetTreasureIcon(treasure.cfg.icon);
+        title = treasure.GetName();
+        Begin(showEffect, onRecycle);
+    }
+
+    private void Begin(Action? showEffect, Action? onRecycle)
+    {
+        OnShowEffect = showEffect;
+        OnRecycle = onRecycle;
+        Node.SetActive(true);
+        rootY = 0;
+        rootScale = 0;
+        var seq = Game.battlePlayMgr.GetSequence();
+        seq.Append(Tween.To(() => rootY, v => rootY = v, 60, 0.2f))
+            .AppendInterval(0.3f)
+            .AppendCallback(() =>
+            {
+                var show = OnShowEffect;
+                var recycle = OnRecycle;
+                OnShowEffect = null;
+                OnRecycle = null;
+                show?.Invoke();
+                recycle?.Invoke();
+            })
+            .AppendInterval(0.2f)
+            .AppendCallback(() => Node.SetActive(false))
+            .Insert(0, Tween.To(() => rootScale, v => rootScale = v, 1, 0.1f));
+    }
+
+    /// <summary>Chains another effect step after the one already waiting.</summary>
+    public void AddShowEffect(Action showEffect)
+    {
+        var earlier = OnShowEffect;
+        OnShowEffect = earlier is null ? showEffect : () =>
+        {
+            earlier();
+            showEffect();
+        };
+    }
+
+    public void Hide() => Node.SetActive(false);
+
+    protected override void OnDisable()
+    {
+        var recycle = OnRecycle;
+        OnRecycle = null;
+        recycle?.Invoke();
+    }
+
+    public void Draw(in DrawContext context)
+    {
+        if (rootScale <= 0) return;
+        var m = context.LocalToScreen(Node.Transform);
+        var scale = DrawContext.ScaleOf(m) * rootScale;
+        var at = Vector2.Transform(new Vector2(0, rootY / 100f * 1.5f), m);
+        var h = 0.6f * scale;
+        var font = 0.36f * scale;
+        var w = Math.Max(2.2f * scale, font * 0.6f * title.Length + h * 1.4f);
+        var frame = isTreasure ? Quality(skillProp) : Color.FromHex(CardSkill.typeColors[Math.Clamp(skillProp, 0, CardSkill.typeColors.Length - 1)]);
+        var a = context.Alpha;
+        var rect = new Rect(at.X - w / 2, at.Y - h / 2, w, h);
+        var r = context.Renderer;
+        r.FillRoundedRect(rect with { X = rect.X + 3, Y = rect.Y + 3 }, h / 2, HousePalette.Shadow);
+        r.FillRoundedRect(rect, h / 2, Fade(HousePalette.Parchment, a));
+        r.StrokeRoundedRect(rect, h / 2, Math.Max(2, h * 0.1f), Fade(frame, a));
+        r.FillCircle(new Vector2(rect.X + h / 2, at.Y), h * 0.42f, Fade(frame, a));
+        r.FillCircle(new Vector2(rect.X + h / 2, at.Y), h * 0.18f, Fade(HousePalette.Gold, a));
+        r.DrawText(title, new Vector2(rect.X + h * 1.1f, at.Y - font / 2), font, Fade(HousePalette.Ink, a));
+    }
+
+    private static readonly Color[] QualityFrames = HousePalette.QualityColors();
+
+    private static Color Quality(int quality) => QualityFrames[Math.Clamp(quality, 0, QualityFrames.Length - 1)];
+
+    private static Color Fade(Color c, float a) => c with { A = (byte)Math.Clamp(c.A * a, 0, 255) };
+}

@@ -1,0 +1,24 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The knife game's templates: the canvas (placed in the UI root beneath the pages) and the nine pages.</summary>
+public static class KnifeCanvas
+{
+    /// <summary>Registers the canvas and points the registry's maker at it.</summary>
+    public static void RegisterTemplate()
+    {
+        GameMain.RegisterTemplate();
+        Game.createKnifeGame = Create;
+    }
+
+    /// <summary>The canvas under the UI root, above the home bars' layer and below every page.</summary>
+    public static IKnifeGame? Create()
+    {
+        var ui = UIRoot.Instance;
+        var node = ResMgr.LoadTemplate(Game.KnifeCanvasPath)?.Instantiate(ui.root.Node);
+        if (node == null) return null;
+        node.SiblingIndex = ui.normalRoot.Node.SiblingIndex;
+        return node.GetComponent<GameMain>();
+    }
+}

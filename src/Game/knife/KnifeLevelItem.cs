@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>One cell of the challenge list: a level with its normal and token rewards, or the title cell at the end.</summary>
+public sealed class KnifeLevelItem : Component
+{
+    public const float Height = 260;
+
+    public Text? stageText;
+    public KnifeRewardItem? leftItem;
+    public KnifeRewardItem? rightItem;
+    public Image? stageBgImg;
+    public Node? curSelectedImg;
+    public Node? liantiaoGo;
+    public Node? maskGo;
+    public Node? titleGo;
+    public Node? normalGo;
+    public ActivityKnifeRewardCfg? knifeRewardCfg;
+
+    private readonly Subscriptions subscriptions = new();
+
+    /// <summary>Redraws so far (for tests of which cells a level change touches).</summary>
+    public int RedrawCount { get; private set; }
+
+    protected override void Awake() => subscriptions.On(Game.knifeMgr, KnifeMgr.Event.LevelChanged, OnLevelChanged);
+
+    protected override void OnDestroy() => subscriptions.Release();
+
+    public void UpdateItem(ActivityKnifeRewardCfg? row)
+    {
+        knifeRewardCfg = row;
+        titleGo?.SetActive(row == null);
+        normalGo?.SetActive(row != null);
+        if (row != null) UpdateShow();
+    }
+
+    public void UpdateShow()
+    {
+        if (knifeRewardCfg is not { } row) return;
+        RedrawCount++;
+        var mgr = Game.knifeMgr;
+        var c = mgr.CurLevel;
+        var level = row.level;
+        var locked = c < level;
+        maskGo?.SetActive(locked);
+        if (stageBgImg != null) stageBgImg.Color = locked ? UiTheme.Disabled : UiTheme.WoodLight;
+        var rewards = KnifeMgr.PraseRewards(row);
+        Bind(leftItem, level, false, rewards[0]);
+        Bind(rightItem, level, true, rewards[1]);
+        curSelectedImg?.SetActive(level == c);
+        var next = level == c + 1;
+        liantiaoGo?.SetActive(next);
+        if (next) Node.SetAsLastSibling();
+        if (stageText != null) stageText.Value = level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Bind(KnifeRewardItem? cell, int level, bool isAdv, RewardData reward)
+    {
+        if (cell == null) return;
+        cell.Level = level;
+        cell.IsAdv = isAdv;
+        cell.IsDoubled = Game.knifeMgr.IsLevelRewardDoubled(level);
+        cell.SetRewardType(reward.propType, reward.param);
+        cell.SetCount((int)reward.propNum.ToDouble());
+        cell.SetState(Game.knifeMgr.GetChallengeRewardState(level, isAdv));
+    }
+
+    private void OnLevelChanged(object sender, IEventParam param)
+    {
+        if (knifeRewardCfg == null || !EventParamValue.TryGet<int>(param, out var v)) return;
+        var level = knifeRewardCfg.level;
+        if (level >= v - 1 && level <= v + 1) UpdateShow();
+    }
+
+    public void OnClicked()
+    {
+        if (knifeRewardCfg != null) UIPage.GetPage<KnifeChallengePage>()?.PlayLevel(knifeRewardCfg.level);
+    }
+
+    public void OnTokenClicked() => UIPage.ShowPage<KnifeTokenBuyDialog>();
+
+    public static KnifeLevelItem Create(Node parent)
+    {
+        var node = UiBuilder.Rect(parent, "KnifeLevelItem", new Vector2(900, Height));
+        var item = node.AddComponent<KnifeLevelItem>();
+
+        item.titleGo = UiBuilder.Rect(node, "Title", new Vector2(860, Height - 30));
+        UiBuilder.Panel(item.titleGo, UiTheme.Ribbon, UiTheme.RibbonEdge).RaycastTarget = false;
+        var title = UiBuilder.Label(item.titleGo, "", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        UiBuilder.Localize(title, KnifeChallengePage.TitleKey);
+
+        item.normalGo = UiBuilder.Fill(node, "Normal");
+        var line = UiBuilder.Rect(item.normalGo, "Line", new Vector2(14, Height)).AddComponent<Image>();
+        line.Color = UiTheme.WoodDark;
+        line.RaycastTarget = false;
+        var bg = UiBuilder.Rect(item.normalGo, "StageBg", new Vector2(130, 130));
+        item.stageBgImg = UiBuilder.Panel(bg, UiTheme.WoodLight, UiTheme.WoodDark, 65, 6);
+        var tap = bg.AddComponent<Button>();
+        tap.TargetGraphic = item.stageBgImg;
+        tap.OnClick.AddListener(item.OnClicked);
+        bg.AddComponent<PressScale>();
+        item.stageText = UiBuilder.Label(bg, "", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        item.curSelectedImg = UiBuilder.Rect(item.normalGo, "Selected", new Vector2(160, 160));
+        var ring = item.curSelectedImg.AddComponent<Image>();
+        ring.Shape = ImageShape.Circle;
+        ring.Color = Color.Clear;
+        ring.EdgeWidth = 10;
+        ring.EdgeColor = UiTheme.Gold;
+        ring.RaycastTarget = false;
+        item.curSelectedImg.SiblingIndex = 1;
+        item.liantiaoGo = UiBuilder.Rect(item.normalGo, "Next", new Vector2(200, 40), new Vector2(0, -Height * 0.5f + 12));
+        UiBuilder.Panel(item.liantiaoGo, UiTheme.Gold, UiTheme.GoldEdge, 14, 3).RaycastTarget = false;
+
+        item.leftItem = KnifeRewardItem.Create(item.normalGo, new Vector2(-260, 0));
+        item.rightItem = KnifeRewardItem.Create(item.normalGo, new Vector2(260, 0));
+        var token = UiBuilder.Rect(item.normalGo, "TokenTag", new Vector2(90, 40), new Vector2(390, 80));
+        var tokenTag = UiBuilder.Panel(token, UiTheme.Diamond, UiTheme.SecondaryEdge, 14, 3);
+        var tokenButton = token.AddComponent<Button>();
+        tokenButton.TargetGraphic = tokenTag;
+        tokenButton.OnClick.AddListener(item.OnTokenClicked);
+        UiBuilder.Localize(UiBuilder.Label(token, "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, 2), KnifeTokenBuyDialog.TokenLabelKey);
+
+        item.maskGo = UiBuilder.Fill(item.normalGo, "Mask");
+        var mask = item.maskGo.AddComponent<Image>();
+        mask.Color = new Color(0, 0, 0, 70);
+        mask.RaycastTarget = false;
+        return item;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>One row of the leaderboard: medal or rank, avatar in its card quality's frame, name and score.</summary>
+public sealed class KnifeRankItem : Component
+{
+    public const float Height = 190;
+    public static readonly Color OddBg = new(246, 231, 193);
+    public static readonly Color EvenBg = new(232, 212, 168);
+    public static readonly Color MyBg = new(190, 226, 240);
+    public static readonly Color[] Medals = [HousePalette.Gold, new(200, 205, 214), new(205, 127, 50)];
+
+    public Image? bgImg;
+    public Text? rankText;
+    public Image? rankImg;
+    public Image? headImg;
+    public Image? headFrame;
+    public Text? nameText;
+    public Text? scoreText;
+    public bool isBottomFixed;
+    public RankPlayerData? data;
+
+    public void Init(RankPlayerData entry)
+    {
+        data = entry;
+        if (!isBottomFixed && bgImg != null)
+        {
+            bgImg.Color = entry.playerId == Game.user.GetId() ? MyBg : entry.rank % 2 == 0 ? EvenBg : OddBg;
+        }
+        var medal = entry.rank is >= 1 and < 4;
+        rankImg?.Node.SetActive(medal);
+        rankText?.Node.SetActive(!medal);
+        if (medal && rankImg != null) rankImg.Color = Medals[entry.rank - 1];
+        if (!medal && rankText != null) rankText.Value = entry.rank.ToString(CultureInfo.InvariantCulture);
+        if (nameText != null) nameText.Value = entry.name;
+        if (scoreText != null) scoreText.Value = entry.score.ToString(CultureInfo.InvariantCulture);
+        ShowAvatar(entry, headImg, headFrame);
+    }
+
+    /// <summary>The avatar of an entry (its photo is a card id) and the frame in that card's quality colour.</summary>
+    public static void ShowAvatar(RankPlayerData entry, Image? head, Image? frame)
+    {
+        if (string.IsNullOrEmpty(entry.photo)) entry.photo = KnifeRankData.DefaultPhoto;
+        if (head != null) head.Sprite = ResMgr.GetPlayerIcon(entry.photo);
+        var quality = CardCfgMgr.Instance.GetDataByID(int.Parse(entry.photo, CultureInfo.InvariantCulture))?.quality ?? 1;
+        if (frame != null) frame.EdgeColor = UiTheme.Quality[Math.Clamp(quality - 1, 0, UiTheme.Quality.Length - 1)];
+    }
+
+    public void OnClicked()
+    {
+        if (data != null) UIPage.ShowPage<KnifePlayerInfoDialog>(data);
+    }
+
+    public static KnifeRankItem Create(Node parent) => Create(parent, false);
+
+    public static KnifeRankItem Create(Node parent, bool bottomFixed)
+    {
+        var node = UiBuilder.Rect(parent, "KnifeRankItem", new Vector2(900, Height - 10));
+        var item = node.AddComponent<KnifeRankItem>();
+        item.isBottomFixed = bottomFixed;
+        item.bgImg = UiBuilder.Panel(node, bottomFixed ? MyBg : OddBg, UiTheme.WoodLight, 20, 4);
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = item.bgImg;
+        button.OnClick.AddListener(item.OnClicked);
+        var rank = UiBuilder.Rect(node, "Rank", new Vector2(110, 110), new Vector2(-370, 0));
+        item.rankImg = UiBuilder.Rect(rank, "Medal", new Vector2(96, 96)).AddComponent<Image>();
+        item.rankImg.Shape = ImageShape.Circle;
+        item.rankImg.EdgeWidth = 6;
+        item.rankImg.EdgeColor = UiTheme.WoodDark;
+        item.rankImg.RaycastTarget = false;
+        item.rankText = UiBuilder.Label(rank, "", UiTheme.NumberSize, UiTheme.Ink);
+        var head = UiBuilder.Rect(node, "Head", new Vector2(140, 140), new Vector2(-230, 0));
+        item.headFrame = UiBuilder.Panel(head, Color.White, UiTheme.Quality[0], 20, 8);
+        item.headFrame.RaycastTarget = false;
+        item.headImg = UiBuilder.Fill(head, "Photo", 10).AddComponent<Image>();
+        item.headImg.RaycastTarget = false;
+        item.nameText = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(420, 80), new Vector2(80, 0)), "", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        item.scoreText = UiBuilder.Label(UiBuilder.Rect(node, "Score", new Vector2(160, 80), new Vector2(360, 0)), "", UiTheme.NumberSize, UiTheme.Ink, TextAnchor.MiddleRight);
+        return item;
+    }
+}

@@ -1,0 +1,75 @@
+#if DEBUG
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// Developer path (debug builds only): once the home screen is up, opens a profile screen the way the player
+/// reaches it. "info" opens the player info dialog from the top bar, "settings" and "avatar" go on from there,
+/// "rename" opens the rename dialog as the login chain does for a player still named "001". For the avatar
+/// grid the throw-away save is given every fourth card, so locked, free and new avatars all show.
+/// </summary>
+public sealed class DebugProfilePlayer : Component
+{
+    public const string Option = "--debug-profile";
+    private const float WaitSeconds = 1f;
+
+    private float waited;
+    private bool done;
+    private bool avatarPending;
+
+    public string Mode { get; set; } = "info";
+
+    /// <summary>Takes "--debug-profile MODE" out of a command line; null when it is not there.</summary>
+    public static string? TakeOption(ref string[] args)
+    {
+        var at = Array.IndexOf(args, Option);
+        if (at < 0) return null;
+        var hasMode = at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal);
+        var mode = hasMode ? args[at + 1] : "info";
+        args = [.. args.Take(at), .. args.Skip(at + (hasMode ? 2 : 1))];
+        return mode;
+    }
+
+    public static void Add(SceneRoot root, string mode)
+    {
+        var node = new Node("DebugProfile");
+        root.Add(node);
+        node.AddComponent<DebugProfilePlayer>().Mode = mode;
+    }
+
+    protected override void Update()
+    {
+        if (!Game.IsEnteredGame) return;
+        waited += Time.UnscaledDeltaTime;
+        if (avatarPending && waited >= 2 * WaitSeconds)
+        {
+            // A second on the profile first, as a player takes before tapping the avatar.
+            avatarPending = false;
+            UIPage.GetPage<PlayerInfoDialog>()?.OnAvatarClicked();
+        }
+        if (done || waited < WaitSeconds) return;
+        done = true;
+        if (Mode == "rename")
+        {
+            UIPage.ShowPage<RenameDialog>();
+            return;
+        }
+        UIPage.GetPage<HomeTopPage>()?.OnAvatarClicked();
+        var info = UIPage.GetPage<PlayerInfoDialog>();
+        switch (Mode)
+        {
+            case "settings":
+                info?.OnSetingClikced();
+                break;
+            case "avatar":
+                for (var id = 4; id <= ConstDefine.MaxCardId; id += 4)
+                {
+                    if (!AvatarCards.Source.IsUnlocked(id)) Game.cardsMgr.AddCard(id, 1);
+                }
+                avatarPending = true;
+                break;
+        }
+    }
+}
+#endif

@@ -1,0 +1,24 @@
+namespace CorsairIsles;
+
+/// <summary>The few platform facilities the profile and settings screens need; tests hand in a recording fake.</summary>
+public interface IPlayerPlatform
+{
+    AppKind Kind { get; }
+
+    /// <summary>The app's version name as the platform reports it, for example "1.0.0".</summary>
+    string VersionName { get; }
+
+    void SetClipboard(string text);
+
+    /// <summary>Opens an https address in the system browser; anything else is refused and logged.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Writes the plain preferences through to storage now.</summary>
+    void FlushPreferences();
+
+    /// <summary>Starts a fresh copy of the app that reads the stored settings from its first screen on.</summary>
+    void StartNewInstance();
+
+    /// <summary>Asks the app to quit the normal way (the quit path saves).</summary>
+    void Quit();
+}

@@ -1,0 +1,21 @@
+using System.Reflection;
+
+namespace CorsairIsles;
+
+/// <summary>The platform the profile screens talk to; the app sets the desktop one when its window opens.</summary>
+public static class PlayerPlatform
+{
+    public static IPlayerPlatform Current { get; set; } = new HeadlessPlayerPlatform();
+
+    /// <summary>The game assembly's informational version without the build metadata after '+'.</summary>
+    public static string AssemblyVersionName()
+    {
+        var version = typeof(PlayerPlatform).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0.0";
+        var plus = version.IndexOf('+', StringComparison.Ordinal);
+        return plus < 0 ? version : version[..plus];
+    }
+
+    /// <summary>True for an absolute https address with a host: the only kind the game opens in a browser.</summary>
+    public static bool IsOpenableUrl(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
+}

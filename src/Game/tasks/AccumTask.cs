@@ -1,0 +1,51 @@
+using System.Globalization;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>Things done counted from the task event named after the sub-type.</summary>
+public sealed class AccumTask : Task
+{
+    private int subTaskType;
+    private string key = "";
+
+    public override void InitTask(TaskVo dataVo, TaskBranchData dataBranchData)
+    {
+        subTaskType = dataBranchData.DataTypeCfg?.taskSubType ?? 0;
+        key = Enum.IsDefined((AccumTaskType)subTaskType) ? ((AccumTaskType)subTaskType).ToString() : subTaskType.ToString(CultureInfo.InvariantCulture);
+        base.InitTask(dataVo, dataBranchData);
+    }
+
+    public override BigDouble CalcTarget() => Enum.IsDefined((AccumTaskType)subTaskType) ? PlainNumber() : BigDouble.Zero;
+
+    public override void OnEvent() => Hub.On(key, statusCallback);
+
+    public override void OffEvent() => Hub.Off(key, statusCallback);
+
+    public override void EventStatutsChagne(ModelBase eventTarget, IEventParam param)
+    {
+        dataVo.progress += AmountOf(param);
+        base.EventStatutsChagne(eventTarget, param);
+    }
+
+    public override string GetLongDesc() => Localization.Format(longDescKey, Tools.ToDisplayUnit(dataVo.target));
+
+    public override void GotoFinish()
+    {
+        switch ((AccumTaskType)subTaskType)
+        {
+            case AccumTaskType.RumQulickFightReward or AccumTaskType.RumIdelFightReward or AccumTaskType.IslandBattle or AccumTaskType.IslandBattleCompletedAll:
+                TaskGoto.ChangeTab(HomeFuncType.Battle);
+                break;
+            case AccumTaskType.Dailylist or AccumTaskType.GetEquip or AccumTaskType.SellEquip or AccumTaskType.WatchAd or AccumTaskType.StartNewWorld or AccumTaskType.CardsLinks:
+                TaskGoto.ChangeTab(HomeFuncType.CaptainRoom);
+                break;
+            case AccumTaskType.Pay:
+                TaskGoto.ChangeTab(HomeFuncType.Shop);
+                break;
+            case AccumTaskType.CardExchange:
+                TaskGoto.ChangeTab(HomeFuncType.Card);
+                break;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace CorsairIsles;
+
+/// <summary>Where a task's go button takes the player: a home tab (the home bottom bar switches as if tapped).</summary>
+public static class TaskGoto
+{
+    /// <summary>Switches the home bottom bar; a test puts a recorder here.</summary>
+    public static Action<HomeFuncType> ChangeTab { get; set; } = static f =>
+    {
+        if (UIPage.GetPage<HomeBottomPage>() is { } page) page.OnChangeSelect(f);
+    };
+}

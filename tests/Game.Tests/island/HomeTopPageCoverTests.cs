@@ -1,0 +1,29 @@
+using CorsairIsles.Tests.Core;
+
+namespace CorsairIsles.Tests.Island;
+
+public sealed class HomeTopPageCoverTests : IDisposable
+{
+    private readonly RegistryScope scope = new(recording: false);
+    private readonly Action<string>? previousLoader = UIPage.OnLoadPage;
+
+    public void Dispose()
+    {
+        UIPage.OnLoadPage = previousLoader;
+        scope.Dispose();
+    }
+
+    [Fact]
+    public void CoveredScreenBottom_BeforeTheHomePagesAreLoaded_LoadsNothing()
+    {
+        // The map draws its labels while the start-up is still preloading pages; asking then must not make
+        // the top bar early, or the preload makes a second one.
+        var asked = new List<string>();
+        UIPage.OnLoadPage = asked.Add;
+        _ = UIRoot.Instance;
+
+        Assert.Equal(0f, HomeTopPage.CoveredScreenBottom());
+        Assert.Empty(asked);
+        Assert.False(UIPage.allPages.ContainsKey(nameof(HomeTopPage)));
+    }
+}

@@ -1,0 +1,210 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Core;
+
+namespace CorsairIsles.Tests.Knife;
+
+public sealed class KnifePageTests : KnifeScope
+{
+    private static readonly Dictionary<string, (string Path, Action Register)> Pages = new()
+    {
+        [nameof(KnifeChallengePage)] = (KnifeChallengePage.AssetPath, KnifeChallengePage.RegisterTemplate),
+        [nameof(KnifeTokenBuyDialog)] = (KnifeTokenBuyDialog.AssetPath, KnifeTokenBuyDialog.RegisterTemplate),
+        [nameof(KnifeRankPage)] = (KnifeRankPage.AssetPath, KnifeRankPage.RegisterTemplate),
+        [nameof(KnifeRankRewardInfoDialog)] = (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
+    };
+
+    private readonly PageScope scope = new();
+    private readonly RewardManager previousRewards = Game.rewardMgr;
+    private readonly List<RewardData> granted = [];
+
+    public KnifePageTests()
+    {
+        ResMgr.loadFunction = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        foreach (var (_, (_, register)) in Pages) register();
+        UIPage.OnLoadPage = name =>
+        {
+            if (Pages.TryGetValue(name, out var page)) ResMgr.PreLoadPage(page.Path, false);
+        };
+        Game.rewardMgr = new Recording(granted);
+        var now = Clock.UnixSeconds;
+        for (var l = 1; l <= 20; l++) KnifeTables.Level(l);
+        KnifeTables.Window("w1", now - 100, now + 5000);
+        Mgr.Init(Vo);
+    }
+
+    public override void Dispose()
+    {
+        Game.rewardMgr = previousRewards;
+        scope.Dispose();
+        base.Dispose();
+    }
+
+    private static KnifeChallengePage ShowChallenge(int level)
+    {
+        Vo.curLevel = level;
+        return UIPage.ShowPage<KnifeChallengePage>()!;
+    }
+
+    private static KnifeLevelItem Cell(KnifeChallengePage page, int level) =>
+        page.Node.GetComponentsInChildren<KnifeLevelItem>().Single(c => c.knifeRewardCfg?.level == level);
+
+    [Theory]
+    [InlineData(5, 13, true)]
+    [InlineData(18, 0, true)]
+    [InlineData(21, 0, false)]
+    public void ChallengePage_ShowsTheCurrentLevelThirdFromTheTop_AndGreysPlayOnceAllArePassed(int level, int scroll, bool canPlay)
+    {
+        var page = ShowChallenge(level);
+        Assert.Equal(21, page.Items.Count);
+        Assert.Null(page.Items[^1]);
+        Assert.Equal(20, page.Items[0]!.level);
+        Assert.Equal(scroll, page.listAdapter!.ScrolledTo);
+        Assert.Equal(canPlay, page.playBtn!.Interactable);
+    }
+
+    [Fact]
+    public void LevelChanged_RedrawsTheCellsNextToTheNewLevelOnly()
+    {
+        var page = ShowChallenge(5);
+        var before = Enumerable.Range(1, 20).ToDictionary(l => l, l => Cell(page, l).RedrawCount);
+        Mgr.CurLevel = 7;
+        var redrawn = Enumerable.Range(1, 20).Where(l => Cell(page, l).RedrawCount != before[l]);
+        Assert.Equal([6, 7, 8], redrawn);
+    }
+
+    [Theory]
+    [InlineData(false, "x5", 5)]
+    [InlineData(true, "x10", 10)]
+    public void LevelCell_ShowsWhatItGrants_DoubledAfterAVideo(bool doubled, string text, double amount)
+    {
+        if (doubled) Mgr.MarkDoubleRewarded(2);
+        var left = Cell(ShowChallenge(3), 2).leftItem!;
+        Assert.Equal((text, RewardState.CanCollect), (left.countText!.Value, left.state));
+        left.OnClicked();
+        left.OnClicked();
+        Assert.Equal(amount, Assert.Single(granted).propNum.ToDouble());
+        Assert.Equal(RewardState.Collected, left.state);
+    }
+
+    [Fact]
+    public void TokenBuyed_OpensThePassedTokenCells_AndTheCurrentOneShowsUnlocked()
+    {
+        var page = ShowChallenge(3);
+        Assert.Equal(RewardState.Locked, Cell(page, 2).rightItem!.state);
+        Mgr.MarkKnifeTokenBuyed();
+        Assert.Equal(
+            [RewardState.CanCollect, RewardState.CanCollect, RewardState.Unlocked, RewardState.Locked],
+            Enumerable.Range(1, 4).Select(l => Cell(page, l).rightItem!.state));
+    }
+
+    [Theory]
+    [InlineData(3, 3, true, 3, null)]
+    [InlineData(2, 3, true, 2, null)]
+    [InlineData(4, 3, true, 3, KnifeChallengePage.LockedKey)]
+    [InlineData(3, 3, false, 3, KnifeChallengePage.EndKey)]
+    public void PlayLevel_OnlyWhileRunning_AndOnlyUpToTheCurrentLevel(int play, int current, bool running, int levelAfter, string? toast)
+    {
+        var page = ShowChallenge(current);
+        if (!running) ClockNow.Advance(TimeSpan.FromSeconds(6000));
+        page.PlayLevel(play);
+        Assert.Equal(levelAfter, Mgr.CurLevel);
+        Assert.Equal(toast == null ? [] : [Localization.Get(toast)], ToastTexts);
+        Assert.Equal(toast != null, page.isActive());
+    }
+
+    [Theory]
+    [InlineData(4.99f, "$4.99")]
+    [InlineData(5f, "$5")]
+    [InlineData(19.9f, "$19.9")]
+    public void TokenPrice_ReadsInItsShortestForm(float price, string label)
+    {
+        Assert.Equal(label, KnifeTokenBuyDialog.PriceLabel(price));
+    }
+
+    [Fact]
+    public void TokenOffer_BuysThroughTheStore_ReportsThePurchase_ThenGrantsAndHidesTheOffer()
+    {
+        var previous = KnifeTokenStore.Purchase;
+        var asked = new List<string>();
+        KnifeTokenStore.Purchase = (product, price, done) =>
+        {
+            asked.Add(product);
+            done(new StoreProduct(product, (decimal)price, "USD"), "t-1");
+        };
+        try
+        {
+            Vo.curLevel = 3;
+            var dialog = UIPage.ShowPage<KnifeTokenBuyDialog>()!;
+            Assert.Equal((1, 1), (dialog.List1.Count, dialog.List2.Count));
+            Assert.True(dialog.buyBtn!.Node.ActiveSelf);
+            dialog.OnBuyClicked();
+            Assert.False(Vo.isTokenBuyed);
+            for (var i = 0; i < 3; i++) DelayCall.TickAll(0.1f);
+            Assert.Equal(["knife.token"], asked);
+            Assert.True(Vo.isTokenBuyed);
+            Assert.Equal(1, Game.user.PurchaseCountNoSub);
+            Assert.False(dialog.buyBtn.Node.ActiveSelf);
+            UIPage.ShowPage<KnifeTokenBuyDialog>();
+            Assert.False(dialog.buyBtn.Node.ActiveSelf);
+        }
+        finally
+        {
+            KnifeTokenStore.Purchase = previous;
+        }
+    }
+
+    private const string Board =
+        "{\"error\":0,\"data\":{MYRANK\"topPlayers\":[" +
+        "{\"playerId\":\"a\",\"photo\":\"\",\"name\":\"Anne\",\"stage\":9,\"score\":12,\"rank\":7,\"cards\":[{\"id\":3,\"star\":1,\"level\":5},{\"id\":999,\"star\":1,\"level\":5}]}," +
+        "{\"playerId\":\"b\",\"photo\":\"99\",\"name\":\"<b>Bo</b>\\u0007 the very long named captain of the sea\",\"stage\":8,\"score\":11,\"rank\":8,\"cards\":[]}," +
+        "{\"playerId\":\"c\",\"photo\":\"12\",\"name\":\"Cy\",\"stage\":7,\"score\":10,\"rank\":9,\"cards\":[]}]}}";
+
+    [Theory]
+    [InlineData("\"myRank\":0,", 1)]
+    [InlineData("\"myRank\":4,", 5)]
+    [InlineData("\"myRank\":-3,", 9999)]
+    [InlineData("", 9999)]
+    public void RankPage_RanksFromTheListOrder_CleansEntries_AndTakesTheOwnRankFromTheReply(string myRank, int own)
+    {
+        CardCfgMgr.Instance.mDict[3] = new CardCfg { ID = 3, name = "c3", quality = 2, skill = [], res = "p03" };
+        var page = UIPage.ShowPage<KnifeRankPage>()!;
+        page.OnReply(true, Board.Replace("MYRANK", myRank, StringComparison.Ordinal));
+
+        Assert.Equal([1, 2, 3], page.playerDatas.Select(p => p.rank));
+        var rows = page.infiniteScroll!;
+        Assert.Equal(3, rows.Count);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.True(rows[i].rankImg!.Node.ActiveSelf));
+        Assert.Equal(["55", "55", "12"], page.playerDatas.Select(p => p.photo));
+        Assert.Equal([3], page.playerDatas[0].cards.Select(c => c.id));
+        // Brackets and the bell are dropped and the name is cut at 24 characters.
+        Assert.Equal("bBo/b the very long name", page.playerDatas[1].name);
+        Assert.Equal(own, page.myRankData.rank);
+        Assert.Equal(own < 4, page.myRankItem!.rankImg!.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, "{\"error\":0,\"data\":{\"topPlayers\":[]}}")]
+    [InlineData(true, "{\"error\":3,\"data\":{\"topPlayers\":[]}}")]
+    [InlineData(true, "not json")]
+    public void RankPage_AFailedReplyKeepsTheLastBoard(bool ok, string text)
+    {
+        var page = UIPage.ShowPage<KnifeRankPage>()!;
+        page.OnReply(true, Board.Replace("MYRANK", "", StringComparison.Ordinal));
+        page.OnReply(ok, text);
+        Assert.Equal(3, page.playerDatas.Count);
+        Assert.False(TipMgr.IsLoadingShown);
+    }
+
+    [Fact]
+    public void RankRewardInfo_LabelsTheSixTiers()
+    {
+        Assert.Equal(["1", "2", "3", "4-10", "11-20", "21+"], KnifeRankRewardInfoDialog.TierLabels());
+        var dialog = UIPage.ShowPage<KnifeRankRewardInfoDialog>()!;
+        Assert.Equal(Localization.Get(KnifeRankPage.TitleKey) + " 4-10", dialog.items[3].titleText!.Value);
+    }
+
+    private sealed class Recording(List<RewardData> granted) : RewardManager
+    {
+        public override void ApplyReward(RewardData reward) => granted.Add(reward);
+    }
+}

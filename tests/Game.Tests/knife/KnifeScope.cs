@@ -1,0 +1,51 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Services;
+
+namespace CorsairIsles.Tests.Knife;
+
+/// <summary>
+/// A loaded player at stage 10 with empty tables, a fresh knife activity, and a knife game made from its
+/// template that never reads the store and records the result dialogs it would open.
+/// </summary>
+public abstract class KnifeScope : ServicesScope
+{
+    private readonly KnifeMgr previousMgr = Game.knifeMgr;
+    private readonly Action<bool> previousOpener = GameMain.openResultDialog;
+    private readonly Func<int> previousMaxStage = GameMain.readMaxStage;
+
+    protected KnifeScope()
+    {
+        ConfigManager.ClearTables();
+        TimeAutoReset.Clear();
+        Game.user.Stage = 10;
+        Game.knifeMgr = new KnifeMgr();
+        Game.knifeMgr.knifeVo = Game.user.KnifeVo;
+        GameMain.openResultDialog = Dialogs.Add;
+        GameMain.readMaxStage = () => 0;
+    }
+
+    /// <summary>The result dialogs asked for, in order: true for success.</summary>
+    protected List<bool> Dialogs { get; } = [];
+
+    protected static KnifeMgr Mgr => Game.knifeMgr;
+
+    protected static KnifeVo Vo => Game.knifeMgr.data;
+
+    protected static GameMain NewGame()
+    {
+        if (!Prefabs.IsRegistered(Game.KnifeCanvasPath)) GameMain.RegisterTemplate();
+        var game = Prefabs.Instantiate(Game.KnifeCanvasPath)!.GetComponent<GameMain>()!;
+        game.Create();
+        return game;
+    }
+
+    public override void Dispose()
+    {
+        Game.knifeMgr = previousMgr;
+        GameMain.openResultDialog = previousOpener;
+        GameMain.readMaxStage = previousMaxStage;
+        TimeAutoReset.Clear();
+        ConfigManager.ClearTables();
+        base.Dispose();
+    }
+}

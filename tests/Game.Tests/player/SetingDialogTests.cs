@@ -1,0 +1,138 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Core;
+
+namespace CorsairIsles.Tests.Player;
+
+/// <summary>The settings dialog draws the store, flips it in memory, copies the id and names the language.</summary>
+public sealed class SetingDialogTests : IDisposable
+{
+    private readonly ProfileScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    private SetingDialog Open() => scope.Show<SetingDialog>(SetingDialog.AssetPath);
+
+    private static bool LooksOn(Node? go)
+    {
+        var looks = go!.Transform.GetChild(0).Node;
+        var on = looks.Transform.GetChild(0).Node.ActiveSelf;
+        Assert.NotEqual(on, looks.Transform.GetChild(1).Node.ActiveSelf);
+        return on;
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void Show_DrawsEachSwitchFromTheStore(bool music, bool sound, bool vibrate)
+    {
+        Seting.IsOpenMusic = music;
+        Seting.IsOpenSound = sound;
+        Seting.IsOpenVibrate = vibrate;
+
+        var dialog = Open();
+
+        Assert.Equal(music, LooksOn(dialog.musicGo));
+        Assert.Equal(sound, LooksOn(dialog.soundGo));
+        Assert.Equal(vibrate, LooksOn(dialog.vibrateGo));
+    }
+
+    [Fact]
+    public void TwoPresses_RestoreFlagAndLook_AndTheStoreIsNotWritten()
+    {
+        var dialog = Open();
+        var presses = new (Action Press, Func<bool> Flag, Node? Go)[]
+        {
+            (dialog.OnSoundClicked, () => Seting.IsOpenSound, dialog.soundGo),
+            (dialog.OnVirateClicked, () => Seting.IsOpenVibrate, dialog.vibrateGo),
+            (dialog.OnMusicClicked, () => Seting.IsOpenMusic, dialog.musicGo),
+        };
+        foreach (var (press, flag, go) in presses)
+        {
+            press();
+            Assert.False(flag());
+            Assert.False(LooksOn(go));
+            press();
+            Assert.True(flag());
+            Assert.True(LooksOn(go));
+        }
+        Assert.False(Prefs.HasKey(Seting.SoundKey));
+        Assert.False(Prefs.HasKey(Seting.MusicKey));
+    }
+
+    [Fact]
+    public void IdLine_ShowsTheId_AndATapCopiesTheBareIdWithAFixedToast()
+    {
+        var dialog = Open();
+        Localization.SwitchLanguage("cn");
+
+        dialog.OnIdClicked();
+
+        Assert.Equal("ID:abc", dialog.idText!.Value);
+        Assert.Equal(["clipboard abc"], scope.Platform.Calls);
+        Assert.Equal(["ID Copied"], scope.Toasts);
+    }
+
+    [Theory]
+    [InlineData("en", "Version v2.4.1")]
+    [InlineData("cn", "版本 v2.4.1")]
+    public void VersionLine_IsTheTextFollowedByTheVersionName(string language, string expected)
+    {
+        Localization.SwitchLanguage(language);
+
+        Assert.Equal(expected, Open().textVersion!.Value);
+    }
+
+    [Theory]
+    [InlineData("en", "en", "English")]
+    [InlineData("cn", "en", "简体中文")]
+    [InlineData("cn", "cn", "简体中文")]
+    [InlineData("en", "cn", "English")]
+    [InlineData("xx", "en", "English")]
+    public void LanguageLine_NamesTheStoredLanguageInItsOwnScript(string stored, string interfaceLanguage, string expected)
+    {
+        Localization.SwitchLanguage(interfaceLanguage);
+        Seting.Language = stored;
+
+        Assert.Equal(expected, Open().textLanguage!.Value);
+    }
+
+    [Fact]
+    public void MusicOnAfterAnOffStart_PlaysTheHomeMusicFromItsStart()
+    {
+        var device = new RecordingAudioDevice();
+        AudioMgr.Device = device;
+        AudioMgr.ClipLoader = name => new AudioClip(name, 8f);
+        Seting.IsOpenMusic = false;
+        AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
+        var dialog = Open();
+
+        dialog.OnMusicClicked();
+
+        var voice = Assert.Single(device.Voices);
+        Assert.Equal("Music_Maincity", voice.Clip.Name);
+        Assert.True(voice.Loop);
+        dialog.OnMusicClicked();
+        Assert.False(device.Voices[0].Playing);
+    }
+
+    [Theory]
+    [InlineData("https://corsairisles.example", true)]
+    [InlineData("", false)]
+    public void SitePages_OpenAtTheSiteRoot(string host, bool opens)
+    {
+        DeploymentSettings.Use(new Dictionary<string, string> { [SitePages.SiteHostKey] = host });
+        try
+        {
+            var dialog = Open();
+            dialog.OnTermsClicked();
+            dialog.OnPrivacyClicked();
+        }
+        finally
+        {
+            DeploymentSettings.Use(null);
+        }
+        Assert.Equal(opens
+            ? ["open https://corsairisles.example/terms_of_service.html", "open https://corsairisles.example/privacy_policy.html"]
+            : ["open ", "open "], scope.Platform.Calls);
+    }
+}

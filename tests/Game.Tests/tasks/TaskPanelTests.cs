@@ -1,0 +1,119 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Rewards;
+
+namespace CorsairIsles.Tests.Tasks;
+
+/// <summary>The task panel and the task dialog on island 1 of the shipped tables, the registry pointing at this island.</summary>
+public sealed class TaskPanelTests : IslandScreenScope
+{
+    private readonly IslandMgr previousIsland = Game.islandMgr;
+    private readonly User previousUser = Game.user;
+    private readonly RewardManager previousRewards = Game.rewardMgr;
+    private readonly RecordingOwners owners = new();
+
+    public TaskPanelTests()
+    {
+        Game.islandMgr = IslandMgr;
+        Game.user = User;
+        Game.rewardMgr = new RewardManager { Owners = owners };
+        IslandMgr.taskManager.Connect(IslandMgr);
+        TaskPage.RegisterTemplate();
+        TaskInfoDialog.RegisterTemplate();
+        ResMgr.PreLoadPage(TaskPage.AssetPath, false);
+        ResMgr.PreLoadPage(TaskInfoDialog.AssetPath, false);
+        IslandMgr.InitIsland(1, StageType.Normal);
+    }
+
+    private TaskMgr Tasks => IslandMgr.taskManager;
+
+    public override void Dispose()
+    {
+        Tasks.Clear();
+        Game.islandMgr = previousIsland;
+        Game.user = previousUser;
+        Game.rewardMgr = previousRewards;
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(999, 2000, "999/2.000K")]
+    [InlineData(1500, 2000, "1.500K/2.000K")]
+    [InlineData(12.7, 50, "12/50")]
+    public void ItemFigure_IsWholeBelowAThousand_AndInUnitsFromThere(double value, double target, string expected) =>
+        Assert.Equal(expected, TaskItemView.ProgressText(value, target));
+
+    [Fact]
+    public void IslandBar_ReadsStageNameTwoSpacesAndTheCount_AndLightsTheMarkAtTheCount()
+    {
+        Assert.Equal("S  4/10", TaskProgress.ProgressText("S", 4, 10));
+        var page = UIPage.ShowPage<TaskPage>()!;
+        var mark = page.taskProgress!.finishedGo!;
+        Assert.False(mark.ActiveSelf);
+
+        for (var i = 0; i < Tasks.TaskCount; i++) Tasks.FindNextTask(Tasks.Tasks[0]);
+        Assert.True(mark.ActiveSelf);
+        Assert.EndsWith($"{Tasks.TaskCount}/{Tasks.TaskCount}", page.taskProgress.textProgress!.Value);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void CollectAll_ShowsFromStageFour(int stage, bool shown)
+    {
+        User.data.stage = stage;
+        var page = UIPage.ShowPage<TaskPage>()!;
+        Assert.Equal(shown, page.objBtnCollectAll!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Claim_GrantsTheRewards_MovesTheSlotOn_AndCounts()
+    {
+        var page = UIPage.ShowPage<TaskPage>()!;
+        B(1).UnLockBuilding = true;
+        B(2).UnLockBuilding = true;
+        var finished = Tasks.Tasks.First(t => t.IsFinished());
+        var slot = finished.ItemIndex;
+        var dialog = UIPage.ShowPage<TaskInfoDialog>(finished)!;
+        Assert.Equal((false, true), (dialog.objGotoCompleted!.ActiveSelf, dialog.objClaimReward!.ActiveSelf));
+
+        dialog.OnClaimRewardClicked();
+        Frames(5);
+
+        Assert.NotEmpty(owners.Calls);
+        Assert.Equal(1, Tasks.TaskCompletedCount);
+        var next = Tasks.GetTask(slot)!;
+        Assert.NotSame(finished, next);
+        Assert.Same(next, page.dictTaskItems[slot].task);
+        Assert.False(dialog.isActive());
+    }
+
+    [Theory]
+    [InlineData(2, 5, false)]
+    [InlineData(2, 4, true)]
+    [InlineData(4, 5, true)]
+    public void Go_JumpsUnlessTheTutorialHoldsIt(int stage, int completed, bool jumps)
+    {
+        User.data.stage = stage;
+        Tasks.TaskGroupVo!.taskCompletedCount = completed;
+        // A rum task's go switches to the battle tab.
+        var go = TaskMgr.CreateTask(new TaskVo { taskId = 21, target = -1 }, new TaskBranchData(21, "100", 0, 0), false)!;
+        var tabs = new List<HomeFuncType>();
+        var previous = TaskGoto.ChangeTab;
+        TaskGoto.ChangeTab = tabs.Add;
+        try
+        {
+            var dialog = UIPage.ShowPage<TaskInfoDialog>(go)!;
+            Assert.Equal((true, false), (dialog.objGotoCompleted!.ActiveSelf, dialog.objClaimReward!.ActiveSelf));
+            dialog.OnGotoCompletedClicked();
+            Frames(5);
+            Assert.False(dialog.isActive());
+        }
+        finally
+        {
+            TaskGoto.ChangeTab = previous;
+            go.Clear();
+        }
+        Assert.Equal(jumps ? [HomeFuncType.Battle] : [], tabs);
+    }
+}

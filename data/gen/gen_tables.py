@@ -1684,6 +1684,18 @@ def gen_map_prompts():
 
 # ================================================================ checks and output
 
+def check_exchange_offers():
+    """Every card exchange offer can draw at least one card: quality exact, country and role 0 for any."""
+    for stem, rows in TABLES.items():
+        if stem.split(".")[0] != "ExchangeCardCfg":
+            continue
+        for r in rows:
+            pool = [c for c, v in CARDS.items() if v["quality"] == r["quality"]
+                    and r["contry"] in (0, v["contry"]) and r["type"] in (0, v["type"])]
+            if not pool:
+                raise ValueError(f"{stem}: exchange offer {r['ID']} matches no card")
+
+
 def check_references():
     cards = set(CARDS)
     for stem, rows in TABLES.items():
@@ -1807,6 +1819,7 @@ def main():
     gen_task_texts()
     check_reward_ids()
     check_references()
+    check_exchange_offers()
     check_task_lines()
     write_tables()
     write_texts()

@@ -18,6 +18,7 @@ internal static class Program
         GameScene.DebugProfile = DebugProfilePlayer.TakeOption(ref args);
         GameScene.DebugTasks = DebugTasks.TakeOption(ref args);
         GameScene.DebugCrew = DebugCrewPlayer.TakeOption(ref args);
+        GameScene.DebugCards = DebugCardsPlayer.TakeOption(ref args);
         GameScene.DebugRecruit = DebugRecruitPlayer.TakeOption(ref args);
         GameScene.DebugTrade = DebugTradePlayer.TakeOption(ref args);
         GameScene.DebugExtras = DebugExtrasPlayer.TakeOption(ref args);
@@ -83,6 +84,7 @@ internal static class Program
         ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
         ("--debug-newworld run|claim|talent", "open the first new-world stage and play its island"),
+        ("--debug-cards list|detail|star", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up"),
         ("--debug-recruit ten|free|select|manager", "recruiting on a throw-away save: a ten-draw and draw again, the free draw, the role options, or a recruit appointed as manager of a building"),
         ("--debug-trade board|dispatch|vip", "a stage-25 crew and the trade board: a sent mission made Done and claimed, extras bought; a dispatch with the picker; VIP quick dispatch"),
         ("--debug-tasks prompt|go|claim", "tasks finished behind a building dialog (stacked prompts), a task's go button, or claims one by one"),

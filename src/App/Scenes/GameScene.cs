@@ -29,6 +29,7 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
+    public static string? DebugCards { get; set; }
 
     /// <summary>Developer path: recruiting ("ten", "free", "select") or a recruit appointed as a manager ("manager").</summary>
     public static string? DebugRecruit { get; set; }
@@ -86,6 +87,12 @@ internal sealed class GameScene : NodeScene
             var crew = new Node("DebugCrew");
             root.Add(crew);
             crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugCards is { } cardsMode)
+        {
+            var cards = new Node("DebugCards");
+            root.Add(cards);
+            cards.AddComponent<DebugCardsPlayer>().Mode = cardsMode;
         }
         if (DebugRecruit is { } recruitMode)
         {

@@ -108,9 +108,10 @@ public sealed class CardItem : Component
         UpdateStarFlag(target, param);
     }
 
-    /// <summary>A tap opens the card detail dialog, which comes with the card pages; until then it does nothing.</summary>
+    /// <summary>A tap opens the card's detail dialog.</summary>
     public void OnClicked()
     {
+        if (card != null) UIPage.ShowPage<CardDetailDialog>(card);
     }
 
     protected override void OnEnable()

@@ -53,9 +53,11 @@ public sealed class CombinationCardItem : Component
         foreach (var image in allImg) Global.SetGrayState(image, !owned);
     }
 
-    /// <summary>A tap shows the card's details, which come with the card pages; until then it does nothing.</summary>
+    /// <summary>A tap shows the card's details, view-only.</summary>
     public void OnClicked()
     {
+        if (card is null || UIPage.ShowPage<CardDetailDialog>(card) is not { } detail) return;
+        detail.OnlyShowInfo();
     }
 
     public bool IsOk() => okGo is { ActiveSelf: true };

@@ -256,6 +256,7 @@ public sealed class CaptainRoomPage : UIPage
             CaptainRoomFuncType.NewWorld => node.AddComponent<CaptainRoomNewWorld>(),
             CaptainRoomFuncType.CardLinks => node.AddComponent<CaptainRoomCardsLinks>(),
             CaptainRoomFuncType.Midas => node.AddComponent<CaptainRoomMidas>(),
+            CaptainRoomFuncType.Bag => node.AddComponent<BagRedPoint>(),
             _ => null,
         };
         redPoint?.SetRedPointGo(dot);

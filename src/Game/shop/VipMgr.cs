@@ -10,6 +10,8 @@ public class VipMgr : ModelBase
 
     public virtual void Init()
     {
+        vip.Init(Game.user.Vip);
+        sVip.Init(Game.user.SVip);
     }
 
     public virtual void TickPerSecond()

@@ -1,0 +1,18 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The bag's red dot: lit while some item of the bag has reached its use amount.</summary>
+public sealed class BagRedPoint : RedPointBase
+{
+    public override void Bind() => Game.bagMgr.On(BagMgr.Event.RedPointCountChanged, UpdateShow);
+
+    public override void UpdateShow(ModelBase? eventTarget, IEventParam? param) => SetShowRedPoint(Game.bagMgr.RedPointCount > 0);
+
+    /// <summary>The dot given after creation shows the count at once.</summary>
+    public override void SetRedPointGo(Node? objRedPoint)
+    {
+        base.SetRedPointGo(objRedPoint);
+        UpdateShow(null, null);
+    }
+}

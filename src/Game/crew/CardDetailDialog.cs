@@ -1,0 +1,519 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// One crew card in full: portrait, name, quality, country, manager type, stars, level, stats, skills and
+/// spare copies. On the normal island map it levels the card with rum (one level a press, or as many as the
+/// rum buys with the max toggle on) and opens star-up and level reset; the arrows page through the cards the
+/// card list shows.
+/// </summary>
+public sealed class CardDetailDialog : UIPage
+{
+    public const string AssetPath = "UI/Cards/CardDetailDialog";
+    public const float FullHeight = 1387;
+    public const float InfoHeight = 1040;
+    public const int SkillCount = 4;
+    private const float Width = 1000;
+    private const float AnalyticsDelay = 30;
+
+    public Node? contentTf;
+    public Image? qualityProp;
+    public TextPropertySync? lvProp;
+    public StarLevelItem? starLevelItem;
+    public PropBadge? cardTypeProp;
+    public Text? typeNameText;
+    public PropBadge? contryProp;
+    public Text? produceProp;
+    public Text? powerProp;
+    public Text? hpProp;
+    public TextPropertySync? cardCountProp;
+    public Text? nameText;
+    public Image? cardIcon;
+    public Text? upgradeCostProp;
+    public readonly List<CardSkillItem> skillItems = [];
+    public Text? lvCountText;
+    public Button? upgradeBtn;
+    public Node? upgradeStarBtnGo;
+    public Node? upgradeStarFlagGo;
+    public Node? upgradeMaxLevelFlagGo;
+    public Node? resetLevelBtnGo;
+    public Node? upgradeGroupGo;
+    public Node? levelInfoGroupGo;
+    public Node? euipLockGo;
+    public Node? talentLockGo;
+    public Node? contryGo;
+    public Node? skillGroupGo;
+    public Node? equipGroupGo;
+    public Node? lockTabGo;
+    public Toggle? maxSwitchBtn;
+    public Toggle? cardTabToggle;
+    public Node? tabBarGo;
+    public Toggle? lockedToggle;
+    public Node? leftRightGo;
+    public Node? equipBtnGroup;
+    public Node? testAddCardGo;
+
+    public List<Card> cards = [];
+    public Card? card;
+    public int lvscount;
+    public double lvsCost;
+    public bool isMaxOn;
+    public bool isWithTreasure;
+    private DelayCall? delayTween;
+    private DelayCall? starFlagCall;
+
+    private readonly Subscriptions cardSubscriptions = new();
+    private readonly EventCallback onLevel;
+    private readonly EventCallback onStar;
+    private readonly EventCallback onEquip;
+
+    public CardDetailDialog()
+    {
+        onLevel = (_, _) => OnLevelChanged();
+        onStar = (sender, _) => OnStarChanged(sender);
+        onEquip = (_, _) => OnEquipChanged();
+    }
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void OnCreate()
+    {
+        Log.Info("OnCreate");
+        equipGroupGo?.SetActive(false);
+    }
+
+    public override void Active()
+    {
+        base.Active();
+        isWithTreasure = false;
+        SetContentHeight(FullHeight);
+        if (data is Card shown)
+        {
+            ShowCard(shown);
+            CheckAndShow();
+        }
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        Clear();
+    }
+
+    public void ShowCard(Card shown)
+    {
+        Clear();
+        card = shown;
+        lockTabGo?.SetActive(true);
+        if (nameText != null) nameText.Value = shown.GetName();
+        var q = (int)shown.GetQulity();
+        if (qualityProp != null) qualityProp.Color = UiTheme.Quality[Math.Clamp(q, 0, UiTheme.Quality.Length - 1)];
+        cardTypeProp?.SetValue((int)shown.GetManagerType());
+        if (typeNameText != null) typeNameText.Value = shown.GetManagerTypeName();
+        contryProp?.SetValue((int)shown.GetContry());
+        if (cardIcon != null) cardIcon.Sprite = shown.GetBigIconSprite();
+        if (lvProp != null) lvProp.FormatAction = v => v + "/" + shown.GetMaxLevel().ToString(CultureInfo.InvariantCulture);
+        cardSubscriptions.On(shown, Card.Event.LevelChange, onLevel);
+        cardSubscriptions.On(shown, Card.Event.StarChange, onStar);
+        cardSubscriptions.On(shown, Card.Event.EquipChanged, onEquip);
+        if (cardCountProp != null) cardSubscriptions.BindAndSync(shown, Card.Event.CountChanged, cardCountProp.OnValueChanged, shown.Count);
+        OnLevelChanged();
+        OnStarChanged(null);
+        for (var i = 0; i < skillItems.Count; i++)
+        {
+            var cell = skillItems[i];
+            if (i < shown.skills.Count)
+            {
+                cell.Node.SetActive(true);
+                cell.InitSkill(shown.skills[i]);
+                cell.SetGrayState(shown.skills[i].level < 1);
+                cell.SetTipLeftSide(i == 0);
+            }
+            else cell.Node.SetActive(false);
+        }
+        isMaxOn = maxSwitchBtn?.IsOn ?? false;
+        if (cardTabToggle != null) cardTabToggle.IsOn = true;
+        lockedToggle?.SetIsOnWithoutNotify(shown.IsStarCostLocked);
+    }
+
+    public void CheckAndShow()
+    {
+        if (card is null) return;
+        if (card.IsUnlocked)
+        {
+            var list = UIPage.GetPage<CardsListPage>();
+            var listed = list != null && list.isActive();
+            leftRightGo?.SetActive(listed);
+            if (listed) cards = list!.GetAllShowCards();
+        }
+        else
+        {
+            leftRightGo?.SetActive(false);
+            SetContentHeight(InfoHeight);
+        }
+    }
+
+    public void OnlyShowInfo()
+    {
+        lockTabGo?.SetActive(false);
+        tabBarGo?.SetActive(false);
+        upgradeGroupGo?.SetActive(false);
+        resetLevelBtnGo?.SetActive(false);
+        upgradeStarBtnGo?.SetActive(false);
+        SetContentHeight(InfoHeight);
+    }
+
+    public void SetCardIconGrayState(bool isGray)
+    {
+        if (cardIcon != null) Global.SetGrayState(cardIcon, isGray);
+    }
+
+    public void ShowInfoWithTreasure()
+    {
+        isWithTreasure = true;
+        upgradeGroupGo?.SetActive(false);
+        resetLevelBtnGo?.SetActive(false);
+        upgradeStarBtnGo?.SetActive(false);
+        if (card is null) return;
+        if (powerProp != null) powerProp.Value = Tools.ToDisplayUnit(card.GetPower() * Game.battleIsland.GetPowerRate(card));
+        if (hpProp != null) hpProp.Value = Tools.ToDisplayUnit(card.GetHp() * Game.battleIsland.GetMaxHpRate());
+    }
+
+    /// <summary>Refreshes the entries, the stats and the batch one press of the level-up button buys.</summary>
+    public void OnLevelChanged()
+    {
+        if (card is null) return;
+        var normal = Game.IsNormalStage();
+        var level = card.GetLevel();
+        var cap = card.GetMaxLevel();
+        var stage = Game.user.Stage;
+        resetLevelBtnGo?.SetActive(normal && level > 1 && stage >= ConstDefine.UnlockResetCardLevel);
+        upgradeMaxLevelFlagGo?.SetActive(normal && level == cap);
+        upgradeGroupGo?.SetActive(normal && level < cap);
+        equipBtnGroup?.SetActive(normal);
+        levelInfoGroupGo?.SetActive(card.IsUnlocked);
+        tabBarGo?.SetActive(card.IsUnlocked);
+        if (cardIcon != null) Global.SetGrayState(cardIcon, !card.IsUnlocked);
+        euipLockGo?.SetActive(stage < ConstDefine.UnlockEquipStage);
+        talentLockGo?.SetActive(stage < ConstDefine.UnlockTalentStage);
+        lvProp?.SetValue(level);
+        ShowFigures();
+
+        if (!isMaxOn)
+        {
+            lvscount = 1;
+            lvsCost = card.GetUpgradeCost();
+            lvCountText?.Node.SetActive(false);
+        }
+        else
+        {
+            var reached = card.GetMaxLevelCanUpgrade();
+            lvscount = reached - level;
+            lvsCost = card.GetToMaxUpgradeCost();
+            if (lvscount <= 0)
+            {
+                lvscount = 1;
+                lvsCost = card.GetUpgradeCost();
+            }
+            if (lvCountText != null)
+            {
+                lvCountText.Node.SetActive(true);
+                lvCountText.Value = "+" + lvscount.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        if (upgradeCostProp != null) upgradeCostProp.Value = Tools.ToDisplayUnit(lvsCost);
+        if (upgradeBtn != null) UiBuilder.SetInteractable(upgradeBtn, lvsCost <= Game.user.Rum);
+    }
+
+    public void OnMaxTroggleChanged(bool isOn)
+    {
+        if (isOn == isMaxOn) return;
+        isMaxOn = isOn;
+        OnLevelChanged();
+    }
+
+    public void OnUpgradeLevelClicked()
+    {
+        if (card is null || lvscount == 0) return;
+        if (lvsCost > Game.user.Rum)
+        {
+            Log.Error("兰姆酒不足====");
+            return;
+        }
+        var produce = card.GetProduce();
+        var power = card.GetPower();
+        var hp = card.GetHp();
+        Game.user.AddRum(-lvsCost);
+        card.AddLevel(lvscount);
+        AudioMgr.PlaySound(SoundDefine.CardLevelUp);
+        Log.Info("card " + card.GetId().ToString(CultureInfo.InvariantCulture) + " +" + Tools.ToDisplayUnit((card.GetProduce() - produce).ToDouble())
+            + " produce, +" + Tools.ToDisplayUnit(card.GetPower() - power) + " power, +" + Tools.ToDisplayUnit(card.GetHp() - hp) + " hp");
+        // One report of the crew, 30 seconds after the last press, also when the dialog is closed by then.
+        delayTween?.Kill();
+        delayTween = Tools.DelayTime(AnalyticsDelay, () =>
+        {
+            delayTween = null;
+            ThinkingAnalyticsMgr.UserSet("cards", Game.user.GetCardsInfo());
+        });
+    }
+
+    public void OnStarChanged(ModelBase? sender)
+    {
+        if (card is null) return;
+        OnLevelChanged();
+        var normal = Game.IsNormalStage();
+        upgradeStarBtnGo?.SetActive(normal && card.GetStar() < card.GetMaxStar());
+        starFlagCall?.Kill();
+        var shown = card;
+        starFlagCall = Tools.DelayTime(0, () => upgradeStarFlagGo?.SetActive(Game.IsNormalStage() && card == shown && shown.CanUpgradeStar()));
+        starLevelItem?.SetStarLevel(card.GetStar(), card.GetMaxStar());
+        if (sender != null) starLevelItem?.ShowLastAddStarEffect();
+    }
+
+    public void OnEquipChanged() => ShowFigures();
+
+    public void OnUpgradeStarClicked()
+    {
+        if (card is null) return;
+        if (card.GetStar() >= card.GetMaxStar())
+        {
+            Log.Info("已经到最大星级");
+            return;
+        }
+        ShowNamed("CardUpgradeStarDialog");
+    }
+
+    public void OnResetLevelClicked() => ShowNamed("ResetLevelDialog");
+
+    public void OnInfoClicked() => ShowNamed("CardPropertyInfoDialog");
+
+    /// <summary>A developer action of debug builds: one more copy of the card.</summary>
+    public void OnClickTestAddCard()
+    {
+#if DEBUG
+        if (card != null) Game.cardsMgr.AddCard(card.GetId(), 1);
+#endif
+    }
+
+    public void OnEquipLockedClicked() => TipMgr.Show(Localization.Format("common_unlockTip", ConstDefine.UnlockEquipStage));
+
+    public void OnTalentLockedClicked() => TipMgr.Show(Localization.Format("common_unlockTip", ConstDefine.UnlockTalentStage));
+
+    public void OnLockedValueChanged(bool isOn)
+    {
+        if (card is null || isOn == card.IsStarCostLocked) return;
+        card.IsStarCostLocked = isOn;
+        TipMgr.Show(isOn ? "海盗已锁定，升星时将不会被消耗" : "海盗已解锁");
+    }
+
+    public void OnTabChanged(string name)
+    {
+        Log.Info(name);
+        var isCard = name == "card";
+        contryGo?.SetActive(isCard);
+        levelInfoGroupGo?.SetActive(isCard && card is { IsUnlocked: true });
+        skillGroupGo?.SetActive(isCard);
+        equipGroupGo?.SetActive(name == "equip");
+    }
+
+    public void OnShowNextClicked() => Step(+1);
+
+    public void OnShowPrevioursClicked() => Step(-1);
+
+    /// <summary>The index paging goes to: one step on, wrapping at both ends; a card not in the list goes to the first.</summary>
+    public static int PageIndex(int index, int step, int count)
+    {
+        if (count == 0) return -1;
+        if (index < 0) return 0;
+        return ((index + step) % count + count) % count;
+    }
+
+    public void OnCloseClicked() => ClosePage(this);
+
+    public void Clear()
+    {
+        if (card is null) return;
+        cardSubscriptions.Release();
+        starFlagCall?.Kill();
+        card = null;
+    }
+
+    private void Step(int step)
+    {
+        var at = card is null ? -1 : cards.IndexOf(card);
+        var next = PageIndex(at, step, cards.Count);
+        if (next < 0) return;
+        ShowCard(cards[next]);
+        if (isWithTreasure) ShowInfoWithTreasure();
+    }
+
+    private void ShowFigures()
+    {
+        if (card is null) return;
+        if (produceProp != null) produceProp.Value = "x" + Tools.ToDisplayUnit((card.GetProduce() * card.GetEquipProduce()).ToDouble());
+        if (powerProp != null) powerProp.Value = Tools.ToDisplayUnit(card.GetPower());
+        if (hpProp != null) hpProp.Value = Tools.ToDisplayUnit(card.GetHp());
+    }
+
+    private void ShowNamed(string pageName)
+    {
+        if (card is null || PageLookup.Find(pageName) is not { } page)
+        {
+            Log.Warn("Page " + pageName + " is not built yet; nothing shown");
+            return;
+        }
+        ShowPage(pageName, page, null, card);
+    }
+
+    private void SetContentHeight(float height)
+    {
+        if (contentTf != null) contentTf.Transform.SizeDelta = new Vector2(Width, height);
+    }
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<CardDetailDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var frame = UiBuilder.Dialog(page.Node, "", new Vector2(Width, FullHeight), page.OnCloseClicked);
+        page.contentTf = frame.Root;
+        page.nameText = frame.Title;
+        var body = frame.Body;
+        var top = FullHeight / 2 - 60;
+
+        // Portrait, quality and the badges.
+        var portrait = UiBuilder.Rect(body, "Portrait", new Vector2(380, 470), new Vector2(-270, top - 280));
+        page.qualityProp = UiBuilder.Panel(portrait, UiTheme.Parchment, UiTheme.GoldEdge, 24, 6);
+        var icon = UiBuilder.Rect(portrait, "Icon", new Vector2(340, 400), new Vector2(0, 10));
+        page.cardIcon = icon.AddComponent<Image>();
+        page.cardIcon.RaycastTarget = false;
+        page.cardTypeProp = PropBadge.Create(portrait, "CardType", PropBadge.ManagerTypes, 64, new Vector2(-140, 195));
+        page.contryProp = PropBadge.Create(portrait, "Contry", PropBadge.Countries, 64, new Vector2(140, 195));
+        page.starLevelItem = StarLevelItem.Create(portrait, 5, 48, new Vector2(0, -200));
+
+        // Type, level and stats beside it.
+        var info = UiBuilder.Rect(body, "Info", new Vector2(520, 470), new Vector2(220, top - 280));
+        page.contryGo = info;
+        page.typeNameText = Row(info, "Type", 190, UiTheme.Ink);
+        var lv = UiBuilder.Rect(info, "Level", new Vector2(500, 60), new Vector2(0, 120));
+        page.lvProp = UiBuilder.Label(lv, "", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter).Node.AddComponent<TextPropertySync>();
+        page.produceProp = Stat(info, "Produce", "CardDetailDialog_produce", 40);
+        page.powerProp = Stat(info, "Power", "CardDetailDialog_power", -30);
+        page.hpProp = Stat(info, "Hp", "CardDetailDialog_hp", -100);
+        var count = UiBuilder.Rect(info, "Count", new Vector2(500, 56), new Vector2(0, -170));
+        page.cardCountProp = UiBuilder.Label(count, "", UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleCenter).Node.AddComponent<TextPropertySync>();
+        page.cardCountProp.FormatAction = static v => Localization.Format("CardDetailDialog_copies", v);
+        var infoBtn = UiBuilder.Button(info, "InfoBtn", "i", ButtonStyle.Secondary, new Vector2(70, 70), new Vector2(220, 40));
+        infoBtn.OnClick.AddListener(page.OnInfoClicked);
+
+        // Tabs: card, equipment, talent.
+        var tabs = UiBuilder.Rect(body, "Tabs", new Vector2(900, 80), new Vector2(0, top - 650));
+        page.tabBarGo = tabs;
+        var group = tabs.AddComponent<ToggleGroup>();
+        page.cardTabToggle = Tab(tabs, "card", "CardDetailDialog_tab_card", -300, group, page);
+        Tab(tabs, "equip", "CardDetailDialog_tab_equip", 0, group, page);
+        page.euipLockGo = LockOver(tabs, 0, ConstDefine.UnlockEquipStage, page.OnEquipLockedClicked);
+        Tab(tabs, "talent", "CardDetailDialog_tab_talent", 300, group, page);
+        page.talentLockGo = LockOver(tabs, 300, ConstDefine.UnlockTalentStage, page.OnTalentLockedClicked);
+
+        // Skills.
+        var skills = UiBuilder.Rect(body, "Skills", new Vector2(900, 260), new Vector2(0, top - 830));
+        page.skillGroupGo = skills;
+        for (var i = 0; i < SkillCount; i++) page.skillItems.Add(CardSkillItem.Create(skills, new Vector2(-330 + i * 220, 30), 140));
+
+        var equip = UiBuilder.Rect(body, "Equip", new Vector2(900, 260), new Vector2(0, top - 830));
+        UiBuilder.Localize(UiBuilder.Label(equip, "", UiTheme.BodySize, UiTheme.Ink), "CardDetailDialog_equip_empty");
+        page.equipGroupGo = equip;
+        page.equipBtnGroup = UiBuilder.Rect(body, "EquipButtons", Vector2.Zero);
+
+        // Level-up, star-up and reset.
+        var levelInfo = UiBuilder.Rect(body, "LevelInfo", new Vector2(940, 240), new Vector2(0, -FullHeight / 2 + 160));
+        page.levelInfoGroupGo = levelInfo;
+        var upgrade = UiBuilder.Rect(levelInfo, "UpgradeGroup", new Vector2(560, 220), new Vector2(-170, 0));
+        page.upgradeGroupGo = upgrade;
+        page.upgradeBtn = UiBuilder.Button(upgrade, "UpgradeBtn", "", ButtonStyle.Primary, new Vector2(340, 110), new Vector2(-40, -30));
+        page.upgradeBtn.OnClick.AddListener(page.OnUpgradeLevelClicked);
+        var costRow = UiBuilder.Rect(page.upgradeBtn.Node, "Cost", new Vector2(320, 100));
+        page.upgradeCostProp = UiBuilder.Label(costRow, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        page.lvCountText = UiBuilder.Label(UiBuilder.Rect(upgrade, "LvCount", new Vector2(140, 60), new Vector2(-40, 60)), "", UiTheme.BodySize, UiTheme.Grass, TextAnchor.MiddleCenter, 2);
+        var max = UiBuilder.Rect(upgrade, "MaxSwitch", new Vector2(150, 80), new Vector2(210, -30));
+        UiBuilder.Panel(max, UiTheme.WoodLight, UiTheme.WoodDark, 20, 4);
+        var maxOn = UiBuilder.Rect(max, "On", new Vector2(150, 80));
+        UiBuilder.Panel(maxOn, UiTheme.Grass, UiTheme.WoodDark, 20, 4).RaycastTarget = false;
+        UiBuilder.Localize(UiBuilder.Label(max, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 2), "CardDetailDialog_max");
+        page.maxSwitchBtn = max.AddComponent<Toggle>();
+        page.maxSwitchBtn.CheckMark = maxOn;
+        page.maxSwitchBtn.OnValueChanged.AddListener(page.OnMaxTroggleChanged);
+        var capFlag = UiBuilder.Rect(levelInfo, "MaxLevelFlag", new Vector2(400, 90), new Vector2(-170, -30));
+        UiBuilder.Panel(capFlag, UiTheme.WoodLight, UiTheme.WoodDark, 20, 4).RaycastTarget = false;
+        UiBuilder.Localize(UiBuilder.Label(capFlag, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, 2), "CardDetailDialog_maxLevel");
+        page.upgradeMaxLevelFlagGo = capFlag;
+        var star = UiBuilder.LocalizedButton(levelInfo, "UpgradeStarBtn", "CardDetailDialog_upgradeStar", ButtonStyle.Secondary, new Vector2(260, 100), new Vector2(320, 40));
+        star.OnClick.AddListener(page.OnUpgradeStarClicked);
+        page.upgradeStarBtnGo = star.Node;
+        page.upgradeStarFlagGo = UiBuilder.RedPoint(star.Node).Node;
+        var reset = UiBuilder.LocalizedButton(levelInfo, "ResetLevelBtn", "CardDetailDialog_resetLevel", ButtonStyle.Danger, new Vector2(260, 80), new Vector2(320, -70));
+        reset.OnClick.AddListener(page.OnResetLevelClicked);
+        page.resetLevelBtnGo = reset.Node;
+
+        // The star-cost lock.
+        var lockTab = UiBuilder.Rect(body, "LockTab", new Vector2(300, 70), new Vector2(-270, top - 565));
+        page.lockTabGo = lockTab;
+        UiBuilder.Panel(lockTab, UiTheme.WoodLight, UiTheme.WoodDark, 18, 3);
+        var lockOn = UiBuilder.Rect(lockTab, "On", new Vector2(300, 70));
+        UiBuilder.Panel(lockOn, UiTheme.Secondary, UiTheme.SecondaryEdge, 18, 3).RaycastTarget = false;
+        UiBuilder.Localize(UiBuilder.Label(lockTab, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 2), "CardDetailDialog_lock");
+        page.lockedToggle = lockTab.AddComponent<Toggle>();
+        page.lockedToggle.CheckMark = lockOn;
+        page.lockedToggle.OnValueChanged.AddListener(page.OnLockedValueChanged);
+
+        // Paging arrows beside the frame.
+        var arrows = UiBuilder.Rect(page.Node, "LeftRight", new Vector2(1080, 120));
+        page.leftRightGo = arrows;
+        UiBuilder.Button(arrows, "Prev", "◀", ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(-500, 0)).OnClick.AddListener(page.OnShowPrevioursClicked);
+        UiBuilder.Button(arrows, "Next", "▶", ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(500, 0)).OnClick.AddListener(page.OnShowNextClicked);
+#if DEBUG
+        var add = UiBuilder.Button(body, "TestAddCard", "+1", ButtonStyle.Secondary, new Vector2(90, 70), new Vector2(Width / 2 - 80, top - 565));
+        add.OnClick.AddListener(page.OnClickTestAddCard);
+        page.testAddCardGo = add.Node;
+#endif
+        return page.Node;
+    }
+
+    private static Text Row(Node parent, string name, float y, Color color) =>
+        UiBuilder.Label(UiBuilder.Rect(parent, name, new Vector2(500, 60), new Vector2(0, y)), "", UiTheme.BodySize, color, TextAnchor.MiddleCenter);
+
+    private static Text Stat(Node parent, string name, string key, float y)
+    {
+        var row = UiBuilder.Rect(parent, name, new Vector2(420, 60), new Vector2(-30, y));
+        UiBuilder.Panel(row, UiTheme.WoodLight, UiTheme.WoodLight, 14, 0).RaycastTarget = false;
+        UiBuilder.Localize(UiBuilder.Label(UiBuilder.Rect(row, "Title", new Vector2(200, 60), new Vector2(-100, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, 1.5f), key);
+        return UiBuilder.Label(UiBuilder.Rect(row, "Value", new Vector2(200, 60), new Vector2(100, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleRight, 1.5f);
+    }
+
+    private static Toggle Tab(Node parent, string name, string key, float x, ToggleGroup group, CardDetailDialog page)
+    {
+        var node = UiBuilder.Rect(parent, name, new Vector2(280, 76), new Vector2(x, 0));
+        UiBuilder.Panel(node, UiTheme.WoodMid, UiTheme.WoodDark, 20, 4);
+        var on = UiBuilder.Rect(node, "On", new Vector2(280, 76));
+        UiBuilder.Panel(on, UiTheme.Gold, UiTheme.GoldEdge, 20, 4).RaycastTarget = false;
+        UiBuilder.Localize(UiBuilder.Label(node, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), key);
+        var toggle = node.AddComponent<Toggle>();
+        toggle.CheckMark = on;
+        toggle.Group = group;
+        toggle.OnValueChanged.AddListener(isOn =>
+        {
+            if (isOn) page.OnTabChanged(name);
+        });
+        return toggle;
+    }
+
+    private static Node LockOver(Node parent, float x, int stage, Action onClick)
+    {
+        var button = UiBuilder.Button(parent, "Lock", Localization.Format("common_unlockTip", stage), ButtonStyle.Disabled, new Vector2(280, 76), new Vector2(x, 0));
+        button.OnClick.AddListener(onClick);
+        return button.Node;
+    }
+}

@@ -654,7 +654,7 @@ def gen_recruiting():
     # The Type and Nation kinds have one row per pool: the select dialog offers them as options.
     banners = [
         # ID, kind, prop, price, token, cpi, unlock, bag1, bag10, luck
-        (0, 0, DIAMOND, 30, NORMAL_TICKET, 1, 1, 1, 2, card_rule(quality=3)),
+        (0, 0, 0, 0, NORMAL_TICKET, 1, 1, 1, 2, card_rule(quality=3)),   # the free banner costs nothing
         (1, 1, DIAMOND, 280, PREMIUM_TICKET, 10, 2, 3, 4, card_rule(quality=4)),
         (2, 2, DIAMOND, 60, NORMAL_TICKET, 2, 1, 5, 6, card_rule(quality=3)),
         (3, 3, DIAMOND, 180, SELECT_TICKET, 5, 6, 21, 24, card_rule(mtype=1, quality=4)),
@@ -681,10 +681,23 @@ def gen_recruiting():
              (5, 0, cards_where(quality=3, type=3)[0]), (5, 0, cards_where(quality=3, type=2)[0])]
     for i, (stage, kind, pirate) in enumerate(fixed, start=1):
         row("SpecialRecruitCfg", ID=i, islandId=stage, index=i, recruitType=kind, pirate=pirate)
+    points, triple = recruit_activity_milestones()
     for k, (start, end) in enumerate(windows(T_MON + 7 * DAY, 7, 14), start=1):
-        row("RecruitActivityCfg", ID=k, startTime=start, endTime=end, unlockPoint=[20, 60, 120, 200, 320, 500],
-            **reward([DIAMOND, NORMAL_TICKET, BOX, PREMIUM_TICKET, 100001, BOX], [50, 3, 1, 1, 10, 1],
-                     [0, 0, BOX_RARE, 0, 0, BOX_CARD_S]))
+        row("RecruitActivityCfg", ID=k, startTime=start, endTime=end, unlockPoint=points, **triple)
+
+
+def recruit_activity_milestones():
+    """The score activity's 18 milestones: three steps of six boxes, thresholds ascending, the last box of a step the best."""
+    points = [20, 60, 120, 200, 320, 500,
+              650, 800, 1000, 1250, 1500, 1800,
+              2100, 2500, 3000, 3600, 4300, 5000]
+    props, nums, params = [], [], []
+    for step in range(3):
+        props += [DIAMOND, NORMAL_TICKET, BOX, PREMIUM_TICKET, 100001, BOX]
+        nums += [50 * (step + 1), 3 + 2 * step, 1, 1 + step, 10 * (step + 1), 1]
+        params += [0, 0, BOX_RARE if step == 0 else BOX_EPIC, 0, 0, BOX_CARD_S if step < 2 else BOX_CARD_SS]
+    assert len(points) == len(props) == 18 and points == sorted(points)
+    return points, reward(props, nums, params)
 
 
 # ================================================================ islands and economy
@@ -808,7 +821,7 @@ def slots(s, scale, new_world=False):
 
 # ================================================================ tasks
 
-NEW_WORLD_BASE = 1000
+NEW_WORLD_BASE = 100000   # the first new-world stage is 100001
 ISLAND_TASK_COUNT = {}
 
 # task ids
@@ -1302,6 +1315,15 @@ def gen_battle_extras():
 
 # ================================================================ trade and new world
 
+TRADE_PANEL_SLOTS = 3
+
+
+def trade_panel_fit(n, stars, countries):
+    """A mission asks for no more cards, countries or stars than the dispatch panel's three slots."""
+    keep = min(n, TRADE_PANEL_SLOTS)
+    return keep, sorted(stars, reverse=True)[:keep], countries[:keep]
+
+
 def gen_trade_and_new_world():
     missions = [
         ("Spice run", "香料运输", "Carry pepper and cloves to a friendly port.", "把胡椒和丁香运往友好港口。", 2, [0, -1], [1, 2]),
@@ -1317,6 +1339,7 @@ def gen_trade_and_new_world():
     ]
     rewards = [BOX_COMMON, BOX_COMMON, BOX_RUM, BOX_COIN, BOX_RARE, BOX_RUM, BOX_RARE, BOX_EQUIP, BOX_EPIC, BOX_EPIC]
     for i, (en, cn, den, dcn, n, stars, countries) in enumerate(missions, start=1):
+        n, stars, countries = trade_panel_fit(n, stars, countries)
         row("TradeCfg", ID=i, title=text(f"trade_title_{i}", en, cn), desc=text(f"trade_desc_{i}", den, dcn), cardNum=n,
             weight=10, startStage=5 if i <= 6 else 15, endStage=MAX_STAGE + 1, starFix=sorted(stars, reverse=True),
             country=countries, **reward([BOX], [1], [rewards[i - 1]]))
@@ -1327,13 +1350,6 @@ def gen_trade_and_new_world():
     for i, (star, num, done, cond, quality, mult) in enumerate(ranks, start=1):
         row("TradeRankCfg", ID=i, cardStarMax=star, cardNum=num, completeAll=done, condition=cond, quality=quality,
             rewardMultiple=mult)
-    for k in range(1, len(names.NEW_WORLD_ISLANDS) + 1):
-        nid = NEW_WORLD_BASE + k
-        c1, c2 = (k - 1) % 3 + 1, k % 3 + 1
-        count = ISLAND_TASK_COUNT[nid]
-        row("NewWolrdCfg", ID=nid, unlockStage=12 + 2 * (k - 1), buffCountry1=c1, buffCountry2=c2, buffValue1=2,
-            buffValue2=1.5, taskFinishCount=[count // 3, 2 * count // 3, count],
-            **reward([TALENT_COIN, BOX, DIAMOND], [50 + 10 * k, 1, 30 + 10 * k], [0, BOX_RARE, 0]))
     for slot in range(1, 9):
         row("NewWolrdTalentGroupCfg", ID=slot, group1=(slot - 1) % 4 + 1, group2=0)
     tid = 0
@@ -1352,6 +1368,37 @@ def gen_trade_and_new_world():
                 cost=2, weight=8, desc=f"type {mtype}")
             text(f"talenCellItemDesc{tid}", "{0} buildings: cheaper upgrades", "{0}建筑：升级更便宜")
             text(f"talenCellItemValue{tid}", "x2", "x2")
+
+
+# ================================================================ new world
+
+NEW_WORLD_KEY_POINTS = 9
+
+
+def new_world_unlock_stage(k):
+    """The chain opens at main stage 15 with its first two stages, then one more every two stages."""
+    return 15 if k <= 2 else 15 + 2 * (k - 2)
+
+
+def new_world_thresholds(count):
+    """Nine ascending completed-task counts, the last one all of the island's tasks."""
+    marks = [max(1, round(count * i / NEW_WORLD_KEY_POINTS)) for i in range(1, NEW_WORLD_KEY_POINTS + 1)]
+    for i in range(1, len(marks)):
+        marks[i] = max(marks[i], marks[i - 1])
+    return marks
+
+
+def gen_new_world():
+    for k in range(1, len(names.NEW_WORLD_ISLANDS) + 1):
+        nid = NEW_WORLD_BASE + k
+        c1, c2 = (k - 1) % 3 + 1, k % 3 + 1
+        gems = 10 + 5 * k
+        points = [(DIAMOND, gems, 0), (NORMAL_TICKET, 1, 0), (DIAMOND, gems, 0), (BOX, 1, BOX_RARE),
+                  (DIAMOND, 2 * gems, 0), (SELECT_TICKET, 1, 0), (DIAMOND, 2 * gems, 0), (BOX, 1, BOX_EPIC),
+                  (PREMIUM_TICKET, 1, 0)]
+        row("NewWolrdCfg", ID=nid, unlockStage=new_world_unlock_stage(k), buffCountry1=c1, buffCountry2=c2,
+            buffValue1=2, buffValue2=1.5, taskFinishCount=new_world_thresholds(ISLAND_TASK_COUNT[nid]),
+            **reward([p for p, _, _ in points], [n for _, n, _ in points], [q for _, _, q in points]))
 
 
 # ================================================================ activities
@@ -1751,6 +1798,7 @@ def main():
     gen_battle_extras()
     gen_battle_effects()
     gen_trade_and_new_world()
+    gen_new_world()
     gen_activities()
     gen_knife()
     gen_shop()

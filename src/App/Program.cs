@@ -14,9 +14,12 @@ internal static class Program
 #if DEBUG
         GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
         GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
+        GameScene.DebugNewWorld = DebugNewWorldPlayer.TakeOption(ref args);
         GameScene.DebugProfile = DebugProfilePlayer.TakeOption(ref args);
         GameScene.DebugTasks = DebugTasks.TakeOption(ref args);
         GameScene.DebugCrew = DebugCrewPlayer.TakeOption(ref args);
+        GameScene.DebugRecruit = DebugRecruitPlayer.TakeOption(ref args);
+        GameScene.DebugTrade = DebugTradePlayer.TakeOption(ref args);
         GameScene.DebugExtras = DebugExtrasPlayer.TakeOption(ref args);
         GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
         GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
@@ -79,6 +82,9 @@ internal static class Program
     [
         ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
+        ("--debug-newworld run|claim|talent", "open the first new-world stage and play its island"),
+        ("--debug-recruit ten|free|select|manager", "recruiting on a throw-away save: a ten-draw and draw again, the free draw, the role options, or a recruit appointed as manager of a building"),
+        ("--debug-trade board|dispatch|vip", "a stage-25 crew and the trade board: a sent mission made Done and claimed, extras bought; a dispatch with the picker; VIP quick dispatch"),
         ("--debug-tasks prompt|go|claim", "tasks finished behind a building dialog (stacked prompts), a task's go button, or claims one by one"),
         ("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated"),
         ("--debug-extras voyage|captain|detail|map", "sail to island 2, open the captain's room, a building's detail, or watch the living map"),

@@ -19,6 +19,8 @@ internal sealed class GameScene : NodeScene
     /// <summary>Developer path: play the island by itself ("play", or stop on the "unlock" or "upgrade" dialog).</summary>
     public static string? DebugIsland { get; set; }
 
+    public static string? DebugNewWorld { get; set; }
+
     /// <summary>Developer path: open a profile screen ("info", "settings", "avatar" or "rename").</summary>
     public static string? DebugProfile { get; set; }
 
@@ -27,6 +29,10 @@ internal sealed class GameScene : NodeScene
 
     /// <summary>Developer path: a starter crew, with a managed building ("island") or the card links page ("links").</summary>
     public static string? DebugCrew { get; set; }
+
+    /// <summary>Developer path: recruiting ("ten", "free", "select") or a recruit appointed as a manager ("manager").</summary>
+    public static string? DebugRecruit { get; set; }
+    public static string? DebugTrade { get; set; }
 
     /// <summary>Developer path: the island extras ("voyage", "captain", "detail" or "map").</summary>
     public static string? DebugExtras { get; set; }
@@ -62,6 +68,12 @@ internal sealed class GameScene : NodeScene
             root.Add(player);
             player.AddComponent<DebugIslandPlayer>().Mode = mode;
         }
+        if (DebugNewWorld is { } newWorldMode)
+        {
+            var newWorld = new Node("DebugNewWorld");
+            root.Add(newWorld);
+            newWorld.AddComponent<DebugNewWorldPlayer>().Mode = newWorldMode;
+        }
         if (DebugProfile is { } profile) DebugProfilePlayer.Add(root, profile);
         if (DebugTasks is { } tasksMode)
         {
@@ -74,6 +86,18 @@ internal sealed class GameScene : NodeScene
             var crew = new Node("DebugCrew");
             root.Add(crew);
             crew.AddComponent<DebugCrewPlayer>().Mode = crewMode;
+        }
+        if (DebugRecruit is { } recruitMode)
+        {
+            var recruit = new Node("DebugRecruit");
+            root.Add(recruit);
+            recruit.AddComponent<DebugRecruitPlayer>().Mode = recruitMode;
+        }
+        if (DebugTrade is { } tradeMode)
+        {
+            var trade = new Node("DebugTrade");
+            root.Add(trade);
+            trade.AddComponent<DebugTradePlayer>().Mode = tradeMode;
         }
         if (DebugExtras is { } extras)
         {

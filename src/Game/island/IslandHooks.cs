@@ -60,6 +60,12 @@ public sealed class IslandHooks
     /// <summary>Tells the new world that the player left its island.</summary>
     public Action? QuitNewWorld { get; set; }
 
+    /// <summary>Under the cover before a new-world stage's island is built: the stage becomes the current one.</summary>
+    public Action<NewWorldStage>? OnNewWorldStageEntering { get; set; }
+
+    /// <summary>Under the cover once a new-world stage's island is built: the new-world pages.</summary>
+    public Action<NewWorldStage>? OnNewWorldStageEntered { get; set; }
+
     /// <summary>Pages to open after coming back from a new-world island (true: open the new-world list too).</summary>
     public Action<bool>? OnNormalStageEntered { get; set; }
 }

@@ -196,8 +196,13 @@ public class IslandMgr : ModelBase
             () => Hooks.ShowStageMap?.Invoke(User.Stage));
     }
 
+    /// <summary>Enters the island of a new-world stage and shows the new-world pages.</summary>
+    public void GotoNewWorldStage(NewWorldStage stage, Action? callBack) => GotoNewWorldStage(stage.Id, callBack, stage);
+
     /// <summary>Enters a new-world island (its island id); the home island keeps the time it was left.</summary>
-    public void GotoNewWorldStage(int newWorldIslandId, Action? callBack)
+    public void GotoNewWorldStage(int newWorldIslandId, Action? callBack) => GotoNewWorldStage(newWorldIslandId, callBack, null);
+
+    private void GotoNewWorldStage(int newWorldIslandId, Action? callBack, NewWorldStage? stage)
     {
         if (switching)
         {
@@ -210,8 +215,10 @@ public class IslandMgr : ModelBase
             () =>
             {
                 callBack?.Invoke();
+                if (stage != null) Hooks.OnNewWorldStageEntering?.Invoke(stage);
                 LeaveIsland();
                 InitIsland(newWorldIslandId, StageType.NewWorld);
+                if (stage != null) Hooks.OnNewWorldStageEntered?.Invoke(stage);
                 Hooks.HideSupriseReward?.Invoke();
             },
             null);

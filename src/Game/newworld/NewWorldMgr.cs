@@ -1,32 +1,391 @@
+using CorsairIsles.Engine;
+
 namespace CorsairIsles;
 
-// Filled in with the new world.
-/// <summary>The new world's stages.</summary>
+/// <summary>
+/// The new world: a daily chain of side islands opened at main stage 15. It owns the stages, the frontier (the
+/// newest stage reached), the daily reset at UTC midnight, and the current stage's coin, key points, talent
+/// points and talents. Its save record is the user's <see cref="NewWorldVo"/>.
+/// </summary>
 public class NewWorldMgr : ModelBase
 {
-    /// <summary>The stage being played while a new-world island is open; rewards granted meanwhile go to it.</summary>
+    public const int StartNewWorldStageId = 100001;
+    public const int keyPointTarget = 9;
+    public const int immediateRewardCostDiamond = 10;
+
+    public readonly List<NewWorldStage> newWorldStages = [];
+
+    /// <summary>The stage being shown or played while a new-world island is open; rewards granted meanwhile go to it.</summary>
     public NewWorldStage? curNewWorldStage;
+
+    public int maxStageId;
+
+    private User? user;
+    private IslandMgr? islandMgr;
+    private RewardManager? rewards;
+
+    // Set while the day-end prompt waits on an open new-world island: the island earns nothing until it is confirmed.
+    private bool dayEndPromptOpen;
 
     public static class Event
     {
+        public const string QuitNewWorld = "QuitNewWorld";
+        public const string AddCoin = "AddCoin";
+        public const string CoinChange = "CoinChange";
+        public const string KeyPointProgressChange = "KeyPointProgressChange";
+        public const string RefreshLeftTime = "RefreshLeftTime";
+        public const string TalentPointChange = "TalentPointChange";
+        public const string TalentLevelChange = "TalentLevelChange";
+
         /// <summary><c>EventParam&lt;bool&gt;</c>, true when a stage became active.</summary>
         public const string NewStageActiveChange = "NewStageActiveChange";
 
+        /// <summary><c>EventParam&lt;bool&gt;</c>: whether the red point shows.</summary>
         public const string NewWorldRewardChange = "NewWorldRewardChange";
     }
 
-    /// <summary>A finished stage's rewards wait, or a stage is new; nothing is pending until the new world exists.</summary>
-    public virtual bool IsShowRedPoint() => false;
+    public User User => user ?? Game.user;
+
+    public IslandMgr IslandMgr => islandMgr ?? Game.islandMgr;
+
+    public RewardManager Rewards => rewards ?? Game.rewardMgr;
+
+    public NewWorldVo Vo => User.NewWorldVo;
+
+    /// <summary>Shows the day-end prompt on an open new-world island (text, confirm); without it the prompt dialog.</summary>
+    public Action<string, Action>? ShowDayEndPrompt { get; set; }
+
+    /// <summary>The merged rewards of every task row of an island (random boxes opened or not); without it the task tables.</summary>
+    public Func<int, bool, List<RewardData>>? AllTaskRewards { get; set; }
+
+    /// <summary>Hands the manager the player record, island manager and reward manager it works with (tests; the game uses the registry's).</summary>
+    public void Connect(User user, IslandMgr islandMgr, RewardManager rewards)
+    {
+        this.user = user;
+        this.islandMgr = islandMgr;
+        this.rewards = rewards;
+    }
+
+    public bool IsDayEndPromptOpen => dayEndPromptOpen;
+
+    private bool IsOpenAtMainStage => User.Stage >= CaptainRoomFuncUnLockLevel.NewWorld;
+
+    // ---- chain ----
 
     public virtual void Init()
     {
+        if (newWorldStages.Count == 0)
+        {
+            foreach (var row in NewWolrdCfgMgr.Instance.mDict.Values)
+            {
+                var stage = new NewWorldStage { Mgr = this };
+                stage.Init(row.ID);
+                newWorldStages.Add(stage);
+                maxStageId = Math.Max(maxStageId, row.ID);
+            }
+        }
+        UnLockNewStage();
+        HandlerDateDaySpan();
     }
+
+    public virtual void StageChange() => UnLockNewStage();
+
+    public void UnLockNewStage()
+    {
+        if (!IsOpenAtMainStage) return;
+        var frontier = Vo.curStage;
+        if (Vo.dicRecord.ContainsKey(frontier)) return;
+        var stage = GetNewWorldStageById(frontier);
+        if (stage == null || User.Stage < stage.newWolrdCfg.unlockStage || stage.GetState() != NewWorldStageState.Locked) return;
+
+        var vo = new NewWorldStageVo { dailyResetTime = Tools.GetDailyResetTimeInSeconds(), isNewStage = true, id = frontier };
+        Vo.dicRecord[frontier] = vo;
+        stage.SetNewWorldStageVo(frontier);
+        stage.SetState(NewWorldStageState.Opened);
+        GetNewWorldStageById(frontier - 2)?.CheckDaySpan();
+        User.MarkDataDirty();
+        Emit(Event.NewStageActiveChange, new EventParam<bool>(true));
+    }
+
+    /// <summary>All tasks of the current stage are done: the frontier moves on when the current stage is the frontier.</summary>
+    public void NextToStage()
+    {
+        if (curNewWorldStage == null || Vo.curStage != curNewWorldStage.Id) return;
+        Vo.curStage = Math.Min(maxStageId, Vo.curStage + 1);
+        User.MarkDataDirty();
+        UnLockNewStage();
+    }
+
+    public List<NewWorldStage> GetNewWorldStages() => newWorldStages;
+
+    public NewWorldStage? GetNewWorldStageById(int id)
+    {
+        foreach (var stage in newWorldStages)
+        {
+            if (stage.Id == id) return stage;
+        }
+        return null;
+    }
+
+    public NewWorldStage? GetCurNewWorldStage() => curNewWorldStage;
+
+    public void SetCurNewWorldStage(NewWorldStage? stage) => curNewWorldStage = stage;
+
+    private bool IsFrontierOpened() => Vo.dicRecord.TryGetValue(Vo.curStage, out var vo) && vo.state != (int)NewWorldStageState.Locked;
+
+    /// <summary>One of the two newest opened stages, the ones that may be played.</summary>
+    public bool IsTwoNewStage(int stage)
+    {
+        var f = Vo.curStage;
+        if (stage > f) return false;
+        return f - stage <= (IsFrontierOpened() ? 1 : 2);
+    }
+
+    /// <summary>The newest opened stage.</summary>
+    public bool IsNewStage(int stage) => stage == (IsFrontierOpened() ? Vo.curStage : Vo.curStage - 1);
+
+    // ---- daily reset ----
 
     public virtual void TickPerSecond()
     {
+        if (!IsOpenAtMainStage) return;
+        if (Vo.leftTime < Tools.GetSystemTimeInSeconds())
+        {
+            if (IslandMgr.IsNewWorldModel()) OpenDayEndPrompt();
+            HandlerDateDaySpan();
+        }
+        Emit(Event.RefreshLeftTime, null!);
     }
 
-    public virtual void StageChange()
+    private void OpenDayEndPrompt()
     {
+        dayEndPromptOpen = true;
+        void Confirm()
+        {
+            dayEndPromptOpen = false;
+            IslandMgr.GotoNormalStage(true);
+        }
+        if (ShowDayEndPrompt != null) ShowDayEndPrompt(Localization.Get("NewWorld_des1"), Confirm);
+        else
+        {
+            PromptDialog.isShowCancelBtn = false;
+            PromptDialog.ShowTip(Localization.Get("NewWorld_des1"), Confirm, null);
+        }
+    }
+
+    public void HandlerDateDaySpan()
+    {
+        if (Vo.leftTime >= Tools.GetSystemTimeInSeconds()) return;
+        foreach (var stage in newWorldStages) stage.CheckDaySpan();
+        Vo.leftTime = Tools.GetDailyResetTimeInSeconds();
+        User.MarkDataDirty();
+    }
+
+    public long GetEndCountDown() => Vo.leftTime - Tools.GetSystemTimeInSeconds();
+
+    // ---- coin ----
+
+    public BigDouble GetCoin() => curNewWorldStage?.newWorldStageVo?.coin ?? BigDouble.Zero;
+
+    public void AddCoin(BigDouble coin)
+    {
+        var stage = curNewWorldStage;
+        if (stage == null) return;
+        // The day ended under the open island: its record was reset, and nothing is earned until the player leaves.
+        if (dayEndPromptOpen && coin > BigDouble.Zero) return;
+        stage.AddCoin(coin);
+        Emit(Event.CoinChange, new EventParam<BigDouble>(GetCoin()));
+        if (coin > BigDouble.Zero) Emit(Event.AddCoin, new EventParam<BigDouble>(coin));
+    }
+
+    // ---- key points ----
+
+    /// <summary>After a task of the current stage completed: raises the key points the completed count reaches.</summary>
+    public void UpdateKeyPointProgress()
+    {
+        var stage = curNewWorldStage;
+        var vo = stage?.newWorldStageVo;
+        if (stage == null || vo == null) return;
+        var done = IslandMgr.TaskCompletedCount;
+        var marks = stage.newWolrdCfg.taskFinishCount;
+        var before = vo.keyPointProgress;
+        for (var i = 1; i <= marks.Count; i++)
+        {
+            if (done >= marks[i - 1] && vo.keyPointProgress < i) vo.keyPointProgress = i;
+        }
+        if (vo.keyPointProgress != before)
+        {
+            Emit(Event.KeyPointProgressChange, new EventParam<int>(vo.keyPointProgress));
+            stage.AddKeyPointReward();
+            User.MarkDataDirty();
+        }
+        if (IslandMgr.IsCompletedAllTask) stage.SetState(NewWorldStageState.Finished);
+    }
+
+    public int GetKeyPointProgress() => curNewWorldStage?.newWorldStageVo?.keyPointProgress ?? 0;
+
+    /// <summary>The completed-task count of the next key point, or of the last one when all are reached.</summary>
+    public int GetTaskPprogressTarget()
+    {
+        var stage = curNewWorldStage;
+        if (stage == null) return 0;
+        var marks = stage.newWolrdCfg.taskFinishCount;
+        var done = IslandMgr.TaskCompletedCount;
+        var k = 0;
+        foreach (var mark in marks)
+        {
+            if (done >= mark) k++;
+        }
+        return marks[Math.Min(marks.Count - 1, k)];
+    }
+
+    // ---- talents ----
+
+    public void AddTalentPoint(int num)
+    {
+        if (curNewWorldStage?.newWorldStageVo == null) Log.Error(NewWorldStage.AddTalentPointError);
+        else
+        {
+            curNewWorldStage.AddTalentPoint(num);
+            User.MarkDataDirty();
+        }
+        Emit(Event.TalentPointChange, null!);
+    }
+
+    public int GetTalentPoint() => curNewWorldStage?.GetTalentPoint() ?? 0;
+
+    /// <summary>The next rung may be bought: a point to spend and the rung is the one after the last chosen.</summary>
+    public bool IsCanUpgradeTalent(NewWorldTalent talent) =>
+        GetTalentPoint() >= 1 && curNewWorldStage?.newWorldStageVo is { } vo && talent.level == vo.talentLevel + 1;
+
+    /// <summary>Chooses one of a rung's two offers; the talent page asks <see cref="IsCanUpgradeTalent"/> first.</summary>
+    public void UpgradeTalent(NewWorldTalent newWorldTalent, int selectTalentId)
+    {
+        var vo = curNewWorldStage?.newWorldStageVo;
+        if (vo == null) return;
+        newWorldTalent.selectTalentId = selectTalentId;
+        vo.talentLevel += 1;
+        AddTalentPoint(-1);
+        User.MarkDataDirty();
+        Emit(Event.TalentLevelChange, null!);
+    }
+
+    /// <summary>The talent boost of a building of that manager type run by that card (or by none), into the slot.</summary>
+    public BuildingBooster GetBuildingBooster(int managerType, Card? cardManager, BuildingBooster? slot) =>
+        Boost(managerType, cardManager, countryOnly: false, slot);
+
+    /// <summary>The boost of the country talents that apply to that card, into the slot.</summary>
+    public BuildingBooster GetCardBooster(Card? cardManager, BuildingBooster? slot) =>
+        Boost(0, cardManager, countryOnly: true, slot);
+
+    private BuildingBooster Boost(int managerType, Card? card, bool countryOnly, BuildingBooster? slot)
+    {
+        slot ??= new BuildingBooster();
+        var produce = BigDouble.One;
+        var costSum = 0;
+        var intervalSum = 0;
+        var talents = curNewWorldStage?.newWorldStageVo?.talents;
+        if (talents != null)
+        {
+            foreach (var talent in talents)
+            {
+                if (talent.selectTalentId == 0) break;
+                var row = NewWolrdTalentBoostCfgMgr.Instance.GetDataByID(talent.selectTalentId);
+                if (row == null || !Counts(row, managerType, card, countryOnly)) continue;
+                if (row.produce >= 1) produce *= row.produce;
+                if (row.interval >= 1) intervalSum += row.interval;
+                if (row.cost >= 1) costSum += row.cost;
+            }
+        }
+        var timeRate = intervalSum > 0 ? 1.0 / intervalSum : 1.0;
+        var costRate = costSum > 0 ? BigDouble.FromDouble(costSum) : BigDouble.One;
+        slot.ResetProperty(produce, costRate, timeRate);
+        return slot;
+    }
+
+    private static bool Counts(NewWolrdTalentBoostCfg row, int managerType, Card? card, bool countryOnly)
+    {
+        var byCountry = row.managerType == 0 && row.country != 0 && card != null && (int)card.contry == row.country;
+        if (countryOnly) return byCountry;
+        if (row.managerType != 0 && row.country == 0) return row.managerType == managerType;
+        if (row.managerType == 0 && row.country == 0) return true;
+        return byCountry;
+    }
+
+    /// <summary>The current stage's country buff on a card of that country (the manager dialog's ranking).</summary>
+    public virtual double GetBuffProduce(Contry contry) => GetBuffProduce((int)contry);
+
+    /// <summary>The current stage's country buff on a card of that country.</summary>
+    public float GetBuffProduce(int contry)
+    {
+        var cfg = curNewWorldStage?.newWolrdCfg;
+        if (cfg == null) return 1;
+        if (contry == cfg.buffCountry1) return cfg.buffValue1;
+        if (contry == cfg.buffCountry2) return cfg.buffValue2;
+        return 1;
+    }
+
+    // ---- rewards of a whole island ----
+
+    public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom)
+    {
+        if (AllTaskRewards != null) return AllTaskRewards(islandId, isAutoOpenBoxPropRandom);
+        var list = new List<RewardData>();
+        foreach (var row in IslandTaskCfgMgr.Instance.mDict.Values)
+        {
+            if (row.islandId != islandId) continue;
+            AddRow(list, row.task0, row.task0_reward, isAutoOpenBoxPropRandom);
+            AddRow(list, row.task1, row.task1_reward, isAutoOpenBoxPropRandom);
+            AddRow(list, row.task2, row.task2_reward, isAutoOpenBoxPropRandom);
+        }
+        return list;
+    }
+
+    private void AddRow(List<RewardData> list, int task, int rewardId, bool open)
+    {
+        if (task == 0) return;
+        foreach (var reward in Rewards.ParseReward(rewardId, open))
+        {
+            var same = list.Find(r => r.propType == reward.propType && r.param == reward.param);
+            if (same != null) same.propNum += reward.propNum;
+            else list.Add(reward);
+        }
+    }
+
+    // ---- red point ----
+
+    public virtual bool IsShowRedPoint()
+    {
+        foreach (var stage in newWorldStages)
+        {
+            if (stage.GetState() == NewWorldStageState.Finished) return true;
+        }
+        foreach (var stage in newWorldStages)
+        {
+            if (stage.newWorldStageVo is { isNewStage: true }) return true;
+        }
+        return false;
+    }
+
+    public void NewWorldRewardChange() => Emit(Event.NewWorldRewardChange, new EventParam<bool>(IsShowRedPoint()));
+
+    public void ClearNewStageTag()
+    {
+        var any = false;
+        foreach (var vo in Vo.dicRecord.Values)
+        {
+            if (!vo.isNewStage) continue;
+            vo.isNewStage = false;
+            any = true;
+        }
+        if (!any) return;
+        User.MarkDataDirty();
+        Emit(Event.NewStageActiveChange, new EventParam<bool>(false));
+    }
+
+    public void QuitNewWorld()
+    {
+        dayEndPromptOpen = false;
+        Emit(Event.QuitNewWorld, null!);
     }
 }

@@ -61,6 +61,11 @@ public sealed class ConfigValidatorTests : IDisposable
         { "CardChanceCfg.tsv", [ValidDataSet.H(CardChanceCfg.Schema), "1\tpool\t1\t1\t10\t0", "3\tpool\t2\t1\t10\t9"], "RecruitCfg", "1", "cardBagId1", "draws from bag 2 of \"pool\", which has no row open at the banner's unlock stage 3" },
         { "CombinationsCfg.tsv", [ValidDataSet.H(CombinationsCfg.Schema), .. Enumerable.Range(1, 11).Where(i => i != 7).Select(i => $"{i}\t1\t\t1\t1\t1.1\tn\tr\td\t9")], "CombinationsCfg", null, null, "rows 7 are missing" },
         { "KnifeTargetDataCfg.tsv", [ValidDataSet.H(KnifeTargetDataCfg.Schema), "1\tw\tW\t#ff88\thit\t"], "KnifeTargetDataCfg", "1", "color", "not a colour" },
+        { "RecruitCfg.tsv", [ValidDataSet.H(RecruitCfg.Schema), "1\t0\t1002\t10\t0\t1\t3\t1\t2\t0\t0\t0\t0"], "RecruitCfg", "1", "propId", "the free banner's draw would cost item 1002" },
+        { "RecruitCfg.tsv", [ValidDataSet.H(RecruitCfg.Schema), "1\t3\t1002\t10\t0\t1\t3\t1\t2\t0\t0\t0\t0"], "RecruitCfg", "1", "recruitType", "the Type banner has 1 rows" },
+        { "SpecialRecruitCfg.tsv", [ValidDataSet.H(SpecialRecruitCfg.Schema), "1\t3\t1\t2\t1", "2\t1\t2\t2\t1"], "SpecialRecruitCfg", "2", "islandId", "keep the rows in islandId order" },
+        { "RecruitActivityCfg.tsv", [ValidDataSet.H(RecruitActivityCfg.Schema), "1\t100\t200\t" + string.Join(";", Enumerable.Range(1, 6)) + "\t" + string.Join(";", Enumerable.Repeat(1002, 6)) + "\t" + string.Join(";", Enumerable.Repeat(5, 6)) + "\t" + string.Join(";", Enumerable.Repeat(0, 6))], "RecruitActivityCfg", "1", "unlockPoint", "6 milestones" },
+        { "RecruitActivityCfg.tsv", [ValidDataSet.H(RecruitActivityCfg.Schema), "1\t100\t200\t" + string.Join(";", Enumerable.Range(1, 18).Select(i => i == 9 ? 1 : i)) + "\t" + string.Join(";", Enumerable.Repeat(1002, 18)) + "\t" + string.Join(";", Enumerable.Repeat(5, 18)) + "\t" + string.Join(";", Enumerable.Repeat(0, 18))], "RecruitActivityCfg", "1", "unlockPoint", "threshold 1 does not rise above 8" },
     };
 
     [Fact]

@@ -105,8 +105,8 @@ public sealed class IslandMgrTests : IslandTestScope
         Assert.True(b.IsAutoWork);
         var batch = b.GetIncomeCoin();
 
-        IslandMgr.GotoNewWorldStage(1001, null);
-        Assert.Equal((StageType.NewWorld, 1001), (IslandMgr.GetStageType(), IslandMgr.GetIslandId()));
+        IslandMgr.GotoNewWorldStage(100001, null);
+        Assert.Equal((StageType.NewWorld, 100001), (IslandMgr.GetStageType(), IslandMgr.GetIslandId()));
         Assert.IsType<NewWorldIsland>(IslandMgr.GetIsland());
         Assert.Equal(43200, IslandMgr.GetIsland()!.GetOfflineMaxTime());
         Assert.Equal(BigDouble.FromDouble(4), IslandMgr.GetIncomeMultiple());

@@ -25,6 +25,7 @@ public static class ConfigValidator
         CheckMaps(ctx);
         RewardColumnChecks.Run(ctx);
         CrewLinkChecks.Run(ctx);
+        RecruitDataChecks.Run(ctx);
         WorldLinkChecks.Run(ctx);
         EventLinkChecks.Run(ctx);
         return ctx.Problems;

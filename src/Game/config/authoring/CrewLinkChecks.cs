@@ -126,7 +126,7 @@ public static class CrewLinkChecks
         var props = ctx.Table<int, PropCfg>(r => r.ID);
         foreach (var at in ctx.Rows<RecruitCfg>())
         {
-            if (!props.ContainsKey(at.Row.propId)) ctx.Error(at, "propId", $"the price item {at.Row.propId} has no PropCfg row");
+            if (at.Row.propId > 0 && !props.ContainsKey(at.Row.propId)) ctx.Error(at, "propId", $"the price item {at.Row.propId} has no PropCfg row");
             if (at.Row.tokenId != 0 && !props.ContainsKey(at.Row.tokenId))
                 ctx.Error(at, "tokenId", $"the ticket item {at.Row.tokenId} has no PropCfg row");
             if (!bags.ContainsKey(at.Row.cardBagId1)) ctx.Error(at, "cardBagId1", $"card bag {at.Row.cardBagId1} has no CardBagCfg row");

@@ -13,6 +13,7 @@ public static class WorldLinkChecks
         BattleLinks(ctx);
         KnifeLinks(ctx);
         NewWorldAndTradeLinks(ctx);
+        TradeLinkChecks.Run(ctx);
     }
 
     private static void IslandLinks(ValidationContext ctx)
@@ -202,16 +203,39 @@ public static class WorldLinkChecks
     private static void NewWorldAndTradeLinks(ValidationContext ctx)
     {
         var islands = ctx.Table<int, IslandCfg>(r => r.ID);
+        // The chain walks the stages by id from the first one, so the ids must run on without a gap.
+        var expectedStage = NewWorldMgr.StartNewWorldStageId;
         foreach (var at in ctx.Rows<NewWolrdCfg>())
         {
-            if (!islands.ContainsKey(at.Row.ID)) ctx.Error(at, "ID", $"a new-world stage is an island, but {at.Row.ID} has no IslandCfg row");
+            if (!islands.TryGetValue(at.Row.ID, out var island)) ctx.Error(at, "ID", $"a new-world stage is an island, but {at.Row.ID} has no IslandCfg row");
+            if (at.Row.ID != expectedStage) ctx.Error(at, "ID", $"is row {expectedStage - NewWorldMgr.StartNewWorldStageId + 1} of the chain, so its id must be {expectedStage}");
+            expectedStage++;
+            if (at.Row.unlockStage < CaptainRoomFuncUnLockLevel.NewWorld)
+                ctx.Warn(at, "unlockStage", $"the new world opens at stage {CaptainRoomFuncUnLockLevel.NewWorld}; a lower unlock stage changes nothing");
             if (at.Row.taskFinishCount.Count != at.Row.propId.Count)
                 ctx.Error(at, "taskFinishCount", $"{at.Row.taskFinishCount.Count} key points for {at.Row.propId.Count} rewards");
+            if (at.Row.taskFinishCount.Count != NewWorldMgr.keyPointTarget)
+                ctx.Error(at, "taskFinishCount", $"a stage has {NewWorldMgr.keyPointTarget} key points, the row has {at.Row.taskFinishCount.Count}");
+            for (var i = 0; i < at.Row.taskFinishCount.Count; i++)
+            {
+                var mark = at.Row.taskFinishCount[i];
+                if (mark < 1 || (i > 0 && mark < at.Row.taskFinishCount[i - 1]))
+                    ctx.Error(at, "taskFinishCount", $"key point {i + 1} at {mark} tasks: the counts must be at least 1 and ascending");
+                else if (island is not null && mark > island.taskCount)
+                    ctx.Error(at, "taskFinishCount", $"key point {i + 1} needs {mark} tasks, the island has {island.taskCount}");
+            }
+            if (at.Row.propId.Contains((int)PropType.TalentCoin))
+                ctx.Error(at, "propId", $"prop type {(int)PropType.TalentCoin} is not used anywhere; a key point would pay nothing");
         }
-        var boostGroups = ctx.Rows<NewWolrdTalentBoostCfg>().Select(e => e.Row.group).ToHashSet();
+        var boostCounts = ctx.Rows<NewWolrdTalentBoostCfg>().GroupBy(e => e.Row.group).ToDictionary(g => g.Key, g => g.Count());
+        var rung = 0;
         foreach (var at in ctx.Rows<NewWolrdTalentGroupCfg>())
         {
-            if (!boostGroups.Contains(at.Row.group1)) ctx.Error(at, "group1", $"no NewWolrdTalentBoostCfg rows of group {at.Row.group1}");
+            rung++;
+            if (at.Row.ID != rung) ctx.Error(at, "ID", $"is rung {rung} of the talent ladder, so its id must be {rung}");
+            var count = boostCounts.GetValueOrDefault(at.Row.group1);
+            if (count == 0) ctx.Error(at, "group1", $"no NewWolrdTalentBoostCfg rows of group {at.Row.group1}");
+            else if (count < 2) ctx.Error(at, "group1", $"group {at.Row.group1} has one NewWolrdTalentBoostCfg row; a rung offers two");
         }
         var ranks = ctx.Table<int, TradeRankCfg>(r => r.ID);
         if (ranks.Count > 0 && !ranks.ContainsKey(1))

@@ -11,7 +11,7 @@ public class NotificationSources
     public virtual double MaxOfflineTime() => Global.GetMaxOfflineTime();
 
     /// <summary>Seconds until the free recruiting banner's next free draw; null when there is no free banner.</summary>
-    public virtual double? FreeRecruitCountDown() => null;
+    public virtual double? FreeRecruitCountDown() => Game.recruitMgr.freeRecruit?.GetFreeCountDown();
 
     /// <summary>The rum stage reached (1 is the first).</summary>
     public virtual int RumStageId() => Game.battleStage.GetCurId();
@@ -23,5 +23,5 @@ public class NotificationSources
     public virtual double IncomeBoostLeftTime() => Game.midasMgr.GetLeftTime();
 
     /// <summary>The largest countdown among the trade missions on the board, seconds.</summary>
-    public virtual double LongestTradeCountDown() => 0;
+    public virtual double LongestTradeCountDown() => Game.tradeMgr.LongestCountDown();
 }

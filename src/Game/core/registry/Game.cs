@@ -96,6 +96,8 @@ public sealed partial class Game : Component
         pvpMgr.Init(user.PvPVo);
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
+        recruitMgr.ShowFinishPage ??= RecruitShowAnimationPage.ShowResults;
+        PassStageRewardDialog.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
         recruitAccumMgr.Init();
         dailyShopMgr.Init();
         activityMgr.Init(user.Stage);
@@ -181,6 +183,8 @@ public sealed partial class Game : Component
                 endAction?.Invoke();
             }
         };
+        NewWorldSeams.Wire(islandMgr.Hooks, newWorldMgr);
+        NewWorldSeams.WireTasks(islandMgr, newWorldMgr);
         midasMgr.User = user;
         midasMgr.IsVip = user.IsVip;
         midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;

@@ -49,16 +49,16 @@ public static class LateGameSaveBuilder
         for (var id = 1; id <= Cards; id++)
         {
             var card = new CardVo(id, random.Next(1, 30), random.Next(1, 1061), random.Next(0, 50)) { hp = random.NextDouble() * 1e6 };
-            card.weapon = Equipment(random);
-            card.cloth = Equipment(random);
-            card.ring = Equipment(random);
-            card.necklace = Equipment(random);
+            card.weapon = Equipment(random, EquipType.Weapon);
+            card.cloth = Equipment(random, EquipType.Clothing);
+            card.ring = Equipment(random, EquipType.Ring);
+            card.necklace = Equipment(random, EquipType.Necklace);
             vo.ownedCardVos.Add(card);
             vo.cardCombinationVo[id] = random.Next(0, 6);
         }
 
         for (var i = 0; i < BagEntries; i++)
-            vo.bagPropVos.Add(i % 4 == 0 ? Equipment(random) : new BagPropVo(100000 + i, random.Next(1, 5000), i % 55));
+            vo.bagPropVos.Add(i % 4 == 0 ? Equipment(random, (EquipType)(1 + i / 4 % 4)) : new BagPropVo(100000 + i, random.Next(1, 5000), i % 55));
 
         for (var stage = 1; stage <= Islands; stage++)
         {
@@ -171,7 +171,16 @@ public static class LateGameSaveBuilder
         return vo;
     }
 
-    private static BagPropVo Equipment(Random random) => new(130001, random.Next(1, 200), random.Next(1, 400));
+    /// <summary>
+    /// A piece of the shipped equipment list for the slot: ids are star × 1000 + slot × 10, with three
+    /// variants (+1..3) from star 4; the count is the level (1..100).
+    /// </summary>
+    private static BagPropVo Equipment(Random random, EquipType slot)
+    {
+        var star = random.Next(1, 7);
+        var id = star * 1000 + (int)slot * 10 + (star >= 4 ? random.Next(1, 4) : 0);
+        return new BagPropVo(130001, random.Next(1, 101), id);
+    }
 
     private static RewardData Reward(Random random) => new(1001 + random.Next(0, 3), new BigDouble(1 + random.NextDouble() * 8, random.Next(0, 100)), 0);
 

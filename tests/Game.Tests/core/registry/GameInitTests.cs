@@ -38,7 +38,7 @@ public sealed class GameInitTests : IDisposable
         Assert.Same(Game.user.BattleStageVo, Game.battleStage.battleStageVo);
         Assert.Same(Game.user.OwnedCardVos, Game.cardsMgr.ownedCardVos);
         Assert.Same(Game.user.CardCombinationVo, Game.cardCombinationMgr.cardCombinationVo);
-        Assert.Same(Game.user.GetRecruitVos(), Game.recruitMgr.recruitVos);
+        Assert.Same(Game.user.GetRecruitVos(), Game.recruitMgr.listVos);
         Assert.Contains(Game.user.CardResetTimeCounter, TimeAutoReset.Timers);
     }
 

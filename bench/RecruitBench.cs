@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Bench;
+
+/// <summary>
+/// Recruiting on the shipped tables at stage 10: one ten-draw pass of the normal banner (the weighted picks,
+/// pity and fixed-card checks), and a max draw spending 1,000 tickets (101 passes, the grant and the merge),
+/// with the results pages left out.
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+public class RecruitBench
+{
+    private const int Tokens = 1000;
+
+    private RecruitMgr mgr = null!;
+    private Recruit normal = null!;
+    private RecruitInfo ten = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        Global.Init(null);
+        Game.user = new User();
+        Game.user.data.stage = 10;
+        Game.cardsMgr = new CardsMgr();
+        Game.cardsMgr.Init([]);
+        Game.bagMgr = new BagMgr();
+        Game.bagMgr.Init([]);
+        Game.recruitAccumMgr = new RecruitAccumMgr();
+        Tools.SetRandomSeed(5);
+        mgr = new RecruitMgr();
+        Game.recruitMgr = mgr;
+        mgr.Init([], 10, "bench");
+        normal = mgr.GetRecruitByType(RecruitType.Normal)!;
+        var cfg = normal.GetDataCfg();
+        ten = new RecruitInfo(cfg.propId, cfg.amount * 10, 10, cfg.cardBagId10);
+    }
+
+    [Benchmark]
+    public int TenDrawPass() => mgr.RandomRewardCards(normal, ten)!.Count;
+
+    [IterationSetup(Target = nameof(MaxDrawOfAThousandTickets))]
+    public void GiveTickets() => Game.bagMgr.AddBagProp(normal.GetDataCfg().tokenId, Tokens, 0);
+
+    [Benchmark]
+    public bool MaxDrawOfAThousandTickets() => normal.DoRecruitMax();
+}

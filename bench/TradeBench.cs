@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Bench;
+
+/// <summary>
+/// The trade board of the shipped tables at stage 25 with all 55 cards owned and six free three-card
+/// missions: a fresh quick-dispatch pick (auto-selection for every mission), and a board refresh as the
+/// VIP board runs it after an event (the shown order and the kept pick, nothing having changed).
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+public class TradeBench
+{
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ClearSinks();
+        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        Game.user = new User();
+        Game.user.Stage = 25;
+        Global.Init(null);
+        Game.cardCombinationMgr = new CardCombinationMgr();
+        Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
+        Game.cardsMgr = new CardsMgr();
+        var owned = new List<CardVo>();
+        for (var id = 1; id <= ConstDefine.MaxCardId; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id), 1, 1));
+        Game.cardsMgr.Init(owned);
+        Game.tradeMgr = new TradeMgr();
+        var vo = Game.user.TradeVo;
+        vo.resetTimeStamp = Tools.GetDailyResetTimeInSeconds();
+        var n = 0;
+        foreach (var row in TradeCfgMgr.Instance.mDict.Values)
+        {
+            if (row.cardNum != 3 || n++ >= 6) continue;
+            var star = 2;
+            var stars = row.starFix.Select(s => Math.Clamp(star + s, 1, ConstDefine.CardMaxStar)).OrderDescending().ToList();
+            var types = new List<int> { 1 + n % 3, 1 + (n + 1) % 3 };
+            var keywords = string.Join(";", row.country.Select(c => "country" + c).Concat(types.Select(t => "type" + t)).Concat(stars.Select(s => "star" + s)));
+            vo.cellVos.Add(new TradeCellVo { id = row.ID, star = star, quality = 1, stars = stars, managerTypes = types, keywords = keywords });
+        }
+        Game.tradeMgr.Init();
+        Game.tradeMgr.QuickDispatchSelectCards();
+    }
+
+    [Benchmark]
+    public int QuickDispatchSelectCards()
+    {
+        Game.tradeMgr.QuickDispatchSelectCards();
+        return Game.tradeMgr.GetQuickDispatchTrades().Count;
+    }
+
+    [Benchmark(Baseline = true)]
+    public int BoardRefresh()
+    {
+        Game.tradeMgr.RefreshQuickDispatchSelectCards();
+        return Game.tradeMgr.GetShowTrades().Count + Game.tradeMgr.GetQuickDispatchTrades().Count;
+    }
+}

@@ -1,0 +1,11 @@
+namespace CorsairIsles;
+
+/// <summary>Where a timed event stands.</summary>
+public enum ActivityState
+{
+    None = 0,
+    CommingSoon = 1,
+    Ongoing = 2,
+    Rewarded = 3,
+    Ended = 4,
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The trade board: the day's missions with go work or claim, the time to the next board, claim all,
+/// VIP quick dispatch, and from stage 23 a row that buys an extra mission.
+/// </summary>
+public sealed class TradeDialog : UIPage
+{
+    public const string AssetPath = "UI/Trade/TradeDialog";
+    public const float ExtraListHeight = 747.5f;
+    private static readonly Vector2 DialogSize = new(980, 1500);
+    private static readonly Vector2 ListSize = new(TradeItem.RowWidth, 960);
+
+    public Text? textTime;
+    public Button? objBtnClaimAll;
+    public Text? textRemainCount;
+    public InfiniteScroll? basicAdapter;
+    public Node? objAddExtra;
+    public Button? btnQuickDispatch;
+    public Node? objNoneDesc;
+    public Vector2 intiSizeDelta;
+    public readonly List<Trade> shown = [];
+
+    private readonly Subscriptions subscriptions = new();
+    private readonly EventCallback onCountDown;
+    private readonly EventCallback onDataRefresh;
+    private readonly EventCallback onClaimRewardChange;
+    private readonly EventCallback onQuickDispatchStatus;
+
+    public TradeDialog()
+    {
+        onCountDown = (_, _) => EventRefreshCounDown();
+        onDataRefresh = (_, _) => EventDataRefresh();
+        onClaimRewardChange = (_, _) => EventClaimRewardChange();
+        onQuickDispatchStatus = (_, _) => SetQuickDispatchStatus();
+    }
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void OnCreate()
+    {
+        if (basicAdapter == null) return;
+        intiSizeDelta = basicAdapter.Node.Transform.SizeDelta;
+        basicAdapter.OnFill = (index, view) =>
+        {
+            if (index < shown.Count) view.GetComponent<TradeItem>()?.UpdateItem(shown[index]);
+        };
+        basicAdapter.OnHeight = static _ => TradeItem.RowHeight;
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        subscriptions.Release();
+        var mgr = Game.tradeMgr;
+        subscriptions.On(mgr, TradeMgr.Event.RefreshCounDown, onCountDown);
+        subscriptions.On(mgr, TradeMgr.Event.DataRefresh, onDataRefresh);
+        subscriptions.On(mgr, TradeMgr.Event.ClaimRewardChange, onClaimRewardChange);
+        subscriptions.On(mgr, TradeMgr.Event.TradeDispatch, onQuickDispatchStatus);
+        subscriptions.On(Game.vipMgr.vip, Vip.Event.VipStatusChange, onQuickDispatchStatus);
+        WriteRemainCount();
+        TradeItem.claimRewardcallBack = ClaimRewardCallBack;
+        var extra = Game.user.Stage >= TradeMgr.AddMoreUnLockLevel;
+        objAddExtra?.SetActive(extra);
+        if (basicAdapter != null)
+            basicAdapter.Node.Transform.SizeDelta = new Vector2(intiSizeDelta.X, extra ? ExtraListHeight : intiSizeDelta.Y);
+        EventClaimRewardChange();
+        InitItems();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        subscriptions.Release();
+        Game.tradeMgr.NewDataStatusChange();
+    }
+
+    protected override void OnDestroy()
+    {
+        subscriptions.Release();
+        base.OnDestroy();
+    }
+
+    public void InitItems()
+    {
+        shown.Clear();
+        shown.AddRange(Game.tradeMgr.GetShowTrades());
+        basicAdapter?.InitData(shown.Count);
+        objNoneDesc?.SetActive(shown.Count == 0);
+        EventRefreshCounDown();
+    }
+
+    public void EventRefreshCounDown()
+    {
+        if (textTime != null) textTime.Value = Tools.FormatTime(Game.tradeMgr.RefreshCounDown, false);
+    }
+
+    public void EventDataRefresh()
+    {
+        WriteRemainCount();
+        InitItems();
+        SetQuickDispatchStatus();
+    }
+
+    public void EventClaimRewardChange()
+    {
+        if (objBtnClaimAll != null) UiBuilder.SetInteractable(objBtnClaimAll, Game.tradeMgr.IsCanClaimReward());
+        SetQuickDispatchStatus();
+    }
+
+    /// <summary>
+    /// A VIP's button is usable when some free mission can be staffed. The pick is rerun only after a change,
+    /// and never under an open dispatch dialog, whose hand-picked cards it would clear.
+    /// </summary>
+    public void SetQuickDispatchStatus()
+    {
+        if (btnQuickDispatch == null) return;
+        if (!TradeUi.IsVip())
+        {
+            UiBuilder.SetInteractable(btnQuickDispatch, true);
+            return;
+        }
+        if (!IsDispatchDialogOpen()) Game.tradeMgr.RefreshQuickDispatchSelectCards();
+        UiBuilder.SetInteractable(btnQuickDispatch, Game.tradeMgr.GetQuickDispatchTrades().Count > 0);
+    }
+
+    public void ClaimRewardCallBack(TradeItem item)
+    {
+        if (item.trade is not { } trade || trade.GetStatus() != TradeStatus.Done) return;
+        var reward = trade.GetRewardData();
+        trade.ClaimReward();
+        Game.tradeMgr.ClaimRewardChange();
+        RewardFlyMgr.FlyReward(reward, item.Node.Transform.Position);
+    }
+
+    public void OnCloseClicked() => ClosePage(this);
+
+    public void OnClaimAllClicked() => Game.tradeMgr.ClaimAllReward();
+
+    public void OnQuickDispatchClicked()
+    {
+        if (!TradeUi.IsVip())
+        {
+            TipMgr.Show(Localization.Get("TradeDialog_tip3"));
+            return;
+        }
+        Game.tradeMgr.QuickDispatchSelectCards();
+        if (Game.tradeMgr.GetQuickDispatchTrades().Count > 0) ShowPage<TradeQuickDispatchDialog>();
+    }
+
+    public void OnAddExtraClicked()
+    {
+        if (Game.tradeMgr.GetRemainExtraCount() < 1)
+        {
+            TipMgr.Show(Localization.Get("TradeDialog_tip2"));
+            return;
+        }
+        ShowPage<TradeAddExtraDialog>();
+    }
+
+    public void OnHelpClicked() => TipMgr.Show(Localization.Get("TradeDialog_detail"));
+
+    private static bool IsDispatchDialogOpen() => GetPage<TradeDispatchDialog>() is { } page && page.isActive();
+
+    private void WriteRemainCount()
+    {
+        if (textRemainCount != null) textRemainCount.Value = Localization.Format("TradeDialog_remain", Game.tradeMgr.GetRemainExtraCount());
+    }
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<TradeDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("TradeDialog_title"), DialogSize, page.OnCloseClicked);
+        UiBuilder.Localize(dialog.Title, "TradeDialog_title");
+        var body = dialog.Body;
+        var top = DialogSize.Y / 2 - 170;
+
+        var timeRow = UiBuilder.Rect(body, "TimeRow", new Vector2(600, 60), new Vector2(-120, top));
+        IslandUi.ClockIcon(timeRow, "Clock", new Vector2(-250, 0), 44);
+        UiBuilder.Localize(IslandUi.Text(timeRow, "TimeLabel", new Vector2(260, 60), new Vector2(-90, 0), UiTheme.SmallSize, UiTheme.Ink), "TradeDialog_refresh");
+        page.textTime = IslandUi.Text(timeRow, "Time", new Vector2(200, 60), new Vector2(130, 0), UiTheme.NumberSize - 6, UiTheme.Ink);
+        var help = IslandUi.RoundButton(body, "Help", new Vector2(DialogSize.X / 2 - 110, top), 70, "?");
+        help.OnClick.AddListener(page.OnHelpClicked);
+
+        page.basicAdapter = InfiniteScroll.Create(body, ListSize, new Vector2(0, top - 60 - ListSize.Y / 2), TradeItem.Build, 5);
+        var none = UiBuilder.Rect(body, "NoneDesc", new Vector2(800, 100), new Vector2(0, 100));
+        UiBuilder.Localize(UiBuilder.Label(none, "", UiTheme.BodySize, IslandUi.InkSoft), "TradeDialog_none");
+        page.objNoneDesc = none;
+
+        var extra = UiBuilder.Rect(body, "AddExtra", new Vector2(880, 120), new Vector2(0, -DialogSize.Y / 2 + 300));
+        UiBuilder.Panel(extra, Color.Lerp(UiTheme.Parchment, UiTheme.WoodLight, 0.3f), UiTheme.WoodMid, 18, 4).RaycastTarget = false;
+        page.textRemainCount = IslandUi.Text(extra, "RemainCount", new Vector2(480, 60), new Vector2(-180, 0), UiTheme.SmallSize, UiTheme.Ink);
+        var add = UiBuilder.LocalizedButton(extra, "AddExtraBtn", "TradeDialog_addExtra", ButtonStyle.Secondary, new Vector2(320, 90), new Vector2(250, 0));
+        add.OnClick.AddListener(page.OnAddExtraClicked);
+        page.objAddExtra = extra;
+
+        var bottom = -DialogSize.Y / 2 + 150;
+        page.btnQuickDispatch = UiBuilder.LocalizedButton(body, "QuickDispatch", "TradeDialog_quickDispatch", ButtonStyle.Secondary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(-210, bottom));
+        page.btnQuickDispatch.OnClick.AddListener(page.OnQuickDispatchClicked);
+        page.objBtnClaimAll = UiBuilder.LocalizedButton(body, "ClaimAll", "TradeDialog_claimAll", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(210, bottom));
+        page.objBtnClaimAll.OnClick.AddListener(page.OnClaimAllClicked);
+        return page.Node;
+    }
+}

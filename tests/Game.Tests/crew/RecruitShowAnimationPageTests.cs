@@ -1,0 +1,112 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Island;
+
+namespace CorsairIsles.Tests.Crew;
+
+/// <summary>The reveal on the headless host's tween clock: which cards get the new-card panel and when the page finishes.</summary>
+public sealed class RecruitShowAnimationPageTests : ExtrasScope
+{
+    private const int Owned1 = 1, Owned2 = 2, New1 = 3, New2 = 5;
+
+    private readonly List<string> finished = [];
+
+    public RecruitShowAnimationPageTests()
+    {
+        Global.Init(null);
+        Game.cardsMgr.Init([]);
+        foreach (var id in new[] { Owned1, Owned2 }) Game.cardsMgr.AddCard(id, 2);
+        foreach (var id in new[] { New1, New2 }) Game.cardsMgr.AddCard(id, 1);
+        RecruitShowAnimationPage.onFinishCb = null;
+        Reveal = Page<RecruitShowAnimationPage>(RecruitShowAnimationPage.AssetPath);
+    }
+
+    private RecruitShowAnimationPage Reveal { get; }
+
+    private void Show(params int[] ids)
+    {
+        RecruitShowAnimationPage.AddFinishCallback(() => finished.Add("done"));
+        UIPage.ShowPage<RecruitShowAnimationPage>(ids.ToList());
+    }
+
+    [Theory]
+    // one card: an owned one closes when its dissolve ends, a new one waits for OK
+    [InlineData(Owned1, false)]
+    [InlineData(New1, true)]
+    public void OneCard_ClosesByItself(int id, bool isNew)
+    {
+        Show(id);
+        Run(3);
+
+        Assert.Equal(isNew, Reveal.isActive());
+        Assert.Equal(isNew ? [id] : [], Reveal.shownNewCards);
+        if (isNew) Reveal.OnOkClicked();
+        Run(0.5f);
+        Assert.False(Reveal.isActive());
+        Assert.Equal(["done"], finished);
+    }
+
+    [Fact]
+    public void AnEmptyList_LogsFinishedAndCallsBack()
+    {
+        Show();
+        Run(1);
+
+        Assert.Contains(LogLines.Lines, e => e.Message == "finished");
+        Assert.Equal(["done"], finished);
+    }
+
+    [Fact]
+    public void Skip_ShowsOnlyTheNewCardsLeftOnePerOk()
+    {
+        Show(Owned1, New1, Owned2, New2);
+        Run(0.2f);
+
+        Reveal.OnSkip();
+        Assert.Equal([New1], Reveal.shownNewCards);
+        Reveal.OnOkClicked();
+        Assert.Equal([New1, New2], Reveal.shownNewCards);
+        Reveal.OnOkClicked();
+        Run(0.5f);
+
+        Assert.False(Reveal.isActive());
+        Assert.Equal(["done"], finished);
+    }
+
+    [Fact]
+    public void ANewCardDrawnTwice_IsNewOnNeither()
+    {
+        Game.cardsMgr.AddCard(New1, 1);
+
+        Show(New1, New1);
+        for (var i = 0; i < 4; i++)
+        {
+            Run(1.5f);
+            Reveal.OnClicked();
+        }
+        Run(1);
+
+        Assert.Empty(Reveal.shownNewCards);
+        Assert.Equal(["done"], finished);
+    }
+
+    [Fact]
+    public void ShowNewCard_ASecondUseKeepsTheFirstCallersContinuation()
+    {
+        RecruitShowAnimationPage.ShowNewCard(New1, () => finished.Add("first"));
+        RecruitShowAnimationPage.ShowNewCard(Owned1, () => finished.Add("second"));
+        Run(0.5f);
+
+        Assert.Equal([Owned1], Reveal.shownNewCards);
+        Reveal.OnOkClicked();
+        Run(0.5f);
+
+        Assert.Equal(["first", "second"], finished);
+        Assert.Null(RecruitShowAnimationPage.onFinishCb);
+    }
+
+    public override void Dispose()
+    {
+        RecruitShowAnimationPage.onFinishCb = null;
+        base.Dispose();
+    }
+}

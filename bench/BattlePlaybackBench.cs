@@ -7,7 +7,8 @@ namespace CorsairIsles.Bench;
 /// One frame of a shown battle in playback at speed 6 on the shipped tables: the playback clock with its
 /// pending steps, then the scene's frame over the battle scene (ten fighter views, their effects, texts
 /// and banners). The pools are warmed by a whole fight first; when a fight ends the same record is
-/// played again, so frames that start a group are counted in their share.
+/// played again, so frames that start a group are counted in their share. The result dialog "opens" over
+/// the scene, as in the game, so the scene stays shown and its views keep running through the replays.
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
@@ -36,6 +37,7 @@ public class BattlePlaybackBench
         data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(StageRow)!) { battleFunctionType = BattleFunctionType.StageBattle };
         var mgr = Game.battleMgr;
         mgr.Init(team, data, null, BuildingType.None, MapThemeType.Spring);
+        mgr.showResultDialog = _ => true;
         mgr.ShowBattle();
         if (mgr.battleSceneView is { } view && view.Node.Scene is null) scene.Add(view.Node);
         Game.battlePlayMgr.SpeedRate = 6;

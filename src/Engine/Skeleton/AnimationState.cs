@@ -6,6 +6,9 @@ namespace CorsairIsles.Engine;
 /// <see cref="AddAnimation"/> queues a clip to follow the last one on the track. Time moves only in
 /// <see cref="Update"/>. Events are queued while the state changes and delivered when the change is
 /// done, so handlers may set or add clips themselves; a handler's exception is logged and the rest run.
+/// Entries come from a pool of the state's own: an entry that has ended, or was dropped from a queue
+/// before it played, goes back once every event of that change has been delivered, and is handed out
+/// again only from the next <see cref="Update"/> on, so a steady change of clips allocates nothing.
 /// </summary>
 public sealed class AnimationState
 {
@@ -14,6 +17,9 @@ public sealed class AnimationState
 
     private readonly List<TrackEntry?> tracks = [];
     private readonly List<(TrackEntry Entry, TrackEventKind Kind)> events = [];
+    // Ended entries wait in `retiring` until the next update starts, then in `free` to be handed out again.
+    private readonly List<TrackEntry> retiring = [];
+    private readonly Stack<TrackEntry> free = new();
     private bool draining;
     private int drainGeneration;
 
@@ -57,7 +63,7 @@ public sealed class AnimationState
     {
         CheckTrack(trackIndex);
         var current = GetCurrent(trackIndex);
-        var entry = new TrackEntry(trackIndex, clip, loop);
+        var entry = Rent(trackIndex, clip, loop);
         if (current != null)
         {
             DropQueue(current);
@@ -84,7 +90,7 @@ public sealed class AnimationState
         CheckTrack(trackIndex);
         var last = GetCurrent(trackIndex);
         while (last?.Next != null) last = last.Next;
-        var entry = new TrackEntry(trackIndex, clip, loop);
+        var entry = Rent(trackIndex, clip, loop);
         if (last == null)
         {
             entry.Delay = Math.Max(delay, 0);
@@ -135,6 +141,7 @@ public sealed class AnimationState
     /// <summary>Moves every track on by <paramref name="deltaSeconds"/> times the time scales.</summary>
     public void Update(float deltaSeconds)
     {
+        ReleaseRetired();
         var dt = deltaSeconds * timeScale;
         for (var i = 0; i < tracks.Count; i++)
         {
@@ -236,7 +243,34 @@ public sealed class AnimationState
         return Math.Max(d, entry.TrackTime);
     }
 
-    private static void DropQueue(TrackEntry entry) => entry.Next = null;
+    /// <summary>Cuts the entries queued after <paramref name="entry"/>: they never play, and go back to the pool.</summary>
+    private void DropQueue(TrackEntry entry)
+    {
+        for (var next = entry.Next; next != null; next = next.Next) Retire(next);
+        entry.Next = null;
+    }
+
+    private TrackEntry Rent(int trackIndex, SkeletonClip clip, bool loop)
+    {
+        if (!free.TryPop(out var entry)) return new TrackEntry(trackIndex, clip, loop);
+        entry.Reuse(trackIndex, clip, loop);
+        return entry;
+    }
+
+    private void Retire(TrackEntry entry)
+    {
+        if (entry.retired) return;
+        entry.retired = true;
+        retiring.Add(entry);
+    }
+
+    /// <summary>Entries retired before this update may be handed out again: nothing of the state refers to them.</summary>
+    private void ReleaseRetired()
+    {
+        if (draining) return;
+        foreach (var entry in retiring) free.Push(entry);
+        retiring.Clear();
+    }
 
     private void CheckTrack(int trackIndex)
     {
@@ -307,5 +341,6 @@ public sealed class AnimationState
         {
             Log.Exception(e, $"TrackEntry {kind} handler of '{entry.Clip.Name}'");
         }
+        if (kind == TrackEventKind.End) Retire(entry);
     }
 }

@@ -5,12 +5,18 @@ namespace CorsairIsles.Engine;
 /// the state's update, after the state's own events of the same kind: Start when it becomes current,
 /// Interrupt when another entry replaces it, Complete each time it reaches its end (every loop for a
 /// looping clip), End when it stops being applied (replaced and mixed out, or its track cleared).
+/// Entries are pooled by their state: once ended (or dropped from a queue unplayed) an entry is handed out
+/// again no sooner than the state's next update, with its fields and handlers reset, so hold one only
+/// while it plays.
 /// </summary>
 public sealed class TrackEntry
 {
     internal bool zeroLengthCompleted;
     internal int interruptGeneration;
     internal int interruptIndex;
+
+    /// <summary>Set while the entry waits in its state's pool (ended, or dropped unplayed).</summary>
+    internal bool retired;
 
     internal TrackEntry(int trackIndex, SkeletonClip clip, bool loop)
     {
@@ -19,8 +25,32 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
-    public int TrackIndex { get; }
-    public SkeletonClip Clip { get; }
+    /// <summary>Makes a pooled entry as new for another clip: no handlers, no links, no time.</summary>
+    internal void Reuse(int trackIndex, SkeletonClip clip, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Clip = clip;
+        Loop = loop;
+        TimeScale = 1f;
+        TrackTime = 0;
+        Delay = 0;
+        MixDuration = 0;
+        MixTime = 0;
+        MixingFrom = null;
+        Next = null;
+        IsInterrupted = false;
+        zeroLengthCompleted = false;
+        interruptGeneration = 0;
+        interruptIndex = 0;
+        retired = false;
+        Start = null;
+        Interrupt = null;
+        Complete = null;
+        End = null;
+    }
+
+    public int TrackIndex { get; private set; }
+    public SkeletonClip Clip { get; private set; }
     public string AnimationName => Clip.Name;
     public bool Loop { get; set; }
 

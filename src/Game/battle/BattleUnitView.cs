@@ -72,7 +72,16 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     private readonly EventCallback onStartBattle;
     private readonly EventCallback onPowerChanged;
     private readonly Action<TrackEntry> onHitComplete;
+    private readonly Action<TrackEntry> onDamageDoubleComplete;
+    private readonly Action<TrackEntry> onBuffShieldGone;
+    private readonly Action<TrackEntry> onStunImmunityGone;
+    private readonly Func<float> getHpProgress;
+    private readonly Action<float> setHpProgress;
+    // Each pooled hit burst's way back to the pool, made with the burst.
+    private readonly Dictionary<SpineEffect, Action> burstDone = [];
     private Tween hpTween;
+    private readonly Queue<double> pendingDoubleTexts = new();
+    private Action? showPendingDoubleText;
 
     // The effects a death or a new unit hides; the heal, love, shield, revive, hp-up and hit ones only replay.
     private BattleEffect?[]? hiddenEffects;
@@ -83,6 +92,11 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         onHpChanged = (sender, _) => OnHpChanged(sender);
         onStartBattle = (_, _) => OnStartBattle();
         onHitComplete = _ => hitSkeletonAnimation?.Node.SetActive(false);
+        onDamageDoubleComplete = _ => damageDoubleSkeletonAnimation?.Node.SetActive(false);
+        onBuffShieldGone = _ => buffShieldSkeletonAnimation?.Node.SetActive(false);
+        onStunImmunityGone = _ => stunImmunityAniamtion?.Node.SetActive(false);
+        getHpProgress = () => hpProgressImg;
+        setHpProgress = v => hpProgressImg = v;
         onPowerChanged = (_, param) => powerProp = param is EventParam<double> p ? Tools.ToDisplayUnit(p.Value) : powerProp;
     }
 
@@ -275,6 +289,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
 
     private void OnStartBattle()
     {
+        pendingDoubleTexts.Clear();
         powerGroupGo = false;
         hpGroupGo = true;
         diSp = false;
@@ -296,9 +311,9 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         {
             hpProgressAnimImg = p;
             hpTween.Kill();
-            hpTween = Tween.To(() => hpProgressImg, v => hpProgressImg = v, p, 0.2f).SetEase(Ease.Linear);
+            hpTween = Tween.To(getHpProgress, setHpProgress, p, 0.2f).SetEase(Ease.Linear);
         }
-        hpProp = Tools.ToDisplayUnit(unit.curHp);
+        hpProp = DisplayText(unit.curHp, "");
         var dead = dieSkeletonAnimation!.Node.ActiveSelf;
         if (unit.curHp == 0 && !dead)
         {
@@ -355,7 +370,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     public void ShowReleaseSkill(CardSkill skill, Action showEffect)
     {
         var banner = TakeBanner();
-        banner.Show(skill, showEffect, () => RecycleBanner(banner));
+        banner.Show(skill, showEffect, banner.backToPool);
         lastSkillReleaseEffect = banner;
     }
 
@@ -368,7 +383,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     public void ShowReleaseTreature(BattleTreasure treasure, Action showEffect)
     {
         var banner = TakeBanner();
-        banner.Show(treasure, showEffect, () => RecycleBanner(banner));
+        banner.Show(treasure, showEffect, banner.backToPool);
     }
 
     private ReleaseSkillEffect TakeBanner()
@@ -381,9 +396,16 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
             pooled.Node.SetAsLastSibling();
             return pooled;
         }
+        return MakeBanner();
+    }
+
+    // Its own method, so the pool path above makes no closure.
+    private ReleaseSkillEffect MakeBanner()
+    {
         var node = new Node("ReleaseSkillEffect", skillEffectParent);
         var made = node.AddComponent<ReleaseSkillEffect>();
         made.SortingOrder = SortingOrder;
+        made.backToPool = () => RecycleBanner(made);
         return made;
     }
 
@@ -412,7 +434,21 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         tip.Show(text, color, tip.backToPool);
     }
 
-    private void RedText(double damage) => ShowText("-" + Tools.ToDisplayUnit(damage), DamageRed);
+    private void RedText(double damage) => ShowText(DisplayText(damage, "-"), DamageRed);
+
+    // The texts a fight shows (hits, heals, hp) by value and sign, made once each: a fight shows the same
+    // numbers over and over, and a replay shows only numbers seen before. Emptied when it grows large.
+    private const int MaxDisplayTexts = 4096;
+    private static readonly Dictionary<(double Value, string Prefix), string> displayTexts = [];
+
+    private static string DisplayText(double value, string prefix)
+    {
+        if (displayTexts.TryGetValue((value, prefix), out var text)) return text;
+        if (displayTexts.Count >= MaxDisplayTexts) displayTexts.Clear();
+        text = prefix + Tools.ToDisplayUnit(value);
+        displayTexts[(value, prefix)] = text;
+        return text;
+    }
 
     private void Sound(string name)
     {
@@ -450,12 +486,14 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
             burst.skeletonAnimation.Height = 1.3f;
             burst.skeletonAnimation.Loop = false;
             burst.skeletonAnimation.SortingOrder = SortingOrder;
+            var made = burst;
+            burstDone[made] = () =>
+            {
+                made.Hide();
+                spineEffectPool.Add(made);
+            };
         }
-        burst.Show(() =>
-        {
-            burst.Hide();
-            spineEffectPool.Add(burst);
-        });
+        burst.Show(burstDone[burst]);
         RedText(damage);
         Sound(SoundDefine.Skill_Damage);
     }
@@ -470,7 +508,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     public void ShowHealEffect(double damage)
     {
         PlayOnce(healSkeletonAnimation, activate: false);
-        ShowText("+" + Tools.ToDisplayUnit(-damage), HealGreen);
+        ShowText(DisplayText(-damage, "+"), HealGreen);
         Sound(SoundDefine.Skill_Heal);
     }
 
@@ -493,12 +531,18 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         if (damageDoubleSkeletonAnimation is not { } effect) return;
         if (effect.Node.ActiveSelf)
         {
-            Game.battlePlayMgr.DelayTime(0.4f, () => RedText(damage));
+            // Every such text waits the same time, so they come due in the order they were queued.
+            pendingDoubleTexts.Enqueue(damage);
+            showPendingDoubleText ??= () =>
+            {
+                if (pendingDoubleTexts.TryDequeue(out var due)) RedText(due);
+            };
+            Game.battlePlayMgr.DelayTime(0.4f, showPendingDoubleText);
             return;
         }
         effect.Node.SetActive(true);
         var entry = effect.Play(BattleEffect.Clip, false);
-        if (entry is not null) entry.Complete += _ => effect.Node.SetActive(false);
+        if (entry is not null) entry.Complete += onDamageDoubleComplete;
         RedText(damage);
     }
 
@@ -507,7 +551,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     public void ShowShield(double damage)
     {
         PlayOnce(shieldSkeletonAnimation, activate: false);
-        if (damage < 0) ShowText("+" + Tools.ToDisplayUnit(-damage), ShieldYellow);
+        if (damage < 0) ShowText(DisplayText(-damage, "+"), ShieldYellow);
     }
 
     public void ShowRevive(double damage) => PlayOnce(reviveSkeletonAnimation, activate: false);
@@ -539,7 +583,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     {
         if (buffShieldSkeletonAnimation is not { } mark || !mark.Node.ActiveSelf) return;
         var entry = mark.Play("xiaoshi", false);
-        if (entry is not null) entry.Complete += _ => mark.Node.SetActive(false);
+        if (entry is not null) entry.Complete += onBuffShieldGone;
         else mark.Node.SetActive(false);
     }
 
@@ -554,7 +598,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
     {
         if (stunImmunityAniamtion is not { } mark || !mark.Node.ActiveSelf) return;
         var entry = mark.Play("3", false);
-        if (entry is not null) entry.Complete += _ => mark.Node.SetActive(false);
+        if (entry is not null) entry.Complete += onStunImmunityGone;
         else mark.Node.SetActive(false);
     }
 

@@ -22,7 +22,18 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
     public Action? OnShowEffect;
     public Action? OnRecycle;
 
+    /// <summary>Set by the view that pools this banner: hands it back once its effect has started.</summary>
+    public Action? backToPool;
+
     private bool isTreasure;
+    private List<Action> moreShowEffects = [];
+    private List<Action> runningShowEffects = [];
+    private Func<float>? getRootY;
+    private Action<float>? setRootY;
+    private Func<float>? getRootScale;
+    private Action<float>? setRootScale;
+    private Action? release;
+    private Action? hide;
 
     public int SortingOrder { get; set; }
 
@@ -31,7 +42,7 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
         ArgumentNullException.ThrowIfNull(skill);
         isTreasure = false;
         skillProp = (int)skill.GetSkillBigType();
-        if (skill.GetIconSprite() is { } icon) skillIcon = icon;
+        if (SkillIcon(skill) is { } icon) skillIcon = icon;
         title = skill.GetName();
         Begin(showEffect, onRecycle);
     }
@@ -41,44 +52,75 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
         ArgumentNullException.ThrowIfNull(treasure);
         isTreasure = true;
         skillProp = treasure.GetQuality();
-        skillIcon = ResMgr.GetTreasureIcon(treasure.cfg.icon);
+        skillIcon = TreasureIcon(treasure);
         title = treasure.GetName();
         Begin(showEffect, onRecycle);
+    }
+
+    // The icons by their table names, looked up once: a fight shows the same few skills again and again.
+    private static readonly Dictionary<string, Sprite?> skillIcons = [];
+    private static readonly Dictionary<string, Sprite?> treasureIcons = [];
+
+    private static Sprite? SkillIcon(CardSkill skill)
+    {
+        var name = skill.cfg.icon;
+        if (string.IsNullOrEmpty(name)) return skill.GetIconSprite();
+        if (!skillIcons.TryGetValue(name, out var icon)) skillIcons[name] = icon = skill.GetIconSprite();
+        return icon;
+    }
+
+    private static Sprite? TreasureIcon(BattleTreasure treasure)
+    {
+        var name = treasure.cfg.icon ?? "";
+        if (!treasureIcons.TryGetValue(name, out var icon)) treasureIcons[name] = icon = ResMgr.GetTreasureIcon(name);
+        return icon;
     }
 
     private void Begin(Action? showEffect, Action? onRecycle)
     {
         OnShowEffect = showEffect;
+        moreShowEffects.Clear();
         OnRecycle = onRecycle;
         Node.SetActive(true);
         rootY = 0;
         rootScale = 0;
+        // The tween accessors and steps are made once per banner; a shown banner only takes pooled tweens.
+        getRootY ??= () => rootY;
+        setRootY ??= v => rootY = v;
+        getRootScale ??= () => rootScale;
+        setRootScale ??= v => rootScale = v;
+        release ??= Release;
+        hide ??= () => Node.SetActive(false);
         var seq = Game.battlePlayMgr.GetSequence();
-        seq.Append(Tween.To(() => rootY, v => rootY = v, 60, 0.2f))
+        seq.Append(Tween.To(getRootY, setRootY, 60, 0.2f))
             .AppendInterval(0.3f)
-            .AppendCallback(() =>
-            {
-                var show = OnShowEffect;
-                var recycle = OnRecycle;
-                OnShowEffect = null;
-                OnRecycle = null;
-                show?.Invoke();
-                recycle?.Invoke();
-            })
+            .AppendCallback(release)
             .AppendInterval(0.2f)
-            .AppendCallback(() => Node.SetActive(false))
-            .Insert(0, Tween.To(() => rootScale, v => rootScale = v, 1, 0.1f));
+            .AppendCallback(hide)
+            .Insert(0, Tween.To(getRootScale, setRootScale, 1, 0.1f));
+    }
+
+    /// <summary>The banner's moment: the waiting effect steps run in the order they came, then it goes back to its pool.</summary>
+    private void Release()
+    {
+        var show = OnShowEffect;
+        var recycle = OnRecycle;
+        OnShowEffect = null;
+        OnRecycle = null;
+        // Swapped out first: a step that shows another banner may chain onto this one's fresh list.
+        (runningShowEffects, moreShowEffects) = (moreShowEffects, runningShowEffects);
+        show?.Invoke();
+        foreach (var more in runningShowEffects) more();
+        runningShowEffects.Clear();
+        recycle?.Invoke();
     }
 
     /// <summary>Chains another effect step after the one already waiting.</summary>
     public void AddShowEffect(Action showEffect)
     {
-        var earlier = OnShowEffect;
-        OnShowEffect = earlier is null ? showEffect : () =>
-        {
-            earlier();
-            showEffect();
-        };
+        ArgumentNullException.ThrowIfNull(showEffect);
+        if (OnShowEffect is null) OnShowEffect = showEffect;
+        else moreShowEffects.Add(showEffect);
     }
 
     public void Hide() => Node.SetActive(false);

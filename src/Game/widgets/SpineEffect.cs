@@ -9,8 +9,14 @@ public sealed class SpineEffect : Component
 
     public SkeletonAnimation? skeletonAnimation;
 
+    private Action? finish;
+    private Action<TrackEntry>? onComplete;
+
     public void Show(Action onFinish)
     {
+        // One completion handler per effect: only the latest show's entry can complete, so it calls the latest finish.
+        finish = onFinish;
+        onComplete ??= _ => finish?.Invoke();
         var state = skeletonAnimation?.AnimationState;
         var entry = state?.SetAnimation(0, ClipName, false);
         if (entry == null)
@@ -19,7 +25,7 @@ public sealed class SpineEffect : Component
             onFinish();
             return;
         }
-        entry.Complete += _ => onFinish();
+        entry.Complete += onComplete;
     }
 
     public void Hide() => Node.SetActive(false);

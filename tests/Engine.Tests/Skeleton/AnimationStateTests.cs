@@ -255,3 +255,90 @@ public sealed class AnimationStateTests : IDisposable
         Assert.Same(idle, state.GetCurrent(0));
     }
 }
+
+public sealed class AnimationStatePoolTests
+{
+    private readonly AnimationState state;
+
+    public AnimationStatePoolTests()
+    {
+        var data = new SkeletonData("Test/pool", lenient: false);
+        data.AddClip("walk", 1f);
+        data.AddClip("idle", 0.5f);
+        data.AddClip("attack", 0.2f);
+        data.SetMix("walk", "idle", 0.1f);
+        state = new AnimationState(data);
+    }
+
+    [Fact]
+    public void SteadyClipChanges_WithMixesAndQueues_AllocateNothing()
+    {
+        void Round()
+        {
+            state.SetAnimation(0, "walk", true);
+            state.Update(0.05f);
+            state.SetAnimation(0, "idle", true);
+            state.AddAnimation(0, "attack", false);
+            state.Update(0.3f);
+            state.SetAnimation(0, "attack", false);
+            state.AddAnimation(0, "walk", true);
+            state.Update(0.3f);
+        }
+        for (var i = 0; i < 5; i++) Round();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Round();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void EndedEntry_IsNotHandedOutAgainBeforeTheNextUpdate()
+    {
+        var walk = state.SetAnimation(0, "attack", false)!;
+        var idle = state.SetAnimation(0, "idle", true)!;
+        var attack = state.SetAnimation(0, "attack", false)!;
+
+        Assert.Equal(3, new HashSet<TrackEntry> { walk, idle, attack }.Count);
+        Assert.True(walk.IsInterrupted);
+        Assert.Equal("attack", walk.AnimationName);
+    }
+
+    [Fact]
+    public void ReusedEntry_StartsFreshWithoutTheEarlierHandlers()
+    {
+        var fired = new List<string>();
+        var first = state.SetAnimation(0, "walk", true)!;
+        first.Complete += e => fired.Add("old complete " + e.AnimationName);
+        first.End += e => fired.Add("old end " + e.AnimationName);
+        first.TimeScale = 3;
+        state.SetAnimation(0, "attack", false);
+        fired.Clear();
+        state.Update(0.1f);
+
+        var reused = state.SetAnimation(0, "idle", true)!;
+        state.Update(1.2f);
+
+        Assert.Same(first, reused);
+        Assert.Empty(fired);
+        Assert.Equal(("idle", true, 1f, false), (reused.AnimationName, reused.Loop, reused.TimeScale, reused.IsInterrupted));
+        Assert.Equal(1.2f, reused.TrackTime, 3);
+    }
+
+    [Fact]
+    public void DroppedQueuedEntry_GoesBackToThePoolUnplayed()
+    {
+        var started = new List<string>();
+        state.Start += e => started.Add(e.AnimationName);
+        state.SetAnimation(0, "walk", true);
+        var queued = state.AddAnimation(0, "attack", false);
+        state.SetAnimation(0, "idle", true);
+        state.Update(0.05f);
+
+        var next = state.SetAnimation(0, "walk", true)!;
+
+        Assert.Same(queued, next);
+        Assert.DoesNotContain("attack", started);
+        Assert.Null(next.Next);
+    }
+}

@@ -23,13 +23,16 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
         Game.battlePlayMgr = new BattlePlayMgr();
         Game.battleIsland = new BattleIsland();
         Game.battleIsland.Init(new BattleIslandVo());
-        // The sound sources are the audio service's own business; this looks at the battle's frame.
-        AudioMgr.SoundSwitch = static () => false;
     }
 
-    [Fact]
-    public void AWarmReplayFrame_AllocatesNothing()
+    // With the sound on, the frame also runs the shared services (timers, toasts, audio) as the app does,
+    // so finished sound sources go back to their pool.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWarmReplayFrame_AllocatesNothing(bool soundOn)
     {
+        AudioMgr.SoundSwitch = soundOn ? static () => true : static () => false;
         var team = new List<int> { 51, 52, 53, 54, 55 };
         Cards.Init([.. team.Select(id => new CardVo(id, 15, 20, 0))]);
         var data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(40)!) { battleFunctionType = BattleFunctionType.StageBattle };
@@ -70,6 +73,7 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
             }
             play.Tick(1f / 60f);
             scene.Tick(1f / 60f);
+            if (soundOn) CoreServices.Tick(1f / 60f);
         }
     }
 

@@ -10,10 +10,16 @@ public sealed class AudioSourceExp
 {
     private readonly IAudioDevice device;
     private int voice;
+    private readonly Action onClipEnd;
     private DelayCall? endWait;
+    private Action<AudioSourceExp>? endCallback;
     private bool isPlaying;
 
-    internal AudioSourceExp(IAudioDevice device) => this.device = device;
+    internal AudioSourceExp(IAudioDevice device)
+    {
+        this.device = device;
+        onClipEnd = OnClipEnd;
+    }
 
     /// <summary>The caller's callback, called after a one-shot clip has ended.</summary>
     public Action? playFinishedCallBack { get; set; }
@@ -31,7 +37,7 @@ public sealed class AudioSourceExp
         // One voice per source: a new play replaces whatever it was playing.
         if (voice != 0) device.Stop(voice);
         endWait?.Kill();
-        endWait = null;
+        endCallback = null;
 
         Clip = clip;
         IsLoop = isLoop;
@@ -39,14 +45,20 @@ public sealed class AudioSourceExp
         isPlaying = true;
         if (isLoop) return;
 
-        endWait = DelayCall.Start(clip.LengthSeconds, () =>
-        {
-            endWait = null;
-            isPlaying = false;
-            device.Stop(voice);
-            callback?.Invoke(this);
-            playFinishedCallBack?.Invoke();
-        });
+        // One end timer per source, restarted for each clip, so playing a sound allocates nothing.
+        endCallback = callback;
+        if (endWait is null) endWait = DelayCall.Start(clip.LengthSeconds, onClipEnd);
+        else endWait.Restart(clip.LengthSeconds, onClipEnd);
+    }
+
+    private void OnClipEnd()
+    {
+        isPlaying = false;
+        device.Stop(voice);
+        var callback = endCallback;
+        endCallback = null;
+        callback?.Invoke(this);
+        playFinishedCallBack?.Invoke();
     }
 
     public void Pause()
@@ -67,7 +79,7 @@ public sealed class AudioSourceExp
     internal void Stop()
     {
         endWait?.Kill();
-        endWait = null;
+        endCallback = null;
         if (voice != 0) device.Stop(voice);
         voice = 0;
         isPlaying = false;

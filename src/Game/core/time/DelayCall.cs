@@ -9,10 +9,16 @@ namespace CorsairIsles;
 public sealed class DelayCall
 {
     private static readonly List<DelayCall> active = [];
-    private static readonly Predicate<DelayCall> IsFinished = c => !c.IsActive;
+    private static readonly Predicate<DelayCall> IsFinished = static c =>
+    {
+        if (c.IsActive) return false;
+        c.listed = false;
+        return true;
+    };
 
     private Action? callback;
     private float remaining;
+    private bool listed;
 
     private DelayCall(float seconds, Action callback)
     {
@@ -28,9 +34,24 @@ public sealed class DelayCall
     public static DelayCall Start(float seconds, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var call = new DelayCall(seconds, callback);
+        var call = new DelayCall(seconds, callback) { listed = true };
         active.Add(call);
         return call;
+    }
+
+    /// <summary>
+    /// Waits again with this timer, for owners that restart one timer often (a sound source per clip).
+    /// Only the owner may restart it: anyone else holding the handle would see it come back to life.
+    /// Started from a firing callback, it waits for the next tick like a new timer.
+    /// </summary>
+    public void Restart(float seconds, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        remaining = seconds;
+        this.callback = callback;
+        if (listed) return;
+        listed = true;
+        active.Add(this);
     }
 
     public void Kill() => callback = null;
@@ -61,7 +82,11 @@ public sealed class DelayCall
     /// <summary>Drops every pending call (tests, and a full game reset).</summary>
     public static void KillAll()
     {
-        foreach (var call in active) call.callback = null;
+        foreach (var call in active)
+        {
+            call.callback = null;
+            call.listed = false;
+        }
         active.Clear();
     }
 }

@@ -22,6 +22,40 @@ public sealed class DelayCallTests : IDisposable
         Assert.Equal(0, DelayCall.ActiveCount);
     }
 
+    // Each row: when the timer is restarted (after it fired, while pending, after a kill, from its own
+    // callback), then the ticks after the restart that it takes to fire once more.
+    [Theory]
+    [InlineData("fired", 2)]
+    [InlineData("pending", 2)]
+    [InlineData("killed", 2)]
+    [InlineData("callback", 2)]
+    public void Restart_WaitsAgainAndFiresOnce(string when, int ticksToFire)
+    {
+        var fired = 0;
+        DelayCall? call = null;
+        Action again = () => fired++;
+        Action first = when == "callback" ? () => { fired++; call!.Restart(1f, again); } : () => fired++;
+        call = DelayCall.Start(1f, first);
+
+        if (when == "pending") DelayCall.TickAll(0.6f);
+        if (when == "killed") call.Kill();
+        if (when is "fired" or "callback") DelayCall.TickAll(1f);
+        var before = fired;
+        if (when != "callback") call.Restart(1f, again);
+
+        var ticks = 0;
+        while (fired == before && ticks < 10)
+        {
+            DelayCall.TickAll(0.6f);
+            ticks++;
+        }
+        DelayCall.TickAll(5f);
+
+        Assert.Equal(ticksToFire, ticks);
+        Assert.Equal(before + 1, fired);
+        Assert.Equal(0, DelayCall.ActiveCount);
+    }
+
     [Fact]
     public void Kill_CancelsTheCall()
     {

@@ -1113,9 +1113,9 @@ def gen_rewards():
             reward_row(1, 1001, [CARD, DIAMOND, RUM], [1, gems, 100], [cards_where(quality=2, type=2)[0], 0, 0])
         else:
             reward_row(1, 1000 + s, [DIAMOND, BOX], [gems, 1], [0, chest])
-        reward_row(2, 2000 + s, [PER_SECOND_COINS], [120])
+        reward_row(2, 2000 + s, [PER_SECOND_COINS], [30])
         reward_row(3, 3000 + s, [DIAMOND], [2 + s // 10])
-        reward_row(4, 4000 + s, [PER_SECOND_COINS], [60])
+        reward_row(4, 4000 + s, [PER_SECOND_COINS], [15])
         reward_row(5, 5000 + s, [BOX], [1], [BOX_TASK_BIG])
         if s == 2:   # pays for the first recruit task of island 2
             reward_row(11, 11002, [NORMAL_TICKET], [1])

@@ -45,13 +45,13 @@ public sealed class IslandOneSimulationTests : IslandTestScope
     }
 
     // With the income doubler running the whole time the island should take about half as long (0.45-0.65x).
-    // The pacing counts the buildings' own income (the claims move the lines on, their rewards are not
-    // spent); the rows that also spend the rewards only have to reach the voyage, and report their time.
+    // Spending the task rewards as they are claimed keeps the island within the same sitting: the rewards
+    // help, but a claim is worth well under a minute of income, so they cannot halve the island.
     [Theory]
     [InlineData(false, false, 12, 20)]
     [InlineData(true, false, 12 * 0.45, 20 * 0.65)]
-    [InlineData(false, true, 0, 20)]
-    [InlineData(true, true, 0, 20 * 0.65)]
+    [InlineData(false, true, 12, 20)]
+    [InlineData(true, true, 12 * 0.45, 20 * 0.65)]
     public void GreedyPlayer_ReachesTheVoyageWithinOneSitting(bool doubler, bool grantRewards, double minMinutes, double maxMinutes)
     {
         this.grantRewards = grantRewards;

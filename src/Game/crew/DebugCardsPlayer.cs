@@ -21,13 +21,7 @@ public sealed class DebugCardsPlayer : Component
 
     /// <summary>Takes "--debug-cards MODE" out of a command line; null when it is not there.</summary>
     public static string? TakeOption(ref string[] args)
-    {
-        var at = Array.IndexOf(args, Option);
-        if (at < 0) return null;
-        var mode = at + 1 < args.Length ? args[at + 1] : "list";
-        args = [.. args.Take(at), .. args.Skip(at + 2)];
-        return mode;
-    }
+        => DebugOption.TakeMode(ref args, Option, "list");
 
     protected override void Update()
     {

@@ -23,13 +23,7 @@ public sealed class DebugIslandPlayer : Component
 
     /// <summary>Takes "--debug-island MODE" out of a command line; null when it is not there.</summary>
     public static string? TakeOption(ref string[] args)
-    {
-        var at = Array.IndexOf(args, Option);
-        if (at < 0) return null;
-        var mode = at + 1 < args.Length ? args[at + 1] : "play";
-        args = [.. args.Take(at), .. args.Skip(at + 2)];
-        return mode;
-    }
+        => DebugOption.TakeMode(ref args, Option, "play");
 
     protected override void Update()
     {

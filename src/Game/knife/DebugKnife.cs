@@ -32,14 +32,7 @@ public sealed class DebugKnife : Component
 
     /// <summary>Takes "--debug-knife MODE" out of a command line; null when it is not there.</summary>
     public static string? TakeOption(ref string[] args)
-    {
-        var at = Array.IndexOf(args, Option);
-        if (at < 0) return null;
-        var mode = at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : "play";
-        var skip = at + 1 < args.Length && args[at + 1] == mode ? 2 : 1;
-        args = [.. args.Take(at), .. args.Skip(at + skip)];
-        return mode;
-    }
+        => DebugOption.TakeMode(ref args, Option, "play");
 
     protected override void OnDestroy() => stub?.Stop();
 

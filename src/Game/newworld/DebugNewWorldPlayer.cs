@@ -23,13 +23,7 @@ public sealed class DebugNewWorldPlayer : Component
     public string Mode { get; set; } = "run";
 
     public static string? TakeOption(ref string[] args)
-    {
-        var at = Array.IndexOf(args, Option);
-        if (at < 0) return null;
-        var mode = at + 1 < args.Length ? args[at + 1] : "run";
-        args = [.. args.Take(at), .. args.Skip(at + 2)];
-        return mode;
-    }
+        => DebugOption.TakeMode(ref args, Option, "run");
 
     protected override void Update()
     {

@@ -22,14 +22,7 @@ public sealed class DebugProfilePlayer : Component
 
     /// <summary>Takes "--debug-profile MODE" out of a command line; null when it is not there.</summary>
     public static string? TakeOption(ref string[] args)
-    {
-        var at = Array.IndexOf(args, Option);
-        if (at < 0) return null;
-        var hasMode = at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal);
-        var mode = hasMode ? args[at + 1] : "info";
-        args = [.. args.Take(at), .. args.Skip(at + (hasMode ? 2 : 1))];
-        return mode;
-    }
+        => DebugOption.TakeMode(ref args, Option, "info");
 
     public static void Add(SceneRoot root, string mode)
     {

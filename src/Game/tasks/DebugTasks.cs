@@ -19,13 +19,7 @@ public sealed class DebugTasks : Component
     public string Mode { get; set; } = "prompt";
 
     public static string? TakeOption(ref string[] args)
-    {
-        var at = Array.IndexOf(args, Option);
-        if (at < 0) return null;
-        var mode = at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : "prompt";
-        args = [.. args.Take(at), .. args.Skip(at + (at + 1 < args.Length && args[at + 1] == mode ? 2 : 1))];
-        return mode;
-    }
+        => DebugOption.TakeMode(ref args, Option, "prompt");
 
     protected override void Update()
     {

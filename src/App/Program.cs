@@ -12,20 +12,38 @@ internal static class Program
     private static int Main(string[] args)
     {
 #if DEBUG
-        GameScene.DebugReward = DebugRewardShowcase.TakeOption(ref args);
-        GameScene.DebugIsland = DebugIslandPlayer.TakeOption(ref args);
-        GameScene.DebugNewWorld = DebugNewWorldPlayer.TakeOption(ref args);
-        GameScene.DebugProfile = DebugProfilePlayer.TakeOption(ref args);
-        GameScene.DebugTasks = DebugTasks.TakeOption(ref args);
-        GameScene.DebugCrew = DebugCrewPlayer.TakeOption(ref args);
-        GameScene.DebugCards = DebugCardsPlayer.TakeOption(ref args);
-        GameScene.DebugRecruit = DebugRecruitPlayer.TakeOption(ref args);
-        GameScene.DebugTrade = DebugTradePlayer.TakeOption(ref args);
-        GameScene.DebugExtras = DebugExtrasPlayer.TakeOption(ref args);
-        GameScene.DebugPlatform = DebugPlatform.TakeOption(ref args);
-        GameScene.DebugBuildingAnimation = DebugBuildingAnimation.TakeOption(ref args);
-        GameScene.DebugBattle = DebugBattlePlayer.TakeOption(ref args);
-        GameScene.DebugKnife = DebugKnife.TakeOption(ref args);
+        if (DebugRewardShowcase.TakeOption(ref args) is { } autoClose)
+            GameScene.AddDebugPath("DebugReward", n => n.AddComponent<DebugRewardShowcase>().AutoClose = autoClose);
+        if (DebugIslandPlayer.TakeOption(ref args) is { } island)
+            GameScene.AddDebugPath("DebugIsland", n => n.AddComponent<DebugIslandPlayer>().Mode = island);
+        if (DebugNewWorldPlayer.TakeOption(ref args) is { } newWorld)
+            GameScene.AddDebugPath("DebugNewWorld", n => n.AddComponent<DebugNewWorldPlayer>().Mode = newWorld);
+        if (DebugProfilePlayer.TakeOption(ref args) is { } profile)
+            GameScene.AddDebugPath("DebugProfile", n => n.AddComponent<DebugProfilePlayer>().Mode = profile);
+        if (DebugTasks.TakeOption(ref args) is { } tasks)
+            GameScene.AddDebugPath("DebugTasks", n => n.AddComponent<DebugTasks>().Mode = tasks);
+        if (DebugCrewPlayer.TakeOption(ref args) is { } crew)
+            GameScene.AddDebugPath("DebugCrew", n => n.AddComponent<DebugCrewPlayer>().Mode = crew);
+        if (DebugCardsPlayer.TakeOption(ref args) is { } cards)
+            GameScene.AddDebugPath("DebugCards", n => n.AddComponent<DebugCardsPlayer>().Mode = cards);
+        if (DebugRecruitPlayer.TakeOption(ref args) is { } recruit)
+            GameScene.AddDebugPath("DebugRecruit", n => n.AddComponent<DebugRecruitPlayer>().Mode = recruit);
+        if (DebugTradePlayer.TakeOption(ref args) is { } trade)
+            GameScene.AddDebugPath("DebugTrade", n => n.AddComponent<DebugTradePlayer>().Mode = trade);
+        if (DebugExtrasPlayer.TakeOption(ref args) is { } extras)
+            GameScene.AddDebugPath("DebugExtras", n => n.AddComponent<DebugExtrasPlayer>().Mode = extras);
+        if (DebugPlatform.TakeOption(ref args) is { } platform)
+            GameScene.AddDebugPath("DebugPlatform", n => n.AddComponent<DebugPlatform>().Mode = platform);
+        if (DebugBuildingAnimation.TakeOption(ref args) is { } building)
+            GameScene.AddDebugPath("DebugBuildingAnimation", n => n.AddComponent<DebugBuildingAnimation>().Mode = building);
+        if (DebugBattlePlayer.TakeOption(ref args) is { } battle)
+            GameScene.AddDebugPath("DebugBattle", n =>
+            {
+                var player = n.AddComponent<DebugBattlePlayer>();
+                (player.Mode, player.Seed, player.Speed) = battle;
+            });
+        if (DebugKnife.TakeOption(ref args) is { } knife)
+            GameScene.AddDebugPath("DebugKnife", n => n.AddComponent<DebugKnife>().Mode = knife);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)

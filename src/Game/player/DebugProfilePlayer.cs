@@ -24,13 +24,6 @@ public sealed class DebugProfilePlayer : Component
     public static string? TakeOption(ref string[] args)
         => DebugOption.TakeMode(ref args, Option, "info");
 
-    public static void Add(SceneRoot root, string mode)
-    {
-        var node = new Node("DebugProfile");
-        root.Add(node);
-        node.AddComponent<DebugProfilePlayer>().Mode = mode;
-    }
-
     protected override void Update()
     {
         if (!Game.IsEnteredGame) return;

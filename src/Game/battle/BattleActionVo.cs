@@ -29,6 +29,21 @@ public sealed class BattleActionVo
     /// <summary>Buff types removed while this was the latest record; for a buff step, the ones that ran out.</summary>
     public List<BuffType> removedBuff = [];
 
+    /// <summary>Records a blow: who struck, whom, the damage, and the target's shield and hp after it.</summary>
+    internal void SetBlow(BattleUnit attacker, BattleUnit target, double damage)
+    {
+        attackIsMine = attacker.IsMine;
+        attackIndex = attacker.IndexPos;
+        attackMaxHp = attacker.maxHp;
+        attackHp = attacker.curHp;
+        targetIsMine = target.IsMine;
+        targetIndex = target.IndexPos;
+        this.damage = damage;
+        shield = target.shieldNum;
+        maxHp = target.maxHp;
+        hp = target.curHp;
+    }
+
     /// <summary>Puts a pooled record back to a fresh one of the given round, keeping its lists' storage.</summary>
     internal void Reset(int round)
     {

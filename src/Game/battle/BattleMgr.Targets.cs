@@ -55,16 +55,7 @@ public partial class BattleMgr
             var vo = Game.battlePlayMgr.AddAction();
             var damage = target.OnAttacked(attack, attacker, battleType, BattleDamageType.Normal, vo);
             vo.actionType = BattleActionType.NormalAttack;
-            vo.attackIsMine = attacker.IsMine;
-            vo.attackIndex = attacker.IndexPos;
-            vo.attackMaxHp = attacker.maxHp;
-            vo.attackHp = attacker.curHp;
-            vo.targetIsMine = target.IsMine;
-            vo.targetIndex = target.IndexPos;
-            vo.damage = damage;
-            vo.shield = target.shieldNum;
-            vo.maxHp = target.maxHp;
-            vo.hp = target.curHp;
+            vo.SetBlow(attacker, target, damage);
         }
     }
 

@@ -202,16 +202,7 @@ public sealed class BattleSkill : ModelBase
         ArgumentNullException.ThrowIfNull(target);
         var vo = Game.battlePlayMgr.AddAction();
         vo.actionType = BattleActionType.SkillAttack;
-        vo.attackIsMine = owner.IsMine;
-        vo.attackIndex = owner.IndexPos;
-        vo.attackMaxHp = owner.maxHp;
-        vo.attackHp = owner.curHp;
-        vo.targetIsMine = target.IsMine;
-        vo.targetIndex = target.IndexPos;
-        vo.damage = damage;
-        vo.shield = target.shieldNum;
-        vo.hp = target.curHp;
-        vo.maxHp = target.maxHp;
+        vo.SetBlow(owner, target, damage);
         vo.skillId = cardSkill.skillId;
         vo.skillType = (int)cardSkill.GetSkillType();
     }

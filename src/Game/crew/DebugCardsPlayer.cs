@@ -8,28 +8,17 @@ namespace CorsairIsles;
 /// some rum, then opens the card list ("list"), the detail dialog of the top card with the max toggle on ("detail"), or
 /// that card's star-up with its first open slot's candidate list ("star").
 /// </summary>
-public sealed class DebugCardsPlayer : Component
+public sealed class DebugCardsPlayer : PacedDebugPlayer
 {
     public const string Option = "--debug-cards";
-    private const float ActionSeconds = 0.25f;
 
-    private float waited;
-    private int step;
-    private bool done;
-
-    public string Mode { get; set; } = "list";
 
     /// <summary>Takes "--debug-cards MODE" out of a command line; null when it is not there.</summary>
     public static string? TakeOption(ref string[] args)
         => DebugOption.TakeMode(ref args, Option, "list");
 
-    protected override void Update()
+    protected override void Step()
     {
-        if (!Game.IsEnteredGame || done) return;
-        waited += Time.UnscaledDeltaTime;
-        if (waited < ActionSeconds) return;
-        waited = 0;
-        step++;
         switch (step)
         {
             case 2:

@@ -8,28 +8,17 @@ namespace CorsairIsles;
 /// level 45 on the first building (a card whose skill is keyed to it), which then runs by itself; "links" owns the cards of one fixed card link and some
 /// of a country's, opens the card links page and activates the first link that can be.
 /// </summary>
-public sealed class DebugCrewPlayer : Component
+public sealed class DebugCrewPlayer : PacedDebugPlayer
 {
     public const string Option = "--debug-crew";
-    private const float ActionSeconds = 0.25f;
 
-    private float waited;
-    private int step;
-    private bool done;
-
-    public string Mode { get; set; } = "island";
 
     /// <summary>Takes "--debug-crew MODE" out of a command line; null when it is not there.</summary>
     public static string? TakeOption(ref string[] args)
         => DebugOption.TakeMode(ref args, Option, "island");
 
-    protected override void Update()
+    protected override void Step()
     {
-        if (!Game.IsEnteredGame || done) return;
-        waited += Time.UnscaledDeltaTime;
-        if (waited < ActionSeconds) return;
-        waited = 0;
-        step++;
         if (Mode == "links") Links();
         else Island();
     }

@@ -10,29 +10,18 @@ namespace CorsairIsles;
 /// banner; "manager" recruits with tickets, opens the manager dialog of the first building a recruit fits and appoints the new card,
 /// which then runs the building by itself.
 /// </summary>
-public sealed class DebugRecruitPlayer : Component
+public sealed class DebugRecruitPlayer : PacedDebugPlayer
 {
     public const string Option = "--debug-recruit";
-    private const float ActionSeconds = 0.25f;
 
-    private float waited;
-    private int step;
-    private bool done;
     private Card? recruited;
-
-    public string Mode { get; set; } = "ten";
 
     /// <summary>Takes "--debug-recruit MODE" out of a command line; null when it is not there.</summary>
     public static string? TakeOption(ref string[] args)
         => DebugOption.TakeMode(ref args, Option, "ten");
 
-    protected override void Update()
+    protected override void Step()
     {
-        if (!Game.IsEnteredGame || done) return;
-        waited += Time.UnscaledDeltaTime;
-        if (waited < ActionSeconds) return;
-        waited = 0;
-        step++;
         switch (Mode)
         {
             case "manager": Manager(); break;

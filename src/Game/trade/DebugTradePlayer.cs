@@ -9,28 +9,17 @@ namespace CorsairIsles;
 /// reward flying, and extras bought by diamonds and by video. "dispatch": the dispatch dialog of the first
 /// free mission, its picker used by hand. "vip": a running VIP and the quick-dispatch dialog.
 /// </summary>
-public sealed class DebugTradePlayer : Component
+public sealed class DebugTradePlayer : PacedDebugPlayer
 {
     public const string Option = "--debug-trade";
-    private const float ActionSeconds = 0.25f;
 
-    private float waited;
-    private int step;
-    private bool done;
     private ShiftedClock? clock;
-
-    public string Mode { get; set; } = "board";
 
     public static string? TakeOption(ref string[] args)
         => DebugOption.TakeMode(ref args, Option, "board");
 
-    protected override void Update()
+    protected override void Step()
     {
-        if (!Game.IsEnteredGame || done) return;
-        waited += Time.UnscaledDeltaTime;
-        if (waited < ActionSeconds) return;
-        waited = 0;
-        step++;
         if (step == 2) Setup();
         else if (Mode == "dispatch") Dispatch();
         else if (Mode == "vip") QuickDispatch();

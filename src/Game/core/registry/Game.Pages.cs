@@ -207,7 +207,11 @@ public sealed partial class Game
                 Log.Info("=======+++++++++++++++" + (float)i / count + "-->" + watch.ElapsedMilliseconds);
                 yield return null;
             }
-            accTime += pageLoader(preloadPaths[i], true);
+            // A page something asked for while the preload was under way is already made; a second load
+            // would make a second instance of it.
+            var path = preloadPaths[i];
+            if (UIPage.allPages.ContainsKey(path[(path.LastIndexOf('/') + 1)..])) continue;
+            accTime += pageLoader(path, true);
         }
 
         foreach (var page in UIPage.allPages.Values.ToArray())

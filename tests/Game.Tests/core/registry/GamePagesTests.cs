@@ -69,6 +69,23 @@ public sealed class GamePagesTests : IDisposable
     }
 
     [Fact]
+    public void PreloadPages_SkipsAPageAlreadyMadeOnDemand()
+    {
+        // Something asked for the offline dialog while the start-up was still loading pages.
+        var early = new Node("OfflineRewardDialog");
+        early.AddComponent<OfflineRewardDialog>();
+        var loaded = new List<string>();
+
+        RunToEnd(Game.PreloadPages(_ => { }, () => { }), path => { loaded.Add(path); return 0; });
+
+        Assert.DoesNotContain("UI/OfflineReward/OfflineRewardDialog", loaded);
+        Assert.Equal(Game.preloadPaths.Count - 1, loaded.Count);
+        Assert.Same(early.GetComponent<OfflineRewardDialog>(), UIPage.allPages["OfflineRewardDialog"]);
+    }
+
+    private sealed class OfflineRewardDialog : UIPage;
+
+    [Fact]
     public void PreloadPages_ReportsTheShareDoneBeforeEachPageThenFinishesAfterAPause()
     {
         var progress = new List<float>();

@@ -9,7 +9,7 @@ namespace CorsairIsles;
 /// (coin per second, key-point dots and banners), then by mode: "run" stays on the island claiming tasks;
 /// "talent" earns a talent point, opens the talent tab and buys rung 1; "claim" ends the run from the pause
 /// dialog and claims the stage's rewards at home, flying them to the counters. The looking modes stop on
-/// one page: "list", "enter", and on the island "info", "pause", "points" (key points) and "cards".
+/// one page: "list", "enter", and on the island "info", "pause", "points" (key points), "cards" and "banner" (a key-point banner in slow motion).
 /// </summary>
 public sealed class DebugNewWorldPlayer : Component
 {
@@ -133,6 +133,11 @@ public sealed class DebugNewWorldPlayer : Component
             case "pause": UIPage.ShowPage<NewWorldPauseDialog>(); break;
             case "points": UIPage.ShowPage<NewWorldKeyPointRewardDialog>(); break;
             case "cards": UIPage.GetPage<NewWorldBottomPage>()?.OnChangeSelect(NewWorldBottomFuncType.Card); break;
+            case "banner":
+                // The banner of the last key point reached, in slow motion so it can be watched.
+                Time.TimeScale = 0.1f;
+                UIPage.GetPage<NewWorldTaskPage>()?.keyPointFinishItem?.Show();
+                break;
             default: return;
         }
         phase = Phase.Done;

@@ -168,8 +168,9 @@ public class NewWorldMgr : ModelBase
         if (ShowDayEndPrompt != null) ShowDayEndPrompt(Localization.Get("NewWorld_des1"), Confirm);
         else
         {
+            // The prompt has no cancel: its close button is a way back home too, never a way to stay on the reset island.
             PromptDialog.isShowCancelBtn = false;
-            PromptDialog.ShowTip(Localization.Get("NewWorld_des1"), Confirm, null);
+            PromptDialog.ShowTip(Localization.Get("NewWorld_des1"), Confirm, Confirm);
         }
     }
 

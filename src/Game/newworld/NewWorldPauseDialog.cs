@@ -10,7 +10,7 @@ namespace CorsairIsles;
 public sealed class NewWorldPauseDialog : NewWorldUIPage
 {
     public const string AssetPath = "UI/NewWorld/NewWorldPauseDialog";
-    private static readonly Vector2 DialogSize = new(800, 1000);
+    private static readonly Vector2 DialogSize = new(800, 860);
     private static readonly Vector2 ButtonSize = new(460, UiTheme.ButtonHeight);
 
     public Node? objBtnEnd;
@@ -72,7 +72,7 @@ public sealed class NewWorldPauseDialog : NewWorldUIPage
         var dialog = UiBuilder.Dialog(page.Node, Localization.Get("NewWorldPauseDialog_title"), DialogSize, page.OnContinueClicked);
         UiBuilder.Localize(dialog.Title, "NewWorldPauseDialog_title");
         var body = dialog.Body;
-        var y = 250f;
+        var y = 210f;
         UiBuilder.LocalizedButton(body, "ContinueBtn", "NewWorldPauseDialog_continue", ButtonStyle.Primary, ButtonSize, new Vector2(0, y)).OnClick.AddListener(page.OnContinueClicked);
         UiBuilder.LocalizedButton(body, "QuitBtn", "NewWorldPauseDialog_quit", ButtonStyle.Secondary, ButtonSize, new Vector2(0, y - 150)).OnClick.AddListener(page.OnQuitClicked);
         var restart = UiBuilder.LocalizedButton(body, "RestartBtn", "NewWorldPauseDialog_restart", ButtonStyle.Secondary, ButtonSize, new Vector2(0, y - 300));

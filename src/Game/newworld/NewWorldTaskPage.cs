@@ -318,7 +318,11 @@ public sealed class NewWorldTaskPage : NewWorldUIPage
         collect.OnClick.AddListener(page.OnCollectAllCoinClicked);
         page.objButtom = buttons;
 
-        page.keyPointFinishItem = NewTaskKeyPointFinishItem.Build(page.Node);
+        // The key-point banner slides down from the header's lower edge.
+        var bannerRoot = UiBuilder.Rect(page.Node, "KeyPointBanner", new Vector2(1056, 10));
+        bannerRoot.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        bannerRoot.Transform.AnchoredPosition = new Vector2(0, -HeaderHeight - 12);
+        page.keyPointFinishItem = NewTaskKeyPointFinishItem.Build(bannerRoot);
         return page.Node;
     }
 }

@@ -9,7 +9,7 @@ namespace CorsairIsles;
 /// (coin per second, key-point dots and banners), then by mode: "run" stays on the island claiming tasks;
 /// "talent" earns a talent point, opens the talent tab and buys rung 1; "claim" ends the run from the pause
 /// dialog and claims the stage's rewards at home, flying them to the counters. The looking modes stop on
-/// one page: "list", "enter", and on the island "info", "pause", "points" (key points), "cards" and "banner" (a key-point banner in slow motion).
+/// one page: "list", "enter", "locked" (a locked stage's conditions), "rewards" (the claim dialog at home), and on the island "info", "pause", "points" (key points), "cards" and "banner" (a key-point banner in slow motion).
 /// </summary>
 public sealed class DebugNewWorldPlayer : Component
 {
@@ -62,8 +62,8 @@ public sealed class DebugNewWorldPlayer : Component
                 phase = Mode == "list" ? Phase.Done : Phase.TapStage;
                 break;
             case Phase.TapStage:
-                UIPage.GetPage<NewWorldDialog>()?.gridAdapter?.VisibleCells<NewWorldStageItem>().FirstOrDefault()?.OnItemClicked();
-                phase = Mode == "enter" ? Phase.Done : Phase.Enter;
+                UIPage.GetPage<NewWorldDialog>()?.gridAdapter?.VisibleCells<NewWorldStageItem>().ElementAtOrDefault(Mode == "locked" ? 2 : 0)?.OnItemClicked();
+                phase = Mode is "enter" or "locked" ? Phase.Done : Phase.Enter;
                 break;
             case Phase.Enter:
                 if (UIPage.GetPage<NewWorldStageEnterDialog>() is not { } enter || !enter.isActive()) return;
@@ -77,7 +77,7 @@ public sealed class DebugNewWorldPlayer : Component
                 islandSteps++;
                 if (Mode == "talent" && islandSteps == 30) phase = Phase.Talent;
                 if (islandSteps == 40) StopOnDialog();
-                if (Mode == "claim" && islandSteps == 36) phase = Phase.Pause;
+                if (Mode is "claim" or "rewards" && islandSteps == 36) phase = Phase.Pause;
                 break;
             case Phase.Talent:
                 // A talent-point task reward lands on the stage as points at once.
@@ -111,6 +111,11 @@ public sealed class DebugNewWorldPlayer : Component
                 if (UIPage.GetPage<NewWorldRewardDialog>() is not { } claim || !claim.isActive())
                 {
                     Log.Info("Debug new world: nothing to claim, state " + first?.GetState());
+                    phase = Phase.Done;
+                    return;
+                }
+                if (Mode == "rewards")
+                {
                     phase = Phase.Done;
                     return;
                 }

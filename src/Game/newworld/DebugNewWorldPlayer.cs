@@ -11,13 +11,9 @@ namespace CorsairIsles;
 /// dialog and claims the stage's rewards at home, flying them to the counters. The looking modes stop on
 /// one page: "list", "enter", "locked" (a locked stage's conditions), "rewards" (the claim dialog at home), and on the island "info", "pause", "points" (key points), "cards" and "banner" (a key-point banner in slow motion).
 /// </summary>
-public sealed class DebugNewWorldPlayer : Component
+public sealed class DebugNewWorldPlayer : PacedDebugPlayer
 {
     public const string Option = "--debug-newworld";
-    private const float ActionSeconds = 0.25f;
-
-    private float waited;
-    private int step;
     private int islandSteps;
     private Phase phase;
 
@@ -36,18 +32,17 @@ public sealed class DebugNewWorldPlayer : Component
         Done,
     }
 
-    public string Mode { get; set; } = "run";
-
     public static string? TakeOption(ref string[] args)
         => DebugOption.TakeMode(ref args, Option, "run");
 
-    protected override void Update()
+    protected override void Step()
     {
-        if (!Game.IsEnteredGame || Game.islandMgr.islandView is not { } view || Game.islandMgr.IsSwitching) return;
-        waited += Time.UnscaledDeltaTime;
-        if (waited < ActionSeconds) return;
-        waited = 0;
-        step++;
+        if (phase == Phase.Done)
+        {
+            done = true;
+            return;
+        }
+        if (Game.islandMgr.islandView is not { } view || Game.islandMgr.IsSwitching) return;
         var mgr = Game.newWorldMgr;
         var first = mgr.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId);
         switch (phase)
@@ -88,7 +83,7 @@ public sealed class DebugNewWorldPlayer : Component
             case Phase.BuyTalent:
                 if (UIPage.GetPage<NewWorldTalentPage>() is not { talentItems.Count: > 0 } talents) return;
                 talents.talentItems[0].leftCellItem?.OnTalentCellItemClicked();
-                Log.Info($"Debug new world: talent bought, {mgr.GetTalentPoint()} point left, booster produce {Game.buildingMgr.GetBuildingByIndex(1)?.GetBuildingBooster(null).produce}");
+                Log.Info($"Debug new world: talent {talents.talentItems[0].newWorldTalent?.selectTalentId} bought on rung 1, {mgr.GetTalentPoint()} points left");
                 phase = Phase.Done;
                 break;
             case Phase.Pause:

@@ -327,6 +327,28 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
     }
 
     [Fact]
+    public void TaskBanner_OnlyWhileATabPageHidesTheTaskSlots_AndOnlyForTasksThatAllowIt()
+    {
+        Current();
+        var page = Show<NewWorldTaskPage>(NewWorldTaskPage.AssetPath);
+        var task = IslandMgr.taskManager.Tasks[0];
+        task.IsCanShowFinishPrompt = true;
+        void Complete() => IslandMgr.taskManager.EmitTaskEvent(TaskMgr.Event.TaskCompleted, new EventParam<Task>(task));
+
+        Complete();
+        Assert.Equal(0, TaskFinishItemView.showCount);
+
+        IslandMgr.ResetTaskUIVisible(false);
+        Assert.Equal((false, false, true), (page.objShowStyle1!.ActiveSelf, page.objButtom!.ActiveSelf, page.objShowStyle2!.ActiveSelf));
+        task.IsCanShowFinishPrompt = false;
+        Complete();
+        Assert.Equal(0, TaskFinishItemView.showCount);
+        task.IsCanShowFinishPrompt = true;
+        Complete();
+        Assert.Equal(1, TaskFinishItemView.showCount);
+    }
+
+    [Fact]
     public void KeyPointBanner_WithABannerOnScreen_SlidesFurtherAndSlower_ThenBackAndAway()
     {
         Current();

@@ -36,14 +36,11 @@ public sealed class NewWorldImmediateRewardDialog : NewWorldUIPage
     public void OnDiamondClicked()
     {
         if (newWorldStage is not { } stage) return;
-        var user = Game.user;
-        if (!user.IsDiamondEnough(NewWorldMgr.immediateRewardCostDiamond, true, false))
+        if (!Mgr.BuyImmediateRewards(stage))
         {
             Log.Info(NotEnoughLog);
             return;
         }
-        user.AddDiamond(-NewWorldMgr.immediateRewardCostDiamond);
-        stage.ClaimImmediateRewards();
         ClosePage(this);
     }
 

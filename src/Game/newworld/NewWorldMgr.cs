@@ -326,6 +326,19 @@ public class NewWorldMgr : ModelBase
         return 1;
     }
 
+    /// <summary>
+    /// Finish-now as one step: with too few diamonds the player sees the shared toast and nothing changes;
+    /// otherwise the diamonds are spent and the stage's task rewards are held for the claim at home.
+    /// </summary>
+    public bool BuyImmediateRewards(NewWorldStage stage)
+    {
+        if (!User.IsDiamondEnough(immediateRewardCostDiamond, true, false)) return false;
+        User.AddDiamond(-immediateRewardCostDiamond);
+        stage.ClaimImmediateRewards();
+        User.MarkDataDirty();
+        return true;
+    }
+
     // ---- rewards of a whole island ----
 
     public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom)

@@ -277,7 +277,6 @@ public sealed class NewWorldTaskPage : NewWorldUIPage
         end.OnClick.AddListener(page.OnEndClicked);
         page.objBtnEnd = end.Node;
         end.Node.SetActive(false);
-        headerMid.Transform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
 
         // Full style: the coin counter under the header and the task panel above the bottom bar.
         var style1 = UiBuilder.Fill(page.Node, "ShowStyle1");

@@ -100,10 +100,6 @@ public static class NewWorldUi
         if (rightDesc != null) rightDesc.Value = BuffText(cfg.buffValue2);
     }
 
-    /// <summary>A round flat button with a glyph, in the house blue.</summary>
-    public static Button GlyphButton(Node parent, string name, Vector2 position, float size, string glyph) =>
-        IslandUi.RoundButton(parent, name, position, size, glyph);
-
     /// <summary>A text with a pill behind it (coin counters).</summary>
     public static Text Pill(Node parent, string name, Vector2 size, Vector2 position, bool coinIcon, float fontSize = UiTheme.NumberSize)
     {

@@ -206,7 +206,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
 
         var dialog = Show<NewWorldStageEnterDialog>(NewWorldStageEnterDialog.AssetPath, stage);
 
-        Assert.True((enter, diamond, countdown) == (dialog.objBtnEnter!.ActiveSelf, dialog.objBtnDiamond!.ActiveSelf, dialog.objLeftTime!.ActiveSelf), row);
+        Assert.Equal((row, enter, diamond, countdown), (row, dialog.objBtnEnter!.ActiveSelf, dialog.objBtnDiamond!.ActiveSelf, dialog.objLeftTime!.ActiveSelf));
         Assert.False(dialog.objBtnDiamondSVip!.ActiveSelf);
         if (enter) Assert.Equal(centred ? 0 : dialog.initEnterPos.X, dialog.objBtnEnter.Transform.LocalPosition.X);
         Assert.Equal("10", dialog.textDiamond!.Value);

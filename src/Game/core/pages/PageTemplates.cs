@@ -66,6 +66,17 @@ public static class PageTemplates
         (NewWorldBottomPage.AssetPath, NewWorldBottomPage.RegisterTemplate),
         (NewWorldTopPage.AssetPath, NewWorldTopPage.RegisterTemplate),
         (NewWorldTalentPage.AssetPath, NewWorldTalentPage.RegisterTemplate),
+        (BattleIsLandPage.AssetPath, BattleIsLandPage.RegisterTemplate),
+        (TreasureSelectDialog.AssetPath, TreasureSelectDialog.RegisterTemplate),
+        (TreasureRandomDialog.AssetPath, TreasureRandomDialog.RegisterTemplate),
+        (TreasureBagDialog.AssetPath, TreasureBagDialog.RegisterTemplate),
+        (SkipStageDialog.AssetPath, SkipStageDialog.RegisterTemplate),
+        (SkipStageRewardDialog.AssetPath, SkipStageRewardDialog.RegisterTemplate),
+        (IslandShopDialog.AssetPath, IslandShopDialog.RegisterTemplate),
+        (BuyItemDialog.AssetPath, BuyItemDialog.RegisterTemplate),
+        (IslandBattleCardDialog.AssetPath, IslandBattleCardDialog.RegisterTemplate),
+        (CardReviveDialog.AssetPath, CardReviveDialog.RegisterTemplate),
+        (CardReviveShowDialog.AssetPath, CardReviveShowDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -40,7 +40,8 @@ public sealed class IslandStageItem : Component
         var icon = BattleIslandUi.Icon(node, "Icon", new Vector2(Size, Size), Vector2.Zero);
         icon.Sprite = ResMgr.GetIcon("UI/Battle/IsLand/island_stage");
         item.iconImg = icon;
-        item.nameText = BattleIslandUi.Text(node, "Name", "", new Vector2(Size, 60), new Vector2(0, -Size / 2 + 10), UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        var badge = BattleIslandUi.Box(node, "Badge", new Vector2(76, 76), new Vector2(Size / 2 - 20, Size / 2 - 20), UiTheme.WoodDark, UiTheme.Gold, 38);
+        item.nameText = BattleIslandUi.Text(badge.Node, "Name", "", new Vector2(76, 76), Vector2.Zero, UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         var button = node.AddComponent<Button>();
         button.OnClick.AddListener(item.OnClicked);
         return item;

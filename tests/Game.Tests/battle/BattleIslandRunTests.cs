@@ -311,4 +311,52 @@ public sealed class BattleIslandRunTests : BattleIslandScope
         Island.Tick(0);
         Assert.False(Island.IsRunUnderWay());
     }
+
+    [Fact]
+    public void EnteringTheRun_RefreshesOnANewDifficultyOrTheFirstOpenAfterTheReset_Only()
+    {
+        Own((30, 4, 20));
+        Island.Tick(0);
+        Assert.True(Island.EnterRun(3));
+        Run.curStage = 4;
+        Assert.False(Island.EnterRun(3));
+        Assert.Equal(4, Run.curStage);
+
+        Run.dailyTimeCounter.CheckAndReset(long.MaxValue);
+        Island.Tick(0);
+        Assert.True(Island.EnterRun(3));
+        Assert.Equal((1, 4), (Run.curStage, Run.lastPassStages[3]));
+
+        Run.curStage = 6;
+        Assert.True(Island.EnterRun(4));
+        Assert.Equal((1, 6), (Run.curStage, Run.lastPassStages[4]));
+    }
+
+    [Theory]
+    [InlineData(19, new[] { "BattleCompleted", "IslandBattle" })]
+    [InlineData(20, new[] { "BattleCompleted", "IslandBattle", "IslandBattleCompletedAll" })]
+    public void AWonStage_MovesTheRunOn_AndReportsTheWin(int stage, string[] events)
+    {
+        Own((30, 4, 20));
+        NoChallenges();
+        Run.difficulty = 2;
+        Run.curStage = stage;
+        Assert.False(Island.OnStageWon());
+        Assert.Equal(stage + 1, Run.curStage);
+        Assert.Equal(stage < 20, Run.battleData is not null);
+        Assert.Equal(events, TaskEvents.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void ARunAtStage3_RefusesAnotherTab_UntilTheDailyReset()
+    {
+        Island.Tick(0);
+        Island.EnterRun(3);
+        Run.curStage = 3;
+        Assert.True(Island.CanChooseTab(2));
+        Assert.False(Island.CanChooseTab(3));
+        Run.dailyTimeCounter.CheckAndReset(long.MaxValue);
+        Island.Tick(0);
+        Assert.True(Island.CanChooseTab(3));
+    }
 }

@@ -259,7 +259,7 @@ public sealed class BattleIsLandPage : UIPage
         var death = BattleIslandUi.Icon(cards.Node, "Death", new Vector2(48, 48), new Vector2(80, 36));
         death.Shape = ImageShape.Circle;
         death.Color = UiTheme.Danger;
-        BattleIslandUi.Text(death.Node, "Mark", "✝", new Vector2(48, 48), Vector2.Zero, UiTheme.SmallSize, Color.White);
+        BattleIslandUi.Text(death.Node, "Mark", "X", new Vector2(48, 48), Vector2.Zero, UiTheme.SmallSize, Color.White);
         page.deathIconGo = death.Node;
         var random = BattleIslandUi.Button(page.Node, "RandomBtn", "BattleIsLandPage_random", ButtonStyle.Secondary, new Vector2(190, 96), side - new Vector2(0, 360), page.OnRandomTreasureClicked);
         var countBadge = BattleIslandUi.Box(random.Node, "Count", new Vector2(56, 56), new Vector2(80, 36), UiTheme.Danger, Color.White, 28);

@@ -50,7 +50,7 @@ public sealed class CardReviveDialog : UIPage
         var revive = UiBuilder.Button(frame.Body, "ReviveBtn", "10", ButtonStyle.Primary, new Vector2(320, 110), new Vector2(0, -260));
         revive.OnClick.AddListener(page.OnReviveClicked);
         var gem = BattleIslandUi.Icon(revive.Node, "Diamond", new Vector2(56, 56), new Vector2(-90, 0));
-        gem.Sprite = ResMgr.GetPropIcon(((int)PropType.Diamond).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        gem.Sprite = PropCfgMgr.Instance.GetDataByID((int)PropType.Diamond) is { } cfg ? ResMgr.GetPropIcon(cfg.icon) : null;
         page.reviveBtn = revive;
         return page.Node;
     }

@@ -66,9 +66,11 @@ public sealed class IslandShopDialog : UIPage
     {
         var box = BattleIslandUi.Box(parent, "Cost", new Vector2(220, 60), position, UiTheme.WoodDark, UiTheme.WoodDark, 24);
         var coin = BattleIslandUi.Icon(box.Node, "Coin", new Vector2(48, 48), new Vector2(-80, 0));
-        coin.Sprite = ResMgr.GetPropIcon(((int)PropType.IsLandCoin).ToString(CultureInfo.InvariantCulture));
+        coin.Sprite = CoinSprite();
         return BattleIslandUi.Text(box.Node, "Text", "", new Vector2(150, 56), new Vector2(20, 0), UiTheme.SmallSize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
     }
+
+    public static Sprite? CoinSprite() => PropCfgMgr.Instance.GetDataByID((int)PropType.IsLandCoin) is { } cfg ? ResMgr.GetPropIcon(cfg.icon) : null;
 
     /// <summary>The sold mark over a whole cell.</summary>
     public static Node SoldMark(Node parent, Vector2 size)
@@ -87,21 +89,21 @@ public sealed class IslandShopDialog : UIPage
         UiBuilder.Localize(frame.Title, "IslandShopDialog_title");
         var coins = BattleIslandUi.Box(frame.Body, "Coins", new Vector2(300, 70), new Vector2(-300, 700), UiTheme.WoodDark, UiTheme.WoodDark, 30);
         var coin = BattleIslandUi.Icon(coins.Node, "Coin", new Vector2(56, 56), new Vector2(-110, 0));
-        coin.Sprite = ResMgr.GetPropIcon(((int)PropType.IsLandCoin).ToString(CultureInfo.InvariantCulture));
+        coin.Sprite = CoinSprite();
         page.coinCountProp = BattleIslandUi.Text(coins.Node, "Count", "", new Vector2(220, 60), new Vector2(30, 0), UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
 
         BattleIslandUi.Localized(frame.Body, "CardsLabel", "IslandShopDialog_cards", new Vector2(360, 50), new Vector2(100, 700), UiTheme.SmallSize, UiTheme.Ink);
         page.cardResetText = BattleIslandUi.Text(frame.Body, "CardReset", "", new Vector2(200, 50), new Vector2(360, 700), UiTheme.SmallSize, UiTheme.Ribbon);
         for (var i = 0; i < 6; i++)
         {
-            var at = new Vector2((i % 3 - 1) * 300, 440 - i / 3 * 420);
+            var at = new Vector2((i % 3 - 1) * 300, 470 - i / 3 * 380);
             page.shopCardItems.Add(ShopCardItem.Create(frame.Body, "Card" + i, at));
         }
-        BattleIslandUi.Localized(frame.Body, "PropsLabel", "IslandShopDialog_props", new Vector2(360, 50), new Vector2(100, -220), UiTheme.SmallSize, UiTheme.Ink);
-        page.refreshTimeText = BattleIslandUi.Text(frame.Body, "RefreshTime", "", new Vector2(200, 50), new Vector2(360, -220), UiTheme.SmallSize, UiTheme.Ribbon);
+        BattleIslandUi.Localized(frame.Body, "PropsLabel", "IslandShopDialog_props", new Vector2(360, 50), new Vector2(100, -150), UiTheme.SmallSize, UiTheme.Ink);
+        page.refreshTimeText = BattleIslandUi.Text(frame.Body, "RefreshTime", "", new Vector2(200, 50), new Vector2(360, -150), UiTheme.SmallSize, UiTheme.Ribbon);
         for (var j = 0; j < 6; j++)
         {
-            var at = new Vector2((j % 3 - 1) * 300, -400 - j / 3 * 320);
+            var at = new Vector2((j % 3 - 1) * 300, -330 - j / 3 * 290);
             page.shopPropItems.Add(ShopPropItem.Create(frame.Body, "Prop" + j, at));
         }
         return page.Node;

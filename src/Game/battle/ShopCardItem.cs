@@ -7,7 +7,7 @@ namespace CorsairIsles;
 /// <summary>A card on sale in the island shop: the card, its price and the sold mark.</summary>
 public sealed class ShopCardItem : Component
 {
-    public static readonly Vector2 CellSize = new(280, 400);
+    public static readonly Vector2 CellSize = new(280, 360);
 
     public CardShowItem? cardShowItem;
     public Text? costText;
@@ -21,7 +21,7 @@ public sealed class ShopCardItem : Component
         var node = UiBuilder.Rect(parent, name, CellSize, position);
         var item = node.AddComponent<ShopCardItem>();
         UiBuilder.Panel(node, UiTheme.WoodLight, UiTheme.WoodMid, 20, 3);
-        item.cardShowItem = CardShowItem.Create(node, new Vector2(0, 40), 210);
+        item.cardShowItem = CardShowItem.Create(node, new Vector2(0, 35), 190);
         item.costText = IslandShopDialog.CostLabel(node, new Vector2(0, -CellSize.Y / 2 + 40));
         item.buyedGo = IslandShopDialog.SoldMark(node, CellSize);
         node.AddComponent<Button>().OnClick.AddListener(item.OnClicked);

@@ -7,7 +7,7 @@ namespace CorsairIsles;
 /// <summary>A prop on sale in the island shop: its icon, amount, price and the sold mark.</summary>
 public sealed class ShopPropItem : Component
 {
-    public static readonly Vector2 CellSize = new(280, 300);
+    public static readonly Vector2 CellSize = new(280, 270);
 
     public Image? qualityProp;
     public PropItem? iconImg;
@@ -23,8 +23,8 @@ public sealed class ShopPropItem : Component
         var node = UiBuilder.Rect(parent, name, CellSize, position);
         var item = node.AddComponent<ShopPropItem>();
         item.qualityProp = UiBuilder.Panel(node, UiTheme.WoodLight, UiTheme.WoodMid, 20, 3);
-        item.iconImg = PropItem.Create(node, new Vector2(0, 40), 150);
-        item.countText = BattleIslandUi.Text(node, "Count", "", new Vector2(200, 44), new Vector2(60, -30), UiTheme.SmallSize, Color.White, TextAnchor.MiddleRight, UiTheme.LabelOutline);
+        item.iconImg = PropItem.Create(node, new Vector2(0, 35), 140);
+        item.countText = BattleIslandUi.Text(node, "Count", "", new Vector2(200, 44), new Vector2(20, -50), UiTheme.SmallSize, Color.White, TextAnchor.MiddleRight, UiTheme.LabelOutline);
         item.costText = IslandShopDialog.CostLabel(node, new Vector2(0, -CellSize.Y / 2 + 40));
         item.buyedGo = IslandShopDialog.SoldMark(node, CellSize);
         node.AddComponent<Button>().OnClick.AddListener(item.OnClicked);

@@ -54,6 +54,20 @@ public static class PageTemplates
         (KnifePlayerInfoDialog.AssetPath, KnifePlayerInfoDialog.RegisterTemplate),
         (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
         (KnifeRankRewardDialog.AssetPath, KnifeRankRewardDialog.RegisterTemplate),
+        (BattleListPage.AssetPath, BattleListPage.RegisterTemplate),
+        (BattlePage.AssetPath, BattlePage.RegisterTemplate),
+        (BattleTeamPage.AssetPath, BattleTeamPage.RegisterTemplate),
+        (BattleInfoDialog.AssetPath, BattleInfoDialog.RegisterTemplate),
+        (BattleSuccessDialog.AssetPath, BattleSuccessDialog.RegisterTemplate),
+        (BattleFailDialog.AssetPath, BattleFailDialog.RegisterTemplate),
+        (InstantBattleDialog.AssetPath, InstantBattleDialog.RegisterTemplate),
+        (InstantBattleRewardDialog.AssetPath, InstantBattleRewardDialog.RegisterTemplate),
+        (CollectRumDialog.AssetPath, CollectRumDialog.RegisterTemplate),
+        (PvPPage.AssetPath, PvPPage.RegisterTemplate),
+        (PvpRankPage.AssetPath, PvpRankPage.RegisterTemplate),
+        (PvPRecordDialog.AssetPath, PvPRecordDialog.RegisterTemplate),
+        (PvPTokenDialog.AssetPath, PvPTokenDialog.RegisterTemplate),
+        (PvpChallengeDialog.AssetPath, PvpChallengeDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

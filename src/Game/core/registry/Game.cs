@@ -171,6 +171,7 @@ public sealed partial class Game : Component
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
         battleScene ??= battleMgr;
+        BattleSeams.Wire(battleMgr);
         ConnectTaskManager();
         islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
         islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();

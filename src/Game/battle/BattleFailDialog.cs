@@ -39,7 +39,7 @@ public sealed class BattleFailDialog : UIPage
         failText.Transform.LocalScale = new Vector2(5);
         failText.TweenFade(1, 0.3f);
         failText.Transform.TweenScale(1, 0.3f).SetEase(Ease.InQuart);
-        lightImg.TweenFade(0.5f, 0.3f);
+        lightImg.TweenFade(0.3f, 0.3f);
     }
 
     public void OnRetryClicked()

@@ -13,7 +13,7 @@ public sealed class BattlePage : UIPage
     public const string AssetPath = "UI/Battle/BattlePage";
     public const string EditTitle = "请选择加入队伍的海盗";
     public const string TeamListTitle = "请选择参战的队伍";
-    public const float PanelHeight = 520;
+    public const float PanelHeight = 430;
     public const int TeamCellCount = 4;
 
     public int speed = 1;
@@ -88,6 +88,7 @@ public sealed class BattlePage : UIPage
     {
         if (cardListContent is null || ownedItems.Exists(i => i.card == card)) return;
         var item = BattleCardItem.Create(cardListContent);
+        item.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         item.InitCard(card);
         ownedItems.Add(item);
     }
@@ -331,12 +332,12 @@ public sealed class BattlePage : UIPage
         const float top = 960;
 
         // The top bar: close, both sides' power and hp, the speed tabs and the instant button.
-        var bar = UiBuilder.ShadowedPanel(page.Node, "TopBar", new Vector2(1060, 250), new Vector2(0, top - 150), UiTheme.WoodMid, UiTheme.WoodDark);
-        UiBuilder.CloseButton(bar, new Vector2(-470, 70)).OnClick.AddListener(page.OnCloseClicked);
-        page.otherPowerText = SideRow(bar, "Other", 60, BattleUi.EnemyRed, out page.otherHpImg, out page.otherHpAnimImg, out page.otherHpText);
-        page.myPowerText = SideRow(bar, "My", -50, BattleUi.HpGreen, out page.myHpImg, out page.myHpAnimImg, out page.myHpText);
+        var bar = UiBuilder.ShadowedPanel(page.Node, "TopBar", new Vector2(1060, 170), new Vector2(0, top - 95), new Color(91, 58, 30, 215), UiTheme.WoodDark);
+        UiBuilder.CloseButton(bar, new Vector2(-475, 40)).OnClick.AddListener(page.OnCloseClicked);
+        page.otherPowerText = SideRow(bar, "Other", 38, BattleUi.EnemyRed, out page.otherHpImg, out page.otherHpAnimImg, out page.otherHpText);
+        page.myPowerText = SideRow(bar, "My", -38, BattleUi.HpGreen, out page.myHpImg, out page.myHpAnimImg, out page.myHpText);
 
-        var tabs = UiBuilder.Rect(page.Node, "SpeedTabs", new Vector2(480, 100), new Vector2(240, top - 340));
+        var tabs = UiBuilder.Rect(page.Node, "SpeedTabs", new Vector2(480, 100), new Vector2(270, top - 235));
         page.speedTabsGo = tabs;
         var group = tabs.AddComponent<ToggleGroup>();
         string[] labels = ["x1", "x2", "x6"];
@@ -356,9 +357,9 @@ public sealed class BattlePage : UIPage
         page.x2LockGo = Lock(tabs, new Vector2(0, 0), page.OnX2LockClicked);
         page.x6LockGo = Lock(tabs, new Vector2(155, 0), page.OnX6LockClicked);
         tabs.SetActive(false);
-        page.instantBtn = UiBuilder.LocalizedButton(page.Node, "InstantBtn", "BattlePage_instant", ButtonStyle.Primary, new Vector2(220, 90), new Vector2(-390, top - 340));
+        page.instantBtn = UiBuilder.LocalizedButton(page.Node, "InstantBtn", "BattlePage_instant", ButtonStyle.Primary, new Vector2(200, 84), new Vector2(-410, top - 235));
         page.instantBtn.OnClick.AddListener(page.OnInstantClicked);
-        page.searchBtn = UiBuilder.LocalizedButton(page.Node, "SearchBtn", "BattlePage_search", ButtonStyle.Secondary, new Vector2(220, 90), new Vector2(-390, top - 340));
+        page.searchBtn = UiBuilder.LocalizedButton(page.Node, "SearchBtn", "BattlePage_search", ButtonStyle.Secondary, new Vector2(200, 84), new Vector2(-410, top - 235));
         page.searchBtn.OnClick.AddListener(page.OnSearchClicked);
 
         // The lineup of both sides, opened by the search button; the player's cells take drags.
@@ -403,17 +404,17 @@ public sealed class BattlePage : UIPage
         var face = UiBuilder.ShadowedPanel(panel, "Face", new Vector2(1060, PanelHeight), Vector2.Zero, UiTheme.WoodMid, UiTheme.WoodDark);
         var inner = UiBuilder.Fill(face, "Body", 16);
         UiBuilder.Panel(inner, UiTheme.Parchment, UiTheme.WoodLight, UiTheme.PanelRadius, 4);
-        page.subTitleText = IslandUi.Text(face, "SubTitle", new Vector2(700, 60), new Vector2(-120, PanelHeight / 2 - 55), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
-        page.battleBtn = UiBuilder.LocalizedButton(page.Node, "BattleBtn", "BattleInfoDialog_battle", ButtonStyle.Danger, new Vector2(360, 120), new Vector2(0, -960 + PanelHeight + 90));
+        page.subTitleText = IslandUi.Text(face, "SubTitle", new Vector2(700, 60), new Vector2(-120, PanelHeight / 2 - 50), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        page.battleBtn = UiBuilder.LocalizedButton(face, "BattleBtn", "BattleInfoDialog_battle", ButtonStyle.Danger, new Vector2(240, 84), new Vector2(380, PanelHeight / 2 - 50));
         page.battleBtn.OnClick.AddListener(page.OnBattleClicked);
-        page.saveBtn = UiBuilder.LocalizedButton(face, "SaveBtn", "BattlePage_save", ButtonStyle.Primary, new Vector2(220, 80), new Vector2(390, PanelHeight / 2 - 55));
+        page.saveBtn = UiBuilder.LocalizedButton(face, "SaveBtn", "BattlePage_save", ButtonStyle.Primary, new Vector2(220, 80), new Vector2(380, PanelHeight / 2 - 50));
         page.saveBtn.OnClick.AddListener(page.OnSaveClicked);
-        page.cardSwitchBtn = UiBuilder.LocalizedButton(face, "CardBtn", "BattlePage_teams", ButtonStyle.Secondary, new Vector2(220, 80), new Vector2(390, PanelHeight / 2 - 55));
+        page.cardSwitchBtn = UiBuilder.LocalizedButton(face, "CardBtn", "BattlePage_teams", ButtonStyle.Secondary, new Vector2(220, 80), new Vector2(380, PanelHeight / 2 - 50));
         page.cardSwitchBtn.OnClick.AddListener(page.OnCardBtnClicked);
-        page.teamSwitchBtn = UiBuilder.LocalizedButton(face, "TeamBtn", "BattlePage_cards", ButtonStyle.Secondary, new Vector2(220, 80), new Vector2(390, PanelHeight / 2 - 55));
+        page.teamSwitchBtn = UiBuilder.LocalizedButton(face, "TeamBtn", "BattlePage_cards", ButtonStyle.Secondary, new Vector2(220, 80), new Vector2(380, PanelHeight / 2 - 50));
         page.teamSwitchBtn.OnClick.AddListener(page.OnTeamBtnClicked);
 
-        var viewport = UiBuilder.Rect(face, "CardList", new Vector2(1010, BattleCardItem.Height + 30), new Vector2(0, -40));
+        var viewport = UiBuilder.Rect(face, "CardList", new Vector2(1010, BattleCardItem.Height + 30), new Vector2(0, -35));
         viewport.AddComponent<RectMask>();
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Horizontal = true;
@@ -426,7 +427,7 @@ public sealed class BattlePage : UIPage
         page.cardListContent = content;
         page.cardListGo = viewport;
 
-        var teams = UiBuilder.Rect(face, "TeamList", new Vector2(1010, 400), new Vector2(0, -40));
+        var teams = UiBuilder.Rect(face, "TeamList", new Vector2(1010, 320), new Vector2(0, -35));
         for (var i = 0; i < TeamCellCount; i++)
         {
             var cell = TeamItem.Create(teams, new Vector2(0, 150 - 100 * i), true);

@@ -63,14 +63,15 @@ public sealed class BattlePvPItem : Component
         var name = IslandUi.Text(node, "Name", new Vector2(420, 70), new Vector2(-220, 24), UiTheme.TitleSize - 8, Color.White, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
         UiBuilder.Localize(name, "BattlePvPItem_name");
         item.timerText = IslandUi.Text(node, "Timer", new Vector2(420, 46), new Vector2(-220, -36), UiTheme.SmallSize, UiTheme.Foam, TextAnchor.MiddleLeft);
-        var enterNode = UiBuilder.ShadowedPanel(node, "EnterBtn", new Vector2(240, 100), new Vector2(310, 0), UiTheme.Gold, UiTheme.GoldEdge, 30);
+        var enterNode = UiBuilder.ShadowedPanel(node, "EnterBtn", new Vector2(240, 90), new Vector2(310, 16), UiTheme.Gold, UiTheme.GoldEdge, 30);
         var enter = enterNode.AddComponent<ScaleButton>();
+        enter.IsGrayWithChildren = true;
         enter.TargetGraphic = UiBuilder.FaceOf(enterNode);
         enter.OnClick.AddListener(item.OnEnterClicked);
         var label = UiBuilder.Label(enterNode, Localization.Get("BattlePvPItem_enter"), UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         UiBuilder.Localize(label, "BattlePvPItem_enter");
         item.enterBtn = enter;
-        item.unlockStageText = IslandUi.Text(node, "UnlockStage", new Vector2(240, 40), new Vector2(310, -70), UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        item.unlockStageText = IslandUi.Text(node, "UnlockStage", new Vector2(240, 36), new Vector2(310, -50), UiTheme.SmallSize * 0.8f, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         return item;
     }
 }

@@ -139,7 +139,7 @@ public sealed class BattleSuccessDialog : UIPage
             .AppendInterval(1f)
             .Append(text.TweenFade(1, 0.2f))
             .Join(text.Transform.TweenScale(1, 0.2f).SetEase(Ease.InQuart))
-            .AppendCallback(() => light.Color = light.Color.WithAlpha(0.6f))
+            .AppendCallback(() => light.Color = light.Color.WithAlpha(0.35f))
             .SetTarget(text);
     }
 

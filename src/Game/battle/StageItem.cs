@@ -45,7 +45,7 @@ public sealed class StageItem : Component
         item.bgImg.Shape = ImageShape.Circle;
         item.bgImg.Color = DefaultColor;
         item.bgImg.RaycastTarget = false;
-        var boss = UiBuilder.Rect(node, "Boss", new Vector2(Size * 0.7f, Size * 0.7f), new Vector2(0, 12));
+        var boss = UiBuilder.Rect(node, "Boss", new Vector2(Size * 0.6f, Size * 0.6f), new Vector2(0, 26));
         item.bossIcon = boss.AddComponent<Image>();
         item.bossIcon.PreserveAspect = true;
         item.bossIcon.RaycastTarget = false;
@@ -54,7 +54,7 @@ public sealed class StageItem : Component
         UiBuilder.Label(crown, "BOSS", UiTheme.SmallSize * 0.6f, Color.White, TextAnchor.MiddleCenter, 1.5f);
         item.bossGo = boss;
         boss.SetActive(false);
-        item.labelText = IslandUi.Text(node, "Label", new Vector2(Size + 20, 44), new Vector2(0, -Size * 0.5f - 4), UiTheme.SmallSize, Color.White,
+        item.labelText = IslandUi.Text(node, "Label", new Vector2(Size - 20, 56), new Vector2(0, -18), UiTheme.BodySize, Color.White,
             TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         return item;
     }

@@ -79,7 +79,7 @@ public sealed class DebugBattlePlayer : Component
             run.challengeBattleData = null;
         }
         var mode = requestedMode ?? Mode;
-        if (mode is "list" or "prepare" or "victory" or "defeat" or "instant" or "conquest") DebugBattleTab.PrepareSave(vo, mode);
+        if (DebugBattleTab.IsTabMode(mode)) DebugBattleTab.PrepareSave(vo, mode);
         store.SetString(id, SaveJson.Serialize(vo));
         Log.Info("Debug battle: wrote a late-game save for " + id);
     }
@@ -104,7 +104,7 @@ public sealed class DebugBattlePlayer : Component
 
     private void Open()
     {
-        if (Mode is "list" or "prepare" or "victory" or "defeat" or "instant" or "conquest")
+        if (DebugBattleTab.IsTabMode(Mode))
         {
             tab = new DebugBattleTab(Mode, Speed, Seed);
             return;

@@ -18,6 +18,9 @@ public sealed class DebugBattleTab(string mode, int speed, int seed)
     private int next;
     private float resultSeen = -1;
 
+    public static bool IsTabMode(string mode) =>
+        mode is "list" or "prepare" or "victory" or "defeat" or "instant" or "conquest" or "conquest-dialog" or "conquest-victory";
+
     /// <summary>Gives the throw-away save a rum chain under way and a team for the mode.</summary>
     public static void PrepareSave(UserVo vo, string mode)
     {
@@ -32,7 +35,7 @@ public sealed class DebugBattleTab(string mode, int speed, int seed)
         var ranked = vo.ownedCardVos.OrderByDescending(c => c.level).Select(c => c.id).ToList();
         vo.battleTeam = mode == "defeat" ? [ranked[^1], 0, 0, 0, 0] : [.. ranked.Take(BattleMgr.MaxUnitCount)];
         vo.battleSpeed = 1;
-        if (mode != "conquest" || !vo.islandVos.TryGetValue(ConquestIsland, out var island)) return;
+        if (!mode.StartsWith("conquest", StringComparison.Ordinal) || !vo.islandVos.TryGetValue(ConquestIsland, out var island)) return;
         // The battle-guarded building and those after it are still to be taken.
         for (var b = ConquestIndex - 1; b < island.buildings.Count; b++)
         {
@@ -56,6 +59,9 @@ public sealed class DebugBattleTab(string mode, int speed, int seed)
                 Run([(0.5f, OpenUnlockDialog), (1.5f, ConquestFight), (4.6f, Fight)]);
                 CollectVictory();
                 break;
+            // The conquest held at its unlock dialog, and at its victory dialog.
+            case "conquest-dialog": Run([(0.5f, OpenUnlockDialog)]); break;
+            case "conquest-victory": Run([(0.5f, OpenUnlockDialog), (1.5f, ConquestFight), (4.6f, Fight)]); break;
         }
     }
 

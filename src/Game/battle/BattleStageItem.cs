@@ -48,6 +48,7 @@ public sealed class BattleStageItem : Component
     private readonly EventCallback onRumStageChanged;
     private readonly EventCallback onAccRumChanged;
     private bool created;
+    private bool upgradeTipOpen;
 
     public BattleStageItem()
     {
@@ -250,10 +251,12 @@ public sealed class BattleStageItem : Component
         tf.KillTweens();
         upgradeTipGo.SetActive(true);
         tf.LocalScale = new Vector2(1, 0);
+        upgradeTipOpen = true;
         Tween.Sequence()
             .Append(tf.TweenScale(Vector2.One, 0.2f))
             .AppendInterval(3f)
             .Append(tf.TweenScale(new Vector2(1, 0), 0.1f))
+            .AppendCallback(() => upgradeTipOpen = false)
             .SetTarget(tf);
     }
 
@@ -262,10 +265,11 @@ public sealed class BattleStageItem : Component
         if (upgradeTipGo is null) return;
         upgradeTipGo.Transform.KillTweens();
         upgradeTipGo.SetActive(false);
+        upgradeTipOpen = false;
     }
 
-    /// <summary>True while the upgrade tip is open (not shrunk away).</summary>
-    public bool IsUpgradeTipShown => upgradeTipGo is { ActiveSelf: true } tip && tip.Transform.LocalScale.Y > 0;
+    /// <summary>True from the upgrade tip's opening until it has shrunk away.</summary>
+    public bool IsUpgradeTipShown => upgradeTipOpen && upgradeTipGo is { ActiveSelf: true };
 
     public void OnColectRumClicked()
     {

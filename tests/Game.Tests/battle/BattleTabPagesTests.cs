@@ -173,11 +173,9 @@ public sealed class BattleTabPagesTests : RumStageScope
 
         var dialog = UIPage.GetPage<CollectRumDialog>()!;
         Assert.True(dialog.isActive());
-        Assert.Equal("x" + Tools.ToDisplayUnit(4321.0), dialog.rumText!.Value);
-        Assert.Contains("3", dialog.hourText!.Value, StringComparison.Ordinal);
-        Assert.Equal(Tools.FormatTime(5400, true), dialog.offlineTimeText!.Value);
-        Assert.Equal(0.5f, dialog.progressImg!.FillAmount, 3);
-        Assert.Equal(rum + 4321, Player.Rum);
+        Assert.Equal(
+            ("x" + Tools.ToDisplayUnit(4321.0), true, Tools.FormatTime(5400, true), 0.5f, rum + 4321),
+            (dialog.rumText!.Value, dialog.hourText!.Value.Contains('3', StringComparison.Ordinal), dialog.offlineTimeText!.Value, MathF.Round(dialog.progressImg!.FillAmount, 3), Player.Rum));
         Assert.Equal(0, Stage.GetAccSum());
     }
 
@@ -250,5 +248,32 @@ public sealed class BattleTabPagesTests : RumStageScope
 
         Assert.False(pvp.isActive());
         Assert.True(list.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void DecorativeFight_TheSeaWrapsAndTheEnemiesWalkInAndFall()
+    {
+        var panel = OpenList(3);
+        var enemy = panel.otherRoles[0].Node.Parent!.Transform;
+        var startX = enemy.AnchoredPosition.X;
+        Assert.InRange(startX, BattleStageItem.StartOffsets[0], BattleStageItem.StartOffsets[0] + 199);
+
+        // Just past 30 s at 50 units a second the sea has moved 1.5 tiles: the front tile has gone behind the other one.
+        var front = panel.curTf;
+        pages.Frames(301, 0.1f);
+        Assert.NotSame(front, panel.curTf);
+        Assert.InRange(panel.bg1!.Transform.AnchoredPosition.X, -1.5f * BattleStageItem.SceneWidth, 1.5f * BattleStageItem.SceneWidth);
+        Assert.InRange(panel.bg2!.Transform.AnchoredPosition.X, -1.5f * BattleStageItem.SceneWidth, 1.5f * BattleStageItem.SceneWidth);
+        Assert.Equal(BattleStageItem.SceneWidth, Math.Abs(panel.bg1.Transform.AnchoredPosition.X - panel.bg2.Transform.AnchoredPosition.X), 1);
+
+        // An enemy walks at 100 a second: within 30 s it has fallen at least once and walked in again.
+        var seenDeath = false;
+        for (var i = 0; i < 200 && !seenDeath; i++)
+        {
+            pages.Frames(1, 0.1f);
+            seenDeath = panel.otherDeaths[0].Node.ActiveSelf;
+        }
+        Assert.True(seenDeath);
+        Assert.False(panel.otherRoles[0].Node.ActiveSelf);
     }
 }

@@ -19,7 +19,7 @@ public sealed class DebugBattleTab(string mode, int speed, int seed)
     private float resultSeen = -1;
 
     public static bool IsTabMode(string mode) =>
-        mode is "list" or "prepare" or "victory" or "defeat" or "instant" or "conquest" or "conquest-dialog" or "conquest-victory";
+        mode is "list" or "preview" or "teams" or "prepare" or "victory" or "defeat" or "instant" or "conquest" or "conquest-dialog" or "conquest-victory";
 
     /// <summary>Gives the throw-away save a rum chain under way and a team for the mode.</summary>
     public static void PrepareSave(UserVo vo, string mode)
@@ -51,6 +51,8 @@ public sealed class DebugBattleTab(string mode, int speed, int seed)
         switch (mode)
         {
             case "list": Run([(0.5f, OpenTab)]); break;
+            case "preview": Run([(0.5f, OpenTab), (1.0f, Preview)]); break;
+            case "teams": Run([(0.5f, OpenTab), (1.0f, () => UIPage.GetPage<BattleListPage>()?.OnTeamClicked())]); break;
             case "prepare": Run([(0.5f, OpenTab), (1.0f, Preview), (1.6f, ConfirmPreview)]); break;
             case "victory":
             case "defeat": Run([(0.5f, OpenTab), (1.0f, Preview), (1.6f, ConfirmPreview), (4.2f, Fight)]); break;

@@ -163,6 +163,22 @@ public class Activity : ModelBase, IActivityTasks
         return result;
     }
 
+    /// <summary>
+    /// The claim of a line's finished task: grants its rewards, moves the line on and marks the save. Returns the
+    /// line's next task, or null when the line has nothing more (also when the task was not claimable).
+    /// </summary>
+    public Task? ClaimTaskReward(int order)
+    {
+        if (!dictTasks.TryGetValue(order, out var task) || !task.IsFinished() || task.IsDiscard()) return null;
+        Game.rewardMgr.ApplyReward(task.GetTaskReward());
+        var next = GetNextTask(order);
+        SaveChanged?.Invoke();
+        return next;
+    }
+
+    /// <summary>Marks the save after a claim; the manager points it at its player.</summary>
+    public Action? SaveChanged { get; set; }
+
     public TaskBranchData? GetTaskBranchData(int order, int taskLineProgress)
     {
         if (!dictGroupDatas.TryGetValue(order, out var line) || taskLineProgress < 0 || taskLineProgress >= line.Count) return null;

@@ -66,7 +66,7 @@ public class ActivityMgr : ModelBase
                 continue;
             }
             if (IsExsitActivity(id)) continue;
-            var activity = new Activity { records = records };
+            var activity = new Activity { records = records, SaveChanged = User.MarkDataDirty };
             activity.Init(record, row, stage);
             if (activity.GetState() == ActivityState.Ended) putAside.Add(activity);
             else activities.Add(activity);

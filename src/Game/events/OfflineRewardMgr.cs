@@ -47,7 +47,7 @@ public class OfflineRewardMgr
     }
 
     /// <summary>Recomputes the sum to show (always, before any test), then whether the dialog may open now.</summary>
-    public bool IsCanShowOffline()
+    public virtual bool IsCanShowOffline()
     {
         rewardCount = BigDouble.Zero;
         foreach (var building in Buildings.GetUnlockBuildings()) rewardCount += building.GetOfflineIncome();

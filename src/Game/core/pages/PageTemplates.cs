@@ -54,6 +54,12 @@ public static class PageTemplates
         (KnifePlayerInfoDialog.AssetPath, KnifePlayerInfoDialog.RegisterTemplate),
         (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
         (KnifeRankRewardDialog.AssetPath, KnifeRankRewardDialog.RegisterTemplate),
+        (SignInDialog.AssetPath, SignInDialog.RegisterTemplate),
+        (OfflineRewardDialog.AssetPath, OfflineRewardDialog.RegisterTemplate),
+        (BeginnerActivityDialog.AssetPath, BeginnerActivityDialog.RegisterTemplate),
+        (SupriseRewardCoinsDialog.AssetPath, SupriseRewardCoinsDialog.RegisterTemplate),
+        (SupriseRewardRumDialog.AssetPath, SupriseRewardRumDialog.RegisterTemplate),
+        (SupriseRewardHighValueDialog.AssetPath, SupriseRewardHighValueDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -174,6 +174,8 @@ public sealed partial class Game : Component
         ConnectTaskManager();
         islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
         islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
+        islandMgr.Hooks.LimitOfflineTime ??= static time => offlineRewardMgr.LimitOfflineTime(time);
+        islandMgr.Hooks.CheckShowOfflineRewardDialog ??= static isShow => offlineRewardMgr.CheckShowOfflineRewardDialog(isShow);
         islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
         {
             if (TransitionEffectMgr.Instance is { } cover) cover.ShowEnterEffect(switchAction, endAction);

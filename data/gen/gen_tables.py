@@ -1506,7 +1506,8 @@ def gen_activities():
     for cid, rich in ((1, False), (22, True)):
         for day in range(1, 29):
             if day % 7 == 0:
-                triple = reward([CARD], [1], [card_rule(quality=4 if day == 28 else 3)]) if rich else \
+                # A pirate chest rather than a card rule, so the calendar can show what the day holds.
+                triple = reward([BOX], [1], [BOX_CARD_S if day == 28 else BOX_CARD_A]) if rich else \
                     reward([BOX], [1], [BOX_EPIC if day == 28 else BOX_RARE])
             elif day % 7 == 3:
                 triple = reward([PREMIUM_TICKET if rich else NORMAL_TICKET], [1])

@@ -30,7 +30,8 @@ public sealed class SignInItemView : Component
         this.day = day;
         if (textDay != null) textDay.Value = Localization.Format("SignInDialog_day", day);
         var amount = Mgr.GetRewardCount(day);
-        propItem?.InitPropItem(Mgr.GetRewardId(day), 0);
+        // The row's own parameter, so a chest shows which chest it is.
+        propItem?.InitPropItem(Mgr.GetRewardId(day), Mgr.GetRewardParam(day));
         propItem?.SetPropNum(amount);
         if (textCount != null) textCount.Value = "x" + Tools.ToDisplayUnit(amount);
         ApplyState(Mgr.GetCanClaimDayNum(), false);

@@ -101,6 +101,9 @@ public class SignInMgr : ModelBase
 
     public int GetRewardId(int day) => GetDayRow(day) is { propId.Count: > 0 } row ? row.propId[0] : 0;
 
+    /// <summary>The first parameter of the day's row (0 when it has none).</summary>
+    public int GetRewardParam(int day) => GetDayRow(day) is { param.Count: > 0 } row ? row.param[0] : 0;
+
     public BigDouble GetRewardCount(int day) =>
         GetDayRow(day) is { num.Count: > 0 } row && BigDouble.TryParse(row.num[0], out var n) ? n : BigDouble.Zero;
 

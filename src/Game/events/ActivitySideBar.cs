@@ -221,6 +221,7 @@ public sealed class ActivitySideBar : Component
         {
             var child = objBtns.GetChild(i);
             if (!child.ActiveSelf) continue;
+            child.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
             child.Transform.AnchoredPosition = new Vector2(0, y);
             y -= IconWidth;
         }

@@ -89,6 +89,7 @@ public sealed class BeginnerActivityDialog : UIPage
         {
             item.CheckHide();
             if (!item.Node.ActiveSelf) continue;
+            item.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
             item.Transform.AnchoredPosition = new Vector2(0, y);
             y -= BeginnerActivityItem.Size.Y + 16;
         }

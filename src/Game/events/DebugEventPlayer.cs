@@ -91,45 +91,53 @@ public sealed class DebugEventPlayer : Component
         if (At(16f + DesktopVideoService.VideoSeconds)) UIPage.GetPage<OfflineRewardDialog>()?.OnClaimClicked();
     }
 
+    // After the start-up chain, so only the return from the background opens the dialog.
     private void Offline()
     {
-        if (At(0.5f))
+        if (At(2.5f))
         {
             Prepare();
             Game.OnApplicationPause(true);
         }
-        if (At(1.5f))
+        if (At(3.5f))
         {
             Shift(OfflineShift);
             Game.OnApplicationPause(false);
         }
-        if (At(4f)) UIPage.GetPage<OfflineRewardDialog>()?.OnDiamondClicked();
-        if (At(8f)) UIPage.GetPage<OfflineRewardDialog>()?.OnClaimClicked();
+        if (At(6f)) UIPage.GetPage<OfflineRewardDialog>()?.OnDiamondClicked();
+        if (At(10f)) UIPage.GetPage<OfflineRewardDialog>()?.OnClaimClicked();
     }
 
+    // After the start-up chain; each carrier is left on its way for a few seconds before the tap.
     private void Surprise()
     {
         var mgr = Game.supriseRewardMgr;
-        if (At(0.5f))
+        var video = DesktopVideoService.VideoSeconds;
+        if (At(2.5f))
         {
             Prepare();
             ForceNext(SupriseRewardType.Coins);
         }
-        if (At(4f) && Carriage.carrige is { } carriage)
+        if (At(4.5f) && Carriage.carrige is { } seen) IslandCamera.MoveToPosition(seen.Transform.Position, 0.3f);
+        if (At(7f) && Carriage.carrige is { } carriage)
         {
             Carriage.isMultipleChance = true;
-            IslandCamera.MoveToPosition(carriage.Transform.Position, 0.3f);
             carriage.OnClicked();
         }
-        if (At(5.5f)) UIPage.GetPage<SupriseRewardCoinsDialog>()?.OnVideoClicked();
-        if (At(6f + DesktopVideoService.VideoSeconds + 1f)) VideoAdOverlay.Current?.OnCloseClicked();
-        if (At(10f + DesktopVideoService.VideoSeconds))
+        if (At(8.5f)) UIPage.GetPage<SupriseRewardCoinsDialog>()?.OnVideoClicked();
+        if (At(9f + video + 1f)) VideoAdOverlay.Current?.OnCloseClicked();
+        if (At(12f + video))
         {
             mgr.HideSupriseReward();
             ForceNext(SupriseRewardType.Rum);
         }
-        if (At(14f + DesktopVideoService.VideoSeconds)) FlyBoart.flyBoart?.OnClicked();
-        if (At(16f + DesktopVideoService.VideoSeconds)) UIPage.GetPage<SupriseRewardRumDialog>()?.OnClaimClicked();
+        if (At(14f + video) && FlyBoart.flyBoart is { } ship)
+        {
+            Log.Info($"Debug event: the airship is at {ship.Transform.Position}, from {FlyBoart.startPos} to {FlyBoart.endPos}");
+            IslandCamera.MoveToPosition(ship.Transform.Position, 0.3f);
+        }
+        if (At(26f + video)) FlyBoart.flyBoart?.OnClicked();
+        if (At(30f + video)) UIPage.GetPage<SupriseRewardRumDialog>()?.OnClaimClicked();
     }
 
     // The next tick draws the kind asked for.
@@ -148,7 +156,7 @@ public sealed class DebugEventPlayer : Component
 
     private void Beginner()
     {
-        if (At(0.5f))
+        if (At(2.5f))
         {
             // Island 2 as the voyage reaches it: the activity starts again and the stage builds its first line.
             Game.user.data.stage = 2;
@@ -158,7 +166,7 @@ public sealed class DebugEventPlayer : Component
             Log.Info("Debug event: " + Game.activityMgr.Activities.Count + " activities, lines " +
                      string.Join(",", Game.activityMgr.Activities.Select(a => a.DictTasks.Count)));
         }
-        if (At(3.5f))
+        if (At(5.5f))
         {
             for (var i = 1; i <= 3; i++)
             {
@@ -167,11 +175,11 @@ public sealed class DebugEventPlayer : Component
                 b.UpdgradeBuilding(1);
             }
         }
-        if (At(4.5f) && UIPage.GetPage<TaskPage>()?.sideBar is { } bar)
+        if (At(6.5f) && UIPage.GetPage<TaskPage>()?.sideBar is { } bar)
         {
             foreach (var entry in bar.dictEntrys.Values) entry.OnEntryClicked();
         }
-        if (At(7f) && UIPage.GetPage<BeginnerActivityDialog>() is { } dialog)
+        if (At(9f) && UIPage.GetPage<BeginnerActivityDialog>() is { } dialog)
         {
             foreach (var item in dialog.items.ToArray())
             {

@@ -1501,8 +1501,9 @@ def gen_activities():
             rewardDiamon=(20 if kind == "free" else 40 if kind == "ad" else 150 * (i // 5)), rewardPropId=prop_id,
             rewardNum=num)
     # sign-in: the first cycle (22) is richer than the repeating one (1)
+    # Neither has a date window: a finished cycle restarts with a dated row whose window holds the day, else row 1.
     for cid in (1, 22):
-        row("SignInCfg", ID=cid, callBack=False, startTime=0, endTime=T_FOREVER, rewardGroup=cid)
+        row("SignInCfg", ID=cid, callBack=False, startTime=0, endTime=0, rewardGroup=cid)
     for cid, rich in ((1, False), (22, True)):
         for day in range(1, 29):
             if day % 7 == 0:

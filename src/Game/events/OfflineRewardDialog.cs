@@ -91,35 +91,46 @@ public sealed class OfflineRewardDialog : UIPage
         base.Hide();
         progressTween.Kill();
         arrowTween.Kill();
-        if (multiple > 0) Mgr.AddMultiple(multiple);
+        if (multiple > 0)
+        {
+            Mgr.AddMultiple(multiple);
+            // The showing is settled by what was bought; a late video of it adds nothing.
+            showing++;
+        }
         multiple = 0;
         var next = hideCallBack;
         hideCallBack = null;
         next?.Invoke();
     }
 
-    /// <summary>
-    /// A video that pays out while this showing is open sets the ×3 here; one that pays out after the dialog
-    /// closed (and before it opened again) still adds the ×3 to the buildings recorded for that showing.
-    /// </summary>
     public void OnVideoClicked()
     {
         var forShowing = showing;
-        Tools.ShowVideoAd(VideoPlacement, () =>
+        Tools.ShowVideoAd(VideoPlacement, () => OnVideoPaid(forShowing));
+    }
+
+    /// <summary>Counts the showings, so a late video payout knows whether its showing is still the last one.</summary>
+    public int Showing => showing;
+
+    /// <summary>
+    /// The video of showing <paramref name="forShowing"/> paid out: while that showing is open the ×3 is set here;
+    /// after it closed (and before the dialog opened again) the ×3 still goes to the buildings recorded for it, once.
+    /// </summary>
+    public void OnVideoPaid(int forShowing)
+    {
+        if (forShowing != showing) return;
+        if (isActived)
         {
-            if (forShowing != showing) return;
-            if (isActived)
-            {
-                ShowBuyButtons(false);
-                SetMultiple(VideoMultiple);
-            }
-            else if (multiple == 0)
-            {
-                Mgr.AddMultiple(VideoMultiple);
-                // This showing is over; a later payout of the same showing adds nothing more.
-                showing++;
-            }
-        });
+            if (multiple > 0) return;
+            ShowBuyButtons(false);
+            SetMultiple(VideoMultiple);
+        }
+        else
+        {
+            Mgr.AddMultiple(VideoMultiple);
+            // That showing is settled; a second payout of it adds nothing more.
+            showing++;
+        }
     }
 
     public void OnDiamondClicked()

@@ -68,9 +68,9 @@ public sealed class OfflineEarningsTests : IslandTestScope
         User.data.stage = 7;
         OwnCards(2);
         Away(3600);
-        var first = mgr.GetRewardCount();
 
         mgr.CheckShowOfflineRewardDialog(false);
+        var first = mgr.GetRewardCount();
         mgr.CheckShowOfflineRewardDialog(false);
         Assert.Equal([3600L], opened);
 

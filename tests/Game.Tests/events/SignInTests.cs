@@ -152,4 +152,19 @@ public sealed class SignInTests : UserFixture
     [InlineData(29, 0f)]
     public void TheCalendar_ScrollsToTheWeekOfTheDayToClaim(int day, float position) =>
         Assert.Equal(position, SignInDialog.ScrollTarget(day), 4);
+
+    [Fact]
+    public void TheDialogsHideCallBack_RunsAtTheNextHideOnly()
+    {
+        var runs = 0;
+        SignInDialog.HideCallBack = () => runs++;
+        var dialog = new Node("SignInDialog").AddComponent<SignInDialog>();
+
+        dialog.Hide();
+        dialog.Hide();
+
+        Assert.Equal(1, runs);
+        Assert.Null(SignInDialog.HideCallBack);
+        Component.DestroyImmediate(dialog.Node);
+    }
 }

@@ -149,7 +149,7 @@ public sealed class DebugTradePlayer : PacedDebugPlayer
                 UIPage.GetPage<TradeDialog>()?.OnQuickDispatchClicked();
                 Log.Info("Debug trade: quick dispatch of " + Game.tradeMgr.GetQuickDispatchTrades().Count);
                 break;
-            case 20:
+            case 40:
                 UIPage.GetPage<TradeQuickDispatchDialog>()?.OnDispatchClicked();
                 done = true;
                 break;

@@ -147,7 +147,8 @@ public sealed class TradeDispatchDialog : UIPage
             var row = objSelectContents.GetChild(r);
             for (var c = 0; c < row.ChildCount; c++)
             {
-                if (row.GetChild(c).GetComponent<TradeSelectCardItem>() is { card: { } card } cell && card.GetId() == cardID) return cell;
+                // A cell hidden at the end of the last row still holds its old card: it shows none.
+                if (row.GetChild(c).GetComponent<TradeSelectCardItem>() is { card: { } card } cell && cell.Node.ActiveSelf && card.GetId() == cardID) return cell;
             }
         }
         return null;

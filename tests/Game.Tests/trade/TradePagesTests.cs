@@ -304,6 +304,8 @@ public sealed class TradePagesTests : TradeScope
         grid.ContentRect!.AnchoredPosition = new Vector2(0, 3 * TradeDispatchDialog.PickerRowHeight);
         grid.OnScrollChanged(Vector2.Zero);
 
+        // The top row's view now shows the short last row; its spare cells still hold cards 3 and 4 but show nothing.
+        Assert.Null(dialog.GetTradeSelectCardItem(3));
         var last = dialog.GetTradeSelectCardItem(22);
         Assert.NotNull(last);
         last!.OnClickSelectCardItem();

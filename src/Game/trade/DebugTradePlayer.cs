@@ -110,7 +110,9 @@ public sealed class DebugTradePlayer : PacedDebugPlayer
         switch (step)
         {
             case 4:
-                if (FirstStaffable() is { } trade) UIPage.ShowPage<TradeDispatchDialog>(trade);
+                // The free mission that takes the most cards, so the slots fill and shift.
+                if (Game.tradeMgr.GetShowTrades().Where(t => t.GetStatus() == TradeStatus.Free).MaxBy(t => t.tradeCfg.cardNum) is { } trade)
+                    UIPage.ShowPage<TradeDispatchDialog>(trade);
                 break;
             case 10:
                 // An empty slot raises the picker.

@@ -28,6 +28,7 @@ public sealed class TradeItem : SuperItemBase
     public ScaleButton? scaleBtnClaim;
     public Trade? trade;
 
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onStatus;
     private readonly EventCallback onCountDown;
     private readonly EventCallback onDiscard;
@@ -70,19 +71,16 @@ public sealed class TradeItem : SuperItemBase
     public void Bind()
     {
         if (trade == null) return;
-        trade.On(Trade.Event.TradeStatusChange, onStatus);
-        trade.On(Trade.Event.CountDowm, onCountDown);
-        trade.On(Trade.Event.Discard, onDiscard);
-        trade.On(Trade.Event.CollectReward, onCollectReward);
+        subscriptions.On(trade, Trade.Event.TradeStatusChange, onStatus);
+        subscriptions.On(trade, Trade.Event.CountDowm, onCountDown);
+        subscriptions.On(trade, Trade.Event.Discard, onDiscard);
+        subscriptions.On(trade, Trade.Event.CollectReward, onCollectReward);
     }
 
     public override void Clear()
     {
         if (trade == null) return;
-        trade.Off(Trade.Event.TradeStatusChange, onStatus);
-        trade.Off(Trade.Event.CountDowm, onCountDown);
-        trade.Off(Trade.Event.Discard, onDiscard);
-        trade.Off(Trade.Event.CollectReward, onCollectReward);
+        subscriptions.Release();
         trade = null;
     }
 

@@ -22,7 +22,7 @@ public sealed class TradeSelectCardItem : SuperItemBase
     public Card? card;
     public bool isOnEventTag;
 
-    private Trade? listenedTrade;
+    private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCardChange;
 
     public TradeSelectCardItem() => onCardChange = (_, _) => EventCardChange();
@@ -76,8 +76,7 @@ public sealed class TradeSelectCardItem : SuperItemBase
         if (Game.tradeMgr.IsCardWork(id) && !(trade?.IsSelect(id) ?? false)) SetLock();
         if (trade != null)
         {
-            trade.On(Trade.Event.CardChange, onCardChange);
-            listenedTrade = trade;
+            subscriptions.On(trade, Trade.Event.CardChange, onCardChange);
             isOnEventTag = true;
         }
         var quality = QualityColor(card.quality);
@@ -108,8 +107,7 @@ public sealed class TradeSelectCardItem : SuperItemBase
     public override void Clear()
     {
         if (!isOnEventTag) return;
-        listenedTrade?.Off(Trade.Event.CardChange, onCardChange);
-        listenedTrade = null;
+        subscriptions.Release();
         isOnEventTag = false;
     }
 

@@ -150,6 +150,27 @@ public sealed class TradePagesTests : TradeScope
         Assert.False(board.objBtnClaimAll!.Interactable);
     }
 
+    [Fact]
+    public void BoardCell_Rebound_ListensOnlyToItsNewMission()
+    {
+        TradeRow(1, [1], [0]);
+        OwnCard(1, 5, contry: 1);
+        var first = AddMission(1, 5, [5]);
+        var second = AddMission(1, 5, [5]);
+        var cell = TradeItem.Build().GetComponent<TradeItem>()!;
+        cell.UpdateItem(first, 0);
+        cell.UpdateItem(second, 0);
+
+        // The old mission's discard leaves the cell alone; its own drops the binding.
+        first.Emit(Trade.Event.Discard, null!);
+        Assert.Same(second, cell.trade);
+        Assert.True(cell.scaleBtnGoWork!.Node.ActiveSelf);
+
+        second.Emit(Trade.Event.Discard, null!);
+        Assert.Null(cell.trade);
+        Component.Destroy(cell.Node);
+    }
+
     [Theory]
     [InlineData(0, "0.25h")]
     [InlineData(1, "0.5h")]

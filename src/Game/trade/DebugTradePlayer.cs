@@ -6,9 +6,11 @@ namespace CorsairIsles;
 
 /// <summary>
 /// Developer path (debug builds only): a throw-away save at stage 25 with a crew, and the trade board open.
-/// "board": the board, a mission sent by hand and made Done by shifting the clock, then claimed with its
-/// reward flying, and extras bought by diamonds and by video. "dispatch": the dispatch dialog of the first
-/// free mission, its picker used by hand. "vip": a running VIP and the quick-dispatch dialog.
+/// "board": a mission staffed in its dispatch dialog and sent, made Done by shifting the clock, claimed from
+/// its cell with the reward flying, then extras bought by diamonds and by video. "dispatch": the dispatch
+/// dialog of the mission taking the most cards, the picker raised from an empty slot, two picks, the picker
+/// scrolled two rows and a third pick, then the first slot emptied. "vip": a running VIP, the quick-dispatch
+/// dialog, then every listed mission sent.
 /// </summary>
 public sealed class DebugTradePlayer : PacedDebugPlayer
 {

@@ -31,6 +31,7 @@ public sealed class TradeCardItem : SuperItemBase
         item.imgBg = UiBuilder.Panel(bg, new Color(0, 0, 0, 40), UiTheme.WoodLight, 18, 4);
         UiBuilder.Label(bg, "+", UiTheme.TitleSize, UiTheme.WoodLight).RaycastTarget = false;
         item.cardItem = CardItem.Create(node, Vector2.Zero, Width);
+        TradeUi.PassTapsThrough(item.cardItem);
         item.cardItem.Node.SetActive(false);
         var button = node.AddComponent<Button>();
         button.OnClick.AddListener(item.OnClickTradeCardItem);

@@ -37,8 +37,7 @@ public sealed class TradeSelectCardItem : SuperItemBase
         node.Transform.SizeDelta = new Vector2(Width, Height);
         var item = node.AddComponent<TradeSelectCardItem>();
         item.cardItem = CardItem.Create(node, Vector2.Zero, Width);
-        // The card's own tap opens nothing here: the cell takes it.
-        foreach (var b in item.cardItem.Node.GetComponentsInChildren<Button>(includeInactive: true)) b.Enabled = false;
+        TradeUi.PassTapsThrough(item.cardItem);
         var shade = UiBuilder.Rect(node, "Lock", node.Transform.SizeDelta);
         item.imgLockPro = UiBuilder.Panel(shade, new Color(0, 0, 0, 150), UiTheme.Quality[0], 14, 5);
         item.imgLockPro.RaycastTarget = false;

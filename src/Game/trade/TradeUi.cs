@@ -16,6 +16,12 @@ public static class TradeUi
         return (tier, star - tier * 5);
     }
 
+    /// <summary>Turns off the card's own tap (its detail dialog), so a tap on it reaches the cell around it.</summary>
+    public static void PassTapsThrough(CardItem card)
+    {
+        foreach (var button in card.Node.GetComponentsInChildren<Button>(includeInactive: true)) button.Enabled = false;
+    }
+
     /// <summary>A house-style button that scales when pressed and greys all of itself when disabled.</summary>
     public static ScaleButton Button(Node parent, string name, string key, ButtonStyle style, Vector2 size, Vector2 position)
     {

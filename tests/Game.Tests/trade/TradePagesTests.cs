@@ -288,6 +288,21 @@ public sealed class TradePagesTests : TradeScope
     }
 
     [Fact]
+    public void Dispatch_TapsOnACard_ReachThePickerCellAndTheSlot_NotTheCardsDetail()
+    {
+        TradeRow(1, [1], [0]);
+        OwnCard(1, 5, contry: 1);
+        var trade = AddMission(1, 5, [5]);
+        var dialog = Open<TradeDispatchDialog>(TradeDispatchDialog.AssetPath, trade);
+        var cell = dialog.VisiblePickerCells().First();
+        cell.OnClickSelectCardItem();
+        var slot = dialog.tradeCardItems[0];
+
+        Assert.Same(cell.Node, ExecuteEvents.GetEventHandler<IPointerClickHandler>(cell.cardItem!.cardShowItem!.Node));
+        Assert.Same(slot.Node, ExecuteEvents.GetEventHandler<IPointerClickHandler>(slot.cardItem!.cardShowItem!.Node));
+    }
+
+    [Fact]
     public void Dispatch_EmptySlotRaisesThePicker_CloseParksTheMainPanel()
     {
         TradeRow(1, [1, 1], [0, 0]);

@@ -250,6 +250,23 @@ public sealed class TradePagesTests : TradeScope
         Assert.False(IsShown(dialog));
     }
 
+    [Fact]
+    public void AddExtra_VideoGranted_AddsOneMissionFromTheLowerRange_AndCloses()
+    {
+        OneCardRows(3);
+        RankRow(1, [0, 1, 1, 1, 1]);
+        MakeVip();
+        var dialog = Open<TradeAddExtraDialog>(TradeAddExtraDialog.AssetPath);
+
+        // A VIP's video is granted at once.
+        dialog.OnVideoClicked();
+
+        Assert.Equal(TradeMgr.DailyExtraCount - 1, Board.GetRemainExtraCount());
+        var added = Assert.Single(Board.trades);
+        Assert.InRange(added.cellVo.star, 2, 4);
+        Assert.False(IsShown(dialog));
+    }
+
     // ---- dispatch ----
 
     [Fact]

@@ -29,6 +29,11 @@ public sealed class OfflineEarningsTests : IslandTestScope
 
     public override void Dispose()
     {
+        // Pages made here move into their layers, which builds a UI root outside any scene.
+        UIPage.Reset();
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
+        foreach (var page in UIPage.allPages.Values.OfType<OfflineRewardDialog>().ToArray()) Component.DestroyImmediate(page.Node);
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
         Game.offlineRewardMgr = previousOffline;
         Game.buildingMgr = previousBuildings;
         Game.islandMgr = previousIslands;

@@ -19,6 +19,9 @@ public sealed class SignInTests : UserFixture
     public override void Dispose()
     {
         ConfigManager.ClearTables();
+        // Pages made here move into their layers, which builds a UI root outside any scene.
+        UIPage.Reset();
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
         base.Dispose();
     }
 

@@ -60,6 +60,18 @@ public static class PageTemplates
         (SupriseRewardCoinsDialog.AssetPath, SupriseRewardCoinsDialog.RegisterTemplate),
         (SupriseRewardRumDialog.AssetPath, SupriseRewardRumDialog.RegisterTemplate),
         (SupriseRewardHighValueDialog.AssetPath, SupriseRewardHighValueDialog.RegisterTemplate),
+        (NewWorldDialog.AssetPath, NewWorldDialog.RegisterTemplate),
+        (NewWorldStageEnterDialog.AssetPath, NewWorldStageEnterDialog.RegisterTemplate),
+        (NewWorldImmediateRewardDialog.AssetPath, NewWorldImmediateRewardDialog.RegisterTemplate),
+        (NewWorldStagePropmtDialog.AssetPath, NewWorldStagePropmtDialog.RegisterTemplate),
+        (NewWorldInformationDialog.AssetPath, NewWorldInformationDialog.RegisterTemplate),
+        (NewWorldPauseDialog.AssetPath, NewWorldPauseDialog.RegisterTemplate),
+        (NewWorldRewardDialog.AssetPath, NewWorldRewardDialog.RegisterTemplate),
+        (NewWorldKeyPointRewardDialog.AssetPath, NewWorldKeyPointRewardDialog.RegisterTemplate),
+        (NewWorldTaskPage.AssetPath, NewWorldTaskPage.RegisterTemplate),
+        (NewWorldBottomPage.AssetPath, NewWorldBottomPage.RegisterTemplate),
+        (NewWorldTopPage.AssetPath, NewWorldTopPage.RegisterTemplate),
+        (NewWorldTalentPage.AssetPath, NewWorldTalentPage.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -54,6 +54,12 @@ public static class PageTemplates
         (KnifePlayerInfoDialog.AssetPath, KnifePlayerInfoDialog.RegisterTemplate),
         (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
         (KnifeRankRewardDialog.AssetPath, KnifeRankRewardDialog.RegisterTemplate),
+        (RecruitNormalDialog.AssetPath, RecruitNormalDialog.RegisterTemplate),
+        (RecruitRumDialog.AssetPath, RecruitRumDialog.RegisterTemplate),
+        (RecruitFreeDialog.AssetPath, RecruitFreeDialog.RegisterTemplate),
+        (RecruitSelectDialog.AssetPath, RecruitSelectDialog.RegisterTemplate),
+        (RecruitStipulateDialog.AssetPath, RecruitStipulateDialog.RegisterTemplate),
+        (RecruitFinishPage.AssetPath, RecruitFinishPage.RegisterTemplate),
     ];
 
     public static void RegisterAll()

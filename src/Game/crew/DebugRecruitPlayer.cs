@@ -40,6 +40,7 @@ public sealed class DebugRecruitPlayer : PacedDebugPlayer
             case "tokens": Tokens(); break;
             case "rum": Rum(); break;
             case "stipulate": Stipulate(); break;
+            case "results": Results(); break;
             default: Ten(); break;
         }
     }
@@ -122,17 +123,19 @@ public sealed class DebugRecruitPlayer : PacedDebugPlayer
                 Log.Info("Debug recruit: skipped; new cards shown " + string.Join(",", reveal?.shownNewCards ?? []));
                 Next();
                 break;
-            case 5 when InPhase % 8 == 0:
+            case 5 when InPhase % 10 == 6 && reveal != null && reveal.isActive():
+                reveal.OnOkClicked();
+                break;
+            case 5 when InPhase % 10 == 0:
                 if (reveal != null && reveal.isActive())
                 {
                     reveal.OnTabContinue();
-                    reveal.OnOkClicked();
                     break;
                 }
                 Log.Info("Debug recruit: results of " + (results?.cradItems.Count ?? 0) + " cards, draw again shown " + (results?.drawBtn?.ActiveSelf ?? false));
                 Next();
                 break;
-            case 6 when InPhase == 12:
+            case 6 when InPhase == 16:
                 if (againsLeft-- <= 0 || results?.drawBtn?.ActiveSelf != true)
                 {
                     done = true;
@@ -142,6 +145,31 @@ public sealed class DebugRecruitPlayer : PacedDebugPlayer
                 Report("draw again", UIPage.GetPage<RecruitFinishPage>()?.isActive() == true);
                 phase = 4;
                 phaseStart = step;
+                break;
+        }
+    }
+
+    /// <summary>A ten-draw whose reveal is skipped through at once, leaving the results page in view.</summary>
+    private void Results()
+    {
+        switch (step)
+        {
+            case 2:
+                OpenShop(RecruitMgr.DiamondRecruitUnlockStage);
+                Game.user.AddDiamond(5000);
+                if (Game.recruitMgr.GetRecruitByType(RecruitType.Normal) is { } normal)
+                {
+                    var cfg = normal.GetDataCfg();
+                    Report("a ten-draw", normal.DoRecruit(new RecruitInfo(cfg.propId, cfg.amount * 10, 10, cfg.cardBagId10), 1));
+                }
+                break;
+            case 4:
+                var reveal = UIPage.GetPage<RecruitShowAnimationPage>();
+                reveal?.OnSkip();
+                for (var i = 0; i < 20 && reveal != null && reveal.isActive(); i++) reveal.OnOkClicked();
+                var results = UIPage.GetPage<RecruitFinishPage>();
+                Log.Info("Debug recruit: results of " + (results?.cradItems.Count ?? 0) + " cards, draw again shown " + (results?.drawBtn?.ActiveSelf ?? false));
+                done = true;
                 break;
         }
     }

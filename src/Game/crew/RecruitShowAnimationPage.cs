@@ -576,25 +576,26 @@ public sealed class RecruitShowAnimationPage : UIPage
         page.cardTypeProp = PropBadge.Create(top, "CardType", PropBadge.ManagerTypes, 90, new Vector2(420, -20));
 
         var shadow = UiBuilder.Rect(panel, "Shadow", new Vector2(700, 800), new Vector2(0, 60));
-        var ellipse = UiBuilder.Rect(shadow, "Ellipse", new Vector2(520, 90), new Vector2(0, -380));
+        var ellipse = UiBuilder.Rect(shadow, "Ellipse", new Vector2(460, 80), new Vector2(0, -300));
         var disc = ellipse.AddComponent<Image>();
-        disc.Shape = ImageShape.Circle;
+        disc.Shape = ImageShape.RoundedRectangle;
+        disc.CornerRadius = 45;
         disc.Color = Color.Black.WithAlpha(0.35f);
         disc.RaycastTarget = false;
         page.shadowTf = shadow;
-        var portrait = UiBuilder.Rect(shadow, "Portrait", new Vector2(560, 720), new Vector2(0, PortraitRestY));
+        var portrait = UiBuilder.Rect(shadow, "Portrait", new Vector2(440, 560), new Vector2(0, PortraitRestY));
         page.cardIcon = portrait.AddComponent<Image>();
         page.cardIcon.PreserveAspect = true;
         page.cardIcon.RaycastTarget = false;
 
-        var info = UiBuilder.Rect(panel, "Info", new Vector2(900, 560), new Vector2(0, -560));
+        var info = UiBuilder.Rect(panel, "Info", new Vector2(900, 560), new Vector2(0, -600));
         page.infoCanvasGroup = info.AddComponent<CanvasGroup>();
-        var stats = UiBuilder.ShadowedPanel(info, "Stats", new Vector2(880, 110), new Vector2(0, 200), UiTheme.WoodMid, UiTheme.WoodDark, 30);
+        var stats = UiBuilder.ShadowedPanel(info, "Stats", new Vector2(880, 110), new Vector2(0, 170), UiTheme.WoodMid, UiTheme.WoodDark, 30);
         page.produceProp = Stat(stats, "Produce", -290, "RecruitShow_produce");
         page.powerProp = Stat(stats, "Power", 0, "RecruitShow_power");
         page.hpProp = Stat(stats, "Hp", 290, "RecruitShow_hp");
         for (var i = 0; i < 4; i++)
-            page.skillItems.Add(CardSkillItem.Create(info, new Vector2((i - 1.5f) * 190, 20), 140));
+            page.skillItems.Add(CardSkillItem.Create(info, new Vector2((i - 1.5f) * 190, -10), 140));
         var ok = UiBuilder.LocalizedButton(info, "OkBtn", "common_confirm", ButtonStyle.Primary, new Vector2(320, 96), new Vector2(0, -200));
         ok.OnClick.AddListener(page.OnOkClicked);
 

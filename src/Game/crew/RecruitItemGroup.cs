@@ -14,6 +14,9 @@ public sealed class RecruitItemGroup : Component
     public const float Height = 420;
     public const int CellsPerRow = 3;
 
+    /// <summary>The shop's last banner row.</summary>
+    public const int LastRow = 1;
+
     public Node? objContent;
     public readonly List<RecruitItem> items = [];
 
@@ -44,7 +47,11 @@ public sealed class RecruitItemGroup : Component
             item.Node.SetActive(false);
         }
         var first = CellsPerRow * startIndex;
-        for (var i = 0; i < CellsPerRow && first + i < banners.Count; i++) Cell(i).InitItem(banners[first + i]);
+        // The shop has two rows; the last one takes every banner left, so a seventh (the time-limited one
+        // comes last in the order) is not lost: its cells then shrink to share the row.
+        var count = startIndex >= LastRow ? Math.Max(0, banners.Count - first) : Math.Min(CellsPerRow, Math.Max(0, banners.Count - first));
+        for (var i = 0; i < count; i++) Cell(i).InitItem(banners[first + i]);
+        Place(count);
         Node.SetActive(first < banners.Count);
         subscriptions.Release();
         subscriptions.On(mgr, RecruitMgr.Event.RecruitChange, onRecruitChange);
@@ -77,11 +84,26 @@ public sealed class RecruitItemGroup : Component
 
     private RecruitItem Cell(int index)
     {
-        while (items.Count <= index)
-        {
-            var x = (items.Count - 1) * (RecruitItem.Size.X + 20);
-            items.Add(RecruitItem.Create(objContent ?? Node, new Vector2(x, 0)));
-        }
+        while (items.Count <= index) items.Add(RecruitItem.Create(objContent ?? Node, Vector2.Zero));
         return items[index];
+    }
+
+    // Three cells stand at full size around the centre; more share the row's width.
+    private void Place(int count)
+    {
+        var pitch = RecruitItem.Size.X + 20;
+        var scale = 1f;
+        if (count > CellsPerRow)
+        {
+            pitch = Width / count;
+            scale = MathF.Min(1f, (pitch - 12) / RecruitItem.Size.X);
+        }
+        var centre = Math.Max(count, CellsPerRow);
+        for (var i = 0; i < count; i++)
+        {
+            var t = items[i].Transform;
+            t.LocalPosition = new Vector2((i - (centre - 1) * 0.5f) * pitch, 0);
+            t.LocalScale = new Vector2(scale);
+        }
     }
 }

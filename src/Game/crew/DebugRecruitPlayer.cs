@@ -298,10 +298,10 @@ public sealed class DebugRecruitPlayer : PacedDebugPlayer
                 OpenShop(Math.Max(8, row.unlockStage));
                 Game.user.AddDiamond(2000);
                 break;
-            case 4:
+            case 12:
                 Tap(RecruitType.Stipulate);
                 break;
-            case 8:
+            case 16:
                 UIPage.GetPage<RecruitStipulateDialog>()?.OnRecruit1Clicked();
                 break;
             case 200:

@@ -60,6 +60,18 @@ public static class PageTemplates
         (RecruitSelectDialog.AssetPath, RecruitSelectDialog.RegisterTemplate),
         (RecruitStipulateDialog.AssetPath, RecruitStipulateDialog.RegisterTemplate),
         (RecruitFinishPage.AssetPath, RecruitFinishPage.RegisterTemplate),
+        (NewWorldDialog.AssetPath, NewWorldDialog.RegisterTemplate),
+        (NewWorldStageEnterDialog.AssetPath, NewWorldStageEnterDialog.RegisterTemplate),
+        (NewWorldImmediateRewardDialog.AssetPath, NewWorldImmediateRewardDialog.RegisterTemplate),
+        (NewWorldStagePropmtDialog.AssetPath, NewWorldStagePropmtDialog.RegisterTemplate),
+        (NewWorldInformationDialog.AssetPath, NewWorldInformationDialog.RegisterTemplate),
+        (NewWorldPauseDialog.AssetPath, NewWorldPauseDialog.RegisterTemplate),
+        (NewWorldRewardDialog.AssetPath, NewWorldRewardDialog.RegisterTemplate),
+        (NewWorldKeyPointRewardDialog.AssetPath, NewWorldKeyPointRewardDialog.RegisterTemplate),
+        (NewWorldTaskPage.AssetPath, NewWorldTaskPage.RegisterTemplate),
+        (NewWorldBottomPage.AssetPath, NewWorldBottomPage.RegisterTemplate),
+        (NewWorldTopPage.AssetPath, NewWorldTopPage.RegisterTemplate),
+        (NewWorldTalentPage.AssetPath, NewWorldTalentPage.RegisterTemplate),
     ];
 
     public static void RegisterAll()

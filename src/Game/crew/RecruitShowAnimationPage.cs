@@ -308,8 +308,8 @@ public sealed class RecruitShowAnimationPage : UIPage
         Track(lightImg.TweenFade(1, 0.4f).OnComplete(() =>
         {
             SetAlpha(lightImg, 1);
-            lightImg.TweenFade(0.3f, 0.3f).SetEase(Ease.InQuart);
-            lightImg.Transform.TweenScale(1.5f, 0.3f).SetEase(Ease.InQuart);
+            lightImg.TweenFade(0.3f, 0.3f).SetEase(Ease.InExpo);
+            lightImg.Transform.TweenScale(1.5f, 0.3f).SetEase(Ease.InExpo);
             Track(Tween.DelayedCall(0.2f, () =>
             {
                 isShowing = false;
@@ -370,7 +370,7 @@ public sealed class RecruitShowAnimationPage : UIPage
         }
         SetAlpha(cardIcon, 0);
         Track(cardIcon.TweenFade(1, 0.3f));
-        Track(cardIcon.Transform.TweenAnchorPos(portraitRest, 0.3f).SetEase(Ease.InQuart).OnComplete(() =>
+        Track(cardIcon.Transform.TweenAnchorPos(portraitRest, 0.3f).SetEase(Ease.InExpo).OnComplete(() =>
         {
             var t = cardIcon.Transform;
             Tween.Sequence()

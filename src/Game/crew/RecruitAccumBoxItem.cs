@@ -55,6 +55,13 @@ public sealed class RecruitAccumBoxItem : Component
         tap.OnClick.AddListener(item.OnBoxClicked);
 
         item.textCount = RecruitUi.Label(node, "Count", new Vector2(Size.X, 30), new Vector2(0, -6), UiTheme.SmallSize - 8, Color.White);
+        // A tap on the amount toggles the bubble naming the reward.
+        var countNode = item.textCount.Node.Parent!;
+        var tipButton = countNode.AddComponent<Button>();
+        var hit = countNode.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        tipButton.TargetGraphic = hit;
+        tipButton.OnClick.AddListener(item.ShowTips);
         item.okTagGo = UiBuilder.Rect(node, "OkTag", new Vector2(54, 54), new Vector2(30, 30));
         var ok = item.okTagGo.AddComponent<Image>();
         ok.Shape = ImageShape.Circle;

@@ -76,6 +76,20 @@ public sealed class RecruitAccumViewTests : RecruitPageScope
     }
 
     [Fact]
+    public void ShowTips_KeepsOneBubbleOpenAtATime()
+    {
+        view.Show();
+
+        view.items[0].ShowTips();
+        view.items[1].ShowTips();
+        Assert.Equal([false, true], view.items.Take(2).Select(i => i.objTips!.ActiveSelf));
+        view.items[1].ShowTips();
+
+        Assert.All(view.items, i => Assert.False(i.objTips!.ActiveSelf));
+        Assert.Null(RecruitAccumBoxItem.curTips);
+    }
+
+    [Fact]
     public void ScoreEffect_RollsTheCountUpAndLightsTheBoxesItPasses()
     {
         view.Show();

@@ -107,8 +107,11 @@ public sealed class OfflineEarningsTests : IslandTestScope
         var baseIncome = Uncollected();
         var offline = BuildingMgr.GetUnlockBuildings().Select(b => b.GetOfflineIncome().ToDouble()).ToArray();
         var dialog = OpenDialog();
+        dialog.textReward = new Node("Reward", dialog.Node).AddComponent<Text>();
 
         dialog.OnVideoPaid(dialog.Showing);
+        dialog.OnVideoPaid(dialog.Showing);
+        Assert.Equal(Tools.ToDisplayUnit(mgr.GetRewardCount() * BigDouble.FromDouble(3)), dialog.textReward.Value);
         Assert.Equal(baseIncome, Uncollected());
         dialog.Hide();
 

@@ -108,6 +108,7 @@ public sealed class EquipInfoDialog : UIPage
         if (powerText != null) powerText.Value = Tools.ToDisplayUnit(shown.power);
         hpGo?.SetActive(shown.hp > 0);
         if (hpText != null) hpText.Value = Tools.ToDisplayUnit(shown.hp);
+        LayoutStats();
         var skill = shown.GetSkill();
         skillGo?.SetActive(skill != null);
         if (skill != null && desText != null) desText.Value = skill.GetDescription(0);
@@ -155,6 +156,18 @@ public sealed class EquipInfoDialog : UIPage
         if (scaleButton != null) UiBuilder.SetInteractable(scaleButton, exp >= upgradeCost);
         if (upgradeCostText != null) upgradeCostText.Value = Tools.ToDisplayUnit(upgradeCost);
         if (allExpText != null) allExpText.Value = Tools.ToDisplayUnit(exp) + "/";
+    }
+
+    // The shown figures fill a two-column grid from the top left.
+    private void LayoutStats()
+    {
+        var k = 0;
+        foreach (var go in (Span<Node?>)[timeGo, produceGo, powerGo, hpGo])
+        {
+            if (go is null || !go.ActiveSelf) continue;
+            go.Transform.AnchoredPosition = new Vector2(k % 2 == 0 ? -200 : 200, 60 - k / 2 * 90);
+            k++;
+        }
     }
 
     public void OnUpgradeClicked()
@@ -319,7 +332,7 @@ public sealed class EquipInfoDialog : UIPage
         // The bottom group moves with the middle panel: buttons at -555 under it, -340 without it.
         var bottom = UiBuilder.Rect(slider, "Bottom", new Vector2(860, 240), new Vector2(0, -555));
         page.bottomBtnTf = bottom;
-        var upgrade = UiBuilder.Rect(bottom, "UpgradeGroup", new Vector2(860, 120), new Vector2(0, 60));
+        var upgrade = UiBuilder.Rect(bottom, "UpgradeGroup", new Vector2(860, 120), new Vector2(0, 110));
         page.upgradeGo = upgrade;
         page.allExpText = UiBuilder.Label(UiBuilder.Rect(upgrade, "AllExp", new Vector2(220, 60), new Vector2(-330, 0)), "", UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleRight);
         page.scaleButton = UiBuilder.Button(upgrade, "UpgradeBtn", "", ButtonStyle.Primary, new Vector2(300, 100), new Vector2(-40, 0));
@@ -336,21 +349,38 @@ public sealed class EquipInfoDialog : UIPage
         page.maxSwitchBtn.CheckMark = maxOn;
         page.maxSwitchBtn.OnValueChanged.AddListener(page.OnMaxTroggleChanged);
         var size = new Vector2(260, 90);
-        var change = UiBuilder.LocalizedButton(bottom, "ChangeBtn", "EquipInfoDialog_change", ButtonStyle.Secondary, size, new Vector2(0, -70));
+        var change = UiBuilder.LocalizedButton(bottom, "ChangeBtn", "EquipInfoDialog_change", ButtonStyle.Secondary, size, new Vector2(0, -10));
         change.OnClick.AddListener(page.OnChangeClicked);
         page.changeBtnGo = change.Node;
-        var reset = UiBuilder.LocalizedButton(bottom, "ResetBtn", "EquipInfoDialog_reset", ButtonStyle.Secondary, size, new Vector2(0, -70));
+        var reset = UiBuilder.LocalizedButton(bottom, "ResetBtn", "EquipInfoDialog_reset", ButtonStyle.Secondary, size, new Vector2(0, -10));
         reset.OnClick.AddListener(page.OnResetClicked);
         page.resetBtnGo = reset.Node;
-        var salt = UiBuilder.LocalizedButton(bottom, "SaltBtn", "EquipInfoDialog_salt", ButtonStyle.Danger, size, new Vector2(0, -70));
+        var salt = UiBuilder.LocalizedButton(bottom, "SaltBtn", "EquipInfoDialog_salt", ButtonStyle.Danger, size, new Vector2(0, -10));
         salt.OnClick.AddListener(page.OnSaltClicked);
         page.saltBtnGo = salt.Node;
+
+        // The frame shrinks around its centre without the middle panel: everything above it hangs from the top edge.
+        PinToTop(frame.Root, 1300, static n => n.Name is not ("Shadow" or "Face" or "Body"));
+        PinToTop(body, 1300 - 2 * UiTheme.FrameBorder - UiTheme.RibbonHeight * 0.35f, static _ => true);
 
         var arrows = UiBuilder.Rect(page.Node, "Arrows", new Vector2(1080, 120));
         page.arrowGroupGo = arrows;
         UiBuilder.Button(arrows, "Prev", "◀", ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(-500, 0)).OnClick.AddListener(page.OnPreClicked);
         UiBuilder.Button(arrows, "Next", "▶", ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(500, 0)).OnClick.AddListener(page.OnNextClicked);
         return page.Node;
+    }
+
+    private static void PinToTop(Node parent, float height, Func<Node, bool> which)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!which(child)) continue;
+            var tf = child.Transform;
+            var at = tf.AnchoredPosition;
+            tf.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+            tf.AnchoredPosition = new Vector2(at.X, at.Y - height / 2);
+        }
     }
 
     private static Text Line(Node parent, string name, float y, Color color) =>

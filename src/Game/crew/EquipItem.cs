@@ -43,9 +43,9 @@ public sealed class EquipItem : Component
         item.addGo = UiBuilder.Rect(node, "Add", new Vector2(size * 0.5f, size * 0.5f));
         UiBuilder.Label(item.addGo, "+", size * 0.45f, UiTheme.WoodMid, TextAnchor.MiddleCenter).RaycastTarget = false;
         item.bottomInfoGo = UiBuilder.Fill(node, "BottomInfo");
-        item.starLevelItem = PropStarRow.Create(item.bottomInfoGo, size * 0.86f, new Vector2(0, -size * 0.36f));
-        var lv = UiBuilder.Rect(item.bottomInfoGo, "Lv", new Vector2(size, size * 0.24f), new Vector2(0, size * 0.36f));
-        item.lvText = UiBuilder.Label(lv, "", size * 0.17f, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        item.starLevelItem = PropStarRow.Create(item.bottomInfoGo, size * 0.86f, new Vector2(0, size * 0.38f));
+        var lv = UiBuilder.Rect(item.bottomInfoGo, "Lv", new Vector2(size - 16, size * 0.26f), new Vector2(0, -size * 0.34f));
+        item.lvText = UiBuilder.Label(lv, "", size * 0.2f, Color.White, TextAnchor.MiddleRight, UiTheme.LabelOutline);
         item.redPointGo = UiBuilder.RedPoint(node).Node;
         item.redPointGo.SetActive(false);
         item.scaleButton = node.AddComponent<Button>();

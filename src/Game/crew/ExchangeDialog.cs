@@ -308,14 +308,14 @@ public sealed class ExchangeDialog : UIPage
         var top = Size.Y / 2 - 130;
 
         // The offers, in a horizontal strip.
-        var offers = UiBuilder.Rect(body, "Offers", new Vector2(940, 300), new Vector2(0, top - 170));
+        var offers = UiBuilder.Rect(body, "Offers", new Vector2(940, 350), new Vector2(0, top - 170));
         offers.AddComponent<RectMask>();
         var scroll = offers.AddComponent<ScrollRect>();
         scroll.Vertical = false;
         var strip = new Node("Content", offers);
         strip.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         strip.Transform.Pivot = new Vector2(0, 0.5f);
-        strip.Transform.SizeDelta = new Vector2(40 + OfferCount * (ExchangeItem.Width + 40), 300);
+        strip.Transform.SizeDelta = new Vector2(40 + OfferCount * (ExchangeItem.Width + 40), 350);
         scroll.Content = strip.Transform;
         page.listScroll = scroll;
         for (var i = 0; i < OfferCount; i++)
@@ -329,14 +329,14 @@ public sealed class ExchangeDialog : UIPage
 
         // The headers: one tab below stage 20, two from it.
         var headerY = top - 470;
-        var single = UiBuilder.Rect(body, "Single", new Vector2(400, 76), new Vector2(-250, headerY));
+        var single = UiBuilder.Rect(body, "Single", new Vector2(280, 76), new Vector2(-310, headerY));
         UiBuilder.Panel(single, UiTheme.Gold, UiTheme.GoldEdge, 20, 4).RaycastTarget = false;
         UiBuilder.Localize(UiBuilder.Label(single, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "ExchangeDialog_copies");
         page.singleGo = single;
-        var two = UiBuilder.Rect(body, "TwoTab", new Vector2(840, 76), new Vector2(-50, headerY));
+        var two = UiBuilder.Rect(body, "TwoTab", new Vector2(580, 76), new Vector2(-160, headerY));
         var group = two.AddComponent<ToggleGroup>();
-        page.cardCopyToggle = HeaderTab(two, "Copies", "ExchangeDialog_copies", -220, group);
-        page.cardStarToggle = HeaderTab(two, "Stars", "ExchangeDialog_stars", 200, group);
+        page.cardCopyToggle = HeaderTab(two, "Copies", "ExchangeDialog_copies", -150, group);
+        page.cardStarToggle = HeaderTab(two, "Stars", "ExchangeDialog_stars", 140, group);
         page.cardCopyToggle.OnValueChanged.AddListener(_ => page.OnToggleChanged());
         page.twoTabGo = two;
         var auto = UiBuilder.LocalizedButton(body, "AutoSelect", "ExchangeDialog_auto", ButtonStyle.Secondary, new Vector2(220, 76), new Vector2(350, headerY));
@@ -373,9 +373,9 @@ public sealed class ExchangeDialog : UIPage
 
     private static Toggle HeaderTab(Node parent, string name, string key, float x, ToggleGroup group)
     {
-        var node = UiBuilder.Rect(parent, name, new Vector2(380, 76), new Vector2(x, 0));
+        var node = UiBuilder.Rect(parent, name, new Vector2(280, 76), new Vector2(x, 0));
         UiBuilder.Panel(node, UiTheme.WoodMid, UiTheme.WoodDark, 20, 4);
-        var on = UiBuilder.Rect(node, "On", new Vector2(380, 76));
+        var on = UiBuilder.Rect(node, "On", new Vector2(280, 76));
         UiBuilder.Panel(on, UiTheme.Gold, UiTheme.GoldEdge, 20, 4).RaycastTarget = false;
         UiBuilder.Localize(UiBuilder.Label(node, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), key);
         var toggle = node.AddComponent<Toggle>();

@@ -93,6 +93,15 @@ public static class CardExchange
         return Game.cardsMgr.GetAllCard(cfg.quality, cfg.contry, cfg.type, false);
     }
 
+    /// <summary>Sacrificed star cards join the draw, also when the offer's pool holds them already.</summary>
+    public static List<Card> AddStarCards(List<Card> pool, IReadOnlyList<Card> starCards)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        ArgumentNullException.ThrowIfNull(starCards);
+        pool.AddRange(starCards);
+        return pool;
+    }
+
     /// <summary>
     /// The exchange: takes the chosen copies, resets the given star cards (their levels' rum back) and adds
     /// them to the pool, draws <paramref name="count"/> cards and grants them, noting the ones each grant
@@ -118,8 +127,8 @@ public static class CardExchange
             Game.user.AddRum(card.GetResetReturnedRum());
             card.ResetLevel();
             card.ResetStar();
-            pool.Add(card);
         }
+        AddStarCards(pool, starCards);
         var result = new CardExchangeResult();
         for (var i = 0; i < count; i++)
         {

@@ -42,6 +42,8 @@ public abstract class CrewPagesScope : CrewScope
                 if (n == name) ResMgr.PreLoadPage(path, false);
             }
         };
+        RecruitShowAnimationPage.RegisterTemplate();
+        ResMgr.PreLoadPage(RecruitShowAnimationPage.AssetPath, false);
         ConfirmDialog.Create();
         TipMgr.Reset();
         Tools.SetRandomSeed(7);
@@ -63,6 +65,16 @@ public abstract class CrewPagesScope : CrewScope
     protected static void Answer(bool yes) => ConfirmDialog.dialog!.ClosePage(yes);
 
     protected void Frames(int count, float dt = 0.1f) => pages.Frames(count, dt);
+
+    /// <summary>True while the card reveal shows.</summary>
+    protected static bool Revealing => Page<RecruitShowAnimationPage>() != null;
+
+    /// <summary>A prop row with a quality, a use kind and its amount.</summary>
+    protected static void Prop(PropType id, PropGroupType group, int quality, int useParam = 0, int useType = 0) =>
+        PropCfgMgr.Instance.mDict[(int)id] = new PropCfg
+        {
+            ID = (int)id, quality = quality, type = (int)group, useParam = useParam, useType = useType, name = "prop_" + (int)id, desc = "", icon = "", itemId = "",
+        };
 
     protected static void NewWorld(bool on) => Game.islandMgr.stageType = on ? StageType.NewWorld : StageType.Normal;
 

@@ -56,7 +56,7 @@ public sealed class BagDialog : UIPage
 
     public override void OnCreate()
     {
-        if (itemRoot is null) return;
+        if (filled || itemRoot is null) return;
         foreach (var prop in Game.bagMgr.GetAllProps()) AddCell(prop);
         subscriptions.On(Game.bagMgr, BagMgr.Event.PropAdded, OnPropAdded);
         subscriptions.On(Game.bagMgr, BagMgr.Event.PropRemoved, OnPropRemoved);

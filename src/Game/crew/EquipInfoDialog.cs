@@ -123,7 +123,8 @@ public sealed class EquipInfoDialog : UIPage
 
         upgradeGo?.SetActive(Game.IsNormalStage() && isShowBtnGroup);
         upgradeBtnGo?.SetActive(level < max);
-        changeBtnGo?.SetActive(!isBag);
+        // Shown without a card or the bag (a chooser row, a shop), the piece has no actions.
+        changeBtnGo?.SetActive(!isBag && shown.OwnerCard != null);
         resetBtnGo?.SetActive(isBag && level > 1);
         saltBtnGo?.SetActive(isBag && level == 1);
 

@@ -75,10 +75,21 @@ public sealed class ExchangeDialog : UIPage
         if (cardCopyToggle != null) cardCopyToggle.SetIsOnWithoutNotify(true);
         if (cardStarToggle != null) cardStarToggle.SetIsOnWithoutNotify(false);
         item.Transform.TweenScale(1.3f, 0.1f);
+        ScrollTo(item);
         UpdateInfo();
         ShowCardCopy();
         ShowCardStar();
         OnToggleChanged();
+    }
+
+    // The chosen offer is brought towards the middle of the strip.
+    private void ScrollTo(ExchangeItem item)
+    {
+        if (listScroll?.Content is not { } strip) return;
+        var range = strip.SizeDelta.X - listScroll.Transform.SizeDelta.X;
+        if (range <= 0) return;
+        var target = Math.Clamp((item.Transform.AnchoredPosition.X - listScroll.Transform.SizeDelta.X / 2) / range, 0, 1);
+        listScroll.HorizontalNormalizedPosition = target;
     }
 
     public void UpdateInfo()

@@ -47,7 +47,7 @@ public sealed class EquipTabItem : Component
         tab.upgradeBtn = UiBuilder.LocalizedButton(group, "UpgradeBtn", "EquipTabItem_upgrade", ButtonStyle.Primary, buttons, new Vector2(-280, -130));
         tab.upgradeBtn.OnClick.AddListener(tab.OnUpgradeClicked);
         tab.costGo = UiBuilder.Rect(tab.upgradeBtn.Node, "Cost", new Vector2(250, 36), new Vector2(0, 58));
-        tab.costText = UiBuilder.Label(tab.costGo, "", UiTheme.SmallSize - 4, UiTheme.Ink, TextAnchor.MiddleCenter);
+        tab.costText = UiBuilder.Label(tab.costGo, "", UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleCenter);
         tab.euiptBtn = UiBuilder.LocalizedButton(group, "EquipBtn", "EquipTabItem_equip", ButtonStyle.Secondary, buttons, new Vector2(0, -130));
         tab.euiptBtn.OnClick.AddListener(tab.OnEquipClicked);
         tab.unEquipBtn = UiBuilder.LocalizedButton(group, "UnEquipBtn", "EquipTabItem_unEquip", ButtonStyle.Danger, buttons, new Vector2(280, -130));

@@ -326,14 +326,14 @@ public sealed class ExchangeDialog : UIPage
         var strip = new Node("Content", offers);
         strip.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         strip.Transform.Pivot = new Vector2(0, 0.5f);
-        strip.Transform.SizeDelta = new Vector2(40 + OfferCount * (ExchangeItem.Width + 40), 350);
+        strip.Transform.SizeDelta = new Vector2(100 + OfferCount * (ExchangeItem.Width + 40), 350);
         scroll.Content = strip.Transform;
         page.listScroll = scroll;
         for (var i = 0; i < OfferCount; i++)
         {
             var cell = ExchangeItem.Create(strip, Vector2.Zero);
             cell.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-            cell.Transform.AnchoredPosition = new Vector2(40 + ExchangeItem.Width / 2 + i * (ExchangeItem.Width + 40), 0);
+            cell.Transform.AnchoredPosition = new Vector2(70 + ExchangeItem.Width / 2 + i * (ExchangeItem.Width + 40), 0);
             page.items.Add(cell);
         }
         page.desText = UiBuilder.Paragraph(body, "Des", "", new Vector2(900, 100), new Vector2(0, top - 370), UiTheme.SmallSize);

@@ -67,6 +67,18 @@ public static class PageTemplates
         (KnifePlayerInfoDialog.AssetPath, KnifePlayerInfoDialog.RegisterTemplate),
         (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
         (KnifeRankRewardDialog.AssetPath, KnifeRankRewardDialog.RegisterTemplate),
+        (NewWorldDialog.AssetPath, NewWorldDialog.RegisterTemplate),
+        (NewWorldStageEnterDialog.AssetPath, NewWorldStageEnterDialog.RegisterTemplate),
+        (NewWorldImmediateRewardDialog.AssetPath, NewWorldImmediateRewardDialog.RegisterTemplate),
+        (NewWorldStagePropmtDialog.AssetPath, NewWorldStagePropmtDialog.RegisterTemplate),
+        (NewWorldInformationDialog.AssetPath, NewWorldInformationDialog.RegisterTemplate),
+        (NewWorldPauseDialog.AssetPath, NewWorldPauseDialog.RegisterTemplate),
+        (NewWorldRewardDialog.AssetPath, NewWorldRewardDialog.RegisterTemplate),
+        (NewWorldKeyPointRewardDialog.AssetPath, NewWorldKeyPointRewardDialog.RegisterTemplate),
+        (NewWorldTaskPage.AssetPath, NewWorldTaskPage.RegisterTemplate),
+        (NewWorldBottomPage.AssetPath, NewWorldBottomPage.RegisterTemplate),
+        (NewWorldTopPage.AssetPath, NewWorldTopPage.RegisterTemplate),
+        (NewWorldTalentPage.AssetPath, NewWorldTalentPage.RegisterTemplate),
     ];
 
     public static void RegisterAll()

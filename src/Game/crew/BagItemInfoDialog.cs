@@ -155,6 +155,9 @@ public sealed class BagItemInfoDialog : UIPage
         else RecruitShowAnimationPage.ShowNewCards(new List<int>(result.NewIds), Fly);
     }
 
+    /// <summary>Replaces the cell's icon (the pack pages show their own picture of the item).</summary>
+    public void ResetIcon(Sprite? icon) => bagItem?.ResetIcon(icon);
+
     public void OnSaltClicked()
     {
         if (bagProp != null) UIPage.ShowPage<SaltCardShardDialog>(bagProp);

@@ -163,6 +163,16 @@ public static class BagItemUse
         Game.bagMgr.AddBagProp((int)PropType.SCardShard, n, 0);
     }
 
+    /// <summary>Salvages one bag piece into its sale price of EquipExp and counts it for the task.</summary>
+    public static void SalvageEquip(BagProp entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var piece = entry.GetEquip();
+        Game.bagMgr.RemoveBagProp(entry);
+        if (piece != null) Game.bagMgr.AddBagProp((int)PropType.EquipExp, piece.GetSalePrice(), 0);
+        CrewTaskEvents.Emit(CrewTaskEvents.SellEquip, new EventParam<BigDouble>(1));
+    }
+
     /// <summary>The exp one piece gives when salvaged: its sale price and the exp spent on its levels.</summary>
     public static double SalvageValue(Equip piece) => piece.GetSalePrice() + piece.GetResetLevelReturnedExp();
 

@@ -173,12 +173,7 @@ public sealed class EquipInfoDialog : UIPage
 
     public void OnUpgradeClicked()
     {
-        if (equip is null) return;
-        var exp = Exp;
-        if (exp.Count < upgradeCost) return;
-        exp.Count -= upgradeCost;
-        equip.AddLevel(upgradeLevel);
-        Game.user.MarkDataDirty();
+        if (equip is null || !equip.TryUpgrade(upgradeLevel, upgradeCost)) return;
         ShowEquip(equip);
     }
 
@@ -212,18 +207,9 @@ public sealed class EquipInfoDialog : UIPage
         ConfirmDialog.Show(Localization.Get("EquipInfoDialog_tip1"), yes =>
         {
             if (!yes || shown.GetBagProp() is not { } entry) return;
-            SalvagePiece(entry);
+            BagItemUse.SalvageEquip(entry);
             ClosePage(this);
         });
-    }
-
-    /// <summary>Salvages one level-1 bag piece into its sale price of EquipExp and counts it for the task.</summary>
-    public static void SalvagePiece(BagProp entry)
-    {
-        var piece = entry.GetEquip();
-        Game.bagMgr.RemoveBagProp(entry);
-        if (piece != null) Game.bagMgr.AddBagProp((int)PropType.EquipExp, piece.GetSalePrice(), 0);
-        CrewTaskEvents.Emit(CrewTaskEvents.SellEquip, new EventParam<BigDouble>(1));
     }
 
     public void OnResetClicked()
@@ -233,19 +219,9 @@ public sealed class EquipInfoDialog : UIPage
         ConfirmDialog.Show(Localization.Get("EquipInfoDialog_tip2"), yes =>
         {
             if (!yes) return;
-            ResetPiece(shown);
+            shown.ResetLevelWithRefund();
             if (equip == shown) ShowEquip(shown);
         });
-    }
-
-    /// <summary>Back to level 1 with the exp of every level above it returned; the refund.</summary>
-    public static double ResetPiece(Equip piece)
-    {
-        double refund = piece.GetResetLevelReturnedExp();
-        piece.AddLevel(1 - piece.GetLevel());
-        if (refund > 0) Game.bagMgr.AddBagProp((int)PropType.EquipExp, refund, 0);
-        else Game.user.MarkDataDirty();
-        return refund;
     }
 
     public void OnInfoClicked() => FuncDetailsDialog.Show("装备", Localization.Get("EquipInfoDialog_tip3"));

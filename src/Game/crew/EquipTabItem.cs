@@ -96,13 +96,8 @@ public sealed class EquipTabItem : Component
         if (card is null) return;
         foreach (var slot in Slots)
         {
-            if (card.GetEquip(slot) is not { } piece) continue;
-            var cost = piece.GetUpgradeCost();
-            if (!piece.CanUpgrade()) continue;
-            piece.AddLevel(1);
-            Exp.Count -= cost;
+            card.GetEquip(slot)?.TryUpgradeOne();
         }
-        Game.user.MarkDataDirty();
         ShowCard(card);
     }
 

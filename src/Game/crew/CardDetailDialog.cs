@@ -518,7 +518,7 @@ public sealed class CardDetailDialog : UIPage
     private static CardPropItemAnimation Gain(Text value)
     {
         var display = value.Node.Parent!;
-        return CardPropItemAnimation.Attach(display.Parent!, display, display.Transform.AnchoredPosition + new Vector2(120, 20));
+        return CardPropItemAnimation.Attach(display.Parent!, display, display.Transform.AnchoredPosition + new Vector2(-70, 12));
     }
 
     private static Toggle Tab(Node parent, string name, string key, float x, ToggleGroup group, CardDetailDialog page)

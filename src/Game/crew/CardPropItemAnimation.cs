@@ -19,7 +19,7 @@ public sealed class CardPropItemAnimation : Component
         var anim = parent.AddComponent<CardPropItemAnimation>();
         anim.displayRf = display;
         var tip = UiBuilder.Rect(parent, "Tip", new Vector2(260, 50), tipPosition);
-        anim.tipText = UiBuilder.Label(tip, "", UiTheme.BodySize, UiTheme.Grass, TextAnchor.MiddleCenter, 2);
+        anim.tipText = UiBuilder.Label(tip, "", UiTheme.SmallSize, UiTheme.Grass, TextAnchor.MiddleRight, 2);
         anim.tipText.RaycastTarget = false;
         tip.SetActive(false);
         return anim;
@@ -34,7 +34,7 @@ public sealed class CardPropItemAnimation : Component
         {
             var template = tipText.Node.Parent!.Transform;
             var node = UiBuilder.Rect(Node, "TipFly", template.SizeDelta, template.AnchoredPosition);
-            text = UiBuilder.Label(node, "", tipText.FontSize, tipText.Color, TextAnchor.MiddleCenter, 2);
+            text = UiBuilder.Label(node, "", tipText.FontSize, tipText.Color, tipText.Alignment, 2);
             text.RaycastTarget = false;
         }
         var fly = text.Node.Parent!;

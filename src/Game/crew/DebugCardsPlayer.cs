@@ -5,7 +5,8 @@ namespace CorsairIsles;
 
 /// <summary>
 /// Developer path (debug builds only): gives a throw-away save a crew of a dozen cards at mixed levels and
-/// some rum, then opens the card list ("list"), the detail dialog of the top card with the max toggle on ("detail"), or
+/// some rum, then opens the card list ("list"), the detail dialog of the top card with the max toggle on ("detail", and "levelup" presses the level-up
+/// button a few seconds later to show the floating gains), or
 /// that card's star-up with its first open slot's candidate list ("star"). With equipment and gear exp in the bag:
 /// the top card's equipment tab ("equip"), a worn piece's dialog ("equipinfo"), the chooser of its empty ring slot
 /// ("equipselect"). With spare copies at stage 20: the card exchange with the copies auto-selected ("exchange"),
@@ -85,6 +86,11 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
                     }
                 }
                 else if (detail.maxSwitchBtn is { } max) max.IsOn = true;
+                done = Mode != "levelup";
+                break;
+            case 22:
+                // The floating gains of one level-up press, caught in flight.
+                UIPage.GetPage<CardDetailDialog>()?.OnUpgradeLevelClicked();
                 done = true;
                 break;
         }

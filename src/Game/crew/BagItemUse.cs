@@ -155,6 +155,30 @@ public static class BagItemUse
         return Game.cardsMgr.IsNewCard(cardId);
     }
 
+    /// <summary>
+    /// Opens shard boxes as shared out: each share adds its boxes times its shards per box of its shard kind,
+    /// and the boxes are spent. Refused, with nothing changed, when the shares ask for more boxes than are held.
+    /// </summary>
+    public static bool OpenShardBoxes(BagProp box, IReadOnlyList<(int PropType, int PerBox, int Boxes)> shares)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        ArgumentNullException.ThrowIfNull(shares);
+        var used = 0;
+        foreach (var share in shares)
+        {
+            if (share.Boxes < 0) return false;
+            used += share.Boxes;
+        }
+        if (used > Math.Floor(box.Count)) return false;
+        if (used == 0) return true;
+        foreach (var (type, perBox, boxes) in shares)
+        {
+            if (boxes > 0) Game.bagMgr.AddBagProp(type, (double)boxes * perBox, 0);
+        }
+        box.Count -= used;
+        return true;
+    }
+
     /// <summary>Salvages n per-card shards of an S card into n S shards.</summary>
     public static void SalvageCardShards(BagProp prop, int n)
     {

@@ -45,6 +45,7 @@ public sealed class ExchangeDialog : UIPage
     private Action<ExchangeCardIcon, bool>? onCopyChanged;
     private Action<CardShowItem>? onStarClicked;
     private const float BarWidth = 560;
+    private Tween selectTween;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -70,11 +71,12 @@ public sealed class ExchangeDialog : UIPage
     {
         curAccScore = 0;
         count = 1;
+        selectTween.Kill();
         if (curSelectedItem != null) curSelectedItem.Transform.LocalScale = Vector2.One;
         curSelectedItem = item;
         if (cardCopyToggle != null) cardCopyToggle.SetIsOnWithoutNotify(true);
         if (cardStarToggle != null) cardStarToggle.SetIsOnWithoutNotify(false);
-        item.Transform.TweenScale(1.3f, 0.1f);
+        selectTween = item.Transform.TweenScale(1.3f, 0.1f);
         ScrollTo(item);
         UpdateInfo();
         ShowCardCopy();

@@ -57,14 +57,12 @@ public sealed class ShardBoxDialog : UIPage
 
     public void OnUseClicked()
     {
-        var used = 0;
-        foreach (var item in items)
+        var shares = new List<(int, int, int)>(items.Count);
+        foreach (var item in items) shares.Add((item.propType, item.shardCount, item.count));
+        if (bagProp != null && BagItemUse.OpenShardBoxes(bagProp, shares))
         {
-            if (item.count < 1) continue;
-            item.UseItem();
-            used += item.count;
+            foreach (var item in items) item.FlyShards();
         }
-        if (bagProp != null && used > 0) bagProp.Count -= used;
         ClosePage(this);
     }
 

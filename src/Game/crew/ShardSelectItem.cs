@@ -101,12 +101,10 @@ public sealed class ShardSelectItem : Component
         if (leftCount > 0) SetUserCount(count + leftCount);
     }
 
-    /// <summary>Adds this row's shards to the bag and flies them from the row's cell.</summary>
-    public void UseItem()
+    /// <summary>Flies the shards this row was given from the row's cell (the box opening granted them).</summary>
+    public void FlyShards()
     {
         if (count < 1) return;
-        var amount = (double)count * shardCount;
-        Game.bagMgr.AddBagProp(propType, amount, 0);
-        RewardFlyMgr.FlyReward(new RewardData(propType, amount, 0), bagItem?.Transform.Position ?? Vector2.Zero);
+        RewardFlyMgr.FlyReward(new RewardData(propType, (double)count * shardCount, 0), bagItem?.Transform.Position ?? Vector2.Zero);
     }
 }

@@ -172,6 +172,21 @@ public sealed class BagPagesTests : CrewPagesScope
              Bag.GetSinglePropByType((int)PropType.UKCardShard).Count, box.Count));
     }
 
+    [Theory]
+    [InlineData(4, 1, 3, true, 1, 15, 0)]
+    [InlineData(4, 3, 2, false, 0, 0, 4)]
+    [InlineData(3.5, 1, 3, false, 0, 0, 3.5)]
+    public void ShardBoxes_AreOpenedOnlyAsFarAsTheyAreHeld(double held, int universal, int s, bool opened, double universalAfter, double sAfter, double boxesAfter)
+    {
+        var box = Bag.AddBagProp((int)PropType.CardShardSelectBox, held, 0);
+
+        var ok = BagItemUse.OpenShardBoxes(box, [((int)PropType.UniversalCardShard, 1, universal), ((int)PropType.SCardShard, 5, s)]);
+
+        Assert.Equal(opened, ok);
+        Assert.Equal((universalAfter, sAfter, boxesAfter),
+            (Bag.GetSinglePropByType((int)PropType.UniversalCardShard).Count, Bag.GetSinglePropByType((int)PropType.SCardShard).Count, box.Count));
+    }
+
     [Fact]
     public void ShardBox_UsedWithNothingGiven_SpendsNothing_AndCloses()
     {

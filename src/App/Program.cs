@@ -103,7 +103,7 @@ internal static class Program
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
         ("--debug-newworld run|claim|talent|list|enter|info|pause|points|cards|banner|locked|rewards", "a stage-15 save plays the first new-world stage through its pages: on the island, a talent bought, or ended and claimed at home; or stop on one page"),
         ("--debug-cards list|detail|star", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up"),
-        ("--debug-recruit ten|free|select|manager", "recruiting on a throw-away save: a ten-draw and draw again, the free draw, the role options, or a recruit appointed as manager of a building"),
+        ("--debug-recruit ten|banners|free|select|tokens|rum|stipulate|manager", "recruiting on a throw-away save: a ten-draw with reveal, Skip, results and draw again; the banner rows and score strip; the free, role, ticket, rum or time-limited dialog; or a recruit appointed as manager of a building"),
         ("--debug-trade board|dispatch|vip", "a stage-25 crew and the trade board: a sent mission made Done and claimed, extras bought; a dispatch with the picker; VIP quick dispatch"),
         ("--debug-tasks prompt|go|claim", "tasks finished behind a building dialog (stacked prompts), a task's go button, or claims one by one"),
         ("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated"),

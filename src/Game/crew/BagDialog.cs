@@ -202,14 +202,8 @@ public sealed class BagDialog : UIPage
         }
         var viewport = UiBuilder.Rect(body, "List", ListSize, new Vector2(0, -20));
         UiBuilder.Panel(viewport, UiTheme.Parchment, UiTheme.WoodLight, 20, 3).RaycastTarget = false;
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ListSize.Y);
+        var content = scroll.Content!.Node;
         page.scroll = scroll;
         page.itemRoot = content;
         var salt = UiBuilder.LocalizedButton(body, "SaltEquipBtn", "BagDialog_saltEquip", ButtonStyle.Danger, new Vector2(320, 100), new Vector2(0, -Size.Y / 2 + 110));

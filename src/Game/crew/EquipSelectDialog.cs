@@ -110,14 +110,8 @@ public sealed class EquipSelectDialog : UIPage
         page.equipTypeBgProp = UiBuilder.Label(empty, "", UiTheme.BodySize, UiTheme.WoodMid, TextAnchor.MiddleCenter);
         page.topEmptyGo = empty;
         var viewport = UiBuilder.Rect(body, "List", new Vector2(EquipSelectItem.Width + 20, ListHeight), new Vector2(0, -130));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListHeight);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ListHeight);
+        var content = scroll.Content!.Node;
         page.scroll = scroll;
         page.contentRoot = content;
         return page.Node;

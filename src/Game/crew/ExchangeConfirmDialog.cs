@@ -115,14 +115,8 @@ public sealed class ExchangeConfirmDialog : UIPage
         page.exchangeItem = ExchangeItem.Create(body, new Vector2(0, top - 130));
         var viewport = UiBuilder.Rect(body, "List", ListSize, new Vector2(0, top - 290 - ListSize.Y / 2));
         UiBuilder.Panel(viewport, UiTheme.Parchment, UiTheme.WoodLight, 20, 3).RaycastTarget = false;
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ListSize.Y);
+        var content = scroll.Content!.Node;
         page.listContent = content;
         var reset = UiBuilder.Rect(body, "ResetCards", new Vector2(940, 260), new Vector2(0, -Size.Y / 2 + 330));
         UiBuilder.Localize(UiBuilder.Label(UiBuilder.Rect(reset, "Title", new Vector2(600, 50), new Vector2(0, 110)), "", UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleCenter), "ExchangeConfirmDialog_reset");

@@ -401,14 +401,8 @@ public sealed class ExchangeDialog : UIPage
     {
         var viewport = UiBuilder.Rect(body, name, GridSize, new Vector2(0, y));
         UiBuilder.Panel(viewport, UiTheme.Parchment, UiTheme.WoodLight, 20, 3).RaycastTarget = false;
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, GridSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, GridSize.Y);
+        var content = scroll.Content!.Node;
         return (viewport, content);
     }
 }

@@ -106,14 +106,8 @@ public sealed class SaltEquipDialog : UIPage
         page.saltExpText = UiBuilder.Label(UiBuilder.Rect(exp, "Gain", new Vector2(260, 70), new Vector2(300, 0)), "", UiTheme.BodySize, UiTheme.Grass, TextAnchor.MiddleRight, 2);
         var viewport = UiBuilder.Rect(body, "List", ListSize, new Vector2(0, 10));
         UiBuilder.Panel(viewport, UiTheme.Parchment, UiTheme.WoodLight, 20, 3).RaycastTarget = false;
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ListSize.Y);
+        var content = scroll.Content!.Node;
         page.contentRoot = content;
         var bottom = -Size.Y / 2 + 110;
         UiBuilder.LocalizedButton(body, "SelectBtn", "SaltEquipDialog_select", ButtonStyle.Secondary, new Vector2(300, UiTheme.ButtonHeight), new Vector2(-190, bottom))

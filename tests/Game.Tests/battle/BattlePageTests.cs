@@ -305,4 +305,34 @@ public sealed class BattlePageTests : RumStageScope
         dialog.OnOkClicked();
         Assert.Equal([false], results);
     }
+
+    [Fact]
+    public void IslandFight_ACardWithoutKeptHpIsDeadAndCannotJoin()
+    {
+        Cards.GetCardById(6)!.SaveHp(0);
+        var data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(3)!) { battleFunctionType = BattleFunctionType.IslandBattle };
+        foreach (var enemy in data.enermys)
+        {
+            if (enemy is not null) enemy.hp = 100;
+        }
+        Island.battleIslandVo!.battleTeam = [1, 0, 0, 0, 0];
+        Battle.Init(Island.battleIslandVo.battleTeam, data, results.Add, BuildingType.None, MapThemeType.Spring);
+        Battle.ShowBattle();
+        var page = UIPage.GetPage<BattlePage>()!;
+        var dead = CellOf(page, 6);
+        var alive = CellOf(page, 7);
+
+        Assert.True(dead.deathGo!.ActiveSelf);
+        Assert.False(dead.button!.Interactable);
+        Assert.True(dead.hpGroupGo!.ActiveSelf);
+        Assert.False(alive.deathGo!.ActiveSelf);
+        dead.OnClicked();
+        alive.OnClicked();
+        Assert.Equal([1, 7, 0, 0, 0], Island.battleIslandVo.battleTeam);
+
+        // Outside the island run the same card is a plain card again.
+        ShowFight([1, 0, 0, 0, 0]);
+        Assert.False(dead.deathGo.ActiveSelf);
+        Assert.False(dead.hpGroupGo.ActiveSelf);
+    }
 }

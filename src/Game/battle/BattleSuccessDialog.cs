@@ -57,16 +57,38 @@ public sealed class BattleSuccessDialog : UIPage
                 vipRewardItems[i].SetVipVisible(true);
             }
         }
+        LayOutRewards();
         buildingGroupGo?.SetActive(false);
         if (param.buildingType != BuildingType.None)
         {
             if (rewardItems.Count > 0) rewardItems[0].Node.SetActive(false);
+            LayOutRewards();
             buildingGroupGo?.SetActive(true);
+            // The building stands left of the other rewards, or alone in the middle.
+            var others = rewardItems.Exists(static c => c.Node.ActiveSelf);
+            if (buildingGroupGo != null) buildingGroupGo.Transform.AnchoredPosition = new Vector2(others ? -300 : 0, -60);
             if (buildingIcon != null) buildingIcon.Sprite = ResMgr.GetBuildingIcon((int)param.buildingType);
             if (buildingNameText != null) buildingNameText.Value = Localization.Get("building" + ((int)param.buildingType).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         AudioMgr.PlaySound(SoundDefine.BattleWin);
         PlayEffect();
+    }
+
+    // Each shown reward with its VIP copy beside it, the row centred.
+    private void LayOutRewards()
+    {
+        var shown = 0;
+        foreach (var cell in rewardItems) shown += cell.Node.ActiveSelf ? 1 : 0;
+        var width = isSvipDoubled ? 320f : 200f;
+        var at = 0;
+        for (var i = 0; i < rewardItems.Count; i++)
+        {
+            if (!rewardItems[i].Node.ActiveSelf) continue;
+            var x = (at - (shown - 1) * 0.5f) * width;
+            rewardItems[i].Transform.AnchoredPosition = new Vector2(isSvipDoubled ? x - 80 : x, 0);
+            vipRewardItems[i].Transform.AnchoredPosition = new Vector2(x + 80, 0);
+            at++;
+        }
     }
 
     internal static void FillUnits(List<BattleIconItem> cells, List<BattleUnit?> units)
@@ -79,6 +101,8 @@ public sealed class BattleSuccessDialog : UIPage
             cells[at].Init(unit);
             at++;
         }
+        // The shown cells stand centred in their row.
+        for (var i = 0; i < at; i++) cells[i].Transform.AnchoredPosition = new Vector2((i - (at - 1) * 0.5f) * 170, 0);
         for (; at < cells.Count; at++) cells[at].Node.SetActive(false);
     }
 

@@ -13,6 +13,8 @@ public sealed class BattlePageTests : RumStageScope
     {
         Clock.Source = ClockNow;
         PageTemplates.RegisterAll();
+        onToast = t => toasts.Add(t.Text);
+        TipMgr.Shown += onToast;
         BattleTabPagesTests.LoadPagesOnDemand();
         BattleSeams.Wire(Battle);
         StageRows(10, rum: 60, bossEvery: 5);
@@ -22,11 +24,16 @@ public sealed class BattlePageTests : RumStageScope
 
     public override void Dispose()
     {
+        TipMgr.Shown -= onToast;
         base.Dispose();
         pages.Dispose();
     }
 
-    private static List<string> Toasts() => TipMgr.Toasts.Select(t => t.Text).ToList();
+    private readonly List<string> toasts = [];
+    private readonly Action<TipToast> onToast;
+
+    // The toasts shown by this test; the toast list itself keeps earlier tests' toasts for reuse.
+    private List<string> Toasts() => toasts;
 
     private BattlePage ShowFight(List<int> team, BattleData? data = null, BuildingType building = BuildingType.None)
     {

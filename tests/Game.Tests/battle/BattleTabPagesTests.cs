@@ -13,6 +13,8 @@ public sealed class BattleTabPagesTests : RumStageScope
     {
         Clock.Source = ClockNow;
         PageTemplates.RegisterAll();
+        onToast = t => toasts.Add(t.Text);
+        TipMgr.Shown += onToast;
         LoadPagesOnDemand();
     }
 
@@ -27,6 +29,7 @@ public sealed class BattleTabPagesTests : RumStageScope
 
     public override void Dispose()
     {
+        TipMgr.Shown -= onToast;
         base.Dispose();
         pages.Dispose();
     }
@@ -38,7 +41,11 @@ public sealed class BattleTabPagesTests : RumStageScope
         return UIPage.GetPage<T>()!;
     }
 
-    private static List<string> Toasts() => TipMgr.Toasts.Select(t => t.Text).ToList();
+    private readonly List<string> toasts = [];
+    private readonly Action<TipToast> onToast;
+
+    // The toasts shown by this test; the toast list itself keeps earlier tests' toasts for reuse.
+    private List<string> Toasts() => toasts;
 
     private static bool Shown<T>() where T : UIPage => UIPage.GetPage<T>() is { } page && page.isActive();
 

@@ -98,6 +98,7 @@ public sealed class DebugBattlePlayer : Component
         step++;
         if (step == 2) Open();
         else if (step == 4) Fight();
+        else if (started) CloseResult();
     }
 
     private DebugBattleTab? tab;
@@ -175,6 +176,25 @@ public sealed class DebugBattlePlayer : Component
         var isWin = Game.battleMgr.StartBattle(true, BattleType.Normal, Seed);
         started = true;
         Log.Info($"Debug battle: {Mode} fight computed ({(isWin ? "won" : "lost")}, {Game.battlePlayMgr.actions.Count} steps), playing at speed {Speed}");
+    }
+
+    // The fight's result dialog closes itself a moment after it opened, so the path returns to the island.
+    private float resultShown;
+
+    private void CloseResult()
+    {
+        var win = UIPage.GetPage<BattleSuccessDialog>();
+        var fail = UIPage.GetPage<BattleFailDialog>();
+        var open = win is { } w && w.isActive() ? (UIPage?)w : fail is { } f && f.isActive() ? f : null;
+        if (open is null)
+        {
+            resultShown = 0;
+            return;
+        }
+        resultShown += ActionSeconds;
+        if (resultShown < 1.5f) return;
+        if (open is BattleSuccessDialog success) success.OnCollectClicked();
+        else ((BattleFailDialog)open).OnOkClicked();
     }
 
     private void OnResult(bool isWin)

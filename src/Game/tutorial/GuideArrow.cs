@@ -177,7 +177,7 @@ public sealed class GuideArrow : Component
         var flip = Graphic?.Transform.LocalScale.Y ?? 1;
         t.LocalPosition = final + new Vector2(0, DropHeight * flip);
         t.LocalScale = new Vector2(DropScale, DropScale);
-        moveTween = t.TweenLocalMove(final, DropSeconds).SetTarget(this);
-        scaleTween = t.TweenScale(1f, DropSeconds).SetTarget(this);
+        moveTween = t.TweenLocalMove(final, DropSeconds);
+        scaleTween = t.TweenScale(1f, DropSeconds);
     }
 }

@@ -49,14 +49,14 @@ public sealed class GuideConversation : Component
         if (canvasGroup != null) canvasGroup.Alpha = 0;
         t.LocalPosition = new Vector2(offsetX, t.LocalPosition.Y);
         typeText?.ClearContent();
-        slideTween = t.TweenLocalMove(new Vector2(0, t.LocalPosition.Y), SlideSeconds).SetTarget(this);
+        slideTween = t.TweenLocalMove(new Vector2(0, t.LocalPosition.Y), SlideSeconds);
         if (canvasGroup != null)
         {
-            fadeTween = canvasGroup.TweenFade(1, SlideSeconds).SetTarget(this).OnComplete(StartConversation);
+            fadeTween = canvasGroup.TweenFade(1, SlideSeconds).OnComplete(StartConversation);
         }
         else
         {
-            fadeTween = Tween.DelayedCall(SlideSeconds, StartConversation).SetTarget(this);
+            fadeTween = Tween.DelayedCall(SlideSeconds, StartConversation);
         }
     }
 

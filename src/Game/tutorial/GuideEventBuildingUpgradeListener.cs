@@ -9,9 +9,11 @@ public sealed class GuideEventBuildingUpgradeListener : GuidEventListener
     public override void CheckShowArrow(GuideStepData stepData)
     {
         if (!stepData.TryData(2, out var index)) return;
-        if (Game.buildingMgr.GetBuildingByIndex(index) is not { } building || building.GetManagerId() >= 1) return;
-        if (UIPage.GetPage<BuildingUpgradeDialog>() is not { } dialog || dialog.dataBuilding?.Index != index) return;
-        if (Game.user.Stage == 1 && !dialog.IsCanClickUngradeBtn) return;
+        if (UIPage.GetPage<BuildingUpgradeDialog>() is not { } dialog || dialog.dataBuilding is not { } shown) return;
+        var mgr = shown.Island.Mgr;
+        if (mgr.BuildingMgr.GetBuildingByIndex(index) is not { } building || building.GetManagerId() >= 1) return;
+        if (shown.Index != index) return;
+        if (mgr.User.Stage == 1 && !dialog.IsCanClickUngradeBtn) return;
         base.CheckShowArrow(stepData);
     }
 }

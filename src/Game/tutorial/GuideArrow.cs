@@ -107,7 +107,7 @@ public sealed class GuideArrow : Component
         if (guideType.Length == 0) return;
         foreach (var info in guidePosInfo)
         {
-            info.Resolve(OwnerNode);
+            Resolve(info);
             if (info.target == target && info.guideKey == guideType)
             {
                 HideGuide();
@@ -121,7 +121,7 @@ public sealed class GuideArrow : Component
         var list = new List<GuideArrowInfo>();
         foreach (var info in guidePosInfo)
         {
-            info.Resolve(OwnerNode);
+            Resolve(info);
             if (info.target == target) list.Add(info);
         }
         return list;
@@ -148,13 +148,25 @@ public sealed class GuideArrow : Component
 
     private Node? OwnerNode => owner ?? Node.Parent;
 
+    private readonly HashSet<Transform> boundTaps = [];
+
+    /// <summary>Finds an entry's target and light, and lets a tap on a newly found target hide the arrow.</summary>
+    private void Resolve(GuideArrowInfo info)
+    {
+        info.Resolve(OwnerNode);
+        if (info.target is not { } target || !boundTaps.Add(target)) return;
+        // A target inside a button (a task item's finished face) is tapped through that button.
+        if (target.Node.GetComponentInParent<Button>(includeInactive: true) is { } button) button.OnClick.AddListener(() => OnTargetClicked(target));
+        else if (target.Node.GetComponent<BuildingInfoButton>() is { } mapButton) mapButton.onClick += () => OnTargetClicked(target);
+    }
+
     /// <summary>The first entry with the key whose target is active in the hierarchy.</summary>
     private GuideArrowInfo? FindActive(string key)
     {
         foreach (var info in guidePosInfo)
         {
             if (info.guideKey != key) continue;
-            info.Resolve(OwnerNode);
+            Resolve(info);
             if (info.target is { } target && !target.Node.IsDestroyed && target.Node.ActiveInHierarchy) return info;
         }
         return null;

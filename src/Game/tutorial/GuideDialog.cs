@@ -147,6 +147,7 @@ public sealed class GuideDialog : Component
         shown.Node.SetActive(true);
         var slide = shown != curConversation;
         curConversation = shown;
+        GuideMgr.StepShown?.Invoke(stepData);
         shown.SetShowInfo(stepData, slide, null);
     }
 

@@ -30,6 +30,9 @@ public class GuideMgr : ModelBase, IPageGuide
     /// <summary>True exactly while the guide dialog is open; only the dialog writes it.</summary>
     public bool IsGuideing { get; internal set; }
 
+    /// <summary>Told of each step as it runs: an event step when raised, a dialog step when its text starts (the debug path and tests).</summary>
+    public static Action<GuideStepData>? StepShown { get; set; }
+
     /// <summary>The island stage the registration limit reads; the player's stage unless a test sets it.</summary>
     public static Func<int> CurrentStage { get; set; } = static () => Game.user.Stage;
 

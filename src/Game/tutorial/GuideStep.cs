@@ -27,6 +27,9 @@ public sealed class GuideStep
             return;
         }
         if (!string.IsNullOrEmpty(stepData.eventMsg))
+        {
+            GuideMgr.StepShown?.Invoke(stepData);
             GuideMgr.Instance.EmitEvent(stepData.eventMsg, new EventParam<GuideStepData>(stepData));
+        }
     }
 }

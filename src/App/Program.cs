@@ -42,6 +42,8 @@ internal static class Program
                 var player = n.AddComponent<DebugBattlePlayer>();
                 (player.Mode, player.Seed, player.Speed) = battle;
             });
+        if (DebugGuidePlayer.TakeOption(ref args) is { } guide)
+            GameScene.AddDebugPath("DebugGuide", n => n.AddComponent<DebugGuidePlayer>().Mode = guide);
         if (DebugKnife.TakeOption(ref args) is { } knife)
             GameScene.AddDebugPath("DebugKnife", n => n.AddComponent<DebugKnife>().Mode = knife);
 #endif
@@ -101,6 +103,7 @@ internal static class Program
     [
         ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
+        ("--debug-guide welcome|lock|upgrade", "the tutorial on a fresh save: the typed welcome, the arrow on building 1's lock, or on its upgrade button"),
         ("--debug-newworld run|claim|talent", "open the first new-world stage and play its island"),
         ("--debug-cards list|detail|star", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up"),
         ("--debug-recruit ten|free|select|manager", "recruiting on a throw-away save: a ten-draw and draw again, the free draw, the role options, or a recruit appointed as manager of a building"),

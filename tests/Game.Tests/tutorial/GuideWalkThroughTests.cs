@@ -39,6 +39,7 @@ public sealed class GuideWalkThroughTests : IDisposable
     private readonly ITestOutputHelper output;
     private readonly List<string> notes = [];
     private readonly List<string> taps = [];
+    private float farthestArrow;
 
     public GuideWalkThroughTests(ITestOutputHelper output)
     {
@@ -122,7 +123,11 @@ public sealed class GuideWalkThroughTests : IDisposable
             if (entry == null && arrow.guidePosInfo.Any(i => i.guideKey == key && i.target?.Node.GetComponent<PlatformClick>() != null)) return false;
             if (entry == null) return Play();
             var target = entry.target!.Node;
-            if (target.GetComponent<PlatformClick>() != null) TapWorld(target.Transform.Position, "arrow " + key);
+            var world = target.GetComponent<PlatformClick>() != null;
+            Vector2 Screen(Vector2 at) => world ? MapCamera.WorldToScreen(at) : Canvas.WorldToScreen(at);
+            // The arrow stands where its target is, on the screen too (not left behind by a sliding panel).
+            farthestArrow = MathF.Max(farthestArrow, Vector2.Distance(Screen(arrow.Transform.Position), Screen(target.Transform.Position)));
+            if (world) TapWorld(target.Transform.Position, "arrow " + key);
             else TapUi(target, "arrow " + key);
             return true;
         }
@@ -202,6 +207,7 @@ public sealed class GuideWalkThroughTests : IDisposable
         output.WriteLine($"after {host.FrameCount * Step / 60:0.0} min of play; steps: " + string.Join(" | ", notes));
         output.WriteLine("taps: " + string.Join(", ", taps.Distinct()));
         Assert.False(Game.buildingMgr.GetBuildingByIndex(2)!.IsLocked);
+        Assert.InRange(farthestArrow, 0, 150);
         Assert.Equal(1, tasks.TaskCompletedCount);
         Assert.Equal(ScriptOrder, notes.Distinct().ToArray());
         // Every arrow the guide showed was followed by a tap on its own target.

@@ -74,6 +74,25 @@ public sealed class GuideContent
     /// <summary>The page and cell kinds something is placed on.</summary>
     public IReadOnlySet<string> Kinds => kinds ??= [.. Triggers.Select(t => t.On), .. Listeners.Select(l => l.On), .. Arrows.Select(a => a.On)];
 
+    private Dictionary<Type, string>? kindTypes;
+
+    /// <summary>
+    /// The kind a component of this type is, when the content places something on it; looked up by type so
+    /// that a component's creation costs no name string. Kinds this build has no class for are left out.
+    /// </summary>
+    public string? KindOf(Type type)
+    {
+        if (kindTypes == null)
+        {
+            kindTypes = [];
+            foreach (var kind in Kinds)
+            {
+                if (typeof(GuideContent).Assembly.GetType(typeof(GuideContent).Namespace + "." + kind) is { } t) kindTypes[t] = kind;
+            }
+        }
+        return kindTypes.GetValueOrDefault(type);
+    }
+
     /// <summary>The content the game runs; loaded once from the assets.</summary>
     public static GuideContent? Current { get; set; }
 

@@ -172,9 +172,7 @@ public class GuideMgr : ModelBase, IPageGuide
 
     private static void OnComponentAwake(Component c)
     {
-        if (GuideContent.Current is not { } content) return;
-        var kind = c.GetType().Name;
-        if (content.Kinds.Contains(kind)) content.Attach(kind, c.Node);
+        if (GuideContent.Current is { } content && content.KindOf(c.GetType()) is { } kind) content.Attach(kind, c.Node);
     }
 
     /// <summary>Forgets triggers, queue, flags and the once record (tests; the game never clears them).</summary>

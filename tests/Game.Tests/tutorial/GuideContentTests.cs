@@ -93,6 +93,29 @@ public sealed class GuideContentTests : GuideScope
         }
     }
 
+    [Theory]
+    [InlineData("Dailylist", "TradeBoard")]
+    [InlineData("CardsLinks", "CardLinksBoard")]
+    [InlineData("WatchAd", "MidasBoard")]
+    public void CaptainRoom_TheTaskGoArrowStandsOnTheEntryTheTaskNames(string taskEvent, string board)
+    {
+        Localization.Reset();
+        PageTemplates.RegisterAll();
+        GuideContent.Current = Shipped();
+        GuideMgr.Install();
+        var room = Prefabs.Instantiate(CaptainRoomPage.AssetPath)!.GetComponent<CaptainRoomPage>()!;
+        room.Node.SetActive(true);
+
+        room.ShowGuideArrow(taskEvent);
+        Run(0.5f);
+
+        var arrow = GuideArrow.Of(room.Node)!;
+        Assert.True(arrow.Node.ActiveSelf);
+        var target = room.Node.FindDeep(board)!.Transform.Position;
+        Assert.InRange(arrow.Transform.Position.X, target.X - 1, target.X + 1);
+        Assert.InRange(arrow.Transform.Position.Y - target.Y, 100, 200);
+    }
+
     public static TheoryData<string, string> Faults => new()
     {
         { """{"triggers": [], "listeners": [], "arrows": [], "extra": 1}""", "no field \"extra\"" },

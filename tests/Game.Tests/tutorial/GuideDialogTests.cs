@@ -78,6 +78,28 @@ public sealed class GuideDialogTests : GuideScope
         Assert.Equal(0.07f, typer._defaultSpeed);
     }
 
+    [Fact]
+    public void TypeWriterEffect_OneCharacterPerInterval_AndAnImmediateFinishCompletesOnTheNextFrame()
+    {
+        var node = new Node("Writer");
+        Page.Scene.Add(node);
+        var writer = node.AddComponent(new TypeWriterEffect { textContent = node.AddComponent<Text>(), charsPerSecond = 0.1f });
+        var done = 0;
+        writer.SetWords("Yo ho!", () => done++);
+
+        Page.Frames(2, Frame);
+        Assert.Equal("Y", writer.textContent!.Value);
+        Page.Frames(2, Frame);
+        Assert.Equal("Yo", writer.textContent.Value);
+        writer.ImmediateFinish();
+        Page.Frames(1, Frame);
+        Page.Frames(5, Frame);
+
+        Assert.Equal("Yo ho!", writer.textContent.Value);
+        Assert.Equal(1, done);
+        Assert.False(writer.isWritering);
+    }
+
     private GuideDialog Dialog()
     {
         Localization.Reset();

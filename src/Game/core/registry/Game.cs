@@ -98,7 +98,7 @@ public sealed partial class Game : Component
         pvpMgr.Init(user.PvPVo);
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
-        recruitMgr.ShowFinishPage ??= RecruitShowAnimationPage.ShowResults;
+        recruitMgr.ShowFinishPage ??= RecruitFinishPage.ShowResults;
         PassStageRewardDialog.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
         recruitAccumMgr.Init();
         dailyShopMgr.Init();

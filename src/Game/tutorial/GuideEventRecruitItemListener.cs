@@ -5,13 +5,15 @@ namespace CorsairIsles;
 /// <summary>A recruit banner's listener: only on the banner of the step's type, Premium or Normal, while its ticket is in the bag.</summary>
 public sealed class GuideEventRecruitItemListener : GuidEventListener
 {
-    /// <summary>The banner type of the recruit cell on a node; null when the node holds no banner (the recruit pages set it).</summary>
-    public static Func<Node, RecruitType?>? RecruitTypeOf { get; set; }
+    /// <summary>The banner type of the recruit cell on a node; null when the node holds no bound banner.</summary>
+    public static Func<Node, RecruitType?> RecruitTypeOf { get; set; } = DefaultRecruitTypeOf;
+
+    public static RecruitType? DefaultRecruitTypeOf(Node node) => node.GetComponent<RecruitItem>()?.recruit?.GetRecruitType();
 
     public override void CheckShowArrow(GuideStepData stepData)
     {
         if (!stepData.TryData(2, out var wanted)) return;
-        if (RecruitTypeOf?.Invoke(Node) is not { } type || (int)type != wanted) return;
+        if (RecruitTypeOf(Node) is not { } type || (int)type != wanted) return;
         var ticket = type switch
         {
             RecruitType.Premium => PropType.PremiumRecruitTicket,

@@ -17,7 +17,7 @@ public sealed class GuideArrowTests : GuideScope
 
     public override void Dispose()
     {
-        GuideEventRecruitItemListener.RecruitTypeOf = null;
+        GuideEventRecruitItemListener.RecruitTypeOf = GuideEventRecruitItemListener.DefaultRecruitTypeOf;
         GuidEventBattleItemListener.CardOf = null;
         GuidEventBattleItemListener.IsInTeam = static id => Game.battleMgr.team.Contains(id);
         Global.flowLightMat = null;

@@ -8,7 +8,7 @@ namespace CorsairIsles.Tests.Tutorial;
 public sealed class GuideContentTests : GuideScope
 {
     /// <summary>Pages and cells the script already serves that this build does not have yet: their paths are checked once they arrive.</summary>
-    private static readonly string[] Awaited = ["BattleListPage", "BattlePage", "BattleCardItem", "RecruitItem"];
+    private static readonly string[] Awaited = ["BattleListPage", "BattlePage", "BattleCardItem"];
 
     private readonly ITestOutputHelper output;
 
@@ -27,6 +27,8 @@ public sealed class GuideContentTests : GuideScope
                 return BuildingInfoView.CreateViewInfo(holder).Node;
             case nameof(CardItem):
                 return CardItem.Create(holder, Vector2.Zero).Node;
+            case nameof(RecruitItem):
+                return RecruitItem.Create(holder, Vector2.Zero).Node;
             case nameof(TaskItemView):
                 return TaskItemView.Build(holder, "Item", new Vector2(300, 200), Vector2.Zero).Node;
         }

@@ -5,7 +5,8 @@ namespace CorsairIsles;
 
 /// <summary>
 /// Developer path (debug builds only), on a fresh save: "welcome" leaves the story to type itself; "lock"
-/// reads the lines through and stops on the arrow over building 1's lock; "upgrade" goes on through the
+/// reads the lines through and stops on the arrow over building 1's lock; "price" taps the lock and stops on
+/// the unlock dialog with the arrow and flowing light on its price; "upgrade" goes on through the
 /// unlock and the coin bubble (with coin added so there is no wait) and stops on the arrow over the upgrade
 /// button. It taps what the guide points at, by the same calls a player's taps make.
 /// </summary>
@@ -41,6 +42,13 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
         }
         if (UIPage.GetPage<BuildingUnLockDialog>() is { } unlock && unlock.isActive())
         {
+            if (Mode == "price")
+            {
+                var face = unlock.Node.FindDeep("CoinBtn")?.FindChild("Face")?.GetComponent<Image>();
+                Log.Info("Debug guide: the flowing light is " + (face?.Effect != null ? "on" : "off") + " the unlock price");
+                done = true;
+                return;
+            }
             unlock.Node.FindDeep("CoinBtn")?.GetComponent<Button>()?.OnClick.Invoke();
             return;
         }

@@ -169,6 +169,25 @@ public sealed class GuideMgrTests : GuideScope
     }
 
     [Fact]
+    public void Install_WiresTheGamesHooks_ToTheGuide()
+    {
+        GuideContent.Current = new GuideContent();
+        GuideMgr.Install();
+        AddTrigger<HomeTrigger>("HomeBottomPage", ("BattleFail", [Group(Step("lost", StepType.BattleFail, "EventA", "", 1))]));
+        var hidden = new List<IEventParam>();
+        Mgr.On(GuideMgr.Event.HideGuideArrow, (_, p) => hidden.Add(p));
+
+        Game.battleFailGuide!();
+        BuildingView.HideGuideArrow!(null!);
+
+        Assert.Equal(["EventA:lost"], raised);
+        Assert.IsType<EventParam<Building>>(Assert.Single(hidden));
+        Assert.Same(Mgr, UIPage.Guide);
+        Assert.NotNull(CaptainRoomPage.CheckShowNewFuncPrompt);
+        Assert.NotNull(GuideMgr.guideDialog);
+    }
+
+    [Fact]
     public void ClickTrigger_ReportsItsCheckPointToTheClickTrigger()
     {
         AddTrigger<GuideTrigger>("ClickBtn", ("FightClicked", Events("EventA")));

@@ -46,6 +46,8 @@ internal static class Program
             GameScene.AddDebugPath("DebugGuide", n => n.AddComponent<DebugGuidePlayer>().Mode = guide);
         if (DebugKnife.TakeOption(ref args) is { } knife)
             GameScene.AddDebugPath("DebugKnife", n => n.AddComponent<DebugKnife>().Mode = knife);
+        if (DebugEventPlayer.TakeOption(ref args) is { } events)
+            GameScene.AddDebugPath("DebugEvent", n => n.AddComponent<DebugEventPlayer>().Mode = events);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)
@@ -112,6 +114,7 @@ internal static class Program
         ("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated"),
         ("--debug-extras voyage|captain|detail|map", "sail to island 2, open the captain's room, a building's detail, or watch the living map"),
         ("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video"),
+        ("--debug-event signin|offline|surprise|beginner", "the clock moved on: the sign-in then the offline earnings in the start-up chain, a return after two hours, a coin carriage and a rum airship, or the beginner activity in the side bar"),
         ("--debug-buildanim [id]", "island 1 unlocked building by building, or one building type on the animation test buttons"),
     ];
 #endif

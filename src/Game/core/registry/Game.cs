@@ -100,6 +100,7 @@ public sealed partial class Game : Component
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
         recruitMgr.ShowFinishPage ??= RecruitFinishPage.ShowResults;
         PassStageRewardDialog.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
+        BuildingEmbedDialog.OpenCardDetail ??= static card => UIPage.ShowPage<CardDetailDialog>(card);
         recruitAccumMgr.Init();
         dailyShopMgr.Init();
         activityMgr.Init(user.Stage);
@@ -176,6 +177,8 @@ public sealed partial class Game : Component
         ConnectTaskManager();
         islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
         islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
+        islandMgr.Hooks.LimitOfflineTime ??= static time => offlineRewardMgr.LimitOfflineTime(time);
+        islandMgr.Hooks.CheckShowOfflineRewardDialog ??= static isShow => offlineRewardMgr.CheckShowOfflineRewardDialog(isShow);
         islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
         {
             if (TransitionEffectMgr.Instance is { } cover) cover.ShowEnterEffect(switchAction, endAction);

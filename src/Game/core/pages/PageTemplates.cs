@@ -16,6 +16,7 @@ public static class PageTemplates
         (ShowRewardsDialog.AssetPath, ShowRewardsDialog.RegisterTemplate),
         (ConfirmRewardDialog.AssetPath, ConfirmRewardDialog.RegisterTemplate),
         (PromptDialog.AssetPath, PromptDialog.RegisterTemplate),
+        (NewFuncPromptDialog.AssetPath, NewFuncPromptDialog.RegisterTemplate),
         (FuncDetailsDialog.AssetPath, FuncDetailsDialog.RegisterTemplate),
         (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
         (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),

@@ -70,6 +70,8 @@ public sealed partial class Game : Component
     public static void Init(string userId)
     {
         if (Instance == null) CreateObjects();
+        // Before the island is built: the tutorial puts its listeners on the map's buildings as they are made.
+        GuideMgr.Install();
 
         WireUserHooks();
         ConnectManagers();

@@ -55,7 +55,8 @@ public sealed class BattleListPage : UIPage
         var panel = UiBuilder.ShadowedPanel(page.Node, "Panel", PanelSize, new Vector2(0, -40), UiTheme.WoodMid, UiTheme.WoodDark);
         var body = UiBuilder.Fill(panel, "Body", UiTheme.FrameBorder);
         UiBuilder.Panel(body, UiTheme.Parchment, UiTheme.WoodLight, UiTheme.PanelRadius, 4);
-        page.battleStageItem = BuildStageItem(body);
+        // The stage panel stands on the page itself (over the panel), where the tutorial's arrow finds its cells.
+        page.battleStageItem = BuildStageItem(page.Node);
         page.battlePvPItem = BattlePvPItem.Create(body, new Vector2(0, -PanelSize.Y / 2 + 120));
         var arrow = IslandUi.Arrow(page.Node, "GuideArrow", Vector2.Zero, 90, UiTheme.Danger);
         arrow.Transform.LocalRotation = -90;
@@ -66,7 +67,7 @@ public sealed class BattleListPage : UIPage
 
     private static BattleStageItem BuildStageItem(Node body)
     {
-        var node = UiBuilder.Rect(body, "BattleStageItem", new Vector2(1000, 1160), new Vector2(0, 90));
+        var node = UiBuilder.Rect(body, "BattleStageItem", new Vector2(1000, 1160), new Vector2(0, 50));
         var item = node.AddComponent<BattleStageItem>();
         const float top = 580;
 
@@ -131,24 +132,25 @@ public sealed class BattleListPage : UIPage
             item.otherDeaths.Add(death);
         }
 
-        // The strip of stages.
-        var strip = UiBuilder.Rect(unlocked, "Strip", new Vector2(960, 200), new Vector2(0, top - 860));
+        // The strip of stages, cells named StageItem0.. on the panel itself.
         for (var i = 0; i < BattleStageItem.StageCellCount; i++)
-            item.stageItems.Add(StageItem.Create(strip, new Vector2(-380 + 190 * i, 0), i < BattleStageItem.StageCellCount - 1));
+        {
+            var cell = StageItem.Create(node, new Vector2(-380 + 190 * i, top - 860), i < BattleStageItem.StageCellCount - 1);
+            cell.Node.Name = "StageItem" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            item.stageItems.Add(cell);
+        }
         var complete = IslandUi.Text(unlocked, "Complete", new Vector2(900, 50), new Vector2(0, top - 975), UiTheme.SmallSize, IslandUi.Better);
         UiBuilder.Localize(complete, "BattleListPage_complete");
         complete.Node.SetActive(false);
         item.completeGo = complete.Node;
 
-        // The locked chain: the first stage's fight.
+        // The locked chain: what the first win starts; the strip below offers the first stage.
         var locked = UiBuilder.Fill(node, "Locked");
         item.lockedGo = locked;
         var lockedTitle = IslandUi.Text(locked, "LockedTitle", new Vector2(900, 70), new Vector2(0, top - 120), UiTheme.TitleSize - 8, UiTheme.Rum, TextAnchor.MiddleCenter, 2);
         UiBuilder.Localize(lockedTitle, "function_rum_battle");
         var lockedDesc = UiBuilder.Paragraph(locked, "LockedDesc", "", new Vector2(880, 140), new Vector2(0, top - 230), UiTheme.SmallSize);
         UiBuilder.Localize(lockedDesc, "BattleListPage_locked");
-        UiBuilder.LocalizedButton(locked, "FirstBattleBtn", "BattleInfoDialog_battle", ButtonStyle.Danger, new Vector2(360, 110), new Vector2(0, top - 860))
-            .OnClick.AddListener(item.OnBattleClicked);
         locked.SetActive(false);
 
         // Entries.

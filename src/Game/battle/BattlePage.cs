@@ -405,7 +405,8 @@ public sealed class BattlePage : UIPage
         var inner = UiBuilder.Fill(face, "Body", 16);
         UiBuilder.Panel(inner, UiTheme.Parchment, UiTheme.WoodLight, UiTheme.PanelRadius, 4);
         page.subTitleText = IslandUi.Text(face, "SubTitle", new Vector2(700, 60), new Vector2(-120, PanelHeight / 2 - 50), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
-        page.battleBtn = UiBuilder.LocalizedButton(face, "BattleBtn", "BattleInfoDialog_battle", ButtonStyle.Danger, new Vector2(240, 84), new Vector2(380, PanelHeight / 2 - 50));
+        // On the page itself, beside the list title, where the tutorial's arrow finds it.
+        page.battleBtn = UiBuilder.LocalizedButton(page.Node, "BtnFight", "BattleInfoDialog_battle", ButtonStyle.Danger, new Vector2(240, 84), new Vector2(380, -960 + PanelHeight / 2 + PanelHeight / 2 - 50));
         page.battleBtn.OnClick.AddListener(page.OnBattleClicked);
         page.saveBtn = UiBuilder.LocalizedButton(face, "SaveBtn", "BattlePage_save", ButtonStyle.Primary, new Vector2(220, 80), new Vector2(380, PanelHeight / 2 - 50));
         page.saveBtn.OnClick.AddListener(page.OnSaveClicked);

@@ -13,8 +13,9 @@ public sealed class BattlePvPItem : Component
     public Text? unlockStageText;
     public long lastTime = long.MinValue;
 
-    /// <summary>Asks the new-function prompt (function, unlock stage, where, pulse); the tutorial puts it in place.</summary>
-    public static Action<FuncType, int, Vector2, Action>? CheckShowNewFuncPrompt { get; set; }
+    /// <summary>Asks the new-function prompt (function, unlock stage, where, pulse).</summary>
+    public static Action<FuncType, int, Vector2, Action>? CheckShowNewFuncPrompt { get; set; } =
+        static (func, stage, at, pulse) => NewFuncPromptDialog.CheckShowNewFuncPrompt(func, stage, at, pulse);
 
     public bool IsLocked => Game.user.Stage < ConstDefine.UnlockPvP;
 

@@ -118,12 +118,13 @@ public sealed class BattleStageItem : Component
             {
                 HideUpgradeTip();
             }
-            var first = Math.Max(1, id - 2);
-            for (var i = 0; i < stageItems.Count; i++)
-            {
-                stageItems[i].SetStage(first + i);
-                stageItems[i].OnBattleClicked = OnBattleClicked;
-            }
+        }
+        // A locked chain shows its strip too: the first cell is the first stage to fight.
+        var first = Math.Max(1, id - 2);
+        for (var i = 0; i < stageItems.Count; i++)
+        {
+            stageItems[i].SetStage(first + i);
+            stageItems[i].OnBattleClicked = OnBattleClicked;
         }
         completeGo?.SetActive(stage.IsChainComplete());
         instantBattleGo?.SetActive(Game.user.Stage >= ConstDefine.UnlockInstantBattle);

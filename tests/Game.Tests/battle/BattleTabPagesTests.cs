@@ -73,13 +73,16 @@ public sealed class BattleTabPagesTests : RumStageScope
     }
 
     [Fact]
-    public void Strip_LockedChainShowsTheLockedGroup_AndFillsNoCells()
+    public void Strip_LockedChainShowsTheLockedGroup_AndOffersTheFirstStage()
     {
         var panel = OpenList(0);
 
         Assert.False(panel.unlockedGo!.ActiveSelf);
         Assert.True(panel.lockedGo!.ActiveSelf);
-        Assert.All(panel.stageItems, s => Assert.Equal(0, s.stageId));
+        Assert.Equal([1, 2, 3, 4, 5], panel.stageItems.Select(s => s.stageId));
+        Assert.Equal("cur", panel.stageItems[0].Background);
+        panel.stageItems[0].OnClicked();
+        Assert.Same(Stage.GetBattleData(), UIPage.GetPage<BattleInfoDialog>()!.battleData);
     }
 
     [Fact]

@@ -16,12 +16,6 @@ public sealed class BattleIsLandPage : UIPage
     private const float StageGap = 230;
     private const float PathTop = 600;
 
-    /// <summary>
-    /// Opens the battle preview for a fight and calls the fight when its battle button is pressed. Without
-    /// a preview the fight starts at once.
-    /// </summary>
-    public static Action<BattleData, Action>? showBattleInfo;
-
     public Node? btnShopGo;
     public Node? btnBagGo;
     public Text? timerText;
@@ -158,8 +152,12 @@ public sealed class BattleIsLandPage : UIPage
 
     private static void Preview(BattleData fight, Action start)
     {
-        if (showBattleInfo is { } show) show(fight, start);
-        else start();
+        BattleInfoDialog.OnClickBattle = start;
+        if (ShowPage<BattleInfoDialog>(fight) is null)
+        {
+            BattleInfoDialog.OnClickBattle = null;
+            start();
+        }
     }
 
     private void OnStageResult(bool isWin)

@@ -10,7 +10,7 @@ namespace CorsairIsles;
 /// </summary>
 public sealed class BattleIslandTabItem : Component
 {
-    public static readonly Vector2 Size = new(980, 420);
+    public static readonly Vector2 Size = new(940, 180);
 
     public Button? enterBigBtn;
     public Button? enterBtn;
@@ -99,29 +99,30 @@ public sealed class BattleIslandTabItem : Component
         UIPage.ShowPage<BattleIsLandPage>(BattleIsland.DifficultyOfTab(selectIndex, Game.user.Stage));
     }
 
-    /// <summary>The entry widget, for the battle list page to place.</summary>
+    /// <summary>The entry widget, a compact row for the battle list page to place: title and countdown, four tabs, enter.</summary>
     public static BattleIslandTabItem Create(Node parent, Vector2 position)
     {
-        var node = UiBuilder.Rect(parent, "BattleIslandTabItem", Size, position);
+        var node = UiBuilder.ShadowedPanel(parent, "BattleIslandTabItem", Size, position, UiTheme.SeaMid, UiTheme.SeaDeep, 24);
         var item = node.AddComponent<BattleIslandTabItem>();
-        item.tabBgImg = UiBuilder.Panel(node, UiTheme.SeaMid, UiTheme.SeaDeep, 24, 5);
+        item.tabBgImg = UiBuilder.FaceOf(node);
         var big = node.AddComponent<Button>();
         big.OnClick.AddListener(item.OnEnterClicked);
         item.enterBigBtn = big;
         var mask = BattleIslandUi.Box(node, "TopMask", Size - new Vector2(10, 10), Vector2.Zero, new Color(0, 0, 0, 0), new Color(0, 0, 0, 0), 24);
         item.topMaskImg = mask;
-        BattleIslandUi.Localized(node, "Title", "function_island_battle", new Vector2(600, 70), new Vector2(-160, Size.Y / 2 - 55), UiTheme.TitleSize, Color.White, UiTheme.LabelOutline);
-        BattleIslandUi.Localized(node, "ResetLabel", "BattleIsLandPage_reset", new Vector2(260, 50), new Vector2(210, Size.Y / 2 - 55), UiTheme.SmallSize, UiTheme.Foam);
-        item.timerText = BattleIslandUi.Text(node, "Timer", "", new Vector2(180, 50), new Vector2(400, Size.Y / 2 - 55), UiTheme.SmallSize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        var top = Size.Y / 2 - 36;
+        BattleIslandUi.Localized(node, "Title", "function_island_battle", new Vector2(300, 56), new Vector2(-Size.X / 2 + 170, top), UiTheme.BodySize, Color.White, UiTheme.LabelOutline);
+        item.timerText = BattleIslandUi.Text(node, "Timer", "", new Vector2(220, 50), new Vector2(-Size.X / 2 + 420, top), UiTheme.SmallSize, UiTheme.Gold, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
+        item.unlockStageText = BattleIslandUi.Text(node, "UnlockStage", "", new Vector2(220, 44), new Vector2(Size.X / 2 - 130, top), UiTheme.SmallSize - 4, UiTheme.Danger, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         for (var tab = 1; tab <= 4; tab++)
         {
             var index = tab;
-            var at = new Vector2(-360 + (tab - 1) * 240, 20);
-            var toggle = UiBuilder.Button(node, "Tab" + tab.ToString(CultureInfo.InvariantCulture), Localization.Format("BattleIslandTabItem_tab", tab), ButtonStyle.Secondary, new Vector2(210, 100), at);
+            var at = new Vector2(-Size.X / 2 + 100 + (tab - 1) * 170, -28);
+            var toggle = UiBuilder.Button(node, "Tab" + tab.ToString(CultureInfo.InvariantCulture), Localization.Format("BattleIslandTabItem_tab", tab), ButtonStyle.Secondary, new Vector2(160, 76), at);
             toggle.OnClick.AddListener(() => item.OnTabChanged(index));
             item.toggles.Add(toggle);
-            var lockBox = BattleIslandUi.Box(toggle.Node, "Lock", new Vector2(210, 100), Vector2.Zero, new Color(0, 0, 0, 150), new Color(0, 0, 0, 0), 20);
-            BattleIslandUi.Text(lockBox.Node, "Mark", "Stage " + BattleIsland.TabUnlockStage(tab).ToString(CultureInfo.InvariantCulture), new Vector2(200, 60), Vector2.Zero, UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+            var lockBox = BattleIslandUi.Box(toggle.Node, "Lock", new Vector2(160, 76), Vector2.Zero, new Color(0, 0, 0, 150), new Color(0, 0, 0, 0), 20);
+            BattleIslandUi.Text(lockBox.Node, "Mark", "Stage " + BattleIsland.TabUnlockStage(tab).ToString(CultureInfo.InvariantCulture), new Vector2(160, 60), Vector2.Zero, UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
             switch (tab)
             {
                 case 1: item.x1LockGo = lockBox.Node; break;
@@ -130,8 +131,7 @@ public sealed class BattleIslandTabItem : Component
                 default: item.x4LockGo = lockBox.Node; break;
             }
         }
-        item.unlockStageText = BattleIslandUi.Text(node, "UnlockStage", "", new Vector2(300, 50), new Vector2(-250, -130), UiTheme.SmallSize, UiTheme.Danger, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        item.enterBtn = BattleIslandUi.Button(node, "EnterBtn", "BattleIslandTabItem_enter", ButtonStyle.Primary, new Vector2(300, 100), new Vector2(300, -130), item.OnEnterClicked);
+        item.enterBtn = BattleIslandUi.Button(node, "EnterBtn", "BattleIslandTabItem_enter", ButtonStyle.Primary, new Vector2(200, 84), new Vector2(Size.X / 2 - 130, -28), item.OnEnterClicked);
         return item;
     }
 }

@@ -12,15 +12,8 @@ public sealed class SkipStageRewardDialog : UIPage
     public const string AssetPath = "UI/Battle/IsLand/SkipStageRewardDialog";
 
     private const int Columns = 4;
-    private static readonly Vector2 CellSize = new(210, 330);
+    private static readonly Vector2 CellSize = new(BattleRewardItem.Size + 40, BattleRewardItem.Size + 60);
     private static readonly Vector2 ListSize = new(900, 1000);
-
-    /// <summary>
-    /// Fills a reward cell (title, reward, mark: 0 none, 1 slot, 2 VIP). Until the battle tab's shared
-    /// reward cell is wired in, the dialog's own simple cell is used.
-    /// </summary>
-    public static Func<Node, Node>? createRewardCell;
-    public static Action<Node, string, RewardData, int>? initRewardCell;
 
     public Node? contentTf;
     public Text? successTitleText;
@@ -29,7 +22,7 @@ public sealed class SkipStageRewardDialog : UIPage
     public bool isSlot;
     public int rewardRetial = 1;
 
-    private readonly List<Node> cells = [];
+    private readonly List<BattleRewardItem> cells = [];
     private bool collected;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
@@ -55,8 +48,8 @@ public sealed class SkipStageRewardDialog : UIPage
         rewardRetial = BattleIsland.SkipRewardRatio(svip, isSlot);
         var perBlock = rewards.Count + challengeRewards.Count;
         var total = rewardRetial * perBlock;
-        while (contentTf != null && cells.Count < total) cells.Add(createRewardCell?.Invoke(contentTf) ?? CreateCell(contentTf));
-        for (var i = 0; i < cells.Count; i++) cells[i].SetActive(i < total);
+        while (contentTf != null && cells.Count < total) cells.Add(BattleRewardItem.Create(contentTf, "item_" + cells.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero));
+        for (var i = 0; i < cells.Count; i++) cells[i].Node.SetActive(i < total);
         var at = 0;
         FillBlock(ref at, 0);
         if (isSlot) FillBlock(ref at, 1);
@@ -78,29 +71,10 @@ public sealed class SkipStageRewardDialog : UIPage
         var row = index / Columns;
         cell.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         cell.Transform.AnchoredPosition = new Vector2((col - (Columns - 1) / 2f) * (CellSize.X + 10), -CellSize.Y / 2 - 10 - row * (CellSize.Y + 20));
-        if (initRewardCell is { } init) init(cell, Localization.Get(titleKey), reward, mark);
-        else InitCell(cell, Localization.Get(titleKey), reward, mark);
-    }
-
-    private static Node CreateCell(Node parent)
-    {
-        var node = UiBuilder.Rect(parent, "RewardCell", CellSize);
-        UiBuilder.Panel(node, UiTheme.WoodLight, UiTheme.WoodMid, 18, 3).RaycastTarget = false;
-        BattleIslandUi.Text(node, "Title", "", new Vector2(CellSize.X, 50), new Vector2(0, CellSize.Y / 2 - 30), UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        var item = RewardItem.Create(node);
-        item.Transform.AnchoredPosition = new Vector2(0, -5);
-        var mark = BattleIslandUi.Box(node, "Mark", new Vector2(130, 44), new Vector2(0, -CellSize.Y / 2 + 26), UiTheme.Ribbon, UiTheme.RibbonEdge, 14);
-        BattleIslandUi.Text(mark.Node, "Text", "", new Vector2(130, 44), Vector2.Zero, UiTheme.SmallSize - 4, Color.White);
-        return node;
-    }
-
-    private static void InitCell(Node cell, string title, RewardData reward, int mark)
-    {
-        if (cell.FindChild("Title")?.GetComponentInChildren<Text>() is { } t) t.Value = title;
-        cell.GetComponentInChildren<RewardItem>()?.UpdateItem(reward);
-        var markNode = cell.FindChild("Mark");
-        markNode?.SetActive(mark != 0);
-        if (markNode?.GetComponentInChildren<Text>() is { } m) m.Value = Localization.Get(mark == 1 ? "SkipStageRewardDialog_slot" : "SkipStageRewardDialog_vip");
+        cell.Init(reward);
+        cell.SetTitle(Localization.Get(titleKey));
+        cell.SetSlotVisible(mark == 1);
+        cell.SetVipVisible(mark == 2);
     }
 
     public void OnCollectClicked()

@@ -6,7 +6,7 @@ namespace CorsairIsles;
 /// <summary>
 /// Developer path (debug builds only, "--debug-battle island-run [phase]"): opens the island run's page on
 /// the late-game save and walks to one view: 1 the path with the marker at stage 4, 2 a stage fight with
-/// kept hp, 3 the treasure choice, 4 the skip summary, 5 the island shop, 6 the card list (the default).
+/// kept hp (through the battle preview), 3 the treasure choice, 4 the skip summary, 5 the island shop, 6 the card list (the default).
 /// </summary>
 public sealed class DebugBattleIslandRun : Component
 {
@@ -27,7 +27,8 @@ public sealed class DebugBattleIslandRun : Component
         step++;
         if (step == 1) OpenRun();
         else if (step == 3) ShowPhase();
-        else if (step == 5 && Phase == 2) StartFight();
+        else if (step == 4 && Phase == 2) UIPage.GetPage<BattleInfoDialog>()?.OnBattleClicked();
+        else if (step >= 6 && Phase == 2) StartFight();
     }
 
     private static BattleIsland Island => Game.battleIsland;
@@ -98,12 +99,14 @@ public sealed class DebugBattleIslandRun : Component
 
     private void StartFight()
     {
-        done = true;
         if (!Game.battleMgr.IsShowScene)
         {
+            if (step < 20) return;
             Log.Error("Debug island run: the battle scene did not open");
+            done = true;
             return;
         }
+        done = true;
         var isWin = Game.battleMgr.StartBattle(true, BattleType.Normal, 7);
         Log.Info($"Debug island run: stage fight computed ({(isWin ? "won" : "lost")})");
     }

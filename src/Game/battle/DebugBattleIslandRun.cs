@@ -27,8 +27,7 @@ public sealed class DebugBattleIslandRun : Component
         step++;
         if (step == 1) OpenRun();
         else if (step == 3) ShowPhase();
-        else if (step == 4 && Phase == 2) UIPage.GetPage<BattleInfoDialog>()?.OnBattleClicked();
-        else if (step >= 6 && Phase == 2) StartFight();
+        else if (step >= 4 && Phase == 2) StartFight();
     }
 
     private static BattleIsland Island => Game.battleIsland;
@@ -101,7 +100,8 @@ public sealed class DebugBattleIslandRun : Component
     {
         if (!Game.battleMgr.IsShowScene)
         {
-            if (step < 20) return;
+            if (UIPage.GetPage<BattleInfoDialog>() is { } preview && preview.isActive()) preview.OnBattleClicked();
+            if (step < 30) return;
             Log.Error("Debug island run: the battle scene did not open");
             done = true;
             return;

@@ -20,9 +20,6 @@ public sealed class SkipStageDialog : UIPage
     public Node? btnGroupGo;
     public int stage;
 
-    // The chain of choices runs through the choice's closing callbacks; a second show of the page must not start another.
-    private static bool chainRunning;
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Active()
@@ -75,18 +72,21 @@ public sealed class SkipStageDialog : UIPage
         if (!island.StartSkip(n)) return;
         var stages = new List<int>(n);
         for (var s = first; s < first + n; s++) stages.Add(s);
-        chainRunning = true;
         if (GetPage<BattleIsLandPage>() is { } page && page.isActive()) page.PassStages(stages, Next);
         else Next();
     }
 
-    /// <summary>Goes on with a skip in progress: the next skipped fight's choice, or the summary.</summary>
+    /// <summary>
+    /// Goes on with a skip in progress: the next skipped fight's choice, or the summary. The chain runs
+    /// through the choices' closing callbacks, so while a choice or the summary is open nothing starts.
+    /// </summary>
     public static void ContinueSkip()
     {
-        if (chainRunning || !Game.battleIsland.IsSkipping) return;
-        chainRunning = true;
+        if (!Game.battleIsland.IsSkipping || IsOpen<TreasureSelectDialog>() || IsOpen<SkipStageRewardDialog>()) return;
         Next();
     }
+
+    private static bool IsOpen<T>() where T : UIPage => GetPage<T>() is { } page && page.isActive();
 
     private static void Next()
     {
@@ -96,7 +96,6 @@ public sealed class SkipStageDialog : UIPage
             ShowRewardTreasure(fight);
             return;
         }
-        chainRunning = false;
         if (!island.IsSkipping) return;
         var vo = island.battleIslandVo!;
         var summary = ShowPage<SkipStageRewardDialog>();

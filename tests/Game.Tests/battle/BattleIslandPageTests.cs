@@ -11,6 +11,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         [nameof(BattleIsLandPage)] = (BattleIsLandPage.AssetPath, BattleIsLandPage.RegisterTemplate),
         [nameof(TreasureSelectDialog)] = (TreasureSelectDialog.AssetPath, TreasureSelectDialog.RegisterTemplate),
         [nameof(SkipStageDialog)] = (SkipStageDialog.AssetPath, SkipStageDialog.RegisterTemplate),
+        [nameof(SkipStageRewardDialog)] = (SkipStageRewardDialog.AssetPath, SkipStageRewardDialog.RegisterTemplate),
         [nameof(IslandShopDialog)] = (IslandShopDialog.AssetPath, IslandShopDialog.RegisterTemplate),
         [nameof(BuyItemDialog)] = (BuyItemDialog.AssetPath, BuyItemDialog.RegisterTemplate),
         [nameof(IslandBattleCardDialog)] = (IslandBattleCardDialog.AssetPath, IslandBattleCardDialog.RegisterTemplate),
@@ -179,6 +180,28 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         revive.OnReviveClicked();
         Assert.Equal(0, card.GetSavedHp());
         Assert.Equal(9, Player.Diamond);
+    }
+
+    [Fact]
+    public void ASkipLeftUnfinished_ReopensItsChoicesAndSummaryOnTheNextPageShow()
+    {
+        NoChallenges();
+        Island.EnterRun(3);
+        Island.StartSkip(Island.GetSkipStage());
+        for (var i = 0; i < 4; i++) Island.FinishSkipFight();
+
+        UIPage.ShowPage<BattleIsLandPage>(3);
+        var choice = UIPage.GetPage<TreasureSelectDialog>()!;
+        Assert.True(choice.isActive());
+        choice.OnCloseClicked();
+        Wait(1);
+
+        var summary = UIPage.GetPage<SkipStageRewardDialog>()!;
+        Assert.True(summary.isActive());
+        Assert.Equal(new[] { (int)PropType.IsLandCoin, (int)PropType.Rum }, summary.rewards.Select(r => r.propType));
+        summary.OnCollectClicked();
+        Assert.False(Island.IsSkipping);
+        Assert.Equal(Enumerable.Range(1, 5).Sum(s => 30 + s), BattleIsland.IslandCoinCount());
     }
 
     private sealed class NoVideo : IAdInterface

@@ -135,6 +135,7 @@ internal static class Program
         using var window = RaylibWindow.Open(settings);
         AudioMgr.Device = window.Audio;
         PlayerPlatform.Current = new DesktopPlayerPlatform(args, RaylibClipboard.Write, window.RequestClose);
+        Game.purchaseMgr.Store ??= new SandboxStore(DataPaths.GetPath(SandboxStore.LedgerFileName));
         window.Paused += () =>
         {
             Log.Info("Paused");

@@ -54,6 +54,16 @@ public static class PageTemplates
         (KnifePlayerInfoDialog.AssetPath, KnifePlayerInfoDialog.RegisterTemplate),
         (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
         (KnifeRankRewardDialog.AssetPath, KnifeRankRewardDialog.RegisterTemplate),
+        (ShopPage.AssetPath, ShopPage.RegisterTemplate),
+        (BuyDailyShopItemDialog.AssetPath, BuyDailyShopItemDialog.RegisterTemplate),
+        (ExchangeCoinDialog.AssetPath, ExchangeCoinDialog.RegisterTemplate),
+        (PurchaseDiamondDialog.AssetPath, PurchaseDiamondDialog.RegisterTemplate),
+        (BuyVipCardDialog.AssetPath, BuyVipCardDialog.RegisterTemplate),
+        (VipDetailDialog.AssetPath, VipDetailDialog.RegisterTemplate),
+        (FreeTrialDialog.AssetPath, FreeTrialDialog.RegisterTemplate),
+        (VipPage.AssetPath, VipPage.RegisterTemplate),
+        (PackBottomPage.AssetPath, PackBottomPage.RegisterTemplate),
+        (SandboxPurchaseDialog.AssetPath, SandboxPurchaseDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

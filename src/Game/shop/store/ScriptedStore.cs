@@ -12,6 +12,7 @@ public sealed class ScriptedStore : IStore
     private readonly List<StoreTransaction> open = [];
     private readonly List<(string ProductId, float Price, Action<StoreResult> Done)> waiting = [];
     private int orders;
+    private (StoreTransaction Transaction, Action<StoreResult> Done)? lastCompleted;
 
     /// <summary>When set, every purchase is answered at once with this status.</summary>
     public StoreStatus? AutoAnswer { get; set; }
@@ -46,6 +47,7 @@ public sealed class ScriptedStore : IStore
         var (productId, price, done) = Take();
         var transaction = new StoreTransaction(new StoreProduct(productId, (decimal)price, "USD"), "scripted-" + (++orders).ToString(CultureInfo.InvariantCulture));
         open.Add(transaction);
+        lastCompleted = (transaction, done);
         done(StoreResult.Completed(transaction.Product, transaction.TransactionId));
         return transaction;
     }
@@ -57,6 +59,20 @@ public sealed class ScriptedStore : IStore
         var transaction = new StoreTransaction(new StoreProduct(productId, (decimal)price, "USD"), "scripted-" + (++orders).ToString(CultureInfo.InvariantCulture));
         open.Add(transaction);
         return transaction;
+    }
+
+    /// <summary>Hands the last completed purchase to its buyer once more, as a store that repeats itself.</summary>
+    public void DeliverAgain()
+    {
+        if (lastCompleted is not { } last) throw new InvalidOperationException("nothing was completed");
+        last.Done(StoreResult.Completed(last.Transaction.Product, last.Transaction.TransactionId));
+    }
+
+    /// <summary>Holds a transaction open again (a finish the store never heard of, or a purchase made elsewhere).</summary>
+    public void Reopen(StoreTransaction transaction)
+    {
+        ArgumentNullException.ThrowIfNull(transaction);
+        if (!open.Contains(transaction)) open.Add(transaction);
     }
 
     public void Fail() => Take().Done(StoreResult.Failed(""));

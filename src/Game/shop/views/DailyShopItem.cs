@@ -71,7 +71,7 @@ public sealed class DailyShopItem : Component
     {
         if (discountPrice <= 0) return "";
         var rate = (1f - (float)price / discountPrice) * 100f;
-        return rate.ToString(CultureInfo.InvariantCulture) + "%";
+        return rate.ToString("G7", CultureInfo.InvariantCulture) + "%";
     }
 
     public void InitDailyShopItem(DailyShop shop)

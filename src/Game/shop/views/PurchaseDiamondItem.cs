@@ -82,7 +82,7 @@ public sealed class PurchaseDiamondItem : Component
         objVoucherGo?.SetActive(true);
         imgVoucherPro?.SetActive(true);
         if (textVoucherReward1 != null) textVoucherReward1.Value = "x" + purchaseDiamond.rewardDiamond.ToString(CultureInfo.InvariantCulture);
-        if (textVoucherReward2 != null) textVoucherReward2.Value = "x" + (rewardDouble * purchaseDiamond.rewardDiamond).ToString(CultureInfo.InvariantCulture);
+        if (textVoucherReward2 != null) textVoucherReward2.Value = "x" + (rewardDouble * purchaseDiamond.rewardDiamond).ToString("G7", CultureInfo.InvariantCulture);
         if (imgVoucherPro != null)
         {
             imgVoucherPro.Transform.KillTweens();

@@ -44,6 +44,8 @@ internal static class Program
             });
         if (DebugKnife.TakeOption(ref args) is { } knife)
             GameScene.AddDebugPath("DebugKnife", n => n.AddComponent<DebugKnife>().Mode = knife);
+        if (DebugShopPlayer.TakeOption(ref args) is { } shop)
+            GameScene.AddDebugPath("DebugShop", n => n.AddComponent<DebugShopPlayer>().Mode = shop);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)
@@ -110,6 +112,7 @@ internal static class Program
         ("--debug-extras voyage|captain|detail|map", "sail to island 2, open the captain's room, a building's detail, or watch the living map"),
         ("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video"),
         ("--debug-buildanim [id]", "island 1 unlocked building by building, or one building type on the animation test buttons"),
+        ("--debug-shop shop|pack|buy", "a stage-10 save with diamonds: the shop's sections, the pack screen, or a sandbox buy and a VIP claim"),
     ];
 #endif
 

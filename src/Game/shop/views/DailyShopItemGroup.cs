@@ -130,7 +130,7 @@ public sealed class DailyShopItemGroup : Component
 
     public void EventRefreshCountDown()
     {
-        if (textCountDown != null) textCountDown.Value = Localization.Get("refresh_time") + Tools.FormatTime(Game.dailyShopMgr.GetRefreshCountDown(), false);
+        if (textCountDown != null) textCountDown.Value = Localization.Get("refresh_time") + " " + Tools.FormatTime(Game.dailyShopMgr.GetRefreshCountDown(), false);
     }
 
     public void OnRefreshClicked()

@@ -43,6 +43,7 @@ public sealed class PackBottomPage : UIPage
     public HomeBottomPage? bottomPage;
 
     private readonly List<Node> tabs = [];
+    private bool islandWasShown;
 
     /// <summary>Opens a tab's page by name and gives it; the page framework unless set (tests record it).</summary>
     public static Func<string, UIPage?>? OpenTabPage { get; set; }
@@ -62,6 +63,9 @@ public sealed class PackBottomPage : UIPage
         ShowPage<HomeTopPage>();
         topPage?.HideStage();
         bottomPage?.Node.SetActive(false);
+        // A full screen: the island goes while it shows, as behind the home tabs' screens.
+        islandWasShown = IslandMgr.islandRoot?.ActiveSelf ?? false;
+        if (islandWasShown) SetIslandShown(false);
         CloseOther(false);
         OnChangeSelect(PackFuncType.Vip);
         if (scrollRect != null) scrollRect.HorizontalNormalizedPosition = 0;
@@ -72,6 +76,8 @@ public sealed class PackBottomPage : UIPage
         base.Hide();
         topPage?.ShowStage();
         bottomPage?.Node.SetActive(true);
+        if (islandWasShown) SetIslandShown(true);
+        islandWasShown = false;
         CloseOther(false);
         curSelectedGo = null;
         PopAllPage();
@@ -141,6 +147,12 @@ public sealed class PackBottomPage : UIPage
     }
 
     public void OnCloseClicked() => ClosePage(this);
+
+    private static void SetIslandShown(bool shown)
+    {
+        IslandMgr.islandRoot?.SetActive(shown);
+        Game.islandMgr.ResetTaskUIVisible(shown);
+    }
 
     private bool Select(Node? go, string pageName)
     {

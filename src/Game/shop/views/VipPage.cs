@@ -38,15 +38,15 @@ public sealed class VipPage : UIPage
     private static Node Build()
     {
         var page = UiBuilder.Page<VipPage>(UIType.Normal);
-        var panel = UiBuilder.ShadowedPanel(page.Node, "Panel", new Vector2(1040, 1300), new Vector2(0, 40), UiTheme.WoodMid, UiTheme.WoodDark);
+        var panel = UiBuilder.ShadowedPanel(page.Node, "Panel", new Vector2(1040, 1240), new Vector2(0, -50), UiTheme.WoodMid, UiTheme.WoodDark);
         var body = UiBuilder.Fill(panel, "Body", UiTheme.FrameBorder);
         UiBuilder.Panel(body, UiTheme.Parchment, UiTheme.WoodLight, UiTheme.PanelRadius, 4);
-        var ribbon = UiBuilder.Rect(panel, "Ribbon", new Vector2(620, UiTheme.RibbonHeight), new Vector2(0, 650));
+        var ribbon = UiBuilder.Rect(panel, "Ribbon", new Vector2(620, UiTheme.RibbonHeight), new Vector2(0, 620));
         UiBuilder.Panel(ribbon, UiTheme.Ribbon, UiTheme.RibbonEdge, 18).RaycastTarget = false;
         UiBuilder.Localize(UiBuilder.Label(ribbon, "", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 1), "VipPage_title");
-        UiBuilder.CloseButton(panel, new Vector2(490, 620)).OnClick.AddListener(page.OnCloseClicked);
-        page.shopVipGroup = ShopVipGroup.Create(body, new Vector2(0, 300));
-        page.shopSVipGroup = ShopVipGroup.Create(body, new Vector2(0, -100));
+        UiBuilder.CloseButton(panel, new Vector2(490, 590)).OnClick.AddListener(page.OnCloseClicked);
+        page.shopVipGroup = ShopVipGroup.Create(body, new Vector2(0, 260));
+        page.shopSVipGroup = ShopVipGroup.Create(body, new Vector2(0, -140));
         return page.Node;
     }
 }

@@ -57,10 +57,11 @@ public sealed class DebugShopPlayer : PacedDebugPlayer
     {
         switch (step)
         {
-            case 4:
+            // The home screen with its entry column first, then the entry tapped.
+            case 12:
                 HomeEntryColumn.Attach()?.packEntry?.OnEntryClicked();
                 break;
-            case 12: done = true; break;
+            case 20: done = true; break;
         }
     }
 

@@ -195,4 +195,30 @@ public sealed class OfferAndPackTests : ShopPagesScope
 
         Assert.Equal(before, DelayCall.ActiveCount);
     }
+
+    [Theory]
+    [InlineData(VipType.Vip, "function_vip", "VipCardItem_desc2")]
+    [InlineData(VipType.SVip, "function_svip", "SVipCardItem_desc2")]
+    public void Benefits_ShowTheCardsTexts_AndOpenTheSitesTermsAndPrivacyPages(VipType type, string title, string desc)
+    {
+        var previous = PlayerPlatform.Current;
+        var platform = new Player.RecordingPlatform();
+        PlayerPlatform.Current = platform;
+        DeploymentSettings.Use(new Dictionary<string, string> { [SitePages.SiteHostKey] = "https://corsairisles.example/" });
+        try
+        {
+            var dialog = UIPage.ShowPage<VipDetailDialog>(type)!;
+            dialog.OnTermsClicked();
+            dialog.OnPrivacyClicked();
+
+            Assert.Equal((Localization.Get(title), Localization.Get(desc)), (dialog.textTitle!.Value, dialog.textDesc!.Value));
+            Assert.Equal((type == VipType.Vip, type == VipType.SVip), (dialog.objVip!.ActiveSelf, dialog.objSVip!.ActiveSelf));
+            Assert.Equal(["open https://corsairisles.example/terms_of_service.html", "open https://corsairisles.example/privacy_policy.html"], platform.Calls);
+        }
+        finally
+        {
+            PlayerPlatform.Current = previous;
+            DeploymentSettings.Use(null);
+        }
+    }
 }

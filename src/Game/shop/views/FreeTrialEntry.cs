@@ -17,7 +17,7 @@ public sealed class FreeTrialEntry : Component
         var node = HomeEntryColumn.EntryButton(parent, "FreeTrialEntry", "FreeTrialEntry_name", position, UiTheme.Quality[4]);
         var entry = node.AddComponent<FreeTrialEntry>();
         node.GetComponent<Button>()!.OnClick.AddListener(entry.OnEntryClicked);
-        var time = UiBuilder.Rect(node, "Time", new Vector2(150, 36), new Vector2(0, -70));
+        var time = UiBuilder.Rect(node, "Time", new Vector2(150, 36), new Vector2(0, -28));
         entry.textTime = UiBuilder.Label(time, "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         entry.onStage = (_, _) => entry.Node.SetActive(Game.user.Stage >= FreeTrialMgr.VipShowStage);
         entry.onStage(Game.user, null!);

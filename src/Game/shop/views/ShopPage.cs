@@ -152,10 +152,6 @@ public sealed class ShopPage : UIPage
     private static Node Build()
     {
         var page = UiBuilder.Page<ShopPage>(UIType.Normal);
-        // The tab screen stands in place of the island: nothing of the island's own pages shows through.
-        var back = UiBuilder.Fill(page.Node, "Background").AddComponent<Image>();
-        back.Color = UiTheme.SeaDeep;
-        back.RaycastTarget = false;
         var viewport = UiBuilder.Rect(page.Node, "ScrollView", ViewportSize, new Vector2(0, -10));
         viewport.AddComponent<RectMask>();
         var scroll = viewport.AddComponent<ScrollRect>();

@@ -131,6 +131,24 @@ public sealed class OfferAndPackTests : ShopPagesScope
         Assert.Equal(shown, entry.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void FreeTrialEntry_ShowsFromStageSix_CountsDownTheVipCard_AndListensOnlyWhileShown()
+    {
+        var vip = Game.vipMgr.vip;
+        var entry = FreeTrialEntry.Create(new Node("Home"), default);
+        Assert.False(entry.Node.ActiveSelf);
+        Assert.Equal(0, vip.ObserverCount(Vip.Event.CountDown));
+
+        Player.Stage = 6;
+        vip.Buy(Clock.UnixSeconds + 3661, ActivateVipWay.Rrecharge);
+        Game.vipMgr.TickPerSecond();
+
+        Assert.True(entry.Node.ActiveSelf);
+        Assert.Equal("01:01:01", entry.textTime!.Value);
+        entry.OnEntryClicked();
+        Assert.Equal(VipType.Vip, UIPage.GetPage<FreeTrialDialog>()!.vipType);
+    }
+
     public static TheoryData<long[], long, int> Windows => new()
     {
         // start, end, stage per window (relative to now); expected time (relative, or the fortnight), stage.

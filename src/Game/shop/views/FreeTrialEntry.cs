@@ -8,9 +8,10 @@ public sealed class FreeTrialEntry : Component
 {
     public Text? textTime;
 
+    // The count-down is followed while the entry shows; its stage for the entry's life, to show it again.
     private readonly Subscriptions subscriptions = new();
+    private readonly Subscriptions lifeSubscriptions = new();
     private EventCallback? onCountDown;
-    private EventCallback? onStage;
 
     public static FreeTrialEntry Create(Node parent, Vector2 position)
     {
@@ -19,8 +20,9 @@ public sealed class FreeTrialEntry : Component
         node.GetComponent<Button>()!.OnClick.AddListener(entry.OnEntryClicked);
         var time = UiBuilder.Rect(node, "Time", new Vector2(150, 36), new Vector2(0, -28));
         entry.textTime = UiBuilder.Label(time, "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        entry.onStage = (_, _) => entry.Node.SetActive(Game.user.Stage >= FreeTrialMgr.VipShowStage);
-        entry.onStage(Game.user, null!);
+        EventCallback onStage = (_, _) => entry.Node.SetActive(Game.user.Stage >= FreeTrialMgr.VipShowStage);
+        entry.lifeSubscriptions.On(Game.user, User.Event.StageChange, onStage);
+        onStage(Game.user, null!);
         return entry;
     }
 
@@ -29,18 +31,16 @@ public sealed class FreeTrialEntry : Component
         onCountDown ??= (_, _) => EventCountDown();
         subscriptions.Release();
         subscriptions.On(Game.vipMgr.vip, Vip.Event.CountDown, onCountDown);
-        if (onStage != null) subscriptions.On(Game.user, User.Event.StageChange, onStage);
         EventCountDown();
     }
 
-    protected override void OnDisable()
-    {
-        // Hidden by its stage it still listens for the stage that shows it again.
-        subscriptions.Release();
-        if (onStage != null && !IsDestroyed) subscriptions.On(Game.user, User.Event.StageChange, onStage);
-    }
+    protected override void OnDisable() => subscriptions.Release();
 
-    protected override void OnDestroy() => subscriptions.Release();
+    protected override void OnDestroy()
+    {
+        subscriptions.Release();
+        lifeSubscriptions.Release();
+    }
 
     /// <summary>The card's time left; "" while it does not run.</summary>
     public void EventCountDown()

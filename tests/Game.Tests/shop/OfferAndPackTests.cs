@@ -149,6 +149,31 @@ public sealed class OfferAndPackTests : ShopPagesScope
         Assert.Equal(VipType.Vip, UIPage.GetPage<FreeTrialDialog>()!.vipType);
     }
 
+    [Theory]
+    [InlineData(false, false, true, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, false)]
+    public void VipCell_BuyWhileInactive_ClaimWhileActive_SuperVipDescriptionGoneWhileActive(bool active, bool claimed, bool buyShown, bool claimLive)
+    {
+        foreach (var card in new[] { Game.vipMgr.vip, Game.vipMgr.sVip })
+        {
+            if (active) card.Buy(Clock.UnixSeconds + 86400, ActivateVipWay.Rrecharge);
+            if (claimed) card.ClaimReward();
+        }
+        Player.data.stage = VipPage.FirstPurchaseUnlockStage;
+        var page = UIPage.ShowPage<VipPage>()!;
+
+        foreach (var item in new[] { page.shopVipGroup!.vipItem!, page.shopSVipGroup!.vipItem! })
+        {
+            Assert.Equal(buyShown, item.buy!.Node.ActiveSelf);
+            Assert.Equal(!buyShown, item.claimReward!.Node.ActiveSelf);
+            Assert.Equal(claimLive, item.claimReward.Interactable);
+            Assert.Equal(claimLive, item.redPointGo!.ActiveSelf);
+        }
+        Assert.Equal(active ? "" : Localization.Format("VipCardItem_des_trial", "29.99"), page.shopSVipGroup.vipItem!.desLocText!.Value);
+        Assert.Equal(active ? Localization.Get("VipCardItem_des") : Localization.Format("VipCardItem_des_trial", "4.99"), page.shopVipGroup.vipItem!.desLocText!.Value);
+    }
+
     public static TheoryData<long[], long, int> Windows => new()
     {
         // start, end, stage per window (relative to now); expected time (relative, or the fortnight), stage.

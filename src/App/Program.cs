@@ -42,6 +42,8 @@ internal static class Program
                 var player = n.AddComponent<DebugBattlePlayer>();
                 (player.Mode, player.Seed, player.Speed) = battle;
             });
+        if (DebugGuidePlayer.TakeOption(ref args) is { } guide)
+            GameScene.AddDebugPath("DebugGuide", n => n.AddComponent<DebugGuidePlayer>().Mode = guide);
         if (DebugKnife.TakeOption(ref args) is { } knife)
             GameScene.AddDebugPath("DebugKnife", n => n.AddComponent<DebugKnife>().Mode = knife);
         if (DebugShopPlayer.TakeOption(ref args) is { } shop)
@@ -105,6 +107,7 @@ internal static class Program
     [
         ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
+        ("--debug-guide welcome|lock|price|upgrade", "the tutorial on a fresh save: the typed welcome, the arrow on building 1's lock, on the unlock price, or on its upgrade button"),
         ("--debug-newworld run|claim|talent|list|enter|info|pause|points|cards|banner|locked|rewards", "a stage-15 save plays the first new-world stage through its pages: on the island, a talent bought, or ended and claimed at home; or stop on one page"),
         ("--debug-cards list|detail|star", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up"),
         ("--debug-recruit ten|banners|free|select|tokens|rum|stipulate|manager", "recruiting on a throw-away save: a ten-draw with reveal, Skip, results and draw again; the banner rows and score strip; the free, role, ticket, rum or time-limited dialog; or a recruit appointed as manager of a building"),

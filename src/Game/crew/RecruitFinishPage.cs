@@ -162,14 +162,8 @@ public sealed class RecruitFinishPage : UIPage
         UiBuilder.Localize(UiBuilder.Label(ribbon, "", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 1), "RecruitFinish_title");
 
         var list = UiBuilder.Rect(page.Node, "List", ListSize, new Vector2(0, 80));
-        list.AddComponent<RectMask>();
-        var scroll = list.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", list);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(list, ListSize.Y);
+        var content = scroll.Content!.Node;
         page.scrollRect = scroll;
         page.objItems = content;
         page.listGo = list;

@@ -71,6 +71,8 @@ public sealed partial class Game : Component
     public static void Init(string userId)
     {
         if (Instance == null) CreateObjects();
+        // Before the island is built: the tutorial puts its listeners on the map's buildings as they are made.
+        GuideMgr.Install();
 
         WireUserHooks();
         ConnectManagers();
@@ -99,6 +101,7 @@ public sealed partial class Game : Component
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
         recruitMgr.ShowFinishPage ??= RecruitFinishPage.ShowResults;
         PassStageRewardDialog.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
+        BuildingEmbedDialog.OpenCardDetail ??= static card => UIPage.ShowPage<CardDetailDialog>(card);
         recruitAccumMgr.Init();
         dailyShopMgr.Init();
         activityMgr.Init(user.Stage);

@@ -17,6 +17,11 @@ public sealed class DebugShopPlayer : PacedDebugPlayer
     public static string? TakeOption(ref string[] args)
         => DebugOption.TakeMode(ref args, Option, "shop");
 
+    public const int Stage = 10;
+
+    // The save is a stage-10 one from the start, so the first island's tutorial does not cover the shop.
+    public DebugShopPlayer() => GuideMgr.CurrentStage = static () => Math.Max(Stage, Game.user.Stage);
+
     protected override void Step()
     {
         if (step == 2) Setup();
@@ -28,7 +33,7 @@ public sealed class DebugShopPlayer : PacedDebugPlayer
     private static void Setup()
     {
         var user = Game.user;
-        if (user.Stage < 10) user.Stage = 10;
+        if (user.Stage < Stage) user.Stage = Stage;
         // Stage 10 opens the daily log, whose start-up pop-up would cover the shop.
         Game.signInMgr.IsCanAutoPopupSignIn = false;
         user.AddDiamond(500);

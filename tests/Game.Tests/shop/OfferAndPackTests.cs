@@ -132,19 +132,24 @@ public sealed class OfferAndPackTests : ShopPagesScope
     }
 
     [Fact]
-    public void FreeTrialEntry_ShowsFromStageSix_CountsDownTheVipCard_AndListensOnlyWhileShown()
+    public void FreeTrialEntry_ShowsFromStageSix_AndCountsDownTheVipCard()
     {
         var vip = Game.vipMgr.vip;
-        var entry = FreeTrialEntry.Create(new Node("Home"), default);
+        var home = new Node("Home");
+        Scope.Scene.Add(home);
+        var entry = FreeTrialEntry.Create(home, default);
         Assert.False(entry.Node.ActiveSelf);
-        Assert.Equal(0, vip.ObserverCount(Vip.Event.CountDown));
 
         Player.Stage = 6;
-        vip.Buy(Clock.UnixSeconds + 3661, ActivateVipWay.Rrecharge);
+        Play(0.05f);
+        Assert.Equal("", entry.textTime!.Value);
+        vip.Buy(Clock.UnixSeconds + 3662, ActivateVipWay.Rrecharge);
+        ClockNow.Advance(TimeSpan.FromSeconds(1));
         Game.vipMgr.TickPerSecond();
+        Play(0.05f);
 
         Assert.True(entry.Node.ActiveSelf);
-        Assert.Equal("01:01:01", entry.textTime!.Value);
+        Assert.Equal("01:01:01", entry.textTime.Value);
         entry.OnEntryClicked();
         Assert.Equal(VipType.Vip, UIPage.GetPage<FreeTrialDialog>()!.vipType);
     }

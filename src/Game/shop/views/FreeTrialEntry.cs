@@ -8,10 +8,10 @@ public sealed class FreeTrialEntry : Component
 {
     public Text? textTime;
 
-    // The count-down is followed while the entry shows; its stage for the entry's life, to show it again.
-    private readonly Subscriptions subscriptions = new();
+    // Its stage is followed for the entry's life, to show it again; the card's count-down is read each
+    // frame while it shows, which needs no subscription to leak and no payload per second.
     private readonly Subscriptions lifeSubscriptions = new();
-    private EventCallback? onCountDown;
+    private long shownCountDown = long.MinValue;
 
     public static FreeTrialEntry Create(Node parent, Vector2 position)
     {
@@ -26,26 +26,20 @@ public sealed class FreeTrialEntry : Component
         return entry;
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => EventCountDown();
+
+    protected override void Update()
     {
-        onCountDown ??= (_, _) => EventCountDown();
-        subscriptions.Release();
-        subscriptions.On(Game.vipMgr.vip, Vip.Event.CountDown, onCountDown);
-        EventCountDown();
+        if (Game.vipMgr.vip.CountDown != shownCountDown) EventCountDown();
     }
 
-    protected override void OnDisable() => subscriptions.Release();
-
-    protected override void OnDestroy()
-    {
-        subscriptions.Release();
-        lifeSubscriptions.Release();
-    }
+    protected override void OnDestroy() => lifeSubscriptions.Release();
 
     /// <summary>The card's time left; "" while it does not run.</summary>
     public void EventCountDown()
     {
         var left = Game.vipMgr.vip.CountDown;
+        shownCountDown = left;
         if (textTime != null) textTime.Value = left > 0 ? Tools.FormatTime(left, false) : "";
     }
 

@@ -43,6 +43,7 @@ public sealed class AccumTask : Task
                 break;
             case AccumTaskType.Pay:
                 TaskGoto.ChangeTab(HomeFuncType.Shop);
+                ShopPage.ScrollToDiamonds();
                 break;
             case AccumTaskType.CardExchange:
                 TaskGoto.ChangeTab(HomeFuncType.Card);

@@ -54,6 +54,7 @@ public sealed partial class Game : Component
     public static PackPeriodMgr packPeriodMgr = new();
     public static PackDiamondMgr packDiamondMgr = new();
     public static ActivityPrizeWheelMgr activityPrizeWheelMgr = new();
+    public static PurchaseMgr purchaseMgr = new();
 
     /// <summary>The component on the object "Game"; null before <see cref="Init"/>.</summary>
     public static Game? Instance { get; private set; }
@@ -127,6 +128,9 @@ public sealed partial class Game : Component
         packPeriodMgr.Init();
         activityPrizeWheelMgr.Init();
         packDiamondMgr.Init();
+        // Purchases the store completed while the game was stopped are delivered once the managers are bound.
+        StoreProducts.RegisterAll(purchaseMgr);
+        purchaseMgr.Resume();
 
         cardCombinationMgr.LateInit();
         TimeAutoReset.AddToTimeAutoReset(user.CardResetTimeCounter);
@@ -141,6 +145,7 @@ public sealed partial class Game : Component
         UIPage.ShowPage<HomeBottomPage>();
         UIPage.ShowPage<HomeTopPage>();
         UIPage.ShowPage<TaskPage>();
+        HomeEntryColumn.Attach();
         IsEnteredGame = true;
     }
 
@@ -207,6 +212,7 @@ public sealed partial class Game : Component
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
         hooks.BeforeSave ??= () => islandMgr.KeepLatestSeenTime();
         hooks.RestartApp ??= Tools.ResartApp;
+        hooks.OpenDiamondShop ??= static () => UIPage.ShowPage<PurchaseDiamondDialog>();
         AnalyticsHooks.Wire(hooks);
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());

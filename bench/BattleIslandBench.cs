@@ -51,6 +51,8 @@ public class BattleIslandBench
         };
         if (UIPage.ShowPage<BattleIsLandPage>(5) is null) throw new InvalidOperationException("the run's page did not open");
         canvases = UIRoot.Instance.Node.GetComponentsInChildren<Canvas>();
+        if (canvases.Count == 0 || UIPage.GetPage<BattleIsLandPage>()?.items.Count != BattleIsland.StageCount)
+            throw new InvalidOperationException("the run's page has no canvas or no path");
         for (var i = 0; i < 30; i++) PageFrame();
     }
 

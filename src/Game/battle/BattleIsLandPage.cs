@@ -12,7 +12,7 @@ public sealed class BattleIsLandPage : UIPage
 {
     public const string AssetPath = "UI/Battle/IsLand/BattleIsLandPage";
 
-    private static readonly Vector2 PathSize = new(1000, 1240);
+    private static readonly Vector2 PathSize = new(1000, 1380);
     private const float StageGap = 230;
     private const float PathTop = 600;
 
@@ -216,7 +216,7 @@ public sealed class BattleIsLandPage : UIPage
         page.topMaskImg.RaycastTarget = false;
 
         // the path, stage 1 at the bottom
-        var viewport = UiBuilder.Rect(page.Node, "Path", PathSize, new Vector2(0, 40));
+        var viewport = UiBuilder.Rect(page.Node, "Path", PathSize, new Vector2(0, 60));
         viewport.AddComponent<RectMask>();
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
@@ -278,7 +278,7 @@ public sealed class BattleIsLandPage : UIPage
     /// <summary>A zig-zag from the bottom of the content upwards.</summary>
     private static Vector2 StagePosition(int stage, float height)
     {
-        float[] columns = [-250, 0, 250, 0];
+        float[] columns = [-280, -40, 200, -40];
         var x = columns[(stage - 1) % columns.Length];
         var y = -height + 160 + StageGap * (stage - 1);
         return new Vector2(x, y);

@@ -105,6 +105,7 @@ public sealed class CardsListPage : UIPage
     public override void Hide()
     {
         base.Hide();
+        GuideArrow.Of(Node)?.HideGuide();
         cardFilterDropdown?.Hide();
     }
 
@@ -141,6 +142,9 @@ public sealed class CardsListPage : UIPage
         }
         return list;
     }
+
+    /// <summary>Points the tutorial's arrow at the entry a task's go-to button names.</summary>
+    public void ShowGuideArrow(string guideType) => GuideArrow.Of(Node)?.ShowGuide(guideType);
 
     public void OnExchangeClicked()
     {

@@ -105,7 +105,7 @@ public sealed class CardsListPage : UIPage
     public override void Hide()
     {
         base.Hide();
-        GuideArrow.Of(Node)?.HideGuide();
+        OwnGuideArrow?.HideGuide();
         cardFilterDropdown?.Hide();
     }
 
@@ -144,7 +144,10 @@ public sealed class CardsListPage : UIPage
     }
 
     /// <summary>Points the tutorial's arrow at the entry a task's go-to button names.</summary>
-    public void ShowGuideArrow(string guideType) => GuideArrow.Of(Node)?.ShowGuide(guideType);
+    public void ShowGuideArrow(string guideType) => OwnGuideArrow?.ShowGuide(guideType);
+
+    // The page's own arrow: the card cells below carry arrows of their own.
+    public GuideArrow? OwnGuideArrow => Node.FindChild("GuideArrow")?.GetComponent<GuideArrow>();
 
     public void OnExchangeClicked()
     {

@@ -131,7 +131,7 @@ public sealed class GuideContentTests : GuideScope
         list.ShowGuideArrow(nameof(AccumTaskType.CardExchange));
         Run(0.5f);
 
-        var arrow = GuideArrow.Of(list.Node)!;
+        var arrow = list.OwnGuideArrow!;
         Assert.True(arrow.Node.ActiveSelf);
         var target = list.Node.FindDeep("ExchangeBtn")!.Transform.Position;
         Assert.InRange(arrow.Transform.Position.X, target.X - 1, target.X + 1);

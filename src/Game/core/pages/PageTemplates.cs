@@ -60,6 +60,14 @@ public static class PageTemplates
         (SupriseRewardCoinsDialog.AssetPath, SupriseRewardCoinsDialog.RegisterTemplate),
         (SupriseRewardRumDialog.AssetPath, SupriseRewardRumDialog.RegisterTemplate),
         (SupriseRewardHighValueDialog.AssetPath, SupriseRewardHighValueDialog.RegisterTemplate),
+        (ActivityTreasureDialog.AssetPath, ActivityTreasureDialog.RegisterTemplate),
+        (ActivityTreasureBuyDialog.AssetPath, ActivityTreasureBuyDialog.RegisterTemplate),
+        (ActivityTreasureOpenPromptDialog.AssetPath, ActivityTreasureOpenPromptDialog.RegisterTemplate),
+        (ActivityJigsawDialog.AssetPath, ActivityJigsawDialog.RegisterTemplate),
+        (ActivityJigsawTaskDialog.AssetPath, ActivityJigsawTaskDialog.RegisterTemplate),
+        (ActivityEndlessTreasureDialog.AssetPath, ActivityEndlessTreasureDialog.RegisterTemplate),
+        (ActivityPrizeWheelPage.AssetPath, ActivityPrizeWheelPage.RegisterTemplate),
+        (ActivityPrizeWheelChooseDialog.AssetPath, ActivityPrizeWheelChooseDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

@@ -88,11 +88,9 @@ public sealed class JigsawTests : TimedEventScope
         mgr.AddProp(PropA, heldA);
         mgr.AddProp(PropB, heldB);
         var piece = mgr.GetActivityJigsawPieceDatas()[0];
-        var card = new ActivityJigsawPieceCollectItem();
-        card.data = piece;
 
         Assert.Equal(claimable, piece.IsCanClaim());
-        card.OnClaimClicked();
+        if (piece.IsCanClaim()) piece.Claim();
 
         Assert.Equal(claimable, piece.IsUnLock);
         Assert.Equal((leftA, leftB), (mgr.GetPropNum(PropA), mgr.GetPropNum(PropB)));

@@ -20,7 +20,11 @@ public abstract class TimedEventScope : TaskScope
         EnterIsland();
         Game.rewardMgr = Rewards;
         User.data.stage = 6;
+        User.Hooks.ShowTip = Tips.Add;
     }
+
+    /// <summary>The toasts the player was shown, by key.</summary>
+    protected List<string> Tips { get; } = [];
 
     protected RecordingRewards Rewards { get; } = new();
 

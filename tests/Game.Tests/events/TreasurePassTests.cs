@@ -79,6 +79,7 @@ public sealed class TreasurePassTests : TimedEventScope
         var exp = pass.GetExp();
 
         Assert.False(pass.TryBuyExp());
+        Assert.Equal(["diamond_not_enougth"], Tips);
 
         Assert.Equal((99, exp, 0), (User.Diamond, pass.GetExp(), pass.activityVo.buyExpCount));
     }

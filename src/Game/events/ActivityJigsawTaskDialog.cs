@@ -102,7 +102,7 @@ public sealed class ActivityJigsawTaskDialog : UIPage
         page.textTime = IslandUi.Text(body, "Time", new Vector2(260, 50), new Vector2(60, top), UiTheme.BodySize, UiTheme.Ink);
         for (var i = 0; i < Rows; i++)
             page.taskItems.Add(ActivityJigsawTaskItem.Create(body, page, new Vector2(0, top - 150 - i * 175)));
-        var all = UiBuilder.LocalizedButton(body, "ClaimAllBtn", "btn_claim_all", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight + 10), new Vector2(0, -DialogSize.Y * 0.5f + 110));
+        var all = UiBuilder.LocalizedButton(body, "ClaimAllBtn", "task_collect_all", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight + 10), new Vector2(0, -DialogSize.Y * 0.5f + 110));
         all.OnClick.AddListener(page.OnClaimAllClicked);
         page.btnClaimAll = all;
         return page.Node;

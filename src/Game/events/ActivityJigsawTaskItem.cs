@@ -71,7 +71,7 @@ public sealed class ActivityJigsawTaskItem : Component
         item.textTitle = IslandUi.Text(node, "Title", new Vector2(480, 50), new Vector2(-60, 36), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
         item.textDesc = IslandUi.Text(node, "Desc", new Vector2(480, 40), new Vector2(-60, -14), UiTheme.SmallSize - 4, IslandUi.InkSoft, TextAnchor.MiddleLeft);
         item.textProgress = IslandUi.Text(node, "Progress", new Vector2(480, 40), new Vector2(-60, -54), UiTheme.SmallSize - 4, UiTheme.Ink, TextAnchor.MiddleLeft);
-        var go = UiBuilder.LocalizedButton(node, "GotoBtn", "btn_goto", ButtonStyle.Secondary, new Vector2(200, UiTheme.ButtonHeight), new Vector2(330, 0));
+        var go = UiBuilder.LocalizedButton(node, "GotoBtn", "btn_go", ButtonStyle.Secondary, new Vector2(200, UiTheme.ButtonHeight), new Vector2(330, 0));
         go.OnClick.AddListener(item.OnGotoClicked);
         item.btnGotoGo = go.Node;
         var get = UiBuilder.LocalizedButton(node, "GetBtn", "btn_collect", ButtonStyle.Primary, new Vector2(200, UiTheme.ButtonHeight), new Vector2(330, 0));

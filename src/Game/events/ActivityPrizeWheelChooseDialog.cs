@@ -84,7 +84,7 @@ public sealed class ActivityPrizeWheelChooseDialog : UIPage
             toggle.OnValueChanged.AddListener(_ => page.OnValueChange(toggle));
             page.toggles.Add(toggle);
         }
-        var ok = UiBuilder.LocalizedButton(body, "ConfirmBtn", "btn_confirm", ButtonStyle.Primary, new Vector2(360, UiTheme.ButtonHeight + 10), new Vector2(0, -DialogSize.Y * 0.5f + 130));
+        var ok = UiBuilder.LocalizedButton(body, "ConfirmBtn", "common_confirm", ButtonStyle.Primary, new Vector2(360, UiTheme.ButtonHeight + 10), new Vector2(0, -DialogSize.Y * 0.5f + 130));
         ok.OnClick.AddListener(page.OnConfirmClicked);
         return page.Node;
     }

@@ -271,7 +271,7 @@ public sealed class ActivityTreasureDialog : UIPage
         content.Transform.Pivot = new Vector2(0.5f, 1);
         scroll.Content = content.Transform;
         page.rewardList = scroll;
-        var claimAll = UiBuilder.LocalizedButton(rewards, "ClaimAllBtn", "btn_claim_all", ButtonStyle.Primary, new Vector2(340, UiTheme.ButtonHeight + 10), new Vector2(-200, -panelSize.Y * 0.5f + 40));
+        var claimAll = UiBuilder.LocalizedButton(rewards, "ClaimAllBtn", "task_collect_all", ButtonStyle.Primary, new Vector2(340, UiTheme.ButtonHeight + 10), new Vector2(-200, -panelSize.Y * 0.5f + 40));
         claimAll.OnClick.AddListener(page.OnClaimAll);
         page.btnClaimAll = claimAll.Node;
         var buyAdv = UiBuilder.LocalizedButton(rewards, "BuyAdvBtn", "ActivityTreasureDialog_buy_adv", ButtonStyle.Secondary, new Vector2(340, UiTheme.ButtonHeight + 10), new Vector2(200, -panelSize.Y * 0.5f + 40));

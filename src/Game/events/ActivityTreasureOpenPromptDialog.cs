@@ -34,7 +34,7 @@ public sealed class ActivityTreasureOpenPromptDialog : UIPage
         chest.RaycastTarget = false;
         var text = UiBuilder.Paragraph(dialog.Body, "Desc", Localization.Get("ActivityTreasureDialog_open_prompt"), new Vector2(780, 260), new Vector2(0, -110));
         UiBuilder.Localize(text, "ActivityTreasureDialog_open_prompt");
-        var ok = UiBuilder.LocalizedButton(dialog.Body, "OkBtn", "btn_confirm", ButtonStyle.Primary, new Vector2(320, UiTheme.ButtonHeight + 10), new Vector2(0, -DialogSize.Y * 0.5f + 120));
+        var ok = UiBuilder.LocalizedButton(dialog.Body, "OkBtn", "common_confirm", ButtonStyle.Primary, new Vector2(320, UiTheme.ButtonHeight + 10), new Vector2(0, -DialogSize.Y * 0.5f + 120));
         ok.OnClick.AddListener(page.OnCloseClicked);
         return page.Node;
     }

@@ -48,7 +48,7 @@ public sealed class ActivityTreasureTaskItem : Component
         item.textDesc = IslandUi.Text(node, "Desc", new Vector2(460, 40), new Vector2(-60, -14), UiTheme.SmallSize - 4, IslandUi.InkSoft, TextAnchor.MiddleLeft);
         item.textProgress = IslandUi.Text(node, "Progress", new Vector2(60, 40), new Vector2(-260, -56), UiTheme.SmallSize - 4, UiTheme.Ink, TextAnchor.MiddleRight);
         item.textProgress1 = IslandUi.Text(node, "Target", new Vector2(80, 40), new Vector2(-190, -56), UiTheme.SmallSize - 4, UiTheme.Ink, TextAnchor.MiddleLeft);
-        var go = UiBuilder.LocalizedButton(node, "GotoBtn", "btn_goto", ButtonStyle.Secondary, new Vector2(200, UiTheme.ButtonHeight), new Vector2(320, 0));
+        var go = UiBuilder.LocalizedButton(node, "GotoBtn", "btn_go", ButtonStyle.Secondary, new Vector2(200, UiTheme.ButtonHeight), new Vector2(320, 0));
         go.OnClick.AddListener(item.OnClickGoto);
         item.btnGo = go.Node;
         var ok = IslandUi.Text(node, "Done", new Vector2(200, 60), new Vector2(320, 0), UiTheme.BodySize, UiTheme.Grass);

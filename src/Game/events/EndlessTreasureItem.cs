@@ -117,9 +117,9 @@ public sealed class EndlessTreasureItem : Component
         item.diamonCountText = IslandUi.Text(gem, "Count", new Vector2(180, 40), new Vector2(0, -66), UiTheme.SmallSize, UiTheme.Ink);
         gem.AddComponent<Button>().OnClick.AddListener(item.OnDiamonClicked);
         item.diamonGo = gem;
-        item.freeBtnImg = CollectButton(node, "FreeBtn", "btn_free", item.CollectReward);
-        item.adBtnImg = CollectButton(node, "AdBtn", "btn_video", item.OnAdCollectClicked);
-        item.payBtnImg = CollectButton(node, "PayBtn", "btn_buy", item.OnBuyClicked);
+        item.freeBtnImg = CollectButton(node, "FreeBtn", "timed_btn_free", item.CollectReward);
+        item.adBtnImg = CollectButton(node, "AdBtn", "timed_btn_video", item.OnAdCollectClicked);
+        item.payBtnImg = CollectButton(node, "PayBtn", "timed_btn_buy", item.OnBuyClicked);
         var locked = UiBuilder.Rect(node, "Lock", new Vector2(60, 60), new Vector2(390, 60)).AddComponent<Image>();
         locked.Shape = ImageShape.Circle;
         locked.Color = UiTheme.WoodDark;

@@ -199,7 +199,7 @@ public sealed class ActivityJigsawDialog : UIPage
         for (var m = 0; m < ActivityJigsawMgr.PogressValues.Length; m++)
         {
             var x = -430 + 860 * ActivityJigsawMgr.PogressValues[m] / 100f;
-            page.progressRewardItems.Add(ActivityJigsawProgressRewardItem.Create(body, new Vector2(x - 40, -60)));
+            page.progressRewardItems.Add(ActivityJigsawProgressRewardItem.Create(body, new Vector2(x - 40, -100)));
         }
 
         var cards = UiBuilder.Rect(body, "CostCards", new Vector2(900, 440), new Vector2(0, -420));

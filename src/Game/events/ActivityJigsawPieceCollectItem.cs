@@ -78,8 +78,7 @@ public sealed class ActivityJigsawPieceCollectItem : Component
         var claimed = IslandUi.Text(node, "Claimed", new Vector2(260, 60), new Vector2(0, -70), UiTheme.SmallSize, UiTheme.Grass, TextAnchor.MiddleCenter, 2);
         UiBuilder.Localize(claimed, "ActivityJigsawDialog_claimed");
         item.claimedGo = claimed.Node;
-        var pulse = node.AddComponent<BhvScalePingPong>();
-        pulse.toValue = new Vector2(1.06f, 1.06f);
+        var pulse = TimedEventUi.Pulse(node, 1.06f);
         item.bhvScalePingPong = pulse;
         return item;
     }

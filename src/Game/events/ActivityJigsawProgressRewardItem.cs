@@ -68,8 +68,7 @@ public sealed class ActivityJigsawProgressRewardItem : Component
         claimed.Color = UiTheme.Grass;
         claimed.RaycastTarget = false;
         item.claimedGo = claimed.Node;
-        var pulse = node.AddComponent<BhvScalePingPong>();
-        pulse.toValue = new Vector2(1.1f, 1.1f);
+        var pulse = TimedEventUi.Pulse(node, 1.1f);
         item.bhvScalePingPong = pulse;
         return item;
     }

@@ -90,8 +90,7 @@ public sealed class ActivityTreasureRewardItem : Component
         item.okGo = ok.Node;
         var button = node.AddComponent<Button>();
         button.OnClick.AddListener(item.OnClaimClicked);
-        var pulse = node.AddComponent<BhvScalePingPong>();
-        pulse.toValue = new Vector2(1.08f, 1.08f);
+        var pulse = TimedEventUi.Pulse(node, 1.08f);
         item.scalePingPong = pulse;
         return item;
     }

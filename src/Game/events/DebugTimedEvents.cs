@@ -100,7 +100,7 @@ public static class DebugTimedEvents
             mgr.data.isActive = false;
             mgr.FindNextActivity();
         }
-        if (at(4f)) UIPage.GetPage<TaskPage>()?.Node.GetComponentInChildren<EndlessTreasureEntry>()?.OnEnterClicked();
+        if (at(4f)) UIPage.GetPage<TaskPage>()?.Node.GetComponentInChildren<EndlessTreasureEntry>(true)?.OnEnterClicked();
         if (at(6f)) UIPage.GetPage<ActivityEndlessTreasureDialog>()?.items.FirstOrDefault()?.CollectReward();
         if (at(8.5f)) UIPage.GetPage<ActivityEndlessTreasureDialog>()?.items.FirstOrDefault()?.CollectReward();
     }

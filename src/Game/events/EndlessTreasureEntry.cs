@@ -44,7 +44,7 @@ public sealed class EndlessTreasureEntry : Component
         var node = UiBuilder.Rect(parent, "EndlessTreasureEntry", ActivityEntry.Size);
         node.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         node.Transform.AnchoredPosition = new Vector2(100, -420);
-        node.SetActive(false);
+        // Added while active, so it wakes now and follows the event's start and end from here on.
         var entry = node.AddComponent<EndlessTreasureEntry>();
         (_, var name, entry.textTime, entry.objRedPoint) = TimedEventUi.EntryParts(node, "activityEndlessIcon", entry.OnEnterClicked);
         UiBuilder.Localize(name, "ActivityEndlessTreasureDialog_title");

@@ -13,6 +13,9 @@ public sealed class EndlessTreasureItem : Component
     public Image? adBtnImg;
     public Image? freeBtnImg;
     public Image? payBtnImg;
+    public Node? adBtnGo;
+    public Node? freeBtnGo;
+    public Node? payBtnGo;
     public Node? propGo;
     public Image? propIconImg;
     public Text? propCountText;
@@ -29,9 +32,9 @@ public sealed class EndlessTreasureItem : Component
     {
         cfg = ActivityEndlessTreasureRewardCfgMgr.Instance.GetDataByID(rewardCfgId);
         if (cfg == null) return;
-        adBtnImg?.Node.SetActive(cfg.collectType == ActivityEndlessTreasureMgr.CollectAd);
-        freeBtnImg?.Node.SetActive(cfg.collectType == ActivityEndlessTreasureMgr.CollectFree);
-        payBtnImg?.Node.SetActive(cfg.collectType == ActivityEndlessTreasureMgr.CollectBuy);
+        adBtnGo?.SetActive(cfg.collectType == ActivityEndlessTreasureMgr.CollectAd);
+        freeBtnGo?.SetActive(cfg.collectType == ActivityEndlessTreasureMgr.CollectFree);
+        payBtnGo?.SetActive(cfg.collectType == ActivityEndlessTreasureMgr.CollectBuy);
         diamonGo?.SetActive(cfg.rewardDiamon > 0);
         if (diamonCountText != null) diamonCountText.Value = "x" + cfg.rewardDiamon.ToString(CultureInfo.InvariantCulture);
         propGo?.SetActive(cfg.rewardPropId != 0);
@@ -117,9 +120,9 @@ public sealed class EndlessTreasureItem : Component
         item.diamonCountText = IslandUi.Text(gem, "Count", new Vector2(180, 40), new Vector2(0, -66), UiTheme.SmallSize, UiTheme.Ink);
         gem.AddComponent<Button>().OnClick.AddListener(item.OnDiamonClicked);
         item.diamonGo = gem;
-        item.freeBtnImg = CollectButton(node, "FreeBtn", "timed_btn_free", item.CollectReward);
-        item.adBtnImg = CollectButton(node, "AdBtn", "timed_btn_video", item.OnAdCollectClicked);
-        item.payBtnImg = CollectButton(node, "PayBtn", "timed_btn_buy", item.OnBuyClicked);
+        (item.freeBtnGo, item.freeBtnImg) = CollectButton(node, "FreeBtn", "timed_btn_free", item.CollectReward);
+        (item.adBtnGo, item.adBtnImg) = CollectButton(node, "AdBtn", "timed_btn_video", item.OnAdCollectClicked);
+        (item.payBtnGo, item.payBtnImg) = CollectButton(node, "PayBtn", "timed_btn_buy", item.OnBuyClicked);
         var locked = UiBuilder.Rect(node, "Lock", new Vector2(60, 60), new Vector2(390, 60)).AddComponent<Image>();
         locked.Shape = ImageShape.Circle;
         locked.Color = UiTheme.WoodDark;
@@ -128,10 +131,10 @@ public sealed class EndlessTreasureItem : Component
         return item;
     }
 
-    private static Image CollectButton(Node node, string name, string key, Action onClick)
+    private static (Node, Image) CollectButton(Node node, string name, string key, Action onClick)
     {
         var button = UiBuilder.LocalizedButton(node, name, key, ButtonStyle.Primary, new Vector2(260, UiTheme.ButtonHeight + 10), new Vector2(250, 0));
         button.OnClick.AddListener(onClick);
-        return UiBuilder.FaceOf(button.Node) ?? button.Node.GetComponent<Image>()!;
+        return (button.Node, UiBuilder.FaceOf(button.Node) ?? button.Node.GetComponent<Image>()!);
     }
 }

@@ -36,6 +36,17 @@ public static class TimedEventUi
         return (icon, name, time, dot);
     }
 
+    /// <summary>A looping scale pulse to <paramref name="scale"/>; its tween is made when the node wakes, so the target is set first.</summary>
+    public static BhvScalePingPong Pulse(Node node, float scale)
+    {
+        var was = node.ActiveSelf;
+        node.SetActive(false);
+        var pulse = node.AddComponent<BhvScalePingPong>();
+        pulse.toValue = new Vector2(scale, scale);
+        node.SetActive(was);
+        return pulse;
+    }
+
     /// <summary>A row of text centred in its parent.</summary>
     public static Text Line(Node parent, string name, Vector2 size, Vector2 position, float fontSize, Color color, string key = "")
     {

@@ -98,6 +98,7 @@ public class TimedEventBench
     public int TenSpinDrawAndGrant()
     {
         wheel.dataVo.luckyCount %= 10;
+        user.data.diamond = 1_000_000;
         return wheel.SpinTen()!.Count;
     }
 

@@ -13,6 +13,7 @@ public sealed class ActivityTreasureDialog : UIPage
     public const string AssetPath = "UI/ActivityTreasure/ActivityTreasureDialog";
     public const string BuyPromptKey = "ActivityTreasureDialog_buyPrompt";
     public const float RowHeight = 200;
+    public const float MissionHeight = 185;
     private static readonly Vector2 DialogSize = new(1000, 1720);
     private static readonly Color Grey = new(181, 181, 181);
 
@@ -110,11 +111,18 @@ public sealed class ActivityTreasureDialog : UIPage
         var i = 0;
         foreach (var data in activityTreasure.GetDatas().Values)
         {
-            if (i >= taskItems.Count) taskItems.Add(ActivityTreasureTaskItem.Create(taskParent, new Vector2(0, 440 - i * 190)));
+            if (i >= taskItems.Count)
+            {
+                var row = ActivityTreasureTaskItem.Create(taskParent, Vector2.Zero);
+                row.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+                row.Transform.AnchoredPosition = new Vector2(0, -MissionHeight * (i + 0.5f));
+                taskItems.Add(row);
+            }
             taskItems[i].Node.SetActive(true);
             taskItems[i].Init(data);
             i++;
         }
+        taskParent.Transform.SizeDelta = new Vector2(taskParent.Transform.SizeDelta.X, MissionHeight * i);
         for (; i < taskItems.Count; i++) taskItems[i].Node.SetActive(false);
         var shown = activityTreasure.GetShowExp();
         if (textProgress != null) textProgress.Value = shown.ToString(CultureInfo.InvariantCulture) + "/" + ActivityTreasureMgr.ExpShowMaxValue.ToString(CultureInfo.InvariantCulture);
@@ -283,7 +291,15 @@ public sealed class ActivityTreasureDialog : UIPage
         var refresh = UiBuilder.Rect(tasks, "Refresh", new Vector2(700, 50), new Vector2(0, panelSize.Y * 0.5f - 10));
         TimedEventUi.Line(refresh, "Label", new Vector2(400, 50), new Vector2(-120, 0), UiTheme.SmallSize, UiTheme.Ink, "ActivityTreasureDialog_refresh");
         page.textTaskRefreshTime = IslandUi.Text(refresh, "Time", new Vector2(200, 50), new Vector2(180, 0), UiTheme.SmallSize, UiTheme.Ink);
-        page.taskParent = UiBuilder.Rect(tasks, "Missions", new Vector2(900, 900), new Vector2(0, -40));
+        var missions = UiBuilder.Rect(tasks, "Missions", new Vector2(900, panelSize.Y - 100), new Vector2(0, -40));
+        missions.AddComponent<RectMask>();
+        var missionScroll = missions.AddComponent<ScrollRect>();
+        missionScroll.Horizontal = false;
+        var missionContent = new Node("Content", missions);
+        missionContent.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        missionContent.Transform.Pivot = new Vector2(0.5f, 1);
+        missionScroll.Content = missionContent.Transform;
+        page.taskParent = missionContent;
         tasks.SetActive(false);
         return page.Node;
     }

@@ -1819,6 +1819,15 @@ def gen_battle_effects():
         r["effectRes"] = effect
 
 
+def gen_pvp_seasons():
+    # The arena opens at stage 110, above the last island, so these seasons run but never start in play.
+    # One season runs from December 2026, the next follows it.
+    running = (1796083200, 1811808000)      # 2026-12-01 .. 2027-06-01 UTC
+    future = (1811808000, 1819756800)       # 2027-06-01 .. 2027-09-01 UTC
+    for k, (start, end) in enumerate([running, future], 1):
+        row("PvPSessionsCfg", ID=k, startTime=start, endTime=end, battlePassRewardGroup=k)
+
+
 def main():
     gen_props()
     gen_card_levels()
@@ -1838,6 +1847,7 @@ def main():
     gen_battles()
     gen_battle_extras()
     gen_battle_effects()
+    gen_pvp_seasons()
     gen_trade_and_new_world()
     gen_new_world()
     gen_activities()

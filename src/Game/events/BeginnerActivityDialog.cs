@@ -162,14 +162,8 @@ public sealed class BeginnerActivityDialog : UIPage
         page.textTime = IslandUi.Text(banner, "Time", new Vector2(170, 60), new Vector2(340, 0), UiTheme.NumberSize - 6, UiTheme.Gold, outline: UiTheme.LabelOutline);
 
         var viewport = UiBuilder.Rect(body, "List", ListSize, new Vector2(0, -110));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ListSize.Y);
+        var content = scroll.Content!.Node;
         page.content = content;
         return page.Node;
     }

@@ -123,14 +123,8 @@ public sealed class SignInDialog : UIPage
         page.textClaimCount = IslandUi.Text(body, "ClaimCount", new Vector2(100, 50), new Vector2(390, top), UiTheme.NumberSize - 4, UiTheme.Gold, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
 
         var viewport = UiBuilder.Rect(body, "List", ListSize, new Vector2(0, 40));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, Weeks * SignInItemGroupView.Height);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, Weeks * SignInItemGroupView.Height);
+        var content = scroll.Content!.Node;
         page.scrollRect = scroll;
         page.objItems = content;
         for (var w = 0; w < Weeks; w++)

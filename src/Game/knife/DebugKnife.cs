@@ -68,6 +68,8 @@ public sealed class DebugKnife : Component
         };
         Game.user.KnifeVo.id = "";
         if (Game.user.Stage < KnifeMgr.UnLockStage) Game.user.Stage = 10;
+        // Stage 10 opens the daily log, whose start-up pop-up would cover the side bar.
+        Game.signInMgr.IsCanAutoPopupSignIn = false;
         Game.knifeMgr.StageChange();
         Log.Info($"Debug knife: window {Game.knifeMgr.data.id}, {Game.knifeMgr.GetRewardCfgs().Count} levels, level {Game.knifeMgr.CurLevel}");
     }
@@ -82,6 +84,7 @@ public sealed class DebugKnife : Component
                 {
                     bar.EventInitknife(Game.knifeMgr, KnifeMgr.NoPayload);
                     entry = bar.knifeEntry;
+                    Log.Info($"Debug knife: the side bar shows the knife entry: {entry?.Node.ActiveInHierarchy}, {bar.GetActivityCount()} buttons");
                 }
                 break;
             case 2 when At(3f):

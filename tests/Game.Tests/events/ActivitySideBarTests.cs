@@ -23,6 +23,9 @@ public sealed class ActivitySideBarTests : IDisposable
 
     public void Dispose()
     {
+        // Pages made here move into their layers, which builds a UI root outside any scene.
+        UIPage.Reset();
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
         ThinkingAnalyticsMgr.catchedEvent.Clear();
         ConfigManager.ClearTables();
         scope.Dispose();

@@ -42,6 +42,10 @@ public sealed class BeginnerActivityDialogTests : TaskScope
     public override void Dispose()
     {
         Component.DestroyImmediate(dialog.Node);
+        DelayCall.KillAll();
+        UIPage.Reset();
+        // Showing the page built a UI root outside any scene.
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
         Game.activityMgr = previousActivities;
         base.Dispose();
     }

@@ -29,6 +29,11 @@ public sealed class OfflineEarningsTests : IslandTestScope
 
     public override void Dispose()
     {
+        // Pages made here move into their layers, which builds a UI root outside any scene.
+        UIPage.Reset();
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
+        foreach (var page in UIPage.allPages.Values.OfType<OfflineRewardDialog>().ToArray()) Component.DestroyImmediate(page.Node);
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
         Game.offlineRewardMgr = previousOffline;
         Game.buildingMgr = previousBuildings;
         Game.islandMgr = previousIslands;
@@ -102,8 +107,11 @@ public sealed class OfflineEarningsTests : IslandTestScope
         var baseIncome = Uncollected();
         var offline = BuildingMgr.GetUnlockBuildings().Select(b => b.GetOfflineIncome().ToDouble()).ToArray();
         var dialog = OpenDialog();
+        dialog.textReward = new Node("Reward", dialog.Node).AddComponent<Text>();
 
         dialog.OnVideoPaid(dialog.Showing);
+        dialog.OnVideoPaid(dialog.Showing);
+        Assert.Equal(Tools.ToDisplayUnit(mgr.GetRewardCount() * BigDouble.FromDouble(3)), dialog.textReward.Value);
         Assert.Equal(baseIncome, Uncollected());
         dialog.Hide();
 

@@ -19,6 +19,9 @@ public sealed class SignInTests : UserFixture
     public override void Dispose()
     {
         ConfigManager.ClearTables();
+        // Pages made here move into their layers, which builds a UI root outside any scene.
+        UIPage.Reset();
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
         base.Dispose();
     }
 
@@ -152,4 +155,19 @@ public sealed class SignInTests : UserFixture
     [InlineData(29, 0f)]
     public void TheCalendar_ScrollsToTheWeekOfTheDayToClaim(int day, float position) =>
         Assert.Equal(position, SignInDialog.ScrollTarget(day), 4);
+
+    [Fact]
+    public void TheDialogsHideCallBack_RunsAtTheNextHideOnly()
+    {
+        var runs = 0;
+        SignInDialog.HideCallBack = () => runs++;
+        var dialog = new Node("SignInDialog").AddComponent<SignInDialog>();
+
+        dialog.Hide();
+        dialog.Hide();
+
+        Assert.Equal(1, runs);
+        Assert.Null(SignInDialog.HideCallBack);
+        Component.DestroyImmediate(dialog.Node);
+    }
 }

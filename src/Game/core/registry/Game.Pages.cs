@@ -154,6 +154,7 @@ public sealed partial class Game
         ("UI/Rating/RatingDialog", false),
         ("UI/OfflineReward/OfflineRewardDialog", true),
         ("UI/PackDiamond/PackDiamondVoucherDialog", false),
+        ("UI/Shop/SandboxPurchaseDialog", false),
     ];
 
     /// <summary>Every registered page path, in registration order.</summary>
@@ -191,7 +192,7 @@ public sealed partial class Game
         UIPage.OnLoadPage = LoadPageOnDemand;
         UIPage.OnGetPageOlder = GetPageOlder;
         UIPage.IsPageNotBuilt = static name => FindPagePath(name) is { } path && !Prefabs.IsRegistered(path);
-        UIPage.Guide ??= GuideMgr.Instance;
+        GuideMgr.Install();
 
         long accTime = 0;
         long budget = PreloadBudgetPerPageMs * preloadPaths.Count;

@@ -54,6 +54,7 @@ public sealed partial class Game : Component
     public static PackPeriodMgr packPeriodMgr = new();
     public static PackDiamondMgr packDiamondMgr = new();
     public static ActivityPrizeWheelMgr activityPrizeWheelMgr = new();
+    public static PurchaseMgr purchaseMgr = new();
 
     /// <summary>The component on the object "Game"; null before <see cref="Init"/>.</summary>
     public static Game? Instance { get; private set; }
@@ -70,6 +71,8 @@ public sealed partial class Game : Component
     public static void Init(string userId)
     {
         if (Instance == null) CreateObjects();
+        // Before the island is built: the tutorial puts its listeners on the map's buildings as they are made.
+        GuideMgr.Install();
 
         WireUserHooks();
         ConnectManagers();
@@ -96,8 +99,9 @@ public sealed partial class Game : Component
         pvpMgr.Init(user.PvPVo);
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
-        recruitMgr.ShowFinishPage ??= RecruitShowAnimationPage.ShowResults;
+        recruitMgr.ShowFinishPage ??= RecruitFinishPage.ShowResults;
         PassStageRewardDialog.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
+        BuildingEmbedDialog.OpenCardDetail ??= static card => UIPage.ShowPage<CardDetailDialog>(card);
         recruitAccumMgr.Init();
         dailyShopMgr.Init();
         activityMgr.Init(user.Stage);
@@ -122,6 +126,9 @@ public sealed partial class Game : Component
         packPeriodMgr.Init();
         activityPrizeWheelMgr.Init();
         packDiamondMgr.Init();
+        // Purchases the store completed while the game was stopped are delivered once the managers are bound.
+        StoreProducts.RegisterAll(purchaseMgr);
+        purchaseMgr.Resume();
 
         cardCombinationMgr.LateInit();
         TimeAutoReset.AddToTimeAutoReset(user.CardResetTimeCounter);
@@ -136,6 +143,7 @@ public sealed partial class Game : Component
         UIPage.ShowPage<HomeBottomPage>();
         UIPage.ShowPage<HomeTopPage>();
         UIPage.ShowPage<TaskPage>();
+        HomeEntryColumn.Attach();
         IsEnteredGame = true;
     }
 
@@ -171,6 +179,7 @@ public sealed partial class Game : Component
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
         battleScene ??= battleMgr;
+        BattleSeams.Wire(battleMgr);
         ConnectTaskManager();
         islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
         islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
@@ -201,6 +210,7 @@ public sealed partial class Game : Component
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
         hooks.BeforeSave ??= () => islandMgr.KeepLatestSeenTime();
         hooks.RestartApp ??= Tools.ResartApp;
+        hooks.OpenDiamondShop ??= static () => UIPage.ShowPage<PurchaseDiamondDialog>();
         AnalyticsHooks.Wire(hooks);
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());

@@ -363,6 +363,15 @@ public sealed class FreshSaveGoldenTests : IDisposable
             "score": 0,
             "luckyCount": 0,
             "ticketCount": 0
+          },
+          "pendingPurchase": {
+            "productId": "",
+            "offerKey": "",
+            "price": 0,
+            "shownAmount": 0,
+            "transactionId": "",
+            "step": 0,
+            "finishedIds": []
           }
         }
         """;

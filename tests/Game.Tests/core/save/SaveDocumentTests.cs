@@ -23,7 +23,7 @@ public sealed class SaveDocumentTests : IDisposable
         "newWorldVo", "supriseRewardVo", "recordAccum", "activityVos", "activityTreasureVo", "vip", "sVip",
         "recordStatus", "recruitAccumVo", "ratingVo", "freeTrialVo", "activityJigsawVo", "packNewPlayerVo",
         "purchaseTimes", "packDiyVo", "packGrowUpVo", "packLoginVo", "packPeriodVo", "packDiamondVoucherVo",
-        "activityPrizeWheelVo",
+        "activityPrizeWheelVo", "pendingPurchase",
     ];
 
     private static JsonElement Parse(string json) => JsonDocument.Parse(json).RootElement.Clone();
@@ -31,11 +31,11 @@ public sealed class SaveDocumentTests : IDisposable
     private static string[] Keys(JsonElement e) => e.EnumerateObject().Select(p => p.Name).ToArray();
 
     [Fact]
-    public void FreshDocument_HasTheSixtyThreeKeysInOrder()
+    public void FreshDocument_HasTheSixtyFourKeysInOrder()
     {
         var root = Parse(SaveJson.Serialize(new UserVo()));
 
-        Assert.Equal(63, DocumentKeys.Length);
+        Assert.Equal(64, DocumentKeys.Length);
         Assert.Equal(DocumentKeys, Keys(root));
     }
 

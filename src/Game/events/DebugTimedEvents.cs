@@ -7,7 +7,7 @@ namespace CorsairIsles;
 /// Developer paths (debug builds only) to the timed events, for "--debug-event pass|jigsaw|endless|wheel": on a
 /// throw-away save at stage 7, the event's first design row is moved to run now, and the taps a player makes follow.
 /// pass: the button, the opening prompt, the levels tab, claim-all, the exp purchase prompt, the missions tab and
-/// the premium offer. jigsaw: the page, a piece bought and flown into the picture, the task page. endless: the
+/// the premium offer with its purchase through the store. jigsaw: the page, a piece bought and flown into the picture, the task page. endless: the
 /// button and the chain sliding after two collects. wheel: the page, the card choice, one spin, then ten.
 /// </summary>
 public static class DebugTimedEvents
@@ -64,6 +64,7 @@ public static class DebugTimedEvents
         if (at(15f)) UIPage.GetPage<PromptDialog>()?.OnConfirmClicked();
         if (at(16f)) UIPage.GetPage<ActivityTreasureDialog>()?.OnToggleClicked();
         if (at(19f)) UIPage.GetPage<ActivityTreasureDialog>()?.OnBuyAdvClicked();
+        if (at(22f)) UIPage.GetPage<ActivityTreasureBuyDialog>()?.OnBuyClicked();
     }
 
     private static void Jigsaw(Func<float, bool> at)

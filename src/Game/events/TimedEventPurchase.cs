@@ -3,30 +3,26 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>
-/// The one step through which the timed events buy with real money (the premium pass, the endless "buy" cells).
-/// <see cref="Store"/> is the game's store once it is wired; without one the desktop build asks in a sandbox
-/// confirm: cancel changes nothing, confirm completes the purchase and raises the "Pay" task event.
-/// The grant runs only on a completed purchase.
+/// The one step through which the timed events buy with real money: the premium pass and the endless "buy"
+/// cells. With the game's store it goes through the purchase manager, whose registered grants make the change
+/// (also for a purchase completed while the game was stopped); without a store, a sandbox confirm stands in:
+/// cancel changes nothing, confirm completes the purchase, raises the "Pay" task event and grants.
 /// </summary>
 public static class TimedEventPurchase
 {
     public const string SandboxPromptKey = "timed_event_sandbox_purchase";
 
-    /// <summary>Buys the product and runs the callback with true only when the purchase completed.</summary>
-    public static Action<string, Action<bool>>? Store { get; set; }
-
     /// <summary>Asks for the sandbox confirm; the dialog unless a test sets it.</summary>
     public static Action<string, Action<bool>> SandboxConfirm { get; set; } = (text, done) => ConfirmDialog.Show(text, done);
 
-    public static void Buy(string productId, float price, Action onCompleted)
+    /// <summary>Buys the product; <paramref name="grant"/> runs only on a completed purchase of it.</summary>
+    public static void Buy(string productId, float price, Action grant)
     {
-        ArgumentNullException.ThrowIfNull(onCompleted);
-        if (Store != null)
+        ArgumentNullException.ThrowIfNull(grant);
+        var purchases = Game.purchaseMgr;
+        if (purchases.Store != null && purchases.IsRegistered(productId))
         {
-            Store(productId, ok =>
-            {
-                if (ok) onCompleted();
-            });
+            if (!purchases.Buy(productId, price, "", 0, null)) TipMgr.Show(Localization.Get(PurchaseMgr.StoreUnavailableKey));
             return;
         }
         var text = Localization.Format(SandboxPromptKey, productId, price.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
@@ -35,7 +31,44 @@ public static class TimedEventPurchase
             if (!ok) return;
             Game.user.Hooks.EmitTaskEvent?.Invoke(PurchaseReport.PayTaskEvent, new EventParam<BigDouble>(BigDouble.One));
             Log.Info("TimedEventPurchase: sandbox purchase of " + productId + " completed");
-            onCompleted();
+            grant();
         });
+    }
+
+    /// <summary>The timed events' products and what a completed purchase of each gives.</summary>
+    public static void RegisterPurchases(PurchaseMgr purchases)
+    {
+        ArgumentNullException.ThrowIfNull(purchases);
+        foreach (var row in ActivityTreasureCfgMgr.Instance.mDict.Values)
+        {
+            if (string.IsNullOrEmpty(row.productId) || purchases.IsRegistered(row.productId)) continue;
+            purchases.RegisterGrant(row.productId, new PurchaseGrant(false,
+                p => Game.activityTreasureMgr.GetActivityTreasure() is { } pass && !pass.IsBuyAdv() && pass.dataCfg.productId == p.productId,
+                p =>
+                {
+                    if (Game.activityTreasureMgr.GetActivityTreasure() is { } pass && !pass.IsBuyAdv()) pass.BuyAdv(null);
+                }));
+        }
+        foreach (var cell in ActivityEndlessTreasureRewardCfgMgr.Instance.mDict.Values)
+        {
+            if (cell.collectType != ActivityEndlessTreasureMgr.CollectBuy || string.IsNullOrEmpty(cell.storeId) || purchases.IsRegistered(cell.storeId)) continue;
+            purchases.RegisterGrant(cell.storeId, new PurchaseGrant(false,
+                p => Game.activityEndlessTreasureMgr.GetFirstCell()?.storeId == p.productId,
+                p => GrantEndless(p.productId)));
+        }
+    }
+
+    // The first cell is collected; with its page open the cell's own collect runs, so the chain slides.
+    private static void GrantEndless(string productId)
+    {
+        var mgr = Game.activityEndlessTreasureMgr;
+        if (mgr.GetFirstCell() is not { } first || first.storeId != productId) return;
+        var page = UIPage.GetPage<ActivityEndlessTreasureDialog>();
+        if (page != null && page.isActive() && page.items.Count > 0 && page.items[0].cfg?.ID == first.ID)
+        {
+            page.items[0].CollectReward();
+            return;
+        }
+        mgr.CollectFirst(first.ID);
     }
 }

@@ -65,6 +65,9 @@ public static class DebugTimedEvents
         if (at(16f)) UIPage.GetPage<ActivityTreasureDialog>()?.OnToggleClicked();
         if (at(19f)) UIPage.GetPage<ActivityTreasureDialog>()?.OnBuyAdvClicked();
         if (at(22f)) UIPage.GetPage<ActivityTreasureBuyDialog>()?.OnBuyClicked();
+        if (at(24f)) UIPage.GetPage<SandboxPurchaseDialog>()?.OnCompleteClicked();
+        if (at(26f)) UIPage.ClosePage<ActivityTreasureBuyDialog>();
+        if (at(27f)) UIPage.GetPage<ActivityTreasureDialog>()?.OnToggleClicked();
     }
 
     private static void Jigsaw(Func<float, bool> at)

@@ -46,7 +46,9 @@ public static class TimedEventPurchase
                 p => Game.activityTreasureMgr.GetActivityTreasure() is { } pass && !pass.IsBuyAdv() && pass.dataCfg.productId == p.productId,
                 p =>
                 {
-                    if (Game.activityTreasureMgr.GetActivityTreasure() is { } pass && !pass.IsBuyAdv()) pass.BuyAdv(null);
+                    if (Game.activityTreasureMgr.GetActivityTreasure() is not { } pass || pass.IsBuyAdv()) return;
+                    pass.BuyAdv(null);
+                    Log.Info("TimedEventPurchase: the premium pass " + pass.dataCfg.id + " is bought");
                 }));
         }
         foreach (var cell in ActivityEndlessTreasureRewardCfgMgr.Instance.mDict.Values)
@@ -67,8 +69,8 @@ public static class TimedEventPurchase
         if (page != null && page.isActive() && page.items.Count > 0 && page.items[0].cfg?.ID == first.ID)
         {
             page.items[0].CollectReward();
-            return;
         }
-        mgr.CollectFirst(first.ID);
+        else mgr.CollectFirst(first.ID);
+        Log.Info("TimedEventPurchase: endless cell " + first.ID.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bought");
     }
 }

@@ -54,7 +54,7 @@ public sealed class ActivityJigsawTaskItem : Component
         data.ClaimProp();
         ResetBtns();
         ClaimRewardCallBack?.Invoke();
-        if (owner != null && imgIcon != null) owner.ShowFlyEffect(imgIcon, imgIcon.Transform.Position, Transform.Position + new Vector2(0, 400), data.GetRewardNum());
+        if (owner != null && imgIcon != null) owner.ShowFlyEffect(imgIcon, imgIcon.Transform.Position, Transform.Position, data.GetRewardNum());
     }
 
     public ActivityJigsawTask? GetData() => data;

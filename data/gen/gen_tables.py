@@ -1501,10 +1501,13 @@ def gen_activities():
     for k, (start, end) in enumerate(windows(T_MON, 7, 14), start=1):
         row("ActivityPrizeWheelCfg", id=f"wheel_{k}", group=1, diamond1=50, diamond10=450, limit=100, startTime=start,
             endTime=end, cards=";".join(str(c) for c in cards_where(quality=5)))
-    slots_ = [("card", 0.02, reward([CARD], [1], [cards_where(quality=5)[0]])), ("gems", 0.18, reward([DIAMOND], [30])),
-              ("gems_big", 0.05, reward([DIAMOND], [150])), ("ticket", 0.15, reward([PREMIUM_TICKET], [1])),
-              ("shard", 0.15, reward([100001], [5])), ("coin", 0.2, reward([1104], [1])),
-              ("rum", 0.2, reward([1204], [1])), ("chest", 0.05, reward([BOX], [1], [BOX_EPIC]))]
+    # twelve slots whose rates make one; slot 1 is the chosen card, which every tenth spin lands on
+    slots_ = [("card", 0.02, reward([CARD], [1], [cards_where(quality=5)[0]])), ("gems", 0.14, reward([DIAMOND], [30])),
+              ("gems_big", 0.04, reward([DIAMOND], [150])), ("ticket", 0.10, reward([PREMIUM_TICKET], [1])),
+              ("shard", 0.12, reward([100001], [5])), ("coin", 0.14, reward([1104], [1])),
+              ("rum", 0.14, reward([1204], [1])), ("chest", 0.04, reward([BOX], [1], [BOX_EPIC])),
+              ("gems_mid", 0.08, reward([DIAMOND], [80])), ("spin", 0.04, reward([1008], [1])),
+              ("coin_big", 0.06, reward([1105], [1])), ("rum_big", 0.08, reward([1205], [1]))]
     for i, (name, rate, triple) in enumerate(slots_, start=1):
         row("ActivityPrizeWheelRewardCfg", id=f"wheel_slot_{i}", group=1, reward=name, rate=rate, **triple)
     # treasure pass: back-to-back 28-day seasons sharing one reward track
@@ -1516,7 +1519,7 @@ def gen_activities():
         adv = reward([DIAMOND], [30 + 3 * level]) if level % 5 else reward([BOX], [1], [BOX_CARD_S if level == 30 else BOX_EPIC])
         row("ActivityTreasureRewardCfg", id=f"pass_lv_{level}", group=1, level=level, exp=(level - 1) * 400, **free,
             **suffixed(adv, "Adv"))
-    pass_tasks = [(T_LOGIN, "1", 200, 28), (T_COIN_SPEED, "1800", 150, 20), (T_RUM_BATTLE, "3", 150, 20),
+    pass_tasks = [(T_LOGIN, "1", 200, 1), (T_COIN_SPEED, "1800", 150, 20), (T_RUM_BATTLE, "3", 150, 20),
                   (T_RECRUIT_TIMES, "2", 150, 20), (T_ACCUM + 9, "3", 100, 20), (T_CARD_LEVEL, "20", 200, 10),
                   (T_ACCUM + 11, "3", 150, 20), (T_ACCUM + 15, "100", 150, 15)]
     for i, (t, param, exp, count) in enumerate(pass_tasks, start=1):

@@ -64,6 +64,8 @@ public static class PageTemplates
         (VipPage.AssetPath, VipPage.RegisterTemplate),
         (PackBottomPage.AssetPath, PackBottomPage.RegisterTemplate),
         (SandboxPurchaseDialog.AssetPath, SandboxPurchaseDialog.RegisterTemplate),
+        (PackDiamondVoucherDialog.AssetPath, PackDiamondVoucherDialog.RegisterTemplate),
+        (GrouthDiamonDialog.AssetPath, GrouthDiamonDialog.RegisterTemplate),
     ];
 
     public static void RegisterAll()

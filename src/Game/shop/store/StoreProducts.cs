@@ -8,5 +8,6 @@ public static class StoreProducts
         ShopMgr.RegisterPurchases(purchases);
         Game.vipMgr.RegisterPurchases(purchases);
         KnifeTokenStore.RegisterPurchases(purchases);
+        PackPurchases.RegisterAll(purchases);
     }
 }

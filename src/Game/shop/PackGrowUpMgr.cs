@@ -109,7 +109,7 @@ public class PackGrowUpMgr : ModelBase
     public bool IsCanClaimFreeReward() =>
         GetChooseCard() != null && freePackGrowUpPackData != null && freePackGrowUpPackData.IsCanBuy();
 
-    /// <summary>The owned S cards in picker order: quality, level, power (compared in whole units), id, each higher first.</summary>
+    /// <summary>The owned S cards in picker order: quality, level, power (in whole units), id, each higher first.</summary>
     public static List<Card> GetChooseCards()
     {
         var cards = Game.cardsMgr.GetOwnedCards(c => (int)c.quality == ChooseQuality);
@@ -123,8 +123,10 @@ public class PackGrowUpMgr : ModelBase
         if (q != 0) return q;
         var l = b.GetLevel().CompareTo(a.GetLevel());
         if (l != 0) return l;
-        var p = (int)(b.GetPower() - a.GetPower());
-        if (p != 0) return p;
+        // The power difference is taken in whole units: powers less than 1 apart compare equal, and only
+        // exactly equal powers go on to the id.
+        var diff = b.GetPower() - a.GetPower();
+        if (diff != 0) return (int)diff;
         return b.GetId().CompareTo(a.GetId());
     }
 

@@ -66,6 +66,12 @@ public static class PageTemplates
         (SandboxPurchaseDialog.AssetPath, SandboxPurchaseDialog.RegisterTemplate),
         (PackDiamondVoucherDialog.AssetPath, PackDiamondVoucherDialog.RegisterTemplate),
         (GrouthDiamonDialog.AssetPath, GrouthDiamonDialog.RegisterTemplate),
+        (FirstPurchaseDialog.AssetPath, FirstPurchaseDialog.RegisterTemplate),
+        (PackNewPlayerPage.AssetPath, PackNewPlayerPage.RegisterTemplate),
+        (PackNewPlayerBuyDialog.AssetPath, PackNewPlayerBuyDialog.RegisterTemplate),
+        (PackPeriodPage.AssetPath, PackPeriodPage.RegisterTemplate),
+        (PackPeriodBuyDialog.AssetPath, PackPeriodBuyDialog.RegisterTemplate),
+        (PackDiamondPage.AssetPath, PackDiamondPage.RegisterTemplate),
     ];
 
     public static void RegisterAll()

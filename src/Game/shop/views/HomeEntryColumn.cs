@@ -35,6 +35,10 @@ public sealed class HomeEntryColumn : Component
         column.entries.Transform.AnchoredPosition = TopRight + new Vector2(0, EntrySize / 2);
         column.packEntry = PackEntry.Create(column.entries, new Vector2(0, EntrySize));
         column.freeTrialEntry = FreeTrialEntry.Create(column.entries, new Vector2(0, -EntrySize * 0.25f));
+        // The pack entries below them, each shown while its offer is.
+        FirstPurchaseEntry.Create(column.entries, new Vector2(0, -EntrySize * 1.5f));
+        PackDiamondEntry.Create(column.entries, new Vector2(0, -EntrySize * 2.75f));
+        GrouthEntry.Create(column.entries, new Vector2(0, -EntrySize * 4f));
         return column;
     }
 

@@ -72,6 +72,11 @@ public static class PageTemplates
         (PackPeriodPage.AssetPath, PackPeriodPage.RegisterTemplate),
         (PackPeriodBuyDialog.AssetPath, PackPeriodBuyDialog.RegisterTemplate),
         (PackDiamondPage.AssetPath, PackDiamondPage.RegisterTemplate),
+        (PackDiyPage.AssetPath, PackDiyPage.RegisterTemplate),
+        (PackDiyChooseDialog.AssetPath, PackDiyChooseDialog.RegisterTemplate),
+        (PackGrowUpPage.AssetPath, PackGrowUpPage.RegisterTemplate),
+        (PackGrowUpChooseCardDialog.AssetPath, PackGrowUpChooseCardDialog.RegisterTemplate),
+        (PackLoginPage.AssetPath, PackLoginPage.RegisterTemplate),
     ];
 
     public static void RegisterAll()

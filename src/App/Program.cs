@@ -113,6 +113,7 @@ internal static class Program
         ("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video"),
         ("--debug-buildanim [id]", "island 1 unlocked building by building, or one building type on the animation test buttons"),
         ("--debug-shop shop|pack|buy", "a stage-10 save with diamonds: the shop's sections, the pack screen, or a sandbox buy and a VIP claim"),
+        ("--debug-shop packs[-tab]", "the pack tabs on that save with the clock in their windows: buys, a card reveal, a voucher and a choose-your-rewards claim"),
     ];
 #endif
 

@@ -27,6 +27,9 @@ public static class DebugPackTour
                 clock ??= new TourClock(Clock.Source);
                 Clock.Source = clock;
                 Game.user.data.purchaseTimes = 0;
+                // The developer save jumped its stage: the packs take it up as a stage advance would.
+                Game.packNewPlayerMgr.StageChange();
+                Game.packPeriodMgr.StageChange();
                 HomeEntryColumn.Attach()?.packEntry?.OnEntryClicked();
                 break;
             case 5: Screen?.OnChangeSelect(PackFuncType.PackNewPlayer); return stop == "newplayer";

@@ -15,8 +15,7 @@ public sealed class FirstPurchaseItemGroup : Component
         var node = UiBuilder.Rect(parent, "FirstPurchaseItemGroup", new Vector2(960, 380), position);
         var group = node.AddComponent<FirstPurchaseItemGroup>();
         UiBuilder.Panel(node, UiTheme.WoodLight, UiTheme.WoodMid, 20, 4).RaycastTarget = false;
-        PackTabUi.Text(node, "Title", new Vector2(900, 50), new Vector2(0, 160), UiTheme.BodySize, UiTheme.Ink);
-        UiBuilder.Localize(node.FindChild("Title")!.GetComponent<Text>()!, "FirstPurchase_title");
+        UiBuilder.Localize(PackTabUi.Text(node, "Title", new Vector2(900, 50), new Vector2(0, 160), UiTheme.BodySize, UiTheme.Ink), "FirstPurchase_title");
         for (var i = 0; i < PackNewPlayerMgr.firstPurchaseCardIds.Count; i++)
             group.items.Add(FirstPurchaseItem.Create(node, new Vector2(-300 + i * 300, -20)));
         return group;
@@ -63,7 +62,7 @@ public sealed class FirstPurchaseItem : Component
         var node = UiBuilder.Rect(parent, "FirstPurchaseItem", new Vector2(260, 320), position);
         var item = node.AddComponent<FirstPurchaseItem>();
         item.cardItem = CardShowItem.Create(node, new Vector2(0, 40), 180);
-        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 44), new Vector2(-80, 130), UiTheme.BodySize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 44), new Vector2(0, -78), UiTheme.BodySize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         var choose = UiBuilder.LocalizedButton(node, "ChooseBtn", "FirstPurchase_choose", ButtonStyle.Primary, new Vector2(220, 70), new Vector2(0, -130));
         choose.OnClick.AddListener(item.OnChooseClicked);
         item.chooseGo = choose.Node;

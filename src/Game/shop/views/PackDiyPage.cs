@@ -116,8 +116,9 @@ public sealed class PackDiyItem : Component
             item.slots.Add((button, prop, count, empty));
         }
         item.textBuyCount = PackTabUi.Text(node, "BuyCount", new Vector2(300, 40), new Vector2(-250, -130), UiTheme.SmallSize, UiTheme.Ink);
-        item.okTagGo = PackTabUi.Text(node, "OkTag", new Vector2(300, 60), new Vector2(300, -120), UiTheme.BodySize, UiTheme.Danger).Node;
-        UiBuilder.Localize(item.okTagGo.GetComponent<Text>()!, "common_sold_out");
+        var okTag = PackTabUi.Text(node, "OkTag", new Vector2(300, 60), new Vector2(300, -120), UiTheme.BodySize, UiTheme.Danger);
+        UiBuilder.Localize(okTag, "common_sold_out");
+        item.okTagGo = okTag.Node;
         var buy = UiBuilder.Button(node, "BuyBtn", "", ButtonStyle.Primary, new Vector2(300, 70), new Vector2(300, -120));
         buy.OnClick.AddListener(item.OnBuyClicked);
         item.btnBuyGo = buy.Node;

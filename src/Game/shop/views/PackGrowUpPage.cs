@@ -123,8 +123,9 @@ public sealed class PackGrowUpItem : Component
         item.bodyGo = UiBuilder.Rect(node, "Body", new Vector2(940, 175));
         item.rewards = new PackTabUi.RewardRow(item.bodyGo, 4, new Vector2(-200, 15), 100, 130);
         item.textCount = PackTabUi.Text(node, "Count", new Vector2(260, 36), new Vector2(320, 50), UiTheme.SmallSize - 2, UiTheme.Ink);
-        item.doneTagGo = PackTabUi.Text(node, "Done", new Vector2(260, 60), new Vector2(320, -20), UiTheme.BodySize, UiTheme.Grass).Node;
-        UiBuilder.Localize(item.doneTagGo.GetComponent<Text>()!, "PackGrowUp_done");
+        var done = PackTabUi.Text(node, "Done", new Vector2(260, 60), new Vector2(320, -20), UiTheme.BodySize, UiTheme.Grass);
+        UiBuilder.Localize(done, "PackGrowUp_done");
+        item.doneTagGo = done.Node;
         item.buyBtn = UiBuilder.Button(node, "BuyBtn", "", ButtonStyle.Primary, new Vector2(240, 70), new Vector2(320, -20));
         item.buyBtn.OnClick.AddListener(item.OnBuyClicked);
         item.buyGrayBtn = UiBuilder.Button(node, "BuyGrayBtn", "", ButtonStyle.Secondary, new Vector2(240, 70), new Vector2(320, -20));

@@ -129,7 +129,7 @@ public sealed class PackNewPlayerItem : Component
         var price = PackTabUi.Usd(packData.GetPrice());
         if (textPrice != null) textPrice.Value = price;
         if (textPrice1 != null) textPrice1.Value = price;
-        if (textValue != null) textValue.Value = packData.GetValue().ToString(CultureInfo.InvariantCulture) + "%";
+        if (textValue != null) textValue.Value = packData.GetValue().ToString(CultureInfo.InvariantCulture);
         if (textName != null) textName.Value = packData.GetName();
         var canBuy = packData.IsCanBuy();
         objBuy?.SetActive(canBuy);

@@ -6,12 +6,15 @@ namespace CorsairIsles.Bench;
 /// <summary>
 /// The trade board of the shipped tables at stage 25 with all 55 cards owned and six free three-card
 /// missions: a fresh quick-dispatch pick (auto-selection for every mission), and a board refresh as the
-/// VIP board runs it after an event (the shown order and the kept pick, nothing having changed).
+/// VIP board runs it after an event (the shown order and the kept pick, nothing having changed), and the
+/// same refresh of the board page itself (remaining count, the list's cells rebound, the quick-dispatch state).
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
 public class TradeBench
 {
+    private TradeDialog board = null!;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -40,7 +43,12 @@ public class TradeBench
             vo.cellVos.Add(new TradeCellVo { id = row.ID, star = star, quality = 1, stars = stars, managerTypes = types, keywords = keywords });
         }
         Game.tradeMgr.Init();
+        Game.user.data.vip.vipEndTime = Clock.UnixSeconds + 86400;
         Game.tradeMgr.QuickDispatchSelectCards();
+        UIPage.Reset();
+        if (!Prefabs.IsRegistered(TradeDialog.AssetPath)) TradeDialog.RegisterTemplate();
+        board = Prefabs.Instantiate(TradeDialog.AssetPath)!.GetComponent<TradeDialog>()!;
+        board.OnCreate();
     }
 
     [Benchmark]
@@ -55,5 +63,12 @@ public class TradeBench
     {
         Game.tradeMgr.RefreshQuickDispatchSelectCards();
         return Game.tradeMgr.GetShowTrades().Count + Game.tradeMgr.GetQuickDispatchTrades().Count;
+    }
+
+    [Benchmark]
+    public int BoardPageRefresh()
+    {
+        board.EventDataRefresh();
+        return board.basicAdapter!.ItemList.Count;
     }
 }

@@ -616,6 +616,27 @@ def gen_boxes():
         box_row("shard", 1, w, reward([pid], [5]))
 
 
+# ================================================================ surprise boxes
+
+BOX_SURPRISE_RUM, BOX_SURPRISE_SKILL, BOX_SURPRISE_HIGH = 200, 1226, 888
+
+
+def gen_surprise_boxes():
+    """The boxes the surprise airship carries: rum, skill points (equipment experience and shards), high value."""
+    box(BOX_SURPRISE_RUM, "surprise_rum", [1], 2, "box_rum", "Rum Supply", "朗姆酒补给")
+    for pid, w in ((1201, 50), (1202, 35), (1203, 15)):
+        box_row("surprise_rum", 1, w, reward([pid], [1]))
+    box(BOX_SURPRISE_SKILL, "surprise_skill", [1], 3, "box_equip", "Skill Supply", "技能补给")
+    for triple, w in ((reward([EQUIP_EXP], [100]), 30), (reward([EQUIP_EXP], [250]), 15),
+                      (reward([100003], [3]), 15), (reward([100004], [3]), 15), (reward([100005], [3]), 15),
+                      (reward([100001], [2]), 10)):
+        box_row("surprise_skill", 1, w, triple)
+    box(BOX_SURPRISE_HIGH, "surprise_high", [1], 4, "box_gold", "Treasure Supply", "宝藏补给")
+    for triple, w in ((reward([DIAMOND], [50]), 30), (reward([PREMIUM_TICKET], [1]), 25), (reward([1104], [1]), 15),
+                      (reward([1204], [1]), 15), (reward([CARD], [1], [card_rule(quality=4)]), 15)):
+        box_row("surprise_high", 1, w, triple)
+
+
 # ================================================================ recruiting
 
 def gen_recruiting():
@@ -1408,18 +1429,20 @@ def gen_activities():
         durationDay=7, afterDay=2, group="beginner", maxStage=MAX_STAGE,
         name=text("activity_name_beginner", "Rookie's Voyage", "新手航程"), shopId="", icon="activity_beginner")
     aid = 0
+    # An activity started at start-up gets its lines at the next island, so the first line opens on island 2;
+    # line k opens on island k + 1 and ends with the voyage to island k + 2, which is never done on arrival.
     lines = [
-        (1, [(T_UNLOCK, "index:3", 7001), (T_UPGRADE_SUM, "60", 7002), (T_ARRIVE, "2", 7003)]),
-        (2, [(T_RECRUIT_TIMES, "1", 7004), (T_AUTOMATE, str(building_kind(2, 1)), 7005), (T_ARRIVE, "3", 7006)]),
-        (3, [(T_RUM_BATTLE, "3", 7007), (T_CARD_LEVEL, "10", 7002), (T_ARRIVE, "4", 7008)]),
-        (4, [(T_RECRUIT, "10", 7004), (T_BATTLE, "5", 7007), (T_ARRIVE, "5", 7009)]),
+        (1, [(T_UNLOCK, "index:3", 7001), (T_UPGRADE_SUM, "60", 7002), (T_ARRIVE, "3", 7003)]),
+        (2, [(T_RECRUIT_TIMES, "1", 7004), (T_AUTOMATE, str(building_kind(3, 1)), 7005), (T_ARRIVE, "4", 7006)]),
+        (3, [(T_RUM_BATTLE, "3", 7007), (T_CARD_LEVEL, "10", 7002), (T_ARRIVE, "5", 7008)]),
+        (4, [(T_RECRUIT, "10", 7004), (T_BATTLE, "5", 7007), (T_ARRIVE, "6", 7009)]),
         (5, [(T_ACCUM + 9, "3", 7005), (T_CARD_QUALITY, "amount:3;quality:3", 7006), (T_ARRIVE, "7", 7010)]),
     ]
     for order, tasks in lines:
         for t, param, rwd in tasks:
             aid += 1
-            row("ActivityTaskCfg", id=aid, group="beginner", order=order, unlockStage=order, task=t, task_param=param,
-                task_reward=rwd, target="", reward="", score=0)
+            row("ActivityTaskCfg", id=aid, group="beginner", order=order, unlockStage=order + 1, task=t,
+                task_param=param, task_reward=rwd, target="", reward="", score=0)
     # prize wheel: one-week events every other week
     for k, (start, end) in enumerate(windows(T_MON, 7, 14), start=1):
         row("ActivityPrizeWheelCfg", id=f"wheel_{k}", group=1, diamond1=50, diamond10=450, limit=100, startTime=start,
@@ -1478,12 +1501,14 @@ def gen_activities():
             rewardDiamon=(20 if kind == "free" else 40 if kind == "ad" else 150 * (i // 5)), rewardPropId=prop_id,
             rewardNum=num)
     # sign-in: the first cycle (22) is richer than the repeating one (1)
+    # Neither has a date window: a finished cycle restarts with a dated row whose window holds the day, else row 1.
     for cid in (1, 22):
-        row("SignInCfg", ID=cid, callBack=False, startTime=0, endTime=T_FOREVER, rewardGroup=cid)
+        row("SignInCfg", ID=cid, callBack=False, startTime=0, endTime=0, rewardGroup=cid)
     for cid, rich in ((1, False), (22, True)):
         for day in range(1, 29):
             if day % 7 == 0:
-                triple = reward([CARD], [1], [card_rule(quality=4 if day == 28 else 3)]) if rich else \
+                # A pirate chest rather than a card rule, so the calendar can show what the day holds.
+                triple = reward([BOX], [1], [BOX_CARD_S if day == 28 else BOX_CARD_A]) if rich else \
                     reward([BOX], [1], [BOX_EPIC if day == 28 else BOX_RARE])
             elif day % 7 == 3:
                 triple = reward([PREMIUM_TICKET if rich else NORMAL_TICKET], [1])
@@ -1839,6 +1864,15 @@ def check_packs():
                 raise ValueError(f"PackDiyCfg {r['id']}: slot {slot} needs a PackDiyRewardCfg row with a non-empty first list")
 
 
+def gen_pvp_seasons():
+    # The arena opens at stage 110, above the last island, so these seasons run but never start in play.
+    # One season runs from December 2026, the next follows it.
+    running = (1796083200, 1811808000)      # 2026-12-01 .. 2027-06-01 UTC
+    future = (1811808000, 1819756800)       # 2027-06-01 .. 2027-09-01 UTC
+    for k, (start, end) in enumerate([running, future], 1):
+        row("PvPSessionsCfg", ID=k, startTime=start, endTime=end, battlePassRewardGroup=k)
+
+
 def main():
     gen_props()
     gen_card_levels()
@@ -1849,6 +1883,7 @@ def main():
     gen_equipment()
     gen_equipment_skills()
     gen_boxes()
+    gen_surprise_boxes()
     gen_recruiting()
     gen_task_types()
     gen_island_tasks()
@@ -1857,6 +1892,7 @@ def main():
     gen_battles()
     gen_battle_extras()
     gen_battle_effects()
+    gen_pvp_seasons()
     gen_trade_and_new_world()
     gen_new_world()
     gen_activities()

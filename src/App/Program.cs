@@ -42,10 +42,14 @@ internal static class Program
                 var player = n.AddComponent<DebugBattlePlayer>();
                 (player.Mode, player.Seed, player.Speed) = battle;
             });
+        if (DebugGuidePlayer.TakeOption(ref args) is { } guide)
+            GameScene.AddDebugPath("DebugGuide", n => n.AddComponent<DebugGuidePlayer>().Mode = guide);
         if (DebugKnife.TakeOption(ref args) is { } knife)
             GameScene.AddDebugPath("DebugKnife", n => n.AddComponent<DebugKnife>().Mode = knife);
         if (DebugShopPlayer.TakeOption(ref args) is { } shop)
             GameScene.AddDebugPath("DebugShop", n => n.AddComponent<DebugShopPlayer>().Mode = shop);
+        if (DebugEventPlayer.TakeOption(ref args) is { } events)
+            GameScene.AddDebugPath("DebugEvent", n => n.AddComponent<DebugEventPlayer>().Mode = events);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)
@@ -103,14 +107,16 @@ internal static class Program
     [
         ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
-        ("--debug-newworld run|claim|talent", "open the first new-world stage and play its island"),
+        ("--debug-guide welcome|lock|price|upgrade", "the tutorial on a fresh save: the typed welcome, the arrow on building 1's lock, on the unlock price, or on its upgrade button"),
+        ("--debug-newworld run|claim|talent|list|enter|info|pause|points|cards|banner|locked|rewards", "a stage-15 save plays the first new-world stage through its pages: on the island, a talent bought, or ended and claimed at home; or stop on one page"),
         ("--debug-cards list|detail|star", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up"),
-        ("--debug-recruit ten|free|select|manager", "recruiting on a throw-away save: a ten-draw and draw again, the free draw, the role options, or a recruit appointed as manager of a building"),
+        ("--debug-recruit ten|banners|free|select|tokens|rum|stipulate|manager", "recruiting on a throw-away save: a ten-draw with reveal, Skip, results and draw again; the banner rows and score strip; the free, role, ticket, rum or time-limited dialog; or a recruit appointed as manager of a building"),
         ("--debug-trade board|dispatch|vip", "a stage-25 crew and the trade board: a sent mission made Done and claimed, extras bought; a dispatch with the picker; VIP quick dispatch"),
         ("--debug-tasks prompt|go|claim", "tasks finished behind a building dialog (stacked prompts), a task's go button, or claims one by one"),
         ("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated"),
         ("--debug-extras voyage|captain|detail|map", "sail to island 2, open the captain's room, a building's detail, or watch the living map"),
         ("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video"),
+        ("--debug-event signin|offline|surprise|beginner", "the clock moved on: the sign-in then the offline earnings in the start-up chain, a return after two hours, a coin carriage and a rum airship, or the beginner activity in the side bar"),
         ("--debug-buildanim [id]", "island 1 unlocked building by building, or one building type on the animation test buttons"),
         ("--debug-shop shop|pack|buy", "a stage-10 save with diamonds: the shop's sections, the pack screen, or a sandbox buy and a VIP claim"),
         ("--debug-shop packs[-tab]", "the pack tabs on that save with the clock in their windows: buys, a card reveal, a voucher and a choose-your-rewards claim"),

@@ -50,6 +50,12 @@ public abstract class Component
     }
 
     protected virtual void Awake() { }
+
+    /// <summary>
+    /// Told about every component right after its Awake (a template's after its whole tree is built): lets
+    /// content attach components of its own to objects as they come into being. One observer at a time.
+    /// </summary>
+    public static Action<Component>? AwakeObserver { get; set; }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
     protected virtual void Update() { }

@@ -24,6 +24,8 @@ internal static class Lifecycle
             c.awoken = true;
             c.Invoke(Component.Callback.Awake);
             if (c.destroyed) return;
+            Component.AwakeObserver?.Invoke(c);
+            if (c.destroyed) return;
         }
         var want = c.Enabled && n.activeInHierarchy && !n.destroyed;
         if (want && !c.live)

@@ -24,4 +24,7 @@ public enum Ease
     InBounce,
     OutBounce,
     InOutBounce,
+    InExpo,
+    OutExpo,
+    InOutExpo,
 }

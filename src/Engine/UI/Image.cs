@@ -42,6 +42,9 @@ public sealed class Image : Graphic
 
     public Color EdgeColor { get; set; } = Color.Black;
 
+    /// <summary>A drawing effect laid over the image (a flowing light); none by default.</summary>
+    public ImageEffect? Effect { get; set; }
+
     public override Vector2 PreferredSize => Sprite != null ? new Vector2(Sprite.Width, Sprite.Height) : Transform.Size;
 
     public void SetNativeSize()
@@ -72,6 +75,7 @@ public sealed class Image : Graphic
         var scale = DrawContext.ScaleOf(m);
         if (Sprite == null) DrawShape(context.Renderer, rect, aligned, corners, scale, color, context.Alpha);
         else DrawSprite(context.Renderer, rect, aligned, corners, scale, color);
+        if (Effect != null && aligned) Effect.DrawOver(context.Renderer, rect, color, Time.UnscaledElapsed);
     }
 
     private void DrawShape(IRenderer r, Rect rect, bool aligned, ReadOnlySpan<Vector2> corners, float scale, Color color, float groupAlpha)

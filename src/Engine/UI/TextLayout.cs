@@ -4,7 +4,7 @@ namespace CorsairIsles.Engine;
 
 /// <summary>
 /// Breaks a text into lines and coloured runs: colour tags (<c>&lt;color=#RRGGBB&gt;..&lt;/color&gt;</c>,
-/// nestable), line breaks, word wrap (Latin breaks at blanks, CJK between any two characters), alignment
+/// nestable; bold, italic and size tags are taken out unshown), line breaks, word wrap (Latin breaks at blanks, CJK between any two characters), alignment
 /// and shrink-to-fit. Reusable: a widget keeps one and rebuilds it only when its text or size changes.
 /// </summary>
 public sealed class TextLayout
@@ -127,8 +127,11 @@ public sealed class TextLayout
             current = colorStack.Count > 0 ? colorStack.Pop() : baseColor;
             return true;
         }
-        // Bold and italic have no face of their own here; drop the tags rather than show them.
-        return tag is "b" or "/b" or "i" or "/i";
+        // Bold, italic and size have no face of their own here; drop the tags rather than show them. A size
+        // tag whose value is not a number is no tag: it shows as typed.
+        if (tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
+            return float.TryParse(tag[5..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _);
+        return tag is "b" or "/b" or "i" or "/i" or "/size";
     }
 
     private static bool TryParseColor(ReadOnlySpan<char> value, out Color color)

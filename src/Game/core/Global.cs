@@ -47,7 +47,8 @@ public static class Global
         };
 
         grayMat = ResMgr.GetMaterial(GrayMaterial);
-        flowLightMat = ResMgr.GetMaterial(FlowLightMaterial);
+        // No material file ships: the flowing light is the engine's own image effect.
+        flowLightMat = ResMgr.GetMaterial(FlowLightMaterial) ?? new FlowLightEffect();
         propItemCardIconMat = ResMgr.GetMaterial(PropItemCardIconMaterial);
     }
 

@@ -124,18 +124,32 @@ public sealed class BagProp : ModelBase
     public bool IsShowRed() => propCfg is { type: (int)PropGroupType.Card } && data.count >= propCfg.useParam;
 
     /// <summary>
-    /// Opens the prop's info page. Random boxes have their own; the bag's item, shard-box and equipment
-    /// pages come with the bag page, and until then every other prop opens the plain prop description.
+    /// Opens the prop's info page: the shard box's own page (unless only shown), the random box's, the
+    /// bag item page for resources, crew items and buff items (without use controls when <paramref name="isHideUse"/>),
+    /// the equipment page with the piece; nothing for anything else.
     /// </summary>
     public void ShowInfoDialog(bool isHideUse)
     {
+        if (data.type == (int)PropType.CardShardSelectBox && !isHideUse)
+        {
+            UIPage.ShowPage<ShardBoxDialog>(this);
+            return;
+        }
         if (data.type == (int)PropType.BoxRandomProp)
         {
             UIPage.ShowPage<BoxRandomPropInfoDialog>(data);
             return;
         }
-        if (propCfg is null || propCfg.type is < (int)PropGroupType.Resource or > (int)PropGroupType.Equip) return;
-        PropInfoDialog.SetPropInfo(data.type, data.count, data.param);
-        UIPage.ShowPage<PropInfoDialog>();
+        switch (propCfg?.type)
+        {
+            // Buff items (the VIP passes) are used from the same page.
+            case (int)PropGroupType.Resource or (int)PropGroupType.Card or (int)PropGroupType.Buff:
+                UIPage.ShowPage<BagItemInfoDialog>(this);
+                if (isHideUse) UIPage.GetPage<BagItemInfoDialog>()?.HideUseGroup();
+                break;
+            case (int)PropGroupType.Equip:
+                if (equip != null) UIPage.ShowPage<EquipInfoDialog>(equip);
+                break;
+        }
     }
 }

@@ -54,6 +54,10 @@ public sealed class CardDetailDialog : UIPage
     public Toggle? lockedToggle;
     public Node? leftRightGo;
     public Node? equipBtnGroup;
+    public EquipTabItem? equipTabItem;
+    public CardPropItemAnimation? produceAnim;
+    public CardPropItemAnimation? powerAnim;
+    public CardPropItemAnimation? hpAnim;
     public Node? testAddCardGo;
 
     public List<Card> cards = [];
@@ -64,6 +68,7 @@ public sealed class CardDetailDialog : UIPage
     public bool isWithTreasure;
     private DelayCall? delayTween;
     private DelayCall? starFlagCall;
+    private DelayCall? tabCall;
 
     private readonly Subscriptions cardSubscriptions = new();
     private readonly EventCallback onLevel;
@@ -249,6 +254,15 @@ public sealed class CardDetailDialog : UIPage
         Game.user.AddRum(-lvsCost);
         card.AddLevel(lvscount);
         AudioMgr.PlaySound(SoundDefine.CardLevelUp);
+        if (lvProp != null)
+        {
+            var tf = lvProp.Transform;
+            tf.LocalScale = Vector2.One;
+            Tween.Sequence().Append(tf.TweenScale(1.2f, 0.1f)).Append(tf.TweenScale(1f, 0.1f));
+        }
+        produceAnim?.ShowAddAmount(Tools.ToDisplayUnit((card.GetProduce() - produce).ToDouble()));
+        powerAnim?.ShowAddAmount(Tools.ToDisplayUnit(card.GetPower() - power));
+        hpAnim?.ShowAddAmount(Tools.ToDisplayUnit(card.GetHp() - hp));
         Log.Info("card " + card.GetId().ToString(CultureInfo.InvariantCulture) + " +" + Tools.ToDisplayUnit((card.GetProduce() - produce).ToDouble())
             + " produce, +" + Tools.ToDisplayUnit(card.GetPower() - power) + " power, +" + Tools.ToDisplayUnit(card.GetHp() - hp) + " hp");
         // One report of the crew, 30 seconds after the last press, also when the dialog is closed by then.
@@ -316,7 +330,10 @@ public sealed class CardDetailDialog : UIPage
         contryGo?.SetActive(isCard);
         levelInfoGroupGo?.SetActive(isCard && card is { IsUnlocked: true });
         skillGroupGo?.SetActive(isCard);
-        equipGroupGo?.SetActive(name == "equip");
+        var isEquip = name == "equip";
+        tabCall?.Kill();
+        tabCall = Tools.DelayTime(0, () => equipGroupGo?.SetActive(isEquip));
+        if (isEquip && card != null) equipTabItem?.ShowCard(card);
     }
 
     public void OnShowNextClicked() => Step(+1);
@@ -402,6 +419,9 @@ public sealed class CardDetailDialog : UIPage
         page.produceProp = Stat(info, "Produce", "CardDetailDialog_produce", 40);
         page.powerProp = Stat(info, "Power", "CardDetailDialog_power", -30);
         page.hpProp = Stat(info, "Hp", "CardDetailDialog_hp", -100);
+        page.produceAnim = Gain(page.produceProp);
+        page.powerAnim = Gain(page.powerProp);
+        page.hpAnim = Gain(page.hpProp);
         var count = UiBuilder.Rect(info, "Count", new Vector2(500, 56), new Vector2(0, -170));
         page.cardCountProp = UiBuilder.Label(count, "", UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleCenter).Node.AddComponent<TextPropertySync>();
         page.cardCountProp.FormatAction = static v => Localization.Format("CardDetailDialog_copies", v);
@@ -423,10 +443,11 @@ public sealed class CardDetailDialog : UIPage
         page.skillGroupGo = skills;
         for (var i = 0; i < SkillCount; i++) page.skillItems.Add(CardSkillItem.Create(skills, new Vector2(-330 + i * 220, 30), 140));
 
-        var equip = UiBuilder.Rect(body, "Equip", new Vector2(900, 260), new Vector2(0, top - 830));
-        UiBuilder.Localize(UiBuilder.Label(equip, "", UiTheme.BodySize, UiTheme.Ink), "CardDetailDialog_equip_empty");
+        // The equipment tab takes the place of the skills and the level block.
+        var equip = UiBuilder.Rect(body, "Equip", new Vector2(900, 560), new Vector2(0, top - 980));
         page.equipGroupGo = equip;
-        page.equipBtnGroup = UiBuilder.Rect(body, "EquipButtons", Vector2.Zero);
+        page.equipTabItem = EquipTabItem.Create(equip, new Vector2(900, 560), Vector2.Zero);
+        page.equipBtnGroup = page.equipTabItem.buttonsGo;
 
         // Level-up, star-up and reset.
         var levelInfo = UiBuilder.Rect(body, "LevelInfo", new Vector2(940, 240), new Vector2(0, -FullHeight / 2 + 160));
@@ -491,6 +512,13 @@ public sealed class CardDetailDialog : UIPage
         UiBuilder.Panel(row, UiTheme.WoodLight, UiTheme.WoodLight, 14, 0).RaycastTarget = false;
         UiBuilder.Localize(UiBuilder.Label(UiBuilder.Rect(row, "Title", new Vector2(200, 60), new Vector2(-100, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, 1.5f), key);
         return UiBuilder.Label(UiBuilder.Rect(row, "Value", new Vector2(200, 60), new Vector2(100, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleRight, 1.5f);
+    }
+
+    // The gain floats up from the value's right end, over its stat row.
+    private static CardPropItemAnimation Gain(Text value)
+    {
+        var display = value.Node.Parent!;
+        return CardPropItemAnimation.Attach(display.Parent!, display, display.Transform.AnchoredPosition + new Vector2(-70, 12));
     }
 
     private static Toggle Tab(Node parent, string name, string key, float x, ToggleGroup group, CardDetailDialog page)

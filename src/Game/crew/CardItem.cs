@@ -111,7 +111,9 @@ public sealed class CardItem : Component
     /// <summary>A tap opens the card's detail dialog.</summary>
     public void OnClicked()
     {
-        if (card != null) UIPage.ShowPage<CardDetailDialog>(card);
+        if (card == null) return;
+        UIPage.ShowPage<CardDetailDialog>(card);
+        GuideMgr.Instance.EmitEvent(GuideMgr.Event.HideGuideArrow, new EventParam<Card>(card));
     }
 
     protected override void OnEnable()

@@ -284,14 +284,8 @@ public sealed class CardsListPage : UIPage
         swap.OnClick.AddListener(page.OnSwapClicked);
 
         var viewport = UiBuilder.Rect(body, "List", ListSize, new Vector2(0, -60));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ListSize.Y);
+        var content = scroll.Content!.Node;
         page.scroll = scroll;
         page.unlockedCardsTf = Block(content, "UnlockedCards");
         page.lockedCardsTf = Block(content, "LockedCards");

@@ -1,6 +1,6 @@
 namespace CorsairIsles;
 
-/// <summary>The crew's task events ("LevelChange", "StarChange", "GetEquip", "UpgradeEquip", "CardsLinks"), sent through the island's task-event hook.</summary>
+/// <summary>The crew's task events ("LevelChange", "StarChange", "GetEquip", "UpgradeEquip", "CardsLinks", "SellEquip", "CardExchange"), sent through the island's task-event hook.</summary>
 public static class CrewTaskEvents
 {
     public const string LevelChange = "LevelChange";
@@ -8,6 +8,8 @@ public static class CrewTaskEvents
     public const string GetEquip = "GetEquip";
     public const string UpgradeEquip = "UpgradeEquip";
     public const string CardsLinks = "CardsLinks";
+    public const string SellEquip = "SellEquip";
+    public const string CardExchange = "CardExchange";
 
     public static void Emit(string name, IEventParam param) => Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(name, param);
 }

@@ -5,16 +5,25 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>
-/// Developer path (debug builds only) for recruiting on a throw-away save. "ten" gives diamonds and makes a
-/// ten-draw at the normal banner; "free" makes the free draw; "select" draws from each option of the role
-/// banner; "manager" recruits with tickets, opens the manager dialog of the first building a recruit fits and appoints the new card,
-/// which then runs the building by itself.
+/// Developer path (debug builds only) for recruiting on a throw-away save, driven by the taps a player makes
+/// on the banner rows and dialogs. "ten": the normal banner's ten-draw with its diamond confirmation, the
+/// reveal, Skip, the results and draw again. "banners": the score strip and the banner rows. "free": the free
+/// dialog and its draw. "select": the role banner's options, option 3 chosen, and a single draw from it.
+/// "tokens": the normal dialog with 23 tickets (ten and max with the switch). "rum": the rum dialog.
+/// "stipulate": the time-limited dialog with its confirmation, both closing at the window's end.
+/// "manager": recruits with tickets, opens the manager dialog of the first building a recruit fits and
+/// appoints the new card, which then runs the building by itself.
 /// </summary>
 public sealed class DebugRecruitPlayer : PacedDebugPlayer
 {
     public const string Option = "--debug-recruit";
 
     private Card? recruited;
+    private Building? building;
+    private DebugRecruitShopHost? host;
+    private int phase;
+    private int phaseStart;
+    private int againsLeft = 1;
 
     /// <summary>Takes "--debug-recruit MODE" out of a command line; null when it is not there.</summary>
     public static string? TakeOption(ref string[] args)
@@ -27,6 +36,11 @@ public sealed class DebugRecruitPlayer : PacedDebugPlayer
             case "manager": Manager(); break;
             case "free": Free(); break;
             case "select": Select(); break;
+            case "banners": Banners(); break;
+            case "tokens": Tokens(); break;
+            case "rum": Rum(); break;
+            case "stipulate": Stipulate(); break;
+            case "results": Results(); break;
             default: Ten(); break;
         }
     }
@@ -37,50 +51,266 @@ public sealed class DebugRecruitPlayer : PacedDebugPlayer
         Log.Info($"Debug recruit: {what} {(ok ? "drawn" : "refused")}; owned cards {owned}; draws {Game.user.DrawCount}");
     }
 
+    /// <summary>Raises the save to the stage and opens the banner rows.</summary>
+    private void OpenShop(int stage)
+    {
+        Game.user.Stage = Math.Max(Game.user.Stage, stage);
+        Game.recruitMgr.StageChange();
+        Game.recruitAccumMgr.StageChange();
+        host = DebugRecruitShopHost.Open();
+        Log.Info("Debug recruit: banners " + string.Join(",", Game.recruitMgr.GetRecruits().Select(r => r.GetRecruitType().ToString())));
+    }
+
+    private RecruitItem? Cell(RecruitType type)
+    {
+        foreach (var row in new[] { host?.row0, host?.row1 })
+        {
+            if (row == null) continue;
+            foreach (var item in row.ShownItems())
+            {
+                if (item.GetRecruit()?.GetRecruitType() == type) return item;
+            }
+        }
+        return null;
+    }
+
+    private bool Tap(RecruitType type)
+    {
+        if (Cell(type) is not { } cell)
+        {
+            Log.Warn("Debug recruit: no " + type + " banner in the rows");
+            done = true;
+            return false;
+        }
+        cell.OnItemClicked();
+        return true;
+    }
+
+    private void Next()
+    {
+        phase++;
+        phaseStart = step;
+    }
+
+    private int InPhase => step - phaseStart;
+
     private void Ten()
     {
-        if (step != 2) return;
-        Game.user.Stage = Math.Max(Game.user.Stage, RecruitMgr.DiamondRecruitUnlockStage);
-        Game.recruitMgr.StageChange();
-        Game.user.AddDiamond(2000);
-        if (Game.recruitMgr.GetRecruitByType(RecruitType.Normal) is { } normal)
+        var reveal = UIPage.GetPage<RecruitShowAnimationPage>();
+        var results = UIPage.GetPage<RecruitFinishPage>();
+        switch (phase)
         {
-            var cfg = normal.GetDataCfg();
-            Report("a ten-draw", normal.DoRecruit(new RecruitInfo(cfg.propId, cfg.amount * 10, 10, cfg.cardBagId10), 1));
-            Report("draw again", Game.recruitMgr.AgainRecruit());
+            case 0 when step == 2:
+                OpenShop(RecruitAccumMgr.UnlockStage);
+                Game.user.AddDiamond(5000);
+                Next();
+                break;
+            case 1 when InPhase == 2:
+                if (Tap(RecruitType.Normal)) Next();
+                break;
+            case 2 when InPhase == 3:
+                UIPage.GetPage<RecruitNormalDialog>()?.OnRecruit10Clicked();
+                Next();
+                break;
+            case 3 when InPhase == 3:
+                UIPage.GetPage<PromptDialog>()?.OnConfirmClicked();
+                Report("a ten-draw", results?.isActive() == true);
+                Next();
+                break;
+            case 4 when InPhase == 14:
+                // The first card has been revealed; the rest only as new cards.
+                reveal?.OnSkip();
+                Log.Info("Debug recruit: skipped; new cards shown " + string.Join(",", reveal?.shownNewCards ?? []));
+                Next();
+                break;
+            case 5 when InPhase % 10 == 6 && reveal != null && reveal.isActive():
+                reveal.OnOkClicked();
+                break;
+            case 5 when InPhase % 10 == 0:
+                if (reveal != null && reveal.isActive())
+                {
+                    reveal.OnTabContinue();
+                    break;
+                }
+                Log.Info("Debug recruit: results of " + (results?.cradItems.Count ?? 0) + " cards, draw again shown " + (results?.drawBtn?.ActiveSelf ?? false));
+                Next();
+                break;
+            case 6 when InPhase == 16:
+                if (againsLeft-- <= 0 || results?.drawBtn?.ActiveSelf != true)
+                {
+                    done = true;
+                    break;
+                }
+                results.OnAgainClicked();
+                Report("draw again", UIPage.GetPage<RecruitFinishPage>()?.isActive() == true);
+                phase = 4;
+                phaseStart = step;
+                break;
         }
+    }
+
+    /// <summary>A ten-draw whose reveal is skipped through at once, leaving the results page in view.</summary>
+    private void Results()
+    {
+        switch (step)
+        {
+            case 2:
+                OpenShop(RecruitMgr.DiamondRecruitUnlockStage);
+                Game.user.AddDiamond(5000);
+                if (Game.recruitMgr.GetRecruitByType(RecruitType.Normal) is { } normal)
+                {
+                    var cfg = normal.GetDataCfg();
+                    Report("a ten-draw", normal.DoRecruit(new RecruitInfo(cfg.propId, cfg.amount * 10, 10, cfg.cardBagId10), 1));
+                }
+                break;
+            case 4:
+                var reveal = UIPage.GetPage<RecruitShowAnimationPage>();
+                reveal?.OnSkip();
+                for (var i = 0; i < 20 && reveal != null && reveal.isActive(); i++) reveal.OnOkClicked();
+                var results = UIPage.GetPage<RecruitFinishPage>();
+                Log.Info("Debug recruit: results of " + (results?.cradItems.Count ?? 0) + " cards, draw again shown " + (results?.drawBtn?.ActiveSelf ?? false));
+                done = true;
+                break;
+        }
+    }
+
+    private void Banners()
+    {
+        if (step != 2) return;
+        IntoScoreWindow();
+        OpenShop(RecruitAccumMgr.UnlockStage);
+        if (Game.recruitMgr.GetRecruitByType(RecruitType.Normal) is { } normal) normal.TotalNum = 7;
+        Game.recruitAccumMgr.GetRecruitAccum().AddScore(140);
+        host?.accumView?.Show();
+        Log.Info("Debug recruit: score strip shown " + (host?.accumView?.Node.ActiveSelf ?? false));
         done = true;
     }
 
     private void Free()
     {
-        if (step != 2) return;
-        Game.user.Stage = Math.Max(Game.user.Stage, RecruitMgr.FreeRecruitUnlockStage + 1);
-        Game.recruitMgr.StageChange();
-        if (Game.recruitMgr.freeRecruit is { } free)
+        switch (step)
         {
-            Report("the free draw", free.DoFreeRecruit(1));
-            Log.Info("Debug recruit: next free draw in " + free.GetFreeCountDown().ToString(CultureInfo.InvariantCulture) + " s, " + free.GetFreeNum() + " left today");
+            case 2:
+                OpenShop(RecruitMgr.FreeRecruitUnlockStage + 1);
+                break;
+            case 4:
+                Tap(RecruitType.Free);
+                break;
+            case 24:
+                UIPage.GetPage<RecruitFreeDialog>()?.OnFreeClicked();
+                if (Game.recruitMgr.freeRecruit is { } free)
+                    Log.Info("Debug recruit: free draw made; next in " + free.GetFreeCountDown().ToString(CultureInfo.InvariantCulture) + " s, " + free.GetFreeNum() + " left today");
+                done = true;
+                break;
         }
-        done = true;
     }
 
     private void Select()
     {
-        if (step != 2) return;
-        Game.user.Stage = Math.Max(Game.user.Stage, 6);
-        Game.recruitMgr.StageChange();
-        Game.user.AddDiamond(2000);
-        if (Game.recruitMgr.GetRecruitByType(RecruitType.Type) is { } role && Game.recruitMgr.GetRecruitGroupByType(RecruitType.Type) is { } rows)
+        switch (step)
         {
-            foreach (var row in rows)
-            {
-                var option = new Recruit();
-                option.Init(role.GetDataVo(), row);
-                Report("role option " + row.ID.ToString(CultureInfo.InvariantCulture), option.DoRecruit(new RecruitInfo(row.propId, row.amount, 1, row.cardBagId1), 1));
-            }
+            case 2:
+                OpenShop(6);
+                Game.user.AddDiamond(2000);
+                break;
+            case 4:
+                Tap(RecruitType.Type);
+                break;
+            case 6:
+                if (UIPage.GetPage<RecruitSelectDialog>() is { } dialog)
+                {
+                    dialog.SelectIndexItem(2);
+                    Log.Info("Debug recruit: options " + string.Join(", ", dialog.items.Where(i => i.Node.ActiveSelf).Select(i => i.GetShowName())));
+                }
+                break;
+            case 24:
+                UIPage.GetPage<RecruitSelectDialog>()?.OnRecruit1Clicked();
+                break;
+            case 26:
+                UIPage.GetPage<PromptDialog>()?.OnConfirmClicked();
+                Report("role option 3", UIPage.GetPage<RecruitFinishPage>()?.isActive() == true);
+                done = true;
+                break;
         }
-        done = true;
+    }
+
+    private void Tokens()
+    {
+        switch (step)
+        {
+            case 2:
+                OpenShop(RecruitMgr.DiamondRecruitUnlockStage);
+                Game.bagMgr.AddBagProp(HomeShopTicket.TicketTypes[0], 23, 0);
+                break;
+            case 4:
+                Tap(RecruitType.Normal);
+                break;
+            case 16:
+                UIPage.GetPage<RecruitNormalDialog>()?.OnToggleMaxClicked();
+                done = true;
+                break;
+        }
+    }
+
+    private void Rum()
+    {
+        switch (step)
+        {
+            case 2:
+                OpenShop(3);
+                Game.user.AddRum(5_000_000);
+                break;
+            case 4:
+                Tap(RecruitType.Rum);
+                done = true;
+                break;
+        }
+    }
+
+    private ShiftedClock? shifted;
+
+    /// <summary>Moves the clock an hour into the next recruit score window when none holds now.</summary>
+    private void IntoScoreWindow()
+    {
+        var now = Tools.GetSystemTimeInSeconds();
+        var rows = RecruitActivityCfgMgr.Instance.mDict.Values;
+        if (rows.Any(r => r.startTime < now && now < r.endTime)) return;
+        var next = rows.Where(r => r.startTime > now).OrderBy(r => r.startTime).FirstOrDefault();
+        if (next == null) return;
+        shifted = new ShiftedClock(Clock.Source) { Offset = TimeSpan.FromSeconds(next.startTime + 3600 - now) };
+        Clock.Source = shifted;
+    }
+
+    private void Stipulate()
+    {
+        switch (step)
+        {
+            case 2:
+                // Into the last half minute of the first time-limited window.
+                var row = RecruitCfgMgr.Instance.mDict.Values.FirstOrDefault(r => r.recruitType == (int)RecruitType.Stipulate);
+                if (row == null)
+                {
+                    done = true;
+                    return;
+                }
+                shifted = new ShiftedClock(Clock.Source) { Offset = TimeSpan.FromSeconds(row.endTime - 30 - Tools.GetSystemTimeInSeconds()) };
+                Clock.Source = shifted;
+                OpenShop(Math.Max(8, row.unlockStage));
+                Game.user.AddDiamond(2000);
+                break;
+            case 12:
+                Tap(RecruitType.Stipulate);
+                break;
+            case 16:
+                UIPage.GetPage<RecruitStipulateDialog>()?.OnRecruit1Clicked();
+                break;
+            case 200:
+                Log.Info("Debug recruit: after the window, dialog open " + (UIPage.GetPage<RecruitStipulateDialog>()?.isActive() ?? false)
+                    + ", confirmation open " + (UIPage.GetPage<PromptDialog>()?.isActive() ?? false)
+                    + ", banner there " + (Game.recruitMgr.GetRecruitByType(RecruitType.Stipulate) != null));
+                done = true;
+                break;
+        }
     }
 
     private void Manager()
@@ -126,6 +356,13 @@ public sealed class DebugRecruitPlayer : PacedDebugPlayer
         }
     }
 
-    private Building? building;
+    private sealed class ShiftedClock(IClock inner) : IClock
+    {
+        public TimeSpan Offset { get; set; }
+
+        public DateTimeOffset UtcNow => inner.UtcNow + Offset;
+
+        public TimeZoneInfo LocalZone => inner.LocalZone;
+    }
 }
 #endif

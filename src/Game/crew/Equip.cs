@@ -209,6 +209,35 @@ public sealed class Equip : ModelBase
 
     public void ResetLevel() => AddLevel(1 - GetLevel());
 
+    private static BagProp ExpEntry => Game.bagMgr.GetSinglePropByType((int)PropType.EquipExp);
+
+    /// <summary>
+    /// Buys <paramref name="levels"/> levels for <paramref name="cost"/> EquipExp: refused, with nothing
+    /// changed, when the exp falls short; otherwise spends, levels and marks the save.
+    /// </summary>
+    public bool TryUpgrade(int levels, double cost)
+    {
+        var exp = ExpEntry;
+        if (levels < 1 || exp.Count < cost) return false;
+        exp.Count -= cost;
+        AddLevel(levels);
+        Game.user.MarkDataDirty();
+        return true;
+    }
+
+    /// <summary>One level at its price when below the cap and the exp covers it.</summary>
+    public bool TryUpgradeOne() => CanUpgrade() && TryUpgrade(1, GetUpgradeCost());
+
+    /// <summary>Back to level 1 with the exp of every level above it returned to the bag; the refund.</summary>
+    public double ResetLevelWithRefund()
+    {
+        double refund = GetResetLevelReturnedExp();
+        ResetLevel();
+        if (refund > 0) Game.bagMgr.AddBagProp((int)PropType.EquipExp, refund, 0);
+        Game.user.MarkDataDirty();
+        return refund;
+    }
+
     public double GetSalePrice() => cfg.salePrice;
 
     public string GetName() => Localization.Get(cfg.name);

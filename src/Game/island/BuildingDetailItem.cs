@@ -34,6 +34,7 @@ public sealed class BuildingDetailItem : Component
     public Image? cardSkillItem;
     public CardSkillItem? skillCell;
     public Image? equipItem;
+    public EquipItem? equipCell;
     public Node? objVideoIcon;
     public PlayerIconItem? playerIconItem;
     public Node? items;
@@ -76,6 +77,7 @@ public sealed class BuildingDetailItem : Component
         cardSkillItem?.Node.SetActive(false);
         skillCell?.Node.SetActive(false);
         equipItem?.Node.SetActive(false);
+        equipCell?.Node.SetActive(false);
         btnUnfold?.Node.SetActive(false);
         objAuto?.SetActive(false);
         objVideoIcon?.SetActive(false);
@@ -150,6 +152,12 @@ public sealed class BuildingDetailItem : Component
     public void InitCardEquip(ManagerDetailRow equip, string value)
     {
         ShowInfo(equip.Name, value);
+        if (equip.Piece is { } piece && equipCell != null)
+        {
+            equipCell.Node.SetActive(true);
+            equipCell.SetEquip(piece, piece.OwnerCard);
+            return;
+        }
         ShowIcon(equipItem, equip.IconPath);
     }
 
@@ -288,6 +296,8 @@ public sealed class BuildingDetailItem : Component
         row.skillCell.nameText?.Node.Parent?.SetActive(false);
         row.skillCell.desTypeText?.Node.Parent?.SetActive(false);
         row.equipItem = Icon(row.objInfo, "EquipIcon", new Vector2(-Width * 0.5f + 80, 0), 50);
+        row.equipCell = EquipItem.Create(row.objInfo, new Vector2(-Width * 0.5f + 80, 0), 56);
+        row.equipCell.Node.SetActive(false);
         row.playerIconItem = PlayerIconItem.Create(row.objInfo, new Vector2(56, 56), new Vector2(-Width * 0.5f + 44, 0));
         row.playerIconItem.Node.SetActive(false);
         var video = UiBuilder.Rect(row.objInfo, "VideoIcon", new Vector2(56, 40), new Vector2(-Width * 0.5f + 80, 0));

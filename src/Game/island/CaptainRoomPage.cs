@@ -65,6 +65,7 @@ public sealed class CaptainRoomPage : UIPage
     public override void Active()
     {
         base.Active();
+        GuideArrow.Of(Node)?.HideGuide();
         midas = Game.midasMgr.GetMidas();
         RefreshMidasTime();
         midas?.On(Midas.Event.LeftTimeChange, onMidasTime);
@@ -169,8 +170,8 @@ public sealed class CaptainRoomPage : UIPage
 
     public void EventMidasLeftTimeChange(ModelBase eventTarget, IEventParam param) => RefreshMidasTime();
 
-    /// <summary>The tutorial's arrow on a target of the room; the arrow comes with the tutorial.</summary>
-    public void ShowGuideArrow(string guideType) => Log.Info("CaptainRoomPage ShowGuideArrow " + guideType);
+    /// <summary>The tutorial's arrow on a target of the room (a task's go button names the key).</summary>
+    public void ShowGuideArrow(string guideType) => GuideArrow.Of(Node)?.ShowGuide(guideType);
 
     private void RefreshMidasTime()
     {

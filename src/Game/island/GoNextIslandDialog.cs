@@ -41,6 +41,7 @@ public sealed class GoNextIslandDialog : UIPage
     public override void Active()
     {
         base.Active();
+        GuideArrow.HideCurGuideArrow();
         var mgr = Game.islandMgr;
         var stage = mgr.User.Stage;
         // The roll is made at the island's end; before it the dialog shows the reward row unrolled.

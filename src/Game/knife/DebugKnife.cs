@@ -10,7 +10,7 @@ namespace CorsairIsles;
 
 /// <summary>
 /// Developer path (debug builds only) to the knife activity in the window, on a throw-away save raised to
-/// stage 10 with a window that runs now. "play" puts the entry on the home screen and taps it, plays level 1
+/// stage 10 with a window that runs now. "play" shows the entry in the home side bar and taps it, plays level 1
 /// (four breaking targets and the boss) with a bot that throws when no stuck knife is near the bottom,
 /// doubles the success by the stand-in video and collects the level's reward. "rank" opens the leaderboard
 /// over a stub server on this machine. "token" opens the token offer and buys it from the stand-in store.
@@ -68,6 +68,8 @@ public sealed class DebugKnife : Component
         };
         Game.user.KnifeVo.id = "";
         if (Game.user.Stage < KnifeMgr.UnLockStage) Game.user.Stage = 10;
+        // Stage 10 opens the daily log, whose start-up pop-up would cover the side bar.
+        Game.signInMgr.IsCanAutoPopupSignIn = false;
         Game.knifeMgr.StageChange();
         Log.Info($"Debug knife: window {Game.knifeMgr.data.id}, {Game.knifeMgr.GetRewardCfgs().Count} levels, level {Game.knifeMgr.CurLevel}");
     }
@@ -77,7 +79,13 @@ public sealed class DebugKnife : Component
         switch (step)
         {
             case 1 when At(1.5f):
-                entry = KnifeEntry.Create(UIRoot.Instance.fixedRoot.Node, new Vector2(-440, 300));
+                // The window is open now: the home side bar shows the entry as it does when the event opens.
+                if (UIPage.GetPage<TaskPage>()?.sideBar is { } bar)
+                {
+                    bar.EventInitknife(Game.knifeMgr, KnifeMgr.NoPayload);
+                    entry = bar.knifeEntry;
+                    Log.Info($"Debug knife: the side bar shows the knife entry: {entry?.Node.ActiveInHierarchy}, {bar.GetActivityCount()} buttons");
+                }
                 break;
             case 2 when At(3f):
                 entry?.OnEnterClicked();

@@ -4,60 +4,150 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>
-/// Developer path (debug builds only): raises a throw-away save to main stage 15, opens the first new-world
-/// stage and enters its island. "run" collects every bubble and unlocks buildings with the stage coin;
-/// "talent" also gives a talent point and buys rung 1; "claim" plays a while, ends the run and claims at home.
-/// The new-world pages are not built yet, so only the island and the log show it.
+/// Developer path (debug builds only): raises a throw-away save to main stage 15 and plays the first
+/// new-world stage through its pages: the stage list, the enter dialog, the island with its task page
+/// (coin per second, key-point dots and banners), then by mode: "run" stays on the island claiming tasks;
+/// "talent" earns a talent point, opens the talent tab and buys rung 1; "claim" ends the run from the pause
+/// dialog and claims the stage's rewards at home, flying them to the counters. The looking modes stop on
+/// one page: "list", "enter", "locked" (a locked stage's conditions), "rewards" (the claim dialog at home), and on the island "info", "pause", "points" (key points), "cards" and "banner" (a key-point banner in slow motion).
 /// </summary>
-public sealed class DebugNewWorldPlayer : Component
+public sealed class DebugNewWorldPlayer : PacedDebugPlayer
 {
     public const string Option = "--debug-newworld";
-    private const float ActionSeconds = 0.25f;
+    private int islandSteps;
+    private Phase phase;
 
-    private float waited;
-    private int step;
-    private bool entered;
-    private bool ended;
-    private bool claimed;
-
-    public string Mode { get; set; } = "run";
+    private enum Phase
+    {
+        OpenList,
+        TapStage,
+        Enter,
+        Play,
+        Talent,
+        BuyTalent,
+        Pause,
+        End,
+        Home,
+        Claim,
+        Done,
+    }
 
     public static string? TakeOption(ref string[] args)
         => DebugOption.TakeMode(ref args, Option, "run");
 
-    protected override void Update()
+    protected override void Step()
     {
-        if (!Game.IsEnteredGame || Game.islandMgr.islandView is not { } view) return;
-        waited += Time.UnscaledDeltaTime;
-        if (waited < ActionSeconds) return;
-        waited = 0;
-        step++;
+        if (phase == Phase.Done)
+        {
+            done = true;
+            return;
+        }
+        if (Game.islandMgr.islandView is not { } view || Game.islandMgr.IsSwitching) return;
         var mgr = Game.newWorldMgr;
-        if (!entered)
+        var first = mgr.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId);
+        switch (phase)
         {
-            if (Game.user.Stage < CaptainRoomFuncUnLockLevel.NewWorld) Game.user.data.stage = CaptainRoomFuncUnLockLevel.NewWorld;
-            mgr.StageChange();
-            if (mgr.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId) is not { } stage || stage.GetState() != NewWorldStageState.Opened) return;
-            mgr.SetCurNewWorldStage(stage);
-            Game.islandMgr.GotoNewWorldStage(stage, null);
-            entered = true;
-            Log.Info("Debug new world: entered " + stage.GetStageName());
-            return;
-        }
-        if (ended)
-        {
-            // The claim belongs at home: on the island every grant would go back into the stage.
-            if (!claimed && !Game.islandMgr.IsNewWorldModel() && mgr.GetCurNewWorldStage() is { } home)
-            {
-                claimed = true;
+            case Phase.OpenList:
+                if (Game.user.Stage < CaptainRoomFuncUnLockLevel.NewWorld) Game.user.data.stage = CaptainRoomFuncUnLockLevel.NewWorld;
+                mgr.StageChange();
+                if (first?.GetState() != NewWorldStageState.Opened) return;
+                UIPage.ShowPage<HomeBottomPage>()?.OnChangeSelect(HomeFuncType.CaptainRoom);
+                UIPage.GetPage<CaptainRoomPage>()?.OnNewWorldClicked();
+                Log.Info("Debug new world: the stage list is open");
+                phase = Mode == "list" ? Phase.Done : Phase.TapStage;
+                break;
+            case Phase.TapStage:
+                UIPage.GetPage<NewWorldDialog>()?.gridAdapter?.VisibleCells<NewWorldStageItem>().ElementAtOrDefault(Mode == "locked" ? 2 : 0)?.OnItemClicked();
+                phase = Mode is "enter" or "locked" ? Phase.Done : Phase.Enter;
+                break;
+            case Phase.Enter:
+                if (UIPage.GetPage<NewWorldStageEnterDialog>() is not { } enter || !enter.isActive()) return;
+                enter.OnEnterClicked();
+                Log.Info("Debug new world: entering " + first?.GetStageName());
+                phase = Phase.Play;
+                break;
+            case Phase.Play:
+                if (!Game.islandMgr.IsNewWorldModel()) return;
+                Play(view, mgr);
+                islandSteps++;
+                if (Mode == "talent" && islandSteps == 30) phase = Phase.Talent;
+                if (islandSteps == 40) StopOnDialog();
+                if (Mode is "claim" or "rewards" && islandSteps == 36) phase = Phase.Pause;
+                break;
+            case Phase.Talent:
+                // A talent-point task reward lands on the stage as points at once.
+                mgr.GetCurNewWorldStage()?.AddTaskReward(new RewardData((int)PropType.TalentPoint, BigDouble.FromDouble(2), 0));
+                UIPage.GetPage<NewWorldBottomPage>()?.OnChangeSelect(NewWorldBottomFuncType.Talent);
+                phase = Phase.BuyTalent;
+                break;
+            case Phase.BuyTalent:
+                if (UIPage.GetPage<NewWorldTalentPage>() is not { talentItems.Count: > 0 } talents) return;
+                talents.talentItems[0].leftCellItem?.OnTalentCellItemClicked();
+                Log.Info($"Debug new world: talent {talents.talentItems[0].newWorldTalent?.selectTalentId} bought on rung 1, {mgr.GetTalentPoint()} points left");
+                phase = Phase.Done;
+                break;
+            case Phase.Pause:
+                UIPage.GetPage<NewWorldTaskPage>()?.OnHomeClicked();
+                phase = Phase.End;
+                break;
+            case Phase.End:
+                if (UIPage.GetPage<NewWorldPauseDialog>() is not { } pause || !pause.isActive()) return;
+                pause.OnEndClicked();
+                UIPage.GetPage<PromptDialog>()?.OnConfirmClicked();
+                Log.Info("Debug new world: ended the run, state " + first?.GetState());
+                phase = Phase.Home;
+                break;
+            case Phase.Home:
+                if (Game.islandMgr.IsNewWorldModel()) return;
+                UIPage.GetPage<NewWorldDialog>()?.gridAdapter?.VisibleCells<NewWorldStageItem>().FirstOrDefault()?.OnItemClicked();
+                phase = Phase.Claim;
+                break;
+            case Phase.Claim:
+                if (UIPage.GetPage<NewWorldRewardDialog>() is not { } claim || !claim.isActive())
+                {
+                    Log.Info("Debug new world: nothing to claim, state " + first?.GetState());
+                    phase = Phase.Done;
+                    return;
+                }
+                if (Mode == "rewards")
+                {
+                    phase = Phase.Done;
+                    return;
+                }
                 var diamonds = Game.user.Diamond;
-                home.ClaimRewards();
-                Log.Info($"Debug new world: claimed at home, diamonds {diamonds} -> {Game.user.Diamond}, state {home.GetState()}");
-            }
-            return;
+                // Slow motion, so the icons flying to the counters can be watched (and caught by a screenshot).
+                Time.TimeScale = 0.03f;
+                claim.OnClaimRewardClicked();
+                Log.Info($"Debug new world: claimed at home at frame {Time.FrameCount}, diamonds {diamonds} -> {Game.user.Diamond}, state {first?.GetState()}");
+                phase = Phase.Done;
+                break;
         }
-        if (!Game.islandMgr.IsNewWorldModel()) return;
+    }
+
+    // The looking modes stop on one island dialog.
+    private void StopOnDialog()
+    {
+        switch (Mode)
+        {
+            case "info": UIPage.ShowPage<NewWorldInformationDialog>(); break;
+            case "pause": UIPage.ShowPage<NewWorldPauseDialog>(); break;
+            case "points": UIPage.ShowPage<NewWorldKeyPointRewardDialog>(); break;
+            case "cards": UIPage.GetPage<NewWorldBottomPage>()?.OnChangeSelect(NewWorldBottomFuncType.Card); break;
+            case "banner":
+                // The banner of the last key point reached, in slow motion so it can be watched.
+                Time.TimeScale = 0.1f;
+                UIPage.GetPage<NewWorldTaskPage>()?.keyPointFinishItem?.Show();
+                break;
+            default: return;
+        }
+        phase = Phase.Done;
+    }
+
+    // On the island: claim a finished task now and then, collect the coin bubbles, open the next building.
+    private void Play(IslandView view, NewWorldMgr mgr)
+    {
         Time.TimeScale = 8;
+        if (step % 3 == 0 && DebugIslandPlayer.ClaimFinishedTask()) return;
         foreach (var v in view.buildingViews)
         {
             if (v.infoView is { IsShowingCoin: true } info) info.OnClickCoin();
@@ -69,23 +159,24 @@ public sealed class DebugNewWorldPlayer : Component
         {
             if (view.GetBuildingViewByIndex(next) is { } bv) bv.OnClickBuilding(bv.Transform.Position);
             UIPage.GetPage<BuildingUnLockDialog>()?.OnCoinClicked();
+            return;
         }
-        if (step % 8 == 0) Log.Info($"Debug new world: coin {mgr.GetCoin()} key points {mgr.GetKeyPointProgress()}");
-        if (Mode == "talent" && step == 12 && mgr.GetCurNewWorldStage()?.newWorldStageVo is { } vo)
+        Building? best = null;
+        foreach (var b in buildings.Buildings)
         {
-            mgr.AddTalentPoint(1);
-            var rung = vo.talents[0];
-            if (mgr.IsCanUpgradeTalent(rung)) mgr.UpgradeTalent(rung, rung.talentId1);
-            Log.Info($"Debug new world: talent {rung.selectTalentId} bought, booster produce {Game.buildingMgr.GetBuildingByIndex(1)?.GetBuildingBooster(null).produce}");
+            if (b.IsLocked || b.IsLevelLimit() || !b.IsCanUpgrade) continue;
+            if (best == null || b.GetExpendCoin() < best.GetExpendCoin()) best = b;
         }
-        if (Mode == "claim" && step == 40 && mgr.GetCurNewWorldStage() is { } current)
+        if (best != null && view.GetBuildingViewByIndex(best.Index) is { } target)
         {
-            ended = true;
-            current.newWorldStageVo?.taskRewards.Add(new RewardData((int)PropType.Diamond, BigDouble.FromDouble(20), 0));
-            current.StageEnd();
-            Game.islandMgr.GotoNormalStage(true);
-            Log.Info("Debug new world: ended the run, state " + current.GetState());
+            target.OnClickBuilding(target.Transform.Position);
+            if (UIPage.GetPage<BuildingUpgradeDialog>() is { } dialog)
+            {
+                dialog.OnUpgradeClicked();
+                dialog.OnCloseClicked();
+            }
         }
+        if (step % 8 == 0) Log.Info($"Debug new world: coin {mgr.GetCoin()} key points {mgr.GetKeyPointProgress()} tasks {Game.islandMgr.taskManager.TaskCompletedCount}");
     }
 }
 #endif

@@ -168,8 +168,9 @@ public class NewWorldMgr : ModelBase
         if (ShowDayEndPrompt != null) ShowDayEndPrompt(Localization.Get("NewWorld_des1"), Confirm);
         else
         {
+            // The prompt has no cancel: its close button is a way back home too, never a way to stay on the reset island.
             PromptDialog.isShowCancelBtn = false;
-            PromptDialog.ShowTip(Localization.Get("NewWorld_des1"), Confirm, null);
+            PromptDialog.ShowTip(Localization.Get("NewWorld_des1"), Confirm, Confirm);
         }
     }
 
@@ -323,6 +324,19 @@ public class NewWorldMgr : ModelBase
         if (contry == cfg.buffCountry1) return cfg.buffValue1;
         if (contry == cfg.buffCountry2) return cfg.buffValue2;
         return 1;
+    }
+
+    /// <summary>
+    /// Finish-now as one step: with too few diamonds the player sees the shared toast and nothing changes;
+    /// otherwise the diamonds are spent and the stage's task rewards are held for the claim at home.
+    /// </summary>
+    public bool BuyImmediateRewards(NewWorldStage stage)
+    {
+        if (!User.IsDiamondEnough(immediateRewardCostDiamond, true, false)) return false;
+        User.AddDiamond(-immediateRewardCostDiamond);
+        stage.ClaimImmediateRewards();
+        User.MarkDataDirty();
+        return true;
     }
 
     // ---- rewards of a whole island ----

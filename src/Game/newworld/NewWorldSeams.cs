@@ -25,9 +25,12 @@ public static class NewWorldSeams
         hooks.OnNewWorldStageEntering ??= mgr.SetCurNewWorldStage;
         hooks.OnNewWorldStageEntered ??= _ =>
         {
+            // The home bars give way to the new-world bars, whichever way the island was entered.
+            UIPage.ClosePage<HomeTopPage>();
+            UIPage.ClosePage<HomeBottomPage>();
             UIPage.ClosePage<TaskPage>();
-            PageLookup.Show("NewWorldTaskPage");
-            PageLookup.Show("NewWorldBottomPage");
+            UIPage.ShowPage<NewWorldTaskPage>();
+            UIPage.ShowPage<NewWorldBottomPage>();
         };
         hooks.OnNormalStageEntered ??= isOpenNewWorld =>
         {
@@ -36,7 +39,7 @@ public static class NewWorldSeams
             UIPage.ShowPage<TaskPage>();
             if (!isOpenNewWorld) return;
             bottom?.OnChangeSelect(HomeFuncType.CaptainRoom);
-            PageLookup.Show("NewWorldDialog");
+            UIPage.ShowPage<NewWorldDialog>();
         };
     }
 }

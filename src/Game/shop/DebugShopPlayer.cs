@@ -6,7 +6,7 @@ namespace CorsairIsles;
 /// <summary>
 /// Developer path (debug builds only) to the shop on a save raised to stage 10 with diamonds and two daily
 /// offers bought. "shop": the Shop tab, scrolled to the daily shop, then to the exchange and the diamonds.
-/// "pack": the pack screen from its home entry, on the VIP tab. "buy": a diamond product bought in the
+/// The exchange dialog of the 4-hour coin item and a daily offer's dialog follow. "pack": the pack screen from its home entry, on the VIP tab. "buy": a diamond product bought in the
 /// sandbox store (its dialog shown, then completed), then the VIP card bought the same way and its daily
 /// reward claimed.
 /// </summary>
@@ -16,6 +16,11 @@ public sealed class DebugShopPlayer : PacedDebugPlayer
 
     public static string? TakeOption(ref string[] args)
         => DebugOption.TakeMode(ref args, Option, "shop");
+
+    public const int Stage = 10;
+
+    // The save is a stage-10 one from the start, so the first island's tutorial does not cover the shop.
+    public DebugShopPlayer() => GuideMgr.CurrentStage = static () => Math.Max(Stage, Game.user.Stage);
 
     protected override void Step()
     {
@@ -29,7 +34,9 @@ public sealed class DebugShopPlayer : PacedDebugPlayer
     private static void Setup()
     {
         var user = Game.user;
-        if (user.Stage < 10) user.Stage = 10;
+        if (user.Stage < Stage) user.Stage = Stage;
+        // Stage 10 opens the daily log, whose start-up pop-up would cover the shop.
+        Game.signInMgr.IsCanAutoPopupSignIn = false;
         user.AddDiamond(500);
         foreach (var unlock in UIPage.GetPage<HomeBottomPage>()?.btnUnlocks ?? []) unlock.isOpen = true;
         Game.dailyShopMgr.StageChange();
@@ -50,7 +57,12 @@ public sealed class DebugShopPlayer : PacedDebugPlayer
             case 8: Shop_?.ScrollToGroup(ShopItemGroup.DailyShop); break;
             case 20: Shop_?.ScrollToGroup(ShopItemGroup.ExchangeCoin); break;
             case 32: Shop_?.ScrollToGroup(ShopItemGroup.BuyDiamond); break;
-            case 40: done = true; break;
+            case 40: Shop_?.exchangeCoinGroup?.items[1].OnExchangeCoinClicked(); break;
+            case 48:
+                UIPage.ClosePage<ExchangeCoinDialog>();
+                Shop_?.dailyShopItemGroup?.items[0].OnItemClicked();
+                break;
+            case 56: done = true; break;
         }
     }
 
@@ -58,10 +70,11 @@ public sealed class DebugShopPlayer : PacedDebugPlayer
     {
         switch (step)
         {
-            case 4:
+            // The home screen with its entry column first, then the entry tapped.
+            case 12:
                 HomeEntryColumn.Attach()?.packEntry?.OnEntryClicked();
                 break;
-            case 12: done = true; break;
+            case 20: done = true; break;
         }
     }
 

@@ -16,6 +16,9 @@ public static class PackPurchases
     public const string Login = "login";
     public const string Fund = "fund";
 
+    // The products each purchase manager got from here (start-up registers again on the same manager).
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PurchaseMgr, HashSet<string>> Registered = new();
+
     public static string Key(string kind, string id) => kind + ":" + id;
 
     /// <summary>Splits an offer key into its kind and row id; ("", "") when it is not a pack's.</summary>
@@ -36,13 +39,13 @@ public static class PackPurchases
         foreach (var row in PackLoginCfgMgr.Instance.Dict.Values) products.Add(row.productId ?? "");
         products.Add(GrouthDiamonMgr.ProductId);
         products.Remove("");
+        var ours = Registered.GetOrCreateValue(purchases);
         foreach (var productId in products)
         {
-            if (purchases.IsRegistered(productId))
-            {
+            if (purchases.IsRegistered(productId) && !ours.Contains(productId))
                 Log.Error($"Pack product '{productId}' is sold by another offer too; the pack keeps its grant");
-            }
             purchases.RegisterGrant(productId, new PurchaseGrant(false, CanBuy, Grant));
+            ours.Add(productId);
         }
     }
 

@@ -39,9 +39,11 @@ public sealed class AccumTask : Task
                 break;
             case AccumTaskType.Dailylist or AccumTaskType.GetEquip or AccumTaskType.SellEquip or AccumTaskType.WatchAd or AccumTaskType.StartNewWorld or AccumTaskType.CardsLinks:
                 TaskGoto.ChangeTab(HomeFuncType.CaptainRoom);
+                TaskGoto.ShowGuideArrow(HomeFuncType.CaptainRoom, ((AccumTaskType)subTaskType).ToString());
                 break;
             case AccumTaskType.Pay:
                 TaskGoto.ChangeTab(HomeFuncType.Shop);
+                ShopPage.ScrollToDiamonds();
                 break;
             case AccumTaskType.CardExchange:
                 TaskGoto.ChangeTab(HomeFuncType.Card);

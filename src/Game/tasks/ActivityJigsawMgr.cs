@@ -4,6 +4,15 @@ namespace CorsairIsles;
 /// <summary>The jigsaw event.</summary>
 public class ActivityJigsawMgr : ModelBase
 {
+    public static class Event
+    {
+        /// <summary>A new jigsaw event opened; no parameter.</summary>
+        public const string OpenNewActivity = "OpenNewActivity";
+    }
+
+    /// <summary>A jigsaw event is kept and open at the player's stage; none until the jigsaw exists.</summary>
+    public virtual bool HasActivity() => false;
+
     public virtual void Init()
     {
     }

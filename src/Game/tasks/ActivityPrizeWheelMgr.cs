@@ -9,7 +9,13 @@ public class ActivityPrizeWheelMgr : ModelBase
     public static partial class Event
     {
         public const string TicketCountChange = "TicketCountChange";
+
+        /// <summary>A new wheel event opened; no parameter.</summary>
+        public const string OpenNewActivity = "OpenNewActivity";
     }
+
+    /// <summary>A wheel event runs now; none until the wheel exists.</summary>
+    public virtual bool IsOngoing() => false;
 
     public virtual void Init()
     {

@@ -8,4 +8,10 @@ public static class TaskGoto
     {
         if (UIPage.GetPage<HomeBottomPage>() is { } page) page.OnChangeSelect(f);
     };
+
+    /// <summary>Points the tutorial's arrow of the tab's page at the entry a task names; a test puts a recorder here.</summary>
+    public static Action<HomeFuncType, string> ShowGuideArrow { get; set; } = static (f, key) =>
+    {
+        if (f == HomeFuncType.CaptainRoom && UIPage.allPages.GetValueOrDefault(nameof(CaptainRoomPage)) is CaptainRoomPage room) room.ShowGuideArrow(key);
+    };
 }

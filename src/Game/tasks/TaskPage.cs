@@ -20,6 +20,7 @@ public sealed class TaskPage : UIPage
 
     public ViewTemplate finishItemTemplate = new(FinishItemPath);
     public Node? activitySideBar;
+    public ActivitySideBar? sideBar;
     public Node? objTop;
     public Node? objBtnCollectAll;
     public TaskProgress? taskProgress;
@@ -85,11 +86,13 @@ public sealed class TaskPage : UIPage
         SetProgress();
         InitItems();
         activitySideBar?.SetActive(true);
+        sideBar?.Show();
     }
 
     public override void Hide()
     {
         base.Hide();
+        sideBar?.Hide();
         activitySideBar?.SetActive(false);
         subscriptions.Release();
         foreach (var view in dictTaskItems.Values)
@@ -201,12 +204,13 @@ public sealed class TaskPage : UIPage
         collect.Node.SetActive(false);
         page.objBtnCollectAll = collect.Node;
 
-        // Filled by the activities: the side bar of event buttons on the left.
+        // The side bar of event buttons on the left.
         var side = new Node("ActivitySideBar", page.Node);
         side.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         side.Transform.SizeDelta = new Vector2(160, 600);
         side.Transform.AnchoredPosition = new Vector2(100, 0);
         page.activitySideBar = side;
+        page.sideBar = ActivitySideBar.Create(side);
 
         return page.Node;
     }

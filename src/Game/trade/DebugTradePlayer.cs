@@ -1,17 +1,23 @@
 #if DEBUG
+using System.Numerics;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
 /// <summary>
 /// Developer path (debug builds only): a throw-away save at stage 25 with a crew, and the trade board open.
-/// "board": the board, a mission sent by hand and made Done by shifting the clock, then claimed with its
-/// reward flying, and extras bought by diamonds and by video. "dispatch": the dispatch dialog of the first
-/// free mission, its picker used by hand. "vip": a running VIP and the quick-dispatch dialog.
+/// "board": a mission staffed in its dispatch dialog and sent, made Done by shifting the clock, claimed from
+/// its cell with the reward flying, then extras bought by diamonds and by video. "dispatch": the dispatch
+/// dialog of the mission taking the most cards, the picker raised from an empty slot, two picks, the picker
+/// scrolled two rows and a third pick, then the first slot emptied. "vip": a running VIP, the quick-dispatch
+/// dialog, then every listed mission sent.
 /// </summary>
 public sealed class DebugTradePlayer : PacedDebugPlayer
 {
     public const string Option = "--debug-trade";
+
+    // Enough cards that the picker scrolls and most missions can be staffed.
+    private const int CrewSize = 40;
 
     private ShiftedClock? clock;
 
@@ -20,6 +26,7 @@ public sealed class DebugTradePlayer : PacedDebugPlayer
 
     protected override void Step()
     {
+        if (step % 6 == 0) Log.Info("Debug trade: step " + step);
         if (step == 2) Setup();
         else if (Mode == "dispatch") Dispatch();
         else if (Mode == "vip") QuickDispatch();
@@ -34,7 +41,7 @@ public sealed class DebugTradePlayer : PacedDebugPlayer
         var n = 0;
         foreach (var id in Global.GetAllCardIds())
         {
-            if (n++ >= 24) break;
+            if (n++ >= CrewSize) break;
             Game.cardsMgr.AddCard(id, 1);
         }
         Game.user.AddDiamond(100);
@@ -45,53 +52,54 @@ public sealed class DebugTradePlayer : PacedDebugPlayer
         UIPage.ShowPage<TradeDialog>();
     }
 
+    // Each action waits a second and a half after the last, so a screenshot can land on any of them.
     private void Board()
     {
         switch (step)
         {
             case 6:
-                if (FirstStaffable() is { } trade)
-                {
-                    trade.AutoSelectCards();
-                    UIPage.ShowPage<TradeDispatchDialog>(trade);
-                }
-                break;
-            case 10:
-                UIPage.GetPage<TradeDispatchDialog>()?.OnGoWorkClicked();
+                if (FirstStaffable() is { } trade) UIPage.ShowPage<TradeDispatchDialog>(trade);
                 break;
             case 12:
+                // Opening the dialog emptied every selection; the model picks for it here.
+                UIPage.GetPage<TradeDispatchDialog>()?.trade?.AutoSelectCards();
+                break;
+            case 18:
+                UIPage.GetPage<TradeDispatchDialog>()?.OnDispatchClicked();
+                break;
+            case 24:
                 // Past the longest mission: the sent one is Done at the next tick.
                 clock!.Offset += TimeSpan.FromSeconds(7201);
                 Game.tradeMgr.TickPerSecond();
                 Log.Info("Debug trade: can claim " + Game.tradeMgr.IsCanClaimReward());
                 break;
-            case 16:
-                var page = UIPage.GetPage<TradeDialog>();
-                if (page?.basicAdapter?.RowViews is { } rows)
+            case 30:
+                foreach (var item in UIPage.GetPage<TradeDialog>()?.VisibleItems() ?? [])
                 {
-                    foreach (var row in rows)
-                    {
-                        if (row.GetComponent<TradeItem>() is { trade: { } t } item && t.GetStatus() == TradeStatus.Done)
-                        {
-                            item.OnClaimClicked();
-                            break;
-                        }
-                    }
+                    if (item.trade?.GetStatus() != TradeStatus.Done) continue;
+                    item.OnRewardClicked();
+                    break;
                 }
                 Log.Info("Debug trade: claimed, completed " + Game.user.TradeVo.completedCount);
                 break;
-            case 20:
+            case 36:
                 UIPage.GetPage<TradeDialog>()?.OnAddExtraClicked();
                 break;
-            case 24:
+            case 42:
                 UIPage.GetPage<TradeAddExtraDialog>()?.OnDiamondClicked();
                 Log.Info("Debug trade: extra by diamonds, left " + Game.tradeMgr.GetRemainExtraCount() + ", diamonds " + Game.user.Diamond);
                 break;
-            case 26:
+            case 48:
                 UIPage.GetPage<TradeDialog>()?.OnAddExtraClicked();
                 break;
-            case 28:
+            case 54:
                 UIPage.GetPage<TradeAddExtraDialog>()?.OnVideoClicked();
+                break;
+            case 78:
+                // The desktop video has played out: leave it as a player would.
+                if (AdMgr.isAd is DesktopAd { Service: DesktopVideoService video }) video.Close();
+                break;
+            case 84:
                 Log.Info("Debug trade: extra by video, left " + Game.tradeMgr.GetRemainExtraCount());
                 done = true;
                 break;
@@ -100,24 +108,38 @@ public sealed class DebugTradePlayer : PacedDebugPlayer
 
     private void Dispatch()
     {
+        var page = UIPage.GetPage<TradeDispatchDialog>();
         switch (step)
         {
             case 4:
-                if (FirstStaffable() is { } trade) UIPage.ShowPage<TradeDispatchDialog>(trade);
-                break;
-            case 8:
-                // Pick the best two recommended cards by hand, then drop the first again.
-                var page = UIPage.GetPage<TradeDispatchDialog>();
-                if (page == null) return;
-                for (var i = 0; i < 2 && i < page.selectItems.Count; i++) page.OnSelectCardClicked(page.selectItems[i]);
+                // The free mission that takes the most cards, so the slots fill and shift.
+                if (Game.tradeMgr.GetShowTrades().Where(t => t.GetStatus() == TradeStatus.Free).MaxBy(t => t.tradeCfg.cardNum) is { } trade)
+                    UIPage.ShowPage<TradeDispatchDialog>(trade);
                 break;
             case 10:
-                var dialog = UIPage.GetPage<TradeDispatchDialog>();
-                if (dialog?.cardItems.Count > 0) dialog.OnSlotClicked(dialog.cardItems[0]);
+                // An empty slot raises the picker.
+                if (page?.tradeCardItems.Count > 0) page.TradeCardItemCallBack(page.tradeCardItems[0]);
                 break;
-            case 12:
-                UIPage.GetPage<TradeDispatchDialog>()?.OnAutoSelectClicked();
-                Log.Info("Debug trade: auto-selected " + UIPage.GetPage<TradeDispatchDialog>()?.trade?.GetSelectCardIds().Count);
+            case 16:
+                // The best two recommended cards by hand.
+                foreach (var cell in page?.VisiblePickerCells().Take(2).ToList() ?? []) cell.OnClickSelectCardItem();
+                break;
+            case 22:
+                // Two rows down the picker, then the first visible cell there.
+                if (page?.gridAdapter?.ContentRect is { } content)
+                {
+                    content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 2 * TradeDispatchDialog.PickerRowHeight + 30);
+                    page.gridAdapter.OnScrollChanged(Vector2.Zero);
+                    Log.Info("Debug trade: picker scrolled to row " + page.gridAdapter.FirstIndex);
+                }
+                break;
+            case 28:
+                if (page?.VisiblePickerCells().FirstOrDefault(c => !c.IsLocked && !c.IsSelected) is { } pick) pick.OnClickSelectCardItem();
+                break;
+            case 34:
+                // Taking the first slot's card out moves the others up.
+                if (page?.tradeCardItems.Count > 0) page.TradeCardItemCallBack(page.tradeCardItems[0]);
+                Log.Info("Debug trade: selected " + page?.trade?.GetSelectCardIds().Count + ", go work " + page?.btnGoWork?.Interactable);
                 done = true;
                 break;
         }
@@ -130,21 +152,27 @@ public sealed class DebugTradePlayer : PacedDebugPlayer
             case 5:
                 UIPage.GetPage<TradeDialog>()?.OnQuickDispatchClicked();
                 Log.Info("Debug trade: quick dispatch of " + Game.tradeMgr.GetQuickDispatchTrades().Count);
+                break;
+            case 40:
+                UIPage.GetPage<TradeQuickDispatchDialog>()?.OnDispatchClicked();
                 done = true;
                 break;
         }
     }
 
+    // The first free mission whose automatic pick also lights every slot of the requirement panel.
     private static Trade? FirstStaffable()
     {
+        Trade? fallback = null;
         foreach (var trade in Game.tradeMgr.GetShowTrades())
         {
             if (trade.GetStatus() != TradeStatus.Free) continue;
-            var picked = trade.AutoSelectCards();
+            fallback ??= trade;
+            var picked = trade.AutoSelectCards().Count > 0 && trade.IsAllRequirementsOk();
             trade.Clear();
-            if (picked.Count > 0) return trade;
+            if (picked) return trade;
         }
-        return Game.tradeMgr.GetShowTrades().FirstOrDefault(t => t.GetStatus() == TradeStatus.Free);
+        return fallback;
     }
 
     private sealed class ShiftedClock(IClock inner) : IClock

@@ -199,12 +199,13 @@ public class Trade : ModelBase
     public List<Card> GetRecommendCards()
     {
         var matcher = KeywordsMatch.Keywords.Parse(cellVo.keywords);
-        var cards = new List<(Card Card, int Key)>();
+        var cards = new List<(Card Card, int Key, int Order)>();
         foreach (var card in Game.cardsMgr.OwnedCards)
         {
-            cards.Add((card, (Game.tradeMgr.IsCardWork(card.GetId()) ? 10 : 0) - matcher.Degree(card)));
+            cards.Add((card, (Game.tradeMgr.IsCardWork(card.GetId()) ? 10 : 0) - matcher.Degree(card), cards.Count));
         }
-        cards.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        // Equal cards keep the crew's order, so the picker does not reshuffle between opens.
+        cards.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Order.CompareTo(b.Order));
         return cards.ConvertAll(static c => c.Card);
     }
 

@@ -15,10 +15,18 @@ public sealed class TradeAddExtraDialog : UIPage
     private static readonly Vector2 DialogSize = new(900, 900);
 
     public Text? textDiamond;
-    public readonly Text[] textStars = new Text[4];
-    public readonly TradeStarItem[] imgStarProps = new TradeStarItem[4];
+    public Text? textStar1;
+    public ImagePropertyIntSync? imgStarProp1;
+    public Text? textStar2;
+    public ImagePropertyIntSync? imgStarProp2;
+    public Text? textStar3;
+    public ImagePropertyIntSync? imgStarProp3;
+    public Text? textStar4;
+    public ImagePropertyIntSync? imgStarProp4;
     public Node? objVideoStars;
     public Node? objDiamondStars;
+
+    private static IntSprites? starSprites;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -27,26 +35,27 @@ public sealed class TradeAddExtraDialog : UIPage
         base.Refresh();
         if (textDiamond != null) textDiamond.Value = TradeMgr.AddMoreSpendDiamond.ToString(CultureInfo.InvariantCulture);
         var info = Game.tradeMgr.GetExtraStarInfo();
+        // A rank row without a positive star tier has no range to show.
         objVideoStars?.SetActive(info.low.Count == 2);
         objDiamondStars?.SetActive(info.high.Count == 2);
         if (info.low.Count == 2)
         {
-            SetStar(0, info.low[0]);
-            SetStar(1, info.low[1]);
+            SetStar(textStar1, imgStarProp1, info.low[0]);
+            SetStar(textStar2, imgStarProp2, info.low[1]);
         }
         if (info.high.Count == 2)
         {
-            SetStar(2, info.high[0]);
-            SetStar(3, info.high[1]);
+            SetStar(textStar3, imgStarProp3, info.high[0]);
+            SetStar(textStar4, imgStarProp4, info.high[1]);
         }
     }
 
-    /// <summary>One star display: the tier's star icon and the number of stars within the tier.</summary>
-    public void SetStar(int index, int star)
+    /// <summary>One star display: the star icon in the colour of its tier of five, and the number within the tier.</summary>
+    public static void SetStar(Text? text, ImagePropertyIntSync? imgStart, int star)
     {
         var (tier, number) = TradeUi.StarTierAndNumber(star);
-        if (textStars[index] is { } text) text.Value = number.ToString(CultureInfo.InvariantCulture);
-        imgStarProps[index]?.InitTradeStarItem(tier * 5 + 1);
+        imgStart?.SetValue(tier);
+        if (text != null) text.Value = number.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnVideoClicked()
@@ -77,11 +86,19 @@ public sealed class TradeAddExtraDialog : UIPage
         var dialog = UiBuilder.Dialog(page.Node, Localization.Get("TradeAddExtraDialog_title"), DialogSize, page.OnCloseClicked);
         UiBuilder.Localize(dialog.Title, "TradeAddExtraDialog_title");
         var body = dialog.Body;
-        page.objVideoStars = Option(page, body, "VideoStars", -200, 0);
-        page.objDiamondStars = Option(page, body, "DiamondStars", 200, 2);
-        var video = UiBuilder.LocalizedButton(body, "VideoBtn", "TradeAddExtraDialog_video", ButtonStyle.Secondary, new Vector2(340, UiTheme.ButtonHeight), new Vector2(-200, -200));
+        UiBuilder.Localize(IslandUi.Text(body, "Desc", new Vector2(800, 80), new Vector2(0, DialogSize.Y / 2 - 170), UiTheme.SmallSize, IslandUi.InkSoft), "TradeAddExtraDialog_desc");
+
+        page.objVideoStars = Option(body, "VideoStars", -200, out page.textStar1, out page.imgStarProp1, out page.textStar2, out page.imgStarProp2);
+        page.objDiamondStars = Option(body, "DiamondStars", 200, out page.textStar3, out page.imgStarProp3, out page.textStar4, out page.imgStarProp4);
+
+        var video = TradeUi.Button(body, "VideoBtn", "", ButtonStyle.Secondary, new Vector2(340, UiTheme.ButtonHeight), new Vector2(-200, -200));
         video.OnClick.AddListener(page.OnVideoClicked);
-        var diamond = UiBuilder.Button(body, "DiamondBtn", "", ButtonStyle.Primary, new Vector2(340, UiTheme.ButtonHeight), new Vector2(200, -200));
+        var screen = UiBuilder.Rect(video.Node, "VideoIcon", new Vector2(50, 38), new Vector2(-100, 0));
+        UiBuilder.Panel(screen, Color.White, UiTheme.SecondaryEdge, 8, 3).RaycastTarget = false;
+        IslandUi.Arrow(screen, "Play", Vector2.Zero, 18, UiTheme.SecondaryEdge);
+        UiBuilder.Localize(IslandUi.Text(video.Node, "VideoLabel", new Vector2(200, 60), new Vector2(36, 0), UiTheme.BodySize, Color.White, outline: UiTheme.LabelOutline), "TradeAddExtraDialog_video");
+
+        var diamond = TradeUi.Button(body, "DiamondBtn", "", ButtonStyle.Primary, new Vector2(340, UiTheme.ButtonHeight), new Vector2(200, -200));
         diamond.OnClick.AddListener(page.OnDiamondClicked);
         var gem = UiBuilder.Rect(diamond.Node, "Gem", new Vector2(44, 44), new Vector2(-60, 0));
         gem.Transform.LocalRotation = 45;
@@ -90,19 +107,40 @@ public sealed class TradeAddExtraDialog : UIPage
         return page.Node;
     }
 
-    // The star range of one option: lowest star, "~", highest star.
-    private static Node Option(TradeAddExtraDialog page, Node body, string name, float x, int first)
+    // The star range of one option: its lowest star, "~", its highest star; each an icon and a number.
+    private static Node Option(Node body, string name, float x, out Text? lowText, out ImagePropertyIntSync? lowIcon, out Text? highText, out ImagePropertyIntSync? highIcon)
     {
-        var node = UiBuilder.Rect(body, name, new Vector2(380, 260), new Vector2(x, 60));
+        var node = UiBuilder.Rect(body, name, new Vector2(380, 240), new Vector2(x, 60));
         UiBuilder.Panel(node, Color.Lerp(UiTheme.Parchment, UiTheme.WoodLight, 0.3f), UiTheme.WoodMid, 18, 4).RaycastTarget = false;
-        UiBuilder.Localize(IslandUi.Text(node, "Label", new Vector2(360, 50), new Vector2(0, 90), UiTheme.SmallSize, IslandUi.InkSoft), "TradeAddExtraDialog_range");
-        for (var k = 0; k < 2; k++)
-        {
-            var y = 20 - k * 90;
-            page.imgStarProps[first + k] = TradeStarItem.Create(node, new Vector2(-60, y), 20);
-            page.textStars[first + k] = IslandUi.Text(node, "Star" + k, new Vector2(80, 50), new Vector2(90, y), UiTheme.BodySize, UiTheme.Ink);
-        }
-        IslandUi.Text(node, "Tilde", new Vector2(60, 40), new Vector2(0, -25), UiTheme.SmallSize, UiTheme.Ink).Value = "~";
+        UiBuilder.Localize(IslandUi.Text(node, "Label", new Vector2(360, 50), new Vector2(0, 80), UiTheme.SmallSize, IslandUi.InkSoft), "TradeAddExtraDialog_range");
+        StarDisplay(node, "Low", new Vector2(-105, -10), out lowText, out lowIcon);
+        IslandUi.Text(node, "Tilde", new Vector2(60, 60), new Vector2(0, -10), UiTheme.BodySize, UiTheme.Ink).Value = "~";
+        StarDisplay(node, "High", new Vector2(105, -10), out highText, out highIcon);
         return node;
+    }
+
+    private static void StarDisplay(Node parent, string name, Vector2 position, out Text? text, out ImagePropertyIntSync? icon)
+    {
+        var node = UiBuilder.Rect(parent, name, new Vector2(140, 80), position);
+        var star = UiBuilder.Rect(node, "StarIcon", new Vector2(72, 72), new Vector2(-30, 0));
+        star.AddComponent<Image>().RaycastTarget = false;
+        icon = star.AddComponent<ImagePropertyIntSync>();
+        icon.intSprites = StarSprites();
+        text = IslandUi.Text(node, "StarCount", new Vector2(60, 70), new Vector2(40, 0), UiTheme.NumberSize, UiTheme.Ink, outline: 0);
+    }
+
+    /// <summary>The star icon of each colour tier, in the star row's tier colours.</summary>
+    public static IntSprites StarSprites()
+    {
+        if (starSprites != null) return starSprites;
+        var items = new IntSpriteItem[StarLevelItem.TierColors.Length];
+        for (var tier = 0; tier < items.Length; tier++)
+        {
+            var image = new ImageData(72, 72);
+            ItemDrawings.Star(new Painter(image), new Vector2(36, 38), 34, StarLevelItem.TierColors[tier]);
+            items[tier] = new IntSpriteItem(tier, new Sprite("Trade/star_tier_" + tier.ToString(CultureInfo.InvariantCulture), image));
+        }
+        starSprites = new IntSprites("trade_star_tiers", items);
+        return starSprites;
     }
 }

@@ -4,45 +4,59 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>One card slot of a mission: the card, or the empty-slot background; a tap calls its callback.</summary>
-public sealed class TradeCardItem : Component
+public sealed class TradeCardItem : SuperItemBase
 {
     public const float Width = 180;
 
     public CardItem? cardItem;
     public Image? imgBg;
-    public Node? objEmpty;
     public Card? card;
     public Action<TradeCardItem>? callBack;
 
     public static TradeCardItem Create(Node parent, Vector2 position)
     {
-        var node = UiBuilder.Rect(parent, "TradeCardItem", new Vector2(Width, Width * 1.3f), position);
+        var node = Build();
+        node.SetParent(parent, false);
+        node.Transform.AnchoredPosition = position;
+        return node.GetComponent<TradeCardItem>()!;
+    }
+
+    /// <summary>A slot on its own node (the quick-dispatch list builds its cells with it).</summary>
+    public static Node Build()
+    {
+        var node = new Node("TradeCardItem");
+        node.Transform.SizeDelta = new Vector2(Width, Width * 1.3f);
         var item = node.AddComponent<TradeCardItem>();
         var bg = UiBuilder.Rect(node, "Bg", node.Transform.SizeDelta);
-        item.objEmpty = bg;
         item.imgBg = UiBuilder.Panel(bg, new Color(0, 0, 0, 40), UiTheme.WoodLight, 18, 4);
-        UiBuilder.Label(bg, "+", UiTheme.TitleSize, UiTheme.WoodLight);
+        UiBuilder.Label(bg, "+", UiTheme.TitleSize, UiTheme.WoodLight).RaycastTarget = false;
         item.cardItem = CardItem.Create(node, Vector2.Zero, Width);
+        TradeUi.PassTapsThrough(item.cardItem);
         item.cardItem.Node.SetActive(false);
         var button = node.AddComponent<Button>();
-        button.OnClick.AddListener(item.OnClicked);
-        return item;
+        button.OnClick.AddListener(item.OnClickTradeCardItem);
+        return node;
     }
 
-    public void UpdateItem(Card? data)
+    /// <summary>Shows the card, or the empty background without one; a tap calls <paramref name="callBack"/>.</summary>
+    public void Init(Card? card, Action<TradeCardItem>? callBack)
     {
-        card = data;
-        objEmpty?.SetActive(data == null);
-        cardItem?.Node.SetActive(data != null);
-        if (data != null) cardItem?.InitCard(data);
+        this.card = card;
+        this.callBack = callBack;
+        cardItem?.Node.SetActive(card != null);
+        if (card != null) cardItem?.InitCard(card);
+        imgBg?.Node.SetActive(card == null);
     }
 
-    public void Clear()
+    public override void UpdateItem(object? data, int index)
     {
-        card = null;
-        cardItem?.Clear();
-        UpdateItem(null);
+        base.UpdateItem(data, index);
+        Init(data as Card, null);
     }
 
-    public void OnClicked() => callBack?.Invoke(this);
+    public void OnClickTradeCardItem() => callBack?.Invoke(this);
+
+    public bool IsHasManager() => card != null;
+
+    public int GetCardId() => card?.GetId() ?? 0;
 }

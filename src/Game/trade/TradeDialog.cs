@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -15,40 +16,35 @@ public sealed class TradeDialog : UIPage
     private static readonly Vector2 ListSize = new(TradeItem.RowWidth, 960);
 
     public Text? textTime;
-    public Button? objBtnClaimAll;
+    public ScaleButton? objBtnClaimAll;
     public Text? textRemainCount;
-    public InfiniteScroll? basicAdapter;
+    public SuperScrollView? basicAdapter;
     public Node? objAddExtra;
-    public Button? btnQuickDispatch;
+    public ScaleButton? btnQuickDispatch;
     public Node? objNoneDesc;
     public Vector2 intiSizeDelta;
-    public readonly List<Trade> shown = [];
 
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCountDown;
     private readonly EventCallback onDataRefresh;
     private readonly EventCallback onClaimRewardChange;
-    private readonly EventCallback onQuickDispatchStatus;
+    private readonly EventCallback onTradeDispatch;
+    private readonly EventCallback onVipStatusChange;
 
     public TradeDialog()
     {
         onCountDown = (_, _) => EventRefreshCounDown();
         onDataRefresh = (_, _) => EventDataRefresh();
         onClaimRewardChange = (_, _) => EventClaimRewardChange();
-        onQuickDispatchStatus = (_, _) => SetQuickDispatchStatus();
+        onTradeDispatch = (_, _) => EventTradeDispatch();
+        onVipStatusChange = (_, _) => EventVipStatusChange();
     }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void OnCreate()
     {
-        if (basicAdapter == null) return;
-        intiSizeDelta = basicAdapter.Node.Transform.SizeDelta;
-        basicAdapter.OnFill = (index, view) =>
-        {
-            if (index < shown.Count) view.GetComponent<TradeItem>()?.UpdateItem(shown[index]);
-        };
-        basicAdapter.OnHeight = static _ => TradeItem.RowHeight;
+        if (basicAdapter != null) intiSizeDelta = basicAdapter.Node.Transform.SizeDelta;
     }
 
     public override void Refresh()
@@ -59,8 +55,8 @@ public sealed class TradeDialog : UIPage
         subscriptions.On(mgr, TradeMgr.Event.RefreshCounDown, onCountDown);
         subscriptions.On(mgr, TradeMgr.Event.DataRefresh, onDataRefresh);
         subscriptions.On(mgr, TradeMgr.Event.ClaimRewardChange, onClaimRewardChange);
-        subscriptions.On(mgr, TradeMgr.Event.TradeDispatch, onQuickDispatchStatus);
-        subscriptions.On(Game.vipMgr.vip, Vip.Event.VipStatusChange, onQuickDispatchStatus);
+        subscriptions.On(mgr, TradeMgr.Event.TradeDispatch, onTradeDispatch);
+        subscriptions.On(Game.vipMgr.vip, Vip.Event.VipStatusChange, onVipStatusChange);
         WriteRemainCount();
         TradeItem.claimRewardcallBack = ClaimRewardCallBack;
         var extra = Game.user.Stage >= TradeMgr.AddMoreUnLockLevel;
@@ -86,10 +82,9 @@ public sealed class TradeDialog : UIPage
 
     public void InitItems()
     {
-        shown.Clear();
-        shown.AddRange(Game.tradeMgr.GetShowTrades());
-        basicAdapter?.InitData(shown.Count);
-        objNoneDesc?.SetActive(shown.Count == 0);
+        var list = Game.tradeMgr.GetShowTrades();
+        basicAdapter?.DataChange(list);
+        objNoneDesc?.SetActive(list.Count == 0);
         EventRefreshCounDown();
     }
 
@@ -107,9 +102,13 @@ public sealed class TradeDialog : UIPage
 
     public void EventClaimRewardChange()
     {
-        if (objBtnClaimAll != null) UiBuilder.SetInteractable(objBtnClaimAll, Game.tradeMgr.IsCanClaimReward());
+        objBtnClaimAll?.SetInteractableWithGray(Game.tradeMgr.IsCanClaimReward());
         SetQuickDispatchStatus();
     }
+
+    public void EventVipStatusChange() => SetQuickDispatchStatus();
+
+    public void EventTradeDispatch() => SetQuickDispatchStatus();
 
     /// <summary>
     /// A VIP's button is usable when some free mission can be staffed. The pick is rerun only after a change,
@@ -120,20 +119,18 @@ public sealed class TradeDialog : UIPage
         if (btnQuickDispatch == null) return;
         if (!TradeUi.IsVip())
         {
-            UiBuilder.SetInteractable(btnQuickDispatch, true);
+            btnQuickDispatch.SetInteractableWithGray(true);
             return;
         }
         if (!IsDispatchDialogOpen()) Game.tradeMgr.RefreshQuickDispatchSelectCards();
-        UiBuilder.SetInteractable(btnQuickDispatch, Game.tradeMgr.GetQuickDispatchTrades().Count > 0);
+        btnQuickDispatch.SetInteractableWithGray(Game.tradeMgr.GetQuickDispatchTrades().Count > 0);
     }
 
+    /// <summary>A cell's claim went through: the list, the count and the claim-all state follow.</summary>
     public void ClaimRewardCallBack(TradeItem item)
     {
-        if (item.trade is not { } trade || trade.GetStatus() != TradeStatus.Done) return;
-        var reward = trade.GetRewardData();
-        trade.ClaimReward();
+        EventDataRefresh();
         Game.tradeMgr.ClaimRewardChange();
-        RewardFlyMgr.FlyReward(reward, item.Node.Transform.Position);
     }
 
     public void OnCloseClicked() => ClosePage(this);
@@ -161,13 +158,23 @@ public sealed class TradeDialog : UIPage
         ShowPage<TradeAddExtraDialog>();
     }
 
-    public void OnHelpClicked() => TipMgr.Show(Localization.Get("TradeDialog_detail"));
+    public void OnDetailClicked() => FuncDetailsDialog.Show(Localization.Get("TradeDialog_title"), Localization.Get("TradeDialog_detail"));
+
+    /// <summary>The cells the list shows now, top first.</summary>
+    public IEnumerable<TradeItem> VisibleItems()
+    {
+        if (basicAdapter == null) yield break;
+        foreach (var view in basicAdapter.ItemList)
+        {
+            if (view.GetComponent<TradeItem>() is { } item) yield return item;
+        }
+    }
 
     private static bool IsDispatchDialogOpen() => GetPage<TradeDispatchDialog>() is { } page && page.isActive();
 
     private void WriteRemainCount()
     {
-        if (textRemainCount != null) textRemainCount.Value = Localization.Format("TradeDialog_remain", Game.tradeMgr.GetRemainExtraCount());
+        if (textRemainCount != null) textRemainCount.Value = Game.tradeMgr.GetRemainExtraCount().ToString(CultureInfo.InvariantCulture);
     }
 
     private static Node Build()
@@ -184,24 +191,27 @@ public sealed class TradeDialog : UIPage
         UiBuilder.Localize(IslandUi.Text(timeRow, "TimeLabel", new Vector2(260, 60), new Vector2(-90, 0), UiTheme.SmallSize, UiTheme.Ink), "TradeDialog_refresh");
         page.textTime = IslandUi.Text(timeRow, "Time", new Vector2(200, 60), new Vector2(130, 0), UiTheme.NumberSize - 6, UiTheme.Ink);
         var help = IslandUi.RoundButton(body, "Help", new Vector2(DialogSize.X / 2 - 110, top), 70, "?");
-        help.OnClick.AddListener(page.OnHelpClicked);
+        help.OnClick.AddListener(page.OnDetailClicked);
 
-        page.basicAdapter = InfiniteScroll.Create(body, ListSize, new Vector2(0, top - 60 - ListSize.Y / 2), TradeItem.Build, 5);
+        // Anchored at its top edge, so a shorter list keeps its top and gives room to the extra row below.
+        page.basicAdapter = TradeUi.List(body, "List", ListSize, new Vector2(0, top - 60), TradeItem.Build, TradeItem.RowHeight, 5);
+        page.basicAdapter.Transform.Pivot = new Vector2(0.5f, 1f);
         var none = UiBuilder.Rect(body, "NoneDesc", new Vector2(800, 100), new Vector2(0, 100));
         UiBuilder.Localize(UiBuilder.Label(none, "", UiTheme.BodySize, IslandUi.InkSoft), "TradeDialog_none");
         page.objNoneDesc = none;
 
         var extra = UiBuilder.Rect(body, "AddExtra", new Vector2(880, 120), new Vector2(0, -DialogSize.Y / 2 + 300));
         UiBuilder.Panel(extra, Color.Lerp(UiTheme.Parchment, UiTheme.WoodLight, 0.3f), UiTheme.WoodMid, 18, 4).RaycastTarget = false;
-        page.textRemainCount = IslandUi.Text(extra, "RemainCount", new Vector2(480, 60), new Vector2(-180, 0), UiTheme.SmallSize, UiTheme.Ink);
-        var add = UiBuilder.LocalizedButton(extra, "AddExtraBtn", "TradeDialog_addExtra", ButtonStyle.Secondary, new Vector2(320, 90), new Vector2(250, 0));
+        UiBuilder.Localize(IslandUi.Text(extra, "RemainLabel", new Vector2(400, 60), new Vector2(-210, 0), UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleRight), "TradeDialog_remainLabel");
+        page.textRemainCount = IslandUi.Text(extra, "RemainCount", new Vector2(80, 60), new Vector2(30, 0), UiTheme.NumberSize - 6, UiTheme.Ink);
+        var add = TradeUi.Button(extra, "AddExtraBtn", "TradeDialog_addExtra", ButtonStyle.Secondary, new Vector2(320, 90), new Vector2(250, 0));
         add.OnClick.AddListener(page.OnAddExtraClicked);
         page.objAddExtra = extra;
 
         var bottom = -DialogSize.Y / 2 + 150;
-        page.btnQuickDispatch = UiBuilder.LocalizedButton(body, "QuickDispatch", "TradeDialog_quickDispatch", ButtonStyle.Secondary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(-210, bottom));
+        page.btnQuickDispatch = TradeUi.Button(body, "QuickDispatch", "TradeDialog_quickDispatch", ButtonStyle.Secondary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(-210, bottom));
         page.btnQuickDispatch.OnClick.AddListener(page.OnQuickDispatchClicked);
-        page.objBtnClaimAll = UiBuilder.LocalizedButton(body, "ClaimAll", "TradeDialog_claimAll", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(210, bottom));
+        page.objBtnClaimAll = TradeUi.Button(body, "ClaimAll", "TradeDialog_claimAll", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(210, bottom));
         page.objBtnClaimAll.OnClick.AddListener(page.OnClaimAllClicked);
         return page.Node;
     }

@@ -5,37 +5,63 @@ namespace CorsairIsles;
 
 /// <summary>
 /// Stages one mission: its title, description and reward, a slot per card it takes, the requirement panel
-/// and a picker of the player's cards, best matches first. Go work is usable once every slot is met.
+/// and a scrolling picker of the player's cards, best matches first. Go work is usable once every
+/// requirement is met.
 /// </summary>
 public sealed class TradeDispatchDialog : UIPage
 {
     public const string AssetPath = "UI/Trade/TradeDispatchDialog";
     public const int SlotCount = 3;
     public const int PickerColumns = 5;
-    public const int PickerRows = 3;
-    private static readonly Vector2 DialogSize = new(980, 1640);
+    public const float PickerRowHeight = TradeSelectCardItem.Height + 24;
+    public static readonly Vector2 PickerParked = new(0, -820);
+    public static readonly Vector2 ContentRaised = new(0, 235);
+    private static readonly Vector2 DialogSize = new(980, 1220);
+    private static readonly Vector2 PickerSize = new(1040, 600);
+    private static readonly Vector2 GridSize = new(960, 470);
 
     public Text? textTitle;
-    public Text? textDesc;
+    public Text? textDes;
     public PropItem? propItem;
-    public Text? textCount;
-    public readonly List<TradeCardItem> cardItems = [];
+    public Text? textReward;
+    public Node? objTradeCardItems;
+    public readonly List<TradeCardItem> tradeCardItems = [];
     public TradePassword? tradePassword;
-    public readonly List<TradeSelectCardItem> selectItems = [];
-    public Button? btnGoWork;
+    public ScaleButton? btnGoWork;
     public Node? objBtnAutoSelect;
+    public Node? objContent;
+    public Vector2 initBgPos;
+    public Node? objSelectCards;
+    public SuperScrollView? gridAdapter;
+    public Node? objSelectContents;
     public Trade? trade;
-    public readonly List<Card> recommendCards = [];
 
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCardChange;
+    private readonly Action<TradeCardItem> onSlot;
+    private readonly Action<TradeSelectCardItem> onPick;
 
     public TradeDispatchDialog()
     {
-        onCardChange = (_, _) => RefreshSelection();
+        onCardChange = (_, _) => EventCardChange();
+        onSlot = TradeCardItemCallBack;
+        onPick = SelectCardItemCallBack;
     }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void OnCreate()
+    {
+        if (objContent != null) initBgPos = objContent.Transform.AnchoredPosition;
+        tradeCardItems.Clear();
+        if (objTradeCardItems != null)
+        {
+            for (var i = 0; i < objTradeCardItems.ChildCount; i++)
+            {
+                if (objTradeCardItems.GetChild(i).GetComponent<TradeCardItem>() is { } slot) tradeCardItems.Add(slot);
+            }
+        }
+    }
 
     public override void Refresh()
     {
@@ -43,26 +69,41 @@ public sealed class TradeDispatchDialog : UIPage
         subscriptions.Release();
         trade = data as Trade;
         if (trade == null) return;
-        subscriptions.On(trade, Trade.Event.CardChange, onCardChange);
-        if (textTitle != null) textTitle.Value = trade.GetTitle();
-        if (textDesc != null) textDesc.Value = trade.GetDesc();
+        trade.Clear();
+        Game.tradeMgr.ClearSelects();
+        objSelectCards?.SetActive(true);
+        if (objContent != null) objContent.Transform.AnchoredPosition = initBgPos;
+        if (objSelectCards != null) objSelectCards.Transform.AnchoredPosition = PickerParked;
+
         var reward = trade.GetRewardData();
-        propItem?.InitPropItem(reward.propType, reward.param);
-        if (textCount != null) textCount.Value = TradeUi.AmountText(reward);
-        for (var i = 0; i < cardItems.Count; i++) cardItems[i].Node.SetActive(i < trade.tradeCfg.cardNum);
+        if (propItem != null)
+        {
+            propItem.InitPropItem(reward.propType, reward.param);
+            propItem.SetPropNum(reward.propNum);
+        }
+        if (textReward != null) textReward.Value = Tools.ToDisplayUnit(reward.propNum);
+        if (textTitle != null) textTitle.Value = trade.GetTitle();
+        if (textDes != null) textDes.Value = trade.GetDesc();
+
+        foreach (var slot in tradeCardItems) slot.Node.SetActive(false);
+        for (var i = 0; i < trade.tradeCfg.cardNum && i < tradeCardItems.Count; i++)
+        {
+            tradeCardItems[i].Node.SetActive(true);
+            tradeCardItems[i].Init(null, onSlot);
+        }
+        tradePassword?.Refresh(trade);
+        subscriptions.On(trade, Trade.Event.CardChange, onCardChange);
+        TradeSelectCardItem.clickCallBack = onPick;
+        TradeSelectCardItem.trade = trade;
+        gridAdapter?.DataChange(CommonGroupItem.ParseDatas(trade.GetRecommendCards(), PickerColumns));
+        RefreshGoWork();
         objBtnAutoSelect?.SetActive(TradeUi.IsVip());
-        recommendCards.Clear();
-        recommendCards.AddRange(trade.GetRecommendCards());
-        RefreshSelection();
     }
 
     public override void Hide()
     {
         base.Hide();
         subscriptions.Release();
-        // Cards picked but not sent go back to the crew.
-        if (trade is { } t && t.GetStatus() == TradeStatus.Free) t.Clear();
-        Game.tradeMgr.MarkChanged();
     }
 
     protected override void OnDestroy()
@@ -71,52 +112,112 @@ public sealed class TradeDispatchDialog : UIPage
         base.OnDestroy();
     }
 
-    /// <summary>Slots from the selection in order, picker marks and locks, the panel and go work.</summary>
-    public void RefreshSelection()
+    /// <summary>After every add, remove or auto-select: the panel, go work, and the slots in selection order.</summary>
+    public void EventCardChange()
     {
         if (trade == null) return;
-        for (var i = 0; i < cardItems.Count; i++)
+        tradePassword?.Refresh(trade);
+        RefreshGoWork();
+        for (var i = 0; i < trade.tradeCfg.cardNum && i < tradeCardItems.Count; i++)
         {
             var id = trade.GetCardIdByIndex(i);
-            cardItems[i].UpdateItem(id == 0 ? null : Game.cardsMgr.GetOwnedCard(id));
+            tradeCardItems[i].Init(id >= 1 ? Game.cardsMgr.GetCardById(id) : null, onSlot);
         }
-        for (var i = 0; i < selectItems.Count; i++)
+    }
+
+    /// <summary>An empty slot opens the picker; a filled one gives its card back.</summary>
+    public void TradeCardItemCallBack(TradeCardItem slot)
+    {
+        if (!slot.IsHasManager())
         {
-            var item = selectItems[i];
-            item.Node.SetActive(i < recommendCards.Count);
-            if (i >= recommendCards.Count) continue;
-            var card = recommendCards[i];
-            var selected = trade.IsSelect(card.GetId());
-            item.UpdateItem(card, selected, !selected && Game.tradeMgr.IsCardWork(card.GetId()));
+            ShowSelectCards();
+            return;
         }
-        var ok = tradePassword?.Refresh(trade) ?? false;
-        if (btnGoWork != null) UiBuilder.SetInteractable(btnGoWork, ok && trade.GetSelectCardIds().Count > 0);
+        var id = slot.GetCardId();
+        trade?.RemoveCard(id);
+        GetTradeSelectCardItem(id)?.ResetSelectStatus();
     }
 
-    public void OnSelectCardClicked(TradeSelectCardItem item)
+    /// <summary>The picker cell showing the card, or null when it is scrolled out of the grid.</summary>
+    public TradeSelectCardItem? GetTradeSelectCardItem(int cardID)
     {
-        if (trade == null || item.card is not { } card) return;
-        if (trade.IsSelect(card.GetId())) trade.RemoveCard(card.GetId());
-        else trade.AddCard(card.GetId());
+        if (objSelectContents == null) return null;
+        for (var r = 0; r < objSelectContents.ChildCount; r++)
+        {
+            var row = objSelectContents.GetChild(r);
+            for (var c = 0; c < row.ChildCount; c++)
+            {
+                // A cell hidden at the end of the last row still holds its old card: it shows none.
+                if (row.GetChild(c).GetComponent<TradeSelectCardItem>() is { card: { } card } cell && cell.Node.ActiveSelf && card.GetId() == cardID) return cell;
+            }
+        }
+        return null;
     }
 
-    public void OnSlotClicked(TradeCardItem item)
+    /// <summary>A picker tap: takes the card out when selected, else adds it (a full mission ignores it).</summary>
+    public void SelectCardItemCallBack(TradeSelectCardItem cell)
     {
-        if (trade != null && item.card is { } card) trade.RemoveCard(card.GetId());
+        if (trade == null || cell.GetCard() is not { } card) return;
+        var id = card.GetId();
+        if (trade.IsSelect(id)) trade.RemoveCard(id);
+        else trade.AddCard(id);
     }
 
-    public void OnAutoSelectClicked() => trade?.AutoSelectCards();
-
-    public void OnGoWorkClicked()
+    public void ShowSelectCards()
     {
-        if (trade == null || !(tradePassword?.Refresh(trade) ?? false)) return;
+        if (objContent != null) objContent.Transform.AnchoredPosition = ContentRaised;
+        if (objSelectCards == null) return;
+        objSelectCards.SetActive(true);
+        objSelectCards.Transform.AnchoredPosition = Vector2.Zero;
+    }
+
+    public void OnSelectCloseClicked()
+    {
+        objSelectCards?.SetActive(false);
+        if (objContent != null) objContent.Transform.AnchoredPosition = initBgPos;
+    }
+
+    public void OnAutoSelectClicked()
+    {
+        if (!TradeUi.IsVip())
+        {
+            TipMgr.Show(Localization.Get("TradeDialog_tip3"));
+            return;
+        }
+        trade?.AutoSelectCards();
+    }
+
+    public void OnDispatchClicked()
+    {
+        if (trade == null || (tradePassword != null && !tradePassword.IsPasswordCorrect())) return;
         trade.Dispatch();
-        // Closed first, so the board's quick-dispatch pick may run again.
+        // Closed first, so the board's quick-dispatch check may pick again.
         ClosePage(this);
         Game.tradeMgr.EmitTradeDispatch();
     }
 
     public void OnCloseClicked() => ClosePage(this);
+
+    /// <summary>The picker cells the grid shows now, row by row.</summary>
+    public IEnumerable<TradeSelectCardItem> VisiblePickerCells()
+    {
+        if (objSelectContents == null) yield break;
+        for (var r = 0; r < objSelectContents.ChildCount; r++)
+        {
+            var row = objSelectContents.GetChild(r);
+            if (!row.ActiveSelf) continue;
+            for (var c = 0; c < row.ChildCount; c++)
+            {
+                if (row.GetChild(c).GetComponent<TradeSelectCardItem>() is { card: not null } cell && cell.Node.ActiveSelf) yield return cell;
+            }
+        }
+    }
+
+    private void RefreshGoWork()
+    {
+        if (btnGoWork == null || tradePassword == null) return;
+        btnGoWork.SetInteractableWithGray(tradePassword.totalCount >= tradePassword.needCount);
+    }
 
     private static Node Build()
     {
@@ -124,41 +225,43 @@ public sealed class TradeDispatchDialog : UIPage
         UiBuilder.Backdrop(page.Node);
         var dialog = UiBuilder.Dialog(page.Node, Localization.Get("TradeDispatchDialog_title"), DialogSize, page.OnCloseClicked);
         UiBuilder.Localize(dialog.Title, "TradeDispatchDialog_title");
+        page.objContent = dialog.Root;
         var body = dialog.Body;
-        var top = DialogSize.Y / 2 - 160;
+        var top = DialogSize.Y / 2 - 150;
 
         page.textTitle = IslandUi.Text(body, "MissionTitle", new Vector2(620, 56), new Vector2(-110, top), UiTheme.BodySize, UiTheme.Ink);
-        page.textDesc = IslandUi.Text(body, "MissionDesc", new Vector2(620, 90), new Vector2(-110, top - 70), UiTheme.SmallSize, IslandUi.InkSoft);
-        page.textDesc.Wrap = true;
+        page.textDes = IslandUi.Text(body, "MissionDesc", new Vector2(620, 110), new Vector2(-110, top - 90), UiTheme.SmallSize, IslandUi.InkSoft);
+        page.textDes.Wrap = true;
         page.propItem = PropItem.Create(body, new Vector2(330, top - 30), 130);
-        page.textCount = IslandUi.Text(body, "Count", new Vector2(180, 44), new Vector2(330, top - 120), UiTheme.SmallSize, UiTheme.Ink);
+        page.textReward = IslandUi.Text(body, "Reward", new Vector2(180, 44), new Vector2(330, top - 120), UiTheme.SmallSize, UiTheme.Ink);
 
-        var slotsY = top - 260;
-        for (var i = 0; i < SlotCount; i++)
-        {
-            var slot = TradeCardItem.Create(body, new Vector2(-330 + i * 190, slotsY));
-            slot.callBack = page.OnSlotClicked;
-            page.cardItems.Add(slot);
-        }
-        page.tradePassword = TradePassword.Create(body, new Vector2(300, 390), new Vector2(330, slotsY - 110));
+        var slotsY = top - 330;
+        var slots = UiBuilder.Rect(body, "TradeCardItems", new Vector2(3 * 200, TradeCardItem.Width * 1.3f), new Vector2(0, slotsY));
+        for (var i = 0; i < SlotCount; i++) TradeCardItem.Create(slots, new Vector2((i - 1) * 200, 0));
+        page.objTradeCardItems = slots;
 
-        var pickerTop = slotsY - 440;
-        for (var r = 0; r < PickerRows; r++)
-        {
-            for (var c = 0; c < PickerColumns; c++)
-            {
-                var pick = TradeSelectCardItem.Create(body, new Vector2(-360 + c * 180, pickerTop - r * 210));
-                pick.callBack = page.OnSelectCardClicked;
-                page.selectItems.Add(pick);
-            }
-        }
+        UiBuilder.Localize(IslandUi.Text(body, "NeedLabel", new Vector2(600, 44), new Vector2(0, slotsY - 170), UiTheme.SmallSize, IslandUi.InkSoft), "TradeDispatchDialog_need");
+        page.tradePassword = TradePassword.Create(body, new Vector2(0, slotsY - 330));
 
-        var bottom = -DialogSize.Y / 2 + 120;
-        var auto = UiBuilder.LocalizedButton(body, "AutoSelect", "TradeDispatchDialog_autoSelect", ButtonStyle.Secondary, new Vector2(360, UiTheme.ButtonHeight), new Vector2(-210, bottom));
+        var bottom = -DialogSize.Y / 2 + 110;
+        var auto = TradeUi.Button(body, "AutoSelect", "TradeDispatchDialog_autoSelect", ButtonStyle.Secondary, new Vector2(360, UiTheme.ButtonHeight), new Vector2(-210, bottom));
         auto.OnClick.AddListener(page.OnAutoSelectClicked);
         page.objBtnAutoSelect = auto.Node;
-        page.btnGoWork = UiBuilder.LocalizedButton(body, "GoWork", "TradeItem_goWork", ButtonStyle.Primary, new Vector2(360, UiTheme.ButtonHeight), new Vector2(210, bottom));
-        page.btnGoWork.OnClick.AddListener(page.OnGoWorkClicked);
+        page.btnGoWork = TradeUi.Button(body, "GoWork", "TradeItem_goWork", ButtonStyle.Primary, new Vector2(360, UiTheme.ButtonHeight), new Vector2(210, bottom));
+        page.btnGoWork.OnClick.AddListener(page.OnDispatchClicked);
+
+        // The picker: a screen-wide layer whose panel sits under the raised main panel.
+        var picker = UiBuilder.Rect(page.Node, "SelectCards", new Vector2(1080, 1920), PickerParked);
+        var panel = UiBuilder.ShadowedPanel(picker, "Panel", PickerSize, new Vector2(0, -630), UiTheme.WoodMid, UiTheme.WoodDark, UiTheme.PanelRadius);
+        var inner = UiBuilder.Rect(panel, "Inner", PickerSize - new Vector2(28, 28));
+        UiBuilder.Panel(inner, UiTheme.Parchment, UiTheme.WoodLight, UiTheme.PanelRadius - 6, 4).RaycastTarget = false;
+        UiBuilder.Localize(IslandUi.Text(panel, "PickTitle", new Vector2(600, 50), new Vector2(0, PickerSize.Y / 2 - 50), UiTheme.BodySize, UiTheme.Ink), "TradeDispatchDialog_pick");
+        var close = UiBuilder.CloseButton(panel, new Vector2(PickerSize.X / 2 - 50, PickerSize.Y / 2 - 50));
+        close.OnClick.AddListener(page.OnSelectCloseClicked);
+        Node Row() => TradeUi.GridRow("PickRow", GridSize.X, PickerRowHeight, PickerColumns, 185, TradeSelectCardItem.Build);
+        page.gridAdapter = TradeUi.List(panel, "Grid", GridSize, new Vector2(0, -40), Row, PickerRowHeight, 3);
+        page.objSelectContents = page.gridAdapter.Node.FindChild("Content");
+        page.objSelectCards = picker;
         return page.Node;
     }
 }

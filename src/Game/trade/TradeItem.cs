@@ -7,12 +7,12 @@ namespace CorsairIsles;
 /// The board's cell of one mission: reward, title, star row, the duration while free or the countdown
 /// with progress while away and done, and the go-work and claim buttons.
 /// </summary>
-public sealed class TradeItem : Component
+public sealed class TradeItem : SuperItemBase
 {
     public const float RowHeight = 230;
     public const float RowWidth = 900;
 
-    /// <summary>The open board's claim handler, shared by every cell.</summary>
+    /// <summary>The open board's handler, called after a cell's claim; shared by every cell.</summary>
     public static Action<TradeItem>? claimRewardcallBack;
 
     public PropItem? propItem;
@@ -24,72 +24,120 @@ public sealed class TradeItem : Component
     public Node? objCountDown;
     public Text? textCountDown;
     public Image? imgProgress;
-    public Button? scaleBtnGoWork;
-    public Button? scaleBtnClaim;
-    public Node? objNew;
+    public ScaleButton? scaleBtnGoWork;
+    public ScaleButton? scaleBtnClaim;
     public Trade? trade;
 
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onStatus;
     private readonly EventCallback onCountDown;
+    private readonly EventCallback onDiscard;
+    private readonly EventCallback onCollectReward;
 
     public TradeItem()
     {
-        onStatus = (_, _) => Refresh();
-        onCountDown = (_, _) => RefreshCountDown();
+        onStatus = (_, _) => EventTradeStatusChange();
+        onCountDown = (_, _) => EventCountDowm();
+        onDiscard = (_, _) => EventDiscard();
+        onCollectReward = (_, _) => EventCollectReward();
     }
 
-    public void UpdateItem(Trade data)
+    public override void UpdateItem(object? data, int index)
     {
-        subscriptions.Release();
-        trade = data;
-        subscriptions.On(data, Trade.Event.TradeStatusChange, onStatus);
-        subscriptions.On(data, Trade.Event.CountDowm, onCountDown);
-        subscriptions.On(data, Trade.Event.Discard, onStatus);
-        subscriptions.On(data, Trade.Event.CollectReward, onStatus);
-        var reward = data.GetRewardData();
-        propItem?.InitPropItem(reward.propType, reward.param);
-        if (textCount != null) textCount.Value = TradeUi.AmountText(reward);
-        if (textDesc != null) textDesc.Value = data.GetTitle();
-        starItems?.SetStarLevel(data.cellVo.star);
-        objNew?.SetActive(data.cellVo.isNew);
-        Refresh();
+        base.UpdateItem(data, index);
+        Clear();
+        if (data is not Trade bound) return;
+        trade = bound;
+        Node.SetActive(true);
+        objCountDown?.SetActive(false);
+        if (textDesc != null) textDesc.Value = bound.GetTitle();
+        var reward = bound.GetRewardData();
+        if (propItem != null)
+        {
+            propItem.InitPropItem(reward.propType, reward.param);
+            propItem.SetPropNum(reward.propNum);
+        }
+        if (textCount != null) textCount.Value = "x" + Tools.ToDisplayUnit(reward.propNum);
+        starItems?.SetStarLevel(bound.cellVo.star);
+        if (textTime != null) textTime.Value = HourText(bound.cellVo.quality);
+        EventTradeStatusChange();
+        EventCountDowm();
+        Bind();
     }
 
-    public void Clear()
+    /// <summary>The duration line: hours as a plain number (0.25, 0.5, 1, 2).</summary>
+    public static string HourText(int quality) => Localization.Format("common_hour", TradeMgr.GetDuration(quality) / 3600f);
+
+    public void Bind()
     {
+        if (trade == null) return;
+        subscriptions.On(trade, Trade.Event.TradeStatusChange, onStatus);
+        subscriptions.On(trade, Trade.Event.CountDowm, onCountDown);
+        subscriptions.On(trade, Trade.Event.Discard, onDiscard);
+        subscriptions.On(trade, Trade.Event.CollectReward, onCollectReward);
+    }
+
+    public override void Clear()
+    {
+        if (trade == null) return;
         subscriptions.Release();
         trade = null;
     }
 
-    public void Refresh()
+    public void EventTradeStatusChange()
     {
+        objTaskTime?.SetActive(false);
+        objCountDown?.SetActive(false);
+        scaleBtnClaim?.Node.SetActive(false);
+        scaleBtnGoWork?.Node.SetActive(false);
         if (trade == null) return;
-        var status = trade.GetStatus();
-        objTaskTime?.SetActive(status == TradeStatus.Free);
-        objCountDown?.SetActive(status != TradeStatus.Free);
-        scaleBtnGoWork?.Node.SetActive(status == TradeStatus.Free);
-        scaleBtnClaim?.Node.SetActive(status == TradeStatus.Done);
-        if (textTime != null) textTime.Value = Tools.FormatTime(TradeMgr.GetDuration(trade.cellVo.quality), true);
-        RefreshCountDown();
+        switch (trade.GetStatus())
+        {
+            case TradeStatus.Free:
+                scaleBtnGoWork?.Node.SetActive(true);
+                objTaskTime?.SetActive(true);
+                break;
+            case TradeStatus.Working:
+                objCountDown?.SetActive(true);
+                scaleBtnClaim?.Node.SetActive(true);
+                scaleBtnClaim?.SetInteractableWithGray(false);
+                break;
+            case TradeStatus.Done:
+                objCountDown?.SetActive(true);
+                scaleBtnClaim?.Node.SetActive(true);
+                scaleBtnClaim?.SetInteractableWithGray(true);
+                if (textCountDown != null) textCountDown.Value = "";
+                break;
+        }
     }
 
-    public void RefreshCountDown()
+    public void EventCountDowm()
     {
         if (trade == null) return;
-        var done = trade.GetStatus() == TradeStatus.Done;
-        if (textCountDown != null) textCountDown.Value = done ? Localization.Get("TradeItem_done") : Tools.FormatTime(Math.Max(0, trade.CountDonw), true);
-        if (imgProgress != null) imgProgress.FillAmount = done ? 1f : Math.Clamp(trade.GetProgress(), 0f, 1f);
+        if (textCountDown != null) textCountDown.Value = Tools.FormatTime(trade.CountDonw, false);
+        if (imgProgress != null) imgProgress.FillAmount = trade.GetProgress();
+        if (trade.GetStatus() == TradeStatus.Done && textCountDown != null) textCountDown.Value = "";
     }
 
-    public void OnGoWorkClicked()
+    public void EventDiscard() => Clear();
+
+    public void EventCollectReward() => propItem?.ShowFlyEffect();
+
+    public void OnDispatchClicked()
     {
         if (trade != null) UIPage.ShowPage<TradeDispatchDialog>(trade);
     }
 
-    public void OnClaimClicked() => claimRewardcallBack?.Invoke(this);
+    public void OnRewardClicked()
+    {
+        if (trade is not { } bound || bound.GetStatus() != TradeStatus.Done) return;
+        bound.ClaimReward();
+        claimRewardcallBack?.Invoke(this);
+    }
 
-    protected override void OnDestroy() => subscriptions.Release();
+    protected override void OnDisable() => Clear();
+
+    protected override void OnDestroy() => Clear();
 
     public static Node Build()
     {
@@ -97,8 +145,10 @@ public sealed class TradeItem : Component
         row.Transform.SizeDelta = new Vector2(RowWidth, RowHeight);
         var item = row.AddComponent<TradeItem>();
         var panel = UiBuilder.ShadowedPanel(row, "Panel", new Vector2(RowWidth - 20, RowHeight - 20), Vector2.Zero, UiTheme.Parchment, UiTheme.WoodMid, 20);
-        item.propItem = PropItem.Create(panel, new Vector2(-RowWidth / 2 + 110, 10), 140);
-        item.textCount = IslandUi.Text(panel, "Count", new Vector2(180, 44), new Vector2(-RowWidth / 2 + 110, -80), UiTheme.SmallSize, UiTheme.Ink, outline: 0);
+        item.propItem = PropItem.Create(panel, new Vector2(-RowWidth / 2 + 110, 18), 130);
+        // The amount line below the icon takes the place of the prop's name.
+        item.propItem.textName?.Node.SetActive(false);
+        item.textCount = IslandUi.Text(panel, "Count", new Vector2(180, 44), new Vector2(-RowWidth / 2 + 110, -72), UiTheme.SmallSize, UiTheme.Ink, outline: 0);
         item.textDesc = IslandUi.Text(panel, "Title", new Vector2(440, 56), new Vector2(-20, 60), UiTheme.BodySize, UiTheme.Ink);
         item.starItems = StarLevelItem.Create(panel, 5, 34, new Vector2(-20, 10));
         var time = UiBuilder.Rect(panel, "TaskTime", new Vector2(440, 50), new Vector2(-20, -50));
@@ -111,14 +161,11 @@ public sealed class TradeItem : Component
         item.imgProgress = IslandUi.FillBar(track, "Progress", new Vector2(392, 32), Vector2.Zero, IslandUi.Better);
         item.textCountDown = IslandUi.Text(count, "CountDownText", new Vector2(400, 40), Vector2.Zero, UiTheme.SmallSize, Color.White, outline: UiTheme.LabelOutline);
         item.objCountDown = count;
-        item.scaleBtnGoWork = UiBuilder.LocalizedButton(panel, "GoWork", "TradeItem_goWork", ButtonStyle.Secondary, new Vector2(220, 90), new Vector2(RowWidth / 2 - 150, 0));
-        item.scaleBtnGoWork.OnClick.AddListener(item.OnGoWorkClicked);
-        item.scaleBtnClaim = UiBuilder.LocalizedButton(panel, "Claim", "TradeItem_claim", ButtonStyle.Primary, new Vector2(220, 90), new Vector2(RowWidth / 2 - 150, 0));
-        item.scaleBtnClaim.OnClick.AddListener(item.OnClaimClicked);
-        var tag = UiBuilder.Rect(panel, "New", new Vector2(90, 40), new Vector2(-RowWidth / 2 + 60, RowHeight / 2 - 30));
-        UiBuilder.Panel(tag, UiTheme.Danger, UiTheme.DangerEdge, 12, 3).RaycastTarget = false;
-        UiBuilder.Localize(UiBuilder.Label(tag, "", UiTheme.SmallSize - 6, Color.White, outline: 2), "TradeItem_new");
-        item.objNew = tag;
+        var buttonAt = new Vector2(RowWidth / 2 - 150, 0);
+        item.scaleBtnGoWork = TradeUi.Button(panel, "GoWork", "TradeItem_goWork", ButtonStyle.Secondary, new Vector2(220, 90), buttonAt);
+        item.scaleBtnGoWork.OnClick.AddListener(item.OnDispatchClicked);
+        item.scaleBtnClaim = TradeUi.Button(panel, "Claim", "TradeItem_claim", ButtonStyle.Primary, new Vector2(220, 90), buttonAt);
+        item.scaleBtnClaim.OnClick.AddListener(item.OnRewardClicked);
         return row;
     }
 }

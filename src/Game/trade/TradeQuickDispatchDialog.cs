@@ -7,48 +7,49 @@ namespace CorsairIsles;
 public sealed class TradeQuickDispatchDialog : UIPage
 {
     public const string AssetPath = "UI/Trade/TradeQuickDispatchDialog";
-    public const int MaxMissions = 6;
-    private static readonly Vector2 DialogSize = new(980, 1500);
+    public const int CardColumns = 5;
+    private const float CardScale = 0.8f;
+    private const float CardRowHeight = TradeCardItem.Width * 1.3f * CardScale + 20;
+    private static readonly Vector2 DialogSize = new(980, 1400);
 
-    public readonly List<PropItem> rewardItems = [];
-    public readonly List<Text> rewardCounts = [];
-    public readonly List<TradeCardItem> cardItems = [];
-    public Text? textSummary;
+    public RewardListAdapter? rewardListAdapter;
+    public SuperScrollView? cardListAdapter;
+    public readonly List<object> rewards = [];
+    public readonly List<Card?> cards = [];
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Refresh()
     {
         base.Refresh();
-        var trades = Game.tradeMgr.GetQuickDispatchTrades();
-        var slot = 0;
-        for (var i = 0; i < rewardItems.Count; i++)
+        rewards.Clear();
+        cards.Clear();
+        foreach (var trade in Game.tradeMgr.GetQuickDispatchTrades())
         {
-            var shown = i < trades.Count;
-            rewardItems[i].Node.SetActive(shown);
-            rewardCounts[i].Node.SetActive(shown);
-            if (!shown) continue;
-            var reward = trades[i].GetRewardData();
-            rewardItems[i].InitPropItem(reward.propType, reward.param);
-            rewardCounts[i].Value = TradeUi.AmountText(reward);
+            rewards.Add(trade.GetRewardData());
+            foreach (var id in trade.selectCardIds) cards.Add(Game.cardsMgr.GetCardById(id));
         }
-        foreach (var trade in trades)
+        rewardListAdapter?.SetItems(rewards);
+        cardListAdapter?.DataChange(CommonGroupItem.ParseDatas(cards, CardColumns));
+    }
+
+    /// <summary>The card cells the list shows now, in list order.</summary>
+    public IEnumerable<TradeCardItem> VisibleCardItems()
+    {
+        if (cardListAdapter == null) yield break;
+        foreach (var row in cardListAdapter.ItemList)
         {
-            foreach (var id in trade.GetSelectCardIds())
+            for (var c = 0; c < row.ChildCount; c++)
             {
-                if (slot >= cardItems.Count) break;
-                cardItems[slot].Node.SetActive(true);
-                cardItems[slot++].UpdateItem(Game.cardsMgr.GetOwnedCard(id));
+                if (row.GetChild(c).GetComponent<TradeCardItem>() is { } cell && cell.Node.ActiveSelf) yield return cell;
             }
         }
-        for (; slot < cardItems.Count; slot++) cardItems[slot].Node.SetActive(false);
-        if (textSummary != null) textSummary.Value = Localization.Format("TradeQuickDispatchDialog_desc", trades.Count);
     }
 
     public void OnDispatchClicked()
     {
-        ClosePage(this);
         Game.tradeMgr.QuickDispatch();
+        ClosePage(this);
     }
 
     public void OnCloseClicked() => ClosePage(this);
@@ -60,23 +61,19 @@ public sealed class TradeQuickDispatchDialog : UIPage
         var dialog = UiBuilder.Dialog(page.Node, Localization.Get("TradeQuickDispatchDialog_title"), DialogSize, page.OnCloseClicked);
         UiBuilder.Localize(dialog.Title, "TradeQuickDispatchDialog_title");
         var body = dialog.Body;
-        var top = DialogSize.Y / 2 - 150;
-        page.textSummary = IslandUi.Text(body, "Summary", new Vector2(860, 60), new Vector2(0, top), UiTheme.BodySize, UiTheme.Ink);
-        UiBuilder.Localize(IslandUi.Text(body, "RewardsLabel", new Vector2(860, 50), new Vector2(0, top - 70), UiTheme.SmallSize, IslandUi.InkSoft), "TradeQuickDispatchDialog_rewards");
-        for (var i = 0; i < MaxMissions; i++)
+        var top = DialogSize.Y / 2 - 140;
+        UiBuilder.Localize(IslandUi.Text(body, "RewardsLabel", new Vector2(860, 50), new Vector2(0, top), UiTheme.SmallSize, IslandUi.InkSoft), "TradeQuickDispatchDialog_rewards");
+        page.rewardListAdapter = RewardListAdapter.Create(body, new Vector2(880, 260), new Vector2(0, top - 170));
+        UiBuilder.Localize(IslandUi.Text(body, "CardsLabel", new Vector2(860, 50), new Vector2(0, top - 340), UiTheme.SmallSize, IslandUi.InkSoft), "TradeQuickDispatchDialog_cards");
+        Node Row()
         {
-            var x = -375 + i * 150;
-            page.rewardItems.Add(PropItem.Create(body, new Vector2(x, top - 170), 120));
-            page.rewardCounts.Add(IslandUi.Text(body, "Count" + i, new Vector2(140, 40), new Vector2(x, top - 250), UiTheme.SmallSize, UiTheme.Ink));
+            var row = TradeUi.GridRow("CardRow", 880, CardRowHeight, CardColumns, 170, TradeCardItem.Build);
+            for (var c = 0; c < row.ChildCount; c++) row.GetChild(c).Transform.LocalScale = new Vector2(CardScale);
+            return row;
         }
-        UiBuilder.Localize(IslandUi.Text(body, "CardsLabel", new Vector2(860, 50), new Vector2(0, top - 320), UiTheme.SmallSize, IslandUi.InkSoft), "TradeQuickDispatchDialog_cards");
-        for (var i = 0; i < MaxMissions * TradeDispatchDialog.SlotCount; i++)
-        {
-            var item = TradeCardItem.Create(body, new Vector2(-380 + (i % 6) * 152, top - 460 - (i / 6) * 200));
-            item.Node.Transform.LocalScale = new Vector2(0.8f, 0.8f);
-            page.cardItems.Add(item);
-        }
-        var go = UiBuilder.LocalizedButton(body, "Dispatch", "TradeQuickDispatchDialog_dispatch", ButtonStyle.Primary, new Vector2(440, UiTheme.ButtonHeight), new Vector2(0, -DialogSize.Y / 2 + 120));
+        var listSize = new Vector2(880, 3 * CardRowHeight + 20);
+        page.cardListAdapter = TradeUi.List(body, "CardList", listSize, new Vector2(0, top - 380 - listSize.Y / 2), Row, CardRowHeight, 3);
+        var go = TradeUi.Button(body, "Dispatch", "TradeQuickDispatchDialog_dispatch", ButtonStyle.Primary, new Vector2(440, UiTheme.ButtonHeight), new Vector2(0, -DialogSize.Y / 2 + 110));
         go.OnClick.AddListener(page.OnDispatchClicked);
         return page.Node;
     }

@@ -4,51 +4,121 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>A card of the dispatch picker: marked when selected for the mission, locked when busy elsewhere.</summary>
-public sealed class TradeSelectCardItem : Component
+public sealed class TradeSelectCardItem : SuperItemBase
 {
     public const float Width = 150;
+    public const float Height = Width * 1.3f;
+
+    /// <summary>The open dispatch dialog's pick handler, shared by every cell.</summary>
+    public static Action<TradeSelectCardItem>? clickCallBack;
+
+    /// <summary>The mission being staffed, shared by every cell.</summary>
+    public static Trade? trade;
 
     public CardItem? cardItem;
-    public Node? objSelect;
-    public Node? objLock;
+    public Image? imgSelectPro;
+    public Image? imgLockPro;
+    public Button? button;
     public Card? card;
-    public Action<TradeSelectCardItem>? callBack;
+    public bool isOnEventTag;
 
-    public bool IsSelected => objSelect?.ActiveSelf ?? false;
+    private readonly Subscriptions subscriptions = new();
+    private readonly EventCallback onCardChange;
 
-    public bool IsLocked => objLock?.ActiveSelf ?? false;
+    public TradeSelectCardItem() => onCardChange = (_, _) => EventCardChange();
 
-    public static TradeSelectCardItem Create(Node parent, Vector2 position)
+    public bool IsSelected => imgSelectPro?.Node.ActiveSelf ?? false;
+
+    public bool IsLocked => imgLockPro?.Node.ActiveSelf ?? false;
+
+    public static Node Build()
     {
-        var node = UiBuilder.Rect(parent, "TradeSelectCardItem", new Vector2(Width, Width * 1.3f), position);
+        var node = new Node("TradeSelectCardItem");
+        node.Transform.SizeDelta = new Vector2(Width, Height);
         var item = node.AddComponent<TradeSelectCardItem>();
         item.cardItem = CardItem.Create(node, Vector2.Zero, Width);
-        var mark = UiBuilder.Rect(node, "Select", new Vector2(54, 54), new Vector2(Width * 0.36f, Width * 0.5f));
-        var markImage = mark.AddComponent<Image>();
-        markImage.Shape = ImageShape.Circle;
-        markImage.Color = IslandUi.Better;
-        markImage.RaycastTarget = false;
-        UiBuilder.Label(mark, "\u2713", UiTheme.SmallSize, Color.White, outline: 2);
-        item.objSelect = mark;
+        TradeUi.PassTapsThrough(item.cardItem);
         var shade = UiBuilder.Rect(node, "Lock", node.Transform.SizeDelta);
-        UiBuilder.Panel(shade, new Color(0, 0, 0, 140), new Color(0, 0, 0, 140), 14, 0).RaycastTarget = false;
-        UiBuilder.Localize(UiBuilder.Label(shade, "", UiTheme.SmallSize, Color.White, outline: 2), "TradeDispatchDialog_busy");
-        item.objLock = shade;
-        var button = node.AddComponent<Button>();
-        button.OnClick.AddListener(item.OnClicked);
-        return item;
+        item.imgLockPro = UiBuilder.Panel(shade, new Color(0, 0, 0, 150), UiTheme.Quality[0], 14, 5);
+        item.imgLockPro.RaycastTarget = false;
+        var lockIcon = UiBuilder.Rect(shade, "Padlock", new Vector2(48, 40), new Vector2(0, 10));
+        UiBuilder.Panel(lockIcon, UiTheme.Gold, UiTheme.GoldEdge, 8, 3).RaycastTarget = false;
+        UiBuilder.Localize(IslandUi.Text(shade, "Busy", new Vector2(Width, 40), new Vector2(0, -40), UiTheme.SmallSize - 4, Color.White, outline: 2), "TradeDispatchDialog_busy");
+        var mark = UiBuilder.Rect(node, "Select", node.Transform.SizeDelta);
+        item.imgSelectPro = UiBuilder.Panel(mark, new Color(0, 0, 0, 0), UiTheme.Quality[0], 14, 6);
+        item.imgSelectPro.RaycastTarget = false;
+        var tick = UiBuilder.Rect(mark, "Tick", new Vector2(54, 54), new Vector2(Width * 0.34f, Height * 0.36f));
+        var disc = tick.AddComponent<Image>();
+        disc.Shape = ImageShape.Circle;
+        disc.Color = IslandUi.Better;
+        disc.EdgeWidth = 3;
+        disc.EdgeColor = Color.White;
+        disc.RaycastTarget = false;
+        UiBuilder.Label(tick, "\u2713", UiTheme.SmallSize, Color.White, outline: 2).RaycastTarget = false;
+        var hit = node.AddComponent<Image>();
+        hit.Color = new Color(0, 0, 0, 0);
+        item.button = node.AddComponent<Button>();
+        item.button.OnClick.AddListener(item.OnClickSelectCardItem);
+        return node;
     }
 
-    public void UpdateItem(Card data, bool selected, bool locked)
+    public override void UpdateItem(object? data, int index)
     {
-        card = data;
-        cardItem?.InitCard(data);
-        objSelect?.SetActive(selected);
-        objLock?.SetActive(locked && !selected);
+        base.UpdateItem(data, index);
+        Clear();
+        card = data as Card;
+        if (card == null) return;
+        cardItem?.InitCard(card);
+        imgLockPro?.Node.SetActive(false);
+        if (button != null) button.Interactable = true;
+        var id = card.GetId();
+        if (Game.tradeMgr.IsCardWork(id) && !(trade?.IsSelect(id) ?? false)) SetLock();
+        if (trade != null)
+        {
+            subscriptions.On(trade, Trade.Event.CardChange, onCardChange);
+            isOnEventTag = true;
+        }
+        var quality = QualityColor(card.quality);
+        if (imgSelectPro != null) imgSelectPro.EdgeColor = quality;
+        if (imgLockPro != null) imgLockPro.EdgeColor = quality;
+        ResetSelectStatus();
     }
 
-    public void OnClicked()
+    /// <summary>A busy card: the lock shows and the cell cannot be picked.</summary>
+    public void SetLock()
     {
-        if (card != null && !IsLocked) callBack?.Invoke(this);
+        imgSelectPro?.Node.SetActive(false);
+        imgLockPro?.Node.SetActive(true);
+        if (button != null) button.Interactable = false;
+    }
+
+    public void ResetSelectStatus() => imgSelectPro?.Node.SetActive(card != null && trade != null && trade.IsSelect(card.GetId()));
+
+    public void EventCardChange() => ResetSelectStatus();
+
+    public void OnClickSelectCardItem()
+    {
+        if (button != null && !button.Interactable) return;
+        clickCallBack?.Invoke(this);
+        ResetSelectStatus();
+    }
+
+    public override void Clear()
+    {
+        if (!isOnEventTag) return;
+        subscriptions.Release();
+        isOnEventTag = false;
+    }
+
+    public Card? GetCard() => card;
+
+    protected override void OnDisable() => Clear();
+
+    protected override void OnDestroy() => Clear();
+
+    private static Color QualityColor(Quality quality)
+    {
+        var i = Math.Clamp((int)quality - 1, 0, UiTheme.Quality.Length - 1);
+        return UiTheme.Quality[i];
     }
 }

@@ -1,37 +1,134 @@
+using CorsairIsles.Engine;
+
 namespace CorsairIsles;
 
-// Filled in with the tutorial.
-/// <summary>The tutorial: triggers by page show and hide, and a queue of guide steps.</summary>
+/// <summary>
+/// The tutorial's hub: the triggers registered by key, the queue of due steps and the flag of an open guide
+/// dialog. The page framework reports every show and hide here, features report their check points, and
+/// the steps it runs go to the guide dialog or, as tutorial events, to the arrow listeners. Nothing of it
+/// is saved; triggers register only while the island stage is below <see cref="GuideStageLimit"/>.
+/// </summary>
 public class GuideMgr : ModelBase, IPageGuide
 {
     public static GuideMgr Instance { get; } = new();
 
-    public bool IsGuideing { get; protected set; }
+    /// <summary>Set by a battle-fail group when its stage condition holds; the next card-upgrade test consumes it.</summary>
+    public static bool GuideBattleFailTag;
+
+    /// <summary>The one guide dialog; it stores itself here when it is created.</summary>
+    public static GuideDialog? guideDialog;
+
+    public static int GuideStageLimit = 7;
+
+    public readonly Queue<GuideStep> guideSteps = new();
+    public readonly Dictionary<string, GuideTrigger> dictTrigger = new(StringComparer.Ordinal);
+
+    // Page name → "name_Show" / "name_Hide", made once per page so a show or hide check allocates nothing.
+    private readonly Dictionary<string, string> showKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> hideKeys = new(StringComparer.Ordinal);
+
+    /// <summary>True exactly while the guide dialog is open; only the dialog writes it.</summary>
+    public bool IsGuideing { get; internal set; }
+
+    /// <summary>Told of each step as it runs: an event step when raised, a dialog step when its text starts (the debug path and tests).</summary>
+    public static Action<GuideStepData>? StepShown { get; set; }
+
+    /// <summary>The island stage the registration limit reads; the player's stage unless a test sets it.</summary>
+    public static Func<int> CurrentStage { get; set; } = static () => Game.user.Stage;
 
     public static class TriggerKey
     {
         public const string Task = "Task";
+        public const string ClickBtn = "ClickBtn";
     }
 
     public static class CheckPoint
     {
-        public const string StageChange = "StageChange";
         public const string TaskFinished = "TaskFinished";
         public const string TaskCollectReward = "TaskCollectReward";
+        public const string StageChange = "StageChange";
+        public const string BattleFail = "BattleFail";
     }
 
-    /// <summary>On the player's first login, the guide check of the home bottom bar.</summary>
-    public virtual void FirstEnterGameGuide()
+    /// <summary>The tutorial events; step records name them in their eventMsg, and they key the arrow targets.</summary>
+    public static class Event
     {
+        public const string GuideClickRumBattle = "GuideClickRumBattle";
+        public const string GuideClickCard = "GuideClickCard";
+        public const string GuideClickShop = "GuideClickShop";
+        public const string GuideClickCardEmbed = "GuideClickCardEmbed";
+        public const string GuideClickBattle = "GuideClickBattle";
+        public const string GuideClickBattleCardItem = "GuideClickBattleCardItem";
+        public const string GuideClickNextStage = "GuideClickNextStage";
+        public const string GuideClickTaskItem = "GuideClickTaskItem";
+        public const string GuideClickBuilding = "GuideClickBuilding";
+        public const string GuideClickUnLockBuilding = "GuideClickUnLockBuilding";
+        public const string GuideCollectCoin = "GuideCollectCoin";
+        public const string GuideClickBtn = "GuideClickBtn";
+        public const string GuideClickUpgradeBtn = "GuideClickUpgradeBtn";
+        public const string HideGuideArrow = "HideGuideArrow";
+
+        /// <summary>Every name above, for the content checks.</summary>
+        public static readonly IReadOnlyList<string> All =
+        [
+            GuideClickRumBattle, GuideClickCard, GuideClickShop, GuideClickCardEmbed, GuideClickBattle, GuideClickBattleCardItem,
+            GuideClickNextStage, GuideClickTaskItem, GuideClickBuilding, GuideClickUnLockBuilding, GuideCollectCoin, GuideClickBtn,
+            GuideClickUpgradeBtn, HideGuideArrow,
+        ];
     }
 
-    public virtual void CheckGuide(string triggerKey, int checkPoint, bool isAutoExtute)
+    /// <summary>Registers a trigger under its key while the stage is below the limit; the first trigger of a key keeps it.</summary>
+    public void AddGuideTrigger(string pageName, GuideTrigger guideTrigger)
     {
+        ArgumentNullException.ThrowIfNull(pageName);
+        ArgumentNullException.ThrowIfNull(guideTrigger);
+        if (CurrentStage() >= GuideStageLimit) return;
+        dictTrigger.TryAdd(pageName, guideTrigger);
     }
 
-    /// <summary>Lets the trigger under the key check the named point; with isAutoExtute, runs a step that became due.</summary>
+    public void AddGuideStepByStepData(GuideStepData stepData) => guideSteps.Enqueue(new GuideStep(stepData));
+
+    public void AddGuideStepByStepDatas(List<GuideStepData> stepDatas)
+    {
+        foreach (var data in stepDatas) AddGuideStepByStepData(data);
+    }
+
+    public void AddGuideStep(GuideStep step) => guideSteps.Enqueue(step);
+
+    public virtual void CheckPageShow(string pageName)
+    {
+        if (dictTrigger.TryGetValue(pageName, out var trigger)) trigger.Check(KeyOf(showKeys, pageName, "_Show"));
+    }
+
+    public virtual void CheckPageHide(string pageName)
+    {
+        if (dictTrigger.TryGetValue(pageName, out var trigger)) trigger.Check(KeyOf(hideKeys, pageName, "_Hide"));
+    }
+
+    /// <summary>Lets the trigger under the key check the point; with isAutoExtute, runs a step that is due (also when no trigger answered).</summary>
     public virtual void CheckGuide(string triggerKey, string checkPoint, bool isAutoExtute)
     {
+        if (dictTrigger.TryGetValue(triggerKey, out var trigger)) trigger.Check(checkPoint);
+        if (isAutoExtute) CheckExcuteGuide();
+    }
+
+    /// <summary>Runs one queued step unless a guide dialog is open.</summary>
+    public virtual void CheckExcuteGuide()
+    {
+        if (guideSteps.Count == 0 || IsGuideing) return;
+        GetNextGuideStep().ExcuteGuide();
+    }
+
+    public GuideStep GetNextGuideStep() => guideSteps.Dequeue();
+
+    public void EmitEvent(string eventType, IEventParam param) => Emit(eventType, param);
+
+    public bool HasGuide() => guideSteps.Count > 0;
+
+    /// <summary>On the first run of the game (the save loaded once), the home bar's stage check.</summary>
+    public virtual void FirstEnterGameGuide()
+    {
+        if (Game.user.LoginCount == 1) CheckGuide("HomeBottomPage", CheckPoint.StageChange, true);
     }
 
     /// <summary>Whether a task's go button may jump: not on stages 2 and 3 while exactly 5 tasks of the island are claimed.</summary>
@@ -39,15 +136,64 @@ public class GuideMgr : ModelBase, IPageGuide
 
     public static bool IsCanJumpTask(int stage, int taskCompletedCount) => !(stage is 2 or 3 && taskCompletedCount == 5);
 
-    public virtual void CheckPageShow(string pageName)
+    /// <summary>
+    /// Puts the tutorial in place once: the page framework's reports, the content's components on pages and
+    /// cells as they are made, the game's hooks (a tapped building, a lost battle, the captain's room's new
+    /// function prompts) and the guide dialog on the tutorial layer.
+    /// </summary>
+    public static void Install()
     {
+        UIPage.Guide = Instance;
+        GuideContent.Current ??= GuideContent.LoadShipped();
+        if (!installed)
+        {
+            installed = true;
+            var previous = Component.AwakeObserver;
+            Component.AwakeObserver = previous == null ? OnComponentAwake : c => { previous(c); OnComponentAwake(c); };
+        }
+        BuildingView.HideGuideArrow = static b => Instance.EmitEvent(Event.HideGuideArrow, new EventParam<Building>(b));
+        Game.battleFailGuide = static () => Instance.CheckGuide("HomeBottomPage", CheckPoint.BattleFail, true);
+        CaptainRoomPage.CheckShowNewFuncPrompt = static (f, stage, at, cb) => NewFuncPromptDialog.CheckShowNewFuncPrompt(f, stage, at, cb);
+        GuideDialog.Create();
     }
 
-    public virtual void CheckPageHide(string pageName)
+    /// <summary>Takes the hooks out again (tests).</summary>
+    internal static void Uninstall()
     {
+        if (installed) Component.AwakeObserver = null;
+        installed = false;
+        if (UIPage.Guide == Instance) UIPage.Guide = null;
+        BuildingView.HideGuideArrow = null;
+        Game.battleFailGuide = null;
+        CaptainRoomPage.CheckShowNewFuncPrompt = null;
     }
 
-    public virtual void CheckExcuteGuide()
+    private static bool installed;
+
+    private static void OnComponentAwake(Component c)
     {
+        if (GuideContent.Current is { } content && content.KindOf(c.GetType()) is { } kind) content.Attach(kind, c.Node);
+    }
+
+    /// <summary>Forgets triggers, queue, flags and the once record (tests; the game never clears them).</summary>
+    internal void ResetForTests()
+    {
+        guideSteps.Clear();
+        dictTrigger.Clear();
+        IsGuideing = false;
+        GuideBattleFailTag = false;
+        guideDialog = null;
+        CheckGuideTrigger.dictRecord.Clear();
+        GuideArrow.curGuideArrow = null;
+    }
+
+    private static string KeyOf(Dictionary<string, string> cache, string pageName, string suffix)
+    {
+        if (!cache.TryGetValue(pageName, out var key))
+        {
+            key = pageName + suffix;
+            cache.Add(pageName, key);
+        }
+        return key;
     }
 }

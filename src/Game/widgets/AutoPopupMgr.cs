@@ -39,7 +39,10 @@ public sealed class AutoPopupMgr
         if (offline.IsCanShowOffline())
         {
             offline.CheckShowOfflineRewardDialog(false);
-            if (ContinueWhenHidden(findPage(OfflineRewardMgr.DialogName), CheckShowActivityJigsaw)) return;
+            // The first-check permission may be used up already (the new world checks too): then nothing
+            // opened, and the chain must not wait for a dialog that is not on screen.
+            if (findPage(OfflineRewardMgr.DialogName) is { } dialog && dialog.isActive()
+                && ContinueWhenHidden(dialog, CheckShowActivityJigsaw)) return;
         }
         CheckShowActivityJigsaw();
     }

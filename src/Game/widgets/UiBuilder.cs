@@ -224,6 +224,23 @@ public static class UiBuilder
         return dot;
     }
 
+    /// <summary>
+    /// Makes <paramref name="viewport"/> a clipped vertical scroll view whose content node ("Content") is
+    /// anchored to the top edge, spans the width and starts <paramref name="contentHeight"/> tall.
+    /// </summary>
+    public static ScrollRect VerticalScroll(Node viewport, float contentHeight)
+    {
+        viewport.AddComponent<RectMask>();
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = new Node("Content", viewport);
+        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        content.Transform.Pivot = new Vector2(0.5f, 1);
+        content.Transform.SizeDelta = new Vector2(0, contentHeight);
+        scroll.Content = content.Transform;
+        return scroll;
+    }
+
     /// <summary>The label of a button made here.</summary>
     public static Text? LabelOf(Button button) => button.Node.FindChild("Label")?.GetComponent<Text>();
 

@@ -42,6 +42,36 @@ public class PrefabsTests : EngineScope
     }
 
     [Fact]
+    public void AwakeObserver_SeesEachComponentAfterItsAwake_ATemplatesWithItsWholeTree()
+    {
+        Prefabs.Register("UI/Panel", BuildPanel);
+        var seen = new List<string>();
+        Component.AwakeObserver = c =>
+        {
+            if (c is NeedsGroup probe) seen.Add($"{c.Node.Name} awake:{probe.ParentAtAwake != null} title:{c.Node.FindChild("Title") != null}");
+            // What the observer adds is a component like any other, and may be observed too.
+            if (c is NeedsGroup) c.Node.AddComponent<Probe>();
+            if (c is Probe) seen.Add("probe on " + c.Node.Name);
+        };
+        try
+        {
+            Prefabs.Instantiate("UI/Panel", Root());
+            var inactive = new Node("Later");
+            inactive.SetActive(false);
+            inactive.AddComponent<NeedsGroup>();
+            Assert.Equal(2, seen.Count);
+            inactive.SetParent(Root("Other"), false);
+            inactive.SetActive(true);
+        }
+        finally
+        {
+            Component.AwakeObserver = null;
+        }
+
+        Assert.Equal(["Panel awake:True title:True", "probe on Panel", "Later awake:True title:False", "probe on Later"], seen);
+    }
+
+    [Fact]
     public void Instantiate_UnknownPath_LogsAndReturnsNull()
     {
         Assert.Null(Prefabs.Instantiate("UI/Missing"));

@@ -35,6 +35,9 @@ public class EasingTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.InOutBack, 0.5f, 0.5f)]
     [InlineData(Ease.OutBack, 0.7f, 1.0802f)]
+    [InlineData(Ease.InExpo, 0.5f, 0.03125f)]
+    [InlineData(Ease.OutExpo, 0.5f, 0.96875f)]
+    [InlineData(Ease.InOutExpo, 0.25f, 0.015625f)]
     public void Ease_MidValues(Ease ease, float t, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 
     [Theory]

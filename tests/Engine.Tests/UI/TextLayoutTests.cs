@@ -79,6 +79,9 @@ public class TextLayoutTests
     [InlineData("1 < 2", "1 < 2")]
     [InlineData("<color=#FFFFFF>open", "open")]
     [InlineData("</color>stray", "stray")]
+    [InlineData("<size=50>big</size> <i>it</i>", "big it")]
+    [InlineData("<size=4.5>x</size>", "x")]
+    [InlineData("<size=huge>x", "<size=huge>x")]
     public void Build_TagsThatAreNotColours(string text, string plain)
     {
         Assert.Equal(plain, Build(text, 1000).PlainText);

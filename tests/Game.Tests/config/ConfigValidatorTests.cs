@@ -54,6 +54,8 @@ public sealed class ConfigValidatorTests : IDisposable
         { "CardCfg.tsv", [ValidDataSet.H(CardCfg.Schema), "1\tcard_1\t1\t2\t3\t101,1\t1\t2\tres1"], "CardCfg", "1", "levelGroup", "no CardLevelCfg row 200001" },
         { "IslandCfg.tsv", [ValidDataSet.H(IslandCfg.Schema), .. Enumerable.Range(1, 79).Select(i => $"{i}\tIsle\t1\t1\t3\t1\t0\tmap\tt")], "IslandCfg", null, null, "no rows for 80" },
         { "ExchangeCardCfg.tsv", [ValidDataSet.H(ExchangeCardCfg.Schema), "1\t0\t0\t2\t10\td\tds", "3\t0\t0\t2\t10\td\tds"], "ExchangeCardCfg", null, null, "row 2 is missing" },
+        { "ExchangeCardCfg.tsv", [ValidDataSet.H(ExchangeCardCfg.Schema), "1\t0\t0\t5\t10\td\tds"], "ExchangeCardCfg", "1", "quality", "the offer matches no card" },
+        { "ExchangeCardCfg.tsv", [ValidDataSet.H(ExchangeCardCfg.Schema), "1\t2\t0\t2\t10\td\tds"], "ExchangeCardCfg", "1", "quality", "(quality 2, country 2, manager type 0)" },
         { "EquipCfg.tsv", [ValidDataSet.H(EquipCfg.Schema), "1\t1\t1\t0\t1\t5\t1#2;10001#0.5\ticon\tname\tdesc"], "EquipCfg", "1", "skill", "battle skill 10001 has no SkillCfg row" },
         { "RecruitCfg.tsv", [ValidDataSet.H(RecruitCfg.Schema), "1\t5\t1002\t10\t0\t1\t1\t5\t0\t0\t0\t0\t0"], "RecruitCfg", "1", "cardBagId1", "card bag 5 has no CardBagCfg row" },
         { "CardStarCfg.tsv", [ValidDataSet.H(CardStarCfg.Schema), "12001\t1\t2\t2\t1;0;0;0;0\t1.5\t1\t2\t0\t0"], "CardCfg", "1", "starGroup", "no CardStarCfg rows for stars 2" },

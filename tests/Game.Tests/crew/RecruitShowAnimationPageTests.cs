@@ -35,7 +35,8 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
     public void OneCard_ClosesByItself(int id, bool isNew)
     {
         Show(id);
-        Run(3);
+        // The ticket flight, the scroll and its shake take 2.6 s, the new card's glow 0.6 s more.
+        Run(4);
 
         Assert.Equal(isNew, Reveal.isActive());
         Assert.Equal(isNew ? [id] : [], Reveal.shownNewCards);
@@ -78,7 +79,7 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
         Game.cardsMgr.AddCard(New1, 1);
 
         Show(New1, New1);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 6; i++)
         {
             Run(1.5f);
             Reveal.OnClicked();
@@ -102,6 +103,32 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
 
         Assert.Equal(["first", "second"], finished);
         Assert.Null(RecruitShowAnimationPage.onFinishCb);
+    }
+
+    [Fact]
+    public void NewCardPanel_DropsThePortraitThenContinueFadesInTheStats()
+    {
+        RecruitShowAnimationPage.ShowNewCard(New1, () => finished.Add("done"));
+        Run(0.3f);
+        Assert.True(Reveal.whiteMaskImg!.Node.ActiveSelf);
+        Assert.False(Reveal.continueGo!.ActiveSelf);
+
+        Run(2);
+        var card = Game.cardsMgr.GetCardById(New1)!;
+        Assert.Equal((false, true), (Reveal.whiteMaskImg.Node.ActiveSelf, Reveal.continueGo.ActiveSelf));
+        Assert.Equal(RecruitShowAnimationPage.PortraitRestY, Reveal.cardIcon!.Transform.AnchoredPosition.Y);
+        Assert.Equal(1.4f, Reveal.cardIcon.Transform.LocalScale.Y, 3);
+        Assert.Equal(0f, Reveal.infoCanvasGroup!.Alpha);
+        Assert.Equal((card.GetName(), Tools.ToDisplayUnit(card.GetPower())), (Reveal.nameText!.Value, Reveal.powerProp!.Value));
+
+        Reveal.OnTabContinue();
+        Run(0.7f);
+        Assert.Equal((1f, 1f), (Reveal.infoCanvasGroup.Alpha, Reveal.infoTopCanvasGroup!.Alpha));
+        Assert.Equal(System.Numerics.Vector2.Zero, Reveal.shadowTf!.Transform.AnchoredPosition);
+
+        Reveal.OnOkClicked();
+        Run(0.3f);
+        Assert.Equal(["done"], finished);
     }
 
     public override void Dispose()

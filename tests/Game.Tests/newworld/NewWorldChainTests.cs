@@ -207,6 +207,23 @@ public sealed class NewWorldChainTests : NewWorldTestScope
         Assert.NotEmpty(Vo(1).taskRewards);
     }
 
+    [Theory]
+    [InlineData(9, false, 9, NewWorldStageState.Opened)]
+    [InlineData(10, true, 0, NewWorldStageState.Finished)]
+    public void BuyFinishNow_SpendsTenDiamondsOnlyWhenThereAreTen(int diamonds, bool bought, int left, NewWorldStageState after)
+    {
+        Open(17);
+        Walk(1, 2);
+        Vo(1).keyPointProgress = 9;
+        User.data.diamond = diamonds;
+        var tips = new List<string>();
+        User.Hooks.ShowTip = tips.Add;
+
+        Assert.Equal((bought, left, after), (Mgr.BuyImmediateRewards(S(1)), User.data.diamond, S(1).GetState()));
+        Assert.Equal(bought ? [] : ["diamond_not_enougth"], tips);
+        Assert.Equal(bought, Vo(1).taskRewards.Count > 0);
+    }
+
     [Fact]
     public void MidnightOnTheIsland_OnePrompt_AndTheOpenIslandEarnsNothingUntilConfirmed()
     {

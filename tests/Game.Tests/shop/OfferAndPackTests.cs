@@ -131,6 +131,54 @@ public sealed class OfferAndPackTests : ShopPagesScope
         Assert.Equal(shown, entry.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void FreeTrialEntry_ShowsFromStageSix_AndCountsDownTheVipCard()
+    {
+        var vip = Game.vipMgr.vip;
+        var home = new Node("Home");
+        Scope.Scene.Add(home);
+        var entry = FreeTrialEntry.Create(home, default);
+        Assert.False(entry.Node.ActiveSelf);
+
+        Player.Stage = 6;
+        Play(0.05f);
+        Assert.Equal("", entry.textTime!.Value);
+        vip.Buy(Clock.UnixSeconds + 3662, ActivateVipWay.Rrecharge);
+        ClockNow.Advance(TimeSpan.FromSeconds(1));
+        Game.vipMgr.TickPerSecond();
+        Play(0.05f);
+
+        Assert.True(entry.Node.ActiveSelf);
+        Assert.Equal("01:01:01", entry.textTime.Value);
+        entry.OnEntryClicked();
+        Assert.Equal(VipType.Vip, UIPage.GetPage<FreeTrialDialog>()!.vipType);
+    }
+
+    [Theory]
+    [InlineData(false, false, true, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, false)]
+    public void VipCell_BuyWhileInactive_ClaimWhileActive_SuperVipDescriptionGoneWhileActive(bool active, bool claimed, bool buyShown, bool claimLive)
+    {
+        foreach (var card in new[] { Game.vipMgr.vip, Game.vipMgr.sVip })
+        {
+            if (active) card.Buy(Clock.UnixSeconds + 86400, ActivateVipWay.Rrecharge);
+            if (claimed) card.ClaimReward();
+        }
+        Player.data.stage = VipPage.FirstPurchaseUnlockStage;
+        var page = UIPage.ShowPage<VipPage>()!;
+
+        foreach (var item in new[] { page.shopVipGroup!.vipItem!, page.shopSVipGroup!.vipItem! })
+        {
+            Assert.Equal(buyShown, item.buy!.Node.ActiveSelf);
+            Assert.Equal(!buyShown, item.claimReward!.Node.ActiveSelf);
+            Assert.Equal(claimLive, item.claimReward.Interactable);
+            Assert.Equal(claimLive, item.redPointGo!.ActiveSelf);
+        }
+        Assert.Equal(active ? "" : Localization.Format("VipCardItem_des_trial", "29.99"), page.shopSVipGroup.vipItem!.desLocText!.Value);
+        Assert.Equal(active ? Localization.Get("VipCardItem_des") : Localization.Format("VipCardItem_des_trial", "4.99"), page.shopVipGroup.vipItem!.desLocText!.Value);
+    }
+
     public static TheoryData<long[], long, int> Windows => new()
     {
         // start, end, stage per window (relative to now); expected time (relative, or the fortnight), stage.
@@ -194,5 +242,31 @@ public sealed class OfferAndPackTests : ShopPagesScope
         Frames(0.1f);
 
         Assert.Equal(before, DelayCall.ActiveCount);
+    }
+
+    [Theory]
+    [InlineData(VipType.Vip, "function_vip", "VipCardItem_desc2")]
+    [InlineData(VipType.SVip, "function_svip", "SVipCardItem_desc2")]
+    public void Benefits_ShowTheCardsTexts_AndOpenTheSitesTermsAndPrivacyPages(VipType type, string title, string desc)
+    {
+        var previous = PlayerPlatform.Current;
+        var platform = new Player.RecordingPlatform();
+        PlayerPlatform.Current = platform;
+        DeploymentSettings.Use(new Dictionary<string, string> { [SitePages.SiteHostKey] = "https://corsairisles.example/" });
+        try
+        {
+            var dialog = UIPage.ShowPage<VipDetailDialog>(type)!;
+            dialog.OnTermsClicked();
+            dialog.OnPrivacyClicked();
+
+            Assert.Equal((Localization.Get(title), Localization.Get(desc)), (dialog.textTitle!.Value, dialog.textDesc!.Value));
+            Assert.Equal((type == VipType.Vip, type == VipType.SVip), (dialog.objVip!.ActiveSelf, dialog.objSVip!.ActiveSelf));
+            Assert.Equal(["open https://corsairisles.example/terms_of_service.html", "open https://corsairisles.example/privacy_policy.html"], platform.Calls);
+        }
+        finally
+        {
+            PlayerPlatform.Current = previous;
+            DeploymentSettings.Use(null);
+        }
     }
 }

@@ -155,6 +155,27 @@ public sealed class ShopPageTests : ShopPagesScope
             (Game.dailyShopMgr.ObserverCount(DailyShopMgr.Event.DailyShopDataChange), accum.ObserverCount(RecruitAccum.Event.ScoreIncreaseEffect)));
     }
 
+    [Theory]
+    [InlineData(false, 30, 20, "3/3", "2/3")]
+    [InlineData(true, 30, 30, "4/4", "3/4")]
+    public void RedrawButton_AsksFirst_ThenRedrawsForTenDiamondsOrFreeForASuperVip(bool svip, int before, int after, string timesBefore, string timesAfter)
+    {
+        DailyRow(1, 1);
+        Player.AddDiamond(10);
+        if (svip) Player.SVip.vipEndTime = Clock.UnixSeconds + 86400;
+        var group = ShowShop().dailyShopItemGroup!;
+        Assert.Equal(timesBefore, group.textTimes1!.Value);
+        Assert.Equal(svip, group.btnSVipRefresh!.ActiveSelf);
+        Assert.Equal(before, Player.Diamond);
+
+        group.OnRefreshClicked();
+        UIPage.GetPage<PromptDialog>()!.OnConfirmClicked();
+
+        Assert.Equal(after, Player.Diamond);
+        Assert.Equal(timesAfter, group.textTimes1.Value);
+        Assert.True(group.btnRefresh!.ActiveSelf);
+    }
+
     private sealed class Voucher(float factor) : PackDiamondMgr
     {
         public override bool HasVoucher() => true;

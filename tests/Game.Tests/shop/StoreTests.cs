@@ -52,6 +52,26 @@ public sealed class StoreTests : ShopScope
     }
 
     [Fact]
+    public void SandboxDialog_ClosedWithoutAnAnswer_CancelsThePurchase()
+    {
+        SandboxStore.ShowDialog = null;
+        PageTemplates.RegisterAll();
+        ResMgr.PreLoadPage(SandboxPurchaseDialog.AssetPath, false);
+        var store = new SandboxStore(LedgerPath);
+        Game.purchaseMgr.Store = store;
+        var heard = new List<bool>();
+        Purchases.Buy("diamond1", 2.99f, "diamond1", 60, heard.Add);
+        var dialog = UIPage.GetPage<SandboxPurchaseDialog>()!;
+        Assert.Equal("diamond1", dialog.textProduct!.Value);
+
+        UIPage.ClosePage(dialog);
+
+        Assert.Equal([false], heard);
+        Assert.False(Purchases.IsBuying);
+        Assert.Empty(store.Unfinished());
+    }
+
+    [Fact]
     public void Sandbox_ASecondQuestionWhileOneIsOpen_Fails()
     {
         var store = new SandboxStore(LedgerPath);

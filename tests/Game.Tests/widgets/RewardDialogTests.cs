@@ -15,6 +15,7 @@ public sealed class RewardDialogTests : RewardTables
         [nameof(FuncDetailsDialog)] = (FuncDetailsDialog.AssetPath, FuncDetailsDialog.RegisterTemplate),
         [nameof(PropInfoDialog)] = (PropInfoDialog.AssetPath, PropInfoDialog.RegisterTemplate),
         [nameof(BoxRandomPropInfoDialog)] = (BoxRandomPropInfoDialog.AssetPath, BoxRandomPropInfoDialog.RegisterTemplate),
+        [nameof(BagItemInfoDialog)] = (BagItemInfoDialog.AssetPath, BagItemInfoDialog.RegisterTemplate),
     };
 
     private readonly PageScope scope = new();
@@ -176,17 +177,19 @@ public sealed class RewardDialogTests : RewardTables
     }
 
     [Fact]
-    public void CellTap_CardOpensNothing_OtherPropsTheirInfoPage()
+    public void CellTap_CardOpensNothing_OtherPropsTheirInfoPageWithoutUse()
     {
         Prop(1302, 3, name: "prop_ticket", icon: "ticket");
         var cell = PropItem.Create(UIRoot.Instance.normalRoot.Node, Vector2.Zero);
 
         cell.InitPropItem(120001, 0).OnClicked();
-        Assert.False(UIPage.allPages.ContainsKey(nameof(PropInfoDialog)));
+        Assert.False(UIPage.allPages.ContainsKey(nameof(BagItemInfoDialog)));
 
         cell.InitPropItem(1302, 0).SetPropNum(4);
         cell.OnClicked();
-        Assert.True(UIPage.allPages[nameof(PropInfoDialog)].isActived);
-        Assert.Equal((1302, 4.0), (PropInfoDialog.propId, PropInfoDialog.propNum.ToDouble()));
+        var info = (BagItemInfoDialog)UIPage.allPages[nameof(BagItemInfoDialog)];
+        Assert.True(info.isActived);
+        Assert.Equal((1302, 4.0), (info.bagProp!.Type, info.bagProp.Count));
+        Assert.False(info.useGroupGo!.ActiveSelf);
     }
 }

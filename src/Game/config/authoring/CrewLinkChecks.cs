@@ -101,6 +101,14 @@ public static class CrewLinkChecks
         var gap = Enumerable.Range(1, offers.Count).FirstOrDefault(k => !offers.ContainsKey(k));
         if (gap > 0)
             ctx.TableError<ExchangeCardCfg>($"the offer slots are rows 1 to {offers.Count}; row {gap} is missing");
+        // An offer draws from the cards of its quality, country and manager type (0 for any): it needs one.
+        var cardRows = ctx.Table<int, CardCfg>(r => r.ID).Values;
+        foreach (var at in ctx.Rows<ExchangeCardCfg>())
+        {
+            var o = at.Row;
+            if (!cardRows.Any(c => c.quality == o.quality && (o.contry == 0 || c.contry == o.contry) && (o.type == 0 || c.type == o.type)))
+                ctx.Error(at, "quality", $"the offer matches no card (quality {o.quality}, country {o.contry}, manager type {o.type})");
+        }
         foreach (var at in ctx.Rows<CombinationsCfg>())
         {
             if (at.Row.requireContry == 0)

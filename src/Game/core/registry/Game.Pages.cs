@@ -192,7 +192,7 @@ public sealed partial class Game
         UIPage.OnLoadPage = LoadPageOnDemand;
         UIPage.OnGetPageOlder = GetPageOlder;
         UIPage.IsPageNotBuilt = static name => FindPagePath(name) is { } path && !Prefabs.IsRegistered(path);
-        UIPage.Guide ??= GuideMgr.Instance;
+        GuideMgr.Install();
 
         long accTime = 0;
         long budget = PreloadBudgetPerPageMs * preloadPaths.Count;

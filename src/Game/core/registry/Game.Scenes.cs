@@ -87,6 +87,7 @@ public sealed partial class Game
         UIPage.PopAllPage();
         result?.Invoke(isWin);
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
+        GuideArrow.HideCurGuideArrow();
 
         if (!isWin && user.Stage > 2 && !battleMgr.IsClickQuitBattle) battleFailGuide?.Invoke();
         battleMgr.IsClickQuitBattle = false;

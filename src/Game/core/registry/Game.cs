@@ -71,6 +71,8 @@ public sealed partial class Game : Component
     public static void Init(string userId)
     {
         if (Instance == null) CreateObjects();
+        // Before the island is built: the tutorial puts its listeners on the map's buildings as they are made.
+        GuideMgr.Install();
 
         WireUserHooks();
         ConnectManagers();
@@ -97,8 +99,9 @@ public sealed partial class Game : Component
         pvpMgr.Init(user.PvPVo);
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
-        recruitMgr.ShowFinishPage ??= RecruitShowAnimationPage.ShowResults;
+        recruitMgr.ShowFinishPage ??= RecruitFinishPage.ShowResults;
         PassStageRewardDialog.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
+        BuildingEmbedDialog.OpenCardDetail ??= static card => UIPage.ShowPage<CardDetailDialog>(card);
         recruitAccumMgr.Init();
         dailyShopMgr.Init();
         activityMgr.Init(user.Stage);
@@ -176,9 +179,12 @@ public sealed partial class Game : Component
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
         battleScene ??= battleMgr;
+        BattleSeams.Wire(battleMgr);
         ConnectTaskManager();
         islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
         islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
+        islandMgr.Hooks.LimitOfflineTime ??= static time => offlineRewardMgr.LimitOfflineTime(time);
+        islandMgr.Hooks.CheckShowOfflineRewardDialog ??= static isShow => offlineRewardMgr.CheckShowOfflineRewardDialog(isShow);
         islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
         {
             if (TransitionEffectMgr.Instance is { } cover) cover.ShowEnterEffect(switchAction, endAction);

@@ -32,6 +32,15 @@ public sealed class SandboxPurchaseDialog : UIPage
 
     public void OnCancelClicked() => Answer(StoreStatus.Cancelled);
 
+    /// <summary>Closed any other way (the back key): the question is cancelled, so no purchase stays open.</summary>
+    public override void Hide()
+    {
+        var asking = store;
+        store = null;
+        base.Hide();
+        asking?.Answer(StoreStatus.Cancelled);
+    }
+
     private void Answer(StoreStatus status)
     {
         var answering = store;

@@ -61,9 +61,9 @@ public sealed class ExchangeCoinDialog : UIPage
         page.textTitle = frame.Title;
         page.propItem = PropItem.Create(frame.Body, new Vector2(0, 140), 200);
         page.propItem.textName?.Node.Parent?.SetActive(false);
-        var count = UiBuilder.Rect(frame.Body, "Count", new Vector2(600, 60), new Vector2(0, -10));
-        page.textCount = UiBuilder.Label(count, "", UiTheme.TitleSize, UiTheme.Ink);
-        page.PropItem1 = PropItem.Create(frame.Body, new Vector2(-300, -10), 70);
+        var count = UiBuilder.Rect(frame.Body, "Count", new Vector2(240, 70), new Vector2(110, -10));
+        page.textCount = UiBuilder.Label(count, "", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        page.PropItem1 = PropItem.Create(frame.Body, new Vector2(-60, -10), 70);
         page.PropItem1.textName?.Node.Parent?.SetActive(false);
         var info = IslandUi.RoundButton(frame.Body, "InfoBtn", new Vector2(300, 140), 64, "i");
         info.OnClick.AddListener(page.OnInfoClicked);

@@ -11,6 +11,7 @@ public sealed class HomeEntryColumn : Component
 {
     public const string NodeName = "HomeEntryColumn";
     public const float EntrySize = 130;
+    public const float EntrySpacing = 190;
 
     /// <summary>Canvas units of the column's first entry from the top right corner.</summary>
     public static readonly Vector2 TopRight = new(-90, -HomeTopPage.CoveredHeight - 110);
@@ -34,11 +35,11 @@ public sealed class HomeEntryColumn : Component
         column.entries.Transform.Pivot = new Vector2(0.5f, 1);
         column.entries.Transform.AnchoredPosition = TopRight + new Vector2(0, EntrySize / 2);
         column.packEntry = PackEntry.Create(column.entries, new Vector2(0, EntrySize));
-        column.freeTrialEntry = FreeTrialEntry.Create(column.entries, new Vector2(0, -EntrySize * 0.25f));
+        column.freeTrialEntry = FreeTrialEntry.Create(column.entries, new Vector2(0, EntrySize - EntrySpacing));
         // The pack entries below them, each shown while its offer is.
-        FirstPurchaseEntry.Create(column.entries, new Vector2(0, -EntrySize * 1.5f));
-        PackDiamondEntry.Create(column.entries, new Vector2(0, -EntrySize * 2.75f));
-        GrouthEntry.Create(column.entries, new Vector2(0, -EntrySize * 4f));
+        FirstPurchaseEntry.Create(column.entries, new Vector2(0, EntrySize - 2 * EntrySpacing));
+        PackDiamondEntry.Create(column.entries, new Vector2(0, EntrySize - 3 * EntrySpacing));
+        GrouthEntry.Create(column.entries, new Vector2(0, EntrySize - 4 * EntrySpacing));
         return column;
     }
 
@@ -67,7 +68,7 @@ public sealed class HomeEntryColumn : Component
         var band = UiBuilder.Rect(gift, "Band", new Vector2(14, 56)).AddComponent<Image>();
         band.Color = UiTheme.Danger;
         band.RaycastTarget = false;
-        var label = UiBuilder.Rect(node, "Name", new Vector2(170, 40), new Vector2(0, -EntrySize / 2 + 4));
+        var label = UiBuilder.Rect(node, "Name", new Vector2(170, 40), new Vector2(0, -EntrySize / 2 - 10));
         UiBuilder.Localize(UiBuilder.Label(label, "", UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), labelKey);
         return node;
     }

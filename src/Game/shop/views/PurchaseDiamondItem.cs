@@ -37,7 +37,7 @@ public sealed class PurchaseDiamondItem : Component
         item.textName.MinSize = 18;
         item.imgIconPro = UiBuilder.Rect(node, "Icon", new Vector2(180, 140), new Vector2(0, 50));
         var reward = UiBuilder.Rect(node, "Reward", new Vector2(ShopUi.CellWidth - 20, 56), new Vector2(0, -52));
-        item.textReward = UiBuilder.Label(reward, "", UiTheme.NumberSize, UiTheme.SeaMid, TextAnchor.MiddleCenter, 2);
+        item.textReward = UiBuilder.Label(reward, "", UiTheme.NumberSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.iapButton = UiBuilder.Button(node, "IapBtn", "", ButtonStyle.Primary, new Vector2(ShopUi.CellWidth - 40, 86), new Vector2(0, -Height / 2 + 58));
         item.textPrice = UiBuilder.LabelOf(item.iapButton);
         item.iapButton.OnClick.AddListener(item.OnBuyClicked);

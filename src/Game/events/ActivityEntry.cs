@@ -1,0 +1,110 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The side-bar button of one task activity: its icon, name and time left; a beginner activity's button has a red dot and opens its dialog.</summary>
+public sealed class ActivityEntry : Component
+{
+    public const string BeginnerType = "beginner";
+    public static readonly Vector2 Size = new(150, 160);
+
+    public Image? imgIcon;
+    public Text? textTime;
+    public Text? textName;
+    public Node? objRedPoint;
+    public Activity? activity;
+    public bool isShow;
+    public RedPointBeginnerActivity? redPoint;
+
+    private readonly EventCallback onCountDown;
+
+    public ActivityEntry()
+    {
+        onCountDown = EventRefreshCountDown;
+    }
+
+    public void Init(Activity activity) => this.activity = activity;
+
+    public void Show()
+    {
+        if (activity == null) return;
+        isShow = true;
+        activity.Off(Activity.Event.RefreshCountDown, onCountDown);
+        activity.BindAndSync(Activity.Event.RefreshCountDown, onCountDown, activity.CountDown);
+        var cfg = activity.GetDataCfg();
+        if (imgIcon != null) imgIcon.Sprite = ResMgr.GetActivityIcon(cfg.icon);
+        SetTime();
+        if (redPoint == null && cfg.type == BeginnerType)
+        {
+            // The dot binds itself when its component wakes, so it gets its activity and dot first.
+            var holder = new Node("RedPointBeginner", Node);
+            holder.SetActive(false);
+            redPoint = holder.AddComponent<RedPointBeginnerActivity>();
+            redPoint.SetActivity(activity);
+            redPoint.SetRedPointGo(objRedPoint);
+            holder.SetActive(true);
+            ThinkingAnalyticsMgr.LogEventOnce("activity_show", "activity_type", "Beginner");
+        }
+        if (textName != null) textName.Value = Localization.Get(cfg.name);
+        Node.SetActive(true);
+    }
+
+    public void SetTime()
+    {
+        if (textTime == null || activity == null) return;
+        textTime.Value = activity.GetState() == ActivityState.Rewarded
+            ? Localization.Get(BeginnerActivityDialog.EndKey)
+            : Tools.FormatTimeDayMinuteSecDesc(activity.CountDown);
+    }
+
+    public void EventRefreshCountDown(ModelBase sender, IEventParam param) => SetTime();
+
+    public void Hide()
+    {
+        isShow = false;
+        activity?.Off(Activity.Event.RefreshCountDown, onCountDown);
+    }
+
+    public void Clear()
+    {
+        if (isShow) activity?.Off(Activity.Event.RefreshCountDown, onCountDown);
+        isShow = false;
+        redPoint?.UnBind();
+    }
+
+    public void OnEntryClicked()
+    {
+        if (activity?.GetDataCfg().type != BeginnerType) return;
+        UIPage.ShowPage<BeginnerActivityDialog>(activity);
+        ThinkingAnalyticsMgr.LogEventOnce("activity_click", "activity_type", "Beginner");
+    }
+
+    /// <summary>The button: a round wooden badge with the activity's icon, its name over it and the time under it.</summary>
+    public static ActivityEntry Create(Node parent)
+    {
+        var node = UiBuilder.Rect(parent, "ActivityEntry", Size);
+        node.SetActive(false);
+        var entry = node.AddComponent<ActivityEntry>();
+        var disc = UiBuilder.Rect(node, "Icon", new Vector2(118, 118), new Vector2(0, 14));
+        var back = disc.AddComponent<Image>();
+        back.Shape = ImageShape.Circle;
+        back.Color = UiTheme.WoodLight;
+        back.EdgeWidth = 8;
+        back.EdgeColor = UiTheme.Gold;
+        var icon = UiBuilder.Fill(disc, "Picture", 14).AddComponent<Image>();
+        icon.Shape = ImageShape.Circle;
+        icon.RaycastTarget = false;
+        entry.imgIcon = icon;
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = back;
+        node.AddComponent<PressScale>();
+        button.OnClick.AddListener(entry.OnEntryClicked);
+        entry.textName = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(156, 34), new Vector2(0, 62)), "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, 2);
+        var timeBack = UiBuilder.Rect(node, "TimeBack", new Vector2(150, 40), new Vector2(0, -56));
+        UiBuilder.Panel(timeBack, new Color(40, 24, 12, 210), UiTheme.WoodDark, 18, 2).RaycastTarget = false;
+        entry.textTime = UiBuilder.Label(timeBack, "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, 2);
+        entry.objRedPoint = UiBuilder.RedPoint(disc).Node;
+        return entry;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The new-world stage list: every stage of the chain as a grid of cells; opening it clears the new-stage marks.</summary>
+public sealed class NewWorldDialog : NewWorldUIPage
+{
+    public const string AssetPath = "UI/NewWorld/NewWorldDialog";
+    private static readonly Vector2 DialogSize = new(1020, 1560);
+
+    public NewWorldGridAdapter? gridAdapter;
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        gridAdapter?.SetData(Mgr.GetNewWorldStages());
+        Mgr.ClearNewStageTag();
+    }
+
+    public void OnCloseClicked() => ClosePage<NewWorldDialog>();
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<NewWorldDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("NewWorldDialog_title"), DialogSize, page.OnCloseClicked);
+        UiBuilder.Localize(dialog.Title, "NewWorldDialog_title");
+        var body = dialog.Body;
+        var tip = IslandUi.Text(body, "Tip", new Vector2(860, 56), new Vector2(0, DialogSize.Y / 2 - 150), UiTheme.SmallSize, IslandUi.InkSoft);
+        UiBuilder.Localize(tip, "NewWorldDialog_tip");
+        var gridSize = new Vector2(NewWorldStageItem.CellSize.X * 3, DialogSize.Y - 300);
+        page.gridAdapter = NewWorldGridAdapter.Create(body, gridSize, new Vector2(0, -50), 3, NewWorldStageItem.CellSize + new Vector2(0, 20), NewWorldStageItem.Build, 5);
+        return page.Node;
+    }
+}

@@ -1,0 +1,28 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// A battle card cell's listener: on the step's card while it is not in the team, the highlight; on any other
+/// cell, or once the card is placed, the tutorial moves on to its battle-button step (one check per such cell).
+/// </summary>
+public sealed class GuidEventBattleItemListener : GuidEventListener
+{
+    /// <summary>The card of the battle card cell on a node; null when none.</summary>
+    public static Func<Node, Card?>? CardOf { get; set; } = DefaultCardOf;
+
+    public static readonly Func<Node, Card?> DefaultCardOf = static n => n.GetComponent<BattleCardItem>()?.card;
+
+    /// <summary>Whether a card is in the current battle team.</summary>
+    public static Func<int, bool> IsInTeam { get; set; } = static id => Game.battleMgr.IsInTeam(id);
+
+    public override void CheckShowArrow(GuideStepData stepData)
+    {
+        if (stepData.TryData(2, out var cardId) && CardOf?.Invoke(Node) is { } card && card.GetId() == cardId && !IsInTeam(cardId))
+        {
+            base.CheckShowArrow(stepData);
+            return;
+        }
+        GuideMgr.Instance.CheckGuide(GuideMgr.TriggerKey.ClickBtn, GuideMgr.Event.GuideClickBattle, true);
+    }
+}

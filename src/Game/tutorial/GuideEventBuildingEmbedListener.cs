@@ -1,0 +1,6 @@
+namespace CorsairIsles;
+
+/// <summary>The listener of the building's manager page: the base decision.</summary>
+public sealed class GuideEventBuildingEmbedListener : GuidEventListener
+{
+}

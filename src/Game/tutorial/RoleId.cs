@@ -1,0 +1,10 @@
+namespace CorsairIsles;
+
+/// <summary>The crew character who speaks a guide line: portrait and name.</summary>
+public enum RoleId
+{
+    None = 0,
+    Role1 = 1,
+    Role2 = 2,
+    Role3 = 3,
+}

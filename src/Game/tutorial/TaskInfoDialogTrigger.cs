@@ -1,0 +1,7 @@
+namespace CorsairIsles;
+
+/// <summary>Only takes its key in the registry; its checks do nothing.</summary>
+public sealed class TaskInfoDialogTrigger : GuideTrigger
+{
+    public override bool Check(string strKey) => false;
+}

@@ -1,0 +1,80 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Island;
+
+namespace CorsairIsles.Tests.Crew;
+
+/// <summary>
+/// The recruit pages over the shipped tables on the headless host: a fresh banner manager, bag, cards and
+/// score activity in the registry, the pages made on demand, and the results a draw would open recorded.
+/// </summary>
+public abstract class RecruitPageScope : ExtrasScope
+{
+    private readonly RecruitMgr previousRecruit = Game.recruitMgr;
+    private readonly RecruitAccumMgr previousAccum = Game.recruitAccumMgr;
+    private readonly BagMgr previousBag = Game.bagMgr;
+    private readonly RewardManager previousRewards = Game.rewardMgr;
+
+    protected RecruitPageScope()
+    {
+        Global.Init(null);
+        Game.bagMgr = new BagMgr();
+        Game.bagMgr.Init([]);
+        Game.cardsMgr.Init([]);
+        Game.rewardMgr = new RewardManager();
+        Game.recruitMgr = Mgr;
+        Game.recruitAccumMgr = new RecruitAccumMgr();
+        TipMgr.Reset();
+        PromptDialog.ResetDefualt();
+        RecruitShowAnimationPage.onFinishCb = null;
+        Mgr.ShowFinishPage = (_, list) => Shown.Add(list);
+        User.Stage = 12;
+        Page<PromptDialog>(PromptDialog.AssetPath);
+    }
+
+    protected RecruitMgr Mgr { get; } = new();
+
+    /// <summary>The card lists the results page was opened with.</summary>
+    protected List<List<RewardData>> Shown { get; } = [];
+
+    protected List<RecruitVo> Saved { get; } = [];
+
+    protected void Advance(long seconds) => ClockNow.UtcNow = ClockNow.UtcNow.AddSeconds(seconds);
+
+    /// <summary>Starts the banners at a stage.</summary>
+    protected void Start(int stage)
+    {
+        User.Stage = stage;
+        Mgr.Init(Saved, stage, "stageGame");
+    }
+
+    protected Recruit Banner(RecruitType type) => Mgr.GetRecruitByType(type)!;
+
+    protected static void Tokens(int id, int count)
+    {
+        var prop = Game.bagMgr.GetSinglePropByType(id);
+        prop.Count = count;
+    }
+
+    protected static IEnumerable<string> ToastTexts => TipMgr.Toasts.Where(t => t.Active).Select(t => t.Text);
+
+    /// <summary>Opens a banner's dialog as a tap on its cell does, and returns the page.</summary>
+    protected static T Open<T>(string path, Recruit banner) where T : UIPage
+    {
+        var page = Page<T>(path);
+        UIPage.ShowPage<T>(banner);
+        return page;
+    }
+
+    public override void Dispose()
+    {
+        RecruitShowAnimationPage.onFinishCb = null;
+        PromptDialog.ResetDefualt();
+        TipMgr.Reset();
+        Game.recruitMgr = previousRecruit;
+        Game.recruitAccumMgr = previousAccum;
+        Game.bagMgr = previousBag;
+        Game.rewardMgr = previousRewards;
+        Global.Init(null);
+        base.Dispose();
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+using Xunit.Abstractions;
+
+namespace CorsairIsles.Tests.Tutorial;
+
+/// <summary>The shipped tutorial script: strictly readable, placed on nodes that exist, and spoken in both languages.</summary>
+public sealed class GuideContentTests : GuideScope
+{
+    /// <summary>Pages and cells the script already serves that this build does not have yet: their paths are checked once they arrive.</summary>
+    private static readonly string[] Awaited = ["BattleListPage", "BattlePage", "BattleCardItem"];
+
+    private readonly ITestOutputHelper output;
+
+    public GuideContentTests(ITestOutputHelper output) => this.output = output;
+
+    private static GuideContent Shipped() => GuideContentReader.Parse(File.ReadAllText(AssetFolder.PathOf("Guide/guide.json")));
+
+    /// <summary>A fresh object of a page template or cell kind; null when this build has none.</summary>
+    private Node? Make(string kind)
+    {
+        var holder = new Node("Holder");
+        Page.Scene.Add(holder);
+        switch (kind)
+        {
+            case nameof(BuildingInfoView):
+                return BuildingInfoView.CreateViewInfo(holder).Node;
+            case nameof(CardItem):
+                return CardItem.Create(holder, Vector2.Zero).Node;
+            case nameof(RecruitItem):
+                return RecruitItem.Create(holder, Vector2.Zero).Node;
+            case nameof(TaskItemView):
+                return TaskItemView.Build(holder, "Item", new Vector2(300, 200), Vector2.Zero).Node;
+        }
+        var path = Game.PagePaths.Select(p => p.Path).FirstOrDefault(p => p.EndsWith("/" + kind, StringComparison.Ordinal));
+        return path != null && Prefabs.IsRegistered(path) ? Prefabs.Instantiate(path, holder) : null;
+    }
+
+    [Fact]
+    public void EveryNodePath_ExistsInItsTemplate_ForEveryRegisteredTemplate()
+    {
+        Localization.Reset();
+        PageTemplates.RegisterAll();
+        var content = Shipped();
+        var missing = new List<string>();
+        var notChecked = new List<string>();
+        foreach (var kind in content.Kinds.Order(StringComparer.Ordinal))
+        {
+            if (Make(kind) is not { } root)
+            {
+                notChecked.Add(kind);
+                continue;
+            }
+            void Need(string what, string? path)
+            {
+                if (path != null && root.Find(path) == null) missing.Add($"{kind}: {what} {path}");
+            }
+            foreach (var t in content.Triggers.Where(t => t.On == kind)) Need("trigger " + t.Key, t.Path);
+            foreach (var l in content.Listeners.Where(l => l.On == kind)) Need("listener of " + l.Arrow, l.Path);
+            foreach (var a in content.Arrows.Where(a => a.On == kind))
+            {
+                Need("arrow " + a.Name, a.Path);
+                foreach (var t in a.Targets)
+                {
+                    Need($"arrow {a.Name} target {t.Key}", t.Path);
+                    Need($"arrow {a.Name} light of {t.Key}", t.Light);
+                }
+            }
+            foreach (var t in content.Triggers.Where(t => t.On == kind && t.Kind == GuideContent.TriggerKind.Click))
+            {
+                if (root.Find(t.Path)?.GetComponent<Button>() == null) missing.Add($"{kind}: click trigger {t.Key} on {t.Path} has no button");
+            }
+        }
+        output.WriteLine("not checked (not in this build): " + string.Join(", ", notChecked));
+
+        Assert.Empty(missing);
+        Assert.Empty(notChecked.Except(Awaited));
+    }
+
+    [Fact]
+    public void Script_RepeatsNoTriggerKey_AndEveryTextIsInBothLanguages()
+    {
+        var content = Shipped();
+        var keys = content.Triggers.Where(t => t.Kind != GuideContent.TriggerKind.Click).Select(t => t.Key).ToList();
+        Assert.Equal(keys.Distinct().Count(), keys.Count);
+
+        var descKeys = content.Triggers.SelectMany(t => t.Groups).SelectMany(g => g.stepCfgs).SelectMany(c => c.steps)
+            .Select(s => s.descKey).Where(k => k.Length > 0)
+            .Concat(["guideName_role1", "guideName_role2", "guideName_role3", "guide_welcome_title"]).Distinct().ToList();
+        Assert.True(descKeys.Count > 10);
+        foreach (var lan in new[] { "en", "cn" })
+        {
+            var texts = new ByteReader(File.ReadAllBytes(AssetFolder.PathOf($"Localization/{lan}.txt"))).ReadDictionary();
+            Assert.Equal([], descKeys.Where(k => !texts.ContainsKey(k)).ToArray());
+        }
+    }
+
+    [Theory]
+    [InlineData("Dailylist", "TradeBoard")]
+    [InlineData("CardsLinks", "CardLinksBoard")]
+    [InlineData("WatchAd", "MidasBoard")]
+    public void CaptainRoom_TheTaskGoArrowStandsOnTheEntryTheTaskNames(string taskEvent, string board)
+    {
+        Localization.Reset();
+        PageTemplates.RegisterAll();
+        GuideContent.Current = Shipped();
+        GuideMgr.Install();
+        var room = Prefabs.Instantiate(CaptainRoomPage.AssetPath)!.GetComponent<CaptainRoomPage>()!;
+        room.Node.SetActive(true);
+
+        room.ShowGuideArrow(taskEvent);
+        Run(0.5f);
+
+        var arrow = GuideArrow.Of(room.Node)!;
+        Assert.True(arrow.Node.ActiveSelf);
+        var target = room.Node.FindDeep(board)!.Transform.Position;
+        Assert.InRange(arrow.Transform.Position.X, target.X - 1, target.X + 1);
+        Assert.InRange(arrow.Transform.Position.Y - target.Y, 100, 200);
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { """{"triggers": [], "listeners": [], "arrows": [], "extra": 1}""", "no field \"extra\"" },
+        { """{"triggers": [{"key": "A", "kind": "Page"}], "listeners": [], "arrows": []}""", "" },
+        { """{"triggers": [{"key": "A", "kind": "Pager"}], "listeners": [], "arrows": []}""", "kind must be one of" },
+        { """{"triggers": [{"key": "A", "kind": "Fixed"}, {"key": "A", "kind": "Fixed"}], "listeners": [], "arrows": []}""", "trigger key A repeats" },
+        { """{"triggers": [{"key": "A", "kind": "Fixed", "groups": {"P": [{"steps": [{"stepType": "Stages"}]}]}}], "listeners": [], "arrows": []}""", "stepType must be one of" },
+        { """{"triggers": [{"key": "A", "kind": "Fixed", "groups": {"P": [{"steps": [{"stepType": "9"}]}]}}], "listeners": [], "arrows": []}""", "stepType must be one of" },
+        { """{"triggers": [{"key": "A", "kind": "Fixed", "groups": {"P": [{"steps": [{"eventMsg": "GuideClickNowhere"}]}]}}], "listeners": [], "arrows": []}""", "eventMsg must be one of the guide event names" },
+        { """{"triggers": [{"key": "A", "kind": "Fixed", "groups": {"P": [{"steps": [{"datas": [1.5]}]}]}}], "listeners": [], "arrows": []}""", "datas must be whole numbers" },
+        { """{"triggers": [{"key": "A", "kind": "Fixed", "groups": {"P": [{"steps": [{"isStory": "yes"}]}]}}], "listeners": [], "arrows": []}""", "isStory must be true or false" },
+        { """{"triggers": [], "listeners": [{"on": "P", "variant": "Base", "events": [], "arrow": "X"}], "arrows": []}""", "names no arrow X" },
+        { """{"triggers": [], "listeners": [], "arrows": [{"name": "X", "on": "P", "targets": [{"key": "K", "path": "", "offset": [1]}]}]}""", "offset must be [x, y]" },
+        { """{"triggers": [], "listeners": [], "arrows": [],}""", "" },
+        { """{"triggers": [{"key": "A", "kind": "Page", "on": "B"}], "listeners": [], "arrows": []}""", "must sit on its page" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Reader_RefusesWhatItDoesNotKnow(string json, string message)
+    {
+        if (message.Length == 0 && json.Contains("\"Page\"}", StringComparison.Ordinal))
+        {
+            Assert.Single(GuideContentReader.Parse(json).Triggers);
+            return;
+        }
+        var fault = Assert.Throws<InvalidDataException>(() => GuideContentReader.Parse(json));
+        Assert.Contains(message, fault.Message, StringComparison.Ordinal);
+    }
+}

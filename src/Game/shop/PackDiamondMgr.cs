@@ -49,8 +49,10 @@ public class PackDiamondMgr : ModelBase
                 return;
             }
             if (comingSoonCfg != null) return;
-            foreach (var row in PackDiamondVoucherCfgMgr.Instance.Dict.Values)
+            var rows = PackDiamondVoucherCfgMgr.Instance.Dict;
+            for (var i = 0; i < rows.Count; i++)
             {
+                var row = rows.GetAt(i).Value;
                 if (row.startTime >= now && (comingSoonCfg == null || row.startTime < comingSoonCfg.startTime)) comingSoonCfg = row;
             }
             return;
@@ -62,8 +64,11 @@ public class PackDiamondMgr : ModelBase
     {
         var now = Clock.UnixSeconds;
         var stage = Game.user.Stage;
-        foreach (var row in PackDiamondVoucherCfgMgr.Instance.Dict.Values)
+        // By position: the scan runs every second while no voucher is held, and allocates nothing.
+        var rows = PackDiamondVoucherCfgMgr.Instance.Dict;
+        for (var i = 0; i < rows.Count; i++)
         {
+            var row = rows.GetAt(i).Value;
             if (row.startTime <= now && now < row.endTime && row.startStage <= stage && stage < row.endStage) return row;
         }
         return null;

@@ -58,6 +58,7 @@ public sealed class BattleListPage : UIPage
         // The stage panel stands on the page itself (over the panel), where the tutorial's arrow finds its cells.
         page.battleStageItem = BuildStageItem(page.Node);
         page.battlePvPItem = BattlePvPItem.Create(body, new Vector2(0, -PanelSize.Y / 2 + 120));
+        BattleIslandTabItem.Create(page.Node, new Vector2(0, -40));
         var arrow = IslandUi.Arrow(page.Node, "GuideArrow", Vector2.Zero, 90, UiTheme.Danger);
         arrow.Transform.LocalRotation = -90;
         arrow.SetActive(false);

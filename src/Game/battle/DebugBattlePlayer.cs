@@ -114,6 +114,10 @@ public sealed class DebugBattlePlayer : Component
         Log.Info("Debug battle: team " + string.Join(",", team));
         switch (Mode)
         {
+            case "island-run":
+                Node.AddComponent<DebugBattleIslandRun>().Phase = Seed is >= 1 and <= 6 ? Seed : 6;
+                done = true;
+                break;
             case "building":
                 Game.user.BattleTeam = team;
                 Game.ShowBuildingBattleScene(BuildingIsland, BuildingIndex, (BuildingType)BuildingIndex, OnResult);

@@ -36,6 +36,7 @@ public sealed class AccumTask : Task
         {
             case AccumTaskType.RumQulickFightReward or AccumTaskType.RumIdelFightReward or AccumTaskType.IslandBattle or AccumTaskType.IslandBattleCompletedAll:
                 TaskGoto.ChangeTab(HomeFuncType.Battle);
+                TaskGoto.ShowGuideArrow(HomeFuncType.Battle, ((AccumTaskType)subTaskType).ToString());
                 break;
             case AccumTaskType.Dailylist or AccumTaskType.GetEquip or AccumTaskType.SellEquip or AccumTaskType.WatchAd or AccumTaskType.StartNewWorld or AccumTaskType.CardsLinks:
                 TaskGoto.ChangeTab(HomeFuncType.CaptainRoom);
@@ -47,6 +48,7 @@ public sealed class AccumTask : Task
                 break;
             case AccumTaskType.CardExchange:
                 TaskGoto.ChangeTab(HomeFuncType.Card);
+                TaskGoto.ShowGuideArrow(HomeFuncType.Card, nameof(AccumTaskType.CardExchange));
                 break;
         }
     }

@@ -96,6 +96,8 @@ public sealed partial class Game : Component
         grouthDiamonMgr.Init(user.GrouthDiamonVo);
         battleStage.Init(user.BattleStageVo);
         battleIsland.Init(user.BattleIslandVo);
+        battleMgr.showTreasureSelect ??= TreasureSelectDialog.ShowForFight;
+        battleMgr.checkAndShowRecover ??= static () => battleIsland.CheckAndShowRecover();
         pvpMgr.Init(user.PvPVo);
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");

@@ -127,7 +127,14 @@ public sealed class FreshSaveGoldenTests : IDisposable
               0,
               0,
               0
-            ]
+            ],
+            "isSkipping": false,
+            "skipLeftCount": 0,
+            "skipChallengeData": null,
+            "skipRewards": [],
+            "skipChallengeRewards": [],
+            "skipTitle": "",
+            "skipSlotRoll": 0
           },
           "pvpVo": {
             "sessionId": 0,

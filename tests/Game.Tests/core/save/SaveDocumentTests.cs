@@ -70,7 +70,7 @@ public sealed class SaveDocumentTests : IDisposable
 
     [Theory]
     [InlineData("knifeVo", "id,isTokenBuyed,appleCount,totalScore,curLevel,maxScore,endTime,isRankRewardCollected,doubleRewardsId,challengeCollectedRewards,rewardClaimState,dailyTimeCounter,shopIds,shopItems,buyedShopIndexes,leftCount")]
-    [InlineData("battleIslandVo", "dailyTimeCounter,leftTreasureRandomCount,difficulty,curStage,skipCount,lastPassStages,treasures,buyItemIndexes,battleData,challengeBattleData,mouthTimeCounter,mouthIndex,battleTeam")]
+    [InlineData("battleIslandVo", "dailyTimeCounter,leftTreasureRandomCount,difficulty,curStage,skipCount,lastPassStages,treasures,buyItemIndexes,battleData,challengeBattleData,mouthTimeCounter,mouthIndex,battleTeam,isSkipping,skipLeftCount,skipChallengeData,skipRewards,skipChallengeRewards,skipTitle,skipSlotRoll")]
     [InlineData("pvpVo", "sessionId,isActive,startTime,endTime,lastScore,score,pvpScoreRewardsCollected,isTokenBuyed,tokenScore,challengeCollectedRewards,leftChallengeCount,leftBuyedChallengeCount,leftTokenChallengeCount,battleTeam,defendeTeam")]
     [InlineData("activityJigsawVo", "id,endTime,taskRefreshTime,tasks,taskRewardClaimState,pieceRecord,propRecord,progressRewardRecord")]
     [InlineData("packLoginVo", "claimTime,claimCount,id,endTime,endStage,isBuyTag,claimRecord")]

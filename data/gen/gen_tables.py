@@ -1873,6 +1873,54 @@ def gen_battle_effects():
         r["effectRes"] = effect
 
 
+def adjust_packs():
+    """Pack data the pack screens rely on: two or three new-player packs in each normal group, login packs
+    whose accumulated tier is the one last claim, and no grow-up entry granting nothing."""
+    extra = [
+        ("np_1b", 1.99, [DIAMOND, 1103], [200, 1], [0, 0], 1, 1, 550, "pack_np_1b", "Deckhand's Purse", "水手钱袋"),
+        ("np_1c", 2.99, [PREMIUM_TICKET, 1203], [2, 1], [0, 0], 1, 2, 600, "pack_np_1c", "Lookout's Spyglass", "瞭望者望远镜"),
+        ("np_2b", 3.99, [DIAMOND, 1105], [400, 1], [0, 0], 2, 2, 650, "pack_np_2b", "Quartermaster's Crate", "军需官货箱"),
+        ("np_3b", 6.99, [DIAMOND, PREMIUM_TICKET], [700, 5], [0, 0], 3, 3, 900, "pack_np_3b", "Admiral's Trove", "将军宝库"),
+    ]
+    for pid, price, pids, nums, params, group, stage, value, res, en, cn in extra:
+        row("PackNewPlayerCfg", id=pid, price=price, **reward(pids, nums, params), group=group, unlockStage=stage,
+            value=value, productId=f"corsair.{pid}", res=res, name=text(f"pack_name_{pid}", en, cn))
+    for r in TABLES["PackLoginCfg"]:
+        r["dailyReqAccum"] = r["dailyReqDaily"] + 1
+    for r in TABLES["PackGrowUpRewardCfg"]:
+        keep = [i for i, n in enumerate(r["num"]) if float(n) > 0]
+        for k in ("propId", "num", "param"):
+            r[k] = [r[k][i] for i in keep]
+
+
+def check_packs():
+    """The pack tables hold what their managers take for granted."""
+    for r in TABLES["PackLoginCfg"]:
+        if r["dailyReqAccum"] != r["dailyReqDaily"] + 1:
+            raise ValueError(f"PackLoginCfg {r['id']}: dailyReqAccum must be dailyReqDaily + 1 (the page shows one last claim)")
+    period = {r["id"]: r for r in TABLES["PackPeriodCfg"]}
+    base = [period.get(str(n)) for n in range(1, 10)]
+    if any(b is None for b in base):
+        raise ValueError("PackPeriodCfg: rows 1 to 9 are the packs offered first")
+    high = [r for r in TABLES["PackPeriodCfg"] if r["ecpmHigh"] == 1]
+    if [r["group"] for r in high] != [b["group"] for b in base]:
+        raise ValueError("PackPeriodCfg: nine ecpmHigh rows, in the group order of rows 1 to 9")
+    groups = {r["rewardGroup"] for r in TABLES["PackGrowUpPackCfg"]}
+    for g in groups:
+        rows = [r for r in TABLES["PackGrowUpRewardCfg"] if r["packId"] == g]
+        if not any(r["contry"] == 0 and r["type"] == 0 for r in rows):
+            raise ValueError(f"PackGrowUpRewardCfg: group {g} needs a (0, 0) row, or a paid pack could grant nothing")
+        for r in rows:
+            if not r["propId"] or len(r["propId"]) != len(r["num"]) or len(r["num"]) != len(r["param"]):
+                raise ValueError(f"PackGrowUpRewardCfg {r['id']}: empty or uneven reward lists")
+    diy_rewards = {r["id"]: r for r in TABLES["PackDiyRewardCfg"]}
+    for r in TABLES["PackDiyCfg"]:
+        for slot in r["rewardInfo"]:
+            d = diy_rewards.get(str(slot))
+            if d is None or not d["propId"] or d["propId"][0] == 0:
+                raise ValueError(f"PackDiyCfg {r['id']}: slot {slot} needs a PackDiyRewardCfg row with a non-empty first list")
+
+
 def gen_pvp_seasons():
     # The arena opens at stage 110, above the last island, so these seasons run but never start in play.
     # One season runs from December 2026, the next follows it.
@@ -1908,12 +1956,14 @@ def main():
     gen_activities()
     gen_knife()
     gen_shop()
+    adjust_packs()
     gen_map_prompts()
     gen_value_texts()
     gen_task_texts()
     check_reward_ids()
     check_references()
     check_exchange_offers()
+    check_packs()
     check_task_lines()
     write_tables()
     write_texts()

@@ -135,6 +135,19 @@ public static class PageTemplates
         (PvPRecordDialog.AssetPath, PvPRecordDialog.RegisterTemplate),
         (PvPTokenDialog.AssetPath, PvPTokenDialog.RegisterTemplate),
         (PvpChallengeDialog.AssetPath, PvpChallengeDialog.RegisterTemplate),
+        (PackDiamondVoucherDialog.AssetPath, PackDiamondVoucherDialog.RegisterTemplate),
+        (GrouthDiamonDialog.AssetPath, GrouthDiamonDialog.RegisterTemplate),
+        (FirstPurchaseDialog.AssetPath, FirstPurchaseDialog.RegisterTemplate),
+        (PackNewPlayerPage.AssetPath, PackNewPlayerPage.RegisterTemplate),
+        (PackNewPlayerBuyDialog.AssetPath, PackNewPlayerBuyDialog.RegisterTemplate),
+        (PackPeriodPage.AssetPath, PackPeriodPage.RegisterTemplate),
+        (PackPeriodBuyDialog.AssetPath, PackPeriodBuyDialog.RegisterTemplate),
+        (PackDiamondPage.AssetPath, PackDiamondPage.RegisterTemplate),
+        (PackDiyPage.AssetPath, PackDiyPage.RegisterTemplate),
+        (PackDiyChooseDialog.AssetPath, PackDiyChooseDialog.RegisterTemplate),
+        (PackGrowUpPage.AssetPath, PackGrowUpPage.RegisterTemplate),
+        (PackGrowUpChooseCardDialog.AssetPath, PackGrowUpChooseCardDialog.RegisterTemplate),
+        (PackLoginPage.AssetPath, PackLoginPage.RegisterTemplate),
     ];
 
     public static void RegisterAll()

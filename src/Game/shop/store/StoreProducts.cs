@@ -9,5 +9,6 @@ public static class StoreProducts
         Game.vipMgr.RegisterPurchases(purchases);
         KnifeTokenStore.RegisterPurchases(purchases);
         TimedEventPurchase.RegisterPurchases(purchases);
+        PackPurchases.RegisterAll(purchases);
     }
 }

@@ -376,6 +376,7 @@ public sealed class FreshSaveGoldenTests : IDisposable
             "offerKey": "",
             "price": 0,
             "shownAmount": 0,
+            "shownRewards": [],
             "transactionId": "",
             "step": 0,
             "finishedIds": []

@@ -16,6 +16,9 @@ public sealed class PageScope : IDisposable
         DelayCall.KillAll();
         Tween.KillAll();
         TipMgr.Reset();
+        // A canvas root or tutorial hook some earlier test left behind would carry its pages into this one.
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.root.Node);
+        GuideMgr.Uninstall();
         Time.Reset(Realtime);
         Time.MaximumDeltaTime = 5f;
         Screen.Reset();

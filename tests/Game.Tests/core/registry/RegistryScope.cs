@@ -23,6 +23,9 @@ public sealed class RegistryScope : IDisposable
         DelayCall.KillAll();
         Tween.KillAll();
         TipMgr.Reset();
+        // A canvas root or tutorial hook some earlier test left behind would carry its pages into this one.
+        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.root.Node);
+        GuideMgr.Uninstall();
         savedFields = [.. RegistryFields.Select(f => f.GetValue(null))];
         Folder = Path.Combine(Path.GetTempPath(), "ci-registry-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);

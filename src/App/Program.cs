@@ -50,6 +50,8 @@ internal static class Program
             GameScene.AddDebugPath("DebugShop", n => n.AddComponent<DebugShopPlayer>().Mode = shop);
         if (DebugEventPlayer.TakeOption(ref args) is { } events)
             GameScene.AddDebugPath("DebugEvent", n => n.AddComponent<DebugEventPlayer>().Mode = events);
+        if (DebugGlyphs.TakeOption(ref args) is { } glyphText)
+            GameScene.AddDebugPath("DebugGlyphs", n => n.AddComponent<DebugGlyphs>().Mode = glyphText);
 #endif
         var options = LaunchOptions.Parse(args);
         if (options.Error is not null)
@@ -107,6 +109,7 @@ internal static class Program
     [
         ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
+        ("--debug-glyphs [TEXT]", "a tip every two seconds with characters the font lacks (default: a cross, a private-use character, an anchor)"),
         ("--debug-guide welcome|lock|price|upgrade", "the tutorial on a fresh save: the typed welcome, the arrow on building 1's lock, on the unlock price, or on its upgrade button"),
         ("--debug-newworld run|claim|talent|list|enter|info|pause|points|cards|banner|locked|rewards", "a stage-15 save plays the first new-world stage through its pages: on the island, a talent bought, or ended and claimed at home; or stop on one page"),
         ("--debug-cards list|detail|star", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up"),

@@ -61,8 +61,7 @@ public sealed unsafe class FontAtlas : IDisposable
                 Log.Warn($"Font face {open[i].Face} could not be loaded");
                 continue;
             }
-            Rectangle* recs;
-            var image = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, baseSize, GlyphPadding, 0);
+            var image = BuildAtlas(glyphs, points.Length, out var recs);
             // The atlas holds the pixels now; the per-glyph copies are not needed.
             for (var g = 0; g < points.Length; g++)
             {
@@ -119,6 +118,50 @@ public sealed unsafe class FontAtlas : IDisposable
             Raylib.MemFree(part.Recs);
         }
         parts.Clear();
+    }
+
+    /// <summary>
+    /// Packs the rasterised glyphs into one grey-and-alpha image (white, the glyph's coverage as
+    /// alpha) laid out by <see cref="AtlasLayout"/>, and their rectangles into memory raylib frees
+    /// with the font.
+    /// </summary>
+    private static Image BuildAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    {
+        var widths = new int[count];
+        var heights = new int[count];
+        for (var g = 0; g < count; g++)
+        {
+            if (glyphs[g].Image.Data != null && glyphs[g].Image.Format != PixelFormat.UncompressedGrayscale)
+                Raylib.ImageFormat(ref glyphs[g].Image, PixelFormat.UncompressedGrayscale);
+            var hasPixels = glyphs[g].Image.Data != null;
+            widths[g] = hasPixels ? Math.Max(0, glyphs[g].Image.Width) : 0;
+            heights[g] = hasPixels ? Math.Max(0, glyphs[g].Image.Height) : 0;
+        }
+        var layout = AtlasLayout.Pack(widths, heights, GlyphPadding);
+        var size = (nuint)layout.Width * (nuint)layout.Height * 2;
+        var pixels = (byte*)Raylib.MemAlloc((uint)size);
+        System.Runtime.InteropServices.NativeMemory.Clear(pixels, size);
+        for (var i = 0; i < layout.Width * layout.Height; i++) pixels[2 * i] = 255;
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var g = 0; g < count; g++)
+        {
+            int x = layout.X[g], y = layout.Y[g], w = widths[g], h = heights[g];
+            recs[g] = new Rectangle(x, y, w, h);
+            var source = (byte*)glyphs[g].Image.Data;
+            for (var row = 0; row < h; row++)
+            {
+                var target = pixels + ((long)(y + row) * layout.Width + x) * 2 + 1;
+                for (var col = 0; col < w; col++) target[col * 2] = source[row * w + col];
+            }
+        }
+        return new Image
+        {
+            Data = pixels,
+            Width = layout.Width,
+            Height = layout.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
     }
 
     private static void AddWhiteBlock(ref Image image)

@@ -26,10 +26,13 @@ public sealed class GlyphSet
         if (string.IsNullOrEmpty(text)) return;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value < 32 || rune.Value == 0x7F || Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format) continue;
-            codepoints.Add(rune.Value);
+            if (IsDrawable(rune)) codepoints.Add(rune.Value);
         }
     }
+
+    /// <summary>Whether a character takes a glyph: not a control or an invisible format character.</summary>
+    public static bool IsDrawable(Rune rune) =>
+        rune.Value >= 32 && rune.Value != 0x7F && Rune.GetUnicodeCategory(rune) != System.Globalization.UnicodeCategory.Format;
 
     /// <summary>Adds every character of every .txt file below <paramref name="directory"/>; a missing folder adds nothing.</summary>
     public int AddTextFiles(string directory)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text;
 using CorsairIsles.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -22,14 +21,13 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     private readonly Font[] fonts;
     private readonly bool ownsFonts;
     private readonly Dictionary<int, Glyph> glyphs = [];
-    private readonly HashSet<int> absent;
-    private readonly HashSet<int> unknown = [];
+    private readonly UnseenGlyphs unseen;
     private readonly Glyph fallback;
     private readonly Rectangle whiteBlock;
 
-    private RaylibFont(Font[] fonts, bool ownsFonts, string description, IEnumerable<int> absent)
+    private RaylibFont(Font[] fonts, bool ownsFonts, string description, IEnumerable<int> asked)
     {
-        this.absent = [.. absent];
+        unseen = new UnseenGlyphs(asked);
         this.fonts = fonts;
         this.ownsFonts = ownsFonts;
         Description = description;
@@ -69,7 +67,7 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     /// Characters asked for since loading that the atlas lacks but a face might have (typed text,
     /// names); the window loads the font again with them after the frame.
     /// </summary>
-    public IReadOnlyCollection<int> UnknownSeen => unknown;
+    public IReadOnlyCollection<int> UnknownSeen => unseen.Codepoints;
 
     /// <summary>
     /// Loads the characters of <paramref name="set"/> from the first faces that cover them, or
@@ -96,7 +94,8 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
             return new RaylibFont([Raylib.GetFontDefault()], ownsFonts: false, "built-in", atlas.Wanted);
         }
         for (var i = 0; i < loaded.Length; i++) Raylib.SetTextureFilter(loaded[i].Texture, TextureFilter.Trilinear);
-        var result = new RaylibFont(loaded, ownsFonts: true, atlas.Description, atlas.Missing);
+        // Everything this load asked for counts as asked, so what it did not get is never asked for again.
+        var result = new RaylibFont(loaded, ownsFonts: true, atlas.Description, atlas.Wanted);
         if (atlas.Missing.Length > 0)
             Log.Warn($"{atlas.Missing.Length} characters have no glyph in any font, e.g. '{char.ConvertFromUtf32(atlas.Missing[0])}'");
         Log.Info($"Font loaded in {atlas.RasteriseMs + watch.ElapsedMilliseconds} ms ({atlas.RasteriseMs} rasterising) at {atlas.BaseSize} px: {result.Description}");
@@ -155,7 +154,7 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     private Glyph Lookup(int cp)
     {
         if (glyphs.TryGetValue(cp, out var g)) return g;
-        if (!absent.Contains(cp) && Rune.IsValid(cp)) unknown.Add(cp);
+        unseen.NoteMissing(cp);
         return fallback;
     }
 

@@ -1,4 +1,5 @@
 using CorsairIsles.Engine;
+using Xunit.Abstractions;
 
 namespace CorsairIsles.Tests.Core;
 
@@ -8,7 +9,10 @@ public sealed class GameFrameAllocationTests : IDisposable
 
     private readonly RegistryScope scope = new(recording: false);
     private readonly int previousGuideLimit = GuideMgr.GuideStageLimit;
+    private readonly ITestOutputHelper output;
     private HeadlessHost? host;
+
+    public GameFrameAllocationTests(ITestOutputHelper output) => this.output = output;
 
     public void Dispose()
     {
@@ -38,12 +42,23 @@ public sealed class GameFrameAllocationTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>Frames with the wall clock moving along, as in the window (labels that count down read it).</summary>
+    private void Play(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            scope.ClockNow.UtcNow += TimeSpan.FromSeconds(Frame);
+            host!.RunFrame(Frame);
+        }
+    }
+
     public static TheoryData<string> Screens => ["past the tutorial", "welcome story waiting", "arrow on building 1's lock"];
 
     /// <summary>
-    /// The whole app frame (update and draw) on the island after start-up. The map's walkers and fish
-    /// start a timer now and then, so a long run may allocate a little; anything made every frame, even one
-    /// smallest object, lifts the average over its size.
+    /// The whole app frame (update and draw, as the window runs it) on a fresh save's island after start-up,
+    /// with the tutorial's welcome story waiting for its tap, with its arrow over building 1's lock, and with
+    /// the guide off as on a save past it (the same island, so only the guide differs). The map's walkers and
+    /// fish start a timer now and then, which allocates on that frame; anything made every frame fails.
     /// </summary>
     [Theory]
     [MemberData(nameof(Screens))]
@@ -54,9 +69,9 @@ public sealed class GameFrameAllocationTests : IDisposable
         var node = new Node("Loading");
         scope.Scene.Add(node);
         LoadingScreen.Create(node);
-        for (var i = 0; i < 400 && !Game.IsEnteredGame; i++) host.RunFrame(Frame);
+        for (var i = 0; i < 400 && !Game.IsEnteredGame; i++) Play(1);
         Assert.True(Game.IsEnteredGame);
-        host.RunFrames(300, Frame);
+        Play(300);
 
         var dialog = GuideMgr.guideDialog;
         switch (screen)
@@ -74,19 +89,24 @@ public sealed class GameFrameAllocationTests : IDisposable
                 {
                     if (GuideMgr.guideDialog is { } open && open.Node.ActiveSelf && open.curConversation is { IsSliding: false } panel && panel.IsFinish())
                         open.OnNextStepClicked();
-                    host.RunFrames(20, Frame);
+                    Play(20);
                 }
                 Assert.Equal(GuideMgr.Event.GuideClickUnLockBuilding, GuideArrow.curGuideArrow?.guideType);
                 Assert.True(GuideArrow.curGuideArrow!.Node.ActiveSelf);
-                host.RunFrames(100, Frame);
+                Play(100);
                 break;
         }
 
         const int frames = 2000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(frames, Frame);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        var allocating = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Play(1);
+            if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
+        }
 
-        Assert.InRange(perFrame, 0, 23);
+        output.WriteLine($"{screen}: {allocating} of {frames} frames allocated");
+        Assert.InRange(allocating, 0, frames / 20);
     }
 }

@@ -12,7 +12,13 @@ public sealed class GameFrameAllocationTests : IDisposable
     private readonly ITestOutputHelper output;
     private HeadlessHost? host;
 
-    public GameFrameAllocationTests(ITestOutputHelper output) => this.output = output;
+    public GameFrameAllocationTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        // Triggers another test left registered would open the guide here too.
+        GuideMgr.Instance.ResetForTests();
+        GuideContent.Current = null;
+    }
 
     public void Dispose()
     {

@@ -1334,6 +1334,60 @@ def gen_battle_extras():
         row("RewardTreasuresWeightCfg", ID=tid_, group=group, weight=weight)
 
 
+# battle island: the fifth difficulty (tab 4 from island stage 50) and its challenge, and the offer tables
+# cleaned of the passives no fight reads (hp steal and max hp)
+
+ISLAND_D5_RATIOS = (1.35, 1.7)
+ISLAND_UNREAD_PASSIVES = (20, 21)
+
+
+def gen_battle_island():
+    d, (lo, hi) = 5, ISLAND_D5_RATIOS
+    challenge = 9000 + d
+    for st in range(1, 21):
+        boss = st % 5 == 0
+        step = (st - 1) * 0.01
+        lo_s, hi_s = lo + step + (0.05 if boss else 0), hi + step + (0.08 if boss else 0)
+        row("IsLandBattleCfg", ID=d * 1000 + st, name=text(f"island_battle_{d}_{st}", f"Raid {d}-{st}", f"突袭 {d}-{st}"),
+            levelRatials=[round(lo_s, 3), round(hi_s, 3)], starRatials=[-1, 1] if not boss else [0, 2],
+            challengeRate=0.1 if not boss else 0, challengeId=challenge, recoverRate=0.3 if boss else 0.1,
+            rewardGroup=[1, 2] if boss else [1], rewardIslandCoin=10 * d + st, rewardRumTime=300 + 30 * st,
+            rewardTicket=PREMIUM_TICKET if st == 20 else 0)
+    row("IsLandBattleCfg", ID=challenge, name=text(f"island_battle_challenge_{d}", f"Challenge {d}", f"挑战 {d}"),
+        levelRatials=[round(hi, 3), round(hi + 0.2, 3)], starRatials=[0, 2], challengeRate=0, challengeId=0,
+        recoverRate=0, rewardGroup=[2, 3], rewardIslandCoin=30 * d, rewardRumTime=900, rewardTicket=SELECT_TICKET)
+    unread = {r["ID"] for r in TABLES["IsLandTreasureCfg"] if r["type"] in ISLAND_UNREAD_PASSIVES}
+    for stem in ("RewardTreasuresWeightCfg", "AdTreasuresRewardWeightCfg"):
+        TABLES[stem][:] = [r for r in TABLES[stem] if r["ID"] not in unread]
+    check_battle_island()
+
+
+def check_battle_island():
+    rows = {r["ID"]: r for r in TABLES["IsLandBattleCfg"]}
+    treasures = {r["ID"]: r for r in TABLES["IsLandTreasureCfg"]}
+    for d in range(1, 6):
+        for st in range(1, 21):
+            if d * 1000 + st not in rows:
+                raise SystemExit(f"battle island: no row for difficulty {d} stage {st}")
+    for r in rows.values():
+        # the skip draws a stage's challenge again after each one it meets, so a sure draw would never end
+        if not 0 <= r["challengeRate"] < 1:
+            raise SystemExit(f"battle island: row {r['ID']} has a challenge rate outside [0, 1)")
+        if r["challengeRate"] and r["challengeId"] not in rows:
+            raise SystemExit(f"battle island: row {r['ID']} names a missing challenge {r['challengeId']}")
+        groups = {w["group"] for w in TABLES["RewardTreasuresWeightCfg"]}
+        if not set(r["rewardGroup"]) & groups:
+            raise SystemExit(f"battle island: row {r['ID']} offers from empty groups {r['rewardGroup']}")
+    for stem in ("RewardTreasuresWeightCfg", "AdTreasuresRewardWeightCfg"):
+        for w in TABLES[stem]:
+            if w["ID"] not in treasures:
+                raise SystemExit(f"{stem}: no treasure row {w['ID']}")
+    # the random draw takes three ids in a row, so the ad table needs three that can repeat or three in all
+    ad = TABLES["AdTreasuresRewardWeightCfg"]
+    if len(ad) < 3 and not any(not treasures[w["ID"]]["isStack"] for w in ad):
+        raise SystemExit("AdTreasuresRewardWeightCfg: fewer than three draws possible")
+
+
 # ================================================================ trade and new world
 
 TRADE_PANEL_SLOTS = 3
@@ -1816,6 +1870,15 @@ def gen_battle_effects():
         r["effectRes"] = effect
 
 
+def gen_pvp_seasons():
+    # The arena opens at stage 110, above the last island, so these seasons run but never start in play.
+    # One season runs from December 2026, the next follows it.
+    running = (1796083200, 1811808000)      # 2026-12-01 .. 2027-06-01 UTC
+    future = (1811808000, 1819756800)       # 2027-06-01 .. 2027-09-01 UTC
+    for k, (start, end) in enumerate([running, future], 1):
+        row("PvPSessionsCfg", ID=k, startTime=start, endTime=end, battlePassRewardGroup=k)
+
+
 def main():
     gen_props()
     gen_card_levels()
@@ -1834,7 +1897,9 @@ def main():
     gen_rewards()
     gen_battles()
     gen_battle_extras()
+    gen_battle_island()
     gen_battle_effects()
+    gen_pvp_seasons()
     gen_trade_and_new_world()
     gen_new_world()
     gen_activities()

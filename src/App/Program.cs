@@ -46,6 +46,8 @@ internal static class Program
             GameScene.AddDebugPath("DebugGuide", n => n.AddComponent<DebugGuidePlayer>().Mode = guide);
         if (DebugKnife.TakeOption(ref args) is { } knife)
             GameScene.AddDebugPath("DebugKnife", n => n.AddComponent<DebugKnife>().Mode = knife);
+        if (DebugShopPlayer.TakeOption(ref args) is { } shop)
+            GameScene.AddDebugPath("DebugShop", n => n.AddComponent<DebugShopPlayer>().Mode = shop);
         if (DebugEventPlayer.TakeOption(ref args) is { } events)
             GameScene.AddDebugPath("DebugEvent", n => n.AddComponent<DebugEventPlayer>().Mode = events);
 #endif
@@ -116,6 +118,7 @@ internal static class Program
         ("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video"),
         ("--debug-event signin|offline|surprise|beginner", "the clock moved on: the sign-in then the offline earnings in the start-up chain, a return after two hours, a coin carriage and a rum airship, or the beginner activity in the side bar"),
         ("--debug-buildanim [id]", "island 1 unlocked building by building, or one building type on the animation test buttons"),
+        ("--debug-shop shop|pack|buy", "a stage-10 save with diamonds: the shop's sections, the pack screen, or a sandbox buy and a VIP claim"),
     ];
 #endif
 
@@ -141,6 +144,7 @@ internal static class Program
         using var window = RaylibWindow.Open(settings);
         AudioMgr.Device = window.Audio;
         PlayerPlatform.Current = new DesktopPlayerPlatform(args, RaylibClipboard.Write, window.RequestClose);
+        Game.purchaseMgr.Store ??= new SandboxStore(DataPaths.GetPath(SandboxStore.LedgerFileName));
         window.Paused += () =>
         {
             Log.Info("Paused");

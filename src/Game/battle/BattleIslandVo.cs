@@ -19,4 +19,15 @@ public sealed class BattleIslandVo
     public MouthTimeCounterVo mouthTimeCounter = new();
     public int mouthIndex = -1;
     public List<int> battleTeam = [0, 0, 0, 0, 0];
+
+    // A skip in progress, kept until its summary is collected, so a quit loses none of the passed stages' rewards.
+    public bool isSkipping;
+    public int skipLeftCount;
+    public BattleData? skipChallengeData;
+    public List<RewardData> skipRewards = [];
+    public List<RewardData> skipChallengeRewards = [];
+    public string skipTitle = "";
+
+    /// <summary>The summary's slot roll: 0 not rolled yet, 1 no slot row, 2 the slot row.</summary>
+    public int skipSlotRoll;
 }

@@ -7,7 +7,10 @@ namespace CorsairIsles;
 /// <summary>
 /// Developer path (debug builds only): opens the battle scene over the island for a stage battle
 /// ("stage"), a building battle ("building") or an island-run battle ("island"), starts the fight itself
-/// at the given speed, plays it to its end and returns to the island. An empty data folder first gets a
+/// at the given speed, plays it to its end and returns to the island. The battle tab's modes go through
+/// its pages instead: "list" opens the tab, "prepare" the battle page of the next rum stage, "victory" and
+/// "defeat" fight it to its result dialog, "instant" runs a free instant battle, and "conquest" takes a
+/// battle-guarded building from its unlock dialog to the end. An empty data folder first gets a
 /// long-playing player's save, so there is a full crew to fight with.
 /// </summary>
 public sealed class DebugBattlePlayer : Component
@@ -22,6 +25,9 @@ public sealed class DebugBattlePlayer : Component
     private int step;
     private bool started;
     private bool done;
+
+    // The mode asked for on the command line; the save is written in Awake, before the mode is set.
+    private static string? requestedMode;
 
     public string Mode { get; set; } = "stage";
 
@@ -54,6 +60,7 @@ public sealed class DebugBattlePlayer : Component
             }
         }
         args = [.. args.Take(at), .. args.Skip(at + taken)];
+        requestedMode = mode;
         return (mode, seed, speed);
     }
 
@@ -71,6 +78,8 @@ public sealed class DebugBattlePlayer : Component
             run.battleData = null;
             run.challengeBattleData = null;
         }
+        var mode = requestedMode ?? Mode;
+        if (DebugBattleTab.IsTabMode(mode)) DebugBattleTab.PrepareSave(vo, mode);
         store.SetString(id, SaveJson.Serialize(vo));
         Log.Info("Debug battle: wrote a late-game save for " + id);
     }
@@ -78,20 +87,37 @@ public sealed class DebugBattlePlayer : Component
     protected override void Update()
     {
         if (!Game.IsEnteredGame || done) return;
+        if (tab != null)
+        {
+            tab.Update(Time.UnscaledDeltaTime);
+            return;
+        }
         waited += Time.UnscaledDeltaTime;
         if (waited < ActionSeconds) return;
         waited = 0;
         step++;
         if (step == 2) Open();
         else if (step == 4) Fight();
+        else if (started) CloseResult();
     }
+
+    private DebugBattleTab? tab;
 
     private void Open()
     {
+        if (DebugBattleTab.IsTabMode(Mode))
+        {
+            tab = new DebugBattleTab(Mode, Speed, Seed);
+            return;
+        }
         var team = StrongestTeam();
         Log.Info("Debug battle: team " + string.Join(",", team));
         switch (Mode)
         {
+            case "island-run":
+                Node.AddComponent<DebugBattleIslandRun>().Phase = Seed is >= 1 and <= 6 ? Seed : 6;
+                done = true;
+                break;
             case "building":
                 Game.user.BattleTeam = team;
                 Game.ShowBuildingBattleScene(BuildingIsland, BuildingIndex, (BuildingType)BuildingIndex, OnResult);
@@ -154,6 +180,25 @@ public sealed class DebugBattlePlayer : Component
         var isWin = Game.battleMgr.StartBattle(true, BattleType.Normal, Seed);
         started = true;
         Log.Info($"Debug battle: {Mode} fight computed ({(isWin ? "won" : "lost")}, {Game.battlePlayMgr.actions.Count} steps), playing at speed {Speed}");
+    }
+
+    // The fight's result dialog closes itself a moment after it opened, so the path returns to the island.
+    private float resultShown;
+
+    private void CloseResult()
+    {
+        var win = UIPage.GetPage<BattleSuccessDialog>();
+        var fail = UIPage.GetPage<BattleFailDialog>();
+        var open = win is { } w && w.isActive() ? (UIPage?)w : fail is { } f && f.isActive() ? f : null;
+        if (open is null)
+        {
+            resultShown = 0;
+            return;
+        }
+        resultShown += ActionSeconds;
+        if (resultShown < 1.5f) return;
+        if (open is BattleSuccessDialog success) success.OnCollectClicked();
+        else ((BattleFailDialog)open).OnOkClicked();
     }
 
     private void OnResult(bool isWin)

@@ -130,20 +130,13 @@ public static class BagItemUse
 
     private static BagUseResult UseVipItem(BagProp prop, int n)
     {
-        var vip = prop.Type == (int)PropType.Vip ? Game.vipMgr.vip : Game.vipMgr.sVip;
-        var days = (long)n * ConstDefine.VipPropDay;
-        if (!vip.IsActive())
-        {
-            prop.Count -= n;
-            vip.Buy(Clock.UnixSeconds + days * 86400, ActivateVipWay.UseProp);
-        }
-        else if (vip.GetActivateVipWay() == ActivateVipWay.UseProp)
-        {
-            vip.AddEndTime(days * 86400);
-            prop.Count -= n;
-        }
-        else return BagUseResult.Refuse(Localization.Get("use_vip_prop_prompt"));
-        return new BagUseResult { Outcome = BagUseOutcome.Vip };
+        // A card bought in the store can't be lengthened by passes; the VIP manager takes the passes otherwise.
+        var card = prop.Type == (int)PropType.Vip ? Game.vipMgr.vip : Game.vipMgr.sVip;
+        if (card.IsActive() && card.GetActivateVipWay() != ActivateVipWay.UseProp)
+            return BagUseResult.Refuse(Localization.Get(VipMgr.UseVipPropPromptKey));
+        return Game.vipMgr.UseVipProp(prop.Type, n)
+            ? new BagUseResult { Outcome = BagUseOutcome.Vip }
+            : BagUseResult.Refuse(Localization.Get("BagItemInfoDialog_tip"));
     }
 
     /// <summary>Turns n universal shards' worth into n copies of the chosen card; true when the card was unlocked by it with no spare copy.</summary>

@@ -105,6 +105,7 @@ public sealed class CardsListPage : UIPage
     public override void Hide()
     {
         base.Hide();
+        OwnGuideArrow?.HideGuide();
         cardFilterDropdown?.Hide();
     }
 
@@ -141,6 +142,12 @@ public sealed class CardsListPage : UIPage
         }
         return list;
     }
+
+    /// <summary>Points the tutorial's arrow at the entry a task's go-to button names.</summary>
+    public void ShowGuideArrow(string guideType) => OwnGuideArrow?.ShowGuide(guideType);
+
+    // The page's own arrow: the card cells below carry arrows of their own.
+    public GuideArrow? OwnGuideArrow => Node.FindChild("GuideArrow")?.GetComponent<GuideArrow>();
 
     public void OnExchangeClicked()
     {

@@ -182,9 +182,8 @@ public sealed class HomeTopPage : UIPage
 
     public void OnCoinClicked()
     {
-        // The coin exchange sits in the shop; until the shop tells its own unlock, the shop tab's lock decides.
-        if (UIPage.GetPage<HomeBottomPage>() is { } bottom && bottom.IsTabOpen(HomeFuncType.Shop))
-            bottom.OnShopClicked(bottom.shopGo);
+        // The coin exchange is a section of the shop: from its stage the counter opens it there.
+        if (ShopMgr.IsUnLockExchangeCoinFunc()) OpenShopAt(ShopItemGroup.ExchangeCoin);
         ClosePage("PackBottomPage");
     }
 
@@ -196,8 +195,16 @@ public sealed class HomeTopPage : UIPage
 
     public void OnDiamondClicked()
     {
-        if (UIPage.GetPage<HomeBottomPage>() is { } bottom) bottom.OnShopClicked(bottom.shopGo);
+        OpenShopAt(ShopItemGroup.BuyDiamond);
         ClosePage("PackBottomPage");
+    }
+
+    // A second tap of the shop tab goes home, so the tab is tapped only when the shop is not already open.
+    private static void OpenShopAt(ShopItemGroup group)
+    {
+        if (UIPage.GetPage<HomeBottomPage>() is not { } bottom) return;
+        if (bottom.curSelectedGo != bottom.shopGo || bottom.shopGo == null) bottom.OnShopClicked(bottom.shopGo);
+        if (bottom.curSelectedGo == bottom.shopGo) GetPage<ShopPage>()?.ScrollToGroup(group);
     }
 
     /// <summary>

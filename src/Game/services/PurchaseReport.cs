@@ -12,8 +12,8 @@ public static class PurchaseReport
     public const float GrantDelaySeconds = 0.1f;
 
     // The two subscriptions' store ids; the shop's tables name the same products.
-    public const string VipProductId = "corsair.vip";
-    public const string SVipProductId = "corsair.svip";
+    public const string VipProductId = VipMgr.VipProductId;
+    public const string SVipProductId = VipMgr.SVipProductId;
 
     public static void OnPurchaseCompleted(StoreProduct product, string transactionID, float priceDoller, bool isSub, Action<bool>? OnResult)
     {

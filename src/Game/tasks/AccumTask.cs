@@ -36,6 +36,7 @@ public sealed class AccumTask : Task
         {
             case AccumTaskType.RumQulickFightReward or AccumTaskType.RumIdelFightReward or AccumTaskType.IslandBattle or AccumTaskType.IslandBattleCompletedAll:
                 TaskGoto.ChangeTab(HomeFuncType.Battle);
+                TaskGoto.ShowGuideArrow(HomeFuncType.Battle, ((AccumTaskType)subTaskType).ToString());
                 break;
             case AccumTaskType.Dailylist or AccumTaskType.GetEquip or AccumTaskType.SellEquip or AccumTaskType.WatchAd or AccumTaskType.StartNewWorld or AccumTaskType.CardsLinks:
                 TaskGoto.ChangeTab(HomeFuncType.CaptainRoom);
@@ -43,9 +44,11 @@ public sealed class AccumTask : Task
                 break;
             case AccumTaskType.Pay:
                 TaskGoto.ChangeTab(HomeFuncType.Shop);
+                ShopPage.ScrollToDiamonds();
                 break;
             case AccumTaskType.CardExchange:
                 TaskGoto.ChangeTab(HomeFuncType.Card);
+                TaskGoto.ShowGuideArrow(HomeFuncType.Card, nameof(AccumTaskType.CardExchange));
                 break;
         }
     }

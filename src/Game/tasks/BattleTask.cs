@@ -38,6 +38,8 @@ public sealed class BattleTask : Task
 
     public override void GotoFinish()
     {
-        if (subTaskType is 1 or 2) TaskGoto.ChangeTab(HomeFuncType.Battle);
+        if (subTaskType is not (1 or 2)) return;
+        TaskGoto.ChangeTab(HomeFuncType.Battle);
+        TaskGoto.ShowGuideArrow(HomeFuncType.Battle, ((BattleTaskType)subTaskType).ToString());
     }
 }

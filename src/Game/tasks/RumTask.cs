@@ -59,6 +59,8 @@ public sealed class RumTask : Task
 
     public override void GotoFinish()
     {
-        if (subTaskType is 1 or 2) TaskGoto.ChangeTab(HomeFuncType.Battle);
+        if (subTaskType is not (1 or 2)) return;
+        TaskGoto.ChangeTab(HomeFuncType.Battle);
+        TaskGoto.ShowGuideArrow(HomeFuncType.Battle, ((RumTaskType)subTaskType).ToString());
     }
 }

@@ -12,6 +12,17 @@ public static class TaskGoto
     /// <summary>Points the tutorial's arrow of the tab's page at the entry a task names; a test puts a recorder here.</summary>
     public static Action<HomeFuncType, string> ShowGuideArrow { get; set; } = static (f, key) =>
     {
-        if (f == HomeFuncType.CaptainRoom && UIPage.allPages.GetValueOrDefault(nameof(CaptainRoomPage)) is CaptainRoomPage room) room.ShowGuideArrow(key);
+        switch (f)
+        {
+            case HomeFuncType.CaptainRoom when UIPage.allPages.GetValueOrDefault(nameof(CaptainRoomPage)) is CaptainRoomPage room:
+                room.ShowGuideArrow(key);
+                break;
+            case HomeFuncType.Battle when UIPage.allPages.GetValueOrDefault(nameof(BattleListPage)) is BattleListPage list:
+                list.ShowGuideArrow(key);
+                break;
+            case HomeFuncType.Card when UIPage.allPages.GetValueOrDefault(nameof(CardsListPage)) is CardsListPage cards:
+                cards.ShowGuideArrow(key);
+                break;
+        }
     };
 }

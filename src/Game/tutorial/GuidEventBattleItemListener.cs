@@ -8,11 +8,13 @@ namespace CorsairIsles;
 /// </summary>
 public sealed class GuidEventBattleItemListener : GuidEventListener
 {
-    /// <summary>The card of the battle card cell on a node; null when none (the battle pages set it).</summary>
-    public static Func<Node, Card?>? CardOf { get; set; }
+    /// <summary>The card of the battle card cell on a node; null when none.</summary>
+    public static Func<Node, Card?>? CardOf { get; set; } = DefaultCardOf;
+
+    public static readonly Func<Node, Card?> DefaultCardOf = static n => n.GetComponent<BattleCardItem>()?.card;
 
     /// <summary>Whether a card is in the current battle team.</summary>
-    public static Func<int, bool> IsInTeam { get; set; } = static id => Game.battleMgr.team.Contains(id);
+    public static Func<int, bool> IsInTeam { get; set; } = static id => Game.battleMgr.IsInTeam(id);
 
     public override void CheckShowArrow(GuideStepData stepData)
     {

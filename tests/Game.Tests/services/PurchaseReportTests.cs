@@ -63,7 +63,7 @@ public sealed class PurchaseReportTests : ServicesScope
 
         Assert.Equal(
             [
-                "main:track:order_success_subscribe product_id=corsair.vip product_price=9.99 order_id=sub-1 pay_type=EUR pay_amount=9.99 is_trial=true",
+                "main:track:order_success_subscribe product_id=vip product_price=9.99 order_id=sub-1 pay_type=EUR pay_amount=9.99 is_trial=true",
                 "main:user_set: vip_older=sub-1 sub_vip_time=03/10/2026 10:00:00 +00:00",
             ],
             Main);

@@ -99,8 +99,11 @@ public sealed class TaskPanelTests : IslandScreenScope
         // A rum task's go switches to the battle tab.
         var go = TaskMgr.CreateTask(new TaskVo { taskId = 21, target = -1 }, new TaskBranchData(21, "100", 0, 0), false)!;
         var tabs = new List<HomeFuncType>();
+        var arrows = new List<(HomeFuncType, string)>();
         var previous = TaskGoto.ChangeTab;
+        var previousArrow = TaskGoto.ShowGuideArrow;
         TaskGoto.ChangeTab = tabs.Add;
+        TaskGoto.ShowGuideArrow = (f, key) => arrows.Add((f, key));
         try
         {
             var dialog = UIPage.ShowPage<TaskInfoDialog>(go)!;
@@ -112,8 +115,12 @@ public sealed class TaskPanelTests : IslandScreenScope
         finally
         {
             TaskGoto.ChangeTab = previous;
+            TaskGoto.ShowGuideArrow = previousArrow;
             go.Clear();
         }
         Assert.Equal(jumps ? [HomeFuncType.Battle] : [], tabs);
+        // The battle list then points at the entry named by the task's own kind.
+        Assert.Equal(jumps ? 1 : 0, arrows.Count);
+        if (jumps) Assert.True(arrows[0].Item1 == HomeFuncType.Battle && Enum.TryParse<RumTask.RumTaskType>(arrows[0].Item2, out _), arrows[0].ToString());
     }
 }

@@ -18,8 +18,8 @@ public sealed class GuideArrowTests : GuideScope
     public override void Dispose()
     {
         GuideEventRecruitItemListener.RecruitTypeOf = GuideEventRecruitItemListener.DefaultRecruitTypeOf;
-        GuidEventBattleItemListener.CardOf = null;
-        GuidEventBattleItemListener.IsInTeam = static id => Game.battleMgr.team.Contains(id);
+        GuidEventBattleItemListener.CardOf = GuidEventBattleItemListener.DefaultCardOf;
+        GuidEventBattleItemListener.IsInTeam = static id => Game.battleMgr.IsInTeam(id);
         Global.flowLightMat = null;
         base.Dispose();
     }

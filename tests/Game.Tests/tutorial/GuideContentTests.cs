@@ -118,6 +118,28 @@ public sealed class GuideContentTests : GuideScope
         Assert.InRange(arrow.Transform.Position.Y - target.Y, 100, 200);
     }
 
+    [Fact]
+    public void CardsList_TheExchangeTaskGoArrowStandsOnTheExchangeButton_AndLeavesWithThePage()
+    {
+        Localization.Reset();
+        PageTemplates.RegisterAll();
+        GuideContent.Current = Shipped();
+        GuideMgr.Install();
+        var list = Prefabs.Instantiate(CardsListPage.AssetPath)!.GetComponent<CardsListPage>()!;
+        list.Node.SetActive(true);
+
+        list.ShowGuideArrow(nameof(AccumTaskType.CardExchange));
+        Run(0.5f);
+
+        var arrow = list.OwnGuideArrow!;
+        Assert.True(arrow.Node.ActiveSelf);
+        var target = list.Node.FindDeep("ExchangeBtn")!.Transform.Position;
+        Assert.InRange(arrow.Transform.Position.X, target.X - 1, target.X + 1);
+        Assert.InRange(arrow.Transform.Position.Y - target.Y, 40, 140);
+        list.Hide();
+        Assert.False(arrow.Node.ActiveSelf);
+    }
+
     public static TheoryData<string, string> Faults => new()
     {
         { """{"triggers": [], "listeners": [], "arrows": [], "extra": 1}""", "no field \"extra\"" },

@@ -17,7 +17,7 @@ public class NotificationSources
     public virtual int RumStageId() => Game.battleStage.GetCurId();
 
     /// <summary>The share of the offline time already used since the last rum collection, 0 to 1.</summary>
-    public virtual double RumOffTimePercent() => 0;
+    public virtual double RumOffTimePercent() => Game.battleStage.GetOffTimePercent();
 
     /// <summary>Seconds left of the income boost.</summary>
     public virtual double IncomeBoostLeftTime() => Game.midasMgr.GetLeftTime();

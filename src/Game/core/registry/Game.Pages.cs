@@ -154,6 +154,7 @@ public sealed partial class Game
         ("UI/Rating/RatingDialog", false),
         ("UI/OfflineReward/OfflineRewardDialog", true),
         ("UI/PackDiamond/PackDiamondVoucherDialog", false),
+        ("UI/Shop/SandboxPurchaseDialog", false),
     ];
 
     /// <summary>Every registered page path, in registration order.</summary>

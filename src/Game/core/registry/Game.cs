@@ -54,6 +54,7 @@ public sealed partial class Game : Component
     public static PackPeriodMgr packPeriodMgr = new();
     public static PackDiamondMgr packDiamondMgr = new();
     public static ActivityPrizeWheelMgr activityPrizeWheelMgr = new();
+    public static PurchaseMgr purchaseMgr = new();
 
     /// <summary>The component on the object "Game"; null before <see cref="Init"/>.</summary>
     public static Game? Instance { get; private set; }
@@ -95,6 +96,8 @@ public sealed partial class Game : Component
         grouthDiamonMgr.Init(user.GrouthDiamonVo);
         battleStage.Init(user.BattleStageVo);
         battleIsland.Init(user.BattleIslandVo);
+        battleMgr.showTreasureSelect ??= TreasureSelectDialog.ShowForFight;
+        battleMgr.checkAndShowRecover ??= static () => battleIsland.CheckAndShowRecover();
         pvpMgr.Init(user.PvPVo);
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
@@ -125,6 +128,9 @@ public sealed partial class Game : Component
         packPeriodMgr.Init();
         activityPrizeWheelMgr.Init();
         packDiamondMgr.Init();
+        // Purchases the store completed while the game was stopped are delivered once the managers are bound.
+        StoreProducts.RegisterAll(purchaseMgr);
+        purchaseMgr.Resume();
 
         cardCombinationMgr.LateInit();
         TimeAutoReset.AddToTimeAutoReset(user.CardResetTimeCounter);
@@ -139,6 +145,7 @@ public sealed partial class Game : Component
         UIPage.ShowPage<HomeBottomPage>();
         UIPage.ShowPage<HomeTopPage>();
         UIPage.ShowPage<TaskPage>();
+        HomeEntryColumn.Attach();
         IsEnteredGame = true;
     }
 
@@ -174,6 +181,7 @@ public sealed partial class Game : Component
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
         battleScene ??= battleMgr;
+        BattleSeams.Wire(battleMgr);
         ConnectTaskManager();
         islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
         islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
@@ -204,6 +212,7 @@ public sealed partial class Game : Component
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
         hooks.BeforeSave ??= () => islandMgr.KeepLatestSeenTime();
         hooks.RestartApp ??= Tools.ResartApp;
+        hooks.OpenDiamondShop ??= static () => UIPage.ShowPage<PurchaseDiamondDialog>();
         AnalyticsHooks.Wire(hooks);
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => tradeMgr.StageChange());

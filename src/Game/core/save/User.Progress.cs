@@ -180,6 +180,8 @@ public sealed partial class User
 
     public ActivityPrizeWheelVo ActivityPrizeWheelVo => data.activityPrizeWheelVo;
 
+    public PendingPurchaseVo PendingPurchase => data.pendingPurchase;
+
     public List<RecruitVo> GetRecruitVos() => data.shopOv.recruitVos;
 
     public string GetId() => data.userId;

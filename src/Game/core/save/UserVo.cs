@@ -72,6 +72,7 @@ public sealed class UserVo
     public PackPeriodVo packPeriodVo = new();
     public PackDiamondVoucherVo packDiamondVoucherVo = new();
     public ActivityPrizeWheelVo activityPrizeWheelVo = new();
+    public PendingPurchaseVo pendingPurchase = new();
 
     public UserVo()
     {

@@ -14,7 +14,7 @@ public sealed class GamePagesTests : IDisposable
     {
         var names = Game.PagePaths.Select(p => p.Path[(p.Path.LastIndexOf('/') + 1)..]).ToList();
 
-        Assert.Equal(142, Game.PagePaths.Count);
+        Assert.Equal(143, Game.PagePaths.Count);
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.Equal(
             ["UI/Task/TaskPage", "UI/Home/HomeBottomPage", "UI/Home/HomeTopPage", "UI/PackNewPlayer/PackBottomPage", "UI/OfflineReward/OfflineRewardDialog"],

@@ -127,7 +127,14 @@ public sealed class FreshSaveGoldenTests : IDisposable
               0,
               0,
               0
-            ]
+            ],
+            "isSkipping": false,
+            "skipLeftCount": 0,
+            "skipChallengeData": null,
+            "skipRewards": [],
+            "skipChallengeRewards": [],
+            "skipTitle": "",
+            "skipSlotRoll": 0
           },
           "pvpVo": {
             "sessionId": 0,
@@ -363,6 +370,15 @@ public sealed class FreshSaveGoldenTests : IDisposable
             "score": 0,
             "luckyCount": 0,
             "ticketCount": 0
+          },
+          "pendingPurchase": {
+            "productId": "",
+            "offerKey": "",
+            "price": 0,
+            "shownAmount": 0,
+            "transactionId": "",
+            "step": 0,
+            "finishedIds": []
           }
         }
         """;

@@ -23,7 +23,7 @@ public sealed class SaveDocumentTests : IDisposable
         "newWorldVo", "supriseRewardVo", "recordAccum", "activityVos", "activityTreasureVo", "vip", "sVip",
         "recordStatus", "recruitAccumVo", "ratingVo", "freeTrialVo", "activityJigsawVo", "packNewPlayerVo",
         "purchaseTimes", "packDiyVo", "packGrowUpVo", "packLoginVo", "packPeriodVo", "packDiamondVoucherVo",
-        "activityPrizeWheelVo",
+        "activityPrizeWheelVo", "pendingPurchase",
     ];
 
     private static JsonElement Parse(string json) => JsonDocument.Parse(json).RootElement.Clone();
@@ -31,11 +31,11 @@ public sealed class SaveDocumentTests : IDisposable
     private static string[] Keys(JsonElement e) => e.EnumerateObject().Select(p => p.Name).ToArray();
 
     [Fact]
-    public void FreshDocument_HasTheSixtyThreeKeysInOrder()
+    public void FreshDocument_HasTheSixtyFourKeysInOrder()
     {
         var root = Parse(SaveJson.Serialize(new UserVo()));
 
-        Assert.Equal(63, DocumentKeys.Length);
+        Assert.Equal(64, DocumentKeys.Length);
         Assert.Equal(DocumentKeys, Keys(root));
     }
 
@@ -70,7 +70,7 @@ public sealed class SaveDocumentTests : IDisposable
 
     [Theory]
     [InlineData("knifeVo", "id,isTokenBuyed,appleCount,totalScore,curLevel,maxScore,endTime,isRankRewardCollected,doubleRewardsId,challengeCollectedRewards,rewardClaimState,dailyTimeCounter,shopIds,shopItems,buyedShopIndexes,leftCount")]
-    [InlineData("battleIslandVo", "dailyTimeCounter,leftTreasureRandomCount,difficulty,curStage,skipCount,lastPassStages,treasures,buyItemIndexes,battleData,challengeBattleData,mouthTimeCounter,mouthIndex,battleTeam")]
+    [InlineData("battleIslandVo", "dailyTimeCounter,leftTreasureRandomCount,difficulty,curStage,skipCount,lastPassStages,treasures,buyItemIndexes,battleData,challengeBattleData,mouthTimeCounter,mouthIndex,battleTeam,isSkipping,skipLeftCount,skipChallengeData,skipRewards,skipChallengeRewards,skipTitle,skipSlotRoll")]
     [InlineData("pvpVo", "sessionId,isActive,startTime,endTime,lastScore,score,pvpScoreRewardsCollected,isTokenBuyed,tokenScore,challengeCollectedRewards,leftChallengeCount,leftBuyedChallengeCount,leftTokenChallengeCount,battleTeam,defendeTeam")]
     [InlineData("activityJigsawVo", "id,endTime,taskRefreshTime,tasks,taskRewardClaimState,pieceRecord,propRecord,progressRewardRecord")]
     [InlineData("packLoginVo", "claimTime,claimCount,id,endTime,endStage,isBuyTag,claimRecord")]

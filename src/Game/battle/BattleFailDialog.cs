@@ -1,0 +1,97 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The defeat dialog: the side that won, and the ways on: retry with the current team, give up, or go to the crew or the shop.</summary>
+public sealed class BattleFailDialog : UIPage
+{
+    public const string AssetPath = "UI/Battle/BattleFailDialog";
+    private static readonly Vector2 DialogSize = new(960, 1000);
+
+    /// <summary>The ended fight the dialog shows; filled just before it opens.</summary>
+    public static readonly BattleResultParam param = new();
+
+    public readonly List<BattleIconItem> unitItems = [];
+    public Text? failText;
+    public Image? lightImg;
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    /// <summary>Opens the dialog over the ended fight; says whether it opened.</summary>
+    public static bool Show(BattleMgr mgr)
+    {
+        param.Fill(mgr);
+        return PageLookup.Show(nameof(BattleFailDialog)) != null;
+    }
+
+    public override void Active()
+    {
+        base.Active();
+        BattleSuccessDialog.FillUnits(unitItems, param.units);
+        AudioMgr.PlaySound(SoundDefine.BattleFail);
+        if (failText == null || lightImg == null) return;
+        Tween.KillTweensOf(lightImg);
+        Tween.KillTweensOf(failText);
+        failText.Transform.KillTweens();
+        lightImg.Color = lightImg.Color.WithAlpha(0);
+        failText.Color = failText.Color.WithAlpha(0);
+        failText.Transform.LocalScale = new Vector2(5);
+        failText.TweenFade(1, 0.3f);
+        failText.Transform.TweenScale(1, 0.3f).SetEase(Ease.InQuart);
+        lightImg.TweenFade(0.3f, 0.3f);
+    }
+
+    public void OnRetryClicked()
+    {
+        ClosePage(this);
+        Game.battleMgr.RetryBattle();
+    }
+
+    public void OnOkClicked()
+    {
+        ClosePage(this);
+        Game.battleMgr.EndBattle(false);
+    }
+
+    public void OnGotoLevelClicked()
+    {
+        OnOkClicked();
+        GetPage<HomeBottomPage>()?.OnChangeSelect(HomeFuncType.Card);
+    }
+
+    public void OnGotoGetMoreClicked()
+    {
+        OnOkClicked();
+        GetPage<HomeBottomPage>()?.OnChangeSelect(HomeFuncType.Shop);
+    }
+
+    public void OnGotoExchangeClicked() => OnRetryClicked();
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<BattleFailDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var light = UiBuilder.Rect(page.Node, "Light", new Vector2(1000, 1000), new Vector2(0, 250)).AddComponent<Image>();
+        light.Shape = ImageShape.Circle;
+        light.Color = UiTheme.Danger.WithAlpha(0);
+        light.RaycastTarget = false;
+        page.lightImg = light;
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("BattleFailDialog_title"), DialogSize);
+        UiBuilder.Localize(dialog.Title, "BattleFailDialog_title");
+        var body = dialog.Body;
+        var fail = UiBuilder.Rect(body, "FailText", new Vector2(800, 130), new Vector2(0, 330));
+        page.failText = UiBuilder.Label(fail, "", UiTheme.TitleSize + 30, UiTheme.Danger, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 3);
+        UiBuilder.Localize(page.failText, "BattleFailDialog_fail");
+        var units = UiBuilder.Rect(body, "Units", new Vector2(880, 220), new Vector2(0, 130));
+        for (var i = 0; i < BattleMgr.MaxUnitCount; i++) page.unitItems.Add(BattleIconItem.Create(units, new Vector2(-340 + 170 * i, 0)));
+        var hint = IslandUi.Text(body, "Hint", new Vector2(800, 50), new Vector2(0, -20), UiTheme.SmallSize, IslandUi.InkSoft);
+        UiBuilder.Localize(hint, "BattleFailDialog_hint");
+        var size = new Vector2(340, 110);
+        UiBuilder.LocalizedButton(body, "GotoLevelBtn", "BattleFailDialog_goto_level", ButtonStyle.Secondary, size, new Vector2(-190, -140)).OnClick.AddListener(page.OnGotoLevelClicked);
+        UiBuilder.LocalizedButton(body, "GotoGetMoreBtn", "BattleFailDialog_goto_shop", ButtonStyle.Secondary, size, new Vector2(190, -140)).OnClick.AddListener(page.OnGotoGetMoreClicked);
+        UiBuilder.LocalizedButton(body, "OkBtn", "BattleFailDialog_ok", ButtonStyle.Secondary, size, new Vector2(-190, -290)).OnClick.AddListener(page.OnOkClicked);
+        UiBuilder.LocalizedButton(body, "RetryBtn", "BattleFailDialog_retry", ButtonStyle.Primary, size, new Vector2(190, -290)).OnClick.AddListener(page.OnRetryClicked);
+        return page.Node;
+    }
+}

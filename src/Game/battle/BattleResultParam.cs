@@ -1,0 +1,22 @@
+namespace CorsairIsles;
+
+/// <summary>What a result dialog shows of the ended fight: the opposing side, the fight and the building fought for.</summary>
+public sealed class BattleResultParam
+{
+    /// <summary>The opposing side's units after the fight, five entries, null for an empty position.</summary>
+    public readonly List<BattleUnit?> units = [];
+
+    public BattleData? battleData;
+
+    public BuildingType buildingType = BuildingType.None;
+
+    /// <summary>Copies the fight's end state out of the battle manager.</summary>
+    public void Fill(BattleMgr mgr)
+    {
+        ArgumentNullException.ThrowIfNull(mgr);
+        units.Clear();
+        units.AddRange(mgr.oppositeUnits);
+        battleData = mgr.GetBattleData();
+        buildingType = mgr.GetBuildingType();
+    }
+}

@@ -1,0 +1,19 @@
+namespace CorsairIsles;
+
+/// <summary>Connects the battle pages to the fight and to the features that start fights, once at start-up.</summary>
+public static class BattleSeams
+{
+    public static void Wire(BattleMgr mgr)
+    {
+        ArgumentNullException.ThrowIfNull(mgr);
+        mgr.showBattlePage ??= () =>
+        {
+            if (mgr.battleSceneView is { } scene) BattleUnitDragDrop.Attach(scene);
+            PageLookup.Show(nameof(BattlePage));
+        };
+        mgr.closeBattlePage ??= static () => UIPage.ClosePage(nameof(BattlePage));
+        mgr.showResultDialog ??= isWin => isWin ? BattleSuccessDialog.Show(mgr) : BattleFailDialog.Show(mgr);
+        BuildingUnLockDialog.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
+        DynamicProp.RumBattleStageName = static () => Game.battleStage.GetName();
+    }
+}

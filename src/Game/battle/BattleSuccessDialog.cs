@@ -1,0 +1,228 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The victory dialog: the beaten side, the rewards (twice over for an SVIP player in island fights) or the
+/// building won, and the collect button that pays them and ends the fight as won.
+/// </summary>
+public sealed class BattleSuccessDialog : UIPage
+{
+    public const string AssetPath = "UI/Battle/BattleSuccessDialog";
+    public const int RewardCellCount = 3;
+    private static readonly Vector2 DialogSize = new(960, 1100);
+
+    /// <summary>The ended fight the dialog shows; filled just before it opens.</summary>
+    public static readonly BattleResultParam param = new();
+
+    public bool isSvipDoubled;
+    public readonly List<BattleIconItem> unitItems = [];
+    public readonly List<BattleRewardItem> rewardItems = [];
+    public readonly List<BattleRewardItem> vipRewardItems = [];
+    public Node? buildingGroupGo;
+    public Image? buildingIcon;
+    public Text? buildingNameText;
+    public Node? leftCannon;
+    public Node? rightCannon;
+    public Node? rudder;
+    public Image? lightImg;
+    public Text? winText;
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    /// <summary>Opens the dialog over the ended fight; says whether it opened.</summary>
+    public static bool Show(BattleMgr mgr)
+    {
+        param.Fill(mgr);
+        return PageLookup.Show(nameof(BattleSuccessDialog)) != null;
+    }
+
+    public override void Active()
+    {
+        base.Active();
+        FillUnits(unitItems, param.units);
+        isSvipDoubled = Game.battleMgr.IsIslandBattle() && Game.user.IsSVip();
+        var rewards = param.battleData?.rewards ?? [];
+        for (var i = 0; i < rewardItems.Count; i++)
+        {
+            var has = i < rewards.Count;
+            rewardItems[i].Node.SetActive(has);
+            vipRewardItems[i].Node.SetActive(has && isSvipDoubled);
+            if (!has) continue;
+            rewardItems[i].Init(rewards[i]);
+            if (isSvipDoubled)
+            {
+                vipRewardItems[i].Init(rewards[i]);
+                vipRewardItems[i].SetVipVisible(true);
+            }
+        }
+        LayOutRewards();
+        buildingGroupGo?.SetActive(false);
+        if (param.buildingType != BuildingType.None)
+        {
+            if (rewardItems.Count > 0) rewardItems[0].Node.SetActive(false);
+            LayOutRewards();
+            buildingGroupGo?.SetActive(true);
+            // The building stands left of the other rewards, or alone in the middle.
+            var others = rewardItems.Exists(static c => c.Node.ActiveSelf);
+            if (buildingGroupGo != null) buildingGroupGo.Transform.AnchoredPosition = new Vector2(others ? -300 : 0, -60);
+            if (buildingIcon != null) buildingIcon.Sprite = ResMgr.GetBuildingIcon((int)param.buildingType);
+            if (buildingNameText != null) buildingNameText.Value = Localization.Get("building" + ((int)param.buildingType).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        AudioMgr.PlaySound(SoundDefine.BattleWin);
+        PlayEffect();
+    }
+
+    // Each shown reward with its VIP copy beside it, the row centred.
+    private void LayOutRewards()
+    {
+        var shown = 0;
+        foreach (var cell in rewardItems) shown += cell.Node.ActiveSelf ? 1 : 0;
+        var width = isSvipDoubled ? 320f : 200f;
+        var at = 0;
+        for (var i = 0; i < rewardItems.Count; i++)
+        {
+            if (!rewardItems[i].Node.ActiveSelf) continue;
+            var x = (at - (shown - 1) * 0.5f) * width;
+            rewardItems[i].Transform.AnchoredPosition = new Vector2(isSvipDoubled ? x - 80 : x, 0);
+            vipRewardItems[i].Transform.AnchoredPosition = new Vector2(x + 80, 0);
+            at++;
+        }
+    }
+
+    internal static void FillUnits(List<BattleIconItem> cells, List<BattleUnit?> units)
+    {
+        var at = 0;
+        foreach (var unit in units)
+        {
+            if (unit is null || at >= cells.Count) continue;
+            cells[at].Node.SetActive(true);
+            cells[at].Init(unit);
+            at++;
+        }
+        // The shown cells stand centred in their row.
+        for (var i = 0; i < at; i++) cells[i].Transform.AnchoredPosition = new Vector2((i - (at - 1) * 0.5f) * 170, 0);
+        for (; at < cells.Count; at++) cells[at].Node.SetActive(false);
+    }
+
+    public void OnCollectClicked()
+    {
+        foreach (var cell in rewardItems)
+        {
+            if (cell.Node.ActiveSelf) cell.ShowFlyEffect();
+        }
+        foreach (var cell in vipRewardItems)
+        {
+            if (cell.Node.ActiveSelf) cell.ShowFlyEffect();
+        }
+        var battle = param.battleData;
+        var doubled = isSvipDoubled;
+        ClosePage(this);
+        Game.battleMgr.EndBattle(true);
+        PayRewards(battle, doubled ? 2 : 1);
+    }
+
+    /// <summary>Pays every reward of a won fight, whatever cells showed it: rum to the player, the rest to the bag.</summary>
+    public static void PayRewards(BattleData? battle, int ratio)
+    {
+        if (battle is null) return;
+        foreach (var reward in battle.rewards)
+        {
+            if (reward.propType == (int)PropType.Rum) Game.user.AddRum(reward.propNum.ToDouble() * ratio);
+            else Game.bagMgr.AddBagProp(reward.propType, Math.Round(ratio * reward.propNum.ToDouble()), 0);
+        }
+        Game.user.MarkDataDirty();
+    }
+
+    private void PlayEffect()
+    {
+        if (leftCannon is null || rightCannon is null || winText is null || lightImg is null) return;
+        leftCannon.Transform.KillTweens();
+        rightCannon.Transform.KillTweens();
+        winText.Transform.KillTweens();
+        Tween.KillTweensOf(winText);
+        Tween.KillTweensOf(lightImg);
+        lightImg.Color = lightImg.Color.WithAlpha(0);
+        winText.Transform.LocalScale = new Vector2(5);
+        winText.Color = winText.Color.WithAlpha(0);
+        foreach (var cannon in new[] { leftCannon, rightCannon })
+        {
+            cannon.Transform.LocalScale = new Vector2(0.3f);
+            Tween.Sequence()
+                .Append(cannon.Transform.TweenScale(new Vector2(1.2f, 0.9f), 0.3f))
+                .Append(cannon.Transform.TweenScale(new Vector2(0.9f, 1.1f), 0.2f))
+                .Append(cannon.Transform.TweenScale(Vector2.One, 0.1f))
+                .SetTarget(cannon.Transform);
+        }
+        rudder?.Transform.KillTweens();
+        rudder?.Transform.TweenLocalRotate(-360, 4f, RotateMode.Beyond360).SetLoops(-1);
+        var text = winText;
+        var light = lightImg;
+        Tween.Sequence()
+            .AppendInterval(1f)
+            .Append(text.TweenFade(1, 0.2f))
+            .Join(text.Transform.TweenScale(1, 0.2f).SetEase(Ease.InQuart))
+            .AppendCallback(() => light.Color = light.Color.WithAlpha(0.35f))
+            .SetTarget(text);
+    }
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<BattleSuccessDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var light = UiBuilder.Rect(page.Node, "Light", new Vector2(1100, 1100), new Vector2(0, 250)).AddComponent<Image>();
+        light.Shape = ImageShape.Circle;
+        light.Color = UiTheme.Gold.WithAlpha(0);
+        light.RaycastTarget = false;
+        page.lightImg = light;
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("BattleSuccessDialog_title"), DialogSize);
+        UiBuilder.Localize(dialog.Title, "BattleSuccessDialog_title");
+        var frame = dialog.Root;
+        page.leftCannon = Cannon(frame, new Vector2(-400, 560), false);
+        page.rightCannon = Cannon(frame, new Vector2(400, 560), true);
+        var rudder = UiBuilder.Rect(frame, "Rudder", new Vector2(150, 150), new Vector2(0, 640));
+        var wheel = rudder.AddComponent<Image>();
+        wheel.Shape = ImageShape.Circle;
+        wheel.Color = UiTheme.WoodLight;
+        wheel.EdgeWidth = 10;
+        wheel.EdgeColor = UiTheme.WoodDark;
+        wheel.RaycastTarget = false;
+        for (var i = 0; i < 4; i++) IslandUi.Bar(rudder, new Vector2(16, 190), Vector2.Zero, 45 * i, UiTheme.WoodDark);
+        var body = dialog.Body;
+        var win = UiBuilder.Rect(body, "WinText", new Vector2(800, 130), new Vector2(0, 400));
+        page.winText = UiBuilder.Label(win, "", UiTheme.TitleSize + 30, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 3);
+        UiBuilder.Localize(page.winText, "BattleSuccessDialog_win");
+        var units = UiBuilder.Rect(body, "Units", new Vector2(880, 220), new Vector2(0, 210));
+        for (var i = 0; i < BattleMgr.MaxUnitCount; i++) page.unitItems.Add(BattleIconItem.Create(units, new Vector2(-340 + 170 * i, 0)));
+        var rewards = UiBuilder.Rect(body, "Rewards", new Vector2(880, 240), new Vector2(0, -60));
+        for (var i = 0; i < RewardCellCount; i++)
+        {
+            page.rewardItems.Add(BattleRewardItem.Create(rewards, "Reward" + i, new Vector2(-300 + 300 * i - 60, 0), 150));
+            page.vipRewardItems.Add(BattleRewardItem.Create(rewards, "VipReward" + i, new Vector2(-300 + 300 * i + 60, 0), 150));
+        }
+        var building = UiBuilder.Rect(body, "BuildingGroup", new Vector2(300, 240), new Vector2(-300, -60));
+        page.buildingGroupGo = building;
+        var icon = UiBuilder.Rect(building, "Icon", new Vector2(180, 180), new Vector2(0, 20)).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        page.buildingIcon = icon;
+        page.buildingNameText = IslandUi.Text(building, "Name", new Vector2(300, 44), new Vector2(0, -95), UiTheme.SmallSize, UiTheme.Ink);
+        building.SetActive(false);
+        UiBuilder.LocalizedButton(body, "CollectBtn", "BattleSuccessDialog_collect", ButtonStyle.Primary, new Vector2(380, 120), new Vector2(0, -340))
+            .OnClick.AddListener(page.OnCollectClicked);
+        return page.Node;
+    }
+
+    private static Node Cannon(Node parent, Vector2 at, bool flip)
+    {
+        var node = UiBuilder.Rect(parent, flip ? "RightCannon" : "LeftCannon", new Vector2(200, 120), at);
+        var barrel = IslandUi.Bar(node, new Vector2(170, 54), new Vector2(flip ? -10 : 10, 20), flip ? -20 : 20, UiTheme.Rock);
+        barrel.Color = Color.FromHex("#3E3A36");
+        var wheel = UiBuilder.Rect(node, "Wheel", new Vector2(70, 70), new Vector2(flip ? 30 : -30, -25)).AddComponent<Image>();
+        wheel.Shape = ImageShape.Circle;
+        wheel.Color = UiTheme.WoodMid;
+        wheel.RaycastTarget = false;
+        return node;
+    }
+}

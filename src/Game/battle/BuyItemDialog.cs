@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>What a purchase confirmation pays with.</summary>
+public enum BuyItemType
+{
+    Apple = 0,
+    IslandCoin = 1,
+}
+
+/// <summary>The confirmation of an island-shop purchase: the item, its amount and price; buying pays and grants in one step.</summary>
+public sealed class BuyItemDialog : UIPage
+{
+    public const string AssetPath = "UI/Battle/IsLand/BuyItemDialog";
+
+    public Text? titleText;
+    public Text? costText;
+    public Text? countText;
+    public CardShowItem? cardShowItem;
+    public Node? cardGo;
+    public Node? itemGo;
+    public PropItem? itemIcon;
+    public Node? ilandBuyGo;
+    public Node? appleBuyGo;
+    public Text? appleCostText;
+    public BagProp? bagProp;
+    public int cost;
+    public int shopIndex = -1;
+    public Action? buyCallback;
+    public BuyItemType buyType = BuyItemType.IslandCoin;
+
+    private Vector2 flyFrom;
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    /// <summary>Prepares and opens the confirmation for a shop slot.</summary>
+    public static void Open(BagPropVo item, int cost, int shopIndex, Action onBought, Vector2 flyFrom)
+    {
+        if (ShowPage<BuyItemDialog>(item) is not { } dialog) return;
+        dialog.SetCost(cost);
+        dialog.SetBuyType(BuyItemType.IslandCoin);
+        dialog.SetBuyCallback(onBought);
+        dialog.shopIndex = shopIndex;
+        dialog.flyFrom = flyFrom;
+    }
+
+    public void SetCost(int cost)
+    {
+        this.cost = cost;
+        var text = cost.ToString(CultureInfo.InvariantCulture);
+        if (costText != null) costText.Value = text;
+        if (appleCostText != null) appleCostText.Value = text;
+    }
+
+    public void SetBuyType(BuyItemType type)
+    {
+        buyType = type;
+        ilandBuyGo?.SetActive(type == BuyItemType.IslandCoin);
+        appleBuyGo?.SetActive(type == BuyItemType.Apple);
+    }
+
+    public void SetBuyCallback(Action action) => buyCallback = action;
+
+    public override void Active()
+    {
+        base.Active();
+        if (data is not BagPropVo vo) return;
+        bagProp = new BagProp(vo);
+        var isCard = vo.type == (int)PropType.Card;
+        cardGo?.SetActive(isCard);
+        itemGo?.SetActive(!isCard);
+        if (isCard && Game.cardsMgr.GetCardById(vo.param) is { } card)
+        {
+            cardShowItem?.Init(card, null);
+            if (titleText != null) titleText.Value = card.GetName();
+        }
+        else
+        {
+            itemIcon?.InitPropItem(vo.type, vo.param);
+            if (titleText != null) titleText.Value = bagProp.GetName();
+        }
+        if (countText != null) countText.Value = Tools.ToDisplayUnit(vo.count);
+    }
+
+    public void OnBuyClicked()
+    {
+        if (bagProp is null) return;
+        var vo = bagProp.data;
+        var result = Game.battleIsland.BuyShopItem(shopIndex, vo, cost);
+        switch (result)
+        {
+            case IslandBuyResult.NotEnoughCoin:
+                TipMgr.Show(Localization.Get("BattleIsLandPage_tip5"));
+                return;
+            case IslandBuyResult.AlreadyBought:
+                ClosePage(this);
+                return;
+        }
+        var reward = new RewardData(vo.type, BigDouble.FromDouble(vo.count), vo.param);
+        buyCallback?.Invoke();
+        buyCallback = null;
+        ClosePage(this);
+        if (result == IslandBuyResult.BoughtNewCard)
+        {
+            var from = flyFrom;
+            RecruitShowAnimationPage.ShowNewCard(vo.param, () => RewardFlyMgr.FlyReward(reward, from));
+        }
+        else
+        {
+            RewardFlyMgr.FlyReward(reward, flyFrom);
+        }
+    }
+
+    public void OnCloseClicked() => ClosePage(this);
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<BuyItemDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var frame = UiBuilder.Dialog(page.Node, "", new Vector2(860, 900), page.OnCloseClicked);
+        page.titleText = frame.Title;
+        page.cardGo = UiBuilder.Rect(frame.Body, "Card", new Vector2(300, 380), new Vector2(0, 160));
+        page.cardShowItem = CardShowItem.Create(page.cardGo, Vector2.Zero, 260);
+        page.itemGo = UiBuilder.Rect(frame.Body, "Item", new Vector2(300, 300), new Vector2(0, 160));
+        page.itemIcon = PropItem.Create(page.itemGo, Vector2.Zero, 220);
+        page.countText = BattleIslandUi.Text(frame.Body, "Count", "", new Vector2(400, 60), new Vector2(0, -90), UiTheme.BodySize, UiTheme.Ink);
+        page.ilandBuyGo = UiBuilder.Rect(frame.Body, "IslandBuy", new Vector2(400, 120), new Vector2(0, -250));
+        var buy = UiBuilder.Button(page.ilandBuyGo, "BuyBtn", "", ButtonStyle.Primary, new Vector2(360, 110));
+        buy.OnClick.AddListener(page.OnBuyClicked);
+        page.costText = IslandShopDialog.CostLabel(buy.Node, Vector2.Zero);
+        page.appleBuyGo = UiBuilder.Rect(frame.Body, "AppleBuy", new Vector2(400, 120), new Vector2(0, -250));
+        page.appleCostText = BattleIslandUi.Text(page.appleBuyGo, "Cost", "", new Vector2(360, 110), Vector2.Zero, UiTheme.BodySize, Color.White);
+        page.appleBuyGo.SetActive(false);
+        return page.Node;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The short show of a revive: the card pops in and its hp bar refills; then the dialog closes and runs its one-shot callback.</summary>
+public sealed class CardReviveShowDialog : UIPage
+{
+    public const string AssetPath = "UI/Battle/IsLand/CardReviveShowDialog";
+
+    public static Action? OnFinished;
+
+    public Image? hpBarImg;
+    public IslandCardItem? cardShowItem;
+    public Image? anim;
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void Active()
+    {
+        base.Active();
+        if (data is Card card && cardShowItem != null)
+        {
+            cardShowItem.InitCard(card);
+            cardShowItem.Enabled = false;
+            cardShowItem.Transform.KillTweens();
+            cardShowItem.Transform.LocalScale = Vector2.Zero;
+            cardShowItem.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        }
+        if (anim != null)
+        {
+            anim.Transform.KillTweens();
+            anim.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+            anim.Transform.TweenScale(1.4f, 1f);
+        }
+        if (hpBarImg == null)
+        {
+            Finish();
+            return;
+        }
+        hpBarImg.FillAmount = 0;
+        var bar = hpBarImg;
+        var t = 0f;
+        Tween.To(() => t, v => { t = v; bar.FillAmount = v; }, 1f, 1f).OnComplete(Finish);
+    }
+
+    private void Finish()
+    {
+        ClosePage(this);
+        var finished = OnFinished;
+        OnFinished = null;
+        finished?.Invoke();
+    }
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<CardReviveShowDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        page.anim = BattleIslandUi.Icon(page.Node, "Glow", new Vector2(700, 700), new Vector2(0, 80));
+        page.anim.Shape = ImageShape.Circle;
+        page.anim.Color = new Color(255, 230, 140, 90);
+        BattleIslandUi.Localized(page.Node, "Title", "CardReviveShowDialog_title", new Vector2(800, 90), new Vector2(0, 460), UiTheme.TitleSize, Color.White, UiTheme.LabelOutline);
+        page.cardShowItem = IslandCardItem.Create(page.Node, "Card", new Vector2(0, 80));
+        page.hpBarImg = BattleIslandUi.HpBar(page.Node, "HpBar", new Vector2(600, 44), new Vector2(0, -260));
+        return page.Node;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>A PvP page that is not open in this version: its frame and a close button.</summary>
+public sealed class PvPRecordDialog : UIPage
+{
+    public const string AssetPath = "UI/Battle/PvP/PvPRecordDialog";
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public void OnCloseClicked() => ClosePage(this);
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<PvPRecordDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("PvPRecordDialog_title"), new Vector2(900, 1000), page.OnCloseClicked);
+        UiBuilder.Localize(dialog.Title, "PvPRecordDialog_title");
+        UiBuilder.Localize(UiBuilder.Paragraph(dialog.Body, "Soon", "", new Vector2(760, 200)), "PvP_coming_soon");
+        return page.Node;
+    }
+}

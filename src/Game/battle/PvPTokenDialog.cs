@@ -1,0 +1,24 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>A PvP page that is not open in this version: its frame and a close button.</summary>
+public sealed class PvPTokenDialog : UIPage
+{
+    public const string AssetPath = "UI/Battle/PvP/PvPTokenDialog";
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public void OnCloseClicked() => ClosePage(this);
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<PvPTokenDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("PvPTokenDialog_title"), new Vector2(900, 1000), page.OnCloseClicked);
+        UiBuilder.Localize(dialog.Title, "PvPTokenDialog_title");
+        UiBuilder.Localize(UiBuilder.Paragraph(dialog.Body, "Soon", "", new Vector2(760, 200)), "PvP_coming_soon");
+        return page.Node;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// One cell of the rum stage strip: the stage's name, a line to the next cell and, for a boss stage, the
+/// boss's head. Won stages are greyed, the next stage to fight is lit, later stages are locked.
+/// </summary>
+public sealed class StageItem : Component
+{
+    public const float Size = 150;
+    public static readonly Color CurColor = HousePalette.Gold;
+    public static readonly Color LockedColor = HousePalette.Rock;
+    public static readonly Color DefaultColor = HousePalette.Sand;
+
+    public int stageId;
+    public Action? OnBattleClicked;
+    public Text? labelText;
+    public Image? bgImg;
+    public Image? defaultBgImg;
+    public Image? lineImg;
+    public Image? bossIcon;
+    public Node? bossGo;
+
+    /// <summary>The background the cell shows now: "cur", "locked" or "default".</summary>
+    public string Background { get; private set; } = "default";
+
+    public static StageItem Create(Node parent, Vector2 position, bool withLine)
+    {
+        var node = UiBuilder.Rect(parent, "StageItem", new Vector2(Size, Size + 40), position);
+        var item = node.AddComponent<StageItem>();
+        node.AddComponent<Button>().OnClick.AddListener(item.OnClicked);
+        if (withLine)
+        {
+            item.lineImg = IslandUi.Bar(node, new Vector2(70, 14), new Vector2(Size * 0.5f + 32, 0), 0, UiTheme.WoodDark);
+        }
+        var disc = UiBuilder.Rect(node, "Bg", new Vector2(Size, Size));
+        item.defaultBgImg = disc.AddComponent<Image>();
+        item.defaultBgImg.Shape = ImageShape.Circle;
+        item.defaultBgImg.Color = UiTheme.WoodDark;
+        item.defaultBgImg.RaycastTarget = false;
+        var inner = UiBuilder.Rect(disc, "Inner", new Vector2(Size - 18, Size - 18));
+        item.bgImg = inner.AddComponent<Image>();
+        item.bgImg.Shape = ImageShape.Circle;
+        item.bgImg.Color = DefaultColor;
+        item.bgImg.RaycastTarget = false;
+        var boss = UiBuilder.Rect(node, "Boss", new Vector2(Size * 0.6f, Size * 0.6f), new Vector2(0, 26));
+        item.bossIcon = boss.AddComponent<Image>();
+        item.bossIcon.PreserveAspect = true;
+        item.bossIcon.RaycastTarget = false;
+        var crown = UiBuilder.Rect(boss, "Crown", new Vector2(70, 34), new Vector2(0, Size * 0.35f + 6));
+        UiBuilder.Panel(crown, UiTheme.Danger, UiTheme.DangerEdge, 10, 3).RaycastTarget = false;
+        UiBuilder.Label(crown, "BOSS", UiTheme.SmallSize * 0.6f, Color.White, TextAnchor.MiddleCenter, 1.5f);
+        item.bossGo = boss;
+        boss.SetActive(false);
+        item.labelText = IslandUi.Text(node, "Label", new Vector2(Size - 20, 56), new Vector2(0, -18), UiTheme.BodySize, Color.White,
+            TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        return item;
+    }
+
+    public void SetStage(int stageId)
+    {
+        this.stageId = stageId;
+        var row = BattleStagesCfgMgr.Instance.GetDataByID(stageId);
+        if (row is null)
+        {
+            // Past the last configured stage there is nothing to show.
+            Node.SetActive(false);
+            return;
+        }
+        Node.SetActive(true);
+        if (labelText != null) labelText.Value = row.name;
+        bossGo?.SetActive(row.isBoss);
+        var cur = Game.battleStage.GetCurId();
+        if (stageId <= cur)
+        {
+            SetBackground("default", DefaultColor);
+            var grey = stageId < cur;
+            SetGrey(grey);
+            if (row.isBoss) SetBossHead(row);
+        }
+        else
+        {
+            SetGrey(false);
+            if (stageId == cur + 1 || row.isBoss) SetBackground("cur", CurColor);
+            else SetBackground("locked", LockedColor);
+            if (row.isBoss) SetBossHead(row);
+        }
+        // The line leads to the next cell; none after the last configured stage.
+        lineImg?.Node.SetActive(BattleStagesCfgMgr.Instance.GetDataByID(stageId + 1) is not null);
+    }
+
+    private void SetBackground(string name, Color color)
+    {
+        Background = name;
+        if (bgImg != null) bgImg.Color = color;
+    }
+
+    private void SetGrey(bool grey)
+    {
+        if (defaultBgImg != null) defaultBgImg.Grey = grey;
+        if (bgImg != null) bgImg.Grey = grey;
+        if (bossIcon != null) bossIcon.Grey = grey;
+        if (lineImg != null) lineImg.Grey = grey;
+    }
+
+    /// <summary>The boss is the middle enemy: the player's own card of that id when owned, else a preview at its lowest star.</summary>
+    private void SetBossHead(BattleStagesCfg row)
+    {
+        if (bossIcon == null || row.enermyIds.Count == 0) return;
+        var id = row.enermyIds[row.enermyIds.Count / 2];
+        var card = Game.cardsMgr.GetOwnedCard(id) ?? new Card(new CardVo(id, Global.GetCardMinStarById(id), 1, 0), false);
+        bossIcon.Sprite = card.GetHeadSprite();
+    }
+
+    public void OnClicked()
+    {
+        var cur = Game.battleStage.GetCurId();
+        if (stageId <= cur) TipMgr.Show(Localization.Get("BattleListPage_tip1"));
+        else if (stageId == cur + 1) OnBattleClicked?.Invoke();
+        else TipMgr.Show(Localization.Get("BattleListPage_tip2"));
+    }
+}

@@ -1,0 +1,30 @@
+namespace CorsairIsles;
+
+/// <summary>
+/// Save record of the store purchase under way (key <c>pendingPurchase</c> of the save document): what was
+/// asked for and what its cell showed, how far it has come, and the transactions already delivered, so a
+/// purchase is granted once however often the store hands it over and wherever the game was stopped.
+/// </summary>
+public sealed class PendingPurchaseVo
+{
+    public string productId = "";
+    public string offerKey = "";
+    public float price;
+    public int shownAmount;
+    public string transactionId = "";
+    public int step;
+    public List<string> finishedIds = [];
+
+    public PurchaseStep Step => (PurchaseStep)step;
+
+    /// <summary>Forgets the purchase; the delivered transactions stay.</summary>
+    public void Clear()
+    {
+        productId = "";
+        offerKey = "";
+        price = 0;
+        shownAmount = 0;
+        transactionId = "";
+        step = (int)PurchaseStep.None;
+    }
+}

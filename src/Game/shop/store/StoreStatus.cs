@@ -1,0 +1,9 @@
+namespace CorsairIsles;
+
+/// <summary>How a store purchase ended.</summary>
+public enum StoreStatus
+{
+    Completed = 0,
+    Failed = 1,
+    Cancelled = 2,
+}

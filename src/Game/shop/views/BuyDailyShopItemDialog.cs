@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>Confirms a daily offer: its reward and diamond price; without the diamonds it points to the diamond products.</summary>
+public sealed class BuyDailyShopItemDialog : UIPage
+{
+    public const string AssetPath = "UI/Shop/BuyDailyShopItemDialog";
+
+    public PropItem? propItem;
+    public PropItem? propItem1;
+    public Text? textTitle;
+    public Text? textCount;
+    public Text? textDiamond;
+    public DailyShop? dailyShop;
+
+    /// <summary>Run after a successful buy (the cell's fly effect and mask); cleared when the dialog hides.</summary>
+    public static Action? buySuccessCallBack;
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        dailyShop = data as DailyShop;
+        if (dailyShop == null) return;
+        var reward = dailyShop.GetRewardData();
+        propItem?.InitPropItem(reward.propType, reward.param);
+        propItem1?.InitPropItem(reward.propType, reward.param);
+        if (textTitle != null) textTitle.Value = propItem?.GetName() ?? "";
+        if (textCount != null) textCount.Value = Tools.ToDisplayUnit(reward.propNum);
+        if (textDiamond != null) textDiamond.Value = dailyShop.GetPrice().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnBuyClicked()
+    {
+        var shop = dailyShop;
+        if (shop != null && shop.TryBuy())
+        {
+            buySuccessCallBack?.Invoke();
+        }
+        else if (shop != null && !shop.IsBuy())
+        {
+            PromptDialog.ShowTip(Localization.Get("common_diamon_notenouph"), ShopPage.ScrollToDiamonds, null);
+        }
+        ClosePage(this);
+    }
+
+    public void OnCloseClicked() => ClosePage(this);
+
+    public override void Hide()
+    {
+        base.Hide();
+        buySuccessCallBack = null;
+    }
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<BuyDailyShopItemDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var frame = UiBuilder.Dialog(page.Node, "", new Vector2(820, 760), page.OnCloseClicked);
+        page.textTitle = frame.Title;
+        page.propItem = PropItem.Create(frame.Body, new Vector2(0, 140), 200);
+        page.propItem.textName?.Node.Parent?.SetActive(false);
+        var count = UiBuilder.Rect(frame.Body, "Count", new Vector2(240, 70), new Vector2(110, -10));
+        page.textCount = UiBuilder.Label(count, "", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        page.propItem1 = PropItem.Create(frame.Body, new Vector2(-60, -10), 70);
+        page.propItem1.textName?.Node.Parent?.SetActive(false);
+        var (buy, price) = ShopUi.DiamondButton(frame.Body, "BuyBtn", new Vector2(340, UiTheme.ButtonHeight), new Vector2(0, -200));
+        page.textDiamond = price;
+        buy.OnClick.AddListener(page.OnBuyClicked);
+        return page.Node;
+    }
+}

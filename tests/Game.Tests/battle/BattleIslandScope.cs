@@ -1,0 +1,89 @@
+using CorsairIsles.Tests.Crew;
+
+namespace CorsairIsles.Tests.Battle;
+
+/// <summary>
+/// The battle-island run on the shipped tables: a fresh run manager (and battle manager) in the registry,
+/// the game-content random seeded, a combination boost and a rum rate the test can set. Put back afterwards.
+/// </summary>
+public abstract class BattleIslandScope : CrewScope
+{
+    private readonly BattleMgr previousBattle = Game.battleMgr;
+    private readonly BattleIsland previousIsland = Game.battleIsland;
+    private readonly BattleStage previousStage = Game.battleStage;
+
+    protected BattleIslandScope()
+    {
+        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        Global.Init(null);
+        Game.battleMgr = new BattleMgr();
+        Game.battleIsland = new BattleIsland();
+        Game.cardCombinationMgr = Boost;
+        Game.battleStage = Rum;
+        Tools.SetRandomSeed(11);
+        Run = new BattleIslandVo();
+        Island.Init(Run);
+    }
+
+    protected BattleIslandVo Run { get; }
+
+    protected static BattleIsland Island => Game.battleIsland;
+
+    protected FixedBoost Boost { get; } = new();
+
+    protected FixedRum Rum { get; } = new();
+
+    /// <summary>Owned cards by (id, star, level), each at full kept hp.</summary>
+    protected static void Own(params (int Id, int Star, int Level)[] cards)
+    {
+        Cards.Init([.. cards.Select(c => new CardVo(c.Id, c.Star, c.Level, 0))]);
+        foreach (var card in Cards.OwnedCards) card.ResetHp();
+    }
+
+    /// <summary>Replaces the stage row of (difficulty, stage) with a copy changed by the edit.</summary>
+    protected static IsLandBattleCfg EditRow(int id, Action<IsLandBattleCfg> edit)
+    {
+        var old = IsLandBattleCfgMgr.Instance.GetDataByID(id)!;
+        var row = new IsLandBattleCfg
+        {
+            ID = id, name = old.name, levelRatials = [.. old.levelRatials], starRatials = [.. old.starRatials],
+            challengeRate = old.challengeRate, challengeId = old.challengeId, recoverRate = old.recoverRate,
+            rewardGroup = [.. old.rewardGroup], rewardIslandCoin = old.rewardIslandCoin, rewardRumTime = old.rewardRumTime,
+            rewardTicket = old.rewardTicket,
+        };
+        edit(row);
+        IsLandBattleCfgMgr.Instance.mDict[id] = row;
+        return row;
+    }
+
+    protected static void NoChallenges()
+    {
+        foreach (var id in IsLandBattleCfgMgr.Instance.Dict.Keys.ToList()) EditRow(id, r => r.challengeRate = 0);
+    }
+
+    protected static void IslandStage(int stage) => Player.data.stage = stage;
+
+    protected static void SuperVip(bool on) => Player.data.sVip.vipEndTime = on ? Engine.Clock.UnixSeconds + 3600 : 0;
+
+    public override void Dispose()
+    {
+        Game.battleMgr = previousBattle;
+        Game.battleIsland = previousIsland;
+        Game.battleStage = previousStage;
+        base.Dispose();
+    }
+
+    protected sealed class FixedBoost : CardCombinationMgr
+    {
+        public float Value { get; set; } = 1;
+
+        public override float GetIslandBattleCoinBoost() => Value;
+    }
+
+    protected sealed class FixedRum : BattleStage
+    {
+        public double PerMinute { get; set; } = 60;
+
+        public override double GetProduceRumPerMin() => PerMinute;
+    }
+}

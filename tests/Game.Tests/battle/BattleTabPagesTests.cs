@@ -1,0 +1,289 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Core;
+
+namespace CorsairIsles.Tests.Battle;
+
+/// <summary>The battle list's stage strip and panel, the collect and instant dialogs, and the PvP entry, on built pages.</summary>
+public sealed class BattleTabPagesTests : RumStageScope
+{
+    // Made before the chain's clock, so the chain's clock is the one that stands.
+    private readonly PageScope pages = new();
+
+    public BattleTabPagesTests()
+    {
+        Clock.Source = ClockNow;
+        PageTemplates.RegisterAll();
+        onToast = t => toasts.Add(t.Text);
+        TipMgr.Shown += onToast;
+        LoadPagesOnDemand();
+    }
+
+    /// <summary>Pages opened by name are made from their registered templates, as the game's loader does.</summary>
+    internal static void LoadPagesOnDemand() => UIPage.OnLoadPage = static name =>
+    {
+        foreach (var (path, _) in Game.PagePaths)
+        {
+            if (path.EndsWith("/" + name, StringComparison.Ordinal)) ResMgr.PreLoadPage(path, false);
+        }
+    };
+
+    public override void Dispose()
+    {
+        TipMgr.Shown -= onToast;
+        base.Dispose();
+        pages.Dispose();
+    }
+
+    private static T Open<T>(string path, object? data = null) where T : UIPage
+    {
+        if (UIPage.GetPage<T>() == null) ResMgr.PreLoadPage(path, false);
+        UIPage.ShowPage<T>(data);
+        return UIPage.GetPage<T>()!;
+    }
+
+    private readonly List<string> toasts = [];
+    private readonly Action<TipToast> onToast;
+
+    // The toasts shown by this test; the toast list itself keeps earlier tests' toasts for reuse.
+    private List<string> Toasts() => toasts;
+
+    private static bool Shown<T>() where T : UIPage => UIPage.GetPage<T>() is { } page && page.isActive();
+
+    private BattleStageItem OpenList(int rumStageId, int rows = 20)
+    {
+        StageRows(rows, rum: 60, bossEvery: 5);
+        OwnCards(4);
+        StartAt(rumStageId);
+        return Open<BattleListPage>(BattleListPage.AssetPath).battleStageItem!;
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(12, 10)]
+    public void Strip_StartsTwoStagesBeforeTheCurrentOne(int rumStageId, int first)
+    {
+        var panel = OpenList(rumStageId);
+
+        Assert.Equal(Enumerable.Range(first, BattleStageItem.StageCellCount), panel.stageItems.Select(s => s.stageId));
+        Assert.True(panel.unlockedGo!.ActiveSelf);
+        Assert.False(panel.lockedGo!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Strip_LockedChainShowsTheLockedGroup_AndOffersTheFirstStage()
+    {
+        var panel = OpenList(0);
+
+        Assert.False(panel.unlockedGo!.ActiveSelf);
+        Assert.True(panel.lockedGo!.ActiveSelf);
+        Assert.Equal([1, 2, 3, 4, 5], panel.stageItems.Select(s => s.stageId));
+        Assert.Equal("cur", panel.stageItems[0].Background);
+        panel.stageItems[0].OnClicked();
+        Assert.Same(Stage.GetBattleData(), UIPage.GetPage<BattleInfoDialog>()!.battleData);
+    }
+
+    [Fact]
+    public void Strip_Taps_WonTipPreviewAndAheadTip()
+    {
+        var panel = OpenList(4);
+        StageItem Cell(int id) => panel.stageItems.Single(s => s.stageId == id);
+
+        Cell(3).OnClicked();
+        Cell(4).OnClicked();
+        Cell(6).OnClicked();
+        Assert.Equal([Localization.Get("BattleListPage_tip1"), Localization.Get("BattleListPage_tip1"), Localization.Get("BattleListPage_tip2")], Toasts());
+        Assert.False(Shown<BattleInfoDialog>());
+
+        Cell(5).OnClicked();
+        var preview = UIPage.GetPage<BattleInfoDialog>()!;
+        Assert.True(preview.isActive());
+        Assert.Same(Stage.GetBattleData(), preview.battleData);
+        Assert.NotNull(BattleInfoDialog.OnClickBattle);
+
+        // Closing the preview and tapping again shows the same fight.
+        preview.OnCloseClicked();
+        Cell(5).OnClicked();
+        Assert.Same(Stage.GetBattleData(), UIPage.GetPage<BattleInfoDialog>()!.battleData);
+    }
+
+    [Fact]
+    public void Strip_Backgrounds_WonGreyNextLitBossAheadLitWithItsHead()
+    {
+        var panel = OpenList(2);
+        var cells = panel.stageItems;
+
+        // Stages 1..5: 1 won, 2 the last won, 3 next, 4 ahead, 5 a boss ahead.
+        Assert.Equal(["default", "default", "cur", "locked", "cur"], cells.Select(c => c.Background));
+        Assert.Equal([true, false, false, false, false], cells.Select(c => c.bgImg!.Grey));
+        Assert.True(cells[4].bossGo!.ActiveSelf);
+        Assert.False(cells[3].bossGo!.ActiveSelf);
+        // The boss is the middle enemy (card 1 here), which the player does not own in this fixture.
+        Assert.NotNull(cells[4].bossIcon!.Sprite);
+    }
+
+    [Fact]
+    public void Strip_PastTheLastRow_HidesCellsAndShowsTheChainComplete()
+    {
+        var panel = OpenList(5, rows: 6);
+
+        Assert.Equal([true, true, true, true, false], panel.stageItems.Select(s => s.Node.ActiveSelf));
+        Assert.False(panel.completeGo!.ActiveSelf);
+        Stage.NextStage();
+        Assert.True(panel.completeGo!.ActiveSelf);
+        panel.OnBattleClicked();
+        Assert.False(Shown<BattleInfoDialog>());
+        Assert.Contains(Localization.Get("BattleListPage_complete"), Toasts());
+    }
+
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    public void InstantEntry_ShowsFromIslandStageSeven(int islandStage, bool shown)
+    {
+        Player.Stage = islandStage;
+        var panel = OpenList(3);
+
+        Assert.Equal(shown, panel.instantBattleGo!.ActiveSelf);
+    }
+
+    [Fact]
+    public void FirstWin_ShowsTheUpgradeTipFromZeroPerMinute()
+    {
+        var panel = OpenList(0);
+        Assert.False(panel.IsUpgradeTipShown);
+
+        panel.OnBattleResult(true);
+
+        Assert.True(panel.IsUpgradeTipShown);
+        Assert.Equal(Localization.Format("common_per_min", 0), panel.lastRateText!.Value);
+        Assert.Equal(Localization.Format("common_per_min", Tools.ToDisplayUnit(60.0)), panel.newRateText!.Value);
+        Assert.Equal(1, Stage.GetCurId());
+        Assert.Contains(TaskEvents, e => e.Name == nameof(BattleTaskType.RumBattle));
+        // The instant battle's result can show it again.
+        Assert.Equal((Action)panel.ShowUpgardeTip, InstantBattleRewardDialog.OnShowUpgradeTip);
+
+        // A lost fight changes nothing.
+        panel.OnBattleResult(false);
+        Assert.Equal(1, Stage.GetCurId());
+    }
+
+    [Fact]
+    public void CollectDialog_SixCardsHoldThreeHours_AndAHalfBarIs5400Seconds()
+    {
+        StageRows(2);
+        OwnCards(6);
+        StartAt(1, accRum: 4321, lastCollectTime: Now - 5400);
+        var panel = Open<BattleListPage>(BattleListPage.AssetPath).battleStageItem!;
+        var rum = Player.Rum;
+
+        panel.OnColectRumClicked();
+
+        var dialog = UIPage.GetPage<CollectRumDialog>()!;
+        Assert.True(dialog.isActive());
+        Assert.Equal(
+            ("x" + Tools.ToDisplayUnit(4321.0), true, Tools.FormatTime(5400, true), 0.5f, rum + 4321),
+            (dialog.rumText!.Value, dialog.hourText!.Value.Contains('3', StringComparison.Ordinal), dialog.offlineTimeText!.Value, MathF.Round(dialog.progressImg!.FillAmount, 3), Player.Rum));
+        Assert.Equal(0, Stage.GetAccSum());
+    }
+
+    [Fact]
+    public void InstantDialog_TooFewDiamonds_GreyTheButtonAndATapChangesNothing()
+    {
+        StageRows(5);
+        OwnCards(5);
+        StartAt(1);
+        Player.data.battleStageVo.instantBattleCount = 2;
+        Player.Diamond = 10;
+
+        var dialog = Open<InstantBattleDialog>(InstantBattleDialog.AssetPath);
+
+        Assert.True(dialog.diamondBtn!.Node.ActiveSelf);
+        Assert.False(dialog.freeBtn!.Node.ActiveSelf);
+        Assert.False(dialog.diamondBtn.Interactable);
+        Assert.Equal("20", dialog.diamondText!.Value);
+        dialog.OnDiamondBattleClicked();
+        Assert.Equal((10, 2, 1), (Player.Diamond, Stage.InstantBattleCount, Stage.GetCurId()));
+        Assert.True(dialog.isActive());
+    }
+
+    [Fact]
+    public void InstantDialog_ALostFirstFight_ShowsOnlyTheHoursAndTheLostStage_AndNoUpgradeTip()
+    {
+        StageRows(5, rum: 60);
+        OwnCards(1, level: 30, id0: BattleTables.HarmlessCard);
+        Player.BattleTeam = [BattleTables.HarmlessCard, 0, 0, 0, 0];
+        StartAt(1);
+        var tips = 0;
+        InstantBattleRewardDialog.OnShowUpgradeTip = () => tips++;
+
+        var dialog = Open<InstantBattleDialog>(InstantBattleDialog.AssetPath);
+        Assert.True(dialog.freeBtn!.Node.ActiveSelf);
+        dialog.OnFreeBattleClicked();
+
+        var result = UIPage.GetPage<InstantBattleRewardDialog>()!;
+        Assert.True(result.isActive());
+        Assert.Equal([true, false, false, false], result.rewardItems.Select(c => c.Node.ActiveSelf));
+        Assert.Equal("1-2", result.failStageText!.Value);
+        Assert.Equal("", result.successStageText!.Value);
+        result.OnCloseClicked();
+        Assert.Equal(0, tips);
+        Assert.Contains(TaskEvents, e => e.Name == nameof(AccumTaskType.RumQulickFightReward));
+    }
+
+    [Fact]
+    public void PvPEntry_AtStage80_StaysGreyWithTheUnlockStage()
+    {
+        Player.Stage = 80;
+        var item = OpenList(3).Node.Parent!.FindDeep("BattlePvPItem")!.GetComponent<BattlePvPItem>()!;
+
+        Assert.False(item.enterBtn!.Interactable);
+        Assert.True(item.unlockStageText!.Node.ActiveSelf);
+        Assert.Equal("Stage 110", item.unlockStageText.Value);
+    }
+
+    [Fact]
+    public void PvPPage_ClosingBringsBackThePagesBeforeIt()
+    {
+        var list = Open<BattleListPage>(BattleListPage.AssetPath);
+        ResMgr.PreLoadPage(PvPPage.AssetPath, false);
+        list.battlePvPItem!.OnEnterClicked();
+        Assert.False(list.Node.ActiveSelf);
+        var pvp = UIPage.GetPage<PvPPage>()!;
+        Assert.True(pvp.isActive());
+
+        pvp.OnCloseClicked();
+
+        Assert.False(pvp.isActive());
+        Assert.True(list.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void DecorativeFight_TheSeaWrapsAndTheEnemiesWalkInAndFall()
+    {
+        var panel = OpenList(3);
+        var enemy = panel.otherRoles[0].Node.Parent!.Transform;
+        var startX = enemy.AnchoredPosition.X;
+        Assert.InRange(startX, BattleStageItem.StartOffsets[0], BattleStageItem.StartOffsets[0] + 199);
+
+        // Just past 30 s at 50 units a second the sea has moved 1.5 tiles: the front tile has gone behind the other one.
+        var front = panel.curTf;
+        pages.Frames(301, 0.1f);
+        Assert.NotSame(front, panel.curTf);
+        Assert.InRange(panel.bg1!.Transform.AnchoredPosition.X, -1.5f * BattleStageItem.SceneWidth, 1.5f * BattleStageItem.SceneWidth);
+        Assert.InRange(panel.bg2!.Transform.AnchoredPosition.X, -1.5f * BattleStageItem.SceneWidth, 1.5f * BattleStageItem.SceneWidth);
+        Assert.Equal(BattleStageItem.SceneWidth, Math.Abs(panel.bg1.Transform.AnchoredPosition.X - panel.bg2.Transform.AnchoredPosition.X), 1);
+
+        // An enemy walks at 100 a second: within 30 s it has fallen at least once and walked in again.
+        var seenDeath = false;
+        for (var i = 0; i < 200 && !seenDeath; i++)
+        {
+            pages.Frames(1, 0.1f);
+            seenDeath = panel.otherDeaths[0].Node.ActiveSelf;
+        }
+        Assert.True(seenDeath);
+        Assert.False(panel.otherRoles[0].Node.ActiveSelf);
+    }
+}

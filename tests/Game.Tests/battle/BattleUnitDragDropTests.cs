@@ -1,0 +1,72 @@
+using CorsairIsles.Tests.Core;
+
+namespace CorsairIsles.Tests.Battle;
+
+/// <summary>Dragging one of the player's figures onto another on the battle scene, found by a point test.</summary>
+public sealed class BattleUnitDragDropTests : RumStageScope
+{
+    private readonly PageScope pages = new();
+
+    public BattleUnitDragDropTests()
+    {
+        PageTemplates.RegisterAll();
+        BattleTabPagesTests.LoadPagesOnDemand();
+        BattleSeams.Wire(Battle);
+        StageRows(3);
+        OwnCards(5, level: 30);
+        StartAt(1);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        pages.Dispose();
+    }
+
+    private List<BattleUnitDragDrop> Show(List<int> team)
+    {
+        Player.BattleTeam = team;
+        Battle.Init(team, Stage.GetBattleData(), null, BuildingType.None, MapThemeType.Spring);
+        Battle.ShowBattle();
+        return Battle.battleSceneView!.myUnitViews.Select(v => v.platformClick!.GetComponent<BattleUnitDragDrop>()!).ToList();
+    }
+
+    private static void Drag(BattleUnitDragDrop from, System.Numerics.Vector2 to)
+    {
+        var start = from.Transform.Position;
+        from.OnPointerDown(start);
+        from.OnPointerDrag(start + new System.Numerics.Vector2(0.5f, 0.5f));
+        from.OnPointerDrag(to);
+        from.OnPointerUp(to);
+    }
+
+    [Fact]
+    public void ReleasingOverAnotherFigure_SwapsOrMovesTheCards()
+    {
+        var handles = Show([1, 2, 0, 0, 0]);
+        Assert.Equal(5, handles.Count);
+
+        Drag(handles[0], handles[3].Transform.Position);
+        Assert.Equal([0, 2, 0, 1, 0], Player.BattleTeam);
+        Assert.False(handles[0].ghost!.Node.ActiveSelf);
+
+        Drag(handles[1], handles[3].Transform.Position);
+        Assert.Equal([0, 1, 0, 2, 0], Player.BattleTeam);
+
+        // Released over empty scene: nothing changes.
+        Drag(handles[3], new System.Numerics.Vector2(40, 40));
+        Assert.Equal([0, 1, 0, 2, 0], Player.BattleTeam);
+    }
+
+    [Fact]
+    public void DuringTheFight_TheHandlesIgnoreInput()
+    {
+        var handles = Show([1, 2, 3, 4, 5]);
+        Battle.StartBattle(true, BattleType.Normal, 7);
+
+        Assert.False(handles[0].Interactable);
+        Drag(handles[0], handles[3].Transform.Position);
+        Assert.Equal([1, 2, 3, 4, 5], Player.BattleTeam);
+        Assert.False(handles[0].isDragging);
+    }
+}

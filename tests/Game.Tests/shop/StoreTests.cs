@@ -1,0 +1,161 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Shop;
+
+/// <summary>The desktop sandbox store and its ledger, and the knife token bought through the one buy path.</summary>
+public sealed class StoreTests : ShopScope
+{
+    private readonly List<(SandboxStore Store, SandboxStore.Request Request)> asked = [];
+    private readonly KnifeMgr previousKnife = Game.knifeMgr;
+
+    public StoreTests() => SandboxStore.ShowDialog = (store, request) => asked.Add((store, request));
+
+    public override void Dispose()
+    {
+        SandboxStore.ShowDialog = null;
+        Game.knifeMgr = previousKnife;
+        base.Dispose();
+    }
+
+    private string LedgerPath => Path.Combine(Scope.Folder, SandboxStore.LedgerFileName);
+
+    [Fact]
+    public void Sandbox_BooksACompletionInTheLedger_WhichAReopenedStoreStillHoldsUntilFinished()
+    {
+        var store = new SandboxStore(LedgerPath);
+        var results = new List<StoreResult>();
+        store.Purchase("diamond2", 4.99f, results.Add);
+        Assert.Equal(("diamond2", 4.99f), (asked[0].Request.ProductId, asked[0].Request.Price));
+
+        store.Answer(StoreStatus.Completed);
+        var id = Assert.Single(results).TransactionId;
+        var reopened = new SandboxStore(LedgerPath);
+        Assert.Equal([("diamond2", 4.99m, id)], reopened.Unfinished().Select(t => (t.Product.productId, t.Product.localizedPrice, t.TransactionId)));
+
+        reopened.Finish(id);
+        Assert.Empty(new SandboxStore(LedgerPath).Unfinished());
+    }
+
+    [Theory]
+    [InlineData(StoreStatus.Failed)]
+    [InlineData(StoreStatus.Cancelled)]
+    public void Sandbox_FailOrCancel_BooksNothing_AndAQuestionLeftOpenBooksNothing(StoreStatus answer)
+    {
+        var store = new SandboxStore(LedgerPath);
+        var results = new List<StoreResult>();
+        store.Purchase("diamond1", 2.99f, results.Add);
+        store.Answer(answer);
+        store.Purchase("diamond1", 2.99f, results.Add);
+
+        Assert.Equal([answer], results.Select(r => r.Status));
+        Assert.Empty(new SandboxStore(LedgerPath).Unfinished());
+    }
+
+    [Fact]
+    public void SandboxDialog_ClosedWithoutAnAnswer_CancelsThePurchase()
+    {
+        SandboxStore.ShowDialog = null;
+        PageTemplates.RegisterAll();
+        ResMgr.PreLoadPage(SandboxPurchaseDialog.AssetPath, false);
+        var store = new SandboxStore(LedgerPath);
+        Game.purchaseMgr.Store = store;
+        var heard = new List<bool>();
+        Purchases.Buy("diamond1", 2.99f, "diamond1", 60, heard.Add);
+        var dialog = UIPage.GetPage<SandboxPurchaseDialog>()!;
+        Assert.Equal("diamond1", dialog.textProduct!.Value);
+
+        UIPage.ClosePage(dialog);
+
+        Assert.Equal([false], heard);
+        Assert.False(Purchases.IsBuying);
+        Assert.Empty(store.Unfinished());
+    }
+
+    [Fact]
+    public void Sandbox_ASecondQuestionWhileOneIsOpen_Fails()
+    {
+        var store = new SandboxStore(LedgerPath);
+        var results = new List<StoreStatus>();
+        store.Purchase("diamond1", 2.99f, r => results.Add(r.Status));
+        store.Purchase("diamond2", 4.99f, r => results.Add(r.Status));
+
+        Assert.Equal([StoreStatus.Failed], results);
+        Assert.Single(asked);
+    }
+
+    [Fact]
+    public void Sandbox_UnreadableLedger_StartsEmptyAndSaysSo()
+    {
+        File.WriteAllText(LedgerPath, "{ not json");
+
+        Assert.Empty(new SandboxStore(LedgerPath).Unfinished());
+        Assert.Contains(Scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("ledger", StringComparison.Ordinal));
+    }
+
+    private static void KnifeWindow()
+    {
+        var now = Clock.UnixSeconds;
+        ActivityKnifeCfgMgr.Instance.mDict["w1"] = new ActivityKnifeCfg
+        {
+            id = "w1", startTime = (int)(now - 100), endTime = (int)(now + 5000), afterDay = 1, levelGroup = 1, price = 4.99f, value = 600, productId = "knife.token",
+        };
+        Game.user.Stage = 10;
+        Game.knifeMgr = new KnifeMgr { knifeVo = Game.user.KnifeVo };
+        Game.knifeMgr.Init(Game.user.KnifeVo);
+    }
+
+    [Fact]
+    public void KnifeToken_IsBoughtThroughTheStore_ReportedAndGrantedOnce()
+    {
+        KnifeWindow();
+        var heard = new List<bool>();
+
+        Game.knifeMgr.BuyToken(heard.Add);
+        Store.Complete();
+        Frames(0.5f);
+
+        Assert.Equal(["knife.token"], Store.Asked);
+        Assert.Equal([true], heard);
+        Assert.True(Game.knifeMgr.IsKnifeTokenActive());
+        Assert.Equal((1, 1), (Player.PurchaseTimes, Player.PurchaseCountNoSub));
+        Assert.Empty(Store.Unfinished());
+        Assert.False(Purchases.IsBuying);
+    }
+
+    [Fact]
+    public void KnifeToken_PaidJustBeforeTheGameStopped_IsGrantedAtTheNextStart()
+    {
+        KnifeWindow();
+        Player.Save();
+        Game.knifeMgr.BuyToken(null);
+        Store.CompleteUnheard();
+
+        DelayCall.KillAll();
+        Store.Abandon();
+        Game.user = Scope.NewUser();
+        Game.user.Load(Core.RegistryScope.UserId);
+        Game.user.EnableSave = true;
+        KnifeWindow();
+        Game.purchaseMgr = new PurchaseMgr { Store = Store };
+        StoreProducts.RegisterAll(Game.purchaseMgr);
+        Game.purchaseMgr.Resume();
+        Frames(0.5f);
+
+        Assert.True(Game.knifeMgr.IsKnifeTokenActive());
+        Assert.Equal(1, Player.PurchaseCountNoSub);
+    }
+
+    [Fact]
+    public void KnifeToken_FailedOrWithoutAStore_GrantsNothing()
+    {
+        KnifeWindow();
+        var heard = new List<bool>();
+        Game.knifeMgr.BuyToken(heard.Add);
+        Store.Fail();
+        Game.purchaseMgr.Store = null;
+        Game.knifeMgr.BuyToken(heard.Add);
+
+        Assert.Equal([false, false], heard);
+        Assert.False(Game.knifeMgr.IsKnifeTokenActive());
+    }
+}

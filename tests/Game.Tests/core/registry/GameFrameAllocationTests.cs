@@ -48,15 +48,8 @@ public sealed class GameFrameAllocationTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>Frames with the wall clock moving along, as in the window (labels that count down read it).</summary>
-    private void Play(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            scope.ClockNow.UtcNow += TimeSpan.FromSeconds(Frame);
-            host!.RunFrame(Frame);
-        }
-    }
+    /// <summary>Frames of the app's loop on the test's still clock (the map's timers run on game time).</summary>
+    private void Play(int frames) => host!.RunFrames(frames, Frame);
 
     public static TheoryData<string> Screens => ["past the tutorial", "welcome story waiting", "arrow on building 1's lock"];
 

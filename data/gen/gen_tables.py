@@ -1501,10 +1501,13 @@ def gen_activities():
     for k, (start, end) in enumerate(windows(T_MON, 7, 14), start=1):
         row("ActivityPrizeWheelCfg", id=f"wheel_{k}", group=1, diamond1=50, diamond10=450, limit=100, startTime=start,
             endTime=end, cards=";".join(str(c) for c in cards_where(quality=5)))
-    slots_ = [("card", 0.02, reward([CARD], [1], [cards_where(quality=5)[0]])), ("gems", 0.18, reward([DIAMOND], [30])),
-              ("gems_big", 0.05, reward([DIAMOND], [150])), ("ticket", 0.15, reward([PREMIUM_TICKET], [1])),
-              ("shard", 0.15, reward([100001], [5])), ("coin", 0.2, reward([1104], [1])),
-              ("rum", 0.2, reward([1204], [1])), ("chest", 0.05, reward([BOX], [1], [BOX_EPIC]))]
+    # twelve slots whose rates make one; slot 1 is the chosen card, which every tenth spin lands on
+    slots_ = [("card", 0.02, reward([CARD], [1], [cards_where(quality=5)[0]])), ("gems", 0.14, reward([DIAMOND], [30])),
+              ("gems_big", 0.04, reward([DIAMOND], [150])), ("ticket", 0.10, reward([PREMIUM_TICKET], [1])),
+              ("shard", 0.12, reward([100001], [5])), ("coin", 0.14, reward([1104], [1])),
+              ("rum", 0.14, reward([1204], [1])), ("chest", 0.04, reward([BOX], [1], [BOX_EPIC])),
+              ("gems_mid", 0.08, reward([DIAMOND], [80])), ("spin", 0.04, reward([1008], [1])),
+              ("coin_big", 0.06, reward([1105], [1])), ("rum_big", 0.08, reward([1205], [1]))]
     for i, (name, rate, triple) in enumerate(slots_, start=1):
         row("ActivityPrizeWheelRewardCfg", id=f"wheel_slot_{i}", group=1, reward=name, rate=rate, **triple)
     # treasure pass: back-to-back 28-day seasons sharing one reward track
@@ -1516,7 +1519,7 @@ def gen_activities():
         adv = reward([DIAMOND], [30 + 3 * level]) if level % 5 else reward([BOX], [1], [BOX_CARD_S if level == 30 else BOX_EPIC])
         row("ActivityTreasureRewardCfg", id=f"pass_lv_{level}", group=1, level=level, exp=(level - 1) * 400, **free,
             **suffixed(adv, "Adv"))
-    pass_tasks = [(T_LOGIN, "1", 200, 28), (T_COIN_SPEED, "1800", 150, 20), (T_RUM_BATTLE, "3", 150, 20),
+    pass_tasks = [(T_LOGIN, "1", 200, 1), (T_COIN_SPEED, "1800", 150, 20), (T_RUM_BATTLE, "3", 150, 20),
                   (T_RECRUIT_TIMES, "2", 150, 20), (T_ACCUM + 9, "3", 100, 20), (T_CARD_LEVEL, "20", 200, 10),
                   (T_ACCUM + 11, "3", 150, 20), (T_ACCUM + 15, "100", 150, 15)]
     for i, (t, param, exp, count) in enumerate(pass_tasks, start=1):
@@ -1870,6 +1873,54 @@ def gen_battle_effects():
         r["effectRes"] = effect
 
 
+def adjust_packs():
+    """Pack data the pack screens rely on: two or three new-player packs in each normal group, login packs
+    whose accumulated tier is the one last claim, and no grow-up entry granting nothing."""
+    extra = [
+        ("np_1b", 1.99, [DIAMOND, 1103], [200, 1], [0, 0], 1, 1, 550, "pack_np_1b", "Deckhand's Purse", "水手钱袋"),
+        ("np_1c", 2.99, [PREMIUM_TICKET, 1203], [2, 1], [0, 0], 1, 2, 600, "pack_np_1c", "Lookout's Spyglass", "瞭望者望远镜"),
+        ("np_2b", 3.99, [DIAMOND, 1105], [400, 1], [0, 0], 2, 2, 650, "pack_np_2b", "Quartermaster's Crate", "军需官货箱"),
+        ("np_3b", 6.99, [DIAMOND, PREMIUM_TICKET], [700, 5], [0, 0], 3, 3, 900, "pack_np_3b", "Admiral's Trove", "将军宝库"),
+    ]
+    for pid, price, pids, nums, params, group, stage, value, res, en, cn in extra:
+        row("PackNewPlayerCfg", id=pid, price=price, **reward(pids, nums, params), group=group, unlockStage=stage,
+            value=value, productId=f"corsair.{pid}", res=res, name=text(f"pack_name_{pid}", en, cn))
+    for r in TABLES["PackLoginCfg"]:
+        r["dailyReqAccum"] = r["dailyReqDaily"] + 1
+    for r in TABLES["PackGrowUpRewardCfg"]:
+        keep = [i for i, n in enumerate(r["num"]) if float(n) > 0]
+        for k in ("propId", "num", "param"):
+            r[k] = [r[k][i] for i in keep]
+
+
+def check_packs():
+    """The pack tables hold what their managers take for granted."""
+    for r in TABLES["PackLoginCfg"]:
+        if r["dailyReqAccum"] != r["dailyReqDaily"] + 1:
+            raise ValueError(f"PackLoginCfg {r['id']}: dailyReqAccum must be dailyReqDaily + 1 (the page shows one last claim)")
+    period = {r["id"]: r for r in TABLES["PackPeriodCfg"]}
+    base = [period.get(str(n)) for n in range(1, 10)]
+    if any(b is None for b in base):
+        raise ValueError("PackPeriodCfg: rows 1 to 9 are the packs offered first")
+    high = [r for r in TABLES["PackPeriodCfg"] if r["ecpmHigh"] == 1]
+    if [r["group"] for r in high] != [b["group"] for b in base]:
+        raise ValueError("PackPeriodCfg: nine ecpmHigh rows, in the group order of rows 1 to 9")
+    groups = {r["rewardGroup"] for r in TABLES["PackGrowUpPackCfg"]}
+    for g in groups:
+        rows = [r for r in TABLES["PackGrowUpRewardCfg"] if r["packId"] == g]
+        if not any(r["contry"] == 0 and r["type"] == 0 for r in rows):
+            raise ValueError(f"PackGrowUpRewardCfg: group {g} needs a (0, 0) row, or a paid pack could grant nothing")
+        for r in rows:
+            if not r["propId"] or len(r["propId"]) != len(r["num"]) or len(r["num"]) != len(r["param"]):
+                raise ValueError(f"PackGrowUpRewardCfg {r['id']}: empty or uneven reward lists")
+    diy_rewards = {r["id"]: r for r in TABLES["PackDiyRewardCfg"]}
+    for r in TABLES["PackDiyCfg"]:
+        for slot in r["rewardInfo"]:
+            d = diy_rewards.get(str(slot))
+            if d is None or not d["propId"] or d["propId"][0] == 0:
+                raise ValueError(f"PackDiyCfg {r['id']}: slot {slot} needs a PackDiyRewardCfg row with a non-empty first list")
+
+
 def gen_pvp_seasons():
     # The arena opens at stage 110, above the last island, so these seasons run but never start in play.
     # One season runs from December 2026, the next follows it.
@@ -1905,12 +1956,14 @@ def main():
     gen_activities()
     gen_knife()
     gen_shop()
+    adjust_packs()
     gen_map_prompts()
     gen_value_texts()
     gen_task_texts()
     check_reward_ids()
     check_references()
     check_exchange_offers()
+    check_packs()
     check_task_lines()
     write_tables()
     write_texts()

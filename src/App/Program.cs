@@ -119,6 +119,7 @@ internal static class Program
         ("--debug-event signin|offline|surprise|beginner", "the clock moved on: the sign-in then the offline earnings in the start-up chain, a return after two hours, a coin carriage and a rum airship, or the beginner activity in the side bar"),
         ("--debug-buildanim [id]", "island 1 unlocked building by building, or one building type on the animation test buttons"),
         ("--debug-shop shop|pack|buy", "a stage-10 save with diamonds: the shop's sections, the pack screen, or a sandbox buy and a VIP claim"),
+        ("--debug-shop packs[-tab]", "the pack tabs on that save with the clock in their windows: buys, a card reveal, a voucher and a choose-your-rewards claim"),
     ];
 #endif
 

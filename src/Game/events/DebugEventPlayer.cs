@@ -30,6 +30,11 @@ public sealed class DebugEventPlayer : Component
     {
         if (!Game.IsEnteredGame || Game.islandMgr.islandView == null) return;
         time += Time.UnscaledDeltaTime;
+        if (DebugTimedEvents.Handles(Mode))
+        {
+            DebugTimedEvents.Step(Mode, At);
+            return;
+        }
         switch (Mode)
         {
             case "offline": Offline(); break;

@@ -26,6 +26,7 @@ public sealed class DebugShopPlayer : PacedDebugPlayer
     {
         if (step == 2) Setup();
         else if (Mode == "pack") Pack();
+        else if (Mode.StartsWith("packs", StringComparison.Ordinal)) done = DebugPackTour.Step(step, Mode);
         else if (Mode == "buy") Buy();
         else Shop();
     }

@@ -211,6 +211,7 @@ public sealed class TaskPage : UIPage
         side.Transform.AnchoredPosition = new Vector2(100, 0);
         page.activitySideBar = side;
         page.sideBar = ActivitySideBar.Create(side);
+        TimedEventEntries.Attach(page);
 
         return page.Node;
     }

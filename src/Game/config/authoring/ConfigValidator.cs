@@ -28,6 +28,7 @@ public static class ConfigValidator
         RecruitDataChecks.Run(ctx);
         WorldLinkChecks.Run(ctx);
         EventLinkChecks.Run(ctx);
+        TimedEventDataChecks.Run(ctx);
         return ctx.Problems;
     }
 

@@ -11,6 +11,9 @@ public sealed class PendingPurchaseVo
     public string offerKey = "";
     public float price;
     public int shownAmount;
+
+    /// <summary>The rewards (and choices) the offer showed; a pack grants these, not a fresh draw.</summary>
+    public List<RewardData> shownRewards = [];
     public string transactionId = "";
     public int step;
     public List<string> finishedIds = [];
@@ -24,6 +27,7 @@ public sealed class PendingPurchaseVo
         offerKey = "";
         price = 0;
         shownAmount = 0;
+        shownRewards = [];
         transactionId = "";
         step = (int)PurchaseStep.None;
     }

@@ -63,9 +63,9 @@ public class PurchaseMgr : ModelBase
     /// amount with its factor); <paramref name="done"/> hears, once, whether it was granted. False when the
     /// buy did not start (another runs, the offer cannot be bought, the product is unknown, no store).
     /// </summary>
-    public bool Buy(string productId, float price, string offerKey, int shownAmount, Action<bool>? done)
+    public bool Buy(string productId, float price, string offerKey, int shownAmount, Action<bool>? done, IReadOnlyList<RewardData>? shownRewards = null)
     {
-        if (!Start(productId, price, offerKey, shownAmount)) return false;
+        if (!Start(productId, price, offerKey, shownAmount, shownRewards)) return false;
         liveDone = done;
         liveCallerReports = null;
         Store!.Purchase(productId, price, OnStoreAnswer);
@@ -148,7 +148,7 @@ public class PurchaseMgr : ModelBase
         }
     }
 
-    private bool Start(string productId, float price, string offerKey, int shownAmount)
+    private bool Start(string productId, float price, string offerKey, int shownAmount, IReadOnlyList<RewardData>? shownRewards = null)
     {
         if (Store == null)
         {
@@ -163,6 +163,7 @@ public class PurchaseMgr : ModelBase
         record.offerKey = offerKey ?? "";
         record.price = price;
         record.shownAmount = shownAmount;
+        if (shownRewards != null) record.shownRewards = [.. shownRewards];
         record.step = (int)PurchaseStep.Asked;
         Player.Save();
         Emit(Event.PurchaseStateChange, null!);

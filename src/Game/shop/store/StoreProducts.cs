@@ -8,5 +8,7 @@ public static class StoreProducts
         ShopMgr.RegisterPurchases(purchases);
         Game.vipMgr.RegisterPurchases(purchases);
         KnifeTokenStore.RegisterPurchases(purchases);
+        TimedEventPurchase.RegisterPurchases(purchases);
+        PackPurchases.RegisterAll(purchases);
     }
 }

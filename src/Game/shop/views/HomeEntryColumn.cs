@@ -36,6 +36,10 @@ public sealed class HomeEntryColumn : Component
         column.entries.Transform.AnchoredPosition = TopRight + new Vector2(0, EntrySize / 2);
         column.packEntry = PackEntry.Create(column.entries, new Vector2(0, EntrySize));
         column.freeTrialEntry = FreeTrialEntry.Create(column.entries, new Vector2(0, EntrySize - EntrySpacing));
+        // The pack entries below them, each shown while its offer is.
+        FirstPurchaseEntry.Create(column.entries, new Vector2(0, EntrySize - 2 * EntrySpacing));
+        PackDiamondEntry.Create(column.entries, new Vector2(0, EntrySize - 3 * EntrySpacing));
+        GrouthEntry.Create(column.entries, new Vector2(0, EntrySize - 4 * EntrySpacing));
         return column;
     }
 

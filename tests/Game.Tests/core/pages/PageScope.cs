@@ -12,6 +12,10 @@ public sealed class PageScope : IDisposable
 
     public PageScope()
     {
+        // Nothing from an earlier test may fire or show here: its timers, tweens and toasts go first.
+        DelayCall.KillAll();
+        Tween.KillAll();
+        TipMgr.Reset();
         Time.Reset(Realtime);
         Time.MaximumDeltaTime = 5f;
         Screen.Reset();

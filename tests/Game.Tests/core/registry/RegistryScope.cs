@@ -19,6 +19,10 @@ public sealed class RegistryScope : IDisposable
 
     public RegistryScope(bool recording = true)
     {
+        // Timers, tweens and toasts left by an earlier test must not fire into this one.
+        DelayCall.KillAll();
+        Tween.KillAll();
+        TipMgr.Reset();
         savedFields = [.. RegistryFields.Select(f => f.GetValue(null))];
         Folder = Path.Combine(Path.GetTempPath(), "ci-registry-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);

@@ -366,7 +366,7 @@ public sealed class FreshSaveGoldenTests : IDisposable
             "id": "",
             "endTime": 0,
             "chooseIndex": 0,
-            "isCanShowPrompt": false,
+            "isCanShowPrompt": true,
             "score": 0,
             "luckyCount": 0,
             "ticketCount": 0
@@ -376,6 +376,7 @@ public sealed class FreshSaveGoldenTests : IDisposable
             "offerKey": "",
             "price": 0,
             "shownAmount": 0,
+            "shownRewards": [],
             "transactionId": "",
             "step": 0,
             "finishedIds": []

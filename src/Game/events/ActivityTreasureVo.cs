@@ -1,3 +1,5 @@
+using CorsairIsles.Engine;
+
 namespace CorsairIsles;
 
 /// <summary>Save record of the treasure pass.</summary>
@@ -12,4 +14,22 @@ public sealed class ActivityTreasureVo
     public SerializationDict<int, TaskVo> tasks = new();
     public SerializationDict<int, int> rewardExpRecord = new();
     public SerializationDict<string, int> rewardClaimState = new();
+
+    public void Clear()
+    {
+        id = "";
+        endTime = 0;
+        taskRefreshTime = 0;
+        exp = 0;
+        buyExpCount = 0;
+        isBuyAdv = false;
+        tasks.Clear();
+        rewardExpRecord.Clear();
+        rewardClaimState.Clear();
+    }
+
+    public void ResetTasks()
+    {
+        foreach (var task in tasks.Values) task.progress = BigDouble.Zero;
+    }
 }

@@ -1,0 +1,8 @@
+namespace CorsairIsles;
+
+public enum ActivityJigsawTaskState
+{
+    Doing = 0,
+    Claimed = 1,
+    Finished = 2,
+}

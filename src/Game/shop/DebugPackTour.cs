@@ -1,0 +1,116 @@
+#if DEBUG
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The pack tabs of the developer shop path ("packs" modes of <see cref="DebugShopPlayer"/>), each tab with
+/// the clock moved into a window of its table: the new-player tab and a buy with its card reveal, the period
+/// tab and a buy dialog, the voucher dialog and its claim on the diamond tab, a choose-your-rewards choice
+/// and free claim, the grow-up tab with a chosen card, the login tab and the growth fund. "packs" runs the
+/// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, diamond, diychoose, diy,
+/// growup, login, fund).
+/// </summary>
+public static class DebugPackTour
+{
+    private static TourClock? clock;
+
+    private static PackBottomPage? Screen => UIPage.GetPage<PackBottomPage>();
+
+    /// <summary>One step; true when the mode's end is reached.</summary>
+    public static bool Step(int step, string mode)
+    {
+        var stop = mode.Length > 6 ? mode[6..] : "";
+        switch (step)
+        {
+            case 3:
+                clock ??= new TourClock(Clock.Source);
+                Clock.Source = clock;
+                Game.user.data.purchaseTimes = 0;
+                // The developer save jumped its stage: the packs take it up as a stage advance would.
+                Game.packNewPlayerMgr.StageChange();
+                Game.packPeriodMgr.StageChange();
+                HomeEntryColumn.Attach()?.packEntry?.OnEntryClicked();
+                break;
+            case 5: Screen?.OnChangeSelect(PackFuncType.PackNewPlayer); return stop == "newplayer";
+            case 8:
+                if (UIPage.GetPage<PackNewPlayerPage>()?.packNewPlayerItemGroup?.items is { Count: > 0 } cells) cells[0].OnInfoClicked();
+                break;
+            case 10: UIPage.GetPage<PackNewPlayerBuyDialog>()?.OnBuyClicked(); break;
+            case 12: UIPage.GetPage<SandboxPurchaseDialog>()?.OnCompleteClicked(); break;
+            case 15: return stop == "reveal";
+            case 22:
+                UIPage.ClosePage<RecruitShowAnimationPage>();
+                UIPage.ClosePage<PackNewPlayerBuyDialog>();
+                Log.Info("Debug packs: first purchase claimable " + Game.packNewPlayerMgr.IsCanClaimFirstPurchaseReward());
+                Screen?.OnChangeSelect(PackFuncType.PackPeriod);
+                break;
+            case 24:
+                if (UIPage.GetPage<PackPeriodPage>()?.dayItems is { Count: > 0 } day) day[0].OnBuyClicked();
+                return stop == "period";
+            case 26:
+                UIPage.ClosePage<PackPeriodBuyDialog>();
+                Into(PackDiamondVoucherCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
+                Game.user.PackDiamondVoucherVo.Clear();
+                Game.packDiamondMgr.Init();
+                Screen?.OnChangeSelect(PackFuncType.PackDiamond);
+                return stop == "voucher";
+            case 29:
+                UIPage.GetPage<PackDiamondVoucherDialog>()?.OnClaimVoucherClicked();
+                break;
+            case 34: return stop == "diamond";
+            case 35:
+                Into(PackDiyCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
+                Screen?.OnChangeSelect(PackFuncType.PackDiy);
+                break;
+            case 37:
+                UIPage.GetPage<PackDiyPage>()?.items[0].OnPackDiyRewardItemClicked(0);
+                return stop == "diychoose";
+            case 39: UIPage.GetPage<PackDiyChooseDialog>()?.OnChooseClicked(0); break;
+            case 41:
+                UIPage.GetPage<PackDiyPage>()?.items[0].OnFreeClicked();
+                return stop == "diy";
+            case 44:
+                Into(PackGrowUpCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
+                if (Global.GetAllCardIds().FirstOrDefault(id => CardCfgMgr.Instance.GetDataByID(id)?.quality == PackGrowUpMgr.ChooseQuality) is var s and > 0)
+                {
+                    Game.cardsMgr.AddCard(s, 1);
+                    Game.packGrowUpMgr.Init();
+                    if (Game.packGrowUpMgr.GetChooseCard() == null) Game.packGrowUpMgr.ChooseCard(s);
+                }
+                Screen?.OnChangeSelect(PackFuncType.CardGrowUp);
+                return stop == "growup";
+            case 48:
+                Into(PackLoginCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
+                Screen?.OnChangeSelect(PackFuncType.PageLogin);
+                return stop == "login";
+            case 52:
+                Game.grouthDiamonMgr.CheckActiveStart(Game.user.Stage, 1, false);
+                if (!Game.grouthDiamonMgr.IsActive) UIPage.ShowPage<GrouthDiamonDialog>();
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Moves the clock a minute into the first window starting after now (or the last one).</summary>
+    private static void Into(IEnumerable<long> starts)
+    {
+        if (clock == null) return;
+        var now = Clock.UnixSeconds;
+        var list = starts.Order().ToList();
+        if (list.Count == 0) return;
+        var target = list.FirstOrDefault(s => s > now, list[^1]) + 60;
+        clock.Shift += TimeSpan.FromSeconds(target - now);
+        Log.Info("Debug packs: the clock moved to " + Clock.UtcNow.ToString("u", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private sealed class TourClock(IClock inner) : IClock
+    {
+        public TimeSpan Shift { get; set; }
+
+        public DateTimeOffset UtcNow => inner.UtcNow + Shift;
+
+        public TimeZoneInfo LocalZone => inner.LocalZone;
+    }
+}
+#endif

@@ -1,0 +1,84 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// Registers the store products of every priced pack. The offer key of a pack purchase is its kind and its
+/// row ("period:4"), so one product sold by several rows still grants the row that was bought; the grant
+/// reads the rewards the pack showed from the pending record.
+/// </summary>
+public static class PackPurchases
+{
+    public const string NewPlayer = "newplayer";
+    public const string Period = "period";
+    public const string Diy = "diy";
+    public const string GrowUp = "growup";
+    public const string Login = "login";
+    public const string Fund = "fund";
+
+    // The products each purchase manager got from here (start-up registers again on the same manager).
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PurchaseMgr, HashSet<string>> Registered = new();
+
+    public static string Key(string kind, string id) => kind + ":" + id;
+
+    /// <summary>Splits an offer key into its kind and row id; ("", "") when it is not a pack's.</summary>
+    public static (string Kind, string Id) Split(string offerKey)
+    {
+        var at = offerKey?.IndexOf(':', StringComparison.Ordinal) ?? -1;
+        return at <= 0 ? ("", "") : (offerKey![..at], offerKey[(at + 1)..]);
+    }
+
+    public static void RegisterAll(PurchaseMgr purchases)
+    {
+        ArgumentNullException.ThrowIfNull(purchases);
+        var products = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in PackNewPlayerCfgMgr.Instance.Dict.Values) products.Add(row.productId ?? "");
+        foreach (var row in PackPeriodCfgMgr.Instance.Dict.Values) products.Add(row.productId ?? "");
+        foreach (var row in PackDiyCfgMgr.Instance.Dict.Values) if (row.price > 0) products.Add(row.productID ?? "");
+        foreach (var row in PackGrowUpPackCfgMgr.Instance.Dict.Values) if (row.price > 0) products.Add(row.productID ?? "");
+        foreach (var row in PackLoginCfgMgr.Instance.Dict.Values) products.Add(row.productId ?? "");
+        products.Add(GrouthDiamonMgr.ProductId);
+        products.Remove("");
+        var ours = Registered.GetOrCreateValue(purchases);
+        foreach (var productId in products)
+        {
+            if (purchases.IsRegistered(productId) && !ours.Contains(productId))
+                Log.Error($"Pack product '{productId}' is sold by another offer too; the pack keeps its grant");
+            purchases.RegisterGrant(productId, new PurchaseGrant(false, CanBuy, Grant));
+            ours.Add(productId);
+        }
+    }
+
+    private static bool CanBuy(PendingPurchaseVo ask)
+    {
+        var (kind, id) = Split(ask.offerKey);
+        return kind switch
+        {
+            NewPlayer => Game.packNewPlayerMgr.CanBuy(id),
+            Period => Game.packPeriodMgr.CanBuy(id),
+            Diy => Game.packDiyMgr.CanBuy(id),
+            GrowUp => Game.packGrowUpMgr.CanBuy(id),
+            Login => Game.packLoginMgr.CanBuy(id),
+            Fund => Game.grouthDiamonMgr.CanBuy(),
+            _ => false,
+        };
+    }
+
+    private static void Grant(PendingPurchaseVo record)
+    {
+        var (kind, id) = Split(record.offerKey);
+        var shown = record.shownRewards;
+        switch (kind)
+        {
+            case NewPlayer: Game.packNewPlayerMgr.GrantPurchase(id); break;
+            case Period: Game.packPeriodMgr.GrantPurchase(id, shown); break;
+            case Diy: Game.packDiyMgr.GrantPurchase(id, shown); break;
+            case GrowUp: Game.packGrowUpMgr.GrantPurchase(id); break;
+            case Login: Game.packLoginMgr.GrantPurchase(id); break;
+            case Fund: Game.grouthDiamonMgr.MarkBuyed(); break;
+            default:
+                Log.Error($"Pack purchase of '{record.productId}' without its pack ('{record.offerKey}'); nothing granted");
+                break;
+        }
+    }
+}

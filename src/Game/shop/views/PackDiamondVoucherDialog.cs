@@ -1,0 +1,82 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The voucher's dialog: its bonus and countdown; claim keeps it, close (or its lapse) discards it.</summary>
+public sealed class PackDiamondVoucherDialog : UIPage
+{
+    public const string AssetPath = "UI/PackDiamond/PackDiamondVoucherDialog";
+
+    /// <summary>Set by the entry after the show: hears whether the voucher was claimed.</summary>
+    public static Action<bool>? VoucherCallBack { get; set; }
+
+    public Text? textDesc;
+    public Text? textTime;
+    public Text? textValue;
+
+    private readonly Subscriptions subscriptions = new();
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        VoucherCallBack = null;
+        var mgr = Game.packDiamondMgr;
+        var value = mgr.GetVoucherValue();
+        if (textValue != null) textValue.Value = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        if (textDesc != null) textDesc.Value = Localization.Format("PackDiamondVoucherDialog_desc", 1, value);
+        subscriptions.Release();
+        subscriptions.On(mgr, PackDiamondMgr.Event.CountDonw, (_, _) => EventCountDonw());
+        EventCountDonw();
+    }
+
+    public void EventCountDonw()
+    {
+        var vo = Game.packDiamondMgr.dataVo;
+        var now = Clock.UnixSeconds;
+        if (textTime != null) textTime.Value = Tools.FormatTime(Math.Max(0, vo.voucherEndTime - now));
+        if (vo.voucherEndTime < now && isActived) OnCloseClicked();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        subscriptions.Release();
+    }
+
+    public void OnCloseClicked()
+    {
+        var callback = VoucherCallBack;
+        VoucherCallBack = null;
+        callback?.Invoke(false);
+        ClosePage(this);
+        Game.packDiamondMgr.DiscardVoucher();
+    }
+
+    public void OnClaimVoucherClicked()
+    {
+        var callback = VoucherCallBack;
+        VoucherCallBack = null;
+        ClosePage(this);
+        callback?.Invoke(true);
+        Game.packDiamondMgr.ClaimVoucher();
+    }
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<PackDiamondVoucherDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var frame = UiBuilder.Dialog(page.Node, Localization.Get("PackDiamondVoucherDialog_title"), new Vector2(860, 640), page.OnCloseClicked);
+        UiBuilder.Localize(frame.Title, "PackDiamondVoucherDialog_title");
+        var value = UiBuilder.Rect(frame.Body, "Value", new Vector2(600, 120), new Vector2(0, 160));
+        page.textValue = UiBuilder.Label(value, "", 88, UiTheme.Gold);
+        page.textDesc = UiBuilder.Paragraph(frame.Body, "Desc", "", new Vector2(720, 140), new Vector2(0, 20));
+        var time = UiBuilder.Rect(frame.Body, "Time", new Vector2(600, 60), new Vector2(0, -90));
+        page.textTime = UiBuilder.Label(time, "", UiTheme.BodySize, UiTheme.Ink);
+        var claim = UiBuilder.LocalizedButton(frame.Body, "ClaimBtn", "PackDiamondVoucherDialog_claim", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -210));
+        claim.OnClick.AddListener(page.OnClaimVoucherClicked);
+        return page.Node;
+    }
+}

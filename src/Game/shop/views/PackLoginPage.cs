@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// The login pack tab: the immediate, daily and accumulated rewards with their claim buttons and the buy;
+/// a claim grants the rewards shown in its row.
+/// </summary>
+public sealed class PackLoginPage : UIPage
+{
+    public const string AssetPath = "UI/PackLogin/PackLoginPage";
+
+    public Node? infoGo;
+    public ComingSoonPrompt? comingSoonPrompt;
+    public ComingSoonInfo? comingSoonInfo;
+    public Button? buyBtn;
+    public readonly PackTabUi.RewardRow?[] rows = new PackTabUi.RewardRow?[3];
+    public readonly Node?[] groups = new Node?[3];
+    public readonly Button?[] claimBtns = new Button?[3];
+    public readonly Button?[] claimGrayBtns = new Button?[3];
+    public readonly Text?[] descs = new Text?[3];
+    public Text? textProgress1;
+    public Text? textProgress2;
+    public readonly List<RewardData>?[] shown = new List<RewardData>?[3];
+
+    private readonly Subscriptions subscriptions = new();
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        FullReset();
+        subscriptions.Release();
+        subscriptions.On(Game.packLoginMgr, PackLoginMgr.Event.ClaimAllReward, (_, _) =>
+        {
+            ConfirmDialog.ShowOnlyOkBtn(Localization.Get("PackLoginPage_prompt1"), _ => { });
+            FullReset();
+        });
+    }
+
+    public void FullReset()
+    {
+        var mgr = Game.packLoginMgr;
+        mgr.Init();
+        comingSoonInfo = mgr.GetComingSoonInfo();
+        var open = mgr.HasPackLogin();
+        infoGo?.SetActive(open);
+        if (!open)
+        {
+            if (comingSoonInfo != null) comingSoonPrompt?.Show(comingSoonInfo);
+            return;
+        }
+        if (buyBtn != null && UiBuilder.LabelOf(buyBtn) is { } price) price.Value = PackTabUi.Dollar(mgr.GetPrice());
+        shown[0] = mgr.GetRewardDatas(0);
+        shown[1] = mgr.GetRewardDatas(1);
+        shown[2] = mgr.GetRewardDatas(mgr.GetMaxClaimCount());
+        for (var i = 0; i < 3; i++) rows[i]?.Fill(shown[i]);
+        ResetTexts();
+        ResetButtons();
+        comingSoonPrompt?.Node.SetActive(false);
+    }
+
+    public void ResetTexts()
+    {
+        var mgr = Game.packLoginMgr;
+        if (descs[1] != null) descs[1]!.Value = Localization.Format("PackLoginPage_desc_2", mgr.GetCanClaimDailyRewardCount());
+        if (descs[2] != null) descs[2]!.Value = Localization.Format("PackLoginPage_desc_3", mgr.GetAccumRewardDay());
+    }
+
+    /// <summary>The active tier by the claim count: 0 immediate, 1 daily, 2 accumulated; -1 between them.</summary>
+    public static int TierOf(int claimCount, int daily, int accum) =>
+        claimCount == 0 ? 0 : claimCount <= daily ? 1 : claimCount >= accum ? 2 : -1;
+
+    public void ResetButtons()
+    {
+        var mgr = Game.packLoginMgr;
+        var c = mgr.GetClaimCount();
+        var bought = mgr.IsBuyTag();
+        var canClaim = mgr.IsCanClaimReward();
+        buyBtn?.Node.SetActive(!bought);
+        for (var i = 0; i < 3; i++)
+        {
+            claimBtns[i]?.Node.SetActive(false);
+            claimGrayBtns[i]?.Node.SetActive(false);
+            groups[i]?.SetActive(false);
+            descs[i]?.Node.SetActive(true);
+        }
+        var d = Math.Max(c - 1, 0);
+        if (textProgress1 != null) textProgress1.Value = d.ToString(CultureInfo.InvariantCulture) + "-" + mgr.GetDailyRewardDay().ToString(CultureInfo.InvariantCulture);
+        if (textProgress2 != null) textProgress2.Value = d.ToString(CultureInfo.InvariantCulture) + "-" + mgr.GetAccumRewardDay().ToString(CultureInfo.InvariantCulture);
+        var tier = TierOf(c, mgr.GetDailyRewardDay(), mgr.GetAccumRewardDay());
+        if (tier < 0) return;
+        for (var i = tier; i < 3; i++) groups[i]?.SetActive(true);
+        var state = tier == 0 ? (bought ? 1 : 0) : tier + 1;
+        if (bought)
+        {
+            claimBtns[tier]?.Node.SetActive(canClaim);
+            claimGrayBtns[tier]?.Node.SetActive(!canClaim);
+        }
+        if (state >= 1) descs[state - 1]?.Node.SetActive(false);
+    }
+
+    public void OnClaimClicked()
+    {
+        var mgr = Game.packLoginMgr;
+        if (!mgr.IsCanClaimReward())
+        {
+            TipMgr.Show(Localization.Get("PackLoginPage_prompt"));
+            return;
+        }
+        var tier = TierOf(mgr.GetClaimCount(), mgr.GetDailyRewardDay(), mgr.GetAccumRewardDay());
+        if (tier < 0) tier = 2;
+        rows[tier]?.Fly();
+        var rewards = shown[tier];
+        // The next daily claim shows a fresh draw of its row.
+        shown[tier] = null;
+        mgr.ClaimReward(rewards);
+        if (!isActived) return;
+        if (mgr.HasPackLogin() && tier == 1) rows[1]?.Fill(shown[1] = mgr.GetRewardDatas(1));
+        ResetButtons();
+        ResetTexts();
+    }
+
+    public void OnBuyClicked() => Game.packLoginMgr.Buy(granted =>
+    {
+        if (granted && isActived) ResetButtons();
+    });
+
+    public void OnInfoClicked() => FuncDetailsDialog.Show(Localization.Get("PackLoginPage_title"), Localization.Get("PackLoginPage_desc"));
+
+    public override void Hide()
+    {
+        base.Hide();
+        subscriptions.Release();
+    }
+
+    public void OnCloseClicked() => ClosePage<PackBottomPage>();
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<PackLoginPage>(UIType.Normal);
+        var body = PackTabUi.Frame(page, "PackLoginPage_title", page.OnCloseClicked);
+        page.infoGo = UiBuilder.Rect(body, "Info", new Vector2(980, 1160));
+        string[] titles = ["PackLoginPage_tier_1", "PackLoginPage_tier_2", "PackLoginPage_tier_3"];
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 370 - i * 300;
+            var cell = PackTabUi.Cell(page.infoGo, "Tier" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(940, 280), new Vector2(0, y));
+            UiBuilder.Localize(PackTabUi.Text(cell, "Title", new Vector2(600, 44), new Vector2(-150, 110), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft), titles[i]);
+            page.rows[i] = new PackTabUi.RewardRow(cell, 3, new Vector2(-170, 0), 110, 150);
+            page.groups[i] = UiBuilder.Rect(cell, "Group", new Vector2(300, 200), new Vector2(300, -10));
+            page.descs[i] = PackTabUi.Text(cell, "Desc", new Vector2(300, 80), new Vector2(300, 60), UiTheme.SmallSize - 2, UiTheme.Ink);
+            if (i == 0) UiBuilder.Localize(page.descs[i]!, "PackLoginPage_desc_1");
+            var claim = UiBuilder.LocalizedButton(page.groups[i]!, "ClaimBtn", "common_claim", ButtonStyle.Primary, new Vector2(240, 70), new Vector2(0, -40));
+            claim.OnClick.AddListener(page.OnClaimClicked);
+            page.claimBtns[i] = claim;
+            var gray = UiBuilder.LocalizedButton(page.groups[i]!, "ClaimGrayBtn", "common_claim", ButtonStyle.Secondary, new Vector2(240, 70), new Vector2(0, -40));
+            gray.OnClick.AddListener(page.OnClaimClicked);
+            page.claimGrayBtns[i] = gray;
+        }
+        page.textProgress1 = PackTabUi.Text(page.infoGo, "Progress1", new Vector2(200, 40), new Vector2(380, 190), UiTheme.SmallSize, UiTheme.Ribbon);
+        page.textProgress2 = PackTabUi.Text(page.infoGo, "Progress2", new Vector2(200, 40), new Vector2(380, -110), UiTheme.SmallSize, UiTheme.Ribbon);
+        page.buyBtn = UiBuilder.Button(page.infoGo, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -520));
+        page.buyBtn.OnClick.AddListener(page.OnBuyClicked);
+        page.comingSoonPrompt = ComingSoonPrompt.Create(body, Vector2.Zero);
+        return page.Node;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>A period pack's rewards, purchases left and countdown; a buy grants the rewards shown here.</summary>
+public sealed class PackPeriodBuyDialog : UIPage
+{
+    public const string AssetPath = "UI/PackPeriod/PackPeriodBuyDialog";
+
+    public Node? objPurchased;
+    public Text? textTime;
+    public Text? textTitle;
+    public Text? textPrice;
+    public Text? textPrice1;
+    public Text? textDesc;
+    public Button? btnBuy;
+    public Button? btnBuyGray;
+    public PackTabUi.RewardRow? items;
+    public PackPeriod? packPeriod;
+    public List<RewardData> shownRewards = [];
+
+    private readonly Subscriptions subscriptions = new();
+
+    public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        subscriptions.Release();
+        packPeriod = data as PackPeriod;
+        if (packPeriod == null) return;
+        var cfg = packPeriod.dataCfg;
+        if (textTitle != null) textTitle.Value = Localization.Get(cfg.name);
+        var price = "USD" + cfg.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (textPrice != null) textPrice.Value = price;
+        if (textPrice1 != null) textPrice1.Value = price;
+        // Drawn once for the dialog: these are the rewards the buy grants.
+        shownRewards = packPeriod.GetRewards();
+        items?.Fill(shownRewards);
+        subscriptions.On(packPeriod, PackPeriod.Event.CountDonw, (_, p) => EventCoundown(((EventParam<long>)p).Value));
+        subscriptions.On(packPeriod, PackPeriod.Event.BuyTimesRefresh, (_, _) => EventBuyTimesRefresh());
+        EventBuyTimesRefresh();
+        EventCoundown(packPeriod.GetLeftSeconds());
+    }
+
+    public void EventBuyTimesRefresh()
+    {
+        if (packPeriod == null) return;
+        var canBuy = packPeriod.IsCanBuy();
+        if (textDesc != null)
+        {
+            textDesc.Value = Localization.Get("common_available") + packPeriod.GetCountDesc();
+            textDesc.Node.SetActive(canBuy);
+        }
+        btnBuy?.Node.SetActive(canBuy);
+        objPurchased?.SetActive(!canBuy);
+        btnBuyGray?.Node.SetActive(!canBuy);
+    }
+
+    public void EventCoundown(long seconds)
+    {
+        if (textTime == null) return;
+        textTime.Value = seconds < 0 ? "00:00:00" : Localization.Get("common_package_countdown_time") + Tools.FormatTimeDayMinuteSecDesc(seconds);
+    }
+
+    public void OnBuyClicked()
+    {
+        if (packPeriod == null || !packPeriod.IsCanBuy()) return;
+        Game.packPeriodMgr.Buy(packPeriod, shownRewards, granted =>
+        {
+            if (!granted) return;
+            items?.Fly();
+            ClosePage(this);
+        });
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        subscriptions.Release();
+    }
+
+    public void OnCloseClicked() => ClosePage(this);
+
+    private static Node Build()
+    {
+        var page = UiBuilder.Page<PackPeriodBuyDialog>(UIType.PopUp);
+        UiBuilder.Backdrop(page.Node);
+        var frame = UiBuilder.Dialog(page.Node, "", new Vector2(900, 700), page.OnCloseClicked);
+        page.textTitle = frame.Title;
+        page.textTime = PackTabUi.Text(frame.Body, "Time", new Vector2(800, 44), new Vector2(0, 220), UiTheme.BodySize, UiTheme.Ink);
+        page.items = new PackTabUi.RewardRow(frame.Body, 4, new Vector2(0, 70));
+        page.textDesc = PackTabUi.Text(frame.Body, "Desc", new Vector2(800, 40), new Vector2(0, -80), UiTheme.BodySize, UiTheme.Ink);
+        page.btnBuy = UiBuilder.Button(frame.Body, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -190));
+        page.btnBuy.OnClick.AddListener(page.OnBuyClicked);
+        page.textPrice = UiBuilder.LabelOf(page.btnBuy);
+        page.btnBuyGray = UiBuilder.Button(frame.Body, "BuyGrayBtn", "", ButtonStyle.Secondary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -190));
+        UiBuilder.SetInteractable(page.btnBuyGray, false);
+        page.textPrice1 = UiBuilder.LabelOf(page.btnBuyGray);
+        var sold = UiBuilder.Rect(frame.Body, "Purchased", new Vector2(300, 60), new Vector2(0, -80));
+        UiBuilder.Localize(UiBuilder.Label(sold, "", UiTheme.BodySize, UiTheme.Danger, TextAnchor.MiddleCenter), "common_sold_out");
+        page.objPurchased = sold;
+        return page.Node;
+    }
+}

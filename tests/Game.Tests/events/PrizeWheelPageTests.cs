@@ -1,0 +1,70 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.Events;
+
+/// <summary>The wheel page's buttons and progress against the registry's wheel: tickets first, the tenth spin's full bar.</summary>
+public sealed class PrizeWheelPageTests : TimedEventScope
+{
+    private readonly ActivityPrizeWheelMgr previous = Game.activityPrizeWheelMgr;
+    private readonly ActivityPrizeWheelMgr mgr;
+    private readonly ActivityPrizeWheelPage page;
+
+    public PrizeWheelPageTests()
+    {
+        ActivityPrizeWheelCfgMgr.Instance.mDict["w"] = new ActivityPrizeWheelCfg
+        {
+            id = "w", group = 1, diamond1 = 50, diamond10 = 450, limit = 100, startTime = (int)Now - 10, endTime = (int)(Now + Day), cards = "51",
+        };
+        mgr = new ActivityPrizeWheelMgr { User = User };
+        mgr.Init();
+        Game.activityPrizeWheelMgr = mgr;
+        var node = new Node("ActivityPrizeWheelPage");
+        page = node.AddComponent<ActivityPrizeWheelPage>();
+        Node Button(string name) => new(name, node);
+        page.btnOne = Button("One");
+        page.btnTen = Button("Ten");
+        page.btnTicket = Button("Ticket");
+        page.noteOne = Button("NoteOne");
+        page.noteTen = Button("NoteTen");
+        page.textTicket = new Node("TicketText", node).AddComponent<Text>();
+        page.textProgress = new Node("Progress", node).AddComponent<Text>();
+        page.textLimit = new Node("Limit", node).AddComponent<Text>();
+    }
+
+    public override void Dispose()
+    {
+        Component.DestroyImmediate(page.Node);
+        Game.activityPrizeWheelMgr = previous;
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(3, true, "1 / 3")]
+    [InlineData(1, true, "1 / 1")]
+    [InlineData(0, false, "")]
+    public void WithTicketsOnlyTheTicketButtonShows(int tickets, bool ticketOnly, string text)
+    {
+        mgr.dataVo.ticketCount = tickets;
+
+        page.ResetBtnShow();
+
+        Assert.Equal(ticketOnly, page.btnTicket!.ActiveSelf);
+        Assert.Equal(!ticketOnly, page.btnOne!.ActiveSelf && page.btnTen!.ActiveSelf && page.noteOne!.ActiveSelf);
+        if (ticketOnly) Assert.Equal(text, page.textTicket!.Value);
+    }
+
+    [Theory]
+    [InlineData(7, false, "7/10")]
+    [InlineData(10, true, "10/10")]
+    [InlineData(10, false, "0/10")]
+    [InlineData(23, false, "3/10")]
+    public void TheProgress_CountsTowardsTheNextCard_AndTheTenthSpinShowsItFull(int spins, bool full, string text)
+    {
+        page.luckyCount = spins;
+
+        page.ResetProgress(full);
+
+        Assert.Equal(text, page.textProgress!.Value);
+        Assert.EndsWith(spins + "/100", page.textLimit!.Value, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,61 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Shop;
+
+namespace CorsairIsles.Tests.Events;
+
+/// <summary>The premium pass and an endless "buy" cell through the purchase manager: granted only by a completed purchase.</summary>
+public sealed class TimedEventPurchaseTests : ShopScope
+{
+    private const string PassProduct = "pass.premium";
+    private const string CellProduct = "endless.buy";
+
+    public TimedEventPurchaseTests()
+    {
+        var now = (int)Clock.UnixSeconds;
+        Player.data.stage = 7;
+        ActivityTreasureCfgMgr.Instance.mDict["p"] = new ActivityTreasureCfg
+        {
+            id = "p", startTime = now - 10, endTime = now + 86400, levelGroup = 1, missionGroup = 1, price = 9.99f, value = 3000, productId = PassProduct,
+        };
+        ActivityEndlessTreasureCfgMgr.Instance.mDict[1] = new ActivityEndlessTreasureCfg { ID = 1, startTime = now - 10, endTime = now + 86400, rewardGroup = 1 };
+        ActivityEndlessTreasureRewardCfgMgr.Instance.mDict[1] = new ActivityEndlessTreasureRewardCfg
+        {
+            ID = 1, group = 1, posIndex = 1, price = 0.99f, storeId = CellProduct, collectType = "buy", rewardDiamon = 150, rewardPropId = 0, rewardNum = 0,
+        };
+        TimedEventPurchase.RegisterPurchases(Purchases);
+        Game.activityTreasureMgr = new ActivityTreasureMgr();
+        Game.activityTreasureMgr.Init(7);
+        Game.activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr();
+        Game.activityEndlessTreasureMgr.Init(Player.ActivityEndlessTreasureVo);
+    }
+
+    [Theory]
+    [InlineData(StoreStatus.Completed, true)]
+    [InlineData(StoreStatus.Failed, false)]
+    [InlineData(StoreStatus.Cancelled, false)]
+    public void ThePremiumPassAndABuyCell_AreGrantedOnlyByACompletedPurchase(StoreStatus answer, bool granted)
+    {
+        var pass = Game.activityTreasureMgr.GetActivityTreasure()!;
+        var diamonds = Player.Diamond;
+
+        pass.PurchaseAdv(null);
+        Answer(answer);
+        TimedEventPurchase.Buy(CellProduct, 0.99f, () => throw new InvalidOperationException("the store path grants through its registration"));
+        Answer(answer);
+
+        Assert.Equal(granted, pass.IsBuyAdv());
+        Assert.Equal(granted ? diamonds + 150 : diamonds, Player.Diamond);
+        Assert.Equal(granted, Game.activityEndlessTreasureMgr.RewardIds.Count == 0);
+    }
+
+    private void Answer(StoreStatus answer)
+    {
+        switch (answer)
+        {
+            case StoreStatus.Completed: Store.Complete(); break;
+            case StoreStatus.Failed: Store.Fail(); break;
+            default: Store.Cancel(); break;
+        }
+        Frames(0.3f);
+    }
+}

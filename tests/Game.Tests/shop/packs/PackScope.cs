@@ -1,0 +1,125 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Core;
+
+namespace CorsairIsles.Tests.Shop.Packs;
+
+/// <summary>A reward service that records what it grants instead of handing it to the owners.</summary>
+public sealed class RecordingRewards : RewardManager
+{
+    public List<RewardData> Granted { get; } = [];
+
+    public override void ApplyReward(RewardData reward) => Granted.Add(reward);
+
+    public int Diamonds() => (int)Granted.Where(r => r.propType == 1002).Sum(r => r.propNum.ToDouble());
+}
+
+/// <summary>
+/// A player with the pack managers on a scripted store and a manual clock; <see cref="Restart"/> is a new
+/// process that binds the managers to the record read back and resumes the purchases after them, as start-up does.
+/// </summary>
+public abstract class PackScope : IDisposable
+{
+    protected PackScope()
+    {
+        Scope = new RegistryScope(recording: false);
+        Game.rewardMgr = Rewards;
+        Start(Scope.NewUser());
+        Game.user.data.stage = 1;
+    }
+
+    protected RegistryScope Scope { get; }
+
+    protected ScriptedStore Store { get; } = new();
+
+    protected RecordingRewards Rewards { get; } = new();
+
+    protected static User Player => Game.user;
+
+    protected ManualClock ClockNow => Scope.ClockNow;
+
+    protected static int Stage
+    {
+        get => Game.user.Stage;
+        set => Game.user.data.stage = value;
+    }
+
+    /// <summary>Sets the clock to a UTC date and time.</summary>
+    protected void At(int year, int month, int day, int hour = 0, int minute = 0, int second = 0) =>
+        ClockNow.UtcNow = new DateTimeOffset(year, month, day, hour, minute, second, TimeSpan.Zero);
+
+    protected long Now => Clock.UnixSeconds;
+
+    /// <summary>The game stops (only what was written survives) and starts again.</summary>
+    protected void Restart()
+    {
+        Player.Save();
+        DelayCall.KillAll();
+        Store.Abandon();
+        Start(Scope.NewUser());
+    }
+
+    /// <summary>The game is killed: nothing after the last write survives.</summary>
+    protected void Kill()
+    {
+        DelayCall.KillAll();
+        Store.Abandon();
+        Start(Scope.NewUser());
+    }
+
+    /// <summary>Runs the delayed calls for <paramref name="seconds"/> in frames of 50 ms.</summary>
+    protected static void Frames(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.05f) DelayCall.TickAll(0.05f);
+    }
+
+    public virtual void Dispose()
+    {
+        PackNewPlayerMgr.ShowCardReveal = null;
+        PackDiamondMgr.ShowVoucherDialog = null;
+        GrouthDiamonMgr.ShowDialog = null;
+        ConfigManager.ClearTables();
+        Scope.Dispose();
+    }
+
+    private void Start(User user)
+    {
+        Game.user = user;
+        Game.user.Load(RegistryScope.UserId);
+        Game.user.EnableSave = true;
+        Game.vipMgr = new VipMgr();
+        Game.vipMgr.Init();
+        Game.packNewPlayerMgr = new PackNewPlayerMgr();
+        Game.packNewPlayerMgr.Init();
+        Game.packDiyMgr = new PackDiyMgr();
+        Game.packDiyMgr.Init();
+        Game.packGrowUpMgr = new PackGrowUpMgr();
+        Game.packGrowUpMgr.Init();
+        Game.packLoginMgr = new PackLoginMgr();
+        Game.packLoginMgr.Init();
+        Game.packPeriodMgr = new PackPeriodMgr();
+        Game.packPeriodMgr.Init();
+        Game.packDiamondMgr = new PackDiamondMgr();
+        Game.packDiamondMgr.Init();
+        Game.grouthDiamonMgr = new GrouthDiamonMgr();
+        Game.grouthDiamonMgr.Init(Game.user.GrouthDiamonVo);
+        Game.purchaseMgr = new PurchaseMgr { Store = Store };
+        StoreProducts.RegisterAll(Game.purchaseMgr);
+        Game.purchaseMgr.Resume();
+    }
+
+    /// <summary>Binds the managers again (the tables changed after start-up).</summary>
+    protected void Rebind()
+    {
+        Game.packNewPlayerMgr.Init();
+        Game.packPeriodMgr.Init();
+        Game.packDiyMgr.Init();
+        Game.packGrowUpMgr.Init();
+        Game.packLoginMgr.Init();
+        Game.packDiamondMgr.Init();
+        StoreProducts.RegisterAll(Game.purchaseMgr);
+    }
+
+    protected static List<int> Ints(params int[] v) => [.. v];
+
+    protected static List<string> Strs(params int[] v) => [.. v.Select(x => x.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+}

@@ -59,8 +59,10 @@ public sealed class MapFigure : Component, ISortedDrawable
         var name = entry?.AnimationName ?? "";
         var t = entry?.AnimationTime ?? 0;
         var r = context.Renderer;
-        Vector2 P(float x, float y) => Vector2.Transform(new Vector2(x, y), m);
-        Color C(Color c) => c.Multiply(tint);
+        // The shapes go through a pen value, not delegates: a lambda handed on would put a closure on the heap every draw.
+        var pen = new Pen(m, tint);
+        Vector2 P(float x, float y) => pen.P(x, y);
+        Color C(Color c) => pen.C(c);
         r.FillCircle(P(0, 0.02f), 0.22f * scale, C(ArtPalette.Shadow.WithAlpha(0.35f)));
         switch (Kind)
         {
@@ -88,7 +90,7 @@ public sealed class MapFigure : Component, ISortedDrawable
                 r.DrawLine(P(-0.18f, 0.6f), P(0.18f, 0.6f), 0.03f * scale, C(ArtPalette.Ink));
                 break;
             case MapFigureKind.Tree:
-                DrawTree(r, P, C, scale, name, t);
+                DrawTree(r, pen, scale, name, t);
                 break;
             case MapFigureKind.Skeleton:
                 var nod = name.Contains("play", StringComparison.Ordinal) || name.Contains("dong", StringComparison.Ordinal) ? 0.08f * MathF.Sin(t * 20) : 0;
@@ -99,7 +101,7 @@ public sealed class MapFigure : Component, ISortedDrawable
                 r.FillCircle(P(nod + 0.05f, 0.32f), 0.035f * scale, C(ArtPalette.Ink));
                 break;
             case MapFigureKind.Sheep:
-                DrawSheep(r, P, C, scale, name, t);
+                DrawSheep(r, pen, scale, name, t);
                 break;
             case MapFigureKind.Carriage:
                 var back = name.Contains("back", StringComparison.Ordinal);
@@ -126,7 +128,7 @@ public sealed class MapFigure : Component, ISortedDrawable
     private static Rect Box(Vector2 a, Vector2 b) =>
         new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
 
-    private static void DrawTree(IRenderer r, Func<float, float, Vector2> p, Func<Color, Color> c, float scale, string name, float t)
+    private static void DrawTree(IRenderer r, in Pen p, float scale, string name, float t)
     {
         var sway = 0.03f * MathF.Sin(t * 2.5f);
         var leaves = name switch
@@ -136,19 +138,19 @@ public sealed class MapFigure : Component, ISortedDrawable
             "yezishu" => Color.FromHex("#5DAA3F"),
             _ => ArtPalette.Grass,
         };
-        r.DrawLine(p(0, 0), p(sway, 0.55f), 0.09f * scale, c(ArtPalette.WoodMid));
+        r.DrawLine(p.P(0, 0), p.P(sway, 0.55f), 0.09f * scale, p.C(ArtPalette.WoodMid));
         if (name == "songshu")
         {
-            r.FillTriangle(p(-0.34f, 0.35f), p(sway, 1.05f), p(0.34f, 0.35f), c(leaves));
-            r.FillTriangle(p(-0.26f, 0.62f), p(sway, 1.2f), p(0.26f, 0.62f), c(ArtPalette.Lighten(leaves, 0.1f)));
+            r.FillTriangle(p.P(-0.34f, 0.35f), p.P(sway, 1.05f), p.P(0.34f, 0.35f), p.C(leaves));
+            r.FillTriangle(p.P(-0.26f, 0.62f), p.P(sway, 1.2f), p.P(0.26f, 0.62f), p.C(ArtPalette.Lighten(leaves, 0.1f)));
             return;
         }
-        r.FillCircle(p(sway - 0.16f, 0.7f), 0.22f * scale, c(ArtPalette.Darken(leaves, 0.12f)));
-        r.FillCircle(p(sway + 0.16f, 0.72f), 0.22f * scale, c(leaves));
-        r.FillCircle(p(sway, 0.9f), 0.24f * scale, c(ArtPalette.Lighten(leaves, 0.08f)));
+        r.FillCircle(p.P(sway - 0.16f, 0.7f), 0.22f * scale, p.C(ArtPalette.Darken(leaves, 0.12f)));
+        r.FillCircle(p.P(sway + 0.16f, 0.72f), 0.22f * scale, p.C(leaves));
+        r.FillCircle(p.P(sway, 0.9f), 0.24f * scale, p.C(ArtPalette.Lighten(leaves, 0.08f)));
     }
 
-    private static void DrawSheep(IRenderer r, Func<float, float, Vector2> p, Func<Color, Color> c, float scale, string name, float t)
+    private static void DrawSheep(IRenderer r, in Pen p, float scale, string name, float t)
     {
         if (name == "baozha")
         {
@@ -157,18 +159,26 @@ public sealed class MapFigure : Component, ISortedDrawable
             {
                 var a = i * MathF.PI * 2 / 7;
                 var d = 0.15f + t * 0.9f;
-                r.FillCircle(p(MathF.Cos(a) * d, 0.35f + MathF.Sin(a) * d), (0.14f - t * 0.08f) * scale, c(Wool));
+                r.FillCircle(p.P(MathF.Cos(a) * d, 0.35f + MathF.Sin(a) * d), (0.14f - t * 0.08f) * scale, p.C(Wool));
             }
             return;
         }
         var bob = name == "zou" ? 0.03f * MathF.Abs(MathF.Sin(t * 10)) : 0;
         // The sheep faces left; a mirrored one faces right.
         var head = name == "chicao" ? new Vector2(-0.3f, 0.16f + 0.03f * MathF.Sin(t * 12)) : new Vector2(-0.32f, 0.42f);
-        r.DrawLine(p(-0.14f, 0.02f), p(-0.14f, 0.2f), 0.05f * scale, c(ArtPalette.Ink));
-        r.DrawLine(p(0.14f, 0.02f), p(0.14f, 0.2f), 0.05f * scale, c(ArtPalette.Ink));
-        r.FillCircle(p(-0.1f, 0.32f + bob), 0.17f * scale, c(Wool));
-        r.FillCircle(p(0.1f, 0.34f + bob), 0.17f * scale, c(Wool));
-        r.FillCircle(p(0, 0.42f + bob), 0.15f * scale, c(Wool));
-        r.FillCircle(p(head.X, head.Y + bob), 0.09f * scale, c(ArtPalette.Ink));
+        r.DrawLine(p.P(-0.14f, 0.02f), p.P(-0.14f, 0.2f), 0.05f * scale, p.C(ArtPalette.Ink));
+        r.DrawLine(p.P(0.14f, 0.02f), p.P(0.14f, 0.2f), 0.05f * scale, p.C(ArtPalette.Ink));
+        r.FillCircle(p.P(-0.1f, 0.32f + bob), 0.17f * scale, p.C(Wool));
+        r.FillCircle(p.P(0.1f, 0.34f + bob), 0.17f * scale, p.C(Wool));
+        r.FillCircle(p.P(0, 0.42f + bob), 0.15f * scale, p.C(Wool));
+        r.FillCircle(p.P(head.X, head.Y + bob), 0.09f * scale, p.C(ArtPalette.Ink));
+    }
+
+    /// <summary>The figure's frame: figure units to screen points, and colours under the figure's tint.</summary>
+    private readonly struct Pen(Matrix3x2 m, Color tint)
+    {
+        public Vector2 P(float x, float y) => Vector2.Transform(new Vector2(x, y), m);
+
+        public Color C(Color c) => c.Multiply(tint);
     }
 }

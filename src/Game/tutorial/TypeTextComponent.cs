@@ -20,6 +20,9 @@ public sealed class TypeTextComponent : Component
 
     private static readonly string[] _uguiSymbols = ["b", "i"];
     private static readonly string[] _uguiCloseSymbols = ["b", "i", "size", "color"];
+    // The tags as they stand in the text, made once rather than at every "<" typed.
+    private static readonly string[] OpenTokens = [.. _uguiSymbols.Select(static n => "<" + n + ">")];
+    private static readonly string[] CloseTokens = [.. _uguiCloseSymbols.Select(static n => "</" + n + ">")];
 
     public Text? label;
     public float _defaultSpeed = DefaultSpeed;
@@ -130,9 +133,9 @@ public sealed class TypeTextComponent : Component
             return true;
         }
         if (raw[i] != '<') return false;
-        foreach (var name in _uguiSymbols)
+        for (var k = 0; k < OpenTokens.Length; k++)
         {
-            if (Starts(i, "<" + name + ">")) return AddTag(name.Length + 2, name);
+            if (Starts(i, OpenTokens[k])) return AddTag(OpenTokens[k].Length, _uguiSymbols[k]);
         }
         if (Starts(i, ColorOpen) && i + ColorTagLength <= raw.Length && raw[i + ColorTagLength - 1] == '>')
             return AddTag(ColorTagLength, "color");
@@ -144,9 +147,9 @@ public sealed class TypeTextComponent : Component
                 return AddTag(close + 1 - i, "size");
             return false;
         }
-        foreach (var name in _uguiCloseSymbols)
+        foreach (var token in CloseTokens)
         {
-            if (Starts(i, "</" + name + ">")) return AddTag(name.Length + 3, null);
+            if (Starts(i, token)) return AddTag(token.Length, null);
         }
         return false;
     }

@@ -79,6 +79,27 @@ public sealed class GuideDialogTests : GuideScope
     }
 
     [Fact]
+    public void TypeText_MakesItsStringsOnlyOnFramesThatTypeALetter()
+    {
+        var typer = Typer();
+        typer.SetText("Hoist <b>the</b> sails", 0.05f);
+        Page.Frames(1, 1 / 60f);
+        var typedFrames = 0;
+        var allocatingFrames = 0;
+        for (var i = 0; i < 90; i++)
+        {
+            var shown = typer.label!.Value;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Page.Frames(1, 1 / 60f);
+            if (GC.GetAllocatedBytesForCurrentThread() > before) allocatingFrames++;
+            if (!ReferenceEquals(shown, typer.label.Value)) typedFrames++;
+        }
+
+        Assert.Equal("Hoist <b>the</b> sails", typer.label!.Value);
+        Assert.InRange(allocatingFrames, 1, typedFrames);
+    }
+
+    [Fact]
     public void TypeWriterEffect_OneCharacterPerInterval_AndAnImmediateFinishCompletesOnTheNextFrame()
     {
         var node = new Node("Writer");

@@ -24,6 +24,18 @@ public sealed class ShippedTextTests : IDisposable
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("cn")]
+    public void NoKeyIsWrittenTwice_SoNoTextSilentlyReplacesAnother(string lan)
+    {
+        var keys = File.ReadAllLines(AssetFolder.PathOf($"Localization/{lan}.txt"))
+            .Where(l => l.Contains('=', StringComparison.Ordinal) && !l.TrimStart().StartsWith("//", StringComparison.Ordinal) && !l.TrimStart().StartsWith('#'))
+            .Select(l => l[..l.IndexOf('=', StringComparison.Ordinal)].Trim());
+
+        Assert.Empty(keys.GroupBy(k => k, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
+    [Theory]
     [InlineData(FuncType.Shop, "Shop", "商店")]
     [InlineData(FuncType.BattleEscape, "Island Raid", "岛屿突袭")]
     [InlineData(FuncType.Bag, "", "")]

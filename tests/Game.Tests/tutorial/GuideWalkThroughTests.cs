@@ -44,13 +44,19 @@ public sealed class GuideWalkThroughTests : IDisposable
     public GuideWalkThroughTests(ITestOutputHelper output)
     {
         this.output = output;
+        // The map's walkers, carriers and surprise rewards draw from the game's random source: the same draws
+        // whatever ran before.
+        Tools.SetRandomSeed(11);
         GuideMgr.Instance.ResetForTests();
         GuideContent.Current = null;
         GuideMgr.StepShown = s =>
         {
             notes.Add(s.note);
         };
-        host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };
+        // Real time moves with the frames, not the machine's clock: a busy machine must not turn a tap into a hold.
+        var realtime = new ManualRealtime();
+        Time.Reset(realtime);
+        host = new HeadlessHost(scope.Scene, realtime) { Services = CoreServices.Tick };
     }
 
     public void Dispose()
@@ -65,6 +71,7 @@ public sealed class GuideWalkThroughTests : IDisposable
         Localization.Reset();
         AudioMgr.Reset();
         TipMgr.Reset();
+        Time.Reset();
         scope.Dispose();
     }
 

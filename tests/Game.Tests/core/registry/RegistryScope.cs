@@ -26,6 +26,10 @@ public sealed class RegistryScope : IDisposable
         // A canvas root or tutorial hook some earlier test left behind would carry its pages into this one.
         if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.root.Node);
         GuideMgr.Uninstall();
+        // The screen, map camera and frame clock start as a new window's, whatever the test before set.
+        Screen.Reset();
+        Camera.Main = null;
+        Time.Reset();
         savedFields = [.. RegistryFields.Select(f => f.GetValue(null))];
         Folder = Path.Combine(Path.GetTempPath(), "ci-registry-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);

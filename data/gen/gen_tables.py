@@ -1219,19 +1219,7 @@ def gen_battles():
     # battle island: 20 stages of four difficulties, and a challenge row per difficulty
     ranges = {1: (0.7, 0.9), 2: (0.9, 1.1), 3: (1.05, 1.3), 4: (1.2, 1.5)}
     for d, (lo, hi) in ranges.items():
-        challenge = 9000 + d
-        for st in range(1, 21):
-            boss = st % 5 == 0
-            step = (st - 1) * 0.01
-            lo_s, hi_s = lo + step + (0.05 if boss else 0), hi + step + (0.08 if boss else 0)
-            row("IsLandBattleCfg", ID=d * 1000 + st, name=text(f"island_battle_{d}_{st}", f"Raid {d}-{st}", f"突袭 {d}-{st}"),
-                levelRatials=[round(lo_s, 3), round(hi_s, 3)], starRatials=[-1, 1] if not boss else [0, 2],
-                challengeRate=0.1 if not boss else 0, challengeId=challenge, recoverRate=0.3 if boss else 0.1,
-                rewardGroup=[1, 2] if boss else [1], rewardIslandCoin=10 * d + st, rewardRumTime=300 + 30 * st,
-                rewardTicket=PREMIUM_TICKET if st == 20 else 0)
-        row("IsLandBattleCfg", ID=challenge, name=text(f"island_battle_challenge_{d}", f"Challenge {d}", f"挑战 {d}"),
-            levelRatials=[round(hi, 3), round(hi + 0.2, 3)], starRatials=[0, 2], challengeRate=0, challengeId=0,
-            recoverRate=0, rewardGroup=[2, 3], rewardIslandCoin=30 * d, rewardRumTime=900, rewardTicket=SELECT_TICKET)
+        island_difficulty(d, lo, hi)
     higher = cards_where(quality=3) + cards_where(quality=4)
     for t in range(1, 13):
         row("IslandEnermyTeamCfg", ID=t, cardIds=[higher[(t * 5 + i * 7) % len(higher)] for i in range(5)])
@@ -1341,8 +1329,8 @@ ISLAND_D5_RATIOS = (1.35, 1.7)
 ISLAND_UNREAD_PASSIVES = (20, 21)
 
 
-def gen_battle_island():
-    d, (lo, hi) = 5, ISLAND_D5_RATIOS
+def island_difficulty(d, lo, hi):
+    """The 20 battle-island stages of difficulty d (level ratios from lo..hi, rising a step a stage) and its challenge row."""
     challenge = 9000 + d
     for st in range(1, 21):
         boss = st % 5 == 0
@@ -1356,6 +1344,10 @@ def gen_battle_island():
     row("IsLandBattleCfg", ID=challenge, name=text(f"island_battle_challenge_{d}", f"Challenge {d}", f"挑战 {d}"),
         levelRatials=[round(hi, 3), round(hi + 0.2, 3)], starRatials=[0, 2], challengeRate=0, challengeId=0,
         recoverRate=0, rewardGroup=[2, 3], rewardIslandCoin=30 * d, rewardRumTime=900, rewardTicket=SELECT_TICKET)
+
+
+def gen_battle_island():
+    island_difficulty(5, *ISLAND_D5_RATIOS)
     unread = {r["ID"] for r in TABLES["IsLandTreasureCfg"] if r["type"] in ISLAND_UNREAD_PASSIVES}
     for stem in ("RewardTreasuresWeightCfg", "AdTreasuresRewardWeightCfg"):
         TABLES[stem][:] = [r for r in TABLES[stem] if r["ID"] not in unread]

@@ -79,14 +79,8 @@ public sealed class IslandBattleCardDialog : UIPage
         var frame = UiBuilder.Dialog(page.Node, Localization.Get("IslandBattleCardDialog_title"), new Vector2(1060, 1640), page.OnCloseClicked);
         UiBuilder.Localize(frame.Title, "IslandBattleCardDialog_title");
         var viewport = UiBuilder.Rect(frame.Body, "List", ListSize, new Vector2(0, -10));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ListSize.Y);
+        var content = scroll.Content!.Node;
         page.root = content;
         return page.Node;
     }

@@ -102,14 +102,8 @@ public sealed class SkipStageRewardDialog : UIPage
         page.successTitleText.BestFit = true;
         page.successTitleText.MinSize = 20;
         var viewport = UiBuilder.Rect(frame.Body, "List", ListSize, new Vector2(0, 30));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ListSize.Y);
+        var content = scroll.Content!.Node;
         page.contentTf = content;
         BattleIslandUi.Button(frame.Body, "CollectBtn", "SkipStageRewardDialog_collect", ButtonStyle.Primary, new Vector2(380, 110), new Vector2(0, -600), page.OnCollectClicked);
         return page.Node;

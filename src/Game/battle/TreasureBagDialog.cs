@@ -47,14 +47,8 @@ public sealed class TreasureBagDialog : UIPage
         var frame = UiBuilder.Dialog(page.Node, Localization.Get("TreasureBagDialog_title"), new Vector2(1000, 1400), page.OnCloseClicked);
         UiBuilder.Localize(frame.Title, "TreasureBagDialog_title");
         var viewport = UiBuilder.Rect(frame.Body, "List", ListSize, new Vector2(0, -20));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ListSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ListSize.Y);
+        var content = scroll.Content!.Node;
         page.contentRoot = content;
         page.emptyGo = BattleIslandUi.Localized(frame.Body, "Empty", "TreasureBagDialog_empty", new Vector2(800, 80), Vector2.Zero, UiTheme.BodySize, UiTheme.Ink).Node;
         return page.Node;

@@ -19,9 +19,6 @@ public sealed class DebugShopPlayer : PacedDebugPlayer
 
     public const int Stage = 10;
 
-    // The save is a stage-10 one from the start, so the first island's tutorial does not cover the shop.
-    public DebugShopPlayer() => GuideMgr.CurrentStage = static () => Math.Max(Stage, Game.user.Stage);
-
     protected override void Step()
     {
         if (step == 2) Setup();

@@ -62,12 +62,7 @@ public sealed class BuyDailyShopItemDialog : UIPage
         UiBuilder.Backdrop(page.Node);
         var frame = UiBuilder.Dialog(page.Node, "", new Vector2(820, 760), page.OnCloseClicked);
         page.textTitle = frame.Title;
-        page.propItem = PropItem.Create(frame.Body, new Vector2(0, 140), 200);
-        page.propItem.textName?.Node.Parent?.SetActive(false);
-        var count = UiBuilder.Rect(frame.Body, "Count", new Vector2(240, 70), new Vector2(110, -10));
-        page.textCount = UiBuilder.Label(count, "", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);
-        page.propItem1 = PropItem.Create(frame.Body, new Vector2(-60, -10), 70);
-        page.propItem1.textName?.Node.Parent?.SetActive(false);
+        (page.propItem, page.textCount, page.propItem1) = ShopUi.OfferBody(frame.Body);
         var (buy, price) = ShopUi.DiamondButton(frame.Body, "BuyBtn", new Vector2(340, UiTheme.ButtonHeight), new Vector2(0, -200));
         page.textDiamond = price;
         buy.OnClick.AddListener(page.OnBuyClicked);

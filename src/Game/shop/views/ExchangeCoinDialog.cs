@@ -59,12 +59,7 @@ public sealed class ExchangeCoinDialog : UIPage
         UiBuilder.Backdrop(page.Node);
         var frame = UiBuilder.Dialog(page.Node, "", new Vector2(820, 760), page.OnCloseClicked);
         page.textTitle = frame.Title;
-        page.propItem = PropItem.Create(frame.Body, new Vector2(0, 140), 200);
-        page.propItem.textName?.Node.Parent?.SetActive(false);
-        var count = UiBuilder.Rect(frame.Body, "Count", new Vector2(240, 70), new Vector2(110, -10));
-        page.textCount = UiBuilder.Label(count, "", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);
-        page.PropItem1 = PropItem.Create(frame.Body, new Vector2(-60, -10), 70);
-        page.PropItem1.textName?.Node.Parent?.SetActive(false);
+        (page.propItem, page.textCount, page.PropItem1) = ShopUi.OfferBody(frame.Body);
         var info = IslandUi.RoundButton(frame.Body, "InfoBtn", new Vector2(300, 140), 64, "i");
         info.OnClick.AddListener(page.OnInfoClicked);
         var (buy, priceText) = ShopUi.DiamondButton(frame.Body, "BuyBtn", new Vector2(340, UiTheme.ButtonHeight), new Vector2(0, -200));

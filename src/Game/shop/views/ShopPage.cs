@@ -153,14 +153,8 @@ public sealed class ShopPage : UIPage
     {
         var page = UiBuilder.Page<ShopPage>(UIType.Normal);
         var viewport = UiBuilder.Rect(page.Node, "ScrollView", ViewportSize, new Vector2(0, -10));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, ViewportSize.Y);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, ViewportSize.Y);
+        var content = scroll.Content!.Node;
         page.scrollRect = scroll;
 
         var vipRow = UiBuilder.Rect(content, "VipEntryRow", new Vector2(ShopUi.SectionWidth, 120));

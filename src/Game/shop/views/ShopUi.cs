@@ -39,6 +39,21 @@ public static class ShopUi
     }
 
     /// <summary>A gold button with a diamond and a number; gives the number's text.</summary>
+    /// <summary>
+    /// The body of a single-offer dialog: the prop large above, and below it the prop small beside its count.
+    /// The props' own name lines are hidden; the dialog's title names the offer.
+    /// </summary>
+    public static (PropItem Prop, Text Count, PropItem Small) OfferBody(Node body)
+    {
+        var prop = PropItem.Create(body, new Vector2(0, 140), 200);
+        prop.textName?.Node.Parent?.SetActive(false);
+        var count = UiBuilder.Rect(body, "Count", new Vector2(240, 70), new Vector2(110, -10));
+        var text = UiBuilder.Label(count, "", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        var small = PropItem.Create(body, new Vector2(-60, -10), 70);
+        small.textName?.Node.Parent?.SetActive(false);
+        return (prop, text, small);
+    }
+
     public static (Button Button, Text Price) DiamondButton(Node parent, string name, Vector2 size, Vector2 position)
     {
         var button = UiBuilder.Button(parent, name, "", ButtonStyle.Primary, size, position);

@@ -49,7 +49,7 @@ public sealed class PackNewPlayerItem : Component
         var canBuy = packData.IsCanBuy();
         objBuy?.SetActive(canBuy);
         objBuyGray?.SetActive(!canBuy);
-        if (imgIcon != null) imgIcon.Sprite = ResMgr.Load<Sprite>(packData.GetIconPath());
+        if (imgIcon != null) imgIcon.Sprite = packData.GetIcon();
     }
 
     public void OnInfoClicked()
@@ -57,9 +57,13 @@ public sealed class PackNewPlayerItem : Component
         if (data != null && data.IsCanBuy()) UIPage.ShowPage<PackNewPlayerBuyDialog>(this);
     }
 
-    /// <summary>After the grant: the reveal of a new card first, then <paramref name="callBack"/>.</summary>
-    public static void AfterGrant(Action callBack)
+    /// <summary>
+    /// After a completed buy of this cell's pack: the store's completion has granted it (so a buy completed
+    /// while the game was away is granted too); a card new to the player is revealed first, then <paramref name="callBack"/>.
+    /// </summary>
+    public void BuySuccess(Action callBack)
     {
+        ArgumentNullException.ThrowIfNull(callBack);
         var card = Game.packNewPlayerMgr.lastGrantCardId;
         Game.packNewPlayerMgr.lastGrantCardId = 0;
         if (card > 0) (PackNewPlayerMgr.ShowCardReveal ?? RecruitShowAnimationPage.ShowNewCard)(card, callBack);

@@ -9,26 +9,47 @@ public sealed class PackPeriodItem : Component
 {
     public Node? objPurchased;
     public Image? imgIcon;
-    public Image? imgIconBg;
+    public ImagePropertyIntSync? imgIconBgPro;
     public Text? textPrice;
     public Text? textValue;
     public Text? textCountInfo;
     public Text? textName;
     public PackPeriod? packPeriod;
 
-    private static readonly Color[] GroupColors = [UiTheme.Sand, UiTheme.Foam, UiTheme.Gold];
+    private static IntSprites? groupBackgrounds;
+
+    /// <summary>The glow behind the icon by period group: daily gold, weekly sea blue, monthly purple.</summary>
+    public static IntSprites GroupBackgrounds()
+    {
+        if (groupBackgrounds != null) return groupBackgrounds;
+        Color[] colors = [UiTheme.Gold, UiTheme.Diamond, UiTheme.Quality[3]];
+        var items = new IntSpriteItem[colors.Length];
+        for (var g = 0; g < colors.Length; g++)
+        {
+            var image = new ImageData(160, 160);
+            var p = new Painter(image);
+            p.Fill(new Disc(new Vector2(80, 80), 78), Paint.Radial(new Vector2(80, 80), 78, colors[g].WithAlpha(0.9f), colors[g].WithAlpha(0f)));
+            p.Outline(new Disc(new Vector2(80, 80), 52), 4, colors[g].WithAlpha(0.8f));
+            items[g] = new IntSpriteItem(g + 1, new Sprite("PackPeriod/icon_bg_" + (g + 1).ToString(CultureInfo.InvariantCulture), image));
+        }
+        return groupBackgrounds = new IntSprites("pack_period_bg", items);
+    }
 
     public static PackPeriodItem Create(Node parent, Vector2 position)
     {
         var node = PackTabUi.Cell(parent, "PackPeriodItem", new Vector2(300, 280), position);
         var item = node.AddComponent<PackPeriodItem>();
-        item.imgIconBg = UiBuilder.FaceOf(node);
         node.AddComponent<Button>().OnClick.AddListener(item.OnBuyClicked);
         item.textName = PackTabUi.Text(node, "Name", new Vector2(280, 40), new Vector2(0, 110), UiTheme.SmallSize, UiTheme.Ink);
-        var icon = UiBuilder.Rect(node, "Icon", new Vector2(110, 110), new Vector2(-60, 25));
+        var bg = UiBuilder.Rect(node, "IconBg", new Vector2(170, 170), new Vector2(-55, 25));
+        var bgImage = bg.AddComponent<Image>();
+        bgImage.RaycastTarget = false;
+        item.imgIconBgPro = bg.AddComponent<ImagePropertyIntSync>();
+        item.imgIconBgPro.intSprites = GroupBackgrounds();
+        var icon = UiBuilder.Rect(node, "Icon", new Vector2(110, 110), new Vector2(-55, 25));
         item.imgIcon = icon.AddComponent<Image>();
         item.imgIcon.RaycastTarget = false;
-        item.textValue = PackTabUi.Text(node, "Value", new Vector2(130, 60), new Vector2(75, 25), UiTheme.NumberSize, UiTheme.Ribbon);
+        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 60), new Vector2(85, 25), UiTheme.NumberSize, UiTheme.Ribbon);
         item.textCountInfo = PackTabUi.Text(node, "CountInfo", new Vector2(280, 34), new Vector2(0, -52), UiTheme.SmallSize - 4, UiTheme.Ink);
         var buy = UiBuilder.Button(node, "Buy", "", ButtonStyle.Primary, new Vector2(240, 56), new Vector2(0, -104));
         buy.OnClick.AddListener(item.OnBuyClicked);
@@ -48,8 +69,12 @@ public sealed class PackPeriodItem : Component
         if (textPrice != null) textPrice.Value = PackTabUi.Usd(cfg.price);
         if (textValue != null) textValue.Value = cfg.value.ToString(CultureInfo.InvariantCulture) + "x";
         if (textName != null) textName.Value = Localization.Get(cfg.name);
-        if (imgIcon != null) imgIcon.Sprite = ResMgr.Load<Sprite>("PackIcon/" + cfg.icon);
-        if (imgIconBg != null) imgIconBg.Color = GroupColors[Math.Clamp(cfg.group - 1, 0, 2)];
+        if (imgIcon != null)
+        {
+            imgIcon.Sprite = ResMgr.GetPackIcon(cfg.icon);
+            imgIcon.SetNativeSize();
+        }
+        imgIconBgPro?.SetValue(cfg.group);
         pack.On(PackPeriod.Event.BuyTimesRefresh, OnBuyTimesRefresh);
         RefreshCountInfo();
     }

@@ -28,17 +28,25 @@ public sealed class FirstPurchaseEntry : Component
         var entry = node.AddComponent<FirstPurchaseEntry>();
         entry.redPoint = UiBuilder.RedPoint(node).Node;
         node.GetComponent<Button>()!.OnClick.AddListener(entry.OnEntryClicked);
-        entry.subscriptions.On(Game.user, User.Event.StageChange, (_, _) => entry.CheckShow(true));
-        entry.subscriptions.On(Game.islandMgr.taskManager, TaskMgr.Event.TaskCompletedCountChange, (_, _) => entry.CheckShow(true));
-        entry.subscriptions.On(Game.user, User.Event.PurchaseTimesChange, (_, _) => entry.CheckShow(false));
-        entry.subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.FirstPurchaseStateChange, (_, _) =>
-        {
-            entry.CheckShow(false);
-            UIPage.ClosePage<FirstPurchaseDialog>();
-        });
+        entry.subscriptions.On(Game.user, User.Event.StageChange, entry.EventCheckShow);
+        entry.subscriptions.On(Game.islandMgr.taskManager, TaskMgr.Event.TaskCompletedCountChange, entry.EventCheckShow);
+        entry.subscriptions.On(Game.user, User.Event.PurchaseTimesChange, entry.PurchaseTimesChange);
+        entry.subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.FirstPurchaseStateChange, entry.EventFirstPurchaseStateChange);
         entry.CheckShow(false);
         return entry;
     }
+
+    public void EventCheckShow(ModelBase? sender, IEventParam? param) => CheckShow(true);
+
+    public void PurchaseTimesChange(ModelBase? sender, IEventParam? param) => CheckShow(false);
+
+    public void EventFirstPurchaseStateChange(ModelBase? sender, IEventParam? param)
+    {
+        CheckShow(false);
+        UIPage.ClosePage<FirstPurchaseDialog>();
+    }
+
+    public bool IsCanShowEntry() => IsCanShowEntry(Game.user.Stage, TaskCount);
 
     public static bool IsCanShowEntry(int stage, int tasks)
     {
@@ -52,10 +60,8 @@ public sealed class FirstPurchaseEntry : Component
     public void CheckShow(bool isCanAutoShow)
     {
         redPoint?.SetActive(Game.packNewPlayerMgr.IsCanClaimFirstPurchaseReward());
-        var stage = Game.user.Stage;
-        var tasks = TaskCount;
-        Node.SetActive(IsCanShowEntry(stage, tasks));
-        if (isCanAutoShow && IsAutoShowMoment(stage, tasks)) Tools.DelayTime(AutoShowDelay, Open);
+        Node.SetActive(IsCanShowEntry());
+        if (isCanAutoShow && IsAutoShowMoment(Game.user.Stage, TaskCount)) Tools.DelayTime(AutoShowDelay, Open);
     }
 
     private static void Open()

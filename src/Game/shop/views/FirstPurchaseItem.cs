@@ -22,6 +22,11 @@ public sealed class FirstPurchaseItem : Component
         var node = UiBuilder.Rect(parent, "FirstPurchaseItem", new Vector2(260, 320), position);
         var item = node.AddComponent<FirstPurchaseItem>();
         item.cardItem = CardShowItem.Create(node, new Vector2(0, 40), 180);
+        // The tile shows the player's own copy; a tap over it shows the card at its best instead.
+        var info = UiBuilder.Rect(node, "InfoBtn", item.cardItem.Node.Transform.SizeDelta, new Vector2(0, 40));
+        var hit = info.AddComponent<Image>();
+        hit.Color = Color.White.WithAlpha(0f);
+        info.AddComponent<Button>().OnClick.AddListener(item.OnItemClicked);
         item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 44), new Vector2(0, -78), UiTheme.BodySize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         var choose = UiBuilder.LocalizedButton(node, "ChooseBtn", "FirstPurchase_choose", ButtonStyle.Primary, new Vector2(220, 70), new Vector2(0, -130));
         choose.OnClick.AddListener(item.OnChooseClicked);
@@ -36,7 +41,8 @@ public sealed class FirstPurchaseItem : Component
     {
         cardId = PackNewPlayerMgr.firstPurchaseCardIds[index];
         if (textValue != null) textValue.Value = "T" + PackNewPlayerMgr.firstPurchaseValues[index].ToString(CultureInfo.InvariantCulture);
-        if (Game.cardsMgr.GetCardById(cardId) is { } own) cardItem?.Init(own, _ => OnItemClicked());
+        // The player's copy, or the locked card while not owned.
+        if (Game.cardsMgr.GetCardById(cardId) is { } own) cardItem?.Init(own, null);
         card = MaxCard(cardId);
         chooseGo?.SetActive(Game.packNewPlayerMgr.IsCanClaimFirstPurchaseReward());
         chooseGrayGo?.SetActive(false);

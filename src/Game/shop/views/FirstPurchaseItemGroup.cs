@@ -25,9 +25,11 @@ public sealed class FirstPurchaseItemGroup : Component
         Node.SetActive(Game.packNewPlayerMgr.isCanShowFirstPurchaseReward);
         Refresh();
         subscriptions.Release();
-        subscriptions.On(Game.user, User.Event.PurchaseTimesChange, (_, _) => Refresh());
-        subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.FirstPurchaseStateChange, (_, _) => Refresh());
+        subscriptions.On(Game.user, User.Event.PurchaseTimesChange, EventRefresh);
+        subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.FirstPurchaseStateChange, EventRefresh);
     }
+
+    public void EventRefresh(ModelBase? sender, IEventParam? param) => Refresh();
 
     public void Hide()
     {

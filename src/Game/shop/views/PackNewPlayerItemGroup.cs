@@ -9,6 +9,9 @@ public sealed class PackNewPlayerItemGroup : Component
 {
     public const int PerRow = 3;
 
+    public Node? itemRoot1;
+    public Node? itemRoot2;
+    public Node? itemRoot3;
     public readonly List<Node> roots = [];
     public readonly List<PackNewPlayerItem> items = [];
     private readonly Subscriptions subscriptions = new();
@@ -21,6 +24,9 @@ public sealed class PackNewPlayerItemGroup : Component
         {
             var root = UiBuilder.Rect(node, "ItemRoot" + (r + 1).ToString(CultureInfo.InvariantCulture), new Vector2(960, 240), new Vector2(0, 250 - r * 250));
             group.roots.Add(root);
+            if (r == 0) group.itemRoot1 = root;
+            else if (r == 1) group.itemRoot2 = root;
+            else group.itemRoot3 = root;
             for (var c = 0; c < PerRow; c++) group.items.Add(PackNewPlayerItem.Create(root, new Vector2(-310 + c * 310, 0)));
         }
         return group;
@@ -30,8 +36,10 @@ public sealed class PackNewPlayerItemGroup : Component
     {
         Refresh();
         subscriptions.Release();
-        subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.BuyPackSuccess, (_, _) => Refresh());
+        subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.BuyPackSuccess, EventBuyPackSuccess);
     }
+
+    public void EventBuyPackSuccess(ModelBase? sender, IEventParam? param) => Refresh();
 
     public void Hide()
     {

@@ -8,7 +8,7 @@ namespace CorsairIsles;
 /// the clock moved into a window of its table: the new-player tab and a buy with its card reveal, the period
 /// tab and a buy dialog, the voucher dialog and its claim on the diamond tab, a choose-your-rewards choice
 /// and free claim, the grow-up tab with a chosen card, the login tab and the growth fund. "packs" runs the
-/// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, diamond, diychoose, diy,
+/// whole tour; "packs-X" stops where X shows (newplayer, newbuy, reveal, firstpurchase, periodtab, period, voucher, diamond, diychoose, diy,
 /// growup, login, fund).
 /// </summary>
 public static class DebugPackTour
@@ -36,6 +36,7 @@ public static class DebugPackTour
             case 8:
                 if (UIPage.GetPage<PackNewPlayerPage>()?.packNewPlayerItemGroup?.items is { Count: > 0 } cells) cells[0].OnInfoClicked();
                 break;
+            case 9: return stop == "newbuy";
             case 10: UIPage.GetPage<PackNewPlayerBuyDialog>()?.OnBuyClicked(); break;
             case 12: UIPage.GetPage<SandboxPurchaseDialog>()?.OnCompleteClicked(); break;
             case 15: return stop == "reveal";
@@ -43,9 +44,17 @@ public static class DebugPackTour
                 UIPage.ClosePage<RecruitShowAnimationPage>();
                 UIPage.ClosePage<PackNewPlayerBuyDialog>();
                 Log.Info("Debug packs: first purchase claimable " + Game.packNewPlayerMgr.IsCanClaimFirstPurchaseReward());
+                if (stop == "firstpurchase")
+                {
+                    // The purchase made the card claimable: the home entry with its dot, and its dialog.
+                    UIPage.ClosePage<PackBottomPage>();
+                    HomeEntryColumn.Attach()?.entries?.FindChild("FirstPurchaseEntry")?.GetComponent<FirstPurchaseEntry>()?.OnEntryClicked();
+                    return true;
+                }
                 Screen?.OnChangeSelect(PackFuncType.PackPeriod);
                 break;
             case 24:
+                if (stop == "periodtab") return true;
                 if (UIPage.GetPage<PackPeriodPage>()?.dayItems is { Count: > 0 } day) day[0].OnBuyClicked();
                 return stop == "period";
             case 26:

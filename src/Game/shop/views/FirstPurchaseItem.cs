@@ -21,17 +21,17 @@ public sealed class FirstPurchaseItem : Component
     {
         var node = UiBuilder.Rect(parent, "FirstPurchaseItem", new Vector2(260, 320), position);
         var item = node.AddComponent<FirstPurchaseItem>();
-        item.cardItem = CardShowItem.Create(node, new Vector2(0, 40), 180);
+        item.cardItem = CardShowItem.Create(node, new Vector2(0, 30), 180);
         // The tile shows the player's own copy; a tap over it shows the card at its best instead.
-        var info = UiBuilder.Rect(node, "InfoBtn", item.cardItem.Node.Transform.SizeDelta, new Vector2(0, 40));
+        var info = UiBuilder.Rect(node, "InfoBtn", item.cardItem.Node.Transform.SizeDelta, new Vector2(0, 30));
         var hit = info.AddComponent<Image>();
         hit.Color = Color.White.WithAlpha(0f);
         info.AddComponent<Button>().OnClick.AddListener(item.OnItemClicked);
-        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 44), new Vector2(0, -78), UiTheme.BodySize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        var choose = UiBuilder.LocalizedButton(node, "ChooseBtn", "FirstPurchase_choose", ButtonStyle.Primary, new Vector2(220, 70), new Vector2(0, -130));
+        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 36), new Vector2(0, -108), UiTheme.BodySize - 4, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        var choose = UiBuilder.LocalizedButton(node, "ChooseBtn", "FirstPurchase_choose", ButtonStyle.Primary, new Vector2(220, 56), new Vector2(0, -158));
         choose.OnClick.AddListener(item.OnChooseClicked);
         item.chooseGo = choose.Node;
-        var gray = UiBuilder.LocalizedButton(node, "ChooseGrayBtn", "FirstPurchase_choose", ButtonStyle.Secondary, new Vector2(220, 70), new Vector2(0, -130));
+        var gray = UiBuilder.LocalizedButton(node, "ChooseGrayBtn", "FirstPurchase_choose", ButtonStyle.Secondary, new Vector2(220, 56), new Vector2(0, -158));
         UiBuilder.SetInteractable(gray, false);
         item.chooseGrayGo = gray.Node;
         return item;

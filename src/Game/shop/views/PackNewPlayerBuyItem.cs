@@ -13,10 +13,14 @@ public sealed class PackNewPlayerBuyItem : Component
     public Text? textCount;
     public PropItem? propItem;
 
+    // Where the row put the cell; a fill with fewer rewards centres the shown cells from these.
+    private Vector2 home;
+
     public static PackNewPlayerBuyItem Create(Node parent, Vector2 position, float size = 130)
     {
         var node = UiBuilder.Rect(parent, "PackNewPlayerBuyItem", new Vector2(Width, Height), position);
         var item = node.AddComponent<PackNewPlayerBuyItem>();
+        item.home = position;
         item.propItem = PropItem.Create(node, new Vector2(0, 40), size);
         // The cell's own name line sits where ours does; ours names the prop type.
         item.propItem.textName?.Node.SetActive(false);
@@ -36,11 +40,19 @@ public sealed class PackNewPlayerBuyItem : Component
         return cells;
     }
 
-    /// <summary>Deactivates every cell, then fills the first min(rewards, cells) in order.</summary>
+    /// <summary>Deactivates every cell, then fills the first min(rewards, cells) in order, centred on the row.</summary>
     public static void Fill(IReadOnlyList<PackNewPlayerBuyItem> items, IReadOnlyList<RewardData> rewards)
     {
         foreach (var item in items) item.Node.SetActive(false);
-        for (var i = 0; i < Math.Min(items.Count, rewards.Count); i++) items[i].Init(rewards[i]);
+        var shown = Math.Min(items.Count, rewards.Count);
+        for (var i = 0; i < shown; i++) items[i].Init(rewards[i]);
+        if (items.Count < 2) return;
+        // The row's cells keep their spacing; the shown ones sit around the row's middle.
+        var first = items[0].home;
+        var spacing = items[1].home.X - first.X;
+        var middle = first.X + spacing * (items.Count - 1) / 2f;
+        for (var i = 0; i < shown; i++)
+            items[i].Transform.AnchoredPosition = new Vector2(middle + spacing * (i - (shown - 1) / 2f), first.Y);
     }
 
     /// <summary>Every shown cell flies its reward to its counter.</summary>

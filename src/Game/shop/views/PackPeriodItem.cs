@@ -18,18 +18,17 @@ public sealed class PackPeriodItem : Component
 
     private static IntSprites? groupBackgrounds;
 
-    /// <summary>The glow behind the icon by period group: daily gold, weekly sea blue, monthly purple.</summary>
+    /// <summary>The glow behind the icon by period group: daily rum brown, weekly diamond blue, monthly purple.</summary>
     public static IntSprites GroupBackgrounds()
     {
         if (groupBackgrounds != null) return groupBackgrounds;
-        Color[] colors = [UiTheme.Gold, UiTheme.Diamond, UiTheme.Quality[3]];
+        Color[] colors = [UiTheme.Rum, UiTheme.Diamond, UiTheme.Quality[3]];
         var items = new IntSpriteItem[colors.Length];
         for (var g = 0; g < colors.Length; g++)
         {
             var image = new ImageData(160, 160);
             var p = new Painter(image);
-            p.Fill(new Disc(new Vector2(80, 80), 78), Paint.Radial(new Vector2(80, 80), 78, colors[g].WithAlpha(0.9f), colors[g].WithAlpha(0f)));
-            p.Outline(new Disc(new Vector2(80, 80), 52), 4, colors[g].WithAlpha(0.8f));
+            p.Fill(new Disc(new Vector2(80, 80), 79), Paint.Radial(new Vector2(80, 80), 79, colors[g], colors[g].WithAlpha(0f)));
             items[g] = new IntSpriteItem(g + 1, new Sprite("PackPeriod/icon_bg_" + (g + 1).ToString(CultureInfo.InvariantCulture), image));
         }
         return groupBackgrounds = new IntSprites("pack_period_bg", items);
@@ -41,7 +40,7 @@ public sealed class PackPeriodItem : Component
         var item = node.AddComponent<PackPeriodItem>();
         node.AddComponent<Button>().OnClick.AddListener(item.OnBuyClicked);
         item.textName = PackTabUi.Text(node, "Name", new Vector2(280, 40), new Vector2(0, 110), UiTheme.SmallSize, UiTheme.Ink);
-        var bg = UiBuilder.Rect(node, "IconBg", new Vector2(170, 170), new Vector2(-55, 25));
+        var bg = UiBuilder.Rect(node, "IconBg", new Vector2(200, 200), new Vector2(-55, 25));
         var bgImage = bg.AddComponent<Image>();
         bgImage.RaycastTarget = false;
         item.imgIconBgPro = bg.AddComponent<ImagePropertyIntSync>();

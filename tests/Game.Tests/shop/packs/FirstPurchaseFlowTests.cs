@@ -86,28 +86,36 @@ public sealed class FirstPurchaseFlowTests : PackScope
     }
 
     [Fact]
-    public void TheEntry_ComesWithIslandThree_LightsOnAPurchase_AndGoesWithTheClaim()
+    public void ABuyBeforeTheEntryUnlocks_ShowsItWithItsDotOnIslandThree_AndOnlyAConfirmedChoiceClaims()
     {
         Stage = 2;
         var entry = Entry();
+        ConfirmDialog.Create();
+        BuyAPack();
         Assert.False(entry.Node.ActiveSelf);
 
         Game.user.Stage = 3;
         Assert.True(entry.Node.ActiveSelf);
-        Assert.False(entry.redPoint!.ActiveSelf);
-
-        BuyAPack();
-        Assert.True(entry.redPoint.ActiveSelf);
+        Assert.True(entry.redPoint!.ActiveSelf);
 
         entry.OnEntryClicked();
         var dialog = UIPage.GetPage<FirstPurchaseDialog>()!;
-        var cell = dialog.firstPurchaseItemGroup!.items[1];
+        var cell = dialog.firstPurchaseItemGroup!.items[2];
         Assert.True(cell.chooseGo!.ActiveSelf);
-        Game.packNewPlayerMgr.ClaimFirstPurchaseReward(cell.cardId);
 
+        cell.OnChooseClicked();
+        ConfirmDialog.dialog!.OnCancelClicked();
+        Assert.Equal(0, Player.PackNewPlayerVo.firstPurchaseState);
+        Assert.DoesNotContain(Rewards.Granted, r => r.propType == (int)PropType.Card);
+        Assert.True(DialogShown);
+
+        cell.OnChooseClicked();
+        ConfirmDialog.dialog!.OnConfirmClicked();
+
+        Assert.Equal(1, Player.PackNewPlayerVo.firstPurchaseState);
+        Assert.Contains(Rewards.Granted, r => r.propType == (int)PropType.Card && r.param == 52);
         Assert.False(entry.Node.ActiveSelf);
         Assert.False(DialogShown);
-        Assert.Equal(1, Player.PackNewPlayerVo.firstPurchaseState);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace CorsairIsles;
 /// the clock moved into a window of its table: the new-player tab and a buy with its card reveal, the period
 /// tab and a buy dialog, the voucher dialog and its claim on the diamond tab, a choose-your-rewards choice
 /// and free claim, the grow-up tab with a chosen card, the login tab and the growth fund. "packs" runs the
-/// whole tour; "packs-X" stops where X shows (newplayer, newbuy, reveal, firstpurchase, periodtab, period, voucher, diamond, diychoose, diy,
+/// whole tour; "packs-X" stops where X shows (newplayer, newbuy, reveal, newbought, firstpurchase, periodtab, period, voucher, diamond, diychoose, diy,
 /// growup, login, fund).
 /// </summary>
 public static class DebugPackTour
@@ -44,6 +44,7 @@ public static class DebugPackTour
                 UIPage.ClosePage<RecruitShowAnimationPage>();
                 UIPage.ClosePage<PackNewPlayerBuyDialog>();
                 Log.Info("Debug packs: first purchase claimable " + Game.packNewPlayerMgr.IsCanClaimFirstPurchaseReward());
+                if (stop == "newbought") return true;
                 if (stop == "firstpurchase")
                 {
                     // The purchase made the card claimable: the home entry with its dot, and its dialog.

@@ -21,17 +21,17 @@ public sealed class FirstPurchaseItem : Component
     {
         var node = UiBuilder.Rect(parent, "FirstPurchaseItem", new Vector2(260, 320), position);
         var item = node.AddComponent<FirstPurchaseItem>();
-        item.cardItem = CardShowItem.Create(node, new Vector2(0, 30), 180);
+        item.cardItem = CardShowItem.Create(node, new Vector2(0, 34), 180);
         // The tile shows the player's own copy; a tap over it shows the card at its best instead.
-        var info = UiBuilder.Rect(node, "InfoBtn", item.cardItem.Node.Transform.SizeDelta, new Vector2(0, 30));
+        var info = UiBuilder.Rect(node, "InfoBtn", item.cardItem.Node.Transform.SizeDelta, new Vector2(0, 34));
         var hit = info.AddComponent<Image>();
         hit.Color = Color.White.WithAlpha(0f);
         info.AddComponent<Button>().OnClick.AddListener(item.OnItemClicked);
-        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 36), new Vector2(0, -108), UiTheme.BodySize - 4, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        var choose = UiBuilder.LocalizedButton(node, "ChooseBtn", "FirstPurchase_choose", ButtonStyle.Primary, new Vector2(220, 56), new Vector2(0, -158));
+        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 38), new Vector2(0, -102), UiTheme.BodySize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        var choose = UiBuilder.LocalizedButton(node, "ChooseBtn", "FirstPurchase_choose", ButtonStyle.Primary, new Vector2(220, 56), new Vector2(0, -150));
         choose.OnClick.AddListener(item.OnChooseClicked);
         item.chooseGo = choose.Node;
-        var gray = UiBuilder.LocalizedButton(node, "ChooseGrayBtn", "FirstPurchase_choose", ButtonStyle.Secondary, new Vector2(220, 56), new Vector2(0, -158));
+        var gray = UiBuilder.LocalizedButton(node, "ChooseGrayBtn", "FirstPurchase_choose", ButtonStyle.Secondary, new Vector2(220, 56), new Vector2(0, -150));
         UiBuilder.SetInteractable(gray, false);
         item.chooseGrayGo = gray.Node;
         return item;

@@ -33,8 +33,8 @@ public sealed class PackNewPlayerPage : UIPage
     {
         var page = UiBuilder.Page<PackNewPlayerPage>(UIType.Normal);
         var body = PackTabUi.Frame(page, "PackNewPlayerPage_title", page.OnCloseClicked);
-        page.firstPurchaseItemGroup = FirstPurchaseItemGroup.Create(body, new Vector2(0, 370));
-        page.packNewPlayerItemGroup = PackNewPlayerItemGroup.Create(body, new Vector2(0, -210));
+        page.firstPurchaseItemGroup = FirstPurchaseItemGroup.Create(body, new Vector2(0, 366));
+        page.packNewPlayerItemGroup = PackNewPlayerItemGroup.Create(body, new Vector2(0, -232));
         return page.Node;
     }
 }

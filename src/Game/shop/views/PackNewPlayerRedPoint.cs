@@ -10,11 +10,14 @@ public sealed class PackNewPlayerRedPoint : RedPointBase
 
     public PackNewPlayerRedPoint() => onUpdate = UpdateShow;
 
-    /// <summary>A dot at the top right of <paramref name="owner"/>, driven by this component.</summary>
+    /// <summary>
+    /// A dot driven by this component on <paramref name="owner"/>, at the top right of its icon when it has
+    /// one (a tab's corner leaves the strip when the selected tab grows).
+    /// </summary>
     public static PackNewPlayerRedPoint Attach(Node owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var dot = UiBuilder.RedPoint(owner);
+        var dot = UiBuilder.RedPoint(owner.FindChild("Icon") ?? owner);
         var redPoint = owner.AddComponent<PackNewPlayerRedPoint>();
         redPoint.SetRedPointGo(dot.Node);
         return redPoint;

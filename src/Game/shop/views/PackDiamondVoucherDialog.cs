@@ -25,7 +25,7 @@ public sealed class PackDiamondVoucherDialog : UIPage
         VoucherCallBack = null;
         var mgr = Game.packDiamondMgr;
         var value = mgr.GetVoucherValue();
-        if (textValue != null) textValue.Value = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        if (textValue != null) textValue.Value = PackDiamondPage.VoucherText(value);
         if (textDesc != null) textDesc.Value = Localization.Format("PackDiamondVoucherDialog_desc", 1, value);
         subscriptions.Release();
         subscriptions.On(mgr, PackDiamondMgr.Event.CountDonw, (_, _) => EventCountDonw());

@@ -90,7 +90,7 @@ public sealed class GrouthDiamonItem : Component
         HomeIcons.Diamond(item.imgIcon);
         item.imgBigIcon = UiBuilder.Rect(iconBack, "BigIcon", new Vector2(140, 110), new Vector2(0, 14));
         ShopUi.DiamondPile(item.imgBigIcon, 3);
-        item.imgBigIcon.Transform.LocalScale = new Vector2(0.8f);
+        item.imgBigIcon.Transform.LocalScale = new Vector2(0.62f);
         var count = UiBuilder.Rect(iconBack, "Count", new Vector2(150, 44), new Vector2(0, -52));
         item.textCount = UiBuilder.Label(count, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
 

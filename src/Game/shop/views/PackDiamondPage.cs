@@ -21,7 +21,8 @@ public sealed class PackDiamondPage : UIPage
     public Node? voucherGo;
     public CanvasGroup? voucherGroup;
     public Text? textTime;
-    public Text? textVoucherValue;
+    /// <summary>The voucher picture; without art files it is the bonus in percent, drawn large.</summary>
+    public Text? imgVoucherValue;
     public ComingSoonPrompt? comingSoonPrompt;
     public readonly List<PurchaseDiamondItem> items = [];
     public ComingSoonInfo comingSoonInfo = new() { Time = 0, Stage = PackDiamondMgr.UnlockStage };
@@ -51,7 +52,7 @@ public sealed class PackDiamondPage : UIPage
         subscriptions.On(mgr, PackDiamondMgr.Event.CountDonw, (_, _) => EventCountDonw());
         var shown = VoucherShown(mgr);
         voucherGo?.SetActive(shown);
-        if (shown && textVoucherValue != null) textVoucherValue.Value = VoucherText(mgr.GetVoucherValue());
+        if (shown && imgVoucherValue != null) imgVoucherValue.Value = VoucherText(mgr.GetVoucherValue());
         if (itemsRoot != null) itemsRoot.Transform.AnchoredPosition = shown ? initPos - new Vector2(0, VoucherDrop) : initPos;
         RefreshItems(false);
         EventCountDonw();
@@ -89,7 +90,7 @@ public sealed class PackDiamondPage : UIPage
     {
         var banner = voucherGo!;
         if (voucherGroup != null) voucherGroup.Alpha = 0;
-        if (textVoucherValue != null) textVoucherValue.Value = VoucherText(mgr.GetVoucherValue());
+        if (imgVoucherValue != null) imgVoucherValue.Value = VoucherText(mgr.GetVoucherValue());
         banner.Transform.LocalScale = Vector2.Zero;
         var root = itemsRoot!.Transform;
         root.KillTweens();
@@ -133,7 +134,7 @@ public sealed class PackDiamondPage : UIPage
         // Narrow enough that the claim pulse (to 1.2) stays inside the tab.
         page.voucherGo = PackTabUi.Cell(page.infoGo, "Voucher", new Vector2(820, 170), new Vector2(0, 460), UiTheme.Ribbon);
         page.voucherGroup = page.voucherGo.AddComponent<CanvasGroup>();
-        page.textVoucherValue = PackTabUi.Text(page.voucherGo, "Value", new Vector2(280, 90), new Vector2(-240, 0), UiTheme.TitleSize + 12, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        page.imgVoucherValue = PackTabUi.Text(page.voucherGo, "Value", new Vector2(280, 90), new Vector2(-240, 0), UiTheme.TitleSize + 12, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         UiBuilder.Localize(PackTabUi.Text(page.voucherGo, "Name", new Vector2(480, 60), new Vector2(150, 30), UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "PackDiamondPage_voucher");
         page.textTime = PackTabUi.Text(page.voucherGo, "Time", new Vector2(480, 50), new Vector2(150, -36), UiTheme.BodySize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         // At the middle of the tab: the banner's drop brings the cells to local y -197.

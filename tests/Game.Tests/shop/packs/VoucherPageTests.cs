@@ -128,4 +128,38 @@ public sealed class VoucherPageTests : PackScope
         Assert.False(dialog.isActive());
         Assert.False(Game.user.PackDiamondVoucherVo.isCanShowTips);
     }
+
+    [Theory]
+    // claim in the dialog, entry shown after, diamond tab shown, voucher runs
+    [InlineData(true, true, true, true)]
+    [InlineData(false, false, false, false)]
+    public void TheEntrysTap_OffersTheDialog_AClaimOpensTheDiamondTabWithTheClaim_ACloseHidesTheEntry(bool claim, bool entryShown, bool tabShown, bool runs)
+    {
+        var entry = PackDiamondEntry.Create(UIRoot.Instance.fixedRoot.Node, Vector2.Zero);
+        Assert.True(entry.Node.ActiveSelf);
+        ClockNow.AdvanceSeconds(600);
+        entry.OnEntryClicked();
+        Assert.False(entry.redPoint!.ActiveSelf);
+        var dialog = UIPage.GetPage<PackDiamondVoucherDialog>()!;
+        Assert.True(dialog.isActive());
+        if (claim) dialog.OnClaimVoucherClicked();
+        else dialog.OnCloseClicked();
+        Play(0.5f);
+
+        Assert.Equal(entryShown, entry.Node.ActiveSelf);
+        Assert.Equal(runs, Game.packDiamondMgr.HasVoucher());
+        var tab = UIPage.GetPage<PackDiamondPage>();
+        Assert.Equal(tabShown, tab?.isActive() ?? false);
+        if (!claim) return;
+        // Presented on the claim: the voucher runs its full length from then.
+        Assert.Equal(3600, Game.packDiamondMgr.GetCountDown());
+        Assert.True(tab!.voucherGo!.ActiveSelf);
+        Assert.Equal(-PackDiamondPage.VoucherDrop, tab.itemsRoot!.Transform.AnchoredPosition.Y - tab.initPos.Y, 1);
+        // A claimed voucher's entry goes straight to the tab.
+        UIPage.ClosePage<PackBottomPage>();
+        Play(0.5f);
+        entry.OnEntryClicked();
+        Assert.False(dialog.isActive());
+        Assert.True(UIPage.GetPage<PackBottomPage>()!.isActive());
+    }
 }

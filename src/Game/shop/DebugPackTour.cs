@@ -9,7 +9,8 @@ namespace CorsairIsles;
 /// tab and a buy dialog, the voucher dialog and its claim on the diamond tab, a choose-your-rewards choice
 /// and free claim, the grow-up tab with a chosen card, the login tab and the growth fund. "packs" runs the
 /// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, claimanim (the diamond tab
-/// frozen mid-claim), diamond, diychoose, diy, growup, login, fund, fundbought (bought, the first milestone claimed)).
+/// frozen mid-claim), diamond, diychoose, diy, growup, login, fund, fundbought (bought, the first milestone claimed), fundentry (then the home
+/// screen with the fund's entry)).
 /// </summary>
 public static class DebugPackTour
 {
@@ -97,6 +98,10 @@ public static class DebugPackTour
             case 56: UIPage.GetPage<SandboxPurchaseDialog>()?.OnCompleteClicked(); break;
             case 58:
                 UIPage.GetPage<GrouthDiamonDialog>()?.Rows().FirstOrDefault()?.OnCollectClicked();
+                return stop == "fundbought";
+            case 62:
+                UIPage.ClosePage<GrouthDiamonDialog>();
+                UIPage.ClosePage<PackBottomPage>();
                 return true;
         }
         return false;

@@ -72,7 +72,7 @@ public sealed class PackDiamondVoucherDialog : UIPage
         var frame = UiBuilder.Dialog(page.Node, Localization.Get("PackDiamondVoucherDialog_title"), new Vector2(860, 640), page.OnCloseClicked);
         UiBuilder.Localize(frame.Title, "PackDiamondVoucherDialog_title");
         var value = UiBuilder.Rect(frame.Body, "Value", new Vector2(600, 120), new Vector2(0, 160));
-        page.imgVoucherPro = UiBuilder.Label(value, "", 88, UiTheme.Gold);
+        page.imgVoucherPro = UiBuilder.Label(value, "", 88, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         page.textDesc = UiBuilder.Paragraph(frame.Body, "Desc", "", new Vector2(720, 140), new Vector2(0, 20));
         var time = UiBuilder.Rect(frame.Body, "Time", new Vector2(600, 60), new Vector2(0, -90));
         page.textTime = UiBuilder.Label(time, "", UiTheme.BodySize, UiTheme.Ink);

@@ -81,6 +81,21 @@ public sealed class GrowthFundPageTests : PackScope
     }
 
     [Fact]
+    public void TheList_ScrolledToItsEnd_ShowsTheLastMilestones()
+    {
+        Stage = 40;
+        Restart();
+        var dialog = Open();
+        var scroll = dialog.infiniteScroll!.GetComponent<ScrollRect>()!;
+        scroll.VerticalNormalizedPosition = 0;
+        Play(0.5f);
+        var shown = dialog.Rows().Select(r => r.data!.stage).ToList();
+        Assert.Contains(60, shown);
+        Assert.DoesNotContain(31, shown);
+        Assert.All(dialog.Rows(), r => Assert.Same(Mgr.cfg2s[r.data!.id - 1], r.data));
+    }
+
+    [Fact]
     public void ALockedTap_TellsToBuyAndPulsesTheBuyButton_TheBuyTurnsTheRowsOver_AndACollectPaysAndSavesAtOnce()
     {
         Stage = 10;

@@ -9,7 +9,7 @@ namespace CorsairIsles;
 /// tab and a buy dialog, the voucher dialog and its claim on the diamond tab, a choose-your-rewards choice
 /// and free claim, the grow-up tab with a chosen card, the login tab and the growth fund. "packs" runs the
 /// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, diamond, diychoose, diy,
-/// growup, login, fund).
+/// growup, login, loginclaim, fund).
 /// </summary>
 public static class DebugPackTour
 {
@@ -84,6 +84,10 @@ public static class DebugPackTour
                 Into(PackLoginCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
                 Screen?.OnChangeSelect(PackFuncType.PageLogin);
                 return stop == "login";
+            case 50:
+                if (Game.packLoginMgr.HasPackLogin() && !Game.packLoginMgr.IsBuyTag()) Game.packLoginMgr.BuySuccessed();
+                UIPage.GetPage<PackLoginPage>()?.ResetButtons();
+                return stop == "loginclaim";
             case 52:
                 Game.grouthDiamonMgr.CheckActiveStart(Game.user.Stage, 1, false);
                 if (!Game.grouthDiamonMgr.IsActive) UIPage.ShowPage<GrouthDiamonDialog>();

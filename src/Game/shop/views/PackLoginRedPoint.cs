@@ -13,11 +13,11 @@ public sealed class PackLoginRedPoint : RedPointBase
         onUpdate = UpdateShow;
     }
 
-    /// <summary>A dot at the top right of <paramref name="owner"/>, run by a new component on it.</summary>
+    /// <summary>A dot at the top right of <paramref name="owner"/> (a tab of the pack strip), run by a new component on it.</summary>
     public static PackLoginRedPoint Attach(Node owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var dot = UiBuilder.RedPoint(owner).Node;
+        var dot = PackTabUi.TabRedPoint(owner);
         var point = owner.AddComponent<PackLoginRedPoint>();
         point.SetRedPointGo(dot);
         return point;

@@ -9,7 +9,7 @@ namespace CorsairIsles;
 /// tab and a buy dialog, the voucher dialog and its claim on the diamond tab, a choose-your-rewards choice
 /// and free claim, the grow-up tab with a chosen card, the login tab and the growth fund. "packs" runs the
 /// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, diamond, diychoose, diy,
-/// growup, login, loginclaim, fund).
+/// growpick, growup, login, loginclaim, fund).
 /// </summary>
 public static class DebugPackTour
 {
@@ -72,13 +72,18 @@ public static class DebugPackTour
                 return stop == "diy";
             case 44:
                 Into(PackGrowUpCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
-                if (Global.GetAllCardIds().FirstOrDefault(id => CardCfgMgr.Instance.GetDataByID(id)?.quality == PackGrowUpMgr.ChooseQuality) is var s and > 0)
-                {
-                    Game.cardsMgr.AddCard(s, 1);
-                    Game.packGrowUpMgr.Init();
-                    if (Game.packGrowUpMgr.GetChooseCard() == null) Game.packGrowUpMgr.ChooseCard(s);
-                }
+                // A few S cards for the picker; the first is chosen unless the picker is what to look at.
+                var sCards = Global.GetAllCardIds().Where(id => CardCfgMgr.Instance.GetDataByID(id)?.quality == PackGrowUpMgr.ChooseQuality).Take(6).ToList();
+                foreach (var id in sCards) Game.cardsMgr.AddCard(id, 1);
+                Game.packGrowUpMgr.Init();
                 Screen?.OnChangeSelect(PackFuncType.CardGrowUp);
+                if (stop == "growpick")
+                {
+                    UIPage.GetPage<PackGrowUpPage>()?.OnCardClicked();
+                    UIPage.GetPage<PackGrowUpChooseCardDialog>()?.grid?.VisibleCells<PackGrowUpChooseCardItem>().Skip(1).FirstOrDefault()?.OnItemClicked();
+                    return true;
+                }
+                if (sCards.Count > 0 && Game.packGrowUpMgr.GetChooseCard() == null) Game.packGrowUpMgr.ChooseCard(sCards[0]);
                 return stop == "growup";
             case 48:
                 Into(PackLoginCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));

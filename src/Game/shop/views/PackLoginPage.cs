@@ -173,6 +173,7 @@ public sealed class PackLoginPage : UIPage
         var page = UiBuilder.Page<PackLoginPage>(UIType.Normal);
         var body = PackTabUi.Frame(page, "PackLoginPage_title", page.OnCloseClicked);
         page.infoGo = UiBuilder.Rect(body, "Info", new Vector2(980, 1160));
+        IslandUi.RoundButton(page.infoGo, "InfoBtn", new Vector2(-440, 545), 56, "i").OnClick.AddListener(page.OnInfoClicked);
         string[] titles = ["PackLoginPage_tier_1", "PackLoginPage_tier_2", "PackLoginPage_tier_3"];
         for (var i = 0; i < 3; i++)
         {
@@ -187,7 +188,7 @@ public sealed class PackLoginPage : UIPage
             var claim = UiBuilder.LocalizedButton(page.groups[i]!, "ClaimBtn", "common_claim", ButtonStyle.Primary, new Vector2(240, 70), new Vector2(0, -40));
             claim.OnClick.AddListener(page.OnClaimClicked);
             page.claimBtns[i] = claim;
-            var gray = UiBuilder.LocalizedButton(page.groups[i]!, "ClaimGrayBtn", "common_claim", ButtonStyle.Secondary, new Vector2(240, 70), new Vector2(0, -40));
+            var gray = PackTabUi.GreyTwin(UiBuilder.LocalizedButton(page.groups[i]!, "ClaimGrayBtn", "common_claim", ButtonStyle.Primary, new Vector2(240, 70), new Vector2(0, -40)));
             gray.OnClick.AddListener(page.OnClaimClicked);
             page.claimGrayBtns[i] = gray;
         }

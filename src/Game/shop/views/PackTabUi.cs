@@ -40,6 +40,14 @@ public static class PackTabUi
         return dot;
     }
 
+    /// <summary>The grey look of a button that still takes taps (a grey twin that explains why it is grey).</summary>
+    public static Button GreyTwin(Button button)
+    {
+        UiBuilder.SetInteractable(button, false);
+        button.Interactable = true;
+        return button;
+    }
+
     /// <summary>A row of reward cells: a prop picture with its amount under it.</summary>
     public sealed class RewardRow
     {

@@ -25,9 +25,6 @@ public sealed class PackGrowUpItem : SuperItemBase
     public Text? textPriceGray;
     public PackGrowUpPack? pack;
 
-    /// <summary>The product the buy button sells when the row names none.</summary>
-    public string productId = "";
-
     public static Node Create()
     {
         // A template of the recycling grid: made without a parent, the grid places it in a row.
@@ -61,7 +58,6 @@ public sealed class PackGrowUpItem : SuperItemBase
         var price = "$" + p.GetPrice().ToString(CultureInfo.InvariantCulture);
         if (textPrice != null) textPrice.Value = price;
         if (textPriceGray != null) textPriceGray.Value = price;
-        if (p.GetProductId().Length > 0) productId = p.GetProductId();
         RefreshRewards();
         RefreshButtons();
     }

@@ -86,6 +86,31 @@ public sealed class LoginPackPageTests : PackScope
     }
 
     [Fact]
+    public void TheLastClaim_TellsThePlayer_AndTheTabShowsTheNextPackUnbought()
+    {
+        ConfirmDialog.Create();
+        var row = PackLoginCfgMgr.Instance.mDict["l"];
+        PackLoginCfgMgr.Instance.mDict["m"] = new PackLoginCfg
+        {
+            id = "m", price = 9.99f, productId = "corsair.login.m", startStage = 3, endStage = 99, startTime = row.startTime, endTime = row.endTime,
+            propId = [1002], num = ["1"], param = [0], propId1 = [1002], num1 = ["2"], param1 = [0], propId2 = [1002], num2 = ["3"], param2 = [0],
+            dailyReqDaily = 3, dailyReqAccum = 4,
+        };
+        Vo.claimCount = 4;
+        Vo.isBuyTag = true;
+        Vo.claimTime = Now - 1;
+        var page = UIPage.ShowPage<PackLoginPage>()!;
+
+        page.OnClaimClicked();
+
+        Assert.Equal(1000 + 5 + 7, (int)Rewards.Granted.Sum(r => r.propNum.ToDouble()));
+        Assert.True(ConfirmDialog.dialog!.Node.ActiveSelf);
+        Assert.Equal(Localization.Get("PackLoginPage_prompt1"), ConfirmDialog.dialog.tipText!.Value);
+        Assert.Equal(("m", "$9.99"), (Vo.id, UiBuilder.LabelOf(page.buyBtn!)!.Value));
+        Assert.Equal("groups=123 claim=- gray=- descOff=- effect=- buy=y", Shown(page));
+    }
+
+    [Fact]
     public void AClearedEffect_StopsThePulseAndTheGlow_AndPutsTheCellAtRest()
     {
         Vo.isBuyTag = true;

@@ -90,9 +90,11 @@ public static class DebugPackTour
                 Screen?.OnChangeSelect(PackFuncType.PageLogin);
                 return stop == "login";
             case 50:
+                if (stop != "loginclaim") break;
+                // Marked bought as a completed buy would, to show the open claim with its effect and dot.
                 if (Game.packLoginMgr.HasPackLogin() && !Game.packLoginMgr.IsBuyTag()) Game.packLoginMgr.BuySuccessed();
                 UIPage.GetPage<PackLoginPage>()?.ResetButtons();
-                return stop == "loginclaim";
+                return true;
             case 52:
                 Game.grouthDiamonMgr.CheckActiveStart(Game.user.Stage, 1, false);
                 if (!Game.grouthDiamonMgr.IsActive) UIPage.ShowPage<GrouthDiamonDialog>();

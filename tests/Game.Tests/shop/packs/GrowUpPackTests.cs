@@ -247,6 +247,18 @@ public sealed class GrowUpPackTests : PackScope
     }
 
     [Fact]
+    public void WithTwoFreePacks_EachShowsAFreeButton_ButTheDotFollowsTheLast()
+    {
+        PackRow("4", group: 1, stage: 15, limit: 1, price: 0);
+        Event("e", Now - 10, Now + 1000, packs: [1, 4]);
+        Restart();
+        Mgr.ChooseCard(1);
+        var page = UIPage.ShowPage<PackGrowUpPage>()!;
+        Assert.Equal(["FreeBtn '0/1'", "FreeGrayBtn '0/1'"], Cells(page).Select(Shown));
+        Assert.False(TabDot().ActiveSelf);
+    }
+
+    [Fact]
     public void TheTab_BeforeACard_HidesThePacksContentsAndTakesNoTaps_AfterIt_CardCopiesShowAsTheCard()
     {
         Event("e", Now - 10, Now + 1000);

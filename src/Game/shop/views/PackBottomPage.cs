@@ -221,6 +221,8 @@ public sealed class PackBottomPage : UIPage
         page.packPeriodGo = page.tabs[5];
         page.packDiamondGo = page.tabs[6];
         PackNewPlayerRedPoint.Attach(page.packNewPlayerGo);
+        PackLoginRedPoint.Attach(page.packLoginGo);
+        PackGrowUpPoint.Attach(page.packCardGrowUpBtnGo);
         page.vipGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnVipClicked(page.vipGo));
         page.packNewPlayerGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackNewPlayerClicked(page.packNewPlayerGo));
         page.packLoginGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackLoginClicked(page.packLoginGo));

@@ -10,16 +10,13 @@ public sealed class PackNewPlayerRedPoint : RedPointBase
 
     public PackNewPlayerRedPoint() => onUpdate = UpdateShow;
 
-    /// <summary>
-    /// A dot driven by this component on <paramref name="owner"/>, at the top right of its icon when it has
-    /// one (a tab's corner leaves the strip when the selected tab grows).
-    /// </summary>
+    /// <summary>A dot at the top right of <paramref name="owner"/> (a tab of the pack strip), run by a new component on it.</summary>
     public static PackNewPlayerRedPoint Attach(Node owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var dot = UiBuilder.RedPoint(owner.FindChild("Icon") ?? owner);
+        var dot = PackTabUi.TabRedPoint(owner);
         var redPoint = owner.AddComponent<PackNewPlayerRedPoint>();
-        redPoint.SetRedPointGo(dot.Node);
+        redPoint.SetRedPointGo(dot);
         return redPoint;
     }
 

@@ -15,9 +15,6 @@ public sealed class FirstPurchaseEntry : Component
 
     public Node? redPoint;
 
-    /// <summary>Opens the offer; the page framework unless set (tests record it).</summary>
-    public static Action? ShowDialog { get; set; }
-
     private readonly Subscriptions subscriptions = new();
 
     private static int TaskCount => Game.islandMgr.taskManager.TaskCompletedCount;
@@ -64,11 +61,7 @@ public sealed class FirstPurchaseEntry : Component
         if (isCanAutoShow && IsAutoShowMoment(Game.user.Stage, TaskCount)) Tools.DelayTime(AutoShowDelay, Open);
     }
 
-    private static void Open()
-    {
-        if (ShowDialog != null) ShowDialog();
-        else UIPage.ShowPage<FirstPurchaseDialog>();
-    }
+    private static void Open() => UIPage.ShowPage<FirstPurchaseDialog>();
 
     public void OnEntryClicked()
     {

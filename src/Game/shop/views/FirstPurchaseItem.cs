@@ -14,9 +14,6 @@ public sealed class FirstPurchaseItem : Component
     public int cardId;
     public Card? card;
 
-    /// <summary>Opens the card's detail; the page framework unless set (tests record it).</summary>
-    public static Action<Card>? ShowDetail { get; set; }
-
     public static FirstPurchaseItem Create(Node parent, Vector2 position)
     {
         var node = UiBuilder.Rect(parent, "FirstPurchaseItem", new Vector2(260, 320), position);
@@ -55,11 +52,6 @@ public sealed class FirstPurchaseItem : Component
     public void OnItemClicked()
     {
         if (card == null) return;
-        if (ShowDetail != null)
-        {
-            ShowDetail(card);
-            return;
-        }
         if (UIPage.ShowPage<CardDetailDialog>(card) is { } detail)
         {
             detail.OnlyShowInfo();

@@ -24,8 +24,6 @@ public sealed class PackNewPlayerData
 
     public string GetName() => Localization.Get(cfg.name);
 
-    public string GetIconPath() => ResMgr.PackIcon + cfg.res;
-
     public Sprite? GetIcon() => ResMgr.GetPackIcon(cfg.res);
 
     public List<RewardData> GetRewardDatas() => Game.rewardMgr.ParseReward(cfg.propId, cfg.num, cfg.param, false);

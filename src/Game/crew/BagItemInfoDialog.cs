@@ -27,6 +27,13 @@ public sealed class BagItemInfoDialog : UIPage
     public Node? bgTf;
     private Node? frameRoot;
 
+    /// <summary>The chosen amount (initially 1), the most that can be chosen and their text, all held by the picker.</summary>
+    public int count => picker?.count ?? 1;
+
+    public int maxCount => picker?.maxCount ?? 0;
+
+    public Text? countText => picker?.countText;
+
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Active()
@@ -44,7 +51,7 @@ public sealed class BagItemInfoDialog : UIPage
             {
                 var unit = BagItemUse.UseUnit(prop);
                 CalcMaxCount(unit);
-                picker?.SetUserCount(picker.count);
+                SetUserCount(count);
                 return held.ToString(CultureInfo.InvariantCulture) + "/" + unit.ToString(CultureInfo.InvariantCulture);
             };
         }
@@ -55,7 +62,7 @@ public sealed class BagItemInfoDialog : UIPage
         if (titleText != null) titleText.Value = prop.GetName();
         if (desText != null) desText.Value = prop.GetDescription();
         saltBtnGo?.SetActive(prop.Type == (int)PropType.CardShard && prop.GetQuanlity() == (int)Quality.S);
-        picker?.SetUserCount(1);
+        SetUserCount(1);
     }
 
     public override void Hide()
@@ -70,6 +77,16 @@ public sealed class BagItemInfoDialog : UIPage
         picker?.SetMaxCount(max);
         bagItem?.SetCountColor(max == 0 ? Red : Color.White);
     }
+
+    public void SetUserCount(int n) => picker?.SetUserCount(n);
+
+    public void OnAddClicked() => picker?.OnAddClicked();
+
+    public void OnSubClicked() => picker?.OnSubClicked();
+
+    public void OnSub5Clicked() => picker?.OnSub5Clicked();
+
+    public void OnMaxClicked() => picker?.OnMaxClicked();
 
     public void HideUseGroup()
     {

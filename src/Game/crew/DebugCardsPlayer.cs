@@ -158,9 +158,9 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
                 var shards = Game.bagMgr.GetAllProps().FirstOrDefault(p => p.Type == (int)PropType.CardShard);
                 shards?.ShowInfoDialog(false);
                 UIPage.GetPage<BagItemInfoDialog>()?.OnSaltClicked();
-                if (UIPage.GetPage<SaltCardShardDialog>()?.picker is { } picker)
+                if (UIPage.GetPage<SaltCardShardDialog>() is { } shardSalt)
                 {
-                    for (var i = 0; i < 3; i++) picker.OnAddClicked();
+                    for (var i = 0; i < 3; i++) shardSalt.OnAddClicked();
                 }
                 break;
             case "salvage":

@@ -14,6 +14,13 @@ public sealed class SaltCardShardDialog : UIPage
     public Text? titleText;
     public Text? desText;
 
+    /// <summary>The chosen amount (initially 1), the most that can be chosen and their text, all held by the picker.</summary>
+    public int count => picker?.count ?? 1;
+
+    public int maxCount => picker?.maxCount ?? 0;
+
+    public Text? countText => picker?.countText;
+
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Active()
@@ -24,8 +31,18 @@ public sealed class SaltCardShardDialog : UIPage
         picker?.SetMaxCount(BagItemUse.CalcMaxCount(prop.Count, 1));
         if (titleText != null) titleText.Value = prop.GetName();
         if (desText != null) desText.Value = Localization.Get("SaltCardShardDialog_tip");
-        picker?.SetUserCount(1);
+        SetUserCount(1);
     }
+
+    public void SetUserCount(int n) => picker?.SetUserCount(n);
+
+    public void OnAddClicked() => picker?.OnAddClicked();
+
+    public void OnSubClicked() => picker?.OnSubClicked();
+
+    public void OnSub5Clicked() => picker?.OnSub5Clicked();
+
+    public void OnMaxClicked() => picker?.OnMaxClicked();
 
     public void OnUserClicked()
     {

@@ -74,10 +74,10 @@ public sealed class BagPagesTests : CrewPagesScope
         var entry = Shards(SUk, 35);
         entry.ShowInfoDialog(false);
         var page = Page<BagItemInfoDialog>()!;
-        Assert.Equal(("35/30", 1), (page.bagItem!.countProp!.Value, page.picker!.maxCount));
+        Assert.Equal(("35/30", 1), (page.bagItem!.countProp!.Value, page.maxCount));
         Assert.True(page.saltBtnGo!.ActiveSelf);
-        page.picker.OnAddClicked();
-        Assert.Equal("1/1", page.picker.countText!.Value);
+        page.OnAddClicked();
+        Assert.Equal("1/1", page.countText!.Value);
 
         page.OnUseClicked();
         Frames(5);
@@ -208,7 +208,7 @@ public sealed class BagPagesTests : CrewPagesScope
         var shards = Bag.AddBagProp((int)PropType.UniversalCardShard, 150, 0);
         shards.ShowInfoDialog(false);
         var info = Page<BagItemInfoDialog>()!;
-        for (var i = 1; i < n; i++) info.picker!.OnAddClicked();
+        for (var i = 1; i < n; i++) info.OnAddClicked();
         info.OnUseClicked();
         var choice = Page<ShardCardSelectDialog>()!;
         // Every S card, owned or not, by id.
@@ -233,8 +233,8 @@ public sealed class BagPagesTests : CrewPagesScope
         Assert.Contains(bag.ownedItems, i => i.bagProp == entry);
         UIPage.ShowPage<SaltCardShardDialog>(entry);
         var salt = Page<SaltCardShardDialog>()!;
-        salt.picker!.OnMaxClicked();
-        Assert.Equal("7/7", salt.picker.countText!.Value);
+        salt.OnMaxClicked();
+        Assert.Equal("7/7", salt.countText!.Value);
 
         salt.OnUserClicked();
 

@@ -8,8 +8,9 @@ namespace CorsairIsles;
 /// the clock moved into a window of its table: the new-player tab and a buy with its card reveal, the period
 /// tab and a buy dialog, the voucher dialog and its claim on the diamond tab, a choose-your-rewards choice
 /// and free claim, the grow-up tab with a chosen card, the login tab and the growth fund. "packs" runs the
-/// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, diamond, diychoose, diy,
-/// growup, login, fund).
+/// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, claimanim (the diamond tab
+/// frozen mid-claim), diamond, diychoose, diy, growup, login, fund, fundbought (bought, the first milestone claimed), fundentry (then the home
+/// screen with the fund's entry)).
 /// </summary>
 public static class DebugPackTour
 {
@@ -58,6 +59,11 @@ public static class DebugPackTour
             case 29:
                 UIPage.GetPage<PackDiamondVoucherDialog>()?.OnClaimVoucherClicked();
                 break;
+            case 31:
+                if (stop != "claimanim") break;
+                // Half a second into the claim: the game's time stops so the banner holds mid-pulse.
+                Time.TimeScale = 0;
+                return true;
             case 34: return stop == "diamond";
             case 35:
                 Into(PackDiyCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
@@ -87,6 +93,15 @@ public static class DebugPackTour
             case 52:
                 Game.grouthDiamonMgr.CheckActiveStart(Game.user.Stage, 1, false);
                 if (!Game.grouthDiamonMgr.IsActive) UIPage.ShowPage<GrouthDiamonDialog>();
+                return stop is "fund" or "";
+            case 54: UIPage.GetPage<GrouthDiamonDialog>()?.OnBuyClicked(); break;
+            case 56: UIPage.GetPage<SandboxPurchaseDialog>()?.OnCompleteClicked(); break;
+            case 58:
+                UIPage.GetPage<GrouthDiamonDialog>()?.Rows().FirstOrDefault()?.OnCollectClicked();
+                return stop == "fundbought";
+            case 62:
+                UIPage.ClosePage<GrouthDiamonDialog>();
+                UIPage.ClosePage<PackBottomPage>();
                 return true;
         }
         return false;

@@ -49,7 +49,7 @@ public sealed class LevelRewardItemTests : IDisposable
     {
         var item = Cell(status);
 
-        Assert.Equal((locked, ticked, pulsing), (item.lockGo!.ActiveSelf, item.okGo!.ActiveSelf, item.scalePingPong!.tween.TimeScale > 0));
+        Assert.Equal((locked, ticked, pulsing), (item.lockGo!.ActiveSelf, item.okGo!.ActiveSelf, item.scalePingPong!.tween.IsPlaying));
     }
 
     [Theory]

@@ -6,8 +6,8 @@ namespace CorsairIsles;
 /// <summary>One reward of a pack's buy dialog (new-player and period packs): its prop cell, the prop's name and the amount.</summary>
 public sealed class PackNewPlayerBuyItem : Component
 {
-    public const float Width = 190;
-    public const float Height = 250;
+    public const float Width = 200;
+    public const float Height = 280;
 
     public Text? textName;
     public Text? textCount;
@@ -16,7 +16,7 @@ public sealed class PackNewPlayerBuyItem : Component
     // Where the row put the cell; a fill with fewer rewards centres the shown cells from these.
     private Vector2 home;
 
-    public static PackNewPlayerBuyItem Create(Node parent, Vector2 position, float size = 130)
+    public static PackNewPlayerBuyItem Create(Node parent, Vector2 position, float size = 150)
     {
         var node = UiBuilder.Rect(parent, "PackNewPlayerBuyItem", new Vector2(Width, Height), position);
         var item = node.AddComponent<PackNewPlayerBuyItem>();
@@ -24,10 +24,10 @@ public sealed class PackNewPlayerBuyItem : Component
         item.propItem = PropItem.Create(node, new Vector2(0, 40), size);
         // The cell's own name line sits where ours does; ours names the prop type.
         item.propItem.textName?.Node.SetActive(false);
-        item.textName = PackTabUi.Text(node, "Name", new Vector2(Width, 40), new Vector2(0, 40 - size / 2 - 26), UiTheme.SmallSize - 6, UiTheme.Ink);
+        item.textName = PackTabUi.Text(node, "Name", new Vector2(Width, 40), new Vector2(0, 40 - size / 2 - 28), UiTheme.SmallSize - 2, UiTheme.Ink);
         item.textName.BestFit = true;
         item.textName.MinSize = 16;
-        item.textCount = PackTabUi.Text(node, "Count", new Vector2(Width, 40), new Vector2(0, 40 - size / 2 - 64), UiTheme.SmallSize - 4, UiTheme.Ink);
+        item.textCount = PackTabUi.Text(node, "Count", new Vector2(Width, 40), new Vector2(0, 40 - size / 2 - 66), UiTheme.SmallSize, UiTheme.Ink);
         return item;
     }
 

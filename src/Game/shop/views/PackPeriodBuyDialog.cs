@@ -92,20 +92,20 @@ public sealed class PackPeriodBuyDialog : UIPage
         page.textTime = PackTabUi.Text(frame.Body, "Time", new Vector2(800, 44), new Vector2(0, 220), UiTheme.BodySize, UiTheme.Ink);
         page.items = PackNewPlayerBuyItem.Row(frame.Body, 4, new Vector2(0, 50));
         // The purchases row: its label and the count left this period.
-        var row = UiBuilder.Rect(frame.Body, "PurchasesRow", new Vector2(800, 44), new Vector2(0, -110));
+        var row = UiBuilder.Rect(frame.Body, "PurchasesRow", new Vector2(800, 44), new Vector2(0, -135));
         UiBuilder.Localize(PackTabUi.Text(row, "Label", new Vector2(500, 44), new Vector2(-90, 0), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight), "PackPeriodBuyDialog_left");
         var desc = UiBuilder.Rect(row, "Desc", new Vector2(160, 44), new Vector2(250, 0)).AddComponent<Text>();
         desc.FontSize = desc.MaxSize = UiTheme.BodySize;
         desc.Color = UiTheme.Ribbon;
         desc.Alignment = TextAnchor.MiddleLeft;
         page.textDesc = desc;
-        page.btnBuy = UiBuilder.Button(frame.Body, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -190));
+        page.btnBuy = UiBuilder.Button(frame.Body, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -215));
         page.btnBuy.OnClick.AddListener(page.OnBuyClicked);
         page.textPrice = UiBuilder.LabelOf(page.btnBuy);
-        page.btnBuyGray = UiBuilder.Button(frame.Body, "BuyGrayBtn", "", ButtonStyle.Secondary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -190));
+        page.btnBuyGray = UiBuilder.Button(frame.Body, "BuyGrayBtn", "", ButtonStyle.Secondary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -215));
         UiBuilder.SetInteractable(page.btnBuyGray, false);
         page.textPrice1 = UiBuilder.LabelOf(page.btnBuyGray);
-        var sold = UiBuilder.Rect(frame.Body, "Purchased", new Vector2(300, 60), new Vector2(0, -110));
+        var sold = UiBuilder.Rect(frame.Body, "Purchased", new Vector2(300, 60), new Vector2(0, -135));
         UiBuilder.Localize(UiBuilder.Label(sold, "", UiTheme.BodySize, UiTheme.Danger, TextAnchor.MiddleCenter), "common_sold_out");
         page.objPurchased = sold;
         return page.Node;

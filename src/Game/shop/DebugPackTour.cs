@@ -66,7 +66,13 @@ public static class DebugPackTour
             case 37:
                 UIPage.GetPage<PackDiyPage>()?.items[0].OnPackDiyRewardItemClicked(0);
                 return stop == "diychoose";
-            case 39: UIPage.GetPage<PackDiyChooseDialog>()?.OnChooseClicked(0); break;
+            case 39:
+                switch (UIPage.GetPage<PackDiyChooseDialog>()?.ShownGrid?.CellOf<SuperItemBase>(0))
+                {
+                    case PackDiyChooseItem prop: prop.OnChooseClicked(); break;
+                    case PackDiyChooseCardItem card: card.OnChooseClicked(); break;
+                }
+                break;
             case 41:
                 UIPage.GetPage<PackDiyPage>()?.items[0].OnFreeClicked();
                 return stop == "diy";

@@ -231,7 +231,7 @@ public sealed class PackBottomPage : UIPage
         page.packCardGrowUpBtnGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnCardGrowUpClicked(page.packCardGrowUpBtnGo));
         page.packPeriodGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackPeriodClicked(page.packPeriodGo));
         page.packDiamondGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackDiamondClicked(page.packDiamondGo));
-        PackDiyRedPoint.Attach(page.packDiyGo);
+        PackDiyRedPoint.Attach(page.packDiyGo, new Vector2(12, 24));
         page.LayoutTabs();
         return page.Node;
     }

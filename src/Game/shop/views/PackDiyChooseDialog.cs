@@ -14,8 +14,8 @@ public sealed class PackDiyChooseDialog : UIPage
     public const string CardTitleKey = "PackDiyPage_toggle_title1";
     public const string PropTitleKey = "PackDiyPage_toggle_title3";
     public const int Columns = 4;
-    private static readonly Vector2 GridSize = new(880, 560);
-    private static readonly Vector2 GridAt = new(0, 40);
+    private static readonly Vector2 GridSize = new(880, 650);
+    private static readonly Vector2 GridAt = new(0, 50);
     private static readonly Vector2 PropPitch = new(212, PackDiyChooseItem.Height + 12);
     private static readonly Vector2 CardPitch = new(212, PackDiyChooseCardItem.Height + 12);
 
@@ -99,14 +99,14 @@ public sealed class PackDiyChooseDialog : UIPage
     {
         var page = UiBuilder.Page<PackDiyChooseDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var frame = UiBuilder.Dialog(page.Node, "", new Vector2(940, 900), page.OnCloseClicked);
+        var frame = UiBuilder.Dialog(page.Node, "", new Vector2(940, 1000), page.OnCloseClicked);
         page.textTitle = frame.Title;
         page.gridAdapter = RecyclingGrid.Create(frame.Body, "PropGrid", GridSize, GridAt, PackDiyChooseItem.Build, Columns, PropPitch, new Padding(0, 0, 10, 10));
         page.gridAdapterCard = RecyclingGrid.Create(frame.Body, "CardGrid", GridSize, GridAt, PackDiyChooseCardItem.Build, Columns, CardPitch, new Padding(0, 0, 10, 10));
         page.gridAdapterCard.Node.SetActive(false);
 
-        page.btn1 = UiBuilder.Rect(frame.Body, "Btn1", new Vector2(10, 10), new Vector2(0, -320));
-        page.btn2 = UiBuilder.Rect(frame.Body, "Btn2", new Vector2(600, 80), new Vector2(0, -320));
+        page.btn1 = UiBuilder.Rect(frame.Body, "Btn1", new Vector2(10, 10), new Vector2(0, -365));
+        page.btn2 = UiBuilder.Rect(frame.Body, "Btn2", new Vector2(600, 80), new Vector2(0, -365));
         (page.btnLeftGo, page.btnLeftMark) = ListButton(page, "ListLeft", "PackDiy_list_1", -150, 0);
         (page.btnRightGo, page.btnRightMark) = ListButton(page, "ListRight", "PackDiy_list_2", 150, 1);
         return page.Node;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles;
@@ -10,11 +11,15 @@ public sealed class PackDiyRedPoint : RedPointBase
 
     public PackDiyRedPoint() => onUpdate = UpdateShow;
 
-    /// <summary>Puts the dot at the top right of <paramref name="owner"/> (the DIY tab button).</summary>
-    public static PackDiyRedPoint Attach(Node owner)
+    /// <summary>
+    /// Puts the dot at the top right of <paramref name="owner"/> (the DIY tab button), drawn in by
+    /// <paramref name="inset"/> so it stays inside the strip while the selected tab is enlarged.
+    /// </summary>
+    public static PackDiyRedPoint Attach(Node owner, Vector2 inset = default)
     {
         var dot = UiBuilder.RedPoint(owner).Node;
         dot.Name = "PackDiyRedPoint";
+        dot.Transform.AnchoredPosition -= inset;
         var point = owner.AddComponent<PackDiyRedPoint>();
         point.SetRedPointGo(dot);
         return point;

@@ -122,7 +122,7 @@ public sealed class PackDiyItem : Component
         var fixedCell = items[0];
         fixedCell.PackDiyData = model;
         fixedCell.InitFixedReward(model.GetFixedReward());
-        fixedCell.SetFixedRewardIcon(ResMgr.GetPackIcon(model.dataCfg.rewardFixedIcon));
+        fixedCell.SetFixedRewardIcon(model.GetFixedRewardIcon());
         RefreshRewards();
         subscriptions.On(model, PackDiyData.Event.ChooseReward, onChoose);
     }

@@ -51,12 +51,12 @@ public sealed class PackDiyRewardItem : Component
         button.TargetGraphic = face;
         button.OnClick.AddListener(item.OnItemClicked);
 
-        var type = UiBuilder.Rect(slot, "TypeProp", new Vector2(Size - 40, Size - 40), new Vector2(0, 12));
+        var type = UiBuilder.Rect(slot, "TypeProp", new Vector2(Size - 60, Size - 60), new Vector2(0, 16));
         var typeImage = type.AddComponent<Image>();
         typeImage.PreserveAspect = true;
         typeImage.RaycastTarget = false;
         typeImage.Color = Color.White.WithAlpha(0.55f);
-        UiBuilder.Localize(PackTabUi.Text(type, "Choose", new Vector2(Size, 36), new Vector2(0, -Size / 2 + 10), UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "PackDiy_choose");
+        UiBuilder.Localize(PackTabUi.Text(type, "Choose", new Vector2(Size, 36), new Vector2(0, -(Size - 60) / 2 - 20), UiTheme.SmallSize - 4, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "PackDiy_choose");
         item.imgTypeProp = type.AddComponent<ImagePropertyIntSync>();
         item.imgTypeProp.intSprites = new IntSprites("PackDiySlot", [.. SlotPictures.Select(p => new IntSpriteItem(p.Type, Resources.LoadSprite(p.Path)))]);
 

@@ -135,6 +135,7 @@ public sealed class DiyPageTests : PackScope
     [Fact]
     public void TheFreeClaim_GrantsTheChoices_ThenTheSoldOutSlotsOpenTheirInfoNotTheChooseDialog()
     {
+        PropCfgMgr.Instance.mDict[1002] = new PropCfg { ID = 1002, type = (int)PropGroupType.Resource, name = "diamond", desc = "", icon = "prop_diamond", itemId = "" };
         Pack("a", 0, 1, 1);
         Restart();
         var cell = ShowTab().items[0];
@@ -147,6 +148,15 @@ public sealed class DiyPageTests : PackScope
         Assert.Equal("soldOut", Shown(cell));
         cell.items[1].OnItemClicked();
         Assert.False(UIPage.GetPage<PackDiyChooseDialog>() is { isActived: true });
+        var info = UIPage.GetPage<BagItemInfoDialog>();
+        Assert.True(info is { isActived: true });
+        UIPage.ClosePage<BagItemInfoDialog>();
+
+        // The fixed reward's info shows the pack's picture, not the diamond's.
+        cell.items[0].OnItemClicked();
+        Assert.True(info.isActived);
+        Assert.Same(cell.items[0].propItem!.GetIcon(), info.bagItem!.propItem!.GetIcon());
+        Assert.NotSame(cell.items[1].propItem!.GetIcon(), info.bagItem.propItem.GetIcon());
         Assert.Equal(-1, Mgr.GetChooseIndex());
     }
 

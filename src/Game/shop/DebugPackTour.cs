@@ -8,8 +8,10 @@ namespace CorsairIsles;
 /// the clock moved into a window of its table: the new-player tab and a buy with its card reveal, the period
 /// tab and a buy dialog, the voucher dialog and its claim on the diamond tab, a choose-your-rewards choice
 /// and free claim, the grow-up tab with a chosen card, the login tab and the growth fund. "packs" runs the
-/// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, diamond, diychoose, diy,
-/// growup, login, fund; diyscroll: a six-slot pack's row scrolled; diycard: a card slot's choices).
+/// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, claimanim (the diamond tab
+/// frozen mid-claim), diamond, diychoose, diy, growpick, growup, login, loginclaim, fund, fundbought (bought,
+/// the first milestone claimed), fundentry (then the home screen with the fund's entry); diyscroll: a six-slot
+/// pack's row scrolled; diycard: a card slot's choices).
 /// </summary>
 public static class DebugPackTour
 {
@@ -58,6 +60,11 @@ public static class DebugPackTour
             case 29:
                 UIPage.GetPage<PackDiamondVoucherDialog>()?.OnClaimVoucherClicked();
                 break;
+            case 31:
+                if (stop != "claimanim") break;
+                // Half a second into the claim: the game's time stops so the banner holds mid-pulse.
+                Time.TimeScale = 0;
+                return true;
             case 34: return stop == "diamond";
             case 35:
                 Into(PackDiyCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
@@ -82,21 +89,41 @@ public static class DebugPackTour
                 return stop == "diy";
             case 44:
                 Into(PackGrowUpCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
-                if (Global.GetAllCardIds().FirstOrDefault(id => CardCfgMgr.Instance.GetDataByID(id)?.quality == PackGrowUpMgr.ChooseQuality) is var s and > 0)
-                {
-                    Game.cardsMgr.AddCard(s, 1);
-                    Game.packGrowUpMgr.Init();
-                    if (Game.packGrowUpMgr.GetChooseCard() == null) Game.packGrowUpMgr.ChooseCard(s);
-                }
+                // A few S cards for the picker; the first is chosen unless the picker is what to look at.
+                var sCards = Global.GetAllCardIds().Where(id => CardCfgMgr.Instance.GetDataByID(id)?.quality == PackGrowUpMgr.ChooseQuality).Take(6).ToList();
+                foreach (var id in sCards) Game.cardsMgr.AddCard(id, 1);
+                Game.packGrowUpMgr.Init();
                 Screen?.OnChangeSelect(PackFuncType.CardGrowUp);
+                if (stop == "growpick")
+                {
+                    UIPage.GetPage<PackGrowUpPage>()?.OnCardClicked();
+                    UIPage.GetPage<PackGrowUpChooseCardDialog>()?.grid?.VisibleCells<PackGrowUpChooseCardItem>().Skip(1).FirstOrDefault()?.OnItemClicked();
+                    return true;
+                }
+                if (sCards.Count > 0 && Game.packGrowUpMgr.GetChooseCard() == null) Game.packGrowUpMgr.ChooseCard(sCards[0]);
                 return stop == "growup";
             case 48:
                 Into(PackLoginCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
                 Screen?.OnChangeSelect(PackFuncType.PageLogin);
                 return stop == "login";
+            case 50:
+                if (stop != "loginclaim") break;
+                // Marked bought as a completed buy would, to show the open claim with its effect and dot.
+                if (Game.packLoginMgr.HasPackLogin() && !Game.packLoginMgr.IsBuyTag()) Game.packLoginMgr.BuySuccessed();
+                UIPage.GetPage<PackLoginPage>()?.ResetButtons();
+                return true;
             case 52:
                 Game.grouthDiamonMgr.CheckActiveStart(Game.user.Stage, 1, false);
                 if (!Game.grouthDiamonMgr.IsActive) UIPage.ShowPage<GrouthDiamonDialog>();
+                return stop is "fund" or "";
+            case 54: UIPage.GetPage<GrouthDiamonDialog>()?.OnBuyClicked(); break;
+            case 56: UIPage.GetPage<SandboxPurchaseDialog>()?.OnCompleteClicked(); break;
+            case 58:
+                UIPage.GetPage<GrouthDiamonDialog>()?.Rows().FirstOrDefault()?.OnCollectClicked();
+                return stop == "fundbought";
+            case 62:
+                UIPage.ClosePage<GrouthDiamonDialog>();
+                UIPage.ClosePage<PackBottomPage>();
                 return true;
         }
         return false;

@@ -224,6 +224,8 @@ public sealed class PackBottomPage : UIPage
         page.packCardGrowUpBtnGo = page.tabs[4];
         page.packPeriodGo = page.tabs[5];
         page.packDiamondGo = page.tabs[6];
+        PackLoginRedPoint.Attach(page.packLoginGo);
+        PackGrowUpPoint.Attach(page.packCardGrowUpBtnGo);
         page.vipGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnVipClicked(page.vipGo));
         page.packNewPlayerGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackNewPlayerClicked(page.packNewPlayerGo));
         page.packLoginGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackLoginClicked(page.packLoginGo));

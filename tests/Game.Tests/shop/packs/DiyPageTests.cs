@@ -160,6 +160,26 @@ public sealed class DiyPageTests : PackScope
         Assert.Equal(-1, Mgr.GetChooseIndex());
     }
 
+    [Theory]
+    // pack held, seconds after the tab showed (the set ends 1000 s after it), the countdown shows (else the notice)
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 1000, true)]
+    [InlineData(true, 1001, false)]
+    public void TheTab_ShowsTheCountdownWhileTheSetRuns_AndTheNoticeWithoutOneOrOnceItEnded(bool held, int later, bool countdown)
+    {
+        if (held) Pack("a", 0, 1, 1);
+        Restart();
+        var page = ShowTab();
+
+        ClockNow.AdvanceSeconds(later);
+        Mgr.TickPerSecond();
+
+        Assert.Equal(countdown, page.infoGo!.ActiveSelf);
+        Assert.Equal(!countdown, page.comingSoonPrompt!.Node.ActiveSelf);
+        if (countdown) Assert.StartsWith(Localization.Get("common_package_countdown_time"), page.countTime!.Value, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ASetOfTwoPacks_ShowsTwoCells_AndTheThirdStaysOutOfSight()
     {

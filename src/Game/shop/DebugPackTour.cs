@@ -11,7 +11,7 @@ namespace CorsairIsles;
 /// whole tour; "packs-X" stops where X shows (newplayer, newbuy, reveal, newbought, firstpurchase, periodtab,
 /// period, voucher, claimanim (the diamond tab frozen mid-claim), diamond, diychoose, diy, growpick, growup, login,
 /// loginclaim, fund, fundbought (bought, the first milestone claimed), fundentry (then the home screen with the
-/// fund's entry)).
+/// fund's entry); diyscroll: a six-slot pack's row scrolled; diycard: a card slot's choices).
 /// </summary>
 public static class DebugPackTour
 {
@@ -78,12 +78,22 @@ public static class DebugPackTour
             case 34: return stop == "diamond";
             case 35:
                 Into(PackDiyCfgMgr.Instance.Dict.Values.Select(r => (long)r.startTime));
+                if (stop == "diyscroll") LengthenDiyPack();
                 Screen?.OnChangeSelect(PackFuncType.PackDiy);
                 break;
             case 37:
+                if (stop == "diyscroll") return ScrollDiyRow();
+                if (stop == "diycard") return ShowDiyCardChoice();
+                PreChoose(UIPage.GetPage<PackDiyPage>()?.items[0].data, 0, 1);
                 UIPage.GetPage<PackDiyPage>()?.items[0].OnPackDiyRewardItemClicked(0);
                 return stop == "diychoose";
-            case 39: UIPage.GetPage<PackDiyChooseDialog>()?.OnChooseClicked(0); break;
+            case 39:
+                switch (UIPage.GetPage<PackDiyChooseDialog>()?.ShownGrid?.CellOf<SuperItemBase>(0))
+                {
+                    case PackDiyChooseItem prop: prop.OnChooseClicked(); break;
+                    case PackDiyChooseCardItem card: card.OnChooseClicked(); break;
+                }
+                break;
             case 41:
                 UIPage.GetPage<PackDiyPage>()?.items[0].OnFreeClicked();
                 return stop == "diy";
@@ -127,6 +137,49 @@ public static class DebugPackTour
                 return true;
         }
         return false;
+    }
+
+    // The shipped sets have at most three slots a pack: the last pack of the set gets six for the look of a long row.
+    private static void LengthenDiyPack()
+    {
+        var now = Clock.UnixSeconds;
+        var row = PackDiyCfgMgr.Instance.Dict.Values.LastOrDefault(r => r.startTime <= now && now < r.endTime);
+        if (row == null) return;
+        row.rewardInfo = [.. row.rewardInfo, .. row.rewardInfo];
+        Log.Info("Debug packs: DIY pack " + row.id + " shown with " + row.rewardInfo.Count + " slots");
+    }
+
+    // The long row scrolled to its end.
+    private static bool ScrollDiyRow()
+    {
+        var cell = UIPage.GetPage<PackDiyPage>()?.items.LastOrDefault(i => i.data != null);
+        if (cell?.scrollRect?.Content is { } content) content.AnchoredPosition = new System.Numerics.Vector2(cell.scrollRect.Transform.Size.X - content.Size.X, 0);
+        return true;
+    }
+
+    // A card slot chosen before, its dialog opened again: the tick on that card, the overlay of the first one open.
+    private static bool ShowDiyCardChoice()
+    {
+        var page = UIPage.GetPage<PackDiyPage>();
+        foreach (var cell in page?.items ?? [])
+        {
+            if (cell.data is not { } pack) continue;
+            for (var slot = 0; slot < pack.GetRewardInfo().Count; slot++)
+            {
+                if (pack.GetChooseRewards(slot)[0] is not [{ propType: PackDiyData.CardPropType }, ..]) continue;
+                PreChoose(pack, slot, 1);
+                cell.OnPackDiyRewardItemClicked(slot);
+                UIPage.GetPage<PackDiyChooseDialog>()?.ShownGrid?.CellOf<PackDiyChooseCardItem>(0)?.OnItemClicked();
+                return true;
+            }
+        }
+        return true;
+    }
+
+    private static void PreChoose(PackDiyData? pack, int slot, int choice)
+    {
+        if (pack == null || pack.GetChooseRewards(slot)[0] is not { } list || choice >= list.Count) return;
+        pack.ChooseReward(slot, list[choice]);
     }
 
     /// <summary>Moves the clock a minute into the first window starting after now (or the last one).</summary>

@@ -106,7 +106,11 @@ public sealed class PackBottomPage : UIPage
 
     public void OnPackLoginClicked(Node? go) => Select(go, "PackLoginPage");
 
-    public void OnDiyClicked(Node? go) => Select(go, "PackDiyPage");
+    public void OnDiyClicked(Node? go)
+    {
+        if (go != null && go != curSelectedGo) Game.packDiyMgr.FindNewDiyGift();
+        Select(go, "PackDiyPage");
+    }
 
     public void OnCardGrowUpClicked(Node? go) => Select(go, "PackGrowUpPage");
 
@@ -230,6 +234,7 @@ public sealed class PackBottomPage : UIPage
         page.packCardGrowUpBtnGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnCardGrowUpClicked(page.packCardGrowUpBtnGo));
         page.packPeriodGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackPeriodClicked(page.packPeriodGo));
         page.packDiamondGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackDiamondClicked(page.packDiamondGo));
+        PackDiyRedPoint.Attach(page.packDiyGo, new Vector2(12, 24));
         page.LayoutTabs();
         return page.Node;
     }

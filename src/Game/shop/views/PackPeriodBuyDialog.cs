@@ -61,7 +61,7 @@ public sealed class PackPeriodBuyDialog : UIPage
     public void EventCoundown(long seconds)
     {
         if (textTime == null) return;
-        textTime.Value = seconds < 0 ? "00:00:00" : Localization.Get("common_package_countdown_time") + Tools.FormatTimeDayMinuteSecDesc(seconds);
+        textTime.Value = seconds < 0 ? "00:00:00" : Localization.Format("common_package_countdown_time", Tools.FormatTimeDayMinuteSecDesc(seconds));
     }
 
     public void OnBuyClicked()

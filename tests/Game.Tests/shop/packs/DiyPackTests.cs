@@ -153,6 +153,25 @@ public sealed class DiyPackTests : PackScope
         Assert.Equal(1, pack.dataVo.buyCount);
     }
 
+    [Fact]
+    public void ABuyCompletedWhileStopped_StillGrantsTheChoicesBought_WhenTheSetEndedBeforeTheRestart()
+    {
+        Pack("p", 4.99f, Now - 10, Now + 100, slots: [1]);
+        Restart();
+        Mgr.GetData("p")!.ChooseReward(0, new RewardData(1002, 10, 0));
+        Assert.True(Mgr.Buy(Mgr.GetData("p")!, null));
+        Store.CompleteUnheard();
+
+        ClockNow.AdvanceSeconds(101);
+        Kill();
+        Frames(0.5f);
+        Kill();
+        Frames(0.5f);
+
+        Assert.False(Mgr.HasDiyGift());
+        Assert.Equal(10, Rewards.Diamonds());
+    }
+
     public static TheoryData<int, int, int, int, bool> ChooseCases => new()
     {
         // chosen type/param, asked type/param

@@ -166,6 +166,26 @@ public sealed class GrowUpPackTests : PackScope
     }
 
     [Fact]
+    public void ABuyCompletedWhileStopped_StillGrantsThePacksContents_WhenTheEventEndedBeforeTheRestart()
+    {
+        Stage = 12;
+        Event("e", Now - 10, Now + 100);
+        Restart();
+        Mgr.ChooseCard(3);
+        Assert.True(Mgr.Buy(Mgr.GetPack("2")!, null));
+        Store.CompleteUnheard();
+
+        ClockNow.AdvanceSeconds(101);
+        Kill();
+        Frames(0.5f);
+        Kill();
+        Frames(0.5f);
+
+        Assert.False(Mgr.HasPackGift());
+        Assert.Equal(30, Rewards.Diamonds());
+    }
+
+    [Fact]
     public void ALostCard_CountsAsNone()
     {
         Event("e", Now - 10, Now + 1000);

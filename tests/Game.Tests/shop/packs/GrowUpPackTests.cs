@@ -109,6 +109,26 @@ public sealed class GrowUpPackTests : PackScope
         Assert.Null(Mgr.freePackGrowUpPackData);
     }
 
+    [Fact]
+    public void APackIdWithoutARow_IsSkippedAndLogged_TheOtherPacksStay()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            Event("e", Now - 10, Now + 1000, packs: [2, 77, 1]);
+            Restart();
+
+            Assert.Equal(["2", "1"], Mgr.GetDatas().Select(p => p.GetId()));
+            Assert.Same(Mgr.GetPack("1"), Mgr.freePackGrowUpPackData);
+            Assert.True(logs.Contains("pack 77 has no table row"));
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
+    }
+
     [Theory]
     // Group 2 lists the (UK, Economy) row before the catch-all, group 3 after it.
     [InlineData(1, "2", "(1002, 30, 0)")]

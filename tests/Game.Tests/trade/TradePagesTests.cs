@@ -346,7 +346,7 @@ public sealed class TradePagesTests : TradeScope
         for (var id = 1; id <= 23; id++) OwnCard(id, 5, contry: id == 23 ? 2 : 1);
         var trade = AddMission(1, 5, [5]);
         var dialog = Open<TradeDispatchDialog>(TradeDispatchDialog.AssetPath, trade);
-        var grid = dialog.gridAdapter!;
+        var grid = dialog.gridAdapter!.List!;
 
         // The country match ranks first; 23 cards make five rows, fewer than that are built.
         Assert.Equal(23, dialog.VisiblePickerCells().First().card!.GetId());

@@ -359,6 +359,8 @@ public sealed class TradePagesTests : TradeScope
 
         // The top row's view now shows the short last row; its spare cells still hold cards 3 and 4 but show nothing.
         Assert.Null(dialog.GetTradeSelectCardItem(3));
+        // The cells in view still come in the order of the recommendation, not in the order the row views were made.
+        Assert.Equal(trade.GetRecommendCards().Skip(TradeDispatchDialog.PickerColumns).Select(c => c.GetId()), dialog.VisiblePickerCells().Select(c => c.card!.GetId()));
         var last = dialog.GetTradeSelectCardItem(22);
         Assert.NotNull(last);
         last!.OnClickSelectCardItem();

@@ -8,10 +8,10 @@ namespace CorsairIsles;
 /// the clock moved into a window of its table: the new-player tab and a buy with its card reveal, the period
 /// tab and a buy dialog, the voucher dialog and its claim on the diamond tab, a choose-your-rewards choice
 /// and free claim, the grow-up tab with a chosen card, the login tab and the growth fund. "packs" runs the
-/// whole tour; "packs-X" stops where X shows (newplayer, reveal, period, voucher, claimanim (the diamond tab
-/// frozen mid-claim), diamond, diychoose, diy, growpick, growup, login, loginclaim, fund, fundbought (bought,
-/// the first milestone claimed), fundentry (then the home screen with the fund's entry); diyscroll: a six-slot
-/// pack's row scrolled; diycard: a card slot's choices).
+/// whole tour; "packs-X" stops where X shows (newplayer, newbuy, reveal, newbought, firstpurchase, periodtab,
+/// period, voucher, claimanim (the diamond tab frozen mid-claim), diamond, diychoose, diy, growpick, growup, login,
+/// loginclaim, fund, fundbought (bought, the first milestone claimed), fundentry (then the home screen with the
+/// fund's entry); diyscroll: a six-slot pack's row scrolled; diycard: a card slot's choices).
 /// </summary>
 public static class DebugPackTour
 {
@@ -38,6 +38,7 @@ public static class DebugPackTour
             case 8:
                 if (UIPage.GetPage<PackNewPlayerPage>()?.packNewPlayerItemGroup?.items is { Count: > 0 } cells) cells[0].OnInfoClicked();
                 break;
+            case 9: return stop == "newbuy";
             case 10: UIPage.GetPage<PackNewPlayerBuyDialog>()?.OnBuyClicked(); break;
             case 12: UIPage.GetPage<SandboxPurchaseDialog>()?.OnCompleteClicked(); break;
             case 15: return stop == "reveal";
@@ -45,9 +46,18 @@ public static class DebugPackTour
                 UIPage.ClosePage<RecruitShowAnimationPage>();
                 UIPage.ClosePage<PackNewPlayerBuyDialog>();
                 Log.Info("Debug packs: first purchase claimable " + Game.packNewPlayerMgr.IsCanClaimFirstPurchaseReward());
+                if (stop == "newbought") return true;
+                if (stop == "firstpurchase")
+                {
+                    // The purchase made the card claimable: the home entry with its dot, and its dialog.
+                    UIPage.ClosePage<PackBottomPage>();
+                    HomeEntryColumn.Attach()?.entries?.FindChild("FirstPurchaseEntry")?.GetComponent<FirstPurchaseEntry>()?.OnEntryClicked();
+                    return true;
+                }
                 Screen?.OnChangeSelect(PackFuncType.PackPeriod);
                 break;
             case 24:
+                if (stop == "periodtab") return true;
                 if (UIPage.GetPage<PackPeriodPage>()?.dayItems is { Count: > 0 } day) day[0].OnBuyClicked();
                 return stop == "period";
             case 26:

@@ -224,6 +224,7 @@ public sealed class PackBottomPage : UIPage
         page.packCardGrowUpBtnGo = page.tabs[4];
         page.packPeriodGo = page.tabs[5];
         page.packDiamondGo = page.tabs[6];
+        PackNewPlayerRedPoint.Attach(page.packNewPlayerGo);
         PackLoginRedPoint.Attach(page.packLoginGo);
         PackGrowUpPoint.Attach(page.packCardGrowUpBtnGo);
         page.vipGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnVipClicked(page.vipGo));

@@ -50,7 +50,7 @@ public sealed class PackDiyPage : UIPage
             if (comingSoonInfo != null) comingSoonPrompt?.Show(comingSoonInfo);
             return;
         }
-        if (countTime != null) countTime.Value = Localization.Get("common_package_countdown_time") + Tools.FormatTimeDayMinuteSecDesc(mgr.GetEndCountDown());
+        if (countTime != null) countTime.Value = Localization.Format("common_package_countdown_time", Tools.FormatTimeDayMinuteSecDesc(mgr.GetEndCountDown()));
         infoGo?.SetActive(true);
         comingSoonPrompt?.Node.SetActive(false);
     }

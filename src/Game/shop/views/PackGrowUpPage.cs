@@ -52,7 +52,7 @@ public sealed class PackGrowUpPage : UIPage
             infoGo?.SetActive(false);
             return;
         }
-        if (textTime != null) textTime.Value = Localization.Get("common_package_countdown_time") + Tools.FormatTimeDayMinuteSecDesc(mgr.GetCountDown());
+        if (textTime != null) textTime.Value = Localization.Format("common_package_countdown_time", Tools.FormatTimeDayMinuteSecDesc(mgr.GetCountDown()));
         comingSoonPrompt?.Node.SetActive(false);
     }
 

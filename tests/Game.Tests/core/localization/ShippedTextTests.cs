@@ -41,12 +41,10 @@ public sealed class ShippedTextTests : IDisposable
     public void NoTextEndsInASpace_SinceTheLoaderDropsIt(string lan)
     {
         // A value that goes after a label belongs in the text as {0}; a trailing space would be trimmed
-        // away and the value would touch the label. The pack pages still add their countdown after this one.
-        string[] pending = ["common_package_countdown_time"];
+        // away and the value would touch the label.
         var leaning = File.ReadAllLines(AssetFolder.PathOf($"Localization/{lan}.txt"))
             .Where(l => l.Contains('=', StringComparison.Ordinal) && l.Length > 0 && char.IsWhiteSpace(l[^1]))
-            .Select(l => l[..l.IndexOf('=', StringComparison.Ordinal)].Trim())
-            .Except(pending);
+            .Select(l => l[..l.IndexOf('=', StringComparison.Ordinal)].Trim());
 
         Assert.Empty(leaning);
     }

@@ -177,7 +177,7 @@ public sealed class DiyPageTests : PackScope
 
         Assert.Equal(countdown, page.infoGo!.ActiveSelf);
         Assert.Equal(!countdown, page.comingSoonPrompt!.Node.ActiveSelf);
-        if (countdown) Assert.StartsWith(Localization.Get("common_package_countdown_time"), page.countTime!.Value, StringComparison.Ordinal);
+        if (countdown) Assert.StartsWith(Localization.Format("common_package_countdown_time", ""), page.countTime!.Value, StringComparison.Ordinal);
     }
 
     [Fact]

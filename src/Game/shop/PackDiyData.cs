@@ -19,6 +19,7 @@ public sealed class PackDiyData : ModelBase
     public readonly PackDiyCfg dataCfg;
 
     // The row's slot list with the entries that name no choice row left out, and the list it was made from.
+    private static readonly List<int> NoSlots = [];
     private List<int> slots = [];
     private List<int>? slotsOf;
 
@@ -36,7 +37,7 @@ public sealed class PackDiyData : ModelBase
     /// <summary>The slots, in order: the row's <c>rewardInfo</c> without the entries that name no choice row (those are logged).</summary>
     public List<int> GetRewardInfo()
     {
-        var info = dataCfg.rewardInfo ?? [];
+        var info = dataCfg.rewardInfo ?? NoSlots;
         if (ReferenceEquals(info, slotsOf)) return slots;
         slotsOf = info;
         slots = new List<int>(info.Count);

@@ -120,7 +120,7 @@ public class PackLoginMgr : ModelBase
     /// <summary>The grant of a completed buy: the pack counts as bought (its claims are made on the page).</summary>
     public void GrantPurchase(string id)
     {
-        if (dataVo.id != id || dataCfg == null)
+        if (dataVo.id != id)
         {
             // The offer ended (and perhaps another pack was assigned) before the store's answer reached the
             // game: the pack bought is held again, bought, and outlives its end time like any bought pack.

@@ -65,6 +65,8 @@ public sealed class DebugExtrasPlayer : Component
         if (At(0.5f))
         {
             Game.user.data.stage = 9;
+            // The daily log opens at that stage too; its start-up pop-up would cover the captain's room.
+            Game.signInMgr.IsCanAutoPopupSignIn = false;
             Game.user.Emit(User.Event.StageChange, new EventParam<int>(9));
             if (UIPage.GetPage<HomeBottomPage>() is { } bottom) bottom.OnCaptainRoomClicked(bottom.CaptainRoomGo);
         }

@@ -86,6 +86,8 @@ public sealed class DebugBattlePlayer : Component
             island.taskGroupVo.dictTaskLineProgress.Clear();
             island.taskGroupVo.taskCompletedCount = 0;
         }
+        // A player that far on has seen every "new function" prompt; one would cover the pages looked at.
+        foreach (var func in Enum.GetValues<FuncType>()) vo.recordStatus[func.ToString()] = 1;
         var mode = requestedMode ?? Mode;
         if (DebugBattleTab.IsTabMode(mode)) DebugBattleTab.PrepareSave(vo, mode);
         store.SetString(id, SaveJson.Serialize(vo));

@@ -75,4 +75,32 @@ public class UiFrameAllocationTests : UiScope
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>A counter's label shown with a new number (the strings made once, as a cached display would).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALabelGivenANewValue_LaysItOutWithoutAllocating(bool richText)
+    {
+        var label = Place("count", CanvasNode, new Rect(0, 0, 300, 60)).AddComponent<Text>();
+        label.RichText = richText;
+        string[] values = ["7", "12", "305", "1.25K", "9,999"];
+        Host.Renderer = new RecordingRenderer { Recording = false };
+        void Round()
+        {
+            foreach (var value in values)
+            {
+                label.Value = value;
+                Host.RunFrame(Dt);
+            }
+        }
+        Round();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("9,999", label.Layout.PlainText);
+        Assert.Equal("9,999", Assert.Single(label.Layout.Runs).Text);
+    }
 }

@@ -103,4 +103,31 @@ public class UiFrameAllocationTests : UiScope
         Assert.Equal("9,999", label.Layout.PlainText);
         Assert.Equal("9,999", Assert.Single(label.Layout.Runs).Text);
     }
+
+    /// <summary>A wrapped, shrink-to-fit description refreshed every second with the same words in a new string.</summary>
+    [Fact]
+    public void AWrappedLabelSetAgainToTheSameWords_KeepsItsLayout()
+    {
+        var label = Place("desc", CanvasNode, new Rect(0, 0, 300, 120)).AddComponent<Text>();
+        label.BestFit = true;
+        label.MinSize = 12;
+        const string words = "Daily diamonds for thirty days, and the offline earnings doubled while the card runs";
+        var copies = new string[4];
+        for (var i = 0; i < copies.Length; i++) copies[i] = new string(words.AsSpan());
+        Host.Renderer = new RecordingRenderer { Recording = false };
+        label.Value = words;
+        Host.RunFrame(Dt);
+        var lines = label.Layout.LineCount;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies)
+        {
+            label.Value = copy;
+            Host.RunFrame(Dt);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(lines > 1, "the description should wrap");
+        Assert.Equal(lines, label.Layout.LineCount);
+    }
 }

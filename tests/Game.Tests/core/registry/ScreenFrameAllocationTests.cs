@@ -19,6 +19,13 @@ public sealed class ScreenFrameAllocationTests : IDisposable
 
     private static readonly FieldInfo? TourClock = typeof(DebugPackTour).GetField("clock", BindingFlags.NonPublic | BindingFlags.Static);
 
+    private static readonly FieldInfo[] Managers =
+    [
+        .. typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Static).Where(static f =>
+            !f.IsInitOnly && f.FieldType.IsClass && f.FieldType.GetConstructor(Type.EmptyTypes) != null && f.FieldType != typeof(PurchaseMgr)
+            && (f.FieldType.Name.EndsWith("Mgr", StringComparison.Ordinal) || f.FieldType == typeof(BattleStage) || f.FieldType == typeof(BattleIsland))),
+    ];
+
     private readonly RegistryScope scope = new(recording: false);
     private readonly Func<int> previousStage = GuideMgr.CurrentStage;
     private readonly ITestOutputHelper output;
@@ -29,6 +36,9 @@ public sealed class ScreenFrameAllocationTests : IDisposable
         this.output = output;
         GuideMgr.Instance.ResetForTests();
         GuideContent.Current = null;
+        // The game's managers are made once and set up again by each start; the paths leave windows open and
+        // rows moved in them, so this run gets managers of its own (the scope puts the shared ones back).
+        foreach (var field in Managers) field.SetValue(null, Activator.CreateInstance(field.FieldType));
         // A developer path's own save (the battle's) is written where the game reads its save.
         DataPaths.SetRoot(scope.Folder);
         host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };

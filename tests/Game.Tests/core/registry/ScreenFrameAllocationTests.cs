@@ -101,7 +101,9 @@ public sealed class ScreenFrameAllocationTests : IDisposable
         ["trade board"] = new(Path<DebugTradePlayer>("board"), 1.2f, Shows<TradeDialog>()),
         // The path plays the island at eight times speed; the player's game runs at one.
         ["new-world island"] = new(n => n.AddComponent<DebugNewWorldPlayer>().Mode = "run", 8, Shows<NewWorldTaskPage>(), Then: static _ => Time.TimeScale = 1),
-        ["knife idle"] = new(n => n.AddComponent<DebugKnife>().Mode = "tap", 4, Shows<KnifeChallengePage>()),
+        ["knife levels"] = new(n => n.AddComponent<DebugKnife>().Mode = "tap", 4, Shows<KnifeChallengePage>()),
+        // "tap" starts level 1 and leaves the throwing to the player, who waits: the target turns, nothing flies.
+        ["knife idle"] = new(n => n.AddComponent<DebugKnife>().Mode = "tap", 6, static () => Knife is { curStage: 1, Result: KnifeResult.Playing }),
         // The first stages of a run fill the pools of stuck knives and wood chips; the third is the steady case.
         ["knife flying"] = new(n => n.AddComponent<DebugKnife>().Mode = "play", 5, static () => Knife is { curStage: 3 or 4, Result: KnifeResult.Playing },
             KeepPath: true, Frames: 30, Ready: static () => Knife is { curStage: 3 }),

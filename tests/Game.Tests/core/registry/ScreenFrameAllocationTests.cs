@@ -9,7 +9,7 @@ namespace CorsairIsles.Tests.Core;
 /// <summary>
 /// The screens a player sits on, each reached the way its developer path reaches it in the window (that path's
 /// component on a node beside the loading screen, as the game scene adds it), then left alone: the whole app
-/// frame on the headless host must not allocate frame after frame, and no frame may take long. Paths that play
+/// frame on the headless host must not allocate frame after frame (the frame times are written out). Paths that play
 /// on by themselves (a battle fighting, a bot throwing knives) keep running while measured; the others are
 /// taken away once their screen shows, so only the screen itself runs.
 /// </summary>

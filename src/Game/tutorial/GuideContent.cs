@@ -40,6 +40,7 @@ public sealed class GuideContent
         BattleItem,
         Building,
         CardItem,
+        HomeTab,
     }
 
     public enum ArrowSpace
@@ -220,7 +221,7 @@ public sealed class GuideContent
         };
         trigger.groups = def.Groups;
         at.AddComponent(trigger);
-        if (trigger is ClickTrigger click && at.GetComponent<Button>() is { } button) button.OnClick.AddListener(click.OnClicked);
+        if (trigger is ClickTrigger click) click.BindButton();
     }
 
     private static GuidEventListener CreateListener(ListenerVariant variant) => variant switch
@@ -231,6 +232,7 @@ public sealed class GuideContent
         ListenerVariant.BattleItem => new GuidEventBattleItemListener(),
         ListenerVariant.Building => new GuidEventBuildingListener(),
         ListenerVariant.CardItem => new GuidEventCardItemListener(),
+        ListenerVariant.HomeTab => new GuidEventHomeTabListener(),
         _ => new GuidEventListener(),
     };
 }

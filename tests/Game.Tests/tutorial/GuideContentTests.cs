@@ -31,6 +31,12 @@ public sealed class GuideContentTests : GuideScope
                 return RecruitItem.Create(holder, Vector2.Zero).Node;
             case nameof(TaskItemView):
                 return TaskItemView.Build(holder, "Item", new Vector2(300, 200), Vector2.Zero).Node;
+            case nameof(BattleCardItem):
+                return BattleCardItem.Create(holder).Node;
+            case nameof(BuildingEmbedItem):
+                var row = BuildingEmbedItem.Build();
+                row.SetParent(holder);
+                return row;
         }
         var path = Game.PagePaths.Select(p => p.Path).FirstOrDefault(p => p.EndsWith("/" + kind, StringComparison.Ordinal));
         return path != null && Prefabs.IsRegistered(path) ? Prefabs.Instantiate(path, holder) : null;

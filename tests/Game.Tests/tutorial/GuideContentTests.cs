@@ -1,19 +1,11 @@
 using System.Numerics;
 using CorsairIsles.Engine;
-using Xunit.Abstractions;
 
 namespace CorsairIsles.Tests.Tutorial;
 
 /// <summary>The shipped tutorial script: strictly readable, placed on nodes that exist, and spoken in both languages.</summary>
 public sealed class GuideContentTests : GuideScope
 {
-    /// <summary>Pages and cells the script already serves that this build does not have yet: their paths are checked once they arrive.</summary>
-    private static readonly string[] Awaited = ["BattleListPage", "BattlePage", "BattleCardItem"];
-
-    private readonly ITestOutputHelper output;
-
-    public GuideContentTests(ITestOutputHelper output) => this.output = output;
-
     private static GuideContent Shipped() => GuideContentReader.Parse(File.ReadAllText(AssetFolder.PathOf("Guide/guide.json")));
 
     /// <summary>A fresh object of a page template or cell kind; null when this build has none.</summary>
@@ -77,10 +69,8 @@ public sealed class GuideContentTests : GuideScope
                 if (root.Find(t.Path)?.GetComponent<Button>() == null) missing.Add($"{kind}: click trigger {t.Key} on {t.Path} has no button");
             }
         }
-        output.WriteLine("not checked (not in this build): " + string.Join(", ", notChecked));
-
         Assert.Empty(missing);
-        Assert.Empty(notChecked.Except(Awaited));
+        Assert.Empty(notChecked);
     }
 
     [Fact]

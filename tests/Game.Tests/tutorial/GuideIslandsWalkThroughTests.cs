@@ -42,26 +42,6 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
         "after a lost battle: arrow on the level-up button",
     ];
 
-    /// <summary>Pages the player closes when the guide leaves them open, by the button that closes them, in the order looked at.</summary>
-    private static readonly (string Page, string[] Buttons)[] InTheWay =
-    [
-        ("RecruitShowAnimationPage", ["SkipBtn", "OkBtn"]),
-        ("RecruitFinishPage", ["ConfirmBtn"]),
-        ("RenameDialog", ["ConfirmBtn", "CloseBtn"]),
-        ("PassStageRewardDialog", ["ConfirmBtn"]),
-        ("BattleSuccessDialog", ["CollectBtn"]),
-        ("BattleFailDialog", ["OkBtn"]),
-        ("BattleInfoDialog", ["BattleBtn"]),
-        ("TaskInfoDialog", ["ClaimBtn", "CloseBtn"]),
-        ("BuildingEmbedDialog", ["CloseBtn"]),
-        ("BuildingUpgradeDialog", ["CloseBtn"]),
-        ("CardDetailDialog", ["CloseBtn"]),
-        ("RecruitNormalDialog", ["CloseBtn"]),
-        ("StageMapDialog", ["CloseBtn"]),
-        ("StageProduceDialog", ["ConfirmBtn"]),
-        ("BuyDailyShopItemDialog", ["CloseBtn"]),
-    ];
-
     private bool managerSeen;
     private bool lost;
 
@@ -77,14 +57,6 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
 
     private static bool IsOpen(string name) => UIPage.allPages.TryGetValue(name, out var page) && page.isActive();
 
-    private bool TapButton(Node root, string name, string what)
-    {
-        var button = root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == name && b.Interactable && Tappable(b.Node));
-        if (button == null) return false;
-        TapUi(button.Node, what);
-        return true;
-    }
-
     protected override bool Play()
     {
         var user = Game.user;
@@ -95,23 +67,25 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
 
         // The guide left the player on the premium banner's dialog: one draw with the ticket.
         if (Open<RecruitNormalDialog>() is { } recruit && Game.bagMgr.GetSinglePropByType((int)PropType.PremiumRecruitTicket).Count > 0
-            && TapButton(recruit.Node, "Recruit1", "play: recruit with the ticket")) return true;
+            && DebugGuideIslands.UsableButton(recruit.Node, "Recruit1") is { } draw)
+        {
+            TapUi(draw.Node, "play: recruit with the ticket");
+            return true;
+        }
         // The fight button's arrow was followed: the fight plays itself.
         if (Game.battleMgr.IsFighting) return false;
         if (IsOpen("BattleFailDialog")) lost = true;
-        foreach (var (page, buttons) in InTheWay)
+        if (DebugGuideIslands.PageInTheWay() is { } way)
         {
-            if (!UIPage.allPages.TryGetValue(page, out var open) || !open.isActive()) continue;
-            foreach (var b in buttons)
+            if (way.Button is { } button)
             {
-                if (TapButton(open.Node, b, "play: " + page + " " + b)) return true;
-            }
-            // A reveal waiting for a tap anywhere.
-            if (page == "RecruitShowAnimationPage")
-            {
-                TapUi(open.Node, "play: reveal");
+                TapUi(button.Node, "play: " + way.Page.GetType().Name + " " + button.Name);
                 return true;
             }
+            // A reveal waiting for a tap anywhere; any other page is still coming in.
+            if (way.Page is not RecruitShowAnimationPage) return false;
+            TapUi(way.Page.Node, "play: reveal");
+            return true;
         }
 
         var tasks = Game.islandMgr.taskManager;
@@ -127,7 +101,7 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
         {
             case 2 when tasks.TaskCompletedCount < 2 || (managerSeen && tasks.TaskCompletedCount < 5):
             case 3 when tasks.TaskCompletedCount < 5:
-                return DoNextTask(tasks);
+                return DoNextTask();
             case 2 when managerSeen && Owns(RecruitedCard):
                 taps.Add("play: sail on");
                 Game.islandMgr.GotoNextIsland();
@@ -138,56 +112,13 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
         return false;
     }
 
-    /// <summary>The first task of the panel not done yet gets done by the models, then the player taps it to claim it.</summary>
-    private bool DoNextTask(TaskMgr tasks)
+    /// <summary>The first task of the panel not claimed yet gets done by the models, then the player taps it to claim it.</summary>
+    private bool DoNextTask()
     {
-        if (UIPage.GetPage<TaskPage>() is not { } panel || !panel.isActive()) return false;
-        foreach (var task in tasks.Tasks.OrderBy(t => t.ItemIndex))
-        {
-            if (task.IsDiscard()) continue;
-            if (!task.IsFinished()) Finish(task);
-            if (!task.IsFinished()) continue;
-            var item = panel.Node.FindDeep("Item" + task.ItemIndex.ToString(CultureInfo.InvariantCulture))!;
-            TapUi(item.FindDeep("Finished") is { ActiveInHierarchy: true } face ? face : item, "play: task " + task.GetTaskId());
-            return true;
-        }
-        return false;
-    }
-
-    private static void Finish(Task task)
-    {
-        var buildings = Game.buildingMgr;
-        var sub = task.GetBranchData().DataTypeCfg?.taskSubType ?? 0;
-        var target = (int)task.GetTarget().ToDouble();
-        if (task is BuildingTask b)
-        {
-            switch (sub)
-            {
-                case 1:
-                    var one = buildings.GetBuildingByIndex(1)!;
-                    Raise(one, 1);
-                    one.UpdgradeBuilding(Math.Max(0, target - buildings.GetAllBuildingLevel()));
-                    return;
-                case 2:
-                    for (var i = 1; i <= target; i++) Raise(buildings.GetBuildingByIndex(i)!, task.Limit);
-                    return;
-                case 3:
-                    Raise(b.GetBuilding()!, 1);
-                    return;
-                case 4:
-                    Raise(b.GetBuilding()!, target);
-                    return;
-            }
-        }
-        task.GetTaskVo().progress = task.GetTarget();
-        task.EventStatutsChagne(task, null!);
-    }
-
-    /// <summary>The building unlocked (with those before it, as the island opens them in order) and raised to the level.</summary>
-    private static void Raise(Building building, int level)
-    {
-        for (var i = 1; i <= building.Index; i++) Game.buildingMgr.GetBuildingByIndex(i)!.UnLockBuilding = true;
-        if (building.Level < level) building.UpdgradeBuilding(level - building.Level);
+        if (UIPage.GetPage<TaskPage>() is not { } panel || !panel.isActive() || DebugGuideIslands.FinishNextTask() is not { } task) return false;
+        var item = panel.Node.FindDeep("Item" + task.ItemIndex.ToString(CultureInfo.InvariantCulture))!;
+        TapUi(item.FindDeep("Finished") is { ActiveInHierarchy: true } face ? face : item, "play: task " + task.GetTaskId());
+        return true;
     }
 
     /// <summary>The next rum stage, with the team the guide had the player place: the battle tab, the stage, the fight.</summary>

@@ -136,14 +136,6 @@ public sealed class GuideArrow : Component
         return null;
     }
 
-    /// <summary>The target of the first entry with the key, found by its path when needed; null when there is none.</summary>
-    public Transform? TargetOf(string guideKey)
-    {
-        if (GetGuideArrowInfo(guideKey) is not { } info) return null;
-        Resolve(info);
-        return info.target;
-    }
-
     public void AddGuideArrowInfo(GuideArrowInfo arrowInfo)
     {
         if (GetGuideArrowInfo(arrowInfo.guideKey) == null) guidePosInfo.Add(arrowInfo);

@@ -40,7 +40,6 @@ public sealed class GuideContent
         BattleItem,
         Building,
         CardItem,
-        HomeTab,
     }
 
     public enum ArrowSpace
@@ -232,7 +231,6 @@ public sealed class GuideContent
         ListenerVariant.BattleItem => new GuidEventBattleItemListener(),
         ListenerVariant.Building => new GuidEventBuildingListener(),
         ListenerVariant.CardItem => new GuidEventCardItemListener(),
-        ListenerVariant.HomeTab => new GuidEventHomeTabListener(),
         _ => new GuidEventListener(),
     };
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
@@ -25,7 +26,8 @@ public sealed class PackDiyData : ModelBase
 
     public RewardData GetFixedReward() => new(DiamondPropType, dataCfg.rewardFixed, 0);
 
-    public string GetFixedRewardIconPath() => "PackIcon/" + dataCfg.rewardFixedIcon;
+    /// <summary>The pack's picture, shown on the fixed reward.</summary>
+    public Sprite? GetFixedRewardIcon() => ResMgr.GetPackIcon(dataCfg.rewardFixedIcon);
 
     public List<int> GetRewardInfo() => dataCfg.rewardInfo ?? [];
 

@@ -91,10 +91,12 @@ public sealed class PackPageTests : PackScope
         List<List<RewardData>> lists = [[new RewardData(120001, 1, 50)], [new RewardData(1002, 20, 0)]];
         var dialog = UIPage.ShowPage<PackDiyChooseDialog>(lists)!;
         Assert.Equal((PackDiyChooseDialog.CardTitleKey, 2), (dialog.titleKey, dialog.toggleCount));
+        Assert.Same(dialog.gridAdapterCard, dialog.ShownGrid);
 
         dialog.OnChangeClicked();
         Assert.Equal(PackDiyChooseDialog.PropTitleKey, dialog.titleKey);
-        dialog.OnChooseClicked(0);
+        Assert.False(dialog.gridAdapterCard!.Node.ActiveSelf);
+        dialog.gridAdapter!.CellOf<PackDiyChooseItem>(0)!.OnChooseClicked();
 
         Assert.Equal(1002, pack.GetRewardData(0)!.propType);
         Assert.False(dialog.isActived);

@@ -33,6 +33,7 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
         "island 3: the rum battles",
         "island 3: arrow on the battle tab",
         "island 3: arrow on the first rum stage",
+        "island 3: arrow on the battle button",
         "island 3: place a pirate",
         "island 3: arrow on the recruited pirate",
         "island 3: arrow on the fight button",

@@ -109,6 +109,26 @@ public sealed class GrowUpPackTests : PackScope
         Assert.Null(Mgr.freePackGrowUpPackData);
     }
 
+    [Fact]
+    public void APackIdWithoutARow_IsSkippedAndLogged_TheOtherPacksStay()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            Event("e", Now - 10, Now + 1000, packs: [2, 77, 1]);
+            Restart();
+
+            Assert.Equal(["2", "1"], Mgr.GetDatas().Select(p => p.GetId()));
+            Assert.Same(Mgr.GetPack("1"), Mgr.freePackGrowUpPackData);
+            Assert.True(logs.Contains("pack 77 has no table row"));
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
+    }
+
     [Theory]
     // Group 2 lists the (UK, Economy) row before the catch-all, group 3 after it.
     [InlineData(1, "2", "(1002, 30, 0)")]
@@ -163,6 +183,26 @@ public sealed class GrowUpPackTests : PackScope
         Assert.Equal(2, Mgr.GetPack("2")!.GetBuyCount());
         Assert.Equal(60, Rewards.Diamonds());
         Assert.False(Mgr.Buy(Mgr.GetPack("2")!, null));
+    }
+
+    [Fact]
+    public void ABuyCompletedWhileStopped_StillGrantsThePacksContents_WhenTheEventEndedBeforeTheRestart()
+    {
+        Stage = 12;
+        Event("e", Now - 10, Now + 100);
+        Restart();
+        Mgr.ChooseCard(3);
+        Assert.True(Mgr.Buy(Mgr.GetPack("2")!, null));
+        Store.CompleteUnheard();
+
+        ClockNow.AdvanceSeconds(101);
+        Kill();
+        Frames(0.5f);
+        Kill();
+        Frames(0.5f);
+
+        Assert.False(Mgr.HasPackGift());
+        Assert.Equal(30, Rewards.Diamonds());
     }
 
     [Fact]

@@ -170,22 +170,29 @@ public sealed class ScreenFrameAllocationTests : IDisposable
         long bytes = 0;
         double worst = 0;
         var watch = new Stopwatch();
+        var collections = GC.CollectionCount(0);
+        var worstHadCollection = false;
         var total = Stopwatch.StartNew();
         for (var i = 0; i < screen.Frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var collected = GC.CollectionCount(0);
             watch.Restart();
             Play(1);
             watch.Stop();
             var made = GC.GetAllocatedBytesForCurrentThread() - before;
-            worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
+            if (watch.Elapsed.TotalMilliseconds > worst)
+            {
+                worst = watch.Elapsed.TotalMilliseconds;
+                worstHadCollection = GC.CollectionCount(0) != collected;
+            }
             bytes += made;
             if (made > 0) allocating++;
         }
         total.Stop();
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: {allocating} of {screen.Frames} frames allocated, {bytes / screen.Frames} bytes a frame; frame {total.Elapsed.TotalMilliseconds / screen.Frames:0.00} ms on average, {worst:0.00} ms at worst"));
+            $"{name}: {allocating} of {screen.Frames} frames allocated, {bytes / screen.Frames} bytes a frame; frame {total.Elapsed.TotalMilliseconds / screen.Frames:0.00} ms on average, {worst:0.00} ms at worst{(worstHadCollection ? " (a collection ran in it)" : "")}; {GC.CollectionCount(0) - collections} collections"));
         Assert.True(screen.Showing(), name + " should still show after the measured frames");
         Assert.InRange(allocating, 0, screen.Frames / 5);
     }

@@ -176,8 +176,6 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
             Assert.Contains("arrow " + key, taps);
         var coveredArrows = covered.Where(c => c.StartsWith("arrow ", StringComparison.Ordinal)).ToList();
         Assert.Empty(coveredArrows);
-        // The beginner tasks of the next island are made while the voyage has no buildings yet (reported; not the guide's).
-        var errors = Errors.Where(e => !e.StartsWith("获得建筑错误 GetBuildingById", StringComparison.Ordinal)).ToList();
-        Assert.Empty(errors);
+        Assert.Empty(Errors);
     }
 }

@@ -21,6 +21,8 @@ public abstract class GuideWalk : IDisposable
     protected readonly List<string> notes = [];
     protected readonly List<string> taps = [];
     private readonly string previousLanguage = Seting.Language;
+    private readonly BattleMgr previousBattle = Game.battleMgr;
+    private readonly IBattleScene? previousBattleScene = Game.battleScene;
 
     /// <summary>The farthest an arrow at rest stood from its target: screen pixels from a map target's centre, canvas units outside a page target.</summary>
     protected float farthestArrow;
@@ -40,6 +42,9 @@ public abstract class GuideWalk : IDisposable
         GuideMgr.Instance.ResetForTests();
         GuideContent.Current = null;
         GuideMgr.StepShown = s => notes.Add(s.note);
+        // The battle manager outlives a game: one of an earlier walk still holds that game's battle scene.
+        Game.battleMgr = new BattleMgr();
+        Game.battleScene = null;
         // Real time moves with the frames, not the machine's clock: a busy machine must not turn a tap into a hold.
         var realtime = new ManualRealtime();
         Time.Reset(realtime);
@@ -54,6 +59,8 @@ public abstract class GuideWalk : IDisposable
         GuideMgr.Uninstall();
         GuideContent.Current = null;
         Seting.Language = previousLanguage;
+        Game.battleMgr = previousBattle;
+        Game.battleScene = previousBattleScene;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();

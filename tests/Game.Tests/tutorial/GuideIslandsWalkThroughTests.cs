@@ -184,6 +184,7 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
             Assert.Contains("arrow " + key, taps);
         var coveredArrows = covered.Where(c => c.StartsWith("arrow ", StringComparison.Ordinal)).ToList();
         Assert.Empty(coveredArrows);
+        Assert.Empty(clipped);
         Assert.Empty(Errors);
     }
 }

@@ -169,6 +169,7 @@ public abstract class GuideWalk : IDisposable
                 : world ? Vector2.Distance(Screen(arrow.Transform.Position), Screen(target.Transform.Position))
                 : OutsideBy(arrow.Transform.Position, target.Transform.WorldRect);
             if (away > farthestArrow) (farthestArrow, farthestKey) = (away, key);
+            if (!world && MostlyClipped(arrow)) clipped.Add(key);
             // A building is tapped where the arrow's tip stands on it; its overlay is no control of its own.
             if (target.GetComponent<BuildingInfoView>() != null) TapWorld(arrow.Transform.Position, "arrow " + key);
             else if (world) TapWorld(target.Transform.Position, "arrow " + key);
@@ -178,6 +179,18 @@ public abstract class GuideWalk : IDisposable
         // An arrow still dropping in: look where it lands first.
         if (AllArrows().Any(a => a.guideType.Length > 0 && (a.delayTween is { IsActive: true } || a.Node.ActiveInHierarchy))) return false;
         return Play();
+    }
+
+    /// <summary>Arrows at rest of which a scrolling list's clip cut off more than a quarter (their keys).</summary>
+    protected readonly List<string> clipped = [];
+
+    private static bool MostlyClipped(GuideArrow arrow)
+    {
+        if (arrow.Node.FindChild("Graphic") is not { } graphic || !RectMask.TryGetScreenClip(graphic, out var clip)) return false;
+        var r = graphic.Transform.WorldRect;
+        var onScreen = new Rect(r.X, Screen.Height - r.YMax, r.Width, r.Height);
+        var shown = onScreen.Intersect(clip);
+        return shown.Width * shown.Height < 0.75f * onScreen.Width * onScreen.Height;
     }
 
     private static float OutsideBy(Vector2 point, Rect rect) =>

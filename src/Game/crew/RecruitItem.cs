@@ -308,9 +308,10 @@ public sealed class RecruitItem : Component
         item.objFreeTime = freeTime;
         item.objFreeRoot = freeRoot;
 
-        var stipulate = UiBuilder.ShadowedPanel(node, "StipulateRoot", new Vector2(240, 52), new Vector2(0, Size.Y * 0.5f - 110), UiTheme.Danger, UiTheme.DangerEdge, 26);
-        IslandUi.ClockIcon(stipulate, "Clock", new Vector2(-95, 0), 40);
-        item.textStipulateTime = RecruitUi.Label(stipulate, "Text", new Vector2(180, 46), new Vector2(18, 0), UiTheme.SmallSize - 4, Color.White);
+        // Left of the draw-count badge at the top right, so neither covers the other.
+        var stipulate = UiBuilder.ShadowedPanel(node, "StipulateRoot", new Vector2(210, 52), new Vector2(-45, Size.Y * 0.5f - 110), UiTheme.Danger, UiTheme.DangerEdge, 26);
+        IslandUi.ClockIcon(stipulate, "Clock", new Vector2(-82, 0), 40);
+        item.textStipulateTime = RecruitUi.Label(stipulate, "Text", new Vector2(160, 46), new Vector2(20, 0), UiTheme.SmallSize - 4, Color.White);
         item.objStipulateRoot = stipulate;
         item.objAccum.SetAsLastSibling();
         return item;

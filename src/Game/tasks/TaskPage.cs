@@ -135,11 +135,15 @@ public sealed class TaskPage : UIPage
 
     public void EventResetTaskUIVisible(ModelBase eventTarget, IEventParam param)
     {
-        if (param is EventParam<bool> visible) objTop?.SetActive(visible.Value);
+        if (param is not EventParam<bool> visible) return;
+        objTop?.SetActive(visible.Value);
+        // The event buttons and collect-all go with the panel: another tab's page must not show them through.
+        activitySideBar?.SetActive(visible.Value);
+        objBtnCollectAll?.SetActive(visible.Value && Game.user.Stage > CollectAllStage);
     }
 
     public void EventStageChange(ModelBase eventTarget, IEventParam param) =>
-        objBtnCollectAll?.SetActive(Game.user.Stage > CollectAllStage);
+        objBtnCollectAll?.SetActive(Game.user.Stage > CollectAllStage && objTop is not { ActiveSelf: false });
 
     public void EventTaskCompleted(ModelBase eventTarget, IEventParam param)
     {

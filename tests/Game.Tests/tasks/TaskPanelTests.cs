@@ -59,11 +59,20 @@ public sealed class TaskPanelTests : IslandScreenScope
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]
-    public void CollectAll_ShowsFromStageFour(int stage, bool shown)
+    public void CollectAll_ShowsFromStageFour_AndLeavesWithThePanel_TheEventButtonsToo(int stage, bool shown)
     {
         User.data.stage = stage;
         var page = UIPage.ShowPage<TaskPage>()!;
         Assert.Equal(shown, page.objBtnCollectAll!.ActiveSelf);
+
+        // Another tab chosen: nothing of the island's panel may show through that tab's page.
+        IslandMgr.ResetTaskUIVisible(false);
+        Assert.Equal((false, false, false), (page.objTop!.ActiveSelf, page.activitySideBar!.ActiveSelf, page.objBtnCollectAll.ActiveSelf));
+        page.EventStageChange(User, null!);
+        Assert.False(page.objBtnCollectAll.ActiveSelf);
+
+        IslandMgr.ResetTaskUIVisible(true);
+        Assert.Equal((true, true, shown), (page.objTop.ActiveSelf, page.activitySideBar.ActiveSelf, page.objBtnCollectAll.ActiveSelf));
     }
 
     [Fact]

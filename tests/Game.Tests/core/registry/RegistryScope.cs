@@ -30,6 +30,7 @@ public sealed class RegistryScope : IDisposable
         Screen.Reset();
         Camera.Main = null;
         Time.Reset();
+        StaticSnapshot.DumpIfAsked(new System.Diagnostics.StackFrame(1).GetMethod()?.DeclaringType?.Name ?? "RegistryScope");
         savedFields = [.. RegistryFields.Select(f => f.GetValue(null))];
         Folder = Path.Combine(Path.GetTempPath(), "ci-registry-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);

@@ -64,7 +64,9 @@ public static class DeadSubscribers
         }
         if (value is IEnumerable items and not ModelBase)
         {
-            if (value is Array { Rank: > 1 }) return;
+            // Pixels, numbers and texts hold no subscribers.
+            if (value is Array { Rank: > 1 } || type.IsArray && IsPlain(type.GetElementType()!)
+                || type.IsGenericType && type.GetGenericArguments().All(IsPlain)) return;
             foreach (var item in items) Walk(item, depth + 1, seen, found);
             return;
         }
@@ -78,6 +80,8 @@ public static class DeadSubscribers
             }
         }
     }
+
+    private static bool IsPlain(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || t.IsValueType && t.Assembly != typeof(Game).Assembly && t.Assembly != typeof(Node).Assembly;
 
     private static void Check(ModelBase model, List<string> found)
     {

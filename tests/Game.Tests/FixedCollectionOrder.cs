@@ -5,10 +5,10 @@ namespace CorsairIsles.Tests;
 
 /// <summary>
 /// Runs the test classes in one fixed order (by name) instead of the runner's changing one, so a run is
-/// repeatable; the tutorial's walk through a fresh game goes first, while the process is as a player's would be.
-/// To hunt for a test that leans on what an earlier one left behind, set CI_TEST_ORDER: "reverse" runs the
-/// classes in reverse name order, "seed:N" in an order shuffled from N, and "last:Name" runs the classes whose
-/// name contains Name after all others.
+/// repeatable, and a test that leans on what an earlier one left behind fails every time, not now and then.
+/// To hunt for such a test, set CI_TEST_ORDER: "reverse" runs the classes in reverse name order, "seed:N" in an
+/// order shuffled from N, and "last:Name" runs the classes whose name contains Name after all others (with a
+/// --filter of that class and one other, after just that one).
 /// </summary>
 public sealed class FixedCollectionOrder : ITestCollectionOrderer
 {
@@ -31,8 +31,6 @@ public sealed class FixedCollectionOrder : ITestCollectionOrderer
             var last = how[5..];
             return items.OrderBy(i => name(i).Contains(last, StringComparison.Ordinal) ? 1 : 0).ThenBy(name, StringComparer.Ordinal);
         }
-        return items
-            .OrderBy(i => name(i).Contains("GuideWalkThroughTests", StringComparison.Ordinal) ? 0 : 1)
-            .ThenBy(name, StringComparer.Ordinal);
+        return items.OrderBy(name, StringComparer.Ordinal);
     }
 }

@@ -11,7 +11,8 @@ namespace CorsairIsles.Tests;
 /// A text picture of every static field in the engine and game assemblies (and what they hold, a few levels
 /// down), one line per value, for hunting what one test leaves behind for the next: take one at the start of
 /// a test run alone and one after the suspect tests, and diff the two. Set CI_STATIC_DUMP to a folder and each
-/// test scope writes one as it opens (see <see cref="DumpIfAsked"/>).
+/// test scope writes one as it opens, with the list of dead subscriptions beside it (see <see cref="DumpIfAsked"/>
+/// and <see cref="DeadSubscribers"/>); "dead:folder" writes only the lists.
 /// </summary>
 public static class StaticSnapshot
 {
@@ -25,12 +26,14 @@ public static class StaticSnapshot
     /// <summary>Writes a snapshot named after <paramref name="who"/> into the folder CI_STATIC_DUMP names, when set.</summary>
     public static void DumpIfAsked(string who)
     {
-        var folder = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(folder)) return;
+        var asked = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrEmpty(asked)) return;
+        var folder = asked.StartsWith("dead:", StringComparison.Ordinal) ? asked[5..] : asked;
         Directory.CreateDirectory(folder);
         var n = Interlocked.Increment(ref dumps);
         var name = n.ToString("D4", CultureInfo.InvariantCulture) + "-" + who;
-        File.WriteAllLines(Path.Combine(folder, name + ".txt"), Take());
+        // "dead:<folder>" writes only the (much quicker) list of dead subscriptions.
+        if (!asked.StartsWith("dead:", StringComparison.Ordinal)) File.WriteAllLines(Path.Combine(folder, name + ".txt"), Take());
         File.WriteAllLines(Path.Combine(folder, name + ".dead"), DeadSubscribers.Find());
     }
 

@@ -12,15 +12,27 @@ public sealed class StartUpTeardownTests
 {
     private const float Frame = 0.05f;
 
-    [Fact]
-    public void StartUpThenSceneGone_LeavesNoDestroyedViewSubscribedToAModel()
+    public static TheoryData<string> Screens => ["home", nameof(ShopPage), nameof(CaptainRoomPage)];
+
+    /// <summary>The home screen (task panel, top bar, map), and with the shop or the captain's room open on it.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void StartUpThenSceneGone_LeavesNoDestroyedViewSubscribedToAModel(string screen)
     {
         var before = DeadSubscribers.Find();
 
-        StartAndPlay(out var fullyStarted);
+        bool opened;
+        using (var scope = new Scope())
+        {
+            scope.Start();
+            if (screen == nameof(ShopPage)) UIPage.ShowPage<ShopPage>();
+            if (screen == nameof(CaptainRoomPage)) UIPage.ShowPage<CaptainRoomPage>();
+            scope.Frames(40);
+            opened = screen == "home" ? UIPage.GetPage<TaskPage>()?.isActive() == true : UIPage.allPages.TryGetValue(screen, out var page) && page.isActive();
+        }
         var after = DeadSubscribers.Find();
 
-        Assert.True(fullyStarted);
+        Assert.True(opened);
         foreach (var line in before) after.Remove(line);
         Assert.Empty(after);
     }
@@ -69,6 +81,8 @@ public sealed class StartUpTeardownTests
             for (var i = 0; i < 400 && !Game.IsEnteredGame; i++) host.RunFrame(Frame);
             host.RunFrames(100, Frame);
         }
+
+        public void Frames(int count) => host.RunFrames(count, Frame);
 
         public void Dispose()
         {

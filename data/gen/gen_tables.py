@@ -1130,8 +1130,9 @@ def gen_rewards():
         gems = 20 + 2 * s
         chest = BOX_EPIC if s % 10 == 0 else BOX_CARD_A if s % 5 == 0 else BOX_RARE
         if s == 1:
-            # the first manager, for island 2's first slot (an Economy building), and rum to train it
-            reward_row(1, 1001, [CARD, DIAMOND, RUM], [1, gems, 100], [cards_where(quality=2, type=2)[0], 0, 0])
+            # the first manager, for island 2's first slot (an Economy building), rum to train it, and the
+            # premium ticket the tutorial's recruit on island 2 spends
+            reward_row(1, 1001, [CARD, DIAMOND, RUM, PREMIUM_TICKET], [1, gems, 100, 1], [cards_where(quality=2, type=2)[0], 0, 0, 0])
         else:
             reward_row(1, 1000 + s, [DIAMOND, BOX], [gems, 1], [0, chest])
         reward_row(2, 2000 + s, [PER_SECOND_COINS], [30])

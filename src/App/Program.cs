@@ -110,7 +110,7 @@ internal static class Program
         ("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)"),
         ("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog"),
         ("--debug-glyphs [TEXT]", "a tip every two seconds with characters the font lacks (default: a cross, a private-use character, an anchor)"),
-        ("--debug-guide welcome|lock|price|upgrade", "the tutorial on a fresh save: the typed welcome, the arrow on building 1's lock, on the unlock price, or on its upgrade button"),
+        ("--debug-guide welcome|lock|price|upgrade|manager|recruit|battle|battlefail", "the tutorial on a fresh save: the typed welcome, the arrow on building 1's lock, on the unlock price, or on its upgrade button; or from the end of island 1: the first manager's appoint button, the premium banner with the ticket, the recruited pirate of the first rum battle, or after a lost battle the card's level-up button"),
         ("--debug-newworld run|claim|talent|list|enter|info|pause|points|cards|banner|locked|rewards", "a stage-15 save plays the first new-world stage through its pages: on the island, a talent bought, or ended and claimed at home; or stop on one page"),
         ("--debug-cards list|detail|star", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up"),
         ("--debug-recruit ten|banners|free|select|tokens|rum|stipulate|manager", "recruiting on a throw-away save: a ten-draw with reveal, Skip, results and draw again; the banner rows and score strip; the free, role, ticket, rum or time-limited dialog; or a recruit appointed as manager of a building"),

@@ -1,12 +1,5 @@
 namespace CorsairIsles.Backend;
 
-public enum PauseChange
-{
-    None,
-    Paused,
-    Resumed,
-}
-
 /// <summary>
 /// Decides when the game counts as "in the background": minimised, or unfocused after having had
 /// the focus. The second condition matters for headless runs, where the window never gets the

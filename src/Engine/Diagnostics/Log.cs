@@ -1,13 +1,5 @@
 namespace CorsairIsles.Engine;
 
-public enum LogLevel
-{
-    Debug,
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>
 /// The one logging entry point of the engine and the game. Sinks are pluggable so tests can
 /// capture lines and the app can add a file; by default lines go to standard error.

@@ -217,15 +217,9 @@ public sealed class BattleIsLandPage : UIPage
 
         // the path, stage 1 at the bottom
         var viewport = UiBuilder.Rect(page.Node, "Path", PathSize, new Vector2(0, 60));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
         var height = StageGap * BattleIsland.StageCount + 200;
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, height);
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, height);
+        var content = scroll.Content!.Node;
         page.scrollRect = scroll;
         for (var stage = 1; stage <= BattleIsland.StageCount; stage++)
         {

@@ -2,17 +2,6 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-/// <summary>What a purchase in the island shop came to.</summary>
-public enum IslandBuyResult
-{
-    NotEnoughCoin,
-    AlreadyBought,
-    Bought,
-
-    /// <summary>Bought a card the player did not own: the new-card reveal plays.</summary>
-    BoughtNewCard,
-}
-
 /// <summary>
 /// The run's island shop (six cards on a monthly rotation and six props, each slot once per run), the
 /// paid revive of a fallen card and the two recovery boons of the treasure choice.

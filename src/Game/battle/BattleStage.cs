@@ -71,7 +71,7 @@ public class BattleStage : ModelBase
         {
             battleFunctionType = BattleFunctionType.StageBattle,
         };
-        battleData.title = Localization.Get("function_rum_battle") + stageCfg.name;
+        battleData.title = Localization.Get("function_rum_battle") + " " + stageCfg.name;
         battleData.ShortTitle = stageCfg.name;
     }
 

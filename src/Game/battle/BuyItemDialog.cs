@@ -4,13 +4,6 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-/// <summary>What a purchase confirmation pays with.</summary>
-public enum BuyItemType
-{
-    Apple = 0,
-    IslandCoin = 1,
-}
-
 /// <summary>The confirmation of an island-shop purchase: the item, its amount and price; buying pays and grants in one step.</summary>
 public sealed class BuyItemDialog : UIPage
 {

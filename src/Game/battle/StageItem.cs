@@ -39,7 +39,7 @@ public sealed class StageItem : Component
         item.defaultBgImg = disc.AddComponent<Image>();
         item.defaultBgImg.Shape = ImageShape.Circle;
         item.defaultBgImg.Color = UiTheme.WoodDark;
-        item.defaultBgImg.RaycastTarget = false;
+        // The disc takes the cell's taps: the cell's button has no picture of its own.
         var inner = UiBuilder.Rect(disc, "Inner", new Vector2(Size - 18, Size - 18));
         item.bgImg = inner.AddComponent<Image>();
         item.bgImg.Shape = ImageShape.Circle;

@@ -185,14 +185,7 @@ public sealed class BagDialog : UIPage
         for (var i = 0; i < Tabs.Length; i++)
         {
             var (value, key) = Tabs[i];
-            var node = UiBuilder.Rect(tabs, "Tab" + value, new Vector2(176, 76), new Vector2(-376 + i * 188, 0));
-            UiBuilder.Panel(node, UiTheme.WoodMid, UiTheme.WoodDark, 20, 4);
-            var on = UiBuilder.Rect(node, "On", new Vector2(176, 76));
-            UiBuilder.Panel(on, UiTheme.Gold, UiTheme.GoldEdge, 20, 4).RaycastTarget = false;
-            UiBuilder.Localize(UiBuilder.Label(node, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), key);
-            var toggle = node.AddComponent<Toggle>();
-            toggle.CheckMark = on;
-            toggle.Group = group;
+            var toggle = UiBuilder.Tab(tabs, "Tab" + value, key, new Vector2(176, 76), new Vector2(-376 + i * 188, 0), group, fontSize: UiTheme.SmallSize);
             toggle.OnValueChanged.AddListener(isOn =>
             {
                 if (isOn) page.OnTabChanged(value);

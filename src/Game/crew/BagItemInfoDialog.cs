@@ -18,16 +18,21 @@ public sealed class BagItemInfoDialog : UIPage
 
     public BagProp? bagProp;
     public BagItem? bagItem;
-    public int count = 1;
-    public int maxCount;
+    public CountPicker? picker;
     public Text? quanlityText;
     public Text? titleText;
     public Text? desText;
-    public Text? countText;
     public Node? useGroupGo;
     public Node? saltBtnGo;
     public Node? bgTf;
     private Node? frameRoot;
+
+    /// <summary>The chosen amount (initially 1), the most that can be chosen and their text, all held by the picker.</summary>
+    public int count => picker?.count ?? 1;
+
+    public int maxCount => picker?.maxCount ?? 0;
+
+    public Text? countText => picker?.countText;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -51,7 +56,7 @@ public sealed class BagItemInfoDialog : UIPage
             };
         }
         else CalcMaxCount(1);
-        count = 1;
+        if (picker != null) picker.count = 1;
         bagItem?.Init(prop, format);
         if (quanlityText != null) quanlityText.Value = ((Quality)prop.GetQuanlity()).ToString();
         if (titleText != null) titleText.Value = prop.GetName();
@@ -68,34 +73,20 @@ public sealed class BagItemInfoDialog : UIPage
 
     public void CalcMaxCount(int perCountUnit)
     {
-        maxCount = bagProp is null ? 0 : BagItemUse.CalcMaxCount(bagProp.Count, perCountUnit);
-        bagItem?.SetCountColor(maxCount == 0 ? Red : Color.White);
+        var max = bagProp is null ? 0 : BagItemUse.CalcMaxCount(bagProp.Count, perCountUnit);
+        picker?.SetMaxCount(max);
+        bagItem?.SetCountColor(max == 0 ? Red : Color.White);
     }
 
-    public void SetUserCount(int n)
-    {
-        count = n;
-        if (countText == null) return;
-        countText.Value = n.ToString(CultureInfo.InvariantCulture) + "/" + maxCount.ToString(CultureInfo.InvariantCulture);
-        countText.Color = maxCount < 1 ? Red : Color.White;
-    }
+    public void SetUserCount(int n) => picker?.SetUserCount(n);
 
-    public void OnAddClicked()
-    {
-        if (count < maxCount) SetUserCount(count + 1);
-    }
+    public void OnAddClicked() => picker?.OnAddClicked();
 
-    public void OnSubClicked()
-    {
-        if (count > 1) SetUserCount(count - 1);
-    }
+    public void OnSubClicked() => picker?.OnSubClicked();
 
-    public void OnSub5Clicked() => SetUserCount(Math.Max(count - 5, 1));
+    public void OnSub5Clicked() => picker?.OnSub5Clicked();
 
-    public void OnMaxClicked()
-    {
-        if (maxCount > 0) SetUserCount(maxCount);
-    }
+    public void OnMaxClicked() => picker?.OnMaxClicked();
 
     public void HideUseGroup()
     {
@@ -107,13 +98,13 @@ public sealed class BagItemInfoDialog : UIPage
 
     public void OnUseClicked()
     {
-        if (bagProp is not { } prop) return;
-        if (maxCount == 0)
+        if (bagProp is not { } prop || picker is null) return;
+        if (picker.maxCount == 0)
         {
             TipMgr.Show(Localization.Get("BagItemInfoDialog_tip"));
             return;
         }
-        var n = Math.Clamp(count, 1, maxCount);
+        var n = picker.Clamped;
         var from = bagItem?.Transform.Position ?? Vector2.Zero;
         var result = BagItemUse.Use(prop, n);
         switch (result.Outcome)
@@ -191,15 +182,7 @@ public sealed class BagItemInfoDialog : UIPage
         use.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         use.Transform.AnchoredPosition = new Vector2(0, -590);
         page.useGroupGo = use;
-        var picker = UiBuilder.Rect(use, "Picker", new Vector2(800, 100), new Vector2(0, 80));
-        var small = new Vector2(110, 90);
-        UiBuilder.Button(picker, "Sub5", "-5", ButtonStyle.Secondary, small, new Vector2(-330, 0)).OnClick.AddListener(page.OnSub5Clicked);
-        UiBuilder.Button(picker, "Sub", "-", ButtonStyle.Secondary, small, new Vector2(-200, 0)).OnClick.AddListener(page.OnSubClicked);
-        var countBox = UiBuilder.Rect(picker, "Count", new Vector2(240, 90));
-        UiBuilder.Panel(countBox, UiTheme.WoodDark, UiTheme.WoodDark, 18, 0).RaycastTarget = false;
-        page.countText = UiBuilder.Label(countBox, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        UiBuilder.Button(picker, "Add", "+", ButtonStyle.Secondary, small, new Vector2(200, 0)).OnClick.AddListener(page.OnAddClicked);
-        UiBuilder.LocalizedButton(picker, "Max", "CardDetailDialog_max", ButtonStyle.Secondary, small, new Vector2(330, 0)).OnClick.AddListener(page.OnMaxClicked);
+        page.picker = CountPicker.Create(use, new Vector2(0, 80), 240);
         UiBuilder.LocalizedButton(use, "UseBtn", "BagItemInfoDialog_use", ButtonStyle.Primary, new Vector2(320, UiTheme.ButtonHeight), new Vector2(0, -70)).OnClick.AddListener(page.OnUseClicked);
         var salt = UiBuilder.LocalizedButton(body, "SaltBtn", "BagItemInfoDialog_salt", ButtonStyle.Danger, new Vector2(260, 90));
         salt.Node.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));

@@ -2,36 +2,6 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-/// <summary>What a use of bag items did, for the page to show.</summary>
-public enum BagUseOutcome
-{
-    /// <summary>Nothing spent; <see cref="BagUseResult.Toast"/> says why.</summary>
-    Refused,
-    /// <summary>Cards were granted: <see cref="BagUseResult.Picked"/>, with the unlocked ones in <see cref="BagUseResult.NewIds"/>.</summary>
-    Cards,
-    Coin,
-    Rum,
-    Vip,
-    /// <summary>Universal shards: the player chooses the card on the card choice page; nothing spent yet.</summary>
-    ChooseCard,
-}
-
-/// <summary>The result of <see cref="BagItemUse.Use"/>.</summary>
-public sealed class BagUseResult
-{
-    public BagUseOutcome Outcome;
-    public string? Toast;
-    public readonly List<int> Picked = [];
-    public readonly List<int> NewIds = [];
-    public BigDouble Coin = BigDouble.Zero;
-    public double Rum;
-
-    /// <summary>Copies each picked card flies with: n for a per-card shard use, 1 for random cards.</summary>
-    public int CardAmount = 1;
-
-    public static BagUseResult Refuse(string toast) => new() { Outcome = BagUseOutcome.Refused, Toast = toast };
-}
-
 /// <summary>
 /// The bag's use rules: turning n uses of an entry into what it stands for. Each use checks first, then
 /// spends through the entry's count and grants in one step; the page only shows the result.

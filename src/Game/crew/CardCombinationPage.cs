@@ -86,16 +86,6 @@ public sealed class CardCombinationPage : UIPage
         return page.Node;
     }
 
-    private static Toggle Tab(Node parent, string name, string key, Vector2 position, ToggleGroup group)
-    {
-        var node = UiBuilder.Rect(parent, name, new Vector2(400, 90), position);
-        UiBuilder.Panel(node, UiTheme.WoodMid, UiTheme.WoodDark, 24, 4);
-        var on = UiBuilder.Rect(node, "On", new Vector2(400, 90));
-        UiBuilder.Panel(on, UiTheme.Gold, UiTheme.GoldEdge, 24, 4).RaycastTarget = false;
-        UiBuilder.Localize(UiBuilder.Label(node, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), key);
-        var toggle = node.AddComponent<Toggle>();
-        toggle.CheckMark = on;
-        toggle.Group = group;
-        return toggle;
-    }
+    private static Toggle Tab(Node parent, string name, string key, Vector2 position, ToggleGroup group) =>
+        UiBuilder.Tab(parent, name, key, new Vector2(400, 90), position, group, 24);
 }

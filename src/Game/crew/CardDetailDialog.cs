@@ -459,13 +459,7 @@ public sealed class CardDetailDialog : UIPage
         var costRow = UiBuilder.Rect(page.upgradeBtn.Node, "Cost", new Vector2(320, 100));
         page.upgradeCostProp = UiBuilder.Label(costRow, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         page.lvCountText = UiBuilder.Label(UiBuilder.Rect(upgrade, "LvCount", new Vector2(140, 60), new Vector2(-40, 60)), "", UiTheme.BodySize, UiTheme.Grass, TextAnchor.MiddleCenter, 2);
-        var max = UiBuilder.Rect(upgrade, "MaxSwitch", new Vector2(150, 80), new Vector2(210, -30));
-        UiBuilder.Panel(max, UiTheme.WoodLight, UiTheme.WoodDark, 20, 4);
-        var maxOn = UiBuilder.Rect(max, "On", new Vector2(150, 80));
-        UiBuilder.Panel(maxOn, UiTheme.Grass, UiTheme.WoodDark, 20, 4).RaycastTarget = false;
-        UiBuilder.Localize(UiBuilder.Label(max, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 2), "CardDetailDialog_max");
-        page.maxSwitchBtn = max.AddComponent<Toggle>();
-        page.maxSwitchBtn.CheckMark = maxOn;
+        page.maxSwitchBtn = UiBuilder.Switch(upgrade, "MaxSwitch", "CardDetailDialog_max", new Vector2(150, 80), new Vector2(210, -30));
         page.maxSwitchBtn.OnValueChanged.AddListener(page.OnMaxTroggleChanged);
         var capFlag = UiBuilder.Rect(levelInfo, "MaxLevelFlag", new Vector2(400, 90), new Vector2(-170, -30));
         UiBuilder.Panel(capFlag, UiTheme.WoodLight, UiTheme.WoodDark, 20, 4).RaycastTarget = false;
@@ -523,14 +517,7 @@ public sealed class CardDetailDialog : UIPage
 
     private static Toggle Tab(Node parent, string name, string key, float x, ToggleGroup group, CardDetailDialog page)
     {
-        var node = UiBuilder.Rect(parent, name, new Vector2(280, 76), new Vector2(x, 0));
-        UiBuilder.Panel(node, UiTheme.WoodMid, UiTheme.WoodDark, 20, 4);
-        var on = UiBuilder.Rect(node, "On", new Vector2(280, 76));
-        UiBuilder.Panel(on, UiTheme.Gold, UiTheme.GoldEdge, 20, 4).RaycastTarget = false;
-        UiBuilder.Localize(UiBuilder.Label(node, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), key);
-        var toggle = node.AddComponent<Toggle>();
-        toggle.CheckMark = on;
-        toggle.Group = group;
+        var toggle = UiBuilder.Tab(parent, name, key, new Vector2(280, 76), new Vector2(x, 0), group);
         toggle.OnValueChanged.AddListener(isOn =>
         {
             if (isOn) page.OnTabChanged(name);

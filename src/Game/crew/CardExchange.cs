@@ -2,13 +2,6 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-/// <summary>What an exchange drew: the cards (new objects carrying only the ids) and the ids a grant unlocked.</summary>
-public sealed class CardExchangeResult
-{
-    public readonly List<Card> cards = [];
-    public readonly List<int> newIds = [];
-}
-
 /// <summary>
 /// The rules of the card exchange: what spare copies are worth towards an offer, the auto-selection of the
 /// cheapest copies, and the exchange itself, which takes the payment, draws from the offer's pool and grants

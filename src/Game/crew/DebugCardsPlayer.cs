@@ -12,7 +12,8 @@ namespace CorsairIsles;
 /// ("equipselect"). With spare copies at stage 20: the card exchange with the copies auto-selected ("exchange"),
 /// its confirmation ("exchangeconfirm") and the drawn cards ("exchangesuccess"). With a filled bag: the bag page
 /// ("bag"), a shard's use page ("bagitem"), the shard box ("shardbox"), the card choice of universal shards
-/// ("shardcard") and the gear salvage with a quality marked ("salvage").
+/// ("shardcard"), the gear salvage with a quality marked ("salvage") and the salvage of an S card's crew shards
+/// with a few counted in ("shardsalt").
 /// </summary>
 public sealed class DebugCardsPlayer : PacedDebugPlayer
 {
@@ -37,7 +38,7 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
                 }
                 Game.user.AddRum(5000);
                 FillExtras();
-                if (Mode is "bag" or "bagitem" or "shardbox" or "shardcard" or "salvage")
+                if (Mode is "bag" or "bagitem" or "shardbox" or "shardcard" or "salvage" or "shardsalt")
                 {
                     ShowBag();
                     done = true;
@@ -152,6 +153,15 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
             case "shardcard":
                 UIPage.ShowPage<ShardCardSelectDialog>(2);
                 if (UIPage.GetPage<ShardCardSelectDialog>() is { items.Count: > 1 } choice) choice.OnClickedCb(choice.items[1]);
+                break;
+            case "shardsalt":
+                var shards = Game.bagMgr.GetAllProps().FirstOrDefault(p => p.Type == (int)PropType.CardShard);
+                shards?.ShowInfoDialog(false);
+                UIPage.GetPage<BagItemInfoDialog>()?.OnSaltClicked();
+                if (UIPage.GetPage<SaltCardShardDialog>() is { } shardSalt)
+                {
+                    for (var i = 0; i < 3; i++) shardSalt.OnAddClicked();
+                }
                 break;
             case "salvage":
                 page.OnSaltEquipClicked();

@@ -317,13 +317,7 @@ public sealed class EquipInfoDialog : UIPage
         page.upgradeBtnGo = page.scaleButton.Node;
         page.upgradeCostText = UiBuilder.LabelOf(page.scaleButton);
         page.upgradeLevelText = UiBuilder.Label(UiBuilder.Rect(upgrade, "UpgradeLevel", new Vector2(120, 60), new Vector2(-40, 80)), "", UiTheme.BodySize, UiTheme.Grass, TextAnchor.MiddleCenter, 2);
-        var max = UiBuilder.Rect(upgrade, "MaxSwitch", new Vector2(150, 80), new Vector2(220, 0));
-        UiBuilder.Panel(max, UiTheme.WoodLight, UiTheme.WoodDark, 20, 4);
-        var maxOn = UiBuilder.Rect(max, "On", new Vector2(150, 80));
-        UiBuilder.Panel(maxOn, UiTheme.Grass, UiTheme.WoodDark, 20, 4).RaycastTarget = false;
-        UiBuilder.Localize(UiBuilder.Label(max, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 2), "CardDetailDialog_max");
-        page.maxSwitchBtn = max.AddComponent<Toggle>();
-        page.maxSwitchBtn.CheckMark = maxOn;
+        page.maxSwitchBtn = UiBuilder.Switch(upgrade, "MaxSwitch", "CardDetailDialog_max", new Vector2(150, 80), new Vector2(220, 0));
         page.maxSwitchBtn.OnValueChanged.AddListener(page.OnMaxTroggleChanged);
         var size = new Vector2(260, 90);
         var change = UiBuilder.LocalizedButton(bottom, "ChangeBtn", "EquipInfoDialog_change", ButtonStyle.Secondary, size, new Vector2(0, -10));

@@ -384,18 +384,8 @@ public sealed class ExchangeDialog : UIPage
         return page.Node;
     }
 
-    private static Toggle HeaderTab(Node parent, string name, string key, float x, ToggleGroup group)
-    {
-        var node = UiBuilder.Rect(parent, name, new Vector2(280, 76), new Vector2(x, 0));
-        UiBuilder.Panel(node, UiTheme.WoodMid, UiTheme.WoodDark, 20, 4);
-        var on = UiBuilder.Rect(node, "On", new Vector2(280, 76));
-        UiBuilder.Panel(on, UiTheme.Gold, UiTheme.GoldEdge, 20, 4).RaycastTarget = false;
-        UiBuilder.Localize(UiBuilder.Label(node, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), key);
-        var toggle = node.AddComponent<Toggle>();
-        toggle.CheckMark = on;
-        toggle.Group = group;
-        return toggle;
-    }
+    private static Toggle HeaderTab(Node parent, string name, string key, float x, ToggleGroup group) =>
+        UiBuilder.Tab(parent, name, key, new Vector2(280, 76), new Vector2(x, 0), group);
 
     private static (Node Group, Node Root) Grid(Node body, string name, float y)
     {

@@ -83,9 +83,3 @@ public static class RecruitUi
         return image;
     }
 }
-
-/// <summary>The parts of a draw button made by <see cref="RecruitUi.MakeDrawButton"/>.</summary>
-public sealed record DrawButton(Button Button, Image Icon, Text Open, Text Count)
-{
-    public Node Group => Button.Node;
-}

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -9,14 +8,18 @@ public sealed class SaltCardShardDialog : UIPage
 {
     public const string AssetPath = "UI/Bag/SaltCardShardDialog";
     private static readonly Vector2 Size = new(860, 760);
-    private static readonly Color Red = new(255, 0, 0, 255);
 
     public BagProp? bagProp;
-    public int count = 1;
-    public int maxCount;
+    public CountPicker? picker;
     public Text? titleText;
     public Text? desText;
-    public Text? countText;
+
+    /// <summary>The chosen amount (initially 1), the most that can be chosen and their text, all held by the picker.</summary>
+    public int count => picker?.count ?? 1;
+
+    public int maxCount => picker?.maxCount ?? 0;
+
+    public Text? countText => picker?.countText;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -25,49 +28,34 @@ public sealed class SaltCardShardDialog : UIPage
         base.Active();
         if (data is not BagProp prop) return;
         bagProp = prop;
-        maxCount = BagItemUse.CalcMaxCount(prop.Count, 1);
+        picker?.SetMaxCount(BagItemUse.CalcMaxCount(prop.Count, 1));
         if (titleText != null) titleText.Value = prop.GetName();
         if (desText != null) desText.Value = Localization.Get("SaltCardShardDialog_tip");
         SetUserCount(1);
     }
 
-    public void SetUserCount(int n)
-    {
-        count = n;
-        if (countText == null) return;
-        countText.Value = n.ToString(CultureInfo.InvariantCulture) + "/" + maxCount.ToString(CultureInfo.InvariantCulture);
-        countText.Color = maxCount < 1 ? Red : Color.White;
-    }
+    public void SetUserCount(int n) => picker?.SetUserCount(n);
 
-    public void OnAddClicked()
-    {
-        if (count < maxCount) SetUserCount(count + 1);
-    }
+    public void OnAddClicked() => picker?.OnAddClicked();
 
-    public void OnSubClicked()
-    {
-        if (count > 1) SetUserCount(count - 1);
-    }
+    public void OnSubClicked() => picker?.OnSubClicked();
 
-    public void OnSub5Clicked() => SetUserCount(Math.Max(count - 5, 1));
+    public void OnSub5Clicked() => picker?.OnSub5Clicked();
 
-    public void OnMaxClicked()
-    {
-        if (maxCount > 0) SetUserCount(maxCount);
-    }
+    public void OnMaxClicked() => picker?.OnMaxClicked();
 
     public void OnUserClicked()
     {
-        if (bagProp is null) return;
-        if (maxCount == 0)
+        if (bagProp is null || picker is null) return;
+        if (picker.maxCount == 0)
         {
             TipMgr.Show(Localization.Get("BagItemInfoDialog_tip"));
             return;
         }
-        var n = Math.Clamp(count, 1, maxCount);
+        var n = picker.Clamped;
         BagItemUse.SalvageCardShards(bagProp, n);
         ClosePage(this);
-        var from = (countText?.Transform.Position ?? Vector2.Zero) + new Vector2(0, 180);
+        var from = (picker.countText?.Transform.Position ?? Vector2.Zero) + new Vector2(0, 180);
         RewardFlyMgr.FlyReward(new RewardData(PropType.SCardShard, n, 0), from);
     }
 
@@ -81,15 +69,7 @@ public sealed class SaltCardShardDialog : UIPage
         page.titleText = frame.Title;
         var body = frame.Body;
         page.desText = UiBuilder.Paragraph(body, "Des", "", new Vector2(740, 180), new Vector2(0, 170));
-        var picker = UiBuilder.Rect(body, "Picker", new Vector2(760, 100), new Vector2(0, -20));
-        var small = new Vector2(110, 90);
-        UiBuilder.Button(picker, "Sub5", "-5", ButtonStyle.Secondary, small, new Vector2(-320, 0)).OnClick.AddListener(page.OnSub5Clicked);
-        UiBuilder.Button(picker, "Sub", "-", ButtonStyle.Secondary, small, new Vector2(-195, 0)).OnClick.AddListener(page.OnSubClicked);
-        var box = UiBuilder.Rect(picker, "Count", new Vector2(220, 90));
-        UiBuilder.Panel(box, UiTheme.WoodDark, UiTheme.WoodDark, 18, 0).RaycastTarget = false;
-        page.countText = UiBuilder.Label(box, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        UiBuilder.Button(picker, "Add", "+", ButtonStyle.Secondary, small, new Vector2(195, 0)).OnClick.AddListener(page.OnAddClicked);
-        UiBuilder.LocalizedButton(picker, "Max", "CardDetailDialog_max", ButtonStyle.Secondary, small, new Vector2(320, 0)).OnClick.AddListener(page.OnMaxClicked);
+        page.picker = CountPicker.Create(body, new Vector2(0, -20), 220);
         UiBuilder.LocalizedButton(body, "ConfirmBtn", "SaltCardShardDialog_confirm", ButtonStyle.Danger, new Vector2(320, UiTheme.ButtonHeight), new Vector2(0, -210))
             .OnClick.AddListener(page.OnUserClicked);
         return page.Node;

@@ -80,15 +80,9 @@ public sealed class ShardBoxDialog : UIPage
         page.quanlityText = UiBuilder.Label(UiBuilder.Rect(body, "Quality", new Vector2(480, 56), new Vector2(110, top + 50)), "", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
         page.desText = UiBuilder.Paragraph(body, "Des", "", new Vector2(480, 110), new Vector2(110, top - 40), UiTheme.SmallSize);
         var viewport = UiBuilder.Rect(body, "List", new Vector2(ShardSelectItem.Width + 20, ListHeight), new Vector2(0, -70));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
         var rows = ConstDefine.CardShardSelectBoxDetail.Count;
-        content.Transform.SizeDelta = new Vector2(0, Math.Max(ListHeight, 10 + rows * (ShardSelectItem.Height + 10)));
-        scroll.Content = content.Transform;
+        var scroll = UiBuilder.VerticalScroll(viewport, Math.Max(ListHeight, 10 + rows * (ShardSelectItem.Height + 10)));
+        var content = scroll.Content!.Node;
         page.contentTf = scroll;
         for (var i = 0; i < rows; i++)
         {

@@ -123,7 +123,7 @@ public sealed class ActivityPrizeWheelPage : UIPage
         if (textProgress != null) textProgress.Value = isFull ? "10/10" : inRound.ToString(CultureInfo.InvariantCulture) + "/10";
         if (imgProgress != null) imgProgress.FillAmount = isFull ? 1f : inRound / 10f;
         if (textLimit != null)
-            textLimit.Value = Localization.Get("ActivityPrizeWheelPage_spin_limit") + luckyCount.ToString(CultureInfo.InvariantCulture) + "/" + Mgr.GetLimitMaxCount().ToString(CultureInfo.InvariantCulture);
+            textLimit.Value = Localization.Format("ActivityPrizeWheelPage_spin_limit", luckyCount, Mgr.GetLimitMaxCount());
     }
 
     public void RefreshEndTime()

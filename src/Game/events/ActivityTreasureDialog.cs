@@ -271,14 +271,7 @@ public sealed class ActivityTreasureDialog : UIPage
         TimedEventUi.Line(head, "Normal", new Vector2(300, 50), new Vector2(-120, 0), UiTheme.SmallSize, UiTheme.Ink, "ActivityTreasureDialog_normal");
         TimedEventUi.Line(head, "Premium", new Vector2(300, 50), new Vector2(250, 0), UiTheme.SmallSize, UiTheme.Ribbon, "ActivityTreasureDialog_premium");
         var viewport = UiBuilder.Rect(rewards, "List", new Vector2(920, panelSize.Y - 170), new Vector2(0, 60));
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        scroll.Content = content.Transform;
-        page.rewardList = scroll;
+        page.rewardList = UiBuilder.VerticalScroll(viewport, 0);
         var claimAll = UiBuilder.LocalizedButton(rewards, "ClaimAllBtn", "task_collect_all", ButtonStyle.Primary, new Vector2(340, UiTheme.ButtonHeight + 10), new Vector2(-200, -panelSize.Y * 0.5f + 40));
         claimAll.OnClick.AddListener(page.OnClaimAll);
         page.btnClaimAll = claimAll.Node;
@@ -292,14 +285,7 @@ public sealed class ActivityTreasureDialog : UIPage
         TimedEventUi.Line(refresh, "Label", new Vector2(400, 50), new Vector2(-120, 0), UiTheme.SmallSize, UiTheme.Ink, "ActivityTreasureDialog_refresh");
         page.textTaskRefreshTime = IslandUi.Text(refresh, "Time", new Vector2(200, 50), new Vector2(180, 0), UiTheme.SmallSize, UiTheme.Ink);
         var missions = UiBuilder.Rect(tasks, "Missions", new Vector2(900, panelSize.Y - 100), new Vector2(0, -40));
-        missions.AddComponent<RectMask>();
-        var missionScroll = missions.AddComponent<ScrollRect>();
-        missionScroll.Horizontal = false;
-        var missionContent = new Node("Content", missions);
-        missionContent.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        missionContent.Transform.Pivot = new Vector2(0.5f, 1);
-        missionScroll.Content = missionContent.Transform;
-        page.taskParent = missionContent;
+        page.taskParent = UiBuilder.VerticalScroll(missions, 0).Content!.Node;
         tasks.SetActive(false);
         return page.Node;
     }

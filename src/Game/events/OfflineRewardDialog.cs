@@ -56,7 +56,7 @@ public sealed class OfflineRewardDialog : UIPage
         Game.buildingMgr.RecordBuldingsOfflineReward();
         var owned = Game.cardsMgr.GetOwnedCount();
         if (textOfflineTime != null) textOfflineTime.Value = Tools.FormatTimeDayMinuteSecDesc(offlineTime);
-        if (textOwnCards != null) textOwnCards.Value = Localization.Get("CollectRumDialog_own_title") + owned.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (textOwnCards != null) textOwnCards.Value = Localization.Format("CollectRumDialog_own_title", owned);
         if (textMaxTime != null) textMaxTime.Value = Localization.Format("CollectRumDialog_right_hour", owned * 0.5f);
         if (textReward != null) textReward.Value = Tools.ToDisplayUnit(Mgr.GetRewardCount());
         var max = Game.islandMgr.GetIsland()?.GetOfflineMaxTime() ?? 0;

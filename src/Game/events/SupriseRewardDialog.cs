@@ -55,7 +55,7 @@ public abstract class SupriseRewardDialog : UIPage
             if (textCount != null) textCount.Value = "";
             propItem?.Node.SetActive(false);
         }
-        if (textDesc != null) textDesc.Value = Localization.Get("common_daily_leftcount") + Mgr.GetRemainingCount(rewardType).ToString(CultureInfo.InvariantCulture);
+        if (textDesc != null) textDesc.Value = Localization.Format("common_daily_leftcount", Mgr.GetRemainingCount(rewardType));
         RefreshButtons();
     }
 

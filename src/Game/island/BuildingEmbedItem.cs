@@ -147,7 +147,7 @@ public sealed class BuildingEmbedItem : SuperItemBase
         }
         objTips.SetActive(!objTips.ActiveSelf);
         if (textAutoTips != null && CurBuilding is { } b)
-            textAutoTips.Value = Localization.Get("BuildingUpgradeDialog_desc4") + b.DataInfoCfg.autoProducePirateLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            textAutoTips.Value = Localization.Format("BuildingUpgradeDialog_desc4", b.DataInfoCfg.autoProducePirateLevel);
         lastTips = objTips.ActiveSelf ? objTips : null;
     }
 

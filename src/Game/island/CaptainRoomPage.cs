@@ -110,7 +110,7 @@ public sealed class CaptainRoomPage : UIPage
     {
         if (!dictData.TryGetValue(funcType, out var data)) return true;
         if (Game.user.Stage >= data.unLockStage) return false;
-        TipMgr.Show(data.name + Localization.Format("common_unlockTip", data.unLockStage));
+        TipMgr.Show(data.name + " " + Localization.Format("common_unlockTip", data.unLockStage));
         return true;
     }
 

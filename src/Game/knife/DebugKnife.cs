@@ -14,7 +14,8 @@ namespace CorsairIsles;
 /// (four breaking targets and the boss) with a bot that throws when no stuck knife is near the bottom,
 /// doubles the success by the stand-in video and collects the level's reward. "rank" opens the leaderboard
 /// over a stub server on this machine. "token" opens the token offer and buys it from the stand-in store.
-/// "tap" starts level 1 like "play" and leaves the throwing to the player's taps.
+/// "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
+/// rewards with the first three rows reached and claims the first row's free reward.
 /// </summary>
 public sealed class DebugKnife : Component
 {
@@ -45,6 +46,7 @@ public sealed class DebugKnife : Component
         {
             case "rank": Rank(); break;
             case "token": Token(); break;
+            case "rewards": Rewards(); break;
             default: Play(); break;
         }
     }
@@ -181,6 +183,27 @@ public sealed class DebugKnife : Component
                 break;
             case 4 when At(10f):
                 UIPage.ClosePage<KnifeTokenBuyDialog>();
+                break;
+        }
+    }
+
+    private void Rewards()
+    {
+        switch (step)
+        {
+            case 1 when At(1f):
+                var rows = Game.knifeMgr.GetRewardCfgs();
+                if (rows.Count > 2) Game.knifeMgr.TotalScore = rows[2].score;
+                Game.knifeMgr.CurLevel = 4;
+                Game.EnterPlayZuvirUze();
+                break;
+            case 2 when At(2f):
+                UIPage.ShowPage<KnifeRewardsPage>();
+                break;
+            case 3 when At(3f):
+                var first = UIPage.GetPage<KnifeRewardsPage>()?.Node.GetComponentsInChildren<KnifeScoreRewardItem>()
+                    .FirstOrDefault(c => !c.isAdvTag && c.status == ActivityTreasureRewardStatus.CanClaim);
+                first?.OnClaimClicked();
                 break;
         }
     }

@@ -46,11 +46,13 @@ public sealed class KnifeChallengePage : UIPage
 
     public override void TickPerSecond()
     {
-        if (textEndTime == null) return;
-        textEndTime.Value = Game.knifeMgr.IsActive()
-            ? Tools.FormatTimeDayMinuteSecDesc(Game.knifeMgr.ActivityEndCountDown)
-            : Localization.Get(EndKey);
+        if (textEndTime != null) textEndTime.Value = EndTimeText();
     }
+
+    /// <summary>The time left in the event, or that it has ended; the knife pages and the entry show it.</summary>
+    public static string EndTimeText() => Game.knifeMgr.IsActive()
+        ? Tools.FormatTimeDayMinuteSecDesc(Game.knifeMgr.ActivityEndCountDown)
+        : Localization.Get(EndKey);
 
     private void RebuildList()
     {

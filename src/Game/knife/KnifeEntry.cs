@@ -35,10 +35,7 @@ public sealed class KnifeEntry : Component
     {
         var mgr = Game.knifeMgr;
         objRedPoint?.SetActive(isFirst || mgr.IsCanClaimReward());
-        if (textTime != null)
-        {
-            textTime.Value = mgr.IsActive() ? Tools.FormatTimeDayMinuteSecDesc(mgr.ActivityEndCountDown) : Localization.Get(KnifeChallengePage.EndKey);
-        }
+        if (textTime != null) textTime.Value = KnifeChallengePage.EndTimeText();
         if (!mgr.IsCanShowEntry()) Node.SetActive(false);
     }
 

@@ -17,15 +17,8 @@ public sealed class KnifeList<T> where T : Component
         this.make = make;
         Pitch = pitch;
         var viewport = UiBuilder.Rect(parent, "List", size, position);
-        viewport.AddComponent<RectMask>();
-        Scroll = viewport.AddComponent<ScrollRect>();
-        Scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = Vector2.Zero;
-        Scroll.Content = content.Transform;
-        Content = content;
+        Scroll = UiBuilder.VerticalScroll(viewport, 0);
+        Content = Scroll.Content!.Node;
         ViewHeight = size.Y;
     }
 

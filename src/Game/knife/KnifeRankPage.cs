@@ -71,10 +71,7 @@ public sealed class KnifeRankPage : UIPage
 
     public override void TickPerSecond()
     {
-        if (textEndTime == null) return;
-        textEndTime.Value = Game.knifeMgr.IsActive()
-            ? Tools.FormatTimeDayMinuteSecDesc(Game.knifeMgr.ActivityEndCountDown)
-            : Localization.Get(KnifeChallengePage.EndKey);
+        if (textEndTime != null) textEndTime.Value = KnifeChallengePage.EndTimeText();
     }
 
     public void OnCloseClicked() => ClosePage(this);

@@ -49,6 +49,11 @@ public sealed class DebugNewWorldPlayer : PacedDebugPlayer
         {
             case Phase.OpenList:
                 if (Game.user.Stage < CaptainRoomFuncUnLockLevel.NewWorld) Game.user.data.stage = CaptainRoomFuncUnLockLevel.NewWorld;
+                // A save that far on has had the growth fund started quietly at a start-up; without that the
+                // first building unlocked out there would open the fund's dialog over the pages looked at.
+                Game.grouthDiamonMgr.CheckActiveStart(Game.user.Stage, 1, true);
+                // Nor is today's sign-in calendar what this path looks at.
+                Game.signInMgr.IsCanAutoPopupSignIn = false;
                 mgr.StageChange();
                 if (first?.GetState() != NewWorldStageState.Opened) return;
                 UIPage.ShowPage<HomeBottomPage>()?.OnChangeSelect(HomeFuncType.CaptainRoom);

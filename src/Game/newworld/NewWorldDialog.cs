@@ -9,14 +9,14 @@ public sealed class NewWorldDialog : NewWorldUIPage
     public const string AssetPath = "UI/NewWorld/NewWorldDialog";
     private static readonly Vector2 DialogSize = new(1020, 1560);
 
-    public NewWorldGridAdapter? gridAdapter;
+    public RecyclingGrid? gridAdapter;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Refresh()
     {
         base.Refresh();
-        gridAdapter?.SetData(Mgr.GetNewWorldStages());
+        gridAdapter?.DataChange(Mgr.GetNewWorldStages());
         Mgr.ClearNewStageTag();
     }
 
@@ -32,7 +32,7 @@ public sealed class NewWorldDialog : NewWorldUIPage
         var tip = IslandUi.Text(body, "Tip", new Vector2(860, 56), new Vector2(0, DialogSize.Y / 2 - 150), UiTheme.SmallSize, IslandUi.InkSoft);
         UiBuilder.Localize(tip, "NewWorldDialog_tip");
         var gridSize = new Vector2(NewWorldStageItem.CellSize.X * 3, DialogSize.Y - 300);
-        page.gridAdapter = NewWorldGridAdapter.Create(body, gridSize, new Vector2(0, -50), 3, NewWorldStageItem.CellSize + new Vector2(0, 20), NewWorldStageItem.Build, 5);
+        page.gridAdapter = RecyclingGrid.Create(body, "StageGrid", gridSize, new Vector2(0, -50), NewWorldStageItem.Build, 3, NewWorldStageItem.CellSize + new Vector2(0, 20));
         return page.Node;
     }
 }

@@ -10,7 +10,7 @@ public sealed class NewWorldImmediateRewardDialog : NewWorldUIPage
     public const string NotEnoughLog = "OnDiamondClicked 钻石不足";
     private static readonly Vector2 DialogSize = new(1000, 1100);
 
-    public NewWorldGridAdapter? listAdapter;
+    public RecyclingGrid? listAdapter;
     public Node? btnDiamond;
     public Node? btnDiamond1;
     public Text? textDiamond;
@@ -24,7 +24,7 @@ public sealed class NewWorldImmediateRewardDialog : NewWorldUIPage
         base.Refresh();
         newWorldStage = data as NewWorldStage;
         if (newWorldStage is not { } stage) return;
-        listAdapter?.SetData(NewWorldStage.ConvertAllRewards(stage.GetShowClaimImmediateRewards(), false));
+        listAdapter?.DataChange(NewWorldStage.ConvertAllRewards(stage.GetShowClaimImmediateRewards(), false));
         var cost = NewWorldMgr.immediateRewardCostDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (textDiamond != null) textDiamond.Value = cost;
         if (textDiamond1 != null) textDiamond1.Value = cost;
@@ -58,7 +58,7 @@ public sealed class NewWorldImmediateRewardDialog : NewWorldUIPage
         UiBuilder.Localize(desc, "NewWorldImmediateRewardDialog_des");
         var gridSize = new Vector2(NewWorldUi.RewardCellSize.X * 5, NewWorldUi.RewardCellSize.Y * 2);
         NewWorldUi.Section(body, "TaskRewards", "NewWorld_taskRewards", gridSize + new Vector2(10, 10), new Vector2(0, top - 560));
-        page.listAdapter = NewWorldUi.RewardGrid(body, gridSize, new Vector2(0, top - 560), 5, 3);
+        page.listAdapter = NewWorldUi.RewardGrid(body, "RewardGrid", gridSize, new Vector2(0, top - 560), 5);
         var y = -top + 140;
         (page.btnDiamond, page.textDiamond) = NewWorldStageEnterDialog.DiamondButton(body, "DiamondBtn", ButtonStyle.Primary, new Vector2(0, y), page.OnDiamondClicked, false);
         (page.btnDiamond1, page.textDiamond1) = NewWorldStageEnterDialog.DiamondButton(body, "DiamondBtnSVip", ButtonStyle.Primary, new Vector2(0, y), page.OnDiamondClicked, true);

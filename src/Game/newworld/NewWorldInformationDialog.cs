@@ -16,8 +16,8 @@ public sealed class NewWorldInformationDialog : NewWorldUIPage
     public PropBadge? imgRightContryProp;
     public Text? textRightDesc;
     public NewWorldStageItem? newWorldStageItem;
-    public NewWorldGridAdapter? keyPointListAdapter;
-    public NewWorldGridAdapter? taskListAdapter;
+    public RecyclingGrid? keyPointListAdapter;
+    public RecyclingGrid? taskListAdapter;
     public Node? objKeyPointNone;
     public Node? objTaskNone;
     public NewWorldStage? newWorldStage;
@@ -38,10 +38,10 @@ public sealed class NewWorldInformationDialog : NewWorldUIPage
         newWorldStageItem?.UpdateItem(stage, 0);
         newWorldStageItem?.PauseScalePingPong();
         var keyPoints = NewWorldStage.ConvertAllRewards(stage.GetKeyPointRewards(), false);
-        keyPointListAdapter?.SetData(keyPoints);
+        keyPointListAdapter?.DataChange(keyPoints);
         objKeyPointNone?.SetActive(keyPoints.Count == 0);
         var tasks = NewWorldStage.ConvertAllRewards(Game.islandMgr.taskManager.GetTaskLineRewardRecord(0), false);
-        taskListAdapter?.SetData(tasks);
+        taskListAdapter?.DataChange(tasks);
         objTaskNone?.SetActive(tasks.Count == 0);
         subscriptions.On(Mgr, NewWorldMgr.Event.RefreshLeftTime, onLeftTime);
         EventRefreshLeftTime(Mgr, null!);
@@ -78,10 +78,10 @@ public sealed class NewWorldInformationDialog : NewWorldUIPage
 
         var gridSize = new Vector2(NewWorldUi.RewardCellSize.X * 5, NewWorldUi.RewardCellSize.Y * 2);
         NewWorldUi.Section(body, "KeyPointRewards", "NewWorld_keyPointEarned", gridSize + new Vector2(10, 10), new Vector2(0, top - 820));
-        page.keyPointListAdapter = NewWorldUi.RewardGrid(body, gridSize, new Vector2(0, top - 820), 5, 3);
+        page.keyPointListAdapter = NewWorldUi.RewardGrid(body, "KeyPointGrid", gridSize, new Vector2(0, top - 820), 5);
         page.objKeyPointNone = NewWorldUi.NoneLabel(body, "KeyPointNone", "NewWorld_none", new Vector2(0, top - 820));
         NewWorldUi.Section(body, "TaskRewards", "NewWorld_taskEarned", gridSize + new Vector2(10, 10), new Vector2(0, top - 1390));
-        page.taskListAdapter = NewWorldUi.RewardGrid(body, gridSize, new Vector2(0, top - 1390), 5, 3);
+        page.taskListAdapter = NewWorldUi.RewardGrid(body, "TaskGrid", gridSize, new Vector2(0, top - 1390), 5);
         page.objTaskNone = NewWorldUi.NoneLabel(body, "TaskNone", "NewWorld_none", new Vector2(0, top - 1390));
         return page.Node;
     }

@@ -13,7 +13,7 @@ public sealed class NewWorldKeyPointRewardDialog : NewWorldUIPage
     public const string AssetPath = "UI/NewWorld/NewWorldKeyPointRewardDialog";
     private static readonly Vector2 DialogSize = new(1000, 1300);
 
-    public NewWorldGridAdapter? listAdapter;
+    public RecyclingGrid? listAdapter;
     public Image? imgProgress;
     public Text? textProgress;
     public PropItem? propItem;
@@ -40,7 +40,7 @@ public sealed class NewWorldKeyPointRewardDialog : NewWorldUIPage
         objFinishedAll?.SetActive(Mgr.GetKeyPointProgress() >= NewWorldMgr.keyPointTarget);
         var stage = Mgr.GetCurNewWorldStage();
         var all = stage?.GetShowKeyPoinAllRewards() ?? [];
-        listAdapter?.SetData(all);
+        listAdapter?.DataChange(all);
         objKeyPointNone?.SetActive(all.Count == 0);
         var next = stage?.GetKeyPointReward();
         propItem?.Node.SetActive(next != null);
@@ -91,7 +91,7 @@ public sealed class NewWorldKeyPointRewardDialog : NewWorldUIPage
 
         var gridSize = new Vector2(NewWorldUi.RewardCellSize.X * 5, NewWorldUi.RewardCellSize.Y * 2);
         NewWorldUi.Section(body, "KeyPointRewards", "NewWorld_keyPointRewards", gridSize + new Vector2(10, 10), new Vector2(0, top - 760));
-        page.listAdapter = NewWorldUi.RewardGrid(body, gridSize, new Vector2(0, top - 760), 5, 3);
+        page.listAdapter = NewWorldUi.RewardGrid(body, "RewardGrid", gridSize, new Vector2(0, top - 760), 5);
         page.objKeyPointNone = NewWorldUi.NoneLabel(body, "KeyPointNone", "NewWorld_none", new Vector2(0, top - 760));
         var ok = UiBuilder.LocalizedButton(body, "OkBtn", "common_confirm", ButtonStyle.Primary, new Vector2(300, UiTheme.ButtonHeight), new Vector2(0, -top + 120));
         ok.OnClick.AddListener(page.OnOkClicked);

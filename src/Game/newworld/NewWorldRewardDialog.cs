@@ -12,8 +12,8 @@ public sealed class NewWorldRewardDialog : NewWorldUIPage
     public const string AssetPath = "UI/NewWorld/NewWorldRewardDialog";
     private static readonly Vector2 DialogSize = new(1000, 1500);
 
-    public NewWorldGridAdapter? keyPointListAdapter;
-    public NewWorldGridAdapter? taskListAdapter;
+    public RecyclingGrid? keyPointListAdapter;
+    public RecyclingGrid? taskListAdapter;
     public NewWorldStage? newWorldStage;
 
     /// <summary>Called once by the next claim; cleared whenever the dialog hides.</summary>
@@ -27,8 +27,8 @@ public sealed class NewWorldRewardDialog : NewWorldUIPage
         newWorldStage = data as NewWorldStage;
         if (newWorldStage is not { } stage) return;
         // A super-VIP player is shown and granted the one share like everyone else.
-        keyPointListAdapter?.SetData(NewWorldStage.ConvertAllRewards(stage.GetKeyPointRewards(), false));
-        taskListAdapter?.SetData(NewWorldStage.ConvertAllRewards(stage.GetTaskRewards(), false));
+        keyPointListAdapter?.DataChange(NewWorldStage.ConvertAllRewards(stage.GetKeyPointRewards(), false));
+        taskListAdapter?.DataChange(NewWorldStage.ConvertAllRewards(stage.GetTaskRewards(), false));
     }
 
     public override void Hide()
@@ -52,7 +52,7 @@ public sealed class NewWorldRewardDialog : NewWorldUIPage
     }
 
     /// <summary>Every cell the list has built flies its icon to the counter of its kind.</summary>
-    public static int CollectRewardEffect(NewWorldGridAdapter? list)
+    public static int CollectRewardEffect(RecyclingGrid? list)
     {
         if (list == null) return 0;
         var flown = 0;
@@ -75,9 +75,9 @@ public sealed class NewWorldRewardDialog : NewWorldUIPage
         var top = DialogSize.Y / 2;
         var gridSize = new Vector2(NewWorldUi.RewardCellSize.X * 5, NewWorldUi.RewardCellSize.Y * 2);
         NewWorldUi.Section(body, "KeyPointRewards", "NewWorld_keyPointEarned", gridSize + new Vector2(10, 10), new Vector2(0, top - 430));
-        page.keyPointListAdapter = NewWorldUi.RewardGrid(body, gridSize, new Vector2(0, top - 430), 5, 3);
+        page.keyPointListAdapter = NewWorldUi.RewardGrid(body, "KeyPointGrid", gridSize, new Vector2(0, top - 430), 5);
         NewWorldUi.Section(body, "TaskRewards", "NewWorld_taskEarned", gridSize + new Vector2(10, 10), new Vector2(0, top - 1010));
-        page.taskListAdapter = NewWorldUi.RewardGrid(body, gridSize, new Vector2(0, top - 1010), 5, 3);
+        page.taskListAdapter = NewWorldUi.RewardGrid(body, "TaskGrid", gridSize, new Vector2(0, top - 1010), 5);
         var claim = UiBuilder.LocalizedButton(body, "ClaimBtn", "NewWorldRewardDialog_claim", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(0, -top + 130));
         claim.OnClick.AddListener(page.OnClaimRewardClicked);
         return page.Node;

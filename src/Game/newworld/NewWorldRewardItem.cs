@@ -33,10 +33,12 @@ public sealed class NewWorldRewardItem : SuperItemBase
 
     public void FlyRewardEffect() => propItem?.ShowFlyEffect();
 
-    public static SuperItemBase Build(Node parent)
+    /// <summary>A reward cell of the grids, not yet placed.</summary>
+    public static Node Build()
     {
         var size = NewWorldUi.RewardCellSize;
-        var node = UiBuilder.Rect(parent, "NewWorldRewardItem", size);
+        var node = new Node("NewWorldRewardItem");
+        node.Transform.SizeDelta = size;
         var item = node.AddComponent<NewWorldRewardItem>();
         item.propItem = PropItem.Create(node, new Vector2(0, 30), 150);
         item.textCount = IslandUi.Text(node, "Count", new Vector2(size.X, 44), new Vector2(0, -size.Y / 2 + 26), UiTheme.SmallSize, UiTheme.Ink);
@@ -50,6 +52,6 @@ public sealed class NewWorldRewardItem : SuperItemBase
         item.svipTag = svip;
         ok.SetActive(false);
         svip.SetActive(false);
-        return item;
+        return node;
     }
 }

@@ -28,7 +28,7 @@ public sealed class NewWorldStageEnterDialog : NewWorldUIPage
     public Node? objBtnEnter;
     public Node? objLeftTime;
     public Text? textBtnLeftTime;
-    public NewWorldGridAdapter? listAdapter;
+    public RecyclingGrid? listAdapter;
     public NewWorldStage? newWorldStage;
     public Vector2 initEnterPos;
 
@@ -66,7 +66,7 @@ public sealed class NewWorldStageEnterDialog : NewWorldUIPage
         var cost = NewWorldMgr.immediateRewardCostDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (textDiamond != null) textDiamond.Value = cost;
         if (textDiamond1 != null) textDiamond1.Value = cost;
-        listAdapter?.SetData(stage.GetShowKeyPoinAllRewards());
+        listAdapter?.DataChange(stage.GetShowKeyPoinAllRewards());
         EventRefreshLeftTime(Mgr, null!);
         subscriptions.On(Mgr, NewWorldMgr.Event.RefreshLeftTime, onLeftTime);
         subscriptions.On(stage, NewWorldStage.Event.ClaimImmediateRewards, onImmediate);
@@ -167,7 +167,7 @@ public sealed class NewWorldStageEnterDialog : NewWorldUIPage
 
         var gridSize = new Vector2(NewWorldUi.RewardCellSize.X * 5, NewWorldUi.RewardCellSize.Y * 2);
         NewWorldUi.Section(body, "KeyPointRewards", "NewWorld_keyPointRewards", gridSize + new Vector2(10, 10), new Vector2(0, top - 1100));
-        page.listAdapter = NewWorldUi.RewardGrid(body, gridSize, new Vector2(0, top - 1100), 5, 3);
+        page.listAdapter = NewWorldUi.RewardGrid(body, "RewardGrid", gridSize, new Vector2(0, top - 1100), 5);
 
         var y = -top + 150;
         var enter = UiBuilder.LocalizedButton(body, "EnterBtn", "NewWorldStageEnterDialog_enter", ButtonStyle.Primary, new Vector2(360, UiTheme.ButtonHeight), new Vector2(-200, y));

@@ -125,13 +125,15 @@ public sealed class NewWorldStageItem : SuperItemBase
 
     protected override void OnDestroy() => Clear();
 
-    public static SuperItemBase Build(Node parent) => Build(parent, true);
+    /// <summary>A tappable cell of the stage grid, not yet placed.</summary>
+    public static Node Build() => Build(null, true).Node;
 
     /// <summary>A stage cell; a cell embedded in a dialog takes no taps.</summary>
-    public static NewWorldStageItem Build(Node parent, bool tappable)
+    public static NewWorldStageItem Build(Node? parent, bool tappable)
     {
         var size = CellSize;
-        var node = UiBuilder.Rect(parent, "NewWorldStageItem", size);
+        var node = new Node("NewWorldStageItem", parent);
+        node.Transform.SizeDelta = size;
         var item = node.AddComponent<NewWorldStageItem>();
         var pulse = UiBuilder.Rect(node, "Pulse", size);
         var scale = pulse.AddComponent<BhvScalePingPong>();

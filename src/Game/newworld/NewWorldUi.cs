@@ -23,9 +23,9 @@ public static class NewWorldUi
     /// <summary>The time to the daily reset, never below zero.</summary>
     public static string LeftTimeText() => Tools.FormatTime(Math.Max(0, Game.newWorldMgr.GetEndCountDown()), false);
 
-    /// <summary>A grid of reward cells.</summary>
-    public static NewWorldGridAdapter RewardGrid(Node parent, Vector2 size, Vector2 position, int perRow, int visibleRows) =>
-        NewWorldGridAdapter.Create(parent, size, position, perRow, RewardCellSize, NewWorldRewardItem.Build, visibleRows);
+    /// <summary>A recycling grid of reward cells, <paramref name="perRow"/> to a row.</summary>
+    public static RecyclingGrid RewardGrid(Node parent, string name, Vector2 size, Vector2 position, int perRow) =>
+        RecyclingGrid.Create(parent, name, size, position, NewWorldRewardItem.Build, perRow, RewardCellSize);
 
     /// <summary>A sunken strip behind a list, with a title above it.</summary>
     public static Node Section(Node parent, string name, string titleKey, Vector2 size, Vector2 position)

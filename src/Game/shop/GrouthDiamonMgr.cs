@@ -32,7 +32,8 @@ public class GrouthDiamonMgr : ModelBase
     /// <summary>Opens the fund's dialog; the page framework unless set (tests record it).</summary>
     public static Action? ShowDialog { get; set; }
 
-    public GrouthDiamonVo? grouthDiamonVo;
+    /// <summary>The record inside the save document, bound by <see cref="Init"/>.</summary>
+    public GrouthDiamonVo? data;
     private User? listened;
     private readonly EventCallback onStageChange;
 
@@ -48,11 +49,11 @@ public class GrouthDiamonMgr : ModelBase
         onStageChange = OnStageChange;
     }
 
-    private GrouthDiamonVo Data => grouthDiamonVo ??= new GrouthDiamonVo();
+    private GrouthDiamonVo Data => data ??= new GrouthDiamonVo();
 
     public virtual void Init(GrouthDiamonVo vo)
     {
-        grouthDiamonVo = vo ?? throw new ArgumentNullException(nameof(vo));
+        data = vo ?? throw new ArgumentNullException(nameof(vo));
         if (listened != Game.user)
         {
             listened?.Off(User.Event.StageChange, onStageChange);

@@ -4,8 +4,8 @@ namespace CorsairIsles;
 public sealed class GrouthRewardData
 {
     public readonly int id;
-    public readonly int stage;
     public readonly int diamonCount;
+    public readonly int stage;
 
     public GrouthRewardData(int id, int stage, int diamonCount)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
@@ -17,6 +18,11 @@ public sealed class PackDiyData : ModelBase
     public readonly PackDiyCellVo dataVo;
     public readonly PackDiyCfg dataCfg;
 
+    // The row's slot list with the entries that name no choice row left out, and the list it was made from.
+    private static readonly List<int> NoSlots = [];
+    private List<int> slots = [];
+    private List<int>? slotsOf;
+
     public PackDiyData(PackDiyCellVo dataVo, PackDiyCfg dataCfg)
     {
         this.dataVo = dataVo ?? throw new ArgumentNullException(nameof(dataVo));
@@ -25,9 +31,23 @@ public sealed class PackDiyData : ModelBase
 
     public RewardData GetFixedReward() => new(DiamondPropType, dataCfg.rewardFixed, 0);
 
-    public string GetFixedRewardIconPath() => "PackIcon/" + dataCfg.rewardFixedIcon;
+    /// <summary>The pack's picture, shown on the fixed reward.</summary>
+    public Sprite? GetFixedRewardIcon() => ResMgr.GetPackIcon(dataCfg.rewardFixedIcon);
 
-    public List<int> GetRewardInfo() => dataCfg.rewardInfo ?? [];
+    /// <summary>The slots, in order: the row's <c>rewardInfo</c> without the entries that name no choice row (those are logged).</summary>
+    public List<int> GetRewardInfo()
+    {
+        var info = dataCfg.rewardInfo ?? NoSlots;
+        if (ReferenceEquals(info, slotsOf)) return slots;
+        slotsOf = info;
+        slots = new List<int>(info.Count);
+        foreach (var id in info)
+        {
+            if (PackDiyRewardCfgMgr.Instance.GetDataByid(id.ToString(CultureInfo.InvariantCulture)) != null) slots.Add(id);
+            else Log.Error($"DIY pack '{dataCfg.id}': slot {id} has no choice row; skipped");
+        }
+        return slots;
+    }
 
     public PackDiyRewardCfg? GetSlotCfg(int index)
     {

@@ -147,7 +147,15 @@ public class PackDiyMgr : ModelBase
     {
         if (GetData(id) is not { } data)
         {
-            Log.Error($"DIY pack '{id}' bought but no longer held; nothing granted");
+            // The set ended and was cleared before the store's answer reached the game: the choices bought
+            // were kept with the purchase and are still given.
+            if (shown.Count == 0)
+            {
+                Log.Error($"DIY pack '{id}' bought but no longer held, and no choices were kept; nothing granted");
+                return;
+            }
+            Log.Warn($"DIY pack '{id}' bought after its set ended; the choices bought are granted");
+            Game.rewardMgr.ApplyReward(shown);
             return;
         }
         if (!data.ClaimRewards(shown.Count > 0 ? shown : data.GetRewards(), checkChoices: shown.Count == 0))

@@ -120,7 +120,27 @@ public class PackLoginMgr : ModelBase
     /// <summary>The grant of a completed buy: the pack counts as bought (its claims are made on the page).</summary>
     public void GrantPurchase(string id)
     {
-        if (dataVo.id != id) Log.Warn($"Login pack '{id}' bought while '{dataVo.id}' is assigned; marked bought");
+        if (dataVo.id != id)
+        {
+            // The offer ended (and perhaps another pack was assigned) before the store's answer reached the
+            // game: the pack bought is held again, bought, and outlives its end time like any bought pack.
+            if (PackLoginCfgMgr.Instance.GetDataByid(id) is not { } row)
+            {
+                Log.Error($"Login pack '{id}' bought but not in the table; nothing granted");
+                return;
+            }
+            if (dataVo.isBuyTag)
+            {
+                Log.Error($"Login pack '{id}' bought while the bought pack '{dataVo.id}' runs; nothing granted");
+                return;
+            }
+            Log.Warn($"Login pack '{id}' bought after its offer ended; held as bought");
+            dataVo.Clear();
+            dataVo.id = row.id;
+            dataVo.endTime = row.endTime;
+            dataVo.endStage = row.endStage;
+            dataCfg = row;
+        }
         BuySuccessed();
     }
 

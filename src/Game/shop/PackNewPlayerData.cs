@@ -1,4 +1,5 @@
 using System.Globalization;
+using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
@@ -23,7 +24,7 @@ public sealed class PackNewPlayerData
 
     public string GetName() => Localization.Get(cfg.name);
 
-    public string GetIconPath() => "PackIcon/" + cfg.res;
+    public Sprite? GetIcon() => ResMgr.GetPackIcon(cfg.res);
 
     public List<RewardData> GetRewardDatas() => Game.rewardMgr.ParseReward(cfg.propId, cfg.num, cfg.param, false);
 

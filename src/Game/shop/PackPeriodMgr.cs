@@ -141,11 +141,21 @@ public class PackPeriodMgr : ModelBase
     /// <summary>The grant of a completed buy: the rewards the dialog showed (a fresh draw only when none were kept).</summary>
     public void GrantPurchase(string id, IReadOnlyList<RewardData> shown)
     {
-        if (GetPack(id) is not { } pack)
+        if (GetPack(id) is { } pack)
         {
-            Log.Error($"Period pack '{id}' bought but not on offer; nothing granted");
+            pack.BuySuccess(shown.Count > 0 ? shown : pack.GetRewards(), null);
             return;
         }
-        pack.BuySuccess(shown.Count > 0 ? shown : pack.GetRewards(), null);
+        // The store answered after a restart that moved the cell on to its next period and row: the buy
+        // still gives what it showed, and counts in no period.
+        var row = PackPeriodCfgMgr.Instance.GetDataByid(id);
+        if (row == null && shown.Count == 0)
+        {
+            Log.Error($"Period pack '{id}' bought but neither on offer nor in the table; nothing granted");
+            return;
+        }
+        Log.Warn($"Period pack '{id}' bought in an earlier period; granted without counting");
+        if (row != null) dataVo.buyGroupRecord.TryAdd(row.group, 1);
+        Game.rewardMgr.ApplyReward(shown.Count > 0 ? shown : Game.rewardMgr.ParseReward(row!.propId, row.num, row.param, true));
     }
 }

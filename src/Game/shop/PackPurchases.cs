@@ -73,7 +73,7 @@ public static class PackPurchases
             case NewPlayer: Game.packNewPlayerMgr.GrantPurchase(id); break;
             case Period: Game.packPeriodMgr.GrantPurchase(id, shown); break;
             case Diy: Game.packDiyMgr.GrantPurchase(id, shown); break;
-            case GrowUp: Game.packGrowUpMgr.GrantPurchase(id); break;
+            case GrowUp: Game.packGrowUpMgr.GrantPurchase(id, shown); break;
             case Login: Game.packLoginMgr.GrantPurchase(id); break;
             case Fund: Game.grouthDiamonMgr.MarkBuyed(); break;
             default:

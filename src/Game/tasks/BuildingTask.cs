@@ -20,25 +20,48 @@ public sealed class BuildingTask : Task
 
     private int subTaskType = 3;
     private Building? building;
+    // The building asked for, by type or by index (-1: none), kept so a task made while the island's
+    // buildings are not there yet (a voyage builds the next island after its stage's tasks) finds it later.
+    private int wantedType = -1;
+    private int wantedIndex = -1;
 
     private static BuildingMgr Buildings => Hub.IslandMgr?.BuildingMgr ?? Game.buildingMgr;
 
-    public Building? GetBuilding() => building;
+    public Building? GetBuilding() => Target;
+
+    private Building? Target
+    {
+        get
+        {
+            if (building != null || (wantedType < 0 && wantedIndex < 0)) return building;
+            var list = Buildings.Buildings;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (wantedType >= 0 ? list[i].GetBuildingType() == wantedType : list[i].Index == wantedIndex) return building = list[i];
+            }
+            return null;
+        }
+    }
 
     public override void InitTask(TaskVo dataVo, TaskBranchData dataBranchData)
     {
         subTaskType = dataBranchData.DataTypeCfg?.taskSubType ?? 0;
         building = null;
+        wantedType = -1;
+        wantedIndex = -1;
         var p = dataBranchData.DictParam;
         if (subTaskType is 3 or 4)
         {
-            building = p.TryGetValue("building", out var type) ? Buildings.GetBuildingByType(type)
-                : Buildings.GetBuildingByIndex(p.TryGetValue("index", out var index) ? index : 0);
+            if (p.TryGetValue("building", out var type)) wantedType = type;
+            else wantedIndex = p.TryGetValue("index", out var index) ? index : 0;
         }
         else if (subTaskType == 5)
         {
-            building = Buildings.GetBuildingByType(int.TryParse(dataBranchData.taskParam, NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : 0);
+            wantedType = int.TryParse(dataBranchData.taskParam, NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : 0;
         }
+        // Between islands there are no buildings to look in; otherwise a missing one is a data fault.
+        if ((wantedType >= 0 || wantedIndex >= 0) && Buildings.Buildings.Count > 0 && Target == null)
+            Log.Error("BuildingTask: the island has no building " + (wantedType >= 0 ? "of type " + wantedType : "at index " + wantedIndex));
         base.InitTask(dataVo, dataBranchData);
     }
 
@@ -97,11 +120,11 @@ public sealed class BuildingTask : Task
                 break;
             case 3 or 4:
                 // A building missing on the island (a data fault) reads as not reached.
-                dataVo.progress = building?.Level ?? 0;
+                dataVo.progress = Target?.Level ?? 0;
                 break;
             case 5:
                 if (dataVo.progress >= BigDouble.One) break;
-                dataVo.progress = building is { IsAutoWork: true } ? 1 : 0;
+                dataVo.progress = Target is { IsAutoWork: true } ? 1 : 0;
                 break;
         }
     }
@@ -119,30 +142,30 @@ public sealed class BuildingTask : Task
 
     public override void GotoFinish()
     {
-        if (subTaskType is not (3 or 4 or 5) || building == null) return;
+        if (subTaskType is not (3 or 4 or 5) || Target is not { } target) return;
         var islandMgr = Hub.IslandMgr ?? Game.islandMgr;
-        islandMgr.CameraMoveToBuiding(building.Index, GotoOffset, GotoDuration);
-        islandMgr.ShowLookAtEffectByIndex(building.Index);
+        islandMgr.CameraMoveToBuiding(target.Index, GotoOffset, GotoDuration);
+        islandMgr.ShowLookAtEffectByIndex(target.Index);
     }
 
     public override string GetLongDesc() => subTaskType switch
     {
         1 => Localization.Format(longDescKey, dataVo.target),
         2 => Localization.Format(longDescKey, dataVo.target, limit),
-        4 => Localization.Format(longDescKey, building?.GetName() ?? "", dataVo.target),
-        3 or 5 => Localization.Format(longDescKey, building?.GetName() ?? ""),
+        4 => Localization.Format(longDescKey, Target?.GetName() ?? "", dataVo.target),
+        3 or 5 => Localization.Format(longDescKey, Target?.GetName() ?? ""),
         _ => base.GetLongDesc(),
     };
 
     public override string GetShortDesc() => subTaskType switch
     {
         2 => Localization.Format(shortDescKey, limit),
-        3 or 4 or 5 => Localization.Format(shortDescKey, building?.GetName() ?? ""),
+        3 or 4 or 5 => Localization.Format(shortDescKey, Target?.GetName() ?? ""),
         _ => base.GetShortDesc(),
     };
 
-    public override string GetIconRes() => subTaskType is 3 or 4 or 5 && building != null
-        ? "task_building" + building.GetId().ToString(CultureInfo.InvariantCulture)
+    public override string GetIconRes() => subTaskType is 3 or 4 or 5 && Target is { } target
+        ? "task_building" + target.GetId().ToString(CultureInfo.InvariantCulture)
         : base.GetIconRes();
 
     public override Sprite? GetIcon() => ResMgr.GetTaskIcon(GetIconRes());

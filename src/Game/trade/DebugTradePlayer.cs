@@ -126,11 +126,11 @@ public sealed class DebugTradePlayer : PacedDebugPlayer
                 break;
             case 22:
                 // Two rows down the picker, then the first visible cell there.
-                if (page?.gridAdapter?.ContentRect is { } content)
+                if (page?.gridAdapter?.List is { ContentRect: { } content } list)
                 {
                     content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 2 * TradeDispatchDialog.PickerRowHeight + 30);
-                    page.gridAdapter.OnScrollChanged(Vector2.Zero);
-                    Log.Info("Debug trade: picker scrolled to row " + page.gridAdapter.FirstIndex);
+                    list.OnScrollChanged(Vector2.Zero);
+                    Log.Info("Debug trade: picker scrolled to row " + list.FirstIndex);
                 }
                 break;
             case 28:

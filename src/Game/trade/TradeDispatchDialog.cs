@@ -32,7 +32,7 @@ public sealed class TradeDispatchDialog : UIPage
     public Node? objContent;
     public Vector2 initBgPos;
     public Node? objSelectCards;
-    public SuperScrollView? gridAdapter;
+    public RecyclingGrid? gridAdapter;
     public Node? objSelectContents;
     public Trade? trade;
 
@@ -95,7 +95,7 @@ public sealed class TradeDispatchDialog : UIPage
         subscriptions.On(trade, Trade.Event.CardChange, onCardChange);
         TradeSelectCardItem.clickCallBack = onPick;
         TradeSelectCardItem.trade = trade;
-        gridAdapter?.DataChange(CommonGroupItem.ParseDatas(trade.GetRecommendCards(), PickerColumns));
+        gridAdapter?.DataChange(trade.GetRecommendCards());
         RefreshGoWork();
         objBtnAutoSelect?.SetActive(TradeUi.IsVip());
     }
@@ -198,20 +198,9 @@ public sealed class TradeDispatchDialog : UIPage
 
     public void OnCloseClicked() => ClosePage(this);
 
-    /// <summary>The picker cells the grid shows now, row by row.</summary>
-    public IEnumerable<TradeSelectCardItem> VisiblePickerCells()
-    {
-        if (objSelectContents == null) yield break;
-        for (var r = 0; r < objSelectContents.ChildCount; r++)
-        {
-            var row = objSelectContents.GetChild(r);
-            if (!row.ActiveSelf) continue;
-            for (var c = 0; c < row.ChildCount; c++)
-            {
-                if (row.GetChild(c).GetComponent<TradeSelectCardItem>() is { card: not null } cell && cell.Node.ActiveSelf) yield return cell;
-            }
-        }
-    }
+    /// <summary>The picker cells the grid shows now, in the order of the recommended cards.</summary>
+    public IEnumerable<TradeSelectCardItem> VisiblePickerCells() =>
+        gridAdapter?.VisibleCells<TradeSelectCardItem>().Where(c => c.card != null) ?? [];
 
     private void RefreshGoWork()
     {
@@ -258,8 +247,7 @@ public sealed class TradeDispatchDialog : UIPage
         UiBuilder.Localize(IslandUi.Text(panel, "PickTitle", new Vector2(600, 50), new Vector2(0, PickerSize.Y / 2 - 50), UiTheme.BodySize, UiTheme.Ink), "TradeDispatchDialog_pick");
         var close = UiBuilder.CloseButton(panel, new Vector2(PickerSize.X / 2 - 50, PickerSize.Y / 2 - 50));
         close.OnClick.AddListener(page.OnSelectCloseClicked);
-        Node Row() => TradeUi.GridRow("PickRow", GridSize.X, PickerRowHeight, PickerColumns, 185, TradeSelectCardItem.Build);
-        page.gridAdapter = TradeUi.List(panel, "Grid", GridSize, new Vector2(0, -40), Row, PickerRowHeight, 3);
+        page.gridAdapter = RecyclingGrid.Create(panel, "Grid", GridSize, new Vector2(0, -40), TradeSelectCardItem.Build, PickerColumns, new Vector2(185, PickerRowHeight));
         page.objSelectContents = page.gridAdapter.Node.FindChild("Content");
         page.objSelectCards = picker;
         return page.Node;

@@ -13,7 +13,7 @@ public sealed class TradeQuickDispatchDialog : UIPage
     private static readonly Vector2 DialogSize = new(980, 1400);
 
     public RewardListAdapter? rewardListAdapter;
-    public SuperScrollView? cardListAdapter;
+    public RecyclingGrid? cardListAdapter;
     public readonly List<object> rewards = [];
     public readonly List<Card?> cards = [];
 
@@ -30,21 +30,11 @@ public sealed class TradeQuickDispatchDialog : UIPage
             foreach (var id in trade.selectCardIds) cards.Add(Game.cardsMgr.GetCardById(id));
         }
         rewardListAdapter?.SetItems(rewards);
-        cardListAdapter?.DataChange(CommonGroupItem.ParseDatas(cards, CardColumns));
+        cardListAdapter?.DataChange(cards);
     }
 
     /// <summary>The card cells the list shows now, in list order.</summary>
-    public IEnumerable<TradeCardItem> VisibleCardItems()
-    {
-        if (cardListAdapter == null) yield break;
-        foreach (var row in cardListAdapter.ItemList)
-        {
-            for (var c = 0; c < row.ChildCount; c++)
-            {
-                if (row.GetChild(c).GetComponent<TradeCardItem>() is { } cell && cell.Node.ActiveSelf) yield return cell;
-            }
-        }
-    }
+    public IEnumerable<TradeCardItem> VisibleCardItems() => cardListAdapter?.VisibleCells<TradeCardItem>() ?? [];
 
     public void OnDispatchClicked()
     {
@@ -65,14 +55,14 @@ public sealed class TradeQuickDispatchDialog : UIPage
         UiBuilder.Localize(IslandUi.Text(body, "RewardsLabel", new Vector2(860, 50), new Vector2(0, top), UiTheme.SmallSize, IslandUi.InkSoft), "TradeQuickDispatchDialog_rewards");
         page.rewardListAdapter = RewardListAdapter.Create(body, new Vector2(880, 260), new Vector2(0, top - 170));
         UiBuilder.Localize(IslandUi.Text(body, "CardsLabel", new Vector2(860, 50), new Vector2(0, top - 340), UiTheme.SmallSize, IslandUi.InkSoft), "TradeQuickDispatchDialog_cards");
-        Node Row()
+        static Node Cell()
         {
-            var row = TradeUi.GridRow("CardRow", 880, CardRowHeight, CardColumns, 170, TradeCardItem.Build);
-            for (var c = 0; c < row.ChildCount; c++) row.GetChild(c).Transform.LocalScale = new Vector2(CardScale);
-            return row;
+            var cell = TradeCardItem.Build();
+            cell.Transform.LocalScale = new Vector2(CardScale);
+            return cell;
         }
         var listSize = new Vector2(880, 3 * CardRowHeight + 20);
-        page.cardListAdapter = TradeUi.List(body, "CardList", listSize, new Vector2(0, top - 380 - listSize.Y / 2), Row, CardRowHeight, 3);
+        page.cardListAdapter = RecyclingGrid.Create(body, "CardList", listSize, new Vector2(0, top - 380 - listSize.Y / 2), Cell, CardColumns, new Vector2(170, CardRowHeight));
         var go = TradeUi.Button(body, "Dispatch", "TradeQuickDispatchDialog_dispatch", ButtonStyle.Primary, new Vector2(440, UiTheme.ButtonHeight), new Vector2(0, -DialogSize.Y / 2 + 110));
         go.OnClick.AddListener(page.OnDispatchClicked);
         return page.Node;

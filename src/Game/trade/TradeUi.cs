@@ -72,20 +72,4 @@ public static class TradeUi
         helper.itemPrefab = template;
         return viewport.AddComponent<SuperScrollView>();
     }
-
-    /// <summary>One row of a grid list: <paramref name="columns"/> cells from <paramref name="cell"/> side by side at <paramref name="pitch"/>.</summary>
-    public static Node GridRow(string name, float width, float height, int columns, float pitch, Func<Node> cell)
-    {
-        var row = new Node(name);
-        row.Transform.SizeDelta = new Vector2(width, height);
-        var group = row.AddComponent<CommonGroupItem>();
-        for (var c = 0; c < columns; c++)
-        {
-            var view = cell();
-            view.SetParent(row, false);
-            view.Transform.AnchoredPosition = new Vector2((c - (columns - 1) * 0.5f) * pitch, 0);
-            if (view.GetComponent<SuperItemBase>() is { } item) group.GetItemList.Add(item);
-        }
-        return row;
-    }
 }

@@ -8,10 +8,11 @@ namespace CorsairIsles;
 /// </summary>
 public sealed class GuidEventBattleItemListener : GuidEventListener
 {
+    // Declared before CardOf: static initialisers run in text order, and CardOf starts as this one.
+    public static readonly Func<Node, Card?> DefaultCardOf = static n => n.GetComponent<BattleCardItem>()?.card;
+
     /// <summary>The card of the battle card cell on a node; null when none.</summary>
     public static Func<Node, Card?>? CardOf { get; set; } = DefaultCardOf;
-
-    public static readonly Func<Node, Card?> DefaultCardOf = static n => n.GetComponent<BattleCardItem>()?.card;
 
     /// <summary>Whether a card is in the current battle team.</summary>
     public static Func<int, bool> IsInTeam { get; set; } = static id => Game.battleMgr.IsInTeam(id);

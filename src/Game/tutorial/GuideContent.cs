@@ -220,7 +220,7 @@ public sealed class GuideContent
         };
         trigger.groups = def.Groups;
         at.AddComponent(trigger);
-        if (trigger is ClickTrigger click && at.GetComponent<Button>() is { } button) button.OnClick.AddListener(click.OnClicked);
+        if (trigger is ClickTrigger click) click.BindButton();
     }
 
     private static GuidEventListener CreateListener(ListenerVariant variant) => variant switch

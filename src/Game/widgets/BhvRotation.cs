@@ -18,12 +18,13 @@ public sealed class BhvRotation : Component
 
     public void Play()
     {
-        if (tween.IsActive && tween.TimeScale != 1f) tween.TimeScale = 1f;
+        if (tween.IsActive) tween.Play();
     }
 
+    // Paused, not slowed to nothing: a tween at speed 0 still writes its frozen angle every frame.
     public void Pause()
     {
-        if (tween.IsActive && tween.TimeScale != 0f) tween.TimeScale = 0f;
+        if (tween.IsActive) tween.Pause();
     }
 
     /// <summary>Puts the node upright in the world; the turn keeps running.</summary>

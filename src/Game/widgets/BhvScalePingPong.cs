@@ -22,12 +22,14 @@ public sealed class BhvScalePingPong : Component
 
     public void Play()
     {
-        if (tween.IsActive) tween.TimeScale = 1f;
+        if (tween.IsActive) tween.Play();
     }
 
+    // Paused, not slowed to nothing: a tween at speed 0 still writes its frozen scale every frame, which
+    // would undo a Reset.
     public void Pause()
     {
-        if (tween.IsActive) tween.TimeScale = 0f;
+        if (tween.IsActive) tween.Pause();
     }
 
     public void Reset() => Transform.LocalScale = initScale;

@@ -36,7 +36,7 @@ public sealed class PropInfoDialog : UIPage
         propItem?.InitPropItem(propId, param);
         var cfg = PropCfgMgr.Instance.GetDataByID(propId);
         if (cfg == null) return;
-        if (textQuality != null) textQuality.Value = Localization.Get("cardQuality") + cfg.quality.ToString(CultureInfo.InvariantCulture);
+        if (textQuality != null) textQuality.Value = Localization.Format("cardQuality", cfg.quality);
         if (textCount != null) textCount.Value = "x" + Tools.ToDisplayUnit(propNum);
     }
 

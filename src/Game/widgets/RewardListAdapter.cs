@@ -37,13 +37,8 @@ public sealed class RewardListAdapter
     public static RewardListAdapter Create(Node parent, Vector2 size, Vector2 position)
     {
         var viewport = UiBuilder.Rect(parent, "List", size, position);
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        content.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = Vector2.Zero;
+        var scroll = UiBuilder.VerticalScroll(viewport, 0);
+        var content = scroll.Content!.Node;
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(RewardItem.Width, RewardItem.Height);
         grid.Spacing = new Vector2(12, 16);
@@ -53,7 +48,6 @@ public sealed class RewardListAdapter
         grid.Padding = new Padding(0, 0, 12, 12);
         var fitter = content.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content.Transform;
         return new RewardListAdapter(scroll, content, grid, fitter);
     }
 

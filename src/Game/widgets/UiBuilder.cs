@@ -144,6 +144,33 @@ public static class UiBuilder
         return button;
     }
 
+    /// <summary>A tab of a row of tabs in <paramref name="group"/>: a wood panel that turns gold while on, under a localized label.</summary>
+    public static Toggle Tab(Node parent, string name, string key, Vector2 size, Vector2 position, ToggleGroup group, float radius = 20, float fontSize = UiTheme.BodySize)
+    {
+        var node = Rect(parent, name, size, position);
+        Panel(node, UiTheme.WoodMid, UiTheme.WoodDark, radius, 4);
+        var on = Rect(node, "On", size);
+        Panel(on, UiTheme.Gold, UiTheme.GoldEdge, radius, 4).RaycastTarget = false;
+        Localize(Label(node, "", fontSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), key);
+        var toggle = node.AddComponent<Toggle>();
+        toggle.CheckMark = on;
+        toggle.Group = group;
+        return toggle;
+    }
+
+    /// <summary>An on/off switch: a light wood panel that turns green while on, under a small localized label.</summary>
+    public static Toggle Switch(Node parent, string name, string key, Vector2 size, Vector2 position)
+    {
+        var node = Rect(parent, name, size, position);
+        Panel(node, UiTheme.WoodLight, UiTheme.WoodDark, 20, 4);
+        var on = Rect(node, "On", size);
+        Panel(on, UiTheme.Grass, UiTheme.WoodDark, 20, 4).RaycastTarget = false;
+        Localize(Label(node, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 2), key);
+        var toggle = node.AddComponent<Toggle>();
+        toggle.CheckMark = on;
+        return toggle;
+    }
+
     /// <summary>The round red close button with a white cross.</summary>
     public static Button CloseButton(Node parent, Vector2 position)
     {

@@ -123,7 +123,7 @@ public sealed class BattleStageTests : RumStageScope
         Assert.Equal(90, Player.data.battleStageVo.producePerMin);
         Assert.Equal(["RumStageChange:1", "RumStageChange:2"], events);
         Assert.Equal(BattleFunctionType.StageBattle, Stage.GetBattleData()!.battleFunctionType);
-        Assert.Equal(Localization.Get("function_rum_battle") + "1-3", Stage.GetBattleData()!.title);
+        Assert.Equal(Localization.Get("function_rum_battle") + " 1-3", Stage.GetBattleData()!.title);
     }
 
     [Fact]

@@ -152,6 +152,19 @@ public sealed class BuildingEmbedDialogTests : ExtrasScope
         if (shown) Assert.Equal(text, row.textTime!.Value);
     }
 
+    [Fact]
+    public void Tips_PutTheAutoProduceLevelIntoTheirSentence()
+    {
+        Here.AppointManager(Card(7, Type).Id);
+        var row = Open(Here).upItem!;
+
+        row.OnTipsClicked();
+
+        Assert.True(row.objTips!.ActiveSelf);
+        Assert.Equal(Localization.Format("BuildingUpgradeDialog_desc4", Here.DataInfoCfg.autoProducePirateLevel), row.textAutoTips!.Value);
+        Assert.DoesNotContain("{0}", row.textAutoTips.Value, StringComparison.Ordinal);
+    }
+
     public override void Dispose()
     {
         Game.newWorldMgr = previousNewWorld;

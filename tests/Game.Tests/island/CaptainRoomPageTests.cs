@@ -47,6 +47,8 @@ public sealed class CaptainRoomPageTests : ExtrasScope
 
         Assert.True(page.IsLock(CaptainRoomFuncType.Trade));
         Assert.False(page.IsLock(CaptainRoomFuncType.CardLinks));
+        // The entry's name and the unlock sentence stay two words apart.
+        Assert.Contains(page.GetItem(CaptainRoomFuncType.Trade)!.textName1!.Value + " " + Localization.Format("common_unlockTip", 9), TipMgr.Toasts.Select(t => t.Text));
     }
 
     [Fact]

@@ -175,7 +175,7 @@ public sealed class IslandMgrTests : IslandTestScope
 
             IslandMgr.GotoNextIsland();
 
-            Assert.Equal([(120001, 1.0, 12), (Diamond, 22.0, 0), (1003, 100.0, 0)], recording.Granted.Select(r => (r.propType, r.propNum.ToDouble(), r.param)));
+            Assert.Equal([(120001, 1.0, 12), (Diamond, 22.0, 0), (1003, 100.0, 0), ((int)PropType.PremiumRecruitTicket, 1.0, 0)], recording.Granted.Select(r => (r.propType, r.propNum.ToDouble(), r.param)));
             Assert.Equal(shown, recording.Granted);
         }
         finally

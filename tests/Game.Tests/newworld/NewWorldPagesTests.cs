@@ -173,7 +173,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         Open();
         Assert.True(Mgr.IsShowRedPoint());
         var list = Show<NewWorldDialog>(NewWorldDialog.AssetPath);
-        Assert.Equal(Mgr.GetNewWorldStages(), list.gridAdapter!.Items);
+        Assert.Equal(Mgr.GetNewWorldStages(), list.gridAdapter!.Records);
         Assert.False(Mgr.IsShowRedPoint());
 
         var cells = list.gridAdapter.VisibleCells<NewWorldStageItem>().ToList();
@@ -212,7 +212,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         Assert.Equal("10", dialog.textDiamond!.Value);
         Assert.Equal("2x", dialog.textLeftDesc!.Value);
         Assert.Equal("1.5x", dialog.textRightDesc!.Value);
-        Assert.Equal(9, dialog.listAdapter!.Items.Count);
+        Assert.Equal(9, dialog.listAdapter!.Records.Count);
     }
 
     [Fact]
@@ -246,7 +246,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         User.data.diamond = 9;
         Show<NewWorldStageEnterDialog>(NewWorldStageEnterDialog.AssetPath, stage).OnDiamondClicked();
         var buy = UIPage.GetPage<NewWorldImmediateRewardDialog>()!;
-        Assert.DoesNotContain(buy.listAdapter!.Items, r => ((NewWorldRewardData)r).rewardData.propType == (int)PropType.TalentPoint);
+        Assert.DoesNotContain(buy.listAdapter!.Records, r => ((NewWorldRewardData)r).rewardData.propType == (int)PropType.TalentPoint);
 
         buy.OnDiamondClicked();
         Assert.Equal((9, NewWorldStageState.Opened, true), (User.data.diamond, stage.GetState(), buy.isActive()));
@@ -482,13 +482,13 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         var dialog = Show<NewWorldKeyPointRewardDialog>(NewWorldKeyPointRewardDialog.AssetPath);
 
         Assert.True(dialog.objFinishedAll!.ActiveSelf);
-        Assert.All(dialog.listAdapter!.Items, r => Assert.True(((NewWorldRewardData)r).isClaimed));
+        Assert.All(dialog.listAdapter!.Records, r => Assert.True(((NewWorldRewardData)r).isClaimed));
         Assert.False(dialog.propItem!.Node.ActiveSelf);
         Assert.Equal("14/14", dialog.textProgress!.Value);
 
         Vo(1).keyPointProgress = 4;
         dialog.Refresh();
-        Assert.Equal([true, true, true, true, false], dialog.listAdapter.Items.Take(5).Select(r => ((NewWorldRewardData)r).isClaimed));
+        Assert.Equal([true, true, true, true, false], dialog.listAdapter.Records.Take(5).Select(r => ((NewWorldRewardData)r).isClaimed));
         Assert.Equal(("x5", true), (dialog.textPropCount!.Value, dialog.propItem.Node.ActiveSelf));
     }
 

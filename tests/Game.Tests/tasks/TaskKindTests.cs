@@ -172,6 +172,32 @@ public sealed class TaskKindTests : TaskScope
         automate.Clear();
     }
 
+    [Fact]
+    public void ABuildingTaskMadeBetweenIslands_FindsItsBuildingOnceTheIslandIsBuilt()
+    {
+        // A voyage clears the buildings before the new stage's tasks are made and builds the island after.
+        TypeRow(3, TaskType.Building, 3, TotalType.Current, jump: true);
+        TypeRow(4, TaskType.Building, 4, TotalType.Current, jump: true);
+        BuildingMgr.Clear();
+        var unlock = (BuildingTask)Make(3, "index:2");
+        var level = Make(4, "building:12;lv:3");
+        Assert.Null(unlock.GetBuilding());
+
+        EnterIsland();
+        var b2 = BuildingMgr.GetBuildingByIndex(2)!;
+        b2.UnLockBuilding = true;
+        b2.UpdgradeBuilding(2);
+
+        Assert.Same(b2, unlock.GetBuilding());
+        Assert.True(unlock.IsFinished());
+        Assert.Equal((3d, true), (level.GetTaskVo().progress.ToDouble(), level.IsFinished()));
+        Assert.Contains(b2.GetName(), unlock.GetShortDesc(), StringComparison.Ordinal);
+        Assert.False(LogLines.Contains("BuildingTask"));
+        Assert.False(LogLines.Contains("获得建筑错误"));
+        unlock.Clear();
+        level.Clear();
+    }
+
     private sealed class FixedRumStage(double perMinute) : BattleStage
     {
         public override double GetProduceRumPerMin() => perMinute;

@@ -346,7 +346,7 @@ public sealed class TradePagesTests : TradeScope
         for (var id = 1; id <= 23; id++) OwnCard(id, 5, contry: id == 23 ? 2 : 1);
         var trade = AddMission(1, 5, [5]);
         var dialog = Open<TradeDispatchDialog>(TradeDispatchDialog.AssetPath, trade);
-        var grid = dialog.gridAdapter!;
+        var grid = dialog.gridAdapter!.List!;
 
         // The country match ranks first; 23 cards make five rows, fewer than that are built.
         Assert.Equal(23, dialog.VisiblePickerCells().First().card!.GetId());
@@ -359,6 +359,8 @@ public sealed class TradePagesTests : TradeScope
 
         // The top row's view now shows the short last row; its spare cells still hold cards 3 and 4 but show nothing.
         Assert.Null(dialog.GetTradeSelectCardItem(3));
+        // The cells in view still come in the order of the recommendation, not in the order the row views were made.
+        Assert.Equal(trade.GetRecommendCards().Skip(TradeDispatchDialog.PickerColumns).Select(c => c.GetId()), dialog.VisiblePickerCells().Select(c => c.card!.GetId()));
         var last = dialog.GetTradeSelectCardItem(22);
         Assert.NotNull(last);
         last!.OnClickSelectCardItem();

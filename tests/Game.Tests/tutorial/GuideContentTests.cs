@@ -1,19 +1,11 @@
 using System.Numerics;
 using CorsairIsles.Engine;
-using Xunit.Abstractions;
 
 namespace CorsairIsles.Tests.Tutorial;
 
 /// <summary>The shipped tutorial script: strictly readable, placed on nodes that exist, and spoken in both languages.</summary>
 public sealed class GuideContentTests : GuideScope
 {
-    /// <summary>Pages and cells the script already serves that this build does not have yet: their paths are checked once they arrive.</summary>
-    private static readonly string[] Awaited = ["BattleListPage", "BattlePage", "BattleCardItem"];
-
-    private readonly ITestOutputHelper output;
-
-    public GuideContentTests(ITestOutputHelper output) => this.output = output;
-
     private static GuideContent Shipped() => GuideContentReader.Parse(File.ReadAllText(AssetFolder.PathOf("Guide/guide.json")));
 
     /// <summary>A fresh object of a page template or cell kind; null when this build has none.</summary>
@@ -31,6 +23,12 @@ public sealed class GuideContentTests : GuideScope
                 return RecruitItem.Create(holder, Vector2.Zero).Node;
             case nameof(TaskItemView):
                 return TaskItemView.Build(holder, "Item", new Vector2(300, 200), Vector2.Zero).Node;
+            case nameof(BattleCardItem):
+                return BattleCardItem.Create(holder).Node;
+            case nameof(BuildingEmbedItem):
+                var row = BuildingEmbedItem.Build();
+                row.SetParent(holder);
+                return row;
         }
         var path = Game.PagePaths.Select(p => p.Path).FirstOrDefault(p => p.EndsWith("/" + kind, StringComparison.Ordinal));
         return path != null && Prefabs.IsRegistered(path) ? Prefabs.Instantiate(path, holder) : null;
@@ -71,10 +69,8 @@ public sealed class GuideContentTests : GuideScope
                 if (root.Find(t.Path)?.GetComponent<Button>() == null) missing.Add($"{kind}: click trigger {t.Key} on {t.Path} has no button");
             }
         }
-        output.WriteLine("not checked (not in this build): " + string.Join(", ", notChecked));
-
         Assert.Empty(missing);
-        Assert.Empty(notChecked.Except(Awaited));
+        Assert.Empty(notChecked);
     }
 
     [Fact]

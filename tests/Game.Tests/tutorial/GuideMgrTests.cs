@@ -200,6 +200,25 @@ public sealed class GuideMgrTests : GuideScope
     }
 
     [Fact]
+    public void ClickTrigger_OnACellWhoseButtonComesLater_HearsEachTapOnce_AfterTheCellsOwnHandler()
+    {
+        AddTrigger<GuideTrigger>("ClickBtn", ("FightClicked", [Singles(Step("fight", StepType.Stage, "EventA", "", 1))]));
+        var click = AddTrigger<ClickTrigger>("BattleCardItem");
+        click.checkPoint = "FightClicked";
+        click.BindButton();
+        // The cell adds its button and its own handler after the content placed the trigger.
+        var button = click.Node.AddComponent<Button>();
+        button.OnClick.AddListener(() => raised.Add("placed"));
+        Page.Frames(1);
+        click.BindButton();
+
+        button.OnClick.Invoke();
+        button.OnClick.Invoke();
+
+        Assert.Equal(["placed", "EventA:fight", "placed", "EventA:fight"], raised);
+    }
+
+    [Fact]
     public void TaskInfoDialogTrigger_TakesItsKey_AndAnswersNothing()
     {
         AddTrigger<TaskInfoDialogTrigger>("TaskInfoDialog", ("TaskInfoDialog_Show", Events("EventA")));

@@ -153,12 +153,12 @@ public sealed class RewardDialogTests : RewardTables
         PropInfoDialog.SetPropInfo(1302, 250, 0);
         UIPage.ShowPage<PropInfoDialog>();
         var page = (PropInfoDialog)UIPage.allPages[nameof(PropInfoDialog)];
-        Assert.Equal((Localization.Get("cardQuality") + "3", "x250"), (page.textQuality!.Value, page.textCount!.Value));
+        Assert.Equal((Localization.Format("cardQuality", 3), "x250"), (page.textQuality!.Value, page.textCount!.Value));
 
         PropInfoDialog.SetPropInfo(4242, 1, 0);
         UIPage.ShowPage<PropInfoDialog>();
 
-        Assert.Equal((Localization.Get("cardQuality") + "3", "x250"), (page.textQuality.Value, page.textCount.Value));
+        Assert.Equal((Localization.Format("cardQuality", 3), "x250"), (page.textQuality.Value, page.textCount.Value));
         Assert.Equal(PropType.None + 4242, page.propItem!.propType);
     }
 

@@ -23,7 +23,7 @@ public sealed class TweenBehaviourTests : IDisposable
         scope.Frames(60, Frame);
         Assert.Equal(paused, node.Transform.LocalRotation);
         spin.Pause();
-        Assert.Equal(0f, spin.tween.TimeScale);
+        Assert.False(spin.tween.IsPlaying);
 
         spin.Play();
         scope.Frames(1, Frame);
@@ -83,6 +83,7 @@ public sealed class TweenBehaviourTests : IDisposable
         Assert.Equal(paused, node.Transform.LocalScale);
 
         pulse.Reset();
+        scope.Frames(10, Frame);
 
         Assert.Equal(Vector2.One, node.Transform.LocalScale);
     }

@@ -210,7 +210,12 @@ public partial class UIPage : Component
     {
         if (HasObject || string.IsNullOrEmpty(uiPath))
         {
-            ShowLoaded(callback);
+            // A page that has its object is shown now, as a synchronous show is: the tutorial runs a step due on it.
+            if (Reveal())
+            {
+                callback?.Invoke();
+                Guide?.CheckExcuteGuide();
+            }
             yield break;
         }
 

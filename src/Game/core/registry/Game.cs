@@ -184,6 +184,8 @@ public sealed partial class Game : Component
         BattleSeams.Wire(battleMgr);
         ConnectTaskManager();
         islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
+        // The task panel takes the new island's tasks; it would hold the last island's until it is next shown.
+        islandMgr.Hooks.OnNextIslandEntered ??= static () => UIPage.ShowPage<TaskPage>();
         islandMgr.Hooks.HideSupriseReward ??= () => supriseRewardMgr.HideSupriseReward();
         islandMgr.Hooks.LimitOfflineTime ??= static time => offlineRewardMgr.LimitOfflineTime(time);
         islandMgr.Hooks.CheckShowOfflineRewardDialog ??= static isShow => offlineRewardMgr.CheckShowOfflineRewardDialog(isShow);

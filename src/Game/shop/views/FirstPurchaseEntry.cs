@@ -15,9 +15,6 @@ public sealed class FirstPurchaseEntry : Component
 
     public Node? redPoint;
 
-    /// <summary>Opens the offer; the page framework unless set (tests record it).</summary>
-    public static Action? ShowDialog { get; set; }
-
     private readonly Subscriptions subscriptions = new();
 
     private static int TaskCount => Game.islandMgr.taskManager.TaskCompletedCount;
@@ -28,17 +25,25 @@ public sealed class FirstPurchaseEntry : Component
         var entry = node.AddComponent<FirstPurchaseEntry>();
         entry.redPoint = UiBuilder.RedPoint(node).Node;
         node.GetComponent<Button>()!.OnClick.AddListener(entry.OnEntryClicked);
-        entry.subscriptions.On(Game.user, User.Event.StageChange, (_, _) => entry.CheckShow(true));
-        entry.subscriptions.On(Game.islandMgr.taskManager, TaskMgr.Event.TaskCompletedCountChange, (_, _) => entry.CheckShow(true));
-        entry.subscriptions.On(Game.user, User.Event.PurchaseTimesChange, (_, _) => entry.CheckShow(false));
-        entry.subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.FirstPurchaseStateChange, (_, _) =>
-        {
-            entry.CheckShow(false);
-            UIPage.ClosePage<FirstPurchaseDialog>();
-        });
+        entry.subscriptions.On(Game.user, User.Event.StageChange, entry.EventCheckShow);
+        entry.subscriptions.On(Game.islandMgr.taskManager, TaskMgr.Event.TaskCompletedCountChange, entry.EventCheckShow);
+        entry.subscriptions.On(Game.user, User.Event.PurchaseTimesChange, entry.PurchaseTimesChange);
+        entry.subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.FirstPurchaseStateChange, entry.EventFirstPurchaseStateChange);
         entry.CheckShow(false);
         return entry;
     }
+
+    public void EventCheckShow(ModelBase? sender, IEventParam? param) => CheckShow(true);
+
+    public void PurchaseTimesChange(ModelBase? sender, IEventParam? param) => CheckShow(false);
+
+    public void EventFirstPurchaseStateChange(ModelBase? sender, IEventParam? param)
+    {
+        CheckShow(false);
+        UIPage.ClosePage<FirstPurchaseDialog>();
+    }
+
+    public bool IsCanShowEntry() => IsCanShowEntry(Game.user.Stage, TaskCount);
 
     public static bool IsCanShowEntry(int stage, int tasks)
     {
@@ -52,17 +57,11 @@ public sealed class FirstPurchaseEntry : Component
     public void CheckShow(bool isCanAutoShow)
     {
         redPoint?.SetActive(Game.packNewPlayerMgr.IsCanClaimFirstPurchaseReward());
-        var stage = Game.user.Stage;
-        var tasks = TaskCount;
-        Node.SetActive(IsCanShowEntry(stage, tasks));
-        if (isCanAutoShow && IsAutoShowMoment(stage, tasks)) Tools.DelayTime(AutoShowDelay, Open);
+        Node.SetActive(IsCanShowEntry());
+        if (isCanAutoShow && IsAutoShowMoment(Game.user.Stage, TaskCount)) Tools.DelayTime(AutoShowDelay, Open);
     }
 
-    private static void Open()
-    {
-        if (ShowDialog != null) ShowDialog();
-        else UIPage.ShowPage<FirstPurchaseDialog>();
-    }
+    private static void Open() => UIPage.ShowPage<FirstPurchaseDialog>();
 
     public void OnEntryClicked()
     {

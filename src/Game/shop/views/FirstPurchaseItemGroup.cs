@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -12,12 +11,12 @@ public sealed class FirstPurchaseItemGroup : Component
 
     public static FirstPurchaseItemGroup Create(Node parent, Vector2 position)
     {
-        var node = UiBuilder.Rect(parent, "FirstPurchaseItemGroup", new Vector2(960, 380), position);
+        var node = UiBuilder.Rect(parent, "FirstPurchaseItemGroup", new Vector2(960, 400), position);
         var group = node.AddComponent<FirstPurchaseItemGroup>();
         UiBuilder.Panel(node, UiTheme.WoodLight, UiTheme.WoodMid, 20, 4).RaycastTarget = false;
-        UiBuilder.Localize(PackTabUi.Text(node, "Title", new Vector2(900, 50), new Vector2(0, 160), UiTheme.BodySize, UiTheme.Ink), "FirstPurchase_title");
+        UiBuilder.Localize(PackTabUi.Text(node, "Title", new Vector2(900, 40), new Vector2(0, 176), UiTheme.BodySize - 4, UiTheme.Ink), "FirstPurchase_title");
         for (var i = 0; i < PackNewPlayerMgr.firstPurchaseCardIds.Count; i++)
-            group.items.Add(FirstPurchaseItem.Create(node, new Vector2(-300 + i * 300, -20)));
+            group.items.Add(FirstPurchaseItem.Create(node, new Vector2(-300 + i * 300, -4)));
         return group;
     }
 
@@ -26,9 +25,11 @@ public sealed class FirstPurchaseItemGroup : Component
         Node.SetActive(Game.packNewPlayerMgr.isCanShowFirstPurchaseReward);
         Refresh();
         subscriptions.Release();
-        subscriptions.On(Game.user, User.Event.PurchaseTimesChange, (_, _) => Refresh());
-        subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.FirstPurchaseStateChange, (_, _) => Refresh());
+        subscriptions.On(Game.user, User.Event.PurchaseTimesChange, EventRefresh);
+        subscriptions.On(Game.packNewPlayerMgr, PackNewPlayerMgr.Event.FirstPurchaseStateChange, EventRefresh);
     }
+
+    public void EventRefresh(ModelBase? sender, IEventParam? param) => Refresh();
 
     public void Hide()
     {
@@ -42,72 +43,4 @@ public sealed class FirstPurchaseItemGroup : Component
     }
 
     protected override void OnDestroy() => subscriptions.Release();
-}
-
-/// <summary>One first-purchase card: its tile, tier and choose button; a tap shows it at its highest star and level.</summary>
-public sealed class FirstPurchaseItem : Component
-{
-    public CardShowItem? cardItem;
-    public Node? chooseGo;
-    public Node? chooseGrayGo;
-    public Text? textValue;
-    public int cardId;
-    public Card? card;
-
-    /// <summary>Opens the card's detail; the page framework unless set (tests record it).</summary>
-    public static Action<Card>? ShowDetail { get; set; }
-
-    public static FirstPurchaseItem Create(Node parent, Vector2 position)
-    {
-        var node = UiBuilder.Rect(parent, "FirstPurchaseItem", new Vector2(260, 320), position);
-        var item = node.AddComponent<FirstPurchaseItem>();
-        item.cardItem = CardShowItem.Create(node, new Vector2(0, 40), 180);
-        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 44), new Vector2(0, -78), UiTheme.BodySize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        var choose = UiBuilder.LocalizedButton(node, "ChooseBtn", "FirstPurchase_choose", ButtonStyle.Primary, new Vector2(220, 70), new Vector2(0, -130));
-        choose.OnClick.AddListener(item.OnChooseClicked);
-        item.chooseGo = choose.Node;
-        var gray = UiBuilder.LocalizedButton(node, "ChooseGrayBtn", "FirstPurchase_choose", ButtonStyle.Secondary, new Vector2(220, 70), new Vector2(0, -130));
-        UiBuilder.SetInteractable(gray, false);
-        item.chooseGrayGo = gray.Node;
-        return item;
-    }
-
-    public void Init(int index)
-    {
-        cardId = PackNewPlayerMgr.firstPurchaseCardIds[index];
-        if (textValue != null) textValue.Value = "T" + PackNewPlayerMgr.firstPurchaseValues[index].ToString(CultureInfo.InvariantCulture);
-        if (Game.cardsMgr.GetCardById(cardId) is { } own) cardItem?.Init(own, _ => OnItemClicked());
-        card = MaxCard(cardId);
-        chooseGo?.SetActive(Game.packNewPlayerMgr.IsCanClaimFirstPurchaseReward());
-        chooseGrayGo?.SetActive(false);
-    }
-
-    /// <summary>The card shown by the detail: a new record at the highest star and level, no spare copies, not owned.</summary>
-    public static Card? MaxCard(int id) =>
-        CardCfgMgr.Instance.GetDataByID(id) == null ? null : new Card(new CardVo(id, ConstDefine.CardMaxStar, ConstDefine.CardMaxLevel, 0), false);
-
-    public void OnItemClicked()
-    {
-        if (card == null) return;
-        if (ShowDetail != null)
-        {
-            ShowDetail(card);
-            return;
-        }
-        if (UIPage.ShowPage<CardDetailDialog>(card) is { } detail)
-        {
-            detail.OnlyShowInfo();
-            detail.SetCardIconGrayState(false);
-        }
-    }
-
-    public void OnChooseClicked()
-    {
-        var id = cardId;
-        var name = card != null ? card.GetName() : id.ToString(CultureInfo.InvariantCulture);
-        ConfirmDialog.Show(Localization.Format("FirstPurchase_choose_prompt", name), ok =>
-        {
-            if (ok) Game.packNewPlayerMgr.ClaimFirstPurchaseReward(id);
-        });
-    }
 }

@@ -4,24 +4,47 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-/// <summary>The growth fund's dialog: the phase's nine milestones, its countdown and its one-time buy.</summary>
+/// <summary>The growth fund's dialog: the phase's milestones in a recycling list, its countdown and its one-time buy.</summary>
 public sealed class GrouthDiamonDialog : UIPage
 {
     public const string AssetPath = "UI/Grouth/GrouthDiamonDialog";
-    private const float RowHeight = 70;
+    public const float RowHeight = 200;
 
+    private static readonly Vector2 DialogSize = new(1000, 1640);
+    private static readonly string[] PhaseSprites = ["grouth_fund_1", "grouth_fund_2"];
+
+    public InfiniteScroll? infiniteScroll;
     public Text? textTime;
-    public Text? textTitle;
+    public LocalizedLabel? textTitle;
+    public LocalizedLabel? textDesc;
+    public Image? imgIcon;
     public Button? buyBtn;
-    public readonly List<(Text Label, Button Collect)> rows = [];
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    /// <summary>The picture of a phase (1 or 2), shared with the entry.</summary>
+    public static Sprite? PhaseSprite(int index) =>
+        ResMgr.GetActivityIcon(PhaseSprites[Math.Clamp(index - 1, 0, PhaseSprites.Length - 1)]);
+
+    public override void OnCreate()
+    {
+        if (infiniteScroll == null) return;
+        infiniteScroll.OnFill = OnFillRow;
+        infiniteScroll.OnHeight = static _ => RowHeight;
+    }
 
     public override void Active()
     {
         base.Active();
-        RefreshRows();
+        var mgr = Game.grouthDiamonMgr;
+        infiniteScroll?.InitData(mgr.GetCount());
+        buyBtn?.Node.SetActive(!mgr.IsBuyed);
         TickPerSecond();
+        PulseBuy();
+        var index = mgr.GetIndex().ToString(CultureInfo.InvariantCulture);
+        if (imgIcon != null) imgIcon.Sprite = PhaseSprite(mgr.GetIndex());
+        if (textTitle != null) textTitle.Key = "GrouthDiamonDialog_t_" + index;
+        if (textDesc != null) textDesc.Key = "GrouthDiamonDialog_d_" + index;
     }
 
     public override void TickPerSecond()
@@ -32,45 +55,35 @@ public sealed class GrouthDiamonDialog : UIPage
             textTime.Value = mgr.IsActive ? Tools.FormatTimeDayMinuteSecDesc(mgr.ActivityLeftTimeInSeconds) : Localization.Get("common_activity_end");
     }
 
-    public void RefreshRows()
+    /// <summary>The buy button swells to 1.2 and settles back.</summary>
+    public void PulseBuy()
     {
-        var mgr = Game.grouthDiamonMgr;
-        if (textTitle != null) textTitle.Value = Localization.Get("GrouthDiamonDialog_t_" + mgr.GetIndex().ToString(CultureInfo.InvariantCulture));
-        buyBtn?.Node.SetActive(!mgr.IsBuyed);
-        for (var i = 0; i < rows.Count; i++)
-        {
-            var (label, collect) = rows[i];
-            if (i >= mgr.cfgs.Count)
-            {
-                label.Node.Parent?.SetActive(false);
-                continue;
-            }
-            var m = mgr.cfgs[i];
-            label.Value = Localization.Format("task61_longDesc", Localization.Get("island_name_" + m.stage.ToString(CultureInfo.InvariantCulture)), m.stage)
-                + "   x" + Tools.ToDisplayUnit(m.diamonCount);
-            var collected = mgr.IsCollected(m.id);
-            collect.Node.SetActive(!collected);
-            UiBuilder.SetInteractable(collect, Game.user.Stage >= m.stage);
-        }
+        if (buyBtn == null) return;
+        var t = buyBtn.Transform;
+        t.KillTweens();
+        t.LocalScale = Vector2.One;
+        Tween.Sequence().SetTarget(t).Append(t.TweenScale(1.2f, 0.1f)).Append(t.TweenScale(1f, 0.2f));
     }
 
-    public void OnCollectClicked(int index)
+    private void OnFillRow(int index, Node view)
     {
         var mgr = Game.grouthDiamonMgr;
-        if (index >= mgr.cfgs.Count) return;
-        if (!mgr.IsBuyed)
-        {
-            TipMgr.Show(Localization.Get("GrouthDiamonDialog_buyTip"));
-            return;
-        }
-        if (mgr.Collect(mgr.cfgs[index]))
-            ThinkingAnalyticsMgr.LogEvent("acitivty_grouth_collect", "rewardId", mgr.cfgs[index].id);
-        RefreshRows();
+        if (index >= mgr.cfgs.Count || view.GetComponent<GrouthDiamonItem>() is not { } item) return;
+        item.onLockedClicked = PulseBuy;
+        item.Init(mgr.cfgs[index], mgr.IsBuyed);
+    }
+
+    /// <summary>The row views in use, top first.</summary>
+    public IEnumerable<GrouthDiamonItem> Rows()
+    {
+        if (infiniteScroll == null) yield break;
+        foreach (var view in infiniteScroll.RowViews)
+            if (view.ActiveSelf && view.GetComponent<GrouthDiamonItem>() is { } item) yield return item;
     }
 
     public void OnBuyClicked() => Game.grouthDiamonMgr.Buy(granted =>
     {
-        if (granted && isActived) RefreshRows();
+        if (granted) buyBtn?.Node.SetActive(false);
     });
 
     public void OnCloseClicked() => ClosePage(this);
@@ -79,22 +92,22 @@ public sealed class GrouthDiamonDialog : UIPage
     {
         var page = UiBuilder.Page<GrouthDiamonDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var frame = UiBuilder.Dialog(page.Node, "", new Vector2(980, 1080), page.OnCloseClicked);
-        page.textTitle = frame.Title;
-        var time = UiBuilder.Rect(frame.Body, "Time", new Vector2(800, 50), new Vector2(0, 420));
-        page.textTime = UiBuilder.Label(time, "", UiTheme.BodySize, UiTheme.Ink);
-        for (var i = 0; i < 9; i++)
-        {
-            var y = 340 - i * RowHeight;
-            var row = UiBuilder.ShadowedPanel(frame.Body, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(880, RowHeight - 8), new Vector2(0, y), UiTheme.Parchment, UiTheme.WoodMid);
-            var labelNode = UiBuilder.Rect(row, "Label", new Vector2(600, RowHeight - 8), new Vector2(-130, 0));
-            var label = UiBuilder.Label(labelNode, "", UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleLeft);
-            var collect = UiBuilder.LocalizedButton(row, "CollectBtn", "GrouthDiamonDialog_collect", ButtonStyle.Primary, new Vector2(220, RowHeight - 16), new Vector2(320, 0));
-            var index = i;
-            collect.OnClick.AddListener(() => page.OnCollectClicked(index));
-            page.rows.Add((label, collect));
-        }
-        page.buyBtn = UiBuilder.Button(frame.Body, "BuyBtn", "$" + GrouthDiamonMgr.Price.ToString(CultureInfo.InvariantCulture), ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -420));
+        var frame = UiBuilder.Dialog(page.Node, "", DialogSize, page.OnCloseClicked);
+        page.textTitle = UiBuilder.Localize(frame.Title, "GrouthDiamonDialog_t_1");
+        var top = DialogSize.Y / 2 - 180;
+
+        var icon = UiBuilder.Rect(frame.Body, "Icon", new Vector2(200, 200), new Vector2(-DialogSize.X / 2 + 150, top - 30));
+        page.imgIcon = icon.AddComponent<Image>();
+        page.imgIcon.PreserveAspect = true;
+        page.imgIcon.RaycastTarget = false;
+        var desc = UiBuilder.Paragraph(frame.Body, "Desc", "", new Vector2(640, 150), new Vector2(110, top), UiTheme.SmallSize);
+        page.textDesc = UiBuilder.Localize(desc, "GrouthDiamonDialog_d_1");
+        var time = UiBuilder.Rect(frame.Body, "Time", new Vector2(640, 50), new Vector2(110, top - 110));
+        page.textTime = UiBuilder.Label(time, "", UiTheme.SmallSize, UiTheme.Danger);
+
+        page.infiniteScroll = InfiniteScroll.Create(frame.Body, new Vector2(GrouthDiamonItem.Width + 20, 1000), new Vector2(0, -40), GrouthDiamonItem.Build, 6);
+
+        page.buyBtn = UiBuilder.Button(frame.Body, "BuyBtn", PackTabUi.Dollar(GrouthDiamonMgr.Price), ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -DialogSize.Y / 2 + 110));
         page.buyBtn.OnClick.AddListener(page.OnBuyClicked);
         return page.Node;
     }

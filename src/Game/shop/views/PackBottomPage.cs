@@ -106,7 +106,11 @@ public sealed class PackBottomPage : UIPage
 
     public void OnPackLoginClicked(Node? go) => Select(go, "PackLoginPage");
 
-    public void OnDiyClicked(Node? go) => Select(go, "PackDiyPage");
+    public void OnDiyClicked(Node? go)
+    {
+        if (go != null && go != curSelectedGo) Game.packDiyMgr.FindNewDiyGift();
+        Select(go, "PackDiyPage");
+    }
 
     public void OnCardGrowUpClicked(Node? go) => Select(go, "PackGrowUpPage");
 
@@ -220,6 +224,9 @@ public sealed class PackBottomPage : UIPage
         page.packCardGrowUpBtnGo = page.tabs[4];
         page.packPeriodGo = page.tabs[5];
         page.packDiamondGo = page.tabs[6];
+        PackNewPlayerRedPoint.Attach(page.packNewPlayerGo);
+        PackLoginRedPoint.Attach(page.packLoginGo);
+        PackGrowUpPoint.Attach(page.packCardGrowUpBtnGo);
         page.vipGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnVipClicked(page.vipGo));
         page.packNewPlayerGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackNewPlayerClicked(page.packNewPlayerGo));
         page.packLoginGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackLoginClicked(page.packLoginGo));
@@ -227,6 +234,7 @@ public sealed class PackBottomPage : UIPage
         page.packCardGrowUpBtnGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnCardGrowUpClicked(page.packCardGrowUpBtnGo));
         page.packPeriodGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackPeriodClicked(page.packPeriodGo));
         page.packDiamondGo.GetComponent<Button>()!.OnClick.AddListener(() => page.OnPackDiamondClicked(page.packDiamondGo));
+        PackDiyRedPoint.Attach(page.packDiyGo, new Vector2(12, 24));
         page.LayoutTabs();
         return page.Node;
     }

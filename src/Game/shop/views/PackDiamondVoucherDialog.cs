@@ -13,7 +13,8 @@ public sealed class PackDiamondVoucherDialog : UIPage
 
     public Text? textDesc;
     public Text? textTime;
-    public Text? textValue;
+    /// <summary>The voucher picture; without art files it is the bonus in percent, drawn large.</summary>
+    public Text? imgVoucherPro;
 
     private readonly Subscriptions subscriptions = new();
 
@@ -25,7 +26,7 @@ public sealed class PackDiamondVoucherDialog : UIPage
         VoucherCallBack = null;
         var mgr = Game.packDiamondMgr;
         var value = mgr.GetVoucherValue();
-        if (textValue != null) textValue.Value = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        if (imgVoucherPro != null) imgVoucherPro.Value = PackDiamondPage.VoucherText(value);
         if (textDesc != null) textDesc.Value = Localization.Format("PackDiamondVoucherDialog_desc", 1, value);
         subscriptions.Release();
         subscriptions.On(mgr, PackDiamondMgr.Event.CountDonw, (_, _) => EventCountDonw());
@@ -71,7 +72,7 @@ public sealed class PackDiamondVoucherDialog : UIPage
         var frame = UiBuilder.Dialog(page.Node, Localization.Get("PackDiamondVoucherDialog_title"), new Vector2(860, 640), page.OnCloseClicked);
         UiBuilder.Localize(frame.Title, "PackDiamondVoucherDialog_title");
         var value = UiBuilder.Rect(frame.Body, "Value", new Vector2(600, 120), new Vector2(0, 160));
-        page.textValue = UiBuilder.Label(value, "", 88, UiTheme.Gold);
+        page.imgVoucherPro = UiBuilder.Label(value, "", 88, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         page.textDesc = UiBuilder.Paragraph(frame.Body, "Desc", "", new Vector2(720, 140), new Vector2(0, 20));
         var time = UiBuilder.Rect(frame.Body, "Time", new Vector2(600, 60), new Vector2(0, -90));
         page.textTime = UiBuilder.Label(time, "", UiTheme.BodySize, UiTheme.Ink);

@@ -1,121 +1,127 @@
-using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
 /// <summary>
-/// A slot's choices: list 0 and, when the slot has one, list 1 behind the list buttons. A card list is titled
-/// as cards and a prop list as props, also after switching lists. Choosing stores the reward and closes.
+/// A slot's choices: list 0 and, when the slot has one, list 1 behind the list buttons, each in the grid of
+/// its kind (cards or props) under the title of that kind, also after switching lists. A cell's choose
+/// button stores the reward and closes the dialog.
 /// </summary>
 public sealed class PackDiyChooseDialog : UIPage
 {
     public const string AssetPath = "UI/PackDiy/PackDiyChooseDialog";
     public const string CardTitleKey = "PackDiyPage_toggle_title1";
     public const string PropTitleKey = "PackDiyPage_toggle_title3";
-    private const int Cells = 8;
+    public const int Columns = 4;
+    private static readonly Vector2 GridSize = new(880, 650);
+    private static readonly Vector2 GridAt = new(0, 50);
+    private static readonly Vector2 PropPitch = new(212, PackDiyChooseItem.Height + 12);
+    private static readonly Vector2 CardPitch = new(212, PackDiyChooseCardItem.Height + 12);
 
-    public Text? textTitle;
+    public RecyclingGrid? gridAdapter;
+    public RecyclingGrid? gridAdapterCard;
     public Node? btn1;
     public Node? btn2;
-    public Node? btnLeftMark;
-    public Node? btnRightMark;
-    public readonly List<(Button Button, PropItem Item, Text Count, Node Mark)> cells = [];
+    public Node? btnLeftGo;
+    public Node? btnRightGo;
+    public Text? textTitle;
+    public Text? textTitle1;
+    public Text? textTitle2;
     public List<List<RewardData>> rewardDatas = [[], []];
     public int toggleIndex;
     public int toggleCount = 1;
     public string titleKey = PropTitleKey;
 
+    private Node? btnLeftMark;
+    private Node? btnRightMark;
+
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    /// <summary>The list shown now.</summary>
+    public List<RewardData> CurrentList => toggleIndex < rewardDatas.Count ? rewardDatas[toggleIndex] : [];
+
+    /// <summary>The grid on show: the card grid for a list of cards, else the prop grid.</summary>
+    public RecyclingGrid? ShownGrid => gridAdapterCard is { Node.ActiveSelf: true } ? gridAdapterCard : gridAdapter;
 
     public override void Refresh()
     {
         base.Refresh();
         rewardDatas = data as List<List<RewardData>> ?? [[], []];
+        while (rewardDatas.Count < 2) rewardDatas.Add([]);
         toggleIndex = 0;
-        var second = rewardDatas.Count > 1 ? rewardDatas[1] : [];
+        ShowList();
+        var second = rewardDatas[1];
         toggleCount = second.Count > 0 && second[0].propType != 0 ? 2 : 1;
         btn1?.SetActive(toggleCount == 1);
         btn2?.SetActive(toggleCount != 1);
-        ShowList();
+        ResetBtn();
     }
 
-    /// <summary>The list shown now; its first entry names the title (cards or props).</summary>
-    public List<RewardData> CurrentList => toggleIndex < rewardDatas.Count ? rewardDatas[toggleIndex] : [];
-
-    private void ShowList()
+    public void ResetBtn()
     {
-        var list = CurrentList;
-        titleKey = list.Count > 0 && list[0].propType == PackDiyData.CardPropType ? CardTitleKey : PropTitleKey;
-        if (textTitle != null) textTitle.Value = Localization.Get(titleKey);
         btnLeftMark?.SetActive(toggleIndex == 0);
         btnRightMark?.SetActive(toggleIndex == 1);
-        var pack = Game.packDiyMgr.GetPackDiyData();
-        var slot = Game.packDiyMgr.GetChooseIndex();
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var (button, item, count, mark) = cells[i];
-            var shown = i < list.Count;
-            button.Node.SetActive(shown);
-            if (!shown) continue;
-            var r = list[i];
-            item.InitPropItem(r.propType, r.param).SetPropNum(r.propNum);
-            count.Value = "x" + Tools.ToDisplayUnit(r.propNum);
-            mark.SetActive(pack != null && pack.IsChoose(slot, r));
-        }
     }
 
+    /// <summary>Switches between the two lists; each goes into the grid of its kind with that kind's title.</summary>
     public void OnChangeClicked()
     {
         if (toggleCount <= 1) return;
         toggleIndex = 1 - toggleIndex;
         ShowList();
-    }
-
-    public void OnChooseClicked(int index)
-    {
-        var list = CurrentList;
-        if (index >= list.Count) return;
-        Game.packDiyMgr.ChooseReward(list[index]);
-        ClosePage(this);
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        Game.packDiyMgr.ClearChooseInfo();
+        ResetBtn();
     }
 
     public void OnCloseClicked() => ClosePage(this);
+
+    public override void Hide()
+    {
+        PackDiyChooseItem.HideChooseGo();
+        PackDiyChooseCardItem.HideChooseGo();
+        Game.packDiyMgr.ClearChooseInfo();
+        base.Hide();
+    }
+
+    private void ShowList()
+    {
+        var list = CurrentList;
+        var cards = list.Count > 0 && list[0].propType == PackDiyData.CardPropType;
+        var (shown, hidden) = cards ? (gridAdapterCard, gridAdapter) : (gridAdapter, gridAdapterCard);
+        hidden?.Node.SetActive(false);
+        shown?.Node.SetActive(true);
+        shown?.DataChange(list);
+        titleKey = cards ? CardTitleKey : PropTitleKey;
+        if (textTitle != null) textTitle.Value = Localization.Get(titleKey);
+    }
 
     private static Node Build()
     {
         var page = UiBuilder.Page<PackDiyChooseDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var frame = UiBuilder.Dialog(page.Node, "", new Vector2(900, 820), page.OnCloseClicked);
+        var frame = UiBuilder.Dialog(page.Node, "", new Vector2(940, 1000), page.OnCloseClicked);
         page.textTitle = frame.Title;
-        for (var i = 0; i < Cells; i++)
-        {
-            var pos = new Vector2(-300 + (i % 4) * 200, 180 - (i / 4) * 230);
-            var button = UiBuilder.Button(frame.Body, "Choice" + i.ToString(CultureInfo.InvariantCulture), "", ButtonStyle.Secondary, new Vector2(170, 200), pos);
-            var item = PropItem.Create(button.Node, new Vector2(0, 20), 130);
-            var count = PackTabUi.Text(button.Node, "Count", new Vector2(160, 34), new Vector2(0, -74), UiTheme.SmallSize - 4, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-            var mark = UiBuilder.Rect(button.Node, "Chosen", new Vector2(50, 50), new Vector2(60, 75));
-            UiBuilder.Panel(mark, UiTheme.Grass, Color.White, 25, 4).RaycastTarget = false;
-            var index = i;
-            button.OnClick.AddListener(() => page.OnChooseClicked(index));
-            page.cells.Add((button, item, count, mark));
-        }
-        page.btn1 = UiBuilder.Rect(frame.Body, "Btn1", new Vector2(10, 10), new Vector2(0, -300));
-        page.btn2 = UiBuilder.Rect(frame.Body, "Btn2", new Vector2(600, 80), new Vector2(0, -300));
-        var left = UiBuilder.LocalizedButton(page.btn2, "ListLeft", "PackDiy_list_1", ButtonStyle.Secondary, new Vector2(260, 70), new Vector2(-140, 0));
-        left.OnClick.AddListener(() => { if (page.toggleIndex != 0) page.OnChangeClicked(); });
-        page.btnLeftMark = UiBuilder.Rect(left.Node, "Mark", new Vector2(260, 8), new Vector2(0, -40));
-        UiBuilder.Panel(page.btnLeftMark, UiTheme.Gold, UiTheme.GoldEdge, 4, 0).RaycastTarget = false;
-        var right = UiBuilder.LocalizedButton(page.btn2, "ListRight", "PackDiy_list_2", ButtonStyle.Secondary, new Vector2(260, 70), new Vector2(140, 0));
-        right.OnClick.AddListener(() => { if (page.toggleIndex != 1) page.OnChangeClicked(); });
-        page.btnRightMark = UiBuilder.Rect(right.Node, "Mark", new Vector2(260, 8), new Vector2(0, -40));
-        UiBuilder.Panel(page.btnRightMark, UiTheme.Gold, UiTheme.GoldEdge, 4, 0).RaycastTarget = false;
+        page.gridAdapter = RecyclingGrid.Create(frame.Body, "PropGrid", GridSize, GridAt, PackDiyChooseItem.Build, Columns, PropPitch, new Padding(0, 0, 10, 10));
+        page.gridAdapterCard = RecyclingGrid.Create(frame.Body, "CardGrid", GridSize, GridAt, PackDiyChooseCardItem.Build, Columns, CardPitch, new Padding(0, 0, 10, 10));
+        page.gridAdapterCard.Node.SetActive(false);
+
+        page.btn1 = UiBuilder.Rect(frame.Body, "Btn1", new Vector2(10, 10), new Vector2(0, -365));
+        page.btn2 = UiBuilder.Rect(frame.Body, "Btn2", new Vector2(600, 80), new Vector2(0, -365));
+        (page.btnLeftGo, page.btnLeftMark) = ListButton(page, "ListLeft", "PackDiy_list_1", -150, 0);
+        (page.btnRightGo, page.btnRightMark) = ListButton(page, "ListRight", "PackDiy_list_2", 150, 1);
         return page.Node;
+    }
+
+    // A list button with its selection bar under it; a tap on the list not shown switches.
+    private static (Node Button, Node Mark) ListButton(PackDiyChooseDialog page, string name, string key, float x, int list)
+    {
+        var button = UiBuilder.LocalizedButton(page.btn2!, name, key, ButtonStyle.Secondary, new Vector2(270, 72), new Vector2(x, 0));
+        button.OnClick.AddListener(() =>
+        {
+            if (page.toggleIndex != list) page.OnChangeClicked();
+        });
+        var mark = UiBuilder.Rect(button.Node, "Mark", new Vector2(270, 10), new Vector2(0, -44));
+        UiBuilder.Panel(mark, UiTheme.Gold, UiTheme.GoldEdge, 5, 0).RaycastTarget = false;
+        return (button.Node, mark);
     }
 }

@@ -6,7 +6,7 @@ namespace CorsairIsles;
 
 /// <summary>
 /// The login pack tab: the immediate, daily and accumulated rewards with their claim buttons and the buy;
-/// a claim grants the rewards shown in its row.
+/// a claim grants the rewards shown in its row, and the row whose claim is open carries the cells' effect.
 /// </summary>
 public sealed class PackLoginPage : UIPage
 {
@@ -16,7 +16,10 @@ public sealed class PackLoginPage : UIPage
     public ComingSoonPrompt? comingSoonPrompt;
     public ComingSoonInfo? comingSoonInfo;
     public Button? buyBtn;
-    public readonly PackTabUi.RewardRow?[] rows = new PackTabUi.RewardRow?[3];
+    public const int CellsPerRow = 3;
+
+    /// <summary>The reward cells of the immediate, daily and accumulated rows.</summary>
+    public readonly List<PackLoginRewardItem>[] rewardItems = [[], [], []];
     public readonly Node?[] groups = new Node?[3];
     public readonly Button?[] claimBtns = new Button?[3];
     public readonly Button?[] claimGrayBtns = new Button?[3];
@@ -57,10 +60,22 @@ public sealed class PackLoginPage : UIPage
         shown[0] = mgr.GetRewardDatas(0);
         shown[1] = mgr.GetRewardDatas(1);
         shown[2] = mgr.GetRewardDatas(mgr.GetMaxClaimCount());
-        for (var i = 0; i < 3; i++) rows[i]?.Fill(shown[i]);
+        for (var i = 0; i < 3; i++) FillRow(rewardItems[i], shown[i]);
         ResetTexts();
         ResetButtons();
         comingSoonPrompt?.Node.SetActive(false);
+    }
+
+    /// <summary>Hides every cell of a row, then shows and fills the first ones in order.</summary>
+    public static void FillRow(List<PackLoginRewardItem> cells, IReadOnlyList<RewardData>? rewards)
+    {
+        foreach (var cell in cells) cell.Node.SetActive(false);
+        if (rewards == null) return;
+        for (var i = 0; i < Math.Min(cells.Count, rewards.Count); i++)
+        {
+            cells[i].Node.SetActive(true);
+            cells[i].Fill(rewards[i]);
+        }
     }
 
     public void ResetTexts()
@@ -70,7 +85,7 @@ public sealed class PackLoginPage : UIPage
         if (descs[2] != null) descs[2]!.Value = Localization.Format("PackLoginPage_desc_3", mgr.GetAccumRewardDay());
     }
 
-    /// <summary>The active tier by the claim count: 0 immediate, 1 daily, 2 accumulated; -1 between them.</summary>
+    /// <summary>The row the page shows as active by the claim count: 0 immediate, 1 daily, 2 accumulated; -1 between them.</summary>
     public static int TierOf(int claimCount, int daily, int accum) =>
         claimCount == 0 ? 0 : claimCount <= daily ? 1 : claimCount >= accum ? 2 : -1;
 
@@ -91,10 +106,18 @@ public sealed class PackLoginPage : UIPage
         var d = Math.Max(c - 1, 0);
         if (textProgress1 != null) textProgress1.Value = d.ToString(CultureInfo.InvariantCulture) + "-" + mgr.GetDailyRewardDay().ToString(CultureInfo.InvariantCulture);
         if (textProgress2 != null) textProgress2.Value = d.ToString(CultureInfo.InvariantCulture) + "-" + mgr.GetAccumRewardDay().ToString(CultureInfo.InvariantCulture);
+        foreach (var row in rewardItems)
+        {
+            foreach (var cell in row) cell.IsEffect = false;
+        }
         var tier = TierOf(c, mgr.GetDailyRewardDay(), mgr.GetAccumRewardDay());
         if (tier < 0) return;
         for (var i = tier; i < 3; i++) groups[i]?.SetActive(true);
+        foreach (var cell in rewardItems[tier]) cell.IsEffect = canClaim;
         var state = tier == 0 ? (bought ? 1 : 0) : tier + 1;
+        // The first daily claim and the last claim, while not open yet, show no button and all three
+        // descriptions.
+        if (!canClaim && (c == 1 || c == mgr.GetAccumRewardDay())) return;
         if (bought)
         {
             claimBtns[tier]?.Node.SetActive(canClaim);
@@ -111,15 +134,21 @@ public sealed class PackLoginPage : UIPage
             TipMgr.Show(Localization.Get("PackLoginPage_prompt"));
             return;
         }
-        var tier = TierOf(mgr.GetClaimCount(), mgr.GetDailyRewardDay(), mgr.GetAccumRewardDay());
-        if (tier < 0) tier = 2;
-        rows[tier]?.Fly();
+        var c = mgr.GetClaimCount();
+        var flying = c == 0 ? 0 : c == mgr.GetAccumRewardDay() ? 2 : 1;
+        foreach (var cell in rewardItems[flying])
+        {
+            if (cell.Node.ActiveSelf) cell.ShowFlyEffect();
+        }
+        // The rewards granted are those shown for the claim's tier (a claim between the daily and the last
+        // one is of the accumulated tier).
+        var tier = c == 0 ? 0 : c <= mgr.GetDailyRewardDay() ? 1 : 2;
         var rewards = shown[tier];
-        // The next daily claim shows a fresh draw of its row.
         shown[tier] = null;
         mgr.ClaimReward(rewards);
         if (!isActived) return;
-        if (mgr.HasPackLogin() && tier == 1) rows[1]?.Fill(shown[1] = mgr.GetRewardDatas(1));
+        // The next daily claim shows a fresh draw of its row.
+        if (mgr.HasPackLogin() && tier == 1) FillRow(rewardItems[1], shown[1] = mgr.GetRewardDatas(1));
         ResetButtons();
         ResetTexts();
     }
@@ -144,20 +173,22 @@ public sealed class PackLoginPage : UIPage
         var page = UiBuilder.Page<PackLoginPage>(UIType.Normal);
         var body = PackTabUi.Frame(page, "PackLoginPage_title", page.OnCloseClicked);
         page.infoGo = UiBuilder.Rect(body, "Info", new Vector2(980, 1160));
+        IslandUi.RoundButton(page.infoGo, "InfoBtn", new Vector2(-440, 545), 56, "i").OnClick.AddListener(page.OnInfoClicked);
         string[] titles = ["PackLoginPage_tier_1", "PackLoginPage_tier_2", "PackLoginPage_tier_3"];
         for (var i = 0; i < 3; i++)
         {
             var y = 370 - i * 300;
             var cell = PackTabUi.Cell(page.infoGo, "Tier" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(940, 280), new Vector2(0, y));
             UiBuilder.Localize(PackTabUi.Text(cell, "Title", new Vector2(600, 44), new Vector2(-150, 110), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft), titles[i]);
-            page.rows[i] = new PackTabUi.RewardRow(cell, 3, new Vector2(-170, 0), 110, 150);
+            for (var k = 0; k < CellsPerRow; k++)
+                page.rewardItems[i].Add(PackLoginRewardItem.Create(cell, new Vector2(-320 + k * 150, -10), 110));
             page.groups[i] = UiBuilder.Rect(cell, "Group", new Vector2(300, 200), new Vector2(300, -10));
             page.descs[i] = PackTabUi.Text(cell, "Desc", new Vector2(300, 80), new Vector2(300, 60), UiTheme.SmallSize - 2, UiTheme.Ink);
             if (i == 0) UiBuilder.Localize(page.descs[i]!, "PackLoginPage_desc_1");
             var claim = UiBuilder.LocalizedButton(page.groups[i]!, "ClaimBtn", "common_claim", ButtonStyle.Primary, new Vector2(240, 70), new Vector2(0, -40));
             claim.OnClick.AddListener(page.OnClaimClicked);
             page.claimBtns[i] = claim;
-            var gray = UiBuilder.LocalizedButton(page.groups[i]!, "ClaimGrayBtn", "common_claim", ButtonStyle.Secondary, new Vector2(240, 70), new Vector2(0, -40));
+            var gray = PackTabUi.GreyTwin(UiBuilder.LocalizedButton(page.groups[i]!, "ClaimGrayBtn", "common_claim", ButtonStyle.Primary, new Vector2(240, 70), new Vector2(0, -40)));
             gray.OnClick.AddListener(page.OnClaimClicked);
             page.claimGrayBtns[i] = gray;
         }

@@ -10,7 +10,7 @@ public sealed class PackNewPlayerBuyDialog : UIPage
 
     public Text? textTitle;
     public Text? textPrice;
-    public PackTabUi.RewardRow? items;
+    public List<PackNewPlayerBuyItem> items = [];
     public PackNewPlayerItem? packNewPlayerItem;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
@@ -23,21 +23,22 @@ public sealed class PackNewPlayerBuyDialog : UIPage
         {
             if (textTitle != null) textTitle.Value = pack.GetName();
             if (textPrice != null) textPrice.Value = "USD" + pack.GetPriceText();
-            items?.Fill(pack.GetRewardDatas());
+            PackNewPlayerBuyItem.Fill(items, pack.GetRewardDatas());
         }
         base.Refresh();
     }
 
     public void OnBuyClicked()
     {
-        var pack = packNewPlayerItem?.data;
-        if (pack == null || !pack.IsCanBuy()) return;
+        var cell = packNewPlayerItem;
+        var pack = cell?.data;
+        if (cell == null || pack == null || !pack.IsCanBuy()) return;
         Game.packNewPlayerMgr.Buy(pack, granted =>
         {
             if (!granted) return;
-            PackNewPlayerItem.AfterGrant(() =>
+            cell.BuySuccess(() =>
             {
-                items?.Fly();
+                PackNewPlayerBuyItem.Fly(items);
                 ClosePage(this);
             });
         });
@@ -51,7 +52,7 @@ public sealed class PackNewPlayerBuyDialog : UIPage
         UiBuilder.Backdrop(page.Node);
         var frame = UiBuilder.Dialog(page.Node, "", new Vector2(900, 640), page.OnCloseClicked);
         page.textTitle = frame.Title;
-        page.items = new PackTabUi.RewardRow(frame.Body, 4, new Vector2(0, 70));
+        page.items = PackNewPlayerBuyItem.Row(frame.Body, 4, new Vector2(0, 50));
         var buy = UiBuilder.Button(frame.Body, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -180));
         buy.OnClick.AddListener(page.OnBuyClicked);
         page.textPrice = UiBuilder.LabelOf(buy);

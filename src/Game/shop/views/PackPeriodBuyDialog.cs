@@ -16,7 +16,7 @@ public sealed class PackPeriodBuyDialog : UIPage
     public Text? textDesc;
     public Button? btnBuy;
     public Button? btnBuyGray;
-    public PackTabUi.RewardRow? items;
+    public List<PackNewPlayerBuyItem> items = [];
     public PackPeriod? packPeriod;
     public List<RewardData> shownRewards = [];
 
@@ -37,7 +37,7 @@ public sealed class PackPeriodBuyDialog : UIPage
         if (textPrice1 != null) textPrice1.Value = price;
         // Drawn once for the dialog: these are the rewards the buy grants.
         shownRewards = packPeriod.GetRewards();
-        items?.Fill(shownRewards);
+        PackNewPlayerBuyItem.Fill(items, shownRewards);
         subscriptions.On(packPeriod, PackPeriod.Event.CountDonw, (_, p) => EventCoundown(((EventParam<long>)p).Value));
         subscriptions.On(packPeriod, PackPeriod.Event.BuyTimesRefresh, (_, _) => EventBuyTimesRefresh());
         EventBuyTimesRefresh();
@@ -50,8 +50,8 @@ public sealed class PackPeriodBuyDialog : UIPage
         var canBuy = packPeriod.IsCanBuy();
         if (textDesc != null)
         {
-            textDesc.Value = Localization.Get("common_available") + packPeriod.GetCountDesc();
-            textDesc.Node.SetActive(canBuy);
+            textDesc.Value = packPeriod.GetCountDesc();
+            textDesc.Node.Parent?.SetActive(canBuy);
         }
         btnBuy?.Node.SetActive(canBuy);
         objPurchased?.SetActive(!canBuy);
@@ -61,7 +61,7 @@ public sealed class PackPeriodBuyDialog : UIPage
     public void EventCoundown(long seconds)
     {
         if (textTime == null) return;
-        textTime.Value = seconds < 0 ? "00:00:00" : Localization.Get("common_package_countdown_time") + Tools.FormatTimeDayMinuteSecDesc(seconds);
+        textTime.Value = seconds < 0 ? "00:00:00" : Localization.Format("common_package_countdown_time", Tools.FormatTimeDayMinuteSecDesc(seconds));
     }
 
     public void OnBuyClicked()
@@ -70,7 +70,7 @@ public sealed class PackPeriodBuyDialog : UIPage
         Game.packPeriodMgr.Buy(packPeriod, shownRewards, granted =>
         {
             if (!granted) return;
-            items?.Fly();
+            PackNewPlayerBuyItem.Fly(items);
             ClosePage(this);
         });
     }
@@ -90,15 +90,22 @@ public sealed class PackPeriodBuyDialog : UIPage
         var frame = UiBuilder.Dialog(page.Node, "", new Vector2(900, 700), page.OnCloseClicked);
         page.textTitle = frame.Title;
         page.textTime = PackTabUi.Text(frame.Body, "Time", new Vector2(800, 44), new Vector2(0, 220), UiTheme.BodySize, UiTheme.Ink);
-        page.items = new PackTabUi.RewardRow(frame.Body, 4, new Vector2(0, 70));
-        page.textDesc = PackTabUi.Text(frame.Body, "Desc", new Vector2(800, 40), new Vector2(0, -80), UiTheme.BodySize, UiTheme.Ink);
-        page.btnBuy = UiBuilder.Button(frame.Body, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -190));
+        page.items = PackNewPlayerBuyItem.Row(frame.Body, 4, new Vector2(0, 50));
+        // The purchases row: its label and the count left this period.
+        var row = UiBuilder.Rect(frame.Body, "PurchasesRow", new Vector2(800, 44), new Vector2(0, -135));
+        UiBuilder.Localize(PackTabUi.Text(row, "Label", new Vector2(500, 44), new Vector2(-90, 0), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight), "PackPeriodBuyDialog_left");
+        var desc = UiBuilder.Rect(row, "Desc", new Vector2(160, 44), new Vector2(250, 0)).AddComponent<Text>();
+        desc.FontSize = desc.MaxSize = UiTheme.BodySize;
+        desc.Color = UiTheme.Ribbon;
+        desc.Alignment = TextAnchor.MiddleLeft;
+        page.textDesc = desc;
+        page.btnBuy = UiBuilder.Button(frame.Body, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -215));
         page.btnBuy.OnClick.AddListener(page.OnBuyClicked);
         page.textPrice = UiBuilder.LabelOf(page.btnBuy);
-        page.btnBuyGray = UiBuilder.Button(frame.Body, "BuyGrayBtn", "", ButtonStyle.Secondary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -190));
+        page.btnBuyGray = UiBuilder.Button(frame.Body, "BuyGrayBtn", "", ButtonStyle.Secondary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -215));
         UiBuilder.SetInteractable(page.btnBuyGray, false);
         page.textPrice1 = UiBuilder.LabelOf(page.btnBuyGray);
-        var sold = UiBuilder.Rect(frame.Body, "Purchased", new Vector2(300, 60), new Vector2(0, -80));
+        var sold = UiBuilder.Rect(frame.Body, "Purchased", new Vector2(300, 60), new Vector2(0, -135));
         UiBuilder.Localize(UiBuilder.Label(sold, "", UiTheme.BodySize, UiTheme.Danger, TextAnchor.MiddleCenter), "common_sold_out");
         page.objPurchased = sold;
         return page.Node;

@@ -32,6 +32,22 @@ public static class PackTabUi
 
     public static string Dollar(float price) => "$" + price.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A red dot at the top right of a tab of the pack strip, held inside it so the strip's edge does not cut it.</summary>
+    public static Node TabRedPoint(Node tab)
+    {
+        var dot = UiBuilder.RedPoint(tab).Node;
+        dot.Transform.AnchoredPosition = new Vector2(-UiTheme.RedPointSize * 0.8f, -UiTheme.RedPointSize * 0.8f);
+        return dot;
+    }
+
+    /// <summary>The grey look of a button that still takes taps (a grey twin that explains why it is grey).</summary>
+    public static Button GreyTwin(Button button)
+    {
+        UiBuilder.SetInteractable(button, false);
+        button.Interactable = true;
+        return button;
+    }
+
     /// <summary>A row of reward cells: a prop picture with its amount under it.</summary>
     public sealed class RewardRow
     {

@@ -18,6 +18,7 @@ public sealed class PurchaseDiamondItem : Component
     public Text? textVoucherReward1;
     public Text? textVoucherReward2;
     public Node? imgVoucherPro;
+    private Text? textVoucherPro;
     public PurchaseDiamond? purchaseDiamond;
     public DelayCall? delayTween;
     public float rewardDouble = 1;
@@ -47,8 +48,9 @@ public sealed class PurchaseDiamondItem : Component
         item.textVoucherReward1 = UiBuilder.Label(r1, "", UiTheme.SmallSize, IslandUi.InkSoft);
         var r2 = UiBuilder.Rect(item.objVoucherGo, "Reward2", new Vector2(140, 56), new Vector2(70, 0));
         item.textVoucherReward2 = UiBuilder.Label(r2, "", UiTheme.NumberSize, UiTheme.Danger, TextAnchor.MiddleCenter, 2);
-        item.imgVoucherPro = UiBuilder.Rect(node, "VoucherBadge", new Vector2(90, 90), new Vector2(ShopUi.CellWidth / 2 - 40, Height / 2 - 30));
-        UiBuilder.Panel(UiBuilder.Fill(item.imgVoucherPro, "Face"), UiTheme.Danger, Color.White, 45, 4).RaycastTarget = false;
+        item.imgVoucherPro = UiBuilder.Rect(node, "VoucherBadge", new Vector2(66, 66), new Vector2(ShopUi.CellWidth / 2 - 12, Height / 2 - 4));
+        UiBuilder.Panel(UiBuilder.Fill(item.imgVoucherPro, "Face"), UiTheme.Danger, Color.White, 33, 3).RaycastTarget = false;
+        item.textVoucherPro = UiBuilder.Label(UiBuilder.Fill(item.imgVoucherPro, "Value"), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 2);
         item.imgVoucherPro.SetActive(false);
         item.objVoucherGo.SetActive(false);
         return item;
@@ -83,6 +85,7 @@ public sealed class PurchaseDiamondItem : Component
         imgVoucherPro?.SetActive(true);
         if (textVoucherReward1 != null) textVoucherReward1.Value = "x" + purchaseDiamond.rewardDiamond.ToString(CultureInfo.InvariantCulture);
         if (textVoucherReward2 != null) textVoucherReward2.Value = "x" + (rewardDouble * purchaseDiamond.rewardDiamond).ToString("G7", CultureInfo.InvariantCulture);
+        if (textVoucherPro != null) textVoucherPro.Value = PackDiamondPage.VoucherText(Game.packDiamondMgr.GetVoucherValue());
         if (imgVoucherPro != null)
         {
             imgVoucherPro.Transform.KillTweens();

@@ -36,6 +36,20 @@ public sealed class ShippedTextTests : IDisposable
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("cn")]
+    public void NoTextEndsInASpace_SinceTheLoaderDropsIt(string lan)
+    {
+        // A value that goes after a label belongs in the text as {0}; a trailing space would be trimmed
+        // away and the value would touch the label.
+        var leaning = File.ReadAllLines(AssetFolder.PathOf($"Localization/{lan}.txt"))
+            .Where(l => l.Contains('=', StringComparison.Ordinal) && l.Length > 0 && char.IsWhiteSpace(l[^1]))
+            .Select(l => l[..l.IndexOf('=', StringComparison.Ordinal)].Trim());
+
+        Assert.Empty(leaning);
+    }
+
+    [Theory]
     [InlineData(FuncType.Shop, "Shop", "商店")]
     [InlineData(FuncType.BattleEscape, "Island Raid", "岛屿突袭")]
     [InlineData(FuncType.Bag, "", "")]

@@ -153,6 +153,50 @@ public sealed class DiyPackTests : PackScope
         Assert.Equal(1, pack.dataVo.buyCount);
     }
 
+    [Fact]
+    public void ABuyCompletedWhileStopped_StillGrantsTheChoicesBought_WhenTheSetEndedBeforeTheRestart()
+    {
+        Pack("p", 4.99f, Now - 10, Now + 100, slots: [1]);
+        Restart();
+        Mgr.GetData("p")!.ChooseReward(0, new RewardData(1002, 10, 0));
+        Assert.True(Mgr.Buy(Mgr.GetData("p")!, null));
+        Store.CompleteUnheard();
+
+        ClockNow.AdvanceSeconds(101);
+        Kill();
+        Frames(0.5f);
+        Kill();
+        Frames(0.5f);
+
+        Assert.False(Mgr.HasDiyGift());
+        Assert.Equal(10, Rewards.Diamonds());
+    }
+
+    [Fact]
+    public void ASlotNamingNoChoiceRow_IsSkippedAndLogged_SoThePackCanStillBeCompleted()
+    {
+        var logs = new CorsairIsles.Engine.MemoryLogSink();
+        CorsairIsles.Engine.Log.AddSink(logs);
+        try
+        {
+            Pack("f", 0, Now - 10, Now + 1000, slots: [1, 99, 3]);
+            Restart();
+            var pack = Mgr.GetData("f")!;
+
+            Assert.Equal([1, 3], pack.GetRewardInfo());
+            Assert.True(logs.Contains("slot 99 has no choice row"));
+            Assert.Equal(1002, pack.GetChooseRewards(1)[0][0].propType);
+            pack.ChooseReward(0, new RewardData(1002, 10, 0));
+            pack.ChooseReward(1, new RewardData(1002, 30, 0));
+            Assert.True(Mgr.ClaimFree(pack));
+            Assert.Equal(40, Rewards.Diamonds());
+        }
+        finally
+        {
+            CorsairIsles.Engine.Log.RemoveSink(logs);
+        }
+    }
+
     public static TheoryData<int, int, int, int, bool> ChooseCases => new()
     {
         // chosen type/param, asked type/param

@@ -1,10 +1,19 @@
+using CorsairIsles.Engine;
+
 namespace CorsairIsles.Tests.Shop.Packs;
 
-/// <summary>The grow-up event: assignment and end, the chosen card, the contents per card and the takes.</summary>
+/// <summary>The grow-up event: assignment and end, the chosen card, the contents per card and the takes; its tab, picker and red dot.</summary>
 public sealed class GrowUpPackTests : PackScope
 {
     public GrowUpPackTests()
     {
+        PageTemplates.RegisterAll();
+        foreach (var (path, _) in Game.PagePaths) Game.RegisterPage(path, false);
+        UIPage.OnLoadPage = static name =>
+        {
+            if (Game.FindPagePath(name) is { } path && Prefabs.IsRegistered(path)) ResMgr.PreLoadPage(path, false);
+        };
+        ConfirmDialog.Create();
         Stage = 10;
         Global.cardIds = [1, 2, 3, 4];
         foreach (var q in new[] { 3, 4 })
@@ -100,6 +109,26 @@ public sealed class GrowUpPackTests : PackScope
         Assert.Null(Mgr.freePackGrowUpPackData);
     }
 
+    [Fact]
+    public void APackIdWithoutARow_IsSkippedAndLogged_TheOtherPacksStay()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            Event("e", Now - 10, Now + 1000, packs: [2, 77, 1]);
+            Restart();
+
+            Assert.Equal(["2", "1"], Mgr.GetDatas().Select(p => p.GetId()));
+            Assert.Same(Mgr.GetPack("1"), Mgr.freePackGrowUpPackData);
+            Assert.True(logs.Contains("pack 77 has no table row"));
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
+    }
+
     [Theory]
     // Group 2 lists the (UK, Economy) row before the catch-all, group 3 after it.
     [InlineData(1, "2", "(1002, 30, 0)")]
@@ -157,6 +186,26 @@ public sealed class GrowUpPackTests : PackScope
     }
 
     [Fact]
+    public void ABuyCompletedWhileStopped_StillGrantsThePacksContents_WhenTheEventEndedBeforeTheRestart()
+    {
+        Stage = 12;
+        Event("e", Now - 10, Now + 100);
+        Restart();
+        Mgr.ChooseCard(3);
+        Assert.True(Mgr.Buy(Mgr.GetPack("2")!, null));
+        Store.CompleteUnheard();
+
+        ClockNow.AdvanceSeconds(101);
+        Kill();
+        Frames(0.5f);
+        Kill();
+        Frames(0.5f);
+
+        Assert.False(Mgr.HasPackGift());
+        Assert.Equal(30, Rewards.Diamonds());
+    }
+
+    [Fact]
     public void ALostCard_CountsAsNone()
     {
         Event("e", Now - 10, Now + 1000);
@@ -180,5 +229,153 @@ public sealed class GrowUpPackTests : PackScope
         Assert.True(PackGrowUpMgr.ComparePicker(one, three) > 0);
         one.power = three.power + 1;
         Assert.True(PackGrowUpMgr.ComparePicker(one, three) < 0);
+    }
+
+    private static void OwnCards(params int[] ids)
+    {
+        Game.cardsMgr = new CardsMgr();
+        Game.cardsMgr.Init([.. ids.Select(id => new CardVo(id, 1, 1, 0))]);
+    }
+
+    private static Node TabDot() => UIPage.ShowPage<PackBottomPage>()!.packCardGrowUpBtnGo!.GetComponent<PackGrowUpPoint>()!.objRedPoint!;
+
+    private static List<PackGrowUpItem> Cells(PackGrowUpPage page) => [.. page.grid!.VisibleCells<PackGrowUpItem>()];
+
+    /// <summary>The one control a pack cell shows (a button or the done tag) and its count text past the "available" label.</summary>
+    private static string Shown(PackGrowUpItem cell)
+    {
+        var shown = new[] { cell.freeBtn!.Node, cell.freeGrayBtn!.Node, cell.buyBtn!.Node, cell.buyGrayBtn!.Node, cell.doneTagGo! }
+            .Where(n => n.ActiveSelf).Select(n => n.Name);
+        var count = cell.textCount!.Value;
+        var label = Localization.Get("common_available");
+        return string.Join("+", shown) + " '" + (count.StartsWith(label, StringComparison.Ordinal) ? count[label.Length..] : count) + "'";
+    }
+
+    [Theory]
+    // S cards owned, card chosen, free pack taken, stage: the tab's dot
+    [InlineData(false, false, false, 10, false)]
+    [InlineData(true, false, false, 10, true)]
+    [InlineData(true, true, false, 10, true)]
+    [InlineData(true, true, true, 10, false)]
+    [InlineData(true, true, false, 7, false)]
+    public void TheTabsDot_ShowsAFreePackToTake_ElseACardToChoose(bool ownsS, bool chosen, bool taken, int stage, bool lit)
+    {
+        Stage = stage;
+        Event("e", Now - 10, Now + 1000);
+        Restart();
+        if (!ownsS) OwnCards(4);
+        if (chosen) Mgr.ChooseCard(1);
+        if (taken) Player.PackGrowUpVo.buyRecord["1"] = 1;
+        Assert.Equal(lit, TabDot().ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTabsDot_FollowsAFirstSCard_TheChoice_AndTheFreeTake()
+    {
+        Event("e", Now - 10, Now + 1000);
+        Restart();
+        OwnCards(4);
+        var dot = TabDot();
+        Assert.False(dot.ActiveSelf);
+
+        Game.cardsMgr.AddCard(1, 1);
+        Assert.True(dot.ActiveSelf);
+        Mgr.ChooseCard(1);
+        Assert.True(dot.ActiveSelf);
+        Assert.True(Mgr.ClaimFree(Mgr.GetPack("1")!));
+        Assert.False(dot.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithTwoFreePacks_EachShowsAFreeButton_ButTheDotFollowsTheLast()
+    {
+        PackRow("4", group: 1, stage: 15, limit: 1, price: 0);
+        Event("e", Now - 10, Now + 1000, packs: [1, 4]);
+        Restart();
+        Mgr.ChooseCard(1);
+        var page = UIPage.ShowPage<PackGrowUpPage>()!;
+        Assert.Equal(["FreeBtn '0/1'", "FreeGrayBtn '0/1'"], Cells(page).Select(Shown));
+        Assert.False(TabDot().ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTab_BeforeACard_HidesThePacksContentsAndTakesNoTaps_AfterIt_CardCopiesShowAsTheCard()
+    {
+        Event("e", Now - 10, Now + 1000);
+        Restart();
+        var page = UIPage.ShowPage<PackGrowUpPage>()!;
+        Assert.Equal(["1", "2", "3"], Cells(page).Select(c => c.pack!.GetId()));
+        Assert.All(Cells(page), c => Assert.False(c.bodyGo!.ActiveSelf));
+        Assert.False(page.gridGroup!.Interactable);
+        Assert.True(page.redPointGo!.ActiveInHierarchy);
+
+        Mgr.ChooseCard(1);
+
+        Assert.True(page.gridGroup.Interactable);
+        Assert.False(page.redPointGo.ActiveInHierarchy);
+        var three = Cells(page).Single(c => c.pack!.GetId() == "3");
+        Assert.True(three.bodyGo!.ActiveSelf);
+        var (card, prop) = (three.rewardItems[0], three.rewardItems[1]);
+        Assert.Equal((true, false, 1, "x3"), (card.cardItem!.Node.ActiveSelf, card.propItem!.Node.ActiveSelf, card.cardItem.GetId(), card.textCount!.Value));
+        Assert.Equal((false, true, 1002), (prop.cardItem!.Node.ActiveSelf, prop.propItem!.Node.ActiveSelf, (int)prop.propItem.propType));
+        Assert.False(three.rewardItems[2].Node.ActiveSelf);
+    }
+
+    [Theory]
+    // pack, stage, taken before: the control shown and the count
+    [InlineData("1", 10, 0, "FreeBtn '0/1'")]
+    [InlineData("1", 7, 0, "FreeGrayBtn '0/1'")]
+    [InlineData("1", 10, 1, "Done ''")]
+    [InlineData("2", 10, 0, "BuyGrayBtn '0/2'")]
+    [InlineData("2", 12, 1, "BuyBtn '1/2'")]
+    [InlineData("2", 12, 2, "Done ''")]
+    public void APackCell_ShowsItsButtonByStageAndTakes_AndTheDoneTagAtItsLimit(string pack, int stage, int taken, string expected)
+    {
+        Stage = stage;
+        Event("e", Now - 10, Now + 1000);
+        Restart();
+        Mgr.ChooseCard(1);
+        if (taken > 0) Player.PackGrowUpVo.buyRecord[pack] = taken;
+        var page = UIPage.ShowPage<PackGrowUpPage>()!;
+        Assert.Equal(expected, Shown(Cells(page).Single(c => c.pack!.GetId() == pack)));
+    }
+
+    [Fact]
+    public void TheFreeButton_TakesThePack_AndItsCellShowsDone()
+    {
+        Event("e", Now - 10, Now + 1000);
+        Restart();
+        Mgr.ChooseCard(1);
+        var page = UIPage.ShowPage<PackGrowUpPage>()!;
+        var free = Cells(page).Single(c => c.pack!.GetId() == "1");
+        free.OnFreeClicked();
+        Assert.Equal(10, Rewards.Diamonds());
+        Assert.Equal("Done ''", Shown(free));
+    }
+
+    [Fact]
+    public void ThePicker_ListsTheSCardsInOrder_MarksOneAtATime_AndChoosesAfterTheQuestion()
+    {
+        Event("e", Now - 10, Now + 1000);
+        Restart();
+        var page = UIPage.ShowPage<PackGrowUpPage>()!;
+        page.OnCardClicked();
+        var picker = UIPage.GetPage<PackGrowUpChooseCardDialog>()!;
+        var cells = picker.grid!.VisibleCells<PackGrowUpChooseCardItem>().ToList();
+        Assert.Equal([3, 1, 2], cells.Select(c => c.card!.GetId()));
+
+        cells[0].OnItemClicked();
+        cells[1].OnItemClicked();
+        Assert.Equal([false, true, false], cells.Select(c => c.chooseGo!.ActiveSelf));
+
+        cells[1].OnChooseClicked();
+        ConfirmDialog.dialog!.ClosePage(false);
+        Assert.Null(Mgr.GetChooseCard());
+        cells[1].OnChooseClicked();
+        ConfirmDialog.dialog!.ClosePage(true);
+
+        Assert.Equal(1, Mgr.GetChooseCard()!.GetId());
+        Assert.False(picker.isActived);
+        Assert.Equal((true, 1), (page.cardItem!.Node.ActiveSelf, page.cardItem.GetId()));
     }
 }

@@ -151,4 +151,28 @@ public sealed class LoginPackTests : PackScope
         Assert.False(Mgr.Buy(null));
         Assert.True(Mgr.IsCanClaimReward());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABuyCompletedWhileStopped_KeepsThePackBought_WhenItsOfferEndedBeforeTheRestart(bool nextRowFits)
+    {
+        Row("l", Now - 10, Now + 100);
+        if (nextRowFits) Row("m", Now + 50, Now + 86400);
+        Restart();
+        Assert.True(Mgr.Buy(null));
+        Store.CompleteUnheard();
+
+        // At the restart "l" has ended unbought (and "m" would be assigned in its place).
+        ClockNow.AdvanceSeconds(101);
+        Kill();
+        Frames(0.5f);
+        Kill();
+        Frames(0.5f);
+
+        Assert.Equal(("l", true), (Vo.id, Vo.isBuyTag));
+        Assert.True(Mgr.IsCanClaimReward());
+        Mgr.ClaimReward();
+        Assert.Equal(300, Rewards.Diamonds());
+    }
 }

@@ -76,6 +76,32 @@ public sealed class PackPageTests : PackScope
         Assert.True(item.GrantedDiamonds > ShopMgr.purchaseDiamonds[0].rewardDiamond);
     }
 
+    [Theory]
+    // the voucher claimed, seconds past its offer, factor the shop's cell grants
+    [InlineData(false, 0, 1.5f)]
+    [InlineData(true, 0, 1.5f)]
+    [InlineData(false, 3601, 1f)]
+    public void TheShopsDiamondCells_GrantTheFactorWhileAVoucherRuns_ClaimedOrNot(bool claimed, int later, float factor)
+    {
+        PackDiamondVoucherCfgMgr.Instance.mDict["v"] = new PackDiamondVoucherCfg
+        {
+            id = "v", diamondOffer = 1.5f, startStage = 3, endStage = 99, startTime = (int)(Now - 10), endTime = (int)(Now + 86400), overSec = 3600,
+        };
+        Stage = 5;
+        Restart();
+        if (claimed) Game.packDiamondMgr.ClaimVoucher();
+        ClockNow.AdvanceSeconds(later);
+        var group = PurchaseDiamondGroup.Create(new Node("ShopBody"));
+        group.Show();
+        var before = Player.Diamond;
+
+        group.items[0].OnBuyClicked();
+        Store.Complete();
+        Frames(0.3f);
+
+        Assert.Equal(ShopMgr.DiamondsWithFactor(ShopMgr.purchaseDiamonds[0].rewardDiamond, factor), Player.Diamond - before);
+    }
+
     [Fact]
     public void ChooseDialog_ACardListAndAPropList_SwapTheirTitleOnTheListButton_AndAChoiceClosesIt()
     {
@@ -91,10 +117,12 @@ public sealed class PackPageTests : PackScope
         List<List<RewardData>> lists = [[new RewardData(120001, 1, 50)], [new RewardData(1002, 20, 0)]];
         var dialog = UIPage.ShowPage<PackDiyChooseDialog>(lists)!;
         Assert.Equal((PackDiyChooseDialog.CardTitleKey, 2), (dialog.titleKey, dialog.toggleCount));
+        Assert.Same(dialog.gridAdapterCard, dialog.ShownGrid);
 
         dialog.OnChangeClicked();
         Assert.Equal(PackDiyChooseDialog.PropTitleKey, dialog.titleKey);
-        dialog.OnChooseClicked(0);
+        Assert.False(dialog.gridAdapterCard!.Node.ActiveSelf);
+        dialog.gridAdapter!.CellOf<PackDiyChooseItem>(0)!.OnChooseClicked();
 
         Assert.Equal(1002, pack.GetRewardData(0)!.propType);
         Assert.False(dialog.isActived);

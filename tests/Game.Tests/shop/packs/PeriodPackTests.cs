@@ -128,6 +128,24 @@ public sealed class PeriodPackTests : PackScope
         Assert.Equal(1, Player.PackPeriodVo.datas[4].buyTimes);
     }
 
+    [Fact]
+    public void ABuyCompletedWhileStopped_IsGrantedAlso_WhenItsCellWentOnToTheReplacementRowAtTheRestart()
+    {
+        Buy("1");
+        Assert.True(Mgr.Buy(Mgr.GetPack("1")!, [new RewardData(1002, 11, 0)], null));
+        Store.CompleteUnheard();
+
+        // The store answers after midnight: the cell resets onto row "10" before the grant runs.
+        At(2026, 6, 4, 0, 0, 1);
+        Kill();
+        Frames(0.5f);
+        Kill();
+        Frames(0.5f);
+
+        Assert.Equal(10 + 11, Rewards.Diamonds());
+        Assert.Equal(("10", 0), (Player.PackPeriodVo.datas[0].id, Player.PackPeriodVo.datas[0].buyTimes));
+    }
+
     [Theory]
     [InlineData(2, 0, 0, 0)]
     [InlineData(3, 3, 0, 0)]

@@ -1,0 +1,8 @@
+namespace CorsairIsles.Backend;
+
+public enum PauseChange
+{
+    None,
+    Paused,
+    Resumed,
+}

@@ -1,0 +1,9 @@
+namespace CorsairIsles.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace CorsairIsles.Engine;
+
+public enum GridAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,9 @@
+namespace CorsairIsles.Engine;
+
+public enum GridCorner
+{
+    UpperLeft,
+    UpperRight,
+    LowerLeft,
+    LowerRight,
+}

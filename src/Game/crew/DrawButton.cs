@@ -1,0 +1,9 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>The parts of a draw button made by <see cref="RecruitUi.MakeDrawButton"/>.</summary>
+public sealed record DrawButton(Button Button, Image Icon, Text Open, Text Count)
+{
+    public Node Group => Button.Node;
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Core;
+using Xunit.Abstractions;
+
+namespace CorsairIsles.Tests.Tutorial;
+
+/// <summary>
+/// A headless game played through the app's frame loop by a player who does what the guide says: every guide
+/// line is tapped through on the overlay, every arrow's target is tapped through the event system at its place
+/// on the screen (so a target covered by anything fails the walk), and while the guide is silent the player
+/// makes its own moves (<see cref="Play"/>).
+/// </summary>
+public abstract class GuideWalk : IDisposable
+{
+    protected const float Step = 0.05f;
+
+    protected readonly RegistryScope scope = new(recording: false);
+    protected readonly HeadlessHost host;
+    protected readonly ITestOutputHelper output;
+    protected readonly List<string> notes = [];
+    protected readonly List<string> taps = [];
+    private readonly string previousLanguage = Seting.Language;
+
+    /// <summary>The farthest an arrow at rest stood from its target: screen pixels from a map target's centre, canvas units outside a page target.</summary>
+    protected float farthestArrow;
+
+    /// <summary>The key of that arrow.</summary>
+    protected string farthestKey = "";
+
+    /// <summary>The most arrows seen at rest at one time.</summary>
+    protected int mostArrowsAtOnce;
+
+    protected GuideWalk(ITestOutputHelper output, int seed)
+    {
+        this.output = output;
+        // The map's walkers, carriers, surprise rewards and the battles draw from the game's random source: the
+        // same draws whatever ran before.
+        Tools.SetRandomSeed(seed);
+        GuideMgr.Instance.ResetForTests();
+        GuideContent.Current = null;
+        GuideMgr.StepShown = s => notes.Add(s.note);
+        // Real time moves with the frames, not the machine's clock: a busy machine must not turn a tap into a hold.
+        var realtime = new ManualRealtime();
+        Time.Reset(realtime);
+        host = new HeadlessHost(scope.Scene, realtime) { Services = CoreServices.Tick };
+    }
+
+    public virtual void Dispose()
+    {
+        host.Dispose();
+        GuideMgr.StepShown = null;
+        GuideMgr.Instance.ResetForTests();
+        GuideMgr.Uninstall();
+        GuideContent.Current = null;
+        Seting.Language = previousLanguage;
+        ConfigManager.ClearTables();
+        Localization.Reset();
+        AudioMgr.Reset();
+        TipMgr.Reset();
+        Time.Reset();
+        scope.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Runs the loading screen into the game; <paramref name="beforeEntering"/> runs once the save is loaded.</summary>
+    protected void EnterGame(Action? beforeEntering = null)
+    {
+        var node = new Node("Loading");
+        scope.Scene.Add(node);
+        LoadingScreen.Create(node);
+        var loaded = false;
+        for (var i = 0; i < 400 && !Game.IsEnteredGame; i++)
+        {
+            host.RunFrame(Step);
+            if (!loaded && Game.user.isLoaded)
+            {
+                loaded = true;
+                beforeEntering?.Invoke();
+            }
+        }
+        Assert.True(Game.IsEnteredGame);
+    }
+
+    protected void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += Step) host.RunFrame(Step);
+    }
+
+    protected void TapScreen(Vector2 screen)
+    {
+        host.Pointer(screen, true, Step);
+        host.Pointer(screen, false, Step);
+    }
+
+    protected static Camera MapCamera => Game.cameraController!.GetComponent<Camera>()!;
+
+    /// <summary>Arrow targets whose tap landed on something else first (what covered them).</summary>
+    protected readonly List<string> covered = [];
+
+    protected void TapUi(Node node, string what)
+    {
+        taps.Add(what);
+        var screen = Canvas.WorldToScreen(node.Transform.Position);
+        if (EventSystem.Current?.RaycastUI(screen, out var hit) == true && hit.Node is { } top
+            && !top.IsChildOf(node) && !node.IsChildOf(top) && top.GetComponentInParent<Button>() != node.GetComponentInParent<Button>())
+            covered.Add($"{what}: {node.Name} under {top.Parent?.Parent?.Name}/{top.Parent?.Name}/{top.Name}");
+        TapScreen(screen);
+    }
+
+    protected void TapWorld(Vector2 world, string what)
+    {
+        taps.Add(what);
+        TapScreen(MapCamera.WorldToScreen(world));
+    }
+
+    protected static bool Tappable(Node node) =>
+        node.ActiveInHierarchy && (node.GetComponentInParent<Button>() != null || OnMap(node));
+
+    /// <summary>Whether an arrow on a building's overlay has its tip on the building (else it marks where a bubble will come).</summary>
+    private static bool TipOnBuilding(GuideArrow arrow, Node overlay) =>
+        overlay.GetComponentInParent<BuildingView>()?.Node.GetComponent<RectCollider2D>()?.OverlapPoint(arrow.Transform.Position) == true;
+
+    /// <summary>A map button, or a building's overlay (a tap there lands on the building).</summary>
+    protected static bool OnMap(Node node) => node.GetComponent<PlatformClick>() != null || node.GetComponent<BuildingInfoView>() != null;
+
+    protected static BuildingView View(int index) => Game.islandMgr.islandView!.GetBuildingViewByIndex(index)!;
+
+    protected static Vector2 BuildingTapPoint(BuildingView view)
+    {
+        var collider = view.Node.GetComponent<RectCollider2D>()!;
+        return view.Transform.TransformPoint(collider.Offset);
+    }
+
+    /// <summary>One move: the guide's line or arrow when it has one, else a player's move; false when there was nothing to do.</summary>
+    protected bool Move()
+    {
+        var dialog = GuideMgr.guideDialog;
+        if (dialog != null && dialog.Node.ActiveSelf && dialog.curConversation is { IsSliding: false })
+        {
+            taps.Add("line");
+            TapScreen(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+            return true;
+        }
+        if (GuideMgr.Instance.IsGuideing) return false;
+        mostArrowsAtOnce = Math.Max(mostArrowsAtOnce, AllArrows().Count(AtRest));
+        if (ShownArrow() is { } arrow)
+        {
+            var key = arrow.guideType;
+            var entry = arrow.guidePosInfo.FirstOrDefault(i => i.guideKey == key && i.target != null && Tappable(i.target.Node)
+                && (i.target.Node.GetComponent<BuildingInfoView>() == null || TipOnBuilding(arrow, i.target.Node)));
+            // Pointing at a bubble still filling: wait for it.
+            if (entry == null && arrow.guidePosInfo.Any(i => i.guideKey == key && i.target?.Node.GetComponent<PlatformClick>() != null)) return false;
+            if (entry == null) return Play();
+            var target = entry.target!.Node;
+            var world = OnMap(target);
+            Vector2 Screen(Vector2 at) => world ? MapCamera.WorldToScreen(at) : Canvas.WorldToScreen(at);
+            // The arrow stands where its target is, on the screen too (not left behind by a sliding panel).
+            // The arrow's tip stands on its target: on a building (checked above), near a map button's centre, on a
+            // page on or at the edge of the target's rectangle (a big banner inside it, a button from just above).
+            var away = target.GetComponent<BuildingInfoView>() != null ? 0
+                : world ? Vector2.Distance(Screen(arrow.Transform.Position), Screen(target.Transform.Position))
+                : OutsideBy(arrow.Transform.Position, target.Transform.WorldRect);
+            if (away > farthestArrow) (farthestArrow, farthestKey) = (away, key);
+            // A building is tapped where the arrow's tip stands on it; its overlay is no control of its own.
+            if (target.GetComponent<BuildingInfoView>() != null) TapWorld(arrow.Transform.Position, "arrow " + key);
+            else if (world) TapWorld(target.Transform.Position, "arrow " + key);
+            else TapUi(target, "arrow " + key);
+            return true;
+        }
+        // An arrow still dropping in: look where it lands first.
+        if (AllArrows().Any(a => a.guideType.Length > 0 && (a.delayTween is { IsActive: true } || a.Node.ActiveInHierarchy))) return false;
+        return Play();
+    }
+
+    private static float OutsideBy(Vector2 point, Rect rect) =>
+        Vector2.Distance(point, Vector2.Clamp(point, rect.Min, rect.Max));
+
+    /// <summary>The player's own move while the guide is silent; false when there was nothing to do.</summary>
+    protected abstract bool Play();
+
+    protected IEnumerable<GuideArrow> AllArrows() => scope.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<GuideArrow>(includeInactive: true));
+
+    /// <summary>An arrow on screen at rest (its drop-in done), the last shown first.</summary>
+    protected GuideArrow? ShownArrow()
+    {
+        if (GuideArrow.curGuideArrow is { } current && AtRest(current)) return current;
+        return AllArrows().FirstOrDefault(AtRest);
+    }
+
+    protected static bool AtRest(GuideArrow arrow) =>
+        arrow.Node.ActiveInHierarchy && arrow.guideType.Length > 0 && Vector2.Distance(arrow.Transform.LocalScale, Vector2.One) < 1e-3f;
+
+    /// <summary>Errors logged during the walk, but for pages this build has no template for.</summary>
+    protected IEnumerable<string> Errors =>
+        scope.LogLines.Lines.Where(l => l.Level >= LogLevel.Error && !l.Message.Contains("no page template at", StringComparison.Ordinal)).Select(l => l.Message);
+}

@@ -21,7 +21,15 @@ public static class DeadSubscribers
     /// <summary>One line per dead subscription: "ModelType.event <- ComponentType.Method".</summary>
     public static List<string> Find()
     {
-        var found = new List<string>();
+        var lines = FindAll().Select(d => d.Line).ToList();
+        lines.Sort(StringComparer.Ordinal);
+        return lines;
+    }
+
+    /// <summary>Each dead subscription with the model holding it, so two lists can be told apart by model.</summary>
+    public static List<(ModelBase Model, EventCallback Callback, string Line)> FindAll()
+    {
+        var found = new List<(ModelBase, EventCallback, string)>();
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var assembly in new[] { typeof(Node).Assembly, typeof(Game).Assembly })
         {
@@ -38,7 +46,6 @@ public static class DeadSubscribers
                 }
             }
         }
-        found.Sort(StringComparer.Ordinal);
         return found;
     }
 
@@ -48,7 +55,7 @@ public static class DeadSubscribers
         catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>(); }
     }
 
-    private static void Walk(object? value, int depth, HashSet<object> seen, List<string> found)
+    private static void Walk(object? value, int depth, HashSet<object> seen, List<(ModelBase, EventCallback, string)> found)
     {
         if (value == null || depth > MaxDepth) return;
         var type = value.GetType();
@@ -83,7 +90,7 @@ public static class DeadSubscribers
 
     private static bool IsPlain(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || t.IsValueType && t.Assembly != typeof(Game).Assembly && t.Assembly != typeof(Node).Assembly;
 
-    private static void Check(ModelBase model, List<string> found)
+    private static void Check(ModelBase model, List<(ModelBase, EventCallback, string)> found)
     {
         if (Observers.GetValue(model) is not Dictionary<string, List<EventCallback>> observers) return;
         foreach (var (name, list) in observers)
@@ -91,7 +98,7 @@ public static class DeadSubscribers
             foreach (var callback in list)
             {
                 if (DeadOwner(callback.Target) is { } dead)
-                    found.Add($"{model.GetType().Name}.{name} <- {dead.GetType().Name}.{callback.Method.Name}");
+                    found.Add((model, callback, $"{model.GetType().Name}.{name} <- {dead.GetType().Name}.{callback.Method.Name}"));
             }
         }
     }

@@ -3,10 +3,10 @@ using CorsairIsles.Engine;
 namespace CorsairIsles.Tests.Core;
 
 /// <summary>
-/// The registry's managers live for the whole process, while a start-up's pages and map go with their scene.
-/// A view destroyed that way (without being hidden or cleared first) must let go of the managers, or the next
-/// start-up on the same registry finds it still reacting: a dead task panel put its finish prompts over the
-/// live screen's buttons.
+/// The registry's managers outlive a start-up's pages and map, which may go all at once with their scene. A view
+/// destroyed that way (without being hidden or cleared first) must let go of the managers, or the next start-up
+/// on the same registry finds it still reacting: a dead task panel put its finish prompts over the live screen's
+/// buttons.
 /// </summary>
 public sealed class StartUpTeardownTests
 {
@@ -17,32 +17,33 @@ public sealed class StartUpTeardownTests
     /// <summary>The home screen (task panel, top bar, map), and with the shop or the captain's room open on it.</summary>
     [Theory]
     [MemberData(nameof(Screens))]
-    public void StartUpThenSceneGone_LeavesNoDestroyedViewSubscribedToAModel(string screen)
+    public void StartUpThenScreenGone_LeavesNoDestroyedViewSubscribedToAModel(string screen)
     {
-        var before = DeadSubscribers.Find();
+        using var scope = new Scope();
+        // What earlier tests left on their own managers is not this test's.
+        var before = DeadSubscribers.FindAll();
 
-        bool opened;
-        using (var scope = new Scope())
-        {
-            scope.Start();
-            if (screen == nameof(ShopPage)) UIPage.ShowPage<ShopPage>();
-            if (screen == nameof(CaptainRoomPage)) UIPage.ShowPage<CaptainRoomPage>();
-            scope.Frames(40);
-            opened = screen == "home" ? UIPage.GetPage<TaskPage>()?.isActive() == true : UIPage.allPages.TryGetValue(screen, out var page) && page.isActive();
-        }
-        var after = DeadSubscribers.Find();
+        scope.Start();
+        if (screen == nameof(ShopPage)) UIPage.ShowPage<ShopPage>();
+        if (screen == nameof(CaptainRoomPage)) UIPage.ShowPage<CaptainRoomPage>();
+        scope.Frames(40);
+        var opened = screen == "home" ? UIPage.GetPage<TaskPage>()?.isActive() == true : UIPage.allPages.TryGetValue(screen, out var page) && page.isActive();
+        scope.DropScreen();
+        var left = DeadSubscribers.FindAll()
+            .Where(d => !before.Any(b => ReferenceEquals(b.Model, d.Model) && b.Callback == d.Callback))
+            .Select(d => d.Line);
 
         Assert.True(opened);
-        foreach (var line in before) after.Remove(line);
-        Assert.Empty(after);
+        Assert.Empty(left);
     }
 
     [Fact]
     public void SecondStartUp_OnTheSameRegistry_ShowsOnlyItsOwnFinishPrompts()
     {
-        StartAndPlay(out _);
-
         using var scope = new Scope();
+        scope.Start();
+        scope.DropScreen();
+
         scope.Start();
         var task = Game.islandMgr.taskManager.Tasks[0];
         task.IsCanShowFinishPrompt = true;
@@ -53,14 +54,7 @@ public sealed class StartUpTeardownTests
         Assert.Single(UIRoot.Instance.taskFinishRoot.Node.GetComponentsInChildren<TaskFinishItemView>());
     }
 
-    private static void StartAndPlay(out bool fullyStarted)
-    {
-        using var scope = new Scope();
-        scope.Start();
-        fullyStarted = Game.IsEnteredGame && UIPage.GetPage<TaskPage>()?.isActive() == true && Game.islandMgr.islandView != null;
-    }
-
-    /// <summary>A registry scope with the app's frame loop and an empty tutorial.</summary>
+    /// <summary>A registry scope (one set of managers for its life) with the app's frame loop and an empty tutorial.</summary>
     private sealed class Scope : IDisposable
     {
         private readonly RegistryScope registry = new(recording: false);
@@ -79,10 +73,20 @@ public sealed class StartUpTeardownTests
             registry.Scene.Add(node);
             LoadingScreen.Create(node);
             for (var i = 0; i < 400 && !Game.IsEnteredGame; i++) host.RunFrame(Frame);
+            Assert.True(Game.IsEnteredGame);
             host.RunFrames(100, Frame);
         }
 
         public void Frames(int count) => host.RunFrames(count, Frame);
+
+        /// <summary>Everything on screen goes at once, as with its scene: pages shown, map loaded; the registry stays.</summary>
+        public void DropScreen()
+        {
+            for (var i = registry.Scene.Roots.Count - 1; i >= 0; i--) Component.DestroyImmediate(registry.Scene.Roots[i]);
+            Game.ResetRun();
+            UIPage.Reset();
+            Game.user = registry.NewUser();
+        }
 
         public void Dispose()
         {

@@ -709,9 +709,10 @@ def gen_recruiting():
 
 def recruit_activity_milestones():
     """The score activity's 18 milestones: three steps of six boxes, thresholds ascending, the last box of a step the best."""
-    points = [20, 60, 120, 200, 320, 500,
-              650, 800, 1000, 1250, 1500, 1800,
-              2100, 2500, 3000, 3600, 4300, 5000]
+    # Spread so the boxes on the score strip (placed by threshold) stand apart.
+    points = [80, 170, 250, 330, 410, 500,
+              700, 900, 1100, 1300, 1550, 1800,
+              2300, 2800, 3300, 3800, 4400, 5000]
     props, nums, params = [], [], []
     for step in range(3):
         props += [DIAMOND, NORMAL_TICKET, BOX, PREMIUM_TICKET, 100001, BOX]

@@ -129,7 +129,8 @@ public sealed class Text : Graphic
     {
         var settings = Settings();
         var measurer = TextMeasure.Current;
-        if (ReferenceEquals(builtText, value) && builtSettings == settings && ReferenceEquals(builtMeasurer, measurer)) return;
+        // The same words set again (a label refreshed from its model) keep their layout.
+        if (string.Equals(builtText, value, StringComparison.Ordinal) && builtSettings == settings && ReferenceEquals(builtMeasurer, measurer)) return;
         layout.Build(value, settings, measurer);
         builtText = value;
         builtSettings = settings;

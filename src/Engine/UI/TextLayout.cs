@@ -33,8 +33,10 @@ public sealed class TextLayout
 
     public void Build(string? text, in TextLayoutSettings settings, ITextMeasurer measurer)
     {
-        ParseTags(text ?? "", settings.RichText, settings.Color);
-        PlainText = plain.ToString();
+        text ??= "";
+        ParseTags(text, settings.RichText, settings.Color);
+        // Tags and carriage returns are only ever taken out: a text that kept its length is its own plain text.
+        PlainText = plain.Length == text.Length ? text : plain.ToString();
 
         var size = settings.FontSize;
         if (settings.BestFit && settings.Size.X > 0 && settings.Size.Y > 0)

@@ -203,27 +203,66 @@ public sealed class BattleStageItem : Component
     {
         ArgumentNullException.ThrowIfNull(role);
         ArgumentNullException.ThrowIfNull(death);
-        var holder = role.Node.Parent!.Transform;
-        holder.KillTweens();
-        var start = moveRange.Start + Tools.RandomRange(0, 200);
-        var end = moveRange.End + Tools.RandomRange(-50, 50);
-        holder.AnchoredPosition = new Vector2(start, holder.AnchoredPosition.Y);
-        role.Node.SetActive(true);
-        death.Node.SetActive(false);
-        role.AnimationState.SetAnimation(0, "zou", true);
-        holder.TweenAnchorPos(new Vector2(end, holder.AnchoredPosition.Y), (start - end) / speed).SetEase(Ease.Linear).OnComplete(() =>
+        if (!walks.TryGetValue(role, out var walk) || walk.Death != death) walks[role] = walk = new EnemyWalk(this, role, death);
+        walk.Begin(moveRange, speed);
+    }
+
+    private readonly Dictionary<SkeletonGraphic, EnemyWalk> walks = [];
+
+    /// <summary>An enemy's endless walk on the panel; its steps' callbacks are made once, so the loop allocates nothing.</summary>
+    private sealed class EnemyWalk
+    {
+        private readonly BattleStageItem item;
+        private readonly SkeletonGraphic role;
+        private readonly Transform holder;
+        private readonly Action onArrived;
+        private readonly Action onDrifted;
+        private (float Start, float End) range;
+        private float speed;
+        private float start;
+        private float end;
+
+        public EnemyWalk(BattleStageItem item, SkeletonGraphic role, SkeletonGraphic death)
+        {
+            this.item = item;
+            this.role = role;
+            Death = death;
+            holder = role.Node.Parent!.Transform;
+            onArrived = Arrived;
+            onDrifted = Drifted;
+        }
+
+        public SkeletonGraphic Death { get; }
+
+        public void Begin((float Start, float End) moveRange, float walkSpeed)
+        {
+            range = moveRange;
+            speed = walkSpeed;
+            holder.KillTweens();
+            start = range.Start + Tools.RandomRange(0, 200);
+            end = range.End + Tools.RandomRange(-50, 50);
+            holder.AnchoredPosition = new Vector2(start, holder.AnchoredPosition.Y);
+            role.Node.SetActive(true);
+            Death.Node.SetActive(false);
+            role.AnimationState.SetAnimation(0, "zou", true);
+            holder.TweenAnchorPos(new Vector2(end, holder.AnchoredPosition.Y), (start - end) / speed).SetEase(Ease.Linear).OnComplete(onArrived);
+        }
+
+        private void Arrived()
         {
             role.Node.SetActive(false);
-            death.Node.SetActive(true);
-            death.AnimationState.SetAnimation(0, "siwang", false);
-            var drift = Math.Abs(100 / speedPerSecond.X);
-            holder.TweenAnchorPos(new Vector2(end - 100, holder.AnchoredPosition.Y), drift).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                holder.KillTweens();
-                holder.AnchoredPosition = new Vector2(start, holder.AnchoredPosition.Y);
-                MoveFight(role, death, moveRange, speed);
-            });
-        });
+            Death.Node.SetActive(true);
+            Death.AnimationState.SetAnimation(0, "siwang", false);
+            var drift = Math.Abs(100 / item.speedPerSecond.X);
+            holder.TweenAnchorPos(new Vector2(end - 100, holder.AnchoredPosition.Y), drift).SetEase(Ease.Linear).OnComplete(onDrifted);
+        }
+
+        private void Drifted()
+        {
+            holder.KillTweens();
+            holder.AnchoredPosition = new Vector2(start, holder.AnchoredPosition.Y);
+            Begin(range, speed);
+        }
     }
 
     protected override void Update()

@@ -181,7 +181,8 @@ public sealed class BattleSuccessDialog : UIPage
         var frame = dialog.Root;
         page.leftCannon = Cannon(frame, new Vector2(-400, 560), false);
         page.rightCannon = Cannon(frame, new Vector2(400, 560), true);
-        var rudder = UiBuilder.Rect(frame, "Rudder", new Vector2(150, 150), new Vector2(0, 640));
+        // The wheel turns above the title ribbon; its spokes (95 from the hub) stay clear of the title.
+        var rudder = UiBuilder.Rect(frame, "Rudder", new Vector2(150, 150), new Vector2(0, 690));
         var wheel = rudder.AddComponent<Image>();
         wheel.Shape = ImageShape.Circle;
         wheel.Color = UiTheme.WoodLight;

@@ -78,6 +78,16 @@ public sealed class DebugBattlePlayer : Component
             run.battleData = null;
             run.challengeBattleData = null;
         }
+        // The builder's task records carry made-up task ids, which the task panel would show as raw text keys;
+        // without records the game starts each island's lines from their first positions.
+        foreach (var island in vo.islandVos.Values)
+        {
+            island.taskGroupVo.taskVos.Clear();
+            island.taskGroupVo.dictTaskLineProgress.Clear();
+            island.taskGroupVo.taskCompletedCount = 0;
+        }
+        // A player that far on has seen every "new function" prompt; one would cover the pages looked at.
+        foreach (var func in Enum.GetValues<FuncType>()) vo.recordStatus[func.ToString()] = 1;
         var mode = requestedMode ?? Mode;
         if (DebugBattleTab.IsTabMode(mode)) DebugBattleTab.PrepareSave(vo, mode);
         store.SetString(id, SaveJson.Serialize(vo));

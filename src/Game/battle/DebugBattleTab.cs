@@ -16,6 +16,7 @@ public sealed class DebugBattleTab(string mode, int speed, int seed)
 
     private float time;
     private int next;
+    private (float At, Action Step)[]? steps;
     private float resultSeen = -1;
 
     public static bool IsTabMode(string mode) =>
@@ -48,24 +49,24 @@ public sealed class DebugBattleTab(string mode, int speed, int seed)
     public void Update(float dt)
     {
         time += dt;
-        switch (mode)
-        {
-            case "list": Run([(0.5f, OpenTab)]); break;
-            case "preview": Run([(0.5f, OpenTab), (1.0f, Preview)]); break;
-            case "teams": Run([(0.5f, OpenTab), (1.0f, () => UIPage.GetPage<BattleListPage>()?.OnTeamClicked())]); break;
-            case "prepare": Run([(0.5f, OpenTab), (1.0f, Preview), (1.6f, ConfirmPreview)]); break;
-            case "victory":
-            case "defeat": Run([(0.5f, OpenTab), (1.0f, Preview), (1.6f, ConfirmPreview), (4.2f, Fight)]); break;
-            case "instant": Run([(0.5f, OpenTab), (1.0f, OpenInstant), (2.0f, RunInstant)]); break;
-            case "conquest":
-                Run([(0.5f, OpenUnlockDialog), (1.5f, ConquestFight), (4.6f, Fight)]);
-                CollectVictory();
-                break;
-            // The conquest held at its unlock dialog, and at its victory dialog.
-            case "conquest-dialog": Run([(0.5f, OpenUnlockDialog)]); break;
-            case "conquest-victory": Run([(0.5f, OpenUnlockDialog), (1.5f, ConquestFight), (4.6f, Fight)]); break;
-        }
+        Run(steps ??= StepsOf(mode));
+        if (mode == "conquest") CollectVictory();
     }
+
+    // The mode's timed steps, made once: the path runs every frame of the fight it shows.
+    private (float At, Action Step)[] StepsOf(string mode) => mode switch
+    {
+        "list" => [(0.5f, OpenTab)],
+        "preview" => [(0.5f, OpenTab), (1.0f, Preview)],
+        "teams" => [(0.5f, OpenTab), (1.0f, static () => UIPage.GetPage<BattleListPage>()?.OnTeamClicked())],
+        "prepare" => [(0.5f, OpenTab), (1.0f, Preview), (1.6f, ConfirmPreview)],
+        "victory" or "defeat" => [(0.5f, OpenTab), (1.0f, Preview), (1.6f, ConfirmPreview), (4.2f, Fight)],
+        "instant" => [(0.5f, OpenTab), (1.0f, OpenInstant), (2.0f, RunInstant)],
+        "conquest" or "conquest-victory" => [(0.5f, OpenUnlockDialog), (1.5f, ConquestFight), (4.6f, Fight)],
+        // The conquest held at its unlock dialog.
+        "conquest-dialog" => [(0.5f, OpenUnlockDialog)],
+        _ => [],
+    };
 
     private void Run((float At, Action Step)[] steps)
     {

@@ -35,8 +35,9 @@ public sealed class IslandCardItem : Component
         item.deathQualityProp = death;
         BattleIslandUi.Localized(death.Node, "Text", "IslandCardItem_dead", new Vector2(240, 70), Vector2.Zero, UiTheme.BodySize, UiTheme.Danger, UiTheme.LabelOutline);
         item.deathGo = death.Node;
-        var team = BattleIslandUi.Box(node, "InTeam", new Vector2(140, 44), new Vector2(-70, CellSize.Y / 2 - 26), UiTheme.Secondary, UiTheme.SecondaryEdge, 14);
-        BattleIslandUi.Localized(team.Node, "Text", "IslandCardItem_inteam", new Vector2(140, 44), Vector2.Zero, UiTheme.SmallSize - 6, Color.White);
+        // On the cell's top edge, above the card's role badge rather than over it.
+        var team = BattleIslandUi.Box(node, "InTeam", new Vector2(140, 36), new Vector2(-70, CellSize.Y / 2 - 2), UiTheme.Secondary, UiTheme.SecondaryEdge, 12);
+        BattleIslandUi.Localized(team.Node, "Text", "IslandCardItem_inteam", new Vector2(140, 36), Vector2.Zero, UiTheme.SmallSize - 6, Color.White);
         item.inBattleProp = team.Node;
         item.hpImg = BattleIslandUi.HpBar(node, "Hp", new Vector2(250, 30), new Vector2(0, -110));
         item.hpGo = item.hpImg.Node.Parent;

@@ -56,8 +56,13 @@ public sealed class CardShowItem : Component
         item.iconImg.RaycastTarget = false;
         item.cardTypeProp = PropBadge.Create(content, "CardType", PropBadge.ManagerTypes, 46, new Vector2(-Width / 2 + 30, Height / 2 - 30));
         item.contryProp = PropBadge.Create(content, "Contry", PropBadge.Countries, 46, new Vector2(Width / 2 - 30, Height / 2 - 30));
-        var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 80, 34), new Vector2(0, Height / 2 - 30));
+        // Between the two badges; a long country name shrinks rather than run under them.
+        var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 100, 34), new Vector2(0, Height / 2 - 30));
         item.contryNameText = UiBuilder.Label(contryName, "", UiTheme.SmallSize * 0.7f, Color.White, TextAnchor.MiddleCenter, 1.5f);
+        item.contryNameText.Wrap = false;
+        item.contryNameText.BestFit = true;
+        item.contryNameText.MinSize = 12;
+        item.contryNameText.MaxSize = UiTheme.SmallSize * 0.7f;
 
         var info = UiBuilder.Rect(content, "Info", new Vector2(Width, 70), new Vector2(0, -Height / 2 + 36));
         item.infoGo = info;

@@ -278,16 +278,17 @@ public sealed class CardsListPage : UIPage
         UiBuilder.Panel(body, UiTheme.Parchment, UiTheme.WoodLight, UiTheme.PanelRadius, 4);
 
         var top = PanelSize.Y / 2 - 90;
-        var count = UiBuilder.Rect(body, "Count", new Vector2(240, 80), new Vector2(-370, top));
+        // Count, filter and the two buttons in one row inside the body's edges, 20 apart.
+        var count = UiBuilder.Rect(body, "Count", new Vector2(220, 80), new Vector2(-370, top));
         UiBuilder.Panel(count, UiTheme.WoodDark, UiTheme.WoodDark, 20, 0).RaycastTarget = false;
-        var countLabel = UiBuilder.Rect(count, "Label", new Vector2(240, 80));
+        var countLabel = UiBuilder.Rect(count, "Label", new Vector2(220, 80));
         page.cardCountProp = UiBuilder.Label(countLabel, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline).Node.AddComponent<TextPropertySync>();
 
-        page.cardFilterDropdown = FilterDropdown(body, new Vector2(-60, top), page);
+        page.cardFilterDropdown = FilterDropdown(body, new Vector2(-100, top), page);
 
-        var exchange = UiBuilder.LocalizedButton(body, "ExchangeBtn", "CardsListPage_exchange", ButtonStyle.Primary, new Vector2(200, 90), new Vector2(200, top));
+        var exchange = UiBuilder.LocalizedButton(body, "ExchangeBtn", "CardsListPage_exchange", ButtonStyle.Primary, new Vector2(200, 90), new Vector2(160, top));
         exchange.OnClick.AddListener(page.OnExchangeClicked);
-        var swap = UiBuilder.LocalizedButton(body, "SwapBtn", "CardsListPage_swap", ButtonStyle.Secondary, new Vector2(200, 90), new Vector2(410, top));
+        var swap = UiBuilder.LocalizedButton(body, "SwapBtn", "CardsListPage_swap", ButtonStyle.Secondary, new Vector2(200, 90), new Vector2(380, top));
         swap.OnClick.AddListener(page.OnSwapClicked);
 
         var viewport = UiBuilder.Rect(body, "List", ListSize, new Vector2(0, -60));

@@ -101,6 +101,8 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
     private static void FillExtras()
     {
         Game.user.Stage = Math.Max(Game.user.Stage, ConstDefine.UnlockExchangeStarStage);
+        // That far on the daily log is open too; its start-up pop-up is not what these pages look at.
+        Game.signInMgr.IsCanAutoPopupSignIn = false;
         var bag = Game.bagMgr;
         int[] pieces = [1010, 1020, 2030, 2040, 3010, 3020, 4011, 4021, 4032, 5013, 5041, 6012];
         for (var i = 0; i < pieces.Length; i++) bag.AddBagProp((int)PropType.Equip, 1 + i % 4, pieces[i]);

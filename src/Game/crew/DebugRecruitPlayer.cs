@@ -55,6 +55,8 @@ public sealed class DebugRecruitPlayer : PacedDebugPlayer
     private void OpenShop(int stage)
     {
         Game.user.Stage = Math.Max(Game.user.Stage, stage);
+        // The daily log opens at that stage too; its start-up pop-up would cover the banner rows.
+        Game.signInMgr.IsCanAutoPopupSignIn = false;
         Game.recruitMgr.StageChange();
         Game.recruitAccumMgr.StageChange();
         host = DebugRecruitShopHost.Open();

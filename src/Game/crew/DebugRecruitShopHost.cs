@@ -48,7 +48,7 @@ public sealed class DebugRecruitShopHost : UIPage
         var page = UiBuilder.Page<DebugRecruitShopHost>(UIType.Normal);
         var shade = UiBuilder.Fill(page.Node, "Shade");
         shade.AddComponent<Image>().Color = HousePalette.SeaMid;
-        var frame = UiBuilder.Dialog(page.Node, "Shop", new Vector2(1040, 1500), null, new Vector2(0, 60));
+        var frame = UiBuilder.Dialog(page.Node, Localization.Get("function_shop"), new Vector2(1040, 1500), null, new Vector2(0, 60));
         page.accumView = RecruitAccumView.Create(frame.Body, new Vector2(0, 560));
         page.accumView.Node.SetActive(false);
         page.row0 = RecruitItemGroup.Create(frame.Body, new Vector2(0, 170));

@@ -27,9 +27,9 @@ public sealed class EquipSelectItem : Component
         var item = node.AddComponent<EquipSelectItem>();
         UiBuilder.Panel(node, UiTheme.WoodLight, UiTheme.WoodMid, 20, 3).RaycastTarget = false;
         item.equipItem = EquipItem.Create(node, new Vector2(-Width / 2 + 100, 0), 150);
-        item.nameText = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(420, 60), new Vector2(-60, 45)), "", UiTheme.BodySize, Color.White, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
-        item.powerText = UiBuilder.Label(UiBuilder.Rect(node, "Power", new Vector2(420, 50), new Vector2(-60, -10)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, 1.5f);
-        item.levelText = UiBuilder.Label(UiBuilder.Rect(node, "Level", new Vector2(420, 50), new Vector2(-60, -60)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, 1.5f);
+        item.nameText = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(400, 60), new Vector2(-40, 45)), "", UiTheme.BodySize, Color.White, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
+        item.powerText = UiBuilder.Label(UiBuilder.Rect(node, "Power", new Vector2(400, 50), new Vector2(-40, -10)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, 1.5f);
+        item.levelText = UiBuilder.Label(UiBuilder.Rect(node, "Level", new Vector2(400, 50), new Vector2(-40, -60)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, 1.5f);
         item.skillGo = UiBuilder.Rect(node, "Skill", new Vector2(40, 40), new Vector2(Width / 2 - 280, 45));
         UiBuilder.Panel(item.skillGo, UiTheme.Gold, UiTheme.GoldEdge, 8, 2).RaycastTarget = false;
         item.skillGo.SetActive(false);

@@ -293,10 +293,10 @@ public sealed class RecruitItem : Component
         var freeRoot = UiBuilder.Rect(node, "FreeRoot", new Vector2(Size.X - 30, 70), new Vector2(0, -Size.Y * 0.5f + 52));
         UiBuilder.Panel(freeRoot, UiTheme.WoodDark.WithAlpha(0.6f), UiTheme.WoodDark.WithAlpha(0), 30, 0).RaycastTarget = false;
         item.textFree = RecruitUi.Label(freeRoot, "FreeLeft", new Vector2(Size.X - 50, 56), Vector2.Zero, UiTheme.SmallSize, Color.White);
-        var freeMark = UiBuilder.ShadowedPanel(freeRoot, "FreeMark", new Vector2(150, 56), new Vector2(0, 68), UiTheme.Grass, Color.FromHex("#3E7A31"), 28);
+        var freeMark = UiBuilder.ShadowedPanel(freeRoot, "FreeMark", new Vector2(120, 52), new Vector2(88, 74), UiTheme.Grass, Color.FromHex("#3E7A31"), 28);
         UiBuilder.Localize(UiBuilder.Label(freeMark, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "RecruitFree_free");
         item.objFree = freeMark;
-        var video = UiBuilder.ShadowedPanel(freeRoot, "VideoMark", new Vector2(80, 56), new Vector2(0, 68), UiTheme.Danger, UiTheme.DangerEdge, 28);
+        var video = UiBuilder.ShadowedPanel(freeRoot, "VideoMark", new Vector2(80, 52), new Vector2(88, 74), UiTheme.Danger, UiTheme.DangerEdge, 28);
         var play = UiBuilder.Rect(video, "Play", new Vector2(30, 30));
         var tri = play.AddComponent<Image>();
         tri.Shape = ImageShape.Circle;
@@ -308,9 +308,10 @@ public sealed class RecruitItem : Component
         item.objFreeTime = freeTime;
         item.objFreeRoot = freeRoot;
 
-        var stipulate = UiBuilder.ShadowedPanel(node, "StipulateRoot", new Vector2(240, 52), new Vector2(0, Size.Y * 0.5f - 110), UiTheme.Danger, UiTheme.DangerEdge, 26);
-        IslandUi.ClockIcon(stipulate, "Clock", new Vector2(-95, 0), 40);
-        item.textStipulateTime = RecruitUi.Label(stipulate, "Text", new Vector2(180, 46), new Vector2(18, 0), UiTheme.SmallSize - 4, Color.White);
+        // Left of the draw-count badge at the top right, so neither covers the other.
+        var stipulate = UiBuilder.ShadowedPanel(node, "StipulateRoot", new Vector2(210, 52), new Vector2(-45, Size.Y * 0.5f - 110), UiTheme.Danger, UiTheme.DangerEdge, 26);
+        IslandUi.ClockIcon(stipulate, "Clock", new Vector2(-82, 0), 40);
+        item.textStipulateTime = RecruitUi.Label(stipulate, "Text", new Vector2(160, 46), new Vector2(20, 0), UiTheme.SmallSize - 4, Color.White);
         item.objStipulateRoot = stipulate;
         item.objAccum.SetAsLastSibling();
         return item;

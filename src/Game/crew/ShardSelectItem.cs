@@ -40,17 +40,18 @@ public sealed class ShardSelectItem : Component
         item.bagItem = BagItem.Create(node, new Vector2(-Width / 2 + 90, 0), 140);
         item.desText = UiBuilder.Paragraph(node, "Des", "", new Vector2(290, 120), new Vector2(-125, 10), UiTheme.SmallSize - 4);
         item.shardCountText = UiBuilder.Label(UiBuilder.Rect(node, "ShardCount", new Vector2(100, 50), new Vector2(-Width / 2 + 190, -55)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 1.5f);
-        var small = new Vector2(76, 70);
-        item.sub5Btn = UiBuilder.Button(node, "Sub5", "-5", ButtonStyle.Secondary, small, new Vector2(70, 0));
+        // Five controls in a row with a small gap each, the last one inside the row's right edge.
+        var small = new Vector2(72, 70);
+        item.sub5Btn = UiBuilder.Button(node, "Sub5", "-5", ButtonStyle.Secondary, small, new Vector2(60, 0));
         item.sub5Btn.OnClick.AddListener(item.OnSub5Clicked);
-        item.subBtn = UiBuilder.Button(node, "Sub", "-", ButtonStyle.Secondary, small, new Vector2(150, 0));
+        item.subBtn = UiBuilder.Button(node, "Sub", "-", ButtonStyle.Secondary, small, new Vector2(138, 0));
         item.subBtn.OnClick.AddListener(item.OnSubClicked);
-        var box = UiBuilder.Rect(node, "Count", new Vector2(100, 70), new Vector2(240, 0));
+        var box = UiBuilder.Rect(node, "Count", new Vector2(100, 70), new Vector2(228, 0));
         UiBuilder.Panel(box, UiTheme.WoodDark, UiTheme.WoodDark, 14, 0).RaycastTarget = false;
         item.countText = UiBuilder.Label(box, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 1.5f);
-        item.addBtn = UiBuilder.Button(node, "Add", "+", ButtonStyle.Secondary, small, new Vector2(330, 0));
+        item.addBtn = UiBuilder.Button(node, "Add", "+", ButtonStyle.Secondary, small, new Vector2(318, 0));
         item.addBtn.OnClick.AddListener(item.OnAddClicked);
-        item.maxBtn = UiBuilder.LocalizedButton(node, "Max", "CardDetailDialog_max", ButtonStyle.Secondary, small, new Vector2(405, 0));
+        item.maxBtn = UiBuilder.LocalizedButton(node, "Max", "CardDetailDialog_max", ButtonStyle.Secondary, small, new Vector2(398, 0));
         item.maxBtn.OnClick.AddListener(item.OnMaxClicked);
         return item;
     }

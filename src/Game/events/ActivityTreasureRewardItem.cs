@@ -25,7 +25,7 @@ public sealed class ActivityTreasureRewardItem : LevelRewardItem
         item.propItem = PropItem.Create(node, new Vector2(0, 14), 120);
         item.textCount = IslandUi.Text(node, "Count", new Vector2(150, 36), new Vector2(0, -66), UiTheme.SmallSize - 6, UiTheme.Ink);
         item.lockGo = Mark(node, "Lock", new Vector2(50, 50), new Vector2(45, -20), ImageShape.Circle, UiTheme.WoodDark);
-        item.okGo = Mark(node, "Ok", new Vector2(50, 50), new Vector2(45, -20), ImageShape.Circle, UiTheme.Grass);
+        item.okGo = ClaimedMark(node, 50, new Vector2(45, -20));
         var button = node.AddComponent<Button>();
         button.OnClick.AddListener(item.OnClaimClicked);
         item.scalePingPong = TimedEventUi.Pulse(node, 1.08f);

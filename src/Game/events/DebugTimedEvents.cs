@@ -34,6 +34,8 @@ public static class DebugTimedEvents
     private static void Prepare()
     {
         Game.user.data.stage = 7;
+        // The daily log opens at that stage too; its start-up pop-up would cover the event's pages.
+        Game.signInMgr.IsCanAutoPopupSignIn = false;
         Game.user.Emit(User.Event.StageChange, new EventParam<int>(7));
         Game.user.AddDiamond(5000);
     }

@@ -127,6 +127,9 @@ public sealed class EndlessTreasureItem : Component
         locked.Shape = ImageShape.Circle;
         locked.Color = UiTheme.WoodDark;
         locked.RaycastTarget = false;
+        var padlock = UiBuilder.Rect(locked.Node, "Padlock", new Vector2(30, 36)).AddComponent<Image>();
+        padlock.Sprite = BuildingStateArt.Padlock;
+        padlock.RaycastTarget = false;
         item.lockedGo = locked.Node;
         return item;
     }

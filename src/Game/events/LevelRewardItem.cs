@@ -87,6 +87,14 @@ public abstract class LevelRewardItem : Component
         RefreshStatus();
     }
 
+    /// <summary>The claimed mark: a green disc with a white tick, letting taps through.</summary>
+    protected static Node ClaimedMark(Node parent, float size, Vector2 position)
+    {
+        var node = Mark(parent, "Ok", new Vector2(size, size), position, ImageShape.Circle, UiTheme.Grass);
+        NewWorldUi.Tick(node, size * 0.6f, Color.White);
+        return node;
+    }
+
     /// <summary>A flat mark over the cell (the lock, the claimed tick) that lets taps through.</summary>
     protected static Node Mark(Node parent, string name, Vector2 size, Vector2 position, ImageShape shape, Color color)
     {

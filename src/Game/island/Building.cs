@@ -98,13 +98,17 @@ public class Building : ModelBase
 
     public Card? Manager => manager;
 
+    private EventParam<Building>? incomeChanged;
+
+    /// <summary>The bubble's amount; <see cref="Event.IncomeCoinChange"/> carries the building, whose amount this is.</summary>
     public BigDouble IncomeCoin
     {
         get => dataVo.incomeCoin;
         set
         {
             dataVo.incomeCoin = value;
-            Emit(Event.IncomeCoinChange, new EventParam<BigDouble>(value));
+            // Fires on every batch of every building: the payload is the building itself, made once.
+            Emit(Event.IncomeCoinChange, incomeChanged ??= new EventParam<Building>(this));
         }
     }
 

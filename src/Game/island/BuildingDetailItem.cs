@@ -300,7 +300,8 @@ public sealed class BuildingDetailItem : Component
         row.equipCell.Node.SetActive(false);
         row.playerIconItem = PlayerIconItem.Create(row.objInfo, new Vector2(56, 56), new Vector2(-Width * 0.5f + 44, 0));
         row.playerIconItem.Node.SetActive(false);
-        var video = UiBuilder.Rect(row.objInfo, "VideoIcon", new Vector2(56, 40), new Vector2(-Width * 0.5f + 80, 0));
+        // In the icon column, clear of the name.
+        var video = UiBuilder.Rect(row.objInfo, "VideoIcon", new Vector2(56, 40), new Vector2(-Width * 0.5f + 44, 0));
         UiBuilder.Panel(video, UiTheme.Secondary, UiTheme.SecondaryEdge, 8, 3).RaycastTarget = false;
         IslandUi.Bar(video, new Vector2(4, 4), Vector2.Zero, 0, Color.White);
         row.objVideoIcon = video;

@@ -45,6 +45,8 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private string takeText = "";
     private string levelText = "";
     private string coinText = "";
+    private BigDouble coinAmount;
+    private bool coinTextStale;
     private string unlockPriceText = "";
     private bool isCanShow;
     private bool showArrow;
@@ -133,7 +135,19 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
 
     public float LevelInfoAlpha => levelInfoAlpha;
 
-    public string CoinText => coinText;
+    /// <summary>The bubble's amount as shown; made when it is read or drawn, not at every batch the building stores.</summary>
+    public string CoinText
+    {
+        get
+        {
+            if (coinTextStale)
+            {
+                coinText = Tools.ToDisplayUnit(coinAmount);
+                coinTextStale = false;
+            }
+            return coinText;
+        }
+    }
 
     public float ProgressFill => fill;
 
@@ -294,7 +308,8 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     {
         if (building == null) return;
         var amount = building.IncomeCoin;
-        coinText = Tools.ToDisplayUnit(amount);
+        coinAmount = amount;
+        coinTextStale = true;
         var was = showCoin;
         showCoin = amount > BigDouble.Zero;
         if (showCoin && !was) bubbleTime = 0;
@@ -426,10 +441,11 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         r.FillCircle(c + new Vector2(0, -0.08f * k), 0.28f * k, UiTheme.GoldEdge.MultiplyAlpha(alpha));
         r.FillCircle(c + new Vector2(0, -0.1f * k), 0.23f * k, UiTheme.Gold.MultiplyAlpha(alpha));
         var size = CoinTextSize * k;
-        var textSize = r.MeasureText(coinText, size);
+        var shown = CoinText;
+        var textSize = r.MeasureText(shown, size);
         var pill = Rect.FromCenter(c + new Vector2(0, 0.62f * k), new Vector2(textSize.X + 0.3f * k, size * 1.25f));
         r.FillRoundedRect(pill, pill.Height * 0.5f, Plate.MultiplyAlpha(alpha));
-        DrawLabel(r, coinText, pill.Center, size, UiTheme.Gold, alpha);
+        DrawLabel(r, shown, pill.Center, size, UiTheme.Gold, alpha);
     }
 
     /// <summary>

@@ -65,6 +65,10 @@ public sealed class DebugExtrasPlayer : Component
         if (At(0.5f))
         {
             Game.user.data.stage = 9;
+            // The daily log opens at that stage too; its start-up pop-up and the room's "new function" prompts
+            // would cover the captain's room.
+            Game.signInMgr.IsCanAutoPopupSignIn = false;
+            foreach (var func in Enum.GetValues<FuncType>()) Game.user.RecordStatus(func.ToString(), 1);
             Game.user.Emit(User.Event.StageChange, new EventParam<int>(9));
             if (UIPage.GetPage<HomeBottomPage>() is { } bottom) bottom.OnCaptainRoomClicked(bottom.CaptainRoomGo);
         }

@@ -217,7 +217,8 @@ public sealed class DebugKnife : Component
         NetUtils.ServerUrl = "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture);
         var players = Enumerable.Range(1, 12).Select(i =>
             $"{{\"playerId\":\"p{i}\",\"photo\":\"{(i * 7) % 55 + 1}\",\"name\":\"Captain {i}\",\"stage\":{40 - i},\"score\":{30 - 2 * i},\"rank\":{i},\"cards\":[{{\"id\":{i + 2},\"star\":3,\"level\":60}}]}}");
-        var body = "{\"error\":0,\"data\":{\"myRank\":4,\"topPlayers\":[" + string.Join(",", players) + "]}}";
+        // The player, with no score yet, comes after the twelve (0-based rank 12, shown as 13).
+        var body = "{\"error\":0,\"data\":{\"myRank\":12,\"topPlayers\":[" + string.Join(",", players) + "]}}";
         var listener = stub;
         _ = System.Threading.Tasks.Task.Run(async () =>
         {

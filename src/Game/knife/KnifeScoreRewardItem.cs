@@ -23,7 +23,7 @@ public sealed class KnifeScoreRewardItem : LevelRewardItem
         item.scalePingPong = item.propItem.Node.AddComponent(new BhvScalePingPong { toValue = new Vector2(1.08f, 1.08f) });
         item.textCount = UiBuilder.Label(UiBuilder.Rect(node, "Count", new Vector2(170, 40), new Vector2(0, -80)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.lockGo = Mark(node, "Lock", new Vector2(150, 150), new Vector2(0, 16), ImageShape.RoundedRectangle, new Color(0, 0, 0, 120));
-        item.okGo = Mark(node, "Ok", new Vector2(64, 64), new Vector2(44, -20), ImageShape.Circle, UiTheme.Grass);
+        item.okGo = ClaimedMark(node, 64, new Vector2(44, -20));
         var hit = node.AddComponent<Image>();
         hit.Color = Color.Clear;
         var button = node.AddComponent<Button>();

@@ -54,6 +54,8 @@ public sealed class DebugNewWorldPlayer : PacedDebugPlayer
                 Game.grouthDiamonMgr.CheckActiveStart(Game.user.Stage, 1, true);
                 // Nor is today's sign-in calendar what this path looks at.
                 Game.signInMgr.IsCanAutoPopupSignIn = false;
+                // Nor the "new function" prompts of the captain's room, which would cover the claim at home.
+                foreach (var func in Enum.GetValues<FuncType>()) Game.user.RecordStatus(func.ToString(), 1);
                 mgr.StageChange();
                 if (first?.GetState() != NewWorldStageState.Opened) return;
                 UIPage.ShowPage<HomeBottomPage>()?.OnChangeSelect(HomeFuncType.CaptainRoom);

@@ -71,9 +71,10 @@ public sealed class NewWorldTalentCellItem : Component
         var open = UiBuilder.Fill(node, "Opend");
         var glow = UiBuilder.Panel(open, UiTheme.Foam.WithAlpha(0.35f), UiTheme.Secondary, 22, 8);
         glow.RaycastTarget = false;
-        var badge = UiBuilder.Rect(open, "Buy", new Vector2(110, 40), new Vector2(Size.X / 2 - 62, Size.Y / 2 - 6));
+        // Sits on the top edge, clear of the description's first line.
+        var badge = UiBuilder.Rect(open, "Buy", new Vector2(100, 36), new Vector2(Size.X / 2 - 56, Size.Y / 2 + 4));
         UiBuilder.Panel(badge, UiTheme.Secondary, UiTheme.SecondaryEdge, 12, 3).RaycastTarget = false;
-        UiBuilder.Localize(IslandUi.Text(badge, "Text", new Vector2(104, 36), Vector2.Zero, 24, Color.White, outline: 2), "NewWorldTalentCellItem_pick");
+        UiBuilder.Localize(IslandUi.Text(badge, "Text", new Vector2(94, 32), Vector2.Zero, 24, Color.White, outline: 2), "NewWorldTalentCellItem_pick");
         item.objOpend = open;
         var selected = UiBuilder.Fill(node, "Selected");
         var gold = UiBuilder.Panel(selected, UiTheme.Gold.WithAlpha(0.3f), UiTheme.Gold, 22, 8);

@@ -263,9 +263,10 @@ public sealed class NewWorldTaskPage : NewWorldUIPage
         info.OnClick.AddListener(page.OnInfoClicked);
         page.btnInfoGo = info.Node;
 
-        var compact = UiBuilder.Rect(headerMid, "ShowStyle2", new Vector2(560, 70), new Vector2(110, 56));
-        page.coinText2 = NewWorldUi.Pill(compact, "Coin", new Vector2(300, 64), new Vector2(-120, 0), true, UiTheme.NumberSize - 4);
-        page.coinPreMin2 = NewWorldUi.Pill(compact, "PerSecond", new Vector2(220, 56), new Vector2(160, 0), false, UiTheme.SmallSize);
+        // Between the time (ends at -100) and the info button (starts at 415).
+        var compact = UiBuilder.Rect(headerMid, "ShowStyle2", new Vector2(500, 70), new Vector2(155, 56));
+        page.coinText2 = NewWorldUi.Pill(compact, "Coin", new Vector2(260, 64), new Vector2(-85, 0), true, UiTheme.NumberSize - 4);
+        page.coinPreMin2 = NewWorldUi.Pill(compact, "PerSecond", new Vector2(200, 56), new Vector2(150, 0), false, UiTheme.SmallSize);
         page.objShowStyle2 = compact;
 
         page.objDots = NewWorldUi.Dots(headerMid, "Dots", new Vector2(-175, -52), 76, 54);

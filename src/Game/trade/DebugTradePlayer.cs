@@ -38,6 +38,8 @@ public sealed class DebugTradePlayer : PacedDebugPlayer
         clock = new ShiftedClock(Clock.Source);
         Clock.Source = clock;
         Game.user.Stage = 25;
+        // Nor is the daily log's start-up pop-up what this path looks at.
+        Game.signInMgr.IsCanAutoPopupSignIn = false;
         var n = 0;
         foreach (var id in Global.GetAllCardIds())
         {

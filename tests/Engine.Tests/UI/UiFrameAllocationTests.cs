@@ -75,4 +75,59 @@ public class UiFrameAllocationTests : UiScope
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>A counter's label shown with a new number (the strings made once, as a cached display would).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALabelGivenANewValue_LaysItOutWithoutAllocating(bool richText)
+    {
+        var label = Place("count", CanvasNode, new Rect(0, 0, 300, 60)).AddComponent<Text>();
+        label.RichText = richText;
+        string[] values = ["7", "12", "305", "1.25K", "9,999"];
+        Host.Renderer = new RecordingRenderer { Recording = false };
+        void Round()
+        {
+            foreach (var value in values)
+            {
+                label.Value = value;
+                Host.RunFrame(Dt);
+            }
+        }
+        Round();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("9,999", label.Layout.PlainText);
+        Assert.Equal("9,999", Assert.Single(label.Layout.Runs).Text);
+    }
+
+    /// <summary>A wrapped, shrink-to-fit description refreshed every second with the same words in a new string.</summary>
+    [Fact]
+    public void AWrappedLabelSetAgainToTheSameWords_KeepsItsLayout()
+    {
+        var label = Place("desc", CanvasNode, new Rect(0, 0, 300, 120)).AddComponent<Text>();
+        label.BestFit = true;
+        label.MinSize = 12;
+        const string words = "Daily diamonds for thirty days, and the offline earnings doubled while the card runs";
+        var copies = new string[4];
+        for (var i = 0; i < copies.Length; i++) copies[i] = new string(words.AsSpan());
+        Host.Renderer = new RecordingRenderer { Recording = false };
+        label.Value = words;
+        Host.RunFrame(Dt);
+        var lines = label.Layout.LineCount;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies)
+        {
+            label.Value = copy;
+            Host.RunFrame(Dt);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(lines > 1, "the description should wrap");
+        Assert.Equal(lines, label.Layout.LineCount);
+    }
 }

@@ -145,6 +145,19 @@ public sealed class BattlePageTests : RumStageScope
         Assert.False(page.isActive());
     }
 
+    [Fact]
+    public void TheHomeShopEntries_HideWhileAFightIsShown_AndComeBackAfter()
+    {
+        ShowFight([1, 2, 3, 4, 5]);
+        var column = HomeEntryColumn.Attach()!;
+        pages.Frames(1);
+        Assert.False(column.entries!.ActiveSelf);
+
+        UIPage.ClosePage<BattlePage>();
+        pages.Frames(1);
+        Assert.True(column.entries.ActiveSelf);
+    }
+
     public static TheoryData<bool, int[]> SavedTeamCases => new()
     {
         { false, [1, 2, 0, 0, 0] },

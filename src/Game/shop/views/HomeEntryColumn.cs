@@ -45,12 +45,12 @@ public sealed class HomeEntryColumn : Component
 
     protected override void Update()
     {
-        var shown = (IslandMgr.islandRoot == null || IslandMgr.islandRoot.ActiveSelf) && !PackScreenShown();
+        var shown = (IslandMgr.islandRoot == null || IslandMgr.islandRoot.ActiveSelf) && !Shown(nameof(PackBottomPage)) && !Shown(nameof(BattlePage));
         if (entries != null && entries.ActiveSelf != shown) entries.SetActive(shown);
     }
 
-    private static bool PackScreenShown() =>
-        UIPage.allPages.TryGetValue(nameof(PackBottomPage), out var page) && page.isActive();
+    // The pack screen, and a fight, which is drawn over the island and hides the home bars while it runs.
+    private static bool Shown(string page) => UIPage.allPages.TryGetValue(page, out var shown) && shown.isActive();
 
     /// <summary>A round entry button with its picture and a name under it.</summary>
     public static Node EntryButton(Node parent, string name, string labelKey, Vector2 position, Color color)

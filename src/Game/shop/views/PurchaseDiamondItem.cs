@@ -50,7 +50,8 @@ public sealed class PurchaseDiamondItem : Component
         item.textVoucherReward2 = UiBuilder.Label(r2, "", UiTheme.NumberSize, UiTheme.Danger, TextAnchor.MiddleCenter, 2);
         item.imgVoucherPro = UiBuilder.Rect(node, "VoucherBadge", new Vector2(66, 66), new Vector2(ShopUi.CellWidth / 2 - 12, Height / 2 - 4));
         UiBuilder.Panel(UiBuilder.Fill(item.imgVoucherPro, "Face"), UiTheme.Danger, Color.White, 33, 3).RaycastTarget = false;
-        item.textVoucherPro = UiBuilder.Label(UiBuilder.Fill(item.imgVoucherPro, "Value"), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 2);
+        // Small enough that "+100%" stays inside the disc.
+        item.textVoucherPro = UiBuilder.Label(UiBuilder.Fill(item.imgVoucherPro, "Value"), "", UiTheme.SmallSize - 10, Color.White, TextAnchor.MiddleCenter, 2);
         item.imgVoucherPro.SetActive(false);
         item.objVoucherGo.SetActive(false);
         return item;

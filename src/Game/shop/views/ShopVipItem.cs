@@ -65,6 +65,9 @@ public sealed class ShopVipItem : Component
         return item;
     }
 
+    // Whether the description shown is the running card's (null: none shown yet).
+    private bool? descForActive;
+
     public void Init(Vip card) => vip = card;
 
     public void Show()
@@ -76,6 +79,7 @@ public sealed class ShopVipItem : Component
         subscriptions.On(vip, Vip.Event.ClaimRewardStatusChange, onRefresh);
         subscriptions.On(vip, Vip.Event.CountDown, onRefresh);
         DrawStatic();
+        descForActive = null;
         RefreshItem();
     }
 
@@ -90,9 +94,10 @@ public sealed class ShopVipItem : Component
         if (vip == null) return;
         var active = vip.IsActive();
         buy?.Node.SetActive(!active);
-        if (desLocText != null)
+        if (desLocText != null && descForActive != active)
         {
-            // While a card runs its cell names what it gives; otherwise its price.
+            // While a card runs its cell names what it gives; otherwise its price. Made when that changes, not every second.
+            descForActive = active;
             desLocText.Value = IsSVip
                 ? active ? "" : Localization.Format("VipCardItem_des_trial", VipMgr.SVipPrice)
                 : active ? Localization.Get("VipCardItem_des") : Localization.Format("VipCardItem_des_trial", VipMgr.VipPrice);

@@ -13,7 +13,9 @@ namespace CorsairIsles;
 /// at once; the tasks between the guide's steps are done by the models (<see cref="DebugGuideIslands"/>) and
 /// claimed on the panel. "manager" stops on the arrow over the appoint button of the first manager, "recruit"
 /// on the premium banner with the ticket, "battle" on the recruited pirate of the first rum battle, and
-/// "battlefail" fights on until a battle is lost and stops on the card's level-up button.
+/// "battlefail" fights on until a battle is lost and stops on the card's level-up button, "battlefailcard" on
+/// the arrow over the card before it; "battlefail1" and "battlefailcard1" do the same in the player's first
+/// sitting (the island 1 welcome already past).
 /// </summary>
 public sealed class DebugGuidePlayer : PacedDebugPlayer
 {
@@ -32,7 +34,15 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
         ["recruit"] = (GuideMgr.Event.GuideClickBtn, typeof(RecruitItem)),
         ["battle"] = (GuideMgr.Event.GuideClickBattleCardItem, typeof(BattleCardItem)),
         ["battlefail"] = (GuideMgr.Event.GuideClickUpgradeBtn, typeof(CardDetailDialog)),
+        ["battlefailcard"] = (GuideMgr.Event.GuideClickCard, typeof(CardItem)),
+        ["battlefail1"] = (GuideMgr.Event.GuideClickUpgradeBtn, typeof(CardDetailDialog)),
+        ["battlefailcard1"] = (GuideMgr.Event.GuideClickCard, typeof(CardItem)),
     };
+
+    /// <summary>The modes ending in 1 play in the player's first sitting (island 1 played through in it), the others in a second one.</summary>
+    private bool IsFirstSitting => Mode.EndsWith('1');
+
+    private bool sittingSet;
 
     private bool sailed;
     private bool lost;
@@ -43,6 +53,12 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
     {
         // The end of island 1, loaded for a second sitting: the first-run welcome stays away.
         if (IsIslandMode && !Game.IsEnteredGame && Game.user.isLoaded && Game.user.LoginCount == 1) Game.user.LoginCount = 2;
+        // The first sitting's welcome on entering the game is long past: back to the first sitting once in.
+        if (IsIslandMode && IsFirstSitting && Game.IsEnteredGame && !sittingSet)
+        {
+            sittingSet = true;
+            Game.user.LoginCount = 1;
+        }
         base.Update();
     }
 

@@ -5,8 +5,9 @@ using Xunit.Abstractions;
 namespace CorsairIsles.Tests.Tutorial;
 
 /// <summary>
-/// Islands 2 and 3 of the shipped tutorial, from a save at the end of island 1 (the player is back for a second
-/// sitting) that sets sail at once. The guide is followed by its own targets: the manager for building 1, the
+/// Islands 2 and 3 of the shipped tutorial, from a save at the end of island 1 that sets sail at once: still in
+/// the first sitting (most players reach island 3 in it, and the home bar then queues its lost-battle lines
+/// with no judgement), or back for a second one. The guide is followed by its own targets: the manager for building 1, the
 /// shop and the ticket recruit on the premium banner, the first rum battle with its placement and fight, and
 /// after a lost battle the crew tab, the card and its level-up. Between the guide's steps the player's play
 /// is fast-forwarded: the task it is on gets done by the models (levels, unlocks, progress) and is claimed by
@@ -146,11 +147,15 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
         return true;
     }
 
-    [Fact]
-    public void FromTheEndOfIsland1_FollowsTheGuideByItsOwnTargets_ThroughIslands2And3()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void FromTheEndOfIsland1_FollowsTheGuideByItsOwnTargets_ThroughIslands2And3(int loginCount)
     {
-        // The save at the end of island 1, loaded for the second sitting.
+        // The save at the end of island 1, loaded for the second sitting; or still the first one, whose welcome
+        // on entering the game is long past (island 1 was played through in it).
         EnterGame(() => Game.user.LoginCount = 2);
+        Game.user.LoginCount = loginCount;
         Game.islandMgr.GotoNextIsland();
 
         var last = ScriptOrder[^1];
@@ -166,6 +171,9 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
         output.WriteLine("open: " + string.Join(", ", UIPage.allPages.Where(p => p.Value.isActive()).Select(p => p.Key)) + $"; guiding {GuideMgr.Instance.IsGuideing}, queued {GuideMgr.Instance.guideSteps.Count}, tasks {Game.islandMgr.taskManager.TaskCompletedCount}");
 
         Assert.Equal(ScriptOrder, notes.Distinct().ToArray());
+        // One loss, one lesson: each line and arrow after it comes once, however the run counts.
+        static bool AfterTheLoss(string note) => note.StartsWith("after a lost battle", StringComparison.Ordinal);
+        Assert.Equal(ScriptOrder.Where(AfterTheLoss), notes.Where(AfterTheLoss));
         Assert.True(managerSeen, "the first manager ran building 1 of island 2");
         Assert.True(Owns(RecruitedCard));
         Assert.True(lost);
@@ -176,6 +184,7 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
             Assert.Contains("arrow " + key, taps);
         var coveredArrows = covered.Where(c => c.StartsWith("arrow ", StringComparison.Ordinal)).ToList();
         Assert.Empty(coveredArrows);
+        Assert.Empty(clipped);
         Assert.Empty(Errors);
     }
 }

@@ -21,6 +21,8 @@ public abstract class GuideWalk : IDisposable
     protected readonly List<string> notes = [];
     protected readonly List<string> taps = [];
     private readonly string previousLanguage = Seting.Language;
+    private readonly BattleMgr previousBattle = Game.battleMgr;
+    private readonly IBattleScene? previousBattleScene = Game.battleScene;
 
     /// <summary>The farthest an arrow at rest stood from its target: screen pixels from a map target's centre, canvas units outside a page target.</summary>
     protected float farthestArrow;
@@ -40,6 +42,9 @@ public abstract class GuideWalk : IDisposable
         GuideMgr.Instance.ResetForTests();
         GuideContent.Current = null;
         GuideMgr.StepShown = s => notes.Add(s.note);
+        // The battle manager outlives a game: one of an earlier walk still holds that game's battle scene.
+        Game.battleMgr = new BattleMgr();
+        Game.battleScene = null;
         // Real time moves with the frames, not the machine's clock: a busy machine must not turn a tap into a hold.
         var realtime = new ManualRealtime();
         Time.Reset(realtime);
@@ -54,6 +59,8 @@ public abstract class GuideWalk : IDisposable
         GuideMgr.Uninstall();
         GuideContent.Current = null;
         Seting.Language = previousLanguage;
+        Game.battleMgr = previousBattle;
+        Game.battleScene = previousBattleScene;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();
@@ -162,6 +169,7 @@ public abstract class GuideWalk : IDisposable
                 : world ? Vector2.Distance(Screen(arrow.Transform.Position), Screen(target.Transform.Position))
                 : OutsideBy(arrow.Transform.Position, target.Transform.WorldRect);
             if (away > farthestArrow) (farthestArrow, farthestKey) = (away, key);
+            if (!world && MostlyClipped(arrow)) clipped.Add(key);
             // A building is tapped where the arrow's tip stands on it; its overlay is no control of its own.
             if (target.GetComponent<BuildingInfoView>() != null) TapWorld(arrow.Transform.Position, "arrow " + key);
             else if (world) TapWorld(target.Transform.Position, "arrow " + key);
@@ -171,6 +179,18 @@ public abstract class GuideWalk : IDisposable
         // An arrow still dropping in: look where it lands first.
         if (AllArrows().Any(a => a.guideType.Length > 0 && (a.delayTween is { IsActive: true } || a.Node.ActiveInHierarchy))) return false;
         return Play();
+    }
+
+    /// <summary>Arrows at rest of which a scrolling list's clip cut off more than a quarter (their keys).</summary>
+    protected readonly List<string> clipped = [];
+
+    private static bool MostlyClipped(GuideArrow arrow)
+    {
+        if (arrow.Node.FindChild("Graphic") is not { } graphic || !RectMask.TryGetScreenClip(graphic, out var clip)) return false;
+        var r = graphic.Transform.WorldRect;
+        var onScreen = new Rect(r.X, Screen.Height - r.YMax, r.Width, r.Height);
+        var shown = onScreen.Intersect(clip);
+        return shown.Width * shown.Height < 0.75f * onScreen.Width * onScreen.Height;
     }
 
     private static float OutsideBy(Vector2 point, Rect rect) =>

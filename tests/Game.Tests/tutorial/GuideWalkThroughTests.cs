@@ -98,6 +98,7 @@ public sealed class GuideWalkThroughTests : GuideWalk
         // Every arrow the guide showed was followed by a tap on its own target.
         foreach (var key in new[] { "GuideClickUnLockBuilding", "GuideClickBtn", "GuideCollectCoin", "GuideClickUpgradeBtn", "GuideClickTaskItem" })
             Assert.Contains("arrow " + key, taps);
+        Assert.Empty(clipped);
         Assert.Empty(Errors);
     }
 }

@@ -7,6 +7,10 @@ public sealed class BagRedPoint : RedPointBase
 {
     public override void Bind() => Game.bagMgr.On(BagMgr.Event.RedPointCountChanged, UpdateShow);
 
+    public override void UnBind() => Game.bagMgr.Off(BagMgr.Event.RedPointCountChanged, UpdateShow);
+
+    protected override void OnDestroy() => UnBind();
+
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param) => SetShowRedPoint(Game.bagMgr.RedPointCount > 0);
 
     /// <summary>The dot given after creation shows the count at once.</summary>

@@ -73,6 +73,9 @@ public sealed class ActivityEntry : Component
         redPoint?.UnBind();
     }
 
+    // Destroyed while shown (the side bar going with its scene): off the activity, which outlives it.
+    protected override void OnDestroy() => activity?.Off(Activity.Event.RefreshCountDown, onCountDown);
+
     public void OnEntryClicked()
     {
         if (activity?.GetDataCfg().type != BeginnerType) return;

@@ -271,7 +271,12 @@ public sealed class ActivityPrizeWheelPage : UIPage
         foreach (var light in lights) ChangeLight(light);
     }
 
-    protected override void OnDestroy() => turn.Kill();
+    protected override void OnDestroy()
+    {
+        turn.Kill();
+        subscriptions.Release();
+        base.OnDestroy();
+    }
 
     private static Node Build()
     {

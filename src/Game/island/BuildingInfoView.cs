@@ -228,6 +228,9 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         SetRootActive(true);
     }
 
+    // Destroyed without a clear (the map going with its scene): off the building and the managers, which outlive it.
+    protected override void OnDestroy() => subscriptions.Release();
+
     public void Clear()
     {
         subscriptions.Release();

@@ -239,6 +239,9 @@ public sealed class BuildingView : Component
         else if (status == BuildingAnimationPlayStatus.Pause) buildingAnimation?.Pause();
     }
 
+    // Destroyed without a clear (the map going with its scene): off the building and the managers, which outlive it.
+    protected override void OnDestroy() => subscriptions.Release();
+
     public void Clear()
     {
         buildingAnimation?.Clear();

@@ -119,6 +119,12 @@ public sealed class HomeTopPage : UIPage
 
     private void Unbind() => subscriptions.Release();
 
+    protected override void OnDestroy()
+    {
+        Unbind();
+        base.OnDestroy();
+    }
+
     public void ShowStage()
     {
         showTag = true;

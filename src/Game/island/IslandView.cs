@@ -325,6 +325,13 @@ public sealed class IslandView : Component
         IslandCamera.MoveToPosition(IslandCamera.CheckBounds(v.GetCameraLookAtPoint(), size), duration);
     }
 
+    // Destroyed without a clear (going with its scene): off the building manager and the press hook, which outlive it.
+    protected override void OnDestroy()
+    {
+        PlatformRaycast.OnPressEmptyDelayCall -= PressEmpty;
+        subscriptions.Release();
+    }
+
     public void Clear()
     {
         PlatformRaycast.OnPressEmptyDelayCall -= PressEmpty;

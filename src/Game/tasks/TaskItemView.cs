@@ -160,6 +160,8 @@ public sealed class TaskItemView : Component
         if (task != null) UIPage.ShowPage<TaskInfoDialog>(task);
     }
 
+    protected override void OnDestroy() => Clear();
+
     public void Clear()
     {
         listened?.Off(Task.Event.TaskDataChanged, onTaskChanged);

@@ -83,6 +83,9 @@ public class TaskMgr : ModelBase
     public void InitTask(TaskGroupVo taskGroupVo, int islandId, int taskCount)
     {
         current = this;
+        // Entering over a loaded island (a second start on the same registry): the tasks built before must stop
+        // listening, or they go on counting and report themselves finished beside the new ones.
+        for (var i = 0; i < tasks.Count; i++) tasks[i].OffEvent();
         this.taskGroupVo = taskGroupVo;
         this.taskCount = taskCount;
         if (dictCfgDatas.Count == 0)

@@ -89,6 +89,14 @@ public sealed class TaskPage : UIPage
         sideBar?.Show();
     }
 
+    // A page destroyed while shown (its canvas going with a scene) must not stay on the task manager, which
+    // outlives it: it would go on putting finish prompts on the next screen.
+    protected override void OnDestroy()
+    {
+        subscriptions.Release();
+        base.OnDestroy();
+    }
+
     public override void Hide()
     {
         base.Hide();

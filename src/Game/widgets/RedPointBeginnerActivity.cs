@@ -32,6 +32,8 @@ public sealed class RedPointBeginnerActivity : RedPointBase
         activity = null;
     }
 
+    protected override void OnDestroy() => UnBind();
+
     /// <summary>Shown exactly when the activity has finished tasks; hidden while no activity is set.</summary>
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param) =>
         SetShowRedPoint(activity is IActivityTasks tasks && tasks.GetFinishedCount() > 0);

@@ -38,6 +38,19 @@ public sealed class PrizeWheelPageTests : TimedEventScope
         base.Dispose();
     }
 
+    [Fact]
+    public void Destroyed_ThePageIsForgottenAndOffThePlayer()
+    {
+        var before = User.ObserverCount(User.Event.DiamonChange);
+        page.Active();
+        Assert.Same(page, UIPage.GetPage<ActivityPrizeWheelPage>());
+
+        Component.DestroyImmediate(page.Node);
+
+        Assert.Null(UIPage.GetPage<ActivityPrizeWheelPage>());
+        Assert.Equal(before, User.ObserverCount(User.Event.DiamonChange));
+    }
+
     [Theory]
     [InlineData(3, true, "1 / 3")]
     [InlineData(1, true, "1 / 1")]

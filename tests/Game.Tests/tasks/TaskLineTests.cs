@@ -87,6 +87,24 @@ public sealed class TaskLineTests : TaskScope
     }
 
     [Fact]
+    public void EnteringOverALoadedIsland_TheEarlierTasksStopCounting()
+    {
+        TypeRow(Coin, TaskType.Coin, 1);
+        LineRows(1, (Coin, 0, 0));
+        IslandTaskCfgMgr.Instance.mDict[1001].task0_param = "1000";
+        EnterIsland(taskCount: 1);
+        var first = Tasks.GetTask(0)!;
+
+        // A second start on the same registry enters the island again without leaving it.
+        EnterIsland(taskCount: 1);
+        User.AddCoin(30);
+
+        // The tasks share the record: a task left listening would count the coins a second time.
+        Assert.NotSame(first, Tasks.GetTask(0));
+        Assert.Equal(30d, Tasks.GetTask(0)!.GetTaskVo().progress.ToDouble());
+    }
+
+    [Fact]
     public void Records_SurviveARestart_ACounterTargetStays_ACurrentOneIsRecomputed()
     {
         TypeRow(1, TaskType.Building, 1, TotalType.Current);

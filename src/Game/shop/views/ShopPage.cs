@@ -64,6 +64,13 @@ public sealed class ShopPage : UIPage
         Relayout();
     }
 
+    // Destroyed while shown (its canvas going with a scene): off the recruit score, which outlives it.
+    protected override void OnDestroy()
+    {
+        subscriptions.Release();
+        base.OnDestroy();
+    }
+
     public override void Hide()
     {
         subscriptions.Release();

@@ -23,6 +23,7 @@ public sealed class PageScope : IDisposable
         Time.MaximumDeltaTime = 5f;
         Screen.Reset();
         Camera.Main = null;
+        StaticSnapshot.DumpIfAsked(new System.Diagnostics.StackFrame(1).GetMethod()?.DeclaringType?.Name ?? "PageScope");
         Clock.Source = new ManualClock(1_700_000_000);
         Prefabs.Clear();
         UIPage.Reset();

@@ -4,8 +4,8 @@ using CorsairIsles.Engine;
 namespace CorsairIsles.Tests.Core;
 
 /// <summary>
-/// The registry with recording managers, a player on a temporary store, a manual clock and a scene of its
-/// own; every static it touches goes back on dispose.
+/// The registry with new managers (recording ones unless told otherwise), a player on a temporary store, a
+/// manual clock and a scene of its own; every static it touches goes back on dispose.
 /// </summary>
 public sealed class RegistryScope : IDisposable
 {
@@ -30,7 +30,16 @@ public sealed class RegistryScope : IDisposable
         Screen.Reset();
         Camera.Main = null;
         Time.Reset();
+        StaticSnapshot.DumpIfAsked(new System.Diagnostics.StackFrame(1).GetMethod()?.DeclaringType?.Name ?? "RegistryScope");
         savedFields = [.. RegistryFields.Select(f => f.GetValue(null))];
+        // Every manager new, as at a process start: the registry's managers live for the whole process, and one
+        // an earlier test played (a battle still running, a later island's income factor) must not run on here.
+        foreach (var field in RegistryFields)
+        {
+            var type = field.FieldType;
+            if (type.IsClass && type != typeof(User) && !typeof(Component).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null)
+                field.SetValue(null, Activator.CreateInstance(type));
+        }
         Folder = Path.Combine(Path.GetTempPath(), "ci-registry-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Clock.Source = ClockNow;

@@ -15,16 +15,16 @@ public sealed class PackBottomPage : UIPage
     private const float TabSpacing = 14;
     private const float StripHeight = 200;
 
-    /// <summary>The tabs in strip order: object name, label key, the page each opens.</summary>
-    public static readonly IReadOnlyList<(string Name, string Key, string Page)> Tabs =
+    /// <summary>The tabs in strip order: object name and label key.</summary>
+    public static readonly IReadOnlyList<(string Name, string Key)> Tabs =
     [
-        ("VipBtn", "PackBottomPage_vip", "VipPage"),
-        ("PackNewPlayerBtn", "PackBottomPage_newplayer", "PackNewPlayerPage"),
-        ("PackLoginBtn", "PackBottomPage_login", "PackLoginPage"),
-        ("PackDiyBtn", "PackBottomPage_diy", "PackDiyPage"),
-        ("PackCardGrowUpBtn", "PackBottomPage_growup", "PackGrowUpPage"),
-        ("PackPeriodBtn", "PackBottomPage_period", "PackPeriodPage"),
-        ("PackDiamondBtn", "PackBottomPage_diamond", "PackDiamondPage"),
+        ("VipBtn", "PackBottomPage_vip"),
+        ("PackNewPlayerBtn", "PackBottomPage_newplayer"),
+        ("PackLoginBtn", "PackBottomPage_login"),
+        ("PackDiyBtn", "PackBottomPage_diy"),
+        ("PackCardGrowUpBtn", "PackBottomPage_growup"),
+        ("PackPeriodBtn", "PackBottomPage_period"),
+        ("PackDiamondBtn", "PackBottomPage_diamond"),
     ];
 
     public ScrollRect? scrollRect;
@@ -202,7 +202,7 @@ public sealed class PackBottomPage : UIPage
         scroll.Content = content.Transform;
         page.scrollRect = scroll;
         page.content = content;
-        foreach (var (name, key, _) in Tabs)
+        foreach (var (name, key) in Tabs)
         {
             var tab = UiBuilder.Rect(content, name, new Vector2(TabWidth, 130));
             tab.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));

@@ -36,14 +36,9 @@ public class ShopMgr : ModelBase
 
     public static bool IsUnLockExchangeCoinFunc() => Game.user.Stage >= exchangeCoinUnlockStage;
 
-    /// <summary>The hours of island income a coin item gives: 1, 4 or 24; 0 for any other prop.</summary>
-    public static int ExchangeHours(PropType type) => type switch
-    {
-        PropType.Coin1Hour => 1,
-        PropType.Coin4Hour => 4,
-        PropType.Coin24Hour => 24,
-        _ => 0,
-    };
+    /// <summary>The hours of island income an exchanged coin item gives, as the reward grants them: 1, 4 or 24; 0 for a prop the exchange does not sell.</summary>
+    public static int ExchangeHours(PropType type) =>
+        dictPrice.ContainsKey(type) ? Game.rewardMgr.GetHourRewardMultiple((int)type) / 3600 : 0;
 
     /// <summary>
     /// Buys one coin item for its diamonds: checks the diamonds (no toast, no dialog), puts the item in the

@@ -48,9 +48,6 @@ public sealed class PackBottomPage : UIPage
     /// <summary>Opens a tab's page by name and gives it; the page framework unless set (tests record it).</summary>
     public static Func<string, UIPage?>? OpenTabPage { get; set; }
 
-    /// <summary>The pages the tabs opened, in order (what a later pack fills opens by its name).</summary>
-    public List<string> OpenedPages { get; } = [];
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Refresh()
@@ -163,7 +160,6 @@ public sealed class PackBottomPage : UIPage
         if (go == null || go == curSelectedGo) return false;
         CloseOther(true);
         SetCurSelectedGo(go, true);
-        OpenedPages.Add(pageName);
         curPage = OpenTabPage != null ? OpenTabPage(pageName) : PageLookup.Show(pageName);
         return true;
     }

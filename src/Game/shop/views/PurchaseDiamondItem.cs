@@ -25,9 +25,6 @@ public sealed class PurchaseDiamondItem : Component
 
     private int drawnIndex = -1;
 
-    /// <summary>The product id the buy button carries.</summary>
-    public string ButtonProductId => purchaseDiamond?.productId ?? "";
-
     public static PurchaseDiamondItem Create(Node parent)
     {
         var node = ShopUi.Cell(parent, "PurchaseDiamondItem", Height);

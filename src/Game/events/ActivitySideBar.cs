@@ -37,7 +37,6 @@ public sealed class ActivitySideBar : Component
     private readonly EventCallback onKnife;
     private readonly EventCallback onJigsaw;
     private readonly EventCallback onWheel;
-    private readonly List<ActivityEntry> layoutScratch = [];
 
     public ActivitySideBar()
     {
@@ -246,14 +245,9 @@ public sealed class ActivitySideBar : Component
         mask.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         mask.Transform.Pivot = new Vector2(0.5f, 1);
         mask.Transform.AnchoredPosition = new Vector2(0, -4);
-        mask.AddComponent<RectMask>();
-        var scroll = mask.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var btns = new Node("Btns", mask);
-        btns.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        btns.Transform.Pivot = new Vector2(0.5f, 1);
-        btns.Transform.SizeDelta = new Vector2(0, IconWidth);
-        scroll.Content = btns.Transform;
+        var scroll = UiBuilder.VerticalScroll(mask, IconWidth);
+        var btns = scroll.Content!.Node;
+        btns.Name = "Btns";
         bar.scrollRect = scroll;
         bar.maskRectTran = mask.Transform;
         bar.objBtns = btns;

@@ -28,9 +28,6 @@ public sealed class ActivitySideBar : Component
     public Tween checkHideTween;
     public int lastActivityCount;
 
-    /// <summary>Makes a task-activity button under the buttons' parent; the built-in button unless a test sets one.</summary>
-    public Func<Node, ActivityEntry> entryTemplate = ActivityEntry.Create;
-
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onRemove;
     private readonly EventCallback onTreasure;
@@ -79,7 +76,7 @@ public sealed class ActivitySideBar : Component
         {
             var id = activity.GetActivityId();
             if (dictEntrys.ContainsKey(id) || objBtns == null) continue;
-            var entry = entryTemplate(objBtns);
+            var entry = ActivityEntry.Create(objBtns);
             entry.Node.SetActive(false);
             entry.Node.SetAsFirstSibling();
             dictEntrys[id] = entry;

@@ -28,15 +28,10 @@ public sealed class BattleFailDialog : UIPage
     public override void Active()
     {
         base.Active();
-        BattleSuccessDialog.FillUnits(unitItems, param.units);
+        BattleUi.FillResultUnits(unitItems, param.units);
         AudioMgr.PlaySound(SoundDefine.BattleFail);
         if (failText == null || lightImg == null) return;
-        Tween.KillTweensOf(lightImg);
-        Tween.KillTweensOf(failText);
-        failText.Transform.KillTweens();
-        lightImg.Color = lightImg.Color.WithAlpha(0);
-        failText.Color = failText.Color.WithAlpha(0);
-        failText.Transform.LocalScale = new Vector2(5);
+        BattleUi.ResetHeadline(failText, lightImg);
         failText.TweenFade(1, 0.3f);
         failText.Transform.TweenScale(1, 0.3f).SetEase(Ease.InQuart);
         lightImg.TweenFade(0.3f, 0.3f);
@@ -72,19 +67,14 @@ public sealed class BattleFailDialog : UIPage
     {
         var page = UiBuilder.Page<BattleFailDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var light = UiBuilder.Rect(page.Node, "Light", new Vector2(1000, 1000), new Vector2(0, 250)).AddComponent<Image>();
-        light.Shape = ImageShape.Circle;
-        light.Color = UiTheme.Danger.WithAlpha(0);
-        light.RaycastTarget = false;
-        page.lightImg = light;
+        page.lightImg = BattleUi.ResultLight(page.Node, 1000, UiTheme.Danger);
         var dialog = UiBuilder.Dialog(page.Node, Localization.Get("BattleFailDialog_title"), DialogSize);
         UiBuilder.Localize(dialog.Title, "BattleFailDialog_title");
         var body = dialog.Body;
         var fail = UiBuilder.Rect(body, "FailText", new Vector2(800, 130), new Vector2(0, 330));
         page.failText = UiBuilder.Label(fail, "", UiTheme.TitleSize + 30, UiTheme.Danger, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 3);
         UiBuilder.Localize(page.failText, "BattleFailDialog_fail");
-        var units = UiBuilder.Rect(body, "Units", new Vector2(880, 220), new Vector2(0, 130));
-        for (var i = 0; i < BattleMgr.MaxUnitCount; i++) page.unitItems.Add(BattleIconItem.Create(units, new Vector2(-340 + 170 * i, 0)));
+        BattleUi.ResultUnitRow(body, page.unitItems, 130);
         var hint = IslandUi.Text(body, "Hint", new Vector2(800, 50), new Vector2(0, -20), UiTheme.SmallSize, IslandUi.InkSoft);
         UiBuilder.Localize(hint, "BattleFailDialog_hint");
         var size = new Vector2(340, 110);

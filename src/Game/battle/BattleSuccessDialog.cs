@@ -41,7 +41,7 @@ public sealed class BattleSuccessDialog : UIPage
     public override void Active()
     {
         base.Active();
-        FillUnits(unitItems, param.units);
+        BattleUi.FillResultUnits(unitItems, param.units);
         isSvipDoubled = Game.battleMgr.IsIslandBattle() && Game.user.IsSVip();
         var rewards = param.battleData?.rewards ?? [];
         for (var i = 0; i < rewardItems.Count; i++)
@@ -91,21 +91,6 @@ public sealed class BattleSuccessDialog : UIPage
         }
     }
 
-    internal static void FillUnits(List<BattleIconItem> cells, List<BattleUnit?> units)
-    {
-        var at = 0;
-        foreach (var unit in units)
-        {
-            if (unit is null || at >= cells.Count) continue;
-            cells[at].Node.SetActive(true);
-            cells[at].Init(unit);
-            at++;
-        }
-        // The shown cells stand centred in their row.
-        for (var i = 0; i < at; i++) cells[i].Transform.AnchoredPosition = new Vector2((i - (at - 1) * 0.5f) * 170, 0);
-        for (; at < cells.Count; at++) cells[at].Node.SetActive(false);
-    }
-
     public void OnCollectClicked()
     {
         foreach (var cell in rewardItems)
@@ -140,12 +125,7 @@ public sealed class BattleSuccessDialog : UIPage
         if (leftCannon is null || rightCannon is null || winText is null || lightImg is null) return;
         leftCannon.Transform.KillTweens();
         rightCannon.Transform.KillTweens();
-        winText.Transform.KillTweens();
-        Tween.KillTweensOf(winText);
-        Tween.KillTweensOf(lightImg);
-        lightImg.Color = lightImg.Color.WithAlpha(0);
-        winText.Transform.LocalScale = new Vector2(5);
-        winText.Color = winText.Color.WithAlpha(0);
+        BattleUi.ResetHeadline(winText, lightImg);
         foreach (var cannon in new[] { leftCannon, rightCannon })
         {
             cannon.Transform.LocalScale = new Vector2(0.3f);
@@ -171,11 +151,7 @@ public sealed class BattleSuccessDialog : UIPage
     {
         var page = UiBuilder.Page<BattleSuccessDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var light = UiBuilder.Rect(page.Node, "Light", new Vector2(1100, 1100), new Vector2(0, 250)).AddComponent<Image>();
-        light.Shape = ImageShape.Circle;
-        light.Color = UiTheme.Gold.WithAlpha(0);
-        light.RaycastTarget = false;
-        page.lightImg = light;
+        page.lightImg = BattleUi.ResultLight(page.Node, 1100, UiTheme.Gold);
         var dialog = UiBuilder.Dialog(page.Node, Localization.Get("BattleSuccessDialog_title"), DialogSize);
         UiBuilder.Localize(dialog.Title, "BattleSuccessDialog_title");
         var frame = dialog.Root;
@@ -194,8 +170,7 @@ public sealed class BattleSuccessDialog : UIPage
         var win = UiBuilder.Rect(body, "WinText", new Vector2(800, 130), new Vector2(0, 400));
         page.winText = UiBuilder.Label(win, "", UiTheme.TitleSize + 30, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 3);
         UiBuilder.Localize(page.winText, "BattleSuccessDialog_win");
-        var units = UiBuilder.Rect(body, "Units", new Vector2(880, 220), new Vector2(0, 210));
-        for (var i = 0; i < BattleMgr.MaxUnitCount; i++) page.unitItems.Add(BattleIconItem.Create(units, new Vector2(-340 + 170 * i, 0)));
+        BattleUi.ResultUnitRow(body, page.unitItems, 210);
         var rewards = UiBuilder.Rect(body, "Rewards", new Vector2(880, 240), new Vector2(0, -60));
         for (var i = 0; i < RewardCellCount; i++)
         {

@@ -51,4 +51,47 @@ public static class BattleUi
         IslandUi.Bar(node, new Vector2(size * 0.16f, size), Vector2.Zero, 45, color);
         IslandUi.Bar(node, new Vector2(size * 0.16f, size), Vector2.Zero, -45, color);
     }
+
+    /// <summary>The soft round glow behind a result dialog's headline; starts hidden.</summary>
+    public static Image ResultLight(Node page, float size, Color color)
+    {
+        var light = UiBuilder.Rect(page, "Light", new Vector2(size, size), new Vector2(0, 250)).AddComponent<Image>();
+        light.Shape = ImageShape.Circle;
+        light.Color = color.WithAlpha(0);
+        light.RaycastTarget = false;
+        return light;
+    }
+
+    /// <summary>The row of the beaten or winning side's heads on a result dialog.</summary>
+    public static void ResultUnitRow(Node body, List<BattleIconItem> cells, float y)
+    {
+        var units = UiBuilder.Rect(body, "Units", new Vector2(880, 220), new Vector2(0, y));
+        for (var i = 0; i < BattleMgr.MaxUnitCount; i++) cells.Add(BattleIconItem.Create(units, new Vector2(-340 + 170 * i, 0)));
+    }
+
+    /// <summary>Shows the side's units in the row, the shown cells centred, the rest hidden.</summary>
+    public static void FillResultUnits(List<BattleIconItem> cells, List<BattleUnit?> units)
+    {
+        var at = 0;
+        foreach (var unit in units)
+        {
+            if (unit is null || at >= cells.Count) continue;
+            cells[at].Node.SetActive(true);
+            cells[at].Init(unit);
+            at++;
+        }
+        for (var i = 0; i < at; i++) cells[i].Transform.AnchoredPosition = new Vector2((i - (at - 1) * 0.5f) * 170, 0);
+        for (; at < cells.Count; at++) cells[at].Node.SetActive(false);
+    }
+
+    /// <summary>Stops a headline's running animation and sets it back: glow and text hidden, text blown up to land.</summary>
+    public static void ResetHeadline(Text text, Image light)
+    {
+        Tween.KillTweensOf(light);
+        Tween.KillTweensOf(text);
+        text.Transform.KillTweens();
+        light.Color = light.Color.WithAlpha(0);
+        text.Color = text.Color.WithAlpha(0);
+        text.Transform.LocalScale = new Vector2(5);
+    }
 }

@@ -243,10 +243,11 @@ public sealed class HomeBottomPage : UIPage
         Game.islandMgr.ResetTaskUIVisible(false);
     }
 
-    private static UIPage? Open(string name)
+    private static UIPage? Open(string name) => OpenTabPage != null ? OpenTabPage(name) : ShowTabPage(name);
+
+    /// <summary>Shows a tab's page by class name and returns it; a page not built yet opens nothing.</summary>
+    internal static UIPage? ShowTabPage(string name)
     {
-        if (OpenTabPage != null) return OpenTabPage(name);
-        // A tab whose page is not built yet opens nothing.
         if (PageLookup.Find(name) is not { } page)
         {
             Log.Warn("Page " + name + " is not built yet; nothing shown");
@@ -340,13 +341,10 @@ public sealed class HomeBottomPage : UIPage
                 Piece(node, new Vector2(62, 14), new Vector2(0, 18), UiTheme.Gold);
                 break;
             case HomeFuncType.Card:
-                Piece(node, new Vector2(46, 62), Vector2.Zero, UiTheme.Quality[3]).Node.Transform.LocalRotation = -10;
-                Piece(node, new Vector2(24, 24), new Vector2(0, 6), UiTheme.Parchment);
+                CardIcon(node);
                 break;
             case HomeFuncType.Game:
-                Piece(node, new Vector2(66, 34), new Vector2(0, -10), UiTheme.Sand);
-                Piece(node, new Vector2(44, 26), new Vector2(0, 4), UiTheme.Grass);
-                Piece(node, new Vector2(8, 30), new Vector2(10, 22), UiTheme.WoodMid);
+                IslandIcon(node);
                 break;
             case HomeFuncType.CaptainRoom:
                 Piece(node, new Vector2(40, 58), new Vector2(0, -2), UiTheme.WoodLight);
@@ -359,7 +357,23 @@ public sealed class HomeBottomPage : UIPage
         }
     }
 
-    private static Image Piece(Node parent, Vector2 size, Vector2 at, Color color)
+    /// <summary>The crew tab's picture: a tilted card.</summary>
+    internal static void CardIcon(Node node)
+    {
+        Piece(node, new Vector2(46, 62), Vector2.Zero, UiTheme.Quality[3]).Node.Transform.LocalRotation = -10;
+        Piece(node, new Vector2(24, 24), new Vector2(0, 6), UiTheme.Parchment);
+    }
+
+    /// <summary>The island tab's picture: sand, grass and a palm trunk.</summary>
+    internal static void IslandIcon(Node node)
+    {
+        Piece(node, new Vector2(66, 34), new Vector2(0, -10), UiTheme.Sand);
+        Piece(node, new Vector2(44, 26), new Vector2(0, 4), UiTheme.Grass);
+        Piece(node, new Vector2(8, 30), new Vector2(10, 22), UiTheme.WoodMid);
+    }
+
+    /// <summary>One rounded piece of a tab picture; it takes no taps.</summary>
+    internal static Image Piece(Node parent, Vector2 size, Vector2 at, Color color)
     {
         var image = UiBuilder.Rect(parent, "Piece", size, at).AddComponent<Image>();
         image.Shape = ImageShape.RoundedRectangle;

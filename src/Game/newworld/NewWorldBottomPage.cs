@@ -117,17 +117,7 @@ public sealed class NewWorldBottomPage : NewWorldUIPage
         Game.islandMgr.ResetTaskUIVisible(false);
     }
 
-    private static UIPage? Open(string name)
-    {
-        if (OpenTabPage != null) return OpenTabPage(name);
-        if (PageLookup.Find(name) is not { } page)
-        {
-            Log.Warn("Page " + name + " is not built yet; nothing shown");
-            return null;
-        }
-        ShowPage(name, page, null);
-        return page;
-    }
+    private static UIPage? Open(string name) => OpenTabPage != null ? OpenTabPage(name) : HomeBottomPage.ShowTabPage(name);
 
     /// <summary>Lays the tabs side by side, each as wide as its scale makes it, filling the bar.</summary>
     private void LayoutTabs()
@@ -157,8 +147,8 @@ public sealed class NewWorldBottomPage : NewWorldUIPage
         UiBuilder.Panel(bar, Color.Lerp(UiTheme.WoodMid, UiTheme.SeaDeep, 0.25f), UiTheme.WoodDark);
         var row = UiBuilder.Rect(bar, "Tabs", new Vector2(BarWidth, BarHeight));
         page.horizontalLayoutGroup = row;
-        page.cardGo = Tab(row, "CardBtn", "function_card", -1, CardIcon);
-        page.gameGo = Tab(row, "GameBtn", "function_game", 0, IslandIcon);
+        page.cardGo = Tab(row, "CardBtn", "function_card", -1, HomeBottomPage.CardIcon);
+        page.gameGo = Tab(row, "GameBtn", "function_game", 0, HomeBottomPage.IslandIcon);
         page.talentGo = Tab(row, "TalentBtn", "NewWorldTalentPage_title", 1, TalentIcon);
         var dot = UiBuilder.RedPoint(page.talentGo.GetChild(0));
         var redPoint = page.talentGo.AddComponent<NewWorldTalentRedPoint>();
@@ -188,37 +178,14 @@ public sealed class NewWorldBottomPage : NewWorldUIPage
         return tab;
     }
 
-    private static void CardIcon(Node node)
-    {
-        Piece(node, new Vector2(46, 62), Vector2.Zero, UiTheme.Quality[3]).Node.Transform.LocalRotation = -10;
-        Piece(node, new Vector2(24, 24), new Vector2(0, 6), UiTheme.Parchment);
-    }
-
-    private static void IslandIcon(Node node)
-    {
-        Piece(node, new Vector2(66, 34), new Vector2(0, -10), UiTheme.Sand);
-        Piece(node, new Vector2(44, 26), new Vector2(0, 4), UiTheme.Grass);
-        Piece(node, new Vector2(8, 30), new Vector2(10, 22), UiTheme.WoodMid);
-    }
-
     // A star of two crossed diamonds in gold: the talents.
     private static void TalentIcon(Node node)
     {
         for (var i = 0; i < 2; i++)
         {
-            var p = Piece(node, new Vector2(44, 44), Vector2.Zero, i == 0 ? UiTheme.Gold : UiTheme.GoldEdge);
+            var p = HomeBottomPage.Piece(node, new Vector2(44, 44), Vector2.Zero, i == 0 ? UiTheme.Gold : UiTheme.GoldEdge);
             p.Node.Transform.LocalRotation = i * 45;
         }
-        Piece(node, new Vector2(18, 18), Vector2.Zero, UiTheme.Parchment).Node.Transform.LocalRotation = 45;
-    }
-
-    private static Image Piece(Node parent, Vector2 size, Vector2 at, Color color)
-    {
-        var image = UiBuilder.Rect(parent, "Piece", size, at).AddComponent<Image>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = 6;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
+        HomeBottomPage.Piece(node, new Vector2(18, 18), Vector2.Zero, UiTheme.Parchment).Node.Transform.LocalRotation = 45;
     }
 }

@@ -25,13 +25,7 @@ public static class TradeUi
     /// <summary>A house-style button that scales when pressed and greys all of itself when disabled.</summary>
     public static ScaleButton Button(Node parent, string name, string key, ButtonStyle style, Vector2 size, Vector2 position)
     {
-        var (body, edge) = style switch
-        {
-            ButtonStyle.Primary => (UiTheme.Gold, UiTheme.GoldEdge),
-            ButtonStyle.Danger => (UiTheme.Danger, UiTheme.DangerEdge),
-            _ => (UiTheme.Secondary, UiTheme.SecondaryEdge),
-        };
-        var node = UiBuilder.ShadowedPanel(parent, name, size, position, body, edge, size.Y * 0.3f);
+        var node = UiBuilder.ShadowedPanel(parent, name, size, position, UiBuilder.BodyOf(style), UiBuilder.EdgeOf(style), size.Y * 0.3f);
         var button = node.AddComponent<ScaleButton>();
         button.TargetGraphic = UiBuilder.FaceOf(node);
         button.IsGrayWithChildren = true;

@@ -38,15 +38,7 @@ public sealed class RecyclingGrid : Component
         ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(pitch.Y, 0f);
         var viewport = UiBuilder.Rect(parent, name, size, position);
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new Node("Content", viewport);
-        var top = new Vector2(0.5f, 1f);
-        content.Transform.SetAnchors(top, top);
-        content.Transform.Pivot = top;
-        content.Transform.SizeDelta = new Vector2(size.X, 0);
-        scroll.Content = content.Transform;
+        UiBuilder.VerticalScroll(viewport, 0);
 
         var grid = viewport.AddComponent<RecyclingGrid>();
         grid.Columns = columns;

@@ -290,7 +290,8 @@ public static class UiBuilder
         }
     }
 
-    private static Color BodyOf(ButtonStyle style) => style switch
+    /// <summary>The body colour of a button in a house style.</summary>
+    internal static Color BodyOf(ButtonStyle style) => style switch
     {
         ButtonStyle.Primary => UiTheme.Gold,
         ButtonStyle.Secondary => UiTheme.Secondary,
@@ -298,7 +299,8 @@ public static class UiBuilder
         _ => UiTheme.Disabled,
     };
 
-    private static Color EdgeOf(ButtonStyle style) => style switch
+    /// <summary>The edge colour of a button in a house style.</summary>
+    internal static Color EdgeOf(ButtonStyle style) => style switch
     {
         ButtonStyle.Primary => UiTheme.GoldEdge,
         ButtonStyle.Secondary => UiTheme.SecondaryEdge,

@@ -219,17 +219,6 @@ public sealed class RecruitItem : Component
 
     public void EventFreeResetTime(ModelBase? sender, IEventParam? param) => ShowFreeMarks();
 
-    /// <summary>The dialog page a banner type opens with; null for the free banner before its stage.</summary>
-    public static string? DialogOf(RecruitType type) => type switch
-    {
-        RecruitType.Free => Game.user.Stage > RecruitMgr.FreeRecruitUnlockStage ? nameof(RecruitFreeDialog) : null,
-        RecruitType.Premium or RecruitType.Normal => nameof(RecruitNormalDialog),
-        RecruitType.Type or RecruitType.Nation => nameof(RecruitSelectDialog),
-        RecruitType.Rum => nameof(RecruitRumDialog),
-        RecruitType.Stipulate => nameof(RecruitStipulateDialog),
-        _ => null,
-    };
-
     public void OnItemClicked()
     {
         if (recruit == null) return;

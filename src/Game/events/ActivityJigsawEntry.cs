@@ -10,7 +10,7 @@ public sealed class ActivityJigsawEntry : Component
     public Text? textName;
     public Node? objRedPoint;
     private readonly EventCallback onCountDown;
-    private bool subscribed;
+    private readonly Subscriptions subscriptions = new();
 
     public ActivityJigsawEntry()
     {
@@ -22,22 +22,18 @@ public sealed class ActivityJigsawEntry : Component
     protected override void OnEnable()
     {
         if (textName != null) textName.Value = "";
-        if (!subscribed) Mgr.On(ActivityJigsawMgr.Event.CountDonw, onCountDown);
-        subscribed = true;
+        subscriptions.Release();
+        subscriptions.On(Mgr, ActivityJigsawMgr.Event.CountDonw, onCountDown);
         ThinkingAnalyticsMgr.LogEventOnce("activity_show", "activity_type", "Jigsaw");
         if (imgIcon != null) imgIcon.Sprite = ResMgr.GetActivityIcon(Mgr.GetIconPath());
         EventCountDonw();
     }
 
-    protected override void OnDisable()
-    {
-        if (subscribed) Mgr.Off(ActivityJigsawMgr.Event.CountDonw, onCountDown);
-        subscribed = false;
-    }
+    protected override void OnDisable() => subscriptions.Release();
 
     public void EventCountDonw()
     {
-        objRedPoint?.SetActive(Mgr.IsCanClaimPiece() || Mgr.IsCanClaimProgressReward() || Mgr.IsCanClaimTaskReward());
+        objRedPoint?.SetActive(Mgr.IsCanShowRedPoint());
         Mgr.UpdateActivityState();
         if (Mgr.GetActivityState() == ActivityState.Ongoing)
         {

@@ -9,7 +9,7 @@ public sealed class ActivityPrizeWheelEntry : Component
     public Text? textName;
     public Node? objRedPoint;
     private readonly EventCallback onCountDown;
-    private bool subscribed;
+    private readonly Subscriptions subscriptions = new();
 
     public ActivityPrizeWheelEntry()
     {
@@ -19,17 +19,13 @@ public sealed class ActivityPrizeWheelEntry : Component
     protected override void OnEnable()
     {
         if (textName != null) textName.Value = "";
-        if (!subscribed) Game.activityPrizeWheelMgr.On(ActivityPrizeWheelMgr.Event.CountDown, onCountDown);
-        subscribed = true;
+        subscriptions.Release();
+        subscriptions.On(Game.activityPrizeWheelMgr, ActivityPrizeWheelMgr.Event.CountDown, onCountDown);
         ThinkingAnalyticsMgr.LogEventOnce("activity_show", "activity_type", "PrizeWheel");
         CountDown();
     }
 
-    protected override void OnDisable()
-    {
-        if (subscribed) Game.activityPrizeWheelMgr.Off(ActivityPrizeWheelMgr.Event.CountDown, onCountDown);
-        subscribed = false;
-    }
+    protected override void OnDisable() => subscriptions.Release();
 
     public void CountDown()
     {

@@ -28,16 +28,12 @@ public sealed class ActivitySideBar : Component
     public Tween checkHideTween;
     public int lastActivityCount;
 
-    /// <summary>Makes a task-activity button under the buttons' parent; the built-in button unless a test sets one.</summary>
-    public Func<Node, ActivityEntry> entryTemplate = ActivityEntry.Create;
-
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onRemove;
     private readonly EventCallback onTreasure;
     private readonly EventCallback onKnife;
     private readonly EventCallback onJigsaw;
     private readonly EventCallback onWheel;
-    private readonly List<ActivityEntry> layoutScratch = [];
 
     public ActivitySideBar()
     {
@@ -80,7 +76,7 @@ public sealed class ActivitySideBar : Component
         {
             var id = activity.GetActivityId();
             if (dictEntrys.ContainsKey(id) || objBtns == null) continue;
-            var entry = entryTemplate(objBtns);
+            var entry = ActivityEntry.Create(objBtns);
             entry.Node.SetActive(false);
             entry.Node.SetAsFirstSibling();
             dictEntrys[id] = entry;
@@ -246,14 +242,9 @@ public sealed class ActivitySideBar : Component
         mask.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         mask.Transform.Pivot = new Vector2(0.5f, 1);
         mask.Transform.AnchoredPosition = new Vector2(0, -4);
-        mask.AddComponent<RectMask>();
-        var scroll = mask.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var btns = new Node("Btns", mask);
-        btns.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        btns.Transform.Pivot = new Vector2(0.5f, 1);
-        btns.Transform.SizeDelta = new Vector2(0, IconWidth);
-        scroll.Content = btns.Transform;
+        var scroll = UiBuilder.VerticalScroll(mask, IconWidth);
+        var btns = scroll.Content!.Node;
+        btns.Name = "Btns";
         bar.scrollRect = scroll;
         bar.maskRectTran = mask.Transform;
         bar.objBtns = btns;

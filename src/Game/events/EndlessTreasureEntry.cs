@@ -9,6 +9,7 @@ public sealed class EndlessTreasureEntry : Component
     public Text? textTime;
     public Node? objRedPoint;
     private readonly Subscriptions subscriptions = new();
+    private long shownSeconds = long.MinValue;
 
     private static ActivityEndlessTreasureMgr Mgr => Game.activityEndlessTreasureMgr;
 
@@ -24,9 +25,14 @@ public sealed class EndlessTreasureEntry : Component
         else Node.SetActive(false);
     }
 
+    // The time text is remade only when the whole seconds left change, not every frame.
     protected override void Update()
     {
-        if (Mgr.IsActive && textTime != null) textTime.Value = Tools.ToTimeDH(Mgr.ActivityLeftTimeInSeconds);
+        if (!Mgr.IsActive || textTime == null) return;
+        var left = Mgr.ActivityLeftTimeInSeconds;
+        if (left == shownSeconds) return;
+        shownSeconds = left;
+        textTime.Value = Tools.ToTimeDH(left);
     }
 
     protected override void OnDestroy() => subscriptions.Release();

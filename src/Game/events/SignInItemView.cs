@@ -42,12 +42,6 @@ public sealed class SignInItemView : Component
 
     protected override void OnDisable() => subscriptions.Release();
 
-    public bool IsClaimedShown => objClaimed?.ActiveSelf ?? false;
-
-    public bool IsHighlightShown => objHighlight?.ActiveSelf ?? false;
-
-    public bool IsLockShown => objLock?.ActiveSelf ?? false;
-
     /// <summary>The cell's look for the current day and claimable count; from a claim, the day just claimed flies.</summary>
     public void ApplyState(int claimable, bool fromEvent)
     {

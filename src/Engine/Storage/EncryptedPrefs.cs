@@ -51,6 +51,9 @@ public sealed class EncryptedPrefs
     /// <summary>Raised whenever a read met damaged copies (after they were moved aside).</summary>
     public event Action<EncryptedPrefsRecovery>? Recovered;
 
+    /// <summary>The file operations of the copy chain; tests hand in one that fails like a real disk.</summary>
+    internal IFileSystem Files { get; set; } = RuntimeFileSystem.Instance;
+
     /// <summary>Test seam: called after the temporary file is on disk ("temp") and after the backups shifted ("rotated"). Throwing simulates a crash at that point.</summary>
     internal Action<string>? CommitStepHook { get; set; }
 
@@ -243,8 +246,8 @@ public sealed class EncryptedPrefs
 
     // All or nothing: the chain current -> .1 -> .2 ... shifts by renames that never overwrite, the oldest copy
     // is only set aside until the new copy is in place, and a rename that fails (a file held open by another
-    // program) undoes the ones before it, so a failed write leaves every earlier copy where it was.
-    // A crash part way leaves every copy under some candidate name; reads go by sequence number.
+    // program, an immutable file) undoes the ones before it, so a failed write leaves every earlier copy where
+    // it was. A crash part way leaves every copy under some candidate name; reads go by sequence number.
     private void CommitTemp(string stem)
     {
         var current = stem + ".dat";
@@ -256,17 +259,18 @@ public sealed class EncryptedPrefs
             return;
         }
 
-        var dropped = $"{current}.{BackupCount}.old";
-        if (File.Exists(dropped)) TryDelete(dropped);
+        var oldest = $"{current}.{BackupCount}";
+        var dropped = oldest + ".old";
+        var setAsideStays = !PutBackSetAsideCopy(oldest, dropped);
 
         var plan = new List<(string From, string To)>();
-        if (File.Exists($"{current}.{BackupCount}")) plan.Add(($"{current}.{BackupCount}", dropped));
+        if (Files.Exists(oldest)) plan.Add((oldest, dropped));
         for (var i = BackupCount - 1; i >= 1; i--)
         {
-            if (File.Exists($"{current}.{i}")) plan.Add(($"{current}.{i}", $"{current}.{i + 1}"));
+            if (Files.Exists($"{current}.{i}")) plan.Add(($"{current}.{i}", $"{current}.{i + 1}"));
         }
 
-        if (File.Exists(current)) plan.Add((current, current + ".1"));
+        if (Files.Exists(current)) plan.Add((current, current + ".1"));
         plan.Add((temp, current));
 
         var done = new List<(string From, string To)>(plan.Count);
@@ -276,17 +280,18 @@ public sealed class EncryptedPrefs
             {
                 if (from == temp) CommitStepHook?.Invoke("rotated");
                 CommitStepHook?.Invoke("move " + Path.GetFileName(from));
-                File.Move(from, to, overwrite: false);
+                Rename(from, to);
                 done.Add((from, to));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Log.Warn($"EncryptedPrefs: the write of {Path.GetFileName(current)} could not rotate its copies ({e.Message}); the earlier copies are put back");
             for (var i = done.Count - 1; i >= 0; i--)
             {
                 try
                 {
-                    File.Move(done[i].To, done[i].From, overwrite: false);
+                    Rename(done[i].To, done[i].From);
                 }
                 catch (Exception undo) when (undo is IOException or UnauthorizedAccessException)
                 {
@@ -297,7 +302,55 @@ public sealed class EncryptedPrefs
             throw;
         }
 
-        TryDelete(dropped);
+        if (!setAsideStays) TryDelete(dropped);
+    }
+
+    // The oldest copy set aside by a write that never finished (a kill, an undo that failed) is the only copy of
+    // its state: it goes back to its place instead of being thrown away. Beside a present oldest copy it is older
+    // than every copy kept, the one the unfinished write was dropping.
+    // Returns false when the set-aside copy could not go back and must stay where it is.
+    private bool PutBackSetAsideCopy(string oldest, string dropped)
+    {
+        if (!Files.Exists(dropped)) return true;
+        if (Files.Exists(oldest))
+        {
+            Log.Info($"EncryptedPrefs: {Path.GetFileName(dropped)} is older than every kept copy; dropped");
+            TryDelete(dropped);
+            return true;
+        }
+
+        try
+        {
+            Rename(dropped, oldest);
+            Log.Warn($"EncryptedPrefs: {Path.GetFileName(dropped)} was left by an unfinished write; put back as {Path.GetFileName(oldest)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"EncryptedPrefs: cannot put {Path.GetFileName(dropped)} back; it stays: {e.Message}");
+            return false;
+        }
+    }
+
+    // A rename and nothing else: the target must be free, and a move that failed after copying (the runtime's
+    // fallback when the source cannot be renamed) has its copy removed, so no state ever sits under two names.
+    private void Rename(string from, string to)
+    {
+        if (Files.Exists(to)) throw new IOException($"{Path.GetFileName(to)} already exists");
+        try
+        {
+            Files.Move(from, to);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Files.Exists(from) && Files.Exists(to))
+            {
+                Log.Warn($"EncryptedPrefs: {Path.GetFileName(from)} cannot be moved ({e.Message}); the copy made of it is removed");
+                TryDelete(to);
+            }
+
+            throw;
+        }
     }
 
     private IEnumerable<(string Path, CandidateRole Role)> CandidatePaths(string key)
@@ -441,19 +494,19 @@ public sealed class EncryptedPrefs
     }
 
     // A temporary file that does not read back is an unfinished write, never a committed copy.
-    private static void DropUnfinished(Candidate c)
+    private void DropUnfinished(Candidate c)
     {
         Log.Info($"EncryptedPrefs: dropping unfinished write {Path.GetFileName(c.Path)} ({Describe(c.Bytes)})");
         TryDelete(c.Path);
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
-            if (File.Exists(path)) File.Delete(path);
+            if (Files.Exists(path)) Files.Delete(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"EncryptedPrefs: cannot delete {Path.GetFileName(path)}: {e.Message}");
         }

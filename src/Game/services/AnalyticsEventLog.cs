@@ -20,6 +20,7 @@ public sealed class AnalyticsEventLog : IAnalyticsSink
     public const int MaxStringLength = 200;
 
     private readonly string path;
+    private readonly LogFileSet files;
     private readonly ArrayBufferWriter<byte> line = new(1024);
     private readonly Utf8JsonWriter json;
     private readonly object gate = new();
@@ -28,17 +29,17 @@ public sealed class AnalyticsEventLog : IAnalyticsSink
     private System.Threading.Tasks.Task writing = System.Threading.Tasks.Task.CompletedTask;
     private volatile string? writeError;
 
-    public AnalyticsEventLog(string path)
+    public AnalyticsEventLog(string path, IFileSystem? fileSystem = null)
     {
         this.path = path;
+        files = new LogFileSet(path, MaxFileBytes, KeptFiles, fileSystem);
         json = new Utf8JsonWriter(line);
     }
 
     /// <summary>The file that takes new lines; the older ones end in ".1.log" and ".2.log".</summary>
     public string Path => path;
 
-    public static string RotatedPath(string path, int index) =>
-        index == 0 ? path : System.IO.Path.ChangeExtension(path, null) + "." + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".log";
+    public static string RotatedPath(string path, int index) => LogFileSet.RotatedPath(path, index);
 
     public void Write(AnalyticsEntry entry)
     {
@@ -143,7 +144,7 @@ public sealed class AnalyticsEventLog : IAnalyticsSink
                 {
                     if (size > 0)
                     {
-                        Rotate();
+                        files.Rotate();
                         continue;
                     }
                     // A single line longer than a whole file still goes in, alone.
@@ -179,16 +180,5 @@ public sealed class AnalyticsEventLog : IAnalyticsSink
             if (firstOnly) break;
         }
         return end - offset;
-    }
-
-    private void Rotate()
-    {
-        var oldest = RotatedPath(path, KeptFiles - 1);
-        if (File.Exists(oldest)) File.Delete(oldest);
-        for (var i = KeptFiles - 2; i >= 0; i--)
-        {
-            var from = RotatedPath(path, i);
-            if (File.Exists(from)) File.Move(from, RotatedPath(path, i + 1));
-        }
     }
 }

@@ -391,4 +391,67 @@ public sealed class EncryptedPrefsTests : IDisposable
         Assert.Equal("a", NewStore().GetString(Key));
         Assert.Equal(ownerOnly, File.GetUnixFileMode(keyPath));
     }
+
+    // The runtime's move of a file that cannot be renamed (immutable, held by a sync tool): it copies, then the
+    // delete of the source fails, and the copy stays at the target.
+    private sealed class CopyingMoveFileSystem(string failingSource) : IFileSystem
+    {
+        public bool Exists(string path) => File.Exists(path);
+
+        public void Move(string from, string to)
+        {
+            if (Path.GetFileName(from) != failingSource)
+            {
+                File.Move(from, to, overwrite: false);
+                return;
+            }
+
+            File.Copy(from, to);
+            throw new UnauthorizedAccessException($"Access to the path '{from}' is denied.");
+        }
+
+        public void Delete(string path) => File.Delete(path);
+    }
+
+    // The bytes of every earlier copy, whatever name it is under (the set-aside oldest one included).
+    private string[] CopyBytes(EncryptedPrefs store) =>
+        [.. new[] { store.CurrentPath(Key), store.BackupPath(Key, 1), store.BackupPath(Key, 2), store.BackupPath(Key, 3), store.BackupPath(Key, 3) + ".old" }
+            .Where(File.Exists)
+            .Select(p => Convert.ToHexString(File.ReadAllBytes(p)))
+            .Order(StringComparer.Ordinal)];
+
+    // Copies present: how many earlier writes; "hole" is four writes whose oldest copy a killed write left set aside.
+    [Theory]
+    [InlineData("user-1.dat", "1")]
+    [InlineData("user-1.dat.tmp", "1")]
+    [InlineData("user-1.dat", "2")]
+    [InlineData("user-1.dat.1", "2")]
+    [InlineData("user-1.dat", "4")]
+    [InlineData("user-1.dat.1", "4")]
+    [InlineData("user-1.dat.2", "4")]
+    [InlineData("user-1.dat.3", "4")]
+    [InlineData("user-1.dat.tmp", "4")]
+    [InlineData("user-1.dat", "hole")]
+    [InlineData("user-1.dat.3", "hole")]
+    [InlineData("user-1.dat.tmp", "hole")]
+    public void MoveThatCopiesThenFails_LeavesEveryEarlierCopyUnchanged(string failingSource, string copiesPresent)
+    {
+        var store = NewStore();
+        var writes = copiesPresent == "hole" ? 4 : int.Parse(copiesPresent, CultureInfo.InvariantCulture);
+        for (var i = 1; i <= writes; i++) store.SetString(Key, "v" + i);
+        if (copiesPresent == "hole") File.Move(store.BackupPath(Key, 3), store.BackupPath(Key, 3) + ".old");
+        var before = CopyBytes(store);
+        store.Files = new CopyingMoveFileSystem(failingSource);
+
+        for (var attempt = 1; attempt <= 4; attempt++)
+        {
+            Assert.ThrowsAny<Exception>(() => store.SetString(Key, "new" + attempt));
+            Assert.Equal(before, CopyBytes(store));
+        }
+
+        Assert.False(File.Exists(store.BackupPath(Key, 3) + ".old") && File.Exists(store.BackupPath(Key, 3)));
+        var reader = NewStore();
+        reader.Files = store.Files;
+        Assert.Equal("new4", reader.Read(Key, static s => s).Value);
+    }
 }

@@ -106,4 +106,75 @@ public sealed class AnalyticsEventLogTests : IDisposable
 
         Assert.True(scope.LogLines.Contains("Analytics log: lines not written"));
     }
+
+    private sealed class KilledAtStep(int step) : IFileSystem
+    {
+        private int calls;
+
+        public bool Exists(string path) => File.Exists(path);
+
+        public void Move(string from, string to)
+        {
+            Step();
+            File.Move(from, to, overwrite: false);
+        }
+
+        public void Delete(string path)
+        {
+            Step();
+            File.Delete(path);
+        }
+
+        private void Step()
+        {
+            if (++calls == step) throw new KilledException();
+        }
+    }
+
+    private sealed class KilledException : Exception;
+
+    private static void WriteEvents(AnalyticsEventLog target, int from, int count)
+    {
+        var filler = new Dictionary<string, object> { ["pad"] = new string('p', 180) };
+        for (var i = from; i < from + count; i++)
+        {
+            target.Write(Event("e" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), filler));
+            if (i % 1000 == 999) target.Flush();
+        }
+    }
+
+    // Event numbers from the oldest file kept to the newest.
+    private List<int> EventNumbersOldestFirst() =>
+        [.. Enumerable.Range(0, AnalyticsEventLog.KeptFiles + 1).Reverse()
+            .Where(f => File.Exists(AnalyticsEventLog.RotatedPath(log.Path, f)))
+            .SelectMany(f => Lines(f))
+            .Select(l => int.Parse(l.GetProperty("event").GetString()![1..], System.Globalization.CultureInfo.InvariantCulture))];
+
+    // A kill at each step of a rotation (drop the oldest file, then each move), then a fresh start that logs on.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void KillDuringRotation_NextStartKeepsTheSetInOrder(int step)
+    {
+        WriteEvents(log, 0, 8000);
+        log.Close(TimeSpan.FromSeconds(10));
+        var killed = new AnalyticsEventLog(log.Path, new KilledAtStep(step));
+        WriteEvents(killed, 8000, 3000);
+        Assert.IsType<KilledException>(Assert.Throws<AggregateException>(() => killed.Close(TimeSpan.FromSeconds(10))).InnerException);
+
+        var afterKill = EventNumbersOldestFirst();
+        Assert.Equal(Enumerable.Range(afterKill[0], afterKill.Count), afterKill);
+
+        var restarted = new AnalyticsEventLog(log.Path);
+        WriteEvents(restarted, 20_000, 4000);
+        restarted.Close(TimeSpan.FromSeconds(10));
+
+        for (var f = 0; f < AnalyticsEventLog.KeptFiles; f++)
+            Assert.InRange(new FileInfo(AnalyticsEventLog.RotatedPath(log.Path, f)).Length, 1, AnalyticsEventLog.MaxFileBytes);
+        Assert.False(File.Exists(AnalyticsEventLog.RotatedPath(log.Path, AnalyticsEventLog.KeptFiles)));
+        var numbers = EventNumbersOldestFirst();
+        Assert.Equal(numbers.Order(), numbers);
+        Assert.Equal(Enumerable.Range(20_000, 4000), numbers.Where(n => n >= 20_000));
+    }
 }

@@ -1,5 +1,4 @@
 #if DEBUG
-using System.Text.Json;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles;
@@ -11,22 +10,12 @@ namespace CorsairIsles;
 public static class SaveClipboardRestore
 {
     public const string BackupSuffix = ".before-restore";
-    public const string RejectedTip = "剪贴板数据格式不正确，请重新拷贝";
+    public const string RejectedTip = User.ClipboardRejectedTip;
 
     /// <summary>Why the text is not a document to load; null when it is one.</summary>
     public static string? Validate(string? text)
     {
-        if (string.IsNullOrWhiteSpace(text)) return "the clipboard is empty";
-        UserVo? vo;
-        try
-        {
-            vo = SaveJson.Deserialize<UserVo>(text);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            return "not a save document: " + e.Message;
-        }
-        if (vo == null) return "not a save document";
+        if (User.ParseRestorable(text, out var problem) is not { } vo) return problem;
         if (vo.stage < 1 || vo.stage > ConstDefine.MaxStage) return $"stage {vo.stage} is outside 1..{ConstDefine.MaxStage}";
         if (vo.diamond < 0) return "negative diamonds";
         if (double.IsNaN(vo.rum) || double.IsInfinity(vo.rum) || vo.rum < 0) return "rum is not a count";

@@ -28,6 +28,9 @@ public sealed partial class User : ModelBase
     /// <summary>Localization key of the notice that progress cannot be written (a full or read-only disk); shown once a run.</summary>
     public const string SaveWriteFailedTip = "save_write_failed";
 
+    /// <summary>The toast for a clipboard text that is not a save document.</summary>
+    public const string ClipboardRejectedTip = "剪贴板数据格式不正确，请重新拷贝";
+
     private static readonly string[] FirstAvatars = ["1", "2", "13", "14", "25", "26"];
 
     public UserVo data;
@@ -239,14 +242,10 @@ public sealed partial class User : ModelBase
     public void RecoverDataFromClipboard()
     {
         var text = Hooks.GetClipboard?.Invoke() ?? "";
-        UserVo parsed;
-        try
+        if (ParseRestorable(text, out var problem) is not { } parsed)
         {
-            parsed = SaveJson.Deserialize<UserVo>(text);
-        }
-        catch (JsonException)
-        {
-            ShowToast("剪贴板数据格式不正确，请重新拷贝");
+            Log.Warn("RecoverDataFromClipboard refused: " + problem);
+            ShowToast(ClipboardRejectedTip);
             return;
         }
 
@@ -257,6 +256,40 @@ public sealed partial class User : ModelBase
         Log.Info($"数据设置 {DescribeText(text)}");
         ShowToast("数据已经设置OK");
         Hooks.RestartApp?.Invoke();
+    }
+
+    /// <summary>
+    /// The clipboard text as a document the game can run on, or null with the reason: JSON alone is not enough,
+    /// since <c>{}</c> or <c>null</c> would become the newest copy (and <c>null</c> would empty the running game).
+    /// </summary>
+    public static UserVo? ParseRestorable(string? text, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            problem = "the clipboard is empty";
+            return null;
+        }
+
+        UserVo? vo;
+        try
+        {
+            vo = SaveJson.Deserialize<UserVo>(text);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            problem = "not a save document: " + e.Message;
+            return null;
+        }
+
+        if (vo == null)
+        {
+            problem = "not a save document";
+            return null;
+        }
+
+        problem = SaveDocumentCheck.FindProblem(vo);
+        return problem == null ? vo : null;
     }
 
     private void ShowToast(string text)

@@ -23,10 +23,10 @@ public static partial class UserIdentity
     {
         ArgumentNullException.ThrowIfNull(prefs);
         var folder = Path.GetDirectoryName(prefs.FilePath)!;
-        var id = ReadFile(Path.Combine(folder, FileName))
-            ?? ReadFile(Path.Combine(folder, CopyFileName))
-            ?? Normalize(prefs.GetString(PrefsKey, ""))
-            ?? FindExistingSave(folder);
+        var fromFile = ReadFile(Path.Combine(folder, FileName));
+        var fromCopy = ReadFile(Path.Combine(folder, CopyFileName));
+        var fromSettings = Normalize(prefs.GetString(PrefsKey, ""));
+        var id = Choose(folder, fromFile, fromCopy, fromSettings);
         if (id == null)
         {
             id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
@@ -36,6 +36,33 @@ public static partial class UserIdentity
         Keep(folder, prefs, id);
         return id;
     }
+
+    // The id that names a save wins: one changed digit in one place must never start a new game over the
+    // player's save. Among the kept ids the file comes first, then its copy, then the settings; with no kept id
+    // naming a save, the newest save in the folder is the player's; with no save at all, the first kept id.
+    private static string? Choose(string folder, params string?[] kept)
+    {
+        var candidates = kept.OfType<string>().Distinct(StringComparer.Ordinal).ToList();
+        if (candidates.Count > 1)
+            Log.Warn($"UserIdentity: the kept ids disagree ({string.Join(", ", candidates.Select(Short))})");
+
+        var withSave = candidates.FirstOrDefault(c => HasSave(folder, c));
+        if (withSave != null)
+        {
+            if (withSave != candidates[0]) Log.Warn($"UserIdentity: {Short(withSave)} names the save and is used");
+            return withSave;
+        }
+
+        var found = FindExistingSave(folder);
+        if (found != null && candidates.Count > 0)
+            Log.Warn($"UserIdentity: no save is named by {string.Join(", ", candidates.Select(Short))}; the save found in the data folder ({Short(found)}) is used");
+        return found ?? candidates.FirstOrDefault();
+    }
+
+    private static bool HasSave(string folder, string id) =>
+        Directory.Exists(folder) && Directory.EnumerateFiles(folder, id + ".dat*").Any(p => SaveFileName().IsMatch(Path.GetFileName(p)));
+
+    private static string Short(string id) => id[..6] + "…";
 
     public static string GetOrCreate() => GetOrCreate(Prefs.Store);
 
@@ -75,7 +102,7 @@ public static partial class UserIdentity
             bestTime = written;
         }
 
-        if (best != null) Log.Warn($"UserIdentity: the install id was lost; the save found in the data folder ({best[..6]}…) is used");
+        if (best != null) Log.Warn($"UserIdentity: the save found in the data folder ({Short(best)}) names the player");
         return best;
     }
 
@@ -86,7 +113,11 @@ public static partial class UserIdentity
             var path = Path.Combine(folder, name);
             try
             {
-                if (ReadFile(path) != id) AtomicFile.WriteAllText(path, id + "\n");
+                var raw = AtomicFile.ReadAllTextOrNull(path);
+                var held = Normalize(raw);
+                if (held == id) continue;
+                if (raw != null) Log.Warn($"UserIdentity: {name} held {(held == null ? "no valid id" : Short(held))}; it is rewritten with {Short(id)}");
+                AtomicFile.WriteAllText(path, id + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -95,7 +126,9 @@ public static partial class UserIdentity
         }
 
         // Kept in the settings too, for older versions of the game reading this folder.
-        if (prefs.GetString(PrefsKey, "") == id) return;
+        var inSettings = prefs.GetString(PrefsKey, "");
+        if (inSettings == id) return;
+        if (Normalize(inSettings) is { } other) Log.Warn($"UserIdentity: the settings held {Short(other)}; they are rewritten with {Short(id)}");
         prefs.SetString(PrefsKey, id);
         try
         {

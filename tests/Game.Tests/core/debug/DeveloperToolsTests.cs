@@ -113,16 +113,32 @@ public sealed class DeveloperToolsTests : UserFixture
         Assert.Equal(before, Game.user.data.coin);
     }
 
+    // A save written by a first load, at stage 3, with one field changed by the row.
+    private static string SaveText(Action<UserVo>? change = null)
+    {
+        var vo = new UserVo { userId = UserId, stage = 3 };
+        change?.Invoke(vo);
+        return SaveJson.Serialize(vo);
+    }
+
     public static TheoryData<string, bool> Documents => new()
     {
         { "", false },
         { "{not json", false },
         { "null", false },
-        { """{"stage":0}""", false },
-        { """{"stage":81}""", false },
-        { """{"stage":3,"diamond":-5}""", false },
-        { """{"stage":3}""", true },
+        { "{}", false },
+        { "[]", false },
+        { SaveText()[..(SaveText().Length / 2)], false },
+        { """{"stage":3}""", false },
+        { SaveText().Replace("\"shopOv\":{", "\"shopOv\":null,\"x\":{", StringComparison.Ordinal), false },
+        { SaveText(vo => vo.stage = 0), false },
+        { SaveText(vo => vo.stage = 81), false },
+        { SaveText(vo => vo.diamond = -5), false },
+        { SaveText(), true },
     };
+
+    private string[] SaveFiles() =>
+        [.. Directory.GetFiles(Folder).Order(StringComparer.Ordinal).Select(p => Path.GetFileName(p) + ":" + Convert.ToHexString(File.ReadAllBytes(p)))];
 
     [Theory]
     [MemberData(nameof(Documents))]
@@ -130,10 +146,15 @@ public sealed class DeveloperToolsTests : UserFixture
     {
         Game.user.data.stage = 12;
         Game.user.Save();
+        var files = SaveFiles();
         clipboard = text;
 
         Assert.Equal(accepted, SaveClipboardRestore.Restore(Game.user));
         Assert.Equal(accepted ? 3 : 12, Stored()!.stage);
+        if (accepted) return;
+        Assert.Equal(files, SaveFiles());
+        Assert.Equal(12, Game.user.data.stage);
+        Assert.True(Game.user.isLoaded);
     }
 
     [Fact]
@@ -142,7 +163,7 @@ public sealed class DeveloperToolsTests : UserFixture
         Game.user.data.stage = 12;
         Game.user.Save();
         var before = new EncryptedPrefs(Folder).GetString(UserId, "");
-        clipboard = """{"stage":3}""";
+        clipboard = SaveText();
         SaveClipboardRestore.Restore(Game.user);
 
         var backup = new EncryptedPrefs(Folder).GetString(UserId + SaveClipboardRestore.BackupSuffix, "");

@@ -99,4 +99,83 @@ public sealed class UserIdentityTests : IDisposable
         Assert.Equal(id, UserIdentity.GetOrCreate(Prefs()));
         Assert.Equal(id + "\n", File.ReadAllText(Path.Combine(folder, UserIdentity.FileName)));
     }
+
+    private const string A = "0123456789abcdef0123456789abcdef";
+    private const string AChanged = "0123456789abcdef0123456789abcdee";
+    private const string B = "fedcba9876543210fedcba9876543210";
+
+    private static string? IdOf(string cell) => cell switch
+    {
+        "A" => A,
+        "A'" => AChanged,
+        "B" => B,
+        "junk" => "not an id",
+        _ => null,
+    };
+
+    // Kept ids (file, copy, settings; "-" absent) and the saves present (oldest first) -> the id used and what
+    // was rewritten. A rewritten copy that held something else always leaves a log line.
+    [Theory]
+    [InlineData("A", "A", "A", "A", "A", "")]
+    [InlineData("A'", "A", "A", "A", "A", "file")]
+    [InlineData("A", "A'", "A", "A", "A", "copy")]
+    [InlineData("A", "A", "A'", "A", "A", "settings")]
+    [InlineData("A'", "A'", "A'", "A", "A", "file,copy,settings")]
+    [InlineData("A'", "-", "-", "A", "A", "file,copy,settings")]
+    [InlineData("junk", "A'", "-", "A", "A", "file,copy,settings")]
+    [InlineData("A", "B", "-", "A,B", "A", "copy,settings")]
+    [InlineData("A", "B", "B", "B", "B", "file")]
+    [InlineData("-", "-", "-", "B,A", "A", "file,copy,settings")]
+    [InlineData("A", "-", "-", "", "A", "copy,settings")]
+    [InlineData("A", "B", "B", "", "A", "copy,settings")]
+    [InlineData("-", "-", "-", "", "new", "file,copy,settings")]
+    public void KeptIdsAndSaves_ChooseTheIdThatNamesASave(string file, string copy, string settings, string saves, string expected, string rewritten)
+    {
+        Directory.CreateDirectory(folder);
+        var filePath = Path.Combine(folder, UserIdentity.FileName);
+        var copyPath = Path.Combine(folder, UserIdentity.CopyFileName);
+        if (IdOf(file) is { } f) File.WriteAllText(filePath, f + "\n");
+        if (IdOf(copy) is { } c) File.WriteAllText(copyPath, c + "\n");
+        var prefs = Prefs();
+        if (IdOf(settings) is { } st)
+        {
+            prefs.SetString(UserIdentity.PrefsKey, st);
+            prefs.Save();
+        }
+
+        var written = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        foreach (var save in saves.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var path = Path.Combine(folder, IdOf(save) + ".dat");
+            File.WriteAllBytes(path, [1, 2, 3]);
+            File.SetLastWriteTimeUtc(path, written = written.AddHours(1));
+        }
+
+        var before = new[] { ReadOrNull(filePath), ReadOrNull(copyPath), Prefs().GetString(UserIdentity.PrefsKey, "") };
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        string id;
+        try
+        {
+            id = UserIdentity.GetOrCreate(Prefs());
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        if (expected == "new") Assert.DoesNotContain(id, new[] { A, AChanged, B });
+        else Assert.Equal(IdOf(expected), id);
+        var after = new[] { ReadOrNull(filePath), ReadOrNull(copyPath), Prefs().GetString(UserIdentity.PrefsKey, "") };
+        var names = new[] { "file", "copy", "settings" };
+        Assert.Equal(rewritten, string.Join(",", names.Where((_, i) => before[i] != after[i])));
+        Assert.Equal(new string?[] { id + "\n", id + "\n", id }, after);
+        var replacedNames = new[] { UserIdentity.FileName, UserIdentity.CopyFileName, "the settings" };
+        for (var i = 0; i < 3; i++)
+        {
+            if (!string.IsNullOrEmpty(before[i]) && before[i] != after[i]) Assert.True(log.Contains(replacedNames[i] + " held"), $"no log line for the rewritten {names[i]}");
+        }
+    }
+
+    private static string? ReadOrNull(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 }

@@ -305,6 +305,31 @@ public sealed class UserSaveTests : UserFixture
         Assert.Null(Stored());
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":3,\"shopOv\":null}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":")]
+    public void RecoverFromClipboard_TextThatIsNoSaveDocumentChangesNothing(string text)
+    {
+        var user = LoadedUser();
+        user.Stage = 21;
+        user.Save();
+        var files = Directory.GetFiles(Folder).Order(StringComparer.Ordinal).Select(p => p + ":" + Convert.ToHexString(File.ReadAllBytes(p))).ToArray();
+        user.Hooks.GetClipboard = () => text;
+        var restarted = false;
+        user.Hooks.RestartApp = () => restarted = true;
+
+        user.RecoverDataFromClipboard();
+
+        Assert.Equal(["剪贴板数据格式不正确，请重新拷贝"], Tips);
+        Assert.False(restarted);
+        Assert.True(user.isLoaded);
+        Assert.Equal(21, user.Stage);
+        Assert.Equal(files, Directory.GetFiles(Folder).Order(StringComparer.Ordinal).Select(p => p + ":" + Convert.ToHexString(File.ReadAllBytes(p))));
+    }
+
     [Fact]
     public void RecoverFromClipboard_StoresTheTextAndRefusesLaterWrites()
     {

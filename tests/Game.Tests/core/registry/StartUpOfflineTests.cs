@@ -53,7 +53,10 @@ public sealed class StartUpOfflineTests : IDisposable
         Assert.Equal([TenHours], activityMgr.Offline);
         Assert.Equal(expectedIslandSeconds, Game.offlineRewardMgr.offlineTime);
         Assert.True(scope.LogLines.Contains("离线时间" + TenHours));
-        Assert.True(Game.user.BattleStageVo.accRum > 0);
+        // The rum store fills for the time that counts (at most half an hour per card), the store holding that much.
+        var rumSeconds = Math.Min(TenHours, Global.GetMaxOfflineTime());
+        var expectedRum = Math.Round(Game.battleStage.GetMaxAccSum() * rumSeconds / Global.GetMaxOfflineTime(), MidpointRounding.ToEven);
+        Assert.Equal(expectedRum, Game.user.BattleStageVo.accRum);
     }
 
     [Fact]

@@ -203,9 +203,6 @@ public sealed partial class User : ModelBase
         if (now > data.enterBackgroundTime) data.enterBackgroundTime = now;
     }
 
-    /// <summary>True from a load (or a return from the background) until the time away has been counted.</summary>
-    public bool IsLastSeenTimeHeld => lastSeenHeld;
-
     /// <summary>
     /// The time away since <see cref="UserVo.enterBackgroundTime"/> is about to be counted: until
     /// <see cref="ReleaseLastSeenTime"/>, writes leave the stamp where it is (an explicit

@@ -71,6 +71,23 @@ public sealed class StartUpOfflineTests : IDisposable
         Assert.Equal(scope.ClockNow.UtcNow.ToUnixTimeSeconds(), Game.user.EnterBackgroundTime);
     }
 
+    [Fact]
+    public void StartUp_AfterAStartThatStoppedBeforeCountingTheAbsence_StillCountsIt()
+    {
+        StartAndEnter();
+        Game.OnApplicationQuit();
+        scope.ClockNow.AdvanceSeconds(TenHours);
+        // A start that wrote the save on its way in, then stopped before it had counted the time away.
+        var stopped = scope.NewUser();
+        stopped.Load(UserIdentity.GetOrCreate());
+        stopped.EnableSave = true;
+        stopped.Save();
+
+        Restart(60);
+
+        Assert.Equal([(double)TenHours + 60], battleStage.Offline);
+    }
+
     private void Restart(long secondsAway)
     {
         Game.ResetRun();

@@ -58,7 +58,7 @@ public sealed class IslandOneSimulationTests : IslandTestScope
         if (doubler) Midas.AddLeftTime();
         IslandMgr.InitIsland(1, StageType.Normal);
         var tasks = IslandMgr.taskManager;
-        goal = ClosingBuildingLevels(1);
+        goal = IslandGoals.ClosingBuildingLevels(1);
         var unlocks = new List<double>();
         BuildingMgr.On(BuildingMgr.Event.UnLockBuldingIndexChange, (_, _) => unlocks.Add(t));
 
@@ -83,24 +83,6 @@ public sealed class IslandOneSimulationTests : IslandTestScope
 
         IslandMgr.GotoNextIsland();
         Assert.Equal((2, 2), (User.Stage, IslandMgr.GetIslandId()));
-    }
-
-    /// <summary>The building levels the island's building tasks ask for, by index.</summary>
-    private static List<(int Index, int Level)> ClosingBuildingLevels(int islandId)
-    {
-        var levels = new Dictionary<int, int>();
-        foreach (var row in IslandTaskCfgMgr.Instance.mDict.Values.Where(r => r.islandId == islandId))
-        {
-            foreach (var (type, param) in new[] { (row.task0, row.task0_param), (row.task1, row.task1_param), (row.task2, row.task2_param) })
-            {
-                var named = param.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split(':')).Where(kv => kv.Length == 2)
-                    .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
-                if (!named.TryGetValue("index", out var index)) continue;
-                var level = type == 4 ? named["lv"] : 1;
-                levels[index] = Math.Max(levels.GetValueOrDefault(index), level);
-            }
-        }
-        return [.. levels.OrderBy(kv => kv.Key).Select(kv => (kv.Key, kv.Value))];
     }
 
     /// <summary>Claims every finished task as the task dialog does: the reward granted (when spent), then the line moved on.</summary>

@@ -78,10 +78,13 @@ public sealed partial class Game
     /// <summary>
     /// Feeds the time spent away (closed or in the background) to the managers that progress meanwhile.
     /// <paramref name="isEntryGame"/> is true at start-up, when the income boost has already recomputed itself.
+    /// The stamp it counts from is held from the load (or the return) until here, so a write made by a
+    /// manager on the way in cannot move it to now first; once counted it moves to now, so each span is paid once.
     /// </summary>
     public static void CalcOffLine(bool isEntryGame)
     {
         var bg = user.EnterBackgroundTime;
+        user.ReleaseLastSeenTime();
         if (bg == 0) return;
         var offline = Tools.GetSystemTimeInSeconds() - bg;
         if (offline < 0)

@@ -124,6 +124,8 @@ public sealed partial class Game
     public static void OnEnterForeground()
     {
         Log.Info("OnEnterForeground");
+        // The island's offline step may write the save; the time away is counted below from the stamp as it is now.
+        user.HoldLastSeenTime();
         islandMgr.OnEnterForeground();
         CalcOffLine(false);
     }

@@ -40,6 +40,7 @@ public sealed partial class User : ModelBase
     private bool enableSave;
     private bool dirty;
     private bool toldWriteFailed;
+    private bool lastSeenHeld;
     private EncryptedPrefs? store;
 
     public User()
@@ -96,6 +97,9 @@ public sealed partial class User : ModelBase
         ArgumentException.ThrowIfNullOrEmpty(userId);
         saveKey = userId;
         isLoaded = true;
+        // The managers that start up next may write the save before the registry has counted the time away:
+        // those writes must leave the stamp it is counted from as it was stored.
+        HoldLastSeenTime();
 
         var read = Store.Read(userId, ParseDocument);
         LoadRecovery = read.Recovery;
@@ -172,8 +176,9 @@ public sealed partial class User : ModelBase
         var now = Clock.UnixSeconds;
         data.lastSavedTime = now;
         // Offline time counts from the latest moment the game was seen running: after a crash the time
-        // already played is not paid again, and a clock set back does not move the base back.
-        KeepLatestSeenTime(now);
+        // already played is not paid again, and a clock set back does not move the base back. While the time
+        // away is still to be counted the stamp stays put, or a write on the way in would swallow the absence.
+        if (!lastSeenHeld) KeepLatestSeenTime(now);
         Hooks.BeforeSave?.Invoke();
         var text = SaveJson.Serialize(data);
         try
@@ -200,6 +205,16 @@ public sealed partial class User : ModelBase
     {
         if (now > data.enterBackgroundTime) data.enterBackgroundTime = now;
     }
+
+    /// <summary>
+    /// The time away since <see cref="UserVo.enterBackgroundTime"/> is about to be counted: until
+    /// <see cref="ReleaseLastSeenTime"/>, writes leave the stamp where it is (an explicit
+    /// <see cref="KeepLatestSeenTime"/> still moves it).
+    /// </summary>
+    public void HoldLastSeenTime() => lastSeenHeld = true;
+
+    /// <summary>The time away has been counted; writes move the stamp again.</summary>
+    public void ReleaseLastSeenTime() => lastSeenHeld = false;
 
     /// <summary>
     /// Asks for a write: writes when more than <see cref="SaveIntervalSeconds"/> have passed since the last one,

@@ -104,6 +104,23 @@ public sealed class GamePauseTests : PauseScope
     }
 
     [Fact]
+    public void Resume_WhenTheIslandWritesTheSaveFirst_TheOthersStillGetTheWholeSpanOnce()
+    {
+        // The island's offline income marks the save dirty; an hour after the last write that writes at once.
+        Island.Foreground = () => Game.user.MarkDataDirty();
+        Game.OnApplicationPause(true);
+        ClockNow.AdvanceSeconds(3600);
+        Game.OnApplicationPause(false);
+        ClockNow.AdvanceSeconds(5);
+        Game.OnApplicationPause(false);
+
+        Assert.Equal(2, Saves);
+        Assert.Equal([3600d, 5d], Offline.Offline);
+        Assert.Equal([3600L, 5L], Recruit.Offline);
+        Assert.Equal(ClockNow.UtcNow.ToUnixTimeSeconds(), Game.user.EnterBackgroundTime);
+    }
+
+    [Fact]
     public void Resume_FromANotification_LogsItsKey()
     {
         Game.OnApplicationPause(true);

@@ -75,7 +75,14 @@ public class PauseScope : UserFixture
 
         public override void OnEnterBackground() => Calls.Add("background");
 
-        public override void OnEnterForeground() => Calls.Add("foreground");
+        /// <summary>What the island's own offline step does besides being recorded (a write of the save, say).</summary>
+        public Action? Foreground { get; set; }
+
+        public override void OnEnterForeground()
+        {
+            Calls.Add("foreground");
+            Foreground?.Invoke();
+        }
     }
 
     protected sealed class RecordingBattleStage : BattleStage

@@ -126,6 +126,28 @@ public sealed class BuildingUpgradeDialogTests : IslandScreenScope
         }
     }
 
+    [Fact]
+    public void NewWorldTalent_ThatCutsTheCost_RedrawsTheOpenDialog()
+    {
+        var world = EnterNewWorld();
+        Building.Island.AddCoin(CostTo(Building.Level + 3));
+        var dialog = Open(false);
+        var before = dialog.textExpendCoin!.Value;
+        // The shipped ladder's first rung: the cost boost of the building's manager type.
+        var boost = NewWolrdTalentBoostCfgMgr.Instance.mDict.Values.First(r => r.group == 1 && r.cost > 0 && r.managerType == Building.GetManagerType());
+        var stage = world.GetCurNewWorldStage()!.newWorldStageVo!;
+        stage.talents.Clear();
+        stage.talentLevel = 0;
+        var rung = new NewWorldTalent(1, boost.ID, 0);
+        stage.talents.Add(rung);
+        world.AddTalentPoint(1);
+
+        world.UpgradeTalent(rung, boost.ID);
+
+        Assert.NotEqual(before, Tools.ToDisplayUnit(Building.GetExpendCoin()));
+        Assert.Equal(Tools.ToDisplayUnit(Building.GetExpendCoin()), dialog.textExpendCoin!.Value);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

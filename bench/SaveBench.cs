@@ -19,7 +19,9 @@ public class SaveBench
         Log.ClearSinks();
         folder = Path.Combine(Path.GetTempPath(), "ci-savebench-" + Guid.NewGuid().ToString("N"));
         store = new EncryptedPrefs(folder);
+        ConfigManager.LoadConfig(AssetFolder.PathOf(ConfigManager.RelativePath));
         document = LateGameSaveBuilder.Build(seed: 1);
+        ConfigManager.ClearTables();
         var text = SaveJson.Serialize(document);
         store.SetString(Key, text);
         Console.WriteLine($"// late-game document: {text.Length} characters");

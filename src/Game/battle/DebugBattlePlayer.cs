@@ -70,6 +70,15 @@ public sealed class DebugBattlePlayer : Component
         var id = UserIdentity.GetOrCreate();
         var store = new EncryptedPrefs(DataPaths.Root);
         if (store.HasKey(id)) return;
+        // The save is built from the shipped tables, which the game itself loads only after this.
+        ConfigManager.LoadConfig(AssetFolder.PathOf(ConfigManager.RelativePath));
+        store.SetString(id, SaveJson.Serialize(BuildLateGameSave(id, requestedMode ?? Mode)));
+        Log.Info("Debug battle: wrote a late-game save for " + id);
+    }
+
+    /// <summary>The long-playing player's save for a mode, built from the loaded tables.</summary>
+    public static UserVo BuildLateGameSave(string id, string mode)
+    {
         var vo = LateGameSaveBuilder.Build(seed: 1);
         vo.userId = id;
         // The save check refuses a run battle with empty enemy slots; this path brings its own fights.
@@ -88,10 +97,8 @@ public sealed class DebugBattlePlayer : Component
         }
         // A player that far on has seen every "new function" prompt; one would cover the pages looked at.
         foreach (var func in Enum.GetValues<FuncType>()) vo.recordStatus[func.ToString()] = 1;
-        var mode = requestedMode ?? Mode;
         if (DebugBattleTab.IsTabMode(mode)) DebugBattleTab.PrepareSave(vo, mode);
-        store.SetString(id, SaveJson.Serialize(vo));
-        Log.Info("Debug battle: wrote a late-game save for " + id);
+        return vo;
     }
 
     protected override void Update()

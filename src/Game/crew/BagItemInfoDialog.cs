@@ -99,12 +99,12 @@ public sealed class BagItemInfoDialog : UIPage
     public void OnUseClicked()
     {
         if (bagProp is not { } prop || picker is null) return;
-        if (picker.maxCount == 0)
+        var n = picker.Clamped;
+        if (n < 1)
         {
             TipMgr.Show(Localization.Get("BagItemInfoDialog_tip"));
             return;
         }
-        var n = picker.Clamped;
         var from = bagItem?.Transform.Position ?? Vector2.Zero;
         var result = BagItemUse.Use(prop, n);
         switch (result.Outcome)

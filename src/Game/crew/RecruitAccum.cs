@@ -72,6 +72,8 @@ public class RecruitAccum : ModelBase
     {
         SwitchState(ActivityState.Ended);
         recruitAccumVo.Clear();
+        // The milestones belong to the window that ended; the next window builds its own.
+        accumDatas.Clear();
     }
 
     public void AddScore(int score)

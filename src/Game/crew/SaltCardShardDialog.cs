@@ -47,12 +47,12 @@ public sealed class SaltCardShardDialog : UIPage
     public void OnUserClicked()
     {
         if (bagProp is null || picker is null) return;
-        if (picker.maxCount == 0)
+        var n = picker.Clamped;
+        if (n < 1)
         {
             TipMgr.Show(Localization.Get("BagItemInfoDialog_tip"));
             return;
         }
-        var n = picker.Clamped;
         BagItemUse.SalvageCardShards(bagProp, n);
         ClosePage(this);
         var from = (picker.countText?.Transform.Position ?? Vector2.Zero) + new Vector2(0, 180);

@@ -35,8 +35,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     public Node? objInfo;
     public Node? objManagerInfo;
     public Node? objNotManager;
-    public Node? cardItem;
-    public Text? cardItemText;
+    public CardItem? cardItem;
     public Image? typeProp1;
     public Text? textAuto;
     public Text? textAutoTips;
@@ -109,8 +108,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         objInfo = Node.FindDeep("Info");
         objManagerInfo = Node.FindDeep("ManagerInfo");
         objNotManager = Node.FindDeep("NotManager");
-        cardItem = Node.FindDeep("CardItem");
-        cardItemText = cardItem?.FindDeep("CardName")?.GetComponent<Text>();
+        cardItem = Find<CardItem>("CardItem");
         typeProp1 = Find<Image>("TypeIcon1");
         textAuto = Find<Text>("Auto");
         textAutoTips = Find<Text>("AutoTips");
@@ -202,6 +200,10 @@ public sealed class BuildingUpgradeDialog : UIPage
         var midas = mgr.MidasMgr.GetMidas();
         s.On(midas, Midas.Event.CountDownEnded, onRedraw);
         s.On(midas, Midas.Event.CountDownStart, onRedraw);
+        // A new-world island pays in the stage's coin, and its talents change costs and incomes.
+        var world = (b as NewWorldBuilding)?.NewWorld ?? Game.newWorldMgr;
+        s.On(world, NewWorldMgr.Event.CoinChange, onRedraw);
+        s.On(world, NewWorldMgr.Event.TalentLevelChange, onRedraw);
         var cards = Game.cardsMgr;
         s.On(cards, CardsMgr.Event.NewCardUnlocked, onNewCard);
         s.On(cards, CardsMgr.Event.CardLevelChanged, onCardLevel);
@@ -307,7 +309,7 @@ public sealed class BuildingUpgradeDialog : UIPage
 
         var managed = b.GetManagerId() != 0;
         objNotManager?.SetActive(!managed);
-        cardItem?.SetActive(managed);
+        cardItem?.Node.SetActive(managed);
         objRedPoint?.SetActive(b.Island.Mgr.BuildingMgr.IsCanAppointManager(b));
 
         IsCanClickUngradeBtn = b.Island.IsCoinEnough(upgradeExpendCoin) && levelUp > 0;
@@ -379,7 +381,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         var managerId = b.GetManagerId();
         if (managerId != 0)
         {
-            if (cardItemText != null) cardItemText.Value = "#" + managerId;
+            if (Game.cardsMgr.GetCardById(managerId) is { } card) cardItem?.InitCard(card);
             if (!b.IsAutoWork && isCanShowAutoTips) autoTipsPanel?.SetActive(true);
         }
         if (lastManagerId == managerId) return;
@@ -538,10 +540,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         IslandUi.ManagerTypeIcon(manager, "TypeIcon1", new Vector2(-110, 100), 48);
         var notManager = UiBuilder.Rect(manager, "NotManager", new Vector2(260, 120), new Vector2(0, 20));
         IslandUi.Text(notManager, "NoManagerText", new Vector2(260, 60), Vector2.Zero, UiTheme.SmallSize, Color.White, outline: UiTheme.LabelOutline).Value = Localization.Get("BuildingUpgradeDialog_noManager");
-        var card = UiBuilder.Rect(manager, "CardItem", new Vector2(120, 140), new Vector2(0, 30));
-        UiBuilder.Panel(card, UiTheme.Quality[2], Color.White, 16, 5).RaycastTarget = false;
-        IslandUi.Text(card, "CardName", new Vector2(110, 50), new Vector2(0, -40), UiTheme.SmallSize, Color.White, outline: UiTheme.LabelOutline);
-        card.SetActive(false);
+        CardItem.Create(manager, new Vector2(0, 16), 100).Node.SetActive(false);
         var managerBtn = UiBuilder.LocalizedButton(manager, "ManagerBtn", "BuildingUpgradeDialog_manager", ButtonStyle.Secondary, new Vector2(240, 76), new Vector2(0, -90));
         UiBuilder.RedPoint(managerBtn.Node);
 

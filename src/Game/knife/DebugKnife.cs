@@ -13,7 +13,8 @@ namespace CorsairIsles;
 /// stage 10 with a window that runs now. "play" shows the entry in the home side bar and taps it, plays level 1
 /// (four breaking targets and the boss) with a bot that throws when no stuck knife is near the bottom,
 /// doubles the success by the stand-in video and collects the level's reward. "rank" opens the leaderboard
-/// over a stub server on this machine. "token" opens the token offer and buys it from the stand-in store.
+/// over a stub server on this machine ("rank-odd": its board also holds empty entries and names with
+/// text-direction controls, as a careless server might send). "token" opens the token offer and buys it from the stand-in store.
 /// "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
 /// rewards with the first three rows reached and claims the first row's free reward.
 /// </summary>
@@ -44,7 +45,7 @@ public sealed class DebugKnife : Component
         if (step == 0 && At(0.5f)) Prepare();
         switch (Mode)
         {
-            case "rank": Rank(); break;
+            case "rank" or "rank-odd": Rank(); break;
             case "token": Token(); break;
             case "rewards": Rewards(); break;
             default: Play(); break;
@@ -215,8 +216,9 @@ public sealed class DebugKnife : Component
         stub.Start();
         var port = ((IPEndPoint)stub.LocalEndpoint).Port;
         NetUtils.ServerUrl = "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture);
-        var players = Enumerable.Range(1, 12).Select(i =>
-            $"{{\"playerId\":\"p{i}\",\"photo\":\"{(i * 7) % 55 + 1}\",\"name\":\"Captain {i}\",\"stage\":{40 - i},\"score\":{30 - 2 * i},\"rank\":{i},\"cards\":[{{\"id\":{i + 2},\"star\":3,\"level\":60}}]}}");
+        var odd = Mode == "rank-odd";
+        var players = Enumerable.Range(1, 12).Select(i => odd && i % 4 == 0 ? "null" :
+            $"{{\"playerId\":\"p{i}\",\"photo\":\"{(i * 7) % 55 + 1}\",\"name\":\"{(odd && i % 3 == 1 ? "\\u202E" : "")}Captain {i}\",\"stage\":{40 - i},\"score\":{30 - 2 * i},\"rank\":{i},\"cards\":[{{\"id\":{i + 2},\"star\":3,\"level\":60}}]}}");
         // The player, with no score yet, comes after the twelve (0-based rank 12, shown as 13).
         var body = "{\"error\":0,\"data\":{\"myRank\":12,\"topPlayers\":[" + string.Join(",", players) + "]}}";
         var listener = stub;

@@ -54,8 +54,7 @@ public sealed class KnifeRankPage : UIPage
             return;
         }
         if (reply.error != 0) return;
-        playerDatas = reply.data.topPlayers;
-        foreach (var entry in playerDatas) KnifeRankData.Clean(entry);
+        playerDatas = KnifeRankData.CleanBoard(reply.data.topPlayers);
         myRankData.rank = KnifeRankData.OwnRank(reply);
         infiniteScroll?.SetCount(playerDatas.Count, OnFillItem);
         myRankItem?.Init(myRankData);

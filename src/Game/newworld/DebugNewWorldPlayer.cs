@@ -9,7 +9,7 @@ namespace CorsairIsles;
 /// (coin per second, key-point dots and banners), then by mode: "run" stays on the island claiming tasks;
 /// "talent" earns a talent point, opens the talent tab and buys rung 1; "claim" ends the run from the pause
 /// dialog and claims the stage's rewards at home, flying them to the counters. The looking modes stop on
-/// one page: "list", "enter", "locked" (a locked stage's conditions), "rewards" (the claim dialog at home), and on the island "info", "pause", "points" (key points), "cards" and "banner" (a key-point banner in slow motion).
+/// one page: "list", "enter", "locked" (a locked stage's conditions), "rewards" (the claim dialog at home), and on the island "info", "pause", "points" (key points), "cards", "banner" (a key-point banner in slow motion) and "upgrade" (the first building's upgrade dialog after one purchase).
 /// </summary>
 public sealed class DebugNewWorldPlayer : PacedDebugPlayer
 {
@@ -140,6 +140,21 @@ public sealed class DebugNewWorldPlayer : PacedDebugPlayer
             case "pause": UIPage.ShowPage<NewWorldPauseDialog>(); break;
             case "points": UIPage.ShowPage<NewWorldKeyPointRewardDialog>(); break;
             case "cards": UIPage.GetPage<NewWorldBottomPage>()?.OnChangeSelect(NewWorldBottomFuncType.Card); break;
+            case "upgrade":
+                // The first building's dialog after one purchase paid in the stage's coin, left open.
+                Time.TimeScale = 1;
+                if (Game.islandMgr.islandView?.GetBuildingViewByIndex(1) is not { } view) return;
+                var building = Game.buildingMgr.GetBuildingByIndex(1)!;
+                Game.newWorldMgr.AddCoin(building.GetExpendCoin() * 3);
+                // A manager of the building's kind, when the crew has one, so the card shows in its cell.
+                if (building.GetManagerId() == 0 && Game.cardsMgr.GetOwnedCards(c => (int)c.type == building.GetManagerType()).FirstOrDefault() is { } manager)
+                    building.AppointManager(manager.GetId());
+                view.OnClickBuilding(view.Transform.Position);
+                if (UIPage.GetPage<BuildingUpgradeDialog>() is not { } dialog) return;
+                var shown = dialog.textExpendCoin?.Value;
+                dialog.OnUpgradeClicked();
+                Log.Info($"Debug new world: paid {shown}, the dialog now shows {dialog.textExpendCoin?.Value}");
+                break;
             case "banner":
                 // The banner of the last key point reached, in slow motion so it can be watched.
                 Time.TimeScale = 0.1f;

@@ -2,12 +2,12 @@ namespace CorsairIsles;
 
 /// <summary>
 /// The player's progress, attached to each product-analytics event from the entry into the game on. The task
-/// line and the rum battle stage answer through hooks until their features fill them in.
+/// count is the registry's island task manager's; the rum battle stage answers through a hook its feature sets.
 /// </summary>
 public sealed class DynamicProp
 {
-    /// <summary>Completed tasks of the island's task line; 0 while there is none.</summary>
-    public static Func<int> FinishedTaskCount { get; set; } = static () => 0;
+    /// <summary>Completed tasks of the current island's task line; 0 while there is none.</summary>
+    public static Func<int> FinishedTaskCount { get; set; } = static () => Game.islandMgr.taskManager.TaskCompletedCount;
 
     /// <summary>The name key of the current rum battle stage's row; empty while there is none.</summary>
     public static Func<string?> RumBattleStageName { get; set; } = static () => "";

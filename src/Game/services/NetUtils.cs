@@ -23,7 +23,7 @@ public sealed class NetUtils : Component
     public const string TimeoutText = "timeout";
     public const string FormContentType = "application/x-www-form-urlencoded";
 
-    private static readonly HttpClient Http = new(new SocketsHttpHandler
+    private static readonly HttpClient DefaultHttp = new(new SocketsHttpHandler
     {
         // A redirect could lead off https; the server has no reason to send one.
         AllowAutoRedirect = false,
@@ -32,6 +32,8 @@ public sealed class NetUtils : Component
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    private static HttpClient Http = DefaultHttp;
 
     private static NetUtils? _instance;
     private static string? serverUrl;
@@ -99,9 +101,17 @@ public sealed class NetUtils : Component
     /// <summary>Back to the start-up state (tests): the address read again, the usual time-out.</summary>
     internal static void Reset()
     {
+        UseTransport(null);
         serverUrl = null;
         TimeoutSeconds = 10f;
         _instance = null;
+    }
+
+    /// <summary>Sends through the given handler instead of the network (tests); null goes back to the network.</summary>
+    internal static void UseTransport(HttpMessageHandler? handler)
+    {
+        if (!ReferenceEquals(Http, DefaultHttp)) Http.Dispose();
+        Http = handler == null ? DefaultHttp : new HttpClient(handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     private static void Start(string path, List<KeyValuePair<string, string>> form, Action<bool, string> onResult)
@@ -138,7 +148,10 @@ public sealed class NetUtils : Component
             yield return null;
             waited += Time.UnscaledDeltaTime;
         }
-        var reply = sending.Result;
+        // Send turns every failure into a reply; a faulted or cancelled task still answers once.
+        var reply = sending.IsCompletedSuccessfully
+            ? sending.Result
+            : new Reply(false, 0, 0, sending.Exception?.GetBaseException().Message ?? TimeoutText);
         if (reply.Ok)
         {
             Log.Info($"Leaderboard {path}: HTTP {reply.Status}, {reply.Length} bytes");
@@ -191,8 +204,9 @@ public sealed class NetUtils : Component
         {
             return new Reply(false, status, 0, TimeoutText);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        catch (Exception e)
         {
+            // Whatever the transport throws, the caller hears of it once as a failure.
             return new Reply(false, status, 0, e.Message);
         }
     }

@@ -18,8 +18,8 @@ public sealed class CountPicker : Component
     public int maxCount;
     public Text? countText;
 
-    /// <summary>The count the dialog acts on: the shown count held inside 1 … limit (the limit must be at least 1).</summary>
-    public int Clamped => Math.Clamp(count, 1, maxCount);
+    /// <summary>The count the dialog acts on: the shown count held inside 1 … limit, or 0 when the limit is below 1.</summary>
+    public int Clamped => maxCount < 1 ? 0 : Math.Clamp(count, 1, maxCount);
 
     /// <summary>Builds the row centred at <paramref name="position"/>; the count box is <paramref name="boxWidth"/> wide.</summary>
     public static CountPicker Create(Node parent, Vector2 position, float boxWidth)

@@ -101,6 +101,30 @@ public sealed class RecruitAccumTests : RecruitScope
         Assert.Single(effects);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASecondWindowInTheSameRun_OpensWithItsOwnMilestonesAndCountsScore(bool endedByTick)
+    {
+        OpenWith(score: 30);
+        var firstEnd = Vo.endTime;
+        Advance(firstEnd - Now + 1);
+        if (endedByTick) Game.recruitAccumMgr.TickPerSecond();
+        else Game.recruitAccumMgr.Init();
+        Assert.Equal(ActivityState.Ended, Accum.GetActivityState());
+
+        ScoreWindow(2, Now + 50, Now + 2000);
+        RecruitActivityCfgMgr.Instance.mDict[2].unlockPoint = [.. Enumerable.Range(1, 18).Select(i => i * 5)];
+        Advance(60);
+        Game.recruitAccumMgr.StageChange();
+        Accum.AddScore(7);
+
+        Assert.True(Game.recruitAccumMgr.HasActivity());
+        Assert.Equal((2, 7), (Vo.id, Accum.GetCurScore()));
+        Assert.Equal([5, 10, 15, 20, 25, 30], Accum.GetRecruitAccumDatas().Select(d => d.GetScore()));
+        Assert.True(Accum.IsCanClaimReward(0));
+    }
+
     private void OpenWith(int score)
     {
         ScoreWindow(1, Now - 10, Now + 1000);

@@ -1,4 +1,5 @@
 using CorsairIsles.Engine;
+using CorsairIsles.Tests.Rewards;
 
 namespace CorsairIsles.Tests.Island;
 
@@ -80,6 +81,86 @@ public sealed class BuildingUpgradeDialogTests : IslandScreenScope
         Assert.Equal(BigDouble.Zero, User.Coin);
         Assert.Equal("Lv." + levelAfter, dialog.textLevel!.Value);
         Assert.False(dialog.IsCanClickUngradeBtn);
+    }
+
+    /// <summary>Stage 100001's island entered on the shipped chain, its coin in the stage's record.</summary>
+    private NewWorldMgr EnterNewWorld()
+    {
+        var world = new NewWorldMgr();
+        world.Connect(User, IslandMgr, new RewardManager(new RecordingOwners(), new Random(3)));
+        User.data.stage = 15;
+        world.Init();
+        NewWorldSeams.Wire(IslandMgr.Hooks, world);
+        world.SetCurNewWorldStage(world.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId));
+        IslandMgr.InitIsland(NewWorldMgr.StartNewWorldStageId, StageType.NewWorld);
+        Building.UnLockBuilding = true;
+        return world;
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void RepeatedPurchases_PayWhatIsShownAndShowTheNextPrice(bool newWorld, bool selectMax)
+    {
+        if (newWorld) EnterNewWorld();
+        Assert.Equal(newWorld, Building.Island is NewWorldIsland);
+        var dialog = Open(selectMax);
+
+        for (var purchase = 0; purchase < 3; purchase++)
+        {
+            // Enough for several single levels, not for the whole step: max buys part of it.
+            Building.Island.AddCoin(CostTo(Building.Level + 3) - Building.Island.GetCoin());
+            var shown = dialog.textExpendCoin!.Value;
+            var before = Building.Island.GetCoin();
+            var level = Building.Level;
+            var expected = CostTo(level + (selectMax ? 3 : 1));
+            Assert.Equal(Tools.ToDisplayUnit(expected), shown);
+
+            dialog.OnUpgradeClicked();
+
+            Assert.Equal(level + (selectMax ? 3 : 1), Building.Level);
+            Assert.Equal(shown, Tools.ToDisplayUnit(before - Building.Island.GetCoin()));
+            Assert.Equal("Lv." + Building.Level, dialog.textLevel!.Value);
+        }
+    }
+
+    [Fact]
+    public void NewWorldTalent_ThatCutsTheCost_RedrawsTheOpenDialog()
+    {
+        var world = EnterNewWorld();
+        Building.Island.AddCoin(CostTo(Building.Level + 3));
+        var dialog = Open(false);
+        var before = dialog.textExpendCoin!.Value;
+        // The shipped ladder's first rung: the cost boost of the building's manager type.
+        var boost = NewWolrdTalentBoostCfgMgr.Instance.mDict.Values.First(r => r.group == 1 && r.cost > 0 && r.managerType == Building.GetManagerType());
+        var stage = world.GetCurNewWorldStage()!.newWorldStageVo!;
+        stage.talents.Clear();
+        stage.talentLevel = 0;
+        var rung = new NewWorldTalent(1, boost.ID, 0);
+        stage.talents.Add(rung);
+        world.AddTalentPoint(1);
+
+        world.UpgradeTalent(rung, boost.ID);
+
+        Assert.NotEqual(before, Tools.ToDisplayUnit(Building.GetExpendCoin()));
+        Assert.Equal(Tools.ToDisplayUnit(Building.GetExpendCoin()), dialog.textExpendCoin!.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ManagerCell_ShowsTheAppointedCard(bool newWorld)
+    {
+        if (newWorld) EnterNewWorld();
+        Cards.Add(new FakeCard(2, Building.GetManagerType()));
+        Building.AppointManager(2);
+        var dialog = Open(false);
+
+        var cell = dialog.cardItem!;
+        Assert.True(cell.Node.ActiveSelf);
+        Assert.Same(Game.cardsMgr.GetCardById(2), cell.card);
     }
 
     [Fact]

@@ -183,6 +183,28 @@ public sealed class KnifePageTests : KnifeScope
     }
 
     [Theory]
+    // entries of "topPlayers" => names shown, in rank order
+    [InlineData("null", new string[0])]
+    [InlineData("null,{\"name\":\"Anne\"},null,{\"name\":\"Bo\"},null", new[] { "Anne", "Bo" })]
+    [InlineData("", new string[0])]
+    [InlineData("{\"name\":\"\\u202Eenna\"},{\"name\":\"B\\u2066o\\u2069b\"}", new[] { "enna", "Bob" })]
+    [InlineData("{\"name\":\"\\u202A\\u202B\\u202C\\u202D\\u202E\\u2066\\u2067\\u2068\\u2069Cy\"}", new[] { "Cy" })]
+    [InlineData("{\"name\":\"\\u202A\\u202E\"},null", new[] { "" })]
+    public void RankPage_ShowsOnlyRealEntries_WithNamesThatCannotReorderTheirRow(string entries, string[] expected)
+    {
+        var page = UIPage.ShowPage<KnifeRankPage>()!;
+        page.OnReply(true, "{\"error\":0,\"data\":{\"myRank\":0,\"topPlayers\":[" + entries + "]}}");
+
+        // Ordinal: the invisible direction marks must really be gone.
+        Assert.Equal(expected, page.playerDatas.Select(p => p.name), StringComparer.Ordinal);
+        Assert.Equal(Enumerable.Range(1, expected.Length), page.playerDatas.Select(p => p.rank));
+        var rows = page.infiniteScroll!;
+        Assert.Equal(expected.Length, rows.Count);
+        Assert.Equal(expected, Enumerable.Range(0, expected.Length).Select(i => rows[i].nameText!.Value), StringComparer.Ordinal);
+        Assert.Equal(1, page.myRankData.rank);
+    }
+
+    [Theory]
     [InlineData(false, "{\"error\":0,\"data\":{\"topPlayers\":[]}}")]
     [InlineData(true, "{\"error\":3,\"data\":{\"topPlayers\":[]}}")]
     [InlineData(true, "not json")]

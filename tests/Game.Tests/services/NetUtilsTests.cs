@@ -152,6 +152,73 @@ public sealed class NetUtilsTests : IDisposable
         Assert.True(scope.LogLines.Contains("Leaderboard callback"));
     }
 
+    /// <summary>Answers every request as the test says, in place of the network.</summary>
+    private sealed class ScriptedHandler(Func<CancellationToken, System.Threading.Tasks.Task<HttpResponseMessage>> answer) : HttpMessageHandler
+    {
+        protected override System.Threading.Tasks.Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            answer(cancellationToken);
+    }
+
+    /// <summary>A reply body that breaks off while it is read.</summary>
+    private sealed class BrokenBody : MemoryStream
+    {
+        public override int Read(byte[] buffer, int offset, int count) => throw new InvalidDataException("body broke off");
+
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) => throw new InvalidDataException("body broke off");
+
+        public override System.Threading.Tasks.Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+            throw new InvalidDataException("body broke off");
+    }
+
+    private static System.Threading.Tasks.Task<HttpResponseMessage> Answer(string failure, CancellationToken token)
+    {
+        HttpResponseMessage Reply(HttpStatusCode status, HttpContent content) => new(status) { Content = content };
+        return failure switch
+        {
+            "http" => throw new HttpRequestException("no route"),
+            "io" => throw new IOException("pipe closed"),
+            "invalid operation" => throw new InvalidOperationException("bad request state"),
+            "not supported" => throw new NotSupportedException("no such scheme"),
+            "disposed" => throw new ObjectDisposedException("socket"),
+            "format" => throw new FormatException("bad header"),
+            "transport cancelled" => throw new TaskCanceledException("transport gave up"),
+            "faulted task" => System.Threading.Tasks.Task.FromException<HttpResponseMessage>(new ArgumentException("bad content")),
+            "no reply" => System.Threading.Tasks.Task.Delay(Timeout.Infinite, token).ContinueWith<HttpResponseMessage>(_ => throw new OperationCanceledException(), TaskScheduler.Default),
+            "status 503" => System.Threading.Tasks.Task.FromResult(Reply(HttpStatusCode.ServiceUnavailable, new StringContent("down"))),
+            "broken body" => System.Threading.Tasks.Task.FromResult(Reply(HttpStatusCode.OK, new StreamContent(new BrokenBody()))),
+            "not utf-8" => System.Threading.Tasks.Task.FromResult(Reply(HttpStatusCode.OK, new ByteArrayContent([0xFF, 0xFE, 0x7B]))),
+            _ => System.Threading.Tasks.Task.FromResult(Reply(HttpStatusCode.OK, new StringContent("{}"))),
+        };
+    }
+
+    [Theory]
+    [InlineData("http", false)]
+    [InlineData("io", false)]
+    [InlineData("invalid operation", false)]
+    [InlineData("not supported", false)]
+    [InlineData("disposed", false)]
+    [InlineData("format", false)]
+    [InlineData("transport cancelled", false)]
+    [InlineData("faulted task", false)]
+    [InlineData("no reply", false)]
+    [InlineData("status 503", false)]
+    [InlineData("broken body", false)]
+    [InlineData("not utf-8", true)]
+    [InlineData("ok", true)]
+    public async System.Threading.Tasks.Task AnyTransportOutcome_CallsBackExactlyOnce(string failure, bool ok)
+    {
+        NetUtils.ServerUrl = "https://leaderboard.test";
+        NetUtils.TimeoutSeconds = 0.3f;
+        NetUtils.UseTransport(new ScriptedHandler(token => Answer(failure, token)));
+
+        NetUtils.GetRankList("abc", "knife_1", OnResult);
+        await RunFrames();
+
+        var (gotOk, text) = Assert.Single(results);
+        Assert.Equal(ok, gotOk);
+        if (!ok) Assert.False(string.IsNullOrEmpty(text));
+    }
+
     public static TheoryData<string, bool, int, bool, int, string> ParseRows => new()
     {
         // reply text => parsed, error, has myRank, myRank, top names

@@ -1,5 +1,6 @@
 using CorsairIsles.Engine;
 using CorsairIsles.Tests.Rewards;
+using CorsairIsles.Tests.Services;
 
 namespace CorsairIsles.Tests.Tasks;
 
@@ -11,6 +12,39 @@ public sealed class TaskLineTests : TaskScope
     public TaskLineTests() => TypeRow(Coin, TaskType.Coin, 1);
 
     private static (int, int, int) Only0 => (Coin, 0, 0);
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    [InlineData(true, 3)]
+    public void AnalyticsEvents_CarryTheCompletedTaskCount(bool onIsland, int claims)
+    {
+        LineRows(1, (Coin, Coin, Coin), (Coin, Coin, Coin), (Coin, Coin, 0));
+        var previousIslands = Game.islandMgr;
+        var analytics = new RecordingAnalytics();
+        try
+        {
+            Game.islandMgr = IslandMgr;
+            ThinkingAnalyticsMgr.Reset();
+            AnalyticsServices.Reset(analytics);
+            ThinkingAnalyticsMgr.Init("task-count-player");
+            ThinkingAnalyticsMgr.InitCommonProps();
+            if (onIsland) EnterIsland(taskCount: 5);
+            for (var i = 0; i < claims; i++) Tasks.FindNextTask(Tasks.GetTask(i % 3)!);
+
+            ThinkingAnalyticsMgr.LogEvent("after_claims");
+
+            var sent = analytics.Entries.Single(e => e.Event == "after_claims");
+            Assert.Equal(claims, sent.Dynamic!["finished_task_count"]);
+        }
+        finally
+        {
+            Game.islandMgr = previousIslands;
+            ThinkingAnalyticsMgr.Reset();
+            AnalyticsServices.Reset();
+        }
+    }
 
     [Fact]
     public void ThreeLines_FillSlotsZeroToTwo_AndAClaimMovesOnlyItsLine()

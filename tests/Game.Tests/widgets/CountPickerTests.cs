@@ -34,4 +34,22 @@ public sealed class CountPickerTests : IDisposable
         Assert.Equal(red, picker.countText.Color == new Color(255, 0, 0, 255));
         Assert.Equal(int.Parse(shown.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture), picker.count);
     }
+
+    [Theory]
+    // limit, count set => the count a dialog acts on (nothing when there is nothing to use)
+    [InlineData(0, 1, 0)]
+    [InlineData(0, 5, 0)]
+    [InlineData(-2, 1, 0)]
+    [InlineData(3, 0, 1)]
+    [InlineData(3, 2, 2)]
+    [InlineData(3, 9, 3)]
+    [InlineData(1, 1, 1)]
+    public void Clamped_HoldsTheCountInsideTheLimit(int max, int count, int clamped)
+    {
+        var picker = CountPicker.Create(scope.Root(), Vector2.Zero, 240);
+        picker.SetMaxCount(max);
+        picker.SetUserCount(count);
+
+        Assert.Equal(clamped, picker.Clamped);
+    }
 }

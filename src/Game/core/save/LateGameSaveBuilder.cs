@@ -10,7 +10,9 @@ namespace CorsairIsles;
 /// <summary>
 /// Builds a save document as a long-playing player would have it: every card owned and equipped, a full bag,
 /// island records for every stage, running activities and packs. The developer tools and the save
-/// benchmarks use it; draws come from the given seed, so the same seed gives the same document.
+/// benchmarks use it; draws come from the given seed, so the same seed gives the same document. Every card,
+/// prop, building, banner, offer, activity, treasure and new-world stage it names is a row of the loaded
+/// tables, so the game loads it without a complaint: load the shipped tables first.
 /// </summary>
 public static class LateGameSaveBuilder
 {
@@ -21,7 +23,10 @@ public static class LateGameSaveBuilder
 
     public static UserVo Build(int seed)
     {
+        if (CardCfgMgr.Instance.GetDataCount() == 0 || PropCfgMgr.Instance.GetDataCount() == 0)
+            throw new InvalidOperationException("LateGameSaveBuilder: the tables are not loaded");
         var random = new Random(seed);
+        var cards = CardCfgMgr.Instance.mDict.Values.Take(Cards).ToList();
         var vo = new UserVo
         {
             name = "Player_" + random.Next(10000, 1000000).ToString(CultureInfo.InvariantCulture),
@@ -46,9 +51,12 @@ public static class LateGameSaveBuilder
             purchaseTimes = 15,
         };
 
-        for (var id = 1; id <= Cards; id++)
+        foreach (var row in cards)
         {
-            var card = new CardVo(id, random.Next(1, 30), random.Next(1, 1061), random.Next(0, 50)) { hp = random.NextDouble() * 1e6 };
+            var id = row.ID;
+            var stars = StarRows(row);
+            var starRow = stars[random.Next(stars.Count)];
+            var card = new CardVo(id, starRow.star, random.Next(1, starRow.maxLevel + 1), random.Next(0, 50)) { hp = random.NextDouble() * 1e6 };
             card.weapon = Equipment(random, EquipType.Weapon);
             card.cloth = Equipment(random, EquipType.Clothing);
             card.ring = Equipment(random, EquipType.Ring);
@@ -57,19 +65,26 @@ public static class LateGameSaveBuilder
             vo.cardCombinationVo[id] = random.Next(0, 6);
         }
 
-        for (var i = 0; i < BagEntries; i++)
-            vo.bagPropVos.Add(i % 4 == 0 ? Equipment(random, (EquipType)(1 + i / 4 % 4)) : new BagPropVo(100000 + i, random.Next(1, 5000), i % 55));
-
-        for (var stage = 1; stage <= Islands; stage++)
+        // One entry of each prop the bag keeps by itself and a shard of each card; equipment fills the rest.
+        foreach (var prop in PropCfgMgr.Instance.mDict.Values)
         {
-            var island = new IslandVo { islandId = stage, unLockBuldingIndex = BuildingsPerIsland, selectMax = stage % 2 == 0, quitGameTime = Clock.UnixSeconds };
-            for (var b = 1; b <= BuildingsPerIsland; b++)
+            if (IsPlainBagProp(prop.ID)) vo.bagPropVos.Add(new BagPropVo(prop.ID, random.Next(1, 5000), 0));
+        }
+        foreach (var row in cards) vo.bagPropVos.Add(new BagPropVo((int)PropType.CardShard, random.Next(1, 5000), row.ID));
+        for (var i = 0; vo.bagPropVos.Count < BagEntries; i++) vo.bagPropVos.Add(Equipment(random, (EquipType)(1 + i % 4)));
+
+        var islandIds = IslandCfgMgr.Instance.mDict.Keys.Where(id => id < NewWorldMgr.StartNewWorldStageId).Order().Take(Islands).ToList();
+        foreach (var stage in islandIds)
+        {
+            var slots = BuildingInfoCfgMgr.Instance.mDict.Values.Where(r => r.islandId == stage).Take(BuildingsPerIsland).ToList();
+            var island = new IslandVo { islandId = stage, unLockBuldingIndex = slots.Count, selectMax = stage % 2 == 0, quitGameTime = Clock.UnixSeconds };
+            foreach (var slot in slots)
             {
                 island.buildings.Add(new BuildingVo
                 {
-                    buildingId = stage * 100 + b,
+                    buildingId = slot.ID,
                     level = random.Next(1, 2000),
-                    managerId = random.Next(0, Cards + 1),
+                    managerId = random.Next(0, 2) == 0 ? 0 : cards[random.Next(cards.Count)].ID,
                     timeLeft = (float)random.NextDouble() * 30,
                     incomeCoin = new BigDouble(1 + random.NextDouble() * 8, stage * 2),
                 });
@@ -85,9 +100,9 @@ public static class LateGameSaveBuilder
             vo.islandVos[stage] = island;
         }
 
-        for (var i = 0; i < 5; i++)
+        foreach (var row in ActivityCfgMgr.Instance.mDict.Values.Take(5))
         {
-            var activity = new ActivityVo { id = "activity_" + i.ToString(CultureInfo.InvariantCulture), endTime = Clock.UnixSeconds + 86400 };
+            var activity = new ActivityVo { id = row.id, endTime = Clock.UnixSeconds + 86400 };
             for (var t = 0; t < 6; t++) activity.tasks[t] = Task(random, t);
             vo.activityVos[activity.id] = activity;
         }
@@ -105,21 +120,22 @@ public static class LateGameSaveBuilder
             vo.recordStatus["Func_" + i.ToString(CultureInfo.InvariantCulture)] = 1;
         }
 
-        for (var i = 0; i < 7; i++)
-            vo.shopOv.recruitVos.Add(new RecruitVo { tag = "stageGame", totalNum = random.Next(0, 900), id = i + 1, recruitType = i, refreshTime = Clock.UnixSeconds });
-        for (var i = 0; i < 6; i++)
-            vo.shopOv.dailyShopVo.dailyCellVos.Add(new DailyCellVo { id = 40 + i, rewardData = Reward(random) });
+        // The first banner of each type, and one offer of each of the first six rows.
+        foreach (var banner in RecruitCfgMgr.Instance.mDict.Values.DistinctBy(r => r.recruitType).Take(7))
+            vo.shopOv.recruitVos.Add(new RecruitVo { tag = "stageGame", totalNum = random.Next(0, 900), id = banner.ID, recruitType = banner.recruitType, refreshTime = Clock.UnixSeconds });
+        foreach (var offer in DailyShopCfgMgr.Instance.mDict.Values.Take(6))
+            vo.shopOv.dailyShopVo.dailyCellVos.Add(new DailyCellVo { id = offer.ID, rewardData = Reward(random) });
 
         for (var i = 0; i < 8; i++)
         {
             var cell = new TradeCellVo { id = i + 1, quality = random.Next(1, 5), star = random.Next(1, 6), keywords = "UK;Economy;3" };
             cell.managerTypes.AddRange([1, 2]);
             cell.stars.AddRange([5, 3]);
-            cell.cardIds.AddRange([random.Next(1, 56), random.Next(1, 56)]);
+            cell.cardIds.AddRange([cards[random.Next(cards.Count)].ID, cards[random.Next(cards.Count)].ID]);
             vo.tradeVo.cellVos.Add(cell);
         }
 
-        for (var id = 100001; id <= 100010; id++)
+        foreach (var id in NewWolrdCfgMgr.Instance.mDict.Keys)
         {
             var stageVo = new NewWorldStageVo { id = id, talentPoint = 3, talentLevel = 4, coin = new BigDouble(2.5, 40), keyPointProgress = 6 };
             for (var t = 1; t <= 4; t++) stageVo.talents.Add(new NewWorldTalent(t, 10 + t, 20 + t) { selectTalentId = 10 + t });
@@ -145,11 +161,12 @@ public static class LateGameSaveBuilder
         var battleIsland = vo.battleIslandVo;
         battleIsland.difficulty = 3;
         battleIsland.curStage = 12;
-        battleIsland.treasures.AddRange([10001, 10011, 10021]);
+        var treasures = IsLandTreasureCfgMgr.Instance.mDict.Keys.Take(3).ToList();
+        battleIsland.treasures.AddRange(treasures);
         battleIsland.dailyTimeCounter.Count = 1;
         battleIsland.mouthTimeCounter.Count = 1;
-        battleIsland.battleData = Battle(random);
-        battleIsland.challengeBattleData = Battle(random);
+        battleIsland.battleData = Battle(random, cards, treasures);
+        battleIsland.challengeBattleData = Battle(random, cards, treasures);
 
         for (var t = 0; t < 4; t++) vo.battleTeams.Add(new TeamVo { ids = [t + 1, t + 2, t + 3, 0, 0] });
         vo.cardResetTimeCounter.Count = 2;
@@ -195,12 +212,32 @@ public static class LateGameSaveBuilder
         rewardData = line == 0 ? Reward(random) : null,
     };
 
-    private static BattleData Battle(Random random)
+    private static BattleData Battle(Random random, List<CardCfg> cards, List<int> treasures)
     {
         var battle = new BattleData { title = "Island run 12", battleFunctionType = BattleFunctionType.IslandBattle, isBoss = true };
-        for (var i = 0; i < 5; i++) battle.enermys.Add(i < 4 ? new CardVo(random.Next(1, 56), 5, 300, 0) { hp = 1234.5 } : null);
+        for (var i = 0; i < 5; i++) battle.enermys.Add(i < 4 ? new CardVo(cards[random.Next(cards.Count)].ID, 5, 300, 0) { hp = 1234.5 } : null);
         battle.rewards.Add(Reward(random));
-        battle.rewardTreasureIds.AddRange([10001, 10011, 10021]);
+        battle.rewardTreasureIds.AddRange(treasures);
         return battle;
     }
+
+    /// <summary>The star rows of a card's group and quality, lowest star first.</summary>
+    private static List<CardStarCfg> StarRows(CardCfg card)
+    {
+        var rows = new List<CardStarCfg>();
+        for (var star = 1; star <= ConstDefine.CardMaxStar; star++)
+        {
+            if (Global.GetCardStarCfg(card.starGroup, star, card.quality) is { } row) rows.Add(row);
+        }
+        if (rows.Count == 0) throw new InvalidOperationException("LateGameSaveBuilder: card " + card.ID.ToString(CultureInfo.InvariantCulture) + " has no star rows");
+        return rows;
+    }
+
+    /// <summary>Props the bag keeps as one entry without a parameter: boosts, tickets and shards.</summary>
+    private static bool IsPlainBagProp(int type) =>
+        type is (int)PropType.EquipExp or (int)PropType.TalentCoin or (int)PropType.IsLandCoin
+            or >= (int)PropType.Coin1Hour and <= (int)PropType.Coin24Hour
+            or >= (int)PropType.Rum1Hour and <= (int)PropType.Rum24Hour
+            or >= (int)PropType.NormalRecruitTicket and <= (int)PropType.StipulateRecruitTicket
+            or >= (int)PropType.SCardShard and <= (int)PropType.SCardShardOwned;
 }

@@ -5,7 +5,8 @@ namespace CorsairIsles;
 
 /// <summary>
 /// A prop of a slot's choice list in the choose dialog's grid. A tap opens its overlay with the info and
-/// choose buttons (one overlay of this class open at a time); the tick shows on the reward chosen before.
+/// choose buttons (one overlay of this class open at a time, closed when the grid reuses the cell); the tick
+/// shows on the reward chosen before.
 /// </summary>
 public sealed class PackDiyChooseItem : SuperItemBase
 {
@@ -43,13 +44,19 @@ public sealed class PackDiyChooseItem : SuperItemBase
         base.UpdateItem(data, index);
         rewardData = data as RewardData;
         okTagGo?.SetActive(false);
+        // The grid reuses cells: an overlay opened on this cell's last reward must not stay on the new one.
+        CheckChooseGoHide(chooseGo);
         if (rewardData == null) return;
         propItem?.InitPropItem(rewardData.propType, rewardData.param).SetPropNum(rewardData.propNum);
         if (textCount != null) textCount.Value = "x" + Tools.ToDisplayUnit(rewardData.propNum);
         okTagGo?.SetActive(IsOkTagShown(isCanShowOkTag, rewardData));
     }
 
-    public override void Clear() => rewardData = null;
+    public override void Clear()
+    {
+        CheckChooseGoHide(chooseGo);
+        rewardData = null;
+    }
 
     public void OnItemClicked()
     {

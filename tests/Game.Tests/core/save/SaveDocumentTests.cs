@@ -12,6 +12,20 @@ public sealed class SaveDocumentTests : IDisposable
 
     public void Dispose() => Clock.Source = previousClock;
 
+    /// <summary>The long-playing player's document, built on the shipped tables (emptied again afterwards).</summary>
+    private static UserVo LateGame(int seed)
+    {
+        ConfigManager.LoadConfig(AssetFolder.PathOf(ConfigManager.RelativePath));
+        try
+        {
+            return LateGameSaveBuilder.Build(seed);
+        }
+        finally
+        {
+            ConfigManager.ClearTables();
+        }
+    }
+
     private static readonly string[] DocumentKeys =
     [
         "soundVolume", "musicVolume", "name", "avatar", "userId", "gameTime", "knifeGameTime", "drawCount", "loginCount",
@@ -114,7 +128,7 @@ public sealed class SaveDocumentTests : IDisposable
     [Fact]
     public void FilledDocument_RoundTripsToTheSameText()
     {
-        var vo = LateGameSaveBuilder.Build(seed: 3);
+        var vo = LateGame(seed: 3);
 
         var json = SaveJson.Serialize(vo);
 
@@ -124,7 +138,7 @@ public sealed class SaveDocumentTests : IDisposable
     [Fact]
     public void RecordsInsideDictionaries_WriteOnlyTheirFields()
     {
-        var root = Parse(SaveJson.Serialize(LateGameSaveBuilder.Build(seed: 1)));
+        var root = Parse(SaveJson.Serialize(LateGame(seed: 1)));
 
         var stage = root.GetProperty("newWorldVo").GetProperty("dicRecord").GetProperty("values")[0];
         var task = root.GetProperty("islandVos").GetProperty("values")[0].GetProperty("taskGroupVo").GetProperty("taskVos")[0];

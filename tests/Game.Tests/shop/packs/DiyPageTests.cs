@@ -215,8 +215,51 @@ public sealed class DiyPageTests : PackScope
         Assert.False(cell.items[1].cardItem!.okTagGo!.ActiveSelf);
     }
 
+    [Theory]
+    // cell class, how the grid recycles it
+    [InlineData(false, "update")]
+    [InlineData(false, "clear")]
+    [InlineData(true, "update")]
+    [InlineData(true, "clear")]
+    public void RecyclingAChooseCell_ClosesItsOpenOverlayButNotAnotherCells(bool cardCell, string recycle)
+    {
+        Pack("a", 0, 1, 1);
+        Restart();
+        Mgr.SetChooseInfo(Mgr.GetData("a")!, 0);
+        var dialog = UIPage.ShowPage<PackDiyChooseDialog>(new List<List<RewardData>> { new(), new() })!;
+        var rewards = new[] { new RewardData(1002, 1, 0), new RewardData(1001, 1, 0) };
+        if (cardCell) rewards = [new RewardData(120001, 1, 50), new RewardData(120001, 1, 51)];
+        var cells = Enumerable.Range(0, 2).Select(i => ChooseCell(dialog.Node, cardCell, rewards[i], i)).ToList();
+        Node? Open() => cardCell ? PackDiyChooseCardItem.curChooseGo : PackDiyChooseItem.curChooseGo;
+
+        cells[0].Click();
+        cells[1].Recycle(recycle, rewards[0]);
+        Assert.Same(cells[0].Overlay, Open());
+        Assert.True(cells[0].Overlay.ActiveSelf);
+
+        cells[0].Recycle(recycle, rewards[1]);
+        Assert.False(cells[0].Overlay.ActiveSelf);
+        Assert.Null(Open());
+    }
+
+    private sealed record ChooseCellProbe(Node Overlay, Action Click, Action<string, RewardData> Recycle);
+
+    private static ChooseCellProbe ChooseCell(Node parent, bool cardCell, RewardData reward, int index)
+    {
+        if (cardCell)
+        {
+            var card = PackDiyChooseCardItem.Create(parent, default, 1);
+            card.UpdateItem(reward, index);
+            return new(card.chooseGo!, card.OnItemClicked, (how, next) => { if (how == "clear") card.Clear(); else card.UpdateItem(next, index); });
+        }
+        var prop = PackDiyChooseItem.Build().GetComponent<PackDiyChooseItem>()!;
+        prop.Node.SetParent(parent, false);
+        prop.UpdateItem(reward, index);
+        return new(prop.chooseGo!, prop.OnItemClicked, (how, next) => { if (how == "clear") prop.Clear(); else prop.UpdateItem(next, index); });
+    }
+
     [Fact]
-    public void OneOverlayPerCellClass_ARecycledCardCellClosesIts_AndHidingTheDialogClosesBoth()
+    public void OneOverlayPerCellClass_ARecycledCellClosesIts_AndHidingTheDialogClosesBoth()
     {
         Pack("a", 0, 1, 1);
         Restart();
@@ -229,7 +272,8 @@ public sealed class DiyPageTests : PackScope
         p[1].OnItemClicked();
         Assert.Equal([false, true], p.Select(c => c.chooseGo!.ActiveSelf));
         p[1].UpdateItem(props[0], 1);
-        Assert.True(p[1].chooseGo!.ActiveSelf);
+        Assert.False(p[1].chooseGo!.ActiveSelf);
+        p[1].OnItemClicked();
 
         var card = PackDiyChooseCardItem.Create(dialog.Node, default, 1);
         card.UpdateItem(new RewardData(120001, 1, 50), 0);

@@ -148,6 +148,9 @@ internal static class Program
         using var window = RaylibWindow.Open(settings);
         AudioMgr.Device = window.Audio;
         PlayerPlatform.Current = new DesktopPlayerPlatform(args, RaylibClipboard.Write, window.RequestClose);
+#if DEBUG
+        ScreenCapture.captureCamera = window.Renderer;
+#endif
         Game.purchaseMgr.Store ??= new SandboxStore(DataPaths.GetPath(SandboxStore.LedgerFileName));
         window.Paused += () =>
         {

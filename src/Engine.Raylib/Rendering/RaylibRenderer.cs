@@ -10,10 +10,11 @@ namespace CorsairIsles.Backend;
 /// Draws the engine's calls with raylib. Every call is immediate (raylib batches internally);
 /// nothing here allocates per call, so the scene walker can draw thousands of items a frame.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IOffscreenRenderer, IDisposable
 {
     private readonly List<RaylibTexture> textures = [];
     private readonly Stack<Rect> clips = new();
+    private readonly List<RaylibRenderTarget> renderTargets = [];
     private RaylibFont font;
 
     public RaylibRenderer(RaylibFont font)
@@ -55,6 +56,39 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return result;
     }
 
+    public IRenderTarget CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A render target needs a size above 0.");
+        var target = new RaylibRenderTarget(Raylib.LoadRenderTexture(width, height));
+        Raylib.SetTextureFilter(target.RenderTexture.Texture, TextureFilter.Bilinear);
+        renderTargets.Add(target);
+        return target;
+    }
+
+    public void DrawInto(IRenderTarget target, Action draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var rt = target as RaylibRenderTarget ?? throw new ArgumentException("The render target was not made by this renderer.", nameof(target));
+        // The window's clip does not apply inside the picture; it is put back afterwards.
+        var outer = clips.ToArray();
+        if (outer.Length > 0) Raylib.EndScissorMode();
+        clips.Clear();
+        Raylib.BeginTextureMode(rt.RenderTexture);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            if (clips.Count > 0) Raylib.EndScissorMode();
+            clips.Clear();
+            Raylib.EndTextureMode();
+            for (var i = outer.Length - 1; i >= 0; i--) clips.Push(outer[i]);
+            if (clips.Count > 0) ApplyClip(clips.Peek());
+        }
+    }
+
     public void UpdateTexture(ITexture texture, ImageData image)
     {
         var t = Unwrap(texture);
@@ -67,7 +101,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         // Raylib places the origin at dest's position; our dest names the unrotated top-left.
         var d = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
-        Raylib.DrawTexturePro(Unwrap(texture), ToRl(source), d, origin, rotationDegrees, ToRl(tint));
+        var src = ToRl(source);
+        // A render texture's rows are stored bottom-up.
+        if (texture is RaylibRenderTarget) src = new Rectangle(source.X, texture.Height - source.YMax, source.Width, -source.Height);
+        Raylib.DrawTexturePro(Unwrap(texture), src, d, origin, rotationDegrees, ToRl(tint));
     }
 
     public void DrawTextureQuad(ITexture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint)
@@ -75,6 +112,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var t = Unwrap(texture);
         float w = t.Width, h = t.Height;
         float u0 = source.X / w, v0 = source.Y / h, u1 = source.XMax / w, v1 = source.YMax / h;
+        if (texture is RaylibRenderTarget) (v0, v1) = (1 - v0, 1 - v1);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(t.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -172,6 +210,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var t in textures) Raylib.UnloadTexture(t.Texture);
         textures.Clear();
+        foreach (var r in renderTargets) Raylib.UnloadRenderTexture(r.RenderTexture);
+        renderTargets.Clear();
         font.Dispose();
     }
 
@@ -193,8 +233,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Corner segments: enough for a smooth edge, few enough to keep software rendering cheap.</summary>
     private static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 3f), 4, 16);
 
-    private static Texture2D Unwrap(ITexture texture) =>
-        texture is RaylibTexture t ? t.Texture : throw new ArgumentException("The texture was not made by this renderer.", nameof(texture));
+    private static Texture2D Unwrap(ITexture texture) => texture switch
+    {
+        RaylibTexture t => t.Texture,
+        RaylibRenderTarget r => r.RenderTexture.Texture,
+        _ => throw new ArgumentException("The texture was not made by this renderer.", nameof(texture)),
+    };
 
     internal static RlColor ToRl(EngineColor c) => new(c.R, c.G, c.B, c.A);
 

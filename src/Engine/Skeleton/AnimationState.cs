@@ -16,7 +16,7 @@ public sealed class AnimationState
     private const int MaxCompletesPerUpdate = 64;
 
     private readonly List<TrackEntry?> tracks = [];
-    private readonly List<(TrackEntry Entry, TrackEventKind Kind)> events = [];
+    private readonly List<(TrackEntry Entry, TrackEventKind Kind, SkeletonEvent? Key)> events = [];
     // Ended entries wait in `retiring` until the next update starts, then in `free` to be handed out again.
     private readonly List<TrackEntry> retiring = [];
     private readonly Stack<TrackEntry> free = new();
@@ -49,6 +49,9 @@ public sealed class AnimationState
     public event Action<TrackEntry>? Interrupt;
     public event Action<TrackEntry>? Complete;
     public event Action<TrackEntry>? End;
+
+    /// <summary>A clip's named key was played past, on the entry's track.</summary>
+    public event Action<TrackEntry, SkeletonEvent>? Event;
 
     public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < tracks.Count ? tracks[trackIndex] : null;
 
@@ -176,7 +179,35 @@ public sealed class AnimationState
     {
         var before = entry.TrackTime;
         entry.TrackTime += delta;
+        FireKeys(entry, before, entry.TrackTime);
         FireCompletes(entry, before, entry.TrackTime);
+    }
+
+    /// <summary>The clip's keys whose time lies in [before, after) of track time, every loop of a looping clip.</summary>
+    private void FireKeys(TrackEntry entry, float before, float after)
+    {
+        var keys = entry.Clip.Events;
+        if (keys.Count == 0 || after <= before) return;
+        var d = entry.Clip.Duration;
+        if (!entry.Loop || d <= 0)
+        {
+            for (var k = 0; k < keys.Count; k++)
+            {
+                if (keys[k].Time >= before && keys[k].Time < after) Queue(entry, TrackEventKind.Event, keys[k]);
+            }
+            return;
+        }
+        // The loop before too: a key at the clip's very end lies at the start of the next loop's time.
+        var first = Math.Max(0, (long)MathF.Floor(before / d) - 1);
+        var last = Math.Min((long)MathF.Floor(after / d), first + MaxCompletesPerUpdate);
+        for (var loop = first; loop <= last; loop++)
+        {
+            for (var k = 0; k < keys.Count; k++)
+            {
+                var at = loop * d + keys[k].Time;
+                if (at >= before && at < after) Queue(entry, TrackEventKind.Event, keys[k]);
+            }
+        }
     }
 
     private void FireCompletes(TrackEntry entry, float before, float after)
@@ -278,7 +309,7 @@ public sealed class AnimationState
         while (tracks.Count <= trackIndex) tracks.Add(null);
     }
 
-    private void Queue(TrackEntry entry, TrackEventKind kind) => events.Add((entry, kind));
+    private void Queue(TrackEntry entry, TrackEventKind kind, SkeletonEvent? key = null) => events.Add((entry, kind, key));
 
     /// <summary>
     /// Notes when the entry was replaced. Replaced during an update, its completions queued before that
@@ -303,9 +334,10 @@ public sealed class AnimationState
             // Handlers may queue more events; the loop picks them up in order.
             for (var i = 0; i < events.Count; i++)
             {
-                var (entry, kind) = events[i];
-                if (kind == TrackEventKind.Complete && CompletesAfterInterrupt(entry, i)) continue;
-                Deliver(entry, kind);
+                var (entry, kind, key) = events[i];
+                if (kind is TrackEventKind.Complete or TrackEventKind.Event && CompletesAfterInterrupt(entry, i)) continue;
+                if (key != null) DeliverKey(entry, key);
+                else Deliver(entry, kind);
             }
         }
         finally
@@ -313,6 +345,18 @@ public sealed class AnimationState
             events.Clear();
             drainGeneration++;
             draining = false;
+        }
+    }
+
+    private void DeliverKey(TrackEntry entry, SkeletonEvent key)
+    {
+        try
+        {
+            Event?.Invoke(entry, key);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"AnimationState event '{key.Name}' handler of '{entry.Clip.Name}'");
         }
     }
 

@@ -6,7 +6,8 @@ namespace CorsairIsles.Engine;
 /// What a skeleton can play: named clips with durations, skins and mix times. Read from a small JSON file
 /// beside the art ("ResCards/p01/zm_SkeletonData.json"):
 /// <code>{ "kind": "figure", "clips": { "idle": 1.2, "walk": 0.8 }, "skins": ["default", "red"], "defaultMix": 0.1,
-///   "mix": [ { "from": "walk", "to": "idle", "duration": 0.2 } ] }</code>
+///   "mix": [ { "from": "walk", "to": "idle", "duration": 0.2 } ],
+///   "events": { "walk": [ { "name": "step", "time": 0.4 } ] } }</code>
 /// A path without a file gets lenient default data: the usual clips (idle, walk, attack, hit, die, work,
 /// win), and any other clip name asked for is made on the spot with a length derived from its name, so
 /// scenes written for real art still play. Data read from a file is strict: an unknown clip is an error.
@@ -101,6 +102,25 @@ public sealed class SkeletonData
                     data.SetMix(from, to, (float)seconds);
                 else
                     Log.Warn($"Skeleton '{path}': a mix entry needs from, to and duration");
+            }
+        }
+        if (json["events"] is JsonObject eventTable)
+        {
+            foreach (var (clipName, keys) in eventTable)
+            {
+                if (data.clips.GetValueOrDefault(clipName) is not { } clip || keys is not JsonArray list)
+                {
+                    Log.Warn($"Skeleton '{path}': events of '{clipName}' need a clip of that name and a list");
+                    continue;
+                }
+                foreach (var key in list)
+                {
+                    if (key?["name"] is JsonValue n && n.TryGetValue<string>(out var name) && key["time"] is JsonValue t && t.TryGetValue<double>(out var time)
+                        && time >= 0 && time <= clip.Duration)
+                        clip.AddEvent(name, (float)time);
+                    else
+                        Log.Warn($"Skeleton '{path}': an event of '{clipName}' needs a name and a time within the clip");
+                }
             }
         }
         return data;

@@ -6,4 +6,7 @@ public enum TrackEventKind
     Interrupt,
     Complete,
     End,
+
+    /// <summary>A clip's named key was played past (<see cref="SkeletonEvent"/>).</summary>
+    Event,
 }

@@ -11,6 +11,8 @@ namespace CorsairIsles;
 public sealed class BattleIslandTabItem : Component
 {
     public static readonly Vector2 Size = new(940, 180);
+    public static readonly Vector2 TabSize = new(160, 76);
+    private static readonly Color LockColor = new(58, 64, 72);
 
     public Button? enterBigBtn;
     public Button? enterBtn;
@@ -90,7 +92,9 @@ public sealed class BattleIslandTabItem : Component
     private void SetEnterEnabled(bool enabled)
     {
         if (enterBtn != null) UiBuilder.SetInteractable(enterBtn, enabled);
-        if (enterBigBtn != null) UiBuilder.SetInteractable(enterBigBtn, enabled);
+        // The big button is the whole widget: greying it would fade the tabs and their locks with it, so only
+        // the enter button shows the state.
+        if (enterBigBtn != null) enterBigBtn.Interactable = enabled;
     }
 
     public void OnEnterClicked()
@@ -118,10 +122,11 @@ public sealed class BattleIslandTabItem : Component
         {
             var index = tab;
             var at = new Vector2(-Size.X / 2 + 100 + (tab - 1) * 170, -28);
-            var toggle = UiBuilder.Button(node, "Tab" + tab.ToString(CultureInfo.InvariantCulture), Localization.Format("BattleIslandTabItem_tab", tab), ButtonStyle.Secondary, new Vector2(160, 76), at);
+            var toggle = UiBuilder.Button(node, "Tab" + tab.ToString(CultureInfo.InvariantCulture), Localization.Format("BattleIslandTabItem_tab", tab), ButtonStyle.Secondary, TabSize, at);
             toggle.OnClick.AddListener(() => item.OnTabChanged(index));
             item.toggles.Add(toggle);
-            var lockBox = BattleIslandUi.Box(toggle.Node, "Lock", new Vector2(160, 76), Vector2.Zero, new Color(0, 0, 0, 150), new Color(0, 0, 0, 0), 20);
+            // Opaque and a little larger than the tab, so the tier's name never shows through the lock.
+            var lockBox = BattleIslandUi.Box(toggle.Node, "Lock", TabSize + new Vector2(8, 8), Vector2.Zero, LockColor, UiTheme.SeaDeep, 22);
             BattleIslandUi.Text(lockBox.Node, "Mark", "Stage " + BattleIsland.TabUnlockStage(tab).ToString(CultureInfo.InvariantCulture), new Vector2(160, 60), Vector2.Zero, UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
             switch (tab)
             {

@@ -57,8 +57,9 @@ public sealed class BattleListPage : UIPage
         UiBuilder.Panel(body, UiTheme.Parchment, UiTheme.WoodLight, UiTheme.PanelRadius, 4);
         // The stage panel stands on the page itself (over the panel), where the tutorial's arrow finds its cells.
         page.battleStageItem = BuildStageItem(page.Node);
-        page.battlePvPItem = BattlePvPItem.Create(body, new Vector2(0, -PanelSize.Y / 2 + 120));
-        BattleIslandTabItem.Create(page.Node, new Vector2(0, -40));
+        page.battlePvPItem = BattlePvPItem.Create(body, new Vector2(0, -PanelSize.Y / 2 + 100));
+        // The run's entry has its own row between the stage strip and the entries, clear of the scene's frame.
+        BattleIslandTabItem.Create(page.Node, new Vector2(0, -340));
         var arrow = IslandUi.Arrow(page.Node, "GuideArrow", Vector2.Zero, 90, UiTheme.Danger);
         arrow.Transform.LocalRotation = -90;
         arrow.SetActive(false);
@@ -117,7 +118,7 @@ public sealed class BattleListPage : UIPage
         item.upgradeTipGo = tip;
 
         // The decorative fight.
-        var scene = UiBuilder.Rect(node, "Scene", new Vector2(BattleStageItem.SceneWidth, BattleStageItem.SceneHeight), new Vector2(0, top - 520));
+        var scene = UiBuilder.Rect(node, "Scene", new Vector2(BattleStageItem.SceneWidth, BattleStageItem.SceneHeight), new Vector2(0, top - 480));
         scene.AddComponent<RectMask>();
         item.bg1 = SceneTile(scene, "bg1", Vector2.Zero, 0);
         item.bg2 = SceneTile(scene, "bg2", new Vector2(BattleStageItem.SceneWidth, 0), 1);
@@ -136,11 +137,12 @@ public sealed class BattleListPage : UIPage
         // The strip of stages, cells named StageItem0.. on the panel itself.
         for (var i = 0; i < BattleStageItem.StageCellCount; i++)
         {
-            var cell = StageItem.Create(node, new Vector2(-380 + 190 * i, top - 860), i < BattleStageItem.StageCellCount - 1);
+            var cell = StageItem.Create(node, new Vector2(-380 + 190 * i, top - 777), i < BattleStageItem.StageCellCount - 1);
             cell.Node.Name = "StageItem" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             item.stageItems.Add(cell);
         }
-        var complete = IslandUi.Text(unlocked, "Complete", new Vector2(900, 50), new Vector2(0, top - 975), UiTheme.SmallSize, IslandUi.Better);
+        // Shown in the strip's place once every stage is won.
+        var complete = IslandUi.Text(unlocked, "Complete", new Vector2(900, 50), new Vector2(0, top - 777), UiTheme.SmallSize, IslandUi.Better);
         UiBuilder.Localize(complete, "BattleListPage_complete");
         complete.Node.SetActive(false);
         item.completeGo = complete.Node;
@@ -155,10 +157,10 @@ public sealed class BattleListPage : UIPage
         locked.SetActive(false);
 
         // Entries.
-        var instant = UiBuilder.LocalizedButton(node, "InstantBattleBtn", "BattleListPage_instant", ButtonStyle.Primary, new Vector2(420, 110), new Vector2(-230, top - 1080));
+        var instant = UiBuilder.LocalizedButton(node, "InstantBattleBtn", "BattleListPage_instant", ButtonStyle.Primary, new Vector2(420, 100), new Vector2(-230, top - 1125));
         instant.OnClick.AddListener(item.OnInstanBattleClicked);
         item.instantBattleGo = instant.Node;
-        var team = UiBuilder.LocalizedButton(node, "TeamBtn", "BattleListPage_team", ButtonStyle.Secondary, new Vector2(420, 110), new Vector2(230, top - 1080));
+        var team = UiBuilder.LocalizedButton(node, "TeamBtn", "BattleListPage_team", ButtonStyle.Secondary, new Vector2(420, 100), new Vector2(230, top - 1125));
         team.OnClick.AddListener(() => UIPage.GetPage<BattleListPage>()?.OnTeamClicked());
         return item;
     }

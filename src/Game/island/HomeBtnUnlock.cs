@@ -15,6 +15,8 @@ public sealed class HomeBtnUnlock : Component
     public int stage;
     public int taskNum;
     public Node? objLock;
+    /// <summary>The tab's red points, shown only while the tab is open (none on a locked tab).</summary>
+    public Node? objRedPoints;
     public Text? textName;
     public bool isOpen;
 
@@ -74,6 +76,7 @@ public sealed class HomeBtnUnlock : Component
             if (u.GetRecordStatus(flag) == 0) u.RecordStatus(flag, 1);
         }
         objLock?.SetActive(!isOpen);
+        objRedPoints?.SetActive(isOpen);
         if (textName != null) textName.Color = isOpen ? OpenColor : LockedColor;
     }
 

@@ -7,7 +7,8 @@ namespace CorsairIsles;
 /// Developer path (debug builds only): once the home screen is up, opens a profile screen the way the player
 /// reaches it. "info" opens the player info dialog from the top bar, "settings" and "avatar" go on from there,
 /// "rename" opens the rename dialog as the login chain does for a player still named "001". For the avatar
-/// grid the throw-away save is given every fourth card, so locked, free and new avatars all show.
+/// grid the throw-away save is given every fourth card, so locked, free and new avatars all show. "terms" goes on
+/// to the settings and taps the terms of service there.
 /// </summary>
 public sealed class DebugProfilePlayer : Component
 {
@@ -47,6 +48,10 @@ public sealed class DebugProfilePlayer : Component
         {
             case "settings":
                 info?.OnSetingClikced();
+                break;
+            case "terms":
+                info?.OnSetingClikced();
+                UIPage.GetPage<SetingDialog>()?.OnTermsClicked();
                 break;
             case "avatar":
                 for (var id = 4; id <= ConstDefine.MaxCardId; id += 4)

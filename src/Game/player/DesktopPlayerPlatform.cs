@@ -32,12 +32,12 @@ public sealed class DesktopPlayerPlatform : IPlayerPlatform
 
     public void SetClipboard(string text) => setClipboard(text);
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!PlayerPlatform.IsOpenableUrl(url))
         {
             Log.Warn("OpenUrl refused (only https addresses are opened): " + url);
-            return;
+            return false;
         }
         var address = new Uri(url).AbsoluteUri;
         ProcessStartInfo info;
@@ -51,7 +51,7 @@ public sealed class DesktopPlayerPlatform : IPlayerPlatform
             info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
             info.ArgumentList.Add(address);
         }
-        Start(info, "browser");
+        return Start(info, "browser");
     }
 
     public void FlushPreferences() => Prefs.Save();
@@ -71,20 +71,22 @@ public sealed class DesktopPlayerPlatform : IPlayerPlatform
         };
         foreach (var arg in command.Arguments) info.ArgumentList.Add(arg);
         Log.Info("Relaunch: " + command.FileName + " " + string.Join(' ', command.Arguments));
-        Start(info, "relaunch");
+        _ = Start(info, "relaunch");
     }
 
     public void Quit() => quit();
 
-    private static void Start(ProcessStartInfo info, string what)
+    private static bool Start(ProcessStartInfo info, string what)
     {
         try
         {
             using var process = Process.Start(info);
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Warn($"{what}: {info.FileName} could not be started: {e.Message}");
+            return false;
         }
     }
 }

@@ -13,7 +13,11 @@ public sealed class HeadlessPlayerPlatform : IPlayerPlatform
     {
     }
 
-    public void OpenUrl(string url) => Log.Info("OpenUrl (no browser here): " + url);
+    public bool OpenUrl(string url)
+    {
+        Log.Info("OpenUrl (no browser here): " + url);
+        return false;
+    }
 
     public void FlushPreferences() => Prefs.Save();
 

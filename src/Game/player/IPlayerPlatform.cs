@@ -10,8 +10,11 @@ public interface IPlayerPlatform
 
     void SetClipboard(string text);
 
-    /// <summary>Opens an https address in the system browser; anything else is refused and logged.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens an https address in the system browser; anything else is refused and logged. False when no browser
+    /// was started (a refused address, or none to start), so the caller can tell the player.
+    /// </summary>
+    bool OpenUrl(string url);
 
     /// <summary>Writes the plain preferences through to storage now.</summary>
     void FlushPreferences();

@@ -83,9 +83,9 @@ public sealed class SetingDialog : UIPage
         TipMgr.Show(IdCopiedTip);
     }
 
-    public void OnTermsClicked() => PlayerPlatform.Current.OpenUrl(SitePages.TermsOfService);
+    public void OnTermsClicked() => SitePages.Open(SitePages.TermsOfService);
 
-    public void OnPrivacyClicked() => PlayerPlatform.Current.OpenUrl(SitePages.PrivacyPolicy);
+    public void OnPrivacyClicked() => SitePages.Open(SitePages.PrivacyPolicy);
 
     private static Node Build()
     {

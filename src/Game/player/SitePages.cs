@@ -13,6 +13,15 @@ public static class SitePages
 
     public static string PrivacyPolicy => PageUrl(PrivacyPolicyPage);
 
+    /// <summary>The localized toast shown when no browser could show a page.</summary>
+    public const string NoBrowserKey = "SitePages_no_browser";
+
+    /// <summary>Opens the page in the system browser, or tells the player in a toast when none could be opened.</summary>
+    public static void Open(string url)
+    {
+        if (!PlayerPlatform.Current.OpenUrl(url)) TipMgr.Show(Localization.Get(NoBrowserKey));
+    }
+
     /// <summary>The page at the site's root; empty when no site is configured.</summary>
     public static string PageUrl(string page)
     {

@@ -286,4 +286,58 @@ public sealed class BattleTabPagesTests : RumStageScope
         Assert.True(seenDeath);
         Assert.False(panel.otherRoles[0].Node.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(22)]
+    [InlineData(80)]
+    public void RunEntry_LocksCoverTheirTabs_AndThePanelIsOpaque(int islandStage)
+    {
+        Player.Stage = islandStage;
+        var item = OpenList(3).Node.Parent!.GetComponentInChildren<BattleIslandTabItem>()!;
+        Node?[] locks = [item.x1LockGo, item.x2LockGo, item.x3LockGo, item.x4LockGo];
+
+        for (var tab = 1; tab <= 4; tab++)
+        {
+            var locked = islandStage < BattleIsland.TabUnlockStage(tab);
+            var lockGo = locks[tab - 1]!;
+            Assert.Equal(locked, lockGo.ActiveSelf);
+            if (!locked) continue;
+            var toggle = item.toggles[tab - 1];
+            var tierLabel = toggle.Node.GetComponentInChildren<Text>()!;
+            Assert.True(Covers(lockGo.Transform.WorldRect, tierLabel.Transform.WorldRect), $"tab {tab}'s lock leaves its tier label uncovered");
+            var lockFace = lockGo.GetComponent<Image>()!;
+            Assert.Equal(255, lockFace.EffectiveColor(1).A);
+            // The lock draws after the tab's own label, so the label cannot show on top of it.
+            Assert.True(lockGo.SiblingIndex > tierLabel.Node.SiblingIndex);
+        }
+        var face = UiBuilder.FaceOf(item.Node)!;
+        Assert.False(face.Grey);
+        Assert.Equal(255, face.EffectiveColor(1).A);
+        foreach (var label in item.Node.GetComponentsInChildren<Text>().Where(t => !t.Node.IsChildOf(item.enterBtn!.Node)))
+            Assert.False(label.Grey, label.Node.Name + " is greyed with the enter button");
+    }
+
+    [Fact]
+    public void RunEntry_SitsClearOfTheSceneFrameAndTheOtherEntries()
+    {
+        var panel = OpenList(3);
+        var page = panel.Node.Parent!;
+        var entry = page.GetComponentInChildren<BattleIslandTabItem>()!.Transform.WorldRect;
+        var others = new List<(string Name, Rect Rect)>
+        {
+            ("scene frame", page.FindDeep("Frame")!.Transform.WorldRect),
+            ("instant battle", panel.instantBattleGo!.Transform.WorldRect),
+            ("teams", page.FindDeep("TeamBtn")!.Transform.WorldRect),
+            ("arena", page.FindDeep("BattlePvPItem")!.Transform.WorldRect),
+        };
+        others.AddRange(panel.stageItems.Select(s => (s.Node.Name, s.Node.Transform.WorldRect)));
+
+        foreach (var (name, rect) in others) Assert.False(entry.Overlaps(rect), "the island run's entry overlaps " + name);
+    }
+
+    private static bool Covers(Rect outer, Rect inner) =>
+        outer.XMin <= inner.XMin && outer.YMin <= inner.YMin && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 }

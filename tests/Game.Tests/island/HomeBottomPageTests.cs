@@ -63,4 +63,34 @@ public sealed class HomeBottomPageTests : IslandScreenScope
 
         Assert.Equal(["RatingDialog"], opened);
     }
+
+    // A locked tab keeps its count to itself: the dot shows once the tab opens.
+    [Theory]
+    [InlineData(HomeFuncType.Card, "CardRedPoint")]
+    [InlineData(HomeFuncType.Shop, "TicketRedPoint")]
+    public void LockedTab_HidesItsCountUntilItOpens(HomeFuncType tab, string dotName)
+    {
+        var unlock = Bar.btnUnlocks[(int)tab];
+        // A player of its own: the registry's player is shared with other tests.
+        var user = new User();
+        unlock.user = user;
+        unlock.taskCompletedCount = static () => 0;
+        unlock.EventCheckFuncOpen(user, null!);
+        var dot = unlock.Node.FindDeep(dotName)!;
+        var counter = unlock.Node.GetComponents<RedPointCounter>().Single(c => c.objRedPoint == dot);
+        Assert.False(unlock.IsOpen());
+
+        counter.SetShowCounter(3);
+
+        Assert.True(dot.ActiveSelf);
+        Assert.False(dot.ActiveInHierarchy);
+        Assert.True(unlock.objLock!.ActiveInHierarchy);
+
+        while (user.Stage <= unlock.stage) user.GotoNextStage();
+        unlock.EventCheckFuncOpen(user, null!);
+
+        Assert.True(unlock.IsOpen());
+        Assert.True(dot.ActiveInHierarchy);
+        Assert.False(unlock.objLock!.ActiveInHierarchy);
+    }
 }

@@ -14,7 +14,14 @@ public sealed class RecordingPlatform : IPlayerPlatform
 
     public void SetClipboard(string text) => Calls.Add("clipboard " + text);
 
-    public void OpenUrl(string url) => Calls.Add("open " + url);
+    /// <summary>What <see cref="OpenUrl"/> answers: whether a browser started.</summary>
+    public bool BrowserOpens { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        Calls.Add("open " + url);
+        return BrowserOpens;
+    }
 
     public void FlushPreferences()
     {

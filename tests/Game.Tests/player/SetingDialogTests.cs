@@ -135,4 +135,31 @@ public sealed class SetingDialogTests : IDisposable
             ? ["open https://corsairisles.example/terms_of_service.html", "open https://corsairisles.example/privacy_policy.html"]
             : ["open ", "open "], scope.Platform.Calls);
     }
+
+    // The player's language, whether a browser starts, and the toast expected (none when a browser opens).
+    [Theory]
+    [InlineData("en", false, "No web browser could be opened to show this page.")]
+    [InlineData("cn", false, "无法打开浏览器来显示此页面。")]
+    [InlineData("en", true, null)]
+    public void SitePages_WithoutABrowser_ToastInThePlayersLanguage(string language, bool browserOpens, string? toast)
+    {
+        Localization.Reset();
+        Localization.language = language;
+        scope.Platform.BrowserOpens = browserOpens;
+        DeploymentSettings.Use(new Dictionary<string, string> { [SitePages.SiteHostKey] = "https://corsairisles.example" });
+        try
+        {
+            var dialog = Open();
+            dialog.OnTermsClicked();
+            dialog.OnPrivacyClicked();
+            Assert.True(dialog.isActive());
+        }
+        finally
+        {
+            DeploymentSettings.Use(null);
+            Localization.Reset();
+        }
+        Assert.Equal(toast == null ? [] : [toast, toast], scope.Toasts);
+        Assert.Equal(2, scope.Platform.Calls.Count(c => c.StartsWith("open ", StringComparison.Ordinal)));
+    }
 }

@@ -27,9 +27,9 @@ public sealed class VipDetailDialog : UIPage
     }
 
     // The settings page opens the same two pages the same way: an https address from the deployment, no shell.
-    public void OnTermsClicked() => PlayerPlatform.Current.OpenUrl(SitePages.TermsOfService);
+    public void OnTermsClicked() => SitePages.Open(SitePages.TermsOfService);
 
-    public void OnPrivacyClicked() => PlayerPlatform.Current.OpenUrl(SitePages.PrivacyPolicy);
+    public void OnPrivacyClicked() => SitePages.Open(SitePages.PrivacyPolicy);
 
     public void OnCloseClicked() => ClosePage(this);
 

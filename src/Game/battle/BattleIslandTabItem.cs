@@ -62,7 +62,7 @@ public sealed class BattleIslandTabItem : Component
             if (unlockStageText != null)
             {
                 unlockStageText.Node.SetActive(locked);
-                unlockStageText.Value = "Stage " + BattleIsland.TabUnlockStage(index).ToString(CultureInfo.InvariantCulture);
+                unlockStageText.Value = Localization.Format("common_stage_number", BattleIsland.TabUnlockStage(index).ToString(CultureInfo.InvariantCulture));
             }
             SetEnterEnabled(!locked);
         }
@@ -122,7 +122,7 @@ public sealed class BattleIslandTabItem : Component
             toggle.OnClick.AddListener(() => item.OnTabChanged(index));
             item.toggles.Add(toggle);
             var lockBox = BattleIslandUi.Box(toggle.Node, "Lock", new Vector2(160, 76), Vector2.Zero, new Color(0, 0, 0, 150), new Color(0, 0, 0, 0), 20);
-            BattleIslandUi.Text(lockBox.Node, "Mark", "Stage " + BattleIsland.TabUnlockStage(tab).ToString(CultureInfo.InvariantCulture), new Vector2(160, 60), Vector2.Zero, UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+            BattleIslandUi.Text(lockBox.Node, "Mark", Localization.Format("common_stage_number", BattleIsland.TabUnlockStage(tab).ToString(CultureInfo.InvariantCulture)), new Vector2(160, 60), Vector2.Zero, UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
             switch (tab)
             {
                 case 1: item.x1LockGo = lockBox.Node; break;

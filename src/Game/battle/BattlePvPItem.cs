@@ -25,7 +25,7 @@ public sealed class BattlePvPItem : Component
         enterBtn?.SetInteractableWithGray(!locked);
         if (unlockStageText != null)
         {
-            unlockStageText.Value = "Stage " + ConstDefine.UnlockPvP.ToString(CultureInfo.InvariantCulture);
+            unlockStageText.Value = Localization.Format("common_stage_number", ConstDefine.UnlockPvP.ToString(CultureInfo.InvariantCulture));
             unlockStageText.Node.SetActive(locked);
         }
         var at = unlockStageText?.Transform.Position ?? Transform.Position;

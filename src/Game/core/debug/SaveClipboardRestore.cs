@@ -11,7 +11,7 @@ namespace CorsairIsles;
 public static class SaveClipboardRestore
 {
     public const string BackupSuffix = ".before-restore";
-    public const string RejectedTip = "剪贴板数据格式不正确，请重新拷贝";
+    public const string RejectedTipKey = "User_clipboard_bad";
 
     /// <summary>Why the text is not a document to load; null when it is one.</summary>
     public static string? Validate(string? text)
@@ -42,8 +42,8 @@ public static class SaveClipboardRestore
         if (fault != null)
         {
             Log.Warn("RecoveUseData refused: " + fault);
-            if (user.Hooks.ShowTip != null) user.Hooks.ShowTip(RejectedTip);
-            else TipMgr.Show(RejectedTip);
+            if (user.Hooks.ShowTip != null) user.Hooks.ShowTip(Localization.Get(RejectedTipKey));
+            else TipMgr.Show(Localization.Get(RejectedTipKey));
             return false;
         }
 

@@ -60,6 +60,7 @@ public static class LoadingScreen
         loading.progressText = percent;
         loading.textTips = tips;
         loading.timeText = timeLine;
+        loading.titleChinese = chinese;
         return loading;
     }
 }

@@ -233,7 +233,7 @@ public sealed partial class User : ModelBase
     {
         data.lastSavedTime = Clock.UnixSeconds;
         Hooks.SetClipboard?.Invoke(SaveJson.Serialize(data));
-        ShowToast("数据已经拷贝到剪贴板");
+        ShowToast(Localization.Get("User_copy_done"));
     }
 
     public void RecoverDataFromClipboard()
@@ -246,7 +246,7 @@ public sealed partial class User : ModelBase
         }
         catch (JsonException)
         {
-            ShowToast("剪贴板数据格式不正确，请重新拷贝");
+            ShowToast(Localization.Get("User_clipboard_bad"));
             return;
         }
 
@@ -255,7 +255,7 @@ public sealed partial class User : ModelBase
         isLoaded = false;
         Store.SetString(saveKey, text);
         Log.Info($"数据设置 {DescribeText(text)}");
-        ShowToast("数据已经设置OK");
+        ShowToast(Localization.Get("User_data_set"));
         Hooks.RestartApp?.Invoke();
     }
 

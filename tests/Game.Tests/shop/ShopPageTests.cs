@@ -35,6 +35,7 @@ public sealed class ShopPageTests : ShopPagesScope
     [InlineData(1, 0, "1", true)]
     public void DailyOffer_WritesItsPrice_OrFreeWithoutADiamond(int price, int discount, string text, bool diamond)
     {
+        using var language = new PlayerLanguage("en");
         DailyRow(1, 1);
         DailyShopCfgMgr.Instance.mDict[1].price = price;
         DailyShopCfgMgr.Instance.mDict[1].discountPrice = discount;
@@ -108,7 +109,7 @@ public sealed class ShopPageTests : ShopPagesScope
 
         Assert.Equal([60, 100, 200], page.purchaseDiamondGroup!.items.Where(i => i.Node.ActiveSelf).Select(i => i.purchaseDiamond!.rewardDiamond));
         Assert.Equal([200, 1000, 2000], dialog.purchaseDiamondGroup!.items.Where(i => i.Node.ActiveSelf).Select(i => i.purchaseDiamond!.rewardDiamond));
-        Assert.Equal("USD2.99", page.purchaseDiamondGroup.items[0].textPrice!.Value);
+        Assert.Equal("$2.99", page.purchaseDiamondGroup.items[0].textPrice!.Value);
     }
 
     [Theory]

@@ -46,6 +46,8 @@ public sealed class ShopPageTests : ShopPagesScope
 
         Assert.Equal((text, diamond), (cell.textPrice!.Value, cell.objDiamond!.ActiveSelf));
         Assert.Equal((text, diamond), (dialog.textDiamond!.Value, dialog.objDiamond!.ActiveSelf));
+        // Without its diamond the label stands in the button's middle.
+        Assert.Equal(diamond, dialog.textDiamond.Transform.AnchoredPosition.X > 0);
     }
 
     [Fact]

@@ -31,8 +31,11 @@ public sealed class BuyDailyShopItemDialog : UIPage
         propItem1?.InitPropItem(reward.propType, reward.param);
         if (textTitle != null) textTitle.Value = propItem?.GetName() ?? "";
         if (textCount != null) textCount.Value = Tools.ToDisplayUnit(reward.propNum);
-        if (textDiamond != null) textDiamond.Value = DailyShopItem.PriceText(dailyShop.GetPrice());
-        objDiamond?.SetActive(dailyShop.GetPrice() > 0);
+        if (textDiamond != null)
+        {
+            textDiamond.Value = DailyShopItem.PriceText(dailyShop.GetPrice());
+            ShopUi.SetDiamondShown(textDiamond, objDiamond, dailyShop.GetPrice() > 0);
+        }
     }
 
     public void OnBuyClicked()

@@ -52,7 +52,7 @@ public sealed class BattlePvPItem : Component
         PageLookup.Show(nameof(PvPPage));
     }
 
-    public void OnPvPClicked() => TipMgr.Show("Coming Soon!");
+    public void OnPvPClicked() => TipMgr.Show(Localization.Get("BattlePvPItem_coming_soon"));
 
     public static BattlePvPItem Create(Node parent, Vector2 position)
     {

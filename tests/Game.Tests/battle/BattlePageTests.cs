@@ -171,6 +171,19 @@ public sealed class BattlePageTests : RumStageScope
         Assert.Equal(title, teams.teamItems[1].titleText!.Value);
     }
 
+    [Theory]
+    [InlineData("en", "Coming Soon!")]
+    [InlineData("cn", "敬请期待！")]
+    public void PvPEntry_TapBeforeItsTime_ToastsInThePlayersLanguage(string lan, string toast)
+    {
+        using var language = new PlayerLanguage(lan);
+        var item = new Node("PvP").AddComponent<BattlePvPItem>();
+
+        item.OnPvPClicked();
+
+        Assert.Equal([toast], TipMgr.Toasts.Select(t => t.Text));
+    }
+
     public static TheoryData<bool, int[]> SavedTeamCases => new()
     {
         { false, [1, 2, 0, 0, 0] },

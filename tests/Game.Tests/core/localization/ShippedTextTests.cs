@@ -79,6 +79,7 @@ public sealed class ShippedTextTests : IDisposable
     [InlineData("BuildingDetailDialog_video_double")]
     [InlineData("common_stage_number")]
     [InlineData("GoNextIslandDialog_preview_title")]
+    [InlineData("BattlePvPItem_coming_soon")]
     public void ScreenText_HasAnEnglishAndAChineseText(string key)
     {
         var en = Read("en");

@@ -64,7 +64,7 @@ public sealed class BattleIslandTabItem : Component
             if (unlockStageText != null)
             {
                 unlockStageText.Node.SetActive(locked);
-                unlockStageText.Value = "Stage " + BattleIsland.TabUnlockStage(index).ToString(CultureInfo.InvariantCulture);
+                unlockStageText.Value = Localization.Format("common_stage_number", BattleIsland.TabUnlockStage(index).ToString(CultureInfo.InvariantCulture));
             }
             SetEnterEnabled(!locked);
         }
@@ -127,7 +127,7 @@ public sealed class BattleIslandTabItem : Component
             item.toggles.Add(toggle);
             // Opaque and a little larger than the tab, so the tier's name never shows through the lock.
             var lockBox = BattleIslandUi.Box(toggle.Node, "Lock", TabSize + new Vector2(8, 8), Vector2.Zero, LockColor, UiTheme.SeaDeep, 22);
-            BattleIslandUi.Text(lockBox.Node, "Mark", "Stage " + BattleIsland.TabUnlockStage(tab).ToString(CultureInfo.InvariantCulture), new Vector2(160, 60), Vector2.Zero, UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+            BattleIslandUi.Text(lockBox.Node, "Mark", Localization.Format("common_stage_number", BattleIsland.TabUnlockStage(tab).ToString(CultureInfo.InvariantCulture)), new Vector2(160, 60), Vector2.Zero, UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
             switch (tab)
             {
                 case 1: item.x1LockGo = lockBox.Node; break;

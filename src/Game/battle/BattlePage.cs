@@ -11,8 +11,8 @@ namespace CorsairIsles;
 public sealed class BattlePage : UIPage
 {
     public const string AssetPath = "UI/Battle/BattlePage";
-    public const string EditTitle = "请选择加入队伍的海盗";
-    public const string TeamListTitle = "请选择参战的队伍";
+    public const string EditTitleKey = "BattlePage_edit_title";
+    public const string TeamListTitleKey = "BattlePage_team_title";
     public const float PanelHeight = 430;
     public const int TeamCellCount = 4;
 
@@ -129,7 +129,7 @@ public sealed class BattlePage : UIPage
         {
             saveBtn?.Node.SetActive(true);
             if (saveBtn != null) UiBuilder.SetInteractable(saveBtn, false);
-            if (subTitleText != null) subTitleText.Value = EditTitle;
+            if (subTitleText != null) subTitleText.Value = Localization.Get(EditTitleKey);
         }
         else
         {
@@ -308,7 +308,7 @@ public sealed class BattlePage : UIPage
         cardSwitchBtn?.Node.SetActive(false);
         teamSwitchBtn?.Node.SetActive(true);
         for (var i = 0; i < myTeams.Count; i++) myTeams[i].SetTeam(i + 1);
-        if (subTitleText != null) subTitleText.Value = TeamListTitle;
+        if (subTitleText != null) subTitleText.Value = Localization.Get(TeamListTitleKey);
     }
 
     public void OnTeamBtnClicked()

@@ -25,7 +25,7 @@ public sealed class BattlePvPItem : Component
         enterBtn?.SetInteractableWithGray(!locked);
         if (unlockStageText != null)
         {
-            unlockStageText.Value = "Stage " + ConstDefine.UnlockPvP.ToString(CultureInfo.InvariantCulture);
+            unlockStageText.Value = Localization.Format("common_stage_number", ConstDefine.UnlockPvP.ToString(CultureInfo.InvariantCulture));
             unlockStageText.Node.SetActive(locked);
         }
         var at = unlockStageText?.Transform.Position ?? Transform.Position;
@@ -52,7 +52,7 @@ public sealed class BattlePvPItem : Component
         PageLookup.Show(nameof(PvPPage));
     }
 
-    public void OnPvPClicked() => TipMgr.Show("Coming Soon!");
+    public void OnPvPClicked() => TipMgr.Show(Localization.Get("BattlePvPItem_coming_soon"));
 
     public static BattlePvPItem Create(Node parent, Vector2 position)
     {

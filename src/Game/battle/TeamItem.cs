@@ -10,7 +10,7 @@ namespace CorsairIsles;
 /// </summary>
 public sealed class TeamItem : Component
 {
-    public const string TitleFormat = "队伍{0}";
+    public const string TitleKey = "TeamItem_title";
 
     /// <summary>The player pressed save in the current team edit.</summary>
     public static bool IsSaved { get; set; }
@@ -56,7 +56,7 @@ public sealed class TeamItem : Component
     public void SetTeam(int teamId)
     {
         this.teamId = teamId;
-        if (titleText != null) titleText.Value = TitleFormat.Replace("{0}", teamId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        if (titleText != null) titleText.Value = Localization.Format(TitleKey, teamId.ToString(CultureInfo.InvariantCulture));
         var team = Game.user.GetTeam(teamId);
         var power = 0.0;
         for (var i = 0; i < BattleMgr.MaxUnitCount; i++)

@@ -64,12 +64,12 @@ public static class BagItemUse
         if (prop.Type == (int)PropType.UniversalCardShard) return new BagUseResult { Outcome = BagUseOutcome.ChooseCard };
         if (IsRandomCardShard(prop)) return UseRandomShard(prop, n);
         if (prop.Type is (int)PropType.Vip or (int)PropType.SVip) return UseVipItem(prop, n);
-        return BagUseResult.Refuse("使用未处理");
+        return BagUseResult.Refuse(Localization.Get("BagItemUse_unhandled"));
     }
 
     private static BagUseResult UseCardShard(BagProp prop, int n)
     {
-        if (prop.GetCard() is not { } card) return BagUseResult.Refuse("使用未处理");
+        if (prop.GetCard() is not { } card) return BagUseResult.Refuse(Localization.Get("BagItemUse_unhandled"));
         prop.Count -= (double)prop.GetUseParam() * n;
         var id = card.GetId();
         Game.cardsMgr.AddCard(id, n);

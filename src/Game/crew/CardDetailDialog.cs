@@ -320,7 +320,7 @@ public sealed class CardDetailDialog : UIPage
     {
         if (card is null || isOn == card.IsStarCostLocked) return;
         card.IsStarCostLocked = isOn;
-        TipMgr.Show(isOn ? "海盗已锁定，升星时将不会被消耗" : "海盗已解锁");
+        TipMgr.Show(Localization.Get(isOn ? "CardDetailDialog_lock_on" : "CardDetailDialog_lock_off"));
     }
 
     public void OnTabChanged(string name)

@@ -17,9 +17,9 @@ public sealed class CardPropertyInfoDialog : UIPage
     {
         base.Active();
         if (data is not Card card || items.Count < 3) return;
-        items[0].Init("建筑物收入", Tools.ToDisplayUnit(card.GetProduce()));
-        items[1].Init("生命值", Tools.ToDisplayUnit(card.GetHp()));
-        items[2].Init("战斗力", Tools.ToDisplayUnit(card.GetPower()));
+        items[0].Init(Localization.Get("CardPropertyInfoDialog_produce"), Tools.ToDisplayUnit(card.GetProduce()));
+        items[1].Init(Localization.Get("CardPropertyInfoDialog_hp"), Tools.ToDisplayUnit(card.GetHp()));
+        items[2].Init(Localization.Get("CardPropertyInfoDialog_power"), Tools.ToDisplayUnit(card.GetPower()));
     }
 
     public void OnCloseClicked() => UIPage.ClosePage<CardPropertyInfoDialog>();

@@ -175,7 +175,7 @@ public sealed class CardUpgradeStarDialog : UIPage
     {
         if (m.IsStarCostLocked)
         {
-            TipMgr.Show("你已经锁定了该海盗，不能进行该操作");
+            TipMgr.Show(Localization.Get("CardUpgradeStarDialog_locked"));
             return;
         }
         if (x.IsUpSelected)
@@ -191,7 +191,7 @@ public sealed class CardUpgradeStarDialog : UIPage
         }
         if (m.Count - GetCardUsedCount(m.GetId()) < s.requiredCount)
         {
-            TipMgr.Show("没有足够海盗");
+            TipMgr.Show(Localization.Get("CardUpgradeStarDialog_short"));
             return;
         }
         foreach (var cell in listItems)

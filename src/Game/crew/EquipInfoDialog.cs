@@ -224,7 +224,7 @@ public sealed class EquipInfoDialog : UIPage
         });
     }
 
-    public void OnInfoClicked() => FuncDetailsDialog.Show("装备", Localization.Get("EquipInfoDialog_tip3"));
+    public void OnInfoClicked() => FuncDetailsDialog.Show(Localization.Get("EquipInfoDialog_title"), Localization.Get("EquipInfoDialog_tip3"));
 
     public void OnCloseClicked() => ClosePage(this);
 

@@ -68,6 +68,8 @@ public sealed class RecruitAccumView : Component
         UiBuilder.Panel(bar, UiTheme.WoodDark, UiTheme.WoodDark, 12, 0).RaycastTarget = false;
         view.imgProgress = IslandUi.FillBar(bar, "Fill", new Vector2(BarWidth, 24), Vector2.Zero, UiTheme.Gold);
         boxes.SetAsLastSibling();
+        // Hidden until Show finds the activity running: without one there is no score or bar to show.
+        node.SetActive(false);
         return view;
     }
 

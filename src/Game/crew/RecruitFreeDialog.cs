@@ -38,7 +38,7 @@ public sealed class RecruitFreeDialog : RecruitBaseDialog
 
     public override void InitContent()
     {
-        if (textDesc != null) textDesc.Value = "有几率获得一个什么什么的描述";
+        if (textDesc != null) textDesc.Value = Localization.Get("RecruitFreeDialog_desc");
         if (textDesc1 != null) textDesc1.Value = "";
     }
 

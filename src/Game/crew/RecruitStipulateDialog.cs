@@ -20,7 +20,7 @@ public sealed class RecruitStipulateDialog : RecruitBaseDialog
     public override void InitContent()
     {
         if (recruit == null) return;
-        if (textDesc != null) textDesc.Value = "有机会获得史诗级，上图所示传奇头目";
+        if (textDesc != null) textDesc.Value = Localization.Get("RecruitStipulateDialog_desc");
         if (textDesc1 != null)
             textDesc1.Value = Localization.Format("RecruitTip", DrawsToPity(recruit).ToString(CultureInfo.InvariantCulture), "S");
         EventRefreshCountDown(recruit, null);

@@ -33,7 +33,7 @@ public sealed class ActivityTreasureBuyDialog : UIPage
         desc2Go?.SetActive(ahead.Count > 0);
         Fill(list1Items, reached);
         Fill(list2Items, ahead);
-        if (textPrice != null) textPrice.Value = "$" + activityTreasure.GetPrice().ToString(CultureInfo.InvariantCulture);
+        if (textPrice != null) textPrice.Value = Tools.ToPriceText(activityTreasure.GetPrice());
         if (textValue != null) textValue.Value = activityTreasure.GetValue().ToString(CultureInfo.InvariantCulture);
     }
 

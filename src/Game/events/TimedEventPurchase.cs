@@ -25,7 +25,7 @@ public static class TimedEventPurchase
             if (!purchases.Buy(productId, price, "", 0, null)) TipMgr.Show(Localization.Get(PurchaseMgr.StoreUnavailableKey));
             return;
         }
-        var text = Localization.Format(SandboxPromptKey, productId, price.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        var text = Localization.Format(SandboxPromptKey, productId, Tools.ToPriceText(price));
         SandboxConfirm(text, ok =>
         {
             if (!ok) return;

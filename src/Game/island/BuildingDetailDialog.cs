@@ -12,7 +12,7 @@ namespace CorsairIsles;
 public sealed class BuildingDetailDialog : UIPage
 {
     public const string AssetPath = "UI/Building/BuildingDetailDialog";
-    public const string VideoDoubleName = "视频翻倍";
+    public const string VideoDoubleKey = "BuildingDetailDialog_video_double";
     private const float SectionGap = 18;
     private static readonly Vector2 DialogSize = new(960, 1560);
 
@@ -88,7 +88,7 @@ public sealed class BuildingDetailDialog : UIPage
         AddInitTitle(produceItemRoot, Localization.Get("common_coin"));
         AddBaseContent(produceItemRoot, Localization.Get("common_base"), Tools.ToDisplayUnit(b.GetBaseIncomeCoin()), 0).SetIcon(b.GetKeyPointIconUrl(), 0.45f);
         if (card != null) AddCardIncomeRows(card, type, b.GetManagerType());
-        var stageRow = AddContent(produceItemRoot, "Stage " + mgr.User.Stage.ToString(CultureInfo.InvariantCulture), "x" + Tools.ToDisplayUnit(mgr.GetIncomeMultiple()));
+        var stageRow = AddContent(produceItemRoot, Localization.Format("common_stage_number", mgr.User.Stage.ToString(CultureInfo.InvariantCulture)), "x" + Tools.ToDisplayUnit(mgr.GetIncomeMultiple()));
         stageRow.SetIcon(ResMgr.GetOtherIcon("buildingInfo_stageLevel"), 0.18f);
         stageRow.ShowPlayerIcon();
         if (mgr.MidasMgr.GetLeftTime() > 0)
@@ -96,7 +96,7 @@ public sealed class BuildingDetailDialog : UIPage
             var value = "x" + Tools.ToDisplayUnit(mgr.MidasMgr.GetIncomeMultiple());
             var boost = AddContent(produceItemRoot, Localization.Get("common_produce_boost"), value);
             boost.SetIcon(ResMgr.GetOtherIcon("buildingInfo_produce"), 0.3f);
-            var video = AddContent(produceItemRoot, VideoDoubleName, value);
+            var video = AddContent(produceItemRoot, Localization.Get(VideoDoubleKey), value);
             video.ShowVideoDouble();
             boost.AddChildItemInfo(video);
             boost.SetUnfoldShow(true);

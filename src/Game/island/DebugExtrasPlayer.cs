@@ -8,7 +8,8 @@ namespace CorsairIsles;
 /// save. "voyage": island 1's tasks are done; the next-island dialog, the sea chart, the production and reward
 /// dialogs follow, then island 2. "captain": the captain's room at stage 9, then the doubler after a stand-in
 /// video. "detail": the detail dialog of the first building with a running doubler. "map": the living map,
-/// with the carriage and the airship on their way and a sheep and a talking spot tapped.
+/// with the carriage and the airship on their way and a sheep and a talking spot tapped. "preview": the
+/// next-island dialog opened from the top bar while island 1 still has its tasks, as its reward preview.
 /// </summary>
 public sealed class DebugExtrasPlayer : Component
 {
@@ -32,6 +33,7 @@ public sealed class DebugExtrasPlayer : Component
             case "captain": Captain(); break;
             case "detail": Detail(); break;
             case "map": LivingMap(); break;
+            case "preview": Preview(); break;
             default: Voyage(); break;
         }
     }
@@ -58,6 +60,13 @@ public sealed class DebugExtrasPlayer : Component
         if (At(4f)) UIPage.GetPage<GoNextIslandDialog>()?.OnNextIslandClicked();
         if (At(16f)) UIPage.GetPage<StageProduceDialog>()?.OnConfirmClicked();
         if (At(19f)) UIPage.GetPage<PassStageRewardDialog>()?.OnCloseClicked();
+    }
+
+    private void Preview()
+    {
+        if (!At(0.5f)) return;
+        HomeTopPage.OpenGoNextIslandDialog?.Invoke();
+        Log.Info("Debug extras: the island's reward preview is open with its tasks left");
     }
 
     private void Captain()

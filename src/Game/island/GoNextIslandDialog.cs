@@ -21,6 +21,11 @@ public sealed class GoNextIslandDialog : UIPage
     public Text? textRightCount;
     public Node? objBtnNextIsland;
     public ImagePropertyIntSync? imgRoleIconProp;
+    public LocalizedLabel? titleLabel;
+
+    public const string CompleteTitleKey = "GoNextIslandDialog_title";
+    /// <summary>The title while tasks are left: the dialog then only previews what finishing the island gives.</summary>
+    public const string PreviewTitleKey = "GoNextIslandDialog_preview_title";
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -69,6 +74,7 @@ public sealed class GoNextIslandDialog : UIPage
         if (textIncomeMultiple != null) textIncomeMultiple.Value = Localization.Format("common_produceX", Tools.ToDisplayUnit(multiple));
         if (textRightCount != null) textRightCount.Value = "x" + Tools.ToDisplayUnit(reward?.propNum ?? BigDouble.Zero);
         objBtnNextIsland?.SetActive(mgr.IsCompletedAllTask);
+        if (titleLabel != null) titleLabel.Key = mgr.IsCompletedAllTask ? CompleteTitleKey : PreviewTitleKey;
         imgRoleIconProp?.SetValue(mgr.GetStageProduceRoleId());
     }
 
@@ -93,8 +99,8 @@ public sealed class GoNextIslandDialog : UIPage
     {
         var page = UiBuilder.Page<GoNextIslandDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("GoNextIslandDialog_title"), DialogSize, () => { });
-        UiBuilder.Localize(dialog.Title, "GoNextIslandDialog_title");
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get(CompleteTitleKey), DialogSize, () => { });
+        page.titleLabel = UiBuilder.Localize(dialog.Title, CompleteTitleKey);
         dialog.CloseButton!.Node.Name = "CloseBtn";
         var body = dialog.Body;
         var glow = UiBuilder.Rect(body, "Glow", new Vector2(420, 420), new Vector2(0, 200)).AddComponent<Image>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -29,8 +28,8 @@ public sealed class KnifeTokenBuyDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    /// <summary>The price label: "$" and the price in its shortest decimal form.</summary>
-    public static string PriceLabel(float price) => "$" + price.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The price label, in the game's price form.</summary>
+    public static string PriceLabel(float price) => Tools.ToPriceText(price);
 
     public override void Refresh()
     {

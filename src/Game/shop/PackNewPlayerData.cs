@@ -1,4 +1,3 @@
-using System.Globalization;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles;
@@ -16,7 +15,6 @@ public sealed class PackNewPlayerData
 
     public float GetPrice() => cfg.price;
 
-    public string GetPriceText() => cfg.price.ToString(CultureInfo.InvariantCulture);
 
     public string GetProductId() => cfg.productId;
 

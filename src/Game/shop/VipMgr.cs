@@ -10,8 +10,8 @@ public class VipMgr : ModelBase
 {
     public const string VipProductId = "vip";
     public const string SVipProductId = "super_vip";
-    public const string VipPrice = "4.99";
-    public const string SVipPrice = "29.99";
+    public const decimal VipPrice = 4.99m;
+    public const decimal SVipPrice = 29.99m;
     public const string UseVipPropPromptKey = "use_vip_prop_prompt";
 
     /// <summary>From this stage the home screen shows the pack screen's entry.</summary>

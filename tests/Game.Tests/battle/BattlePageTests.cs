@@ -158,6 +158,32 @@ public sealed class BattlePageTests : RumStageScope
         Assert.True(column.entries.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("en", "Team 2")]
+    [InlineData("cn", "队伍2")]
+    public void SavedTeamCell_TitleIsInThePlayersLanguage(string lan, string title)
+    {
+        using var language = new PlayerLanguage(lan);
+        var teams = UIPage.GetPage<BattleTeamPage>()!;
+
+        UIPage.ShowPage<BattleTeamPage>();
+
+        Assert.Equal(title, teams.teamItems[1].titleText!.Value);
+    }
+
+    [Theory]
+    [InlineData("en", "Coming Soon!")]
+    [InlineData("cn", "敬请期待！")]
+    public void PvPEntry_TapBeforeItsTime_ToastsInThePlayersLanguage(string lan, string toast)
+    {
+        using var language = new PlayerLanguage(lan);
+        var item = new Node("PvP").AddComponent<BattlePvPItem>();
+
+        item.OnPvPClicked();
+
+        Assert.Equal([toast], TipMgr.Toasts.Select(t => t.Text));
+    }
+
     public static TheoryData<bool, int[]> SavedTeamCases => new()
     {
         { false, [1, 2, 0, 0, 0] },
@@ -173,7 +199,7 @@ public sealed class BattlePageTests : RumStageScope
         var teams = UIPage.GetPage<BattleTeamPage>()!;
         UIPage.ShowPage<BattleTeamPage>();
         var cell = teams.teamItems[1];
-        Assert.Equal("队伍2", cell.titleText!.Value);
+        Assert.Equal("Team 2", cell.titleText!.Value);
 
         cell.OnClicked();
         var page = UIPage.GetPage<BattlePage>()!;
@@ -183,7 +209,7 @@ public sealed class BattlePageTests : RumStageScope
         Assert.False(page.battleBtn!.Node.ActiveSelf);
         Assert.True(page.saveBtn!.Node.ActiveSelf);
         Assert.False(page.saveBtn.Interactable);
-        Assert.Equal(BattlePage.EditTitle, page.subTitleText!.Value);
+        Assert.Equal("Choose the pirates for this team", page.subTitleText!.Value);
 
         CellOf(page, 1).OnClicked();
         CellOf(page, 5).OnClicked();

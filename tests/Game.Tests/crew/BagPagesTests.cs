@@ -91,6 +91,19 @@ public sealed class BagPagesTests : CrewPagesScope
     }
 
     [Theory]
+    [InlineData("en", "This item can't be used.")]
+    [InlineData("cn", "使用未处理")]
+    public void AnItemWithoutAUse_IsRefusedInThePlayersLanguage(string lan, string toast)
+    {
+        using var language = new PlayerLanguage(lan);
+        var entry = Bag.AddBagProp((int)PropType.EquipExp, 5, 0);
+
+        var result = BagItemUse.Use(entry, 1);
+
+        Assert.Equal((BagUseOutcome.Refused, 5.0, toast), (result.Outcome, entry.Count, result.Toast));
+    }
+
+    [Theory]
     [InlineData(PropType.SCardShard, "1 2 4")]
     [InlineData(PropType.SCardShardOwned, "")]
     [InlineData(PropType.UKCardShard, "1")]

@@ -46,6 +46,20 @@ public sealed class CardDetailEquipTests : CrewPagesScope
         Assert.Equal(!newWorld, detail.equipTabItem.equipItems[1].addGo!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("en", "Pirate locked: star upgrades won't use it up.", "Pirate unlocked.")]
+    [InlineData("cn", "海盗已锁定，升星时将不会被消耗", "海盗已解锁")]
+    public void LockToggle_ToastsInThePlayersLanguage(string lan, string locked, string unlocked)
+    {
+        using var language = new PlayerLanguage(lan);
+        var detail = UIPage.ShowPage<CardDetailDialog>(card)!;
+
+        detail.OnLockedValueChanged(true);
+        detail.OnLockedValueChanged(false);
+
+        Assert.Equal([locked, unlocked], TipMgr.Toasts.Select(t => t.Text));
+    }
+
     [Fact]
     public void LevelUp_FloatsTheBaseGains_WithoutTheEquipmentFactor()
     {
@@ -68,14 +82,17 @@ public sealed class CardDetailEquipTests : CrewPagesScope
     private static string Floating(CardPropItemAnimation anim) =>
         anim.Node.Children.Last(c => c.Name == "TipFly" && c.ActiveSelf).GetComponentInChildren<Text>()!.Value;
 
-    [Fact]
-    public void FiguresPage_ListsIncomeWithoutEquipment_HitPointsAndPower()
+    [Theory]
+    [InlineData("en", "Building income", "HP", "Power")]
+    [InlineData("cn", "建筑物收入", "生命值", "战斗力")]
+    public void FiguresPage_ListsIncomeWithoutEquipment_HitPointsAndPower(string lan, string produce, string hp, string power)
     {
+        using var language = new PlayerLanguage(lan);
         UIPage.ShowPage<CardPropertyInfoDialog>(card);
         var page = Page<CardPropertyInfoDialog>()!;
 
         Assert.Equal(
-            [("建筑物收入", Tools.ToDisplayUnit(card.GetProduce())), ("生命值", Tools.ToDisplayUnit(card.GetHp())), ("战斗力", Tools.ToDisplayUnit(card.GetPower()))],
+            [(produce, Tools.ToDisplayUnit(card.GetProduce())), (hp, Tools.ToDisplayUnit(card.GetHp())), (power, Tools.ToDisplayUnit(card.GetPower()))],
             page.items.Select(i => (i.titleText!.Value, i.valueText!.Value)));
     }
 

@@ -72,9 +72,12 @@ public sealed class CardUpgradeStarTests : CrewScope
         Assert.Equal(2, dialog.GetCardUsedCount(2));
     }
 
-    [Fact]
-    public void LockedOrShortCandidates_AreRefusedWithAToast()
+    [Theory]
+    [InlineData("en", "This pirate is locked, so it can't be used here.", "Not enough copies of this pirate.")]
+    [InlineData("cn", "你已经锁定了该海盗，不能进行该操作", "没有足够海盗")]
+    public void LockedOrShortCandidates_AreRefusedWithAToast(string lan, string locked, string shortOfCopies)
     {
+        using var language = new PlayerLanguage(lan);
         var dialog = Open(1, (1, 3, 1), (2, 1, 4), (3, 1, 1));
         Cards.GetOwnedCard(2)!.IsStarCostLocked = true;
         dialog.ShowList(dialog.starCostCardItems[1]);
@@ -82,7 +85,7 @@ public sealed class CardUpgradeStarTests : CrewScope
         Cell(dialog, 3).OnClicked();
 
         Assert.Equal(0, dialog.starCostCardItems[1].id);
-        Assert.Equal(["你已经锁定了该海盗，不能进行该操作", "没有足够海盗"], TipMgr.Toasts.Select(t => t.Text));
+        Assert.Equal([locked, shortOfCopies], TipMgr.Toasts.Select(t => t.Text));
     }
 
     [Fact]

@@ -108,6 +108,19 @@ public sealed class EquipDialogTests : CrewPagesScope
     }
 
     [Theory]
+    [InlineData("en", "Gear")]
+    [InlineData("cn", "装备")]
+    public void InfoButton_TitlesTheExplanationInThePlayersLanguage(string lan, string title)
+    {
+        using var language = new PlayerLanguage(lan);
+        var dialog = UIPage.ShowPage<EquipInfoDialog>(Wear(Weapon, 1))!;
+
+        dialog.OnInfoClicked();
+
+        Assert.Equal(title, FuncDetailsDialog.strTitle);
+    }
+
+    [Theory]
     [InlineData(70, "+3", 70, true, 4)]
     [InlineData(80, "+3", 70, true, 4)]
     [InlineData(5, "+1", 10, false, 1)]

@@ -156,6 +156,24 @@ public sealed class RecruitDialogTests : RecruitPageScope
         Assert.True(free.IsCanFreeRecruit());
     }
 
+    [Theory]
+    [InlineData("en", RecruitType.Free, "Each free recruit brings one pirate, with a chance of a rare S pirate.")]
+    [InlineData("cn", RecruitType.Free, "每次免费招募可获得一名海盗，有几率获得稀有的S级海盗。")]
+    [InlineData("en", RecruitType.Stipulate, "A chance to recruit the legendary captain shown above.")]
+    [InlineData("cn", RecruitType.Stipulate, "有机会获得史诗级，上图所示传奇头目")]
+    public void DialogDescription_IsInThePlayersLanguage(string lan, RecruitType type, string desc)
+    {
+        using var language = new PlayerLanguage(lan);
+        StipulateWindow(Now - 100, Now + 3600);
+        Start(12);
+
+        RecruitBaseDialog dialog = type == RecruitType.Free
+            ? Open<RecruitFreeDialog>(RecruitFreeDialog.AssetPath, Banner(type))
+            : Open<RecruitStipulateDialog>(RecruitStipulateDialog.AssetPath, Banner(type));
+
+        Assert.Equal(desc, dialog.textDesc!.Value);
+    }
+
     /// <summary>Moves the first time-limited row's window around now.</summary>
     private void StipulateWindow(long start, long end)
     {

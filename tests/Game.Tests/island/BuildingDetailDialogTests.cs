@@ -77,7 +77,7 @@ public sealed class BuildingDetailDialogTests : ExtrasScope
 
         Assert.Contains(("Keen eye", "x1.2"), open);
         Assert.Contains(("Sea legs", "x1.25"), open);
-        Assert.Contains((BuildingDetailDialog.VideoDoubleName, "x2.00"), open);
+        Assert.Contains(("Video bonus", "x2.00"), open);
         Assert.DoesNotContain(dialog.ShownRows(0), r => r.RowName == "Keen eye");
         Assert.True(skill.IsUnfoldShown);
     }

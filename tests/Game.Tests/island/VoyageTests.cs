@@ -36,9 +36,9 @@ public sealed class VoyageTests : ExtrasScope
     }
 
     [Theory]
-    [InlineData(14, false)]
-    [InlineData(15, true)]
-    public void NextIslandButton_OnlyOnceEveryTaskIsDone(int done, bool offered)
+    [InlineData(14, false, "Island Rewards")]
+    [InlineData(15, true, "Island Complete")]
+    public void NextIslandButton_OnlyOnceEveryTaskIsDone(int done, bool offered, string title)
     {
         EnterStage(1);
         tasksDone = done;
@@ -46,6 +46,8 @@ public sealed class VoyageTests : ExtrasScope
         var dialog = OpenNextIslandDialog();
 
         Assert.Equal(offered, dialog.IsNextIslandOffered);
+        // Before the last task the dialog is a preview: its title must not claim the island is complete.
+        Assert.Equal(title, dialog.titleLabel!.Text);
         // Only the island's end rolls the reward; before it the row is shown as it stands.
         if (offered) Assert.Equal("x5", dialog.textRightCount!.Value);
     }

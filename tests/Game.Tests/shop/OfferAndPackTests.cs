@@ -175,8 +175,8 @@ public sealed class OfferAndPackTests : ShopPagesScope
             Assert.Equal(claimLive, item.claimReward.Interactable);
             Assert.Equal(claimLive, item.redPointGo!.ActiveSelf);
         }
-        Assert.Equal(active ? "" : Localization.Format("VipCardItem_des_trial", "29.99"), page.shopSVipGroup.vipItem!.desLocText!.Value);
-        Assert.Equal(active ? Localization.Get("VipCardItem_des") : Localization.Format("VipCardItem_des_trial", "4.99"), page.shopVipGroup.vipItem!.desLocText!.Value);
+        Assert.Equal(active ? "" : Localization.Format("VipCardItem_des_trial", "$29.99"), page.shopSVipGroup.vipItem!.desLocText!.Value);
+        Assert.Equal(active ? Localization.Get("VipCardItem_des") : Localization.Format("VipCardItem_des_trial", "$4.99"), page.shopVipGroup.vipItem!.desLocText!.Value);
     }
 
     public static TheoryData<long[], long, int> Windows => new()

@@ -28,6 +28,81 @@ public sealed class ShopPageTests : ShopPagesScope
         if (shown) Assert.Equal(3, page.exchangeCoinGroup.items.Count(i => i.Node.ActiveSelf));
     }
 
+    [Theory]
+    // price, comparison price, the cell's price text, the dialog's, whether the diamond icons show
+    [InlineData(20, 0, "20", true)]
+    [InlineData(0, 0, "Free", false)]
+    [InlineData(1, 0, "1", true)]
+    public void DailyOffer_WritesItsPrice_OrFreeWithoutADiamond(int price, int discount, string text, bool diamond)
+    {
+        using var language = new PlayerLanguage("en");
+        DailyRow(1, 1);
+        DailyShopCfgMgr.Instance.mDict[1].price = price;
+        DailyShopCfgMgr.Instance.mDict[1].discountPrice = discount;
+        Player.data.stage = 5;
+        var cell = ShowShop().dailyShopItemGroup!.items[0];
+
+        var dialog = UIPage.ShowPage<BuyDailyShopItemDialog>(cell.dailyShop)!;
+
+        Assert.Equal((text, diamond), (cell.textPrice!.Value, cell.objDiamond!.ActiveSelf));
+        Assert.Equal((text, diamond), (dialog.textDiamond!.Value, dialog.objDiamond!.ActiveSelf));
+        // Without its diamond the label stands in the button's middle.
+        Assert.Equal(diamond, dialog.textDiamond.Transform.AnchoredPosition.X > 0);
+    }
+
+    [Fact]
+    public void DailyOffer_SaleRate_StaysClearOfTheOffersName()
+    {
+        DailyRow(1, 1);
+        DailyShopCfgMgr.Instance.mDict[1].discountPrice = 40;
+        Player.data.stage = 5;
+        var cell = ShowShop().dailyShopItemGroup!.items[0];
+
+        Assert.True(cell.objSaleRate!.ActiveSelf);
+        var rate = cell.objSaleRate.Transform.WorldRect;
+        var name = cell.textName!.Transform.WorldRect;
+        Assert.False(rate.Overlaps(name), $"rate {rate} over name {name}");
+    }
+
+    [Fact]
+    public void Exchange_EachChestSaysHowManyItGives()
+    {
+        DailyRow(1, 1);
+        Player.data.stage = 5;
+
+        var page = ShowShop();
+
+        Assert.Equal(["x1", "x1", "x1"], page.exchangeCoinGroup!.items.Where(i => i.Node.ActiveSelf).Select(i => i.textCount!.Value));
+    }
+
+    [Theory]
+    // the activity's window holds now, the strip shows, its score text after 30 points
+    [InlineData(false, false, "")]
+    [InlineData(true, true, "30")]
+    public void RecruitScoreStrip_ShowsOnlyWhileItsActivityRuns_WithTheScore(bool running, bool shown, string score)
+    {
+        var now = ClockNow.UtcNow.ToUnixTimeSeconds();
+        RecruitActivityCfgMgr.Instance.mDict[1] = new RecruitActivityCfg
+        {
+            ID = 1, startTime = (int)(running ? now - 100 : now + 100), endTime = (int)(now + 1000),
+            unlockPoint = [.. Enumerable.Range(1, 18).Select(i => i * 10)],
+            propId = [.. Enumerable.Repeat((int)PropType.Diamond, 18)],
+            num = [.. Enumerable.Repeat("1", 18)],
+            param = [.. Enumerable.Repeat(0, 18)],
+        };
+        Player.data.stage = RecruitAccumMgr.UnlockStage;
+        Game.recruitAccumMgr.Init();
+        Game.recruitAccumMgr.GetRecruitAccum().AddScore(30);
+
+        var strip = ShowShop().recruitAccumView!;
+
+        Assert.Equal(shown, strip.Node.ActiveSelf);
+        if (!shown) return;
+        Assert.Equal(score, strip.textScore!.Value);
+        Assert.Equal(0.5f, strip.imgProgress!.FillAmount, 3);
+        Assert.Equal(["10", "20", "30", "40", "50", "60"], strip.items.Select(i => i.textScore!.Value));
+    }
+
     [Fact]
     public void DiamondProducts_TheShopShowsTheCheapestThree_TheDialogTheLargerThree()
     {
@@ -36,7 +111,7 @@ public sealed class ShopPageTests : ShopPagesScope
 
         Assert.Equal([60, 100, 200], page.purchaseDiamondGroup!.items.Where(i => i.Node.ActiveSelf).Select(i => i.purchaseDiamond!.rewardDiamond));
         Assert.Equal([200, 1000, 2000], dialog.purchaseDiamondGroup!.items.Where(i => i.Node.ActiveSelf).Select(i => i.purchaseDiamond!.rewardDiamond));
-        Assert.Equal("USD2.99", page.purchaseDiamondGroup.items[0].textPrice!.Value);
+        Assert.Equal("$2.99", page.purchaseDiamondGroup.items[0].textPrice!.Value);
     }
 
     [Theory]

@@ -10,7 +10,7 @@ namespace CorsairIsles;
 public static class SaveClipboardRestore
 {
     public const string BackupSuffix = ".before-restore";
-    public const string RejectedTip = User.ClipboardRejectedTip;
+    public const string RejectedTipKey = User.ClipboardRejectedTipKey;
 
     /// <summary>Why the text is not a document to load; null when it is one.</summary>
     public static string? Validate(string? text)
@@ -31,8 +31,8 @@ public static class SaveClipboardRestore
         if (fault != null)
         {
             Log.Warn("RecoveUseData refused: " + fault);
-            if (user.Hooks.ShowTip != null) user.Hooks.ShowTip(RejectedTip);
-            else TipMgr.Show(RejectedTip);
+            if (user.Hooks.ShowTip != null) user.Hooks.ShowTip(Localization.Get(RejectedTipKey));
+            else TipMgr.Show(Localization.Get(RejectedTipKey));
             return false;
         }
 

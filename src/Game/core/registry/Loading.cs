@@ -25,11 +25,14 @@ public sealed class Loading : Component
     public Text? progressText;
     public Text? textTips;
     public Text? timeText;
+    public Node? titleChinese;
     public float curPercent;
     public long time;
 
     public readonly string[] cn_loading = ["初始化游戏", "资源加载中", "正在进入游戏"];
     public readonly string[] en_loading = ["Initialize the game", "Loading resources", "Entering the game"];
+    public const string cn_time = "时间:";
+    public const string en_time = "Time:";
 
     // What the player reads when start-up cannot go on: English, then Chinese.
     public static readonly string[] en_failed =
@@ -42,6 +45,7 @@ public sealed class Loading : Component
     public static readonly string[] cn_failed = ["游戏数据无法读取，请重新安装游戏。", "存档无法读取。", "游戏无法启动。"];
 
     private string[] loading = [];
+    private string timeLabel = en_time;
     private string userId = "";
     private bool isSendInstallRef;
     private int shownPercent = -1;
@@ -49,7 +53,7 @@ public sealed class Loading : Component
 
     /// <summary>Every text this screen can show, for the font.</summary>
     public static IReadOnlyList<string> Texts { get; } =
-        [GameInfo.Title, "0123456789%:时间", "初始化游戏", "资源加载中", "正在进入游戏", "Initialize the game", "Loading resources",
+        [GameInfo.Title, "0123456789%:时间", en_time, "初始化游戏", "资源加载中", "正在进入游戏", "Initialize the game", "Loading resources",
          "Entering the game", .. en_failed, .. cn_failed];
 
     /// <summary>True once a step failed; the game is not entered.</summary>
@@ -85,7 +89,7 @@ public sealed class Loading : Component
         if (elapsed != shownElapsed && timeText != null)
         {
             shownElapsed = elapsed;
-            timeText.Value = "时间:" + elapsed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            timeText.Value = TimeText(elapsed);
         }
     }
 
@@ -139,12 +143,18 @@ public sealed class Loading : Component
         ThinkingAnalyticsMgr.LogEvent("play_install_referrer", "referrerUrl", referrer);
     }
 
+    /// <summary>The elapsed line under the bar, in the chosen language.</summary>
+    internal string TimeText(long elapsed) => timeLabel + elapsed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The stored language picks the status texts; anything but "en" or "cn" keeps the current language.</summary>
     internal void ChooseLanguage(string stored)
     {
         if (stored == "en") languageType = LanguageType.English;
         else if (stored == "cn") languageType = LanguageType.ChineseSimplified;
         loading = languageType != LanguageType.ChineseSimplified ? en_loading : cn_loading;
+        timeLabel = languageType != LanguageType.ChineseSimplified ? en_time : cn_time;
+        // The Chinese line of the title is for Chinese players; an English screen shows the English title alone.
+        titleChinese?.SetActive(languageType == LanguageType.ChineseSimplified);
     }
 
     private IEnumerator StartUp()

@@ -60,6 +60,9 @@ public static class LoadingScreen
         loading.progressText = percent;
         loading.textTips = tips;
         loading.timeText = timeLine;
+        loading.titleChinese = chinese;
+        // Shown once the stored language says Chinese, so an English start never flashes it.
+        chinese.SetActive(false);
         return loading;
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class User : ModelBase
     public const string SaveWriteFailedTip = "save_write_failed";
 
     /// <summary>The toast for a clipboard text that is not a save document.</summary>
-    public const string ClipboardRejectedTip = "剪贴板数据格式不正确，请重新拷贝";
+    public const string ClipboardRejectedTipKey = "User_clipboard_bad";
 
     private static readonly string[] FirstAvatars = ["1", "2", "13", "14", "25", "26"];
 
@@ -251,7 +251,7 @@ public sealed partial class User : ModelBase
     {
         data.lastSavedTime = Clock.UnixSeconds;
         Hooks.SetClipboard?.Invoke(SaveJson.Serialize(data));
-        ShowToast("数据已经拷贝到剪贴板");
+        ShowToast(Localization.Get("User_copy_done"));
     }
 
     public void RecoverDataFromClipboard()
@@ -260,7 +260,7 @@ public sealed partial class User : ModelBase
         if (ParseRestorable(text, out var problem) is not { } parsed)
         {
             Log.Warn("RecoverDataFromClipboard refused: " + problem);
-            ShowToast(ClipboardRejectedTip);
+            ShowToast(Localization.Get(ClipboardRejectedTipKey));
             return;
         }
 
@@ -269,7 +269,7 @@ public sealed partial class User : ModelBase
         isLoaded = false;
         Store.SetString(saveKey, text);
         Log.Info($"数据设置 {DescribeText(text)}");
-        ShowToast("数据已经设置OK");
+        ShowToast(Localization.Get("User_data_set"));
         Hooks.RestartApp?.Invoke();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -23,7 +22,7 @@ public sealed class SandboxPurchaseDialog : UIPage
         store = data as SandboxStore;
         var request = store?.Asking;
         if (textProduct != null) textProduct.Value = request?.ProductId ?? "";
-        if (textPrice != null) textPrice.Value = request == null ? "" : "USD " + request.Price.ToString("0.00", CultureInfo.InvariantCulture);
+        if (textPrice != null) textPrice.Value = request == null ? "" : Tools.ToPriceText(request.Price);
     }
 
     public void OnCompleteClicked() => Answer(StoreStatus.Completed);

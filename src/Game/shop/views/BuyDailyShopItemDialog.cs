@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -14,6 +13,7 @@ public sealed class BuyDailyShopItemDialog : UIPage
     public Text? textTitle;
     public Text? textCount;
     public Text? textDiamond;
+    public Node? objDiamond;
     public DailyShop? dailyShop;
 
     /// <summary>Run after a successful buy (the cell's fly effect and mask); cleared when the dialog hides.</summary>
@@ -31,7 +31,11 @@ public sealed class BuyDailyShopItemDialog : UIPage
         propItem1?.InitPropItem(reward.propType, reward.param);
         if (textTitle != null) textTitle.Value = propItem?.GetName() ?? "";
         if (textCount != null) textCount.Value = Tools.ToDisplayUnit(reward.propNum);
-        if (textDiamond != null) textDiamond.Value = dailyShop.GetPrice().ToString(CultureInfo.InvariantCulture);
+        if (textDiamond != null)
+        {
+            textDiamond.Value = DailyShopItem.PriceText(dailyShop.GetPrice());
+            ShopUi.SetDiamondShown(textDiamond, objDiamond, dailyShop.GetPrice() > 0);
+        }
     }
 
     public void OnBuyClicked()
@@ -65,6 +69,7 @@ public sealed class BuyDailyShopItemDialog : UIPage
         (page.propItem, page.textCount, page.propItem1) = ShopUi.OfferBody(frame.Body);
         var (buy, price) = ShopUi.DiamondButton(frame.Body, "BuyBtn", new Vector2(340, UiTheme.ButtonHeight), new Vector2(0, -200));
         page.textDiamond = price;
+        page.objDiamond = buy.Node.FindChild("Diamond");
         buy.OnClick.AddListener(page.OnBuyClicked);
         return page.Node;
     }

@@ -19,6 +19,7 @@ public sealed class DailyShopItem : Component
     public Text? textSalePrice2;
     public Text? textSaleRate;
     public Node? objMask;
+    public Node? objDiamond;
     public DailyShop? dailyShop;
 
     public static DailyShopItem Create(Node parent)
@@ -40,6 +41,7 @@ public sealed class DailyShopItem : Component
         var gem = UiBuilder.Rect(priceRow, "Diamond", new Vector2(60, 60), new Vector2(-(ShopUi.CellWidth - 30) / 2 + 40, 0));
         gem.Transform.LocalScale = new Vector2(0.8f);
         HomeIcons.Diamond(gem);
+        item.objDiamond = gem;
         var price = UiBuilder.Rect(priceRow, "Price", new Vector2(180, 70), new Vector2(20, 0));
         item.textPrice = UiBuilder.Label(price, "", UiTheme.NumberSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.objSale = UiBuilder.Rect(priceRow, "Sale", new Vector2(220, 80), new Vector2(20, 0));
@@ -51,7 +53,8 @@ public sealed class DailyShopItem : Component
         strike.Color = UiTheme.Danger;
         strike.RaycastTarget = false;
 
-        item.objSaleRate = UiBuilder.Rect(node, "SaleRate", new Vector2(120, 56), new Vector2(ShopUi.CellWidth / 2 - 50, Height / 2 - 10));
+        // The rate sits on the picture's top corner, under the name, so the name stays readable.
+        item.objSaleRate = UiBuilder.Rect(node, "SaleRate", new Vector2(120, 56), new Vector2(ShopUi.CellWidth / 2 - 65, 90));
         item.objSaleRate.Transform.LocalRotation = -12;
         var badge = UiBuilder.Fill(item.objSaleRate, "Badge");
         UiBuilder.Panel(badge, UiTheme.Danger, Color.White, 18, 3).RaycastTarget = false;
@@ -65,6 +68,10 @@ public sealed class DailyShopItem : Component
         UiBuilder.Localize(UiBuilder.Label(sold, "", UiTheme.BodySize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "DailyShopItem_sold");
         return item;
     }
+
+    /// <summary>A price in diamonds as the cell and its dialog write it: the number, or "Free" for an offer that costs nothing.</summary>
+    public static string PriceText(int price) =>
+        price > 0 ? price.ToString(CultureInfo.InvariantCulture) : Localization.Get("common_free");
 
     /// <summary>The sale rate shown beside a discounted price: "50%" for 50 of 100; empty without a comparison price.</summary>
     public static string SaleRateText(int price, int discountPrice)
@@ -87,7 +94,9 @@ public sealed class DailyShopItem : Component
             propItem.SetPropNum(reward.propNum);
         }
         if (textRewardCount != null) textRewardCount.Value = "x" + Tools.ToDisplayUnit(reward.propNum);
-        var priceText = price.ToString(CultureInfo.InvariantCulture);
+        var priceText = PriceText(price);
+        // A free offer says so in words; a diamond icon beside it would read as a price of nothing.
+        objDiamond?.SetActive(price > 0);
         if (textPrice != null) textPrice.Value = priceText;
         if (textSalePrice1 != null) textSalePrice1.Value = priceText;
         if (textSalePrice2 != null) textSalePrice2.Value = discount.ToString(CultureInfo.InvariantCulture);

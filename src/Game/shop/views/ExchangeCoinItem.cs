@@ -4,7 +4,7 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
-/// <summary>One coin item of the exchange: its picture, name and diamond price; a tap opens the exchange dialog.</summary>
+/// <summary>One coin item of the exchange: its picture, name, how many it gives and its diamond price; a tap opens the exchange dialog.</summary>
 public sealed class ExchangeCoinItem : Component
 {
     public const float Height = 340;
@@ -12,6 +12,7 @@ public sealed class ExchangeCoinItem : Component
     public Text? textName;
     public Node? imgIconPro;
     public Text? textPrice;
+    public Text? textCount;
     public int price;
     public PropType propType;
 
@@ -26,7 +27,9 @@ public sealed class ExchangeCoinItem : Component
         item.textName = UiBuilder.Label(name, "", UiTheme.SmallSize, UiTheme.Ink);
         item.textName.BestFit = true;
         item.textName.MinSize = 18;
-        item.imgIconPro = UiBuilder.Rect(node, "Icon", new Vector2(160, 140), new Vector2(0, 30));
+        item.imgIconPro = UiBuilder.Rect(node, "Icon", new Vector2(160, 120), new Vector2(0, 40));
+        var count = UiBuilder.Rect(node, "Count", new Vector2(ShopUi.CellWidth - 20, 40), new Vector2(0, -46));
+        item.textCount = UiBuilder.Label(count, "", UiTheme.SmallSize, UiTheme.Ink);
         var (button, priceText) = ShopUi.DiamondButton(node, "PriceBtn", new Vector2(ShopUi.CellWidth - 40, 86), new Vector2(0, -Height / 2 + 58));
         button.OnClick.AddListener(item.OnExchangeCoinClicked);
         item.textPrice = priceText;
@@ -43,9 +46,14 @@ public sealed class ExchangeCoinItem : Component
         }
         price = ShopMgr.dictPrice.TryGetValue(type, out var p) ? p : 0;
         if (textPrice != null) textPrice.Value = price.ToString(CultureInfo.InvariantCulture);
+        if (textCount != null) textCount.Value = CountText(type);
         var row = PropCfgMgr.Instance.GetDataByID((int)type);
         if (textName != null) textName.Value = row == null ? "" : Localization.Get(row.name);
     }
+
+    /// <summary>What one purchase puts in the bag, written as the other shop cells write an amount ("x1").</summary>
+    public static string CountText(PropType type) =>
+        "x" + Tools.ToDisplayUnit(Game.rewardMgr.ParseSingleReward((int)type, "1", 0)?.propNum ?? BigDouble.One);
 
     public PropType GetPropType() => propType;
 

@@ -74,7 +74,7 @@ public sealed class FreeTrialDialog : UIPage
         UiBuilder.Localize(frame.Title, "FreeTrialDialog_title");
         page.vipGroup = ShopVipGroup.Create(frame.Body, new Vector2(0, 80));
         page.svipGroup = ShopVipGroup.Create(frame.Body, new Vector2(0, 80));
-        page.buyBtn = UiBuilder.Button(frame.Body, "BuyBtn", Localization.Format("FreeTrialDialog_buy", VipMgr.VipPrice), ButtonStyle.Primary, new Vector2(520, UiTheme.ButtonHeight), new Vector2(0, -240));
+        page.buyBtn = UiBuilder.Button(frame.Body, "BuyBtn", Localization.Format("FreeTrialDialog_buy", Tools.ToPriceText(VipMgr.VipPrice)), ButtonStyle.Primary, new Vector2(520, UiTheme.ButtonHeight), new Vector2(0, -240));
         page.buyBtn.OnClick.AddListener(page.OnBuyClicked);
         return page.Node;
     }

@@ -107,7 +107,7 @@ public sealed class GrouthDiamonDialog : UIPage
 
         page.infiniteScroll = InfiniteScroll.Create(frame.Body, new Vector2(GrouthDiamonItem.Width + 20, 1000), new Vector2(0, -40), GrouthDiamonItem.Build, 6);
 
-        page.buyBtn = UiBuilder.Button(frame.Body, "BuyBtn", PackTabUi.Dollar(GrouthDiamonMgr.Price), ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -DialogSize.Y / 2 + 110));
+        page.buyBtn = UiBuilder.Button(frame.Body, "BuyBtn", Tools.ToPriceText(GrouthDiamonMgr.Price), ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -DialogSize.Y / 2 + 110));
         page.buyBtn.OnClick.AddListener(page.OnBuyClicked);
         return page.Node;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -97,7 +96,7 @@ public sealed class PackDiyItem : Component
         Hide();
         data = model;
         Node.SetActive(true);
-        var price = "$" + model.GetPrice().ToString(CultureInfo.InvariantCulture);
+        var price = Tools.ToPriceText(model.GetPrice());
         if (textPrice != null) textPrice.Value = price;
         if (textPrice1 != null) textPrice1.Value = price;
         leftArrowGo?.SetActive(false);

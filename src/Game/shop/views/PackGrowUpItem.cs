@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -55,7 +54,7 @@ public sealed class PackGrowUpItem : SuperItemBase
         base.UpdateItem(data, index);
         if (data is not PackGrowUpPack p) return;
         pack = p;
-        var price = "$" + p.GetPrice().ToString(CultureInfo.InvariantCulture);
+        var price = Tools.ToPriceText(p.GetPrice());
         if (textPrice != null) textPrice.Value = price;
         if (textPriceGray != null) textPriceGray.Value = price;
         RefreshRewards();

@@ -56,7 +56,7 @@ public sealed class PackLoginPage : UIPage
             if (comingSoonInfo != null) comingSoonPrompt?.Show(comingSoonInfo);
             return;
         }
-        if (buyBtn != null && UiBuilder.LabelOf(buyBtn) is { } price) price.Value = PackTabUi.Dollar(mgr.GetPrice());
+        if (buyBtn != null && UiBuilder.LabelOf(buyBtn) is { } price) price.Value = Tools.ToPriceText(mgr.GetPrice());
         shown[0] = mgr.GetRewardDatas(0);
         shown[1] = mgr.GetRewardDatas(1);
         shown[2] = mgr.GetRewardDatas(mgr.GetMaxClaimCount());

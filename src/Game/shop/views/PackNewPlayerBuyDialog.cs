@@ -22,7 +22,7 @@ public sealed class PackNewPlayerBuyDialog : UIPage
         if (pack != null)
         {
             if (textTitle != null) textTitle.Value = pack.GetName();
-            if (textPrice != null) textPrice.Value = "USD" + pack.GetPriceText();
+            if (textPrice != null) textPrice.Value = Tools.ToPriceText(pack.GetPrice());
             PackNewPlayerBuyItem.Fill(items, pack.GetRewardDatas());
         }
         base.Refresh();

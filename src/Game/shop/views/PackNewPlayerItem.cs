@@ -41,7 +41,7 @@ public sealed class PackNewPlayerItem : Component
     {
         data = packData;
         Node.SetActive(true);
-        var price = PackTabUi.Usd(packData.GetPrice());
+        var price = Tools.ToPriceText(packData.GetPrice());
         if (textPrice != null) textPrice.Value = price;
         if (textPrice1 != null) textPrice1.Value = price;
         if (textValue != null) textValue.Value = packData.GetValue().ToString(CultureInfo.InvariantCulture);

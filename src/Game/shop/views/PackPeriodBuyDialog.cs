@@ -32,7 +32,7 @@ public sealed class PackPeriodBuyDialog : UIPage
         if (packPeriod == null) return;
         var cfg = packPeriod.dataCfg;
         if (textTitle != null) textTitle.Value = Localization.Get(cfg.name);
-        var price = "USD" + cfg.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var price = Tools.ToPriceText(cfg.price);
         if (textPrice != null) textPrice.Value = price;
         if (textPrice1 != null) textPrice1.Value = price;
         // Drawn once for the dialog: these are the rewards the buy grants.

@@ -65,7 +65,7 @@ public sealed class PackPeriodItem : Component
         Clear();
         packPeriod = pack;
         var cfg = pack.dataCfg;
-        if (textPrice != null) textPrice.Value = PackTabUi.Usd(cfg.price);
+        if (textPrice != null) textPrice.Value = Tools.ToPriceText(cfg.price);
         if (textValue != null) textValue.Value = cfg.value.ToString(CultureInfo.InvariantCulture) + "x";
         if (textName != null) textName.Value = Localization.Get(cfg.name);
         if (imgIcon != null)

@@ -28,10 +28,6 @@ public static class PackTabUi
     public static Text Text(Node parent, string name, Vector2 size, Vector2 position, float fontSize, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, float outline = 0) =>
         UiBuilder.Label(UiBuilder.Rect(parent, name, size, position), "", fontSize, color, anchor, outline);
 
-    public static string Usd(float price) => "USD " + price.ToString(CultureInfo.InvariantCulture);
-
-    public static string Dollar(float price) => "$" + price.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>A red dot at the top right of a tab of the pack strip, held inside it so the strip's edge does not cut it.</summary>
     public static Node TabRedPoint(Node tab)
     {

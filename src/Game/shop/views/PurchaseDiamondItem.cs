@@ -60,7 +60,7 @@ public sealed class PurchaseDiamondItem : Component
     {
         purchaseDiamond = product;
         if (textName != null) textName.Value = product.Name;
-        if (textPrice != null) textPrice.Value = "USD" + product.price.ToString(CultureInfo.InvariantCulture);
+        if (textPrice != null) textPrice.Value = Tools.ToPriceText(product.price);
         objVoucherGo?.SetActive(false);
         imgVoucherPro?.SetActive(false);
         rewardDouble = 1;

@@ -66,6 +66,18 @@ public static class ShopUi
         return (button, label);
     }
 
+    /// <summary>
+    /// Shows or hides the diamond of a <see cref="DiamondButton"/>; without it the label takes the button's middle
+    /// (a free offer's "Free").
+    /// </summary>
+    public static void SetDiamondShown(Text label, Node? icon, bool shown)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        icon?.SetActive(shown);
+        var width = label.Node.Parent?.Transform.SizeDelta.X ?? 0;
+        label.Transform.AnchoredPosition = new Vector2(shown ? width * 0.12f : 0, 0);
+    }
+
     /// <summary>A pile of diamonds growing with the product's picture index (0 to 5).</summary>
     public static void DiamondPile(Node icon, int index)
     {

@@ -99,8 +99,8 @@ public sealed class ShopVipItem : Component
             // While a card runs its cell names what it gives; otherwise its price. Made when that changes, not every second.
             descForActive = active;
             desLocText.Value = IsSVip
-                ? active ? "" : Localization.Format("VipCardItem_des_trial", VipMgr.SVipPrice)
-                : active ? Localization.Get("VipCardItem_des") : Localization.Format("VipCardItem_des_trial", VipMgr.VipPrice);
+                ? active ? "" : Localization.Format("VipCardItem_des_trial", Tools.ToPriceText(VipMgr.SVipPrice))
+                : active ? Localization.Get("VipCardItem_des") : Localization.Format("VipCardItem_des_trial", Tools.ToPriceText(VipMgr.VipPrice));
         }
         var canClaim = vip.IsCanClaimReward();
         if (claimReward != null)
@@ -141,7 +141,7 @@ public sealed class ShopVipItem : Component
     {
         if (vip == null) return;
         if (textTitle != null) textTitle.Value = Localization.Get(IsSVip ? "function_svip" : "function_vip");
-        if (textPrice != null) textPrice.Value = "USD" + (IsSVip ? VipMgr.SVipPrice : VipMgr.VipPrice);
+        if (textPrice != null) textPrice.Value = Tools.ToPriceText(IsSVip ? VipMgr.SVipPrice : VipMgr.VipPrice);
         if (textReward != null) textReward.Value = "x" + Tools.ToDisplayUnit(vip.rewardData.propNum);
         if (rewardIconGo != null && rewardIconGo.GetComponent<Image>() == null)
         {

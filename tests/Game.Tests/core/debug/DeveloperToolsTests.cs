@@ -157,6 +157,18 @@ public sealed class DeveloperToolsTests : UserFixture
         Assert.True(Game.user.isLoaded);
     }
 
+    [Theory]
+    [InlineData("en", "The clipboard doesn't hold a save. Please copy it again.")]
+    [InlineData("cn", "剪贴板数据格式不正确，请重新拷贝")]
+    public void Restore_OfABadText_ToastsInThePlayersLanguage(string lan, string tip)
+    {
+        using var language = new PlayerLanguage(lan);
+        clipboard = "{not json";
+
+        Assert.False(SaveClipboardRestore.Restore(Game.user));
+        Assert.Equal([tip], Tips);
+    }
+
     [Fact]
     public void Restore_KeepsTheCurrentSaveAsABackup()
     {

@@ -49,6 +49,48 @@ public sealed class ShippedTextTests : IDisposable
         Assert.Empty(leaning);
     }
 
+    private static bool HasChinese(string text) => text.Any(c => c is >= '\u4e00' and <= '\u9fff' or >= '\u3000' and <= '\u303f' or >= '\uff00' and <= '\uffef');
+
+    [Fact]
+    public void NoEnglishText_HoldsChinese_ExceptTheNameOfTheChineseLanguage()
+    {
+        // The language list names each language in itself, whatever the language of the screen.
+        Assert.Empty(Read("en").Where(e => HasChinese(e.Value) && e.Key != "language_cn").Select(e => e.Key));
+    }
+
+    [Theory]
+    [InlineData("RecruitFreeDialog_desc")]
+    [InlineData("RecruitStipulateDialog_desc")]
+    [InlineData("CardDetailDialog_lock_on")]
+    [InlineData("CardDetailDialog_lock_off")]
+    [InlineData("CardPropertyInfoDialog_produce")]
+    [InlineData("CardPropertyInfoDialog_hp")]
+    [InlineData("CardPropertyInfoDialog_power")]
+    [InlineData("CardUpgradeStarDialog_locked")]
+    [InlineData("CardUpgradeStarDialog_short")]
+    [InlineData("EquipInfoDialog_title")]
+    [InlineData("BagItemUse_unhandled")]
+    [InlineData("TeamItem_title")]
+    [InlineData("BattlePage_edit_title")]
+    [InlineData("BattlePage_team_title")]
+    [InlineData("User_copy_done")]
+    [InlineData("User_clipboard_bad")]
+    [InlineData("User_data_set")]
+    [InlineData("BuildingDetailDialog_video_double")]
+    [InlineData("common_stage_number")]
+    [InlineData("GoNextIslandDialog_preview_title")]
+    [InlineData("BattlePvPItem_coming_soon")]
+    public void ScreenText_HasAnEnglishAndAChineseText(string key)
+    {
+        var en = Read("en");
+        var cn = Read("cn");
+
+        Assert.True(en.TryGetValue(key, out var english), key);
+        Assert.True(cn.TryGetValue(key, out var chinese), key);
+        Assert.False(HasChinese(english), english);
+        Assert.True(HasChinese(chinese), chinese);
+    }
+
     [Theory]
     [InlineData(FuncType.Shop, "Shop", "商店")]
     [InlineData(FuncType.BattleEscape, "Island Raid", "岛屿突袭")]

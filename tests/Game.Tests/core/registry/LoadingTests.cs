@@ -174,6 +174,19 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal(expectedFirstText, loading.StatusTexts[0]);
     }
 
+    [Theory]
+    [InlineData("en", "Time:12", false)]
+    [InlineData("cn", "时间:12", true)]
+    public void ChooseLanguage_WritesTheTimeLineAndTheChineseTitleOnlyForChinese(string stored, string timeLine, bool chineseTitle)
+    {
+        var loading = StartLoading();
+
+        loading.ChooseLanguage(stored);
+
+        Assert.Equal(timeLine, loading.TimeText(12));
+        Assert.Equal(chineseTitle, loading.titleChinese!.ActiveSelf);
+    }
+
     private Loading StartLoading()
     {
         var node = new Node("Loading");

@@ -289,9 +289,12 @@ public sealed class UserSaveTests : UserFixture
         Assert.False(File.Exists(temp));
     }
 
-    [Fact]
-    public void RecoverFromClipboard_BadTextChangesNothing()
+    [Theory]
+    [InlineData("en", "The clipboard doesn't hold a save. Please copy it again.")]
+    [InlineData("cn", "剪贴板数据格式不正确，请重新拷贝")]
+    public void RecoverFromClipboard_BadTextChangesNothing(string lan, string tip)
     {
+        using var language = new PlayerLanguage(lan);
         var user = LoadedUser();
         user.Hooks.GetClipboard = () => "{not json";
         var restarted = false;
@@ -299,7 +302,7 @@ public sealed class UserSaveTests : UserFixture
 
         user.RecoverDataFromClipboard();
 
-        Assert.Equal(["剪贴板数据格式不正确，请重新拷贝"], Tips);
+        Assert.Equal([tip], Tips);
         Assert.True(user.isLoaded);
         Assert.False(restarted);
         Assert.Null(Stored());
@@ -313,6 +316,7 @@ public sealed class UserSaveTests : UserFixture
     [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":")]
     public void RecoverFromClipboard_TextThatIsNoSaveDocumentChangesNothing(string text)
     {
+        using var language = new PlayerLanguage("cn");
         var user = LoadedUser();
         user.Stage = 21;
         user.Save();
@@ -330,9 +334,11 @@ public sealed class UserSaveTests : UserFixture
         Assert.Equal(files, Directory.GetFiles(Folder).Order(StringComparer.Ordinal).Select(p => p + ":" + Convert.ToHexString(File.ReadAllBytes(p))));
     }
 
-    [Fact]
-    public void RecoverFromClipboard_StoresTheTextAndRefusesLaterWrites()
+    [InlineData("en", "Save data copied to the clipboard.", "Save data set.")]
+    [InlineData("cn", "数据已经拷贝到剪贴板", "数据已经设置OK")]
+    public void RecoverFromClipboard_StoresTheTextAndRefusesLaterWrites(string lan, string copiedTip, string setTip)
     {
+        using var language = new PlayerLanguage(lan);
         var user = LoadedUser();
         var copied = "";
         user.Hooks.SetClipboard = t => copied = t;
@@ -347,6 +353,7 @@ public sealed class UserSaveTests : UserFixture
         user.Save();
 
         Assert.True(restarted);
+        Assert.Equal([copiedTip, setTip], Tips);
         Assert.Equal(33, Stored()!.stage);
         Assert.Equal(33, user.Stage);
     }

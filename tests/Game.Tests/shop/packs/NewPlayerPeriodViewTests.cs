@@ -47,6 +47,17 @@ public sealed class NewPlayerPeriodViewTests : PackScope
     private static PackNewPlayerItem Cell(string id) =>
         UIPage.GetPage<PackNewPlayerPage>()!.packNewPlayerItemGroup!.items.First(i => i.Node.ActiveSelf && i.data!.GetId() == id);
 
+    [Fact]
+    public void NewPlayerPack_CellAndDialog_WriteThePriceInTheShopsOneForm()
+    {
+        UIPage.ShowPage<PackNewPlayerPage>();
+        var cell = Cell("plain");
+        cell.OnInfoClicked();
+        var dialog = UIPage.GetPage<PackNewPlayerBuyDialog>()!;
+
+        Assert.Equal(("$0.99", "$0.99", "$0.99"), (cell.textPrice!.Value, cell.textPrice1!.Value, dialog.textPrice!.Value));
+    }
+
     [Theory]
     // pack, reward cells shown, a card reveal comes before the dialog closes
     [InlineData("card", 2, true)]

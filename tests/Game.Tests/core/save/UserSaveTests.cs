@@ -334,6 +334,7 @@ public sealed class UserSaveTests : UserFixture
         Assert.Equal(files, Directory.GetFiles(Folder).Order(StringComparer.Ordinal).Select(p => p + ":" + Convert.ToHexString(File.ReadAllBytes(p))));
     }
 
+    [Theory]
     [InlineData("en", "Save data copied to the clipboard.", "Save data set.")]
     [InlineData("cn", "数据已经拷贝到剪贴板", "数据已经设置OK")]
     public void RecoverFromClipboard_StoresTheTextAndRefusesLaterWrites(string lan, string copiedTip, string setTip)

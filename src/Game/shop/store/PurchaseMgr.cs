@@ -48,9 +48,6 @@ public class PurchaseMgr : ModelBase
 
     public IReadOnlyCollection<string> ProductIds => grants.Keys;
 
-    /// <summary>Messages for the player (text keys) held until the home screen is up; see <see cref="TakeNotices"/>.</summary>
-    public IReadOnlyList<string> Notices => notices;
-
     public void RegisterGrant(string productId, PurchaseGrant grant)
     {
         ArgumentException.ThrowIfNullOrEmpty(productId);
@@ -279,15 +276,22 @@ public class PurchaseMgr : ModelBase
         Emit(Event.PurchaseStateChange, null!);
     }
 
-    /// <summary>Tells the player a text: in a dialog once the home screen is up, else held for it.</summary>
+    /// <summary>
+    /// Tells the player a text: in a dialog once the home screen is up (a toast while the dialog asks something
+    /// else, whose answer must not be lost), else held for the home screen.
+    /// </summary>
     private void Tell(string key)
     {
         Log.Warn($"Purchases: the player is told '{key}'");
-        if (Game.IsEnteredGame && ConfirmDialog.dialog != null) ConfirmDialog.ShowOnlyOkBtn(Localization.Get(key), static _ => { });
-        else if (!notices.Contains(key)) notices.Add(key);
+        if (!Game.IsEnteredGame || ConfirmDialog.dialog == null)
+        {
+            if (!notices.Contains(key)) notices.Add(key);
+        }
+        else if (ConfirmDialog.dialog.Node.ActiveSelf) TipMgr.Show(Localization.Get(key));
+        else ConfirmDialog.ShowOnlyOkBtn(Localization.Get(key), static _ => { });
     }
 
-    /// <summary>The held messages, once (the start-up shows them on the home screen).</summary>
+    /// <summary>The messages held for the home screen (text keys), once; the start-up shows them there.</summary>
     public IReadOnlyList<string> TakeNotices()
     {
         string[] taken = [.. notices];

@@ -6,7 +6,7 @@ namespace CorsairIsles.Backend;
 /// Checks that a plain font file is one before the native rasteriser sees it: the rasteriser trusts
 /// its input and takes the process down on a file that is not a font (a text file named on the
 /// command line, say), or on a font whose glyph locations or glyph headers are damaged
-/// (<see cref="TrueTypeOutlineCheck"/>).
+/// (<see cref="TrueTypeOutlineCheck"/>), or whose character map is (<see cref="TrueTypeCmapCheck"/>).
 /// </summary>
 public static class FontFileCheck
 {
@@ -44,6 +44,8 @@ public static class FontFileCheck
             if (!tables.ContainsKey(tag)) return $"no '{tag}' table";
         }
         var outlines = tables.ContainsKey("glyf") && tables.ContainsKey("loca") || tables.ContainsKey("CFF ") || tables.ContainsKey("CFF2");
-        return outlines ? TrueTypeOutlineCheck.Problem(font, tables) : "no glyph outlines (glyf/loca or CFF)";
+        if (!outlines) return "no glyph outlines (glyf/loca or CFF)";
+        var cmap = tables["cmap"];
+        return TrueTypeCmapCheck.Problem(font.Slice(cmap.Offset, cmap.Length)) ?? TrueTypeOutlineCheck.Problem(font, tables);
     }
 }

@@ -46,7 +46,7 @@ internal static class FontFileBuilder
     /// <summary>
     /// The smallest table of its tag the font checks accept: a head (1000 units, short glyph locations),
     /// maxp (one glyph), hhea (one metric, a line of 1000 units), hmtx, and a loca whose one glyph is
-    /// empty; any other tag gets four bytes.
+    /// empty, a cmap without subtables; any other tag gets four bytes.
     /// </summary>
     public static byte[] MinimalTable(string tag, int unitsPerEm = 1000)
     {
@@ -71,6 +71,7 @@ internal static class FontFileBuilder
             case "hmtx":
                 return [0x01, 0xF4, 0, 0];
             case "loca":
+            case "cmap":
                 return [0, 0, 0, 0];
             default:
                 return [1, 2, 3, 4];

@@ -61,6 +61,10 @@ public class FontFileCheckTests
         CompositeNamesAMissingGlyph,
         NoHorizontalMetrics,
         UnitsPerEmZero,
+        CmapSubtablePastTheTable,
+        CmapSegmentsPastTheTable,
+        CmapSearchFieldsWrong,
+        CmapGlyphArrayPastTheTable,
     }
 
     public static TheoryData<Damage, string?> Damages => new()
@@ -80,7 +84,24 @@ public class FontFileCheckTests
         { Damage.CompositeNamesAMissingGlyph, "a component names glyph" },
         { Damage.NoHorizontalMetrics, "0 horizontal metrics" },
         { Damage.UnitsPerEmZero, "a unitsPerEm of 0" },
+        { Damage.CmapSubtablePastTheTable, "lies outside the table" },
+        { Damage.CmapSegmentsPastTheTable, "segments run past the table" },
+        { Damage.CmapSearchFieldsWrong, "search fields" },
+        { Damage.CmapGlyphArrayPastTheTable, "points its glyphs past the table" },
     };
+
+    // The first Unicode BMP subtable (format 4) of the font's character map, as a file offset.
+    private static int Format4At(byte[] font)
+    {
+        var cmap = RealFont.OffsetOf(font, "cmap");
+        var records = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(cmap + 2));
+        for (var i = 0; i < records; i++)
+        {
+            var at = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(cmap + 4 + 8 * i + 4));
+            if (BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(at)) == 4) return at;
+        }
+        throw new InvalidOperationException("the font has no format 4 character map");
+    }
 
     private static byte[] Damaged(Damage damage)
     {
@@ -135,6 +156,20 @@ public class FontFileCheckTests
                 break;
             case Damage.NoHorizontalMetrics:
                 BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(RealFont.OffsetOf(font, "hhea") + 34), 0);
+                break;
+            case Damage.CmapSubtablePastTheTable:
+                BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(RealFont.OffsetOf(font, "cmap") + 8), (uint)RealFont.LengthOf(font, "cmap") + 100);
+                break;
+            case Damage.CmapSegmentsPastTheTable:
+                BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(Format4At(font) + 6), 0xFFFE);
+                break;
+            case Damage.CmapSearchFieldsWrong:
+                BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(Format4At(font) + 12), 0xF000);
+                break;
+            case Damage.CmapGlyphArrayPastTheTable:
+                var f4 = Format4At(font);
+                var segX2 = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(f4 + 6));
+                BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(f4 + 16 + 3 * segX2), 0xFFF0);
                 break;
             case Damage.UnitsPerEmZero:
                 BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(RealFont.OffsetOf(font, "head") + 18), 0);

@@ -5,7 +5,8 @@ namespace CorsairIsles.Backend;
 /// <summary>
 /// Checks that a plain font file is one before the native rasteriser sees it: the rasteriser trusts
 /// its input and takes the process down on a file that is not a font (a text file named on the
-/// command line, say). Reads the header and the table directory only.
+/// command line, say), or on a font whose glyph locations or glyph headers are damaged
+/// (<see cref="TrueTypeOutlineCheck"/>), or whose character map is (<see cref="TrueTypeCmapCheck"/>).
 /// </summary>
 public static class FontFileCheck
 {
@@ -28,7 +29,7 @@ public static class FontFileCheck
         if (numTables == 0 || numTables > MaxTables) return $"a table count of {numTables}";
         if (12 + numTables * 16 > font.Length) return "the table directory runs past the end of the file";
 
-        var tags = new HashSet<string>(numTables);
+        var tables = new Dictionary<string, TrueTypeOutlineCheck.Table>(numTables, StringComparer.Ordinal);
         for (var i = 0; i < numTables; i++)
         {
             var rec = font.Slice(12 + i * 16, 16);
@@ -36,13 +37,15 @@ public static class FontFileCheck
             var offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
             var length = BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
             if ((long)offset + length > font.Length) return $"table '{tag}' lies outside the file";
-            tags.Add(tag);
+            tables.TryAdd(tag, new TrueTypeOutlineCheck.Table((int)offset, (int)length));
         }
         foreach (var tag in Required)
         {
-            if (!tags.Contains(tag)) return $"no '{tag}' table";
+            if (!tables.ContainsKey(tag)) return $"no '{tag}' table";
         }
-        var outlines = tags.Contains("glyf") && tags.Contains("loca") || tags.Contains("CFF ") || tags.Contains("CFF2");
-        return outlines ? null : "no glyph outlines (glyf/loca or CFF)";
+        var outlines = tables.ContainsKey("glyf") && tables.ContainsKey("loca") || tables.ContainsKey("CFF ") || tables.ContainsKey("CFF2");
+        if (!outlines) return "no glyph outlines (glyf/loca or CFF)";
+        var cmap = tables["cmap"];
+        return TrueTypeCmapCheck.Problem(font.Slice(cmap.Offset, cmap.Length)) ?? TrueTypeOutlineCheck.Problem(font, tables);
     }
 }

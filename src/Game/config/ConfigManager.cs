@@ -16,7 +16,8 @@ public static class ConfigManager
     /// <summary>
     /// The packer writes the data file's SHA-256 (lower-case hex) into a file of this suffix beside it; a data
     /// file whose bytes no longer match (a flipped byte inside a number would otherwise load as another
-    /// number) is refused at load. A data file without the checksum beside it loads unchecked.
+    /// number) is refused at load. A data file without the checksum beside it is refused in a player's build
+    /// (the checksum is part of what ships) and loads unchecked, with a warning, in a developer's.
     /// </summary>
     public const string ChecksumSuffix = ".sha256";
 
@@ -59,7 +60,9 @@ public static class ConfigManager
 
         if (expected == null)
         {
-            Log.Info($"Config: no checksum beside '{Path.GetFileName(path)}'; loaded unchecked");
+            if (GameInfo.IsReleaseBuild)
+                throw new ConfigLoadException($"design-data file '{path}' has no checksum beside it ({Path.GetFileName(path)}{ChecksumSuffix}); the installation is incomplete", path);
+            Log.Warn($"Config: no checksum beside '{Path.GetFileName(path)}'; loaded unchecked (a developer's build only)");
             return;
         }
 

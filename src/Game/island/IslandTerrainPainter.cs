@@ -47,6 +47,11 @@ public static class IslandTerrainPainter
         {
             foreach (var o in terrain.Objects)
             {
+                if (o.IsPolygon && o.Points.Count < 3)
+                {
+                    Log.Error($"IslandTerrainPainter: the terrain shape '{o.Name}' (id {o.Id}) has {o.Points.Count} point(s), too few for an area; skipped");
+                    continue;
+                }
                 if (o.IsPolygon && o.Type == "grass") land.Add(ToTiles(o.GetPathPoints(), tile));
                 else if (o.IsPolygon && o.Type == "rock") rocks.Add(ToTiles(o.GetPathPoints(), tile));
                 else if (o.Type == "tree") trees.Add(o.Position / tile);

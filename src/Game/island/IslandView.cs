@@ -26,6 +26,13 @@ public sealed class IslandView : Component
     public const string BoundsErrorLog = "滑动边界限制错误！";
     public const string SeasonErrorLog = "Season";
 
+    /// <summary>The most tiles a map may have on a side; its ground picture is painted whole.</summary>
+    public const int MaxMapTiles = 256;
+
+    /// <summary>The camera sizes a map may ask for; anything else is damage and the default is used.</summary>
+    public const float MinCameraSize = 1f;
+    public const float MaxCameraSize = 100f;
+
     public Island? dataIsland;
     public readonly List<TiledCellData> buildingTiledDatas = [];
     public readonly List<TiledCellData> sideTiledDatas = [];
@@ -89,15 +96,22 @@ public sealed class IslandView : Component
     {
         if (ResMgr.GetMapPrefab(strRes) is TileMap loaded) return loaded;
         if (Resources.LoadText(strRes) is not { } text) return null;
+        TileMap map;
         try
         {
-            return TileMapReader.Parse(text.Text, strRes);
+            map = TileMapReader.Parse(text.Text, strRes);
         }
         catch (TileMapFormatException e)
         {
             Log.Error($"IslandView: map '{strRes}' cannot be read: {e.Message}");
             return null;
         }
+        if (map.Width > MaxMapTiles || map.Height > MaxMapTiles || map.TileWidth > 1024 || map.TileHeight > 1024)
+        {
+            Log.Error($"IslandView: map '{strRes}' is too large ({map.Width} x {map.Height} tiles of {map.TileWidth} x {map.TileHeight} px; at most {MaxMapTiles} tiles a side)");
+            return null;
+        }
+        return map;
     }
 
     public void InitIslandView(Island island)
@@ -108,13 +122,13 @@ public sealed class IslandView : Component
         IslandMgr.islandRoot?.FindChild(Game.SeaChartName)?.SetActive(false);
         if (map.Properties.Count > 0)
         {
-            IslandCamera.DefaultCameraSize = map.Properties.TryGetString(IslandMapLayers.CameraProperty, out var size)
-                && float.TryParse(size, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : ConstDefine.defaultCameraSize;
-            if (map.Properties.TryGetInt(IslandMapLayers.SeasonProperty, out var season)) mapThemeType = season;
+            IslandCamera.DefaultCameraSize = CameraSize(map);
+            if (map.Properties.TryGetInt(IslandMapLayers.SeasonProperty, out var season) && Enum.IsDefined((MapThemeType)season) && season != (int)MapThemeType.None)
+                mapThemeType = season;
             else
             {
                 mapThemeType = (int)MapThemeType.Spring;
-                Log.Error(SeasonErrorLog);
+                Log.Error(SeasonErrorLog + (map.Properties.Contains(IslandMapLayers.SeasonProperty) ? $": map '{mapStrRes}' names no season; spring is used" : ""));
             }
         }
         if (IslandCamera.Camera is { } camera)
@@ -165,8 +179,19 @@ public sealed class IslandView : Component
         return Transform.Position + new Vector2(pixel.X, -pixel.Y) / tile * TileUnits;
     }
 
+    // The map's own camera size when it is a sane one; a missing, unreadable or absurd one gives the default.
+    private float CameraSize(TileMap tileMap)
+    {
+        if (!tileMap.Properties.TryGetString(IslandMapLayers.CameraProperty, out var text)) return ConstDefine.defaultCameraSize;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size is >= MinCameraSize and <= MaxCameraSize)
+            return size;
+        Log.Error($"IslandView: map '{mapStrRes}' has a Camera of '{text}', not a size from {MinCameraSize} to {MaxCameraSize}; {ConstDefine.defaultCameraSize} is used");
+        return ConstDefine.defaultCameraSize;
+    }
+
     public void ParseTiledDatas()
     {
+        if (map!.FindObjectLayer(IslandMapLayers.Index) == null) Log.Error($"IslandView: map '{mapStrRes}' has no '{IslandMapLayers.Index}' layer; no building is shown");
         ParseTileds(IslandMapLayers.Index, buildingTiledDatas);
         ParseTileds(IslandMapLayers.Side, sideTiledDatas);
         ParseTileds(IslandMapLayers.MapObject, mapObjectDatas);
@@ -202,6 +227,7 @@ public sealed class IslandView : Component
         Carriage.SortOriginY = Transform.Position.Y;
         if (map.FindObjectLayer(IslandMapLayers.MapObjectPaths) is { } walkers) ReadPaths(walkers, pedestrianPaths);
 
+        DropBadSlots();
         buildingTiledDatas.Sort(static (a, b) => ParseIndex(a.strValue).CompareTo(ParseIndex(b.strValue)));
         var buildingMgr = dataIsland!.Mgr.BuildingMgr;
         var count = buildingMgr.Buildings.Count;
@@ -222,6 +248,34 @@ public sealed class IslandView : Component
         if (up != null && down != null && left != null && right != null)
             IslandCamera.SetViewRect(new Vector2(left.position.X, down.position.Y), new Vector2(right.position.X, up.position.Y));
         else Log.Error(BoundsErrorLog);
+    }
+
+    // A slot must name a building by a number from 1, once, and stand on or near the map; others are skipped.
+    private void DropBadSlots()
+    {
+        var seen = new HashSet<int>();
+        var tileMap = map!;
+        float width = Math.Max(1, tileMap.Width) * Math.Max(1, tileMap.TileWidth), height = Math.Max(1, tileMap.Height) * Math.Max(1, tileMap.TileHeight);
+        buildingTiledDatas.RemoveAll(cell =>
+        {
+            var where = cell.trsTarget is { } o ? $"building slot '{o.Name}' (id {o.Id})" : "a building slot";
+            if (!int.TryParse(cell.strValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) || index < 1)
+            {
+                Log.Error($"IslandView: map '{mapStrRes}' {where} has the index '{cell.strValue}', not a building number; skipped");
+                return true;
+            }
+            if (!seen.Add(index))
+            {
+                Log.Error($"IslandView: map '{mapStrRes}' {where} repeats the building slot {index}; skipped");
+                return true;
+            }
+            if (cell.trsTarget is { } at && (at.X < -width || at.X > 2 * width || at.Y < -height || at.Y > 2 * height))
+            {
+                Log.Error($"IslandView: map '{mapStrRes}' {where} stands at {at.X}, {at.Y}, far outside the map; skipped");
+                return true;
+            }
+            return false;
+        });
     }
 
     /// <summary>The objects of a layer that carry the layer's own property, in file order.</summary>
@@ -355,6 +409,7 @@ public sealed class IslandView : Component
 
     private void BuildTerrain()
     {
+        if (map!.FindObjectLayer(IslandMapLayers.Terrain) == null) Log.Warn($"IslandView: map '{mapStrRes}' has no '{IslandMapLayers.Terrain}' layer; the ground is open sea");
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var image = IslandTerrainPainter.Paint(map!, (MapThemeType)mapThemeType);
         Log.Info($"IslandView: {mapStrRes} ground painted in {watch.ElapsedMilliseconds} ms");
@@ -369,6 +424,11 @@ public sealed class IslandView : Component
         {
             if (!o.IsPolyline && !o.IsPolygon) continue;
             var points = o.GetPathPoints();
+            if (points.Length < 2)
+            {
+                Log.Error($"IslandView: map '{mapStrRes}' layer '{layer.Name}' has the route '{o.Name}' (id {o.Id}) of {points.Length} point(s); skipped");
+                continue;
+            }
             for (var i = 0; i < points.Length; i++) points[i] = MapToWorld(points[i]);
             into.Add(points);
         }

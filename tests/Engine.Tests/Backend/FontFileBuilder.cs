@@ -43,6 +43,41 @@ internal static class FontFileBuilder
         return file;
     }
 
+    /// <summary>
+    /// The smallest table of its tag the font checks accept: a head (1000 units, short glyph locations),
+    /// maxp (one glyph), hhea (one metric, a line of 1000 units), hmtx, and a loca whose one glyph is
+    /// empty, a cmap without subtables; any other tag gets four bytes.
+    /// </summary>
+    public static byte[] MinimalTable(string tag, int unitsPerEm = 1000)
+    {
+        switch (tag)
+        {
+            case "head":
+                var head = new byte[54];
+                BinaryPrimitives.WriteUInt32BigEndian(head, 0x00010000);
+                BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), (ushort)unitsPerEm);
+                return head;
+            case "maxp":
+                var maxp = new byte[6];
+                BinaryPrimitives.WriteUInt32BigEndian(maxp, 0x00005000);
+                BinaryPrimitives.WriteUInt16BigEndian(maxp.AsSpan(4), 1);
+                return maxp;
+            case "hhea":
+                var hhea = new byte[36];
+                BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), 800);
+                BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), -200);
+                BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(34), 1);
+                return hhea;
+            case "hmtx":
+                return [0x01, 0xF4, 0, 0];
+            case "loca":
+            case "cmap":
+                return [0, 0, 0, 0];
+            default:
+                return [1, 2, 3, 4];
+        }
+    }
+
     /// <summary>A cmap table with one Unicode subtable (platform 3, encoding 1 for format 4, 10 for format 12).</summary>
     public static byte[] Cmap(byte[] subtable, int format)
     {

@@ -329,4 +329,40 @@ public sealed class ConfigLoadTests : ConfigTablesScope
             Directory.Delete(folder, true);
         }
     }
+
+    // The shipped data file, with or without its checksum beside it, maybe with one byte changed, in either kind of build.
+    [Theory]
+    [InlineData(true, false, false, "has no checksum beside it")]
+    [InlineData(true, false, true, "has no checksum beside it")]
+    [InlineData(true, true, true, "checksum")]
+    [InlineData(true, true, false, null)]
+    [InlineData(false, false, true, null)]
+    [InlineData(false, false, false, null)]
+    public void Load_WithoutItsChecksum_IsRefusedInAPlayersBuildAndWarnedOfInADevelopersBuild(bool release, bool checksumBeside, bool flip, string? refusal)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data");
+        var file = Path.Combine(folder.Path, "Config.data");
+        var bytes = File.ReadAllBytes(shipped);
+        if (flip) bytes[bytes.Length / 2] ^= 0x01;
+        File.WriteAllBytes(file, bytes);
+        if (checksumBeside) File.Copy(shipped + ConfigManager.ChecksumSuffix, file + ConfigManager.ChecksumSuffix);
+        var log = new CorsairIsles.Engine.MemoryLogSink();
+        CorsairIsles.Engine.Log.AddSink(log);
+        var previous = GameInfo.IsReleaseBuild;
+        GameInfo.IsReleaseBuild = release;
+        try
+        {
+            var load = Record.Exception(() => ConfigManager.LoadConfig(file));
+
+            if (refusal is null) Assert.Null(load);
+            else Assert.Contains(refusal, Assert.IsType<ConfigLoadException>(load).Message, StringComparison.Ordinal);
+            var warned = log.Lines.Any(l => l.Level == CorsairIsles.Engine.LogLevel.Warning && l.Message.Contains("no checksum", StringComparison.Ordinal));
+            Assert.Equal(!release && !checksumBeside, warned);
+        }
+        finally
+        {
+            GameInfo.IsReleaseBuild = previous;
+            CorsairIsles.Engine.Log.RemoveSink(log);
+        }
+    }
 }

@@ -150,6 +150,72 @@ public sealed class PurchaseMgrTests : ShopScope
         Assert.Equal(1, Player.PurchaseTimes);
     }
 
+    public enum LostRecord
+    {
+        /// <summary>The game's pending record is gone when the store's completion arrives.</summary>
+        GameRecordBeforeTheAnswer,
+
+        /// <summary>The store's copy is gone after the game saw the purchase completed and reported it.</summary>
+        StoreCopyAfterTheReport,
+
+        /// <summary>The game asked for one product; the store holds another, unasked one, at the next start.</summary>
+        AnotherProductOpenAtStart,
+    }
+
+    // A completion the game holds no matching record of is granted once by its transaction id, never only logged.
+    [Theory]
+    [InlineData(LostRecord.GameRecordBeforeTheAnswer, 80)]
+    [InlineData(LostRecord.StoreCopyAfterTheReport, 80)]
+    [InlineData(LostRecord.AnotherProductOpenAtStart, 120)]
+    public void PaidPurchase_WhoseRecordWasLost_IsGrantedOnceByItsTransactionId(LostRecord lost, int diamonds)
+    {
+        Purchases.Buy(Diamond1, 2.99f, Diamond1, 60, null);
+        switch (lost)
+        {
+            case LostRecord.GameRecordBeforeTheAnswer:
+                Player.PendingPurchase.Clear();
+                var paid = Store.Complete();
+                Frames(0.3f);
+                // Granted as it arrives, not only at the next start.
+                Assert.Equal(diamonds, Player.Diamond);
+                Store.Reopen(paid);
+                Store.DeliverAgain();
+                break;
+            case LostRecord.StoreCopyAfterTheReport:
+                Store.Finish(Store.Complete().TransactionId);
+                break;
+            case LostRecord.AnotherProductOpenAtStart:
+                Store.Reopen(new StoreTransaction(new StoreProduct("diamond2", 4.99m, "USD"), "elsewhere-1"));
+                break;
+        }
+
+        Restart();
+        Frames(0.3f);
+        Restart();
+        Frames(0.3f);
+
+        Assert.Equal(diamonds, Player.Diamond);
+        Assert.Equal(1, Player.PurchaseTimes);
+        Assert.False(Purchases.IsBuying);
+        Assert.Empty(Store.Unfinished());
+        Assert.True(Purchases.Buy(Diamond1, 2.99f, Diamond1, 60, null));
+    }
+
+    [Fact]
+    public void PaidPurchase_OfAProductThisGameCannotGrant_IsToldToThePlayerOnceAndLeftOpen()
+    {
+        Store.Reopen(new StoreTransaction(new StoreProduct("from.a.later.version", 1.99m, "USD"), "later-1"));
+
+        Restart();
+        Frames(0.3f);
+        Purchases.Resume();
+
+        Assert.Equal([PurchaseMgr.NotDeliveredKey], Purchases.TakeNotices());
+        Assert.Equal(["later-1"], Store.Unfinished().Select(t => t.TransactionId));
+        Assert.Equal(0, Player.PurchaseTimes);
+        Assert.False(Purchases.IsBuying);
+    }
+
     [Fact]
     public void PendingRecord_IsWrittenBeforeTheStoreIsAsked()
     {

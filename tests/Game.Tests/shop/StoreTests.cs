@@ -92,6 +92,106 @@ public sealed class StoreTests : ShopScope
         Assert.Contains(Scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("ledger", StringComparison.Ordinal));
     }
 
+    private const string OneOpen = """{"orders":2,"open":[{"transactionId":"t1","productId":"diamond1","price":2.99}]}""";
+
+    /// <summary>The book as found at start (null: none; "<folder>": a folder where the file should be, which cannot be read).</summary>
+    public static TheoryData<string?, SandboxLedgerState, string[], bool, string?> Books => new()
+    {
+        { null, SandboxLedgerState.Whole, [], false, null },
+        { OneOpen, SandboxLedgerState.Whole, ["t1"], false, null },
+        { """{"open":null}""", SandboxLedgerState.Whole, [], false, null },
+        { """{"orders":null,"open":[null]}""", SandboxLedgerState.Whole, [], false, null },
+        { """{"open":[null,{"transactionId":"t1","productId":"diamond1","price":2.99}]}""", SandboxLedgerState.Whole, ["t1"], false, null },
+        { "{ not json", SandboxLedgerState.Damaged, [], true, SandboxStore.DamagedKey },
+        { "\0\u0001binary", SandboxLedgerState.Damaged, [], true, SandboxStore.DamagedKey },
+        { """[1,2]""", SandboxLedgerState.Damaged, [], true, SandboxStore.DamagedKey },
+        { """{"open":{}}""", SandboxLedgerState.Damaged, [], true, SandboxStore.DamagedKey },
+        { """{"orders":"two","open":[]}""", SandboxLedgerState.Damaged, [], true, SandboxStore.DamagedKey },
+        { """{"open":[{"transactionId":"t1","productId":"diamond1","price":2.99},{"productId":"diamond2"},5,{"transactionId":"t3","productId":"diamond3","price":"free"}]}""", SandboxLedgerState.Damaged, ["t1"], true, SandboxStore.DamagedKey },
+        { "<folder>", SandboxLedgerState.Unreadable, [], false, SandboxStore.UnreadableKey },
+    };
+
+    [Theory]
+    [MemberData(nameof(Books))]
+    public void Sandbox_BookFoundAtStart_GivesTheStoreItsStateKeepsADamagedBookAsideAndTellsThePlayerOnce(
+        string? content, SandboxLedgerState state, string[] open, bool keptAside, string? told)
+    {
+        if (content == "<folder>") Directory.CreateDirectory(LedgerPath);
+        else if (content != null) File.WriteAllText(LedgerPath, content);
+
+        var store = new SandboxStore(LedgerPath);
+        IStore asStore = store;
+
+        Assert.Equal(state, store.Ledger.State);
+        Assert.Equal(open, store.Unfinished().Select(t => t.TransactionId));
+        Assert.Equal((told, (string?)null), (asStore.TakeNotice(), asStore.TakeNotice()));
+        var aside = Directory.GetFiles(Scope.Folder, SandboxStore.LedgerFileName + ".damaged-*");
+        if (keptAside) Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
+        else Assert.Empty(aside);
+        Assert.Equal(state == SandboxLedgerState.Unreadable ? SandboxStore.UnreadableKey : null, asStore.UnavailableKey);
+        if (state == SandboxLedgerState.Unreadable)
+        {
+            Assert.True(Directory.Exists(LedgerPath));
+            return;
+        }
+        // What could be read is written back whole, so the next start finds nothing to tell.
+        var reopened = new SandboxStore(LedgerPath);
+        Assert.Equal(SandboxLedgerState.Whole, reopened.Ledger.State);
+        Assert.Equal(open, reopened.Unfinished().Select(t => t.TransactionId));
+    }
+
+    [Fact]
+    public void Sandbox_UnreadableBook_RefusesEveryBuyWithItsReasonAndWritesNothing()
+    {
+        Directory.CreateDirectory(LedgerPath);
+        var store = new SandboxStore(LedgerPath);
+        Game.purchaseMgr.Store = store;
+        var toasts = new List<string>();
+        void OnToast(TipToast t) => toasts.Add(t.Text);
+        TipMgr.Shown += OnToast;
+        try
+        {
+            Assert.False(Purchases.Buy("diamond1", 2.99f, "diamond1", 60, null));
+        }
+        finally
+        {
+            TipMgr.Shown -= OnToast;
+        }
+
+        Assert.Equal([Localization.Get(SandboxStore.UnreadableKey)], toasts);
+        Assert.Empty(asked);
+        Assert.False(Purchases.IsBuying);
+        Assert.Empty(Directory.GetFileSystemEntries(LedgerPath));
+    }
+
+    [Fact]
+    public void Sandbox_DamagedBookAtStart_IsToldToThePlayerWhenTheHomeScreenIsUp()
+    {
+        File.WriteAllText(LedgerPath, "{ not json");
+        Game.purchaseMgr.Store = new SandboxStore(LedgerPath);
+
+        Purchases.Resume();
+        Purchases.Resume();
+
+        Assert.Equal([SandboxStore.DamagedKey], Purchases.TakeNotices());
+        Assert.Empty(Purchases.TakeNotices());
+    }
+
+    [Fact]
+    public void Sandbox_ACompletionThatCannotBeBooked_FailsInsteadOfReportingAPurchase()
+    {
+        var store = new SandboxStore(LedgerPath);
+        var results = new List<StoreStatus>();
+        store.Purchase("diamond1", 2.99f, r => results.Add(r.Status));
+        // The data folder's place taken by a folder of the ledger's name: the book cannot be written.
+        Directory.CreateDirectory(LedgerPath);
+
+        store.Answer(StoreStatus.Completed);
+
+        Assert.Equal([StoreStatus.Failed], results);
+        Assert.Empty(store.Unfinished());
+    }
+
     private static void KnifeWindow()
     {
         var now = Clock.UnixSeconds;

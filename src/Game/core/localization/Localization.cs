@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Unicode;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles;
@@ -212,6 +213,18 @@ public static class Localization
             return false;
         }
         Set(value, bytes);
+        CheckLoaded(value, bytes);
         return true;
+    }
+
+    // A damaged text asset still loads what it can (every missing key shows as itself); the log says why
+    // the player may be reading keys instead of texts.
+    private static void CheckLoaded(string language, byte[] bytes)
+    {
+        var file = $"'{language}' ({bytes.Length} bytes)";
+        if (Array.IndexOf(bytes, (byte)0) >= 0 || !Utf8.IsValid(bytes))
+            Log.Error($"Localization: the text asset {file} is not UTF-8 text (damaged, or saved in another encoding); only what could be read is used");
+        if (mOldDictionary.Count == 0)
+            Log.Error($"Localization: the text asset {file} holds no texts; every text shows as its key");
     }
 }

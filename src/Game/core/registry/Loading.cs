@@ -272,11 +272,19 @@ public sealed class Loading : Component
         }
     }
 
-    // What happened to the save on loading (restored from a backup, a new game over damaged files) is told
-    // where the player sees it, once the home screen is up.
+    // What happened to the save on loading (restored from a backup, a new game over damaged files) and to the
+    // store's records is told where the player sees it, once the home screen is up, one message after another.
     private static void ShowLoadNotice()
     {
-        if (Game.user.LoadNotice is { } key) ConfirmDialog.ShowOnlyOkBtn(Localization.Get(key), static _ => { });
+        var keys = new Queue<string>();
+        if (Game.user.LoadNotice is { } key) keys.Enqueue(key);
+        foreach (var notice in Game.purchaseMgr.TakeNotices()) keys.Enqueue(notice);
+        ShowNext(keys);
+    }
+
+    private static void ShowNext(Queue<string> keys)
+    {
+        if (keys.TryDequeue(out var key)) ConfirmDialog.ShowOnlyOkBtn(Localization.Get(key), _ => ShowNext(keys));
     }
 
     /// <summary>

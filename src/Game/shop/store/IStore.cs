@@ -12,4 +12,10 @@ public interface IStore
     IReadOnlyList<StoreTransaction> Unfinished();
 
     void Finish(string transactionId);
+
+    /// <summary>Null while purchases can be made; otherwise the text key that tells the player why not.</summary>
+    string? UnavailableKey => null;
+
+    /// <summary>What the store must tell the player, once (its records were found damaged); null when nothing.</summary>
+    string? TakeNotice() => null;
 }

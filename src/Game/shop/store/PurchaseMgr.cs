@@ -21,6 +21,9 @@ public class PurchaseMgr : ModelBase
     public const string BuySuccessKey = "common_buy_success";
     public const string StoreUnavailableKey = "common_store_unavailable";
 
+    /// <summary>The player's text for a paid purchase this game cannot deliver (a product it does not know).</summary>
+    public const string NotDeliveredKey = "store_purchase_not_delivered";
+
     /// <summary>The delivered transaction ids kept to refuse a second delivery.</summary>
     public const int KeptFinishedIds = 64;
 
@@ -30,6 +33,8 @@ public class PurchaseMgr : ModelBase
     private readonly Dictionary<string, PurchaseGrant> grants = new(StringComparer.Ordinal);
     private Action<bool>? liveDone;
     private Action<StoreProduct?, string>? liveCallerReports;
+    private readonly List<string> notices = [];
+    private readonly HashSet<string> toldNotDelivered = new(StringComparer.Ordinal);
 
     /// <summary>The store; none until the platform sets one, and then no buy starts.</summary>
     public IStore? Store { get; set; }
@@ -54,7 +59,7 @@ public class PurchaseMgr : ModelBase
     /// <summary>A buy of the product for the offer would start now.</summary>
     public bool CanBuy(string productId, string offerKey = "")
     {
-        if (IsBuying || Store == null || !grants.TryGetValue(productId, out var grant)) return false;
+        if (IsBuying || Store is not { UnavailableKey: null } || !grants.TryGetValue(productId, out var grant)) return false;
         return grant.CanBuy(new PendingPurchaseVo { productId = productId, offerKey = offerKey });
     }
 
@@ -89,14 +94,17 @@ public class PurchaseMgr : ModelBase
 
     /// <summary>
     /// At start, after the managers' Init: delivers the completed purchases the store still holds, one at a
-    /// time, continuing each from its saved step; drops a record whose purchase never completed.
+    /// time, continuing each from its saved step; a record whose purchase the game saw completed is delivered
+    /// even when the store no longer holds it; a record whose purchase never completed is dropped. What the
+    /// store has to tell the player (damaged records) is told.
     /// </summary>
     public void Resume()
     {
         if (Store is not { } store) return;
-        var open = store.Unfinished();
+        if (store.TakeNotice() is { } notice) Tell(notice);
         var record = Record;
-        var recordSeen = false;
+        var open = store.Unfinished();
+        var unasked = new List<StoreTransaction>();
         foreach (var transaction in open)
         {
             var id = transaction.TransactionId;
@@ -108,7 +116,7 @@ public class PurchaseMgr : ModelBase
             }
             if (!grants.ContainsKey(transaction.Product.productId))
             {
-                Log.Error($"Purchase {id}: no grant for the product '{transaction.Product.productId}'; left open");
+                TellNotDelivered(transaction);
                 continue;
             }
             if (record.Step >= PurchaseStep.Completed && record.transactionId == id)
@@ -124,28 +132,36 @@ public class PurchaseMgr : ModelBase
                 Deliver(transaction.Product, id);
                 return;
             }
-            if (record.Step != PurchaseStep.None)
-            {
-                recordSeen = true;
-                continue;
-            }
-            // Paid, but the game kept no record of asking for it: the product's grant, with nothing the cell showed.
-            Log.Warn($"Purchase {id} of '{transaction.Product.productId}' had no record; delivered from its product");
-            record.Clear();
-            record.productId = transaction.Product.productId;
-            record.price = (float)transaction.Product.localizedPrice;
-            MarkCompleted(id);
-            Deliver(transaction.Product, id);
-            return;
+            unasked.Add(transaction);
         }
-        if (record.Step != PurchaseStep.None && !recordSeen)
+        if (record.Step >= PurchaseStep.Completed && grants.ContainsKey(record.productId))
         {
-            // The store holds nothing for it: never paid (quit inside the store), or delivered and closed already.
-            Log.Info($"Purchase record of '{record.productId}' at step {record.Step} has no open purchase in the store; dropped");
-            record.Clear();
-            Player.Save();
-            Emit(Event.PurchaseStateChange, null!);
+            if (record.finishedIds.Contains(record.transactionId))
+            {
+                Log.Info($"Purchase record {record.transactionId} was delivered before; dropped");
+                DropRecord();
+            }
+            else
+            {
+                // The game saw it paid, and it was never granted: the store's copy is gone (its records were lost).
+                Log.Warn($"Purchase {record.transactionId} of '{record.productId}' is no longer open in the store; delivered from the saved record");
+                Deliver(new StoreProduct(record.productId, (decimal)record.price, "USD"), record.transactionId);
+                return;
+            }
         }
+        else if (record.Step >= PurchaseStep.Completed)
+        {
+            Log.Error($"Purchase {record.transactionId}: no grant for the product '{record.productId}'; the record is dropped");
+            Tell(NotDeliveredKey);
+            DropRecord();
+        }
+        else if (record.Step != PurchaseStep.None)
+        {
+            // The store holds nothing for it: never paid (quit inside the store).
+            Log.Info($"Purchase record of '{record.productId}' at step {record.Step} has no open purchase in the store; dropped");
+            DropRecord();
+        }
+        if (unasked.Count > 0) DeliverUnasked(unasked[0]);
     }
 
     private bool Start(string productId, float price, string offerKey, int shownAmount, IReadOnlyList<RewardData>? shownRewards = null)
@@ -153,6 +169,11 @@ public class PurchaseMgr : ModelBase
         if (Store == null)
         {
             TipMgr.Show(Localization.Get(StoreUnavailableKey));
+            return false;
+        }
+        if (Store.UnavailableKey is { } why)
+        {
+            TipMgr.Show(Localization.Get(why));
             return false;
         }
         if (!grants.ContainsKey(productId)) Log.Error($"Buy: no grant for the product '{productId}'");
@@ -186,6 +207,7 @@ public class PurchaseMgr : ModelBase
             Emit(Event.PurchaseStateChange, null!);
             done?.Invoke(false);
             caller?.Invoke(null, "");
+            if (Store?.Unfinished().Count > 0) Resume();
             return;
         }
         var id = result.TransactionId;
@@ -197,16 +219,84 @@ public class PurchaseMgr : ModelBase
         }
         if (record.Step >= PurchaseStep.Completed)
         {
-            if (record.transactionId != id) Log.Error($"Purchase {id} arrived while {record.transactionId} is delivered; left open for the next start");
+            // Delivered once this one is granted (the grant looks for more open purchases).
+            if (record.transactionId != id) Log.Warn($"Purchase {id} arrived while {record.transactionId} is delivered; it follows that one");
             return;
         }
-        if (record.Step != PurchaseStep.Asked || record.productId != result.Product!.productId)
+        if (record.Step == PurchaseStep.None)
         {
-            Log.Error($"Purchase {id} of '{result.Product!.productId}' was not asked for; left open for the next start");
+            DeliverUnasked(new StoreTransaction(result.Product!, id));
+            return;
+        }
+        if (record.productId != result.Product!.productId)
+        {
+            // The store ends the asked purchase on its own; this one is delivered when that has ended.
+            Log.Warn($"Purchase {id} of '{result.Product!.productId}' arrived while '{record.productId}' is asked; it follows that one");
             return;
         }
         MarkCompleted(id);
         Deliver(result.Product, id);
+    }
+
+    /// <summary>
+    /// A paid purchase the game holds no record of asking for (the record was lost, or it was bought elsewhere):
+    /// delivered from its product, with nothing a cell showed, once by its transaction id; one this game has
+    /// no grant for is told to the player and left open.
+    /// </summary>
+    private void DeliverUnasked(StoreTransaction transaction)
+    {
+        var id = transaction.TransactionId;
+        if (!grants.ContainsKey(transaction.Product.productId))
+        {
+            TellNotDelivered(transaction);
+            return;
+        }
+        Log.Warn($"Purchase {id} of '{transaction.Product.productId}' had no record; delivered from its product");
+        var record = Record;
+        record.Clear();
+        record.productId = transaction.Product.productId;
+        record.price = (float)transaction.Product.localizedPrice;
+        MarkCompleted(id);
+        Emit(Event.PurchaseStateChange, null!);
+        Deliver(transaction.Product, id);
+    }
+
+    // Once a run for each transaction: every later look at the store meets it again.
+    private void TellNotDelivered(StoreTransaction transaction)
+    {
+        if (!toldNotDelivered.Add(transaction.TransactionId)) return;
+        Log.Error($"Purchase {transaction.TransactionId}: no grant for the product '{transaction.Product.productId}'; left open");
+        Tell(NotDeliveredKey);
+    }
+
+    private void DropRecord()
+    {
+        Record.Clear();
+        Player.Save();
+        Emit(Event.PurchaseStateChange, null!);
+    }
+
+    /// <summary>
+    /// Tells the player a text: in a dialog once the home screen is up (a toast while the dialog asks something
+    /// else, whose answer must not be lost), else held for the home screen.
+    /// </summary>
+    private void Tell(string key)
+    {
+        Log.Warn($"Purchases: the player is told '{key}'");
+        if (!Game.IsEnteredGame || ConfirmDialog.dialog == null)
+        {
+            if (!notices.Contains(key)) notices.Add(key);
+        }
+        else if (ConfirmDialog.dialog.Node.ActiveSelf) TipMgr.Show(Localization.Get(key));
+        else ConfirmDialog.ShowOnlyOkBtn(Localization.Get(key), static _ => { });
+    }
+
+    /// <summary>The messages held for the home screen (text keys), once; the start-up shows them there.</summary>
+    public IReadOnlyList<string> TakeNotices()
+    {
+        string[] taken = [.. notices];
+        notices.Clear();
+        return taken;
     }
 
     private void MarkCompleted(string transactionId)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using CorsairIsles.Engine;
 
@@ -6,35 +7,54 @@ namespace CorsairIsles;
 /// <summary>
 /// The sandbox store's book in the data folder: the completed purchases not yet delivered and the order
 /// counter, written whole (atomically) after every change, so a purchase completed just before the game
-/// stopped is still open at the next start.
+/// stopped is still open at the next start. A damaged book is kept aside before anything is written over
+/// it, and its readable entries go on; a book that cannot be read at all is never written this run.
 /// </summary>
 public sealed class SandboxLedger
 {
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
 
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     private readonly string path;
-    private Book book;
+    private readonly Book book = new();
 
     public SandboxLedger(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.path = path;
-        book = Read(path);
+        Read();
     }
 
     public string Path => path;
 
+    public SandboxLedgerState State { get; private set; }
+
+    /// <summary>Where the damaged book was kept; null when it was whole.</summary>
+    public string? KeptAs { get; private set; }
+
+    /// <summary>False when the book could not be read: nothing can be bought or delivered through it this run.</summary>
+    public bool IsAvailable => State != SandboxLedgerState.Unreadable;
+
     public IReadOnlyList<StoreTransaction> Open =>
         [.. book.open.Select(e => new StoreTransaction(new StoreProduct(e.productId, e.price, "USD"), e.transactionId))];
 
-    /// <summary>Books a completed purchase under a new transaction id and writes the book; gives the transaction.</summary>
-    public StoreTransaction Complete(string productId, float price)
+    /// <summary>
+    /// Books a completed purchase under a new transaction id and writes the book; gives the transaction, or
+    /// null when the book could not be written (then nothing is booked and the purchase must fail).
+    /// </summary>
+    public StoreTransaction? Complete(string productId, float price)
     {
+        if (!IsAvailable) return null;
         book.orders += 1;
-        var id = "sandbox-" + Clock.UnixSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + book.orders.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var id = "sandbox-" + Clock.UnixSeconds.ToString(CultureInfo.InvariantCulture) + "-" + book.orders.ToString(CultureInfo.InvariantCulture);
         var entry = new Entry { transactionId = id, productId = productId, price = decimal.Round((decimal)price, 2) };
         book.open.Add(entry);
-        Write();
+        if (!Write())
+        {
+            book.open.Remove(entry);
+            return null;
+        }
         return new StoreTransaction(new StoreProduct(productId, entry.price, "USD"), id);
     }
 
@@ -44,32 +64,123 @@ public sealed class SandboxLedger
         Write();
     }
 
-    private void Write()
+    private bool Write()
     {
+        if (!IsAvailable) return false;
         try
         {
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(book, Options));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Exception(e, "Sandbox store: the ledger could not be written");
+            return false;
         }
     }
 
-    private static Book Read(string path)
+    private void Read()
     {
-        var text = AtomicFile.ReadAllTextOrNull(path);
-        if (text == null) return new Book();
+        byte[]? bytes;
         try
         {
-            var read = JsonSerializer.Deserialize<Book>(text, Options) ?? new Book();
-            read.open.RemoveAll(e => string.IsNullOrEmpty(e.transactionId) || string.IsNullOrEmpty(e.productId));
-            return read;
+            bytes = AtomicFile.ReadAllBytesOrNull(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Sandbox store: the ledger {path} cannot be read ({e.Message}); the store is unavailable until the next start");
+            State = SandboxLedgerState.Unreadable;
+            return;
+        }
+        if (bytes == null) return;
+
+        var problems = new List<string>();
+        try
+        {
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            using var document = JsonDocument.Parse(json, ReadOptions);
+            ReadBook(document.RootElement, problems);
         }
         catch (JsonException e)
         {
-            Log.Error($"Sandbox store: the ledger {path} is not readable ({e.Message}); starting a new one");
-            return new Book();
+            book.orders = 0;
+            book.open.Clear();
+            problems.Add($"not JSON ({e.Message})");
+        }
+        if (problems.Count == 0) return;
+
+        KeptAs = KeepAside();
+        if (KeptAs == null)
+        {
+            // The damaged book stays the only copy of what it holds: never written over.
+            State = SandboxLedgerState.Unreadable;
+            book.open.Clear();
+            Log.Error($"Sandbox store: the ledger {path} is damaged ({string.Join("; ", problems)}) and could not be kept aside; the store is unavailable until the next start");
+            return;
+        }
+        State = SandboxLedgerState.Damaged;
+        Log.Error($"Sandbox store: the ledger {path} is damaged ({string.Join("; ", problems)}); kept as {KeptAs}; {book.open.Count} open purchase(s) read from it");
+        Write();
+    }
+
+    // Reads what can be read; every part that cannot is named in problems. Null lists and entries are absent.
+    private void ReadBook(JsonElement root, List<string> problems)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"the book is {root.ValueKind}, not an object");
+            return;
+        }
+        if (root.TryGetProperty("orders", out var orders) && orders.ValueKind != JsonValueKind.Null)
+        {
+            if (orders.ValueKind == JsonValueKind.Number && orders.TryGetInt32(out var n) && n >= 0) book.orders = n;
+            else problems.Add("'orders' is not a count");
+        }
+        if (!root.TryGetProperty("open", out var open) || open.ValueKind == JsonValueKind.Null) return;
+        if (open.ValueKind != JsonValueKind.Array)
+        {
+            problems.Add("'open' is not a list");
+            return;
+        }
+        var index = 0;
+        foreach (var item in open.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Null)
+            {
+                if (ReadEntry(item) is { } entry) book.open.Add(entry);
+                else problems.Add($"open purchase {index} is not readable");
+            }
+            index++;
+        }
+    }
+
+    private static Entry? ReadEntry(JsonElement item)
+    {
+        if (item.ValueKind != JsonValueKind.Object) return null;
+        if (!item.TryGetProperty("transactionId", out var id) || id.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(id.GetString())) return null;
+        if (!item.TryGetProperty("productId", out var product) || product.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(product.GetString())) return null;
+        decimal price = 0;
+        if (item.TryGetProperty("price", out var p) && p.ValueKind != JsonValueKind.Null && (p.ValueKind != JsonValueKind.Number || !p.TryGetDecimal(out price) || price < 0))
+            return null;
+        return new Entry { transactionId = id.GetString()!, productId = product.GetString()!, price = price };
+    }
+
+    /// <summary>Copies the damaged book beside itself as "&lt;name&gt;.damaged-&lt;unix seconds&gt;"; null when it cannot.</summary>
+    private string? KeepAside()
+    {
+        var stamp = path + ".damaged-" + Clock.UnixSeconds.ToString(CultureInfo.InvariantCulture);
+        var target = stamp;
+        for (var n = 2; File.Exists(target); n++) target = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Copy(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e, $"Sandbox store: cannot keep the damaged ledger {path} aside");
+            return null;
         }
     }
 

@@ -5,16 +5,28 @@ namespace CorsairIsles;
 /// <summary>
 /// The desktop's store: no money moves. Each purchase opens the sandbox dialog, where the player completes,
 /// fails or cancels it; a completion is booked in the ledger in the data folder before the game hears of it.
-/// A game stopped while the dialog is open has bought nothing.
+/// A game stopped while the dialog is open has bought nothing. A ledger that cannot be read leaves the
+/// store unavailable for the run; one found damaged is told to the player once.
 /// </summary>
 public sealed class SandboxStore : IStore
 {
     public const string LedgerFileName = "sandbox-store.json";
 
+    /// <summary>The player's text when the ledger cannot be read: no purchase until the next start.</summary>
+    public const string UnreadableKey = "store_book_unreadable";
+
+    /// <summary>The player's text when the ledger was found damaged and kept aside: a paid purchase may be lost.</summary>
+    public const string DamagedKey = "store_book_damaged";
+
     private readonly SandboxLedger ledger;
     private Request? asking;
+    private bool told;
 
     public SandboxStore(string ledgerPath) => ledger = new SandboxLedger(ledgerPath);
+
+    public SandboxLedger Ledger => ledger;
+
+    public string? UnavailableKey => ledger.IsAvailable ? null : UnreadableKey;
 
     /// <summary>Shows the sandbox dialog for a request; the page framework unless set (tests answer directly).</summary>
     public static Action<SandboxStore, Request>? ShowDialog { get; set; }
@@ -24,6 +36,12 @@ public sealed class SandboxStore : IStore
     public void Purchase(string productId, float price, Action<StoreResult> done)
     {
         ArgumentNullException.ThrowIfNull(done);
+        if (!ledger.IsAvailable)
+        {
+            Log.Warn($"Sandbox store: '{productId}' asked while the ledger cannot be read; failed");
+            done(StoreResult.Failed(productId));
+            return;
+        }
         if (asking != null)
         {
             Log.Warn($"Sandbox store: '{productId}' asked while '{asking.ProductId}' is open; failed");
@@ -39,6 +57,18 @@ public sealed class SandboxStore : IStore
 
     public void Finish(string transactionId) => ledger.Finish(transactionId);
 
+    public string? TakeNotice()
+    {
+        if (told) return null;
+        told = true;
+        return ledger.State switch
+        {
+            SandboxLedgerState.Damaged => DamagedKey,
+            SandboxLedgerState.Unreadable => UnreadableKey,
+            _ => null,
+        };
+    }
+
     /// <summary>The dialog's answer to the open request.</summary>
     public void Answer(StoreStatus status)
     {
@@ -47,7 +77,13 @@ public sealed class SandboxStore : IStore
         Log.Info($"Sandbox store: '{request.ProductId}' {status}");
         if (status == StoreStatus.Completed)
         {
-            var transaction = ledger.Complete(request.ProductId, request.Price);
+            if (ledger.Complete(request.ProductId, request.Price) is not { } transaction)
+            {
+                // Not booked, so not bought: a completion the next start could not find would be lost.
+                Log.Error($"Sandbox store: '{request.ProductId}' could not be booked; failed");
+                request.Done(StoreResult.Failed(request.ProductId));
+                return;
+            }
             request.Done(StoreResult.Completed(transaction.Product, transaction.TransactionId));
             return;
         }

@@ -302,4 +302,40 @@ public sealed class LocalizationTests : IDisposable
                 Assert.Contains(rune.Value, points);
         Assert.DoesNotContain('\n', points);
     }
+
+    public static TheoryData<string, string?, string> DamagedAssets => new()
+    {
+        { "whole", null, "Hello" },
+        { "cut inside a character", "is not UTF-8 text", "Hello" },
+        { "binary garbage", "is not UTF-8 text", "title" },
+        { "saved as UTF-16", "is not UTF-8 text", "title" },
+        { "empty", "holds no texts", "title" },
+        { "no key and value on any line", "holds no texts", "title" },
+        { "missing", "no text asset for language 'en'", "title" },
+    };
+
+    // A damaged text asset never stops the game: what can be read is used, the rest shows as keys, and the log says why.
+    [Theory]
+    [MemberData(nameof(DamagedAssets))]
+    public void SwitchLanguage_DamagedTextAsset_RunsOnWithWhatItCouldRead_AndTheLogSaysWhy(string damage, string? logged, string title)
+    {
+        var whole = Encoding.UTF8.GetBytes("title = Hello\nshop = 商店\n");
+        scope.TextAssets.Remove("en");
+        switch (damage)
+        {
+            case "whole": scope.TextAssets["en"] = whole; break;
+            case "cut inside a character": scope.TextAssets["en"] = whole[..^3]; break;
+            case "binary garbage": scope.TextAssets["en"] = [.. Enumerable.Range(0, 3000).Select(i => (byte)(i * 7919 % 251 + 5))]; break;
+            case "saved as UTF-16": scope.TextAssets["en"] = [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("title = Hello\n")]; break;
+            case "empty": scope.TextAssets["en"] = []; break;
+            case "no key and value on any line": scope.TextAssets["en"] = Encoding.UTF8.GetBytes("just words\n= lonely\n//title = Hello\n"); break;
+        }
+
+        Localization.SwitchLanguage("en");
+
+        Assert.Equal(title, Localization.Get("title"));
+        var errors = scope.LogLines.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToList();
+        if (logged is null) Assert.Empty(errors);
+        else Assert.Contains(errors, m => m.Contains(logged, StringComparison.Ordinal));
+    }
 }

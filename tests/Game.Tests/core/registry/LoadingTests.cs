@@ -75,6 +75,30 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void StartUp_WithADamagedStoreBook_TellsThePlayerInADialogOnTheHomeScreen()
+    {
+        var book = Path.Combine(scope.Folder, SandboxStore.LedgerFileName);
+        File.WriteAllText(book, "{\"open\":[{\"productId\":\"diamond1\"}]}");
+        var previousStore = Game.purchaseMgr.Store;
+        Game.purchaseMgr.Store = new SandboxStore(book);
+        try
+        {
+            var loading = StartLoading();
+            double? enteredMs = null;
+            loading.Entered += ms => enteredMs = ms;
+            RunFrames(loading, 200, until: () => enteredMs != null);
+
+            Assert.True(ConfirmDialog.dialog!.Node.ActiveSelf);
+            Assert.Equal(Localization.Get(SandboxStore.DamagedKey), ConfirmDialog.dialog.tipText!.Value);
+            Assert.NotEqual(SandboxStore.DamagedKey, ConfirmDialog.dialog.tipText.Value);
+        }
+        finally
+        {
+            Game.purchaseMgr.Store = previousStore;
+        }
+    }
+
+    [Fact]
     public void SecondStart_FindsTheGameSavedOnQuit()
     {
         var loading = StartLoading();

@@ -1,3 +1,5 @@
+using CorsairIsles.Tests.Shared;
+
 namespace CorsairIsles.Engine.Tests.Diagnostics;
 
 public sealed class FileLogSinkTests : IDisposable
@@ -106,31 +108,6 @@ public sealed class FileLogSinkTests : IDisposable
         foreach (var f in folder.FileNames()) Assert.InRange(new FileInfo(folder.File(f)).Length, 1, 500);
     }
 
-    private sealed class KilledAtStep(int step) : IFileSystem
-    {
-        private int calls;
-
-        public bool Exists(string path) => File.Exists(path);
-
-        public void Move(string from, string to)
-        {
-            Step();
-            File.Move(from, to, overwrite: false);
-        }
-
-        public void Delete(string path)
-        {
-            Step();
-            File.Delete(path);
-        }
-
-        private void Step()
-        {
-            if (++calls == step) throw new KilledException();
-        }
-    }
-
-    private sealed class KilledException : Exception;
 
     // A kill at each step of a rotation (delete the oldest, then each move), then a fresh start that writes on.
     [Theory]
@@ -146,7 +123,7 @@ public sealed class FileLogSinkTests : IDisposable
             for (var i = 1; i <= 40; i++) sink.Write(LogLevel.Info, "line " + i);
         }
 
-        var killed = new FileLogSink(path, 300, 3, new KilledAtStep(step));
+        var killed = new FileLogSink(path, 300, 3, new KilledAtStepFileSystem(step));
         var n = 41;
         Assert.Throws<KilledException>(() =>
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using CorsairIsles.Engine;
 using CorsairIsles.Tests.Core;
+using CorsairIsles.Tests.Shared;
 
 namespace CorsairIsles.Tests.Services;
 
@@ -107,31 +108,6 @@ public sealed class AnalyticsEventLogTests : IDisposable
         Assert.True(scope.LogLines.Contains("Analytics log: lines not written"));
     }
 
-    private sealed class KilledAtStep(int step) : IFileSystem
-    {
-        private int calls;
-
-        public bool Exists(string path) => File.Exists(path);
-
-        public void Move(string from, string to)
-        {
-            Step();
-            File.Move(from, to, overwrite: false);
-        }
-
-        public void Delete(string path)
-        {
-            Step();
-            File.Delete(path);
-        }
-
-        private void Step()
-        {
-            if (++calls == step) throw new KilledException();
-        }
-    }
-
-    private sealed class KilledException : Exception;
 
     private static void WriteEvents(AnalyticsEventLog target, int from, int count)
     {
@@ -159,7 +135,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
     {
         WriteEvents(log, 0, 8000);
         log.Close(TimeSpan.FromSeconds(10));
-        var killed = new AnalyticsEventLog(log.Path, new KilledAtStep(step));
+        var killed = new AnalyticsEventLog(log.Path, new KilledAtStepFileSystem(step));
         WriteEvents(killed, 8000, 3000);
         Assert.IsType<KilledException>(Assert.Throws<AggregateException>(() => killed.Close(TimeSpan.FromSeconds(10))).InnerException);
 

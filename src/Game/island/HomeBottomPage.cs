@@ -75,6 +75,8 @@ public sealed class HomeBottomPage : UIPage
         RewardFlyMgr.BattleIsLandShopTran = FirstChild(CaptainRoomGo)?.Transform;
         RewardFlyMgr.BattleIsLandBagTran = FirstChild(CaptainRoomGo)?.Transform;
         foreach (var unlock in btnUnlocks) unlock.Subscribe();
+        // A tab's screen has no close button: the back key takes the player home as the island tab does.
+        OwnerBackButton = screen => screen == curPage && isActive() ? gameGo?.GetComponent<Button>() : null;
     }
 
     public override void Active()

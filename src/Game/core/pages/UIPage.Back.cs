@@ -8,11 +8,14 @@ public partial class UIPage
     /// <summary>The name every dialog gives its close button; pressing it is the dialog's own way out.</summary>
     public const string CloseButtonName = "CloseBtn";
 
+    // The bars whose tabs open screens without a close button of their own.
+    private static readonly List<Func<UIPage, Button?>> backButtonOwners = [];
+
     /// <summary>
-    /// The way back of a screen that has no close button of its own (a home tab's screen goes back through the
-    /// home bar's island tab); null when it has none. The home bar installs it.
+    /// Adds the way back of the screens an owner opens without a close button (a home tab's screen goes back
+    /// through the home bar's island tab): it gives the button for a screen it opened, else null.
     /// </summary>
-    public static Func<UIPage, Button?>? OwnerBackButton { get; set; }
+    public static void AddBackButtonOwner(Func<UIPage, Button?> owner) => backButtonOwners.Add(owner);
 
     /// <summary>
     /// One press of the back key. The topmost shown pop-up is closed through its close button; a
@@ -51,8 +54,15 @@ public partial class UIPage
     }
 
     /// <summary>The button that leaves this screen: its own close button, else the one its owner gives it; null when neither can be pressed.</summary>
-    public Button? BackButton() =>
-        Usable(Node.FindDeep(CloseButtonName)?.GetComponent<Button>()) ?? Usable(OwnerBackButton?.Invoke(this));
+    public Button? BackButton()
+    {
+        if (Usable(Node.FindDeep(CloseButtonName)?.GetComponent<Button>()) is { } close) return close;
+        foreach (var owner in backButtonOwners)
+        {
+            if (Usable(owner(this)) is { } back) return back;
+        }
+        return null;
+    }
 
     private static Button? Usable(Button? button) =>
         button is { IsActiveAndEnabled: true } && button.IsInteractable() ? button : null;

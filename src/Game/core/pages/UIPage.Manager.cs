@@ -170,7 +170,7 @@ public partial class UIPage
         delegateAsyncLoadUI = null;
         Guide = null;
         IsPageNotBuilt = null;
-        OwnerBackButton = null;
+        backButtonOwners.Clear();
         notBuiltWarned.Clear();
     }
 

@@ -123,6 +123,46 @@ public sealed class PageWalkTests(ITestOutputHelper output) : IDisposable
         if (leaks.Count > 0) Assert.Fail("Chinese on an English page:\n" + string.Join('\n', leaks));
     }
 
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Chinese_OnEachPage_ShowsTheChineseTextOfEveryKeyThatHasOne(string name)
+    {
+        var page = WalkPages.Named(name);
+        var chinese = new ByteReader(Localization.TestLoadFunction("cn")!).ReadDictionary();
+        Start(page, "cn");
+        var wrong = new List<string>();
+        var checkedTexts = 0;
+        Assert.Contains(PageWalker.VisibleTexts(), t => PageWalker.HasCjk(t.Value));
+
+        foreach (var text in PageWalker.VisibleTexts())
+        {
+            if (text.Node.GetComponent<LocalizedLabel>() is not { Enabled: true, Key: { Length: > 0 } key }) continue;
+            if (!chinese.TryGetValue(key + " Mobile", out var expected) && !chinese.TryGetValue(key, out expected)) continue;
+            checkedTexts++;
+            if (!ShowsFormat(text.Value, expected)) wrong.Add($"{PageWalker.PathOf(text.Node, UIRoot.Instance.root.Node)} [{key}] \"{text.Value}\", not \"{expected}\"");
+        }
+
+        output.WriteLine($"{checkedTexts} keyed texts checked");
+        if (wrong.Count > 0) Assert.Fail("texts that are not their key's Chinese text:\n" + string.Join('\n', wrong));
+    }
+
+    /// <summary>Whether a shown text is the format's text: the same, or with every fixed piece of a format with blanks in order.</summary>
+    private static bool ShowsFormat(string shown, string format)
+    {
+        if (shown == format) return true;
+        var pieces = System.Text.RegularExpressions.Regex.Split(format, @"\{\d+[^}]*\}");
+        if (pieces.Length == 1) return false;
+        var at = 0;
+        foreach (var piece in pieces)
+        {
+            if (piece.Length == 0) continue;
+            var found = shown.IndexOf(piece, at, StringComparison.Ordinal);
+            if (found < 0) return false;
+            at = found + piece.Length;
+        }
+        return true;
+    }
+
     /// <summary>
     /// The page as it was opened again: the pages a tap opened are closed, and when that does not bring back the
     /// same pages and island (a tap left the page, or started a battle), the game starts again.

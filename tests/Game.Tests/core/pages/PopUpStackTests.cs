@@ -85,6 +85,24 @@ public sealed class PopUpStackTests : IDisposable
     }
 
     [Fact]
+    public void DialogThatBringsItselfToTheFront_TakesTheDimAtTheNextFrame()
+    {
+        UIPage[] pages = [Make<LowDialog>(1, true), Make<TopDialog>(3, true)];
+        UIPage.ShowPage<LowDialog>();
+        UIPage.ShowPage<TopDialog>();
+        // A question box outside the page framework: it shows itself and moves above every dialog.
+        var question = new Node("Question", UIRoot.Instance.popupRoot.Node);
+        UiBuilder.Backdrop(question);
+        UiBuilder.Dialog(question, "", new Vector2(500, 300), () => question.SetActive(false));
+
+        scope.Frames(1);
+
+        Assert.Empty(Dimmed(pages));
+        Assert.Empty(Closable(pages));
+        Assert.True(Drawn(question.FindChild(PopUpStack.DimName)));
+    }
+
+    [Fact]
     public void HiddenDimOfALowerDialog_StillTakesTheTapsThatMissIt()
     {
         var low = Make<LowDialog>(1, true);

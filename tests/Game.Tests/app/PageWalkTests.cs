@@ -49,7 +49,7 @@ public sealed class PageWalkTests(ITestOutputHelper output) : IDisposable
         return session;
     }
 
-    /// <summary>The page's first walked page that is shown, whose buttons are tapped.</summary>
+    /// <summary>The pages of the row whose buttons are tapped (a screen and its open tab, say).</summary>
     private static IEnumerable<UIPage> Walked(WalkPage page) => page.Walked.Select(PageWalker.Find).OfType<UIPage>();
 
     [Theory]

@@ -38,6 +38,7 @@ public sealed class BagItem : Component
         {
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(item.OnClicked);
+            item.propItem.TapShowsInfo = false;
         }
         // The name under the prop cell stays empty in the bag; the count sits in the lower right corner.
         item.propItem.textName?.Node.SetActive(false);

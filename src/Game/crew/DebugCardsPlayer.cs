@@ -50,7 +50,8 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
                     done = true;
                     return;
                 }
-                UIPage.ShowPage<CardsListPage>();
+                // Through the home bar's card tab, as the player opens it (its island tab, or the back key, closes it).
+                UIPage.GetPage<HomeBottomPage>()?.OnChangeSelect(HomeFuncType.Card);
                 Log.Info("Debug cards: " + Game.cardsMgr.GetOwnedCount() + " owned of " + Game.cardsMgr.GetAllCount());
                 if (Mode == "list") done = true;
                 break;

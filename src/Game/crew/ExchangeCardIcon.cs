@@ -23,6 +23,8 @@ public sealed class ExchangeCardIcon : Component
     public Action<ExchangeCardIcon, bool>? onCountChanged;
     public float ratio = 1;
 
+    private bool readOnly;
+
     public static ExchangeCardIcon Create(Node parent, Vector2 position)
     {
         var node = UiBuilder.Rect(parent, "ExchangeCardIcon", new Vector2(Size, Size + 40), position);
@@ -51,6 +53,7 @@ public sealed class ExchangeCardIcon : Component
         contry = offerContry;
         managerType = offerType;
         onCountChanged = onChanged;
+        readOnly = false;
         if (bgProp != null && QualityBackgrounds.Cards.TryGet((int)shown.GetQulity(), out var body, out var edge))
         {
             bgProp.Color = body;
@@ -63,7 +66,7 @@ public sealed class ExchangeCardIcon : Component
         if (offerContry != 0) contryProp?.SetValue((int)shown.GetContry());
         typeProp?.Node.SetActive(offerType != 0);
         if (offerType != 0) typeProp?.SetValue((int)shown.GetManagerType());
-        if (frameButton != null) frameButton.Interactable = true;
+        SyncTap();
     }
 
     /// <summary>A read-only copy of another cell: same card and count, no remove button, not tappable.</summary>
@@ -73,7 +76,8 @@ public sealed class ExchangeCardIcon : Component
         Init(item.card, item.contry, item.managerType, null);
         SetCount(item.count);
         removeGo?.SetActive(false);
-        if (frameButton != null) frameButton.Interactable = false;
+        readOnly = true;
+        SyncTap();
     }
 
     public void SetCount(int n)
@@ -81,6 +85,13 @@ public sealed class ExchangeCardIcon : Component
         count = n;
         if (countText != null) countText.Value = n.ToString(CultureInfo.InvariantCulture) + "/" + (card?.Count ?? 0).ToString(CultureInfo.InvariantCulture);
         removeGo?.SetActive(n > 0);
+        SyncTap();
+    }
+
+    // A tap adds a spare copy: once every copy is in (or on a read-only copy) there is nothing to add.
+    private void SyncTap()
+    {
+        if (frameButton != null) frameButton.Interactable = !readOnly && card is not null && count < card.Count;
     }
 
     public int GetCount() => count;

@@ -53,6 +53,7 @@ public sealed class RecruitAccumBoxItem : Component
         var tap = item.propItem.Node.GetComponent<Button>()!;
         tap.OnClick.RemoveAllListeners();
         tap.OnClick.AddListener(item.OnBoxClicked);
+        item.propItem.TapShowsInfo = false;
 
         item.textCount = RecruitUi.Label(node, "Count", new Vector2(Size.X, 30), new Vector2(0, -6), UiTheme.SmallSize - 8, Color.White);
         // A tap on the amount toggles the bubble naming the reward.

@@ -75,6 +75,8 @@ public sealed class HomeBottomPage : UIPage
         RewardFlyMgr.BattleIsLandShopTran = FirstChild(CaptainRoomGo)?.Transform;
         RewardFlyMgr.BattleIsLandBagTran = FirstChild(CaptainRoomGo)?.Transform;
         foreach (var unlock in btnUnlocks) unlock.Subscribe();
+        // A tab's screen has no close button: the back key takes the player home as the island tab does.
+        AddBackButtonOwner(screen => screen == curPage && isActive() ? gameGo?.GetComponent<Button>() : null);
     }
 
     public override void Active()
@@ -212,6 +214,8 @@ public sealed class HomeBottomPage : UIPage
     public void SetCurSelectedGo(Node? go, bool isTweenTag)
     {
         curSelectedGo = go;
+        // On the island the island tab has nothing to do; every other tab, selected or not, does something.
+        if (gameGo?.GetComponent<Button>() is { } game) game.Interactable = go != gameGo;
         if (go == null) return;
         go.Transform.KillTweens();
         if (isTweenTag)

@@ -51,7 +51,11 @@ public sealed class HomeTopPage : UIPage
         onRum = (_, _) => Show(starExpProp, Tools.ToDisplayUnit(Game.user.Rum));
         onDiamond = (_, _) => Show(diamondProp, Tools.ToDisplayUnit(Game.user.Diamond));
         onPerSecond = (_, p) => ShowPerSecond(p is EventParam<BigDouble> v ? v.Value : Game.buildingMgr.perSecondCoins);
-        onStage = (_, _) => InitStageReward();
+        onStage = (_, _) =>
+        {
+            InitStageReward();
+            SyncCoinCounter();
+        };
         onTaskCount = (_, _) => lightGo?.SetActive(Game.islandMgr.IsCompletedAllTask);
     }
 
@@ -115,6 +119,13 @@ public sealed class HomeTopPage : UIPage
         s.On(HomeBtnUnlock.TaskEvents, TaskMgr.Event.TaskCompletedCountChange, onTaskCount);
         s.On(user, User.Event.StageChange, onStage);
         InitStageReward();
+        SyncCoinCounter();
+    }
+
+    // The coin counter opens the coin exchange, which its stage unlocks: until then there is nothing to tap.
+    private void SyncCoinCounter()
+    {
+        if (Node.FindDeep("CoinCounter")?.GetComponent<Button>() is { } coin) coin.Interactable = ShopMgr.IsUnLockExchangeCoinFunc();
     }
 
     private void Unbind() => subscriptions.Release();
@@ -314,7 +325,10 @@ public sealed class HomeTopPage : UIPage
     {
         var counter = UiBuilder.Rect(bar, name, size, position);
         var back = UiBuilder.Panel(counter, UiTheme.WoodDark, UiTheme.WoodDark, size.Y / 2, 0);
-        counter.AddComponent<Button>().TargetGraphic = back;
+        var button = counter.AddComponent<Button>();
+        button.TargetGraphic = back;
+        // A counter with nothing to open still shows its amount as the others do.
+        button.Colors = ColorBlock.Default with { Disabled = Color.White };
         var icon = UiBuilder.Rect(counter, "Icon", new Vector2(76, 76), new Vector2(-size.X / 2 + 22, 0));
         drawIcon(icon);
         var value = IslandUi.Text(counter, "Value", new Vector2(size.X - 96, size.Y), new Vector2(34, 0), UiTheme.NumberSize, Color.White, outline: UiTheme.LabelOutline);

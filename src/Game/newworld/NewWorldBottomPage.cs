@@ -37,6 +37,8 @@ public sealed class NewWorldBottomPage : NewWorldUIPage
         gameGo?.GetComponent<Button>()?.OnClick.AddListener(() => OnGameClicked(gameGo));
         talentGo?.GetComponent<Button>()?.OnClick.AddListener(() => OnTalentClicked(talentGo));
         RewardFlyMgr.NewWorldRewardButtomTalentPointTran = (talentGo is { ChildCount: > 0 } ? talentGo.GetChild(0) : talentGo)?.Transform;
+        // A tab's screen has no close button: the back key takes the player back to the island as the island tab does.
+        AddBackButtonOwner(screen => screen == curPage && isActive() ? gameGo?.GetComponent<Button>() : null);
     }
 
     public override void Refresh()
@@ -82,6 +84,8 @@ public sealed class NewWorldBottomPage : NewWorldUIPage
     public void SetCurSelectedGo(Node? go, bool isTweenTag)
     {
         curSelectedGo = go;
+        // On the island the island tab has nothing to do.
+        if (gameGo?.GetComponent<Button>() is { } game) game.Interactable = go != gameGo;
         if (go == null) return;
         go.Transform.KillTweens();
         if (isTweenTag) go.Transform.TweenScale(new Vector2(selectBtnScale), 0.2f).OnUpdate(LayoutTabs);

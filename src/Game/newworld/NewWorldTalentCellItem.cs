@@ -30,6 +30,8 @@ public sealed class NewWorldTalentCellItem : Component
         talentBoostId = boostId;
         isCanUpgrade = canUpgrade;
         itemCall = call;
+        // Only the next rung's offers, with a point to spend, can be picked: the others take no taps.
+        if (GetComponent<Button>() is { } button) button.Interactable = canUpgrade;
         var vo = Game.newWorldMgr.GetCurNewWorldStage()?.newWorldStageVo;
         if (canUpgrade) objOpend?.SetActive(true);
         else if (vo != null && vo.talentLevel >= talent.level && boostId == talent.selectTalentId) objSelected?.SetActive(true);
@@ -88,6 +90,8 @@ public sealed class NewWorldTalentCellItem : Component
         item.textValue = IslandUi.Text(node, "Value", new Vector2(290, 50), new Vector2(30, -40), UiTheme.BodySize, IslandUi.Better, outline: 0);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = face;
+        // An offer that cannot be picked keeps its look: its glow or tick says what it is.
+        button.Colors = ColorBlock.Default with { Disabled = Color.White };
         button.OnClick.AddListener(item.OnTalentCellItemClicked);
         node.AddComponent<PressScale>();
         open.SetActive(false);

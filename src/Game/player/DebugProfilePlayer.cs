@@ -8,7 +8,9 @@ namespace CorsairIsles;
 /// reaches it. "info" opens the player info dialog from the top bar, "settings" and "avatar" go on from there,
 /// "rename" opens the rename dialog as the login chain does for a player still named "001". For the avatar
 /// grid the throw-away save is given every fourth card, so locked, free and new avatars all show. "terms" goes on
-/// to the settings and taps the terms of service there.
+/// to the settings and taps the terms of service there. "language" goes on from the settings to the language
+/// list, three dialogs deep; "back" then presses the back key twice, a second apart, which leaves the player
+/// info dialog alone.
 /// </summary>
 public sealed class DebugProfilePlayer : Component
 {
@@ -18,6 +20,7 @@ public sealed class DebugProfilePlayer : Component
     private float waited;
     private bool done;
     private bool avatarPending;
+    private int backPresses;
 
     public string Mode { get; set; } = "info";
 
@@ -34,6 +37,14 @@ public sealed class DebugProfilePlayer : Component
             // A second on the profile first, as a player takes before tapping the avatar.
             avatarPending = false;
             UIPage.GetPage<PlayerInfoDialog>()?.OnAvatarClicked();
+        }
+        if (Mode == "back" && done && backPresses < 2 && waited >= (3 + backPresses) * WaitSeconds)
+        {
+            // Through the frame loop's own handler, as the Escape key arrives.
+            backPresses++;
+            var escape = new InputFrame();
+            escape.KeysPressed.Add(Key.Escape);
+            BackKey.Process(escape);
         }
         if (done || waited < WaitSeconds) return;
         done = true;
@@ -52,6 +63,10 @@ public sealed class DebugProfilePlayer : Component
             case "terms":
                 info?.OnSetingClikced();
                 UIPage.GetPage<SetingDialog>()?.OnTermsClicked();
+                break;
+            case "language" or "back":
+                info?.OnSetingClikced();
+                UIPage.GetPage<SetingDialog>()?.OnLanguageClicked();
                 break;
             case "avatar":
                 for (var id = 4; id <= ConstDefine.MaxCardId; id += 4)

@@ -45,6 +45,8 @@ public sealed class PropItem : Component
     public bool IsCardIcon { get; private set; }
 
     /// <summary>A cell of the given size under a parent, centred at a point; taps open its info page.</summary>
+    private bool tapOffForCard;
+
     public static PropItem Create(Node parent, Vector2 position, float size = DefaultSize)
     {
         var node = UiBuilder.Rect(parent, "PropItem", new Vector2(size, size), position);
@@ -98,6 +100,7 @@ public sealed class PropItem : Component
         propData = new PropData(propId);
         Reset();
         propCfg = PropCfgMgr.Instance.GetDataByID(propId);
+        SyncCardTap();
 
         switch (propType)
         {
@@ -127,6 +130,26 @@ public sealed class PropItem : Component
     public void ShowFlyEffect() => ShowFlyEffect(Transform.Position);
 
     public void ShowFlyEffect(Vector2 pos) => RewardFlyMgr.SwitchFly(new RewardData((int)propType, propNum, param), pos);
+
+    // A card has no info page: its cell takes no taps, which go to whatever holds it. Only the tap this
+    // turned off is turned on again (a holder may have turned it off for good).
+    private void SyncCardTap()
+    {
+        if (!TapShowsInfo || GetComponent<Button>() is not { } button) return;
+        if (propType == PropType.Card && button.Enabled)
+        {
+            button.Enabled = false;
+            tapOffForCard = true;
+        }
+        else if (propType != PropType.Card && tapOffForCard)
+        {
+            button.Enabled = true;
+            tapOffForCard = false;
+        }
+    }
+
+    /// <summary>A tap shows the prop's info page (false once the holder has taken the taps over).</summary>
+    public bool TapShowsInfo { get; set; } = true;
 
     public void OnClicked() => ShowPropInfoDialog();
 

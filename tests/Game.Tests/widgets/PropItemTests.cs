@@ -52,6 +52,32 @@ public sealed class PropItemTests : RewardTables
     private (bool Bg, bool Contry, bool Type, bool Equip, bool Shard) Parts() =>
         (Shows(cell.bgImg!.Node), Shows(cell.contryProp!.Node), Shows(cell.typeProp!.Node), Shows(cell.equipGo), Shows(cell.cardShard));
 
+    /// <summary>Whether a tap on the cell stops at the cell (else it goes on to whatever holds the cell).</summary>
+    private bool TakesTaps() => ExecuteEvents.GetEventHandler<IPointerClickHandler>(cell.bgImg!.Node) == cell.Node;
+
+    [Theory]
+    [InlineData(new[] { 1002 }, true, true)]
+    [InlineData(new[] { 120001 }, true, false)]
+    [InlineData(new[] { 120001, 1002 }, true, true)]
+    [InlineData(new[] { 120001 }, false, true)]
+    public void Tap_ShowsInfoExceptForACard_UnlessTheHolderTookTheTapsOver(int[] shownInTurn, bool showsInfo, bool takesTaps)
+    {
+        cell.TapShowsInfo = showsInfo;
+        foreach (var prop in shownInTurn) cell.InitPropItem(prop, 12);
+
+        Assert.Equal(takesTaps, TakesTaps());
+    }
+
+    [Fact]
+    public void Tap_ACellTheHolderTurnedOff_StaysOffForAnyProp()
+    {
+        cell.GetComponent<Button>()!.Enabled = false;
+        cell.InitPropItem(120001, 12);
+        cell.InitPropItem(1002, 0);
+
+        Assert.False(TakesTaps());
+    }
+
     [Fact]
     public void Diamond_OrdinaryBackgroundByQuality_NoExtras()
     {

@@ -8,26 +8,64 @@ public partial class UIPage
     /// <summary>The name every dialog gives its close button; pressing it is the dialog's own way out.</summary>
     public const string CloseButtonName = "CloseBtn";
 
+    // The bars whose tabs open screens without a close button of their own.
+    private static readonly List<Func<UIPage, Button?>> backButtonOwners = [];
+
+    /// <summary>
+    /// Adds the way back of the screens an owner opens without a close button (a home tab's screen goes back
+    /// through the home bar's island tab): it gives the button for a screen it opened, else null.
+    /// </summary>
+    public static void AddBackButtonOwner(Func<UIPage, Button?> owner) => backButtonOwners.Add(owner);
+
     /// <summary>
     /// One press of the back key. The topmost shown pop-up is closed through its close button; a
-    /// pop-up without one waits for its answer and takes the press. Without pop-ups the top of the
-    /// back stack closes and the page below comes back. The bare home screen ignores it.
+    /// pop-up without one waits for its answer and takes the press. Without pop-ups the topmost shown
+    /// screen goes back its own way: the top of the back stack closes and the page below comes back, any
+    /// other screen is left through its close (or back) button, so whatever that button does happens too.
+    /// The bare home screen ignores it.
     /// </summary>
     /// <returns>True when the press did something.</returns>
     public static bool Back()
     {
         if (TopPopUp() is { } popUp)
         {
-            var close = popUp.Node.FindDeep(CloseButtonName)?.GetComponent<Button>();
-            if (close is not { IsActiveAndEnabled: true } || !close.IsInteractable()) return false;
+            if (Usable(popUp.Node.FindDeep(CloseButtonName)?.GetComponent<Button>()) is not { } close) return false;
             close.OnClick.Invoke();
             return true;
         }
-        if (backStack is not { Count: > 0 } || !backStack[^1].isActive()) return false;
-        if (backStack.Count >= 2) ClosePage();
-        else ClosePage(backStack[^1]);
-        return true;
+        var layer = UIRoot.Instance.normalRoot.Node;
+        for (var i = layer.ChildCount - 1; i >= 0; i--)
+        {
+            var child = layer.GetChild(i);
+            if (!child.ActiveSelf || child.GetComponent<UIPage>() is not { isActived: true } page) continue;
+            if (backStack is { Count: > 0 } && backStack[^1] == page)
+            {
+                if (backStack.Count >= 2) ClosePage();
+                else ClosePage(page);
+                return true;
+            }
+            if (page.BackButton() is { } back)
+            {
+                back.OnClick.Invoke();
+                return true;
+            }
+        }
+        return false;
     }
+
+    /// <summary>The button that leaves this screen: its own close button, else the one its owner gives it; null when neither can be pressed.</summary>
+    public Button? BackButton()
+    {
+        if (Usable(Node.FindDeep(CloseButtonName)?.GetComponent<Button>()) is { } close) return close;
+        foreach (var owner in backButtonOwners)
+        {
+            if (Usable(owner(this)) is { } back) return back;
+        }
+        return null;
+    }
+
+    private static Button? Usable(Button? button) =>
+        button is { IsActiveAndEnabled: true } && button.IsInteractable() ? button : null;
 
     /// <summary>The pop-up drawn on top of the others that is shown and not fading out; null when none is.</summary>
     private static UIPage? TopPopUp()

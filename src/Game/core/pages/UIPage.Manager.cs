@@ -170,6 +170,7 @@ public partial class UIPage
         delegateAsyncLoadUI = null;
         Guide = null;
         IsPageNotBuilt = null;
+        backButtonOwners.Clear();
         notBuiltWarned.Clear();
     }
 

@@ -85,6 +85,7 @@ public partial class UIPage : Component
     {
         Node.SetActive(true);
         isActived = true;
+        if (type == UIType.PopUp) PopUpStack.Restack();
         if (!FadesAsPopUp) return;
         var group = Node.GetOrAddComponent<CanvasGroup>();
         group.Alpha = 0;
@@ -117,6 +118,7 @@ public partial class UIPage : Component
             {
                 Node.SetActive(false);
             }
+            if (type == UIType.PopUp) PopUpStack.Restack();
         }
         if (Guide is { } guide)
         {

@@ -113,6 +113,8 @@ public sealed class DailyShopItem : Component
     {
         var bought = dailyShop?.IsBuy() ?? false;
         objMask?.SetActive(bought);
+        // A bought cell is done for the day: its mask shows that, and it takes no taps.
+        if (GetComponent<Button>() is { } button) button.Interactable = !bought;
         objSaleRate?.SetActive(!bought && (dailyShop?.GetDataCfg()?.discountPrice ?? 0) > 0);
     }
 

@@ -76,7 +76,7 @@ public sealed class PackBottomPage : UIPage
         if (islandWasShown) SetIslandShown(true);
         islandWasShown = false;
         CloseOther(false);
-        curSelectedGo = null;
+        SetCurSelectedGo(null, false);
         PopAllPage();
     }
 
@@ -136,6 +136,11 @@ public sealed class PackBottomPage : UIPage
     public void SetCurSelectedGo(Node? go, bool isTweenTag)
     {
         curSelectedGo = go;
+        // The open tab has nothing more to open: only the others take taps.
+        foreach (var tab in tabs)
+        {
+            if (tab.GetComponent<Button>() is { } button) button.Interactable = tab != go;
+        }
         if (go == null) return;
         go.Transform.KillTweens();
         if (isTweenTag)
@@ -203,7 +208,10 @@ public sealed class PackBottomPage : UIPage
             var tab = UiBuilder.Rect(content, name, new Vector2(TabWidth, 130));
             tab.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
             var face = UiBuilder.Panel(tab, UiTheme.WoodLight, UiTheme.WoodDark, 22, 5);
-            tab.AddComponent<Button>().TargetGraphic = face;
+            var button = tab.AddComponent<Button>();
+            button.TargetGraphic = face;
+            // The open tab is not tappable, and shows that by its size, not by a grey tint.
+            button.Colors = ColorBlock.Default with { Disabled = Color.White };
             var icon = UiBuilder.Rect(tab, "Icon", new Vector2(60, 52), new Vector2(0, 18));
             UiBuilder.Panel(icon, UiTheme.Gold, UiTheme.GoldEdge, 8, 4).RaycastTarget = false;
             var label = UiBuilder.Rect(tab, "Name", new Vector2(TabWidth - 10, 40), new Vector2(0, -40));

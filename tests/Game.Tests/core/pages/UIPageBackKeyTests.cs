@@ -84,6 +84,47 @@ public sealed class UIPageBackKeyTests : IDisposable
         Assert.True(bar.isActive());
     }
 
+    private sealed class ClosableScreen : ProbePage;
+
+    private sealed class TabScreen : ProbePage;
+
+    /// <summary>A full screen off the back stack: with its own close button, or (a tab's screen) with a bar's button as its way back.</summary>
+    private static UIPage MakeScreen<T>(bool ownClose) where T : ProbePage, new()
+    {
+        var path = "UI/Test/" + typeof(T).Name;
+        Prefabs.Register(path, () =>
+        {
+            var page = UiBuilder.Page<T>(UIType.Normal);
+            if (ownClose) UiBuilder.CloseButton(page.Node, new Vector2(400, 800)).OnClick.AddListener(() => UIPage.ClosePage<T>());
+            return page.Node;
+        });
+        ResMgr.PreLoadPage(path, false);
+        return UIPage.allPages[typeof(T).Name];
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackKey_OnAScreenOffTheBackStack_LeavesItItsOwnWay(bool ownClose)
+    {
+        var screen = ownClose ? MakeScreen<ClosableScreen>(true) : MakeScreen<TabScreen>(false);
+        var homeTab = new Node("HomeTab").AddComponent<Button>();
+        scope.Scene.Add(homeTab.Node);
+        var pressed = new List<string>();
+        homeTab.OnClick.AddListener(() =>
+        {
+            pressed.Add("home tab");
+            UIPage.ClosePage(screen);
+        });
+        UIPage.AddBackButtonOwner(page => page == screen && !ownClose ? homeTab : null);
+        UIPage.ShowPage(screen.GetType().Name, screen, null);
+
+        BackKey.Process(EscapePressed());
+
+        Assert.False(screen.isActive());
+        Assert.Equal(ownClose ? [] : ["home tab"], pressed);
+    }
+
     [Fact]
     public void BackKey_Escape_IsTheBackButton()
     {

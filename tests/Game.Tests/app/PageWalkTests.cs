@@ -1,0 +1,180 @@
+using CorsairIsles.Engine;
+using Xunit.Abstractions;
+
+namespace CorsairIsles.Tests.App;
+
+/// <summary>
+/// Every page a player reaches from the home screen, opened the way its developer path opens it: each button a
+/// player can tap there is tapped through the event system at its centre and must do something a player can see
+/// (a page opens or closes, a toast, a redraw); the back key leaves the page below; and no English page shows a
+/// Chinese character.
+/// </summary>
+public sealed class PageWalkTests(ITestOutputHelper output) : IDisposable
+{
+    private const int SettleFrames = 12;
+
+    /// <summary>Texts that are Chinese on purpose on an English page (page, text): a language named in its own script.</summary>
+    private static readonly (string Page, string Text)[] OwnScript =
+    [
+        ("ChangeLanguageDialog", "简体中文"),
+    ];
+
+    private WalkSession? session;
+
+    public void Dispose() => session?.Dispose();
+
+    public static TheoryData<string> Pages => [.. WalkPages.All.Select(p => p.Name)];
+
+    public static TheoryData<string> PagesAboveAnother => [.. WalkPages.All.Where(p => p.Name != "home").Select(p => p.Name)];
+
+    private WalkSession Start(WalkPage page, string language = "en")
+    {
+        session?.Dispose();
+        session = new WalkSession(language);
+        Assert.True(session.Open(page), page.Name + " should open");
+        return session;
+    }
+
+    /// <summary>The pages of the row whose buttons are tapped (a screen and its open tab, say).</summary>
+    private static IEnumerable<UIPage> Walked(WalkPage page) => page.Walked.Select(PageWalker.Find).OfType<UIPage>();
+
+    [Theory]
+    [MemberData(nameof(PagesAboveAnother))]
+    public void Escape_OnEachPage_LeavesThePageBelow(string name)
+    {
+        var page = WalkPages.Named(name);
+        var game = Start(page);
+
+        game.PressEscape();
+        game.Play(SettleFrames);
+
+        foreach (var walked in page.Walked) Assert.False(PageWalker.IsShown(walked), walked.Name + " should be closed by the back key");
+        if (page.Below is { } below) Assert.True(PageWalker.IsShown(below), below.Name + " should show again");
+        else
+        {
+            Assert.True(IslandMgr.islandRoot?.ActiveInHierarchy, "the island should be back");
+            Assert.True(PageWalker.IsShown(typeof(HomeBottomPage)), "the home bar should show");
+        }
+    }
+
+    [Fact]
+    public void Escape_OnTheHomeScreen_ChangesNothing()
+    {
+        var game = Start(WalkPages.Named("home"));
+        var before = PageWalker.ShownPages();
+
+        game.PressEscape();
+        game.Play(SettleFrames);
+
+        Assert.Equal(before, PageWalker.ShownPages());
+        Assert.True(IslandMgr.islandRoot?.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void EveryButton_OnEachPage_DoesSomethingAPlayerSees(string name)
+    {
+        var page = WalkPages.Named(name);
+        var game = Start(page);
+        var dead = new List<string>();
+        var leaks = new List<string>();
+        // Of a list's rows made from one template, the first two stand for the rest.
+        var keys = Walked(page).SelectMany(p => PageWalker.Buttons(p).Select(b => (Page: p.GetType(), b.Key)))
+            .GroupBy(b => (b.Page, b.Key[..b.Key.LastIndexOf('#')])).SelectMany(g => g.Take(2)).ToList();
+        Assert.NotEmpty(keys);
+        CheckEnglish(page.Name, leaks);
+        var pristine = PageWalker.ShownPages();
+        var island = IslandMgr.islandRoot?.ActiveInHierarchy;
+        foreach (var (owner, key) in keys)
+        {
+            if (!PageWalker.ShownPages().SequenceEqual(pristine)) game = Restore(game, page, pristine, island);
+            var button = PageWalker.Find(owner) is { } p ? PageWalker.FindButton(p, key) : null;
+            if (button == null || !PageWalker.Tappable(button))
+            {
+                output.WriteLine($"{owner.Name} {key}: not tappable any more after the taps before it");
+                continue;
+            }
+            var first = game.Picture();
+            game.Play(SettleFrames);
+            var settled = game.Picture();
+            var restless = PageWalker.Changes(first, settled).ToHashSet(StringComparer.Ordinal);
+            game.Tap(PageWalker.Centre(button));
+            game.Play(SettleFrames);
+            var changes = PageWalker.Changes(settled, game.Picture(), restless);
+            output.WriteLine($"{owner.Name} {key}: {changes.Count} changes{(changes.Count > 0 ? ", e.g. " + changes[0] : "")}{(restless.Count > 0 ? "; restless: " + string.Join(' ', restless.Take(3)) : "")}");
+            if (changes.Count == 0) dead.Add(owner.Name + " " + key);
+            CheckEnglish(page.Name + " after " + key, leaks);
+        }
+        if (dead.Count > 0) Assert.Fail("buttons that do nothing:\n" + string.Join('\n', dead));
+        if (leaks.Count > 0) Assert.Fail("Chinese on an English page:\n" + string.Join('\n', leaks));
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Chinese_OnEachPage_ShowsTheChineseTextOfEveryKeyThatHasOne(string name)
+    {
+        var page = WalkPages.Named(name);
+        var chinese = new ByteReader(Localization.TestLoadFunction("cn")!).ReadDictionary();
+        Start(page, "cn");
+        var wrong = new List<string>();
+        var checkedTexts = 0;
+        Assert.Contains(PageWalker.VisibleTexts(), t => PageWalker.HasCjk(t.Value));
+
+        foreach (var text in PageWalker.VisibleTexts())
+        {
+            if (text.Node.GetComponent<LocalizedLabel>() is not { Enabled: true, Key: { Length: > 0 } key }) continue;
+            if (!chinese.TryGetValue(key + " Mobile", out var expected) && !chinese.TryGetValue(key, out expected)) continue;
+            checkedTexts++;
+            if (!ShowsFormat(text.Value, expected)) wrong.Add($"{PageWalker.PathOf(text.Node, UIRoot.Instance.root.Node)} [{key}] \"{text.Value}\", not \"{expected}\"");
+        }
+
+        output.WriteLine($"{checkedTexts} keyed texts checked");
+        if (wrong.Count > 0) Assert.Fail("texts that are not their key's Chinese text:\n" + string.Join('\n', wrong));
+    }
+
+    /// <summary>Whether a shown text is the format's text: the same, or with every fixed piece of a format with blanks in order.</summary>
+    private static bool ShowsFormat(string shown, string format)
+    {
+        if (shown == format) return true;
+        var pieces = System.Text.RegularExpressions.Regex.Split(format, @"\{\d+[^}]*\}");
+        if (pieces.Length == 1) return false;
+        var at = 0;
+        foreach (var piece in pieces)
+        {
+            if (piece.Length == 0) continue;
+            var found = shown.IndexOf(piece, at, StringComparison.Ordinal);
+            if (found < 0) return false;
+            at = found + piece.Length;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The page as it was opened again: the pages a tap opened are closed, and when that does not bring back the
+    /// same pages and island (a tap left the page, or started a battle), the game starts again.
+    /// </summary>
+    private WalkSession Restore(WalkSession game, WalkPage page, List<string> pristine, bool? island)
+    {
+        foreach (var name in PageWalker.ShownPages().Except(pristine).Reverse())
+        {
+            if (UIPage.allPages.TryGetValue(name, out var opened) && opened.type != UIType.Fixed) UIPage.ClosePage(opened);
+        }
+        game.Play(4);
+        return PageWalker.ShownPages().SequenceEqual(pristine) && IslandMgr.islandRoot?.ActiveInHierarchy == island && page.Showing()
+            ? game
+            : Start(page);
+    }
+
+    /// <summary>Every drawn text of an English page is free of Chinese characters, but for the known leaks.</summary>
+    private static void CheckEnglish(string where, List<string> leaks)
+    {
+        foreach (var text in PageWalker.VisibleTexts())
+        {
+            if (!PageWalker.HasCjk(text.Value)) continue;
+            var owner = text.Node.GetComponentInParent<UIPage>()?.GetType().Name ?? "";
+            if (OwnScript.Any(l => l.Page == owner && text.Value == l.Text)) continue;
+            var leak = $"{where}: {owner} {text.Node.Name} \"{text.Value}\"";
+            if (!leaks.Contains(leak)) leaks.Add(leak);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Reflection;
+using CorsairIsles.Engine;
+using CorsairIsles.Tests.Core;
+
+namespace CorsairIsles.Tests.App;
+
+/// <summary>
+/// One headless game on a throw-away save, taken to one page the way its developer path takes it in the window
+/// (the path's component on a node beside the loading screen, as the game scene adds it), with the back key
+/// wired into the frame loop as the game scene wires it. Everything process-wide goes back on dispose.
+/// </summary>
+public sealed class WalkSession : IDisposable
+{
+    public const float Frame = 0.05f;
+
+    private static readonly FieldInfo? TourClock = typeof(DebugPackTour).GetField("clock", BindingFlags.NonPublic | BindingFlags.Static);
+
+    private static readonly FieldInfo[] Managers =
+    [
+        .. typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Static).Where(static f =>
+            !f.IsInitOnly && f.FieldType.IsClass && f.FieldType.GetConstructor(Type.EmptyTypes) != null && f.FieldType != typeof(PurchaseMgr)
+            && (f.FieldType.Name.EndsWith("Mgr", StringComparison.Ordinal) || f.FieldType == typeof(BattleStage) || f.FieldType == typeof(BattleIsland))),
+    ];
+
+    private readonly RegistryScope scope = new(recording: false);
+    private readonly Func<int> previousStage = GuideMgr.CurrentStage;
+    private readonly string previousLanguage = Seting.Language;
+    private readonly BattleMgr previousBattle = Game.battleMgr;
+    private readonly IBattleScene? previousBattleScene = Game.battleScene;
+    private readonly IPlayerPlatform previousPlatform = PlayerPlatform.Current;
+    private readonly WalkPlatform platform = new();
+    private Node? path;
+    private int toastsShown;
+
+    public WalkSession(string language = "en")
+    {
+        Tools.SetRandomSeed(11);
+        GuideMgr.Instance.ResetForTests();
+        GuideContent.Current = null;
+        foreach (var field in Managers) field.SetValue(null, Activator.CreateInstance(field.FieldType));
+        Game.battleMgr = new BattleMgr();
+        Game.battleScene = null;
+        DataPaths.SetRoot(scope.Folder);
+        Localization.Reset();
+        Prefs.SetString(Seting.LanguageKey, language);
+        Prefs.SetString(Localization.LanguagePrefKey, language);
+        PlayerPlatform.Current = platform;
+        TipMgr.Shown += CountToast;
+        Host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick, InputHandler = BackKey.Process };
+    }
+
+    /// <summary>
+    /// The interface as drawn (<see cref="PageWalker.Picture"/>), with the toasts shown so far and the calls made on the
+    /// platform (a tap that opens the browser changes nothing in the window).
+    /// </summary>
+    public Dictionary<string, string> Picture()
+    {
+        var picture = PageWalker.Picture();
+        picture["toasts"] = toastsShown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        picture["platform"] = platform.Calls.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A model change that nothing on the screen shows yet (a developer's extra copy on another tab).
+        picture["cards"] = string.Join(',', Game.cardsMgr.OwnedCards.Select(static c => $"{c.GetId()}:{c.Count}:{c.GetLevel()}:{c.GetStar()}"));
+        picture["wallet"] = $"{Game.user.Coin}/{Game.user.Rum}/{Game.user.Diamond}/{Game.user.Stage}";
+        return picture;
+    }
+
+    private void CountToast(TipToast toast) => toastsShown++;
+
+    public HeadlessHost Host { get; }
+
+    public MemoryLogSink Logs => scope.LogLines;
+
+    /// <summary>Starts the game with the page's developer path and plays until the page shows (false when it never does).</summary>
+    public bool Open(WalkPage page)
+    {
+        // A developer path looks at one feature: the tutorial stays away, as the game scene has it.
+        GuideMgr.CurrentStage = static () => int.MaxValue;
+        var loading = new Node("Loading");
+        scope.Scene.Add(loading);
+        LoadingScreen.Create(loading);
+        path = new Node("DebugPath");
+        scope.Scene.Add(path);
+        page.Attach?.Invoke(path);
+        for (var i = 0; i < 400 && !Game.IsEnteredGame; i++) Play(1);
+        if (!Game.IsEnteredGame) return false;
+        Play(FramesOf(page.Seconds));
+        for (var i = 0; i < 600 && !page.Showing(); i++) Play(1);
+        // The path has done its part; from here on only the player acts.
+        Component.DestroyImmediate(path);
+        path = null;
+        page.Then?.Invoke(this);
+        Play(20);
+        return page.Showing();
+    }
+
+    public void Play(int frames) => Host.RunFrames(frames, Frame);
+
+    public static int FramesOf(float seconds) => (int)MathF.Ceiling(seconds / Frame);
+
+    /// <summary>A tap at a screen point: pointer down on one frame, up on the next.</summary>
+    public void Tap(System.Numerics.Vector2 screen)
+    {
+        Host.Pointer(screen, true, Frame);
+        Host.Pointer(screen, false, Frame);
+    }
+
+    /// <summary>The back key pressed on one frame, through the frame loop's input.</summary>
+    public void PressEscape()
+    {
+        Host.Input.KeysPressed.Add(Key.Escape);
+        Play(1);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        TipMgr.Shown -= CountToast;
+        PlayerPlatform.Current = previousPlatform;
+        TourClock?.SetValue(null, null);
+        Time.TimeScale = 1;
+        GuideMgr.CurrentStage = previousStage;
+        GuideMgr.Instance.ResetForTests();
+        GuideMgr.Uninstall();
+        GuideContent.Current = null;
+        Seting.Language = previousLanguage;
+        Game.battleMgr = previousBattle;
+        Game.battleScene = previousBattleScene;
+        ConfigManager.ClearTables();
+        Localization.Reset();
+        AudioMgr.Reset();
+        TipMgr.Reset();
+        scope.Dispose();
+        DataPaths.SetRoot(null);
+    }
+}

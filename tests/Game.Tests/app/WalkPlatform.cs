@@ -13,7 +13,12 @@ public sealed class WalkPlatform : IPlayerPlatform
 
     public void SetClipboard(string text) => Calls++;
 
-    public void OpenUrl(string url) => Calls++;
+    // No browser in a walk: the page must then tell the player so.
+    public bool OpenUrl(string url)
+    {
+        Calls++;
+        return false;
+    }
 
     public void FlushPreferences() => Prefs.Save();
 

@@ -199,7 +199,7 @@ public sealed class GuideContent
             graphic.Transform.Pivot = new Vector2(0.5f, 0f);
             var image = graphic.AddComponent<Image>();
             image.Sprite = GuideArt.ArrowSprite();
-            graphic.AddComponent<BhvMovePingPong>().offset = new Vector2(0, 24);
+            graphic.AddComponent<BhvMovePingPong>().offset = new Vector2(0, GuideArrow.BobDistance);
             graphic.Transform.LocalScale = new Vector2(1, def.Flip ? -1 : 1);
         }
         var arrow = node.AddComponent(new GuideArrow { owner = root, defaultOffsetPos = def.DefaultOffset });

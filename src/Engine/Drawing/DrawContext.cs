@@ -24,7 +24,7 @@ public readonly struct DrawContext
     public Matrix3x2 LocalToScreen(Transform transform) => transform.LocalToWorld * WorldToScreen;
 
     /// <summary>
-    /// The transform's rectangle on screen. True when it is axis-aligned there (no rotation); otherwise
+    /// The transform's rectangle on screen. True when it is axis-aligned there, neither turned nor mirrored; otherwise
     /// the result is its bounding box and <paramref name="corners"/> holds the four true corners
     /// (top-left, top-right, bottom-right, bottom-left on screen).
     /// </summary>
@@ -41,7 +41,9 @@ public readonly struct DrawContext
         var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         rect = Rect.FromMinMax(min, max);
-        return MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;
+        // Aligned means neither turned nor mirrored (local y up runs down the screen): a half turn or a negative
+        // scale is axis-aligned too, but its picture must be drawn through the corners to come out turned.
+        return MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f && m.M11 > 0 && m.M22 < 0;
     }
 
     /// <summary>Screen pixels per local unit (the larger axis; for font sizes and border widths).</summary>

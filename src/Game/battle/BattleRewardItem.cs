@@ -11,6 +11,9 @@ public sealed class BattleRewardItem : Component
 {
     public const float Size = 170;
 
+    /// <summary>How far the count stays inside the tile's edge, clear of its frame.</summary>
+    public const float CountInset = 16;
+
     public int type;
     public BigDouble count = BigDouble.Zero;
     public int param;
@@ -27,8 +30,11 @@ public sealed class BattleRewardItem : Component
         var item = node.AddComponent<BattleRewardItem>();
         node.AddComponent<Button>().OnClick.AddListener(item.OnClicked);
         item.icon = PropItem.Create(node, new Vector2(0, 20), size);
-        var count = UiBuilder.Rect(node, "Count", new Vector2(size, 44), new Vector2(0, 20 - size * 0.5f + 22));
+        var count = UiBuilder.Rect(node, "Count", new Vector2(size - 2 * CountInset, 44), new Vector2(0, 20 - size * 0.5f + 22));
         item.countText = UiBuilder.Label(count, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleRight, UiTheme.LabelOutline);
+        // A long count shrinks to stay on its tile rather than run past the frame.
+        item.countText.BestFit = true;
+        item.countText.MinSize = 12;
         var vip = UiBuilder.Rect(node, "Vip", new Vector2(84, 40), new Vector2(-size * 0.5f + 42, 20 + size * 0.5f - 20));
         UiBuilder.Panel(vip, UiTheme.Gold, UiTheme.GoldEdge, 12, 3).RaycastTarget = false;
         UiBuilder.Label(vip, "VIP", UiTheme.SmallSize * 0.8f, Color.White, TextAnchor.MiddleCenter, 2);

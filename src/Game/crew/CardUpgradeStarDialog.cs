@@ -13,7 +13,10 @@ public sealed class CardUpgradeStarDialog : UIPage
 {
     public const string AssetPath = "UI/Cards/CardUpgradeStarDialog";
     public const int SlotCount = 5;
-    private static readonly Vector2 Size = new(1000, 1500);
+    private static readonly Vector2 Size = new(1000, 930);
+    private const float FrameY = 220;
+    private static readonly Vector2 DrawerSize = new(960, 560);
+    private const float DrawerGap = 16;
     private const int ListColumns = 5;
 
     public StarLevelItem? curStarItem;
@@ -318,7 +321,9 @@ public sealed class CardUpgradeStarDialog : UIPage
     {
         var page = UiBuilder.Page<CardUpgradeStarDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var frame = UiBuilder.Dialog(page.Node, "", Size, page.OnCloseClicked);
+        // The parchment holds what is always shown (the figures, the slots and the buttons); the candidate list
+        // and the preview open as a panel of their own under it, so no empty parchment waits for them.
+        var frame = UiBuilder.Dialog(page.Node, "", Size, page.OnCloseClicked, new Vector2(0, FrameY));
         UiBuilder.Localize(frame.Title, "CardUpgradeStarDialog_title");
         var body = frame.Body;
         var top = Size.Y / 2 - 80;
@@ -332,19 +337,20 @@ public sealed class CardUpgradeStarDialog : UIPage
         nextBtn.OnClick.AddListener(page.OnInfoClicked);
         page.nextBtnGo = nextBtn.Node;
 
-        var list = UiBuilder.Rect(body, "CardList", new Vector2(940, 560), new Vector2(0, -Size.Y / 2 + 320));
-        UiBuilder.Panel(list, UiTheme.WoodLight, UiTheme.WoodMid, 20, 4);
-        UiBuilder.Button(list, "CloseList", "×", ButtonStyle.Danger, new Vector2(70, 70), new Vector2(440, 250)).OnClick.AddListener(page.OnCloseListClicked);
-        page.selectListRootTf = UiBuilder.Rect(list, "Cells", new Vector2(920, 540));
+        var drawerAt = new Vector2(0, FrameY - Size.Y / 2 - DrawerGap - DrawerSize.Y / 2);
+        var list = UiBuilder.Rect(page.Node, "CardList", DrawerSize, drawerAt);
+        UiBuilder.ShadowedPanel(list, "Panel", DrawerSize, Vector2.Zero, UiTheme.WoodLight, UiTheme.WoodMid, 20);
+        UiBuilder.Button(list, "CloseList", "×", ButtonStyle.Danger, new Vector2(70, 70), new Vector2(DrawerSize.X / 2 - 40, DrawerSize.Y / 2 - 40)).OnClick.AddListener(page.OnCloseListClicked);
+        page.selectListRootTf = UiBuilder.Rect(list, "Cells", DrawerSize - new Vector2(20, 20));
         page.cardListGo = list;
         list.SetActive(false);
 
-        var preview = UiBuilder.Rect(body, "NextStarRequire", new Vector2(940, 560), new Vector2(0, -Size.Y / 2 + 320));
-        UiBuilder.Panel(preview, UiTheme.Parchment, UiTheme.WoodMid, 20, 4);
+        var preview = UiBuilder.Rect(page.Node, "NextStarRequire", DrawerSize, drawerAt);
+        UiBuilder.ShadowedPanel(preview, "Panel", DrawerSize, Vector2.Zero, UiTheme.Parchment, UiTheme.WoodMid, 20);
         page.nextLvLeftStarItem = StarLevelItem.Create(preview, 5, 40, new Vector2(-200, 200));
         page.nextLvRightStarItem = StarLevelItem.Create(preview, 5, 40, new Vector2(200, 200));
         for (var i = 0; i < SlotCount; i++) page.nextCostCardItems.Add(StarCostCardItem.Create(preview, new Vector2(-360 + i * 180, 0), false));
-        UiBuilder.Button(preview, "ClosePreview", "×", ButtonStyle.Danger, new Vector2(70, 70), new Vector2(440, 250)).OnClick.AddListener(() => preview.SetActive(false));
+        UiBuilder.Button(preview, "ClosePreview", "×", ButtonStyle.Danger, new Vector2(70, 70), new Vector2(DrawerSize.X / 2 - 40, DrawerSize.Y / 2 - 40)).OnClick.AddListener(() => preview.SetActive(false));
         page.nextStarRequireTf = preview;
         preview.SetActive(false);
         return page.Node;

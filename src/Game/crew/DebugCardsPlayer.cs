@@ -7,7 +7,8 @@ namespace CorsairIsles;
 /// Developer path (debug builds only): gives a throw-away save a crew of a dozen cards at mixed levels and
 /// some rum, then opens the card list ("list"), the detail dialog of the top card with the max toggle on ("detail", and "levelup" presses the level-up
 /// button a few seconds later to show the floating gains), or
-/// that card's star-up with its first open slot's candidate list ("star"). With equipment and gear exp in the bag:
+/// that card's star-up with its first open slot's candidate list ("star"), as it opens ("starclosed") or with the
+/// next star's preview ("starnext"). With equipment and gear exp in the bag:
 /// the top card's equipment tab ("equip"), a worn piece's dialog ("equipinfo"), the chooser of its empty ring slot
 /// ("equipselect"). With spare copies at stage 20: the card exchange with the copies auto-selected ("exchange"),
 /// its confirmation ("exchangeconfirm") and the drawn cards ("exchangesuccess"). With a filled bag: the bag page
@@ -59,12 +60,14 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
                 if (UIPage.GetPage<CardsListPage>() is not { ownedItems.Count: > 0 } list) return;
                 list.ownedItems[0].OnClicked();
                 if (UIPage.GetPage<CardDetailDialog>() is not { } detail) return;
-                if (Mode == "star")
+                if (Mode is "star" or "starclosed" or "starnext")
                 {
-                    // Spare copies of the card itself for slot 0, then the star-up with the first slot's list open.
+                    // Spare copies of the card itself for slot 0, then the star-up with the first slot's list open
+                    // (or as it opens, or with the next star's preview).
                     if (detail.card is { } top) Game.cardsMgr.AddCard(top.GetId(), 3);
                     detail.OnUpgradeStarClicked();
-                    if (UIPage.GetPage<CardUpgradeStarDialog>() is { } star)
+                    if (Mode == "starnext") UIPage.GetPage<CardUpgradeStarDialog>()?.OnInfoClicked();
+                    if (Mode == "star" && UIPage.GetPage<CardUpgradeStarDialog>() is { } star)
                     {
                         foreach (var slot in star.starCostCardItems)
                         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -19,14 +18,16 @@ public sealed class RecruitCardItem : Component
         var node = UiBuilder.Rect(parent, "RecruitCardItem", Size);
         var item = node.AddComponent<RecruitCardItem>();
         item.cardItem = CardItem.Create(node, new Vector2(0, 25), CellWidth);
-        item.textCount = RecruitUi.Label(node, "Count", new Vector2(CellWidth, 44), new Vector2(0, -Size.Y * 0.5f + 22), UiTheme.SmallSize, Color.White);
+        // The box leaves room for the outline on both sides, so the shrunk count with its outline keeps to the tile.
+        item.textCount = RecruitUi.Label(node, "Count", new Vector2(CellWidth - 2 * UiTheme.LabelOutline, 44), new Vector2(0, -Size.Y * 0.5f + 22), UiTheme.SmallSize, Color.White);
         return item;
     }
 
     public void Init(Card card, int count, int index)
     {
         ArgumentNullException.ThrowIfNull(card);
-        if (textCount != null) textCount.Value = "x" + count.ToString(CultureInfo.InvariantCulture);
+        // A large count takes the short unit form (2.147B), as coin does.
+        if (textCount != null) textCount.Value = "x" + Tools.ToDisplayUnit(count);
         cardItem?.InitCard(card);
         scaleTween?.Kill();
         Transform.LocalScale = new Vector2(1, 0);

@@ -10,7 +10,7 @@ namespace CorsairIsles;
 public sealed class BuildingUnLockDialog : UIPage
 {
     public const string AssetPath = "UI/Building/BuildingUnLockDialog";
-    private static readonly Vector2 DialogSize = new(900, 900);
+    private static readonly Vector2 DialogSize = new(900, 1020);
 
     public Text? textTitle;
     public Text? textName;
@@ -161,7 +161,7 @@ public sealed class BuildingUnLockDialog : UIPage
         var dialog = UiBuilder.Dialog(page.Node, Localization.Get("BuildingUnLockDialog_title"), DialogSize, () => { });
         UiBuilder.Localize(dialog.Title, "BuildingUnLockDialog_title");
         var body = dialog.Body;
-        var stage = UiBuilder.Rect(body, "IconStage", new Vector2(420, 340), new Vector2(0, 170));
+        var stage = UiBuilder.Rect(body, "IconStage", new Vector2(420, 340), new Vector2(0, 230));
         var glow = stage.AddComponent<Image>();
         glow.Shape = ImageShape.Circle;
         glow.Color = Color.Lerp(UiTheme.Parchment, UiTheme.Gold, 0.35f);
@@ -169,16 +169,17 @@ public sealed class BuildingUnLockDialog : UIPage
         var icon = UiBuilder.Rect(stage, "Icon", new Vector2(360, 360), new Vector2(0, 10)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        IslandUi.Text(body, "Name", new Vector2(760, 70), new Vector2(0, -40), UiTheme.TitleSize, UiTheme.Ink);
-        var hint = IslandUi.Text(body, "Hint", new Vector2(760, 56), new Vector2(0, -110), UiTheme.SmallSize, IslandUi.InkSoft);
+        IslandUi.Text(body, "Name", new Vector2(760, 70), new Vector2(0, 20), UiTheme.TitleSize, UiTheme.Ink);
+        var hint = IslandUi.Text(body, "Hint", new Vector2(760, 56), new Vector2(0, -50), UiTheme.SmallSize, IslandUi.InkSoft);
         UiBuilder.Localize(hint, "BuildingUnLockDialog_hint");
 
-        var coin = UiBuilder.Button(body, "CoinBtn", "", ButtonStyle.Primary, new Vector2(340, 120), new Vector2(-190, -260));
+        // The price buttons leave room under them for the guide's arrow, which points up at the price from there.
+        var coin = UiBuilder.Button(body, "CoinBtn", "", ButtonStyle.Primary, new Vector2(340, 120), new Vector2(-190, -200));
         UiBuilder.LabelOf(coin)!.Node.SetActive(false);
         IslandUi.CoinIcon(coin.Node, "CoinIcon", new Vector2(-110, 0), 64);
         IslandUi.Text(coin.Node, "CoinPrice", new Vector2(200, 80), new Vector2(40, 0), UiTheme.NumberSize + 4, Color.White, outline: UiTheme.LabelOutline);
 
-        var fight = UiBuilder.Button(body, "FightBtn", "", ButtonStyle.Danger, new Vector2(340, 120), new Vector2(190, -260));
+        var fight = UiBuilder.Button(body, "FightBtn", "", ButtonStyle.Danger, new Vector2(340, 120), new Vector2(190, -200));
         var fightLabel = UiBuilder.LabelOf(fight)!;
         fightLabel.Transform.AnchoredPosition = new Vector2(36, 0);
         UiBuilder.Localize(fightLabel, "BuildingUnLockDialog_fight");

@@ -19,6 +19,9 @@ public sealed class BuildingUpgradeDialog : UIPage
     private const float PanelMargin = 8;
     private static readonly Vector2 ContentShown = new(0, 4);
     private static readonly Vector2 ContentHidden = new(0, -550);
+    private const float WalkSize = 84;
+    private const float WalkInset = WalkSize * 0.5f + 6;
+    private const float WalkRowY = 210;
 
     public Node? objContens;
     public Text? textName;
@@ -463,12 +466,18 @@ public sealed class BuildingUpgradeDialog : UIPage
         if (Node.FindDeep(name)?.GetComponent<Button>() is { } button) button.OnClick.AddListener(action);
     }
 
-    /// <summary>Keeps a button placed for the panel's standard width at the same distance from the left or right edge when the panel is wider.</summary>
+    /// <summary>
+    /// Keeps a button placed for the panel's standard width at the same distance from the left or right edge when the
+    /// panel is wider, and never past the canvas's edge.
+    /// </summary>
     private static void PinToEdge(Node node, bool right)
     {
         var t = node.Transform;
         var at = t.AnchoredPosition;
         var x = right ? at.X - PanelSize.X * 0.5f : at.X + PanelSize.X * 0.5f;
+        // The panel stands PanelMargin inside the canvas: a button may hang over its edge by no more than that.
+        var half = t.SizeDelta.X * 0.5f;
+        x = right ? MathF.Min(x, PanelMargin - half) : MathF.Max(x, half - PanelMargin);
         var anchor = new Vector2(right ? 1 : 0, 0.5f);
         t.SetAnchors(anchor, anchor);
         t.AnchoredPosition = new Vector2(x, at.Y);
@@ -505,8 +514,9 @@ public sealed class BuildingUpgradeDialog : UIPage
         IslandUi.ManagerTypeIcon(ribbon, "TypeIcon", new Vector2(-300, 0), 64);
 
         PinToEdge(IslandUi.RoundButton(dialog.Root, "DetailBtn", new Vector2(-PanelSize.X * 0.5f + 30, PanelSize.Y * 0.5f - 30), 76, "i").Node, right: false);
-        PinToEdge(IslandUi.RoundButton(dialog.Root, "BtnLeft", new Vector2(-PanelSize.X * 0.5f + 8, 40), 84, null, leftChevron: true, chevron: true).Node, right: false);
-        PinToEdge(IslandUi.RoundButton(dialog.Root, "BtnRight", new Vector2(PanelSize.X * 0.5f - 8, 40), 84, null, chevron: true).Node, right: true);
+        // The walk arrows stand inside the panel's edges, level with the step bar, where no figure is.
+        PinToEdge(IslandUi.RoundButton(dialog.Root, "BtnLeft", new Vector2(-PanelSize.X * 0.5f + WalkInset, WalkRowY), WalkSize, null, leftChevron: true, chevron: true).Node, right: false);
+        PinToEdge(IslandUi.RoundButton(dialog.Root, "BtnRight", new Vector2(PanelSize.X * 0.5f - WalkInset, WalkRowY), WalkSize, null, chevron: true).Node, right: true);
 
         // Level, key point and multiple.
         IslandUi.Text(body, "Level", new Vector2(240, 70), new Vector2(-300, 280), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);

@@ -6,7 +6,8 @@ namespace CorsairIsles;
 /// <summary>
 /// Developer path (debug builds only): plays the island by the same calls a player's taps make, so a run of
 /// the app shows the island screens at work. "unlock" stops on the first unlock dialog, "upgrade" on the
-/// upgrade dialog of the first building with max on, "play" plays the whole island at high speed: it
+/// upgrade dialog of the first building with max on ("upgrade2" with the second building open too, so the
+/// dialog's arrows to walk the buildings show), "play" plays the whole island at high speed: it
 /// collects every bubble, unlocks each building as soon as it can pay, buys by max, and claims each finished
 /// task through its task dialog.
 /// </summary>
@@ -38,6 +39,7 @@ public sealed class DebugIslandPlayer : Component
                 if (step == 4) Tap(view, 1);
                 break;
             case "upgrade":
+            case "upgrade2":
                 Upgrade(view);
                 break;
             default:
@@ -55,6 +57,12 @@ public sealed class DebugIslandPlayer : Component
             Tap(view, 1);
             UIPage.GetPage<BuildingUnLockDialog>()?.OnCoinClicked();
             Game.user.AddCoin(BigDouble.FromDouble(4321));
+            return;
+        }
+        if (Mode == "upgrade2" && Game.buildingMgr.GetBuildingByIndex(2) is { IsLocked: true } second)
+        {
+            Game.user.AddCoin(BigDouble.FromDouble(100000));
+            second.UnLockBuilding = true;
             return;
         }
         if (step < 12) return;

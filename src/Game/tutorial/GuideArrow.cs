@@ -40,15 +40,79 @@ public sealed class GuideArrow : Component
     /// <summary>The arrow the content placed on a page or cell (the first under its object); null when it has none.</summary>
     public static GuideArrow? Of(Node owner) => owner.GetComponentInChildren<GuideArrow>(includeInactive: true);
 
+    /// <summary>The bob of a page arrow's graphic, away from its target and back.</summary>
+    public const float BobDistance = 24f;
+
+    // The graphic's scale as built; a target that names its way turns the graphic at this scale.
+    private Vector2 graphicScale = Vector2.One;
+    private Vector2 graphicBob;
+    private bool graphicRead;
+
     protected override void Awake()
     {
         if (Graphic?.GetComponent<Graphic>() is { } image) image.RaycastTarget = false;
+        ReadGraphic();
+    }
+
+    /// <summary>Notes the graphic as built, once: the arrow may be shown before its object was ever active.</summary>
+    private void ReadGraphic()
+    {
+        if (graphicRead || Graphic is not { } g) return;
+        graphicRead = true;
+        graphicScale = g.Transform.LocalScale;
+        graphicBob = g.GetComponent<BhvMovePingPong>()?.offset ?? Vector2.Zero;
+    }
+
+    /// <summary>Turns and sizes the graphic as the target asks (as built when the target names neither).</summary>
+    private void Orient(GuideArrowInfo info)
+    {
+        ReadGraphic();
+        if (Graphic is not { } g) return;
+        var t = g.Transform;
+        var bob = g.GetComponent<BhvMovePingPong>();
+        var size = info.scale;
+        if (info.pointing is not { } way)
+        {
+            // The graphic's own way (an arrow shown on another target before may have turned it).
+            t.LocalScale = graphicScale * size;
+            t.LocalRotation = 0;
+            bob?.Restart(graphicBob * size);
+            return;
+        }
+        // The picture points down with its tip on the pivot; it is turned about the tip, never mirrored, so the
+        // picture itself turns with it.
+        t.LocalScale = new Vector2(MathF.Abs(graphicScale.X), MathF.Abs(graphicScale.Y)) * size;
+        t.LocalRotation = way switch
+        {
+            GuideArrowPointing.Up => 180f,
+            GuideArrowPointing.Right => 90f,
+            GuideArrowPointing.Left => -90f,
+            _ => 0f,
+        };
+        Vector2 away = way switch
+        {
+            GuideArrowPointing.Up => new(0, -1),
+            GuideArrowPointing.Right => new(-1, 0),
+            GuideArrowPointing.Left => new(1, 0),
+            _ => new(0, 1),
+        };
+        bob?.Restart(away * BobDistance * size);
+    }
+
+    /// <summary>1 when the arrow falls onto its target from above, -1 when it rises to it from below.</summary>
+    private float DropSign()
+    {
+        if (Graphic is not { } g) return 1;
+        var t = g.Transform;
+        var up = MathF.Abs(MathF.Abs(t.LocalRotation) - 180f) < 1f ? -1 : 1;
+        return up * MathF.Sign(t.LocalScale.Y == 0 ? 1 : t.LocalScale.Y);
     }
 
     public void ShowGuide(string guideType)
     {
         this.guideType = guideType;
         if (FindActive(guideType) is not { } info) return;
+        Orient(info);
         var t = Transform;
         t.Position = info.target!.Position;
         t.LocalPosition += info.offset + defaultOffsetPos;
@@ -186,8 +250,8 @@ public sealed class GuideArrow : Component
         Node.SetActive(true);
         var t = Transform;
         var final = t.LocalPosition;
-        var flip = Graphic?.Transform.LocalScale.Y ?? 1;
-        t.LocalPosition = final + new Vector2(0, DropHeight * flip);
+        var height = MathF.Abs(Graphic?.Transform.LocalScale.Y ?? 1);
+        t.LocalPosition = final + new Vector2(0, DropHeight * height * DropSign());
         t.LocalScale = new Vector2(DropScale, DropScale);
         moveTween = t.TweenLocalMove(final, DropSeconds);
         scaleTween = t.TweenScale(1f, DropSeconds);

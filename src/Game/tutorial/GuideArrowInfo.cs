@@ -15,6 +15,12 @@ public sealed class GuideArrowInfo
     public Transform? target;
     public Vector2 offset;
 
+    /// <summary>Which way the arrow points at this target; unset, the arrow's graphic keeps its own way.</summary>
+    public GuideArrowPointing? pointing;
+
+    /// <summary>The arrow's size on this target, against the graphic as built: a smaller one fits among close labels.</summary>
+    public float scale = 1;
+
     /// <summary>The target's path under the arrow's owner, when the target is found by path.</summary>
     public string? targetPath;
 

@@ -58,7 +58,7 @@ public sealed class GuideContent
 
     public sealed record ListenerDef(string On, string Path, ListenerVariant Variant, List<string> Events, string Arrow);
 
-    public sealed record TargetDef(string Key, string Path, Vector2 Offset, string? Light);
+    public sealed record TargetDef(string Key, string Path, Vector2 Offset, string? Light, GuideArrowPointing? Pointing = null, float Scale = 1);
 
     public sealed record ArrowDef(string Name, string On, string Path, ArrowSpace Space, bool Flip, Vector2 DefaultOffset)
     {
@@ -199,12 +199,12 @@ public sealed class GuideContent
             graphic.Transform.Pivot = new Vector2(0.5f, 0f);
             var image = graphic.AddComponent<Image>();
             image.Sprite = GuideArt.ArrowSprite();
-            graphic.AddComponent<BhvMovePingPong>().offset = new Vector2(0, 24);
+            graphic.AddComponent<BhvMovePingPong>().offset = new Vector2(0, GuideArrow.BobDistance);
             graphic.Transform.LocalScale = new Vector2(1, def.Flip ? -1 : 1);
         }
         var arrow = node.AddComponent(new GuideArrow { owner = root, defaultOffsetPos = def.DefaultOffset });
         foreach (var t in def.Targets)
-            arrow.guidePosInfo.Add(new GuideArrowInfo { guideKey = t.Key, targetPath = t.Path, offset = t.Offset, lightPath = t.Light });
+            arrow.guidePosInfo.Add(new GuideArrowInfo { guideKey = t.Key, targetPath = t.Path, offset = t.Offset, lightPath = t.Light, pointing = t.Pointing, scale = t.Scale });
         return arrow;
     }
 

@@ -19,7 +19,7 @@ public static class GuideContentReader
         ["note", "showType", "isShowOnce", "isStory", "roleId", "isLeft", "descKey", "openPage", "eventMsg", "stepType", "datas"];
     private static readonly string[] ListenerFields = ["on", "path", "variant", "events", "arrow"];
     private static readonly string[] ArrowFields = ["name", "on", "path", "space", "flip", "defaultOffset", "targets"];
-    private static readonly string[] TargetFields = ["key", "path", "offset", "light"];
+    private static readonly string[] TargetFields = ["key", "path", "offset", "light", "points", "scale"];
 
     public static GuideContent Parse(string json)
     {
@@ -130,7 +130,9 @@ public static class GuideContentReader
             var t = Obj(targets[i], $"{at}.targets[{i}]", TargetFields);
             var tat = $"{at}.targets[{i}]";
             def.Targets.Add(new GuideContent.TargetDef(Str(t, "key", tat), Str(t, "path", tat),
-                t["offset"] is { } off ? Vec(off, tat + ".offset") : Vector2.Zero, OptStr(t, "light", tat)));
+                t["offset"] is { } off ? Vec(off, tat + ".offset") : Vector2.Zero, OptStr(t, "light", tat),
+                OptStr(t, "points", tat) is { } points ? Enum<GuideArrowPointing>(points, tat + ".points") : null,
+                t["scale"] is { } scale ? Scale(scale, tat + ".scale") : 1));
         }
         return def;
     }
@@ -189,6 +191,9 @@ public static class GuideContentReader
         System.Enum.TryParse<T>(name, ignoreCase: false, out var value) && System.Enum.IsDefined(value) && name.Length > 0 && char.IsLetter(name[0])
             ? value
             : throw Fault(at, "one of " + string.Join(", ", System.Enum.GetNames<T>()) + ", not \"" + name + "\"");
+
+    private static float Scale(JsonNode node, string at) =>
+        node.GetValueKind() == JsonValueKind.Number && node.GetValue<double>() is > 0 and <= 4 and var v ? (float)v : throw Fault(at, "a number above 0, at most 4");
 
     private static InvalidDataException Fault(string at, string expected) => new($"guide content: {at} must be {expected}");
 }

@@ -214,14 +214,20 @@ public class SceneDrawerTests : UiScope
         Assert.Equal(first, renderer.Calls[0].Rect);
     }
 
-    [Fact]
-    public void RotatedImage_DrawsAsAQuad()
+    [Theory]
+    [InlineData(45f, 1f, 1f, float.NaN, float.NaN)]
+    [InlineData(180f, 1f, 1f, 200f, 200f)]   // a half turn: the picture's top-left corner goes to the bottom right
+    [InlineData(0f, -1f, 1f, 200f, 100f)]    // mirrored: its left edge goes to the right
+    [InlineData(0f, 1f, -1f, 100f, 200f)]    // upside down: its top edge goes to the bottom
+    public void TurnedOrMirroredImage_DrawsAsAQuadThatCarriesTheTurn(float rotation, float scaleX, float scaleY, float topLeftX, float topLeftY)
     {
         var image = PlaceImage("turned", CanvasNode, new Rect(100, 100, 100, 100));
         image.Sprite = new Sprite("spinner", new ImageData(4, 4));
-        image.Transform.LocalRotation = 45;
+        image.Transform.LocalRotation = rotation;
+        image.Transform.LocalScale = new System.Numerics.Vector2(scaleX, scaleY);
         DrawFrame();
         Assert.Equal("quad", renderer.Calls[0].Kind);
+        if (!float.IsNaN(topLeftX)) Assert.Equal(new System.Numerics.Vector2(topLeftX, topLeftY), renderer.Calls[0].TopLeft);
     }
 
     [Fact]

@@ -122,4 +122,35 @@ public sealed class CardUpgradeStarTests : CrewScope
         if (UIRoot.HasInstance) Engine.Component.Destroy(UIRoot.Instance.Node);
         base.Dispose();
     }
+
+    public static TheoryData<string> Openings => new() { "closed", "list", "preview" };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void Layout_TheParchmentIsFilled_AndAnOpenPanelStandsClearOfItOnTheCanvas(string open)
+    {
+        var dialog = Open(1, (1, 3, 1), (2, 1, 4), (3, 1, 1));
+        if (open == "list") dialog.ShowList(dialog.starCostCardItems[1]);
+        if (open == "preview") dialog.OnInfoClicked();
+
+        var body = dialog.Node.FindDeep("Body")!;
+        var parchment = body.Transform.WorldRect;
+        var shown = Enumerable.Range(0, body.ChildCount).Select(body.GetChild).Where(c => c.ActiveSelf).Select(c => c.Transform.WorldRect).ToList();
+        var contentTop = shown.Max(r => r.YMax);
+        var contentBottom = shown.Min(r => r.YMin);
+        // No band of bare parchment above or below what the dialog shows.
+        Assert.InRange(parchment.YMax - contentTop, 0, 120);
+        Assert.InRange(contentBottom - parchment.YMin, 0, 120);
+
+        var canvas = CorsairIsles.Engine.Rect.FromCenter(dialog.Node.Transform.Position, new System.Numerics.Vector2(1080, 1920));
+        var frame = dialog.Node.FindDeep("Frame")!.Transform.WorldRect;
+        foreach (var panel in new[] { dialog.cardListGo!, dialog.nextStarRequireTf! })
+        {
+            Assert.Equal(open == (panel == dialog.cardListGo ? "list" : "preview"), panel.ActiveSelf);
+            var r = panel.Transform.WorldRect;
+            Assert.False(r.Overlaps(frame), panel.Name + " lies over the dialog");
+            Assert.True(canvas.Contains(r.Min) && canvas.Contains(r.Max), panel.Name + " runs off the canvas");
+        }
+        Assert.True(canvas.Contains(frame.Min) && canvas.Contains(new System.Numerics.Vector2(frame.XMax, frame.YMax + 60)), "the dialog and its ribbon fit the canvas");
+    }
 }

@@ -219,4 +219,37 @@ public sealed class BuildingUpgradeDialogTests : IslandScreenScope
 
         Assert.Equal([Building, null], selected);
     }
+
+    public static TheoryData<int, int, string> EdgeButtons => new()
+    {
+        // window, button on the panel's edge
+        { 540, 960, "BtnLeft" },
+        { 540, 960, "BtnRight" },
+        { 540, 960, "DetailBtn" },
+        { 540, 960, "CloseBtn" },
+        { 1080, 2340, "BtnLeft" },
+        { 1080, 2340, "BtnRight" },
+        { 1536, 2048, "BtnLeft" },
+        { 1536, 2048, "BtnRight" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgeButtons))]
+    public void EdgeButtons_StayWholeInsideTheCanvas(int width, int height, string button)
+    {
+        Screen.SetSize(width, height);
+        B(2).UnLockBuilding = true;
+        var dialog = Open(selectMax: false);
+        Frames(5);
+
+        var node = dialog.Node.FindDeep(button)!;
+        Assert.True(node.ActiveInHierarchy, button + " is shown");
+        var world = node.Transform.WorldRect;
+        var onScreen = new CorsairIsles.Engine.Rect(world.X, Screen.Height - world.YMax, world.Width, world.Height);
+        var canvas = UIRoot.Instance.canvas.ScreenRect;
+        Assert.InRange(onScreen.XMin, canvas.XMin, canvas.XMax);
+        Assert.InRange(onScreen.XMax, canvas.XMin, canvas.XMax);
+        Assert.InRange(onScreen.YMin, canvas.YMin, canvas.YMax);
+        Assert.InRange(onScreen.YMax, canvas.YMin, canvas.YMax);
+    }
 }

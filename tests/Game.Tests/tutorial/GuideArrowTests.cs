@@ -164,6 +164,58 @@ public sealed class GuideArrowTests : GuideScope
         Assert.InRange(arrow.Transform.LocalPosition.Y, -600f, -590f);
     }
 
+    public static TheoryData<GuideArrowPointing?, float, float, float, float, float> Ways => new()
+    {
+        // the target's way and size; then the graphic's turn and scale, where the drop starts (y), and the bob
+        { null, 1, 0, 1, 600, 24 },
+        { GuideArrowPointing.Down, 1, 0, 1, 600, 24 },
+        { GuideArrowPointing.Up, 1, 180, 1, -600, -24 },
+        { GuideArrowPointing.Right, 1, 90, 1, 600, -24 },
+        { GuideArrowPointing.Left, 0.5f, -90, 0.5f, 300, 12 },
+        { null, 0.5f, 0, 0.5f, 300, 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void TargetsWay_TurnsAndSizesTheGraphic_AndTheDropAndBobFollow(GuideArrowPointing? way, float size, float turn, float scale, float dropFrom, float bob)
+    {
+        Target("Button", Vector2.Zero);
+        var arrow = Arrow(owner, 1, ("Key", "Button", Vector2.Zero));
+        arrow.guidePosInfo[0].pointing = way;
+        arrow.guidePosInfo[0].scale = size;
+        var graphic = arrow.Graphic!;
+        graphic.AddComponent<BhvMovePingPong>().offset = new Vector2(0, GuideArrow.BobDistance);
+
+        arrow.ShowGuide("Key");
+        Run(0.2f);
+        Page.Frames(1, 0.001f);
+
+        Assert.Equal(turn, graphic.Transform.LocalRotation);
+        Assert.Equal(new Vector2(scale, scale), graphic.Transform.LocalScale);
+        Assert.InRange(arrow.Transform.LocalPosition.Y, Math.Min(dropFrom, dropFrom * 0.98f), Math.Max(dropFrom, dropFrom * 0.98f));
+        // Half a bob later the graphic stands half the bob away from its place, along the arrow, away from the target.
+        Run(0.25f);
+        var moved = graphic.Transform.LocalPosition;
+        var along = way is GuideArrowPointing.Right or GuideArrowPointing.Left ? moved.X : moved.Y;
+        Assert.InRange(along, Math.Min(bob * 0.4f, bob * 0.6f), Math.Max(bob * 0.4f, bob * 0.6f));
+    }
+
+    [Fact]
+    public void ATargetWithoutAWay_PutsBackTheGraphicAnotherTargetTurned()
+    {
+        Target("A", Vector2.Zero);
+        Target("B", new Vector2(200, 0));
+        var arrow = Arrow(owner, -1, ("KeyA", "A", Vector2.Zero), ("KeyB", "B", Vector2.Zero));
+        arrow.guidePosInfo[0].pointing = GuideArrowPointing.Right;
+        var graphic = arrow.Graphic!;
+
+        arrow.ShowGuide("KeyA");
+        Assert.Equal((90f, Vector2.One), (graphic.Transform.LocalRotation, graphic.Transform.LocalScale));
+        arrow.ShowGuide("KeyB");
+
+        Assert.Equal((0f, new Vector2(1, -1)), (graphic.Transform.LocalRotation, graphic.Transform.LocalScale));
+    }
+
     [Fact]
     public void HideWithinTheDelay_NeverShowsTheArrow()
     {

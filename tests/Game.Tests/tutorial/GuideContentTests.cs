@@ -151,6 +151,9 @@ public sealed class GuideContentTests : GuideScope
         { """{"triggers": [], "listeners": [], "arrows": [{"name": "X", "on": "P", "targets": [{"key": "K", "path": "", "offset": [1]}]}]}""", "offset must be [x, y]" },
         { """{"triggers": [], "listeners": [], "arrows": [],}""", "" },
         { """{"triggers": [{"key": "A", "kind": "Page", "on": "B"}], "listeners": [], "arrows": []}""", "must sit on its page" },
+        { """{"triggers": [], "listeners": [], "arrows": [{"name": "X", "on": "P", "targets": [{"key": "K", "path": "", "points": "Sideways"}]}]}""", "points must be one of Down, Up, Right, Left" },
+        { """{"triggers": [], "listeners": [], "arrows": [{"name": "X", "on": "P", "targets": [{"key": "K", "path": "", "scale": 0}]}]}""", "scale must be a number above 0, at most 4" },
+        { """{"triggers": [], "listeners": [], "arrows": [{"name": "X", "on": "P", "targets": [{"key": "K", "path": "", "scale": "small"}]}]}""", "scale must be a number above 0, at most 4" },
     };
 
     [Theory]

@@ -168,6 +168,7 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
         output.WriteLine($"farthest arrow: {farthestArrow:0} px ({farthestKey}), most at once {mostArrowsAtOnce}");
         output.WriteLine("covered: " + string.Join(", ", covered.Distinct()));
         output.WriteLine("taps: " + string.Join(", ", taps.Distinct()));
+        output.WriteLine("texts under an arrow: " + string.Join(" | ", hiddenTexts));
         output.WriteLine("open: " + string.Join(", ", UIPage.allPages.Where(p => p.Value.isActive()).Select(p => p.Key)) + $"; guiding {GuideMgr.Instance.IsGuideing}, queued {GuideMgr.Instance.guideSteps.Count}, tasks {Game.islandMgr.taskManager.TaskCompletedCount}");
 
         Assert.Equal(ScriptOrder, notes.Distinct().ToArray());
@@ -185,6 +186,8 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
         var coveredArrows = covered.Where(c => c.StartsWith("arrow ", StringComparison.Ordinal)).ToList();
         Assert.Empty(coveredArrows);
         Assert.Empty(clipped);
+        // No arrow at rest lay on a line of text: its target's label or a line beside it.
+        Assert.Empty(hiddenTexts);
         Assert.Empty(Errors);
     }
 }

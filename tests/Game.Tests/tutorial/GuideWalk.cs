@@ -48,7 +48,7 @@ public abstract class GuideWalk : IDisposable
         // Real time moves with the frames, not the machine's clock: a busy machine must not turn a tap into a hold.
         var realtime = new ManualRealtime();
         Time.Reset(realtime);
-        host = new HeadlessHost(scope.Scene, realtime) { Services = CoreServices.Tick };
+        host = new HeadlessHost(scope.Scene, realtime) { Services = CoreServices.Tick, Renderer = cover };
     }
 
     public virtual void Dispose()
@@ -91,7 +91,32 @@ public abstract class GuideWalk : IDisposable
 
     protected void Run(float seconds)
     {
-        for (var t = 0f; t < seconds - 1e-4f; t += Step) host.RunFrame(Step);
+        for (var t = 0f; t < seconds - 1e-4f; t += Step)
+        {
+            cover.BeginFrame();
+            host.RunFrame(Step);
+            NoteHiddenTexts();
+        }
+    }
+
+    /// <summary>Draws the frames; it notes the text lines a guide arrow's picture lies on.</summary>
+    private readonly ArrowCoverRenderer cover = new();
+
+    /// <summary>Text lines an arrow at rest lay on ("key: text"): a label of its target or of something beside it.</summary>
+    protected readonly List<string> hiddenTexts = [];
+
+    private void NoteHiddenTexts()
+    {
+        if (cover.Covered.Count == 0) return;
+        // Only arrows at rest: one dropping in sweeps over the screen on its way.
+        var onMap = IslandMgr.islandRoot?.GetComponentsInChildren<GuideArrow>(includeInactive: true) ?? [];
+        var arrows = AllArrows().Concat(onMap).Distinct().Where(a => a.guideType.Length > 0 && a.Node.ActiveInHierarchy).ToList();
+        if (arrows.Count == 0 || !arrows.All(AtRest)) return;
+        foreach (var text in cover.Covered)
+        {
+            var note = arrows[0].guideType + ": " + text;
+            if (!hiddenTexts.Contains(note)) hiddenTexts.Add(note);
+        }
     }
 
     protected void TapScreen(Vector2 screen)
@@ -159,6 +184,13 @@ public abstract class GuideWalk : IDisposable
             // Pointing at a bubble still filling: wait for it.
             if (entry == null && arrow.guidePosInfo.Any(i => i.guideKey == key && i.target?.Node.GetComponent<PlatformClick>() != null)) return false;
             if (entry == null) return Play();
+            // The player looks at a new arrow through one whole bob before following it, so every place the
+            // arrow's picture passes is drawn (and checked for the text lines under it).
+            if (looked.Add((arrow, key)))
+            {
+                Run(BobSeconds);
+                if (!AtRest(arrow) || arrow.guideType != key) return true;
+            }
             var target = entry.target!.Node;
             var world = OnMap(target);
             Vector2 Screen(Vector2 at) => world ? MapCamera.WorldToScreen(at) : Canvas.WorldToScreen(at);
@@ -180,6 +212,10 @@ public abstract class GuideWalk : IDisposable
         if (AllArrows().Any(a => a.guideType.Length > 0 && (a.delayTween is { IsActive: true } || a.Node.ActiveInHierarchy))) return false;
         return Play();
     }
+
+    private const float BobSeconds = 1f;
+
+    private readonly HashSet<(GuideArrow, string)> looked = [];
 
     /// <summary>Arrows at rest of which a scrolling list's clip cut off more than a quarter (their keys).</summary>
     protected readonly List<string> clipped = [];

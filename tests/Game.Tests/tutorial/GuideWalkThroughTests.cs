@@ -91,6 +91,7 @@ public sealed class GuideWalkThroughTests : GuideWalk
         output.WriteLine($"after {host.FrameCount * Step / 60:0.0} min of play; steps: " + string.Join(" | ", notes));
         output.WriteLine($"farthest arrow: {farthestArrow:0} ({farthestKey})");
         output.WriteLine("taps: " + string.Join(", ", taps.Distinct()));
+        output.WriteLine("texts under an arrow: " + string.Join(" | ", hiddenTexts));
         Assert.False(Game.buildingMgr.GetBuildingByIndex(2)!.IsLocked);
         Assert.InRange(farthestArrow, 0, 150);
         Assert.Equal(1, tasks.TaskCompletedCount);
@@ -99,6 +100,8 @@ public sealed class GuideWalkThroughTests : GuideWalk
         foreach (var key in new[] { "GuideClickUnLockBuilding", "GuideClickBtn", "GuideCollectCoin", "GuideClickUpgradeBtn", "GuideClickTaskItem" })
             Assert.Contains("arrow " + key, taps);
         Assert.Empty(clipped);
+        // No arrow at rest lay on a line of text: its target's label or a line beside it.
+        Assert.Empty(hiddenTexts);
         Assert.Empty(Errors);
     }
 }

@@ -553,6 +553,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         CardItem.Create(manager, new Vector2(0, 16), 100).Node.SetActive(false);
         var managerBtn = UiBuilder.LocalizedButton(manager, "ManagerBtn", "BuildingUpgradeDialog_manager", ButtonStyle.Secondary, new Vector2(240, 76), new Vector2(0, -90));
         UiBuilder.RedPoint(managerBtn.Node);
+        UiBuilder.GuideLight(managerBtn.Node, new Vector2(264, 100));
 
         // Between the automatic-work row and the buttons, on a light face: the tip's red or green reads on it.
         var tips = UiBuilder.ShadowedPanel(body, "AutoTipsPanel", new Vector2(760, 84), new Vector2(0, -138), UiTheme.Parchment, UiTheme.Gold, 20);

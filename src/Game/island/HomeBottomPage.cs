@@ -295,6 +295,7 @@ public sealed class HomeBottomPage : UIPage
             var tab = UiBuilder.Rect(bar, name, TabSize, new Vector2((i - 2.5f) * BarWidth / Tabs.Count, 8));
             var iconHolder = UiBuilder.Rect(tab, "Icon", new Vector2(96, 96), new Vector2(0, 22));
             TabIcon(iconHolder, (HomeFuncType)i);
+            UiBuilder.GuideLight(tab, new Vector2(124, 124), new Vector2(0, 22), ImageShape.Circle);
             var back = tab.AddComponent<Image>();
             back.Color = new Color(0, 0, 0, 0);
             var button = tab.AddComponent<Button>();

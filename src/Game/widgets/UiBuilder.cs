@@ -38,6 +38,24 @@ public static class UiBuilder
         return node;
     }
 
+    /// <summary>
+    /// The glow a tutorial step lights around a control: a gold ring round it, open in the middle, hidden at
+    /// scale 0 until the guide shows it at scale 1 (and hides it again), so the control itself is never what the
+    /// guide scales.
+    /// </summary>
+    public static Node GuideLight(Node parent, Vector2 size, Vector2 position = default, ImageShape shape = ImageShape.RoundedRectangle)
+    {
+        var node = Rect(parent, "Light", size, position);
+        var ring = node.AddComponent<Image>();
+        ring.Shape = shape;
+        ring.Color = new Color(0, 0, 0, 0);
+        ring.EdgeWidth = 8;
+        ring.EdgeColor = UiTheme.Gold;
+        ring.RaycastTarget = false;
+        node.Transform.LocalScale = Vector2.Zero;
+        return node;
+    }
+
     /// <summary>A child filling its parent, less an inset on every side.</summary>
     public static Node Fill(Node parent, string name, float inset = 0)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CorsairIsles.Engine;
 using Xunit.Abstractions;
 
@@ -189,5 +190,10 @@ public sealed class GuideIslandsWalkThroughTests : GuideWalk
         // No arrow at rest lay on a line of text: its target's label or a line beside it.
         Assert.Empty(hiddenTexts);
         Assert.Empty(Errors);
+        // The guide lit the shop tab and the manager button; hiding the light must leave them as they were.
+        var bar = UIPage.GetPage<HomeBottomPage>()!.Node;
+        foreach (var tab in new[] { "ShopBtn", "CardBtn", "BattleBtn" })
+            Assert.Equal(Vector2.One, bar.FindDeep(tab)!.FindChild("Icon")!.Transform.LocalScale);
+        Assert.Equal(Vector2.One, UIPage.GetPage<BuildingUpgradeDialog>()!.Node.FindDeep("ManagerBtn")!.Transform.LocalScale);
     }
 }

@@ -5,11 +5,13 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>
-/// Developer paths (debug builds only) to the timed events, for "--debug-event pass|jigsaw|endless|wheel": on a
+/// Developer paths (debug builds only) to the timed events, for "--debug-event pass|jigsaw|endless|wheel|bar": on a
 /// throw-away save at stage 7, the event's first design row is moved to run now, and the taps a player makes follow.
 /// pass: the button, the opening prompt, the levels tab, claim-all, the exp purchase prompt, the missions tab and
 /// the premium offer with its purchase through the store. jigsaw: the page, a piece bought and flown into the picture, the task page. endless: the
 /// button and the chain sliding after two collects. wheel: the page, the card choice, one spin, then ten.
+/// bar: every kind of event button in the side bar (beginner, pass, knife, jigsaw, wheel) and nothing tapped; the log
+/// gives each badge in window pixels and what every press and release lands on.
 /// </summary>
 public static class DebugTimedEvents
 {

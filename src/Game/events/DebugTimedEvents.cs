@@ -1,18 +1,21 @@
 #if DEBUG
+using System.Numerics;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles;
 
 /// <summary>
-/// Developer paths (debug builds only) to the timed events, for "--debug-event pass|jigsaw|endless|wheel": on a
+/// Developer paths (debug builds only) to the timed events, for "--debug-event pass|jigsaw|endless|wheel|bar": on a
 /// throw-away save at stage 7, the event's first design row is moved to run now, and the taps a player makes follow.
 /// pass: the button, the opening prompt, the levels tab, claim-all, the exp purchase prompt, the missions tab and
 /// the premium offer with its purchase through the store. jigsaw: the page, a piece bought and flown into the picture, the task page. endless: the
 /// button and the chain sliding after two collects. wheel: the page, the card choice, one spin, then ten.
+/// bar: every kind of event button in the side bar (beginner, pass, knife, jigsaw, wheel) and nothing tapped; the log
+/// gives each badge in window pixels and what every press and release lands on.
 /// </summary>
 public static class DebugTimedEvents
 {
-    public static readonly string[] Modes = ["pass", "jigsaw", "endless", "wheel"];
+    public static readonly string[] Modes = ["pass", "jigsaw", "endless", "wheel", "bar"];
 
     public static bool Handles(string mode) => Array.IndexOf(Modes, mode) >= 0;
 
@@ -25,6 +28,7 @@ public static class DebugTimedEvents
             case "pass": Pass(at); break;
             case "jigsaw": Jigsaw(at); break;
             case "endless": Endless(at); break;
+            case "bar": Bar(at); break;
             default: Wheel(at); break;
         }
     }
@@ -109,6 +113,74 @@ public static class DebugTimedEvents
         if (at(4f)) UIPage.GetPage<TaskPage>()?.Node.GetComponentInChildren<EndlessTreasureEntry>(true)?.OnEnterClicked();
         if (at(6f)) UIPage.GetPage<ActivityEndlessTreasureDialog>()?.items.FirstOrDefault()?.CollectReward();
         if (at(8.5f)) UIPage.GetPage<ActivityEndlessTreasureDialog>()?.items.FirstOrDefault()?.CollectReward();
+    }
+
+    private static readonly List<string> BarButtons = ["ActivityEntry", "ActivityTreasureEntry", "ActivityJigsawEntry", "KnifeEntry", "ActivityPrizeWheelEntry", "EndlessTreasureEntry"];
+    private static bool wasDown;
+
+    // The pass, jigsaw and wheel buttons in the bar and the endless one beside it, left for the player's taps:
+    // each button's badge is logged in window pixels, and each press and release what it landed on.
+    private static void Bar(Func<float, bool> at)
+    {
+        if (at(2.5f))
+        {
+            // Island 2's beginner activity first, then the knife window at stage 10.
+            Game.user.data.stage = 2;
+            Game.activityMgr.Init(2);
+            Game.activityMgr.StageChange();
+            Prepare();
+            ActivityKnifeCfgMgr.Instance.mDict["knife_debug"] = new ActivityKnifeCfg
+            {
+                id = "knife_debug", startTime = (int)Now - 3600, endTime = (int)Now + 7 * 86400, afterDay = 1,
+                levelGroup = ActivityKnifeRewardCfgMgr.Instance.Dict.Values.Select(r => r.group).DefaultIfEmpty(1).First(),
+                price = 4.99f, value = 600, productId = "corsair.knife.token",
+            };
+            Game.user.KnifeVo.id = "";
+            Game.user.Stage = 10;
+            Game.knifeMgr.StageChange();
+            var pass = ActivityTreasureCfgMgr.Instance.mDict.Values.First();
+            pass.startTime = (int)Now - 100;
+            pass.endTime = (int)Now + 5 * 86400;
+            Game.user.ActivityTreasureVo.Clear();
+            Game.activityTreasureMgr.activityTreasure?.Clear();
+            Game.activityTreasureMgr.activityTreasure = null;
+            Game.activityTreasureMgr.UpdateActivity();
+            var jigsaw = ActivityJigsawCfgMgr.Instance.mDict.Values.First();
+            jigsaw.startTime = (int)Now - 100;
+            jigsaw.endTime = (int)Now + 4 * 86400;
+            Game.activityJigsawMgr.Clear();
+            Game.activityJigsawMgr.CheckNewActivity();
+            var wheel = ActivityPrizeWheelCfgMgr.Instance.mDict.Values.First();
+            wheel.startTime = (int)Now - 100;
+            wheel.endTime = (int)Now + 6 * 86400;
+            Game.activityPrizeWheelMgr.Clear();
+            Game.activityPrizeWheelMgr.CheckNewActivity();
+            var endless = ActivityEndlessTreasureCfgMgr.Instance.mDict.Values.First();
+            endless.startTime = (int)Now - 100;
+            endless.endTime = (int)Now + 2 * 86400;
+            Game.activityEndlessTreasureMgr.data.isActive = false;
+            Game.activityEndlessTreasureMgr.FindNextActivity();
+            ShowSideBar();
+        }
+        if (at(3.5f) && UIPage.GetPage<TaskPage>() is { } page)
+        {
+            foreach (var name in BarButtons)
+            {
+                if (page.Node.FindDeep(name) is not { } button || button.FindChild("Icon") is not { } icon) continue;
+                var centre = Canvas.WorldToScreen(icon.Transform.TransformPoint(icon.Transform.Rect.Center));
+                var edge = Canvas.WorldToScreen(icon.Transform.TransformPoint(icon.Transform.Rect.Center + new Vector2(icon.Transform.Rect.Width * 0.5f, 0)));
+                var label = name;
+                // The knife's page would cover the bar; here its button only reports the tap.
+                if (name == "KnifeEntry") button.GetComponent<Button>()?.OnClick.RemoveAllListeners();
+                if (button.GetComponent<Button>() is { } b) b.OnClick.AddListener(() => Log.Info("Debug bar: clicked " + label));
+                Log.Info($"Debug bar: {name} active {button.ActiveInHierarchy} centre {centre.X:0.0},{centre.Y:0.0} radius {edge.X - centre.X:0.0} px");
+            }
+        }
+        if (EventSystem.Current is not { } events) return;
+        var p = events.Pointer;
+        if (p.IsPressed == wasDown) return;
+        wasDown = p.IsPressed;
+        Log.Info($"Debug bar: {(p.IsPressed ? "press" : "release")} at {p.Position.X:0},{p.Position.Y:0} on {p.CurrentRaycast.Node?.Path ?? "-"}");
     }
 
     private static void Wheel(Func<float, bool> at)

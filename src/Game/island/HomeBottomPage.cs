@@ -184,7 +184,7 @@ public sealed class HomeBottomPage : UIPage
         if (curPage == null)
         {
             ClosePage<BuildingUpgradeDialog>();
-            ClosePage("BuildingEmbedDialog");
+            ClosePage<BuildingEmbedDialog>();
         }
         if (go == curSelectedGo) return;
         CloseOther(true);

@@ -33,6 +33,13 @@ public class PointerEventTests : UiScope
         public void OnPointerClick(PointerEventData e) => throw new InvalidOperationException("boom");
     }
 
+    /// <summary>Shrinks its node at once when pressed, as a button's press animation does once it has run.</summary>
+    private sealed class ShrinkOnPress : Component, IPointerDownHandler, IPointerUpHandler
+    {
+        public void OnPointerDown(PointerEventData e) => Transform.LocalScale = new Vector2(0.9f, 0.9f);
+        public void OnPointerUp(PointerEventData e) => Transform.LocalScale = Vector2.One;
+    }
+
     private readonly List<string> log = [];
     private readonly Image panel;
 
@@ -58,6 +65,43 @@ public class PointerEventTests : UiScope
         Pointer(800, 800, false);
         Assert.DoesNotContain("panel:click", log);
         Assert.Contains("panel:up", log);
+    }
+
+    // A button 100 px wide at x 650..750 (beside the panel) that shrinks to 90 % when pressed: a press 3 px inside
+    // its edge is off the shrunk button when the finger lifts. Where the finger lifts decides the click.
+    [Theory]
+    [InlineData(653, 0, true)]
+    [InlineData(653, 2, true)]
+    [InlineData(653, -2, true)]
+    [InlineData(653, -12, false)]
+    [InlineData(653, -40, false)]
+    [InlineData(700, 0, true)]
+    public void Release_WhereAShrinkingButtonWasPressed_ClicksItUnlessTheFingerWandered(float pressX, float moveX, bool clicks)
+    {
+        var button = PlaceImage("button", CanvasNode, new Rect(650, 150, 100, 100));
+        button.Node.AddComponent<ShrinkOnPress>();
+        button.Node.AddComponent<ClickOnly>().Log = log;
+
+        Pointer(pressX, 200, true);
+        Pointer(pressX, 200, true);
+        Pointer(pressX + moveX, 200, false);
+
+        Assert.Equal(clicks ? ["button:click"] : [], log.Where(l => l.StartsWith("button:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Release_OnOtherUiInFrontOfAShrunkButton_GivesTheButtonNoClick()
+    {
+        var button = PlaceImage("button", CanvasNode, new Rect(650, 150, 100, 100));
+        button.Node.AddComponent<ShrinkOnPress>();
+        button.Node.AddComponent<ClickOnly>().Log = log;
+        Pointer(653, 200, true);
+        // A strip drawn over the button's left edge appears while the finger is down.
+        PlaceImage("cover", CanvasNode, new Rect(640, 150, 20, 100));
+        Pointer(653, 200, true);
+        Pointer(653, 200, false);
+
+        Assert.DoesNotContain("button:click", log);
     }
 
     [Theory]

@@ -7,6 +7,7 @@ public sealed class HomeBottomPageTests : IslandScreenScope
 {
     private readonly List<string> opened = [];
     private readonly RatingMgr previousRating = Game.ratingMgr;
+    private readonly MemoryLogSink logs = new();
 
     public HomeBottomPageTests()
     {
@@ -24,6 +25,7 @@ public sealed class HomeBottomPageTests : IslandScreenScope
 
     public override void Dispose()
     {
+        Log.RemoveSink(logs);
         HomeBottomPage.OpenTabPage = null;
         Game.ratingMgr = previousRating;
         Localization.Reset();
@@ -62,6 +64,17 @@ public sealed class HomeBottomPageTests : IslandScreenScope
         Bar.OnGameClicked(Bar.gameGo);
 
         Assert.Equal(["RatingDialog"], opened);
+    }
+
+    // Going back to the island closes the building dialogs that are open; one never opened is no fault.
+    [Fact]
+    public void BackToTheIsland_WithNoBuildingDialogEverShown_LogsNoError()
+    {
+        Log.AddSink(logs);
+
+        Bar.OnGameClicked(Bar.gameGo);
+
+        Assert.DoesNotContain(logs.Lines, l => l.Level >= LogLevel.Error);
     }
 
     // A locked tab keeps its count to itself: the dot shows once the tab opens.

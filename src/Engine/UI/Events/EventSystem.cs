@@ -278,12 +278,24 @@ public sealed class EventSystem
         }
     }
 
+    // A finger that lifts where it pressed taps the button it pressed, though the button's press
+    // animation shrank it out from under the finger (a tap on the outer edge of its drawn ring). The
+    // release must not have landed on other UI in front, nor have wandered past the drag threshold.
+    private bool StayedOnPress(PointerEventData p, Node? hit)
+    {
+        if (!p.EligibleForClick || p.Dragging || !p.PressRaycast.IsUI) return false;
+        if (p.PointerClick is not { ActiveInHierarchy: true } pressed) return false;
+        if (Vector2.DistanceSquared(p.PressPosition, p.Position) >= DragThreshold * DragThreshold) return false;
+        return hit == null || !p.CurrentRaycast.IsUI || pressed.IsChildOf(hit);
+    }
+
     private void Release(PointerEventData p, Node? hit)
     {
         if (!p.IsPressed) return;
         if (p.PointerPress != null) ExecuteEvents.Execute(p.PointerPress, p, PointerUp);
 
         var clickTarget = hit == null ? null : ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        if (clickTarget != p.PointerClick && StayedOnPress(p, hit)) clickTarget = p.PointerClick;
         if (p.EligibleForClick && clickTarget != null && clickTarget == p.PointerClick)
             ExecuteEvents.Execute(clickTarget, p, PointerClick);
 

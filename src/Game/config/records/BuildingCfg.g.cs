@@ -3,6 +3,8 @@
 // run the script again. Hand-written members go in a partial file beside this one.
 // </auto-generated>
 
+#nullable enable
+
 namespace CorsairIsles;
 
 /// <summary>A row of <see cref="BuildingCfgMgr"/>.</summary>

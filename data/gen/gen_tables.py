@@ -2,6 +2,7 @@
 """Generates every design table under data/tables and the table texts under data/text.
 
 Run from anywhere:  python3 data/gen/gen_tables.py
+It also rewrites the record classes from schema.py (gen_records.py).
 The output is committed; the build only packs it. Curves and their knobs are at the top
 of each section; data/README.md explains how they were chosen.
 """
@@ -13,6 +14,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
+import gen_records  # noqa: E402
 import names  # noqa: E402
 from schema import SCHEMA, block_files  # noqa: E402
 
@@ -1961,6 +1963,7 @@ def main():
     check_task_lines()
     write_tables()
     write_texts()
+    gen_records.main()
     total = sum(len(r) for r in TABLES.values())
     print(f"{len(TABLES)} block files, {total} rows, {len(TEXT_EN)} texts")
 

@@ -9,8 +9,8 @@ public sealed class BattleFailDialog : UIPage
     public const string AssetPath = "UI/Battle/BattleFailDialog";
     private static readonly Vector2 DialogSize = new(960, 1000);
 
-    /// <summary>The ended fight the dialog shows; filled just before it opens.</summary>
-    public static readonly BattleResultParam param = new();
+    /// <summary>The ended fight the dialog shows: its page data, kept after the page closes.</summary>
+    public BattleResultParam param = new();
 
     public readonly List<BattleIconItem> unitItems = [];
     public Text? failText;
@@ -19,15 +19,12 @@ public sealed class BattleFailDialog : UIPage
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     /// <summary>Opens the dialog over the ended fight; says whether it opened.</summary>
-    public static bool Show(BattleMgr mgr)
-    {
-        param.Fill(mgr);
-        return PageLookup.Show(nameof(BattleFailDialog)) != null;
-    }
+    public static bool Show(BattleMgr mgr) => PageLookup.Show(nameof(BattleFailDialog), BattleResultParam.Of(mgr)) != null;
 
     public override void Active()
     {
         base.Active();
+        if (data is BattleResultParam shown) param = shown;
         BattleUi.FillResultUnits(unitItems, param.units);
         AudioMgr.PlaySound(SoundDefine.BattleFail);
         if (failText == null || lightImg == null) return;

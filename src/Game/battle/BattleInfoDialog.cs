@@ -5,7 +5,7 @@ namespace CorsairIsles;
 
 /// <summary>
 /// The battle preview: the fight's title, its enemies (the middle one leads a boss fight) and its rewards.
-/// The fight button runs <see cref="OnClickBattle"/> once, behind the transition cover.
+/// Opened with a <see cref="BattlePreview"/>; the fight button runs its start once, behind the transition cover.
 /// </summary>
 public sealed class BattleInfoDialog : UIPage
 {
@@ -13,8 +13,8 @@ public sealed class BattleInfoDialog : UIPage
     public const int RewardCellCount = 4;
     private static readonly Vector2 DialogSize = new(960, 1000);
 
-    /// <summary>Starts the previewed fight; set by the opener, run once and cleared when the player confirms.</summary>
-    public static Action? OnClickBattle { get; set; }
+    /// <summary>Starts the previewed fight; taken from the preview the page was opened with, run once and cleared when the player confirms.</summary>
+    public Action? OnClickBattle { get; private set; }
 
     public Text? titleText;
     public readonly List<EnermyItem> enermyItems = [];
@@ -25,10 +25,19 @@ public sealed class BattleInfoDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
+    /// <summary>Opens the preview of <paramref name="battle"/>; the fight button runs <paramref name="start"/>. Null when it could not open.</summary>
+    public static BattleInfoDialog? Show(BattleData battle, Action start) => ShowPage<BattleInfoDialog>(new BattlePreview(battle, start));
+
     public override void Active()
     {
         base.Active();
-        battleData = data as BattleData;
+        // A preview replaces the last one's start; closing the page without fighting keeps it.
+        if (data is BattlePreview preview)
+        {
+            battleData = preview.Battle;
+            OnClickBattle = preview.Start;
+        }
+        else battleData = data as BattleData;
         if (battleData is not { } battle)
         {
             Log.Error("BattleInfoDialog: opened without a battle");
@@ -62,7 +71,7 @@ public sealed class BattleInfoDialog : UIPage
         else RunBattle();
     }
 
-    private static void RunBattle()
+    private void RunBattle()
     {
         var battle = OnClickBattle;
         OnClickBattle = null;

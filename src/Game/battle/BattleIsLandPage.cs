@@ -152,12 +152,7 @@ public sealed class BattleIsLandPage : UIPage
 
     private static void Preview(BattleData fight, Action start)
     {
-        BattleInfoDialog.OnClickBattle = start;
-        if (ShowPage<BattleInfoDialog>(fight) is null)
-        {
-            BattleInfoDialog.OnClickBattle = null;
-            start();
-        }
+        if (BattleInfoDialog.Show(fight, start) is null) start();
     }
 
     private void OnStageResult(bool isWin)

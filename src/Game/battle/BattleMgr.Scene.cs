@@ -45,6 +45,10 @@ public partial class BattleMgr : IBattleScene
     /// <summary>The island run's recover roll that offers the second, ad-based choice; none by default.</summary>
     public Func<bool>? checkAndShowRecover;
 
+    // The won fight's pay: its ratio once asked (0 = not yet) and whether it was paid; a new set-up clears both.
+    private int rewardRatio;
+    private bool rewardsPaid;
+
     private readonly List<Card> listenedCards = [];
     private readonly EventCallback onCardAddToBattle;
     private readonly EventCallback onCardRemoveFromBattle;
@@ -268,13 +272,41 @@ public partial class BattleMgr : IBattleScene
         foreach (var unit in oppositeUnits) unit?.card.SaveHp(unit.curHp);
     }
 
-    /// <summary>Leaves the battle: the page closes, the scene hides, the fight is no longer running, and the feature hears the result.</summary>
+    /// <summary>
+    /// Leaves the battle: the page closes, the scene hides, the fight is no longer running, the feature hears the
+    /// result, and a won fight is paid (once, however often it is ended as won).
+    /// </summary>
     public void EndBattle(bool isWin)
     {
         closeBattlePage?.Invoke();
         HideBattle();
         IsFighting = false;
         result?.Invoke(isWin);
+        if (isWin) PayRewards();
+    }
+
+    /// <summary>
+    /// What a won fight's rewards are multiplied by: 2 for an SVIP player in an island fight, else 1. Fixed at the
+    /// first asking, so the result dialog shows what the fight then pays.
+    /// </summary>
+    public int GetRewardRatio()
+    {
+        if (rewardRatio == 0) rewardRatio = IsIslandBattle() && Game.user.IsSVip() ? 2 : 1;
+        return rewardRatio;
+    }
+
+    /// <summary>Pays every reward of the won fight at its ratio, rum to the player and the rest to the bag, then marks the save; once per fight.</summary>
+    private void PayRewards()
+    {
+        if (rewardsPaid || battleData is null) return;
+        rewardsPaid = true;
+        var ratio = GetRewardRatio();
+        foreach (var reward in battleData.rewards)
+        {
+            if (reward.propType == (int)PropType.Rum) Game.user.AddRum(reward.propNum.ToDouble() * ratio);
+            else Game.bagMgr.AddBagProp(reward.propType, Math.Round(ratio * reward.propNum.ToDouble()), 0);
+        }
+        Game.user.MarkDataDirty();
     }
 
     /// <summary>The same battle set up again with the current team, shown and ready to start.</summary>

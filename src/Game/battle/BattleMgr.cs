@@ -106,6 +106,8 @@ public partial class BattleMgr : ModelBase
         oppositeMaxHp = 0;
         isShowScene = false;
         isWin = false;
+        rewardRatio = 0;
+        rewardsPaid = false;
         for (var slot = 0; slot < MaxUnitCount; slot++)
         {
             oppositeUnits[slot]?.ClearAllBuff();

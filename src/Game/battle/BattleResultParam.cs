@@ -10,6 +10,17 @@ public sealed class BattleResultParam
 
     public BuildingType buildingType = BuildingType.None;
 
+    /// <summary>What the fight pays its rewards at if won (2 for an SVIP player's island fight, else 1).</summary>
+    public int rewardRatio = 1;
+
+    /// <summary>The fight's end state, read out of the battle manager.</summary>
+    public static BattleResultParam Of(BattleMgr mgr)
+    {
+        var param = new BattleResultParam();
+        param.Fill(mgr);
+        return param;
+    }
+
     /// <summary>Copies the fight's end state out of the battle manager.</summary>
     public void Fill(BattleMgr mgr)
     {
@@ -18,5 +29,6 @@ public sealed class BattleResultParam
         units.AddRange(mgr.oppositeUnits);
         battleData = mgr.GetBattleData();
         buildingType = mgr.GetBuildingType();
+        rewardRatio = mgr.GetRewardRatio();
     }
 }

@@ -325,8 +325,8 @@ public sealed class BattleStageItem : Component
             TipMgr.Show(Localization.Get("BattleListPage_complete"));
             return;
         }
-        BattleInfoDialog.OnClickBattle = () => Game.ShowBattleScene(battleData, OnBattleResult, BuildingType.None);
-        UIPage.ShowPage("BattleInfoDialog", PageLookup.Find("BattleInfoDialog"), null, battleData);
+        var preview = new BattlePreview(battleData, () => Game.ShowBattleScene(battleData, OnBattleResult, BuildingType.None));
+        UIPage.ShowPage("BattleInfoDialog", PageLookup.Find("BattleInfoDialog"), null, preview);
     }
 
     /// <summary>The fight's outcome once its result dialog is closed.</summary>

@@ -5,7 +5,7 @@ namespace CorsairIsles;
 
 /// <summary>
 /// The victory dialog: the beaten side, the rewards (twice over for an SVIP player in island fights) or the
-/// building won, and the collect button that pays them and ends the fight as won.
+/// building won, and the collect button that ends the fight as won (which pays it).
 /// </summary>
 public sealed class BattleSuccessDialog : UIPage
 {
@@ -13,8 +13,8 @@ public sealed class BattleSuccessDialog : UIPage
     public const int RewardCellCount = 3;
     private static readonly Vector2 DialogSize = new(960, 1100);
 
-    /// <summary>The ended fight the dialog shows; filled just before it opens.</summary>
-    public static readonly BattleResultParam param = new();
+    /// <summary>The ended fight the dialog shows: its page data, kept after the page closes.</summary>
+    public BattleResultParam param = new();
 
     public bool isSvipDoubled;
     public readonly List<BattleIconItem> unitItems = [];
@@ -32,17 +32,14 @@ public sealed class BattleSuccessDialog : UIPage
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     /// <summary>Opens the dialog over the ended fight; says whether it opened.</summary>
-    public static bool Show(BattleMgr mgr)
-    {
-        param.Fill(mgr);
-        return PageLookup.Show(nameof(BattleSuccessDialog)) != null;
-    }
+    public static bool Show(BattleMgr mgr) => PageLookup.Show(nameof(BattleSuccessDialog), BattleResultParam.Of(mgr)) != null;
 
     public override void Active()
     {
         base.Active();
+        if (data is BattleResultParam shown) param = shown;
         BattleUi.FillResultUnits(unitItems, param.units);
-        isSvipDoubled = Game.battleMgr.IsIslandBattle() && Game.user.IsSVip();
+        isSvipDoubled = param.rewardRatio == 2;
         var rewards = param.battleData?.rewards ?? [];
         for (var i = 0; i < rewardItems.Count; i++)
         {
@@ -101,23 +98,9 @@ public sealed class BattleSuccessDialog : UIPage
         {
             if (cell.Node.ActiveSelf) cell.ShowFlyEffect();
         }
-        var battle = param.battleData;
-        var doubled = isSvipDoubled;
         ClosePage(this);
+        // Ending the fight as won pays it: the dialog only shows the rewards.
         Game.battleMgr.EndBattle(true);
-        PayRewards(battle, doubled ? 2 : 1);
-    }
-
-    /// <summary>Pays every reward of a won fight, whatever cells showed it: rum to the player, the rest to the bag.</summary>
-    public static void PayRewards(BattleData? battle, int ratio)
-    {
-        if (battle is null) return;
-        foreach (var reward in battle.rewards)
-        {
-            if (reward.propType == (int)PropType.Rum) Game.user.AddRum(reward.propNum.ToDouble() * ratio);
-            else Game.bagMgr.AddBagProp(reward.propType, Math.Round(ratio * reward.propNum.ToDouble()), 0);
-        }
-        Game.user.MarkDataDirty();
     }
 
     private void PlayEffect()

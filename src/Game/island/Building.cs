@@ -372,6 +372,37 @@ public class Building : ModelBase
 
     // ---- level changes ----
 
+    /// <summary>
+    /// What a purchase buys now: one level, or with <paramref name="selectMax"/> every level the island's coin pays
+    /// up to the end of the current step (at least one when one is affordable, never past the step).
+    /// </summary>
+    public BuildingUpgradeQuote QuoteUpgrade(bool selectMax)
+    {
+        var now = GetIncomeCoin();
+        var one = GetExpendCoin();
+        if (!island.IsCoinEnough(one)) return new BuildingUpgradeQuote(0, one, now, GetNextLevelIncomeCoin());
+        if (!selectMax) return new BuildingUpgradeQuote(1, one, now, GetNextLevelIncomeCoin());
+        if (IsCanUpgradeToStepFull) return new BuildingUpgradeQuote(StepMaxLevel - Level, GetStepFullExpendCoin(), now, GetStepFullIncomeCoin());
+        UpdateToggleMaxData();
+        return new BuildingUpgradeQuote(ToggleMaxLevel - Level, GetToggleMaxExpendCoin(), now, GetToggleMaxIncomeCoin());
+    }
+
+    /// <summary>The quote for the island's own x1 / max choice.</summary>
+    public BuildingUpgradeQuote QuoteUpgrade() => QuoteUpgrade(island.SelectMax);
+
+    /// <summary>
+    /// Buys <paramref name="quote"/>: the levels first, then the island pays (its coin-changed event then sees the new
+    /// level), then the save is marked. Says whether anything was bought; a quote the coin no longer covers buys nothing.
+    /// </summary>
+    public bool Upgrade(BuildingUpgradeQuote quote)
+    {
+        if (cleared || quote.Levels < 1 || !island.IsCoinEnough(quote.Cost)) return false;
+        UpdgradeBuilding(quote.Levels);
+        island.AddCoin(-quote.Cost);
+        User.MarkDataDirty();
+        return true;
+    }
+
     /// <summary>Raises the level by <paramref name="levelUp"/>, never past the max. The caller has taken the cost.</summary>
     public void UpdgradeBuilding(int levelUp)
     {

@@ -64,6 +64,8 @@ public sealed class BuildingUpgradeDialog : UIPage
     public int lastManagerId;
     public bool isCanShowAutoTips;
 
+    /// <summary>The purchase of the last redraw, bought as it stands when the button is pressed.</summary>
+    private BuildingUpgradeQuote quote;
     private Node? autoTipsPanel;
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onRedraw;
@@ -233,33 +235,11 @@ public sealed class BuildingUpgradeDialog : UIPage
     public void UpdateBuidingInfo(ModelBase? sender = null, IEventParam? param = null)
     {
         if (dataBuilding is not { } b) return;
-        var island = b.Island;
-        incomeCoinMin = b.GetIncomeCoin();
-        if (!island.SelectMax)
-        {
-            incomeCoinMax = b.GetNextLevelIncomeCoin();
-            upgradeExpendCoin = b.GetExpendCoin();
-            levelUp = island.IsCoinEnough(b.GetExpendCoin()) ? 1 : 0;
-        }
-        else if (!island.IsCoinEnough(b.GetExpendCoin()))
-        {
-            upgradeExpendCoin = b.GetExpendCoin();
-            incomeCoinMax = b.GetNextLevelIncomeCoin();
-            levelUp = 0;
-        }
-        else if (b.IsCanUpgradeToStepFull)
-        {
-            incomeCoinMax = b.GetStepFullIncomeCoin();
-            upgradeExpendCoin = b.GetStepFullExpendCoin();
-            levelUp = b.StepMaxLevel - b.Level;
-        }
-        else
-        {
-            b.UpdateToggleMaxData();
-            incomeCoinMax = b.GetToggleMaxIncomeCoin();
-            upgradeExpendCoin = b.GetToggleMaxExpendCoin();
-            levelUp = b.ToggleMaxLevel - b.Level;
-        }
+        quote = b.QuoteUpgrade();
+        incomeCoinMin = quote.IncomeNow;
+        incomeCoinMax = quote.IncomeAfter;
+        upgradeExpendCoin = quote.Cost;
+        levelUp = quote.Levels;
         Redraw(b);
     }
 
@@ -326,13 +306,11 @@ public sealed class BuildingUpgradeDialog : UIPage
     public void OnUpgradeClicked()
     {
         if (dataBuilding is not { } b) return;
-        if (levelUp < 1 || !b.Island.IsCoinEnough(upgradeExpendCoin)) return;
+        // The amounts bought are those of the last redraw; the building's own step pays and levels.
+        if (levelUp < 1 || !b.Island.IsCoinEnough(quote.Cost)) return;
         lastLevel = b.Level;
-        ShowFlyLabel(Tools.ToDisplayUnit(incomeCoinMax - incomeCoinMin));
-        var cost = upgradeExpendCoin;
-        b.UpdgradeBuilding(levelUp);
-        b.Island.AddCoin(-cost);
-        b.Island.Mgr.User.MarkDataDirty();
+        var gained = Tools.ToDisplayUnit(incomeCoinMax - incomeCoinMin);
+        if (b.Upgrade(quote)) ShowFlyLabel(gained);
     }
 
     public void OnChangeMaxClicked()

@@ -169,8 +169,7 @@ public class NewWorldMgr : ModelBase
         else
         {
             // The prompt has no cancel: its close button is a way back home too, never a way to stay on the reset island.
-            PromptDialog.isShowCancelBtn = false;
-            PromptDialog.ShowTip(Localization.Get("NewWorld_des1"), Confirm, Confirm);
+            PromptDialog.ShowTip(Localization.Get("NewWorld_des1"), Confirm, Confirm, showCancel: false);
         }
     }
 

@@ -235,8 +235,7 @@ public sealed class NewWorldTaskPage : NewWorldUIPage
 
     public void OnEndClicked()
     {
-        PromptDialog.isShowCancelBtn = false;
-        PromptDialog.ShowTip(Localization.Get("NewWorld_des6"), () => NewWorldPauseDialog.GoHome(true), null);
+        PromptDialog.ShowTip(Localization.Get("NewWorld_des6"), () => NewWorldPauseDialog.GoHome(true), null, showCancel: false);
     }
 
     public void SetShowBtns()

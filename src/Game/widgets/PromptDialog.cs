@@ -4,8 +4,10 @@ using CorsairIsles.Engine;
 namespace CorsairIsles;
 
 /// <summary>
-/// A message with Confirm and, unless turned off for one showing, Cancel. The callbacks and the
-/// one-button mode hold for one showing: they are reset after the chosen callback has returned.
+/// A message with Confirm and, unless turned off for one showing, Cancel. Each showing carries its own
+/// <see cref="PromptRequest"/>: its callbacks and one-button mode hold for that showing and are reset after the
+/// chosen callback has returned. A question asked while another is waiting for its answer waits its turn, so
+/// each answer runs the callback of the question it was given to.
 /// </summary>
 public sealed class PromptDialog : UIPage
 {
@@ -19,18 +21,33 @@ public sealed class PromptDialog : UIPage
     public Node? objBtnConfirm;
     public Vector2 initConfirmPos;
 
-    public static Action? clickConfirmCallBack;
-    public static Action? clickCancelCallBack;
-    public static bool isShowCancelBtn = true;
+    /// <summary>The callbacks and one-button mode of the question shown now.</summary>
+    public Action? clickConfirmCallBack;
+    public Action? clickCancelCallBack;
+    public bool isShowCancelBtn = true;
 
-    public static void ShowTip(string content, Action? confirmCallBack, Action? cancelCallBack)
+    // Set while a shown question waits for its answer; questions asked meanwhile queue here.
+    private bool awaitingAnswer;
+    private readonly Queue<PromptRequest> waiting = new();
+
+    /// <summary>Asks with Confirm and Cancel, or Confirm alone when <paramref name="showCancel"/> is false.</summary>
+    public static void ShowTip(string content, Action? confirmCallBack, Action? cancelCallBack, bool showCancel = true) =>
+        Show(new PromptRequest(content, confirmCallBack, cancelCallBack, showCancel));
+
+    /// <summary>Shows the question now, or after the questions already waiting when one is open.</summary>
+    public static void Show(PromptRequest request)
     {
-        clickConfirmCallBack = confirmCallBack;
-        clickCancelCallBack = cancelCallBack;
-        ShowPage<PromptDialog>(content);
+        if (GetPage<PromptDialog>() is { } page && (page.awaitingAnswer || page.waiting.Count > 0))
+        {
+            page.waiting.Enqueue(request);
+            if (page.awaitingAnswer) return;
+            request = page.waiting.Dequeue();
+        }
+        ShowPage<PromptDialog>(request);
     }
 
-    public static void ResetDefualt()
+    /// <summary>Forgets the shown question's callbacks and brings Cancel back.</summary>
+    public void ResetDefualt()
     {
         clickConfirmCallBack = null;
         clickCancelCallBack = null;
@@ -46,10 +63,22 @@ public sealed class PromptDialog : UIPage
 
     public override void Refresh()
     {
-        if (textDesc != null) textDesc.Value = data as string ?? "";
+        // A bare message (no callbacks, both buttons) is a question too.
+        var request = data as PromptRequest ?? new PromptRequest(data as string ?? "");
+        clickConfirmCallBack = request.Confirm;
+        clickCancelCallBack = request.Cancel;
+        isShowCancelBtn = request.ShowCancel;
+        awaitingAnswer = true;
+        if (textDesc != null) textDesc.Value = request.Content;
         objBtnCancel?.SetActive(isShowCancelBtn);
         if (objBtnConfirm != null)
             objBtnConfirm.Transform.LocalPosition = isShowCancelBtn ? initConfirmPos : new Vector2(0, initConfirmPos.Y);
+    }
+
+    public override void Hide()
+    {
+        awaitingAnswer = false;
+        base.Hide();
     }
 
     public void OnConfirmClicked() => Answer(clickConfirmCallBack);
@@ -67,7 +96,12 @@ public sealed class PromptDialog : UIPage
         }
         finally
         {
-            ResetDefualt();
+            // A question the callback asked is showing now and keeps its own callbacks.
+            if (!awaitingAnswer)
+            {
+                ResetDefualt();
+                if (waiting.Count > 0) ShowPage<PromptDialog>(waiting.Dequeue());
+            }
         }
     }
 

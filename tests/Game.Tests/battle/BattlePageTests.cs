@@ -312,6 +312,33 @@ public sealed class BattlePageTests : RumStageScope
         Assert.Equal(ratio, Bag.GetSinglePropByType((int)PropType.NormalRecruitTicket).Count);
     }
 
+    // times the victory dialog is opened over the won fight, times its collect button is pressed
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(1, 2)]
+    public void WonFight_IsPaidExactlyOnce_HoweverOftenItsDialogOpens(int opens, int collects)
+    {
+        var data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(5)!);
+        foreach (var enemy in data.enermys)
+        {
+            if (enemy is not null) enemy.hp = 100;
+        }
+        var rum = Player.Rum;
+        ShowFight([1, 2, 3, 4, 5], data);
+        Assert.True(Battle.StartBattle(true, BattleType.Normal, 7));
+        Battle.showResultDialog = _ => opens > 0 && BattleSuccessDialog.Show(Battle);
+
+        // Without a dialog the fight ends at once as won.
+        Battle.ShowResult();
+        for (var i = 1; i < opens; i++) Assert.True(BattleSuccessDialog.Show(Battle));
+        for (var i = 0; i < collects; i++) UIPage.GetPage<BattleSuccessDialog>()!.OnCollectClicked();
+
+        Assert.Equal(rum + 500, Player.Rum);
+        Assert.Equal(1, Bag.GetSinglePropByType((int)PropType.NormalRecruitTicket).Count);
+    }
+
     [Fact]
     public void BuildingVictory_HidesTheFirstRewardCellButPaysIt()
     {

@@ -101,12 +101,36 @@ public sealed class BattleTabPagesTests : RumStageScope
         var preview = UIPage.GetPage<BattleInfoDialog>()!;
         Assert.True(preview.isActive());
         Assert.Same(Stage.GetBattleData(), preview.battleData);
-        Assert.NotNull(BattleInfoDialog.OnClickBattle);
+        Assert.NotNull(preview.OnClickBattle);
 
         // Closing the preview and tapping again shows the same fight.
         preview.OnCloseClicked();
         Cell(5).OnClicked();
         Assert.Same(Stage.GetBattleData(), UIPage.GetPage<BattleInfoDialog>()!.battleData);
+    }
+
+    // previews opened in turn (closing each unconfirmed but the last), then the fight button pressed twice
+    [Theory]
+    [InlineData(new[] { "a" }, new[] { "a" })]
+    [InlineData(new[] { "a", "b" }, new[] { "b" })]
+    [InlineData(new[] { "a", "b", "c" }, new[] { "c" })]
+    public void Preview_FightButtonRunsTheStartOfThePreviewShownOnce(string[] previews, string[] started)
+    {
+        OpenList(4);
+        var fight = Stage.GetBattleData()!;
+        var runs = new List<string>();
+        BattleInfoDialog? page = null;
+        foreach (var name in previews)
+        {
+            page?.OnCloseClicked();
+            page = BattleInfoDialog.Show(fight, () => runs.Add(name));
+        }
+
+        page!.OnBattleClicked();
+        page.OnBattleClicked();
+
+        Assert.Equal(started, runs);
+        Assert.Null(page.OnClickBattle);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public abstract class RecruitPageScope : ExtrasScope
         Game.recruitMgr = Mgr;
         Game.recruitAccumMgr = new RecruitAccumMgr();
         TipMgr.Reset();
-        PromptDialog.ResetDefualt();
+        UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         RecruitShowAnimationPage.onFinishCb = null;
         Mgr.ShowFinishPage = (_, list) => Shown.Add(list);
         User.Stage = 12;
@@ -68,7 +68,7 @@ public abstract class RecruitPageScope : ExtrasScope
     public override void Dispose()
     {
         RecruitShowAnimationPage.onFinishCb = null;
-        PromptDialog.ResetDefualt();
+        UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         TipMgr.Reset();
         Game.recruitMgr = previousRecruit;
         Game.recruitAccumMgr = previousAccum;

@@ -126,6 +126,54 @@ public sealed class BuildingUpgradeDialogTests : IslandScreenScope
         }
     }
 
+    public static TheoryData<string, bool, bool, int> UpgradeSteps => new()
+    {
+        // world, max toggle, coin in hand (levels above the current one it pays), levels bought
+        { "x1", false, false, 1 },
+        { "max", false, true, 3 },
+        { "not enough coin", false, true, 0 },
+        { "new-world x1", true, false, 1 },
+        { "new-world max", true, true, 3 },
+        { "new-world, not enough coin", true, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UpgradeSteps))]
+    public void UpgradeStep_BuysTheQuotedLevelsAndPaysInTheIslandsCoin(string name, bool newWorld, bool selectMax, int levels)
+    {
+        ModelBase payer = newWorld ? EnterNewWorld() : User;
+        var island = Building.Island;
+        var paid = CostTo(Building.Level + Math.Max(levels, 1));
+        // Just short of the purchase when nothing should be bought, else enough for three levels.
+        island.AddCoin((levels == 0 ? paid * 0.5 : CostTo(Building.Level + 3)) - island.GetCoin());
+        var userCoin = User.Coin;
+        var levelWhenPaid = new List<int>();
+        payer.On("CoinChange", (_, _) => levelWhenPaid.Add(Building.Level));
+        var before = island.GetCoin();
+
+        var quote = Building.QuoteUpgrade(selectMax);
+        var bought = Building.Upgrade(quote);
+
+        Assert.Equal((levels, levels > 0), (quote.Levels, bought));
+        Assert.Equal(1 + levels, Building.Level);
+        Assert.Equal(Tools.ToDisplayUnit(levels == 0 ? BigDouble.Zero : paid), Tools.ToDisplayUnit(before - island.GetCoin()));
+        // The coin event sees the new level, so a page redrawing on it shows the next price.
+        Assert.Equal(levels == 0 ? [] : [1 + levels], levelWhenPaid);
+        if (newWorld) Assert.Equal(userCoin, User.Coin);
+        _ = name; // the row's label in the test list
+    }
+
+    [Fact]
+    public void UpgradeStep_OnABuildingOfAnIslandAlreadyLeft_TakesNoCoin()
+    {
+        SetCoin(Building.GetExpendCoin() * 2);
+        var quote = Building.QuoteUpgrade(false);
+        Building.Clear();
+
+        Assert.False(Building.Upgrade(quote));
+        Assert.Equal(Building.GetExpendCoin() * 2, User.Coin);
+    }
+
     [Fact]
     public void NewWorldTalent_ThatCutsTheCost_RedrawsTheOpenDialog()
     {

@@ -51,7 +51,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         NewWorldBottomPage.OpenTabPage = null;
         NewWorldRewardDialog.claimRewardCallBack = null;
         TaskFinishItemView.showCount = 0;
-        PromptDialog.ResetDefualt();
+        UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         RewardFlyMgr.Reset();
         IslandMgr.islandRoot = previousRoot;
         Game.newWorldMgr = previousMgr;

@@ -90,7 +90,7 @@ public sealed class ProfileScope : IDisposable
         UIPage.Reset();
         ResMgr.Reset();
         Prefabs.Clear();
-        PromptDialog.ResetDefualt();
+        UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         Time.Reset();
         Game.user = previousUser;
         AvatarCards.Source = previousCards;

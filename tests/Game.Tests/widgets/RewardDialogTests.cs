@@ -34,14 +34,14 @@ public sealed class RewardDialogTests : RewardTables
         RewardFlyMgr.Reset();
         RewardFlyMgr.IsNewWorldModel = static () => false;
         Tools.SetRandomSeed(21);
-        PromptDialog.ResetDefualt();
+        UIPage.GetPage<PromptDialog>()?.ResetDefualt();
     }
 
     public override void Dispose()
     {
         Game.rewardMgr.Owners = previousOwners;
         RewardFlyMgr.Reset();
-        PromptDialog.ResetDefualt();
+        UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         scope.Dispose();
         base.Dispose();
     }
@@ -119,8 +119,7 @@ public sealed class RewardDialogTests : RewardTables
     public void Prompt_OneButtonModeAndCallbacksHoldForOneShowing()
     {
         var calls = new List<string>();
-        PromptDialog.isShowCancelBtn = false;
-        PromptDialog.ShowTip("first", () => calls.Add("confirm"), () => calls.Add("cancel"));
+        PromptDialog.ShowTip("first", () => calls.Add("confirm"), () => calls.Add("cancel"), showCancel: false);
         var prompt = UIPage.allPages[nameof(PromptDialog)] as PromptDialog;
 
         Assert.False(prompt!.objBtnCancel!.ActiveSelf);
@@ -134,7 +133,57 @@ public sealed class RewardDialogTests : RewardTables
         prompt.OnConfirmClicked();
 
         Assert.Equal(["cancel"], calls);
-        Assert.Null(PromptDialog.clickConfirmCallBack);
+        Assert.Null(prompt.clickConfirmCallBack);
+    }
+
+    private static void Answer(PromptDialog prompt, string button)
+    {
+        switch (button)
+        {
+            case "confirm": prompt.OnConfirmClicked(); break;
+            case "cancel": prompt.OnCancelClicked(); break;
+            default: prompt.OnCloseClicked(); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("confirm", "confirm", "first confirmed", "second confirmed")]
+    [InlineData("cancel", "confirm", "first cancelled", "second confirmed")]
+    [InlineData("close", "cancel", "first cancelled", "second cancelled")]
+    [InlineData("confirm", "close", "first confirmed", "second cancelled")]
+    public void Prompt_AskedWhileAnotherIsOpen_WaitsAndEachAnswerRunsItsOwnCallback(string firstButton, string secondButton, string firstCall, string secondCall)
+    {
+        var calls = new List<string>();
+        PromptDialog.ShowTip("first", () => calls.Add("first confirmed"), () => calls.Add("first cancelled"), showCancel: false);
+        PromptDialog.ShowTip("second", () => calls.Add("second confirmed"), () => calls.Add("second cancelled"));
+        var prompt = (PromptDialog)UIPage.allPages[nameof(PromptDialog)];
+
+        Assert.Equal("first", prompt.textDesc!.Value);
+        Assert.False(prompt.objBtnCancel!.ActiveSelf);
+        Answer(prompt, firstButton);
+        Assert.Equal([firstCall], calls);
+
+        Assert.True(prompt.isActive());
+        Assert.Equal("second", prompt.textDesc.Value);
+        Assert.True(prompt.objBtnCancel.ActiveSelf);
+        Answer(prompt, secondButton);
+
+        Assert.Equal([firstCall, secondCall], calls);
+        Assert.Null(prompt.clickConfirmCallBack);
+    }
+
+    [Fact]
+    public void Prompt_AskedFromAnAnswer_KeepsItsOwnCallbacks()
+    {
+        var calls = new List<string>();
+        PromptDialog.ShowTip("first", () => PromptDialog.ShowTip("follow-up", () => calls.Add("follow-up confirmed"), null), null);
+        var prompt = (PromptDialog)UIPage.allPages[nameof(PromptDialog)];
+
+        prompt.OnConfirmClicked();
+        Assert.Equal("follow-up", prompt.textDesc!.Value);
+        prompt.OnConfirmClicked();
+
+        Assert.Equal(["follow-up confirmed"], calls);
     }
 
     [Fact]

@@ -13,7 +13,10 @@ public static class PageLookup
     }
 
     /// <summary>Shows the page; returns it when it is shown now, else null (no such page yet).</summary>
-    public static UIPage? Show(string pageName)
+    public static UIPage? Show(string pageName) => Show(pageName, null);
+
+    /// <summary>Shows the page with its page data; returns it when it is shown now, else null (no such page yet).</summary>
+    public static UIPage? Show(string pageName, object? pageData)
     {
         var page = Find(pageName);
         if (page == null)
@@ -21,7 +24,7 @@ public static class PageLookup
             Log.Warn("Page " + pageName + " is not built yet; nothing shown");
             return null;
         }
-        UIPage.ShowPage(pageName, page, null);
+        UIPage.ShowPage(pageName, page, null, pageData);
         return page.isActive() ? page : null;
     }
 }

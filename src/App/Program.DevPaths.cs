@@ -11,6 +11,11 @@ internal static partial class Program
     static partial void WriteDevPathHelp()
     {
         Console.WriteLine("Debug builds only:");
-        foreach (var (option, meaning) in DevPathTable.HelpRows()) Console.WriteLine($"  {option,-40}{meaning}");
+        foreach (var (option, meaning) in DevPathTable.HelpRows())
+        {
+            // An option too long for its column has its meaning on the line below, so the two never run together.
+            if (option.Length < 40) Console.WriteLine($"  {option,-40}{meaning}");
+            else Console.WriteLine($"  {option}\n  {"",-40}{meaning}");
+        }
     }
 }

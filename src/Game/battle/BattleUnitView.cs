@@ -426,12 +426,19 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         }
         else
         {
-            tip = new Node("BattleTip", skillEffectParent).AddComponent<BattleTip>();
-            tip.SortingOrder = SortingOrder;
-            var made = tip;
-            tip.backToPool = () => battleTipsPool.Add(made);
+            tip = MakeTip();
         }
         tip.Show(text, color, tip.backToPool);
+    }
+
+    // Its own method, as the banner's is: an optimised build gives a closure declared in a branch to the
+    // whole method, so the pool path above would make one on every text.
+    private BattleTip MakeTip()
+    {
+        var made = new Node("BattleTip", skillEffectParent).AddComponent<BattleTip>();
+        made.SortingOrder = SortingOrder;
+        made.backToPool = () => battleTipsPool.Add(made);
+        return made;
     }
 
     private void RedText(double damage) => ShowText(DisplayText(damage, "-"), DamageRed);
@@ -476,26 +483,32 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         }
         else
         {
-            var node = new Node("SpineEffect", Node);
-            node.Transform.LocalPosition = new Vector2(0, 1.1f);
-            burst = node.AddComponent<SpineEffect>();
-            var data = SkeletonData.CreateDefault("BattleScene/Effects/skill_damage");
-            data.Kind = SkeletonKind.Burst;
-            burst.skeletonAnimation = node.AddComponent<SkeletonAnimation>();
-            burst.skeletonAnimation.Initialize(data);
-            burst.skeletonAnimation.Height = 1.3f;
-            burst.skeletonAnimation.Loop = false;
-            burst.skeletonAnimation.SortingOrder = SortingOrder;
-            var made = burst;
-            burstDone[made] = () =>
-            {
-                made.Hide();
-                spineEffectPool.Add(made);
-            };
+            burst = MakeBurst();
         }
         burst.Show(burstDone[burst]);
         RedText(damage);
         Sound(SoundDefine.Skill_Damage);
+    }
+
+    // Its own method, for the reason the tip's is.
+    private SpineEffect MakeBurst()
+    {
+        var node = new Node("SpineEffect", Node);
+        node.Transform.LocalPosition = new Vector2(0, 1.1f);
+        var made = node.AddComponent<SpineEffect>();
+        var data = SkeletonData.CreateDefault("BattleScene/Effects/skill_damage");
+        data.Kind = SkeletonKind.Burst;
+        made.skeletonAnimation = node.AddComponent<SkeletonAnimation>();
+        made.skeletonAnimation.Initialize(data);
+        made.skeletonAnimation.Height = 1.3f;
+        made.skeletonAnimation.Loop = false;
+        made.skeletonAnimation.SortingOrder = SortingOrder;
+        burstDone[made] = () =>
+        {
+            made.Hide();
+            spineEffectPool.Add(made);
+        };
+        return made;
     }
 
     public void ShowDamage2Effect(double damage)

@@ -5,9 +5,15 @@ namespace CorsairIsles.Tests;
 public sealed class ConfigLoadTests : ConfigTablesScope
 {
     private readonly TableFolder folder = new();
+    private readonly bool wasReleaseBuild = GameInfo.IsReleaseBuild;
+
+    // The cases load files packed here without a checksum beside them, as a developer's build does, whichever
+    // configuration the tests are built in; the case about either kind of build sets the kind itself.
+    public ConfigLoadTests() => GameInfo.IsReleaseBuild = false;
 
     public override void Dispose()
     {
+        GameInfo.IsReleaseBuild = wasReleaseBuild;
         folder.Dispose();
         base.Dispose();
     }

@@ -1,0 +1,246 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Numerics;
+using System.Text;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles;
+
+/// <summary>
+/// Developer path (debug builds only) to the knife activity in the window, on a throw-away save raised to
+/// stage 10 with a window that runs now. "play" shows the entry in the home side bar and taps it, plays level 1
+/// (four breaking targets and the boss) with a bot that throws when no stuck knife is near the bottom,
+/// doubles the success by the stand-in video and collects the level's reward. "rank" opens the leaderboard
+/// over a stub server on this machine ("rank-odd": its board also holds empty entries and names with
+/// text-direction controls, as a careless server might send). "token" opens the token offer and buys it from the stand-in store.
+/// "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
+/// rewards with the first three rows reached and claims the first row's free reward.
+/// </summary>
+public sealed class DebugKnife : Component
+{
+    public const string Option = "--debug-knife";
+    private const string WindowId = "knife_debug";
+
+    private float elapsed;
+    private int step;
+    private int lastTap = -1000;
+    private float lastRotation;
+    private KnifeEntry? entry;
+    private TcpListener? stub;
+
+    public string Mode { get; set; } = "play";
+
+    /// <summary>Takes "--debug-knife MODE" out of a command line; null when it is not there.</summary>
+    public static string? TakeOption(ref string[] args)
+        => DebugOption.TakeMode(ref args, Option, "play");
+
+    protected override void OnDestroy() => stub?.Stop();
+
+    protected override void Update()
+    {
+        if (!Game.IsEnteredGame) return;
+        elapsed += Time.UnscaledDeltaTime;
+        if (step == 0 && At(0.5f)) Prepare();
+        switch (Mode)
+        {
+            case "rank" or "rank-odd": Rank(); break;
+            case "token": Token(); break;
+            case "rewards": Rewards(); break;
+            default: Play(); break;
+        }
+    }
+
+    private bool At(float seconds)
+    {
+        if (elapsed < seconds) return false;
+        step++;
+        return true;
+    }
+
+    // A window from an hour ago to a week ahead, stage 10, and the activity bound to it.
+    private static void Prepare()
+    {
+        var now = Tools.GetSystemTimeInSeconds();
+        var groups = ActivityKnifeRewardCfgMgr.Instance.Dict.Values.Select(r => r.group).DefaultIfEmpty(1).First();
+        ActivityKnifeCfgMgr.Instance.mDict[WindowId] = new ActivityKnifeCfg
+        {
+            id = WindowId, startTime = (int)(now - 3600), endTime = (int)(now + 7 * 86400), afterDay = 1, levelGroup = groups,
+            price = 4.99f, value = 600, productId = "corsair.knife.token",
+        };
+        Game.user.KnifeVo.id = "";
+        if (Game.user.Stage < KnifeMgr.UnLockStage) Game.user.Stage = 10;
+        // Stage 10 opens the daily log, whose start-up pop-up would cover the side bar.
+        Game.signInMgr.IsCanAutoPopupSignIn = false;
+        Game.knifeMgr.StageChange();
+        Log.Info($"Debug knife: window {Game.knifeMgr.data.id}, {Game.knifeMgr.GetRewardCfgs().Count} levels, level {Game.knifeMgr.CurLevel}");
+    }
+
+    private void Play()
+    {
+        switch (step)
+        {
+            case 1 when At(1.5f):
+                // The window is open now: the home side bar shows the entry as it does when the event opens.
+                if (UIPage.GetPage<TaskPage>()?.sideBar is { } bar)
+                {
+                    bar.EventInitknife(Game.knifeMgr, KnifeMgr.NoPayload);
+                    entry = bar.knifeEntry;
+                    Log.Info($"Debug knife: the side bar shows the knife entry: {entry?.Node.ActiveInHierarchy}, {bar.GetActivityCount()} buttons");
+                }
+                break;
+            case 2 when At(3f):
+                entry?.OnEnterClicked();
+                break;
+            case 3 when At(4.5f):
+                Log.Info("Debug knife: play level " + Game.knifeMgr.CurLevel.ToString(CultureInfo.InvariantCulture));
+                UIPage.GetPage<KnifeChallengePage>()?.OnPlayClicked();
+                break;
+            case 4:
+                if (Mode != "tap") Throw();
+                if (Game.knifeMain is GameMain { Result: not KnifeResult.Playing } game)
+                {
+                    Log.Info($"Debug knife: the run ended {game.Result} at stage {game.curStage}");
+                    step++;
+                    elapsed = 0;
+                    // The bot tries the level again; in "tap" the fail dialog stays for the player.
+                    if (game.Result == KnifeResult.Failed) step = Mode == "tap" ? 100 : 3;
+                }
+                break;
+            case 5 when At(2f):
+                if (UIPage.GetPage<KnifeChallengeFailDialog>() is { } fail && fail.isActive())
+                {
+                    fail.OnRetryClicked();
+                    step = 4;
+                    break;
+                }
+                UIPage.GetPage<KnifeChallengeSuccessDialog>()?.OnAdClick();
+                break;
+            case 6 when At(2f + DesktopVideoService.VideoSeconds + 1f):
+                VideoAdOverlay.Current?.OnCloseClicked();
+                break;
+            case 7 when At(DesktopVideoService.VideoSeconds + 5f):
+                var cells = UIPage.GetPage<KnifeChallengePage>()?.Node.GetComponentsInChildren<KnifeRewardItem>() ?? [];
+                foreach (var cell in cells)
+                {
+                    if (cell.state != RewardState.CanCollect) continue;
+                    Log.Info($"Debug knife: collect level {cell.Level} x{cell.ShownCount}");
+                    cell.OnClicked();
+                    break;
+                }
+                break;
+        }
+    }
+
+    // Throws when no stuck knife will come near the bottom during the flight, judged from the last step's turn.
+    private void Throw()
+    {
+        if (Game.knifeMain is not GameMain game) return;
+        var turn = game.TargetRotation - lastRotation;
+        if (turn > 180) turn -= 360;
+        if (turn < -180) turn += 360;
+        lastRotation = game.TargetRotation;
+        if (!game.isStageBegin || game.KnifeInFlight || game.leftAmount == 0 || game.StepCount - lastTap < 8) return;
+        for (var i = 0; i < game.StuckKnifeCount; i++)
+        {
+            for (var ahead = 0; ahead <= 6; ahead++)
+            {
+                var w = ((game.TargetRotation + turn * ahead - 270 - game.StuckAngle(i)) % 360 + 360) % 360;
+                if (MathF.Min(w, 360 - w) < 11) return;
+            }
+        }
+        lastTap = game.StepCount;
+        game.Tap();
+    }
+
+    private void Rank()
+    {
+        switch (step)
+        {
+            case 1 when At(1f):
+                StartStub();
+                Game.EnterPlayZuvirUze();
+                break;
+            case 2 when At(2f):
+                UIPage.ShowPage<KnifeRankPage>();
+                break;
+        }
+    }
+
+    private void Token()
+    {
+        switch (step)
+        {
+            case 1 when At(1f):
+                Game.knifeMgr.CurLevel = 4;
+                Game.EnterPlayZuvirUze();
+                break;
+            case 2 when At(2f):
+                UIPage.ShowPage<KnifeTokenBuyDialog>();
+                break;
+            case 3 when At(8f):
+                UIPage.GetPage<KnifeTokenBuyDialog>()?.OnBuyClicked();
+                break;
+            case 4 when At(10f):
+                UIPage.ClosePage<KnifeTokenBuyDialog>();
+                break;
+        }
+    }
+
+    private void Rewards()
+    {
+        switch (step)
+        {
+            case 1 when At(1f):
+                var rows = Game.knifeMgr.GetRewardCfgs();
+                if (rows.Count > 2) Game.knifeMgr.TotalScore = rows[2].score;
+                Game.knifeMgr.CurLevel = 4;
+                Game.EnterPlayZuvirUze();
+                break;
+            case 2 when At(2f):
+                UIPage.ShowPage<KnifeRewardsPage>();
+                break;
+            case 3 when At(3f):
+                var first = UIPage.GetPage<KnifeRewardsPage>()?.Node.GetComponentsInChildren<KnifeScoreRewardItem>()
+                    .FirstOrDefault(c => !c.isAdvTag && c.status == ActivityTreasureRewardStatus.CanClaim);
+                first?.OnClaimClicked();
+                break;
+        }
+    }
+
+    // A board of twelve made-up captains on this machine, served to every request.
+    private void StartStub()
+    {
+        stub = new TcpListener(IPAddress.Loopback, 0);
+        stub.Start();
+        var port = ((IPEndPoint)stub.LocalEndpoint).Port;
+        NetUtils.ServerUrl = "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture);
+        var odd = Mode == "rank-odd";
+        var players = Enumerable.Range(1, 12).Select(i => odd && i % 4 == 0 ? "null" :
+            $"{{\"playerId\":\"p{i}\",\"photo\":\"{(i * 7) % 55 + 1}\",\"name\":\"{(odd && i % 3 == 1 ? "\\u202E" : "")}Captain {i}\",\"stage\":{40 - i},\"score\":{30 - 2 * i},\"rank\":{i},\"cards\":[{{\"id\":{i + 2},\"star\":3,\"level\":60}}]}}");
+        // The player, with no score yet, comes after the twelve (0-based rank 12, shown as 13).
+        var body = "{\"error\":0,\"data\":{\"myRank\":12,\"topPlayers\":[" + string.Join(",", players) + "]}}";
+        var listener = stub;
+        _ = System.Threading.Tasks.Task.Run(async () =>
+        {
+            var bytes = Encoding.UTF8.GetBytes(body);
+            while (true)
+            {
+                try
+                {
+                    using var client = await listener.AcceptTcpClientAsync();
+                    var stream = client.GetStream();
+                    var buffer = new byte[8192];
+                    _ = await stream.ReadAsync(buffer);
+                    var head = Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n");
+                    await stream.WriteAsync(head);
+                    await stream.WriteAsync(bytes);
+                }
+                catch (Exception e) when (e is SocketException or IOException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+            }
+        });
+    }
+}

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -126,7 +127,7 @@ public sealed class BuildingUnLockDialog : UIPage
     {
         CheckGrowthFund?.Invoke(user.Stage, index);
         Report("app", "building_unlock", [("index", index), ("id", id)]);
-        Report("product_user", "set", [("building_index", index), ("GameTime", (int)user.GameTime), ("LastActivyTime", Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss")), ("KnifeGameTime", user.KnifeGameTime)]);
+        Report("product_user", "set", [("building_index", index), ("GameTime", (int)user.GameTime), ("LastActivyTime", Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)), ("KnifeGameTime", user.KnifeGameTime)]);
         Report("product", "building_unlock", [("index", index), ("id", id)]);
         if (user.Stage != 1) return;
         Report("social", "tutorial_complete", [("content_id", "unlock_building_" + index)]);

@@ -15,7 +15,7 @@ public class NewWorldBench
     private IslandMgr islandMgr = null!;
     private BuildingMgr buildingMgr = null!;
     private NewWorldMgr newWorld = null!;
-    private BuildingBooster slot = new();
+    private readonly BuildingBooster slot = new();
     private Card card = null!;
 
     [GlobalSetup]

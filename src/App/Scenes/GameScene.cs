@@ -46,5 +46,9 @@ internal sealed class GameScene : NodeScene
         base.Draw(renderer);
     }
 
-    public override void Dispose() => Game.OnApplicationQuit();
+    public override void Dispose()
+    {
+        Game.OnApplicationQuit();
+        base.Dispose();
+    }
 }

@@ -20,7 +20,7 @@ public static class ArtPalette
     public static readonly Color Diamond = HousePalette.Diamond;
     public static readonly Color Danger = HousePalette.Danger;
     public static readonly Color Secondary = HousePalette.Secondary;
-    public static readonly Color Disabled = Color.FromHex("#9AA5B1");
+    public static readonly Color Disabled = HousePalette.Disabled;
     public static readonly Color Shadow = HousePalette.Shadow;
 
     /// <summary>Card quality colours C, B, A, S, SS (quality 1 to 5).</summary>

@@ -34,6 +34,9 @@ public static class HousePalette
     /// <summary>Secondary buttons.</summary>
     public static readonly Color Secondary = Color.FromHex("#2E86C1");
 
+    /// <summary>A widget that cannot be used: the grey of a disabled button and of locked items.</summary>
+    public static readonly Color Disabled = Color.FromHex("#9A9A9A");
+
     /// <summary>The soft drop shadow under panels: 30 % black.</summary>
     public static readonly Color Shadow = new(0, 0, 0, 77);
 

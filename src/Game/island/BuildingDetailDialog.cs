@@ -42,14 +42,6 @@ public sealed class BuildingDetailDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    public override void OnCreate()
-    {
-        content = Node.FindDeep("Sections");
-        textTitle = Node.FindDeep("Ribbon")?.FindChild("Label")?.GetComponent<Text>();
-        objPools = Node.FindDeep("Pools");
-        Node.FindDeep("CloseBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
-    }
-
     /// <summary>The rows of a section (0 income, 1 interval, 2 cost, 3 automatic work) that are shown, top to bottom.</summary>
     public List<BuildingDetailItem> ShownRows(int section)
     {
@@ -315,12 +307,18 @@ public sealed class BuildingDetailDialog : UIPage
     {
         var page = UiBuilder.Page<BuildingDetailDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var dialog = UiBuilder.Dialog(page.Node, "", DialogSize, () => { });
+        var dialog = UiBuilder.Dialog(page.Node, "", DialogSize, page.OnCloseClicked);
         dialog.CloseButton!.Node.Name = "CloseBtn";
+        page.textTitle = dialog.Title;
         var sections = UiBuilder.Rect(dialog.Body, "Sections", new Vector2(BuildingDetailItem.Width, DialogSize.Y - 160), new Vector2(0, -10));
-        for (var i = 0; i < 4; i++) new Node("Section" + i.ToString(CultureInfo.InvariantCulture), sections);
-        var pools = new Node("Pools", page.Node);
-        pools.SetActive(false);
+        page.content = sections;
+        // One child per section, in the order Refresh reads them back by index.
+        page.produceItemRoot = new Node("Section0", sections);
+        page.timeRateItemRoot = new Node("Section1", sections);
+        page.costRateItemRoot = new Node("Section2", sections);
+        page.autoRateItemRoot = new Node("Section3", sections);
+        page.objPools = new Node("Pools", page.Node);
+        page.objPools.SetActive(false);
         return page.Node;
     }
 }

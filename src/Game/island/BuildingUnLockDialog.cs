@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 
@@ -23,6 +24,8 @@ public sealed class BuildingUnLockDialog : UIPage
     public Vector2 posObjCoin;
     public Vector2 posObjFight;
 
+    private LocalizedLabel? hintLabel;
+
     /// <summary>Runs the battle for a building (island id, building index, building type, result); none until battles exist.</summary>
     public static Action<int, int, int, Action<bool>>? StartBuildingBattle { get; set; }
 
@@ -33,22 +36,6 @@ public sealed class BuildingUnLockDialog : UIPage
     public static Action<int, int>? CheckGrowthFund { get; set; }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
-
-    public override void OnCreate()
-    {
-        textTitle = Node.FindDeep("Ribbon")?.FindChild("Label")?.GetComponent<Text>();
-        textName = Node.FindDeep("Name")?.GetComponent<Text>();
-        textCoin = Node.FindDeep("CoinPrice")?.GetComponent<Text>();
-        imgIcon = Node.FindDeep("Icon")?.GetComponent<Image>();
-        objCoin = Node.FindDeep("CoinBtn");
-        objFight = Node.FindDeep("FightBtn");
-        if (objCoin != null) posObjCoin = objCoin.Transform.AnchoredPosition;
-        if (objFight != null) posObjFight = objFight.Transform.AnchoredPosition;
-        btnCoin = objCoin?.GetComponent<Button>();
-        btnCoin?.OnClick.AddListener(OnCoinClicked);
-        objFight?.GetComponent<Button>()?.OnClick.AddListener(OnFightClicked);
-        Node.FindDeep("CloseBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
-    }
 
     public bool IsCoinOffered => objCoin?.ActiveSelf ?? false;
 
@@ -75,7 +62,7 @@ public sealed class BuildingUnLockDialog : UIPage
         if (hasCoin) Place(objCoin, hasFight ? posObjCoin : centred);
         if (hasFight) Place(objFight, hasCoin ? posObjFight : centred);
         if (imgIcon != null) imgIcon.Sprite = BuildingPicture.Get(b.GetId(), b.GetManagerType(), 1);
-        if (Node.FindDeep("Hint")?.GetComponent<LocalizedLabel>() is { } hint)
+        if (hintLabel is { } hint)
         {
             hint.Key = hasCoin && hasFight ? "BuildingUnLockDialog_hint" : hasFight ? "BuildingUnLockDialog_hintFight" : "BuildingUnLockDialog_hintCoin";
             hint.Text = Localization.Get(hint.Key);
@@ -126,7 +113,7 @@ public sealed class BuildingUnLockDialog : UIPage
     {
         CheckGrowthFund?.Invoke(user.Stage, index);
         Report("app", "building_unlock", [("index", index), ("id", id)]);
-        Report("product_user", "set", [("building_index", index), ("GameTime", (int)user.GameTime), ("LastActivyTime", Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss")), ("KnifeGameTime", user.KnifeGameTime)]);
+        Report("product_user", "set", [("building_index", index), ("GameTime", (int)user.GameTime), ("LastActivyTime", Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)), ("KnifeGameTime", user.KnifeGameTime)]);
         Report("product", "building_unlock", [("index", index), ("id", id)]);
         if (user.Stage != 1) return;
         Report("social", "tutorial_complete", [("content_id", "unlock_building_" + index)]);
@@ -158,8 +145,9 @@ public sealed class BuildingUnLockDialog : UIPage
     {
         var page = UiBuilder.Page<BuildingUnLockDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("BuildingUnLockDialog_title"), DialogSize, () => { });
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("BuildingUnLockDialog_title"), DialogSize, page.OnCloseClicked);
         UiBuilder.Localize(dialog.Title, "BuildingUnLockDialog_title");
+        page.textTitle = dialog.Title;
         var body = dialog.Body;
         var stage = UiBuilder.Rect(body, "IconStage", new Vector2(420, 340), new Vector2(0, 230));
         var glow = stage.AddComponent<Image>();
@@ -169,15 +157,20 @@ public sealed class BuildingUnLockDialog : UIPage
         var icon = UiBuilder.Rect(stage, "Icon", new Vector2(360, 360), new Vector2(0, 10)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        IslandUi.Text(body, "Name", new Vector2(760, 70), new Vector2(0, 20), UiTheme.TitleSize, UiTheme.Ink);
+        page.imgIcon = icon;
+        page.textName = IslandUi.Text(body, "Name", new Vector2(760, 70), new Vector2(0, 20), UiTheme.TitleSize, UiTheme.Ink);
         var hint = IslandUi.Text(body, "Hint", new Vector2(760, 56), new Vector2(0, -50), UiTheme.SmallSize, IslandUi.InkSoft);
-        UiBuilder.Localize(hint, "BuildingUnLockDialog_hint");
+        page.hintLabel = UiBuilder.Localize(hint, "BuildingUnLockDialog_hint");
 
         // The price buttons leave room under them for the guide's arrow, which points up at the price from there.
         var coin = UiBuilder.Button(body, "CoinBtn", "", ButtonStyle.Primary, new Vector2(340, 120), new Vector2(-190, -200));
         UiBuilder.LabelOf(coin)!.Node.SetActive(false);
         IslandUi.CoinIcon(coin.Node, "CoinIcon", new Vector2(-110, 0), 64);
-        IslandUi.Text(coin.Node, "CoinPrice", new Vector2(200, 80), new Vector2(40, 0), UiTheme.NumberSize + 4, Color.White, outline: UiTheme.LabelOutline);
+        page.textCoin = IslandUi.Text(coin.Node, "CoinPrice", new Vector2(200, 80), new Vector2(40, 0), UiTheme.NumberSize + 4, Color.White, outline: UiTheme.LabelOutline);
+        coin.OnClick.AddListener(page.OnCoinClicked);
+        page.btnCoin = coin;
+        page.objCoin = coin.Node;
+        page.posObjCoin = coin.Node.Transform.AnchoredPosition;
 
         var fight = UiBuilder.Button(body, "FightBtn", "", ButtonStyle.Danger, new Vector2(340, 120), new Vector2(190, -200));
         var fightLabel = UiBuilder.LabelOf(fight)!;
@@ -186,6 +179,9 @@ public sealed class BuildingUnLockDialog : UIPage
         var swords = UiBuilder.Rect(fight.Node, "Swords", new Vector2(64, 64), new Vector2(-110, 0));
         IslandUi.Bar(swords, new Vector2(10, 64), Vector2.Zero, 45, Color.White);
         IslandUi.Bar(swords, new Vector2(10, 64), Vector2.Zero, -45, Color.White);
+        fight.OnClick.AddListener(page.OnFightClicked);
+        page.objFight = fight.Node;
+        page.posObjFight = fight.Node.Transform.AnchoredPosition;
         return page.Node;
     }
 }

@@ -45,21 +45,6 @@ public sealed class CaptainRoomPage : UIPage
     {
         foreach (var (type, key, stage, func, _) in Entries)
             dictData[type] = new CaptainRoomData { name = Localization.Get(key), unLockStage = stage, funcType = func };
-        var boards = Node.FindDeep("Boards");
-        if (boards != null)
-        {
-            for (var i = 0; i < boards.ChildCount; i++) btnList.Add(boards.GetChild(i));
-        }
-        foreach (var btn in btnList)
-        {
-            if (btn.FindChild("Item")?.GetComponent<CaptainRoomItem>() is { } item)
-            {
-                captainRoomItems.Add(item);
-                var type = item.funcType;
-                btn.GetComponent<Button>()?.OnClick.AddListener(() => OnEntryClicked(type));
-            }
-        }
-        objMidasRedPoint = Node.FindDeep("MidasBoard")?.FindChild("RedPoint");
     }
 
     public override void Active()
@@ -211,20 +196,23 @@ public sealed class CaptainRoomPage : UIPage
         {
             var (type, key, _, _, icon) = Entries[i];
             var at = new Vector2(i % 2 == 0 ? -235 : 235, 400 - i / 2 * 400);
-            Board(boards, type, key, icon, at);
+            Board(page, boards, type, key, icon, at);
         }
         return page.Node;
     }
 
-    private static void Board(Node parent, CaptainRoomFuncType type, string key, string icon, Vector2 at)
+    private static void Board(CaptainRoomPage page, Node parent, CaptainRoomFuncType type, string key, string icon, Vector2 at)
     {
         var node = UiBuilder.ShadowedPanel(parent, type + "Board", BoardSize, at, UiTheme.WoodLight, UiTheme.WoodDark, 28);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = UiBuilder.FaceOf(node);
+        button.OnClick.AddListener(() => page.OnEntryClicked(type));
         node.AddComponent<PressScale>();
+        page.btnList.Add(node);
         var look = UiBuilder.Fill(node, "Item");
         var item = look.AddComponent<CaptainRoomItem>();
         item.funcType = type;
+        page.captainRoomItems.Add(item);
         var iconBack = UiBuilder.Rect(look, "IconBack", new Vector2(220, 220), new Vector2(0, 50)).AddComponent<Image>();
         iconBack.Shape = ImageShape.Circle;
         iconBack.Color = UiTheme.Parchment;
@@ -251,6 +239,7 @@ public sealed class CaptainRoomPage : UIPage
         timePill.SetActive(false);
 
         var dot = UiBuilder.RedPoint(node).Node;
+        if (type == CaptainRoomFuncType.Midas) page.objMidasRedPoint = dot;
         RedPointBase? redPoint = type switch
         {
             CaptainRoomFuncType.Trade => node.AddComponent<CaptainRoomTrade>(),

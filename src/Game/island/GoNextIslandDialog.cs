@@ -29,20 +29,6 @@ public sealed class GoNextIslandDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    public override void OnCreate()
-    {
-        cardGo = Node.FindDeep("RewardCard");
-        cardItem = cardGo?.FindChild("CardItem")?.GetComponent<PropItem>();
-        propItem = Node.FindDeep("RewardProp")?.GetComponent<PropItem>();
-        textIsland = Node.FindDeep("IslandText")?.GetComponent<Text>();
-        textIncomeMultiple = Node.FindDeep("IncomeMultiple")?.GetComponent<Text>();
-        textRightCount = Node.FindDeep("RewardCount")?.GetComponent<Text>();
-        objBtnNextIsland = Node.FindDeep("NextIslandBtn");
-        imgRoleIconProp = Node.FindDeep("RoleIcon")?.GetComponent<ImagePropertyIntSync>();
-        objBtnNextIsland?.GetComponent<Button>()?.OnClick.AddListener(OnNextIslandClicked);
-        Node.FindDeep("CloseBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
-    }
-
     public override void Active()
     {
         base.Active();
@@ -99,7 +85,7 @@ public sealed class GoNextIslandDialog : UIPage
     {
         var page = UiBuilder.Page<GoNextIslandDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var dialog = UiBuilder.Dialog(page.Node, Localization.Get(CompleteTitleKey), DialogSize, () => { });
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get(CompleteTitleKey), DialogSize, page.OnCloseClicked);
         page.titleLabel = UiBuilder.Localize(dialog.Title, CompleteTitleKey);
         dialog.CloseButton!.Node.Name = "CloseBtn";
         var body = dialog.Body;
@@ -107,17 +93,21 @@ public sealed class GoNextIslandDialog : UIPage
         glow.Shape = ImageShape.Circle;
         glow.Color = Color.Lerp(UiTheme.Parchment, UiTheme.Gold, 0.3f);
         glow.RaycastTarget = false;
-        VoyageUi.RoleImage(body, "RoleIcon", new Vector2(0, 210), 360);
-        IslandUi.Text(body, "IslandText", new Vector2(760, 70), new Vector2(0, -30), UiTheme.TitleSize, UiTheme.Ink);
-        IslandUi.Text(body, "IncomeMultiple", new Vector2(760, 60), new Vector2(0, -100), UiTheme.BodySize, IslandUi.Better);
+        page.imgRoleIconProp = VoyageUi.RoleImage(body, "RoleIcon", new Vector2(0, 210), 360);
+        page.textIsland = IslandUi.Text(body, "IslandText", new Vector2(760, 70), new Vector2(0, -30), UiTheme.TitleSize, UiTheme.Ink);
+        page.textIncomeMultiple = IslandUi.Text(body, "IncomeMultiple", new Vector2(760, 60), new Vector2(0, -100), UiTheme.BodySize, IslandUi.Better);
 
         var rewardRow = UiBuilder.Rect(body, "RewardRow", new Vector2(700, 180), new Vector2(0, -230));
-        PropItem.Create(rewardRow, new Vector2(-90, 0), 150).Node.Name = "RewardProp";
-        var card = UiBuilder.Rect(rewardRow, "RewardCard", new Vector2(150, 150), new Vector2(-90, 0));
-        PropItem.Create(card, Vector2.Zero, 150).Node.Name = "CardItem";
-        IslandUi.Text(rewardRow, "RewardCount", new Vector2(260, 70), new Vector2(110, 0), UiTheme.NumberSize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        page.propItem = PropItem.Create(rewardRow, new Vector2(-90, 0), 150);
+        page.propItem.Node.Name = "RewardProp";
+        page.cardGo = UiBuilder.Rect(rewardRow, "RewardCard", new Vector2(150, 150), new Vector2(-90, 0));
+        page.cardItem = PropItem.Create(page.cardGo, Vector2.Zero, 150);
+        page.cardItem.Node.Name = "CardItem";
+        page.textRightCount = IslandUi.Text(rewardRow, "RewardCount", new Vector2(260, 70), new Vector2(110, 0), UiTheme.NumberSize, UiTheme.Ink, TextAnchor.MiddleLeft);
 
-        UiBuilder.LocalizedButton(body, "NextIslandBtn", "GoNextIslandDialog_sail", ButtonStyle.Primary, new Vector2(460, UiTheme.ButtonHeight), new Vector2(0, -390));
+        var next = UiBuilder.LocalizedButton(body, "NextIslandBtn", "GoNextIslandDialog_sail", ButtonStyle.Primary, new Vector2(460, UiTheme.ButtonHeight), new Vector2(0, -390));
+        next.OnClick.AddListener(page.OnNextIslandClicked);
+        page.objBtnNextIsland = next.Node;
         return page.Node;
     }
 }

@@ -44,6 +44,8 @@ public sealed class HomeTopPage : UIPage
     private readonly EventCallback onStage;
     private readonly EventCallback onTaskCount;
     private readonly Subscriptions subscriptions = new();
+    private Button? coinButton;
+    private Image? propIcon;
 
     public HomeTopPage()
     {
@@ -66,33 +68,12 @@ public sealed class HomeTopPage : UIPage
 
     public override void OnCreate()
     {
-        coinIconGo = Node.FindDeep("CoinCounter")?.FindChild("Icon");
-        rumIconGo = Node.FindDeep("RumCounter")?.FindChild("Icon");
-        diamondIconGo = Node.FindDeep("DiamondCounter")?.FindChild("Icon");
-        coinProp = Node.FindDeep("CoinCounter")?.FindChild("Value")?.GetComponent<Text>();
-        starExpProp = Node.FindDeep("RumCounter")?.FindChild("Value")?.GetComponent<Text>();
-        diamondProp = Node.FindDeep("DiamondCounter")?.FindChild("Value")?.GetComponent<Text>();
-        textStage = Node.FindDeep("StageTitle")?.GetComponent<Text>();
-        coinPreMinProp = Node.FindDeep("PerSecond")?.GetComponent<Text>();
-        coinPreMin1 = Node.FindDeep("PerSecond1")?.GetComponent<Text>();
-        headGroupTf = Node.FindDeep("HeadGroup");
-        produceBg = Node.FindDeep("ProduceBg");
-        headGroupTf1 = Node.FindDeep("HeadGroup1");
-        propItem = Node.FindDeep("RewardProp");
-        propItemText = propItem?.FindChild("Amount")?.GetComponent<Text>();
-        cardGo = Node.FindDeep("RewardCard");
-        lightGo = Node.FindDeep("Light");
         RewardFlyMgr.HomeTopCoinTran = coinIconGo?.Transform;
         RewardFlyMgr.HomeTopRumTran = rumIconGo?.Transform;
         RewardFlyMgr.HomeTopDiamondTran = diamondIconGo?.Transform;
         if (coinIconGo != null) coinEffect = new ScaleEffect(coinIconGo);
         if (rumIconGo != null) rumEffect = new ScaleEffect(rumIconGo);
         if (diamondIconGo != null) diamondEffect = new ScaleEffect(diamondIconGo);
-        Node.FindDeep("CoinCounter")?.GetComponent<Button>()?.OnClick.AddListener(OnCoinClicked);
-        Node.FindDeep("RumCounter")?.GetComponent<Button>()?.OnClick.AddListener(OnRumClicked);
-        Node.FindDeep("DiamondCounter")?.GetComponent<Button>()?.OnClick.AddListener(OnDiamondClicked);
-        Node.FindDeep("Avatar")?.GetComponent<Button>()?.OnClick.AddListener(OnAvatarClicked);
-        Node.FindDeep("StageReward")?.GetComponent<Button>()?.OnClick.AddListener(OnStageRewardClicked);
     }
 
     public override void Active()
@@ -125,7 +106,7 @@ public sealed class HomeTopPage : UIPage
     // The coin counter opens the coin exchange, which its stage unlocks: until then there is nothing to tap.
     private void SyncCoinCounter()
     {
-        if (Node.FindDeep("CoinCounter")?.GetComponent<Button>() is { } coin) coin.Interactable = ShopMgr.IsUnLockExchangeCoinFunc();
+        if (coinButton is { } coin) coin.Interactable = ShopMgr.IsUnLockExchangeCoinFunc();
     }
 
     private void Unbind() => subscriptions.Release();
@@ -177,7 +158,7 @@ public sealed class HomeTopPage : UIPage
         cardGo?.SetActive(isCard);
         propItem?.SetActive(!isCard);
         if (propItemText != null) propItemText.Value = Tools.ToDisplayUnit(reward.propNum);
-        if (propItem?.FindChild("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = RewardIcon(reward.propType, reward.param);
+        if (propIcon is { } icon) icon.Sprite = RewardIcon(reward.propType, reward.param);
     }
 
     /// <summary>
@@ -272,23 +253,32 @@ public sealed class HomeTopPage : UIPage
         ring.EdgeWidth = 6;
         ring.EdgeColor = UiTheme.Gold;
         PlayerIconItem.Create(avatar, new Vector2(76, 88));
-        avatar.AddComponent<Button>().TargetGraphic = ring;
+        var avatarButton = avatar.AddComponent<Button>();
+        avatarButton.TargetGraphic = ring;
+        avatarButton.OnClick.AddListener(page.OnAvatarClicked);
         avatar.AddComponent<PressScale>();
 
-        Counter(bar, "CoinCounter", new Vector2(-250, 0), CounterSize, HomeIcons.Coin);
-        Counter(bar, "RumCounter", new Vector2(65, 0), new Vector2(250, 80), HomeIcons.Rum);
-        Counter(bar, "DiamondCounter", new Vector2(355, 0), new Vector2(250, 80), HomeIcons.Diamond);
+        (page.coinButton, page.coinIconGo, page.coinProp) = Counter(bar, "CoinCounter", new Vector2(-250, 0), CounterSize, HomeIcons.Coin);
+        page.coinButton.OnClick.AddListener(page.OnCoinClicked);
+        var rum = Counter(bar, "RumCounter", new Vector2(65, 0), new Vector2(250, 80), HomeIcons.Rum);
+        rum.Button.OnClick.AddListener(page.OnRumClicked);
+        (page.rumIconGo, page.starExpProp) = (rum.Icon, rum.Value);
+        var diamond = Counter(bar, "DiamondCounter", new Vector2(355, 0), new Vector2(250, 80), HomeIcons.Diamond);
+        diamond.Button.OnClick.AddListener(page.OnDiamondClicked);
+        (page.diamondIconGo, page.diamondProp) = (diamond.Icon, diamond.Value);
 
         // The stage header under the bar: coin per second, the stage title and the island's reward.
         var header = UiBuilder.Rect(page.Node, "HeadGroup", new Vector2(1056, 100));
         header.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         header.Transform.AnchoredPosition = new Vector2(0, -12 - BarHeight - 58);
+        page.headGroupTf = header;
         var produce = UiBuilder.ShadowedPanel(header, "ProduceBg", new Vector2(300, 70), new Vector2(-360, 0), new Color(40, 28, 16, 220), UiTheme.Gold, 35);
+        page.produceBg = produce;
         IslandUi.CoinIcon(produce, "ProduceIcon", new Vector2(-112, 0), 48);
-        IslandUi.Text(produce, "PerSecond", new Vector2(220, 60), new Vector2(24, 0), UiTheme.SmallSize + 4, UiTheme.Gold, outline: UiTheme.LabelOutline);
+        page.coinPreMinProp = IslandUi.Text(produce, "PerSecond", new Vector2(220, 60), new Vector2(24, 0), UiTheme.SmallSize + 4, UiTheme.Gold, outline: UiTheme.LabelOutline);
 
         var title = UiBuilder.ShadowedPanel(header, "StageTitleBg", new Vector2(300, 76), new Vector2(0, 0), UiTheme.Ribbon, UiTheme.RibbonEdge, 26);
-        IslandUi.Text(title, "StageTitle", new Vector2(280, 66), Vector2.Zero, UiTheme.BodySize, Color.White, outline: UiTheme.LabelOutline);
+        page.textStage = IslandUi.Text(title, "StageTitle", new Vector2(280, 66), Vector2.Zero, UiTheme.BodySize, Color.White, outline: UiTheme.LabelOutline);
 
         var rewardHolder = UiBuilder.Rect(header, "RewardHolder", new Vector2(120, 100), new Vector2(330, 0));
         var light = UiBuilder.Rect(rewardHolder, "Light", new Vector2(130, 130)).AddComponent<Image>();
@@ -296,17 +286,23 @@ public sealed class HomeTopPage : UIPage
         light.Color = UiTheme.Gold.WithAlpha(0.55f);
         light.RaycastTarget = false;
         light.Node.SetActive(false);
+        page.lightGo = light.Node;
         var reward = UiBuilder.ShadowedPanel(rewardHolder, "StageReward", new Vector2(100, 100), Vector2.Zero, UiTheme.Parchment, UiTheme.Gold, 20);
-        reward.AddComponent<Button>().TargetGraphic = UiBuilder.FaceOf(reward);
+        var rewardButton = reward.AddComponent<Button>();
+        rewardButton.TargetGraphic = UiBuilder.FaceOf(reward);
+        rewardButton.OnClick.AddListener(page.OnStageRewardClicked);
         reward.AddComponent<PressScale>();
         var prop = UiBuilder.Fill(reward, "RewardProp");
+        page.propItem = prop;
         var propIcon = UiBuilder.Rect(prop, "Icon", new Vector2(70, 70), new Vector2(0, 8)).AddComponent<Image>();
         propIcon.PreserveAspect = true;
         propIcon.RaycastTarget = false;
-        IslandUi.Text(prop, "Amount", new Vector2(96, 34), new Vector2(0, -34), UiTheme.SmallSize - 6, Color.White, outline: UiTheme.LabelOutline);
+        page.propIcon = propIcon;
+        page.propItemText = IslandUi.Text(prop, "Amount", new Vector2(96, 34), new Vector2(0, -34), UiTheme.SmallSize - 6, Color.White, outline: UiTheme.LabelOutline);
         var cardCell = UiBuilder.Rect(reward, "RewardCard", new Vector2(70, 86));
         UiBuilder.Panel(cardCell, UiTheme.Quality[3], Color.White, 10, 4).RaycastTarget = false;
         cardCell.SetActive(false);
+        page.cardGo = cardCell;
         var chest = UiBuilder.Rect(rewardHolder, "RewardLabel", new Vector2(200, 40), new Vector2(0, -66));
         IslandUi.Text(chest, "RewardLabelText", new Vector2(200, 40), Vector2.Zero, UiTheme.SmallSize - 8, Color.White, outline: UiTheme.LabelOutline).Value = Localization.Get("HomeTopPage_reward");
 
@@ -314,14 +310,15 @@ public sealed class HomeTopPage : UIPage
         var alt = UiBuilder.ShadowedPanel(page.Node, "HeadGroup1", new Vector2(300, 70), Vector2.Zero, new Color(40, 28, 16, 220), UiTheme.Gold, 32);
         alt.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         alt.Transform.AnchoredPosition = new Vector2(-360, -12 - BarHeight - 48);
+        page.headGroupTf1 = alt;
         // The same pill as the header's, coin icon included, so nothing jumps when a dialog opens.
         IslandUi.CoinIcon(alt, "ProduceIcon1", new Vector2(-112, 0), 48);
-        IslandUi.Text(alt, "PerSecond1", new Vector2(220, 56), new Vector2(24, 0), UiTheme.SmallSize + 2, UiTheme.Gold, outline: UiTheme.LabelOutline);
+        page.coinPreMin1 = IslandUi.Text(alt, "PerSecond1", new Vector2(220, 56), new Vector2(24, 0), UiTheme.SmallSize + 2, UiTheme.Gold, outline: UiTheme.LabelOutline);
         alt.SetActive(false);
         return page.Node;
     }
 
-    private static void Counter(Node bar, string name, Vector2 position, Vector2 size, Action<Node> drawIcon)
+    private static (Button Button, Node Icon, Text Value) Counter(Node bar, string name, Vector2 position, Vector2 size, Action<Node> drawIcon)
     {
         var counter = UiBuilder.Rect(bar, name, size, position);
         var back = UiBuilder.Panel(counter, UiTheme.WoodDark, UiTheme.WoodDark, size.Y / 2, 0);
@@ -333,5 +330,6 @@ public sealed class HomeTopPage : UIPage
         drawIcon(icon);
         var value = IslandUi.Text(counter, "Value", new Vector2(size.X - 96, size.Y), new Vector2(34, 0), UiTheme.NumberSize, Color.White, outline: UiTheme.LabelOutline);
         value.Value = "0";
+        return (button, icon, value);
     }
 }

@@ -23,7 +23,7 @@ public class IslandMgr : ModelBase
 
     /// <summary>The map of the island being played; none without an island root (headless) or a readable map.</summary>
     public IslandView? islandView;
-    private bool focusStatus;
+    private readonly bool focusStatus;
     private IslandCfg? userStageIslandCfg;
     private BigDouble incomeMultiple = BigDouble.One;
     private bool switching;

@@ -46,27 +46,6 @@ public sealed class MidasDialog : UIPage
 
     public bool IsTipsButtonEnabled => descButton is { Enabled: true, Interactable: true };
 
-    public override void OnCreate()
-    {
-        textDesc = Node.FindDeep("Desc")?.GetComponent<Text>();
-        textWatchTV = Node.FindDeep("WatchTV")?.GetComponent<Text>();
-        textTime = Node.FindDeep("TimeText")?.GetComponent<Text>();
-        textBtnDesc = Node.FindDeep("VideoBtn")?.FindChild("Label")?.GetComponent<Text>();
-        imgProgress = Node.FindDeep("Progress")?.GetComponent<Image>();
-        objBtnVideo = Node.FindDeep("VideoBtn");
-        objBtnVideoLoading = Node.FindDeep("VideoLoading");
-        objTips = Node.FindDeep("Tips");
-        textTipValue = Node.FindDeep("TipValue")?.GetComponent<Text>();
-        textTipPer = Node.FindDeep("TipPer")?.GetComponent<Text>();
-        bhvScalePingPong = objBtnVideo?.GetComponent<BhvScalePingPong>();
-        descButton = textDesc?.Node.GetComponent<ScaleButton>();
-        descButton?.OnClick.AddListener(OnTipsClicked);
-        objBtnVideo?.GetComponent<Button>()?.OnClick.AddListener(OnVideoClicked);
-        Node.FindDeep("CloseBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
-        if (textDesc?.Node.Parent is { } descParent) descInitPos = descParent.Transform.AnchoredPosition;
-        if (textWatchTV != null) watchTVInitPos = textWatchTV.Transform.AnchoredPosition;
-    }
-
     public override void Active()
     {
         midas = Game.midasMgr.GetMidas();
@@ -158,7 +137,7 @@ public sealed class MidasDialog : UIPage
     {
         var page = UiBuilder.Page<MidasDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("function_videox2"), DialogSize, () => { });
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("function_videox2"), DialogSize, page.OnCloseClicked);
         UiBuilder.Localize(dialog.Title, "function_videox2");
         dialog.CloseButton!.Node.Name = "CloseBtn";
         var body = dialog.Body;
@@ -178,28 +157,41 @@ public sealed class MidasDialog : UIPage
         desc.RaycastTarget = true;
         var descButton = desc.Node.AddComponent<ScaleButton>();
         descButton.TargetGraphic = desc;
+        descButton.OnClick.AddListener(page.OnTipsClicked);
+        page.textDesc = desc;
+        page.descButton = descButton;
+        page.descInitPos = descGroup.Transform.AnchoredPosition;
 
         var timeGroup = UiBuilder.Rect(body, "TimeGroup", new Vector2(780, 110), new Vector2(0, -70));
         var track = UiBuilder.Rect(timeGroup, "Track", new Vector2(700, 44), new Vector2(0, -20));
         UiBuilder.Panel(track, UiTheme.WoodDark, UiTheme.WoodDark, 22, 0).RaycastTarget = false;
-        IslandUi.FillBar(track, "Progress", new Vector2(690, 34), Vector2.Zero, UiTheme.Gold);
+        page.imgProgress = IslandUi.FillBar(track, "Progress", new Vector2(690, 34), Vector2.Zero, UiTheme.Gold);
         IslandUi.ClockIcon(timeGroup, "Clock", new Vector2(-150, 34), 44);
-        IslandUi.Text(timeGroup, "TimeText", new Vector2(260, 50), new Vector2(20, 34), UiTheme.NumberSize - 4, UiTheme.Ink);
+        page.textTime = IslandUi.Text(timeGroup, "TimeText", new Vector2(260, 50), new Vector2(20, 34), UiTheme.NumberSize - 4, UiTheme.Ink);
 
         var watch = IslandUi.Text(body, "WatchTV", new Vector2(700, 60), new Vector2(0, -180), UiTheme.SmallSize, IslandUi.InkSoft);
         UiBuilder.Localize(watch, "MidasDialog_watch");
+        page.textWatchTV = watch;
+        page.watchTVInitPos = watch.Transform.AnchoredPosition;
         var video = UiBuilder.Button(body, "VideoBtn", "", ButtonStyle.Secondary, new Vector2(460, UiTheme.ButtonHeight + 10), new Vector2(0, -320));
+        video.OnClick.AddListener(page.OnVideoClicked);
+        page.objBtnVideo = video.Node;
+        page.textBtnDesc = UiBuilder.LabelOf(video);
         var pulse = video.Node.AddComponent<BhvScalePingPong>();
         pulse.toValue = new Vector2(1.06f, 1.06f);
+        page.bhvScalePingPong = pulse;
         var loading = UiBuilder.Rect(video.Node, "VideoLoading", new Vector2(40, 40), new Vector2(-190, 0));
         loading.SetActive(false);
+        page.objBtnVideoLoading = loading;
 
         var tips = UiBuilder.ShadowedPanel(body, "Tips", new Vector2(620, 150), new Vector2(0, 150), new Color(40, 28, 16, 235), UiTheme.Gold, 20);
         var tipLine = IslandUi.Text(tips, "TipLabel", new Vector2(560, 50), new Vector2(0, 36), UiTheme.SmallSize, Color.White);
         UiBuilder.Localize(tipLine, "MidasDialog_tip");
-        IslandUi.Text(tips, "TipValue", new Vector2(200, 60), new Vector2(-120, -30), UiTheme.NumberSize, UiTheme.Gold, outline: UiTheme.LabelOutline).Value = "2";
-        IslandUi.Text(tips, "TipPer", new Vector2(260, 60), new Vector2(120, -30), UiTheme.NumberSize, IslandUi.Better, outline: UiTheme.LabelOutline);
+        page.textTipValue = IslandUi.Text(tips, "TipValue", new Vector2(200, 60), new Vector2(-120, -30), UiTheme.NumberSize, UiTheme.Gold, outline: UiTheme.LabelOutline);
+        page.textTipValue.Value = "2";
+        page.textTipPer = IslandUi.Text(tips, "TipPer", new Vector2(260, 60), new Vector2(120, -30), UiTheme.NumberSize, IslandUi.Better, outline: UiTheme.LabelOutline);
         tips.SetActive(false);
+        page.objTips = tips;
         return page.Node;
     }
 }

@@ -25,17 +25,6 @@ public sealed class PassStageRewardDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    public override void OnCreate()
-    {
-        cardGo = Node.FindDeep("RewardCard");
-        cardItem = cardGo?.FindChild("CardItem")?.GetComponent<CardItem>();
-        propItem = Node.FindDeep("RewardProp")?.GetComponent<PropItem>();
-        contentGo = Node.FindDeep("Content");
-        textCount = Node.FindDeep("RewardCount")?.GetComponent<Text>();
-        Node.FindDeep("CloseBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
-        Node.FindDeep("ConfirmBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
-    }
-
     /// <summary>The island whose reward is shown: the one before the player's stage, at least the first.</summary>
     public static int FinishedStage(int stage) => Math.Max(1, stage - 1);
 
@@ -106,18 +95,21 @@ public sealed class PassStageRewardDialog : UIPage
         var page = UiBuilder.Page<PassStageRewardDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
         var content = UiBuilder.Rect(page.Node, "Content", new Vector2(820, 760));
-        var dialog = UiBuilder.Dialog(content, Localization.Get("PassStageRewardDialog_title"), new Vector2(820, 760), () => { });
+        page.contentGo = content;
+        var dialog = UiBuilder.Dialog(content, Localization.Get("PassStageRewardDialog_title"), new Vector2(820, 760), page.OnCloseClicked);
         UiBuilder.Localize(dialog.Title, "PassStageRewardDialog_title");
         var body = dialog.Body;
         var glow = UiBuilder.Rect(body, "Glow", new Vector2(360, 360), new Vector2(0, 90)).AddComponent<Image>();
         glow.Shape = ImageShape.Circle;
         glow.Color = Color.Lerp(UiTheme.Parchment, UiTheme.Gold, 0.35f);
         glow.RaycastTarget = false;
-        PropItem.Create(body, new Vector2(0, 90), 220).Node.Name = "RewardProp";
-        var card = UiBuilder.Rect(body, "RewardCard", new Vector2(220, 260), new Vector2(0, 90));
-        CardItem.Create(card, Vector2.Zero, 170);
-        IslandUi.Text(body, "RewardCount", new Vector2(500, 80), new Vector2(0, -90), UiTheme.NumberSize + 8, UiTheme.Ink);
-        UiBuilder.LocalizedButton(body, "ConfirmBtn", "common_confirm", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(0, -240));
+        page.propItem = PropItem.Create(body, new Vector2(0, 90), 220);
+        page.propItem.Node.Name = "RewardProp";
+        page.cardGo = UiBuilder.Rect(body, "RewardCard", new Vector2(220, 260), new Vector2(0, 90));
+        page.cardItem = CardItem.Create(page.cardGo, Vector2.Zero, 170);
+        page.textCount = IslandUi.Text(body, "RewardCount", new Vector2(500, 80), new Vector2(0, -90), UiTheme.NumberSize + 8, UiTheme.Ink);
+        var confirm = UiBuilder.LocalizedButton(body, "ConfirmBtn", "common_confirm", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(0, -240));
+        confirm.OnClick.AddListener(page.OnCloseClicked);
         return page.Node;
     }
 }

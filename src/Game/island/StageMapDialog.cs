@@ -35,13 +35,7 @@ public sealed class StageMapDialog : UIPage
         else ShowPage<StageProduceDialog>();
     }
 
-    public override void OnCreate()
-    {
-        rootGo = Node.FindDeep("MapRoot");
-        textSea = Node.FindDeep("SeaName")?.GetComponent<Text>();
-        Node.FindDeep("CloseBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
-        StageMapMgr.Instance.Init();
-    }
+    public override void OnCreate() => StageMapMgr.Instance.Init();
 
     public override void Refresh()
     {
@@ -117,11 +111,12 @@ public sealed class StageMapDialog : UIPage
         var page = UiBuilder.Page<StageMapDialog>(UIType.PopUp);
         var sea = page.Node.AddComponent<Image>();
         sea.Color = UiTheme.SeaDeep;
-        new Node("MapRoot", page.Node);
+        page.rootGo = new Node("MapRoot", page.Node);
         var header = UiBuilder.ShadowedPanel(page.Node, "Header", new Vector2(700, 120), new Vector2(0, 800), UiTheme.WoodMid, UiTheme.WoodDark, 30);
-        IslandUi.Text(header, "SeaName", new Vector2(640, 100), Vector2.Zero, UiTheme.TitleSize, Color.White, outline: UiTheme.LabelOutline);
+        page.textSea = IslandUi.Text(header, "SeaName", new Vector2(640, 100), Vector2.Zero, UiTheme.TitleSize, Color.White, outline: UiTheme.LabelOutline);
         var close = UiBuilder.CloseButton(page.Node, new Vector2(440, 800));
         close.Node.Name = "CloseBtn";
+        close.OnClick.AddListener(page.OnCloseClicked);
         return page.Node;
     }
 }

@@ -28,23 +28,6 @@ public sealed class StageProduceDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    public override void OnCreate()
-    {
-        lightGo = Node.FindDeep("Light");
-        img1Go = Node.FindDeep("Img1");
-        img2Go = Node.FindDeep("Img2");
-        img3Go = Node.FindDeep("Img3");
-        img4Go = Node.FindDeep("Img4");
-        imgRoleProp = Node.FindDeep("Role")?.GetComponent<ImagePropertyIntSync>();
-        coinbgGo = Node.FindDeep("CoinBg");
-        textStage = Node.FindDeep("StageText")?.GetComponent<Text>();
-        textName = Node.FindDeep("IslandName")?.GetComponent<Text>();
-        textProduce = Node.FindDeep("Produce")?.GetComponent<Text>();
-        btnConfirmGo = Node.FindDeep("ConfirmBtn");
-        btnConfirmGo?.GetComponent<Button>()?.OnClick.AddListener(OnConfirmClicked);
-        Node.FindDeep("CloseBtn")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClicked);
-    }
-
     public override void Refresh()
     {
         base.Refresh();
@@ -117,28 +100,33 @@ public sealed class StageProduceDialog : UIPage
         light.Shape = ImageShape.Circle;
         light.Color = UiTheme.Gold.WithAlpha(0.35f);
         light.RaycastTarget = false;
-        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("StageProduceDialog_title"), new Vector2(860, 900), () => { });
+        page.lightGo = light.Node;
+        var dialog = UiBuilder.Dialog(page.Node, Localization.Get("StageProduceDialog_title"), new Vector2(860, 900), page.OnCloseClicked);
         UiBuilder.Localize(dialog.Title, "StageProduceDialog_title");
         var body = dialog.Body;
         // The four decorations: the island's shore, two palms and the flag on it.
-        Decoration(body, "Img1", new Vector2(620, 220), new Vector2(0, 120), UiTheme.Sand, true);
-        Decoration(body, "Img2", new Vector2(120, 160), new Vector2(-230, 200), UiTheme.Grass, true);
-        Decoration(body, "Img3", new Vector2(120, 160), new Vector2(230, 200), UiTheme.Grass, true);
-        Decoration(body, "Img4", new Vector2(70, 90), new Vector2(0, 300), UiTheme.Danger, false);
-        VoyageUi.RoleImage(body, "Role", new Vector2(0, 150), 260);
-        IslandUi.Text(body, "StageText", new Vector2(700, 50), new Vector2(0, 340), UiTheme.SmallSize, IslandUi.InkSoft);
-        IslandUi.Text(body, "IslandName", new Vector2(760, 80), new Vector2(0, -80), UiTheme.TitleSize, UiTheme.Ink);
+        page.img1Go = Decoration(body, "Img1", new Vector2(620, 220), new Vector2(0, 120), UiTheme.Sand, true);
+        page.img2Go = Decoration(body, "Img2", new Vector2(120, 160), new Vector2(-230, 200), UiTheme.Grass, true);
+        page.img3Go = Decoration(body, "Img3", new Vector2(120, 160), new Vector2(230, 200), UiTheme.Grass, true);
+        page.img4Go = Decoration(body, "Img4", new Vector2(70, 90), new Vector2(0, 300), UiTheme.Danger, false);
+        page.imgRoleProp = VoyageUi.RoleImage(body, "Role", new Vector2(0, 150), 260);
+        page.textStage = IslandUi.Text(body, "StageText", new Vector2(700, 50), new Vector2(0, 340), UiTheme.SmallSize, IslandUi.InkSoft);
+        page.textName = IslandUi.Text(body, "IslandName", new Vector2(760, 80), new Vector2(0, -80), UiTheme.TitleSize, UiTheme.Ink);
         var coinBg = UiBuilder.ShadowedPanel(body, "CoinBg", new Vector2(560, 100), new Vector2(0, -190), UiTheme.WoodDark, UiTheme.WoodMid, 40);
+        page.coinbgGo = coinBg;
         IslandUi.CoinIcon(coinBg, "CoinIcon", new Vector2(-220, 0), 70);
-        IslandUi.Text(coinBg, "Produce", new Vector2(440, 80), new Vector2(30, 0), UiTheme.NumberSize, UiTheme.Gold, outline: UiTheme.LabelOutline);
-        UiBuilder.LocalizedButton(body, "ConfirmBtn", "common_confirm", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(0, -330));
+        page.textProduce = IslandUi.Text(coinBg, "Produce", new Vector2(440, 80), new Vector2(30, 0), UiTheme.NumberSize, UiTheme.Gold, outline: UiTheme.LabelOutline);
+        var confirm = UiBuilder.LocalizedButton(body, "ConfirmBtn", "common_confirm", ButtonStyle.Primary, new Vector2(380, UiTheme.ButtonHeight), new Vector2(0, -330));
+        confirm.OnClick.AddListener(page.OnConfirmClicked);
+        page.btnConfirmGo = confirm.Node;
         return page.Node;
     }
 
-    private static void Decoration(Node parent, string name, Vector2 size, Vector2 at, Color color, bool round)
+    private static Node Decoration(Node parent, string name, Vector2 size, Vector2 at, Color color, bool round)
     {
         var node = UiBuilder.Rect(parent, name, size, at);
         var image = UiBuilder.Panel(node, color, Color.Lerp(color, UiTheme.Ink, 0.35f), round ? size.Y * 0.5f : 8, 5);
         image.RaycastTarget = false;
+        return node;
     }
 }

@@ -43,15 +43,6 @@ public sealed class NewFuncPromptDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    public override void OnCreate()
-    {
-        lightGo = Node.FindDeep("Light");
-        funcItemGo = Node.FindDeep("FuncItem");
-        imgIcon = funcItemGo?.FindChild("Icon")?.GetComponent<Image>();
-        textFuncName = funcItemGo?.FindChild("Name")?.GetComponentInChildren<Text>();
-        if (Node.FindDeep("CloseArea")?.GetComponent<Button>() is { } close) close.OnClick.AddListener(OnCloseClicked);
-    }
-
     public override void Refresh()
     {
         base.Refresh();
@@ -128,6 +119,7 @@ public sealed class NewFuncPromptDialog : UIPage
         back.Node.Name = "CloseArea";
         var closeButton = back.Node.AddComponent<Button>();
         closeButton.Transition = Transition.None;
+        closeButton.OnClick.AddListener(page.OnCloseClicked);
 
         var light = UiBuilder.Rect(page.Node, "Light", new Vector2(620, 620), new Vector2(0, 120));
         for (var i = 0; i < 6; i++)
@@ -139,13 +131,16 @@ public sealed class NewFuncPromptDialog : UIPage
             image.RaycastTarget = false;
         }
         light.AddComponent<Rotate>().speed = 0.5f;
+        page.lightGo = light;
 
         var item = UiBuilder.Rect(page.Node, "FuncItem", new Vector2(260, 260), new Vector2(0, 120));
         var icon = UiBuilder.Rect(item, "Icon", new Vector2(240, 240)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var name = UiBuilder.Rect(item, "Name", new Vector2(600, 90), new Vector2(0, -190));
-        UiBuilder.Label(name, "", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 1);
+        page.funcItemGo = item;
+        page.imgIcon = icon;
+        page.textFuncName = UiBuilder.Label(name, "", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 1);
 
         var title = UiBuilder.Rect(page.Node, "Title", new Vector2(900, 100), new Vector2(0, 480));
         UiBuilder.Localize(UiBuilder.Label(title, "", UiTheme.TitleSize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 1), "NewFuncPromptDialog_title");

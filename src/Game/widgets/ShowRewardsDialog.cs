@@ -38,12 +38,6 @@ public sealed class ShowRewardsDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    public override void OnCreate()
-    {
-        listAdapter ??= RewardListAdapter.Create(Node.FindDeep("Body")!, new Vector2(DialogSize.X - 90, 560), new Vector2(0, 40));
-        contentGo = listAdapter.Content;
-    }
-
     public override void Refresh()
     {
         var items = new List<object>();
@@ -67,6 +61,7 @@ public sealed class ShowRewardsDialog : UIPage
         var frame = UiBuilder.Dialog(page.Node, Localization.Get(TitleKey), DialogSize, page.OnCloseClicked);
         UiBuilder.Localize(frame.Title, TitleKey);
         page.listAdapter = RewardListAdapter.Create(frame.Body, new Vector2(DialogSize.X - 90, 560), new Vector2(0, 40));
+        page.contentGo = page.listAdapter.Content;
         var ok = UiBuilder.LocalizedButton(frame.Body, "OkBtn", "common_confirm", ButtonStyle.Primary, new Vector2(340, UiTheme.ButtonHeight), new Vector2(0, -DialogSize.Y * 0.5f + 110));
         ok.OnClick.AddListener(page.OnCloseClicked);
         return page.Node;

@@ -24,7 +24,7 @@ public static class UiTheme
     public static readonly Color DangerEdge = Color.FromHex("#9E1F1F");
     public static readonly Color Secondary = HousePalette.Secondary;
     public static readonly Color SecondaryEdge = Color.FromHex("#1B5A85");
-    public static readonly Color Disabled = Color.FromHex("#9A9A9A");
+    public static readonly Color Disabled = HousePalette.Disabled;
     public static readonly Color DisabledEdge = Color.FromHex("#6B6B6B");
     public static readonly Color Ribbon = Color.FromHex("#B8322A");
     public static readonly Color RibbonEdge = Color.FromHex("#7A1E18");

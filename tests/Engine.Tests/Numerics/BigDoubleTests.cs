@@ -324,7 +324,9 @@ public class BigDoubleTests
     [InlineData("0.5", "5.00000E-1")]
     [InlineData("0", "0.00000E+0")]
     public void ToString_E5_WritesMantissaAndPlainExponent(string text, string expected) =>
+#pragma warning disable CA1305 // these cases pin the format with no provider given
         Assert.Equal(expected, B(text).ToString("E5"));
+#pragma warning restore CA1305
 
     [Theory]
     [InlineData("2", 10.0, "1024")]

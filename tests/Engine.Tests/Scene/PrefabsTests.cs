@@ -20,7 +20,7 @@ public class PrefabsTests : EngineScope
         var panel = new Node("Panel");
         panel.AddComponent<NeedsGroup>();
         panel.AddComponent<CanvasGroup>();
-        new Node("Title", panel);
+        _ = new Node("Title", panel);
         return panel;
     }
 

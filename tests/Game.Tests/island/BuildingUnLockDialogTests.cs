@@ -1,3 +1,4 @@
+using System.Globalization;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tests.Island;
@@ -102,5 +103,30 @@ public sealed class BuildingUnLockDialogTests : IslandScreenScope
 
         Assert.Equal(names, string.Join(",", reports.Select(r => r.Name)));
         Assert.Contains(reports, r => r.Properties == $"index={index},id=12");
+    }
+
+    // The analytics side reads the unlock time as a Gregorian "yyyy-MM-dd HH:mm:ss" with Latin digits,
+    // whatever calendar and digits the player's culture uses.
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("th-TH")]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    public void Report_StampsTheUnlockTimeInOneFormatInEveryCulture(string culture)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            BuildingUnLockDialog.UnlockBuilidng(2, 12, User);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+
+        var stamp = reports.Single(r => r.Name == "set").Properties.Split(',').Single(p => p.StartsWith("LastActivyTime=", StringComparison.Ordinal))["LastActivyTime=".Length..];
+        Assert.True(DateTime.TryParseExact(stamp, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at), stamp);
+        Assert.Equal(Clock.UtcNow.ToLocalTime().Year, at.Year);
     }
 }

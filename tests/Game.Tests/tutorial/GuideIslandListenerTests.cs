@@ -25,7 +25,7 @@ public sealed class GuideIslandListenerTests : IslandScreenScope
     {
         var node = new Node("GuideArrow", holder);
         node.SetActive(false);
-        new Node("Graphic", node);
+        _ = new Node("Graphic", node);
         var arrow = node.AddComponent(new GuideArrow { owner = holder });
         arrow.guidePosInfo.Add(new GuideArrowInfo { guideKey = key, targetPath = targetPath });
         return arrow;

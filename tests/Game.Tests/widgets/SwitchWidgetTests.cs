@@ -18,8 +18,8 @@ public sealed class SwitchWidgetTests : IDisposable
     private SwitchOneBtn MakeSwitch()
     {
         var node = new Node("Switch");
-        new Node("Off", node);
-        new Node("On", node);
+        _ = new Node("Off", node);
+        _ = new Node("On", node);
         var button = node.AddComponent<SwitchOneBtn>();
         scope.Scene.Add(node);
         return button;

@@ -35,7 +35,7 @@ HEADER = [
     # Generated files start with nullable checks off; the fields keep the annotations of the rest of the game.
     '#nullable enable',
     '',
-    'namespace CorsairIsles;',
+    'namespace CorsairIsles.Config;',
     '',
 ]
 

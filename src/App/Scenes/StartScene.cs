@@ -1,5 +1,22 @@
 using System.Numerics;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
 
 namespace CorsairIsles.App;
 
@@ -102,7 +119,7 @@ internal sealed class StartScene : IAppScene
     private static Text LocalizedLabel(Node parent, string key, float size, Color color, float outline)
     {
         var text = UiBuilder.Label(parent, Localization.Get(key), size, color, outline);
-        CorsairIsles.UiBuilder.Localize(text, key);
+        CorsairIsles.Widgets.UiBuilder.Localize(text, key);
         return text;
     }
 

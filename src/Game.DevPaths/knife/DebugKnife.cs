@@ -4,8 +4,24 @@ using System.Net.Sockets;
 using System.Numerics;
 using System.Text;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
 
-namespace CorsairIsles;
+namespace CorsairIsles.Knife;
 
 /// <summary>
 /// Developer path (debug builds only) to the knife activity in the window, on a throw-away save raised to

@@ -1,4 +1,21 @@
-namespace CorsairIsles;
+using CorsairIsles.Battle;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
+
+namespace CorsairIsles.BuildAnim;
 
 /// <summary>
 /// One undoable change to one actor of a building scene. A command captures what it changes when it is

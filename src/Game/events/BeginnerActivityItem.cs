@@ -1,7 +1,24 @@
 using System.Numerics;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
+using Task = CorsairIsles.Tasks.Task;
 
-namespace CorsairIsles;
+namespace CorsairIsles.Events;
 
 /// <summary>One line of the beginner dialog: the line's current task, its progress and reward, and either the way to the task or the claim.</summary>
 public sealed class BeginnerActivityItem : Component

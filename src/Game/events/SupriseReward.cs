@@ -1,4 +1,21 @@
-namespace CorsairIsles;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
+
+namespace CorsairIsles.Events;
 
 /// <summary>The daily claim counters of the surprise rewards, one per kind, each clearing at the next UTC midnight.</summary>
 public sealed class SupriseReward

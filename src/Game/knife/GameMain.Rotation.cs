@@ -1,4 +1,21 @@
-namespace CorsairIsles;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
+
+namespace CorsairIsles.Knife;
 
 /// <summary>The target's rotation scripts: each action turns the target along a cubic Bezier ease, and the list repeats.</summary>
 public sealed partial class GameMain

@@ -1,8 +1,24 @@
 using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
 
-namespace CorsairIsles;
+namespace CorsairIsles.NewWorld;
 
 /// <summary>One offer of a talent rung: its badge, description and value; buyable, chosen or plain.</summary>
 public sealed class NewWorldTalentCellItem : Component

@@ -1,7 +1,23 @@
 using System.Globalization;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
 
-namespace CorsairIsles;
+namespace CorsairIsles.Rewards;
 
 /// <summary>
 /// A reward: a prop type, an amount and a parameter (card id for cards and card shards, equipment id,

@@ -1,8 +1,24 @@
 using System.Buffers;
 using System.Text.Json;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
 
-namespace CorsairIsles;
+namespace CorsairIsles.Services;
 
 /// <summary>
 /// The desktop's analytics service: every call becomes one JSON line (UTC time, service, call, event,

@@ -1,4 +1,21 @@
-namespace CorsairIsles;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
+
+namespace CorsairIsles.Shop;
 
 /// <summary>One diamond product of the store: its id, dollar price, diamonds, name key and picture index.</summary>
 public sealed class PurchaseDiamond(string productId, float price, int rewardDiamond, string nameKey, int iconIdex)

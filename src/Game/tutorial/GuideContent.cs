@@ -1,7 +1,23 @@
 using System.Numerics;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Widgets;
 
-namespace CorsairIsles;
+namespace CorsairIsles.Tutorial;
 
 /// <summary>
 /// The authored tutorial: triggers with their step lists, listeners and arrows, each placed on a page or
@@ -84,10 +100,16 @@ public sealed class GuideContent
     {
         if (kindTypes == null)
         {
+            // Kinds are the game's class names, which are unique across its namespaces.
+            var byName = new Dictionary<string, Type>(StringComparer.Ordinal);
+            foreach (var t in typeof(GuideContent).Assembly.GetTypes())
+            {
+                if (!t.IsNested && t.Namespace?.StartsWith("CorsairIsles", StringComparison.Ordinal) == true) byName.TryAdd(t.Name, t);
+            }
             kindTypes = [];
             foreach (var kind in Kinds)
             {
-                if (typeof(GuideContent).Assembly.GetType(typeof(GuideContent).Namespace + "." + kind) is { } t) kindTypes[t] = kind;
+                if (byName.TryGetValue(kind, out var t)) kindTypes[t] = kind;
             }
         }
         return kindTypes.GetValueOrDefault(type);

@@ -1,7 +1,23 @@
 using System.Numerics;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Widgets;
 
-namespace CorsairIsles;
+namespace CorsairIsles.Tutorial;
 
 /// <summary>
 /// Announces a newly opened function once per player: its icon and name pop in, and on close a copy of the

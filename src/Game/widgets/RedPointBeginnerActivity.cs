@@ -1,6 +1,22 @@
-using ActivityEvent = CorsairIsles.Activity.Event;
+using ActivityEvent = CorsairIsles.Events.Activity.Event;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
 
-namespace CorsairIsles;
+namespace CorsairIsles.Widgets;
 
 /// <summary>
 /// The dot on the beginner activity's side-bar entry: shown while the activity has finished tasks

@@ -1,4 +1,21 @@
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Island;
 
@@ -298,15 +315,15 @@ public sealed class BuildingTests : IslandTestScope
         Assert.False(b.IsAutoWork);
 
         (card.Level, card.Produce) = (5, 2);
-        card.Emit(CorsairIsles.Card.Event.LevelChange, new EventParam<int>(5));
+        card.Emit(CorsairIsles.Crew.Card.Event.LevelChange, new EventParam<int>(5));
         Assert.True(b.IsAutoWork);
         Assert.Equal(2 * LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
 
         b.AppointManager(0);
         card.Produce = 10;
-        card.Emit(CorsairIsles.Card.Event.StarChange, new EventParam<int>(2));
+        card.Emit(CorsairIsles.Crew.Card.Event.StarChange, new EventParam<int>(2));
         Assert.Equal(LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
-        Assert.Equal(0, card.ObserverCount(CorsairIsles.Card.Event.StarChange));
+        Assert.Equal(0, card.ObserverCount(CorsairIsles.Crew.Card.Event.StarChange));
     }
 
     [Fact]
@@ -324,7 +341,7 @@ public sealed class BuildingTests : IslandTestScope
 
         BuildingMgr.Clear();
         Assert.Equal(0, CombinationEvents.ObserverCount(CardCombinationMgr.Event.ProduceBoostChangd));
-        Assert.Equal(0, card.ObserverCount(CorsairIsles.Card.Event.LevelChange));
+        Assert.Equal(0, card.ObserverCount(CorsairIsles.Crew.Card.Event.LevelChange));
     }
 
     [Fact]

@@ -1,4 +1,21 @@
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Island;
 
@@ -39,7 +56,7 @@ internal sealed class FakeCard : Card
     public int Contry
     {
         get => (int)contry;
-        set => contry = (CorsairIsles.Contry)value;
+        set => contry = (CorsairIsles.Crew.Contry)value;
     }
 
     public BigDouble SkillProduce { get; set; } = BigDouble.One;

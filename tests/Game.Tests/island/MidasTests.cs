@@ -1,3 +1,21 @@
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
+
 namespace CorsairIsles.Tests.Island;
 
 public sealed class MidasTests : IslandTestScope
@@ -8,7 +26,7 @@ public sealed class MidasTests : IslandTestScope
 
     private void Watch()
     {
-        foreach (var name in new[] { CorsairIsles.Midas.Event.LeftTimeChange, CorsairIsles.Midas.Event.CountDownEnded, CorsairIsles.Midas.Event.CountDownStart })
+        foreach (var name in new[] { CorsairIsles.Islands.Midas.Event.LeftTimeChange, CorsairIsles.Islands.Midas.Event.CountDownEnded, CorsairIsles.Islands.Midas.Event.CountDownStart })
             Model.On(name, (_, _) => events.Add(name));
     }
 
@@ -28,7 +46,7 @@ public sealed class MidasTests : IslandTestScope
         Midas.AddLeftTime();
 
         Assert.Equal((Now + 7200, 7200L), (Model.MidasVo.endTime, Midas.GetLeftTime()));
-        Assert.Equal([CorsairIsles.Midas.Event.CountDownStart], events);
+        Assert.Equal([CorsairIsles.Islands.Midas.Event.CountDownStart], events);
         Assert.Equal(2f, Midas.GetIncomeMultiple());
     }
 
@@ -47,8 +65,8 @@ public sealed class MidasTests : IslandTestScope
 
         Assert.Equal(after, Model.MidasVo.endTime - Now);
         Assert.Equal(after, Midas.GetLeftTime());
-        Assert.Equal(started, events.Contains(CorsairIsles.Midas.Event.CountDownStart));
-        Assert.DoesNotContain(CorsairIsles.Midas.Event.LeftTimeChange, events);
+        Assert.Equal(started, events.Contains(CorsairIsles.Islands.Midas.Event.CountDownStart));
+        Assert.DoesNotContain(CorsairIsles.Islands.Midas.Event.LeftTimeChange, events);
     }
 
     [Fact]

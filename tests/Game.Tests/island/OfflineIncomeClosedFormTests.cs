@@ -1,5 +1,22 @@
 using System.Globalization;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Island;
 
@@ -53,7 +70,7 @@ public sealed class OfflineIncomeClosedFormTests : IslandTestScope
         var cappedTo = offline.offlineTime;
 
         var running = Prepare(c);
-        var counted = Math.Min(c.Span, (long)c.OwnedCards * CorsairIsles.Island.OfflineSecondsPerCard);
+        var counted = Math.Min(c.Span, (long)c.OwnedCards * CorsairIsles.Islands.Island.OfflineSecondsPerCard);
         var before = running.IncomeCoin;
         for (long i = 0, frames = counted * 8; i < frames; i++) running.Tick(Frame);
 
@@ -126,7 +143,7 @@ public sealed class OfflineIncomeClosedFormTests : IslandTestScope
             var slots = BuildingInfoCfgMgr.Instance.mDict.Values.Count(r => r.islandId == islandId);
             var manager = (ManagerKind)(seed % 3);
             var cards = random.Next(0, 41);
-            var cap = (long)cards * CorsairIsles.Island.OfflineSecondsPerCard;
+            var cap = (long)cards * CorsairIsles.Islands.Island.OfflineSecondsPerCard;
             // A second, a short absence, just under, at and past the cap, far past it (also past 2^24 s).
             long span = (seed % 6) switch
             {

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="ActivityJigsawPictureCfgMgr"/>.</summary>
 public sealed partial class ActivityJigsawPictureCfg : IConfigRecord

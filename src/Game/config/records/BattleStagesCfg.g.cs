@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="BattleStagesCfgMgr"/>.</summary>
 public sealed partial class BattleStagesCfg : IConfigRecord

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="BuildingCfgMgr"/>.</summary>
 public sealed partial class BuildingCfg : IConfigRecord

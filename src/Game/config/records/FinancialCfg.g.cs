@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="FinancialCfgMgr"/>.</summary>
 public sealed partial class FinancialCfg : IConfigRecord

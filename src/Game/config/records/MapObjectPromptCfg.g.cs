@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="MapObjectPromptCfgMgr"/>.</summary>
 public sealed partial class MapObjectPromptCfg : IConfigRecord

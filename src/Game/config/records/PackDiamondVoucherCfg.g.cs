@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="PackDiamondVoucherCfgMgr"/>.</summary>
 public sealed partial class PackDiamondVoucherCfg : IConfigRecord

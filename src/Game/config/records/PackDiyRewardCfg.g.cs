@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="PackDiyRewardCfgMgr"/>.</summary>
 public sealed partial class PackDiyRewardCfg : IConfigRecord

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="SeaAreaCfgMgr"/>.</summary>
 public sealed partial class SeaAreaCfg : IConfigRecord

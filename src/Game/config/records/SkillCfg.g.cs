@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="SkillCfgMgr"/>.</summary>
 public sealed partial class SkillCfg : IConfigRecord

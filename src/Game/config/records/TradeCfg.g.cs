@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>A row of <see cref="TradeCfgMgr"/>.</summary>
 public sealed partial class TradeCfg : IConfigRecord

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The task activities such as the beginner activity.</summary>
 public sealed partial class ActivityCfgMgr : ConfigTable<ActivityCfgMgr, string, ActivityCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The endless treasure events.</summary>
 public sealed partial class ActivityEndlessTreasureCfgMgr : ConfigTable<ActivityEndlessTreasureCfgMgr, int, ActivityEndlessTreasureCfg>

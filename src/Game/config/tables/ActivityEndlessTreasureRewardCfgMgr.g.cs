@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The cells of the endless treasure chain.</summary>
 public sealed partial class ActivityEndlessTreasureRewardCfgMgr : ConfigTable<ActivityEndlessTreasureRewardCfgMgr, int, ActivityEndlessTreasureRewardCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The jigsaw events with their task, picture and milestone groups.</summary>
 public sealed partial class ActivityJigsawCfgMgr : ConfigTable<ActivityJigsawCfgMgr, string, ActivityJigsawCfg>

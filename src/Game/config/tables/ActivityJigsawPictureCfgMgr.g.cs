@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The jigsaw pieces and what each costs in jigsaw items.</summary>
 public sealed partial class ActivityJigsawPictureCfgMgr : ConfigTable<ActivityJigsawPictureCfgMgr, string, ActivityJigsawPictureCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The jigsaw event's progress rewards.</summary>
 public sealed partial class ActivityJigsawRewardCfgMgr : ConfigTable<ActivityJigsawRewardCfgMgr, string, ActivityJigsawRewardCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The jigsaw event's daily tasks that give jigsaw items.</summary>
 public sealed partial class ActivityJigsawTaskCfgMgr : ConfigTable<ActivityJigsawTaskCfgMgr, string, ActivityJigsawTaskCfg>

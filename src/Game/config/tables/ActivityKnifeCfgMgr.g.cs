@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The knife activities with their time windows and token product.</summary>
 public sealed partial class ActivityKnifeCfgMgr : ConfigTable<ActivityKnifeCfgMgr, string, ActivityKnifeCfg>

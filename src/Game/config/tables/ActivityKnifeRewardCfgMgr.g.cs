@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The knife activity's levels with their normal and token rewards.</summary>
 public sealed partial class ActivityKnifeRewardCfgMgr : ConfigTable<ActivityKnifeRewardCfgMgr, string, ActivityKnifeRewardCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The prize wheel events with their spin prices and card choices.</summary>
 public sealed partial class ActivityPrizeWheelCfgMgr : ConfigTable<ActivityPrizeWheelCfgMgr, string, ActivityPrizeWheelCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The prize wheel's slots with their chances and prizes.</summary>
 public sealed partial class ActivityPrizeWheelRewardCfgMgr : ConfigTable<ActivityPrizeWheelRewardCfgMgr, string, ActivityPrizeWheelRewardCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The task lines of the task activities.</summary>
 public sealed partial class ActivityTaskCfgMgr : ConfigTable<ActivityTaskCfgMgr, int, ActivityTaskCfg>

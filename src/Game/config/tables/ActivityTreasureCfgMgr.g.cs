@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The treasure pass events with their premium track product.</summary>
 public sealed partial class ActivityTreasureCfgMgr : ConfigTable<ActivityTreasureCfgMgr, string, ActivityTreasureCfg>

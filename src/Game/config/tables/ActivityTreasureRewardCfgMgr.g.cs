@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The treasure pass's reward levels, free and premium.</summary>
 public sealed partial class ActivityTreasureRewardCfgMgr : ConfigTable<ActivityTreasureRewardCfgMgr, string, ActivityTreasureRewardCfg>

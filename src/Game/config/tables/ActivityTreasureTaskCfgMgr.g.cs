@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The tasks of the treasure pass.</summary>
 public sealed partial class ActivityTreasureTaskCfgMgr : ConfigTable<ActivityTreasureTaskCfgMgr, int, ActivityTreasureTaskCfg>

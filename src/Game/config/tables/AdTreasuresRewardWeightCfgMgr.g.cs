@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>Which treasures the run's random-treasure offer can give, by weight.</summary>
 public sealed partial class AdTreasuresRewardWeightCfgMgr : ConfigTable<AdTreasuresRewardWeightCfgMgr, int, AdTreasuresRewardWeightCfg>

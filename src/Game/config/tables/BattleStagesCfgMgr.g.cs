@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The scripted battles: rum battle stages and the battles that unlock buildings.</summary>
 public sealed partial class BattleStagesCfgMgr : ConfigTable<BattleStagesCfgMgr, int, BattleStagesCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The random boxes: which content rows they draw from and how many picks.</summary>
 public sealed partial class BoxPropCfgMgr : ConfigTable<BoxPropCfgMgr, int, BoxPropCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The contents of the random boxes, by box key, pick group and weight.</summary>
 public sealed partial class BoxPropRewardCfgMgr : ConfigTable<BoxPropRewardCfgMgr, int, BoxPropRewardCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The building kinds.</summary>
 public sealed partial class BuildingCfgMgr : ConfigTable<BuildingCfgMgr, int, BuildingCfg>

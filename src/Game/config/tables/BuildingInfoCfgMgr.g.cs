@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The building slots of each island with their economy.</summary>
 public sealed partial class BuildingInfoCfgMgr : ConfigTable<BuildingInfoCfgMgr, int, BuildingInfoCfg>

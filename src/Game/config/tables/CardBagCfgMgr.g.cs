@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The card bags: how many cards a draw gives and from which pool.</summary>
 public sealed partial class CardBagCfgMgr : ConfigTable<CardBagCfgMgr, int, CardBagCfg>

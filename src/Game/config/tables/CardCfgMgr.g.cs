@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The crew cards: each pirate's country, quality, manager type, skills and art.</summary>
 public sealed partial class CardCfgMgr : ConfigTable<CardCfgMgr, int, CardCfg>

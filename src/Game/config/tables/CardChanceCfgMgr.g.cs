@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The weighted card pools of recruiting.</summary>
 public sealed partial class CardChanceCfgMgr : ConfigTable<CardChanceCfgMgr, int, CardChanceCfg>

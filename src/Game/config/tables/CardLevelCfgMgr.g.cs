@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>Per-level production, power, hit points and rum cost of the cards, keyed by level group and level.</summary>
 public sealed partial class CardLevelCfgMgr : ConfigTable<CardLevelCfgMgr, int, CardLevelCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>Per-star yields and star-up costs of the cards, keyed by star group, quality and star.</summary>
 public sealed partial class CardStarCfgMgr : ConfigTable<CardStarCfgMgr, int, CardStarCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The card combinations with their requirements and boosts per level.</summary>
 public sealed partial class CombinationsCfgMgr : ConfigTable<CombinationsCfgMgr, int, CombinationsCfg>

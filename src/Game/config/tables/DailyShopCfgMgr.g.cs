@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The candidates for the daily shop's cells.</summary>
 public sealed partial class DailyShopCfgMgr : ConfigTable<DailyShopCfgMgr, int, DailyShopCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The pieces of equipment: slot, star, wearer limit and extra properties.</summary>
 public sealed partial class EquipCfgMgr : ConfigTable<EquipCfgMgr, int, EquipCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>Per-level values and upgrade costs of the equipment.</summary>
 public sealed partial class EquipLevelCfgMgr : ConfigTable<EquipLevelCfgMgr, int, EquipLevelCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>Per-star factors of the equipment.</summary>
 public sealed partial class EquipStarCfgMgr : ConfigTable<EquipStarCfgMgr, int, EquipStarCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The offers of the card exchange, one per slot.</summary>
 public sealed partial class ExchangeCardCfgMgr : ConfigTable<ExchangeCardCfgMgr, int, ExchangeCardCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The building economy curves: base income, interval and cost growth.</summary>
 public sealed partial class FinancialCfgMgr : ConfigTable<FinancialCfgMgr, int, FinancialCfg>

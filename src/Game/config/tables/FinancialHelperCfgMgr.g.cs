@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>Number lists the economy curves point to: income factors, key-point levels, speed divisors.</summary>
 public sealed partial class FinancialHelperCfgMgr : ConfigTable<FinancialHelperCfgMgr, int, FinancialHelperCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The battle-island run's stages per difficulty.</summary>
 public sealed partial class IsLandBattleCfgMgr : ConfigTable<IsLandBattleCfgMgr, int, IsLandBattleCfg>

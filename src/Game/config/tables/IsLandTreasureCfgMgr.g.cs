@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The treasures of the battle-island run and their effects.</summary>
 public sealed partial class IsLandTreasureCfgMgr : ConfigTable<IsLandTreasureCfgMgr, int, IsLandTreasureCfg>

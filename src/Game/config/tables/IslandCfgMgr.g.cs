@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The islands: sea area, voyage reward, task count, income multiple and map.</summary>
 public sealed partial class IslandCfgMgr : ConfigTable<IslandCfgMgr, int, IslandCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>Ready-made enemy teams of the battle-island run.</summary>
 public sealed partial class IslandEnermyTeamCfgMgr : ConfigTable<IslandEnermyTeamCfgMgr, int, IslandEnermyTeamCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The three task lines of every island.</summary>
 public sealed partial class IslandTaskCfgMgr : ConfigTable<IslandTaskCfgMgr, int, IslandTaskCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The offers of the knife activity's apple shop.</summary>
 public sealed partial class KnifeShopCfgMgr : ConfigTable<KnifeShopCfgMgr, int, KnifeShopCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The knife targets' pictures, burst colours, hit sounds and boss faces.</summary>
 public sealed partial class KnifeTargetDataCfgMgr : ConfigTable<KnifeTargetDataCfgMgr, int, KnifeTargetDataCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The repeating loop task lines that follow an island's lines.</summary>
 public sealed partial class LoopTaskCfgMgr : ConfigTable<LoopTaskCfgMgr, int, LoopTaskCfg>

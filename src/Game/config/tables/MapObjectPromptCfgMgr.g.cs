@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The prompt texts of the map objects, by object kind.</summary>
 public sealed partial class MapObjectPromptCfgMgr : ConfigTable<MapObjectPromptCfgMgr, int, MapObjectPromptCfg>

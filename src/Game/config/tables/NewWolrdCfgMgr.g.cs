@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The new-world stages with their country boosts and key-point rewards.</summary>
 public sealed partial class NewWolrdCfgMgr : ConfigTable<NewWolrdCfgMgr, int, NewWolrdCfg>

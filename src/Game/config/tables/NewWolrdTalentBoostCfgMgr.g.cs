@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The new-world talents and their boosts.</summary>
 public sealed partial class NewWolrdTalentBoostCfgMgr : ConfigTable<NewWolrdTalentBoostCfgMgr, int, NewWolrdTalentBoostCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The talent slots of a new-world stage.</summary>
 public sealed partial class NewWolrdTalentGroupCfgMgr : ConfigTable<NewWolrdTalentGroupCfgMgr, int, NewWolrdTalentGroupCfg>

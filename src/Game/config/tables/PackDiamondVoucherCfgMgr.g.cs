@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The diamond vouchers.</summary>
 public sealed partial class PackDiamondVoucherCfgMgr : ConfigTable<PackDiamondVoucherCfgMgr, string, PackDiamondVoucherCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The cells of the choose-your-rewards pack.</summary>
 public sealed partial class PackDiyCfgMgr : ConfigTable<PackDiyCfgMgr, string, PackDiyCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The choices of one slot of the choose-your-rewards pack.</summary>
 public sealed partial class PackDiyRewardCfgMgr : ConfigTable<PackDiyRewardCfgMgr, string, PackDiyRewardCfg>

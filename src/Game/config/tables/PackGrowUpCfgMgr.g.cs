@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The card growth pack events.</summary>
 public sealed partial class PackGrowUpCfgMgr : ConfigTable<PackGrowUpCfgMgr, string, PackGrowUpCfg>

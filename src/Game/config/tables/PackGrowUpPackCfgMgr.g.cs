@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>One pack of a card growth event.</summary>
 public sealed partial class PackGrowUpPackCfgMgr : ConfigTable<PackGrowUpPackCfgMgr, string, PackGrowUpPackCfg>

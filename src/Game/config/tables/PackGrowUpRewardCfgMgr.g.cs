@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The reward variants of the card growth packs, by the chosen card's country and type.</summary>
 public sealed partial class PackGrowUpRewardCfgMgr : ConfigTable<PackGrowUpRewardCfgMgr, string, PackGrowUpRewardCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The login packs, bought once and claimed day by day.</summary>
 public sealed partial class PackLoginCfgMgr : ConfigTable<PackLoginCfgMgr, string, PackLoginCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The new-player packs.</summary>
 public sealed partial class PackNewPlayerCfgMgr : ConfigTable<PackNewPlayerCfgMgr, string, PackNewPlayerCfg>

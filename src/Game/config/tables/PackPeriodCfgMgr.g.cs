@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The periodic packs renewed daily, weekly and monthly.</summary>
 public sealed partial class PackPeriodCfgMgr : ConfigTable<PackPeriodCfgMgr, string, PackPeriodCfg>

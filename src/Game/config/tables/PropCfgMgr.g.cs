@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The items of the bag, keyed by prop type.</summary>
 public sealed partial class PropCfgMgr : ConfigTable<PropCfgMgr, int, PropCfg>

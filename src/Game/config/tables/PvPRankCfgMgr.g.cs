@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>PvP ranks; kept from the data file, no feature reads them yet.</summary>
 public sealed partial class PvPRankCfgMgr : ConfigTable<PvPRankCfgMgr, int, PvPRankCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>PvP score rewards; kept from the data file, no feature reads them yet.</summary>
 public sealed partial class PvPScoreRewardCfgMgr : ConfigTable<PvPScoreRewardCfgMgr, int, PvPScoreRewardCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The PvP seasons and their time windows.</summary>
 public sealed partial class PvPSessionsCfgMgr : ConfigTable<PvPSessionsCfgMgr, int, PvPSessionsCfg>

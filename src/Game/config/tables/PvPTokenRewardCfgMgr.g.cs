@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>PvP token rewards; kept from the data file, no feature reads them yet.</summary>
 public sealed partial class PvPTokenRewardCfgMgr : ConfigTable<PvPTokenRewardCfgMgr, int, PvPTokenRewardCfg>

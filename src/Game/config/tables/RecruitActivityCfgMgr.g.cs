@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The recruit-score events with their milestones and rewards.</summary>
 public sealed partial class RecruitActivityCfgMgr : ConfigTable<RecruitActivityCfgMgr, int, RecruitActivityCfg>

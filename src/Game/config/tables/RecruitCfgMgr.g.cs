@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The recruit banners with their prices, tickets and card bags.</summary>
 public sealed partial class RecruitCfgMgr : ConfigTable<RecruitCfgMgr, int, RecruitCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The numbered rewards that islands, tasks and other tables point to.</summary>
 public sealed partial class RewardCfgMgr : ConfigTable<RewardCfgMgr, int, RewardCfg>

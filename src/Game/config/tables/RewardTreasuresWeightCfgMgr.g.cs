@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>Which treasures a won island battle can offer, by reward group and weight.</summary>
 public sealed partial class RewardTreasuresWeightCfgMgr : ConfigTable<RewardTreasuresWeightCfgMgr, int, RewardTreasuresWeightCfg>

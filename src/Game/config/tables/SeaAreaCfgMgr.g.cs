@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The sea areas and the stages they span.</summary>
 public sealed partial class SeaAreaCfgMgr : ConfigTable<SeaAreaCfgMgr, int, SeaAreaCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The 28-day sign-in cycles.</summary>
 public sealed partial class SignInCfgMgr : ConfigTable<SignInCfgMgr, int, SignInCfg>

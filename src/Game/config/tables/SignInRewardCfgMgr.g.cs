@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The daily rewards of the sign-in cycles.</summary>
 public sealed partial class SignInRewardCfgMgr : ConfigTable<SignInRewardCfgMgr, int, SignInRewardCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The card skills: kind, trigger, target, effects and texts.</summary>
 public sealed partial class SkillCfgMgr : ConfigTable<SkillCfgMgr, int, SkillCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>How a skill grows with its card's level: the level steps and the value per skill level.</summary>
 public sealed partial class SkillLevelCfgMgr : ConfigTable<SkillLevelCfgMgr, int, SkillLevelCfg>

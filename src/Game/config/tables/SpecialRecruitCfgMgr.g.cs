@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The fixed cards of a banner kind's first draws.</summary>
 public sealed partial class SpecialRecruitCfgMgr : ConfigTable<SpecialRecruitCfgMgr, int, SpecialRecruitCfg>

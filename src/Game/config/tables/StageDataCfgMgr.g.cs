@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The knife game's stages, numbered 1 to N, with their target pools.</summary>
 public sealed partial class StageDataCfgMgr : ConfigTable<StageDataCfgMgr, int, StageDataCfg>

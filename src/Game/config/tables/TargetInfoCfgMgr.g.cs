@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>One knife target set-up: knives to throw, knives already stuck, rotation and looks.</summary>
 public sealed partial class TargetInfoCfgMgr : ConfigTable<TargetInfoCfgMgr, int, TargetInfoCfg>

@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The task kinds every task id refers to.</summary>
 public sealed partial class TaskTypeCfgMgr : ConfigTable<TaskTypeCfgMgr, int, TaskTypeCfg>

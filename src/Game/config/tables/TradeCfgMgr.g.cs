@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The trade missions that can appear on the daily board.</summary>
 public sealed partial class TradeCfgMgr : ConfigTable<TradeCfgMgr, int, TradeCfg>

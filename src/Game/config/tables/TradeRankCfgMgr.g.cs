@@ -5,7 +5,7 @@
 
 #nullable enable
 
-namespace CorsairIsles;
+namespace CorsairIsles.Config;
 
 /// <summary>The rank rows that shape the daily trade board.</summary>
 public sealed partial class TradeRankCfgMgr : ConfigTable<TradeRankCfgMgr, int, TradeRankCfg>

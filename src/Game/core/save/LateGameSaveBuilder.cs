@@ -1,11 +1,27 @@
 using System.Globalization;
 using CorsairIsles.Engine;
+using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Config;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Player;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
+using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
+using CorsairIsles.Widgets;
 
 // A document built for tools and benchmarks, not play: its draws come from its own seeded source so the game's
 // random source is left as it was.
 #pragma warning disable RS0030
 
-namespace CorsairIsles;
+namespace CorsairIsles.Core;
 
 /// <summary>
 /// Builds a save document as a long-playing player would have it: every card owned and equipped, a full bag,

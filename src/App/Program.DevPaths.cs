@@ -1,23 +1,5 @@
 // The help goes to the console, as the rest of the command line's answers do.
 #pragma warning disable RS0030
-using CorsairIsles.Battle;
-using CorsairIsles.BuildAnim;
-using CorsairIsles.Config;
-using CorsairIsles.Core;
-using CorsairIsles.Crew;
-using CorsairIsles.Events;
-using CorsairIsles.Islands;
-using CorsairIsles.Knife;
-using CorsairIsles.NewWorld;
-using CorsairIsles.Player;
-using CorsairIsles.Rewards;
-using CorsairIsles.Services;
-using CorsairIsles.Shop;
-using CorsairIsles.Tasks;
-using CorsairIsles.Trading;
-using CorsairIsles.Tutorial;
-using CorsairIsles.Widgets;
-
 namespace CorsairIsles.App;
 
 // Built into Debug builds only, with the developer paths' assembly (see App.csproj): a Release build knows none of their options.

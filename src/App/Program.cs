@@ -1,23 +1,9 @@
 using System.Runtime.InteropServices;
 using CorsairIsles.Backend;
-using CorsairIsles.Engine;
-using CorsairIsles.Battle;
-using CorsairIsles.BuildAnim;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
-using CorsairIsles.Events;
-using CorsairIsles.Islands;
-using CorsairIsles.Knife;
-using CorsairIsles.NewWorld;
+using CorsairIsles.Engine;
 using CorsairIsles.Player;
-using CorsairIsles.Rewards;
-using CorsairIsles.Services;
 using CorsairIsles.Shop;
-using CorsairIsles.Tasks;
-using CorsairIsles.Trading;
-using CorsairIsles.Tutorial;
-using CorsairIsles.Widgets;
 
 // The command line answers help, argument errors and the screenshot check on the console.
 #pragma warning disable RS0030

@@ -1,9 +1,8 @@
-using CorsairIsles.Engine;
 using CorsairIsles.Battle;
 using CorsairIsles.BuildAnim;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
+using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
@@ -15,7 +14,6 @@ using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
 using CorsairIsles.Trading;
 using CorsairIsles.Tutorial;
-using CorsairIsles.Widgets;
 
 namespace CorsairIsles;
 

@@ -1,21 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using CorsairIsles.Engine;
-using CorsairIsles.Battle;
-using CorsairIsles.BuildAnim;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Events;
+using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Knife;
-using CorsairIsles.Player;
-using CorsairIsles.Rewards;
-using CorsairIsles.Services;
-using CorsairIsles.Shop;
-using CorsairIsles.Tasks;
-using CorsairIsles.Trading;
-using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.NewWorld;

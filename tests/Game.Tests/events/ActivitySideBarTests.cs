@@ -1,23 +1,11 @@
 using System.Numerics;
-using CorsairIsles.Engine;
-using CorsairIsles.Tests.Core;
-using CorsairIsles.Battle;
-using CorsairIsles.BuildAnim;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
+using CorsairIsles.Engine;
 using CorsairIsles.Events;
-using CorsairIsles.Islands;
-using CorsairIsles.Knife;
-using CorsairIsles.NewWorld;
-using CorsairIsles.Player;
-using CorsairIsles.Rewards;
 using CorsairIsles.Services;
-using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
-using CorsairIsles.Trading;
-using CorsairIsles.Tutorial;
-using CorsairIsles.Widgets;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Events;
 

@@ -1,23 +1,9 @@
 using System.Net;
-using CorsairIsles.Engine;
-using CorsairIsles.Tests.Services;
-using CorsairIsles.Battle;
-using CorsairIsles.BuildAnim;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
-using CorsairIsles.Events;
-using CorsairIsles.Islands;
+using CorsairIsles.Engine;
 using CorsairIsles.Knife;
-using CorsairIsles.NewWorld;
-using CorsairIsles.Player;
-using CorsairIsles.Rewards;
 using CorsairIsles.Services;
-using CorsairIsles.Shop;
-using CorsairIsles.Tasks;
-using CorsairIsles.Trading;
-using CorsairIsles.Tutorial;
-using CorsairIsles.Widgets;
+using CorsairIsles.Tests.Services;
 
 namespace CorsairIsles.Tests.Knife;
 

@@ -1,14 +1,11 @@
 using System.Diagnostics;
-using CorsairIsles.Engine;
 using CorsairIsles.Battle;
-using CorsairIsles.BuildAnim;
-using CorsairIsles.Config;
 using CorsairIsles.Crew;
+using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Player;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;

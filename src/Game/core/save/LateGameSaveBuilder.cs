@@ -1,21 +1,14 @@
 using System.Globalization;
-using CorsairIsles.Engine;
 using CorsairIsles.Battle;
-using CorsairIsles.BuildAnim;
 using CorsairIsles.Config;
 using CorsairIsles.Crew;
-using CorsairIsles.Events;
+using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Knife;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Player;
 using CorsairIsles.Rewards;
-using CorsairIsles.Services;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
 using CorsairIsles.Trading;
-using CorsairIsles.Tutorial;
-using CorsairIsles.Widgets;
 
 // A document built for tools and benchmarks, not play: its draws come from its own seeded source so the game's
 // random source is left as it was.

@@ -1,25 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
-using CorsairIsles.Engine;
-using Xunit.Abstractions;
 using CorsairIsles.Battle;
-using CorsairIsles.BuildAnim;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
+using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Player;
-using CorsairIsles.Rewards;
-using CorsairIsles.Services;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
 using CorsairIsles.Trading;
 using CorsairIsles.Tutorial;
-using CorsairIsles.Widgets;
+using Xunit.Abstractions;
 
 namespace CorsairIsles.Tests.Core;
 

@@ -288,7 +288,7 @@ public class RewardManager
 
     // Equipment experience, talent and island coins, the hour boxes, the recruit tickets and every
     // shard the bag keeps as one entry, the owned-card shard included.
-    private static bool IsBagPropWithoutParam(int type) =>
+    internal static bool IsBagPropWithoutParam(int type) =>
         type is (int)PropType.EquipExp or (int)PropType.TalentCoin or (int)PropType.IsLandCoin
             or >= (int)PropType.Coin1Hour and <= (int)PropType.Coin24Hour
             or >= (int)PropType.Rum1Hour and <= (int)PropType.Rum24Hour

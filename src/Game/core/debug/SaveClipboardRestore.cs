@@ -10,12 +10,12 @@ namespace CorsairIsles.Core;
 public static class SaveClipboardRestore
 {
     public const string BackupSuffix = ".before-restore";
-    public const string RejectedTipKey = User.ClipboardRejectedTipKey;
 
-    /// <summary>Why the text is not a document to load; null when it is one.</summary>
-    public static string? Validate(string? text)
+    /// <summary>Why the text is not a document to load; null when it is one, which <paramref name="vo"/> then holds.</summary>
+    public static string? Validate(string? text, out UserVo? vo)
     {
-        if (User.ParseRestorable(text, out var problem) is not { } vo) return problem;
+        vo = User.ParseRestorable(text, out var problem);
+        if (vo == null) return problem;
         if (vo.stage < 1 || vo.stage > ConstDefine.MaxStage) return $"stage {vo.stage} is outside 1..{ConstDefine.MaxStage}";
         if (vo.diamond < 0) return "negative diamonds";
         if (double.IsNaN(vo.rum) || double.IsInfinity(vo.rum) || vo.rum < 0) return "rum is not a count";
@@ -27,18 +27,17 @@ public static class SaveClipboardRestore
     public static bool Restore(User user)
     {
         var text = user.Hooks.GetClipboard?.Invoke();
-        var fault = Validate(text);
-        if (fault != null)
+        var fault = Validate(text, out var vo);
+        if (fault != null || vo == null || text == null)
         {
             Log.Warn("RecoveUseData refused: " + fault);
-            if (user.Hooks.ShowTip != null) user.Hooks.ShowTip(Localization.Get(RejectedTipKey));
-            else TipMgr.Show(Localization.Get(RejectedTipKey));
+            user.ShowToast(Localization.Get(User.ClipboardRejectedTipKey));
             return false;
         }
 
         var current = user.Store.GetString(user.saveKey, "");
         if (current.Length > 0) user.Store.SetString(user.saveKey + BackupSuffix, current);
-        user.RecoverDataFromClipboard();
+        user.RecoverData(text, vo);
         return true;
     }
 }

@@ -29,7 +29,7 @@ public partial class UIPage
     {
         if (TopPopUp() is { } popUp)
         {
-            if (Usable(popUp.Node.FindDeep(CloseButtonName)?.GetComponent<Button>()) is not { } close) return false;
+            if (popUp.BackButton() is not { } close) return false;
             close.OnClick.Invoke();
             return true;
         }
@@ -40,8 +40,7 @@ public partial class UIPage
             if (!child.ActiveSelf || child.GetComponent<UIPage>() is not { isActived: true } page) continue;
             if (backStack is { Count: > 0 } && backStack[^1] == page)
             {
-                if (backStack.Count >= 2) ClosePage();
-                else ClosePage(page);
+                ClosePage(page);
                 return true;
             }
             if (page.BackButton() is { } back)

@@ -50,7 +50,6 @@ public sealed class Loading : Component
     public static readonly string[] cn_failed = ["游戏数据无法读取，请重新安装游戏。", "存档无法读取。", "游戏无法启动。"];
 
     private string[] loading = [];
-    private string timeLabel = en_time;
     private string userId = "";
     private bool isSendInstallRef;
     private int shownPercent = -1;
@@ -149,7 +148,7 @@ public sealed class Loading : Component
     }
 
     /// <summary>The elapsed line under the bar, in the chosen language.</summary>
-    internal string TimeText(long elapsed) => timeLabel + elapsed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    internal string TimeText(long elapsed) => (languageType != LanguageType.ChineseSimplified ? en_time : cn_time) + elapsed.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The stored language picks the status texts; anything but "en" or "cn" keeps the current language.</summary>
     internal void ChooseLanguage(string stored)
@@ -157,7 +156,6 @@ public sealed class Loading : Component
         if (stored == "en") languageType = LanguageType.English;
         else if (stored == "cn") languageType = LanguageType.ChineseSimplified;
         loading = languageType != LanguageType.ChineseSimplified ? en_loading : cn_loading;
-        timeLabel = languageType != LanguageType.ChineseSimplified ? en_time : cn_time;
         // The Chinese line of the title is for Chinese players; an English screen shows the English title alone.
         titleChinese?.SetActive(languageType == LanguageType.ChineseSimplified);
     }

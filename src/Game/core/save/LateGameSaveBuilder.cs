@@ -77,7 +77,7 @@ public static class LateGameSaveBuilder
         // One entry of each prop the bag keeps by itself and a shard of each card; equipment fills the rest.
         foreach (var prop in PropCfgMgr.Instance.mDict.Values)
         {
-            if (IsPlainBagProp(prop.ID)) vo.bagPropVos.Add(new BagPropVo(prop.ID, random.Next(1, 5000), 0));
+            if (RewardManager.IsBagPropWithoutParam(prop.ID)) vo.bagPropVos.Add(new BagPropVo(prop.ID, random.Next(1, 5000), 0));
         }
         foreach (var row in cards) vo.bagPropVos.Add(new BagPropVo((int)PropType.CardShard, random.Next(1, 5000), row.ID));
         for (var i = 0; vo.bagPropVos.Count < BagEntries; i++) vo.bagPropVos.Add(Equipment(random, (EquipType)(1 + i % 4)));
@@ -241,12 +241,4 @@ public static class LateGameSaveBuilder
         if (rows.Count == 0) throw new InvalidOperationException("LateGameSaveBuilder: card " + card.ID.ToString(CultureInfo.InvariantCulture) + " has no star rows");
         return rows;
     }
-
-    /// <summary>Props the bag keeps as one entry without a parameter: boosts, tickets and shards.</summary>
-    private static bool IsPlainBagProp(int type) =>
-        type is (int)PropType.EquipExp or (int)PropType.TalentCoin or (int)PropType.IsLandCoin
-            or >= (int)PropType.Coin1Hour and <= (int)PropType.Coin24Hour
-            or >= (int)PropType.Rum1Hour and <= (int)PropType.Rum24Hour
-            or >= (int)PropType.NormalRecruitTicket and <= (int)PropType.StipulateRecruitTicket
-            or >= (int)PropType.SCardShard and <= (int)PropType.SCardShardOwned;
 }

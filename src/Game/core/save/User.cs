@@ -265,6 +265,12 @@ public sealed partial class User : ModelBase
             return;
         }
 
+        RecoverData(text, parsed);
+    }
+
+    /// <summary>Makes a checked document (and its text) the save the next start loads, and restarts.</summary>
+    internal void RecoverData(string text, UserVo parsed)
+    {
         data = parsed;
         // This run must not write over what the next start is to load.
         isLoaded = false;
@@ -308,7 +314,7 @@ public sealed partial class User : ModelBase
         return problem == null ? vo : null;
     }
 
-    private void ShowToast(string text)
+    internal void ShowToast(string text)
     {
         if (Hooks.ShowTip != null) Hooks.ShowTip(text);
         else TipMgr.Show(text);

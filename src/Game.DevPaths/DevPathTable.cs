@@ -34,10 +34,10 @@ public static class DevPathTable
         new("DebugReward", [("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)")],
             (ref string[] args) => DebugRewardShowcase.TakeOption(ref args) is { } autoClose
                 ? n => n.AddComponent<DebugRewardShowcase>().AutoClose = autoClose : null),
-        new("DebugIsland", [("--debug-island play|unlock|upgrade", "let the island play itself, or stop on a building's dialog")],
+        new("DebugIsland", [("--debug-island play|unlock|upgrade|upgrade2", "let the island play itself, or stop on a building's dialog (upgrade2: with a second building open)")],
             (ref string[] args) => DebugIslandPlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugIslandPlayer>().Mode = mode : null),
-        new("DebugNewWorld", [("--debug-newworld run|claim|talent|list|enter|info|pause|points|cards|banner|locked|rewards", "a stage-15 save plays the first new-world stage through its pages: on the island, a talent bought, or ended and claimed at home; or stop on one page")],
+        new("DebugNewWorld", [("--debug-newworld run|claim|talent|list|enter|info|pause|points|cards|banner|locked|rewards|upgrade", "a stage-15 save plays the first new-world stage through its pages: on the island, a talent bought, or ended and claimed at home; or stop on one page (upgrade: the first building's dialog after one purchase)")],
             (ref string[] args) => DebugNewWorldPlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugNewWorldPlayer>().Mode = mode : null),
         new("DebugProfile", [("--debug-profile info|settings|avatar|rename|terms|language|back", "the player info dialog from the top bar, on to the settings, the avatar grid, the rename dialog, the terms, or the language list")],
@@ -49,7 +49,7 @@ public static class DevPathTable
         new("DebugCrew", [("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated")],
             (ref string[] args) => DebugCrewPlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugCrewPlayer>().Mode = mode : null),
-        new("DebugCards", [("--debug-cards list|detail|star", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up")],
+        new("DebugCards", [("--debug-cards list|detail|star|starclosed|starnext", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up (with its candidate list, as it opens, or with the next star's preview)")],
             (ref string[] args) => DebugCardsPlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugCardsPlayer>().Mode = mode : null),
         new("DebugRecruit", [("--debug-recruit ten|banners|free|select|tokens|rum|stipulate|manager", "recruiting on a throw-away save: a ten-draw with reveal, Skip, results and draw again; the banner rows and score strip; the free, role, ticket, rum or time-limited dialog; or a recruit appointed as manager of a building")],
@@ -58,7 +58,7 @@ public static class DevPathTable
         new("DebugTrade", [("--debug-trade board|dispatch|vip", "a stage-25 crew and the trade board: a sent mission made Done and claimed, extras bought; a dispatch with the picker; VIP quick dispatch")],
             (ref string[] args) => DebugTradePlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugTradePlayer>().Mode = mode : null),
-        new("DebugExtras", [("--debug-extras voyage|captain|detail|map", "sail to island 2, open the captain's room, a building's detail, or watch the living map")],
+        new("DebugExtras", [("--debug-extras voyage|captain|detail|map|preview", "sail to island 2, open the captain's room, a building's detail, watch the living map, or open the island rewards preview")],
             (ref string[] args) => DebugExtrasPlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugExtrasPlayer>().Mode = mode : null),
         new("DebugPlatform", [("--debug-platform video|rating|notify|novideo|showfails", "rewarded videos, the rating prompt, the background reminders, a missing or failing video")],
@@ -96,7 +96,7 @@ public static class DevPathTable
         new("DebugEvent",
             [
                 ("--debug-event signin|offline|surprise|beginner", "the clock moved on: the sign-in then the offline earnings in the start-up chain, a return after two hours, a coin carriage and a rum airship, or the beginner activity in the side bar"),
-                ("--debug-event pass|jigsaw|endless|wheel", "a timed event's first row run now and played through its page"),
+                ("--debug-event pass|jigsaw|endless|wheel|bar", "a timed event's first row run now and played through its page; bar: every event button in the side bar, taps logged"),
             ],
             (ref string[] args) => DebugEventPlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugEventPlayer>().Mode = mode : null),

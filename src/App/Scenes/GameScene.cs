@@ -15,6 +15,7 @@ internal sealed class GameScene : NodeScene
 
     public Loading? Loading { get; private set; }
 
+#if DEBUG
     private static readonly List<(string Name, Action<Node> Attach)> debugPaths = [];
 
     /// <summary>
@@ -22,12 +23,14 @@ internal sealed class GameScene : NodeScene
     /// screen, in the order they were added, and <paramref name="attach"/> puts its component there.
     /// </summary>
     public static void AddDebugPath(string name, Action<Node> attach) => debugPaths.Add((name, attach));
+#endif
 
     protected override void AddNodes(SceneRoot root)
     {
         var node = new Node("Loading");
         root.Add(node);
         Loading = LoadingScreen.Create(node);
+#if DEBUG
         // A developer path looks at one feature on a throw-away save: the tutorial stays away unless it is the one looked at.
         if (debugPaths.Count > 0 && !debugPaths.Exists(static p => p.Name == "DebugGuide"))
             GuideMgr.CurrentStage = static () => int.MaxValue;
@@ -37,6 +40,7 @@ internal sealed class GameScene : NodeScene
             root.Add(path);
             attach(path);
         }
+#endif
     }
 
     public override void HandleInput(InputFrame input) => BackKey.Process(input);

@@ -15,8 +15,8 @@ namespace CorsairIsles.Services;
 /// </summary>
 public sealed class AnalyticsEventLog : IAnalyticsSink
 {
-    public const long MaxFileBytes = 1024 * 1024;
-    public const int KeptFiles = 3;
+    public const long MaxFileBytes = FileLogSink.MaxFileBytes;
+    public const int KeptFiles = FileLogSink.KeptFiles;
     public const int MaxStringLength = 200;
 
     private readonly string path;

@@ -51,6 +51,9 @@ public sealed class EventSystem
     /// <summary>Screen pixels a press must move before it becomes a drag (and, for scene taps, stops being a tap).</summary>
     public float DragThreshold { get; set; } = 10;
 
+    private bool MovedPastDragThreshold(PointerEventData p) =>
+        Vector2.DistanceSquared(p.PressPosition, p.Position) >= DragThreshold * DragThreshold;
+
     public float LongPressSeconds { get; set; } = 0.5f;
 
     /// <summary>How many pixels of finger spread one wheel notch stands for.</summary>
@@ -255,7 +258,7 @@ public sealed class EventSystem
         p.PressDuration += dt;
 
         if (p.PointerDrag != null && !p.Dragging &&
-            (!p.UseDragThreshold || Vector2.DistanceSquared(p.PressPosition, p.Position) >= DragThreshold * DragThreshold))
+            (!p.UseDragThreshold || MovedPastDragThreshold(p)))
         {
             ExecuteEvents.Execute(p.PointerDrag, p, BeginDrag);
             p.Dragging = true;
@@ -285,7 +288,7 @@ public sealed class EventSystem
     {
         if (!p.EligibleForClick || p.Dragging || !p.PressRaycast.IsUI) return false;
         if (p.PointerClick is not { ActiveInHierarchy: true } pressed) return false;
-        if (Vector2.DistanceSquared(p.PressPosition, p.Position) >= DragThreshold * DragThreshold) return false;
+        if (MovedPastDragThreshold(p)) return false;
         return hit == null || !p.CurrentRaycast.IsUI || pressed.IsChildOf(hit);
     }
 

@@ -30,6 +30,9 @@ public sealed class IslandView : Component
     /// <summary>The most tiles a map may have on a side; its ground picture is painted whole.</summary>
     public const int MaxMapTiles = 256;
 
+    /// <summary>The largest tile side, in pixels, the ground painter takes.</summary>
+    public const int MaxTilePixels = 1024;
+
     /// <summary>The camera sizes a map may ask for; anything else is damage and the default is used.</summary>
     public const float MinCameraSize = 1f;
     public const float MaxCameraSize = 100f;
@@ -92,27 +95,31 @@ public sealed class IslandView : Component
         return view;
     }
 
-    /// <summary>The map loader's answer when it is a tile map, else the map file read from the assets.</summary>
+    /// <summary>The map loader's answer when it is a tile map, else the map file read from the assets; null when it cannot be painted.</summary>
     private static TileMap? LoadMap(string strRes)
     {
-        if (ResMgr.GetMapPrefab(strRes) is TileMap loaded) return loaded;
+        var map = ResMgr.GetMapPrefab(strRes) as TileMap ?? ReadMap(strRes);
+        if (map == null) return null;
+        if (map.Width > MaxMapTiles || map.Height > MaxMapTiles || map.TileWidth > MaxTilePixels || map.TileHeight > MaxTilePixels)
+        {
+            Log.Error($"IslandView: map '{strRes}' is too large ({map.Width} x {map.Height} tiles of {map.TileWidth} x {map.TileHeight} px; at most {MaxMapTiles} tiles a side)");
+            return null;
+        }
+        return map;
+    }
+
+    private static TileMap? ReadMap(string strRes)
+    {
         if (Resources.LoadText(strRes) is not { } text) return null;
-        TileMap map;
         try
         {
-            map = TileMapReader.Parse(text.Text, strRes);
+            return TileMapReader.Parse(text.Text, strRes);
         }
         catch (TileMapFormatException e)
         {
             Log.Error($"IslandView: map '{strRes}' cannot be read: {e.Message}");
             return null;
         }
-        if (map.Width > MaxMapTiles || map.Height > MaxMapTiles || map.TileWidth > 1024 || map.TileHeight > 1024)
-        {
-            Log.Error($"IslandView: map '{strRes}' is too large ({map.Width} x {map.Height} tiles of {map.TileWidth} x {map.TileHeight} px; at most {MaxMapTiles} tiles a side)");
-            return null;
-        }
-        return map;
     }
 
     public void InitIslandView(Island island)

@@ -6,6 +6,7 @@ using CorsairIsles.Engine;
 using CorsairIsles.Player;
 using CorsairIsles.Shop;
 using CorsairIsles.Tests.Core;
+using CorsairIsles.Tests.Player;
 using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Tests.App;
@@ -34,7 +35,8 @@ public sealed class WalkSession : IDisposable
     private readonly BattleMgr previousBattle = Game.battleMgr;
     private readonly IBattleScene? previousBattleScene = Game.battleScene;
     private readonly IPlayerPlatform previousPlatform = PlayerPlatform.Current;
-    private readonly WalkPlatform platform = new();
+    // No browser in a walk: a page must then tell the player so. Flushes are bookkeeping, not an effect.
+    private readonly RecordingPlatform platform = new() { Kind = AppKind.Headless, VersionName = "1.0.0", BrowserOpens = false, OnFlush = Prefs.Save };
     private Node? path;
     private int toastsShown;
 
@@ -63,7 +65,7 @@ public sealed class WalkSession : IDisposable
     {
         var picture = PageWalker.Picture();
         picture["toasts"] = toastsShown.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        picture["platform"] = platform.Calls.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        picture["platform"] = platform.Calls.Count(c => c != "flush").ToString(System.Globalization.CultureInfo.InvariantCulture);
         // A model change that nothing on the screen shows yet (a developer's extra copy on another tab).
         picture["cards"] = string.Join(',', Game.cardsMgr.OwnedCards.Select(static c => $"{c.GetId()}:{c.Count}:{c.GetLevel()}:{c.GetStar()}"));
         picture["wallet"] = $"{Game.user.Coin}/{Game.user.Rum}/{Game.user.Diamond}/{Game.user.Stage}";

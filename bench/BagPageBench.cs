@@ -23,13 +23,13 @@ public class BagPageBench
     {
         Log.ClearSinks();
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-        Game.user = new User();
+        Game.Session.user = new User();
         Global.Init(null);
-        Game.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr();
         Game.cardsMgr.Init([]);
-        Game.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr();
         Game.bagMgr.Init([]);
         int[] singles = [1004, 1301, 1302, 1303, 1304, 100001, 100002, 100003, 100004, 100005, 100006, 100007, 100008, 100009, 100013, 200001, 400001, 400002];
         foreach (var type in singles) Game.bagMgr.AddBagProp(type, 40, 0);

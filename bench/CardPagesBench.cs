@@ -23,11 +23,11 @@ public class CardPagesBench
     {
         Log.ClearSinks();
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-        Game.user = new User();
+        Game.Session.user = new User();
         Global.Init(null);
-        Game.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr();
         var owned = new List<CardVo>();
         for (var id = 1; id <= 12; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id), 1 + id * 3, 2));
         Game.cardsMgr.Init(owned);

@@ -36,7 +36,7 @@ public class IslandBench
         var midas = new MidasMgr();
         midas.Init(new MidasVo());
         islandMgr = new IslandMgr(user, buildingMgr, midas);
-        Game.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr();
         islandMgr.InitIsland(25, StageType.Normal);
 
         foreach (var b in buildingMgr.Buildings)

@@ -28,7 +28,7 @@ public class IslandScreenBench
     public void Setup()
     {
         scene = BenchIsland.Open("IslandScreenBench");
-        Game.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr();
         Game.islandMgr.InitIsland(BenchIsland.Stage, StageType.Normal);
         if (Game.islandMgr.islandView is not { buildingViews.Count: 10 }) throw new InvalidOperationException("island 25 shows no ten buildings");
 

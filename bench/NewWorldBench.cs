@@ -38,7 +38,7 @@ public class NewWorldBench
         newWorld = new NewWorldMgr();
         newWorld.Connect(user, islandMgr, new RewardManager());
         NewWorldSeams.Wire(islandMgr.Hooks, newWorld);
-        Game.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr();
         newWorld.Init();
         var stage = newWorld.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId)!;
         newWorld.SetCurNewWorldStage(stage);

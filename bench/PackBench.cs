@@ -22,17 +22,17 @@ public class PackBench
     {
         Log.ClearSinks();
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-        Game.user = new User();
+        Game.Session.user = new User();
         Game.user.Stage = 10;
-        Game.packPeriodMgr = new PackPeriodMgr();
+        Game.Session.packPeriodMgr = new PackPeriodMgr();
         Game.packPeriodMgr.Init();
-        Game.packDiyMgr = new PackDiyMgr();
+        Game.Session.packDiyMgr = new PackDiyMgr();
         Game.packDiyMgr.Init();
-        Game.packGrowUpMgr = new PackGrowUpMgr();
+        Game.Session.packGrowUpMgr = new PackGrowUpMgr();
         Game.packGrowUpMgr.Init();
-        Game.packLoginMgr = new PackLoginMgr();
+        Game.Session.packLoginMgr = new PackLoginMgr();
         Game.packLoginMgr.Init();
-        Game.packDiamondMgr = new PackDiamondMgr();
+        Game.Session.packDiamondMgr = new PackDiamondMgr();
         Game.packDiamondMgr.Init();
         EventCallback count = (_, _) => heard++;
         if (Game.packPeriodMgr.packPeriods.Count > 0) Game.packPeriodMgr.packPeriods[0].On(PackPeriod.Event.CountDonw, count);

@@ -25,16 +25,16 @@ public class RecruitBench
     {
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Global.Init(null);
-        Game.user = new User();
+        Game.Session.user = new User();
         Game.user.data.stage = 10;
-        Game.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr();
         Game.cardsMgr.Init([]);
-        Game.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr();
         Game.bagMgr.Init([]);
-        Game.recruitAccumMgr = new RecruitAccumMgr();
+        Game.Session.recruitAccumMgr = new RecruitAccumMgr();
         Tools.SetRandomSeed(5);
         mgr = new RecruitMgr();
-        Game.recruitMgr = mgr;
+        Game.Session.recruitMgr = mgr;
         mgr.Init([], 10, "bench");
         normal = mgr.GetRecruitByType(RecruitType.Normal)!;
         var cfg = normal.GetDataCfg();

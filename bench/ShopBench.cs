@@ -30,16 +30,16 @@ public class ShopBench
         Clock.Source = clock;
         Screen.SetSize(540, 960);
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-        Game.user = new User();
+        Game.Session.user = new User();
         Game.user.data.stage = 10;
         Game.user.data.vip.vipEndTime = Clock.UnixSeconds + 86400 * 20;
         Game.user.data.sVip.vipEndTime = Clock.UnixSeconds + 86400 * 20;
         Tools.SetRandomSeed(3);
-        Game.vipMgr = new VipMgr();
+        Game.Session.vipMgr = new VipMgr();
         Game.vipMgr.Init();
-        Game.dailyShopMgr = new DailyShopMgr();
+        Game.Session.dailyShopMgr = new DailyShopMgr();
         Game.dailyShopMgr.Init();
-        Game.freeTrialMgr = new FreeTrialMgr();
+        Game.Session.freeTrialMgr = new FreeTrialMgr();
 
         UIPage.Reset();
         scene = new SceneRoot("ShopBench");

@@ -35,7 +35,7 @@ public class TaskBench
         var buildings = new BuildingMgr();
         var midas = new MidasMgr();
         midas.Init(new MidasVo());
-        Game.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr();
         islandMgr = new IslandMgr(user, buildings, midas);
         tasks = islandMgr.taskManager;
         tasks.Connect(islandMgr);

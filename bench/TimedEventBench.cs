@@ -29,7 +29,7 @@ public class TimedEventBench
         user = new User();
         user.data.stage = 7;
         user.data.diamond = int.MaxValue / 2;
-        Game.rewardMgr = new CountingRewards();
+        Game.Session.rewardMgr = new CountingRewards();
 
         var passRow = ActivityTreasureCfgMgr.Instance.mDict.Values.First();
         ActivityTreasureCfgMgr.Instance.mDict.Clear();

@@ -24,16 +24,16 @@ public class TradeBench
     {
         Log.ClearSinks();
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-        Game.user = new User();
+        Game.Session.user = new User();
         Game.user.Stage = 25;
         Global.Init(null);
-        Game.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr();
         var owned = new List<CardVo>();
         for (var id = 1; id <= ConstDefine.MaxCardId; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id), 1, 1));
         Game.cardsMgr.Init(owned);
-        Game.tradeMgr = new TradeMgr();
+        Game.Session.tradeMgr = new TradeMgr();
         var vo = Game.user.TradeVo;
         vo.resetTimeStamp = Tools.GetDailyResetTimeInSeconds();
         var n = 0;

@@ -9,7 +9,7 @@ public static class KnifeCanvas
     public static void RegisterTemplate()
     {
         GameMain.RegisterTemplate();
-        Game.createKnifeGame = Create;
+        Game.Session.createKnifeGame = Create;
     }
 
     /// <summary>The canvas under the UI root, above the home bars' layer and below every page.</summary>

@@ -154,7 +154,7 @@ public class GuideMgr : ModelBase, IPageGuide
             Component.AwakeObserver = previous == null ? OnComponentAwake : c => { previous(c); OnComponentAwake(c); };
         }
         BuildingView.HideGuideArrow = static b => Instance.EmitEvent(Event.HideGuideArrow, new EventParam<Building>(b));
-        Game.battleFailGuide = static () => Instance.CheckGuide("HomeBottomPage", CheckPoint.BattleFail, true);
+        Game.Session.battleFailGuide = static () => Instance.CheckGuide("HomeBottomPage", CheckPoint.BattleFail, true);
         CaptainRoomPage.CheckShowNewFuncPrompt = static (f, stage, at, cb) => NewFuncPromptDialog.CheckShowNewFuncPrompt(f, stage, at, cb);
         GuideDialog.Create();
     }
@@ -166,7 +166,7 @@ public class GuideMgr : ModelBase, IPageGuide
         installed = false;
         if (UIPage.Guide == Instance) UIPage.Guide = null;
         BuildingView.HideGuideArrow = null;
-        Game.battleFailGuide = null;
+        Game.Session.battleFailGuide = null;
         CaptainRoomPage.CheckShowNewFuncPrompt = null;
     }
 

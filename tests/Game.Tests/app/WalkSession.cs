@@ -46,8 +46,8 @@ public sealed class WalkSession : IDisposable
         GuideMgr.Instance.ResetForTests();
         GuideContent.Current = null;
         foreach (var field in Managers) field.SetValue(null, Activator.CreateInstance(field.FieldType));
-        Game.battleMgr = new BattleMgr();
-        Game.battleScene = null;
+        Game.Session.battleMgr = new BattleMgr();
+        Game.Session.battleScene = null;
         DataPaths.SetRoot(scope.Folder);
         Localization.Reset();
         Prefs.SetString(Seting.LanguageKey, language);
@@ -131,8 +131,8 @@ public sealed class WalkSession : IDisposable
         GuideMgr.Uninstall();
         GuideContent.Current = null;
         Seting.Language = previousLanguage;
-        Game.battleMgr = previousBattle;
-        Game.battleScene = previousBattleScene;
+        Game.Session.battleMgr = previousBattle;
+        Game.Session.battleScene = previousBattleScene;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();

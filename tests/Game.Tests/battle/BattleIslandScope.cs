@@ -20,10 +20,10 @@ public abstract class BattleIslandScope : CrewScope
     {
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Global.Init(null);
-        Game.battleMgr = new BattleMgr();
-        Game.battleIsland = new BattleIsland();
-        Game.cardCombinationMgr = Boost;
-        Game.battleStage = Rum;
+        Game.Session.battleMgr = new BattleMgr();
+        Game.Session.battleIsland = new BattleIsland();
+        Game.Session.cardCombinationMgr = Boost;
+        Game.Session.battleStage = Rum;
         Tools.SetRandomSeed(11);
         Run = new BattleIslandVo();
         Island.Init(Run);
@@ -71,9 +71,9 @@ public abstract class BattleIslandScope : CrewScope
 
     public override void Dispose()
     {
-        Game.battleMgr = previousBattle;
-        Game.battleIsland = previousIsland;
-        Game.battleStage = previousStage;
+        Game.Session.battleMgr = previousBattle;
+        Game.Session.battleIsland = previousIsland;
+        Game.Session.battleStage = previousStage;
         base.Dispose();
     }
 

@@ -93,7 +93,7 @@ public sealed class BattleIslandStepsTests : BattleIslandScope
         Island.FinishSkipFight();
         var saved = SaveJson.Deserialize<BattleIslandVo>(SaveJson.Serialize(Run));
         var reloaded = new BattleIsland();
-        Game.battleIsland = reloaded;
+        Game.Session.battleIsland = reloaded;
         reloaded.Init(saved);
 
         Assert.True(reloaded.IsSkipping);

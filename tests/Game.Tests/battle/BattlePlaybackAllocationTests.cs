@@ -24,9 +24,9 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
     {
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Global.Init(null);
-        Game.battleMgr = new BattleMgr();
-        Game.battlePlayMgr = new BattlePlayMgr();
-        Game.battleIsland = new BattleIsland();
+        Game.Session.battleMgr = new BattleMgr();
+        Game.Session.battlePlayMgr = new BattlePlayMgr();
+        Game.Session.battleIsland = new BattleIsland();
         Game.battleIsland.Init(new BattleIslandVo());
     }
 
@@ -87,9 +87,9 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
         Game.battlePlayMgr.Stop();
         scene.Dispose();
         AudioMgr.SoundSwitch = previousSound;
-        Game.battleMgr = previousBattle;
-        Game.battlePlayMgr = previousPlay;
-        Game.battleIsland = previousIsland;
+        Game.Session.battleMgr = previousBattle;
+        Game.Session.battlePlayMgr = previousPlay;
+        Game.Session.battleIsland = previousIsland;
         base.Dispose();
     }
 }

@@ -19,9 +19,9 @@ public abstract class BattleScope : CrewScope
     protected BattleScope()
     {
         BattleTables.Install();
-        Game.battleMgr = new BattleMgr();
-        Game.battlePlayMgr = new BattlePlayMgr();
-        Game.battleIsland = new BattleIsland();
+        Game.Session.battleMgr = new BattleMgr();
+        Game.Session.battlePlayMgr = new BattlePlayMgr();
+        Game.Session.battleIsland = new BattleIsland();
         Game.battleIsland.Init(new BattleIslandVo());
     }
 
@@ -112,9 +112,9 @@ public abstract class BattleScope : CrewScope
 
     public override void Dispose()
     {
-        Game.battleMgr = previousBattle;
-        Game.battlePlayMgr = previousPlay;
-        Game.battleIsland = previousIsland;
+        Game.Session.battleMgr = previousBattle;
+        Game.Session.battlePlayMgr = previousPlay;
+        Game.Session.battleIsland = previousIsland;
         base.Dispose();
     }
 }

@@ -94,7 +94,7 @@ public sealed class BattleStageTests : RumStageScope
     {
         StageRows(1, 60);
         OwnCards(4);
-        Game.cardCombinationMgr = new BoostedCombinations(2);
+        Game.Session.cardCombinationMgr = new BoostedCombinations(2);
         StartAt(1);
 
         Stage.AddOfflineSum(100);

@@ -23,8 +23,8 @@ public abstract class RumStageScope : BattleScope
         Clock.Source = ClockNow;
         // The chain is this scope's own rows only.
         BattleStagesCfgMgr.Instance.mDict.Clear();
-        Game.battleStage = new BattleStage();
-        Game.pvpMgr = new PvPMgr();
+        Game.Session.battleStage = new BattleStage();
+        Game.Session.pvpMgr = new PvPMgr();
         Global.Init(Player.data);
     }
 
@@ -75,8 +75,8 @@ public abstract class RumStageScope : BattleScope
     public override void Dispose()
     {
         Tween.KillAll();
-        Game.battleStage = previousStage;
-        Game.pvpMgr = previousPvP;
+        Game.Session.battleStage = previousStage;
+        Game.Session.pvpMgr = previousPvP;
         Clock.Source = previousClock;
         base.Dispose();
     }

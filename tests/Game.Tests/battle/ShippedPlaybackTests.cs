@@ -20,9 +20,9 @@ public sealed class ShippedPlaybackTests : CrewScope
     {
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Global.Init(null);
-        Game.battleMgr = new BattleMgr();
-        Game.battlePlayMgr = new BattlePlayMgr();
-        Game.battleIsland = new BattleIsland();
+        Game.Session.battleMgr = new BattleMgr();
+        Game.Session.battlePlayMgr = new BattlePlayMgr();
+        Game.Session.battleIsland = new BattleIsland();
         Game.battleIsland.Init(new BattleIslandVo());
     }
 
@@ -71,9 +71,9 @@ public sealed class ShippedPlaybackTests : CrewScope
     public override void Dispose()
     {
         Game.battlePlayMgr.Stop();
-        Game.battleMgr = previousBattle;
-        Game.battlePlayMgr = previousPlay;
-        Game.battleIsland = previousIsland;
+        Game.Session.battleMgr = previousBattle;
+        Game.Session.battlePlayMgr = previousPlay;
+        Game.Session.battleIsland = previousIsland;
         base.Dispose();
     }
 }

@@ -139,7 +139,7 @@ public sealed class BagPagesTests : CrewPagesScope
     [Fact]
     public void RumBox_PaysWholeMinutesOfProduction()
     {
-        Game.battleStage = new RumStage();
+        Game.Session.battleStage = new RumStage();
         var box = Bag.AddBagProp((int)RumBox, 3, 0);
 
         var result = BagItemUse.Use(box, 2);

@@ -11,7 +11,7 @@ public sealed class CardsListPageTests : IslandScreenScope
 
     public CardsListPageTests()
     {
-        Game.user = User;
+        Game.Session.user = User;
         Global.Init(null);
         var owned = Global.cardIds.Take(12).ToList();
         Game.cardsMgr.Init(owned.Select(id => new CardVo(id, Global.GetCardMinStarById(id), 1 + id % 4, 0)).ToList());
@@ -78,7 +78,7 @@ public sealed class CardsListPageTests : IslandScreenScope
 
     public override void Dispose()
     {
-        Game.user = previousUser;
+        Game.Session.user = previousUser;
         DelayCall.KillAll();
         base.Dispose();
     }

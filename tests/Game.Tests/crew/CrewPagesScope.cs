@@ -55,7 +55,7 @@ public abstract class CrewPagesScope : CrewScope
         ConfirmDialog.Create();
         TipMgr.Reset();
         Tools.SetRandomSeed(7);
-        Game.vipMgr = new VipMgr();
+        Game.Session.vipMgr = new VipMgr();
         Game.vipMgr.vip.Init(new VipVo());
         Game.vipMgr.sVip.Init(new VipVo());
         PropRow((int)PropType.EquipExp, PropGroupType.Resource);
@@ -89,8 +89,8 @@ public abstract class CrewPagesScope : CrewScope
     public override void Dispose()
     {
         Game.islandMgr.stageType = previousStageType;
-        Game.vipMgr = previousVip;
-        Game.battleStage = previousBattleStage;
+        Game.Session.vipMgr = previousVip;
+        Game.Session.battleStage = previousBattleStage;
         DelayCall.KillAll();
         TipMgr.Reset();
         pages.Dispose();

@@ -22,10 +22,10 @@ public abstract class CrewScope : ConfigTablesScope
     protected CrewScope()
     {
         Log.AddSink(LogLines);
-        Game.user = new User();
-        Game.cardsMgr = new CardsMgr();
-        Game.bagMgr = new BagMgr();
-        Game.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.user = new User();
+        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.bagMgr = new BagMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Game.islandMgr.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
         Global.Init(null);
     }
@@ -122,10 +122,10 @@ public abstract class CrewScope : ConfigTablesScope
 
     public override void Dispose()
     {
-        Game.user = previousUser;
-        Game.cardsMgr = previousCards;
-        Game.bagMgr = previousBag;
-        Game.cardCombinationMgr = previousCombinations;
+        Game.Session.user = previousUser;
+        Game.Session.cardsMgr = previousCards;
+        Game.Session.bagMgr = previousBag;
+        Game.Session.cardCombinationMgr = previousCombinations;
         Game.islandMgr.Hooks.EmitTaskEvent = previousTaskHook;
         Log.RemoveSink(LogLines);
         Global.Init(null);

@@ -14,14 +14,14 @@ public sealed class ManagedBuildingTests : IslandTestScope
     {
         LoadShippedTables();
         Global.Init(null);
-        Game.user = User;
+        Game.Session.user = User;
         Game.cardsMgr.Init([new CardVo(1, 1, 1, 0), new CardVo(2, 1, 1, 0), new CardVo(3, 1, 1, 0)]);
         IslandMgr.InitIsland(1, StageType.Normal);
     }
 
     public override void Dispose()
     {
-        Game.user = previousUser;
+        Game.Session.user = previousUser;
         base.Dispose();
     }
 

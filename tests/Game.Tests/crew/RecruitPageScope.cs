@@ -20,12 +20,12 @@ public abstract class RecruitPageScope : ExtrasScope
     protected RecruitPageScope()
     {
         Global.Init(null);
-        Game.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr();
         Game.bagMgr.Init([]);
         Game.cardsMgr.Init([]);
-        Game.rewardMgr = new RewardManager();
-        Game.recruitMgr = Mgr;
-        Game.recruitAccumMgr = new RecruitAccumMgr();
+        Game.Session.rewardMgr = new RewardManager();
+        Game.Session.recruitMgr = Mgr;
+        Game.Session.recruitAccumMgr = new RecruitAccumMgr();
         TipMgr.Reset();
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         RecruitShowAnimationPage.onFinishCb = null;
@@ -73,10 +73,10 @@ public abstract class RecruitPageScope : ExtrasScope
         RecruitShowAnimationPage.onFinishCb = null;
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         TipMgr.Reset();
-        Game.recruitMgr = previousRecruit;
-        Game.recruitAccumMgr = previousAccum;
-        Game.bagMgr = previousBag;
-        Game.rewardMgr = previousRewards;
+        Game.Session.recruitMgr = previousRecruit;
+        Game.Session.recruitAccumMgr = previousAccum;
+        Game.Session.bagMgr = previousBag;
+        Game.Session.rewardMgr = previousRewards;
         Global.Init(null);
         base.Dispose();
     }

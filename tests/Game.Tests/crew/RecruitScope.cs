@@ -46,9 +46,9 @@ public abstract class RecruitScope : CrewScope
         Special(2, 1, RecruitType.Normal, 4);
         Player.Stage = 5;
         Game.cardsMgr.Init([]);
-        Game.rewardMgr = new RewardManager();
-        Game.recruitMgr = Mgr;
-        Game.recruitAccumMgr = new RecruitAccumMgr();
+        Game.Session.rewardMgr = new RewardManager();
+        Game.Session.recruitMgr = Mgr;
+        Game.Session.recruitAccumMgr = new RecruitAccumMgr();
         Mgr.ShowFinishPage = (r, list) => Shown.Add(list);
     }
 
@@ -104,9 +104,9 @@ public abstract class RecruitScope : CrewScope
     public override void Dispose()
     {
         Clock.Source = previousClock;
-        Game.recruitMgr = previousRecruit;
-        Game.recruitAccumMgr = previousAccum;
-        Game.rewardMgr = previousRewards;
+        Game.Session.recruitMgr = previousRecruit;
+        Game.Session.recruitAccumMgr = previousAccum;
+        Game.Session.rewardMgr = previousRewards;
         base.Dispose();
     }
 }

@@ -21,7 +21,7 @@ public sealed class ActivitySideBarTapTests : IDisposable
     public ActivitySideBarTapTests()
     {
         ConfigManager.ClearTables();
-        Game.activityMgr = activities;
+        Game.Session.activityMgr = activities;
     }
 
     public void Dispose()

@@ -19,7 +19,7 @@ public sealed class ActivitySideBarTests : IDisposable
     public ActivitySideBarTests()
     {
         ConfigManager.ClearTables();
-        Game.activityMgr = activities;
+        Game.Session.activityMgr = activities;
         ThinkingAnalyticsMgr.catchedEvent.Clear();
         var mount = new Node("ActivitySideBar");
         scope.Scene.Add(mount);

@@ -34,7 +34,7 @@ public sealed class BeginnerActivityDialogTests : TaskScope
         Line(3, 2, 105, "9");
         Line(4, 3, Click, "1");
         mgr = new ActivityMgr { User = User };
-        Game.activityMgr = mgr;
+        Game.Session.activityMgr = mgr;
         mgr.Init(2);
         mgr.StageChange();
         activity = mgr.Activities.Single();
@@ -51,7 +51,7 @@ public sealed class BeginnerActivityDialogTests : TaskScope
         UIPage.Reset();
         // Showing the page built a UI root outside any scene.
         if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
-        Game.activityMgr = previousActivities;
+        Game.Session.activityMgr = previousActivities;
         base.Dispose();
     }
 

@@ -25,9 +25,9 @@ public sealed class OfflineEarningsTests : IslandTestScope
         for (var i = 1; i <= 3; i++) BuildingMgr.GetBuildingByIndex(i)!.UnLockBuilding = true;
         mgr = new OfflineRewardMgr { User = User, Islands = IslandMgr, Buildings = BuildingMgr, OpenDialog = opened.Add, IsDialogShown = static () => false };
         IslandMgr.Hooks.LimitOfflineTime = mgr.LimitOfflineTime;
-        Game.offlineRewardMgr = mgr;
-        Game.buildingMgr = BuildingMgr;
-        Game.islandMgr = IslandMgr;
+        Game.Session.offlineRewardMgr = mgr;
+        Game.Session.buildingMgr = BuildingMgr;
+        Game.Session.islandMgr = IslandMgr;
         OfflineRewardDialog.HideCallBack = null;
     }
 
@@ -38,9 +38,9 @@ public sealed class OfflineEarningsTests : IslandTestScope
         if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
         foreach (var page in UIPage.allPages.Values.OfType<OfflineRewardDialog>().ToArray()) Component.DestroyImmediate(page.Node);
         if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
-        Game.offlineRewardMgr = previousOffline;
-        Game.buildingMgr = previousBuildings;
-        Game.islandMgr = previousIslands;
+        Game.Session.offlineRewardMgr = previousOffline;
+        Game.Session.buildingMgr = previousBuildings;
+        Game.Session.islandMgr = previousIslands;
         OfflineRewardDialog.HideCallBack = null;
         base.Dispose();
     }

@@ -20,7 +20,7 @@ public sealed class PrizeWheelPageTests : TimedEventScope
         };
         mgr = new ActivityPrizeWheelMgr { User = User };
         mgr.Init();
-        Game.activityPrizeWheelMgr = mgr;
+        Game.Session.activityPrizeWheelMgr = mgr;
         var node = new Node("ActivityPrizeWheelPage");
         page = node.AddComponent<ActivityPrizeWheelPage>();
         Node Button(string name) => new(name, node);
@@ -37,7 +37,7 @@ public sealed class PrizeWheelPageTests : TimedEventScope
     public override void Dispose()
     {
         Component.DestroyImmediate(page.Node);
-        Game.activityPrizeWheelMgr = previous;
+        Game.Session.activityPrizeWheelMgr = previous;
         base.Dispose();
     }
 

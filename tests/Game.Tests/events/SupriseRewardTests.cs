@@ -22,7 +22,7 @@ public sealed class SupriseRewardTests : IslandTestScope
     public SupriseRewardTests()
     {
         TimeAutoReset.Clear();
-        Game.rewardMgr = new RewardManager(owners);
+        Game.Session.rewardMgr = new RewardManager(owners);
         User.data.stage = 7;
         mgr = new SupriseRewardMgr
         {
@@ -36,7 +36,7 @@ public sealed class SupriseRewardTests : IslandTestScope
 
     public override void Dispose()
     {
-        Game.rewardMgr = previousRewards;
+        Game.Session.rewardMgr = previousRewards;
         TimeAutoReset.Clear();
         base.Dispose();
     }

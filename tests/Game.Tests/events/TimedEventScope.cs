@@ -21,7 +21,7 @@ public abstract class TimedEventScope : TaskScope
         TypeRow(Click, TaskType.Accum, (int)AccumTaskType.ClickIslandMoveObject);
         TypeRow(Login, TaskType.Accum, (int)AccumTaskType.ClickIslandMoveObject);
         EnterIsland();
-        Game.rewardMgr = Rewards;
+        Game.Session.rewardMgr = Rewards;
         User.data.stage = 6;
         User.Hooks.ShowTip = Tips.Add;
     }

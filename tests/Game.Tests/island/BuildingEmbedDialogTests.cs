@@ -94,7 +94,7 @@ public sealed class BuildingEmbedDialogTests : ExtrasScope
     [InlineData(true, new[] { 8, 9, 7 })]
     public void InitItems_SortsByIncomeFactorWithTheNewWorldBuff(bool newWorld, int[] order)
     {
-        Game.newWorldMgr = new DoublingNewWorld();
+        Game.Session.newWorldMgr = new DoublingNewWorld();
         Card(7, Type, produce: 1, contry: 2);
         Card(8, Type, produce: 2, contry: 1);
         Card(9, Type, produce: 3, contry: 2);
@@ -171,7 +171,7 @@ public sealed class BuildingEmbedDialogTests : ExtrasScope
 
     public override void Dispose()
     {
-        Game.newWorldMgr = previousNewWorld;
+        Game.Session.newWorldMgr = previousNewWorld;
         BuildingPromptDialog.closeCallBack = null;
         base.Dispose();
     }

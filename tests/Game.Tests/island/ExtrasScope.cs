@@ -16,10 +16,10 @@ public class ExtrasScope : IslandScreenScope
 
     protected ExtrasScope()
     {
-        Game.islandMgr = IslandMgr;
-        Game.user = User;
-        Game.midasMgr = Midas;
-        Game.buildingMgr = BuildingMgr;
+        Game.Session.islandMgr = IslandMgr;
+        Game.Session.user = User;
+        Game.Session.midasMgr = Midas;
+        Game.Session.buildingMgr = BuildingMgr;
         Tools.SetRandomSeed(7);
         DelayCall.KillAll();
         StageMapMgr.Instance.Clear();
@@ -41,10 +41,10 @@ public class ExtrasScope : IslandScreenScope
     {
         DelayCall.KillAll();
         StageMapMgr.Instance.Clear();
-        Game.islandMgr = previousIslandMgr;
-        Game.user = previousUser;
-        Game.midasMgr = previousMidas;
-        Game.buildingMgr = previousBuildings;
+        Game.Session.islandMgr = previousIslandMgr;
+        Game.Session.user = previousUser;
+        Game.Session.midasMgr = previousMidas;
+        Game.Session.buildingMgr = previousBuildings;
         base.Dispose();
     }
 }

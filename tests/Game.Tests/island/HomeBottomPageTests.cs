@@ -31,7 +31,7 @@ public sealed class HomeBottomPageTests : IslandScreenScope
     {
         Log.RemoveSink(logs);
         HomeBottomPage.OpenTabPage = null;
-        Game.ratingMgr = previousRating;
+        Game.Session.ratingMgr = previousRating;
         Localization.Reset();
         TipMgr.Reset();
         base.Dispose();
@@ -61,7 +61,7 @@ public sealed class HomeBottomPageTests : IslandScreenScope
     [Fact]
     public void BackToTheIsland_AsksForTheRatingPromptFirst()
     {
-        Game.ratingMgr = new RatingMgr { bornDay = 2, OnlineTime = () => 400, OpenDialog = () => opened.Add("RatingDialog") };
+        Game.Session.ratingMgr = new RatingMgr { bornDay = 2, OnlineTime = () => 400, OpenDialog = () => opened.Add("RatingDialog") };
 
         // A second tap on the open island tab counts as going back to the island too.
         Bar.OnGameClicked(Bar.gameGo);

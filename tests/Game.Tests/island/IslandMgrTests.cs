@@ -171,7 +171,7 @@ public sealed class IslandMgrTests : IslandTestScope
     {
         var previous = Game.rewardMgr;
         var recording = new RecordingRewardManager();
-        Game.rewardMgr = recording;
+        Game.Session.rewardMgr = recording;
         try
         {
             IslandMgr.InitIsland(1, StageType.Normal);
@@ -184,7 +184,7 @@ public sealed class IslandMgrTests : IslandTestScope
         }
         finally
         {
-            Game.rewardMgr = previous;
+            Game.Session.rewardMgr = previous;
         }
     }
 

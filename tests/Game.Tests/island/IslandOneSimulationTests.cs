@@ -38,13 +38,13 @@ public sealed class IslandOneSimulationTests : IslandTestScope
         this.output = output;
         LoadShippedTables();
         IslandMgr.taskManager.Connect(IslandMgr);
-        Game.rewardMgr = new RewardManager { Owners = new PlayerOwners(User, BuildingMgr) };
+        Game.Session.rewardMgr = new RewardManager { Owners = new PlayerOwners(User, BuildingMgr) };
     }
 
     public override void Dispose()
     {
         IslandMgr.taskManager.Clear();
-        Game.rewardMgr = previousRewards;
+        Game.Session.rewardMgr = previousRewards;
         base.Dispose();
     }
 

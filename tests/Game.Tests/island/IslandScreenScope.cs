@@ -19,7 +19,7 @@ public class IslandScreenScope : IslandTestScope
         Time.Reset(Realtime);
         Screen.Reset();
         Camera.Main = null;
-        Game.cameraController = null;
+        Game.Session.cameraController = null;
         Prefabs.Clear();
         UIPage.Reset();
         ResMgr.Reset();
@@ -65,7 +65,7 @@ public class IslandScreenScope : IslandTestScope
         BuildingView.ClearPool();
         PlatformRaycast.ClearListeners();
         IslandMgr.islandRoot = null;
-        Game.cameraController = previousController;
+        Game.Session.cameraController = previousController;
         Time.Reset();
         Screen.Reset();
         Camera.Main = null;

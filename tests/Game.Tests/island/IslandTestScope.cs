@@ -25,8 +25,8 @@ public class IslandTestScope : IDisposable
         IslandMgr = new IslandMgr(User, BuildingMgr, Midas);
         Midas.User = User;
         IslandMgr.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
-        Game.cardsMgr = new CardsMgr();
-        Game.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Cards = new OwnedCards(Game.cardsMgr);
     }
 
@@ -64,8 +64,8 @@ public class IslandTestScope : IDisposable
         BuildingMgr.Clear();
         Log.RemoveSink(LogLines);
         Clock.Source = previousClock;
-        Game.cardsMgr = previousCards;
-        Game.cardCombinationMgr = previousCombinations;
+        Game.Session.cardsMgr = previousCards;
+        Game.Session.cardCombinationMgr = previousCombinations;
         ConfigManager.ClearTables();
         GC.SuppressFinalize(this);
     }

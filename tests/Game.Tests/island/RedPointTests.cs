@@ -22,18 +22,18 @@ public sealed class RedPointTests : ExtrasScope
 
     public RedPointTests()
     {
-        Game.tradeMgr = trade;
-        Game.newWorldMgr = new NewWorldMgr();
-        Game.bagMgr = new BagMgr();
-        Game.cardCombinationMgr = new CardCombinationMgr();
-        Game.recruitMgr = recruit;
-        Game.vipMgr = new VipMgr { vip = vip, sVip = svip };
+        Game.Session.tradeMgr = trade;
+        Game.Session.newWorldMgr = new NewWorldMgr();
+        Game.Session.bagMgr = new BagMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.recruitMgr = recruit;
+        Game.Session.vipMgr = new VipMgr { vip = vip, sVip = svip };
         HomeCaptainRoom.isCheckAll = true;
     }
 
     public override void Dispose()
     {
-        (Game.tradeMgr, Game.newWorldMgr, Game.bagMgr, Game.cardCombinationMgr, Game.recruitMgr, Game.vipMgr) = previous;
+        (Game.Session.tradeMgr, Game.Session.newWorldMgr, Game.Session.bagMgr, Game.Session.cardCombinationMgr, Game.Session.recruitMgr, Game.Session.vipMgr) = previous;
         HomeCaptainRoom.isCheckAll = true;
         base.Dispose();
     }

@@ -13,12 +13,12 @@ public sealed class KnifeMgrTests : KnifeScope
 
     public KnifeMgrTests()
     {
-        Game.rewardMgr = rewards;
+        Game.Session.rewardMgr = rewards;
     }
 
     public override void Dispose()
     {
-        Game.rewardMgr = previousRewards;
+        Game.Session.rewardMgr = previousRewards;
         base.Dispose();
     }
 

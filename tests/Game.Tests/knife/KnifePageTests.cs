@@ -30,7 +30,7 @@ public sealed class KnifePageTests : KnifeScope
         {
             if (Pages.TryGetValue(name, out var page)) ResMgr.PreLoadPage(page.Path, false);
         };
-        Game.rewardMgr = new Recording(granted);
+        Game.Session.rewardMgr = new Recording(granted);
         var now = Clock.UnixSeconds;
         for (var l = 1; l <= 20; l++) KnifeTables.Level(l);
         KnifeTables.Window("w1", now - 100, now + 5000);
@@ -39,7 +39,7 @@ public sealed class KnifePageTests : KnifeScope
 
     public override void Dispose()
     {
-        Game.rewardMgr = previousRewards;
+        Game.Session.rewardMgr = previousRewards;
         scope.Dispose();
         base.Dispose();
     }

@@ -21,7 +21,7 @@ public abstract class KnifeScope : ServicesScope
         ConfigManager.ClearTables();
         TimeAutoReset.Clear();
         Game.user.Stage = 10;
-        Game.knifeMgr = new KnifeMgr();
+        Game.Session.knifeMgr = new KnifeMgr();
         Game.knifeMgr.knifeVo = Game.user.KnifeVo;
         GameMain.openResultDialog = Dialogs.Add;
         GameMain.readMaxStage = () => 0;
@@ -44,7 +44,7 @@ public abstract class KnifeScope : ServicesScope
 
     public override void Dispose()
     {
-        Game.knifeMgr = previousMgr;
+        Game.Session.knifeMgr = previousMgr;
         GameMain.openResultDialog = previousOpener;
         GameMain.readMaxStage = previousMaxStage;
         TimeAutoReset.Clear();

@@ -31,11 +31,11 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
 
     public NewWorldPagesTests()
     {
-        Game.newWorldMgr = Mgr;
-        Game.islandMgr = IslandMgr;
-        Game.user = User;
-        Game.buildingMgr = BuildingMgr;
-        Game.rewardMgr = Rewards;
+        Game.Session.newWorldMgr = Mgr;
+        Game.Session.islandMgr = IslandMgr;
+        Game.Session.user = User;
+        Game.Session.buildingMgr = BuildingMgr;
+        Game.Session.rewardMgr = Rewards;
         IslandMgr.islandRoot = new Node("IslandRoot");
         NewWorldPauseDialog.GotoNormalStage = wentHome.Add;
         NewWorldStageEnterDialog.EnterStage = (stage, _) => opened.Add("enter " + stage.Id);
@@ -62,11 +62,11 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         RewardFlyMgr.Reset();
         IslandMgr.islandRoot = previousRoot;
-        Game.newWorldMgr = previousMgr;
-        Game.islandMgr = previousIsland;
-        Game.user = previousUser;
-        Game.buildingMgr = previousBuildings;
-        Game.rewardMgr = previousRewards;
+        Game.Session.newWorldMgr = previousMgr;
+        Game.Session.islandMgr = previousIsland;
+        Game.Session.user = previousUser;
+        Game.Session.buildingMgr = previousBuildings;
+        Game.Session.rewardMgr = previousRewards;
         base.Dispose();
         pages.Dispose();
     }

@@ -15,13 +15,13 @@ public sealed class CardsMgrAvatarCardsTests : IDisposable
     {
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Global.Init(null);
-        Game.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr();
         Game.cardsMgr.Init([new CardVo(3, 1, 1, 1), new CardVo(40, 1, 1, 1)]);
     }
 
     public void Dispose()
     {
-        Game.cardsMgr = previousCards;
+        Game.Session.cardsMgr = previousCards;
         ConfigManager.ClearTables();
     }
 

@@ -33,7 +33,7 @@ public sealed class ProfileScope : IDisposable
         User.Load(UserId);
         User.EnableSave = true;
         User.Avatar = "1";
-        Game.user = User;
+        Game.Session.user = User;
         AvatarCards.Source = Cards;
         PlayerPlatform.Current = Platform;
         PromptDialog.RegisterTemplate();
@@ -95,7 +95,7 @@ public sealed class ProfileScope : IDisposable
         Prefabs.Clear();
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         Time.Reset();
-        Game.user = previousUser;
+        Game.Session.user = previousUser;
         AvatarCards.Source = previousCards;
         PlayerPlatform.Current = previousPlatform;
         (Seting.IsOpenSound, Seting.IsOpenMusic, Seting.IsOpenVibrate, Seting.Language) = previousSettings;

@@ -100,14 +100,14 @@ public sealed class RewardGrantToGameTests : IDisposable
 
     public RewardGrantToGameTests()
     {
-        Game.user = new User();
-        Game.bagMgr = new BagMgr();
+        Game.Session.user = new User();
+        Game.Session.bagMgr = new BagMgr();
     }
 
     public void Dispose()
     {
-        Game.user = previousUser;
-        Game.bagMgr = previousBag;
+        Game.Session.user = previousUser;
+        Game.Session.bagMgr = previousBag;
     }
 
     [Fact]

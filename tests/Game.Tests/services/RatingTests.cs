@@ -62,7 +62,7 @@ public sealed class RatingTests : ServicesScope
         Assert.True(Game.user.RatingVo.record.ContainsKey(2));
 
         Game.user.Save();
-        Game.user = LoadedUser();
+        Game.Session.user = LoadedUser();
         var next = Run(2, 3600);
         next.CheckShowRatingDialog();
         Assert.Equal(1, opened);

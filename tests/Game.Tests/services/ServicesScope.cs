@@ -26,7 +26,7 @@ public class ServicesScope : UserFixture
         AnalyticsMgr.Reset();
         AnalyticsServices.Reset(Analytics);
         GameNotificationsMgr.Reset();
-        Game.user = LoadedUser();
+        Game.Session.user = LoadedUser();
     }
 
     protected RecordingAnalytics Analytics { get; } = new();
@@ -43,7 +43,7 @@ public class ServicesScope : UserFixture
 
     public override void Dispose()
     {
-        Game.user = previousUser;
+        Game.Session.user = previousUser;
         AdMgr.isAd = previousAd;
         Tools.WatchAdRewarded = previousWatchAd;
         Tools.VipCheck = previousVip;

@@ -126,7 +126,7 @@ public sealed class ShopPageTests : ShopPagesScope
     [InlineData(1.0f, 2, 200, 200)]
     public void DiamondBuy_GrantsTheCellsFactorTimesItsDiamonds_TheFlyShowsThePlainAmount(float factor, int index, int added, int flown)
     {
-        Game.packDiamondMgr = new Voucher(factor);
+        Game.Session.packDiamondMgr = new Voucher(factor);
         var page = ShowShop();
         var cell = page.purchaseDiamondGroup!.items[index];
         RewardFlyMgr.ShowFlyPropCount = -1;
@@ -152,7 +152,7 @@ public sealed class ShopPageTests : ShopPagesScope
 
         var dialog = UIPage.ShowPage<ExchangeCoinDialog>(cell)!;
         Assert.Equal(("1", "40", Localization.Format("ShopPage_tip3", 4)), (dialog.textCount!.Value, dialog.textDiamond!.Value, dialog.textTips!.Value));
-        Game.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr();
         Game.bagMgr.Init([]);
         dialog.OnBuyClicked();
 

@@ -18,7 +18,7 @@ public abstract class ShopPagesScope : ShopScope
         {
             if (Game.FindPagePath(name) is { } path && Prefabs.IsRegistered(path)) ResMgr.PreLoadPage(path, false);
         };
-        Game.dailyShopMgr = new DailyShopMgr();
+        Game.Session.dailyShopMgr = new DailyShopMgr();
         ThinkingAnalyticsMgr.Reset();
         AnalyticsServices.Reset(Analytics);
         ThinkingAnalyticsMgr.Init(Core.RegistryScope.UserId);

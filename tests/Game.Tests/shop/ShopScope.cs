@@ -51,12 +51,12 @@ public abstract class ShopScope : IDisposable
 
     private void Start()
     {
-        Game.user = Scope.NewUser();
+        Game.Session.user = Scope.NewUser();
         Game.user.Load(RegistryScope.UserId);
         Game.user.EnableSave = true;
-        Game.vipMgr = new VipMgr();
+        Game.Session.vipMgr = new VipMgr();
         Game.vipMgr.Init();
-        Game.purchaseMgr = new PurchaseMgr { Store = Store };
+        Game.Session.purchaseMgr = new PurchaseMgr { Store = Store };
         StoreProducts.RegisterAll(Game.purchaseMgr);
         Game.purchaseMgr.Resume();
     }

@@ -17,7 +17,7 @@ public sealed class StoreTests : ShopScope
     public override void Dispose()
     {
         SandboxStore.ShowDialog = null;
-        Game.knifeMgr = previousKnife;
+        Game.Session.knifeMgr = previousKnife;
         base.Dispose();
     }
 
@@ -204,7 +204,7 @@ public sealed class StoreTests : ShopScope
             id = "w1", startTime = (int)(now - 100), endTime = (int)(now + 5000), afterDay = 1, levelGroup = 1, price = 4.99f, value = 600, productId = "knife.token",
         };
         Game.user.Stage = 10;
-        Game.knifeMgr = new KnifeMgr { knifeVo = Game.user.KnifeVo };
+        Game.Session.knifeMgr = new KnifeMgr { knifeVo = Game.user.KnifeVo };
         Game.knifeMgr.Init(Game.user.KnifeVo);
     }
 
@@ -236,11 +236,11 @@ public sealed class StoreTests : ShopScope
 
         DelayCall.KillAll();
         Store.Abandon();
-        Game.user = Scope.NewUser();
+        Game.Session.user = Scope.NewUser();
         Game.user.Load(Core.RegistryScope.UserId);
         Game.user.EnableSave = true;
         KnifeWindow();
-        Game.purchaseMgr = new PurchaseMgr { Store = Store };
+        Game.Session.purchaseMgr = new PurchaseMgr { Store = Store };
         StoreProducts.RegisterAll(Game.purchaseMgr);
         Game.purchaseMgr.Resume();
         Frames(0.5f);

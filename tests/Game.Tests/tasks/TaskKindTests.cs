@@ -73,7 +73,7 @@ public sealed class TaskKindTests : TaskScope
     {
         TypeRow(1, kind, sub);
         // Rum targets count seconds of production; 60 per minute makes one rum a second.
-        Game.battleStage = new FixedRumStage(60);
+        Game.Session.battleStage = new FixedRumStage(60);
         var task = Make(1, param);
         foreach (var a in amounts)
         {
@@ -83,18 +83,18 @@ public sealed class TaskKindTests : TaskScope
         }
         Assert.Equal(progress, task.GetTaskVo().progress.ToDouble());
         task.Clear();
-        Game.battleStage = new BattleStage();
+        Game.Session.battleStage = new BattleStage();
     }
 
     [Fact]
     public void RumSpendTarget_IsSecondsOfProduction()
     {
         TypeRow(1, TaskType.Rum, 3);
-        Game.battleStage = new FixedRumStage(120);
+        Game.Session.battleStage = new FixedRumStage(120);
         var task = Make(1, "30");
         Assert.Equal(60d, task.GetTarget().ToDouble());
         task.Clear();
-        Game.battleStage = new BattleStage();
+        Game.Session.battleStage = new BattleStage();
     }
 
     [Theory]

@@ -30,7 +30,7 @@ public sealed class TaskLineTests : TaskScope
         var analytics = new RecordingAnalytics();
         try
         {
-            Game.islandMgr = IslandMgr;
+            Game.Session.islandMgr = IslandMgr;
             ThinkingAnalyticsMgr.Reset();
             AnalyticsServices.Reset(analytics);
             ThinkingAnalyticsMgr.Init("task-count-player");
@@ -45,7 +45,7 @@ public sealed class TaskLineTests : TaskScope
         }
         finally
         {
-            Game.islandMgr = previousIslands;
+            Game.Session.islandMgr = previousIslands;
             ThinkingAnalyticsMgr.Reset();
             AnalyticsServices.Reset();
         }

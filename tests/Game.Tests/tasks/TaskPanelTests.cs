@@ -17,9 +17,9 @@ public sealed class TaskPanelTests : IslandScreenScope
 
     public TaskPanelTests()
     {
-        Game.islandMgr = IslandMgr;
-        Game.user = User;
-        Game.rewardMgr = new RewardManager { Owners = owners };
+        Game.Session.islandMgr = IslandMgr;
+        Game.Session.user = User;
+        Game.Session.rewardMgr = new RewardManager { Owners = owners };
         IslandMgr.taskManager.Connect(IslandMgr);
         TaskPage.RegisterTemplate();
         TaskInfoDialog.RegisterTemplate();
@@ -33,9 +33,9 @@ public sealed class TaskPanelTests : IslandScreenScope
     public override void Dispose()
     {
         Tasks.Clear();
-        Game.islandMgr = previousIsland;
-        Game.user = previousUser;
-        Game.rewardMgr = previousRewards;
+        Game.Session.islandMgr = previousIsland;
+        Game.Session.user = previousUser;
+        Game.Session.rewardMgr = previousRewards;
         base.Dispose();
     }
 

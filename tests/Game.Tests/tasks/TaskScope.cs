@@ -22,7 +22,7 @@ public abstract class TaskScope : IslandTestScope
         EconomyTables.IllustratedCurve();
         for (var p = 1; p <= 3; p++) EconomyTables.Slot(100 + p, 1, 10 + p, 1);
         Tasks.Connect(IslandMgr);
-        Game.rewardMgr = new RewardManager();
+        Game.Session.rewardMgr = new RewardManager();
     }
 
     protected TaskMgr Tasks => IslandMgr.taskManager;
@@ -30,7 +30,7 @@ public abstract class TaskScope : IslandTestScope
     public override void Dispose()
     {
         Tasks.Clear();
-        Game.rewardMgr = previousRewards;
+        Game.Session.rewardMgr = previousRewards;
         base.Dispose();
     }
 

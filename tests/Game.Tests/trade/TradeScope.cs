@@ -23,8 +23,8 @@ public abstract class TradeScope : CrewScope
     {
         Clock.Source = ClockNow;
         Tools.SetRandomSeed(7);
-        Game.tradeMgr = new TradeMgr();
-        Game.rewardMgr = new RewardManager(Owners);
+        Game.Session.tradeMgr = new TradeMgr();
+        Game.Session.rewardMgr = new RewardManager(Owners);
         Player.Stage = 25;
     }
 
@@ -98,8 +98,8 @@ public abstract class TradeScope : CrewScope
     public override void Dispose()
     {
         Clock.Source = previousClock;
-        Game.tradeMgr = previousTrade;
-        Game.rewardMgr = previousRewards;
+        Game.Session.tradeMgr = previousTrade;
+        Game.Session.rewardMgr = previousRewards;
         TipMgr.Reset();
         base.Dispose();
     }

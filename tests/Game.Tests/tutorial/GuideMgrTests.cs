@@ -180,7 +180,7 @@ public sealed class GuideMgrTests : GuideScope
         var hidden = new List<IEventParam>();
         Mgr.On(GuideMgr.Event.HideGuideArrow, (_, p) => hidden.Add(p));
 
-        Game.battleFailGuide!();
+        Game.Session.battleFailGuide!();
         BuildingView.HideGuideArrow!(null!);
 
         Assert.Equal(["EventA:lost"], raised);

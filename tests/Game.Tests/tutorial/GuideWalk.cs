@@ -49,8 +49,8 @@ public abstract class GuideWalk : IDisposable
         GuideContent.Current = null;
         GuideMgr.StepShown = s => notes.Add(s.note);
         // The battle manager outlives a game: one of an earlier walk still holds that game's battle scene.
-        Game.battleMgr = new BattleMgr();
-        Game.battleScene = null;
+        Game.Session.battleMgr = new BattleMgr();
+        Game.Session.battleScene = null;
         // Real time moves with the frames, not the machine's clock: a busy machine must not turn a tap into a hold.
         var realtime = new ManualRealtime();
         Time.Reset(realtime);
@@ -65,8 +65,8 @@ public abstract class GuideWalk : IDisposable
         GuideMgr.Uninstall();
         GuideContent.Current = null;
         Seting.Language = previousLanguage;
-        Game.battleMgr = previousBattle;
-        Game.battleScene = previousBattleScene;
+        Game.Session.battleMgr = previousBattle;
+        Game.Session.battleScene = previousBattleScene;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();

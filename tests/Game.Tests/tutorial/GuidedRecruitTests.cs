@@ -24,15 +24,15 @@ public sealed class GuidedRecruitTests : CrewScope
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Global.Init(null);
         Game.cardsMgr.Init([]);
-        Game.rewardMgr = new RewardManager();
-        Game.recruitAccumMgr = new RecruitAccumMgr();
+        Game.Session.rewardMgr = new RewardManager();
+        Game.Session.recruitAccumMgr = new RecruitAccumMgr();
     }
 
     public override void Dispose()
     {
-        Game.recruitMgr = previousRecruit;
-        Game.recruitAccumMgr = previousAccum;
-        Game.rewardMgr = previousRewards;
+        Game.Session.recruitMgr = previousRecruit;
+        Game.Session.recruitAccumMgr = previousAccum;
+        Game.Session.rewardMgr = previousRewards;
         base.Dispose();
     }
 
@@ -53,7 +53,7 @@ public sealed class GuidedRecruitTests : CrewScope
         Player.Stage = 2;
         var mgr = new RecruitMgr { ShowFinishPage = null };
         mgr.Init([], Player.Stage, "stageGame");
-        Game.recruitMgr = mgr;
+        Game.Session.recruitMgr = mgr;
         Bag.AddBagProp((int)PropType.PremiumRecruitTicket, 1, 0);
 
         Assert.True(mgr.GetRecruitByType(RecruitType.Premium)!.DoRecruitMax());

@@ -19,9 +19,9 @@ public sealed class AutoPopupMgrTests : IDisposable
     public AutoPopupMgrTests()
     {
         Game.user.Load(RegistryScope.UserId);
-        Game.signInMgr = signIn = new ChainSignIn();
-        Game.offlineRewardMgr = offline = new ChainOffline(calls);
-        Game.activityJigsawMgr = jigsaw = new ChainJigsaw(calls);
+        Game.Session.signInMgr = signIn = new ChainSignIn();
+        Game.Session.offlineRewardMgr = offline = new ChainOffline(calls);
+        Game.Session.activityJigsawMgr = jigsaw = new ChainJigsaw(calls);
         chain.openPage = name =>
         {
             calls.Add("open " + name);

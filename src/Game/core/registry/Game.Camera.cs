@@ -11,7 +11,7 @@ public sealed partial class Game
     public const float MapCameraSize = 12;
 
     /// <summary>The map camera's controller.</summary>
-    public static SceneCameraController? cameraController;
+    public static SceneCameraController? cameraController => Session.cameraController;
 
     /// <summary>Makes the map camera (with its drag, zoom and scene taps) and the chart under the island root.</summary>
     public static SceneCameraController CreateMapCamera(SceneRoot? scene, Node? islandRootNode)
@@ -25,7 +25,7 @@ public sealed partial class Game
         var chartNode = new Node(SeaChartName, islandRootNode);
         var chart = chartNode.AddComponent<SeaChart>();
         controller.SetViewRect(chart.LeftBottom, chart.RightUp);
-        cameraController = controller;
+        Session.cameraController = controller;
         return controller;
     }
 }

@@ -5,18 +5,14 @@ namespace CorsairIsles.Core;
 
 public sealed partial class Game
 {
-    private static long onlineTime;
-
     /// <summary>The part of a second not yet handed to the per-second tick.</summary>
     private float perSecondTime;
 
     /// <summary>Whole seconds counted in this run (not saved).</summary>
-    public static long OnlineTime => onlineTime;
+    public static long OnlineTime => Session.onlineTime;
 
     /// <summary>Seconds gathered towards the next per-second tick.</summary>
     public float PerSecondTime => perSecondTime;
-
-    private static void ResetOnlineTime() => onlineTime = 0;
 
     protected override void Update() => RunFrame(Time.DeltaTime);
 
@@ -42,7 +38,7 @@ public sealed partial class Game
         perSecondTime += dt;
         if (perSecondTime >= 1f)
         {
-            onlineTime++;
+            Session.onlineTime++;
             perSecondTime -= 1f;
             TickPerSecond();
         }

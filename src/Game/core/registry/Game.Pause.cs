@@ -18,20 +18,14 @@ public sealed partial class Game
     /// <summary>A quit this soon after going to the background does not write the save again.</summary>
     public const long QuitSaveGapSeconds = 4;
 
-    /// <summary>
-    /// When this process last wrote the save on going to the background, in its own running time (never the
-    /// wall clock, which a player may have set a day ahead once and back again); null before the first time.
-    /// </summary>
-    private static double? backgroundSavedAt;
-
     /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
-    public static NotificationSources notificationSources = new();
+    public static NotificationSources notificationSources => Session.notificationSources;
 
     /// <summary>For tests: as if this process had not gone to the background yet.</summary>
-    internal static void ResetBackgroundSave() => backgroundSavedAt = null;
+    internal static void ResetBackgroundSave() => Session.backgroundSavedAt = null;
 
     /// <summary>For tests: as if the home pages had (or had not) been shown.</summary>
-    internal static void SetEnteredGame(bool value) => IsEnteredGame = value;
+    internal static void SetEnteredGame(bool value) => Session.IsEnteredGame = value;
 
     /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
     public static void OnApplicationPause(bool pauseStatus)
@@ -75,7 +69,7 @@ public sealed partial class Game
     {
         if (IsEnteredGame)
         {
-            var justSaved = backgroundSavedAt is { } at && Time.RealtimeSinceStartupAsDouble - at < QuitSaveGapSeconds;
+            var justSaved = Session.backgroundSavedAt is { } at && Time.RealtimeSinceStartupAsDouble - at < QuitSaveGapSeconds;
             if (!justSaved || user.IsDirty) OnEnterBackground();
         }
 
@@ -118,7 +112,7 @@ public sealed partial class Game
         islandMgr.OnEnterBackground();
         user.KeepLatestSeenTime(Tools.GetSystemTimeInSeconds());
         user.Save();
-        backgroundSavedAt = Time.RealtimeSinceStartupAsDouble;
+        Session.backgroundSavedAt = Time.RealtimeSinceStartupAsDouble;
         Seting.Save();
     }
 

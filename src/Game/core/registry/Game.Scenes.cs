@@ -18,20 +18,11 @@ public sealed partial class Game
     public const string KnifeChallengePageName = "KnifeChallengePage";
     public const float BattleOrthographicSize = 9.6f;
 
-    /// <summary>The map camera's position when the open battle began.</summary>
-    public static Vector2 lastPos;
-
     /// <summary>The battle view; the battle subsystem puts its own in place.</summary>
-    public static IBattleScene? battleScene;
+    public static IBattleScene? battleScene => Session.battleScene;
 
     /// <summary>The knife game's root, made on the first entry and kept for the run.</summary>
-    public static IKnifeGame? knifeMain;
-
-    /// <summary>Makes the knife game's root; by default from its view template.</summary>
-    public static Func<IKnifeGame?> createKnifeGame = static () => ResMgr.LoadTemplate(KnifeCanvasPath)?.Instantiate()?.GetComponent<IKnifeGame>();
-
-    /// <summary>The tutorial's hint after a lost battle; the tutorial puts its trigger in place.</summary>
-    public static Action? battleFailGuide;
+    public static IKnifeGame? knifeMain => Session.knifeMain;
 
     public static void ShowBattleScene(BattleData battleData, Action<bool>? result, BuildingType buildingType)
     {
@@ -46,7 +37,7 @@ public sealed partial class Game
         var keptSize = 0f;
         if (cameraController is { } camera)
         {
-            lastPos = camera.CameraPosition;
+            Session.lastPos = camera.CameraPosition;
             keptSize = camera.OrthographicSize;
             camera.OrthographicSize = BattleOrthographicSize * Tools.GetOthoSizeScale();
             camera.CameraPosition = Vector2.Zero;
@@ -84,7 +75,7 @@ public sealed partial class Game
     {
         if (cameraController is { } camera)
         {
-            camera.CameraPosition = lastPos;
+            camera.CameraPosition = Session.lastPos;
             camera.Enabled = true;
             if (keptSize > 0) camera.OrthographicSize = keptSize;
         }
@@ -93,7 +84,7 @@ public sealed partial class Game
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         GuideArrow.HideCurGuideArrow();
 
-        if (!isWin && user.Stage > 2 && !battleMgr.IsClickQuitBattle) battleFailGuide?.Invoke();
+        if (!isWin && user.Stage > 2 && !battleMgr.IsClickQuitBattle) Session.battleFailGuide?.Invoke();
         battleMgr.IsClickQuitBattle = false;
         LogBattleResult(isWin, battleData, buildingType);
     }
@@ -131,12 +122,12 @@ public sealed partial class Game
         AudioMgr.PauseBackgroundMusic();
         if (knifeMain == null)
         {
-            knifeMain = createKnifeGame();
+            Session.knifeMain = Session.createKnifeGame();
             if (knifeMain == null) Log.Error("EnterPlayZuvirUze: the knife game could not be made from " + KnifeCanvasPath);
         }
         PageLookup.Show(KnifeChallengePageName);
         ThinkingAnalyticsMgr.timeEvent(KnifeTimeEvent);
-        isPlayingKnife = true;
+        Session.isPlayingKnife = true;
     }
 
     /// <summary>Starts a play of the knife game at a stage.</summary>
@@ -160,6 +151,6 @@ public sealed partial class Game
         if (Seting.IsOpenMusic) AudioMgr.ResumeBackgroundMusic();
         knifeMain?.Node.SetActive(false);
         ThinkingAnalyticsMgr.LogEvent(KnifeTimeEvent);
-        isPlayingKnife = false;
+        Session.isPlayingKnife = false;
     }
 }

@@ -27,58 +27,59 @@ public sealed partial class Game : Component
     public const string IslandRootName = "islandRoot";
     public const string WaterGroupPath = "BattleScene/WaterGroup";
 
-    // The managers are plain fields so that a test can put a recording stand-in in place (and back).
-    public static Transform? waterTf;
-    public static User user = new();
-    public static CardsMgr cardsMgr = new();
-    public static BattleMgr battleMgr = new();
-    public static BattlePlayMgr battlePlayMgr = new();
-    public static BattleStage battleStage = new();
-    public static BattleIsland battleIsland = new();
-    public static CardCombinationMgr cardCombinationMgr = new();
-    public static BagMgr bagMgr = new();
-    public static KnifeMgr knifeMgr = new();
-    public static ActivityEndlessTreasureMgr activityEndlessTreasureMgr = new();
-    public static GrouthDiamonMgr grouthDiamonMgr = new();
-    public static PvPMgr pvpMgr = new();
-    public static IslandMgr islandMgr = new();
-    public static RewardManager rewardMgr = new();
-    public static BuildingMgr buildingMgr = new();
-    public static RecruitMgr recruitMgr = new();
-    public static RecruitAccumMgr recruitAccumMgr = new();
-    public static DailyShopMgr dailyShopMgr = new();
-    public static ShopMgr shopMgr = new();
-    public static ActivityMgr activityMgr = new();
-    public static ActivityTreasureMgr activityTreasureMgr = new();
-    public static MidasMgr midasMgr = new();
-    public static SignInMgr signInMgr = new();
-    public static TradeMgr tradeMgr = new();
-    public static SupriseRewardMgr supriseRewardMgr = new();
-    public static OfflineRewardMgr offlineRewardMgr = new();
-    public static NewWorldMgr newWorldMgr = new();
-    public static VipMgr vipMgr = new();
-    public static RatingMgr ratingMgr = new();
-    public static FreeTrialMgr freeTrialMgr = new();
-    public static ActivityJigsawMgr activityJigsawMgr = new();
-    public static PackNewPlayerMgr packNewPlayerMgr = new();
-    public static PackDiyMgr packDiyMgr = new();
-    public static PackGrowUpMgr packGrowUpMgr = new();
-    public static PackLoginMgr packLoginMgr = new();
-    public static PackPeriodMgr packPeriodMgr = new();
-    public static PackDiamondMgr packDiamondMgr = new();
-    public static ActivityPrizeWheelMgr activityPrizeWheelMgr = new();
-    public static PurchaseMgr purchaseMgr = new();
+    /// <summary>The run being played; every name below reads it.</summary>
+    public static GameSession Session => GameSession.Current;
+
+    public static Transform? waterTf => Session.waterTf;
+    public static User user => Session.user;
+    public static CardsMgr cardsMgr => Session.cardsMgr;
+    public static BattleMgr battleMgr => Session.battleMgr;
+    public static BattlePlayMgr battlePlayMgr => Session.battlePlayMgr;
+    public static BattleStage battleStage => Session.battleStage;
+    public static BattleIsland battleIsland => Session.battleIsland;
+    public static CardCombinationMgr cardCombinationMgr => Session.cardCombinationMgr;
+    public static BagMgr bagMgr => Session.bagMgr;
+    public static KnifeMgr knifeMgr => Session.knifeMgr;
+    public static ActivityEndlessTreasureMgr activityEndlessTreasureMgr => Session.activityEndlessTreasureMgr;
+    public static GrouthDiamonMgr grouthDiamonMgr => Session.grouthDiamonMgr;
+    public static PvPMgr pvpMgr => Session.pvpMgr;
+    public static IslandMgr islandMgr => Session.islandMgr;
+    public static RewardManager rewardMgr => Session.rewardMgr;
+    public static BuildingMgr buildingMgr => Session.buildingMgr;
+    public static RecruitMgr recruitMgr => Session.recruitMgr;
+    public static RecruitAccumMgr recruitAccumMgr => Session.recruitAccumMgr;
+    public static DailyShopMgr dailyShopMgr => Session.dailyShopMgr;
+    public static ShopMgr shopMgr => Session.shopMgr;
+    public static ActivityMgr activityMgr => Session.activityMgr;
+    public static ActivityTreasureMgr activityTreasureMgr => Session.activityTreasureMgr;
+    public static MidasMgr midasMgr => Session.midasMgr;
+    public static SignInMgr signInMgr => Session.signInMgr;
+    public static TradeMgr tradeMgr => Session.tradeMgr;
+    public static SupriseRewardMgr supriseRewardMgr => Session.supriseRewardMgr;
+    public static OfflineRewardMgr offlineRewardMgr => Session.offlineRewardMgr;
+    public static NewWorldMgr newWorldMgr => Session.newWorldMgr;
+    public static VipMgr vipMgr => Session.vipMgr;
+    public static RatingMgr ratingMgr => Session.ratingMgr;
+    public static FreeTrialMgr freeTrialMgr => Session.freeTrialMgr;
+    public static ActivityJigsawMgr activityJigsawMgr => Session.activityJigsawMgr;
+    public static PackNewPlayerMgr packNewPlayerMgr => Session.packNewPlayerMgr;
+    public static PackDiyMgr packDiyMgr => Session.packDiyMgr;
+    public static PackGrowUpMgr packGrowUpMgr => Session.packGrowUpMgr;
+    public static PackLoginMgr packLoginMgr => Session.packLoginMgr;
+    public static PackPeriodMgr packPeriodMgr => Session.packPeriodMgr;
+    public static PackDiamondMgr packDiamondMgr => Session.packDiamondMgr;
+    public static ActivityPrizeWheelMgr activityPrizeWheelMgr => Session.activityPrizeWheelMgr;
+    public static PurchaseMgr purchaseMgr => Session.purchaseMgr;
 
     /// <summary>The component on the object "Game"; null before <see cref="Init"/>.</summary>
-    public static Game? Instance { get; private set; }
+    public static Game? Instance => Session.gameObject;
 
     /// <summary>True once the home pages were shown.</summary>
-    public static bool IsEnteredGame { get; private set; }
+    public static bool IsEnteredGame => Session.IsEnteredGame;
 
     /// <summary>True while the knife mini-game is open.</summary>
-    public static bool isPlayingKnife;
+    public static bool isPlayingKnife => Session.isPlayingKnife;
 
-    private static User? hookedUser;
 
     /// <summary>The one initialisation, with the device's id: the save, then every manager from its record, in a fixed order.</summary>
     public static void Init(string userId)
@@ -159,26 +160,16 @@ public sealed partial class Game : Component
         UIPage.ShowPage<HomeTopPage>();
         UIPage.ShowPage<TaskPage>();
         HomeEntryColumn.Attach();
-        IsEnteredGame = true;
+        Session.IsEnteredGame = true;
     }
 
     /// <summary>True on the normal island chain, false in the new world.</summary>
     public static bool IsNormalStage() => islandMgr.stageType == StageType.Normal;
 
-    /// <summary>Back to the state before the first start-up, managers aside (tests).</summary>
-    internal static void ResetRun()
-    {
-        IsEnteredGame = false;
-        isPlayingKnife = false;
-        hookedUser = null;
-        backgroundSavedAt = null;
-        ResetOnlineTime();
-    }
-
     private static void CreateObjects()
     {
         var gameNode = new Node(GameObjectName);
-        Instance = gameNode.AddComponent<Game>();
+        Session.gameObject = gameNode.AddComponent<Game>();
         var islandRootNode = new Node(IslandRootName);
         IslandMgr.islandRoot = islandRootNode;
         SceneRoot.Current?.Add(gameNode);
@@ -186,14 +177,14 @@ public sealed partial class Game : Component
         CreateMapCamera(SceneRoot.Current, islandRootNode);
         // The water is an island asset; until the island brings it there is none.
         if (Prefabs.IsRegistered(WaterGroupPath))
-            waterTf = ResMgr.LoadTemplate(WaterGroupPath)?.Instantiate(islandRootNode)?.Transform;
+            Session.waterTf = ResMgr.LoadTemplate(WaterGroupPath)?.Instantiate(islandRootNode)?.Transform;
     }
 
     /// <summary>The managers that work with the player record and with each other get them handed here.</summary>
     private static void ConnectManagers()
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
-        battleScene ??= battleMgr;
+        Session.battleScene ??= battleMgr;
         BattleSeams.Wire(battleMgr);
         ConnectTaskManager();
         islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
@@ -221,8 +212,8 @@ public sealed partial class Game : Component
     /// <summary>What the player record calls outside itself; the stage listeners in the order the game needs.</summary>
     private static void WireUserHooks()
     {
-        if (hookedUser == user) return;
-        hookedUser = user;
+        if (Session.hookedUser == user) return;
+        Session.hookedUser = user;
         var hooks = user.Hooks;
         hooks.ShowTip ??= key => TipMgr.Show(Localization.Get(key));
         hooks.BeforeSave ??= () => islandMgr.KeepLatestSeenTime();
@@ -260,6 +251,6 @@ public sealed partial class Game : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Session.gameObject == this) Session.gameObject = null;
     }
 }

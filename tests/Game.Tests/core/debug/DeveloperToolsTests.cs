@@ -20,10 +20,10 @@ public sealed class DeveloperToolsTests : UserFixture
         GMButton.buttons.Clear();
         GMButton.IsOpenGM = false;
         TipMgr.Reset();
-        Game.user = LoadedUser();
+        Game.Session.user = LoadedUser();
         Game.user.Hooks.GetClipboard = () => clipboard;
         Game.user.Hooks.SetClipboard = text => clipboard = text;
-        Game.islandMgr = new IslandMgr();
+        Game.Session.islandMgr = new IslandMgr();
         var panel = new Node("GmPanel");
         scene.Add(panel);
         opener = new Node("Opener", panel).AddComponent(new GMButton { isGmOnOffBtn = true });
@@ -36,8 +36,8 @@ public sealed class DeveloperToolsTests : UserFixture
         GMButton.buttons.Clear();
         GMButton.IsOpenGM = false;
         GMButton.isDebug = previousDebug;
-        Game.user = previousUser;
-        Game.islandMgr = previousIsland;
+        Game.Session.user = previousUser;
+        Game.Session.islandMgr = previousIsland;
         base.Dispose();
     }
 

@@ -73,7 +73,7 @@ public sealed class GameFrameLoopTests : IDisposable
     [InlineData(true, 0.5)]
     public void RunFrame_CountsKnifeTimeOnlyWhileTheKnifeGameIsOpen(bool playingKnife, double expectedKnifeTime)
     {
-        Game.isPlayingKnife = playingKnife;
+        Game.Session.isPlayingKnife = playingKnife;
 
         game.RunFrame(0.25f);
         game.RunFrame(0.25f);

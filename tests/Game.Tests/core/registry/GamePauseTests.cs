@@ -172,7 +172,7 @@ public sealed class GamePauseTests : PauseScope
         Game.user.MarkDataDirty();
 
         // The process dies here; the next one loads what is stored and starts 100 s later.
-        Game.user = LoadedUser();
+        Game.Session.user = LoadedUser();
         ClockNow.AdvanceSeconds(100);
         Game.CalcOffLine(true);
 

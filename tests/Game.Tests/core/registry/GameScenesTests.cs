@@ -16,8 +16,8 @@ public sealed class GameScenesTests : IDisposable
     private readonly SceneCameraController? previousController = Game.cameraController;
     private readonly IBattleScene? previousScene = Game.battleScene;
     private readonly IKnifeGame? previousKnife = Game.knifeMain;
-    private readonly Func<IKnifeGame?> previousKnifeFactory = Game.createKnifeGame;
-    private readonly Action? previousGuide = Game.battleFailGuide;
+    private readonly Func<IKnifeGame?> previousKnifeFactory = Game.Session.createKnifeGame;
+    private readonly Action? previousGuide = Game.Session.battleFailGuide;
     private readonly Node? previousIslandRoot = IslandMgr.islandRoot;
     private readonly bool previousPlayingKnife = Game.isPlayingKnife;
     private readonly StandInBattle battle = new();
@@ -30,22 +30,22 @@ public sealed class GameScenesTests : IDisposable
 
     public GameScenesTests()
     {
-        Game.user = new User();
+        Game.Session.user = new User();
         Game.user.data.stage = 5;
         Game.user.BattleTeam = [3, 0, 7, 0, 0];
-        Game.battleMgr = new BattleMgr();
-        Game.battleIsland = new BattleIsland();
+        Game.Session.battleMgr = new BattleMgr();
+        Game.Session.battleIsland = new BattleIsland();
         Game.battleIsland.Init(new BattleIslandVo { battleTeam = [9, 9, 0, 0, 0] });
-        Game.battleScene = battle;
-        Game.knifeMain = null;
-        Game.createKnifeGame = () =>
+        Game.Session.battleScene = battle;
+        Game.Session.knifeMain = null;
+        Game.Session.createKnifeGame = () =>
         {
             knifeGamesMade++;
             var node = new Node("ZuvirUzeCanvas");
             scope.Scene.Add(node);
             return node.AddComponent<StandInKnife>();
         };
-        Game.battleFailGuide = () => guideHints++;
+        Game.Session.battleFailGuide = () => guideHints++;
         scope.Scene.Add(islandRoot);
         IslandMgr.islandRoot = islandRoot;
 
@@ -55,7 +55,7 @@ public sealed class GameScenesTests : IDisposable
         controller = cameraNode.AddComponent<SceneCameraController>();
         controller.SetViewRect(new Vector2(-50, -50), new Vector2(50, 50));
         controller.CameraPosition = new Vector2(12, -7);
-        Game.cameraController = controller;
+        Game.Session.cameraController = controller;
 
         shownPage = scope.Make<NeedBackOne>(UIType.Normal, UIMode.NeedBack);
         bar = scope.Make<ProbeBar>(UIType.Fixed);
@@ -66,15 +66,15 @@ public sealed class GameScenesTests : IDisposable
 
     public void Dispose()
     {
-        Game.user = previousUser;
-        Game.battleMgr = previousBattleMgr;
-        Game.battleIsland = previousBattleIsland;
-        Game.cameraController = previousController;
-        Game.battleScene = previousScene;
-        Game.knifeMain = previousKnife;
-        Game.createKnifeGame = previousKnifeFactory;
-        Game.battleFailGuide = previousGuide;
-        Game.isPlayingKnife = previousPlayingKnife;
+        Game.Session.user = previousUser;
+        Game.Session.battleMgr = previousBattleMgr;
+        Game.Session.battleIsland = previousBattleIsland;
+        Game.Session.cameraController = previousController;
+        Game.Session.battleScene = previousScene;
+        Game.Session.knifeMain = previousKnife;
+        Game.Session.createKnifeGame = previousKnifeFactory;
+        Game.Session.battleFailGuide = previousGuide;
+        Game.Session.isPlayingKnife = previousPlayingKnife;
         IslandMgr.islandRoot = previousIslandRoot;
         scope.Dispose();
     }
@@ -143,7 +143,7 @@ public sealed class GameScenesTests : IDisposable
     [Fact]
     public void Battle_WithoutABattleView_LogsAndLeavesTheScreen()
     {
-        Game.battleScene = null;
+        Game.Session.battleScene = null;
         Game.ShowBattleScene(Battle(), null, BuildingType.None);
 
         Assert.True(scope.Logs.Contains("there is no battle view"));

@@ -65,8 +65,7 @@ public sealed class LoadingTests : IDisposable
         var bytes = File.ReadAllBytes(current);
         bytes[^3] ^= 0x20;
         File.WriteAllBytes(current, bytes);
-        Game.ResetRun();
-        Game.user = scope.NewUser();
+        scope.NewRunOnTheSameManagers();
 
         var loading = StartLoading();
         double? enteredMs = null;
@@ -145,7 +144,7 @@ public sealed class LoadingTests : IDisposable
         // The save folder is a file: nothing can be read from or written under it.
         var blocked = Path.Combine(scope.Folder, "blocked");
         File.WriteAllText(blocked, "not a folder");
-        Game.user = new User(new EncryptedPrefs(blocked));
+        Game.Session.user = new User(new EncryptedPrefs(blocked));
         var loading = StartLoading();
 
         RunFrames(loading, 40);

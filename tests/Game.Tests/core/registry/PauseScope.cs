@@ -28,16 +28,16 @@ public class PauseScope : UserFixture
         Prefs.Use(new PreferencesStore(Path.Combine(Folder, "prefs.json")));
         Localization.Reset();
         Localization.loadFunction = Localization.TestLoadFunction;
-        Game.user = LoadedUser();
-        Game.islandMgr = Island;
-        Game.battleStage = Offline;
-        Game.recruitMgr = Recruit;
-        Game.midasMgr = Midas;
-        Game.notificationSources = Sources;
+        Game.Session.user = LoadedUser();
+        Game.Session.islandMgr = Island;
+        Game.Session.battleStage = Offline;
+        Game.Session.recruitMgr = Recruit;
+        Game.Session.midasMgr = Midas;
+        Game.Session.notificationSources = Sources;
         GameNotificationsMgr.Reset(Notifications);
         GameNotificationsMgr.Init();
         Game.SetEnteredGame(true);
-        Game.isPlayingKnife = false;
+        Game.Session.isPlayingKnife = false;
         Game.ResetBackgroundSave();
         Time.Reset(Realtime);
     }
@@ -57,16 +57,16 @@ public class PauseScope : UserFixture
 
     public override void Dispose()
     {
-        Game.user = previousUser;
-        Game.islandMgr = previousIsland;
-        Game.battleStage = previousBattleStage;
-        Game.recruitMgr = previousRecruit;
-        Game.midasMgr = previousMidas;
-        Game.notificationSources = previousSources;
+        Game.Session.user = previousUser;
+        Game.Session.islandMgr = previousIsland;
+        Game.Session.battleStage = previousBattleStage;
+        Game.Session.recruitMgr = previousRecruit;
+        Game.Session.midasMgr = previousMidas;
+        Game.Session.notificationSources = previousSources;
         Game.SetEnteredGame(previousEntered);
         Game.ResetBackgroundSave();
         Time.Reset();
-        Game.isPlayingKnife = previousKnife;
+        Game.Session.isPlayingKnife = previousKnife;
         GameNotificationsMgr.Reset();
         Localization.Reset();
         Localization.loadFunction = previousTexts;

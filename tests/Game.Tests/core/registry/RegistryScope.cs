@@ -14,10 +14,16 @@ public sealed class RegistryScope : IDisposable
 {
     public const string UserId = "fedcba9876543210fedcba9876543210";
 
-    private static readonly FieldInfo[] RegistryFields =
-        [.. typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsInitOnly && !f.IsLiteral)];
+    /// <summary>The session's managers: every public field of a class type but the player record, the run's objects and its call-backs.</summary>
+    private static readonly FieldInfo[] ManagerFields =
+    [
+        .. typeof(GameSession).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f =>
+            f.FieldType.IsClass && f.FieldType != typeof(User) && f.FieldType != typeof(NotificationSources) &&
+            !typeof(Delegate).IsAssignableFrom(f.FieldType) && !typeof(Component).IsAssignableFrom(f.FieldType) &&
+            f.FieldType != typeof(Transform)),
+    ];
 
-    private readonly object?[] savedFields;
+    private readonly GameSession previousSession = GameSession.Current;
     private readonly IClock previousClock = Clock.Source;
 
     public RegistryScope(bool recording = true)
@@ -34,22 +40,14 @@ public sealed class RegistryScope : IDisposable
         Camera.Main = null;
         Time.Reset();
         StaticSnapshot.DumpIfAsked(new System.Diagnostics.StackFrame(1).GetMethod()?.DeclaringType?.Name ?? "RegistryScope");
-        savedFields = [.. RegistryFields.Select(f => f.GetValue(null))];
-        // Every manager new, as at a process start: the registry's managers live for the whole process, and one
-        // an earlier test played (a battle still running, a later island's income factor) must not run on here.
-        foreach (var field in RegistryFields)
-        {
-            var type = field.FieldType;
-            if (type.IsClass && type != typeof(User) && !typeof(Component).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null)
-                field.SetValue(null, Activator.CreateInstance(type));
-        }
         Folder = Path.Combine(Path.GetTempPath(), "ci-registry-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Clock.Source = ClockNow;
         Log.AddSink(LogLines);
         Prefs.Use(new PreferencesStore(Path.Combine(Folder, "prefs.json")));
         Scene = new SceneRoot("RegistryTest");
-        Game.user = NewUser();
+        // A run of its own, as at a process start: nothing an earlier test played runs on here.
+        GameSession.Begin(NewUser());
         if (recording) RecordingManagers.Install(Calls);
     }
 
@@ -79,14 +77,28 @@ public sealed class RegistryScope : IDisposable
         ClockNow.UtcNow = now;
     }
 
+    /// <summary>
+    /// A second start-up of the same managers: a new run (its state as at a process start) with a new
+    /// player record, the managers carried over from the run before.
+    /// </summary>
+    public void NewRunOnTheSameManagers()
+    {
+        var before = GameSession.Current;
+        var next = GameSession.Begin(NewUser());
+        foreach (var field in ManagerFields) field.SetValue(next, field.GetValue(before));
+        // The scene the test keeps keeps its objects: a second "Game" would tick the run twice.
+        next.gameObject = before.gameObject;
+        next.waterTf = before.waterTf;
+        next.cameraController = before.cameraController;
+    }
+
     public void Dispose()
     {
         if (Game.Instance is { } game) Component.DestroyImmediate(game.Node);
         IslandMgr.islandRoot = null;
         Scene.Dispose();
-        for (var i = 0; i < RegistryFields.Length; i++) RegistryFields[i].SetValue(null, savedFields[i]);
+        GameSession.Resume(previousSession);
         Game.ResetPages();
-        Game.ResetRun();
         UIPage.Reset();
         TimeAutoReset.Clear();
         DelayCall.KillAll();

@@ -25,9 +25,9 @@ public sealed class StartUpOfflineTests : IDisposable
     public StartUpOfflineTests()
     {
         host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };
-        Game.battleStage = battleStage;
-        Game.recruitMgr = recruitMgr;
-        Game.activityMgr = activityMgr;
+        Game.Session.battleStage = battleStage;
+        Game.Session.recruitMgr = recruitMgr;
+        Game.Session.activityMgr = activityMgr;
     }
 
     public void Dispose()
@@ -95,8 +95,7 @@ public sealed class StartUpOfflineTests : IDisposable
 
     private void Restart(long secondsAway)
     {
-        Game.ResetRun();
-        Game.user = scope.NewUser();
+        scope.NewRunOnTheSameManagers();
         scope.ClockNow.AdvanceSeconds(secondsAway);
         ClearCounts();
         StartAndEnter();

@@ -90,9 +90,8 @@ public sealed class StartUpTeardownTests
         public void DropScreen()
         {
             for (var i = registry.Scene.Roots.Count - 1; i >= 0; i--) Component.DestroyImmediate(registry.Scene.Roots[i]);
-            Game.ResetRun();
+            registry.NewRunOnTheSameManagers();
             UIPage.Reset();
-            Game.user = registry.NewUser();
         }
 
         public void Dispose()

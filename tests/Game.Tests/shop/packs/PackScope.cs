@@ -26,7 +26,7 @@ public abstract class PackScope : IDisposable
     protected PackScope()
     {
         Scope = new RegistryScope(recording: false);
-        Game.rewardMgr = Rewards;
+        Game.Session.rewardMgr = Rewards;
         Start(Scope.NewUser());
         Game.user.data.stage = 1;
     }
@@ -87,26 +87,26 @@ public abstract class PackScope : IDisposable
 
     private void Start(User user)
     {
-        Game.user = user;
+        Game.Session.user = user;
         Game.user.Load(RegistryScope.UserId);
         Game.user.EnableSave = true;
-        Game.vipMgr = new VipMgr();
+        Game.Session.vipMgr = new VipMgr();
         Game.vipMgr.Init();
-        Game.packNewPlayerMgr = new PackNewPlayerMgr();
+        Game.Session.packNewPlayerMgr = new PackNewPlayerMgr();
         Game.packNewPlayerMgr.Init();
-        Game.packDiyMgr = new PackDiyMgr();
+        Game.Session.packDiyMgr = new PackDiyMgr();
         Game.packDiyMgr.Init();
-        Game.packGrowUpMgr = new PackGrowUpMgr();
+        Game.Session.packGrowUpMgr = new PackGrowUpMgr();
         Game.packGrowUpMgr.Init();
-        Game.packLoginMgr = new PackLoginMgr();
+        Game.Session.packLoginMgr = new PackLoginMgr();
         Game.packLoginMgr.Init();
-        Game.packPeriodMgr = new PackPeriodMgr();
+        Game.Session.packPeriodMgr = new PackPeriodMgr();
         Game.packPeriodMgr.Init();
-        Game.packDiamondMgr = new PackDiamondMgr();
+        Game.Session.packDiamondMgr = new PackDiamondMgr();
         Game.packDiamondMgr.Init();
-        Game.grouthDiamonMgr = new GrouthDiamonMgr();
+        Game.Session.grouthDiamonMgr = new GrouthDiamonMgr();
         Game.grouthDiamonMgr.Init(Game.user.GrouthDiamonVo);
-        Game.purchaseMgr = new PurchaseMgr { Store = Store };
+        Game.Session.purchaseMgr = new PurchaseMgr { Store = Store };
         StoreProducts.RegisterAll(Game.purchaseMgr);
         Game.purchaseMgr.Resume();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
+using CorsairIsles.Authoring;
 using CorsairIsles.Config;
 
 namespace CorsairIsles.Bench;

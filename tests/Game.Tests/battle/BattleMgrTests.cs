@@ -1,3 +1,4 @@
+using CorsairIsles.Authoring;
 using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;

@@ -1,3 +1,4 @@
+using CorsairIsles.Authoring;
 using CorsairIsles.Config;
 
 namespace CorsairIsles.Tests.TradeBoard;

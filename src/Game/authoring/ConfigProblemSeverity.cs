@@ -1,4 +1,6 @@
-namespace CorsairIsles.Config;
+using CorsairIsles.Config;
+
+namespace CorsairIsles.Authoring;
 
 public enum ConfigProblemSeverity
 {

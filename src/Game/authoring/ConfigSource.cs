@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
+using CorsairIsles.Config;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>
 /// The authored design tables of a folder (one source file per block, see <see cref="ConfigBlock.FileName"/>),

@@ -1,6 +1,7 @@
 using System.Text;
+using CorsairIsles.Config;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>
 /// Reads one authored table source: UTF-8 text, one row per line, cells separated by tabs, a header row of

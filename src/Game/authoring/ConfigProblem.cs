@@ -1,4 +1,6 @@
-namespace CorsairIsles.Config;
+using CorsairIsles.Config;
+
+namespace CorsairIsles.Authoring;
 
 /// <summary>One finding about the authored tables, placed by file, line, table, row key and column.</summary>
 public sealed record ConfigProblem(

@@ -1,8 +1,9 @@
 using System.Globalization;
+using CorsairIsles.Config;
 using CorsairIsles.Rewards;
 using CorsairIsles.Trading;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>
 /// The trade tables against the board: a mission fits the dispatch panel's three slots, every stage that

@@ -1,7 +1,8 @@
 using System.Globalization;
+using CorsairIsles.Config;
 using CorsairIsles.Rewards;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>What the prize wheel and the treasure pass need of their rows: twelve wheel slots whose rates make one, the card first; a once-a-day login mission.</summary>
 public static class TimedEventDataChecks

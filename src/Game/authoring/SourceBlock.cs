@@ -1,4 +1,6 @@
-namespace CorsairIsles.Config;
+using CorsairIsles.Config;
+
+namespace CorsairIsles.Authoring;
 
 /// <summary>The authored rows of one block of the data file, in file order.</summary>
 public sealed class SourceBlock

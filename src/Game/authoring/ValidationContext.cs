@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using CorsairIsles.Config;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>The validator's view of the sources: typed rows per table, merged lookups and the problem list.</summary>
 public sealed partial class ValidationContext

@@ -1,6 +1,7 @@
 using System.Globalization;
+using CorsairIsles.Config;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>Links between the activity, sign-in, box and shop tables, and the rows that must exist.</summary>
 public static class EventLinkChecks

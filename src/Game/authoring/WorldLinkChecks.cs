@@ -1,9 +1,10 @@
+using CorsairIsles.Config;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>Links between the island, building, task, battle, knife, new-world and trade tables.</summary>
 public static class WorldLinkChecks

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Config;
+using CorsairIsles.Config;
+
+namespace CorsairIsles.Authoring;
 
 /// <summary>One authored row: where it stands, its cells in column order (escapes undone) and the record they make.</summary>
 public sealed class SourceRow

@@ -1,6 +1,7 @@
 using System.Globalization;
+using CorsairIsles.Config;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>
 /// Checks every reward group of every table (the parallel <c>propId</c>/<c>num</c>/<c>param</c> lists, also

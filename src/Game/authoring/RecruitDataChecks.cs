@@ -1,6 +1,7 @@
+using CorsairIsles.Config;
 using CorsairIsles.Crew;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>The rules the recruit banners and the recruit score activity rely on.</summary>
 public static class RecruitDataChecks

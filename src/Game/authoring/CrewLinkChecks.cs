@@ -1,4 +1,6 @@
-namespace CorsairIsles.Config;
+using CorsairIsles.Config;
+
+namespace CorsairIsles.Authoring;
 
 /// <summary>Links between the card, skill, equipment, combination and recruiting tables.</summary>
 public static class CrewLinkChecks

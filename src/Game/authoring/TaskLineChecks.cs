@@ -1,7 +1,8 @@
 using System.Globalization;
+using CorsairIsles.Config;
 using CorsairIsles.Tasks;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>
 /// The task lines must be playable: each kind's named parameters, the buildings they name standing on the

@@ -1,6 +1,7 @@
 using System.Globalization;
+using CorsairIsles.Config;
 
-namespace CorsairIsles.Config;
+namespace CorsairIsles.Authoring;
 
 /// <summary>
 /// Checks the authored tables against the rules the game relies on: unique keys, references that resolve,

@@ -58,18 +58,12 @@ public sealed class BuildingUpgradeDialog : UIPage
 
     public readonly List<ChangeManagerPromptItem> promptItems = [];
     public Building? dataBuilding;
-    public BigDouble upgradeExpendCoin = BigDouble.Zero;
-    public int levelUp;
     public int lastLevel;
     public readonly Stack<Text> flyLabels = new();
-    public BigDouble incomeCoinMin = BigDouble.Zero;
-    public BigDouble incomeCoinMax = BigDouble.Zero;
     public Vector2 objInfoInitPos;
     public int lastManagerId;
     public bool isCanShowAutoTips;
 
-    /// <summary>The purchase of the last redraw, bought as it stands when the button is pressed.</summary>
-    private BuildingUpgradeQuote quote;
     private Node? autoTipsPanel;
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onRedraw;
@@ -87,6 +81,9 @@ public sealed class BuildingUpgradeDialog : UIPage
         onCardEquip = EventAnyCardEquipChange;
     }
 
+    /// <summary>The purchase of the last redraw as shown, bought as it stands when the button is pressed.</summary>
+    public BuildingUpgradeQuote Quote { get; private set; }
+
     /// <summary>The selected purchase is affordable (the upgrade button is live).</summary>
     public bool IsCanClickUngradeBtn { get; private set; }
 
@@ -99,58 +96,7 @@ public sealed class BuildingUpgradeDialog : UIPage
 
     public Building? GetBuilding() => dataBuilding;
 
-    public override void OnCreate()
-    {
-        PlatformRaycast.OnClickEmpty += OnClickEmpty;
-        objContens = Node.FindDeep("Contents");
-        textName = objContens?.FindDeep("Ribbon")?.FindChild("Label")?.GetComponent<Text>();
-        typeProp = Find<Image>("TypeIcon");
-        textExpendCoin = Find<Text>("ExpendCoin");
-        textAddLevel = Find<Text>("AddLevel");
-        textIncomeCoinMin = Find<Text>("IncomeMin");
-        textIncomeCoinMax = Find<Text>("IncomeMax");
-        textTime = Find<Text>("Time");
-        textLevel = Find<Text>("Level");
-        textLevelDesc = Find<Text>("LevelDesc");
-        imgProgressVirtual = Find<Image>("ProgressVirtual");
-        imgProgress = Find<Image>("Progress");
-        objInfo = Node.FindDeep("Info");
-        objManagerInfo = Node.FindDeep("ManagerInfo");
-        objNotManager = Node.FindDeep("NotManager");
-        cardItem = Find<CardItem>("CardItem");
-        typeProp1 = Find<Image>("TypeIcon1");
-        textAuto = Find<Text>("Auto");
-        textAutoTips = Find<Text>("AutoTips");
-        autoTipsPanel = textAutoTips?.Node.Parent;
-        objBtnLeft = Node.FindDeep("BtnLeft");
-        objBtnRight = Node.FindDeep("BtnRight");
-        objRedPoint = Node.FindDeep("ManagerBtn")?.FindChild("RedPoint");
-        flyLabelCoin = Find<Text>("FlyLabel");
-        pressButtonUpgrade = Find<Button>("UpgradeBtn");
-        textMultiple = Find<Text>("Multiple");
-        objPromptItems = Node.FindDeep("PromptItems");
-        keyPointItem = Find<BuildingKeyPointItem>("KeyPoint");
-        switchOne = Find<SwitchOneBtn>("SwitchOne");
-
-        if (objInfo != null) objInfoInitPos = objInfo.Transform.AnchoredPosition;
-        if (objPromptItems != null)
-        {
-            for (var i = 0; i < objPromptItems.ChildCount; i++)
-            {
-                var child = objPromptItems.GetChild(i);
-                child.SetActive(false);
-                if (child.GetComponent<ChangeManagerPromptItem>() is { } item) promptItems.Add(item);
-            }
-        }
-        Bind("UpgradeBtn", OnUpgradeClicked);
-        Bind("SwitchOne", OnChangeMaxClicked);
-        Bind("ManagerBtn", OnChangeManagerClicked);
-        Bind("DetailBtn", OnDetailClicked);
-        Bind("CloseBtn", OnCloseClicked);
-        Bind("AutoBtn", OnAutoClicked);
-        Bind("BtnLeft", OnLeftClicked);
-        Bind("BtnRight", OnRightClicked);
-    }
+    public override void OnCreate() => PlatformRaycast.OnClickEmpty += OnClickEmpty;
 
     public override void Active()
     {
@@ -239,18 +185,15 @@ public sealed class BuildingUpgradeDialog : UIPage
     public void UpdateBuidingInfo(ModelBase? sender = null, IEventParam? param = null)
     {
         if (dataBuilding is not { } b) return;
-        quote = b.QuoteUpgrade();
-        incomeCoinMin = quote.IncomeNow;
-        incomeCoinMax = quote.IncomeAfter;
-        upgradeExpendCoin = quote.Cost;
-        levelUp = quote.Levels;
+        Quote = b.QuoteUpgrade();
         Redraw(b);
     }
 
     private void Redraw(Building b)
     {
-        if (textIncomeCoinMin != null) textIncomeCoinMin.Value = Tools.ToDisplayUnit(incomeCoinMin);
-        if (textIncomeCoinMax != null) textIncomeCoinMax.Value = Tools.ToDisplayUnit(incomeCoinMax);
+        var quote = Quote;
+        if (textIncomeCoinMin != null) textIncomeCoinMin.Value = Tools.ToDisplayUnit(quote.IncomeNow);
+        if (textIncomeCoinMax != null) textIncomeCoinMax.Value = Tools.ToDisplayUnit(quote.IncomeAfter);
 
         var span = (float)(b.StepMaxLevel - b.StepMinLevel);
         if (imgProgress != null && span > 0)
@@ -269,10 +212,10 @@ public sealed class BuildingUpgradeDialog : UIPage
             }
         }
         lastLevel = b.Level;
-        if (imgProgressVirtual != null && span > 0) imgProgressVirtual.FillAmount = Math.Clamp((b.Level + levelUp - b.StepMinLevel) / span, 0, 1);
+        if (imgProgressVirtual != null && span > 0) imgProgressVirtual.FillAmount = Math.Clamp((b.Level + quote.Levels - b.StepMinLevel) / span, 0, 1);
 
-        if (textAddLevel != null) textAddLevel.Value = levelUp != 0 ? "+" + levelUp : "";
-        if (textExpendCoin != null) textExpendCoin.Value = Tools.ToDisplayUnit(upgradeExpendCoin);
+        if (textAddLevel != null) textAddLevel.Value = quote.Levels != 0 ? "+" + quote.Levels : "";
+        if (textExpendCoin != null) textExpendCoin.Value = Tools.ToDisplayUnit(quote.Cost);
         if (textLevel != null) textLevel.Value = "Lv." + b.Level;
         if (textLevelDesc != null) textLevelDesc.Value = b.GetKeyPointDesc();
         keyPointItem?.UpdataIcon(b);
@@ -299,7 +242,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         cardItem?.Node.SetActive(managed);
         objRedPoint?.SetActive(b.Island.Mgr.BuildingMgr.IsCanAppointManager(b));
 
-        IsCanClickUngradeBtn = b.Island.IsCoinEnough(upgradeExpendCoin) && levelUp > 0;
+        IsCanClickUngradeBtn = b.Island.IsCoinEnough(quote.Cost) && quote.Levels > 0;
         if (pressButtonUpgrade != null)
         {
             UiBuilder.SetInteractable(pressButtonUpgrade, IsCanClickUngradeBtn);
@@ -311,9 +254,10 @@ public sealed class BuildingUpgradeDialog : UIPage
     {
         if (dataBuilding is not { } b) return;
         // The amounts bought are those of the last redraw; the building's own step pays and levels.
-        if (levelUp < 1 || !b.Island.IsCoinEnough(quote.Cost)) return;
+        var quote = Quote;
+        if (quote.Levels < 1 || !b.Island.IsCoinEnough(quote.Cost)) return;
         lastLevel = b.Level;
-        var gained = Tools.ToDisplayUnit(incomeCoinMax - incomeCoinMin);
+        var gained = Tools.ToDisplayUnit(quote.IncomeAfter - quote.IncomeNow);
         if (b.Upgrade(quote)) ShowFlyLabel(gained);
     }
 
@@ -441,13 +385,6 @@ public sealed class BuildingUpgradeDialog : UIPage
         else Log.Warn("Page " + page + " is not built yet; nothing shown");
     }
 
-    private T? Find<T>(string name) where T : class => Node.FindDeep(name)?.GetComponent<T>();
-
-    private void Bind(string name, Action action)
-    {
-        if (Node.FindDeep(name)?.GetComponent<Button>() is { } button) button.OnClick.AddListener(action);
-    }
-
     /// <summary>
     /// Keeps a button placed for the panel's standard width at the same distance from the left or right edge when the
     /// panel is wider, and never past the canvas's edge.
@@ -483,58 +420,77 @@ public sealed class BuildingUpgradeDialog : UIPage
         contents.Transform.Pivot = new Vector2(0.5f, 0);
         contents.Transform.SizeDelta = new Vector2(-2 * PanelMargin, PanelSize.Y);
         contents.Transform.AnchoredPosition = ContentShown;
+        page.objContens = contents;
 
         var prompts = UiBuilder.Rect(contents, "PromptItems", new Vector2(760, 100), new Vector2(0, PanelSize.Y * 0.5f + 260));
-        for (var i = 0; i < 3; i++) ChangeManagerPromptItem.Create(prompts, i);
+        for (var i = 0; i < 3; i++) page.promptItems.Add(ChangeManagerPromptItem.Create(prompts, i));
+        page.objPromptItems = prompts;
 
-        var dialog = UiBuilder.Dialog(contents, "", PanelSize, () => { });
+        var dialog = UiBuilder.Dialog(contents, "", PanelSize, page.OnCloseClicked);
         dialog.Root.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f));
         dialog.Root.Transform.SizeDelta = new Vector2(0, PanelSize.Y);
         if (dialog.CloseButton is { } closeBtn) PinToEdge(closeBtn.Node, right: true);
+        page.textName = dialog.Title;
         var body = dialog.Body;
         var ribbon = dialog.Root.FindChild("Ribbon")!;
-        IslandUi.ManagerTypeIcon(ribbon, "TypeIcon", new Vector2(-300, 0), 64);
+        page.typeProp = IslandUi.ManagerTypeIcon(ribbon, "TypeIcon", new Vector2(-300, 0), 64);
 
-        PinToEdge(IslandUi.RoundButton(dialog.Root, "DetailBtn", new Vector2(-PanelSize.X * 0.5f + 30, PanelSize.Y * 0.5f - 30), 76, "i").Node, right: false);
+        var detail = IslandUi.RoundButton(dialog.Root, "DetailBtn", new Vector2(-PanelSize.X * 0.5f + 30, PanelSize.Y * 0.5f - 30), 76, "i");
+        detail.OnClick.AddListener(page.OnDetailClicked);
+        PinToEdge(detail.Node, right: false);
         // The walk arrows stand inside the panel's edges, level with the step bar, where no figure is.
-        PinToEdge(IslandUi.RoundButton(dialog.Root, "BtnLeft", new Vector2(-PanelSize.X * 0.5f + WalkInset, WalkRowY), WalkSize, null, leftChevron: true, chevron: true).Node, right: false);
-        PinToEdge(IslandUi.RoundButton(dialog.Root, "BtnRight", new Vector2(PanelSize.X * 0.5f - WalkInset, WalkRowY), WalkSize, null, chevron: true).Node, right: true);
+        var left = IslandUi.RoundButton(dialog.Root, "BtnLeft", new Vector2(-PanelSize.X * 0.5f + WalkInset, WalkRowY), WalkSize, null, leftChevron: true, chevron: true);
+        left.OnClick.AddListener(page.OnLeftClicked);
+        PinToEdge(left.Node, right: false);
+        page.objBtnLeft = left.Node;
+        var right = IslandUi.RoundButton(dialog.Root, "BtnRight", new Vector2(PanelSize.X * 0.5f - WalkInset, WalkRowY), WalkSize, null, chevron: true);
+        right.OnClick.AddListener(page.OnRightClicked);
+        PinToEdge(right.Node, right: true);
+        page.objBtnRight = right.Node;
 
         // Level, key point and multiple.
-        IslandUi.Text(body, "Level", new Vector2(240, 70), new Vector2(-300, 280), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);
-        BuildingKeyPointItem.Create(body, "KeyPoint", new Vector2(-70, 280), 84);
-        IslandUi.Text(body, "Multiple", new Vector2(150, 64), new Vector2(60, 280), UiTheme.TitleSize - 8, UiTheme.GoldEdge, outline: 0);
+        page.textLevel = IslandUi.Text(body, "Level", new Vector2(240, 70), new Vector2(-300, 280), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        page.keyPointItem = BuildingKeyPointItem.Create(body, "KeyPoint", new Vector2(-70, 280), 84);
+        page.textMultiple = IslandUi.Text(body, "Multiple", new Vector2(150, 64), new Vector2(60, 280), UiTheme.TitleSize - 8, UiTheme.GoldEdge, outline: 0);
         var desc = IslandUi.Text(body, "LevelDesc", new Vector2(300, 80), new Vector2(290, 280), UiTheme.SmallSize - 4, IslandUi.InkSoft, TextAnchor.MiddleLeft);
         desc.Wrap = true;
+        page.textLevelDesc = desc;
 
         // The step bar with its preview under it.
         var track = UiBuilder.Rect(body, "StepBar", new Vector2(860, 40), new Vector2(0, 200));
         UiBuilder.Panel(track, UiTheme.WoodDark, UiTheme.WoodDark, 20, 0).RaycastTarget = false;
-        IslandUi.FillBar(track, "ProgressVirtual", new Vector2(852, 32), Vector2.Zero, Color.FromHex("#A8E08E"));
-        IslandUi.FillBar(track, "Progress", new Vector2(852, 32), Vector2.Zero, UiTheme.Gold);
+        page.imgProgressVirtual = IslandUi.FillBar(track, "ProgressVirtual", new Vector2(852, 32), Vector2.Zero, Color.FromHex("#A8E08E"));
+        page.imgProgress = IslandUi.FillBar(track, "Progress", new Vector2(852, 32), Vector2.Zero, UiTheme.Gold);
 
         // Income, interval and automatic work.
         var info = UiBuilder.Rect(body, "Info", new Vector2(600, 260), new Vector2(-160, 30));
+        page.objInfo = info;
+        page.objInfoInitPos = info.Transform.AnchoredPosition;
         IslandUi.CoinIcon(info, "IncomeIcon", new Vector2(-260, 80), 64);
-        IslandUi.Text(info, "IncomeMin", new Vector2(200, 64), new Vector2(-110, 80), UiTheme.NumberSize, UiTheme.Ink);
+        page.textIncomeCoinMin = IslandUi.Text(info, "IncomeMin", new Vector2(200, 64), new Vector2(-110, 80), UiTheme.NumberSize, UiTheme.Ink);
         IslandUi.Arrow(info, "IncomeArrow", new Vector2(20, 80), 40, IslandUi.Better);
-        IslandUi.Text(info, "IncomeMax", new Vector2(220, 64), new Vector2(160, 80), UiTheme.NumberSize, IslandUi.Better);
+        page.textIncomeCoinMax = IslandUi.Text(info, "IncomeMax", new Vector2(220, 64), new Vector2(160, 80), UiTheme.NumberSize, IslandUi.Better);
         var fly = IslandUi.Text(info, "FlyLabel", new Vector2(260, 60), new Vector2(-110, 80), UiTheme.NumberSize, UiTheme.Gold, outline: UiTheme.LabelOutline);
         fly.Node.SetActive(false);
+        page.flyLabelCoin = fly;
         IslandUi.ClockIcon(info, "TimeIcon", new Vector2(-260, 0), 60);
-        IslandUi.Text(info, "Time", new Vector2(200, 60), new Vector2(-110, 0), UiTheme.NumberSize, UiTheme.Ink);
+        page.textTime = IslandUi.Text(info, "Time", new Vector2(200, 60), new Vector2(-110, 0), UiTheme.NumberSize, UiTheme.Ink);
         IslandUi.GearIcon(info, "AutoIcon", new Vector2(-260, -80), 56);
-        IslandUi.Text(info, "Auto", new Vector2(300, 60), new Vector2(-60, -80), UiTheme.BodySize, ColorAutoClose, TextAnchor.MiddleLeft);
-        IslandUi.RoundButton(info, "AutoBtn", new Vector2(130, -80), 56, "?");
+        page.textAuto = IslandUi.Text(info, "Auto", new Vector2(300, 60), new Vector2(-60, -80), UiTheme.BodySize, ColorAutoClose, TextAnchor.MiddleLeft);
+        IslandUi.RoundButton(info, "AutoBtn", new Vector2(130, -80), 56, "?").OnClick.AddListener(page.OnAutoClicked);
 
         // The manager panel.
         var manager = UiBuilder.ShadowedPanel(body, "ManagerInfo", new Vector2(300, 270), new Vector2(300, 30), UiTheme.WoodLight, UiTheme.WoodMid, 20);
-        IslandUi.ManagerTypeIcon(manager, "TypeIcon1", new Vector2(-110, 100), 48);
+        page.objManagerInfo = manager;
+        page.typeProp1 = IslandUi.ManagerTypeIcon(manager, "TypeIcon1", new Vector2(-110, 100), 48);
         var notManager = UiBuilder.Rect(manager, "NotManager", new Vector2(260, 120), new Vector2(0, 20));
         IslandUi.Text(notManager, "NoManagerText", new Vector2(260, 60), Vector2.Zero, UiTheme.SmallSize, Color.White, outline: UiTheme.LabelOutline).Value = Localization.Get("BuildingUpgradeDialog_noManager");
-        CardItem.Create(manager, new Vector2(0, 16), 100).Node.SetActive(false);
+        page.objNotManager = notManager;
+        page.cardItem = CardItem.Create(manager, new Vector2(0, 16), 100);
+        page.cardItem.Node.SetActive(false);
         var managerBtn = UiBuilder.LocalizedButton(manager, "ManagerBtn", "BuildingUpgradeDialog_manager", ButtonStyle.Secondary, new Vector2(240, 76), new Vector2(0, -90));
-        UiBuilder.RedPoint(managerBtn.Node);
+        managerBtn.OnClick.AddListener(page.OnChangeManagerClicked);
+        page.objRedPoint = UiBuilder.RedPoint(managerBtn.Node).Node;
         UiBuilder.GuideLight(managerBtn.Node, new Vector2(264, 100));
 
         // Between the automatic-work row and the buttons, on a light face: the tip's red or green reads on it.
@@ -542,6 +498,8 @@ public sealed class BuildingUpgradeDialog : UIPage
         var tipText = IslandUi.Text(tips, "AutoTips", new Vector2(720, 76), Vector2.Zero, UiTheme.BodySize, ColorAutoClose, outline: UiTheme.LabelOutline);
         tipText.Wrap = true;
         tips.SetActive(false);
+        page.textAutoTips = tipText;
+        page.autoTipsPanel = tips;
 
         // The x1 / max toggle and the upgrade button.
         // Each look of the toggle is a whole button face, so the toggle only swaps its two children.
@@ -553,17 +511,21 @@ public sealed class BuildingUpgradeDialog : UIPage
         hit.Color = new Color(0, 0, 0, 0);
         var toggle = switchNode.AddComponent<SwitchOneBtn>();
         toggle.TargetGraphic = hit;
+        toggle.OnClick.AddListener(page.OnChangeMaxClicked);
         switchNode.AddComponent<PressScale>();
+        page.switchOne = toggle;
 
         var upgrade = UiBuilder.Button(body, "UpgradeBtn", "", ButtonStyle.Primary, new Vector2(560, 130), new Vector2(150, -250));
+        upgrade.OnClick.AddListener(page.OnUpgradeClicked);
+        page.pressButtonUpgrade = upgrade;
         var label = UiBuilder.LabelOf(upgrade)!;
         label.Transform.Stretch();
         label.Transform.SizeDelta = new Vector2(-40, -60);
         label.Transform.AnchoredPosition = new Vector2(0, 26);
         UiBuilder.Localize(label, "BuildingUpgradeDialog_upgrade");
-        IslandUi.Text(upgrade.Node, "AddLevel", new Vector2(130, 50), new Vector2(200, 30), UiTheme.BodySize, Color.White, outline: UiTheme.LabelOutline);
+        page.textAddLevel = IslandUi.Text(upgrade.Node, "AddLevel", new Vector2(130, 50), new Vector2(200, 30), UiTheme.BodySize, Color.White, outline: UiTheme.LabelOutline);
         IslandUi.CoinIcon(upgrade.Node, "CostIcon", new Vector2(-120, -26), 44);
-        IslandUi.Text(upgrade.Node, "ExpendCoin", new Vector2(300, 54), new Vector2(40, -26), UiTheme.NumberSize, Color.White, outline: UiTheme.LabelOutline);
+        page.textExpendCoin = IslandUi.Text(upgrade.Node, "ExpendCoin", new Vector2(300, 54), new Vector2(40, -26), UiTheme.NumberSize, Color.White, outline: UiTheme.LabelOutline);
         return page.Node;
     }
 }

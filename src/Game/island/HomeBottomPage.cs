@@ -43,6 +43,11 @@ public sealed class HomeBottomPage : UIPage
     public float selectBtnScale = 1.4f;
 
     private readonly List<Node> tabs = [];
+    private Button? gameButton;
+    // Where rewards fly to on the shop, card and captain-room tabs: each tab's picture.
+    private Node? shopIcon;
+    private Node? cardIcon;
+    private Node? captainRoomIcon;
 
     /// <summary>Opens a tab's screen by page name and returns it; the page framework unless set (tests record it).</summary>
     public static Func<string, UIPage?>? OpenTabPage { get; set; }
@@ -51,35 +56,15 @@ public sealed class HomeBottomPage : UIPage
 
     public override void OnCreate()
     {
-        foreach (var (name, _, _, _, _) in Tabs)
-        {
-            var tab = Node.FindDeep(name);
-            if (tab == null) continue;
-            tabs.Add(tab);
-            if (tab.GetComponent<HomeBtnUnlock>() is { } unlock) btnUnlocks.Add(unlock);
-        }
-        shopGo = Node.FindDeep("ShopBtn");
-        giftGo = Node.FindDeep("GiftBtn");
-        cardGo = Node.FindDeep("CardBtn");
-        gameGo = Node.FindDeep("GameBtn");
-        CaptainRoomGo = Node.FindDeep("CaptainRoomBtn");
-        BattleGo = Node.FindDeep("BattleBtn");
-        objCaptainRoomRedPoint = CaptainRoomGo?.FindDeep("RedPoint");
-        Listen(shopGo, () => OnShopClicked(shopGo));
-        Listen(giftGo, () => OnGiftClicked(giftGo));
-        Listen(cardGo, () => OnCardsClicked(cardGo));
-        Listen(gameGo, () => OnGameClicked(gameGo));
-        Listen(CaptainRoomGo, () => OnCaptainRoomClicked(CaptainRoomGo));
-        Listen(BattleGo, () => OnBattleClicked(BattleGo));
-        RewardFlyMgr.HomeBottomShopTran = FirstChild(shopGo)?.Transform;
-        RewardFlyMgr.HomeBottomCardTran = FirstChild(cardGo)?.Transform;
-        RewardFlyMgr.HomeBottomCaptainRoomTran = FirstChild(CaptainRoomGo)?.Transform;
+        RewardFlyMgr.HomeBottomShopTran = shopIcon?.Transform;
+        RewardFlyMgr.HomeBottomCardTran = cardIcon?.Transform;
+        RewardFlyMgr.HomeBottomCaptainRoomTran = captainRoomIcon?.Transform;
         // Until the battle island makes its own shop and bag buttons, its rewards land on the captain room.
-        RewardFlyMgr.BattleIsLandShopTran = FirstChild(CaptainRoomGo)?.Transform;
-        RewardFlyMgr.BattleIsLandBagTran = FirstChild(CaptainRoomGo)?.Transform;
+        RewardFlyMgr.BattleIsLandShopTran = captainRoomIcon?.Transform;
+        RewardFlyMgr.BattleIsLandBagTran = captainRoomIcon?.Transform;
         foreach (var unlock in btnUnlocks) unlock.Subscribe();
         // A tab's screen has no close button: the back key takes the player home as the island tab does.
-        AddBackButtonOwner(screen => screen == curPage && isActive() ? gameGo?.GetComponent<Button>() : null);
+        AddBackButtonOwner(screen => screen == curPage && isActive() ? gameButton : null);
     }
 
     public override void Active()
@@ -218,7 +203,7 @@ public sealed class HomeBottomPage : UIPage
     {
         curSelectedGo = go;
         // On the island the island tab has nothing to do; every other tab, selected or not, does something.
-        if (gameGo?.GetComponent<Button>() is { } game) game.Interactable = go != gameGo;
+        if (gameButton is { } game) game.Interactable = go != gameGo;
         if (go == null) return;
         go.Transform.KillTweens();
         if (isTweenTag)
@@ -279,10 +264,6 @@ public sealed class HomeBottomPage : UIPage
         }
     }
 
-    private static void Listen(Node? go, Action action) => go?.GetComponent<Button>()?.OnClick.AddListener(action);
-
-    private static Node? FirstChild(Node? go) => go is { ChildCount: > 0 } ? go.GetChild(0) : go;
-
     private static Node Build()
     {
         var page = UiBuilder.Page<HomeBottomPage>(UIType.Fixed);
@@ -295,14 +276,16 @@ public sealed class HomeBottomPage : UIPage
         for (var i = 0; i < Tabs.Count; i++)
         {
             var (name, key, func, stage, tasks) = Tabs[i];
+            var type = (HomeFuncType)i;
             var tab = UiBuilder.Rect(bar, name, TabSize, new Vector2((i - 2.5f) * BarWidth / Tabs.Count, 8));
             var iconHolder = UiBuilder.Rect(tab, "Icon", new Vector2(96, 96), new Vector2(0, 22));
-            TabIcon(iconHolder, (HomeFuncType)i);
+            TabIcon(iconHolder, type);
             UiBuilder.GuideLight(tab, new Vector2(124, 124), new Vector2(0, 22), ImageShape.Circle);
             var back = tab.AddComponent<Image>();
             back.Color = new Color(0, 0, 0, 0);
             var button = tab.AddComponent<Button>();
             button.TargetGraphic = back;
+            button.OnClick.AddListener(() => page.OnChangeSelect(type));
             var label = IslandUi.Text(tab, "Name", new Vector2(TabSize.X, 44), new Vector2(0, -50), UiTheme.SmallSize - 2, Color.White, outline: UiTheme.LabelOutline);
             UiBuilder.Localize(label, key);
             var lockNode = UiBuilder.Rect(tab, "Lock", new Vector2(48, 48), new Vector2(40, 48));
@@ -311,7 +294,35 @@ public sealed class HomeBottomPage : UIPage
             unlock.Setup(func, stage, tasks);
             unlock.objLock = lockNode;
             unlock.textName = label;
-            HomeRedPoints.Attach(tab, (HomeFuncType)i);
+            HomeRedPoints.Attach(tab, type);
+            page.tabs.Add(tab);
+            page.btnUnlocks.Add(unlock);
+            switch (type)
+            {
+                case HomeFuncType.Shop:
+                    page.shopGo = tab;
+                    page.shopIcon = iconHolder;
+                    break;
+                case HomeFuncType.Gift:
+                    page.giftGo = tab;
+                    break;
+                case HomeFuncType.Card:
+                    page.cardGo = tab;
+                    page.cardIcon = iconHolder;
+                    break;
+                case HomeFuncType.Game:
+                    page.gameGo = tab;
+                    page.gameButton = button;
+                    break;
+                case HomeFuncType.CaptainRoom:
+                    page.CaptainRoomGo = tab;
+                    page.captainRoomIcon = iconHolder;
+                    page.objCaptainRoomRedPoint = tab.GetComponent<HomeCaptainRoom>()?.objRedPoint;
+                    break;
+                case HomeFuncType.Battle:
+                    page.BattleGo = tab;
+                    break;
+            }
         }
         return page.Node;
     }

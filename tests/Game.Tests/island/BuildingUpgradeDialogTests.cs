@@ -64,7 +64,7 @@ public sealed class BuildingUpgradeDialogTests : IslandScreenScope
 
         var dialog = Open(selectMax);
 
-        Assert.Equal(levels, dialog.levelUp);
+        Assert.Equal(levels, dialog.Quote.Levels);
         var cost = levels == 0 ? Building.GetExpendCoin() : CostTo(Building.Level + levels);
         Assert.Equal(Tools.ToDisplayUnit(cost), dialog.textExpendCoin!.Value);
         Assert.Equal(levels == 0 ? "" : "+" + levels, dialog.textAddLevel!.Value);
@@ -233,13 +233,13 @@ public sealed class BuildingUpgradeDialogTests : IslandScreenScope
     {
         SetCoin(Building.GetStepFullExpendCoin());
         var dialog = Open(false);
-        Assert.Equal(1, dialog.levelUp);
+        Assert.Equal(1, dialog.Quote.Levels);
 
         dialog.OnChangeMaxClicked();
 
         Assert.True(Building.Island.SelectMax);
         Assert.Equal(1, dialog.switchOne!.SwitchIndex);
-        Assert.Equal(9, dialog.levelUp);
+        Assert.Equal(9, dialog.Quote.Levels);
     }
 
     [Fact]

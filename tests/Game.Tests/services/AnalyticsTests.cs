@@ -9,12 +9,15 @@ public sealed class AnalyticsTests : ServicesScope
     private readonly Func<string?> previousRumName = DynamicProp.RumBattleStageName;
     private readonly Func<int> previousTasks = DynamicProp.FinishedTaskCount;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        DynamicProp.RumBattleStageName = previousRumName;
-        DynamicProp.FinishedTaskCount = previousTasks;
-        Time.Reset();
-        base.Dispose();
+        if (disposing)
+        {
+            DynamicProp.RumBattleStageName = previousRumName;
+            DynamicProp.FinishedTaskCount = previousTasks;
+            Time.Reset();
+        }
+        base.Dispose(disposing);
     }
 
     // Each row: calls made before the services start ("|" marks the start), then the events that reach the log.

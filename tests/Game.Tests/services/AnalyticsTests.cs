@@ -6,17 +6,9 @@ namespace CorsairIsles.Tests.Services;
 
 public sealed class AnalyticsTests : ServicesScope
 {
-    private readonly Func<string?> previousRumName = DynamicProp.RumBattleStageName;
-    private readonly Func<int> previousTasks = DynamicProp.FinishedTaskCount;
-
     protected override void Dispose(bool disposing)
     {
-        if (disposing)
-        {
-            DynamicProp.RumBattleStageName = previousRumName;
-            DynamicProp.FinishedTaskCount = previousTasks;
-            Time.Reset();
-        }
+        if (disposing) Time.Reset();
         base.Dispose(disposing);
     }
 
@@ -119,8 +111,8 @@ public sealed class AnalyticsTests : ServicesScope
     [InlineData("rum_stage_3", "rum_stage_3")]
     public void DynamicProperties_FromTheEntryIntoTheGame(string? rumName, string expected)
     {
-        DynamicProp.RumBattleStageName = () => rumName;
-        DynamicProp.FinishedTaskCount = () => 4;
+        Game.Session.analyticsSources.RumBattleStageName = () => rumName;
+        Game.Session.analyticsSources.FinishedTaskCount = () => 4;
         Game.user.data.diamond = 25;
         StartAnalytics();
         ThinkingAnalyticsMgr.LogEvent("before_entry");

@@ -171,4 +171,7 @@ public sealed class GameSession
 
     // shop
     public ShopRun shopRun = new();
+
+    // services
+    public AnalyticsSources analyticsSources = new();
 }

@@ -39,6 +39,7 @@ public class GrouthDiamonMgr : ModelBase
     /// <summary>The run's shop hooks; the fund's dialog opens through them.</summary>
     private readonly ShopRun run;
 
+    /// <summary>A manager made on its own (a test, a bench) has hooks of its own, all unset.</summary>
     public GrouthDiamonMgr(ShopRun? run = null)
     {
         this.run = run ?? new ShopRun();

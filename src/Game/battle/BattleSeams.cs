@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
-using CorsairIsles.Services;
 
 namespace CorsairIsles.Battle;
 
@@ -18,6 +17,6 @@ public static class BattleSeams
         mgr.closeBattlePage ??= static () => UIPage.ClosePage(nameof(BattlePage));
         mgr.showResultDialog ??= isWin => isWin ? BattleSuccessDialog.Show(mgr) : BattleFailDialog.Show(mgr);
         BuildingUnLockDialog.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
-        DynamicProp.RumBattleStageName = static () => Game.battleStage.GetName();
+        Game.Session.analyticsSources.RumBattleStageName = static () => Game.battleStage.GetName();
     }
 }

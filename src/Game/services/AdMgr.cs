@@ -10,7 +10,10 @@ namespace CorsairIsles.Services;
 /// </summary>
 public static class AdMgr
 {
-    /// <summary>The provider; on the desktop over the stand-in video service.</summary>
+    /// <summary>
+    /// The provider; on the desktop over the stand-in video service. Static: the ad service is the device's,
+    /// started once for the life of the process whatever run is played (tests plug in their own).
+    /// </summary>
     public static IAdInterface isAd = new DesktopAd(new DesktopVideoService());
 
     public static void Init()

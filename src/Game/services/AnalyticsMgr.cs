@@ -11,6 +11,7 @@ public static class AnalyticsMgr
 {
     private static bool isUserIdSeted;
 
+    /// <summary>Set by the start-up routine. Static: the analytics service is started once for the process, not per run.</summary>
     public static bool IsInited { get; set; }
 
     /// <summary>Once per run: the user id of the service and of its crash reports. The id itself is never logged.</summary>

@@ -12,7 +12,10 @@ public static class AnalyticsServices
 
     private static IAnalyticsSink? sink;
 
-    /// <summary>Makes the sink on first use: the local log in the data folder (test runs hand in one that keeps nothing).</summary>
+    /// <summary>
+    /// Makes the sink on first use: the local log in the data folder. Static: the sink is the process's one
+    /// analytics channel; a test run plugs in one that keeps nothing, once, before any test.
+    /// </summary>
     public static Func<IAnalyticsSink> CreateDefaultSink { get; set; } = static () => new AnalyticsEventLog(DataPaths.GetPath(LogRelativePath));
 
     /// <summary>The sink; made on first use.</summary>
@@ -22,7 +25,10 @@ public static class AnalyticsServices
         set => sink = value;
     }
 
-    /// <summary>The id the services were started with; a property carrying it is dropped from the log.</summary>
+    /// <summary>
+    /// The id the services were started with; a property carrying it is dropped from the log. Static with the
+    /// services, which start once for the process; only they (and tests) set it.
+    /// </summary>
     public static string RedactedId { get; internal set; } = "";
 
     public static void Write(AnalyticsEntry entry) => Sink.Write(entry);

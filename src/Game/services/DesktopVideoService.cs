@@ -15,7 +15,7 @@ public sealed class DesktopVideoService : IAdMediationService
     public const int ShowFailedCode = 520;
 
     /// <summary>Makes the view of a video being shown; the default puts <see cref="VideoAdOverlay"/> on the toast layer.</summary>
-    public static Action<DesktopVideoService>? ShowOverlay { get; set; } = VideoAdOverlay.Show;
+    public Action<DesktopVideoService>? ShowOverlay { get; set; } = VideoAdOverlay.Show;
 
     public DesktopVideoMode Mode { get; set; }
 

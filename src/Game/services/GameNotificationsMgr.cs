@@ -21,13 +21,19 @@ public static class GameNotificationsMgr
         channel_id, "Default Channel", "Generic notifications", "high",
         CanBypassDnd: false, CanShowBadge: false, EnableLights: false, EnableVibration: false, LockScreenVisibility: "private");
 
-    /// <summary>Ids of the notifications scheduled and not yet cancelled.</summary>
-    public static List<int> Ids = [];
+    /// <summary>
+    /// Ids of the notifications scheduled and not yet cancelled. Static with the service: they name what the
+    /// device holds for this process (and, through the preference, for the next one), not what a run plays.
+    /// </summary>
+    public static List<int> Ids { get; private set; } = [];
 
     private static bool isInited;
 
-    /// <summary>The platform's notifications; the desktop keeps them in a preference of its own.</summary>
-    public static ILocalNotificationService Service { get; set; } = new DesktopNotificationService();
+    /// <summary>
+    /// The platform's notifications; the desktop keeps them in a preference of its own. A device service, one
+    /// for the process, plugged in once (tests plug in theirs through <see cref="Reset"/>).
+    /// </summary>
+    public static ILocalNotificationService Service { get; private set; } = new DesktopNotificationService();
 
     public static bool IsInited => isInited;
 

@@ -46,8 +46,10 @@ public sealed class NetUtils : Component
         set => serverUrl = value;
     }
 
-    /// <summary>Seconds of frames a request may take before it counts as failed.</summary>
-    public static float TimeoutSeconds { get; set; } = 10f;
+    public const float DefaultTimeoutSeconds = 10f;
+
+    /// <summary>Seconds of frames a request run by this component may take before it counts as failed.</summary>
+    public float TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
 
     /// <summary>The one component, made on first use in the current scene.</summary>
     public static NetUtils? Instance
@@ -99,12 +101,11 @@ public sealed class NetUtils : Component
         return "the leaderboard host is not https";
     }
 
-    /// <summary>Back to the start-up state (tests): the address read again, the usual time-out.</summary>
+    /// <summary>Back to the start-up state (tests): the address read again, a new component with the usual time-out.</summary>
     internal static void Reset()
     {
         UseTransport(null);
         serverUrl = null;
-        TimeoutSeconds = 10f;
         _instance = null;
     }
 

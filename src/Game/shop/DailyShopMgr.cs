@@ -18,8 +18,8 @@ public class DailyShopMgr : ModelBase
         public const string RefreshCountDown = "RefreshCountDown";
     }
 
-    public static int dailyShopRefreshTimes = 3;
-    public static int dailyShopRefreshCostDiamond = 10;
+    public const int dailyShopRefreshTimes = 3;
+    public const int dailyShopRefreshCostDiamond = 10;
 
     public readonly List<DailyShop> dailyShops = [];
 

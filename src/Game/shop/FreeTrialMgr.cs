@@ -10,11 +10,14 @@ public class FreeTrialMgr : ModelBase
         public const string FreeTrialStateChange = "FreeTrialStateChange";
     }
 
-    public static int VipShowStage = 6;
-    public static int SVipShowStage = 9;
+    public const int VipShowStage = 6;
+    public const int SVipShowStage = 9;
 
-    /// <summary>Opens the offer dialog with its card kind; the page framework unless set (tests record it).</summary>
-    public static Action<VipType>? ShowOffer { get; set; }
+    /// <summary>The run's shop hooks; the offer dialog opens through them.</summary>
+    private readonly ShopRun run;
+
+    /// <summary>A manager made on its own (a test, a bench) has hooks of its own, all unset.</summary>
+    public FreeTrialMgr(ShopRun? run = null) => this.run = run ?? new ShopRun();
 
     public virtual void Init()
     {
@@ -32,9 +35,9 @@ public class FreeTrialMgr : ModelBase
         if (stage == SVipShowStage && !Game.vipMgr.sVip.IsActive()) Open(VipType.SVip);
     }
 
-    private static void Open(VipType type)
+    private void Open(VipType type)
     {
-        if (ShowOffer != null) ShowOffer(type);
+        if (run.ShowOffer is { } show) show(type);
         else UIPage.ShowPage<FreeTrialDialog>(type);
     }
 }

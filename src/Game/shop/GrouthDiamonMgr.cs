@@ -31,16 +31,18 @@ public class GrouthDiamonMgr : ModelBase
     public readonly List<GrouthRewardData> cfg2s;
     public List<GrouthRewardData> cfgs;
 
-    /// <summary>Opens the fund's dialog; the page framework unless set (tests record it).</summary>
-    public static Action? ShowDialog { get; set; }
-
     /// <summary>The record inside the save document, bound by <see cref="Init"/>.</summary>
     public GrouthDiamonVo? data;
     private User? listened;
     private readonly EventCallback onStageChange;
 
-    public GrouthDiamonMgr()
+    /// <summary>The run's shop hooks; the fund's dialog opens through them.</summary>
+    private readonly ShopRun run;
+
+    /// <summary>A manager made on its own (a test, a bench) has hooks of its own, all unset.</summary>
+    public GrouthDiamonMgr(ShopRun? run = null)
     {
+        this.run = run ?? new ShopRun();
         int[] s1 = [5, 7, 9, 12, 15, 18, 22, 24, 30];
         int[] d1 = [700, 800, 900, 1000, 1100, 1200, 1300, 1500, 1500];
         int[] s2 = [31, 35, 40, 45, 50, 53, 55, 58, 60];
@@ -93,7 +95,7 @@ public class GrouthDiamonMgr : ModelBase
         }
         Emit(Event.ActivityStarted, null!);
         if (skipDialog) return;
-        if (ShowDialog != null) ShowDialog();
+        if (run.ShowGrouthDiamonDialog is { } show) show();
         else UIPage.ShowPage<GrouthDiamonDialog>();
     }
 

@@ -21,12 +21,15 @@ public class PackDiamondMgr : ModelBase
     /// <summary>Below this stage the diamond tab shows the coming-soon prompt.</summary>
     public const int UnlockStage = 4;
 
-    /// <summary>Opens the voucher dialog; the page framework unless set (tests record it).</summary>
-    public static Action? ShowVoucherDialog { get; set; }
+    /// <summary>The run's shop hooks; the voucher dialog opens through them.</summary>
+    private readonly ShopRun run;
 
     public PackDiamondVoucherVo dataVo = new();
     public PackDiamondVoucherCfg? dataCfg;
     public PackDiamondVoucherCfg? comingSoonCfg;
+
+    /// <summary>A manager made on its own (a test, a bench) has hooks of its own, all unset.</summary>
+    public PackDiamondMgr(ShopRun? run = null) => this.run = run ?? new ShopRun();
 
     public virtual void Init()
     {
@@ -126,7 +129,7 @@ public class PackDiamondMgr : ModelBase
         if (dataVo.id.Length == 0 || !dataVo.isCanShowTips) return;
         ChangeShowTips();
         if (dataCfg == null) return;
-        if (ShowVoucherDialog != null) ShowVoucherDialog();
+        if (run.ShowVoucherDialog is { } show) show();
         else UIPage.ShowPage<PackDiamondVoucherDialog>();
     }
 

@@ -24,8 +24,8 @@ public class PackNewPlayerMgr : ModelBase
     public static readonly IReadOnlyList<int> firstPurchaseCardIds = [51, 50, 52];
     public static readonly IReadOnlyList<int> firstPurchaseValues = [0, 1, 1];
 
-    /// <summary>Plays the card reveal; the recruit reveal page unless set (tests record it).</summary>
-    public static Action<int, Action?>? ShowCardReveal { get; set; }
+    /// <summary>The run's shop hooks; the first-purchase card is revealed through them.</summary>
+    private readonly ShopRun run;
 
     public int normalGroup;
     public int specialIndex;
@@ -36,6 +36,9 @@ public class PackNewPlayerMgr : ModelBase
 
     /// <summary>The card the last granted pack revealed (0 for none); its dialog plays the reveal.</summary>
     public int lastGrantCardId;
+
+    /// <summary>A manager made on its own (a test, a bench) has hooks of its own, all unset.</summary>
+    public PackNewPlayerMgr(ShopRun? run = null) => this.run = run ?? new ShopRun();
 
     public virtual void Init()
     {
@@ -136,7 +139,7 @@ public class PackNewPlayerMgr : ModelBase
         dataVo.firstPurchaseState = 1;
         Game.rewardMgr.ApplyReward(new RewardData(PropType.Card, 1, cardId));
         Game.user.Save();
-        (ShowCardReveal ?? RecruitShowAnimationPage.ShowNewCard)(cardId, null);
+        (run.ShowCardReveal ?? RecruitShowAnimationPage.ShowNewCard)(cardId, null);
         Emit(Event.FirstPurchaseStateChange, new EventParam<int>(1));
         ThinkingAnalyticsMgr.LogEvent("claim_first_purchase");
     }

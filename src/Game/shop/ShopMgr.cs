@@ -16,7 +16,7 @@ public class ShopMgr : ModelBase
         [PropType.Coin24Hour] = 100,
     };
 
-    public static int exchangeCoinUnlockStage = 5;
+    public const int exchangeCoinUnlockStage = 5;
 
     public static readonly List<PurchaseDiamond> purchaseDiamonds =
     [

@@ -17,7 +17,7 @@ public class VipMgr : ModelBase
     public const string UseVipPropPromptKey = "use_vip_prop_prompt";
 
     /// <summary>From this stage the home screen shows the pack screen's entry.</summary>
-    public static int VipUnLockStage = 6;
+    public const int VipUnLockStage = 6;
 
     public Vip vip = new();
     public Vip sVip = new();

@@ -16,10 +16,13 @@ public sealed class KnifeMgrTests : KnifeScope
         Game.Session.rewardMgr = rewards;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Game.Session.rewardMgr = previousRewards;
-        base.Dispose();
+        if (disposing)
+        {
+            Game.Session.rewardMgr = previousRewards;
+        }
+        base.Dispose(disposing);
     }
 
     private long Now => Clock.UnixSeconds;

@@ -37,11 +37,14 @@ public sealed class KnifePageTests : KnifeScope
         Mgr.Init(Vo);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Game.Session.rewardMgr = previousRewards;
-        scope.Dispose();
-        base.Dispose();
+        if (disposing)
+        {
+            Game.Session.rewardMgr = previousRewards;
+            scope.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private static KnifeChallengePage ShowChallenge(int level)

@@ -42,13 +42,16 @@ public abstract class KnifeScope : ServicesScope
         return game;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Game.Session.knifeMgr = previousMgr;
-        GameMain.openResultDialog = previousOpener;
-        GameMain.readMaxStage = previousMaxStage;
-        TimeAutoReset.Clear();
-        ConfigManager.ClearTables();
-        base.Dispose();
+        if (disposing)
+        {
+            Game.Session.knifeMgr = previousMgr;
+            GameMain.openResultDialog = previousOpener;
+            GameMain.readMaxStage = previousMaxStage;
+            TimeAutoReset.Clear();
+            ConfigManager.ClearTables();
+        }
+        base.Dispose(disposing);
     }
 }

@@ -6,15 +6,10 @@ namespace CorsairIsles.Tests.Services;
 
 public sealed class AnalyticsTests : ServicesScope
 {
-    private readonly Func<string?> previousRumName = DynamicProp.RumBattleStageName;
-    private readonly Func<int> previousTasks = DynamicProp.FinishedTaskCount;
-
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        DynamicProp.RumBattleStageName = previousRumName;
-        DynamicProp.FinishedTaskCount = previousTasks;
-        Time.Reset();
-        base.Dispose();
+        if (disposing) Time.Reset();
+        base.Dispose(disposing);
     }
 
     // Each row: calls made before the services start ("|" marks the start), then the events that reach the log.
@@ -116,8 +111,8 @@ public sealed class AnalyticsTests : ServicesScope
     [InlineData("rum_stage_3", "rum_stage_3")]
     public void DynamicProperties_FromTheEntryIntoTheGame(string? rumName, string expected)
     {
-        DynamicProp.RumBattleStageName = () => rumName;
-        DynamicProp.FinishedTaskCount = () => 4;
+        Game.Session.analyticsSources.RumBattleStageName = () => rumName;
+        Game.Session.analyticsSources.FinishedTaskCount = () => 4;
         Game.user.data.diamond = 25;
         StartAnalytics();
         ThinkingAnalyticsMgr.LogEvent("before_entry");

@@ -82,7 +82,7 @@ public sealed class NetUtilsTests : IDisposable
     {
         using var server = new LoopbackServer(behaviour, status, "{\"error\":0}");
         NetUtils.ServerUrl = server.BaseUrl;
-        NetUtils.TimeoutSeconds = 0.5f;
+        NetUtils.Instance!.TimeoutSeconds = 0.5f;
 
         NetUtils.GetRankList("abc", "knife_1", OnResult);
         await RunFrames();
@@ -209,7 +209,7 @@ public sealed class NetUtilsTests : IDisposable
     public async System.Threading.Tasks.Task AnyTransportOutcome_CallsBackExactlyOnce(string failure, bool ok)
     {
         NetUtils.ServerUrl = "https://leaderboard.test";
-        NetUtils.TimeoutSeconds = 0.3f;
+        NetUtils.Instance!.TimeoutSeconds = 0.3f;
         NetUtils.UseTransport(new ScriptedHandler(token => Answer(failure, token)));
 
         NetUtils.GetRankList("abc", "knife_1", OnResult);

@@ -23,12 +23,15 @@ public sealed class PurchaseReportTests : ServicesScope
         Analytics.Entries.Clear();
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        host.Dispose();
-        scene.Dispose();
-        Time.Reset();
-        base.Dispose();
+        if (disposing)
+        {
+            host.Dispose();
+            scene.Dispose();
+            Time.Reset();
+        }
+        base.Dispose(disposing);
     }
 
     private IEnumerable<string> Main => Analytics.Lines.Where(l => l.StartsWith("main:", StringComparison.Ordinal));

@@ -18,7 +18,7 @@ public sealed class RatingTests : ServicesScope
     }
 
     /// <summary>A new run on install day <paramref name="day"/>: a new manager over the same save.</summary>
-    private RatingMgr Run(int day, long onlineSeconds = 0)
+    private RatingMgr StartRun(int day, long onlineSeconds = 0)
     {
         SetTime(installed.AddDays(day - 1));
         online = onlineSeconds;
@@ -40,7 +40,7 @@ public sealed class RatingTests : ServicesScope
     [InlineData(30, 0)]
     public void OnlyDaysTwoFourAndSix_OncePerRun(int day, int expected)
     {
-        var mgr = Run(day, 3600);
+        var mgr = StartRun(day, 3600);
         mgr.CheckShowRatingDialog();
         mgr.CheckShowRatingDialog();
 
@@ -51,7 +51,7 @@ public sealed class RatingTests : ServicesScope
     [Fact]
     public void DayTwo_AfterSixMinutesOnlineAndNotAgainInTheNextRun()
     {
-        var mgr = Run(2, 359);
+        var mgr = StartRun(2, 359);
         mgr.CheckShowRatingDialog();
         Assert.Equal(0, opened);
 
@@ -63,7 +63,7 @@ public sealed class RatingTests : ServicesScope
 
         Game.user.Save();
         Game.Session.user = LoadedUser();
-        var next = Run(2, 3600);
+        var next = StartRun(2, 3600);
         next.CheckShowRatingDialog();
         Assert.Equal(1, opened);
         Assert.Equal(1, Logged("rating_opened"));
@@ -74,7 +74,7 @@ public sealed class RatingTests : ServicesScope
     [InlineData(5, 0)]
     public void Rating_FiveStarsEndsItFewerLetItComeBack(int stars, int shownOnDayFour)
     {
-        Run(2, 3600).CheckShowRatingDialog();
+        StartRun(2, 3600).CheckShowRatingDialog();
         using (var pages = new PageScope())
         {
             Clock.Source = ClockNow;
@@ -89,7 +89,7 @@ public sealed class RatingTests : ServicesScope
         Assert.Contains($"main:track:rating star={stars}", Analytics.Lines);
         Assert.Equal(stars == 5 ? [] : [Localization.Get(RatingDialog.PromptKey)], ToastTexts);
         Analytics.Entries.Clear();
-        Run(4, 3600).CheckShowRatingDialog();
+        StartRun(4, 3600).CheckShowRatingDialog();
         Assert.Equal(1 + shownOnDayFour, opened);
         Assert.Equal(shownOnDayFour, Logged("rating_opened"));
     }

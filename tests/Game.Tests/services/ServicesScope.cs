@@ -1,27 +1,25 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Services;
-using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Services;
 
 /// <summary>
-/// A loaded player on a temporary store and a manual clock, the analytics wrappers reset onto a recording sink,
-/// no toasts or timers, empty deployment settings; the ad provider and the notification service go back on dispose.
+/// The test session with a loaded player, the analytics wrappers reset onto a recording sink, empty deployment
+/// settings and the notification service as at start-up; the ad provider and the player-side hooks of the
+/// tools go back on dispose (they outlive a run).
 /// </summary>
-public class ServicesScope : UserFixture
+public class ServicesScope : TestSession
 {
-    private readonly User previousUser = Game.user;
     private readonly IAdInterface previousAd = AdMgr.isAd;
     private readonly Action? previousWatchAd = Tools.WatchAdRewarded;
     private readonly Func<bool> previousVip = Tools.VipCheck;
 
     protected ServicesScope()
+        : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
-        Prefs.Use(new PreferencesStore(Path.Combine(Folder, "prefs.json")));
+        Tools.SetRandomSeed(7);
         DeploymentSettings.Use([]);
-        DelayCall.KillAll();
-        TipMgr.Reset();
         ThinkingAnalyticsMgr.Reset();
         AnalyticsMgr.Reset();
         AnalyticsServices.Reset(Analytics);
@@ -31,7 +29,29 @@ public class ServicesScope : UserFixture
 
     protected RecordingAnalytics Analytics { get; } = new();
 
+    /// <summary>The texts the player record asked to show as toasts.</summary>
+    protected List<string> Tips { get; } = [];
+
     protected IEnumerable<string> ToastTexts => TipMgr.Toasts.Where(t => t.Active).Select(t => t.Text);
+
+    /// <summary>A loaded player on the test's store whose toasts are kept in <see cref="Tips"/>.</summary>
+    protected User LoadedUser()
+    {
+        var user = NewUser();
+        user.Hooks.ShowTip = Tips.Add;
+        user.Load(UserId);
+        user.EnableSave = true;
+        return user;
+    }
+
+    protected void SetTime(DateTimeOffset at) => ClockNow.UtcNow = at.ToUniversalTime();
+
+    /// <summary>The document as stored now, read by a separate store; null when nothing is stored.</summary>
+    protected UserVo? Stored()
+    {
+        var text = new EncryptedPrefs(Folder).GetString(UserId, "");
+        return text.Length == 0 ? null : SaveJson.Deserialize<UserVo>(text);
+    }
 
     /// <summary>Both analytics services started, as the start-up routine does.</summary>
     protected static void StartAnalytics()
@@ -41,19 +61,19 @@ public class ServicesScope : UserFixture
         ThinkingAnalyticsMgr.Init(UserId);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Game.Session.user = previousUser;
-        AdMgr.isAd = previousAd;
-        Tools.WatchAdRewarded = previousWatchAd;
-        Tools.VipCheck = previousVip;
-        ThinkingAnalyticsMgr.Reset();
-        AnalyticsMgr.Reset();
-        AnalyticsServices.Reset();
-        GameNotificationsMgr.Reset();
-        DeploymentSettings.Use(null);
-        DelayCall.KillAll();
-        Prefs.Reset();
-        base.Dispose();
+        if (disposing)
+        {
+            AdMgr.isAd = previousAd;
+            Tools.WatchAdRewarded = previousWatchAd;
+            Tools.VipCheck = previousVip;
+            ThinkingAnalyticsMgr.Reset();
+            AnalyticsMgr.Reset();
+            AnalyticsServices.Reset();
+            GameNotificationsMgr.Reset();
+            DeploymentSettings.Use(null);
+        }
+        base.Dispose(disposing);
     }
 }

@@ -20,12 +20,15 @@ public sealed class VideoAdOverlayTests : ServicesScope
         _ = UIRoot.Instance;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        if (VideoAdOverlay.Current is { IsDestroyed: false } overlay) Component.DestroyImmediate(overlay.Node);
-        if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
-        pages.Dispose();
-        base.Dispose();
+        if (disposing)
+        {
+            if (VideoAdOverlay.Current is { IsDestroyed: false } overlay) Component.DestroyImmediate(overlay.Node);
+            if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
+            pages.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private static Button ButtonOf(string name) => VideoAdOverlay.Current!.Node.FindChild(name)!.GetComponent<Button>()!;

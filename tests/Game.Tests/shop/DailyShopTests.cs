@@ -130,7 +130,7 @@ public sealed class DailyShopTests : ShopScope
 
         var offer = Assert.Single(Mgr.GetDailyShops());
         Assert.Equal((1004, 7.0, 3), (offer.GetRewardData().propType, offer.GetRewardData().propNum.ToDouble(), offer.GetRewardData().param));
-        Assert.Contains(Scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("yields nothing", StringComparison.Ordinal));
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("yields nothing", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class DailyShopTests : ShopScope
         Mgr.Init();
 
         Assert.Equal([1], OfferIds());
-        Assert.Contains(Scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("row 2", StringComparison.Ordinal));
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("row 2", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -18,17 +18,16 @@ public sealed class HomeCountersTests : ShopPagesScope
             opened.Add(name);
             return name == nameof(ShopPage) ? UIPage.ShowPage<ShopPage>() : null;
         };
-        PackBottomPage.OpenTabPage = _ => null;
+        Game.Session.shopRun.OpenPackTabPage = _ => null;
         UIPage.ShowPage<HomeBottomPage>();
         UIPage.ShowPage<HomeTopPage>();
         foreach (var unlock in Bottom.btnUnlocks) unlock.isOpen = true;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        HomeBottomPage.OpenTabPage = null;
-        PackBottomPage.OpenTabPage = null;
-        base.Dispose();
+        if (disposing) HomeBottomPage.OpenTabPage = null;
+        base.Dispose(disposing);
     }
 
     private static HomeBottomPage Bottom => UIPage.GetPage<HomeBottomPage>()!;
@@ -74,7 +73,7 @@ public sealed class HomeCountersTests : ShopPagesScope
     [Fact]
     public void TooFewDiamonds_OpensTheDiamondDialogThroughThePlayersHook()
     {
-        Game.Init(Core.RegistryScope.UserId);
+        Game.Init(UserId);
 
         Assert.False(Player.IsDiamondEnough(1000, false, true));
 

@@ -10,14 +10,7 @@ public sealed class OfferAndPackTests : ShopPagesScope
 {
     private readonly List<VipType> offers = [];
 
-    public OfferAndPackTests() => FreeTrialMgr.ShowOffer = offers.Add;
-
-    public override void Dispose()
-    {
-        FreeTrialMgr.ShowOffer = null;
-        PackBottomPage.OpenTabPage = null;
-        base.Dispose();
-    }
+    public OfferAndPackTests() => Game.Session.shopRun.ShowOffer = offers.Add;
 
     [Theory]
     [InlineData(6, false, false, new[] { VipType.Vip })]
@@ -31,7 +24,7 @@ public sealed class OfferAndPackTests : ShopPagesScope
         if (vip) Game.vipMgr.vip.Buy(Clock.UnixSeconds + 100, ActivateVipWay.Rrecharge);
         if (svip) Game.vipMgr.sVip.Buy(Clock.UnixSeconds + 100, ActivateVipWay.Rrecharge);
 
-        new FreeTrialMgr().CheckShowFreeTrial();
+        new FreeTrialMgr(Game.Session.shopRun).CheckShowFreeTrial();
 
         Assert.Equal(expected, offers);
     }
@@ -72,7 +65,7 @@ public sealed class OfferAndPackTests : ShopPagesScope
 
     private PackBottomPage OpenPackScreen(List<string> opened)
     {
-        PackBottomPage.OpenTabPage = name =>
+        Game.Session.shopRun.OpenPackTabPage = name =>
         {
             opened.Add(name);
             return null;
@@ -139,7 +132,7 @@ public sealed class OfferAndPackTests : ShopPagesScope
     {
         var vip = Game.vipMgr.vip;
         var home = new Node("Home");
-        Scope.Scene.Add(home);
+        Scene.Add(home);
         var entry = FreeTrialEntry.Create(home, default);
         Assert.False(entry.Node.ActiveSelf);
 

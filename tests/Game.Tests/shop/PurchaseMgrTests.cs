@@ -225,8 +225,8 @@ public sealed class PurchaseMgrTests : ShopScope
         var written = new List<PurchaseStep>();
         var probe = new ProbeStore(() =>
         {
-            var reread = Scope.NewUser();
-            reread.Load(Core.RegistryScope.UserId);
+            var reread = NewUser();
+            reread.Load(UserId);
             written.Add(reread.PendingPurchase.Step);
         });
         Game.purchaseMgr.Store = probe;

@@ -56,6 +56,27 @@ public sealed class ShopPageTests : ShopPagesScope
         Assert.Equal(diamond, dialog.textDiamond.Transform.AnchoredPosition.X > 0);
     }
 
+    [Theory]
+    // diamonds held, buy pressed, the cell masked after, diamonds left
+    [InlineData(100, true, true, 80)]
+    [InlineData(100, false, false, 100)]
+    [InlineData(10, true, false, 10)]
+    public void DailyOffer_TheCellsTapOpensItsDialog_OnlyABuyThereMasksTheCell(int diamonds, bool buy, bool masked, int left)
+    {
+        DailyRow(1, 1);
+        Player.data.stage = 5;
+        Player.AddDiamond(diamonds - Player.data.diamond);
+        var cell = ShowShop().dailyShopItemGroup!.items[0];
+
+        cell.OnItemClicked();
+        var dialog = UIPage.GetPage<BuyDailyShopItemDialog>()!;
+        Assert.Same(cell.dailyShop, dialog.dailyShop);
+        if (buy) dialog.OnBuyClicked();
+        else dialog.OnCloseClicked();
+
+        Assert.Equal((masked, left), (cell.objMask!.ActiveSelf, Player.data.diamond));
+    }
+
     [Fact]
     public void DailyOffer_SaleRate_StaysClearOfTheOffersName()
     {

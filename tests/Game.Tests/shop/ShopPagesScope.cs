@@ -21,7 +21,7 @@ public abstract class ShopPagesScope : ShopScope
         Game.Session.dailyShopMgr = new DailyShopMgr();
         ThinkingAnalyticsMgr.Reset();
         AnalyticsServices.Reset(Analytics);
-        ThinkingAnalyticsMgr.Init(Core.RegistryScope.UserId);
+        ThinkingAnalyticsMgr.Init(UserId);
     }
 
     protected RecordingAnalytics Analytics { get; } = new();
@@ -38,14 +38,17 @@ public abstract class ShopPagesScope : ShopScope
         for (var t = 0f; t < seconds - 1e-4f; t += 0.05f)
         {
             DelayCall.TickAll(0.05f);
-            Scope.Scene.Tick(0.05f);
+            Scene.Tick(0.05f);
         }
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        ThinkingAnalyticsMgr.Reset();
-        AnalyticsServices.Reset();
-        base.Dispose();
+        if (disposing)
+        {
+            ThinkingAnalyticsMgr.Reset();
+            AnalyticsServices.Reset();
+        }
+        base.Dispose(disposing);
     }
 }

@@ -2,32 +2,26 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Shop;
-using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Shop;
 
 /// <summary>
-/// A player on a temporary store with the registry's shop managers and a scripted money store, on a manual
-/// clock. <see cref="Restart"/> is a new process: the timers of the old one are gone, the player is read
+/// The test session with a scene, a player on its temporary store, the shop managers and a scripted money
+/// store. <see cref="Restart"/> is a new process: the timers of the old one are gone, the player is read
 /// back from what was written, and the purchases resume.
 /// </summary>
-public abstract class ShopScope : IDisposable
+public abstract class ShopScope : TestSession
 {
     protected ShopScope()
-    {
-        Scope = new RegistryScope(recording: false);
-        Start();
-    }
+        : base(withScene: true) => Start();
 
-    protected RegistryScope Scope { get; }
+    public new SceneRoot Scene => base.Scene!;
 
     protected ScriptedStore Store { get; private set; } = new();
 
     protected static User Player => Game.user;
 
     protected static PurchaseMgr Purchases => Game.purchaseMgr;
-
-    protected ManualClock ClockNow => Scope.ClockNow;
 
     /// <summary>The game stops here (nothing after the last write survives) and starts again on the same store.</summary>
     protected void Restart()
@@ -43,16 +37,16 @@ public abstract class ShopScope : IDisposable
         for (var t = 0f; t < seconds - 1e-4f; t += 0.05f) DelayCall.TickAll(0.05f);
     }
 
-    public virtual void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        ConfigManager.ClearTables();
-        Scope.Dispose();
+        if (disposing) ConfigManager.ClearTables();
+        base.Dispose(disposing);
     }
 
     private void Start()
     {
-        Game.Session.user = Scope.NewUser();
-        Game.user.Load(RegistryScope.UserId);
+        Game.Session.user = NewUser();
+        Game.user.Load(UserId);
         Game.user.EnableSave = true;
         Game.Session.vipMgr = new VipMgr();
         Game.vipMgr.Init();

@@ -12,32 +12,32 @@ public sealed class StoreTests : ShopScope
     private readonly List<(SandboxStore Store, SandboxStore.Request Request)> asked = [];
     private readonly KnifeMgr previousKnife = Game.knifeMgr;
 
-    public StoreTests() => SandboxStore.ShowDialog = (store, request) => asked.Add((store, request));
-
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        SandboxStore.ShowDialog = null;
-        Game.Session.knifeMgr = previousKnife;
-        base.Dispose();
+        if (disposing) Game.Session.knifeMgr = previousKnife;
+        base.Dispose(disposing);
     }
 
-    private string LedgerPath => Path.Combine(Scope.Folder, SandboxStore.LedgerFileName);
+    /// <summary>A sandbox store on the test's ledger whose dialog the test answers itself.</summary>
+    private SandboxStore Sandbox() => new(LedgerPath) { ShowDialog = (store, request) => asked.Add((store, request)) };
+
+    private string LedgerPath => Path.Combine(Folder, SandboxStore.LedgerFileName);
 
     [Fact]
     public void Sandbox_BooksACompletionInTheLedger_WhichAReopenedStoreStillHoldsUntilFinished()
     {
-        var store = new SandboxStore(LedgerPath);
+        var store = Sandbox();
         var results = new List<StoreResult>();
         store.Purchase("diamond2", 4.99f, results.Add);
         Assert.Equal(("diamond2", 4.99f), (asked[0].Request.ProductId, asked[0].Request.Price));
 
         store.Answer(StoreStatus.Completed);
         var id = Assert.Single(results).TransactionId;
-        var reopened = new SandboxStore(LedgerPath);
+        var reopened = Sandbox();
         Assert.Equal([("diamond2", 4.99m, id)], reopened.Unfinished().Select(t => (t.Product.productId, t.Product.localizedPrice, t.TransactionId)));
 
         reopened.Finish(id);
-        Assert.Empty(new SandboxStore(LedgerPath).Unfinished());
+        Assert.Empty(Sandbox().Unfinished());
     }
 
     [Theory]
@@ -45,20 +45,19 @@ public sealed class StoreTests : ShopScope
     [InlineData(StoreStatus.Cancelled)]
     public void Sandbox_FailOrCancel_BooksNothing_AndAQuestionLeftOpenBooksNothing(StoreStatus answer)
     {
-        var store = new SandboxStore(LedgerPath);
+        var store = Sandbox();
         var results = new List<StoreResult>();
         store.Purchase("diamond1", 2.99f, results.Add);
         store.Answer(answer);
         store.Purchase("diamond1", 2.99f, results.Add);
 
         Assert.Equal([answer], results.Select(r => r.Status));
-        Assert.Empty(new SandboxStore(LedgerPath).Unfinished());
+        Assert.Empty(Sandbox().Unfinished());
     }
 
     [Fact]
     public void SandboxDialog_ClosedWithoutAnAnswer_CancelsThePurchase()
     {
-        SandboxStore.ShowDialog = null;
         PageTemplates.RegisterAll();
         ResMgr.PreLoadPage(SandboxPurchaseDialog.AssetPath, false);
         var store = new SandboxStore(LedgerPath);
@@ -78,7 +77,7 @@ public sealed class StoreTests : ShopScope
     [Fact]
     public void Sandbox_ASecondQuestionWhileOneIsOpen_Fails()
     {
-        var store = new SandboxStore(LedgerPath);
+        var store = Sandbox();
         var results = new List<StoreStatus>();
         store.Purchase("diamond1", 2.99f, r => results.Add(r.Status));
         store.Purchase("diamond2", 4.99f, r => results.Add(r.Status));
@@ -92,8 +91,8 @@ public sealed class StoreTests : ShopScope
     {
         File.WriteAllText(LedgerPath, "{ not json");
 
-        Assert.Empty(new SandboxStore(LedgerPath).Unfinished());
-        Assert.Contains(Scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("ledger", StringComparison.Ordinal));
+        Assert.Empty(Sandbox().Unfinished());
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("ledger", StringComparison.Ordinal));
     }
 
     private const string OneOpen = """{"orders":2,"open":[{"transactionId":"t1","productId":"diamond1","price":2.99}]}""";
@@ -123,13 +122,13 @@ public sealed class StoreTests : ShopScope
         if (content == "<folder>") Directory.CreateDirectory(LedgerPath);
         else if (content != null) File.WriteAllText(LedgerPath, content);
 
-        var store = new SandboxStore(LedgerPath);
+        var store = Sandbox();
         IStore asStore = store;
 
         Assert.Equal(state, store.Ledger.State);
         Assert.Equal(open, store.Unfinished().Select(t => t.TransactionId));
         Assert.Equal((told, (string?)null), (asStore.TakeNotice(), asStore.TakeNotice()));
-        var aside = Directory.GetFiles(Scope.Folder, SandboxStore.LedgerFileName + ".damaged-*");
+        var aside = Directory.GetFiles(Folder, SandboxStore.LedgerFileName + ".damaged-*");
         if (keptAside) Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
         else Assert.Empty(aside);
         Assert.Equal(state == SandboxLedgerState.Unreadable ? SandboxStore.UnreadableKey : null, asStore.UnavailableKey);
@@ -139,7 +138,7 @@ public sealed class StoreTests : ShopScope
             return;
         }
         // What could be read is written back whole, so the next start finds nothing to tell.
-        var reopened = new SandboxStore(LedgerPath);
+        var reopened = Sandbox();
         Assert.Equal(SandboxLedgerState.Whole, reopened.Ledger.State);
         Assert.Equal(open, reopened.Unfinished().Select(t => t.TransactionId));
     }
@@ -148,7 +147,7 @@ public sealed class StoreTests : ShopScope
     public void Sandbox_UnreadableBook_RefusesEveryBuyWithItsReasonAndWritesNothing()
     {
         Directory.CreateDirectory(LedgerPath);
-        var store = new SandboxStore(LedgerPath);
+        var store = Sandbox();
         Game.purchaseMgr.Store = store;
         var toasts = new List<string>();
         void OnToast(TipToast t) => toasts.Add(t.Text);
@@ -172,7 +171,7 @@ public sealed class StoreTests : ShopScope
     public void Sandbox_DamagedBookAtStart_IsToldToThePlayerWhenTheHomeScreenIsUp()
     {
         File.WriteAllText(LedgerPath, "{ not json");
-        Game.purchaseMgr.Store = new SandboxStore(LedgerPath);
+        Game.purchaseMgr.Store = Sandbox();
 
         Purchases.Resume();
         Purchases.Resume();
@@ -184,7 +183,7 @@ public sealed class StoreTests : ShopScope
     [Fact]
     public void Sandbox_ACompletionThatCannotBeBooked_FailsInsteadOfReportingAPurchase()
     {
-        var store = new SandboxStore(LedgerPath);
+        var store = Sandbox();
         var results = new List<StoreStatus>();
         store.Purchase("diamond1", 2.99f, r => results.Add(r.Status));
         // The data folder's place taken by a folder of the ledger's name: the book cannot be written.
@@ -236,8 +235,8 @@ public sealed class StoreTests : ShopScope
 
         DelayCall.KillAll();
         Store.Abandon();
-        Game.Session.user = Scope.NewUser();
-        Game.user.Load(Core.RegistryScope.UserId);
+        Game.Session.user = NewUser();
+        Game.user.Load(UserId);
         Game.user.EnableSave = true;
         KnifeWindow();
         Game.Session.purchaseMgr = new PurchaseMgr { Store = Store };

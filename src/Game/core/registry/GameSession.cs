@@ -46,7 +46,7 @@ public sealed class GameSession
         bagMgr = new BagMgr();
         knifeMgr = new KnifeMgr();
         activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr();
-        grouthDiamonMgr = new GrouthDiamonMgr();
+        grouthDiamonMgr = new GrouthDiamonMgr(shopRun);
         battleStage = new BattleStage();
         battleIsland = new BattleIsland();
         battleMgr = new BattleMgr();
@@ -70,14 +70,14 @@ public sealed class GameSession
         offlineRewardMgr = new OfflineRewardMgr();
         newWorldMgr = new NewWorldMgr();
         vipMgr = new VipMgr();
-        freeTrialMgr = new FreeTrialMgr();
-        packNewPlayerMgr = new PackNewPlayerMgr();
+        freeTrialMgr = new FreeTrialMgr(shopRun);
+        packNewPlayerMgr = new PackNewPlayerMgr(shopRun);
         packDiyMgr = new PackDiyMgr();
         packGrowUpMgr = new PackGrowUpMgr();
         packLoginMgr = new PackLoginMgr();
         packPeriodMgr = new PackPeriodMgr();
         activityPrizeWheelMgr = new ActivityPrizeWheelMgr();
-        packDiamondMgr = new PackDiamondMgr();
+        packDiamondMgr = new PackDiamondMgr(shopRun);
         purchaseMgr = new PurchaseMgr();
     }
 
@@ -168,4 +168,10 @@ public sealed class GameSession
 
     /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
     public NotificationSources notificationSources = new();
+
+    // shop
+    public ShopRun shopRun = new();
+
+    // services
+    public AnalyticsSources analyticsSources = new();
 }

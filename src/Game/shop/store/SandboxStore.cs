@@ -30,7 +30,7 @@ public sealed class SandboxStore : IStore
     public string? UnavailableKey => ledger.IsAvailable ? null : UnreadableKey;
 
     /// <summary>Shows the sandbox dialog for a request; the page framework unless set (tests answer directly).</summary>
-    public static Action<SandboxStore, Request>? ShowDialog { get; set; }
+    public Action<SandboxStore, Request>? ShowDialog { get; set; }
 
     public Request? Asking => asking;
 

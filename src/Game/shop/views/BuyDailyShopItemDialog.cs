@@ -18,15 +18,17 @@ public sealed class BuyDailyShopItemDialog : UIPage
     public Node? objDiamond;
     public DailyShop? dailyShop;
 
-    /// <summary>Run after a successful buy (the cell's fly effect and mask); cleared when the dialog hides.</summary>
-    public static Action? buySuccessCallBack;
+    /// <summary>Run after a successful buy (the cell's fly effect and mask), from the show's request; cleared when the dialog hides.</summary>
+    public Action? buySuccessCallBack;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Refresh()
     {
         base.Refresh();
-        dailyShop = data as DailyShop;
+        var request = data as BuyDailyShopItemRequest;
+        dailyShop = request?.Offer ?? data as DailyShop;
+        buySuccessCallBack = request?.BuySuccessCallBack;
         if (dailyShop == null) return;
         var reward = dailyShop.GetRewardData();
         propItem?.InitPropItem(reward.propType, reward.param);

@@ -126,11 +126,10 @@ public sealed class DailyShopItem : Component
         if (dailyShop == null) return;
         objMask?.SetActive(dailyShop.IsBuy());
         if (dailyShop.IsBuy()) return;
-        UIPage.ShowPage<BuyDailyShopItemDialog>(dailyShop);
-        BuyDailyShopItemDialog.buySuccessCallBack = () =>
+        UIPage.ShowPage<BuyDailyShopItemDialog>(new BuyDailyShopItemRequest(dailyShop, () =>
         {
             propItem?.ShowFlyEffect();
             SetMask();
-        };
+        }));
     }
 }

@@ -48,9 +48,6 @@ public sealed class PackBottomPage : UIPage
     private readonly List<Node> tabs = [];
     private bool islandWasShown;
 
-    /// <summary>Opens a tab's page by name and gives it; the page framework unless set (tests record it).</summary>
-    public static Func<string, UIPage?>? OpenTabPage { get; set; }
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Refresh()
@@ -168,7 +165,7 @@ public sealed class PackBottomPage : UIPage
         if (go == null || go == curSelectedGo) return false;
         CloseOther(true);
         SetCurSelectedGo(go, true);
-        curPage = OpenTabPage != null ? OpenTabPage(pageName) : PageLookup.Show(pageName);
+        curPage = Game.Session.shopRun.OpenPackTabPage is { } open ? open(pageName) : PageLookup.Show(pageName);
         return true;
     }
 

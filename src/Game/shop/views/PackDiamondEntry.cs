@@ -44,8 +44,7 @@ public sealed class PackDiamondEntry : Component
             OpenTab();
             return;
         }
-        UIPage.ShowPage<PackDiamondVoucherDialog>();
-        PackDiamondVoucherDialog.VoucherCallBack = claimed =>
+        UIPage.ShowPage<PackDiamondVoucherDialog>(new PackDiamondVoucherRequest(claimed =>
         {
             if (!claimed)
             {
@@ -54,7 +53,7 @@ public sealed class PackDiamondEntry : Component
             }
             mgr.ChangeShowTips();
             OpenTab();
-        };
+        }));
     }
 
     private static void OpenTab()

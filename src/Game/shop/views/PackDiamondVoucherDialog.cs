@@ -10,8 +10,8 @@ public sealed class PackDiamondVoucherDialog : UIPage
 {
     public const string AssetPath = "UI/PackDiamond/PackDiamondVoucherDialog";
 
-    /// <summary>Set by the entry after the show: hears whether the voucher was claimed.</summary>
-    public static Action<bool>? VoucherCallBack { get; set; }
+    /// <summary>Hears whether the voucher was claimed: the entry's, from the show's <see cref="PackDiamondVoucherRequest"/>; once at most.</summary>
+    public Action<bool>? VoucherCallBack;
 
     public Text? textDesc;
     public Text? textTime;
@@ -25,7 +25,7 @@ public sealed class PackDiamondVoucherDialog : UIPage
     public override void Refresh()
     {
         base.Refresh();
-        VoucherCallBack = null;
+        VoucherCallBack = (data as PackDiamondVoucherRequest)?.VoucherCallBack;
         var mgr = Game.packDiamondMgr;
         var value = mgr.GetVoucherValue();
         if (imgVoucherPro != null) imgVoucherPro.Value = PackDiamondPage.VoucherText(value);

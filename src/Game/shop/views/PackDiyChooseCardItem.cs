@@ -18,8 +18,8 @@ public sealed class PackDiyChooseCardItem : SuperItemBase
     public const float Width = 200;
     public const float Height = 300;
 
-    /// <summary>The one open choose overlay of this class, or null.</summary>
-    public static Node? curChooseGo;
+    /// <summary>The one open choose overlay of this class in this run, or null.</summary>
+    public static Node? curChooseGo => Game.Session.shopRun.diyChooseCardGo;
 
     public bool isCanShowOkTag = true;
     public CardShowItem? cardItem;
@@ -78,7 +78,7 @@ public sealed class PackDiyChooseCardItem : SuperItemBase
     {
         HideChooseGo();
         chooseGo?.SetActive(true);
-        curChooseGo = chooseGo;
+        Game.Session.shopRun.diyChooseCardGo = chooseGo;
         Node.Parent?.SetAsLastSibling();
     }
 
@@ -103,8 +103,9 @@ public sealed class PackDiyChooseCardItem : SuperItemBase
 
     public static void HideChooseGo()
     {
-        curChooseGo?.SetActive(false);
-        curChooseGo = null;
+        var run = Game.Session.shopRun;
+        run.diyChooseCardGo?.SetActive(false);
+        run.diyChooseCardGo = null;
     }
 
     public static void CheckChooseGoHide(Node? other)

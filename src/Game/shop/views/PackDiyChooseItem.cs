@@ -16,8 +16,8 @@ public sealed class PackDiyChooseItem : SuperItemBase
     public const float Width = 200;
     public const float Height = 250;
 
-    /// <summary>The one open choose overlay of this class, or null.</summary>
-    public static Node? curChooseGo;
+    /// <summary>The one open choose overlay of this class in this run, or null.</summary>
+    public static Node? curChooseGo => Game.Session.shopRun.diyChooseGo;
 
     public bool isCanShowOkTag = true;
     public PropItem? propItem;
@@ -65,7 +65,7 @@ public sealed class PackDiyChooseItem : SuperItemBase
     {
         HideChooseGo();
         chooseGo?.SetActive(true);
-        curChooseGo = chooseGo;
+        Game.Session.shopRun.diyChooseGo = chooseGo;
         Node.Parent?.SetAsLastSibling();
     }
 
@@ -81,8 +81,9 @@ public sealed class PackDiyChooseItem : SuperItemBase
 
     public static void HideChooseGo()
     {
-        curChooseGo?.SetActive(false);
-        curChooseGo = null;
+        var run = Game.Session.shopRun;
+        run.diyChooseGo?.SetActive(false);
+        run.diyChooseGo = null;
     }
 
     public static void CheckChooseGoHide(Node? other)

@@ -27,7 +27,7 @@ public sealed class PackGrowUpChooseCardDialog : UIPage
     public override void Hide()
     {
         base.Hide();
-        PackGrowUpChooseCardItem.CurChooseGo = null;
+        Game.Session.shopRun.growUpChooseCardGo = null;
     }
 
     public void OnCloseClicked() => ClosePage(this);

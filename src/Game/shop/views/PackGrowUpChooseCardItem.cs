@@ -14,8 +14,8 @@ public sealed class PackGrowUpChooseCardItem : SuperItemBase
 {
     public static readonly Vector2 Size = new(200, 340);
 
-    /// <summary>The mark shown last, over every cell of the picker.</summary>
-    public static Node? CurChooseGo;
+    /// <summary>The mark shown last in this run, over every cell of the picker.</summary>
+    public static Node? CurChooseGo => Game.Session.shopRun.growUpChooseCardGo;
 
     public CardShowItem? cardItem;
     public Node? chooseGo;
@@ -54,7 +54,7 @@ public sealed class PackGrowUpChooseCardItem : SuperItemBase
         if (CurChooseGo is { IsDestroyed: false } shown) shown.SetActive(false);
         Node.Parent?.SetAsLastSibling();
         chooseGo?.SetActive(true);
-        CurChooseGo = chooseGo;
+        Game.Session.shopRun.growUpChooseCardGo = chooseGo;
     }
 
     public void OnChooseClicked()

@@ -69,7 +69,7 @@ public sealed class PackNewPlayerItem : Component
         ArgumentNullException.ThrowIfNull(callBack);
         var card = Game.packNewPlayerMgr.lastGrantCardId;
         Game.packNewPlayerMgr.lastGrantCardId = 0;
-        if (card > 0) (PackNewPlayerMgr.ShowCardReveal ?? RecruitShowAnimationPage.ShowNewCard)(card, callBack);
+        if (card > 0) (Game.Session.shopRun.ShowCardReveal ?? RecruitShowAnimationPage.ShowNewCard)(card, callBack);
         else callBack();
     }
 }

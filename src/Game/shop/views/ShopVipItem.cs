@@ -30,9 +30,6 @@ public sealed class ShopVipItem : Component
     private readonly Subscriptions subscriptions = new();
     private EventCallback? onRefresh;
 
-    /// <summary>What the buy button does; buys the card through the store unless set (tests record it).</summary>
-    public static Action<ShopVipItem>? OnBuy { get; set; }
-
     public static ShopVipItem Create(Node parent, Vector2 position)
     {
         var node = UiBuilder.ShadowedPanel(parent, "ShopVipItem", new Vector2(Width, Height), position, UiTheme.WoodMid, UiTheme.WoodDark);
@@ -133,11 +130,6 @@ public sealed class ShopVipItem : Component
     public void OnBuyClicked()
     {
         if (vip == null) return;
-        if (OnBuy != null)
-        {
-            OnBuy(this);
-            return;
-        }
         Game.purchaseMgr.Buy(vip.ProductId, VipMgr.PriceOf(vip), vip.ProductId, 0, null);
     }
 

@@ -25,13 +25,6 @@ public sealed class DiyPageTests : PackScope
             CardCfgMgr.Instance.mDict[id] = new CardCfg { ID = id, name = "card_" + id, contry = 1, type = 1, quality = 3, skill = [], starGroup = 1, levelGroup = 1, res = "p" + id };
     }
 
-    public override void Dispose()
-    {
-        PackDiyChooseItem.HideChooseGo();
-        PackDiyChooseCardItem.HideChooseGo();
-        base.Dispose();
-    }
-
     private static PackDiyMgr Mgr => Game.packDiyMgr;
 
     private static void Slot(string id, List<int> p, List<int> n, List<int> q) =>

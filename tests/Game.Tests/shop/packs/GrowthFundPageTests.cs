@@ -16,7 +16,7 @@ public sealed class GrowthFundPageTests : PackScope
         {
             if (Game.FindPagePath(name) is { } path && Prefabs.IsRegistered(path)) ResMgr.PreLoadPage(path, false);
         };
-        GrouthDiamonMgr.ShowDialog = static () => { };
+        Game.Session.shopRun.ShowGrouthDiamonDialog = static () => { };
         TipMgr.Reset();
     }
 
@@ -29,7 +29,7 @@ public sealed class GrowthFundPageTests : PackScope
         for (var t = 0f; t < seconds - 1e-4f; t += 0.05f)
         {
             DelayCall.TickAll(0.05f);
-            Scope.Scene.Tick(0.05f);
+            Scene.Tick(0.05f);
         }
     }
 

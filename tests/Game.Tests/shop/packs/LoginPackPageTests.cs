@@ -120,14 +120,14 @@ public sealed class LoginPackPageTests : PackScope
         Vo.isBuyTag = true;
         var page = UIPage.ShowPage<PackLoginPage>()!;
         var cell = page.rewardItems[0][0];
-        for (var i = 0; i < 5; i++) Scope.Scene.Tick(0.1f);
+        for (var i = 0; i < 5; i++) Scene.Tick(0.1f);
         Assert.True(cell.IsEffect);
         Assert.True(cell.glowGo!.ActiveSelf);
         Assert.NotEqual(Vector2.One, cell.Transform.LocalScale);
 
         cell.IsEffect = false;
         var scale = cell.Transform.LocalScale;
-        for (var i = 0; i < 3; i++) Scope.Scene.Tick(0.1f);
+        for (var i = 0; i < 3; i++) Scene.Tick(0.1f);
 
         Assert.Equal((Vector2.One, Vector2.One, 0f), (scale, cell.Transform.LocalScale, cell.glowGo.Transform.LocalRotation));
         Assert.False(cell.glowGo.ActiveSelf);

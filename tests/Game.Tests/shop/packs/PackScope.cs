@@ -3,7 +3,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
-using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Shop.Packs;
 
@@ -18,28 +17,27 @@ public sealed class RecordingRewards : RewardManager
 }
 
 /// <summary>
-/// A player with the pack managers on a scripted store and a manual clock; <see cref="Restart"/> is a new
-/// process that binds the managers to the record read back and resumes the purchases after them, as start-up does.
+/// The test session with a scene and a player with the pack managers on a scripted store; <see cref="Restart"/>
+/// is a new process that binds the managers to the record read back and resumes the purchases after them, as
+/// start-up does. The run's shop hooks a test sets hold across the restarts.
 /// </summary>
-public abstract class PackScope : IDisposable
+public abstract class PackScope : TestSession
 {
     protected PackScope()
+        : base(withScene: true)
     {
-        Scope = new RegistryScope(recording: false);
         Game.Session.rewardMgr = Rewards;
-        Start(Scope.NewUser());
+        Start(NewUser());
         Game.user.data.stage = 1;
     }
 
-    protected RegistryScope Scope { get; }
+    public new SceneRoot Scene => base.Scene!;
 
     protected ScriptedStore Store { get; } = new();
 
     protected RecordingRewards Rewards { get; } = new();
 
     protected static User Player => Game.user;
-
-    protected ManualClock ClockNow => Scope.ClockNow;
 
     protected static int Stage
     {
@@ -59,7 +57,7 @@ public abstract class PackScope : IDisposable
         Player.Save();
         DelayCall.KillAll();
         Store.Abandon();
-        Start(Scope.NewUser());
+        Start(NewUser());
     }
 
     /// <summary>The game is killed: nothing after the last write survives.</summary>
@@ -67,7 +65,7 @@ public abstract class PackScope : IDisposable
     {
         DelayCall.KillAll();
         Store.Abandon();
-        Start(Scope.NewUser());
+        Start(NewUser());
     }
 
     /// <summary>Runs the delayed calls for <paramref name="seconds"/> in frames of 50 ms.</summary>
@@ -76,23 +74,20 @@ public abstract class PackScope : IDisposable
         for (var t = 0f; t < seconds - 1e-4f; t += 0.05f) DelayCall.TickAll(0.05f);
     }
 
-    public virtual void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        PackNewPlayerMgr.ShowCardReveal = null;
-        PackDiamondMgr.ShowVoucherDialog = null;
-        GrouthDiamonMgr.ShowDialog = null;
-        ConfigManager.ClearTables();
-        Scope.Dispose();
+        if (disposing) ConfigManager.ClearTables();
+        base.Dispose(disposing);
     }
 
     private void Start(User user)
     {
         Game.Session.user = user;
-        Game.user.Load(RegistryScope.UserId);
+        Game.user.Load(UserId);
         Game.user.EnableSave = true;
         Game.Session.vipMgr = new VipMgr();
         Game.vipMgr.Init();
-        Game.Session.packNewPlayerMgr = new PackNewPlayerMgr();
+        Game.Session.packNewPlayerMgr = new PackNewPlayerMgr(Game.Session.shopRun);
         Game.packNewPlayerMgr.Init();
         Game.Session.packDiyMgr = new PackDiyMgr();
         Game.packDiyMgr.Init();
@@ -102,9 +97,9 @@ public abstract class PackScope : IDisposable
         Game.packLoginMgr.Init();
         Game.Session.packPeriodMgr = new PackPeriodMgr();
         Game.packPeriodMgr.Init();
-        Game.Session.packDiamondMgr = new PackDiamondMgr();
+        Game.Session.packDiamondMgr = new PackDiamondMgr(Game.Session.shopRun);
         Game.packDiamondMgr.Init();
-        Game.Session.grouthDiamonMgr = new GrouthDiamonMgr();
+        Game.Session.grouthDiamonMgr = new GrouthDiamonMgr(Game.Session.shopRun);
         Game.grouthDiamonMgr.Init(Game.user.GrouthDiamonVo);
         Game.Session.purchaseMgr = new PurchaseMgr { Store = Store };
         StoreProducts.RegisterAll(Game.purchaseMgr);

@@ -30,7 +30,7 @@ public sealed class VoucherPageTests : PackScope
         for (var t = 0f; t < seconds - 1e-4f; t += 0.05f)
         {
             DelayCall.TickAll(0.05f);
-            Scope.Scene.Tick(0.05f);
+            Scene.Tick(0.05f);
         }
     }
 
@@ -105,9 +105,8 @@ public sealed class VoucherPageTests : PackScope
     [InlineData(false, false, false)]
     public void TheDialog_ClaimKeepsTheVoucher_CloseDiscardsIt_TellingTheEntrysCallback(bool claim, bool heard, bool runs)
     {
-        var dialog = UIPage.ShowPage<PackDiamondVoucherDialog>()!;
         bool? told = null;
-        PackDiamondVoucherDialog.VoucherCallBack = c => told = c;
+        var dialog = UIPage.ShowPage<PackDiamondVoucherDialog>(new PackDiamondVoucherRequest(c => told = c))!;
         if (claim) dialog.OnClaimVoucherClicked();
         else dialog.OnCloseClicked();
         Assert.Equal(heard, told);
@@ -121,9 +120,8 @@ public sealed class VoucherPageTests : PackScope
     public void TheDialogShownPastTheVouchersEnd_ClosesItselfAsTheCloseButton()
     {
         Game.user.PackDiamondVoucherVo.voucherEndTime = Now + 2;
-        var dialog = UIPage.ShowPage<PackDiamondVoucherDialog>()!;
         bool? told = null;
-        PackDiamondVoucherDialog.VoucherCallBack = c => told = c;
+        var dialog = UIPage.ShowPage<PackDiamondVoucherDialog>(new PackDiamondVoucherRequest(c => told = c))!;
         ClockNow.AdvanceSeconds(3);
         Game.packDiamondMgr.TickPerSecond();
         Assert.Equal(false, told);

@@ -11,7 +11,7 @@ public sealed class VoucherTests : PackScope
 
     public VoucherTests()
     {
-        PackDiamondMgr.ShowVoucherDialog = () => dialogs++;
+        Game.Session.shopRun.ShowVoucherDialog = () => dialogs++;
         Stage = 5;
     }
 

@@ -1,0 +1,36 @@
+using CorsairIsles.Core;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Shop;
+
+/// <summary>
+/// What the shop keeps for one run besides its managers' records: the calls that open its pages (each unset
+/// means the page framework; a test records them instead) and the one choose overlay open in each choice grid.
+/// A new run starts with all of them unset.
+/// </summary>
+public sealed class ShopRun
+{
+    /// <summary>Opens the voucher dialog.</summary>
+    public Action? ShowVoucherDialog { get; set; }
+
+    /// <summary>Opens the membership offer dialog with its card kind.</summary>
+    public Action<VipType>? ShowOffer { get; set; }
+
+    /// <summary>Opens the growth fund's dialog.</summary>
+    public Action? ShowGrouthDiamonDialog { get; set; }
+
+    /// <summary>Plays the reveal of a card, then the call given (may be null); the recruit reveal page when unset.</summary>
+    public Action<int, Action?>? ShowCardReveal { get; set; }
+
+    /// <summary>Opens a pack tab's page by name and gives it.</summary>
+    public Func<string, UIPage?>? OpenPackTabPage { get; set; }
+
+    /// <summary>The one open choose overlay of the reward choice grid (<see cref="PackDiyChooseItem"/>), or null.</summary>
+    public Node? diyChooseGo;
+
+    /// <summary>The one open choose overlay of the card choice grid (<see cref="PackDiyChooseCardItem"/>), or null.</summary>
+    public Node? diyChooseCardGo;
+
+    /// <summary>The grow-up card picker's mark shown last (<see cref="PackGrowUpChooseCardItem"/>), or null.</summary>
+    public Node? growUpChooseCardGo;
+}

@@ -71,12 +71,12 @@ public sealed class HomeBottomPage : UIPage
         Listen(gameGo, () => OnGameClicked(gameGo));
         Listen(CaptainRoomGo, () => OnCaptainRoomClicked(CaptainRoomGo));
         Listen(BattleGo, () => OnBattleClicked(BattleGo));
-        RewardFlyMgr.HomeBottomShopTran = FirstChild(shopGo)?.Transform;
-        RewardFlyMgr.HomeBottomCardTran = FirstChild(cardGo)?.Transform;
-        RewardFlyMgr.HomeBottomCaptainRoomTran = FirstChild(CaptainRoomGo)?.Transform;
+        RewardFlyMgr.State.HomeBottomShopTran = FirstChild(shopGo)?.Transform;
+        RewardFlyMgr.State.HomeBottomCardTran = FirstChild(cardGo)?.Transform;
+        RewardFlyMgr.State.HomeBottomCaptainRoomTran = FirstChild(CaptainRoomGo)?.Transform;
         // Until the battle island makes its own shop and bag buttons, its rewards land on the captain room.
-        RewardFlyMgr.BattleIsLandShopTran = FirstChild(CaptainRoomGo)?.Transform;
-        RewardFlyMgr.BattleIsLandBagTran = FirstChild(CaptainRoomGo)?.Transform;
+        RewardFlyMgr.State.BattleIsLandShopTran = FirstChild(CaptainRoomGo)?.Transform;
+        RewardFlyMgr.State.BattleIsLandBagTran = FirstChild(CaptainRoomGo)?.Transform;
         foreach (var unlock in btnUnlocks) unlock.Subscribe();
         // A tab's screen has no close button: the back key takes the player home as the island tab does.
         AddBackButtonOwner(screen => screen == curPage && isActive() ? gameGo?.GetComponent<Button>() : null);

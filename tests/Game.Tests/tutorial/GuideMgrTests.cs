@@ -174,7 +174,7 @@ public sealed class GuideMgrTests : GuideScope
     [Fact]
     public void Install_WiresTheGamesHooks_ToTheGuide()
     {
-        GuideContent.Current = new GuideContent();
+        GuideMgr.Instance.Content = new GuideContent();
         GuideMgr.Install();
         AddTrigger<HomeTrigger>("HomeBottomPage", ("BattleFail", [Group(Step("lost", StepType.BattleFail, "EventA", "", 1))]));
         var hidden = new List<IEventParam>();
@@ -187,7 +187,7 @@ public sealed class GuideMgrTests : GuideScope
         Assert.IsType<EventParam<Building>>(Assert.Single(hidden));
         Assert.Same(Mgr, UIPage.Guide);
         Assert.NotNull(CaptainRoomPage.CheckShowNewFuncPrompt);
-        Assert.NotNull(GuideMgr.guideDialog);
+        Assert.NotNull(GuideMgr.Instance.guideDialog);
     }
 
     [Fact]

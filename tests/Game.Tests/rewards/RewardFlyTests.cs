@@ -116,6 +116,24 @@ public sealed class RewardFlyTests : RewardTables
     }
 
     [Fact]
+    public void ANewRun_StartsWithoutTheLastRunsIcons_Targets_OrOverride()
+    {
+        RewardFlyMgr.SwitchFly(new RewardData(1001, 5, 0), Vector2.Zero);
+        Run(2f);
+        RewardFlyMgr.State.ShowFlyPropCount = 1;
+        newWorld = true;
+
+        session.BeginRun();
+
+        var fresh = RewardFlyMgr.State;
+        Assert.Equal((0, -1, false), (RewardFlyMgr.PooledCount, fresh.ShowFlyPropCount, fresh.IsNewWorldModel()));
+        Assert.Null(fresh.root);
+        Assert.Null(fresh.HomeTopCoinTran);
+        Assert.Null(fresh.HomeBottomCardTran);
+        Assert.Null(fresh.BattleIsLandBagTran);
+    }
+
+    [Fact]
     public void Groups_CountTheirOwnLandings_AndReuseThePool()
     {
         var first = new List<int>();

@@ -191,6 +191,7 @@ public class GuideMgr : ModelBase, IPageGuide
         CaptainRoomPage.CheckShowNewFuncPrompt = null;
     }
 
+    // The component-awake observer is the engine's, one for the process: it is chained once, whatever the run.
     private static bool installed;
 
     private static void OnComponentAwake(Component c)

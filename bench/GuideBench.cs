@@ -18,8 +18,8 @@ public class GuideBench
     [GlobalSetup]
     public void Setup()
     {
-        CheckGuideTrigger.State = new QuietState();
-        GuideMgr.CurrentStage = static () => 1;
+        GuideMgr.Instance.State = new QuietState();
+        GuideMgr.Instance.Hooks.CurrentStage = static () => 1;
         for (var i = 0; i < Triggers; i++)
         {
             var name = "Page" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -75,7 +75,7 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
             IslandStep();
             return;
         }
-        var dialog = GuideMgr.guideDialog;
+        var dialog = GuideMgr.Instance.guideDialog;
         if (dialog != null && dialog.Node.ActiveSelf)
         {
             // Let each line finish typing before reading on, so the lines can be seen.
@@ -104,7 +104,7 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
             unlock.Node.FindDeep("CoinBtn")?.GetComponent<Button>()?.OnClick.Invoke();
             return;
         }
-        switch (GuideArrow.curGuideArrow is { } arrow && arrow.Node.ActiveSelf ? arrow.guideType : "")
+        switch (GuideMgr.Instance.curGuideArrow is { } arrow && arrow.Node.ActiveSelf ? arrow.guideType : "")
         {
             case GuideMgr.Event.GuideClickUnLockBuilding when Mode != "lock":
                 Press(view?.infoView?.Node.FindChild("UnlockBtn"));
@@ -128,11 +128,11 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
         {
             sailed = true;
             Log.Info($"Debug guide: the end of island 1, setting sail ({GuideMgr.Instance.dictTrigger.Count} guide triggers)");
-            GuideMgr.StepShown = static s => Log.Info("Debug guide: step " + s.note);
+            GuideMgr.Instance.Hooks.StepShown = static s => Log.Info("Debug guide: step " + s.note);
             Game.islandMgr.GotoNextIsland();
             return;
         }
-        var dialog = GuideMgr.guideDialog;
+        var dialog = GuideMgr.Instance.guideDialog;
         if (dialog != null && dialog.Node.ActiveSelf)
         {
             if (dialog.curConversation is { IsSliding: false } panel && panel.IsFinish()) dialog.OnNextStepClicked();
@@ -164,7 +164,7 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
     private static List<GuideArrow> ShownArrows()
     {
         var list = new List<GuideArrow>();
-        if (GuideArrow.curGuideArrow is { guideType.Length: > 0 } current && !current.IsDestroyed) list.Add(current);
+        if (GuideMgr.Instance.curGuideArrow is { guideType.Length: > 0 } current && !current.IsDestroyed) list.Add(current);
         foreach (var root in new[] { UIRoot.HasInstance ? UIRoot.Instance.root.Node : null, IslandMgr.islandRoot })
         {
             if (root == null) continue;

@@ -52,8 +52,8 @@ public sealed class BattleIsLandPage : UIPage
     {
         base.OnCreate();
         foreach (var item in items) item.OnClickBattle = onBattleClicked;
-        RewardFlyMgr.BattleIsLandShopTran = btnShopGo?.Transform;
-        RewardFlyMgr.BattleIsLandBagTran = btnBagGo?.Transform;
+        RewardFlyMgr.State.BattleIsLandShopTran = btnShopGo?.Transform;
+        RewardFlyMgr.State.BattleIsLandBagTran = btnBagGo?.Transform;
     }
 
     public override void Active()
@@ -61,8 +61,8 @@ public sealed class BattleIsLandPage : UIPage
         base.Active();
         subscriptions.Release();
         subscriptions.BindAndSync(Island, BattleIsland.Event.RandomCountChange, onRandomCount, Island.LeftTreasureCount);
-        RewardFlyMgr.BattleIsLandShopTran = btnShopGo?.Transform;
-        RewardFlyMgr.BattleIsLandBagTran = btnBagGo?.Transform;
+        RewardFlyMgr.State.BattleIsLandShopTran = btnShopGo?.Transform;
+        RewardFlyMgr.State.BattleIsLandBagTran = btnBagGo?.Transform;
         var difficulty = data is int d ? d : Math.Max(1, Island.Difficulty);
         if (topMaskImg != null)
         {

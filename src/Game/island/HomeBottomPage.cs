@@ -56,12 +56,12 @@ public sealed class HomeBottomPage : UIPage
 
     public override void OnCreate()
     {
-        RewardFlyMgr.HomeBottomShopTran = shopIcon?.Transform;
-        RewardFlyMgr.HomeBottomCardTran = cardIcon?.Transform;
-        RewardFlyMgr.HomeBottomCaptainRoomTran = captainRoomIcon?.Transform;
+        RewardFlyMgr.State.HomeBottomShopTran = shopIcon?.Transform;
+        RewardFlyMgr.State.HomeBottomCardTran = cardIcon?.Transform;
+        RewardFlyMgr.State.HomeBottomCaptainRoomTran = captainRoomIcon?.Transform;
         // Until the battle island makes its own shop and bag buttons, its rewards land on the captain room.
-        RewardFlyMgr.BattleIsLandShopTran = captainRoomIcon?.Transform;
-        RewardFlyMgr.BattleIsLandBagTran = captainRoomIcon?.Transform;
+        RewardFlyMgr.State.BattleIsLandShopTran = captainRoomIcon?.Transform;
+        RewardFlyMgr.State.BattleIsLandBagTran = captainRoomIcon?.Transform;
         foreach (var unlock in btnUnlocks) unlock.Subscribe();
         // A tab's screen has no close button: the back key takes the player home as the island tab does.
         AddBackButtonOwner(screen => screen == curPage && isActive() ? gameButton : null);

@@ -75,9 +75,9 @@ public sealed class HomeTopPage : UIPage
 
     public override void OnCreate()
     {
-        RewardFlyMgr.HomeTopCoinTran = coinIconGo?.Transform;
-        RewardFlyMgr.HomeTopRumTran = rumIconGo?.Transform;
-        RewardFlyMgr.HomeTopDiamondTran = diamondIconGo?.Transform;
+        RewardFlyMgr.State.HomeTopCoinTran = coinIconGo?.Transform;
+        RewardFlyMgr.State.HomeTopRumTran = rumIconGo?.Transform;
+        RewardFlyMgr.State.HomeTopDiamondTran = diamondIconGo?.Transform;
         if (coinIconGo != null) coinEffect = new ScaleEffect(coinIconGo);
         if (rumIconGo != null) rumEffect = new ScaleEffect(rumIconGo);
         if (diamondIconGo != null) diamondEffect = new ScaleEffect(diamondIconGo);

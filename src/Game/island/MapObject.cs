@@ -86,7 +86,7 @@ public class MapObject : Component
         isCanReward = false;
         var type = objectType == (int)MapObjectType.Fish ? PropType.Diamond : PropType.NormalRecruitTicket;
         var reward = new RewardData(type, BigDouble.One, 0);
-        RewardFlyMgr.ShowFlyPropCount = 1;
+        RewardFlyMgr.State.ShowFlyPropCount = 1;
         GrantReward(reward);
         var screen = IslandCamera.Camera is { } camera ? camera.WorldToScreen(Transform.Position) : Vector2.Zero;
         RewardFlyMgr.FlyReward(reward, screen);

@@ -30,8 +30,9 @@ public sealed class NewTaskKeyPointFinishItem : Component
 
     public void Show()
     {
-        TaskFinishItemView.showCount += 1;
-        var n = TaskFinishItemView.showCount;
+        var run = TaskRun.Current;
+        run.showCount += 1;
+        var n = run.showCount;
         Transform.AnchoredPosition = Vector2.Zero;
         Node.SetActive(true);
         Node.SetAsLastSibling();
@@ -55,7 +56,7 @@ public sealed class NewTaskKeyPointFinishItem : Component
             .AppendCallback(() =>
             {
                 Node.SetActive(false);
-                TaskFinishItemView.showCount -= 1;
+                run.showCount -= 1;
             })
             .SetTarget(t);
     }

@@ -41,7 +41,7 @@ public sealed class NewWorldBottomPage : NewWorldUIPage
         cardGo?.GetComponent<Button>()?.OnClick.AddListener(() => OnCardsClicked(cardGo));
         gameGo?.GetComponent<Button>()?.OnClick.AddListener(() => OnGameClicked(gameGo));
         talentGo?.GetComponent<Button>()?.OnClick.AddListener(() => OnTalentClicked(talentGo));
-        RewardFlyMgr.NewWorldRewardButtomTalentPointTran = (talentGo is { ChildCount: > 0 } ? talentGo.GetChild(0) : talentGo)?.Transform;
+        RewardFlyMgr.State.NewWorldRewardButtomTalentPointTran = (talentGo is { ChildCount: > 0 } ? talentGo.GetChild(0) : talentGo)?.Transform;
         // A tab's screen has no close button: the back key takes the player back to the island as the island tab does.
         AddBackButtonOwner(screen => screen == curPage && isActive() ? gameGo?.GetComponent<Button>() : null);
     }

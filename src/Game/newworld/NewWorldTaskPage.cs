@@ -94,7 +94,7 @@ public sealed class NewWorldTaskPage : NewWorldUIPage
                 if (objItemGroup.GetChild(k).GetComponent<TaskItemView>() is { } view) dictTaskItems[k] = view;
             }
         }
-        RewardFlyMgr.NewWorldRewardTopTran = btnInfoGo?.Transform;
+        RewardFlyMgr.State.NewWorldRewardTopTran = btnInfoGo?.Transform;
     }
 
     public override void Refresh()

@@ -15,50 +15,14 @@ public sealed class RewardFlyMgr : Component
     public const int DefaultIconCount = 15;
     public const int MaxIconCount = 30;
 
-    private static readonly Stack<RewardFly> pool = new();
-
-    public static RewardFly? rewardFly;
-    public static Transform? root;
-    public static HomeTopPage? homeTopPage;
-
-    /// <summary>One-shot override of the number of diamond icons; -1 = none.</summary>
-    public static int ShowFlyPropCount = -1;
-
-    private static Transform? homeTopCoinTran;
-    private static Transform? homeTopRumTran;
-    private static Transform? homeTopDiamondTran;
-    private static Transform? homeBottomShopTran;
-    private static Transform? homeBottomCardTran;
-    private static Transform? homeBottomCaptainRoomTran;
-
-    public static Transform? HomeTopCoinTran { get => Live(homeTopCoinTran) ?? TopIcon("CoinCounter"); set => homeTopCoinTran = value; }
-
-    public static Transform? HomeTopRumTran { get => Live(homeTopRumTran) ?? TopIcon("RumCounter"); set => homeTopRumTran = value; }
-
-    public static Transform? HomeTopDiamondTran { get => Live(homeTopDiamondTran) ?? TopIcon("DiamondCounter"); set => homeTopDiamondTran = value; }
-
-    public static Transform? HomeBottomShopTran { get => Live(homeBottomShopTran) ?? BottomButton("ShopBtn"); set => homeBottomShopTran = value; }
-
-    public static Transform? HomeBottomCardTran { get => Live(homeBottomCardTran) ?? BottomButton("CardBtn"); set => homeBottomCardTran = value; }
-
-    public static Transform? HomeBottomCaptainRoomTran { get => Live(homeBottomCaptainRoomTran) ?? BottomButton("CaptainRoomBtn"); set => homeBottomCaptainRoomTran = value; }
-
-    public static Transform? NewWorldRewardTopTran { get; set; }
-
-    public static Transform? NewWorldRewardButtomTalentPointTran { get; set; }
-
-    public static Transform? BattleIsLandBagTran { get; set; }
-
-    public static Transform? BattleIsLandShopTran { get; set; }
-
-    /// <summary>Whether a new-world island is open; the registry's island by default.</summary>
-    public static Func<bool> IsNewWorldModel { get; set; } = static () => Game.islandMgr.IsNewWorldModel();
+    /// <summary>The run's pool, parent, targets and diamond override (see <see cref="RewardFlyState"/>).</summary>
+    public static RewardFlyState State => GameSession.Current.rewardFlyState;
 
     /// <summary>Idle icons waiting in the pool.</summary>
-    public static int PooledCount => pool.Count;
+    public static int PooledCount => State.Pool.Count;
 
     /// <summary>One world unit of the reference canvas: the offsets of the paths are in reference units.</summary>
-    internal static float Unit => root?.LossyScale.X is > 0 and var s ? s : 1f;
+    internal static float Unit => State.root?.LossyScale.X is > 0 and var s ? s : 1f;
 
     /// <summary>The one instance over the pages (above pop-ups), made on first use.</summary>
     public static RewardFlyMgr Create(Node parent)
@@ -71,24 +35,12 @@ public sealed class RewardFlyMgr : Component
     /// <summary>Makes the instance under the task-finish layer when there is none yet.</summary>
     public static void EnsureCreated()
     {
-        if (root is { Node.IsDestroyed: false }) return;
+        if (State.root is { Node.IsDestroyed: false }) return;
         Create(UIRoot.Instance.taskFinishRoot.Node);
     }
 
-    /// <summary>Forgets the pool, the instance and every target (tests and scene teardown).</summary>
-    public static void Reset()
-    {
-        pool.Clear();
-        rewardFly = null;
-        root = null;
-        homeTopPage = null;
-        ShowFlyPropCount = -1;
-        homeTopCoinTran = homeTopRumTran = homeTopDiamondTran = null;
-        homeBottomShopTran = homeBottomCardTran = homeBottomCaptainRoomTran = null;
-        NewWorldRewardTopTran = NewWorldRewardButtomTalentPointTran = null;
-        BattleIsLandBagTran = BattleIsLandShopTran = null;
-        IsNewWorldModel = static () => Game.islandMgr.IsNewWorldModel();
-    }
+    /// <summary>Forgets the run's pool, instance and targets (a test that keeps its run; a new run starts without them).</summary>
+    public static void Reset() => State.Clear();
 
     /// <summary>The entry point of features: plays the effect of one reward from a point.</summary>
     public static void FlyReward(RewardData reward, Vector2 startPos) => SwitchFly(reward, startPos);
@@ -115,10 +67,10 @@ public sealed class RewardFlyMgr : Component
                     FlyEquipExpToHomeTop(startPos);
                     break;
                 case PropType.IsLandCoin:
-                    FlyToButton((int)PropType.IsLandCoin, 0, DefaultIconCount, startPos, BattleIsLandShopTran);
+                    FlyToButton((int)PropType.IsLandCoin, 0, DefaultIconCount, startPos, State.BattleIsLandShopTran);
                     break;
                 case PropType.Treasure:
-                    FlyToButton((int)PropType.Treasure, reward.param, 1, startPos, BattleIsLandBagTran);
+                    FlyToButton((int)PropType.Treasure, reward.param, 1, startPos, State.BattleIsLandBagTran);
                     break;
                 default:
                     FlyPropToHomeButtom(reward, startPos);
@@ -127,19 +79,19 @@ public sealed class RewardFlyMgr : Component
         }
         finally
         {
-            ShowFlyPropCount = -1;
+            State.ShowFlyPropCount = -1;
         }
     }
 
-    public static void FlyCoinToHomeTop(Vector2 startPos) => FlyToTopBar((int)PropType.Coin, DefaultIconCount, startPos, HomeTopCoinTran);
+    public static void FlyCoinToHomeTop(Vector2 startPos) => FlyToTopBar((int)PropType.Coin, DefaultIconCount, startPos, State.HomeTopCoinTran);
 
-    public static void FlyRumToHomeTop(Vector2 startPos) => FlyToTopBar((int)PropType.Rum, DefaultIconCount, startPos, HomeTopRumTran);
+    public static void FlyRumToHomeTop(Vector2 startPos) => FlyToTopBar((int)PropType.Rum, DefaultIconCount, startPos, State.HomeTopRumTran);
 
     public static void FlyDiamondToHomeTop(Vector2 startPos) =>
-        FlyToTopBar((int)PropType.Diamond, ShowFlyPropCount == -1 ? DefaultIconCount : ShowFlyPropCount, startPos, HomeTopDiamondTran);
+        FlyToTopBar((int)PropType.Diamond, State.ShowFlyPropCount == -1 ? DefaultIconCount : State.ShowFlyPropCount, startPos, State.HomeTopDiamondTran);
 
     public static void FlyEquipExpToHomeTop(Vector2 startPos) =>
-        FlyToButton((int)PropType.EquipExp, 0, DefaultIconCount, startPos, IsNewWorldModel() ? NewWorldRewardTopTran : HomeBottomCaptainRoomTran);
+        FlyToButton((int)PropType.EquipExp, 0, DefaultIconCount, startPos, State.IsNewWorldModel() ? State.NewWorldRewardTopTran : State.HomeBottomCaptainRoomTran);
 
     /// <summary>The flights of every other prop: one icon per unit, to the button that holds that kind.</summary>
     public static void FlyPropToHomeButtom(RewardData reward, Vector2 startPos) =>
@@ -148,11 +100,11 @@ public sealed class RewardFlyMgr : Component
     /// <summary>The button a prop of that type flies to.</summary>
     public static Transform? ButtonTargetOf(int propType)
     {
-        if (propType is >= (int)PropType.NormalRecruitTicket and <= (int)PropType.StipulateRecruitTicket) return HomeBottomShopTran;
-        if (propType == (int)PropType.Card) return HomeBottomCardTran;
-        if (IsNewWorldModel())
-            return propType == (int)PropType.TalentPoint ? NewWorldRewardButtomTalentPointTran : NewWorldRewardTopTran;
-        return HomeBottomCaptainRoomTran;
+        if (propType is >= (int)PropType.NormalRecruitTicket and <= (int)PropType.StipulateRecruitTicket) return State.HomeBottomShopTran;
+        if (propType == (int)PropType.Card) return State.HomeBottomCardTran;
+        if (State.IsNewWorldModel())
+            return propType == (int)PropType.TalentPoint ? State.NewWorldRewardButtomTalentPointTran : State.NewWorldRewardTopTran;
+        return State.HomeBottomCaptainRoomTran;
     }
 
     /// <summary>
@@ -172,7 +124,7 @@ public sealed class RewardFlyMgr : Component
             fly.FlyGroup(propType, param, startPos, toPos, icon =>
             {
                 landed++;
-                pool.Push(icon);
+                State.Pool.Push(icon);
                 icon.Node.SetActive(false);
                 callback?.Invoke(landed);
             });
@@ -185,33 +137,29 @@ public sealed class RewardFlyMgr : Component
         var fly = GetRewardFly();
         fly.FlyToBuilding(startPos, endPos, icon =>
         {
-            pool.Push(icon);
+            State.Pool.Push(icon);
             icon.Node.SetActive(false);
             callback?.Invoke();
         });
     }
 
-    /// <summary>An idle icon from the pool, or a new one under <see cref="root"/>.</summary>
+    /// <summary>An idle icon from the pool, or a new one under the run's <see cref="RewardFlyState.root"/>.</summary>
     public static RewardFly GetRewardFly()
     {
+        var pool = State.Pool;
         while (pool.Count > 0)
         {
             var idle = pool.Pop();
             if (!idle.IsDestroyed) return idle;
         }
         EnsureCreated();
-        var fly = RewardFly.Create(root!.Node);
+        var fly = RewardFly.Create(State.root!.Node);
         fly.Node.SetActive(false);
         return fly;
     }
 
     /// <summary>The home top page, looked up once and kept while its object lives.</summary>
-    public static HomeTopPage? GetHomeTopPage()
-    {
-        if (homeTopPage is { IsDestroyed: false }) return homeTopPage;
-        homeTopPage = UIPage.allPages.TryGetValue(nameof(HomeTopPage), out var page) ? page as HomeTopPage : null;
-        return homeTopPage;
-    }
+    public static HomeTopPage? GetHomeTopPage() => State.GetHomeTopPage();
 
     /// <summary>The landing pulse of a button: to 1.3 times its unit scale and back, 0.1 s each way.</summary>
     public static void DoButtonmScaleEffect(Transform? target)
@@ -241,18 +189,21 @@ public sealed class RewardFlyMgr : Component
 
     protected override void Awake()
     {
-        root = Transform;
-        rewardFly ??= null;
+        // The instance belongs to the run that made it; a later run makes its own.
+        run = State;
+        run.root = Transform;
     }
 
     protected override void OnDestroy()
     {
-        if (root == Transform)
+        if (run?.root == Transform)
         {
-            root = null;
-            pool.Clear();
+            run.root = null;
+            run.Pool.Clear();
         }
     }
+
+    private RewardFlyState? run;
 
     private static void FlyToTopBar(int propType, int count, Vector2 startPos, Transform? target)
     {
@@ -273,12 +224,4 @@ public sealed class RewardFlyMgr : Component
         }
         FlyGroupEffect(propType, param, count, startPos, target.Position, _ => DoButtonmScaleEffect(target));
     }
-
-    private static Transform? Live(Transform? t) => t is { Node.IsDestroyed: false } ? t : null;
-
-    // Until the home pages hand their targets over, they are found on the pages by name.
-    private static Transform? TopIcon(string counter) => GetHomeTopPage()?.Node.FindDeep(counter)?.FindChild("Icon")?.Transform;
-
-    private static Transform? BottomButton(string name) =>
-        UIPage.allPages.TryGetValue("HomeBottomPage", out var page) && page.GetComponent<UIPage>() != null ? page.Node.FindDeep(name)?.Transform : null;
 }

@@ -9,7 +9,7 @@ public sealed class ArriveStageTask : Task
 {
     private User? source;
 
-    private static User Player => (Hub.IslandMgr ?? Game.islandMgr).User;
+    private static User Player => Hub.IslandMgr.User;
 
     public override BigDouble CalcTarget() => PlainNumber();
 

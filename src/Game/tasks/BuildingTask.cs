@@ -27,7 +27,7 @@ public sealed class BuildingTask : Task
     private int wantedType = -1;
     private int wantedIndex = -1;
 
-    private static BuildingMgr Buildings => Hub.IslandMgr?.BuildingMgr ?? Game.buildingMgr;
+    private static BuildingMgr Buildings => Hub.IslandMgr.BuildingMgr;
 
     public Building? GetBuilding() => Target;
 
@@ -145,7 +145,7 @@ public sealed class BuildingTask : Task
     public override void GotoFinish()
     {
         if (subTaskType is not (3 or 4 or 5) || Target is not { } target) return;
-        var islandMgr = Hub.IslandMgr ?? Game.islandMgr;
+        var islandMgr = Hub.IslandMgr;
         islandMgr.CameraMoveToBuiding(target.Index, GotoOffset, GotoDuration);
         islandMgr.ShowLookAtEffectByIndex(target.Index);
     }

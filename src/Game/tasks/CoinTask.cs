@@ -34,14 +34,14 @@ public sealed class CoinTask : Task
 
     private static BigDouble CoinSpeedBase()
     {
-        var islandMgr = Hub.IslandMgr ?? Game.islandMgr;
+        var islandMgr = Hub.IslandMgr;
         return BuildingUtils.CalcCoinSpeedBase(islandMgr.BuildingMgr, islandMgr);
     }
 
     public override void OnEvent()
     {
         if (subTaskType is not (1 or 2)) return;
-        var islandMgr = Hub.IslandMgr ?? Game.islandMgr;
+        var islandMgr = Hub.IslandMgr;
         source = islandMgr.IsNewWorldModel() ? Game.newWorldMgr : islandMgr.User;
         source.On(islandMgr.IsNewWorldModel() ? NewWorldAddCoin : User.Event.AddCoin, statusCallback);
     }

@@ -39,7 +39,7 @@ public sealed class CollectTask : Task
                 dataVo.progress = n;
                 break;
             case 2:
-                dataVo.progress = (Hub.IslandMgr ?? Game.islandMgr).User.TodayLoginCount;
+                dataVo.progress = Hub.IslandMgr.User.TodayLoginCount;
                 break;
         }
     }

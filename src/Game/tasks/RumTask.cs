@@ -33,7 +33,7 @@ public sealed class RumTask : Task
     public override void OnEvent()
     {
         if (subTaskType is not (1 or 2 or 3)) return;
-        source = (Hub.IslandMgr ?? Game.islandMgr).User;
+        source = Hub.IslandMgr.User;
         source.On(User.Event.AddRum, statusCallback);
     }
 

@@ -139,7 +139,7 @@ public abstract class Task : ModelBase
         var rolled = dataVo.rewardData;
         if (rolled != null && rolled.propType > 0)
             return [new RewardData(rolled.propType, rolled.propNum, rolled.param)];
-        var isAutoOpen = !(TaskMgr.Hub.IslandMgr?.IsNewWorldModel() ?? false);
+        var isAutoOpen = !TaskMgr.Hub.IslandMgr.IsNewWorldModel();
         return Game.rewardMgr.ParseReward(dataBranchData.rewardId, isAutoOpen);
     }
 

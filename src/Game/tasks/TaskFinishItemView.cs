@@ -13,15 +13,13 @@ public sealed class TaskFinishItemView : Component
     public TaskItemView? taskItemView;
     public Transform? rectTransform;
 
-    /// <summary>Prompts on screen now.</summary>
-    public static int showCount;
-
     protected override void Awake() => rectTransform = Transform;
 
     public void Show(Task task, Action<TaskFinishItemView> call)
     {
-        showCount += 1;
-        var n = showCount;
+        var run = TaskRun.Current;
+        run.showCount += 1;
+        var n = run.showCount;
         Transform.AnchoredPosition = Vector2.Zero;
         Node.SetActive(true);
         Node.SetAsLastSibling();
@@ -36,7 +34,7 @@ public sealed class TaskFinishItemView : Component
             .Append(item.TweenLocalMove(start, 0.3f * n))
             .AppendCallback(() =>
             {
-                showCount -= 1;
+                run.showCount -= 1;
                 call(this);
             })
             .SetTarget(item);

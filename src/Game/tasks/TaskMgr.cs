@@ -31,8 +31,6 @@ public class TaskMgr : ModelBase
     public const string NoKindError = "TaskMgr: no task kind for task type ";
     public const int LineCount = 3;
 
-    private static TaskMgr? current;
-
     private int taskCount;
     private TaskGroupVo? taskGroupVo;
     private readonly Dictionary<int, Dictionary<int, IslandTaskCfg>> dictCfgDatas = [];
@@ -41,22 +39,18 @@ public class TaskMgr : ModelBase
     private readonly List<Task> tasks = [];
     private int showTaskItemCount = 1;
     private bool isSpecailShowTag;
-    private IslandMgr? islandMgr;
-
-    public TaskMgr()
-    {
-    }
+    private IslandMgr islandMgr;
 
     public TaskMgr(IslandMgr islandMgr)
     {
         this.islandMgr = islandMgr;
     }
 
-    /// <summary>The task manager of the island being played (the last one to load an island), else the registry's.</summary>
-    public static TaskMgr Hub => current ?? Game.islandMgr.taskManager;
+    /// <summary>The task manager of the island being played (the last one to load an island), else the run's island's.</summary>
+    public static TaskMgr Hub => TaskRun.Current.Hub;
 
     /// <summary>The island manager this one serves.</summary>
-    public IslandMgr? IslandMgr => islandMgr;
+    public IslandMgr IslandMgr => islandMgr;
 
     public int TaskCount { get => taskCount; set => taskCount = value; }
 
@@ -86,7 +80,7 @@ public class TaskMgr : ModelBase
     /// <summary>Builds the island's lines and its live tasks from the record.</summary>
     public void InitTask(TaskGroupVo taskGroupVo, int islandId, int taskCount)
     {
-        current = this;
+        TaskRun.Current.Loaded(this);
         // Entering over a loaded island (a second start on the same registry): the tasks built before must stop
         // listening, or they go on counting and report themselves finished beside the new ones.
         for (var i = 0; i < tasks.Count; i++) tasks[i].OffEvent();
@@ -242,7 +236,7 @@ public class TaskMgr : ModelBase
         task.OffEvent();
 
         var position = GetTaskBranchData(line, p);
-        var isNewWorld = islandMgr?.IsNewWorldModel() ?? false;
+        var isNewWorld = islandMgr.IsNewWorldModel();
         if (isNewWorld && position == null)
         {
             line = line == 0 ? 1 : 0;
@@ -259,7 +253,7 @@ public class TaskMgr : ModelBase
         }
         tasks.Sort(static (a, b) => a.ItemIndex.CompareTo(b.ItemIndex));
         Emit(Event.NextTask, new EventParam<int>(slot));
-        (islandMgr?.User ?? Game.user).MarkDataDirty();
+        islandMgr.User.MarkDataDirty();
     }
 
     /// <summary>The position of a line, continuing into its loop line after its end; null when the line is exhausted.</summary>

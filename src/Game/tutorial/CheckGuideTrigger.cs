@@ -11,8 +11,8 @@ public sealed class CheckGuideTrigger
     /// <summary>The first steps of the once groups that already ran, by record identity.</summary>
     public static readonly Dictionary<GuideStepData, bool> dictRecord = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The live state the conditions read; the game's managers unless a test sets its own.</summary>
-    public static IGuideState State { get; set; } = GameGuideState.Instance;
+    /// <summary>The live state the conditions read: the run's guide's.</summary>
+    private static IGuideState State => GuideMgr.Instance.State;
 
     public void CheckGuide(List<GuideStepCfg> stepCfgs)
     {
@@ -63,7 +63,7 @@ public sealed class CheckGuideTrigger
                 return CheckCardUpgrade(first);
             case StepType.BattleFail:
                 var due = CheckBattleFail(first);
-                GuideMgr.GuideBattleFailTag = due;
+                GuideMgr.Instance.GuideBattleFailTag = due;
                 return due;
             default:
                 return false;
@@ -94,9 +94,9 @@ public sealed class CheckGuideTrigger
 
     private static bool CheckCardUpgrade(GuideStepData step)
     {
-        if (GuideMgr.GuideBattleFailTag)
+        if (GuideMgr.Instance.GuideBattleFailTag)
         {
-            GuideMgr.GuideBattleFailTag = false;
+            GuideMgr.Instance.GuideBattleFailTag = false;
             return true;
         }
         return step.TryData(0, out var cardId) && step.TryData(1, out var level) && step.TryData(2, out var index)

@@ -2,26 +2,33 @@ using CorsairIsles.Core;
 
 namespace CorsairIsles.Tutorial;
 
-/// <summary>The guide's conditions read from the game's managers.</summary>
-public sealed class GameGuideState : IGuideState
+/// <summary>The guide's conditions read from the run's player and managers.</summary>
+public sealed class GameGuideState(GameSession run) : IGuideState
 {
-    public static readonly GameGuideState Instance = new();
+    public int Stage => run.user.Stage;
 
-    public int Stage => Game.user.Stage;
+    /// <summary>Logins of the player so far (1 on the first run of the game).</summary>
+    public int LoginCount => run.user.LoginCount;
 
-    public int TaskCompletedCount => Game.islandMgr.taskManager.TaskCompletedCount;
+    /// <summary>The claimed tasks of the island being played, as the island manager counts them.</summary>
+    public int IslandTaskCompletedCount => run.islandMgr.TaskCompletedCount;
 
-    public double Rum => Game.user.Rum;
+    public int TaskCompletedCount => run.islandMgr.taskManager.TaskCompletedCount;
 
-    public int RumStageId => Game.battleStage.GetCurId();
+    public double Rum => run.user.Rum;
 
-    public bool FirstTaskUnfinished() => Game.islandMgr.taskManager.GetTask(0) is { } task && !task.IsFinished();
+    public int RumStageId => run.battleStage.GetCurId();
 
-    public bool IsCanGetTaskReward() => Game.islandMgr.taskManager.IsCanGetTaskReward();
+    public bool FirstTaskUnfinished() => run.islandMgr.taskManager.GetTask(0) is { } task && !task.IsFinished();
 
-    public double PropCount(int propType) => Game.bagMgr.GetSinglePropByType(propType).Count;
+    public bool IsCanGetTaskReward() => run.islandMgr.taskManager.IsCanGetTaskReward();
 
-    public int? CardLevel(int cardId) => Game.cardsMgr.GetCardById(cardId)?.GetLevel();
+    public double PropCount(int propType) => run.bagMgr.GetSinglePropByType(propType).Count;
 
-    public int BuildingManagerId(int index) => Game.buildingMgr.GetBuildingByIndex(index)?.GetManagerId() ?? -1;
+    public int? CardLevel(int cardId) => run.cardsMgr.GetCardById(cardId)?.GetLevel();
+
+    public int BuildingManagerId(int index) => run.buildingMgr.GetBuildingByIndex(index)?.GetManagerId() ?? -1;
+
+    /// <summary>Whether a card is in the current battle team.</summary>
+    public bool IsInTeam(int cardId) => run.battleMgr.IsInTeam(cardId);
 }

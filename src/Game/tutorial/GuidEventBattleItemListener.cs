@@ -11,18 +11,13 @@ namespace CorsairIsles.Tutorial;
 /// </summary>
 public sealed class GuidEventBattleItemListener : GuidEventListener
 {
-    // Declared before CardOf: static initialisers run in text order, and CardOf starts as this one.
-    public static readonly Func<Node, Card?> DefaultCardOf = static n => n.GetComponent<BattleCardItem>()?.card;
-
     /// <summary>The card of the battle card cell on a node; null when none.</summary>
-    public static Func<Node, Card?>? CardOf { get; set; } = DefaultCardOf;
-
-    /// <summary>Whether a card is in the current battle team.</summary>
-    public static Func<int, bool> IsInTeam { get; set; } = static id => Game.battleMgr.IsInTeam(id);
+    public static readonly Func<Node, Card?> DefaultCardOf = static n => n.GetComponent<BattleCardItem>()?.card;
 
     public override void CheckShowArrow(GuideStepData stepData)
     {
-        if (stepData.TryData(2, out var cardId) && CardOf?.Invoke(Node) is { } card && card.GetId() == cardId && !IsInTeam(cardId))
+        var hooks = GuideMgr.Instance.Hooks;
+        if (stepData.TryData(2, out var cardId) && hooks.CardOf?.Invoke(Node) is { } card && card.GetId() == cardId && !hooks.IsInTeam(cardId))
         {
             base.CheckShowArrow(stepData);
             return;

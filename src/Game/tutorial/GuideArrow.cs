@@ -19,9 +19,6 @@ public sealed class GuideArrow : Component
     public const float DropHeight = 600f;
     public const float DropScale = 10f;
 
-    /// <summary>The arrow shown last; cleared by any hide.</summary>
-    public static GuideArrow? curGuideArrow;
-
     public List<GuideArrowInfo> guidePosInfo = [];
     public Vector2 defaultOffsetPos;
     public string guideType = "";
@@ -38,7 +35,7 @@ public sealed class GuideArrow : Component
     /// <summary>The arrow graphic (the first child); null before it is built.</summary>
     public Node? Graphic => Node.ChildCount > 0 ? Node.GetChild(0) : null;
 
-    public static void HideCurGuideArrow() => curGuideArrow?.HideGuide();
+    public static void HideCurGuideArrow() => GuideMgr.Instance.curGuideArrow?.HideGuide();
 
     /// <summary>The arrow the content placed on a page or cell (the first under its object); null when it has none.</summary>
     public static GuideArrow? Of(Node owner) => owner.GetComponentInChildren<GuideArrow>(includeInactive: true);
@@ -121,7 +118,7 @@ public sealed class GuideArrow : Component
         t.LocalPosition += info.offset + defaultOffsetPos;
         Node.SetActive(true);
         Node.SetAsLastSibling();
-        curGuideArrow = this;
+        GuideMgr.Instance.curGuideArrow = this;
         StartDropIn();
     }
 
@@ -137,7 +134,7 @@ public sealed class GuideArrow : Component
     {
         this.guideType = guideType;
         if (FindActive(guideType) is not { } info) return;
-        curGuideArrow = this;
+        GuideMgr.Instance.curGuideArrow = this;
         breathLightGo = info.guideLightGo;
         if (breathLightGo != null) breathLightGo.Transform.LocalScale = Vector2.One;
     }
@@ -146,7 +143,7 @@ public sealed class GuideArrow : Component
     {
         guideType = "";
         if (!IsDestroyed) Node.SetActive(false);
-        curGuideArrow = null;
+        GuideMgr.Instance.curGuideArrow = null;
         if (breathLightGo != null)
         {
             if (!breathLightGo.IsDestroyed) breathLightGo.Transform.LocalScale = Vector2.Zero;

@@ -100,9 +100,6 @@ public sealed class GuideContent
         return kindTypes.GetValueOrDefault(type);
     }
 
-    /// <summary>The content the game runs; loaded once from the assets.</summary>
-    public static GuideContent? Current { get; set; }
-
     /// <summary>Loads the shipped content; a broken file is logged and gives no tutorial.</summary>
     public static GuideContent? LoadShipped()
     {

@@ -32,19 +32,19 @@ public sealed class GuideDialog : Component
 
     protected override void Awake()
     {
-        GuideMgr.guideDialog = this;
+        GuideMgr.Instance.guideDialog = this;
         Node.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (GuideMgr.guideDialog == this) GuideMgr.guideDialog = null;
+        if (GuideMgr.Instance.guideDialog == this) GuideMgr.Instance.guideDialog = null;
     }
 
     /// <summary>Makes the one guide dialog on the tutorial layer of the UI root.</summary>
     public static GuideDialog Create()
     {
-        if (GuideMgr.guideDialog is { IsDestroyed: false } existing) return existing;
+        if (GuideMgr.Instance.guideDialog is { IsDestroyed: false } existing) return existing;
         if (!Prefabs.IsRegistered(WelComeEffectPath)) Prefabs.Register(WelComeEffectPath, GuideArt.BuildWelcomeEffect);
         return Prefabs.Instantiate(Build, UIRoot.Instance.guideRoot.Node).GetComponent<GuideDialog>()!;
     }
@@ -150,7 +150,7 @@ public sealed class GuideDialog : Component
         shown.Node.SetActive(true);
         var slide = shown != curConversation;
         curConversation = shown;
-        GuideMgr.StepShown?.Invoke(stepData);
+        GuideMgr.Instance.Hooks.StepShown?.Invoke(stepData);
         shown.SetShowInfo(stepData, slide, null);
     }
 

@@ -8,21 +8,19 @@ namespace CorsairIsles.Tutorial;
 public sealed class GuideEventRecruitItemListener : GuidEventListener
 {
     /// <summary>The banner type of the recruit cell on a node; null when the node holds no bound banner.</summary>
-    public static Func<Node, RecruitType?> RecruitTypeOf { get; set; } = DefaultRecruitTypeOf;
-
     public static RecruitType? DefaultRecruitTypeOf(Node node) => node.GetComponent<RecruitItem>()?.recruit?.GetRecruitType();
 
     public override void CheckShowArrow(GuideStepData stepData)
     {
         if (!stepData.TryData(2, out var wanted)) return;
-        if (RecruitTypeOf(Node) is not { } type || (int)type != wanted) return;
+        if (GuideMgr.Instance.Hooks.RecruitTypeOf(Node) is not { } type || (int)type != wanted) return;
         var ticket = type switch
         {
             RecruitType.Premium => PropType.PremiumRecruitTicket,
             RecruitType.Normal => PropType.NormalRecruitTicket,
             _ => (PropType?)null,
         };
-        if (ticket is not { } prop || CheckGuideTrigger.State.PropCount((int)prop) <= 0) return;
+        if (ticket is not { } prop || GuideMgr.Instance.State.PropCount((int)prop) <= 0) return;
         base.CheckShowArrow(stepData);
     }
 }

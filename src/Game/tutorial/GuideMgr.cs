@@ -8,19 +8,46 @@ namespace CorsairIsles.Tutorial;
 /// The tutorial's hub: the triggers registered by key, the queue of due steps and the flag of an open guide
 /// dialog. The page framework reports every show and hide here, features report their check points, and
 /// the steps it runs go to the guide dialog or, as tutorial events, to the arrow listeners. Nothing of it
-/// is saved; triggers register only while the island stage is below <see cref="GuideStageLimit"/>.
+/// is saved; triggers register only while the island stage is below <see cref="GuideStageLimit"/>. One per
+/// run: a new run starts with no triggers, an empty queue and its flags cleared.
 /// </summary>
 public class GuideMgr : ModelBase, IPageGuide
 {
-    public static GuideMgr Instance { get; } = new();
+    public const int DefaultGuideStageLimit = 7;
+
+    private readonly GameGuideState game;
+
+    /// <param name="game">The run's player and managers, as the conditions read them.</param>
+    public GuideMgr(GameGuideState game)
+    {
+        this.game = game;
+        State = game;
+        Hooks = new GuideHooks(() => game.Stage, game.IsInTeam);
+    }
+
+    /// <summary>The run's tutorial.</summary>
+    public static GuideMgr Instance => GameSession.Current.guideMgr;
 
     /// <summary>Set by a battle-fail group when its stage condition holds; the next card-upgrade test consumes it.</summary>
-    public static bool GuideBattleFailTag;
+    public bool GuideBattleFailTag;
 
     /// <summary>The one guide dialog; it stores itself here when it is created.</summary>
-    public static GuideDialog? guideDialog;
+    public GuideDialog? guideDialog;
 
-    public static int GuideStageLimit = 7;
+    /// <summary>Triggers register only below this stage; a test may move it.</summary>
+    public int GuideStageLimit = DefaultGuideStageLimit;
+
+    /// <summary>The arrow shown last; cleared by any hide.</summary>
+    public GuideArrow? curGuideArrow;
+
+    /// <summary>The step lists and components in use; the shipped ones once <see cref="Install"/> ran, unless a test set its own.</summary>
+    public GuideContent? Content { get; set; }
+
+    /// <summary>The live state the conditions read; the game's managers unless a test sets its own.</summary>
+    public IGuideState State { get; set; }
+
+    /// <summary>What the tutorial asks of the game outside itself.</summary>
+    public GuideHooks Hooks { get; }
 
     public readonly Queue<GuideStep> guideSteps = new();
     public readonly Dictionary<string, GuideTrigger> dictTrigger = new(StringComparer.Ordinal);
@@ -31,12 +58,6 @@ public class GuideMgr : ModelBase, IPageGuide
 
     /// <summary>True exactly while the guide dialog is open; only the dialog writes it.</summary>
     public bool IsGuideing { get; internal set; }
-
-    /// <summary>Told of each step as it runs: an event step when raised, a dialog step when its text starts (the debug path and tests).</summary>
-    public static Action<GuideStepData>? StepShown { get; set; }
-
-    /// <summary>The island stage the registration limit reads; the player's stage unless a test sets it.</summary>
-    public static Func<int> CurrentStage { get; set; } = static () => Game.user.Stage;
 
     public static class TriggerKey
     {
@@ -84,7 +105,7 @@ public class GuideMgr : ModelBase, IPageGuide
     {
         ArgumentNullException.ThrowIfNull(pageName);
         ArgumentNullException.ThrowIfNull(guideTrigger);
-        if (CurrentStage() >= GuideStageLimit) return;
+        if (Hooks.CurrentStage() >= GuideStageLimit) return;
         dictTrigger.TryAdd(pageName, guideTrigger);
     }
 
@@ -130,11 +151,11 @@ public class GuideMgr : ModelBase, IPageGuide
     /// <summary>On the first run of the game (the save loaded once), the home bar's stage check.</summary>
     public virtual void FirstEnterGameGuide()
     {
-        if (Game.user.LoginCount == 1) CheckGuide("HomeBottomPage", CheckPoint.StageChange, true);
+        if (game.LoginCount == 1) CheckGuide("HomeBottomPage", CheckPoint.StageChange, true);
     }
 
     /// <summary>Whether a task's go button may jump: not on stages 2 and 3 while exactly 5 tasks of the island are claimed.</summary>
-    public static bool IsCanJumpTask() => IsCanJumpTask(Game.user.Stage, Game.islandMgr.TaskCompletedCount);
+    public static bool IsCanJumpTask() => IsCanJumpTask(Instance.game.Stage, Instance.game.IslandTaskCompletedCount);
 
     public static bool IsCanJumpTask(int stage, int taskCompletedCount) => !(stage is 2 or 3 && taskCompletedCount == 5);
 
@@ -146,7 +167,7 @@ public class GuideMgr : ModelBase, IPageGuide
     public static void Install()
     {
         UIPage.Guide = Instance;
-        GuideContent.Current ??= GuideContent.LoadShipped();
+        Instance.Content ??= GuideContent.LoadShipped();
         if (!installed)
         {
             installed = true;
@@ -164,17 +185,18 @@ public class GuideMgr : ModelBase, IPageGuide
     {
         if (installed) Component.AwakeObserver = null;
         installed = false;
-        if (UIPage.Guide == Instance) UIPage.Guide = null;
+        if (UIPage.Guide is GuideMgr) UIPage.Guide = null;
         BuildingView.HideGuideArrow = null;
         Game.Session.battleFailGuide = null;
         CaptainRoomPage.CheckShowNewFuncPrompt = null;
     }
 
+    // The component-awake observer is the engine's, one for the process: it is chained once, whatever the run.
     private static bool installed;
 
     private static void OnComponentAwake(Component c)
     {
-        if (GuideContent.Current is { } content && content.KindOf(c.GetType()) is { } kind) content.Attach(kind, c.Node);
+        if (Instance.Content is { } content && content.KindOf(c.GetType()) is { } kind) content.Attach(kind, c.Node);
     }
 
     /// <summary>Forgets triggers, queue, flags and the once record (tests; the game never clears them).</summary>
@@ -186,7 +208,7 @@ public class GuideMgr : ModelBase, IPageGuide
         GuideBattleFailTag = false;
         guideDialog = null;
         CheckGuideTrigger.dictRecord.Clear();
-        GuideArrow.curGuideArrow = null;
+        curGuideArrow = null;
     }
 
     private static string KeyOf(Dictionary<string, string> cache, string pageName, string suffix)

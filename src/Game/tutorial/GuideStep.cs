@@ -23,13 +23,13 @@ public sealed class GuideStep
     {
         if (IsDialogGuide())
         {
-            if (GuideMgr.guideDialog is { IsDestroyed: false } dialog) dialog.Show(stepData);
+            if (GuideMgr.Instance.guideDialog is { IsDestroyed: false } dialog) dialog.Show(stepData);
             else Log.Warn("Guide: no guide dialog, step dropped: " + stepData.note);
             return;
         }
         if (!string.IsNullOrEmpty(stepData.eventMsg))
         {
-            GuideMgr.StepShown?.Invoke(stepData);
+            GuideMgr.Instance.Hooks.StepShown?.Invoke(stepData);
             GuideMgr.Instance.EmitEvent(stepData.eventMsg, new EventParam<GuideStepData>(stepData));
         }
     }

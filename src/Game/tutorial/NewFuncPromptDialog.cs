@@ -15,14 +15,15 @@ public sealed class NewFuncPromptDialog : UIPage
     public const string AssetPath = "UI/Common/NewFuncPromptDialog";
     public const float PopSeconds = 0.2f;
 
-    public static Vector2 flyTargetPos;
-    public static Action? flyCallBack;
-
     public Node? lightGo;
     public Node? funcItemGo;
     public Image? imgIcon;
     public Text? textFuncName;
     public bool isCanCloseTag;
+
+    /// <summary>Where the icon flies on close, and who is told when it lands; from the showing's <see cref="NewFuncPrompt"/>.</summary>
+    public Vector2 flyTargetPos;
+    public Action? flyCallBack;
 
 
     /// <summary>Shows the prompt once per function, from its unlock stage on (a stage below 1 never announces).</summary>
@@ -38,9 +39,7 @@ public sealed class NewFuncPromptDialog : UIPage
 
     public static void ShowNewFuncPrompt(FuncType funcType, Vector2 targetPos, Action? callBack)
     {
-        flyTargetPos = targetPos;
-        flyCallBack = callBack;
-        ShowPage<NewFuncPromptDialog>(funcType);
+        ShowPage<NewFuncPromptDialog>(new NewFuncPrompt(funcType, targetPos, callBack));
     }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
@@ -49,7 +48,10 @@ public sealed class NewFuncPromptDialog : UIPage
     {
         base.Refresh();
         isCanCloseTag = false;
-        if (data is not FuncType funcType) return;
+        if (data is not NewFuncPrompt prompt) return;
+        var funcType = prompt.Func;
+        flyTargetPos = prompt.FlyTargetPos;
+        flyCallBack = prompt.FlyCallBack;
         if (imgIcon != null)
         {
             imgIcon.Sprite = ResMgr.GetFuncIcon(funcType.ToString());
@@ -107,7 +109,7 @@ public sealed class NewFuncPromptDialog : UIPage
             });
     }
 
-    private static void RunFlyCallBack()
+    private void RunFlyCallBack()
     {
         var cb = flyCallBack;
         flyCallBack = null;

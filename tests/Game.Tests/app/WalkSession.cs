@@ -30,7 +30,7 @@ public sealed class WalkSession : IDisposable
     ];
 
     private readonly RegistryScope scope = new(recording: false);
-    private readonly Func<int> previousStage = GuideMgr.CurrentStage;
+    private readonly Func<int> previousStage = GuideMgr.Instance.Hooks.CurrentStage;
     private readonly string previousLanguage = Seting.Language;
     private readonly BattleMgr previousBattle = Game.battleMgr;
     private readonly IBattleScene? previousBattleScene = Game.battleScene;
@@ -44,7 +44,7 @@ public sealed class WalkSession : IDisposable
     {
         Tools.SetRandomSeed(11);
         GuideMgr.Instance.ResetForTests();
-        GuideContent.Current = null;
+        GuideMgr.Instance.Content = null;
         foreach (var field in Managers) field.SetValue(null, Activator.CreateInstance(field.FieldType));
         Game.Session.battleMgr = new BattleMgr();
         Game.Session.battleScene = null;
@@ -82,7 +82,7 @@ public sealed class WalkSession : IDisposable
     public bool Open(WalkPage page)
     {
         // A developer path looks at one feature: the tutorial stays away, as the game scene has it.
-        GuideMgr.CurrentStage = static () => int.MaxValue;
+        GuideMgr.Instance.Hooks.CurrentStage = static () => int.MaxValue;
         var loading = new Node("Loading");
         scope.Scene.Add(loading);
         LoadingScreen.Create(loading);
@@ -126,10 +126,10 @@ public sealed class WalkSession : IDisposable
         PlayerPlatform.Current = previousPlatform;
         TourClock?.SetValue(null, null);
         Time.TimeScale = 1;
-        GuideMgr.CurrentStage = previousStage;
+        GuideMgr.Instance.Hooks.CurrentStage = previousStage;
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
-        GuideContent.Current = null;
+        GuideMgr.Instance.Content = null;
         Seting.Language = previousLanguage;
         Game.Session.battleMgr = previousBattle;
         Game.Session.battleScene = previousBattleScene;

@@ -39,7 +39,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         IslandMgr.islandRoot = new Node("IslandRoot");
         NewWorldPauseDialog.GotoNormalStage = wentHome.Add;
         NewWorldStageEnterDialog.EnterStage = (stage, _) => opened.Add("enter " + stage.Id);
-        TaskFinishItemView.showCount = 0;
+        TaskRun.Current.showCount = 0;
         PageTemplates.RegisterAll();
         // The pages the new-world pages open by class, made hidden as the game's on-demand load does.
         foreach (var path in new[]
@@ -58,7 +58,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         NewWorldStageEnterDialog.EnterStage = null;
         NewWorldBottomPage.OpenTabPage = null;
         NewWorldRewardDialog.claimRewardCallBack = null;
-        TaskFinishItemView.showCount = 0;
+        TaskRun.Current.showCount = 0;
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         RewardFlyMgr.Reset();
         IslandMgr.islandRoot = previousRoot;
@@ -344,16 +344,16 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         void Complete() => IslandMgr.taskManager.EmitTaskEvent(TaskMgr.Event.TaskCompleted, new EventParam<Task>(task));
 
         Complete();
-        Assert.Equal(0, TaskFinishItemView.showCount);
+        Assert.Equal(0, TaskRun.Current.showCount);
 
         IslandMgr.ResetTaskUIVisible(false);
         Assert.Equal((false, false, true), (page.objShowStyle1!.ActiveSelf, page.objButtom!.ActiveSelf, page.objShowStyle2!.ActiveSelf));
         task.IsCanShowFinishPrompt = false;
         Complete();
-        Assert.Equal(0, TaskFinishItemView.showCount);
+        Assert.Equal(0, TaskRun.Current.showCount);
         task.IsCanShowFinishPrompt = true;
         Complete();
-        Assert.Equal(1, TaskFinishItemView.showCount);
+        Assert.Equal(1, TaskRun.Current.showCount);
     }
 
     [Fact]
@@ -363,19 +363,19 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         var page = Show<NewWorldTaskPage>(NewWorldTaskPage.AssetPath);
         var banner = page.keyPointFinishItem!;
         var content = banner.content!.Transform;
-        TaskFinishItemView.showCount = 1;
+        TaskRun.Current.showCount = 1;
 
         banner.Show();
         pages.Frames(3, 0.1f);
         Assert.True(content.LocalPosition.Y > -460);
         pages.Frames(4, 0.1f);
         Assert.Equal(-460, content.LocalPosition.Y, 2);
-        Assert.Equal(2, TaskFinishItemView.showCount);
+        Assert.Equal(2, TaskRun.Current.showCount);
 
         pages.Frames(35, 0.1f);
         Assert.Equal(40, content.LocalPosition.Y, 2);
         Assert.False(banner.Node.ActiveSelf);
-        Assert.Equal(1, TaskFinishItemView.showCount);
+        Assert.Equal(1, TaskRun.Current.showCount);
         Assert.True(banner.objFinished!.ActiveSelf);
     }
 
@@ -462,8 +462,8 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         Vo(1).keyPointRewards.Add(Reward(PropType.Diamond, 5));
         for (var i = 0; i < 30; i++) Vo(1).taskRewards.Add(Reward(PropType.Diamond, 1));
         stage.SetState(NewWorldStageState.Finished);
-        RewardFlyMgr.IsNewWorldModel = () => false;
-        RewardFlyMgr.HomeTopDiamondTran = new Node("DiamondCounter").Transform;
+        RewardFlyMgr.State.IsNewWorldModel = () => false;
+        RewardFlyMgr.State.HomeTopDiamondTran = new Node("DiamondCounter").Transform;
         var calls = 0;
         NewWorldRewardDialog.claimRewardCallBack = () => calls++;
         var dialog = Show<NewWorldRewardDialog>(NewWorldRewardDialog.AssetPath, stage);
@@ -471,7 +471,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
 
         dialog.OnClaimRewardClicked();
 
-        Assert.Equal(inView, RewardFlyMgr.root!.Node.GetComponentsInChildren<RewardFly>().Count(f => f.Node.ActiveSelf) / RewardFlyMgr.DefaultIconCount);
+        Assert.Equal(inView, RewardFlyMgr.State.root!.Node.GetComponentsInChildren<RewardFly>().Count(f => f.Node.ActiveSelf) / RewardFlyMgr.DefaultIconCount);
         Assert.Equal(31, Owners.Calls.Count(c => c.StartsWith("Diamond ", StringComparison.Ordinal)));
         Assert.Equal(35, Owners.Calls.Where(c => c.StartsWith("Diamond ", StringComparison.Ordinal)).Sum(c => int.Parse(c[8..], System.Globalization.CultureInfo.InvariantCulture)));
         Assert.InRange(inView, 2, 30);

@@ -7,6 +7,8 @@ namespace CorsairIsles.Tests.Rewards;
 
 public sealed class RewardFlyTests : RewardTables
 {
+    // A run of its own: the pool, the instance and the landing points start empty and go with it.
+    private readonly TestSession session = new();
     private readonly SceneRoot scene = new("FlyTest");
     private readonly Node canvas = new("Canvas");
     private readonly HeadlessHost host;
@@ -20,29 +22,28 @@ public sealed class RewardFlyTests : RewardTables
         ResMgr.loadFunction = (_, _) => null;
         scene.Add(canvas);
         host = new HeadlessHost(scene) { Services = CoreServices.Tick };
-        RewardFlyMgr.Reset();
         RewardFlyMgr.Create(canvas);
-        RewardFlyMgr.IsNewWorldModel = () => newWorld;
-        RewardFlyMgr.HomeTopCoinTran = Target("Coin", 0, 900);
-        RewardFlyMgr.HomeTopRumTran = Target("Rum", 300, 900);
-        RewardFlyMgr.HomeTopDiamondTran = Target("Diamond", 600, 900);
-        RewardFlyMgr.HomeBottomShopTran = Target("Shop", -400, -900);
-        RewardFlyMgr.HomeBottomCardTran = Target("Card", -200, -900);
-        RewardFlyMgr.HomeBottomCaptainRoomTran = Target("CaptainRoom", 200, -900);
-        RewardFlyMgr.NewWorldRewardTopTran = Target("NewWorldReward", 0, 700);
-        RewardFlyMgr.NewWorldRewardButtomTalentPointTran = Target("TalentPoint", 100, -700);
-        RewardFlyMgr.BattleIsLandShopTran = Target("IslandShop", 300, -700);
-        RewardFlyMgr.BattleIsLandBagTran = Target("IslandBag", 400, -700);
+        RewardFlyMgr.State.IsNewWorldModel = () => newWorld;
+        RewardFlyMgr.State.HomeTopCoinTran = Target("Coin", 0, 900);
+        RewardFlyMgr.State.HomeTopRumTran = Target("Rum", 300, 900);
+        RewardFlyMgr.State.HomeTopDiamondTran = Target("Diamond", 600, 900);
+        RewardFlyMgr.State.HomeBottomShopTran = Target("Shop", -400, -900);
+        RewardFlyMgr.State.HomeBottomCardTran = Target("Card", -200, -900);
+        RewardFlyMgr.State.HomeBottomCaptainRoomTran = Target("CaptainRoom", 200, -900);
+        RewardFlyMgr.State.NewWorldRewardTopTran = Target("NewWorldReward", 0, 700);
+        RewardFlyMgr.State.NewWorldRewardButtomTalentPointTran = Target("TalentPoint", 100, -700);
+        RewardFlyMgr.State.BattleIsLandShopTran = Target("IslandShop", 300, -700);
+        RewardFlyMgr.State.BattleIsLandBagTran = Target("IslandBag", 400, -700);
     }
 
     public override void Dispose()
     {
         Tween.KillAll();
-        RewardFlyMgr.Reset();
         host.Dispose();
         scene.Dispose();
         ResMgr.Reset();
         Time.Reset();
+        session.Dispose();
         base.Dispose();
     }
 
@@ -101,17 +102,35 @@ public sealed class RewardFlyTests : RewardTables
     [Fact]
     public void DiamondOverride_AppliesToTheNextFlightOnly()
     {
-        RewardFlyMgr.ShowFlyPropCount = 1;
+        RewardFlyMgr.State.ShowFlyPropCount = 1;
         RewardFlyMgr.SwitchFly(new RewardData(1002, 50, 0), Vector2.Zero);
         Assert.Single(Flying());
         Run(2f);
 
-        RewardFlyMgr.ShowFlyPropCount = 1;
+        RewardFlyMgr.State.ShowFlyPropCount = 1;
         RewardFlyMgr.SwitchFly(new RewardData(1001, 50, 0), Vector2.Zero);
         Run(2f);
         RewardFlyMgr.SwitchFly(new RewardData(1002, 50, 0), Vector2.Zero);
 
         Assert.Equal(15, Flying().Count);
+    }
+
+    [Fact]
+    public void ANewRun_StartsWithoutTheLastRunsIcons_Targets_OrOverride()
+    {
+        RewardFlyMgr.SwitchFly(new RewardData(1001, 5, 0), Vector2.Zero);
+        Run(2f);
+        RewardFlyMgr.State.ShowFlyPropCount = 1;
+        newWorld = true;
+
+        session.BeginRun();
+
+        var fresh = RewardFlyMgr.State;
+        Assert.Equal((0, -1, false), (RewardFlyMgr.PooledCount, fresh.ShowFlyPropCount, fresh.IsNewWorldModel()));
+        Assert.Null(fresh.root);
+        Assert.Null(fresh.HomeTopCoinTran);
+        Assert.Null(fresh.HomeBottomCardTran);
+        Assert.Null(fresh.BattleIsLandBagTran);
     }
 
     [Fact]

@@ -150,7 +150,7 @@ public sealed class ShopPageTests : ShopPagesScope
         Game.Session.packDiamondMgr = new Voucher(factor);
         var page = ShowShop();
         var cell = page.purchaseDiamondGroup!.items[index];
-        RewardFlyMgr.ShowFlyPropCount = -1;
+        RewardFlyMgr.State.ShowFlyPropCount = -1;
 
         cell.OnBuyClicked();
         Store.Complete();

@@ -52,6 +52,29 @@ public sealed class TaskLineTests : TaskScope
     }
 
     [Fact]
+    public void TheIslandThatLoadsItsTasks_IsTheHub_UntilANewRunBegins()
+    {
+        LineRows(1, Only0);
+        EnterIsland(taskCount: 1);
+        TaskRun.Current.showCount = 2;
+        TaskRun.Current.ChangeTab = _ => { };
+        Assert.Same(Tasks, TaskMgr.Hub);
+
+        var previous = GameSession.Current;
+        var run = GameSession.Begin();
+        try
+        {
+            Assert.Same(run.islandMgr.taskManager, TaskMgr.Hub);
+            Assert.Equal(0, TaskRun.Current.showCount);
+            Assert.NotSame(previous.taskRun.ChangeTab, TaskRun.Current.ChangeTab);
+        }
+        finally
+        {
+            GameSession.Resume(previous);
+        }
+    }
+
+    [Fact]
     public void ThreeLines_FillSlotsZeroToTwo_AndAClaimMovesOnlyItsLine()
     {
         LineRows(1, (Coin, Coin, Coin), (Coin, Coin, Coin), (Coin, Coin, 0));

@@ -112,10 +112,10 @@ public sealed class TaskPanelTests : IslandScreenScope
         var go = TaskMgr.CreateTask(new TaskVo { taskId = 21, target = -1 }, new TaskBranchData(21, "100", 0, 0), false)!;
         var tabs = new List<HomeFuncType>();
         var arrows = new List<(HomeFuncType, string)>();
-        var previous = TaskGoto.ChangeTab;
-        var previousArrow = TaskGoto.ShowGuideArrow;
-        TaskGoto.ChangeTab = tabs.Add;
-        TaskGoto.ShowGuideArrow = (f, key) => arrows.Add((f, key));
+        var previous = TaskRun.Current.ChangeTab;
+        var previousArrow = TaskRun.Current.ShowGuideArrow;
+        TaskRun.Current.ChangeTab = tabs.Add;
+        TaskRun.Current.ShowGuideArrow = (f, key) => arrows.Add((f, key));
         try
         {
             var dialog = UIPage.ShowPage<TaskInfoDialog>(go)!;
@@ -126,8 +126,8 @@ public sealed class TaskPanelTests : IslandScreenScope
         }
         finally
         {
-            TaskGoto.ChangeTab = previous;
-            TaskGoto.ShowGuideArrow = previousArrow;
+            TaskRun.Current.ChangeTab = previous;
+            TaskRun.Current.ShowGuideArrow = previousArrow;
             go.Clear();
         }
         Assert.Equal(jumps ? [HomeFuncType.Battle] : [], tabs);

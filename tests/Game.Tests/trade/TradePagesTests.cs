@@ -139,7 +139,7 @@ public sealed class TradePagesTests : TradeScope
         RewardFlyMgr.Create(canvas);
         var counter = new Node("DiamondCounter", canvas);
         counter.Transform.Position = new Vector2(600, 900);
-        RewardFlyMgr.HomeTopDiamondTran = counter.Transform;
+        RewardFlyMgr.State.HomeTopDiamondTran = counter.Transform;
         TradeRow(1, [1], [0]);
         var trade = AddMission(1, 5, [5], status: TradeStatus.Done);
         var other = AddMission(1, 5, [5]);

@@ -56,7 +56,7 @@ public sealed class CheckGuideTriggerTests : GuideScope
         setUp(State);
         Assert.Equal(single ? [name] : [], Judge(Singles(Step(name, type, eventMsg, "", datas))));
 
-        GuideMgr.GuideBattleFailTag = false;
+        GuideMgr.Instance.GuideBattleFailTag = false;
         CheckGuideTrigger.dictRecord.Clear();
         Assert.Equal(group ? [name, "second"] : [], Judge(Group(Step(name, type, eventMsg, "", datas), Step("second"))));
     }
@@ -111,9 +111,9 @@ public sealed class CheckGuideTriggerTests : GuideScope
         upgrade[0].steps[0].isShowOnce = false;
 
         Assert.Equal(["lost"], Judge(fail));
-        Assert.True(GuideMgr.GuideBattleFailTag);
+        Assert.True(GuideMgr.Instance.GuideBattleFailTag);
         Assert.Equal(["upgrade"], Judge(upgrade));
-        Assert.False(GuideMgr.GuideBattleFailTag);
+        Assert.False(GuideMgr.Instance.GuideBattleFailTag);
         Assert.Equal([], Judge(upgrade));
 
         // A battle-fail group passed over because it already ran still sets the tag.
@@ -124,10 +124,10 @@ public sealed class CheckGuideTriggerTests : GuideScope
     [Fact]
     public void BattleFailGroup_BelowItsStage_ClearsTheTag()
     {
-        GuideMgr.GuideBattleFailTag = true;
+        GuideMgr.Instance.GuideBattleFailTag = true;
         State.Stage = 2;
 
         Assert.Equal([], Judge(Group(Step("lost", StepType.BattleFail, datas: 3))));
-        Assert.False(GuideMgr.GuideBattleFailTag);
+        Assert.False(GuideMgr.Instance.GuideBattleFailTag);
     }
 }

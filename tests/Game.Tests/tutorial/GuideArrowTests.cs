@@ -20,13 +20,10 @@ public sealed class GuideArrowTests : GuideScope
         Page.Scene.Add(owner);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        GuideEventRecruitItemListener.RecruitTypeOf = GuideEventRecruitItemListener.DefaultRecruitTypeOf;
-        GuidEventBattleItemListener.CardOf = GuidEventBattleItemListener.DefaultCardOf;
-        GuidEventBattleItemListener.IsInTeam = static id => Game.battleMgr.IsInTeam(id);
-        Global.flowLightMat = null;
-        base.Dispose();
+        if (disposing) Global.flowLightMat = null;
+        base.Dispose(disposing);
     }
 
     private Node Target(string name, Vector2 at, Node? parent = null)
@@ -82,7 +79,7 @@ public sealed class GuideArrowTests : GuideScope
         Listen<GuidEventListener>(owner, arrow, "Key");
 
         Raise(Raised("Key", show));
-        Run(0.5f);
+        Play(0.5f);
 
         Assert.Equal(arrowShown, arrow.Node.ActiveSelf);
         Assert.Equal(flow, target.GetComponent<Image>()!.Effect != null);
@@ -93,7 +90,7 @@ public sealed class GuideArrowTests : GuideScope
         Assert.False(arrow.Node.ActiveSelf);
         Assert.Null(target.GetComponent<Image>()!.Effect);
         Assert.Equal(Vector2.Zero, target.FindChild("Light")!.Transform.LocalScale);
-        Assert.Null(GuideArrow.curGuideArrow);
+        Assert.Null(GuideMgr.Instance.curGuideArrow);
     }
 
     [Fact]
@@ -108,7 +105,7 @@ public sealed class GuideArrowTests : GuideScope
         listener.Enabled = false;
         Raise(Raised("Key", GuideShowType.Arrow));
         Mgr.EmitEvent("Key", new EventParam<int>(3));
-        Run(0.5f);
+        Play(0.5f);
 
         Assert.False(arrow.Node.ActiveSelf);
         Assert.Equal(0, Mgr.ObserverCount("Key"));
@@ -122,12 +119,12 @@ public sealed class GuideArrowTests : GuideScope
         var arrow = Arrow(owner, 1, ("Key", "First", Vector2.Zero), ("Key", "Second", Vector2.Zero));
 
         arrow.ShowGuide("Key");
-        Run(0.5f);
+        Play(0.5f);
         Assert.Equal(new Vector2(-200, 0), arrow.Transform.LocalPosition);
 
         first.SetActive(false);
         arrow.ShowGuide("Key");
-        Run(0.5f);
+        Play(0.5f);
         Assert.Equal(new Vector2(200, 0), arrow.Transform.LocalPosition);
 
         arrow.ShowGuide("Other");
@@ -141,19 +138,19 @@ public sealed class GuideArrowTests : GuideScope
         var arrow = Arrow(owner, 1, ("Key", "Button", Vector2.Zero));
 
         arrow.ShowGuide("Key");
-        Run(0.1f);
+        Play(0.1f);
         Assert.False(arrow.Node.ActiveSelf);
         arrow.ShowGuide("Key");
-        Run(0.15f);
+        Play(0.15f);
         Assert.False(arrow.Node.ActiveSelf);
-        Run(0.1f);
+        Play(0.1f);
         Assert.True(arrow.Node.ActiveSelf);
         Assert.True(arrow.Transform.LocalPosition.Y > 300);
         Assert.True(arrow.Transform.LocalScale.X > 2);
-        Run(0.3f);
+        Play(0.3f);
         Assert.Equal(Vector2.Zero, arrow.Transform.LocalPosition);
         Assert.Equal(Vector2.One, arrow.Transform.LocalScale);
-        Assert.Same(arrow, GuideArrow.curGuideArrow);
+        Assert.Same(arrow, GuideMgr.Instance.curGuideArrow);
     }
 
     [Fact]
@@ -163,7 +160,7 @@ public sealed class GuideArrowTests : GuideScope
         var arrow = Arrow(owner, -1, ("Key", "Button", Vector2.Zero));
 
         arrow.ShowGuide("Key");
-        Run(0.2f);
+        Play(0.2f);
         Page.Frames(1, 0.001f);
 
         Assert.InRange(arrow.Transform.LocalPosition.Y, -600f, -590f);
@@ -192,14 +189,14 @@ public sealed class GuideArrowTests : GuideScope
         graphic.AddComponent<BhvMovePingPong>().offset = new Vector2(0, GuideArrow.BobDistance);
 
         arrow.ShowGuide("Key");
-        Run(0.2f);
+        Play(0.2f);
         Page.Frames(1, 0.001f);
 
         Assert.Equal(turn, graphic.Transform.LocalRotation);
         Assert.Equal(new Vector2(scale, scale), graphic.Transform.LocalScale);
         Assert.InRange(arrow.Transform.LocalPosition.Y, Math.Min(dropFrom, dropFrom * 0.98f), Math.Max(dropFrom, dropFrom * 0.98f));
         // Half a bob later the graphic stands half the bob away from its place, along the arrow, away from the target.
-        Run(0.25f);
+        Play(0.25f);
         var moved = graphic.Transform.LocalPosition;
         var along = way is GuideArrowPointing.Right or GuideArrowPointing.Left ? moved.X : moved.Y;
         Assert.InRange(along, Math.Min(bob * 0.4f, bob * 0.6f), Math.Max(bob * 0.4f, bob * 0.6f));
@@ -228,9 +225,9 @@ public sealed class GuideArrowTests : GuideScope
         var arrow = Arrow(owner, 1, ("Key", "Button", Vector2.Zero));
 
         arrow.ShowGuide("Key");
-        Run(0.1f);
+        Play(0.1f);
         GuideArrow.HideCurGuideArrow();
-        Run(0.5f);
+        Play(0.5f);
 
         Assert.False(arrow.Node.ActiveSelf);
         Assert.Equal("", arrow.guideType);
@@ -243,7 +240,7 @@ public sealed class GuideArrowTests : GuideScope
         var other = Target("Other", new Vector2(300, 0));
         var arrow = Arrow(owner, 1, ("Key", "Button", Vector2.Zero), ("Else", "Other", Vector2.Zero));
         arrow.ShowGuide("Key");
-        Run(0.5f);
+        Play(0.5f);
 
         arrow.OnTargetClicked(other.Transform);
         Assert.True(arrow.Node.ActiveSelf);
@@ -269,13 +266,13 @@ public sealed class GuideArrowTests : GuideScope
     {
         if (normal) State.Props[(int)PropType.NormalRecruitTicket] = 1;
         if (premium) State.Props[(int)PropType.PremiumRecruitTicket] = 1;
-        GuideEventRecruitItemListener.RecruitTypeOf = _ => type;
+        Mgr.Hooks.RecruitTypeOf = _ => type;
         Target("Button", Vector2.Zero);
         var arrow = Arrow(owner, 1, ("Key", "Button", Vector2.Zero));
         Listen<GuideEventRecruitItemListener>(owner, arrow, "Key");
 
         Raise(Raised("Key", GuideShowType.Arrow, 0, 0, wanted));
-        Run(0.5f);
+        Play(0.5f);
 
         Assert.Equal(shown, arrow.Node.ActiveSelf);
     }
@@ -298,12 +295,12 @@ public sealed class GuideArrowTests : GuideScope
             arrows.Add(arrow);
             Listen<GuidEventBattleItemListener>(cell, arrow, "Key");
         }
-        GuidEventBattleItemListener.CardOf = n => cards.GetValueOrDefault(n);
-        GuidEventBattleItemListener.IsInTeam = id => inTeam && id == 2;
+        Mgr.Hooks.CardOf = n => cards.GetValueOrDefault(n);
+        Mgr.Hooks.IsInTeam = id => inTeam && id == 2;
         Mgr.IsGuideing = true; // the checks queue without running
 
         Raise(Raised("Key", GuideShowType.Arrow, 0, 0, 2));
-        Run(0.5f);
+        Play(0.5f);
 
         Assert.Equal(arrowsShown, arrows.Count(a => a.Node.ActiveSelf));
         Assert.Equal(checks, Queued.Length);
@@ -321,7 +318,7 @@ public sealed class GuideArrowTests : GuideScope
             arrow.ShowGuide("Key");
             cardArrows.Add(arrow);
         }
-        Run(0.5f);
+        Play(0.5f);
 
         Mgr.EmitEvent(GuideMgr.Event.HideGuideArrow, new EventParam<int>(0));
 

@@ -105,13 +105,13 @@ public sealed class GuideContentTests : GuideScope
     {
         Localization.Reset();
         PageTemplates.RegisterAll();
-        GuideContent.Current = Shipped();
+        GuideMgr.Instance.Content = Shipped();
         GuideMgr.Install();
         var room = Prefabs.Instantiate(CaptainRoomPage.AssetPath)!.GetComponent<CaptainRoomPage>()!;
         room.Node.SetActive(true);
 
         room.ShowGuideArrow(taskEvent);
-        Run(0.5f);
+        Play(0.5f);
 
         var arrow = GuideArrow.Of(room.Node)!;
         Assert.True(arrow.Node.ActiveSelf);
@@ -125,13 +125,13 @@ public sealed class GuideContentTests : GuideScope
     {
         Localization.Reset();
         PageTemplates.RegisterAll();
-        GuideContent.Current = Shipped();
+        GuideMgr.Instance.Content = Shipped();
         GuideMgr.Install();
         var list = Prefabs.Instantiate(CardsListPage.AssetPath)!.GetComponent<CardsListPage>()!;
         list.Node.SetActive(true);
 
         list.ShowGuideArrow(nameof(AccumTaskType.CardExchange));
-        Run(0.5f);
+        Play(0.5f);
 
         var arrow = list.OwnGuideArrow!;
         Assert.True(arrow.Node.ActiveSelf);

@@ -149,8 +149,8 @@ public sealed class GuideDialogTests : GuideScope
 
         dialog.Show(Line("A long first line", true));
         Assert.True(Mgr.IsGuideing);
-        Run(0.4f); // fade 0.3 s, slide 0.2 s: typing has begun
-        Run(0.2f);
+        Play(0.4f); // fade 0.3 s, slide 0.2 s: typing has begun
+        Play(0.2f);
         var panel = dialog.curConversation!;
         Assert.False(panel.IsFinish());
 
@@ -176,7 +176,7 @@ public sealed class GuideDialogTests : GuideScope
         var dialog = Dialog();
         Mgr.AddGuideStepByStepDatas([Line("Same side", true), Line("Other side", false)]);
         dialog.Show(Line("First", true));
-        Run(1f);
+        Play(1f);
         var left = dialog.leftConversation!;
         var right = dialog.rightConversation!;
 
@@ -185,13 +185,13 @@ public sealed class GuideDialogTests : GuideScope
         Assert.Equal(0, left.Transform.LocalPosition.X);
         Assert.Equal("S", left.typeText!.label!.Value);
 
-        Run(1f);
+        Play(1f);
         dialog.OnNextStepClicked();
         Assert.Same(right, dialog.curConversation);
         Assert.False(left.Node.ActiveSelf);
         Assert.Equal(right.offsetX, right.Transform.LocalPosition.X);
         Assert.Equal("", right.typeText!.label!.Value);
-        Run(0.25f);
+        Play(0.25f);
         Assert.Equal(0, right.Transform.LocalPosition.X, 1);
         Assert.StartsWith("O", right.typeText.label.Value);
         Assert.Equal(Localization.Get("guideName_role1"), right.textName!.Value);
@@ -203,13 +203,13 @@ public sealed class GuideDialogTests : GuideScope
         var dialog = Dialog();
         Mgr.AddGuideStepByStepData(Line("The new speaker has a long line", false));
         dialog.Show(Line("Old", true));
-        Run(1f);
+        Play(1f);
         Tap(dialog);
         var right = dialog.rightConversation!;
 
         Tap(dialog); // 0.05 s into the 0.2 s slide
         Assert.False(right.IsFinish());
-        Run(0.25f);
+        Play(0.25f);
 
         Assert.False(right.IsFinish());
         Assert.NotEqual("Old", right.typeText!.label!.Value);
@@ -230,20 +230,20 @@ public sealed class GuideDialogTests : GuideScope
         dialog.Show(Line("Welcome", true, story: true));
         Assert.True(Mgr.IsGuideing);
         Assert.NotNull(dialog.welComeEffectGo);
-        Run(2.9f);
+        Play(2.9f);
         Assert.False(dialog.Node.ActiveSelf);
-        Run(0.2f);
+        Play(0.2f);
         Assert.True(dialog.Node.ActiveSelf);
-        Run(1.5f);
+        Play(1.5f);
         Tap(dialog); // the text is complete: close
 
         Assert.False(Mgr.IsGuideing);
-        Run(0.7f);
+        Play(0.7f);
         Assert.NotNull(dialog.welComeEffectGo);
-        Run(0.2f);
+        Play(0.2f);
         Assert.Null(dialog.welComeEffectGo);
         Assert.Equal(0, raised);
-        Run(1.1f);
+        Play(1.1f);
         Assert.Equal(1, raised);
     }
 }

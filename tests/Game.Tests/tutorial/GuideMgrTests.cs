@@ -20,6 +20,30 @@ public sealed class GuideMgrTests : GuideScope
         [Group([.. events.Select((e, i) => Step(e, i == 0 ? StepType.TaskFinished_Reward : StepType.None, e, "", 1, 0))])];
 
     [Fact]
+    public void ANewRun_HasAnEmptyGuide_WithTheGamesHooks()
+    {
+        AddTrigger<PageGuideTigger>("SomePage", ("SomePage_Show", Events("EventA")));
+        Mgr.AddGuideStepByStepData(Step("queued"));
+        Mgr.GuideBattleFailTag = true;
+        Mgr.GuideStageLimit = 1;
+        Mgr.Hooks.StepShown = _ => { };
+        Mgr.Hooks.IsInTeam = _ => true;
+        Mgr.Content = new GuideContent();
+        var old = Mgr;
+
+        BeginRun();
+        Game.user.Stage = 3;
+
+        Assert.NotSame(old, Mgr);
+        Assert.Equal((0, 0, false, GuideMgr.DefaultGuideStageLimit), (Mgr.dictTrigger.Count, Mgr.guideSteps.Count, Mgr.GuideBattleFailTag, Mgr.GuideStageLimit));
+        Assert.Null(Mgr.Hooks.StepShown);
+        Assert.Null(Mgr.Content);
+        Assert.Null(Mgr.curGuideArrow);
+        Assert.False(Mgr.Hooks.IsInTeam(1));
+        Assert.Equal((3, 3), (Mgr.Hooks.CurrentStage(), Mgr.State.Stage));
+    }
+
+    [Fact]
     public void RunBegunAtStage7_RegistersNothing_SoChecksQueueNothing()
     {
         State.Stage = 7;
@@ -174,7 +198,7 @@ public sealed class GuideMgrTests : GuideScope
     [Fact]
     public void Install_WiresTheGamesHooks_ToTheGuide()
     {
-        GuideContent.Current = new GuideContent();
+        GuideMgr.Instance.Content = new GuideContent();
         GuideMgr.Install();
         AddTrigger<HomeTrigger>("HomeBottomPage", ("BattleFail", [Group(Step("lost", StepType.BattleFail, "EventA", "", 1))]));
         var hidden = new List<IEventParam>();
@@ -187,7 +211,7 @@ public sealed class GuideMgrTests : GuideScope
         Assert.IsType<EventParam<Building>>(Assert.Single(hidden));
         Assert.Same(Mgr, UIPage.Guide);
         Assert.NotNull(CaptainRoomPage.CheckShowNewFuncPrompt);
-        Assert.NotNull(GuideMgr.guideDialog);
+        Assert.NotNull(GuideMgr.Instance.guideDialog);
     }
 
     [Fact]

@@ -6,20 +6,18 @@ using CorsairIsles.Tutorial;
 namespace CorsairIsles.Tests.Tutorial;
 
 /// <summary>
-/// The tutorial on a fresh page scene: an empty guide (no triggers, queue, record or dialog), the judge reading
-/// <see cref="State"/>, and the player's login count and stage under the test's control; all put back on dispose.
+/// The tutorial on a fresh page scene in a run of its own: an empty guide (no triggers, queue, flags or dialog),
+/// the judge reading <see cref="State"/>, and the player's login count and stage under the test's control.
 /// </summary>
-public class GuideScope : IDisposable
+public class GuideScope : TestSession
 {
-    private readonly int previousLogin = Game.user.LoginCount;
-    private readonly int previousStage = Game.user.Stage;
-
     public GuideScope()
     {
         Page = new PageScope();
-        GuideMgr.Instance.ResetForTests();
-        CheckGuideTrigger.State = State;
-        GuideMgr.CurrentStage = () => State.Stage;
+        // The record of the once groups is the process's; a test starts without one.
+        CheckGuideTrigger.dictRecord.Clear();
+        Mgr.State = State;
+        Mgr.Hooks.CurrentStage = () => State.Stage;
         Game.user.LoginCount = 2;
     }
 
@@ -33,7 +31,7 @@ public class GuideScope : IDisposable
     public static string[] Queued => Mgr.guideSteps.Select(s => s.stepData.note).ToArray();
 
     /// <summary>Runs frames of a fixed length.</summary>
-    public void Run(float seconds, float dt = 0.05f)
+    public void Play(float seconds, float dt = 0.05f)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += dt) Page.Frames(1, dt);
     }
@@ -56,16 +54,15 @@ public class GuideScope : IDisposable
 
     public static GuideStepCfg Singles(params GuideStepData[] steps) => new() { isGroup = false, steps = [.. steps] };
 
-    public virtual void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        GuideMgr.Instance.ResetForTests();
-        GuideMgr.Uninstall();
-        CheckGuideTrigger.State = GameGuideState.Instance;
-        GuideMgr.CurrentStage = static () => Game.user.Stage;
-        Game.user.LoginCount = previousLogin;
-        Game.user.Stage = previousStage;
-        GuideContent.Current = null;
-        Page.Dispose();
+        if (disposing)
+        {
+            CheckGuideTrigger.dictRecord.Clear();
+            GuideMgr.Uninstall();
+            Page.Dispose();
+        }
+        base.Dispose(disposing);
     }
 }
 

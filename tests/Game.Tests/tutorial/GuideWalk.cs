@@ -46,8 +46,8 @@ public abstract class GuideWalk : IDisposable
         // same draws whatever ran before.
         Tools.SetRandomSeed(seed);
         GuideMgr.Instance.ResetForTests();
-        GuideContent.Current = null;
-        GuideMgr.StepShown = s => notes.Add(s.note);
+        GuideMgr.Instance.Content = null;
+        GuideMgr.Instance.Hooks.StepShown = s => notes.Add(s.note);
         // The battle manager outlives a game: one of an earlier walk still holds that game's battle scene.
         Game.Session.battleMgr = new BattleMgr();
         Game.Session.battleScene = null;
@@ -60,10 +60,10 @@ public abstract class GuideWalk : IDisposable
     public virtual void Dispose()
     {
         host.Dispose();
-        GuideMgr.StepShown = null;
+        GuideMgr.Instance.Hooks.StepShown = null;
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
-        GuideContent.Current = null;
+        GuideMgr.Instance.Content = null;
         Seting.Language = previousLanguage;
         Game.Session.battleMgr = previousBattle;
         Game.Session.battleScene = previousBattleScene;
@@ -173,7 +173,7 @@ public abstract class GuideWalk : IDisposable
     /// <summary>One move: the guide's line or arrow when it has one, else a player's move; false when there was nothing to do.</summary>
     protected bool Move()
     {
-        var dialog = GuideMgr.guideDialog;
+        var dialog = GuideMgr.Instance.guideDialog;
         if (dialog != null && dialog.Node.ActiveSelf && dialog.curConversation is { IsSliding: false })
         {
             taps.Add("line");
@@ -246,7 +246,7 @@ public abstract class GuideWalk : IDisposable
     /// <summary>An arrow on screen at rest (its drop-in done), the last shown first.</summary>
     protected GuideArrow? ShownArrow()
     {
-        if (GuideArrow.curGuideArrow is { } current && AtRest(current)) return current;
+        if (GuideMgr.Instance.curGuideArrow is { } current && AtRest(current)) return current;
         return AllArrows().FirstOrDefault(AtRest);
     }
 

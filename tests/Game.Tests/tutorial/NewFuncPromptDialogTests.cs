@@ -15,13 +15,6 @@ public sealed class NewFuncPromptDialogTests : GuideScope
         Game.user.Stage = 9;
     }
 
-    public override void Dispose()
-    {
-        foreach (var f in Enum.GetNames<FuncType>()) Game.user.data.recordStatus.Remove(f);
-        NewFuncPromptDialog.flyCallBack = null;
-        base.Dispose();
-    }
-
     private static NewFuncPromptDialog Dialog => UIPage.GetPage<NewFuncPromptDialog>()!;
 
     [Theory]
@@ -48,7 +41,7 @@ public sealed class NewFuncPromptDialogTests : GuideScope
         Assert.False(Dialog.isActive());
         NewFuncPromptDialog.CheckShowNewFuncPrompt(FuncType.NewWorld, 9, Vector2.Zero, null);
         Assert.True(Dialog.isActive());
-        Assert.Equal(FuncType.NewWorld, Dialog.data);
+        Assert.Equal(FuncType.NewWorld, Assert.IsType<NewFuncPrompt>(Dialog.data).Func);
     }
 
     [Fact]

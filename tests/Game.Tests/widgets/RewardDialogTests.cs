@@ -36,7 +36,7 @@ public sealed class RewardDialogTests : RewardTables
         };
         Game.rewardMgr.Owners = owners;
         RewardFlyMgr.Reset();
-        RewardFlyMgr.IsNewWorldModel = static () => false;
+        RewardFlyMgr.State.IsNewWorldModel = static () => false;
         Tools.SetRandomSeed(21);
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
     }
@@ -84,7 +84,7 @@ public sealed class RewardDialogTests : RewardTables
     public void Close_FliesOnlyTheCellsInView()
     {
         var bar = new Node("Bar", UIRoot.Instance.fixedRoot.Node);
-        RewardFlyMgr.HomeBottomCardTran = bar.Transform;
+        RewardFlyMgr.State.HomeBottomCardTran = bar.Transform;
         var rewards = Enumerable.Range(1, 24).Select(i => new RewardData(120001, 1, i)).ToList();
         var page = ShowRewardsDialog.ShowRewards(rewards, false)!;
         scope.Frames(1);

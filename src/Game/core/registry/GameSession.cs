@@ -9,7 +9,9 @@ using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
+using CorsairIsles.Tasks;
 using CorsairIsles.Trading;
+using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Core;
 
@@ -79,6 +81,9 @@ public sealed class GameSession
         activityPrizeWheelMgr = new ActivityPrizeWheelMgr();
         packDiamondMgr = new PackDiamondMgr(shopRun);
         purchaseMgr = new PurchaseMgr();
+        rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
+        guideMgr = new GuideMgr(new GameGuideState(this));
+        taskRun = new TaskRun(() => islandMgr.taskManager);
     }
 
     // The player record and the managers. Plain fields: a test may put a stand-in in one before the run begins.
@@ -174,4 +179,13 @@ public sealed class GameSession
 
     // services
     public AnalyticsSources analyticsSources = new();
+
+    // rewards: the fly effect's pool, parent and landing points
+    public RewardFlyState rewardFlyState;
+
+    // tutorial: the guide of this run (its triggers, queue, flags and hooks)
+    public GuideMgr guideMgr;
+
+    // tasks: the task hub, the finished-task prompts on screen and where a go button leads
+    public TaskRun taskRun;
 }

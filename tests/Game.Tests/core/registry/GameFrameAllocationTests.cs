@@ -11,7 +11,7 @@ public sealed class GameFrameAllocationTests : IDisposable
     private const float Frame = 0.05f;
 
     private readonly RegistryScope scope = new(recording: false);
-    private readonly int previousGuideLimit = GuideMgr.GuideStageLimit;
+    private readonly int previousGuideLimit = GuideMgr.Instance.GuideStageLimit;
     private readonly ITestOutputHelper output;
     private HeadlessHost? host;
 
@@ -20,16 +20,16 @@ public sealed class GameFrameAllocationTests : IDisposable
         this.output = output;
         // Triggers another test left registered would open the guide here too.
         GuideMgr.Instance.ResetForTests();
-        GuideContent.Current = null;
+        GuideMgr.Instance.Content = null;
     }
 
     public void Dispose()
     {
         host?.Dispose();
-        GuideMgr.GuideStageLimit = previousGuideLimit;
+        GuideMgr.Instance.GuideStageLimit = previousGuideLimit;
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
-        GuideContent.Current = null;
+        GuideMgr.Instance.Content = null;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();
@@ -67,7 +67,7 @@ public sealed class GameFrameAllocationTests : IDisposable
     [MemberData(nameof(Screens))]
     public void SteadyPlay_OnTheIsland_AllocatesNothingPerFrame(string screen)
     {
-        if (screen == "past the tutorial") GuideMgr.GuideStageLimit = 1;
+        if (screen == "past the tutorial") GuideMgr.Instance.GuideStageLimit = 1;
         host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };
         var node = new Node("Loading");
         scope.Scene.Add(node);
@@ -76,7 +76,7 @@ public sealed class GameFrameAllocationTests : IDisposable
         Assert.True(Game.IsEnteredGame);
         Play(300);
 
-        var dialog = GuideMgr.guideDialog;
+        var dialog = GuideMgr.Instance.guideDialog;
         switch (screen)
         {
             case "past the tutorial":
@@ -88,14 +88,14 @@ public sealed class GameFrameAllocationTests : IDisposable
                 Assert.True(dialog.curConversation!.IsFinish());
                 break;
             default:
-                for (var i = 0; i < 100 && GuideArrow.curGuideArrow?.Node.ActiveSelf != true; i++)
+                for (var i = 0; i < 100 && GuideMgr.Instance.curGuideArrow?.Node.ActiveSelf != true; i++)
                 {
-                    if (GuideMgr.guideDialog is { } open && open.Node.ActiveSelf && open.curConversation is { IsSliding: false } panel && panel.IsFinish())
+                    if (GuideMgr.Instance.guideDialog is { } open && open.Node.ActiveSelf && open.curConversation is { IsSliding: false } panel && panel.IsFinish())
                         open.OnNextStepClicked();
                     Play(20);
                 }
-                Assert.Equal(GuideMgr.Event.GuideClickUnLockBuilding, GuideArrow.curGuideArrow?.guideType);
-                Assert.True(GuideArrow.curGuideArrow!.Node.ActiveSelf);
+                Assert.Equal(GuideMgr.Event.GuideClickUnLockBuilding, GuideMgr.Instance.curGuideArrow?.guideType);
+                Assert.True(GuideMgr.Instance.curGuideArrow!.Node.ActiveSelf);
                 Play(100);
                 break;
         }

@@ -39,7 +39,7 @@ public sealed class ScreenFrameAllocationTests : IDisposable
     ];
 
     private readonly RegistryScope scope = new(recording: false);
-    private readonly Func<int> previousStage = GuideMgr.CurrentStage;
+    private readonly Func<int> previousStage = GuideMgr.Instance.Hooks.CurrentStage;
     private readonly ITestOutputHelper output;
     private readonly HeadlessHost host;
 
@@ -47,7 +47,7 @@ public sealed class ScreenFrameAllocationTests : IDisposable
     {
         this.output = output;
         GuideMgr.Instance.ResetForTests();
-        GuideContent.Current = null;
+        GuideMgr.Instance.Content = null;
         // The game's managers are made once and set up again by each start; the paths leave windows open and
         // rows moved in them, so this run gets managers of its own (the scope puts the shared ones back).
         foreach (var field in Managers) field.SetValue(null, Activator.CreateInstance(field.FieldType));
@@ -61,10 +61,10 @@ public sealed class ScreenFrameAllocationTests : IDisposable
         host.Dispose();
         TourClock?.SetValue(null, null);
         Time.TimeScale = 1;
-        GuideMgr.CurrentStage = previousStage;
+        GuideMgr.Instance.Hooks.CurrentStage = previousStage;
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
-        GuideContent.Current = null;
+        GuideMgr.Instance.Content = null;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();
@@ -162,7 +162,7 @@ public sealed class ScreenFrameAllocationTests : IDisposable
     {
         var screen = All[name];
         // A developer path looks at one feature: the tutorial stays away, as the game scene has it.
-        GuideMgr.CurrentStage = static () => int.MaxValue;
+        GuideMgr.Instance.Hooks.CurrentStage = static () => int.MaxValue;
         var loading = new Node("Loading");
         scope.Scene.Add(loading);
         LoadingScreen.Create(loading);

@@ -70,7 +70,7 @@ public sealed class StartUpTeardownTests
         public Scope()
         {
             GuideMgr.Instance.ResetForTests();
-            GuideContent.Current = null;
+            GuideMgr.Instance.Content = null;
             host = new HeadlessHost(registry.Scene) { Services = CoreServices.Tick };
         }
 
@@ -99,7 +99,7 @@ public sealed class StartUpTeardownTests
             host.Dispose();
             GuideMgr.Instance.ResetForTests();
             GuideMgr.Uninstall();
-            GuideContent.Current = null;
+            GuideMgr.Instance.Content = null;
             ConfigManager.ClearTables();
             Localization.Reset();
             AudioMgr.Reset();

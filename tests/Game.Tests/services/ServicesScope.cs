@@ -13,8 +13,8 @@ public class ServicesScope : UserFixture
 {
     private readonly User previousUser = Game.user;
     private readonly IAdInterface previousAd = AdMgr.isAd;
-    private readonly Action? previousWatchAd = Tools.WatchAdRewarded;
-    private readonly Func<bool> previousVip = Tools.VipCheck;
+    private readonly Action? previousWatchAd = Game.Session.coreRun.WatchAdRewarded;
+    private readonly Func<bool> previousVip = Game.Session.coreRun.VipCheck;
 
     protected ServicesScope()
     {
@@ -45,8 +45,8 @@ public class ServicesScope : UserFixture
     {
         Game.Session.user = previousUser;
         AdMgr.isAd = previousAd;
-        Tools.WatchAdRewarded = previousWatchAd;
-        Tools.VipCheck = previousVip;
+        Game.Session.coreRun.WatchAdRewarded = previousWatchAd;
+        Game.Session.coreRun.VipCheck = previousVip;
         ThinkingAnalyticsMgr.Reset();
         AnalyticsMgr.Reset();
         AnalyticsServices.Reset();

@@ -15,7 +15,7 @@ public sealed class GuideArrowTests : GuideScope
 
     public GuideArrowTests()
     {
-        Global.flowLightMat = new FlowLightEffect();
+        Game.Session.coreRun.flowLightMat = new FlowLightEffect();
         owner = new Node("Owner");
         Page.Scene.Add(owner);
     }
@@ -25,7 +25,7 @@ public sealed class GuideArrowTests : GuideScope
         GuideEventRecruitItemListener.RecruitTypeOf = GuideEventRecruitItemListener.DefaultRecruitTypeOf;
         GuidEventBattleItemListener.CardOf = GuidEventBattleItemListener.DefaultCardOf;
         GuidEventBattleItemListener.IsInTeam = static id => Game.battleMgr.IsInTeam(id);
-        Global.flowLightMat = null;
+        Game.Session.coreRun.flowLightMat = null;
         base.Dispose();
     }
 

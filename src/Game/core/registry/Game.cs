@@ -246,7 +246,7 @@ public sealed partial class Game : Component
         // The diamond spend and (through the player's hook) the rewarded video report here.
         user.Hooks.EmitTaskEvent = tasks.EmitTaskEvent;
         HomeBtnUnlock.TaskEvents = tasks;
-        RedPointBeginnerActivity.TaskManager = static () => islandMgr.taskManager;
+        Session.widgetsRun.TaskManager = static () => islandMgr.taskManager;
     }
 
     protected override void OnDestroy()

@@ -168,4 +168,11 @@ public sealed class GameSession
 
     /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
     public NotificationSources notificationSources = new();
+
+    // core: the core layer's run hooks and the cheat panel's switch.
+    public CoreRun coreRun = new();
+    // widgets: the models the shared widgets follow.
+    public Widgets.WidgetsRun widgetsRun = new();
+    // player: the avatar screens' card source.
+    public Player.PlayerRun playerRun = new();
 }

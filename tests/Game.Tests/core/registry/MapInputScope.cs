@@ -108,7 +108,6 @@ public abstract class MapInputScope : IDisposable
         Tween.KillAll();
         InputUtils.Reset();
         PlatformRaycast.ClearListeners();
-        SceneCameraController.maxSpeed = 30;
         Time.Reset();
         Screen.Reset();
         Camera.Main = null;

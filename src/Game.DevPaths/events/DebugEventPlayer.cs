@@ -91,7 +91,7 @@ public sealed class DebugEventPlayer : Component
             Game.offlineRewardMgr.isCanShowTag = true;
         }
         // A cover that lifted before the preparation: run the chain again.
-        if (At(2f) && Game.signInMgr.IsCanAutoPopupSignIn) AutoPopupMgr.Instance.CheckAutoPopupDialog();
+        if (At(2f) && Game.signInMgr.IsCanAutoPopupSignIn) AutoPopupMgr.Instance?.CheckAutoPopupDialog();
         if (At(3.5f)) UIPage.GetPage<SignInDialog>()?.OnClaimClicked();
         if (At(4.5f)) UIPage.GetPage<SignInDialog>()?.OnClaimClicked();
         if (At(8f)) UIPage.GetPage<SignInDialog>()?.OnCloseClicked();

@@ -72,7 +72,7 @@ public sealed class DebugProfilePlayer : Component
             case "avatar":
                 for (var id = 4; id <= ConstDefine.MaxCardId; id += 4)
                 {
-                    if (!AvatarCards.Source.IsUnlocked(id)) Game.cardsMgr.AddCard(id, 1);
+                    if (!Game.Session.playerRun.AvatarCards.IsUnlocked(id)) Game.cardsMgr.AddCard(id, 1);
                 }
                 avatarPending = true;
                 break;

@@ -21,38 +21,43 @@ public static class Global
     /// <summary>Seconds of offline time each owned card allows.</summary>
     public const float OfflineSecondsPerCard = 1800f;
 
-    public static List<int> cardIds = [];
-    public static Dictionary<int, int> qualityMinStar = [];
-    public static Dictionary<int, int> qualityMaxStar = [];
-    public static object? grayMat;
-    public static object? flowLightMat;
-    public static object? propItemCardIconMat;
+    /// <summary>The lowest star of a card of each quality (1 to 5).</summary>
+    public static readonly IReadOnlyDictionary<int, int> qualityMinStar = new Dictionary<int, int> { [1] = 1, [2] = 1, [3] = 3, [4] = 5, [5] = 15 };
 
-    private static UserVo? userData;
+    /// <summary>The highest star of a card of each quality (1 to 5).</summary>
+    public static readonly IReadOnlyDictionary<int, int> qualityMaxStar = new Dictionary<int, int>
+    {
+        [1] = 1,
+        [2] = 2,
+        [3] = 5,
+        [4] = ConstDefine.CardMaxStar,
+        [5] = ConstDefine.CardMaxStar,
+    };
+
+    // The rest is the run's (the session's CoreRun): filled by Init when the run starts.
+    private static CoreRun Run => Game.Session.coreRun;
+
+    /// <summary>Every card id, 1 to the highest; empty before <see cref="Init()"/>.</summary>
+    public static List<int> cardIds => Run.cardIds;
+
+    public static object? grayMat => Run.grayMat;
+    public static object? flowLightMat => Run.flowLightMat;
+    public static object? propItemCardIconMat => Run.propItemCardIconMat;
 
     public static void Init() => Init(Game.user.data);
 
     /// <summary>Fills the derived values; <paramref name="data"/> is the loaded save, read for the owned cards.</summary>
     public static void Init(UserVo? data)
     {
-        userData = data;
-        cardIds = new List<int>(ConstDefine.MaxCardId);
-        for (var id = 1; id <= ConstDefine.MaxCardId; id++) cardIds.Add(id);
+        var run = Run;
+        run.userData = data;
+        run.cardIds = new List<int>(ConstDefine.MaxCardId);
+        for (var id = 1; id <= ConstDefine.MaxCardId; id++) run.cardIds.Add(id);
 
-        qualityMinStar = new Dictionary<int, int> { [1] = 1, [2] = 1, [3] = 3, [4] = 5, [5] = 15 };
-        qualityMaxStar = new Dictionary<int, int>
-        {
-            [1] = 1,
-            [2] = 2,
-            [3] = 5,
-            [4] = ConstDefine.CardMaxStar,
-            [5] = ConstDefine.CardMaxStar,
-        };
-
-        grayMat = ResMgr.GetMaterial(GrayMaterial);
+        run.grayMat = ResMgr.GetMaterial(GrayMaterial);
         // No material file ships: the flowing light is the engine's own image effect.
-        flowLightMat = ResMgr.GetMaterial(FlowLightMaterial) ?? new FlowLightEffect();
-        propItemCardIconMat = ResMgr.GetMaterial(PropItemCardIconMaterial);
+        run.flowLightMat = ResMgr.GetMaterial(FlowLightMaterial) ?? new FlowLightEffect();
+        run.propItemCardIconMat = ResMgr.GetMaterial(PropItemCardIconMaterial);
     }
 
     public static List<int> GetAllCardIds() => cardIds;
@@ -84,7 +89,7 @@ public static class Global
     public static double GetWorldBossAttackRate(int id) => 1.0;
 
     /// <summary>The longest offline time that counts: half an hour per owned card.</summary>
-    public static float GetMaxOfflineTime() => OfflineSecondsPerCard * (userData?.ownedCardVos.Count ?? 0);
+    public static float GetMaxOfflineTime() => OfflineSecondsPerCard * (Run.userData?.ownedCardVos.Count ?? 0);
 
     /// <summary>Card shards and cards are kept one bag entry per card.</summary>
     public static bool IsMultipleType(int type) => type is (int)PropType.CardShard or (int)PropType.Card;
@@ -184,7 +189,7 @@ public static class Global
 
     private static int QualityOf(int id) => CardCfgMgr.Instance.GetDataByID(id)?.quality ?? 0;
 
-    private static int StarOf(Dictionary<int, int> table, int quality, string which)
+    private static int StarOf(IReadOnlyDictionary<int, int> table, int quality, string which)
     {
         if (table.TryGetValue(quality, out var star)) return star;
         Log.Error($"Global: no {which} star for card quality {quality}");

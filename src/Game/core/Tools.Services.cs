@@ -6,41 +6,33 @@ namespace CorsairIsles.Core;
 
 public static partial class Tools
 {
-    // Hooks into features and the platform that this layer cannot see; the start-up wiring sets them.
+    // The run's hooks (the player's VIP state, the rewarded-video task event, the player's id) live on
+    // the session's CoreRun. The ones below are the device's and the app's: the app plugs them in once when
+    // its window opens and they hold for the whole process, whichever run is being played.
 
-    /// <summary>Whether the player is a VIP (VIPs skip videos).</summary>
-    public static Func<bool> VipCheck { get; set; } = static () => Game.user.IsVip();
+    /// <summary>Whether the player is a VIP (VIPs skip videos); the run's own check.</summary>
+    public static bool VipCheck() => Game.Session.coreRun.VipCheck();
 
     /// <summary>The task event of a rewarded video that counted.</summary>
     public const string WatchAdTaskEvent = "WatchAd";
 
-    /// <summary>Raised after a rewarded video counted: the "WatchAd" task event with amount 1.</summary>
-    public static Action? WatchAdRewarded { get; set; } = static () =>
-        Game.user.Hooks.EmitTaskEvent?.Invoke(WatchAdTaskEvent, new EventParam<BigDouble>(BigDouble.FromDouble(1)));
-
-    /// <summary>Product analytics: event name, then an optional property name and value.</summary>
+    /// <summary>Product analytics: event name, then an optional property name and value. Process-wide: the analytics sink is the app's.</summary>
     public static Action<string, string?, string?>? AnalyticsEvent { get; set; } = static (name, key, value) =>
     {
         if (key is null) ThinkingAnalyticsMgr.LogEvent(name);
         else ThinkingAnalyticsMgr.LogEvent(name, key, value);
     };
 
-    /// <summary>True when the internet cannot be reached.</summary>
+    /// <summary>True when the internet cannot be reached. Process-wide: the device's network state.</summary>
     public static Func<bool> NetworkUnreachable { get; set; } = static () => false;
 
-    /// <summary>The vibration setting, read from the settings store on every request.</summary>
-    public static Func<bool> VibrationEnabled { get; set; } = static () => Seting.IsOpenVibrate;
-
-    /// <summary>Vibrates the device for the given milliseconds; nothing on the desktop.</summary>
+    /// <summary>Vibrates the device for the given milliseconds; nothing on the desktop. Process-wide: the device's motor.</summary>
     public static Action<int>? VibrateDevice { get; set; }
 
-    /// <summary>Asks the application to quit.</summary>
+    /// <summary>Asks the application to quit. Process-wide: the app's window.</summary>
     public static Action? QuitApplication { get; set; }
 
-    /// <summary>The player's id from the save document (for invite links).</summary>
-    public static Func<string> UserIdProvider { get; set; } = static () => string.Empty;
-
-    /// <summary>Screen size in pixels, for camera fitting.</summary>
+    /// <summary>Screen size in pixels, for camera fitting. Process-wide: the device's screen.</summary>
     public static Func<(int Width, int Height)> ScreenSize { get; set; } = static () => (1080, 1920);
 
     public const string NoVideoTip = "No Video Availble,Try Again Later";
@@ -54,7 +46,7 @@ public static partial class Tools
         if (VipCheck())
         {
             callBack?.Invoke();
-            WatchAdRewarded?.Invoke();
+            Game.Session.coreRun.WatchAdRewarded?.Invoke();
             return;
         }
         if (AdMgr.IsRadLoaded())
@@ -63,7 +55,7 @@ public static partial class Tools
             {
                 if (!ok) return;
                 callBack?.Invoke();
-                WatchAdRewarded?.Invoke();
+                Game.Session.coreRun.WatchAdRewarded?.Invoke();
             });
             return;
         }
@@ -75,7 +67,8 @@ public static partial class Tools
 
     public static void Vibrate()
     {
-        if (VibrationEnabled()) VibrateDevice?.Invoke(10);
+        // The vibration setting is read on every request.
+        if (Seting.IsOpenVibrate) VibrateDevice?.Invoke(10);
     }
 
     /// <summary>The screen's height relative to a 16:9 portrait screen; camera sizes are multiplied by it.</summary>
@@ -104,7 +97,7 @@ public static partial class Tools
     public static void ShareApp(Action<bool>? shareResultCb)
     {
         AnalyticsEvent?.Invoke("share_clicked", null, null);
-        var url = BuildInviteUrl(UserIdProvider());
+        var url = BuildInviteUrl(Game.Session.coreRun.UserIdProvider());
         ShareLink(url, GameInfo.Title, string.Empty);
         shareResultCb?.Invoke(false);
     }

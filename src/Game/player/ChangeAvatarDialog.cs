@@ -41,7 +41,7 @@ public sealed class ChangeAvatarDialog : UIPage
     public override void OnCreate()
     {
         base.OnCreate();
-        var cards = AvatarCards.Source;
+        var cards = Game.Session.playerRun.AvatarCards;
         for (var id = 1; id <= MaxAvatarId; id++) ids.Add(id);
         ids.Sort((a, b) => CompareAvatars(a, b, cards));
         if (itemRoot == null) return;
@@ -75,7 +75,7 @@ public sealed class ChangeAvatarDialog : UIPage
         curAvatarItem = item;
         item.Selected = true;
         if (iconItem != null) iconItem.Sprite = ResMgr.GetPlayerIcon(item.Avatar);
-        if (PlayerAvatar.IdOf(item.Avatar) is { } id) quanlityProp?.SetValue(AvatarCards.Source.QualityOf(id));
+        if (PlayerAvatar.IdOf(item.Avatar) is { } id) quanlityProp?.SetValue(Game.Session.playerRun.AvatarCards.QualityOf(id));
     }
 
     public void OnConfirmClicked()

@@ -81,7 +81,7 @@ public sealed class ChangeAvatarItem : Component
     /// <summary>Redraws the lock, the gray look and the red dot from the cards and the seen flag.</summary>
     public void UpdateUnlockState()
     {
-        var cards = AvatarCards.Source;
+        var cards = Game.Session.playerRun.AvatarCards;
         var id = PlayerAvatar.IdOf(avatar);
         var quality = id is { } i ? cards.QualityOf(i) : 0;
         var available = id is { } owned && (cards.IsUnlocked(owned) || quality == PlayerAvatar.FreeQuality);

@@ -50,9 +50,9 @@ public sealed class PlayerIconItem : Component
     /// <summary>Shows the avatar the player holds now; the event's own value is not read.</summary>
     public void EventAvatarChange(ModelBase? eventTarget, IEventParam? param)
     {
-        var avatar = PlayerAvatar.OrFallback((subscribed ?? Game.user).Avatar);
+        var avatar = PlayerAvatar.OrFallback(Game.user.Avatar);
         if (imgIcon != null) imgIcon.Sprite = ResMgr.GetPlayerIcon(avatar);
-        quanlityProp?.SetValue(AvatarCards.Source.QualityOf(PlayerAvatar.IdOf(avatar)!.Value));
+        quanlityProp?.SetValue(Game.Session.playerRun.AvatarCards.QualityOf(PlayerAvatar.IdOf(avatar)!.Value));
     }
 
     /// <summary>Shows another head until the next avatar event or activation; the frame stays.</summary>

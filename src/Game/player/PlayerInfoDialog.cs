@@ -30,7 +30,7 @@ public sealed class PlayerInfoDialog : UIPage
     public override void Refresh()
     {
         base.Refresh();
-        var cards = AvatarCards.Source;
+        var cards = Game.Session.playerRun.AvatarCards;
         if (textStageName != null) textStageName.Value = Game.islandMgr.GetIslandName();
         if (textCardCount != null) textCardCount.Value = cards.OwnedCount.ToString(CultureInfo.InvariantCulture) + "/" + cards.AllCount.ToString(CultureInfo.InvariantCulture);
         if (textRank != null) textRank.Value = Game.user.Stage.ToString(CultureInfo.InvariantCulture);

@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace CorsairIsles.Player;
 
-/// <summary>The platform the profile screens talk to; the app sets the desktop one when its window opens.</summary>
+/// <summary>
+/// The platform the profile screens talk to; the app sets the desktop one when its window opens. Static: the
+/// device (clipboard, browser, relaunch) is the process's, whichever run is played.
+/// </summary>
 public static class PlayerPlatform
 {
     public static IPlayerPlatform Current { get; set; } = new HeadlessPlayerPlatform();

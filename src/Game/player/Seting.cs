@@ -17,6 +17,8 @@ public static class Seting
     public const string English = "en";
     public const string Chinese = "cn";
 
+    // Static: the settings are the device's plain preferences, not the save's; they hold across runs and a
+    // language change relaunches the process.
     public static bool IsOpenSound { get; set; } = true;
 
     public static bool IsOpenMusic { get; set; } = true;

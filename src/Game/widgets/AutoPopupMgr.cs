@@ -7,7 +7,7 @@ namespace CorsairIsles.Widgets;
 /// The login chain: once the game has been entered it offers, one after the other, the daily sign-in,
 /// the offline earnings, the leftovers of an ended jigsaw event and the rename dialog for an unnamed
 /// player. Each link asks its feature's manager, opens its dialog and goes on when that dialog hides, or
-/// goes on at once. The chain keeps no state: a link reads the managers when it runs.
+/// goes on at once. The chain keeps no state: a link reads the managers it was made with when it runs.
 /// </summary>
 public sealed class AutoPopupMgr
 {
@@ -17,7 +17,21 @@ public sealed class AutoPopupMgr
     /// <summary>The name a player who never chose one carries.</summary>
     public const string UnnamedPlayerName = "001";
 
-    public static AutoPopupMgr Instance { get; } = new();
+    private readonly User user;
+    private readonly SignInMgr signIn;
+    private readonly OfflineRewardMgr offline;
+    private readonly ActivityJigsawMgr jigsaw;
+
+    public AutoPopupMgr(User user, SignInMgr signIn, OfflineRewardMgr offline, ActivityJigsawMgr jigsaw)
+    {
+        this.user = user;
+        this.signIn = signIn;
+        this.offline = offline;
+        this.jigsaw = jigsaw;
+    }
+
+    /// <summary>The run's chain, made when the registry connects the run's managers; null before.</summary>
+    public static AutoPopupMgr? Instance => Game.Session.widgetsRun.autoPopup;
 
     /// <summary>Opens a page by class name; null when there is no such page yet.</summary>
     internal Func<string, UIPage?> openPage = PageLookup.Show;
@@ -27,7 +41,6 @@ public sealed class AutoPopupMgr
 
     public void CheckAutoPopupDialog()
     {
-        var signIn = Game.signInMgr;
         if (signIn.GetCanClaimDayNum() >= 1 && signIn.IsUnLockSignIn() && signIn.IsCanAutoPopupSignIn)
         {
             signIn.IsCanAutoPopupSignIn = false;
@@ -38,7 +51,6 @@ public sealed class AutoPopupMgr
 
     public void CheckShowOffline()
     {
-        var offline = Game.offlineRewardMgr;
         if (offline.IsCanShowOffline())
         {
             offline.CheckShowOfflineRewardDialog(false);
@@ -50,11 +62,11 @@ public sealed class AutoPopupMgr
         CheckShowActivityJigsaw();
     }
 
-    public void CheckShowActivityJigsaw() => Game.activityJigsawMgr.ShowLastActivityUnclaimedRewards(CheckShowRename);
+    public void CheckShowActivityJigsaw() => jigsaw.ShowLastActivityUnclaimedRewards(CheckShowRename);
 
     public void CheckShowRename()
     {
-        if (Game.user.Name == UnnamedPlayerName) openPage(RenameDialogName);
+        if (user.Name == UnnamedPlayerName) openPage(RenameDialogName);
     }
 
     /// <summary>

@@ -24,39 +24,32 @@ public sealed class ConfirmRewardDialog : UIPage
     public Vector2 initOkBtnPos;
     public Vector2 initCancelBtnPos;
 
-    public static ConfirmRewardDialog? dialog;
-    public static Action<bool>? actionCb;
-    public static Node? itemRoot;
+    /// <summary>The answer of the question shown now.</summary>
+    public Action<bool>? actionCb;
 
-    public static void Show(string tipText, List<RewardData> rewards, Action<bool> actionCb)
-    {
-        ShowPage<ConfirmRewardDialog>();
-        if (dialog == null)
-        {
-            Log.Error("ConfirmRewardDialog: the page could not be made; " + tipText);
-            return;
-        }
-        if (dialog.tipText != null) dialog.tipText.Value = tipText ?? "";
-        ConfirmRewardDialog.actionCb = actionCb;
-        dialog.okBtn?.SetActive(true);
-        dialog.cancelBtn?.SetActive(true);
-        if (dialog.okBtn != null) dialog.okBtn.Transform.LocalPosition = dialog.initOkBtnPos;
-        dialog.listAdapter?.SetItems([.. rewards]);
-    }
+    /// <summary>The reward cells' parent.</summary>
+    public Node? itemRoot;
+
+    /// <summary>The single instance once it was made; null before.</summary>
+    public static ConfirmRewardDialog? dialog => allPages.TryGetValue(nameof(ConfirmRewardDialog), out var page) ? page as ConfirmRewardDialog : null;
+
+    public static void Show(string tipText, List<RewardData> rewards, Action<bool> actionCb) =>
+        Show(new ConfirmRewardRequest(tipText ?? "", rewards, actionCb));
 
     /// <summary><see cref="Show"/> with OK alone, centred at its own height.</summary>
-    public static void ShowOnlyOkBtn(string tipText, List<RewardData> rewards, Action<bool> actionCb)
+    public static void ShowOnlyOkBtn(string tipText, List<RewardData> rewards, Action<bool> actionCb) =>
+        Show(new ConfirmRewardRequest(tipText ?? "", rewards, actionCb, OnlyOk: true));
+
+    public static void Show(ConfirmRewardRequest request)
     {
-        Show(tipText, rewards, actionCb);
-        if (dialog == null) return;
-        dialog.cancelBtn?.SetActive(false);
-        if (dialog.okBtn != null) dialog.okBtn.Transform.LocalPosition = new Vector2(0, dialog.initOkBtnPos.Y);
+        ArgumentNullException.ThrowIfNull(request);
+        if (ShowPage<ConfirmRewardDialog>(request) == null) Log.Error("ConfirmRewardDialog: the page could not be made; " + request.TipText);
     }
 
     /// <summary>Flies every reward whose cell shows; callers use it in their answer callback.</summary>
     public static void ShowFlyEffect()
     {
-        if (itemRoot == null) return;
+        if (dialog?.itemRoot is not { } itemRoot) return;
         for (var i = 0; i < itemRoot.ChildCount; i++)
         {
             var child = itemRoot.GetChild(i);
@@ -68,12 +61,23 @@ public sealed class ConfirmRewardDialog : UIPage
 
     public override void OnCreate()
     {
-        dialog = this;
         contentGo = listAdapter?.Content;
         itemRoot = contentGo;
         Node.SetActive(false);
         if (okBtn != null) initOkBtnPos = okBtn.Transform.LocalPosition;
         if (cancelBtn != null) initCancelBtnPos = cancelBtn.Transform.LocalPosition;
+    }
+
+    public override void Refresh()
+    {
+        // A re-show from the back stack has no data and keeps the question it had.
+        if (data is not ConfirmRewardRequest request) return;
+        if (tipText != null) tipText.Value = request.TipText;
+        actionCb = request.Answer;
+        okBtn?.SetActive(true);
+        cancelBtn?.SetActive(!request.OnlyOk);
+        if (okBtn != null) okBtn.Transform.LocalPosition = request.OnlyOk ? new Vector2(0, initOkBtnPos.Y) : initOkBtnPos;
+        listAdapter?.SetItems([.. request.Rewards]);
     }
 
     public void OnConfirmClicked() => ClosePage(true);
@@ -88,14 +92,6 @@ public sealed class ConfirmRewardDialog : UIPage
         Node.SetActive(false);
         isActived = false;
         actionCb?.Invoke(isConfirmed);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (dialog != this) return;
-        dialog = null;
-        actionCb = null;
-        itemRoot = null;
     }
 
     private static Node Build()

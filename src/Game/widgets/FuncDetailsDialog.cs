@@ -14,20 +14,19 @@ public sealed class FuncDetailsDialog : UIPage
     public Text? textTitle;
     public Text? textDesc;
 
-    public static string strTitle = "";
-    public static string strDesc = "";
+    /// <summary>The texts shown: those of the last <see cref="FuncDetailsRequest"/>.</summary>
+    public string strTitle = "";
+    public string strDesc = "";
 
-    public static void Show(string strTitle, string strDesc)
-    {
-        FuncDetailsDialog.strTitle = strTitle ?? "";
-        FuncDetailsDialog.strDesc = strDesc ?? "";
-        ShowPage<FuncDetailsDialog>();
-    }
+    public static void Show(string strTitle, string strDesc) =>
+        ShowPage<FuncDetailsDialog>(new FuncDetailsRequest(strTitle ?? "", strDesc ?? ""));
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Refresh()
     {
+        // A re-show from the back stack has no data and keeps the texts.
+        if (data is FuncDetailsRequest request) (strTitle, strDesc) = (request.Title, request.Desc);
         if (textTitle != null) textTitle.Value = strTitle;
         if (textDesc != null) textDesc.Value = strDesc;
     }

@@ -19,21 +19,29 @@ public sealed class PropInfoDialog : UIPage
     public Text? textQuality;
     public Text? textReward;
 
-    public static int propId;
-    public static BigDouble propNum = BigDouble.Zero;
-    public static int param;
+    /// <summary>What the page describes: the last <see cref="PropInfoRequest"/> it was shown with.</summary>
+    public int propId;
+    public BigDouble propNum = BigDouble.Zero;
+    public int param;
 
-    public static void SetPropInfo(int propId, BigDouble propNum, int param)
+    /// <summary>Opens the page describing <paramref name="propId"/>.</summary>
+    public static PropInfoDialog? Show(int propId, BigDouble propNum, int param) =>
+        ShowPage<PropInfoDialog>(new PropInfoRequest(propId, propNum, param));
+
+    /// <summary>Stores what the page is to describe.</summary>
+    public void SetPropInfo(int propId, BigDouble propNum, int param)
     {
-        PropInfoDialog.propId = propId;
-        PropInfoDialog.propNum = propNum;
-        PropInfoDialog.param = param;
+        this.propId = propId;
+        this.propNum = propNum;
+        this.param = param;
     }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Refresh()
     {
+        // A re-show from the back stack has no data and shows the same prop again.
+        if (data is PropInfoRequest request) SetPropInfo(request.PropId, request.PropNum, request.Param);
         propItem?.InitPropItem(propId, param);
         var cfg = PropCfgMgr.Instance.GetDataByID(propId);
         if (cfg == null) return;

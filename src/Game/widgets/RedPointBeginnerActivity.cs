@@ -11,9 +11,6 @@ namespace CorsairIsles.Widgets;
 /// </summary>
 public sealed class RedPointBeginnerActivity : RedPointBase
 {
-    /// <summary>The island's task manager, which raises <see cref="TaskMgr.Event.TaskCompleted"/>; the registry points it at the live one.</summary>
-    public static Func<ModelBase?> TaskManager { get; set; } = static () => null;
-
     private ModelBase? activity;
     private readonly Subscriptions subscriptions = new();
 
@@ -24,7 +21,8 @@ public sealed class RedPointBeginnerActivity : RedPointBase
 
     public override void Bind()
     {
-        subscriptions.On(TaskManager(), TaskMgr.Event.TaskCompleted, UpdateShow);
+        // The island's task manager of this run (see WidgetsRun.TaskManager).
+        subscriptions.On(Game.Session.widgetsRun.TaskManager(), TaskMgr.Event.TaskCompleted, UpdateShow);
         subscriptions.On(activity, ActivityEvent.ActivityTaskRefresh, UpdateShow);
     }
 

@@ -12,9 +12,6 @@ public sealed class SwitchVideoIcon : Component
 
     private readonly Subscriptions subscriptions = new();
 
-    /// <summary>The VIP model whose status changes this icon follows; filled in with the shop's VIP offers.</summary>
-    public static Func<ModelBase?>? VipModel { get; set; }
-
     public void SwitchShow()
     {
         var vip = Tools.VipCheck();
@@ -24,7 +21,7 @@ public sealed class SwitchVideoIcon : Component
 
     protected override void OnEnable()
     {
-        subscriptions.On(VipModel?.Invoke(), Vip.Event.VipStatusChange, OnVipStatusChange);
+        subscriptions.On(Game.Session.widgetsRun.VipModel?.Invoke(), Vip.Event.VipStatusChange, OnVipStatusChange);
         SwitchShow();
     }
 

@@ -25,7 +25,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
 
     private readonly PageScope scope = new();
     private readonly IAdInterface previousAd = AdMgr.isAd;
-    private readonly Func<bool> previousVip = Tools.VipCheck;
+    private readonly Func<bool> previousVip = Game.Session.coreRun.VipCheck;
     private readonly List<string> toasts = [];
 
     public BattleIslandPageTests()
@@ -48,7 +48,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     {
         TipMgr.Shown -= OnToast;
         AdMgr.isAd = previousAd;
-        Tools.VipCheck = previousVip;
+        Game.Session.coreRun.VipCheck = previousVip;
         TreasureSelectDialog.OnClosedCallback = null;
         CardReviveShowDialog.OnFinished = null;
         scope.Dispose();
@@ -107,7 +107,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     public void ReviveBoon_WithNobodyFallen_ContinuesAtOnce()
     {
         var continued = 0;
-        Tools.VipCheck = static () => true;
+        Game.Session.coreRun.VipCheck = static () => true;
         TreasureSelectDialog.ShowForFight(1, [], () => continued++);
         var dialog = UIPage.GetPage<TreasureSelectDialog>()!;
         var revive = dialog.adTreasureItems.Single(i => i.battleTreasure!.GetSkillType() == SkillType.BattleRevive);
@@ -123,7 +123,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     [InlineData(false, false)]
     public void HealBoon_WithoutVipNeedsAVideo_AndWithoutOneGivesNothing(bool vip, bool healed)
     {
-        Tools.VipCheck = () => vip;
+        Game.Session.coreRun.VipCheck = () => vip;
         var unit = new BattleUnit(Cards.GetCardById(30)!, true, 0);
         unit.curHp = unit.maxHp / 2;
         Game.battleMgr.myUnits[0] = unit;

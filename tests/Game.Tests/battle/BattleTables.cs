@@ -132,7 +132,7 @@ public static class BattleTables
         Stage(3, [1, 2, 3], [1, 1, 1], [1, 2, 3], "50", 0);
         Stage(7, [1, 2, 3, 4, 5, 6, 7], [1, 1, 1, 1, 1, 1, 1], [1, 2, 3, 4, 5, 6, 7], "70", 1302);
         Stage(8, [1, 2, 3], [1, 1], [1, 2, 3], "", 0);
-        Global.cardIds = [.. Cards.Select(c => c.Id)];
+        Game.Session.coreRun.cardIds = [.. Cards.Select(c => c.Id)];
     }
 
     private static void Stage(int id, List<int> ids, List<int> stars, List<int> levels, string rum, int ticket) =>

@@ -8,22 +8,18 @@ public sealed class ToolsServicesTests : IDisposable
 {
     private readonly CoreTestScope scope = new();
     private readonly IAdInterface previousAd = AdMgr.isAd;
-    private readonly Func<bool> previousVip = Tools.VipCheck;
-    private readonly Action? previousWatchAd = Tools.WatchAdRewarded;
     private readonly Action<string, string?, string?>? previousAnalytics = Tools.AnalyticsEvent;
     private readonly List<string> events = [];
 
     public ToolsServicesTests()
     {
-        Tools.WatchAdRewarded = () => events.Add("WatchAd");
+        Game.Session.coreRun.WatchAdRewarded = () => events.Add("WatchAd");
         Tools.AnalyticsEvent = (name, prop, value) => events.Add($"{name}:{prop}={value}");
     }
 
     public void Dispose()
     {
         AdMgr.isAd = previousAd;
-        Tools.VipCheck = previousVip;
-        Tools.WatchAdRewarded = previousWatchAd;
         Tools.AnalyticsEvent = previousAnalytics;
         scope.Dispose();
     }
@@ -60,7 +56,7 @@ public sealed class ToolsServicesTests : IDisposable
     {
         var video = new FakeVideo(true);
         AdMgr.isAd = video;
-        Tools.VipCheck = () => true;
+        Game.Session.coreRun.VipCheck = () => true;
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));
 

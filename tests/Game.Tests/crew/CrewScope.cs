@@ -41,7 +41,7 @@ public abstract class CrewScope : ConfigTablesScope
     protected static BagMgr Bag => Game.bagMgr;
 
     /// <summary>The card list the managers build: ids 1 to n.</summary>
-    protected static void CardIds(int n) => Global.cardIds = Enumerable.Range(1, n).ToList();
+    protected static void CardIds(int n) => Game.Session.coreRun.cardIds = Enumerable.Range(1, n).ToList();
 
     /// <summary>A card row; every card of a test shares star group 1 and level group 1.</summary>
     protected static void CardRow(int id, Contry contry, ManagerType type, Quality quality, params string[] skills) =>

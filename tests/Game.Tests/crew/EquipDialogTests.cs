@@ -118,11 +118,13 @@ public sealed class EquipDialogTests : CrewPagesScope
     public void InfoButton_TitlesTheExplanationInThePlayersLanguage(string lan, string title)
     {
         using var language = new PlayerLanguage(lan);
+        FuncDetailsDialog.RegisterTemplate();
+        ResMgr.PreLoadPage(FuncDetailsDialog.AssetPath, false);
         var dialog = UIPage.ShowPage<EquipInfoDialog>(Wear(Weapon, 1))!;
 
         dialog.OnInfoClicked();
 
-        Assert.Equal(title, FuncDetailsDialog.strTitle);
+        Assert.Equal(title, UIPage.GetPage<FuncDetailsDialog>()!.strTitle);
     }
 
     [Theory]

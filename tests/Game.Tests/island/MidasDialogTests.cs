@@ -6,11 +6,11 @@ namespace CorsairIsles.Tests.Island;
 /// <summary>The income doubler dialog: its description, the time bar and the combination tip.</summary>
 public sealed class MidasDialogTests : ExtrasScope
 {
-    private readonly Func<bool> previousVip = Tools.VipCheck;
+    private readonly Func<bool> previousVip = Game.Session.coreRun.VipCheck;
 
     public override void Dispose()
     {
-        Tools.VipCheck = previousVip;
+        Game.Session.coreRun.VipCheck = previousVip;
         base.Dispose();
     }
 
@@ -37,7 +37,7 @@ public sealed class MidasDialogTests : ExtrasScope
     [InlineData(7, 43200)]
     public void Videos_FillTheBarTowardsTwelveHours(int videos, long left)
     {
-        Tools.VipCheck = () => true;
+        Game.Session.coreRun.VipCheck = () => true;
         var dialog = Open();
 
         for (var i = 0; i < videos; i++) dialog.OnVideoClicked();

@@ -7,34 +7,30 @@ using CorsairIsles.Widgets;
 namespace CorsairIsles.Tests.Player;
 
 /// <summary>
-/// The profile screens on a headless scene: the core services in a known state, a saved player "abc" in a
-/// temporary folder, a card fixture, a recording platform, the five profile pages and the prompt registered,
-/// with the shipped texts. The settings store, the registry's player and every hook are put back on dispose.
+/// The profile screens on a headless scene in a test session of their own: a saved player "abc" in the
+/// session's folder, a card fixture, a recording platform, the five profile pages and the prompt registered,
+/// with the shipped texts. The settings store and the platform are put back on dispose.
 /// </summary>
-public sealed class ProfileScope : IDisposable
+public sealed class ProfileScope : CoreTestScope
 {
-    private readonly CoreTestScope core = new();
-    private readonly User previousUser = Game.user;
-    private readonly IAvatarCards previousCards = AvatarCards.Source;
     private readonly IPlayerPlatform previousPlatform = PlayerPlatform.Current;
     private readonly (bool, bool, bool, string) previousSettings = (Seting.IsOpenSound, Seting.IsOpenMusic, Seting.IsOpenVibrate, Seting.Language);
 
     public ProfileScope()
     {
         Time.Reset(Realtime);
-        Tween.KillAll();
         Prefabs.Clear();
         UIPage.Reset();
         ResMgr.Reset();
         Scene = new SceneRoot("ProfileTest");
         Seting.IsOpenSound = Seting.IsOpenMusic = Seting.IsOpenVibrate = true;
         Seting.Language = Seting.English;
-        User = new User(new EncryptedPrefs(Path.Combine(core.Folder, "save")));
+        User = new User(new EncryptedPrefs(Path.Combine(Folder, "save")));
         User.Load(UserId);
         User.EnableSave = true;
         User.Avatar = "1";
         Game.Session.user = User;
-        AvatarCards.Source = Cards;
+        Game.Session.playerRun.AvatarCards = Cards;
         PlayerPlatform.Current = Platform;
         PromptDialog.RegisterTemplate();
         PlayerInfoDialog.RegisterTemplate();
@@ -44,21 +40,17 @@ public sealed class ProfileScope : IDisposable
         RenameDialog.RegisterTemplate();
     }
 
-    public const string UserId = "abc";
+    public new const string UserId = "abc";
 
     public ManualRealtime Realtime { get; } = new();
 
-    public SceneRoot Scene { get; }
+    public new SceneRoot Scene { get; }
 
     public User User { get; }
 
     public FakeAvatarCards Cards { get; } = FakeAvatarCards.AllOfQuality(1);
 
     public RecordingPlatform Platform { get; } = new();
-
-    public MemoryLogSink LogLines => core.LogLines;
-
-    public string Folder => core.Folder;
 
     /// <summary>The toasts shown so far, oldest first.</summary>
     public List<string> Toasts { get; } = [];
@@ -85,21 +77,21 @@ public sealed class ProfileScope : IDisposable
         }
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        TipMgr.Shown -= OnToast;
-        Scene.Dispose();
-        Tween.KillAll();
-        UIPage.Reset();
-        ResMgr.Reset();
-        Prefabs.Clear();
-        UIPage.GetPage<PromptDialog>()?.ResetDefualt();
-        Time.Reset();
-        Game.Session.user = previousUser;
-        AvatarCards.Source = previousCards;
-        PlayerPlatform.Current = previousPlatform;
-        (Seting.IsOpenSound, Seting.IsOpenMusic, Seting.IsOpenVibrate, Seting.Language) = previousSettings;
-        core.Dispose();
+        if (disposing)
+        {
+            TipMgr.Shown -= OnToast;
+            Scene.Dispose();
+            UIPage.Reset();
+            ResMgr.Reset();
+            Prefabs.Clear();
+            UIPage.GetPage<PromptDialog>()?.ResetDefualt();
+            Time.Reset();
+            PlayerPlatform.Current = previousPlatform;
+            (Seting.IsOpenSound, Seting.IsOpenMusic, Seting.IsOpenVibrate, Seting.Language) = previousSettings;
+        }
+        base.Dispose(disposing);
     }
 
     private void OnToast(TipToast toast) => Toasts.Add(toast.Text);

@@ -6,14 +6,12 @@ namespace CorsairIsles.Tests.Services;
 
 /// <summary>
 /// The test session with a loaded player, the analytics wrappers reset onto a recording sink, empty deployment
-/// settings and the notification service as at start-up; the ad provider and the player-side hooks of the
-/// tools go back on dispose (they outlive a run).
+/// settings and the notification service as at start-up; the ad provider goes back on dispose (it outlives
+/// a run).
 /// </summary>
 public class ServicesScope : TestSession
 {
     private readonly IAdInterface previousAd = AdMgr.isAd;
-    private readonly Action? previousWatchAd = Tools.WatchAdRewarded;
-    private readonly Func<bool> previousVip = Tools.VipCheck;
 
     protected ServicesScope()
         : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
@@ -66,8 +64,6 @@ public class ServicesScope : TestSession
         if (disposing)
         {
             AdMgr.isAd = previousAd;
-            Tools.WatchAdRewarded = previousWatchAd;
-            Tools.VipCheck = previousVip;
             ThinkingAnalyticsMgr.Reset();
             AnalyticsMgr.Reset();
             AnalyticsServices.Reset();

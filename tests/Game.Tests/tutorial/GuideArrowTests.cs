@@ -15,15 +15,9 @@ public sealed class GuideArrowTests : GuideScope
 
     public GuideArrowTests()
     {
-        Global.flowLightMat = new FlowLightEffect();
+        Game.Session.coreRun.flowLightMat = new FlowLightEffect();
         owner = new Node("Owner");
         Page.Scene.Add(owner);
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing) Global.flowLightMat = null;
-        base.Dispose(disposing);
     }
 
     private Node Target(string name, Vector2 at, Node? parent = null)

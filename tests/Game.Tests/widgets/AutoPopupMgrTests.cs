@@ -14,7 +14,7 @@ public sealed class AutoPopupMgrTests : IDisposable
     private readonly ChainSignIn signIn;
     private readonly ChainOffline offline;
     private readonly ChainJigsaw jigsaw;
-    private readonly AutoPopupMgr chain = new();
+    private readonly AutoPopupMgr chain;
 
     public AutoPopupMgrTests()
     {
@@ -22,6 +22,7 @@ public sealed class AutoPopupMgrTests : IDisposable
         Game.Session.signInMgr = signIn = new ChainSignIn();
         Game.Session.offlineRewardMgr = offline = new ChainOffline(calls);
         Game.Session.activityJigsawMgr = jigsaw = new ChainJigsaw(calls);
+        chain = new AutoPopupMgr(Game.user, signIn, offline, jigsaw);
         chain.openPage = name =>
         {
             calls.Add("open " + name);

@@ -10,15 +10,10 @@ public sealed class RedPointTests : IDisposable
 {
     private readonly WidgetScope scope = new();
     private readonly ModelBase taskManager = new();
-    private readonly Func<ModelBase?> previousTaskManager = RedPointBeginnerActivity.TaskManager;
 
-    public RedPointTests() => RedPointBeginnerActivity.TaskManager = () => taskManager;
+    public RedPointTests() => Game.Session.widgetsRun.TaskManager = () => taskManager;
 
-    public void Dispose()
-    {
-        RedPointBeginnerActivity.TaskManager = previousTaskManager;
-        scope.Dispose();
-    }
+    public void Dispose() => scope.Dispose();
 
     private sealed class FakeActivity : ModelBase, IActivityTasks
     {

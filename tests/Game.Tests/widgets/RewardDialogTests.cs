@@ -112,7 +112,7 @@ public sealed class RewardDialogTests : RewardTables
         Assert.True(dialog.cancelBtn.ActiveSelf);
         Assert.Equal(laidOut, dialog.okBtn.Transform.LocalPosition);
         Assert.Equal("again", dialog.tipText!.Value);
-        Assert.Equal(2, ShownCells(ConfirmRewardDialog.itemRoot!).Count);
+        Assert.Equal(2, ShownCells(dialog.itemRoot!).Count);
         dialog.OnCloseClicked();
 
         Assert.Equal([true, false], answers);
@@ -203,13 +203,11 @@ public sealed class RewardDialogTests : RewardTables
     public void PropInfo_QualityAndCount_LeftAsTheyWereWithoutARow()
     {
         Prop(1302, 3, name: "prop_ticket", icon: "ticket");
-        PropInfoDialog.SetPropInfo(1302, 250, 0);
-        UIPage.ShowPage<PropInfoDialog>();
+        PropInfoDialog.Show(1302, 250, 0);
         var page = (PropInfoDialog)UIPage.allPages[nameof(PropInfoDialog)];
         Assert.Equal((Localization.Format("cardQuality", 3), "x250"), (page.textQuality!.Value, page.textCount!.Value));
 
-        PropInfoDialog.SetPropInfo(4242, 1, 0);
-        UIPage.ShowPage<PropInfoDialog>();
+        PropInfoDialog.Show(4242, 1, 0);
 
         Assert.Equal((Localization.Format("cardQuality", 3), "x250"), (page.textQuality.Value, page.textCount.Value));
         Assert.Equal(PropType.None + 4242, page.propItem!.propType);

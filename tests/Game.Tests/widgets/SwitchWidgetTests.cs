@@ -9,12 +9,12 @@ namespace CorsairIsles.Tests.Widgets;
 public sealed class SwitchWidgetTests : IDisposable
 {
     private readonly PageScope scope = new();
-    private readonly Func<bool> previousVip = Tools.VipCheck;
+    private readonly Func<bool> previousVip = Game.Session.coreRun.VipCheck;
 
     public void Dispose()
     {
-        Tools.VipCheck = previousVip;
-        SwitchVideoIcon.VipModel = null;
+        Game.Session.coreRun.VipCheck = previousVip;
+        Game.Session.widgetsRun.VipModel = null;
         scope.Dispose();
     }
 
@@ -70,9 +70,9 @@ public sealed class SwitchWidgetTests : IDisposable
     public void TheVideoIcon_FollowsTheVipStatus_WhileEnabled()
     {
         var vip = false;
-        Tools.VipCheck = () => vip;
+        Game.Session.coreRun.VipCheck = () => vip;
         var model = new ModelBase();
-        SwitchVideoIcon.VipModel = () => model;
+        Game.Session.widgetsRun.VipModel = () => model;
         var node = new Node("VideoBtn");
         var icon = node.AddComponent<SwitchVideoIcon>();
         icon.objVideoIcon = new Node("Video", node);

@@ -5,17 +5,14 @@ using CorsairIsles.Tests.Core;
 namespace CorsairIsles.Tests.Widgets;
 
 /// <summary>
-/// A scene ticked at a fixed frame length, an event system for pointer data, the core services in a
-/// known state and the click sounds recorded by name. Everything is put back on dispose.
+/// A test session with a scene ticked at a fixed frame length, an event system for pointer data and the
+/// click sounds recorded by name. Everything is put back on dispose.
 /// </summary>
-public sealed class WidgetScope : IDisposable
+public sealed class WidgetScope : CoreTestScope
 {
-    private readonly CoreTestScope core = new();
-
     public WidgetScope()
     {
         Time.Reset(Realtime);
-        Tween.KillAll();
         Scene = new SceneRoot("WidgetTest");
         Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
         AudioMgr.SoundSwitch = static () => true;
@@ -27,12 +24,12 @@ public sealed class WidgetScope : IDisposable
     }
 
     public ManualRealtime Realtime { get; } = new();
-    public SceneRoot Scene { get; }
+    public new SceneRoot Scene { get; }
     /// <summary>The app's frame loop over the scene, drawing nowhere.</summary>
     public HeadlessHost Host { get; }
     public EventSystem Events => Host.Events;
     public List<string> Sounds { get; } = [];
-    public MemoryLogSink Logs => core.LogLines;
+    public MemoryLogSink Logs => LogLines;
 
     public PointerEventData Pointer() => new(Events, 0);
 
@@ -46,12 +43,14 @@ public sealed class WidgetScope : IDisposable
 
     public void Frames(int count, float dt) => Host.RunFrames(count, dt);
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Host.Dispose();
-        Scene.Dispose();
-        Tween.KillAll();
-        Time.Reset();
-        core.Dispose();
+        if (disposing)
+        {
+            Host.Dispose();
+            Scene.Dispose();
+            Time.Reset();
+        }
+        base.Dispose(disposing);
     }
 }

@@ -20,10 +20,8 @@ public sealed class GMButton : Component
     /// <summary>Every panel button except the opener.</summary>
     public static readonly List<GMButton> buttons = [];
 
-    public static bool IsOpenGM;
-
-    /// <summary>Whether the panel may open; the game's debug switch, which stays off.</summary>
-    public static Func<bool> isDebug = static () => ConstDefine.IsDebug;
+    /// <summary>True while the panel is open in this run.</summary>
+    public static bool IsOpenGM => Game.Session.coreRun.IsOpenGM;
 
     /// <summary>Marks the opener.</summary>
     public bool isGmOnOffBtn;
@@ -52,9 +50,9 @@ public sealed class GMButton : Component
     public void OnGMClicked()
     {
         counter++;
-        if (counter <= 4 || !isDebug()) return;
+        if (counter <= 4 || !Game.Session.coreRun.isDebug()) return;
         TipMgr.Show(OpenedTip);
-        IsOpenGM = true;
+        Game.Session.coreRun.IsOpenGM = true;
         foreach (var button in buttons) button.Node.SetActive(true);
     }
 
@@ -62,7 +60,7 @@ public sealed class GMButton : Component
     {
         Node.SetActive(false);
         foreach (var button in buttons) button.Node.SetActive(false);
-        IsOpenGM = false;
+        Game.Session.coreRun.IsOpenGM = false;
     }
 
     public void AddRum() => Game.user.AddRum(1e100);

@@ -10,10 +10,10 @@ namespace CorsairIsles.Core;
 /// </summary>
 public sealed class ScreenCapture : Component
 {
-    /// <summary>What draws the captures: the window's renderer, handed in by the app when its window opens.</summary>
+    /// <summary>What draws the captures: the window's renderer, handed in by the app when its window opens (process-wide: one window).</summary>
     public static IOffscreenRenderer? captureCamera;
 
-    /// <summary>The hidden canvas the part is drawn on.</summary>
+    /// <summary>The hidden canvas the part is drawn on; static as the window's UI root it sits under.</summary>
     public static Node? canvasRoot;
 
     private static readonly SceneDrawer drawer = new();

@@ -23,7 +23,10 @@ public static class Localization
     private static string[] mLanguages = [];
     private static bool localizationHasBeenSet;
 
-    /// <summary>Fetches a text asset by its resource path ("en", "cn", "Localization"); null when there is none.</summary>
+    /// <summary>
+    /// Fetches a text asset by its resource path ("en", "cn", "Localization"); null when there is none.
+    /// Process-wide: the texts are the app's files, loaded once whichever run is played.
+    /// </summary>
     public static Func<string, byte[]?> loadFunction { get; set; } = TestLoadFunction;
 
     public static IReadOnlyList<string> knownLanguages => mLanguages;

@@ -4,7 +4,7 @@ namespace CorsairIsles.Core;
 
 public static class LocalizationManager
 {
-    /// <summary>Raised after every language switch; localized labels refresh on it.</summary>
+    /// <summary>Raised after every language switch; localized labels refresh on it. Process-wide: the language is the device's.</summary>
     public static event GameVoidDelegate? OnLocalize;
 
     /// <summary>Refreshes every subscriber; one failing label is logged and does not stop the others.</summary>

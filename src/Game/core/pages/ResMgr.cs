@@ -45,6 +45,7 @@ public static class ResMgr
     /// registered builders, pictures and data from the engine's resources (a picture without a file is
     /// drawn by the art code), sound clips from the audio layer.
     /// </summary>
+    /// Process-wide, as the loaders below: the assets are the app's files, not one run's.
     public static Func<string, Type, object?> loadFunction { get; set; } = DefaultLoad;
 
     /// <summary>Loads a map template by key (the keyed asset system); by default a template registered under the key.</summary>

@@ -27,10 +27,13 @@ public static class TipMgr
 
     public static bool IsLoadingShown { get; private set; }
 
-    /// <summary>Raised when a toast starts (a view may play a sound or refresh its panels).</summary>
+    /// <summary>
+    /// Raised when a toast starts (a view may play a sound or refresh its panels). Process-wide, as the toast
+    /// layer it belongs to (one per window); <see cref="Reset"/> drops the listeners.
+    /// </summary>
     public static event Action<TipToast>? Shown;
 
-    /// <summary>Raised when the spinner shows or hides.</summary>
+    /// <summary>Raised when the spinner shows or hides. Process-wide, as <see cref="Shown"/>.</summary>
     public static event Action<bool>? LoadingChanged;
 
     public static void Show(string tip)

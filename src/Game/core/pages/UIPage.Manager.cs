@@ -9,6 +9,9 @@ public partial class UIPage
     private static readonly Stack<List<string>> stack = new();
     private static List<UIPage>? backStack;
 
+    // The page registry, its loaders and its tutorial listener are static: one canvas per window, set up once
+    // with it by the app (the loaders) or by the tutorial when it installs itself; Reset clears them.
+
     /// <summary>Creates and registers a page that is not registered yet (filled by the registry).</summary>
     public static Action<string>? OnLoadPage { get; set; }
 

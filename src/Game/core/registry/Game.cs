@@ -184,6 +184,7 @@ public sealed partial class Game : Component
     private static void ConnectManagers()
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
+        Session.widgetsRun.autoPopup = new AutoPopupMgr(user, signInMgr, offlineRewardMgr, activityJigsawMgr);
         Session.battleScene ??= battleMgr;
         BattleSeams.Wire(battleMgr);
         ConnectTaskManager();
@@ -246,7 +247,7 @@ public sealed partial class Game : Component
         // The diamond spend and (through the player's hook) the rewarded video report here.
         user.Hooks.EmitTaskEvent = tasks.EmitTaskEvent;
         HomeBtnUnlock.TaskEvents = tasks;
-        RedPointBeginnerActivity.TaskManager = static () => islandMgr.taskManager;
+        Session.widgetsRun.TaskManager = static () => islandMgr.taskManager;
     }
 
     protected override void OnDestroy()

@@ -188,4 +188,11 @@ public sealed class GameSession
 
     // tasks: the task hub, the finished-task prompts on screen and where a go button leads
     public TaskRun taskRun;
+
+    // core: the core layer's run hooks and the cheat panel's switch.
+    public CoreRun coreRun = new();
+    // widgets: the models the shared widgets follow.
+    public Widgets.WidgetsRun widgetsRun = new();
+    // player: the avatar screens' card source.
+    public Player.PlayerRun playerRun = new();
 }

@@ -10,7 +10,7 @@ namespace CorsairIsles.Core;
 public static class InputUtils
 {
     /// <summary>Squared screen pixels: a touch that ends closer than 10 px to where it began is a tap.</summary>
-    public static float ClickTheadholdSqr = 100;
+    public const float ClickTheadholdSqr = 100;
 
     private static Vector2 lastPos;
     private static bool isMouseDown;
@@ -66,7 +66,6 @@ public static class InputUtils
     /// <summary>Back to the start-up state (tests).</summary>
     public static void Reset()
     {
-        ClickTheadholdSqr = 100;
         lastPos = Vector2.Zero;
         isMouseDown = false;
         lastFrame = 0;

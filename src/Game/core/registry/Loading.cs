@@ -262,7 +262,7 @@ public sealed class Loading : Component
             Log.Info($"Start-up: home screen interactive {ms:0} ms after process start");
             Entered?.Invoke(ms);
             ShowLoadNotice();
-            AutoPopupMgr.Instance.CheckAutoPopupDialog();
+            AutoPopupMgr.Instance?.CheckAutoPopupDialog();
         };
         if (transition != null)
         {

@@ -22,6 +22,9 @@ public sealed class PlatformRaycast : Component
     public bool isPress;
     public float pressDelayTime = 0.3f;
 
+    // Static, as the map's touch input they report (one screen for the process); the island views listen while
+    // they are shown, and ClearListeners drops them all on a restart.
+
     /// <summary>A tap that hit no collider, with its world position.</summary>
     public static event Action<Vector2>? OnClickEmpty;
 

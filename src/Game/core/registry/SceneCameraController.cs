@@ -13,7 +13,7 @@ namespace CorsairIsles.Core;
 public sealed class SceneCameraController : Component
 {
     /// <summary>The highest glide speed, world units per second.</summary>
-    public static float maxSpeed = 30;
+    public const float maxSpeed = 30;
 
     // A drag starts beyond twice the tap distance (squared), about 14 px.
     private const float DragStartFactor = 2f;

@@ -10,7 +10,7 @@ public sealed class DeveloperToolsTests : UserFixture
     private readonly SceneRoot scene = new("GmTest");
     private readonly User previousUser = Game.user;
     private readonly IslandMgr previousIsland = Game.islandMgr;
-    private readonly Func<bool> previousDebug = GMButton.isDebug;
+    private readonly CoreRun previousCoreRun = Game.Session.coreRun;
     private readonly GMButton opener;
     private readonly GMButton addRum;
     private string? clipboard;
@@ -18,7 +18,7 @@ public sealed class DeveloperToolsTests : UserFixture
     public DeveloperToolsTests()
     {
         GMButton.buttons.Clear();
-        GMButton.IsOpenGM = false;
+        Game.Session.coreRun = new CoreRun();
         TipMgr.Reset();
         Game.Session.user = LoadedUser();
         Game.user.Hooks.GetClipboard = () => clipboard;
@@ -34,8 +34,7 @@ public sealed class DeveloperToolsTests : UserFixture
     {
         scene.Dispose();
         GMButton.buttons.Clear();
-        GMButton.IsOpenGM = false;
-        GMButton.isDebug = previousDebug;
+        Game.Session.coreRun = previousCoreRun;
         Game.Session.user = previousUser;
         Game.Session.islandMgr = previousIsland;
         base.Dispose();
@@ -60,7 +59,7 @@ public sealed class DeveloperToolsTests : UserFixture
     [InlineData(5, true)]
     public void DebugOn_TheFifthTapOpensThePanel(int taps, bool opens)
     {
-        GMButton.isDebug = static () => true;
+        Game.Session.coreRun.isDebug = static () => true;
         Taps(taps);
 
         Assert.Equal(opens, GMButton.IsOpenGM);
@@ -71,7 +70,7 @@ public sealed class DeveloperToolsTests : UserFixture
     [Fact]
     public void DisablingTheOpener_StartsTheCountAgain()
     {
-        GMButton.isDebug = static () => true;
+        Game.Session.coreRun.isDebug = static () => true;
         Taps(4);
         opener.Enabled = false;
         opener.Enabled = true;
@@ -85,7 +84,7 @@ public sealed class DeveloperToolsTests : UserFixture
     [Fact]
     public void Close_HidesEveryButtonAndClosesThePanel()
     {
-        GMButton.isDebug = static () => true;
+        Game.Session.coreRun.isDebug = static () => true;
         Taps(5);
         var close = new Node("Close", opener.Node.Parent).AddComponent<GMButton>();
         close.Node.SetActive(true);

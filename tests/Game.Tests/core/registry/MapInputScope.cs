@@ -6,9 +6,10 @@ namespace CorsairIsles.Tests.Core;
 
 /// <summary>
 /// A portrait 1080 × 1920 screen with the map camera (controller and scene taps) and an event system fed
-/// one input frame per step on manual real time; puts the process-wide input state back on dispose.
+/// one input frame per step on manual real time, in a test session of its own; puts the process-wide input
+/// state back on dispose.
 /// </summary>
-public abstract class MapInputScope : IDisposable
+public abstract class MapInputScope : TestSession
 {
     protected const float Dt = 1f / 60;
 
@@ -19,11 +20,8 @@ public abstract class MapInputScope : IDisposable
         Time.MaximumDeltaTime = 1f;
         // Well past start-up, so the pinch timers (which start at 0) do not hold the first drag.
         Realtime.Advance(5);
-        Screen.Reset();
-        Camera.Main = null;
         InputUtils.Reset();
         PlatformRaycast.ClearListeners();
-        Log.AddSink(Logs);
         Scene = new SceneRoot("MapTest");
         Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
 
@@ -39,8 +37,8 @@ public abstract class MapInputScope : IDisposable
     }
 
     protected ManualRealtime Realtime { get; }
-    protected MemoryLogSink Logs { get; } = new();
-    protected SceneRoot Scene { get; }
+    protected MemoryLogSink Logs => LogLines;
+    protected new SceneRoot Scene { get; }
     /// <summary>The app's frame loop over the scene, drawing nowhere.</summary>
     protected HeadlessHost Host { get; }
     protected EventSystem Events => Host.Events;
@@ -100,18 +98,18 @@ public abstract class MapInputScope : IDisposable
         return bar.AddComponent<Image>();
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Log.RemoveSink(Logs);
-        Host.Dispose();
-        Scene.Dispose();
-        Tween.KillAll();
-        InputUtils.Reset();
-        PlatformRaycast.ClearListeners();
-        SceneCameraController.maxSpeed = 30;
-        Time.Reset();
-        Screen.Reset();
-        Camera.Main = null;
-        GC.SuppressFinalize(this);
+        if (disposing)
+        {
+            Host.Dispose();
+            Scene.Dispose();
+            InputUtils.Reset();
+            PlatformRaycast.ClearListeners();
+            Time.Reset();
+            Screen.Reset();
+            Camera.Main = null;
+        }
+        base.Dispose(disposing);
     }
 }

@@ -8,24 +8,17 @@ using CorsairIsles.Services;
 namespace CorsairIsles.Tests.Core;
 
 /// <summary>
-/// The registry's player and the managers that pause and resume reach, swapped for recording stand-ins on a
-/// temporary store and a manual clock; everything is put back on dispose.
+/// A test session whose player (loaded from its store) and the managers that pause and resume reach are
+/// recording stand-ins; the texts and the notifications service go back on dispose.
 /// </summary>
-public class PauseScope : UserFixture
+public class PauseScope : TestSession
 {
-    private readonly User previousUser = Game.user;
-    private readonly IslandMgr previousIsland = Game.islandMgr;
-    private readonly BattleStage previousBattleStage = Game.battleStage;
-    private readonly RecruitMgr previousRecruit = Game.recruitMgr;
-    private readonly MidasMgr previousMidas = Game.midasMgr;
-    private readonly NotificationSources previousSources = Game.notificationSources;
     private readonly Func<string, byte[]?> previousTexts = Localization.loadFunction;
-    private readonly bool previousEntered = Game.IsEnteredGame;
-    private readonly bool previousKnife = Game.isPlayingKnife;
 
     protected PauseScope()
+        : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
-        Prefs.Use(new PreferencesStore(Path.Combine(Folder, "prefs.json")));
+        Tools.SetRandomSeed(7);
         Localization.Reset();
         Localization.loadFunction = Localization.TestLoadFunction;
         Game.Session.user = LoadedUser();
@@ -37,8 +30,6 @@ public class PauseScope : UserFixture
         GameNotificationsMgr.Reset(Notifications);
         GameNotificationsMgr.Init();
         Game.SetEnteredGame(true);
-        Game.Session.isPlayingKnife = false;
-        Game.ResetBackgroundSave();
         Time.Reset(Realtime);
     }
 
@@ -55,23 +46,32 @@ public class PauseScope : UserFixture
     /// <summary>How many times the save document was written.</summary>
     protected int Saves => LogLines.Lines.Count(l => l.Message.StartsWith("Save ", StringComparison.Ordinal));
 
-    public override void Dispose()
+    /// <summary>The player's record loaded from the test's store, saving on.</summary>
+    protected User LoadedUser()
     {
-        Game.Session.user = previousUser;
-        Game.Session.islandMgr = previousIsland;
-        Game.Session.battleStage = previousBattleStage;
-        Game.Session.recruitMgr = previousRecruit;
-        Game.Session.midasMgr = previousMidas;
-        Game.Session.notificationSources = previousSources;
-        Game.SetEnteredGame(previousEntered);
-        Game.ResetBackgroundSave();
-        Time.Reset();
-        Game.Session.isPlayingKnife = previousKnife;
-        GameNotificationsMgr.Reset();
-        Localization.Reset();
-        Localization.loadFunction = previousTexts;
-        Prefs.Reset();
-        base.Dispose();
+        var user = NewUser();
+        user.Load(UserId);
+        user.EnableSave = true;
+        return user;
+    }
+
+    /// <summary>The document as stored now, read by a separate store; null when nothing is stored.</summary>
+    protected UserVo? Stored()
+    {
+        var text = new EncryptedPrefs(Folder).GetString(UserId, "");
+        return text.Length == 0 ? null : SaveJson.Deserialize<UserVo>(text);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            Time.Reset();
+            GameNotificationsMgr.Reset();
+            Localization.Reset();
+            Localization.loadFunction = previousTexts;
+        }
+        base.Dispose(disposing);
     }
 
     protected sealed class RecordingIsland : IslandMgr

@@ -20,7 +20,7 @@ public sealed class GrowUpPackTests : PackScope
         };
         ConfirmDialog.Create();
         Stage = 10;
-        Global.cardIds = [1, 2, 3, 4];
+        Game.Session.coreRun.cardIds = [1, 2, 3, 4];
         foreach (var q in new[] { 3, 4 })
         {
             var star = Global.CardStarKey(1, 1, q);

@@ -1,0 +1,37 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Core;
+
+/// <summary>
+/// What the core layer keeps for one run: its hooks into the player record and the features it cannot see,
+/// and the cheat panel's switch. The session owns one, so a new run starts with the defaults.
+/// </summary>
+public sealed class CoreRun
+{
+    /// <summary>Whether the player is a VIP (VIPs skip videos).</summary>
+    public Func<bool> VipCheck { get; set; } = static () => Game.user.IsVip();
+
+    /// <summary>Raised after a rewarded video counted: the "WatchAd" task event with amount 1.</summary>
+    public Action? WatchAdRewarded { get; set; } = static () =>
+        Game.user.Hooks.EmitTaskEvent?.Invoke(Tools.WatchAdTaskEvent, new EventParam<BigDouble>(BigDouble.FromDouble(1)));
+
+    /// <summary>The player's id from the save document (for invite links).</summary>
+    public Func<string> UserIdProvider { get; set; } = static () => string.Empty;
+
+    /// <summary>Every card id, 1 to the highest (see <see cref="Global.cardIds"/>); a test may narrow it.</summary>
+    public List<int> cardIds = [];
+
+    /// <summary>The shared materials, looked up when the run starts.</summary>
+    public object? grayMat;
+    public object? flowLightMat;
+    public object? propItemCardIconMat;
+
+    /// <summary>The loaded save, read for the owned cards (the offline cap).</summary>
+    internal UserVo? userData;
+
+    /// <summary>True once the cheat panel was opened in this run (developer builds only).</summary>
+    public bool IsOpenGM;
+
+    /// <summary>Whether the cheat panel may open; the game's debug switch, which stays off.</summary>
+    public Func<bool> isDebug = static () => ConstDefine.IsDebug;
+}

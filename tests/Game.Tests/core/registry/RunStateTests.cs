@@ -1,0 +1,52 @@
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Engine;
+using CorsairIsles.Player;
+using CorsairIsles.Widgets;
+
+namespace CorsairIsles.Tests.Core;
+
+/// <summary>What one run of the game leaves behind is gone when the next run begins.</summary>
+public sealed class RunStateTests : IDisposable
+{
+    private readonly TestSession session = new();
+
+    public void Dispose() => session.Dispose();
+
+    private sealed class OneCard : IAvatarCards
+    {
+        public bool IsUnlocked(int id) => true;
+        public int QualityOf(int id) => 5;
+        public int OwnedCount => 1;
+        public int AllCount => 1;
+    }
+
+    // Each row: what the first run leaves, and whether the next run shows it still.
+    private static readonly Dictionary<string, (Action Leave, Func<bool> Carried)> Rows = new()
+    {
+        ["a VIP check that says yes"] = (static () => Game.Session.coreRun.VipCheck = static () => true, static () => Tools.VipCheck()),
+        ["the rewarded-video hook"] = (static () => Game.Session.coreRun.WatchAdRewarded = null, static () => Game.Session.coreRun.WatchAdRewarded is null),
+        ["the card ids"] = (static () => Global.Init(null), static () => Global.GetAllCardIds().Count > 0),
+        ["the offline cap of the owned cards"] = (static () => Global.Init(new UserVo { ownedCardVos = [new CardVo(), new CardVo()] }), static () => Global.GetMaxOfflineTime() > 0),
+        ["the shared materials"] = (static () => Global.Init(null), static () => Global.flowLightMat is not null),
+        ["the cheat panel opened"] = (static () => Game.Session.coreRun.IsOpenGM = true, static () => Game.Session.coreRun.IsOpenGM),
+        ["the island's task manager"] = (static () => Game.Session.widgetsRun.TaskManager = static () => new ModelBase(), static () => Game.Session.widgetsRun.TaskManager() is not null),
+        ["the VIP model"] = (static () => Game.Session.widgetsRun.VipModel = static () => new ModelBase(), static () => Game.Session.widgetsRun.VipModel is not null),
+        ["a card source for the avatar screens"] = (static () => Game.Session.playerRun.AvatarCards = new OneCard(), static () => Game.Session.playerRun.AvatarCards is OneCard),
+    };
+
+    public static TheoryData<string> RowNames() => [.. Rows.Keys];
+
+    [Theory]
+    [MemberData(nameof(RowNames))]
+    public void ANewRun_StartsWithoutWhatTheLastOneLeft(string row)
+    {
+        var (leave, carried) = Rows[row];
+        leave();
+        Assert.True(carried());
+
+        session.BeginRun();
+
+        Assert.False(carried());
+    }
+}

@@ -27,10 +27,12 @@ public class TradeMgr : ModelBase
     public const int RandomBoxPropId = 140001;
     public const string DealSkippedLog = "TradeMgr: deal skipped a mission: ";
 
-    public static int DailyExtraCount = 6;
-    public static int AddMoreSpendDiamond = 10;
-    public static int AddMoreUnLockLevel = 23;
-    public static long[] durationSec = [900, 1800, 3600, 7200];
+    public const int DailyExtraCount = 6;
+    public const int AddMoreSpendDiamond = 10;
+    public const int AddMoreUnLockLevel = 23;
+
+    /// <summary>A mission's duration in seconds by its quality (the last for every quality above).</summary>
+    public static readonly IReadOnlyList<long> durationSec = [900, 1800, 3600, 7200];
 
     public readonly List<Trade> trades = [];
     public long refreshCounDown;
@@ -365,7 +367,7 @@ public class TradeMgr : ModelBase
         return false;
     }
 
-    public static long GetDuration(int quality) => durationSec[Math.Clamp(quality, 0, durationSec.Length - 1)];
+    public static long GetDuration(int quality) => durationSec[Math.Clamp(quality, 0, durationSec.Count - 1)];
 
     /// <summary>The largest countdown among the shown missions, seconds; 0 when none is running.</summary>
     public double LongestCountDown()

@@ -23,7 +23,7 @@ public sealed class RedPointTests : ExtrasScope
     public RedPointTests()
     {
         Game.Session.tradeMgr = trade;
-        Game.Session.newWorldMgr = new NewWorldMgr();
+        Game.Session.newWorldMgr = new NewWorldMgr(User, IslandMgr, Game.rewardMgr);
         Game.Session.bagMgr = new BagMgr();
         Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Game.Session.recruitMgr = recruit;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
@@ -45,7 +46,7 @@ public sealed class GameSession
         cardsMgr = new CardsMgr();
         bagMgr = new BagMgr();
         knifeMgr = new KnifeMgr();
-        activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr();
+        activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr(user);
         grouthDiamonMgr = new GrouthDiamonMgr();
         battleStage = new BattleStage();
         battleIsland = new BattleIsland();
@@ -57,18 +58,19 @@ public sealed class GameSession
         recruitAccumMgr = new RecruitAccumMgr();
         dailyShopMgr = new DailyShopMgr();
         shopMgr = new ShopMgr();
-        activityMgr = new ActivityMgr();
-        activityTreasureMgr = new ActivityTreasureMgr();
-        signInMgr = new SignInMgr();
+        activityMgr = new ActivityMgr(user);
+        activityTreasureMgr = new ActivityTreasureMgr(user);
+        signInMgr = new SignInMgr(user);
         tradeMgr = new TradeMgr();
-        supriseRewardMgr = new SupriseRewardMgr();
         ratingMgr = new RatingMgr();
-        activityJigsawMgr = new ActivityJigsawMgr();
+        activityJigsawMgr = new ActivityJigsawMgr(user);
         rewardMgr = new RewardManager();
         buildingMgr = new BuildingMgr();
         islandMgr = new IslandMgr();
-        offlineRewardMgr = new OfflineRewardMgr();
-        newWorldMgr = new NewWorldMgr();
+        // After the island manager: the carriage drives on its island.
+        supriseRewardMgr = new SupriseRewardMgr(user, islandMgr);
+        offlineRewardMgr = new OfflineRewardMgr(user, islandMgr, buildingMgr);
+        newWorldMgr = new NewWorldMgr(user, islandMgr, rewardMgr);
         vipMgr = new VipMgr();
         freeTrialMgr = new FreeTrialMgr();
         packNewPlayerMgr = new PackNewPlayerMgr();
@@ -76,7 +78,7 @@ public sealed class GameSession
         packGrowUpMgr = new PackGrowUpMgr();
         packLoginMgr = new PackLoginMgr();
         packPeriodMgr = new PackPeriodMgr();
-        activityPrizeWheelMgr = new ActivityPrizeWheelMgr();
+        activityPrizeWheelMgr = new ActivityPrizeWheelMgr(user);
         packDiamondMgr = new PackDiamondMgr();
         purchaseMgr = new PurchaseMgr();
     }
@@ -168,4 +170,10 @@ public sealed class GameSession
 
     /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
     public NotificationSources notificationSources = new();
+
+    // events: what the timed events call outside themselves.
+    public TimedEventHooks timedEventHooks = new();
+
+    // buildanim: who listens to the building animations' commands.
+    public BuildingAnimationHooks buildingAnimationHooks = new();
 }

@@ -72,8 +72,8 @@ public class ActivityTreasureMgr : ModelBase
         }
         if (row != null)
         {
-            activityTreasure = new ActivityTreasure();
-            activityTreasure.Init(record, row, User);
+            activityTreasure = new ActivityTreasure(User);
+            activityTreasure.Init(record, row);
             return;
         }
         if (comingSoonCfg != null) return;

@@ -61,7 +61,7 @@ public sealed class GameSession
         activityMgr = new ActivityMgr(user);
         activityTreasureMgr = new ActivityTreasureMgr(user);
         signInMgr = new SignInMgr(user);
-        tradeMgr = new TradeMgr();
+        tradeMgr = new TradeMgr(user);
         ratingMgr = new RatingMgr();
         activityJigsawMgr = new ActivityJigsawMgr(user);
         rewardMgr = new RewardManager();

@@ -35,7 +35,7 @@ internal static class RecordingManagers
         Game.Session.activityMgr = new RecordingActivityMgr(calls, Game.user);
         Game.Session.activityTreasureMgr = new RecordingActivityTreasureMgr(calls, Game.user);
         Game.Session.signInMgr = new RecordingSignInMgr(calls, Game.user);
-        Game.Session.tradeMgr = new RecordingTradeMgr(calls);
+        Game.Session.tradeMgr = new RecordingTradeMgr(calls, Game.user);
         Game.Session.ratingMgr = new RecordingRatingMgr(calls);
         Game.Session.activityJigsawMgr = new RecordingActivityJigsawMgr(calls, Game.user);
         Game.Session.islandMgr = new RecordingIslandMgr(calls);
@@ -278,7 +278,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingTradeMgr(List<string> calls) : TradeMgr
+    private sealed class RecordingTradeMgr(List<string> calls, User user) : TradeMgr(user)
     {
         public override void Init()
         {

@@ -47,7 +47,7 @@ public class EventBench
         }
         var user = new User();
         user.data.stage = 7;
-        activities = new ActivityMgr { User = user };
+        activities = new ActivityMgr(user);
         activities.Init(7);
         activities.StageChange();
         var lines = activities.Activities.Sum(x => x.DictTasks.Count);
@@ -56,7 +56,7 @@ public class EventBench
         var midas = new MidasMgr();
         midas.Init(new MidasVo());
         var islands = new IslandMgr(user, new BuildingMgr(), midas);
-        surprises = new SupriseRewardMgr { User = user, Islands = islands, ShowCarriage = static () => { }, ShowFlyBoart = static () => { } };
+        surprises = new SupriseRewardMgr(user, islands) { ShowCarriage = static () => { }, ShowFlyBoart = static () => { } };
         surprises.Init(user.SupriseRewardVo);
     }
 

@@ -35,8 +35,7 @@ public class NewWorldBench
         var midas = new MidasMgr();
         midas.Init(new MidasVo());
         islandMgr = new IslandMgr(user, buildingMgr, midas);
-        newWorld = new NewWorldMgr();
-        newWorld.Connect(user, islandMgr, new RewardManager());
+        newWorld = new NewWorldMgr(user, islandMgr, new RewardManager());
         NewWorldSeams.Wire(islandMgr.Hooks, newWorld);
         Game.Session.cardsMgr = new CardsMgr();
         newWorld.Init();

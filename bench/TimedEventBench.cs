@@ -36,7 +36,7 @@ public class TimedEventBench
         passRow.startTime = now - 10;
         passRow.endTime = now + 10 * 86400;
         ActivityTreasureCfgMgr.Instance.mDict[passRow.id] = passRow;
-        pass = new ActivityTreasureMgr { User = user };
+        pass = new ActivityTreasureMgr(user);
         pass.Init(7);
         if (pass.GetActivityTreasure()?.GetDatas().Count is not > 3) throw new InvalidOperationException("the pass has too few missions");
 
@@ -45,7 +45,7 @@ public class TimedEventBench
         jigsawRow.startTime = now - 10;
         jigsawRow.endTime = now + 10 * 86400;
         ActivityJigsawCfgMgr.Instance.mDict[jigsawRow.id] = jigsawRow;
-        jigsaw = new ActivityJigsawMgr { User = user };
+        jigsaw = new ActivityJigsawMgr(user);
         jigsaw.Init();
         if (jigsaw.GetTaskDatas().Count < 6) throw new InvalidOperationException("the jigsaw has too few tasks");
 
@@ -55,14 +55,14 @@ public class TimedEventBench
         wheelRow.endTime = now + 10 * 86400;
         wheelRow.limit = int.MaxValue;
         ActivityPrizeWheelCfgMgr.Instance.mDict[wheelRow.id] = wheelRow;
-        wheel = new ActivityPrizeWheelMgr { User = user };
+        wheel = new ActivityPrizeWheelMgr(user);
         wheel.Init();
         if (wheel.rewardCfgs.Count != 12) throw new InvalidOperationException("the wheel is not twelve slots");
 
         var endlessRow = ActivityEndlessTreasureCfgMgr.Instance.mDict.Values.First();
         endlessRow.startTime = now - 10;
         endlessRow.endTime = now + 10 * 86400;
-        endless = new ActivityEndlessTreasureMgr { User = user };
+        endless = new ActivityEndlessTreasureMgr(user);
         endless.Init(user.ActivityEndlessTreasureVo);
         if (!endless.IsActive) throw new InvalidOperationException("the endless treasure is not running");
     }

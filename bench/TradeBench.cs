@@ -33,7 +33,7 @@ public class TradeBench
         var owned = new List<CardVo>();
         for (var id = 1; id <= ConstDefine.MaxCardId; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id), 1, 1));
         Game.cardsMgr.Init(owned);
-        Game.Session.tradeMgr = new TradeMgr();
+        Game.Session.tradeMgr = new TradeMgr(Game.user);
         var vo = Game.user.TradeVo;
         vo.resetTimeStamp = Tools.GetDailyResetTimeInSeconds();
         var n = 0;

@@ -16,8 +16,8 @@ public class BuildingAnimation : Component
     public const string UpgradeClipSuffix = "sj";
     public const string LookAtClipSuffix = "ts";
 
-    /// <summary>Told of every command a scene issues through a record, and of the held commands it undoes or runs again (traces and tests).</summary>
-    public static Action<object, ICommand, CommandAction>? CommandObserver { get; set; }
+    /// <summary>Told of every command a scene issues through a record, and of the held commands it undoes or runs again: the run's listener, if any.</summary>
+    public static Action<object, ICommand, CommandAction>? CommandObserver => Game.Session.buildingAnimationHooks.CommandObserver;
 
     public SkeletonAnimation? finishedEffect;
     public Node? objNoraml;

@@ -40,8 +40,8 @@ public class Activity : ModelBase, IActivityTasks
 
     private static readonly EventParam<int> NoPayload = new(0);
 
-    /// <summary>The save's records, from which <see cref="Clear"/> removes this one; the player's unless the manager sets others.</summary>
-    public SerializationDict<string, ActivityVo>? records;
+    /// <summary>The save's records, from which <see cref="Clear"/> removes this one; the manager that makes the activity hands them in.</summary>
+    public required SerializationDict<string, ActivityVo> records;
 
     public long CountDown { get; private set; }
 
@@ -222,7 +222,7 @@ public class Activity : ModelBase, IActivityTasks
     /// <summary>The record leaves the save, the tasks stop listening, and the record is emptied.</summary>
     public void Clear()
     {
-        (records ?? Game.user.activityVos).Remove(dataVo.id);
+        records.Remove(dataVo.id);
         foreach (var task in dictTasks.Values) task.Clear();
         dictTasks.Clear();
         dataVo.Clear();

@@ -30,10 +30,12 @@ public class ActivityEndlessTreasureMgr : ModelBase
     public ActivityEndlessTreasureVo data = new();
     public float leftTime;
     public float nextActivityLeftTime = float.MaxValue;
-    private User? user;
 
-    /// <summary>The player; the registry's unless a test sets one.</summary>
-    public User User { get => user ?? Game.user; set => user = value; }
+    /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
+    public ActivityEndlessTreasureMgr(User user) => User = user;
+
+    /// <summary>The player.</summary>
+    public User User { get; }
 
     public ActivityEndlessTreasureVo? activityEndlessTreasureVo => data;
 

@@ -51,10 +51,12 @@ public class ActivityJigsawMgr : ModelBase
     public readonly List<RewardData> lastActivityUnclaimedRewards = [];
     public ActivityState state = ActivityState.None;
     public ActivityJigsawCfg? comingSoonCfg;
-    private User? user;
 
-    /// <summary>The player; the registry's unless a test sets one.</summary>
-    public User User { get => user ?? Game.user; set => user = value; }
+    /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
+    public ActivityJigsawMgr(User user) => User = user;
+
+    /// <summary>The player.</summary>
+    public User User { get; }
 
     /// <summary>What happens at the end while playing: the reward prompt or the message; the dialogs unless a test sets it.</summary>
     public Action<List<RewardData>, Action?> ShowEndPrompt { get; set; } = DefaultEndPrompt;

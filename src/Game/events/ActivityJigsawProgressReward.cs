@@ -6,10 +6,10 @@ using CorsairIsles.Rewards;
 namespace CorsairIsles.Events;
 
 /// <summary>One milestone of the jigsaw: a reward claimable once enough of the picture is filled.</summary>
-public sealed class ActivityJigsawProgressReward(ActivityJigsawRewardCfg cfg, ActivityJigsawMgr? owner = null)
+public sealed class ActivityJigsawProgressReward(ActivityJigsawRewardCfg cfg, ActivityJigsawMgr owner)
 {
     public readonly ActivityJigsawRewardCfg dataCfg = cfg;
-    private readonly ActivityJigsawMgr mgr = owner ?? Game.activityJigsawMgr;
+    private readonly ActivityJigsawMgr mgr = owner;
 
     public int Index => dataCfg.index;
 

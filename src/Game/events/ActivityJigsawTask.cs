@@ -16,12 +16,12 @@ public sealed class ActivityJigsawTask : ModelBase
     private readonly ActivityJigsawMgr mgr;
     private readonly EventCallback onChanged;
 
-    public ActivityJigsawTask(ActivityJigsawTaskCfg taskCfg, Task task, TaskVo taskVo, ActivityJigsawMgr? owner = null)
+    public ActivityJigsawTask(ActivityJigsawTaskCfg taskCfg, Task task, TaskVo taskVo, ActivityJigsawMgr owner)
     {
         this.taskCfg = taskCfg;
         this.task = task;
         this.taskVo = taskVo;
-        mgr = owner ?? Game.activityJigsawMgr;
+        mgr = owner;
         onChanged = EventTaskDataChanged;
         task.On(Task.Event.TaskDataChanged, onChanged);
         EventTaskDataChanged(task, null);

@@ -20,11 +20,13 @@ public sealed class ActivityJigsawTaskDialog : UIPage
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCountDown;
     private readonly EventCallback onRefresh;
+    private readonly Action onClaimed;
 
     public ActivityJigsawTaskDialog()
     {
         onCountDown = (_, _) => EventCountDonw();
         onRefresh = (_, _) => RefreshTasks();
+        onClaimed = RefreshClaimAll;
     }
 
     private static ActivityJigsawMgr Mgr => Game.activityJigsawMgr;
@@ -43,7 +45,7 @@ public sealed class ActivityJigsawTaskDialog : UIPage
     public override void Hide()
     {
         subscriptions.Release();
-        ActivityJigsawTaskItem.ClaimRewardCallBack = null;
+        foreach (var item in taskItems) item.ClaimRewardCallBack = null;
         base.Hide();
     }
 
@@ -57,7 +59,7 @@ public sealed class ActivityJigsawTaskDialog : UIPage
             taskItems[i].Node.SetActive(show);
             if (show) taskItems[i].Init(tasks[i]);
         }
-        ActivityJigsawTaskItem.ClaimRewardCallBack = RefreshClaimAll;
+        foreach (var item in taskItems) item.ClaimRewardCallBack = onClaimed;
         RefreshClaimAll();
     }
 

@@ -9,8 +9,8 @@ namespace CorsairIsles.Events;
 /// <summary>One daily task row of the jigsaw: what it asks, what it pays, and go, claim or claimed.</summary>
 public sealed class ActivityJigsawTaskItem : Component
 {
-    /// <summary>Run after any row was claimed; the task page sets it.</summary>
-    public static Action? ClaimRewardCallBack;
+    /// <summary>Run after this row was claimed; the task page sets it on each of its rows.</summary>
+    public Action? ClaimRewardCallBack;
 
     public Text? textCount;
     public Text? textTitle;

@@ -24,10 +24,12 @@ public class ActivityMgr : ModelBase
     protected readonly List<Activity> activities = [];
     private readonly List<Activity> putAside = [];
     private readonly List<string> unknownIds = [];
-    private User? user;
 
-    /// <summary>The player whose save holds the records; the registry's unless a test sets one.</summary>
-    public User User { get => user ?? Game.user; set => user = value; }
+    /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
+    public ActivityMgr(User user) => User = user;
+
+    /// <summary>The player whose save holds the records.</summary>
+    public User User { get; }
 
     public IReadOnlyList<Activity> Activities => activities;
 

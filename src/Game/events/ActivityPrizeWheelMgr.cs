@@ -57,10 +57,12 @@ public class ActivityPrizeWheelMgr : ModelBase
 
     private readonly List<RewardData> wheelRewards = [];
     private bool wheelRewardsDrawn;
-    private User? user;
 
-    /// <summary>The player; the registry's unless a test sets one.</summary>
-    public User User { get => user ?? Game.user; set => user = value; }
+    /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
+    public ActivityPrizeWheelMgr(User user) => User = user;
+
+    /// <summary>The player.</summary>
+    public User User { get; }
 
     /// <summary>The uniform draw in [0, 1) of a slot; the game's random source unless a test sets one.</summary>
     public Func<float> Random01 { get; set; } = Tools.RandomValue;

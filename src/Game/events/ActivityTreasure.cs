@@ -14,7 +14,7 @@ namespace CorsairIsles.Events;
 /// reward each, exp bought for diamonds and the premium track bought in the store. Earned rewards stay
 /// claimable for two days after the end.
 /// </summary>
-public sealed class ActivityTreasure : ModelBase
+public sealed class ActivityTreasure(User user) : ModelBase
 {
     public static class Event
     {
@@ -38,13 +38,12 @@ public sealed class ActivityTreasure : ModelBase
     public readonly List<object> rewardIndexs = [];
     public ActivityState activityState = ActivityState.Ongoing;
     public long rewardDelayTime = RewardDelaySeconds;
-    private User user = Game.user;
+    private readonly User user = user;
 
     private static long Now => Tools.GetSystemTimeInSeconds();
 
-    public void Init(ActivityTreasureVo activityVo, ActivityTreasureCfg dataCfg, User? owner = null)
+    public void Init(ActivityTreasureVo activityVo, ActivityTreasureCfg dataCfg)
     {
-        if (owner != null) user = owner;
         this.activityVo = activityVo;
         this.dataCfg = dataCfg;
         activityVo.id = dataCfg.id;

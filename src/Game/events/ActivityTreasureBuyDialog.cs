@@ -28,7 +28,7 @@ public sealed class ActivityTreasureBuyDialog : UIPage
     public override void Refresh()
     {
         base.Refresh();
-        activityTreasure = data as ActivityTreasure ?? Game.activityTreasureMgr.GetActivityTreasure();
+        activityTreasure = data as ActivityTreasure;
         if (activityTreasure == null) return;
         var reached = new List<RewardData>();
         var ahead = new List<RewardData>();

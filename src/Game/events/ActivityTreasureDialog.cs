@@ -67,7 +67,7 @@ public sealed class ActivityTreasureDialog : UIPage
     {
         base.Refresh();
         isTaskTag = false;
-        activityTreasure = data as ActivityTreasure ?? Game.activityTreasureMgr.GetActivityTreasure();
+        activityTreasure = data as ActivityTreasure;
         if (activityTreasure == null) return;
         ChangeShow();
         RefreshTasks();

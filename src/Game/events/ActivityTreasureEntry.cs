@@ -75,8 +75,7 @@ public sealed class ActivityTreasureEntry : Component
             return;
         }
         Game.user.RecordStatus(key, 1);
-        UIPage.ShowPage<ActivityTreasureOpenPromptDialog>(pass);
-        ActivityTreasureOpenPromptDialog.hideCallback = () => UIPage.ShowPage<ActivityTreasureDialog>(pass);
+        UIPage.ShowPage<ActivityTreasureOpenPromptDialog>(new ActivityTreasureOpenPrompt(pass, () => UIPage.ShowPage<ActivityTreasureDialog>(pass)));
     }
 
     public static ActivityTreasureEntry Attach(Node node)

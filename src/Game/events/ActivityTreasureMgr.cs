@@ -22,10 +22,12 @@ public class ActivityTreasureMgr : ModelBase
 
     public ActivityTreasure? activityTreasure;
     public ActivityTreasureCfg? comingSoonCfg;
-    private User? user;
 
-    /// <summary>The player; the registry's unless a test sets one.</summary>
-    public User User { get => user ?? Game.user; set => user = value; }
+    /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
+    public ActivityTreasureMgr(User user) => User = user;
+
+    /// <summary>The player.</summary>
+    public User User { get; }
 
     public virtual void Init(int stage) => UpdateActivity();
 
@@ -70,8 +72,8 @@ public class ActivityTreasureMgr : ModelBase
         }
         if (row != null)
         {
-            activityTreasure = new ActivityTreasure();
-            activityTreasure.Init(record, row, User);
+            activityTreasure = new ActivityTreasure(User);
+            activityTreasure.Init(record, row);
             return;
         }
         if (comingSoonCfg != null) return;

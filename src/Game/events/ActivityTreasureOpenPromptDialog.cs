@@ -11,9 +11,16 @@ public sealed class ActivityTreasureOpenPromptDialog : UIPage
     public const string AssetPath = "UI/ActivityTreasure/ActivityTreasureOpenPromptDialog";
     private static readonly Vector2 DialogSize = new(900, 900);
 
-    public static Action? hideCallback;
+    /// <summary>The showing's next step, from its <see cref="ActivityTreasureOpenPrompt"/>; it runs at the next hide only.</summary>
+    public Action? hideCallback;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        hideCallback = (data as ActivityTreasureOpenPrompt)?.HideCallback;
+    }
 
     public override void Hide()
     {

@@ -39,13 +39,12 @@ public sealed class OfflineRewardDialog : UIPage
     public Text? textDiamondMultiple;
     public Node? objBtnClaim;
 
-    private static Action? hideCallBack;
     private int showing;
     private Tween progressTween;
     private Tween arrowTween;
 
     /// <summary>The next step of whoever opened the dialog; it runs at the next hide only, and is then cleared.</summary>
-    public static Action? HideCallBack { get => hideCallBack; set => hideCallBack = value; }
+    public Action? HideCallBack { get; set; }
 
     private static OfflineRewardMgr Mgr => Game.offlineRewardMgr;
 
@@ -102,8 +101,8 @@ public sealed class OfflineRewardDialog : UIPage
             showing++;
         }
         multiple = 0;
-        var next = hideCallBack;
-        hideCallBack = null;
+        var next = HideCallBack;
+        HideCallBack = null;
         next?.Invoke();
     }
 

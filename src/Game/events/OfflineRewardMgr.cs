@@ -21,15 +21,19 @@ public class OfflineRewardMgr
     /// <summary>The first check of a run may open the dialog unasked; later only a forced check can.</summary>
     public bool isCanShowTag = true;
 
-    private User? user;
-    private IslandMgr? islands;
-    private BuildingMgr? buildings;
+    /// <summary>Makes the manager of <paramref name="user"/>'s earnings away, on the island and buildings of the run.</summary>
+    public OfflineRewardMgr(User user, IslandMgr islands, BuildingMgr buildings)
+    {
+        User = user;
+        Islands = islands;
+        Buildings = buildings;
+    }
 
-    public User User { get => user ?? Game.user; set => user = value; }
+    public User User { get; }
 
-    public IslandMgr Islands { get => islands ?? Game.islandMgr; set => islands = value; }
+    public IslandMgr Islands { get; }
 
-    public BuildingMgr Buildings { get => buildings ?? Game.buildingMgr; set => buildings = value; }
+    public BuildingMgr Buildings { get; }
 
     /// <summary>Opens the dialog (by name, so the manager does not need the page); tests put a recorder here.</summary>
     public Action<long> OpenDialog { get; set; } = static time => UIPage.ShowPage<OfflineRewardDialog>(time);

@@ -28,7 +28,6 @@ public sealed class SignInDialog : UIPage
     public Node? objNoReward;
     public readonly List<SignInItemGroupView> groups = [];
 
-    private static Action? hideCallBack;
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCountChange;
     private Tween scrollTween;
@@ -39,7 +38,7 @@ public sealed class SignInDialog : UIPage
     }
 
     /// <summary>The next step of whoever opened the dialog; it runs at the next hide only, and is then cleared.</summary>
-    public static Action? HideCallBack { get => hideCallBack; set => hideCallBack = value; }
+    public Action? HideCallBack { get; set; }
 
     private static SignInMgr Mgr => Game.signInMgr;
 
@@ -75,8 +74,8 @@ public sealed class SignInDialog : UIPage
         subscriptions.Release();
         scrollTween.Kill();
         base.Hide();
-        var next = hideCallBack;
-        hideCallBack = null;
+        var next = HideCallBack;
+        HideCallBack = null;
         next?.Invoke();
     }
 

@@ -33,10 +33,11 @@ public class SignInMgr : ModelBase
     public SignInCfg? signInCfg;
     public readonly List<SignInRewardCfg> rewardCfgs = [];
 
-    private User? user;
+    /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
+    public SignInMgr(User user) => User = user;
 
-    /// <summary>The player who signs in; the registry's unless a test sets one.</summary>
-    public User User { get => user ?? Game.user; set => user = value; }
+    /// <summary>The player who signs in.</summary>
+    public User User { get; }
 
     public virtual void Init(SignInVo signInVo)
     {

@@ -55,12 +55,17 @@ public class SupriseRewardMgr : ModelBase
     private static readonly EventParam<int> NoPayload = new(0);
     private static readonly EventParam<BigDouble> OneDone = new(BigDouble.One);
     private readonly (SupriseRewardType Type, int Weight)[] candidates = new (SupriseRewardType, int)[3];
-    private User? user;
-    private IslandMgr? islands;
 
-    public User User { get => user ?? Game.user; set => user = value; }
+    /// <summary>Makes the manager of <paramref name="user"/>'s record, whose carriage drives on <paramref name="islands"/>' island.</summary>
+    public SupriseRewardMgr(User user, IslandMgr islands)
+    {
+        User = user;
+        Islands = islands;
+    }
 
-    public IslandMgr Islands { get => islands ?? Game.islandMgr; set => islands = value; }
+    public User User { get; }
+
+    public IslandMgr Islands { get; }
 
     /// <summary>A uniform value in [0, 1]; the engine's random unless a test sets one.</summary>
     public Func<float> Random01 { get; set; } = Tools.RandomValue;

@@ -17,9 +17,6 @@ public static class TimedEventPurchase
 {
     public const string SandboxPromptKey = "timed_event_sandbox_purchase";
 
-    /// <summary>Asks for the sandbox confirm; the dialog unless a test sets it.</summary>
-    public static Action<string, Action<bool>> SandboxConfirm { get; set; } = (text, done) => ConfirmDialog.Show(text, done);
-
     /// <summary>Buys the product; <paramref name="grant"/> runs only on a completed purchase of it.</summary>
     public static void Buy(string productId, float price, Action grant)
     {
@@ -31,7 +28,7 @@ public static class TimedEventPurchase
             return;
         }
         var text = Localization.Format(SandboxPromptKey, productId, Tools.ToPriceText(price));
-        SandboxConfirm(text, ok =>
+        Game.Session.timedEventHooks.SandboxConfirm(text, ok =>
         {
             if (!ok) return;
             Game.user.Hooks.EmitTaskEvent?.Invoke(PurchaseReport.PayTaskEvent, new EventParam<BigDouble>(BigDouble.One));

@@ -30,9 +30,6 @@ public sealed class NewWorldBottomPage : NewWorldUIPage
     public Node? curSelectedGo;
     public float selectBtnScale = 1.4f;
 
-    /// <summary>Opens a tab's page by class name and returns it; the page framework unless set (tests record it).</summary>
-    public static Func<string, UIPage?>? OpenTabPage { get; set; }
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void OnCreate()
@@ -126,7 +123,7 @@ public sealed class NewWorldBottomPage : NewWorldUIPage
         Game.islandMgr.ResetTaskUIVisible(false);
     }
 
-    private static UIPage? Open(string name) => OpenTabPage != null ? OpenTabPage(name) : HomeBottomPage.ShowTabPage(name);
+    private static UIPage? Open(string name) => Mgr.Hooks.OpenTabPage is { } open ? open(name) : HomeBottomPage.ShowTabPage(name);
 
     /// <summary>Lays the tabs side by side, each as wide as its scale makes it, filling the bar.</summary>
     private void LayoutTabs()

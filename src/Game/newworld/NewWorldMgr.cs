@@ -26,9 +26,9 @@ public class NewWorldMgr : ModelBase
 
     public int maxStageId;
 
-    private User? user;
-    private IslandMgr? islandMgr;
-    private RewardManager? rewards;
+    private User user;
+    private IslandMgr islandMgr;
+    private RewardManager rewards;
 
     // Set while the day-end prompt waits on an open new-world island: the island earns nothing until it is confirmed.
     private bool dayEndPromptOpen;
@@ -50,13 +50,24 @@ public class NewWorldMgr : ModelBase
         public const string NewWorldRewardChange = "NewWorldRewardChange";
     }
 
-    public User User => user ?? Game.user;
+    /// <summary>Makes the new world of <paramref name="user"/>'s record, on the run's island and reward managers.</summary>
+    public NewWorldMgr(User user, IslandMgr islandMgr, RewardManager rewards)
+    {
+        this.user = user;
+        this.islandMgr = islandMgr;
+        this.rewards = rewards;
+    }
 
-    public IslandMgr IslandMgr => islandMgr ?? Game.islandMgr;
+    public User User => user;
 
-    public RewardManager Rewards => rewards ?? Game.rewardMgr;
+    public IslandMgr IslandMgr => islandMgr;
+
+    public RewardManager Rewards => rewards;
 
     public NewWorldVo Vo => User.NewWorldVo;
+
+    /// <summary>Where the new-world pages go outside themselves; a test records them here.</summary>
+    public NewWorldPageHooks Hooks { get; } = new();
 
     /// <summary>Shows the day-end prompt on an open new-world island (text, confirm); without it the prompt dialog.</summary>
     public Action<string, Action>? ShowDayEndPrompt { get; set; }
@@ -64,7 +75,7 @@ public class NewWorldMgr : ModelBase
     /// <summary>The merged rewards of every task row of an island (random boxes opened or not); without it the task tables.</summary>
     public Func<int, bool, List<RewardData>>? AllTaskRewards { get; set; }
 
-    /// <summary>Hands the manager the player record, island manager and reward manager it works with (tests; the game uses the registry's).</summary>
+    /// <summary>Hands the manager another player record, island manager and reward manager to work with (a test's stand-ins).</summary>
     public void Connect(User user, IslandMgr islandMgr, RewardManager rewards)
     {
         this.user = user;

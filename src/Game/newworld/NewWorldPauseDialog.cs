@@ -19,9 +19,6 @@ public sealed class NewWorldPauseDialog : NewWorldUIPage
     public Node? objBtnRestart;
     public NewWorldStage? newWorldStage;
 
-    /// <summary>Leaves the island (the island manager unless set; tests record it).</summary>
-    public static Action<bool>? GotoNormalStage { get; set; }
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Refresh()
@@ -63,7 +60,7 @@ public sealed class NewWorldPauseDialog : NewWorldUIPage
 
     internal static void GoHome(bool isOpenNewWorld)
     {
-        if (GotoNormalStage != null) GotoNormalStage(isOpenNewWorld);
+        if (Mgr.Hooks.GotoNormalStage is { } leave) leave(isOpenNewWorld);
         else Game.islandMgr.GotoNormalStage(isOpenNewWorld);
     }
 

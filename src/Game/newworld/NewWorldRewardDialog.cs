@@ -19,7 +19,7 @@ public sealed class NewWorldRewardDialog : NewWorldUIPage
     public NewWorldStage? newWorldStage;
 
     /// <summary>Called once by the next claim; cleared whenever the dialog hides.</summary>
-    public static Action? claimRewardCallBack;
+    public Action? claimRewardCallBack;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 

@@ -45,9 +45,6 @@ public sealed class NewWorldStageEnterDialog : NewWorldUIPage
         onImmediate = EventClaimImmediateRewards;
     }
 
-    /// <summary>Enters the island of the stage (the island manager's transition unless set; tests record it).</summary>
-    public static Action<NewWorldStage, Action>? EnterStage { get; set; }
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void OnCreate()
@@ -118,7 +115,7 @@ public sealed class NewWorldStageEnterDialog : NewWorldUIPage
     {
         if (newWorldStage is not { } stage) return;
         Log.Info("OnEnterClicked");
-        if (EnterStage != null) EnterStage(stage, CloseHomePages);
+        if (Mgr.Hooks.EnterStage is { } enter) enter(stage, CloseHomePages);
         else Game.islandMgr.GotoNewWorldStage(stage, CloseHomePages);
     }
 

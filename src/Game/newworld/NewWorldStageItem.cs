@@ -30,7 +30,7 @@ public sealed class NewWorldStageItem : SuperItemBase
     public NewWorldStage? newWorldStage;
 
     /// <summary>The open stage list's tap handler; without it the cell opens the dialog of its stage's state.</summary>
-    public static Action<NewWorldStageItem>? itemCallBack;
+    public Action<NewWorldStageItem>? itemCallBack;
 
     private readonly EventCallback onStateChange;
 

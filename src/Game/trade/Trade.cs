@@ -10,7 +10,7 @@ namespace CorsairIsles.Trading;
 /// One mission on the trade board: its record and table row, the cards picked for it, the requirement
 /// checks of the dispatch panel, dispatch, timer and claim.
 /// </summary>
-public class Trade : ModelBase
+public class Trade(TradeMgr board) : ModelBase
 {
     public static class Event
     {
@@ -161,9 +161,9 @@ public class Trade : ModelBase
         cellVo.cardIds.AddRange(selectCardIds);
         cellVo.status = (int)TradeStatus.Working;
         Emit(Event.TradeStatusChange, null!);
-        Game.user.MarkDataDirty();
+        board.User.MarkDataDirty();
         Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(DailylistTaskEvent, new EventParam<BigDouble>(BigDouble.One));
-        Game.tradeMgr.MarkChanged();
+        board.MarkChanged();
     }
 
     /// <summary>A Working mission counts down; it is Done at the first tick after its end.</summary>
@@ -174,7 +174,7 @@ public class Trade : ModelBase
         if (countDown >= 0) return;
         cellVo.status = (int)TradeStatus.Done;
         Emit(Event.TradeStatusChange, null!);
-        Game.tradeMgr.TradeStatusChangeToDone();
+        board.TradeStatusChangeToDone();
     }
 
     /// <summary>Frees the cards, removes the mission from the board, counts it and grants its reward.</summary>
@@ -182,10 +182,10 @@ public class Trade : ModelBase
     {
         cellVo.cardIds.Clear();
         Emit(Event.CollectReward, null!);
-        Game.tradeMgr.RemoveTrade(this);
-        Game.user.TradeVo.completedCount++;
+        board.RemoveTrade(this);
+        board.User.TradeVo.completedCount++;
         Game.rewardMgr.ApplyReward(GetRewardData());
-        Game.user.MarkDataDirty();
+        board.User.MarkDataDirty();
     }
 
     /// <summary>The rolled box reward when there is one; otherwise the row's first reward, at least 1.</summary>
@@ -206,7 +206,7 @@ public class Trade : ModelBase
         var cards = new List<(Card Card, int Key, int Order)>();
         foreach (var card in Game.cardsMgr.OwnedCards)
         {
-            cards.Add((card, (Game.tradeMgr.IsCardWork(card.GetId()) ? 10 : 0) - matcher.Degree(card), cards.Count));
+            cards.Add((card, (board.IsCardWork(card.GetId()) ? 10 : 0) - matcher.Degree(card), cards.Count));
         }
         // Equal cards keep the crew's order, so the picker does not reshuffle between opens.
         cards.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Order.CompareTo(b.Order));
@@ -224,8 +224,7 @@ public class Trade : ModelBase
             selectCardIds.Clear();
             Emit(Event.CardChange, null!);
         }
-        var mgr = Game.tradeMgr;
-        var candidates = Game.cardsMgr.GetOwnedCards(card => !mgr.IsCardWork(card.GetId()));
+        var candidates = Game.cardsMgr.GetOwnedCards(card => !board.IsCardWork(card.GetId()));
         var keywords = KeywordsMatch.Keywords.Parse(cellVo.keywords);
         var a = Math.Max(1, tradeCfg.cardNum - 1);
         var floor = keywords.Count - 3 * a;

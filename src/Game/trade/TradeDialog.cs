@@ -62,7 +62,6 @@ public sealed class TradeDialog : UIPage
         subscriptions.On(mgr, TradeMgr.Event.TradeDispatch, onTradeDispatch);
         subscriptions.On(Game.vipMgr.vip, Vip.Event.VipStatusChange, onVipStatusChange);
         WriteRemainCount();
-        TradeItem.claimRewardcallBack = ClaimRewardCallBack;
         var extra = Game.user.Stage >= TradeMgr.AddMoreUnLockLevel;
         objAddExtra?.SetActive(extra);
         if (basicAdapter != null)
@@ -198,7 +197,7 @@ public sealed class TradeDialog : UIPage
         help.OnClick.AddListener(page.OnDetailClicked);
 
         // Anchored at its top edge, so a shorter list keeps its top and gives room to the extra row below.
-        page.basicAdapter = TradeUi.List(body, "List", ListSize, new Vector2(0, top - 60), TradeItem.Build, TradeItem.RowHeight, 5);
+        page.basicAdapter = TradeUi.List(body, "List", ListSize, new Vector2(0, top - 60), () => TradeItem.Build(page.ClaimRewardCallBack), TradeItem.RowHeight, 5);
         page.basicAdapter.Transform.Pivot = new Vector2(0.5f, 1f);
         var none = UiBuilder.Rect(body, "NoneDesc", new Vector2(800, 100), new Vector2(0, 100));
         UiBuilder.Localize(UiBuilder.Label(none, "", UiTheme.BodySize, IslandUi.InkSoft), "TradeDialog_none");

@@ -42,13 +42,11 @@ public sealed class TradeDispatchDialog : UIPage
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCardChange;
     private readonly Action<TradeCardItem> onSlot;
-    private readonly Action<TradeSelectCardItem> onPick;
 
     public TradeDispatchDialog()
     {
         onCardChange = (_, _) => EventCardChange();
         onSlot = TradeCardItemCallBack;
-        onPick = SelectCardItemCallBack;
     }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
@@ -96,8 +94,6 @@ public sealed class TradeDispatchDialog : UIPage
         }
         tradePassword?.Refresh(trade);
         subscriptions.On(trade, Trade.Event.CardChange, onCardChange);
-        TradeSelectCardItem.clickCallBack = onPick;
-        TradeSelectCardItem.trade = trade;
         gridAdapter?.DataChange(trade.GetRecommendCards());
         RefreshGoWork();
         objBtnAutoSelect?.SetActive(TradeUi.IsVip());
@@ -250,7 +246,7 @@ public sealed class TradeDispatchDialog : UIPage
         UiBuilder.Localize(IslandUi.Text(panel, "PickTitle", new Vector2(600, 50), new Vector2(0, PickerSize.Y / 2 - 50), UiTheme.BodySize, UiTheme.Ink), "TradeDispatchDialog_pick");
         var close = UiBuilder.CloseButton(panel, new Vector2(PickerSize.X / 2 - 50, PickerSize.Y / 2 - 50));
         close.OnClick.AddListener(page.OnSelectCloseClicked);
-        page.gridAdapter = RecyclingGrid.Create(panel, "Grid", GridSize, new Vector2(0, -40), TradeSelectCardItem.Build, PickerColumns, new Vector2(185, PickerRowHeight));
+        page.gridAdapter = RecyclingGrid.Create(panel, "Grid", GridSize, new Vector2(0, -40), () => TradeSelectCardItem.Build(page), PickerColumns, new Vector2(185, PickerRowHeight));
         page.objSelectContents = page.gridAdapter.Node.FindChild("Content");
         page.objSelectCards = picker;
         return page.Node;

@@ -16,8 +16,8 @@ public sealed class TradeItem : SuperItemBase
     public const float RowHeight = 230;
     public const float RowWidth = 900;
 
-    /// <summary>The open board's handler, called after a cell's claim; shared by every cell.</summary>
-    public static Action<TradeItem>? claimRewardcallBack;
+    /// <summary>The board's handler, called after this cell's claim; the board that builds the cell sets it.</summary>
+    public Action<TradeItem>? claimRewardcallBack;
 
     public PropItem? propItem;
     public Text? textCount;
@@ -143,11 +143,15 @@ public sealed class TradeItem : SuperItemBase
 
     protected override void OnDestroy() => Clear();
 
-    public static Node Build()
+    public static Node Build() => Build(null);
+
+    /// <summary>A cell that calls <paramref name="claimRewardcallBack"/> after its claim.</summary>
+    public static Node Build(Action<TradeItem>? claimRewardcallBack)
     {
         var row = new Node("TradeItem");
         row.Transform.SizeDelta = new Vector2(RowWidth, RowHeight);
         var item = row.AddComponent<TradeItem>();
+        item.claimRewardcallBack = claimRewardcallBack;
         var panel = UiBuilder.ShadowedPanel(row, "Panel", new Vector2(RowWidth - 20, RowHeight - 20), Vector2.Zero, UiTheme.Parchment, UiTheme.WoodMid, 20);
         item.propItem = PropItem.Create(panel, new Vector2(-RowWidth / 2 + 110, 18), 130);
         // The amount line below the icon takes the place of the prop's name.

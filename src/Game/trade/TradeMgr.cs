@@ -27,10 +27,12 @@ public class TradeMgr : ModelBase
     public const int RandomBoxPropId = 140001;
     public const string DealSkippedLog = "TradeMgr: deal skipped a mission: ";
 
-    public static int DailyExtraCount = 6;
-    public static int AddMoreSpendDiamond = 10;
-    public static int AddMoreUnLockLevel = 23;
-    public static long[] durationSec = [900, 1800, 3600, 7200];
+    public const int DailyExtraCount = 6;
+    public const int AddMoreSpendDiamond = 10;
+    public const int AddMoreUnLockLevel = 23;
+
+    /// <summary>A mission's duration in seconds by its quality (the last for every quality above).</summary>
+    public static readonly IReadOnlyList<long> durationSec = [900, 1800, 3600, 7200];
 
     public readonly List<Trade> trades = [];
     public long refreshCounDown;
@@ -43,10 +45,15 @@ public class TradeMgr : ModelBase
     private CardsMgr? watchedCards;
     private readonly EventCallback onCardsChanged;
 
-    public TradeMgr()
+    /// <summary>Makes the board of <paramref name="user"/>'s record.</summary>
+    public TradeMgr(User user)
     {
+        User = user;
         onCardsChanged = (_, _) => MarkChanged();
     }
+
+    /// <summary>The player whose board this is.</summary>
+    public User User { get; }
 
     public long RefreshCounDown
     {
@@ -64,13 +71,13 @@ public class TradeMgr : ModelBase
     /// <summary>Something the quick-dispatch pick depends on has changed.</summary>
     public void MarkChanged() => version++;
 
-    private static bool IsOpen => Game.user.Stage >= CaptainRoomFuncUnLockLevel.Trade;
+    private bool IsOpen => User.Stage >= CaptainRoomFuncUnLockLevel.Trade;
 
     // ---- lifecycle ----
 
     public virtual void Init()
     {
-        tradeVo = Game.user.TradeVo;
+        tradeVo = User.TradeVo;
         WatchCards();
         if (!IsOpen) return;
         DropUnknownCells();
@@ -82,7 +89,7 @@ public class TradeMgr : ModelBase
             Emit(Event.ClaimRewardChange, new EventParam<bool>(true));
             RemoveDiscard();
             InitCellDatas();
-            Game.user.MarkDataDirty();
+            User.MarkDataDirty();
         }
         InitTrades();
     }
@@ -170,7 +177,7 @@ public class TradeMgr : ModelBase
         foreach (var cell in tradeVo.cellVos)
         {
             if (GetTrade(cell) != null) continue;
-            var trade = new Trade();
+            var trade = new Trade(this);
             trades.Add(trade);
             trade.Init(cell);
         }
@@ -256,11 +263,11 @@ public class TradeMgr : ModelBase
         cell.isNew = true;
         tradeVo.cellVos.Add(cell);
         tradeVo.addExtraCount++;
-        var trade = new Trade();
+        var trade = new Trade(this);
         trades.Add(trade);
         trade.Init(cell);
         MarkChanged();
-        Game.user.MarkDataDirty();
+        User.MarkDataDirty();
         Emit(Event.DataRefresh, null!);
         return true;
     }
@@ -278,8 +285,8 @@ public class TradeMgr : ModelBase
             TipMgr.Show(Localization.Get("TradeDialog_noExtra"));
             return false;
         }
-        if (!Game.user.IsDiamondEnough(AddMoreSpendDiamond, true, false)) return false;
-        Game.user.AddDiamond(-AddMoreSpendDiamond);
+        if (!User.IsDiamondEnough(AddMoreSpendDiamond, true, false)) return false;
+        User.AddDiamond(-AddMoreSpendDiamond);
         return AddExtraTrade(true, false, -1);
     }
 
@@ -346,7 +353,7 @@ public class TradeMgr : ModelBase
     {
         if (!tradeVo.isNewData) return;
         tradeVo.isNewData = false;
-        Game.user.MarkDataDirty();
+        User.MarkDataDirty();
         Emit(Event.ClaimRewardChange, new EventParam<bool>(false));
     }
 
@@ -365,7 +372,7 @@ public class TradeMgr : ModelBase
         return false;
     }
 
-    public static long GetDuration(int quality) => durationSec[Math.Clamp(quality, 0, durationSec.Length - 1)];
+    public static long GetDuration(int quality) => durationSec[Math.Clamp(quality, 0, durationSec.Count - 1)];
 
     /// <summary>The largest countdown among the shown missions, seconds; 0 when none is running.</summary>
     public double LongestCountDown()
@@ -475,9 +482,9 @@ public class TradeMgr : ModelBase
         }
     }
 
-    private static List<TradeCfg> EligibleRows()
+    private List<TradeCfg> EligibleRows()
     {
-        var stage = Game.user.Stage;
+        var stage = User.Stage;
         var pool = new List<TradeCfg>();
         foreach (var row in TradeCfgMgr.Instance.mDict.Values)
         {

@@ -13,11 +13,8 @@ public sealed class TradeSelectCardItem : SuperItemBase
     public const float Width = 150;
     public const float Height = Width * 1.3f;
 
-    /// <summary>The open dispatch dialog's pick handler, shared by every cell.</summary>
-    public static Action<TradeSelectCardItem>? clickCallBack;
-
-    /// <summary>The mission being staffed, shared by every cell.</summary>
-    public static Trade? trade;
+    /// <summary>The dispatch dialog's pick handler; the dialog that builds the cell sets it.</summary>
+    public Action<TradeSelectCardItem>? clickCallBack;
 
     public CardItem? cardItem;
     public Image? imgSelectPro;
@@ -28,18 +25,27 @@ public sealed class TradeSelectCardItem : SuperItemBase
 
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCardChange;
+    private TradeDispatchDialog? owner;
 
     public TradeSelectCardItem() => onCardChange = (_, _) => EventCardChange();
+
+    /// <summary>The mission being staffed: the one the dialog that built the cell shows.</summary>
+    public Trade? trade => owner?.trade;
 
     public bool IsSelected => imgSelectPro?.Node.ActiveSelf ?? false;
 
     public bool IsLocked => imgLockPro?.Node.ActiveSelf ?? false;
 
-    public static Node Build()
+    public static Node Build() => Build(null);
+
+    /// <summary>A picker cell of <paramref name="owner"/>: it staffs the dialog's mission and reports its taps to it.</summary>
+    public static Node Build(TradeDispatchDialog? owner)
     {
         var node = new Node("TradeSelectCardItem");
         node.Transform.SizeDelta = new Vector2(Width, Height);
         var item = node.AddComponent<TradeSelectCardItem>();
+        item.owner = owner;
+        item.clickCallBack = owner == null ? null : owner.SelectCardItemCallBack;
         item.cardItem = CardItem.Create(node, Vector2.Zero, Width);
         TradeUi.PassTapsThrough(item.cardItem);
         var shade = UiBuilder.Rect(node, "Lock", node.Transform.SizeDelta);

@@ -25,6 +25,7 @@ public sealed class AnimationTrace : IDisposable
 
     private readonly CoreTestScope core = new();
     private readonly ManualRealtime realtime = new();
+    private readonly BuildingAnimationHooks hooks = Game.Session.buildingAnimationHooks;
     private readonly SceneRoot scene;
     private long frames;
 
@@ -34,7 +35,7 @@ public sealed class AnimationTrace : IDisposable
         Time.MaximumDeltaTime = 1f;
         SkeletonData.ClearCache();
         scene = new SceneRoot("AnimationTrace");
-        BuildingAnimation.CommandObserver = Observe;
+        hooks.CommandObserver = Observe;
         AudioMgr.SoundSwitch = static () => true;
         AudioMgr.ClipLoader = name =>
         {
@@ -185,7 +186,8 @@ public sealed class AnimationTrace : IDisposable
 
     public void Dispose()
     {
-        BuildingAnimation.CommandObserver = null;
+        // The run outlives the trace; the next test's animations report to nobody.
+        hooks.CommandObserver = null;
         scene.Dispose();
         Tween.KillAll();
         SkeletonData.ClearCache();

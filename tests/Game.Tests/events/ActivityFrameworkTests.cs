@@ -28,7 +28,7 @@ public sealed class ActivityFrameworkTests : TaskScope
         TypeRow(Coins, TaskType.Coin, 1);
         RewardRow(9001, (int)PropType.Diamond, "5");
         EnterIsland();
-        mgr = new ActivityMgr { User = User };
+        mgr = new ActivityMgr(User);
     }
 
     private void Row(int unlockStage = 1, int maxStage = 80, int afterDay = 2, long? start = null, long? end = null, int durationDay = 7) =>
@@ -215,7 +215,7 @@ public sealed class ActivityFrameworkTests : TaskScope
         Line(2, 1, 1);
         Running();
         Click1();
-        var again = new ActivityMgr { User = User };
+        var again = new ActivityMgr(User);
 
         again.Init(2);
         var rebuilt = again.Activities.Single();

@@ -14,12 +14,13 @@ namespace CorsairIsles.Tests.Events;
 public sealed class ActivitySideBarTapTests : IDisposable
 {
     private readonly RegistryScope scope = new(recording: false);
-    private readonly TestActivities activities = new();
+    private readonly TestActivities activities;
     private HeadlessHost? host;
     private ActivitySideBar bar = null!;
 
     public ActivitySideBarTapTests()
     {
+        activities = new TestActivities(Game.user);
         ConfigManager.ClearTables();
         Game.Session.activityMgr = activities;
     }
@@ -214,7 +215,7 @@ public sealed class ActivitySideBarTapTests : IDisposable
         Assert.Equal(pressed ? 1 : 0, clicks);
     }
 
-    private sealed class TestActivities : ActivityMgr
+    private sealed class TestActivities(User user) : ActivityMgr(user)
     {
         public void Add(Activity activity) => activities.Add(activity);
     }

@@ -13,11 +13,12 @@ namespace CorsairIsles.Tests.Events;
 public sealed class ActivitySideBarTests : IDisposable
 {
     private readonly RegistryScope scope = new(recording: false);
-    private readonly BarActivities activities = new();
+    private readonly BarActivities activities;
     private readonly ActivitySideBar bar;
 
     public ActivitySideBarTests()
     {
+        activities = new BarActivities(Game.user);
         ConfigManager.ClearTables();
         Game.Session.activityMgr = activities;
         ThinkingAnalyticsMgr.catchedEvent.Clear();
@@ -141,7 +142,7 @@ public sealed class ActivitySideBarTests : IDisposable
         Assert.Equal(["activity_showactivity_typeBeginner", "activity_clickactivity_typeBeginner"], ThinkingAnalyticsMgr.catchedEvent);
     }
 
-    private sealed class BarActivities : ActivityMgr
+    private sealed class BarActivities(User user) : ActivityMgr(user)
     {
         public void Add(Activity activity) => activities.Add(activity);
     }

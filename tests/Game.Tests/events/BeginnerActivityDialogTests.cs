@@ -33,7 +33,7 @@ public sealed class BeginnerActivityDialogTests : TaskScope
         Line(2, 2, Click, "1");
         Line(3, 2, 105, "9");
         Line(4, 3, Click, "1");
-        mgr = new ActivityMgr { User = User };
+        mgr = new ActivityMgr(User);
         Game.Session.activityMgr = mgr;
         mgr.Init(2);
         mgr.StageChange();

@@ -13,7 +13,7 @@ public sealed class EndlessTreasureTests : TimedEventScope
 
     public EndlessTreasureTests()
     {
-        mgr = new ActivityEndlessTreasureMgr { User = User };
+        mgr = new ActivityEndlessTreasureMgr(User);
         mgr.On(ActivityEndlessTreasureMgr.Event.ActivityStarted, (_, _) => events.Add("start"));
         mgr.On(ActivityEndlessTreasureMgr.Event.ActivityEnded, (_, _) => events.Add("end"));
     }
@@ -127,7 +127,7 @@ public sealed class EndlessTreasureTests : TimedEventScope
 
         // The game is closed; it starts again after the end.
         ClockNow.AdvanceSeconds(500);
-        var next = new ActivityEndlessTreasureMgr { User = User };
+        var next = new ActivityEndlessTreasureMgr(User);
         next.On(ActivityEndlessTreasureMgr.Event.ActivityEnded, (_, _) => events.Add("end"));
         next.Init(User.ActivityEndlessTreasureVo);
         next.Tick(0.016f);
@@ -145,7 +145,7 @@ public sealed class EndlessTreasureTests : TimedEventScope
         mgr.CollectFirst(101);
         mgr.CollectFirst(102);
 
-        var next = new ActivityEndlessTreasureMgr { User = User };
+        var next = new ActivityEndlessTreasureMgr(User);
         next.Init(User.ActivityEndlessTreasureVo);
         next.Tick(0.016f);
 

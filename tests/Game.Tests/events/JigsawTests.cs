@@ -16,7 +16,7 @@ public sealed class JigsawTests : TimedEventScope
 
     public JigsawTests()
     {
-        mgr = new ActivityJigsawMgr { User = User };
+        mgr = new ActivityJigsawMgr(User);
         mgr.ShowEndPrompt = (rewards, _) => endPrompts.Add((rewards, true));
     }
 
@@ -179,7 +179,7 @@ public sealed class JigsawTests : TimedEventScope
         Click1(2);
         ClockNow.AdvanceSeconds(4 * Day);
 
-        var next = new ActivityJigsawMgr { User = User };
+        var next = new ActivityJigsawMgr(User);
         next.Init();
 
         Assert.Equal("", User.ActivityJigsawVo.id);

@@ -23,12 +23,11 @@ public sealed class OfflineEarningsTests : IslandTestScope
         for (var p = 1; p <= 5; p++) EconomyTables.Slot(100 + p, 1, 10 + p, 1, autoLevel: 5);
         IslandMgr.InitIsland(1, StageType.Normal);
         for (var i = 1; i <= 3; i++) BuildingMgr.GetBuildingByIndex(i)!.UnLockBuilding = true;
-        mgr = new OfflineRewardMgr { User = User, Islands = IslandMgr, Buildings = BuildingMgr, OpenDialog = opened.Add, IsDialogShown = static () => false };
+        mgr = new OfflineRewardMgr(User, IslandMgr, BuildingMgr) { OpenDialog = opened.Add, IsDialogShown = static () => false };
         IslandMgr.Hooks.LimitOfflineTime = mgr.LimitOfflineTime;
         Game.Session.offlineRewardMgr = mgr;
         Game.Session.buildingMgr = BuildingMgr;
         Game.Session.islandMgr = IslandMgr;
-        OfflineRewardDialog.HideCallBack = null;
     }
 
     public override void Dispose()
@@ -41,7 +40,6 @@ public sealed class OfflineEarningsTests : IslandTestScope
         Game.Session.offlineRewardMgr = previousOffline;
         Game.Session.buildingMgr = previousBuildings;
         Game.Session.islandMgr = previousIslands;
-        OfflineRewardDialog.HideCallBack = null;
         base.Dispose();
     }
 
@@ -147,8 +145,8 @@ public sealed class OfflineEarningsTests : IslandTestScope
         OwnCards(2);
         Away(3600);
         var runs = 0;
-        OfflineRewardDialog.HideCallBack = () => runs++;
         var dialog = OpenDialog();
+        dialog.HideCallBack = () => runs++;
 
         dialog.Hide();
         dialog.Active();
@@ -156,6 +154,6 @@ public sealed class OfflineEarningsTests : IslandTestScope
         dialog.Hide();
 
         Assert.Equal(1, runs);
-        Assert.Null(OfflineRewardDialog.HideCallBack);
+        Assert.Null(dialog.HideCallBack);
     }
 }

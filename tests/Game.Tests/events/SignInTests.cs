@@ -46,7 +46,7 @@ public sealed class SignInTests : UserFixture
         var user = NewUser();
         user.Load(UserId);
         user.EnableSave = true;
-        var signIn = new SignInMgr { User = user };
+        var signIn = new SignInMgr(user);
         signIn.Init(user.SignInVo);
         user.Save();
         return (user, signIn);
@@ -163,14 +163,14 @@ public sealed class SignInTests : UserFixture
     public void TheDialogsHideCallBack_RunsAtTheNextHideOnly()
     {
         var runs = 0;
-        SignInDialog.HideCallBack = () => runs++;
         var dialog = new Node("SignInDialog").AddComponent<SignInDialog>();
+        dialog.HideCallBack = () => runs++;
 
         dialog.Hide();
         dialog.Hide();
 
         Assert.Equal(1, runs);
-        Assert.Null(SignInDialog.HideCallBack);
+        Assert.Null(dialog.HideCallBack);
         Component.DestroyImmediate(dialog.Node);
     }
 }

@@ -27,9 +27,9 @@ public sealed class TimedEventPurchaseTests : ShopScope
             ID = 1, group = 1, posIndex = 1, price = 0.99f, storeId = CellProduct, collectType = "buy", rewardDiamon = 150, rewardPropId = 0, rewardNum = 0,
         };
         TimedEventPurchase.RegisterPurchases(Purchases);
-        Game.Session.activityTreasureMgr = new ActivityTreasureMgr();
+        Game.Session.activityTreasureMgr = new ActivityTreasureMgr(Player);
         Game.activityTreasureMgr.Init(7);
-        Game.Session.activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr();
+        Game.Session.activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr(Player);
         Game.activityEndlessTreasureMgr.Init(Player.ActivityEndlessTreasureVo);
     }
 

@@ -14,7 +14,7 @@ public sealed class TreasurePassTests : TimedEventScope
 
     public TreasurePassTests()
     {
-        mgr = new ActivityTreasureMgr { User = User };
+        mgr = new ActivityTreasureMgr(User);
         Mission(101, Click, 3, 50);
         Mission(102, Login, 1, 80);
         Mission(103, Click, 5, 10);
@@ -143,7 +143,9 @@ public sealed class TreasurePassTests : TimedEventScope
     {
         var pass = Running();
         Action<bool>? answer = null;
-        TimedEventPurchase.SandboxConfirm = (_, done) => answer = done;
+        var hooks = Game.Session.timedEventHooks;
+        var confirm = hooks.SandboxConfirm;
+        hooks.SandboxConfirm = (_, done) => answer = done;
         try
         {
             pass.PurchaseAdv(null);
@@ -155,7 +157,8 @@ public sealed class TreasurePassTests : TimedEventScope
         }
         finally
         {
-            TimedEventPurchase.SandboxConfirm = (text, done) => ConfirmDialog.Show(text, done);
+            // The island scopes share the run they find; the next test on it gets the dialog again.
+            hooks.SandboxConfirm = confirm;
         }
     }
 

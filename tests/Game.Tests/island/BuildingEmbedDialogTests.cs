@@ -3,6 +3,7 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
+using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Island;
 
@@ -94,7 +95,7 @@ public sealed class BuildingEmbedDialogTests : ExtrasScope
     [InlineData(true, new[] { 8, 9, 7 })]
     public void InitItems_SortsByIncomeFactorWithTheNewWorldBuff(bool newWorld, int[] order)
     {
-        Game.Session.newWorldMgr = new DoublingNewWorld();
+        Game.Session.newWorldMgr = new DoublingNewWorld(User, IslandMgr, Game.rewardMgr);
         Card(7, Type, produce: 1, contry: 2);
         Card(8, Type, produce: 2, contry: 1);
         Card(9, Type, produce: 3, contry: 2);
@@ -176,7 +177,7 @@ public sealed class BuildingEmbedDialogTests : ExtrasScope
         base.Dispose();
     }
 
-    private sealed class DoublingNewWorld : NewWorldMgr
+    private sealed class DoublingNewWorld(User user, IslandMgr islands, RewardManager rewards) : NewWorldMgr(user, islands, rewards)
     {
         public override double GetBuffProduce(Contry contry) => contry == (Contry)1 ? 2 : 1;
     }

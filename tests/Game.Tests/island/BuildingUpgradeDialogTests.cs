@@ -91,8 +91,7 @@ public sealed class BuildingUpgradeDialogTests : IslandScreenScope
     /// <summary>Stage 100001's island entered on the shipped chain, its coin in the stage's record.</summary>
     private NewWorldMgr EnterNewWorld()
     {
-        var world = new NewWorldMgr();
-        world.Connect(User, IslandMgr, new RewardManager(new RecordingOwners(), new Random(3)));
+        var world = new NewWorldMgr(User, IslandMgr, new RewardManager(new RecordingOwners(), new Random(3)));
         User.data.stage = 15;
         world.Init();
         NewWorldSeams.Wire(IslandMgr.Hooks, world);

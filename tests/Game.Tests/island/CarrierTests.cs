@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorsairIsles.Core;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 
@@ -7,10 +8,11 @@ namespace CorsairIsles.Tests.Island;
 /// <summary>The carriage and the airship that bring surprise rewards: their routes, taps and what happens at a route's end.</summary>
 public sealed class CarrierTests : ExtrasScope
 {
-    private readonly RecordingSurprises surprises = new();
+    private readonly RecordingSurprises surprises;
 
     public CarrierTests()
     {
+        surprises = new RecordingSurprises(User, IslandMgr);
         Carriage.Reset();
         FlyBoart.Reset();
         Carriage.RewardMgr = surprises;
@@ -24,7 +26,7 @@ public sealed class CarrierTests : ExtrasScope
         base.Dispose();
     }
 
-    private sealed class RecordingSurprises : SupriseRewardMgr
+    private sealed class RecordingSurprises(User user, IslandMgr islands) : SupriseRewardMgr(user, islands)
     {
         public List<string> Calls { get; } = [];
 

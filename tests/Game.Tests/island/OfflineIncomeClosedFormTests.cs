@@ -26,14 +26,12 @@ public sealed class OfflineIncomeClosedFormTests : IslandTestScope
     private const float Frame = 0.125f;
     private static readonly float[] TimeRates = [1f, 0.75f, 0.625f, 0.5f];
 
-    private readonly OfflineRewardMgr offline = new();
+    private readonly OfflineRewardMgr offline;
 
     public OfflineIncomeClosedFormTests()
     {
         LoadShippedTables();
-        offline.User = User;
-        offline.Islands = IslandMgr;
-        offline.Buildings = BuildingMgr;
+        offline = new OfflineRewardMgr(User, IslandMgr, BuildingMgr);
         IslandMgr.Hooks.LimitOfflineTime = offline.LimitOfflineTime;
     }
 

@@ -15,15 +15,16 @@ public sealed class RedPointTests : ExtrasScope
     private readonly (TradeMgr, NewWorldMgr, BagMgr, CardCombinationMgr, RecruitMgr, VipMgr) previous =
         (Game.tradeMgr, Game.newWorldMgr, Game.bagMgr, Game.cardCombinationMgr, Game.recruitMgr, Game.vipMgr);
 
-    private readonly StubTrade trade = new();
+    private readonly StubTrade trade;
     private readonly StubRecruit recruit = new();
     private readonly StubVip vip = new();
     private readonly StubVip svip = new();
 
     public RedPointTests()
     {
+        trade = new StubTrade(User);
         Game.Session.tradeMgr = trade;
-        Game.Session.newWorldMgr = new NewWorldMgr();
+        Game.Session.newWorldMgr = new NewWorldMgr(User, IslandMgr, Game.rewardMgr);
         Game.Session.bagMgr = new BagMgr();
         Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Game.Session.recruitMgr = recruit;
@@ -38,7 +39,7 @@ public sealed class RedPointTests : ExtrasScope
         base.Dispose();
     }
 
-    private sealed class StubTrade : TradeMgr
+    private sealed class StubTrade(User user) : TradeMgr(user)
     {
         public bool Pending { get; set; }
 

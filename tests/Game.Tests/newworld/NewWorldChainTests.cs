@@ -257,8 +257,7 @@ public sealed class NewWorldChainTests : NewWorldTestScope
     {
         Open();
         Vo(1).state = (int)NewWorldStageState.ClaimRewared;
-        var chain = new NewWorldMgr();
-        chain.Connect(User, IslandMgr, Rewards);
+        var chain = new NewWorldMgr(User, IslandMgr, Rewards);
 
         Midnight();
         chain.Init();

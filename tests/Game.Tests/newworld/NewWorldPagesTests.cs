@@ -37,8 +37,8 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         Game.Session.buildingMgr = BuildingMgr;
         Game.Session.rewardMgr = Rewards;
         IslandMgr.islandRoot = new Node("IslandRoot");
-        NewWorldPauseDialog.GotoNormalStage = wentHome.Add;
-        NewWorldStageEnterDialog.EnterStage = (stage, _) => opened.Add("enter " + stage.Id);
+        Mgr.Hooks.GotoNormalStage = wentHome.Add;
+        Mgr.Hooks.EnterStage = (stage, _) => opened.Add("enter " + stage.Id);
         TaskRun.Current.showCount = 0;
         PageTemplates.RegisterAll();
         // The pages the new-world pages open by class, made hidden as the game's on-demand load does.
@@ -54,10 +54,6 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
 
     public override void Dispose()
     {
-        NewWorldPauseDialog.GotoNormalStage = null;
-        NewWorldStageEnterDialog.EnterStage = null;
-        NewWorldBottomPage.OpenTabPage = null;
-        NewWorldRewardDialog.claimRewardCallBack = null;
         TaskRun.Current.showCount = 0;
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         RewardFlyMgr.Reset();
@@ -465,8 +461,8 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         RewardFlyMgr.State.IsNewWorldModel = () => false;
         RewardFlyMgr.State.HomeTopDiamondTran = new Node("DiamondCounter").Transform;
         var calls = 0;
-        NewWorldRewardDialog.claimRewardCallBack = () => calls++;
         var dialog = Show<NewWorldRewardDialog>(NewWorldRewardDialog.AssetPath, stage);
+        dialog.claimRewardCallBack = () => calls++;
         var inView = dialog.keyPointListAdapter!.VisibleCells<NewWorldRewardItem>().Count() + dialog.taskListAdapter!.VisibleCells<NewWorldRewardItem>().Count();
 
         dialog.OnClaimRewardClicked();
@@ -476,7 +472,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         Assert.Equal(35, Owners.Calls.Where(c => c.StartsWith("Diamond ", StringComparison.Ordinal)).Sum(c => int.Parse(c[8..], System.Globalization.CultureInfo.InvariantCulture)));
         Assert.InRange(inView, 2, 30);
         Assert.Equal(1, calls);
-        Assert.Null(NewWorldRewardDialog.claimRewardCallBack);
+        Assert.Null(dialog.claimRewardCallBack);
         Assert.Empty(Vo(1).keyPointRewards);
         Assert.Empty(Vo(1).taskRewards);
         Assert.Equal(NewWorldStageState.ClaimRewared, stage.GetState());

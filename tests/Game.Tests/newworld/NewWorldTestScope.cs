@@ -45,7 +45,7 @@ public class NewWorldTestScope : IslandTestScope
 
         Owners = new RecordingOwners { Stage = 15 };
         Rewards = new RewardManager(Owners, new Random(3));
-        Mgr.Connect(User, IslandMgr, Rewards);
+        Mgr = new NewWorldMgr(User, IslandMgr, Rewards);
         User.data.stage = 14;
     }
 
@@ -63,7 +63,7 @@ public class NewWorldTestScope : IslandTestScope
 
     protected RewardManager Rewards { get; }
 
-    protected NewWorldMgr Mgr { get; } = new();
+    protected NewWorldMgr Mgr { get; }
 
     protected int Completed { get; set; }
 

@@ -23,7 +23,7 @@ public abstract class TradeScope : CrewScope
     {
         Clock.Source = ClockNow;
         Tools.SetRandomSeed(7);
-        Game.Session.tradeMgr = new TradeMgr();
+        Game.Session.tradeMgr = new TradeMgr(Game.user);
         Game.Session.rewardMgr = new RewardManager(Owners);
         Player.Stage = 25;
     }

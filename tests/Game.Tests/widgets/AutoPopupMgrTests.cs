@@ -1,6 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
+using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
 
@@ -19,9 +20,9 @@ public sealed class AutoPopupMgrTests : IDisposable
     public AutoPopupMgrTests()
     {
         Game.user.Load(RegistryScope.UserId);
-        Game.Session.signInMgr = signIn = new ChainSignIn();
-        Game.Session.offlineRewardMgr = offline = new ChainOffline(calls);
-        Game.Session.activityJigsawMgr = jigsaw = new ChainJigsaw(calls);
+        Game.Session.signInMgr = signIn = new ChainSignIn(Game.user);
+        Game.Session.offlineRewardMgr = offline = new ChainOffline(calls, Game.user, Game.islandMgr, Game.buildingMgr);
+        Game.Session.activityJigsawMgr = jigsaw = new ChainJigsaw(calls, Game.user);
         chain = new AutoPopupMgr(Game.user, signIn, offline, jigsaw);
         chain.openPage = name =>
         {
@@ -129,7 +130,7 @@ public sealed class AutoPopupMgrTests : IDisposable
 
     private sealed class ProbeOfflineRewardDialog : UIPage;
 
-    private sealed class ChainSignIn : SignInMgr
+    private sealed class ChainSignIn(User user) : SignInMgr(user)
     {
         public int Claimable { get; set; }
 
@@ -140,7 +141,7 @@ public sealed class AutoPopupMgrTests : IDisposable
         public override bool IsUnLockSignIn() => Unlocked;
     }
 
-    private sealed class ChainOffline(List<string> calls) : OfflineRewardMgr
+    private sealed class ChainOffline(List<string> calls, User user, IslandMgr islands, BuildingMgr buildings) : OfflineRewardMgr(user, islands, buildings)
     {
         public bool CanShow { get; set; }
 
@@ -149,7 +150,7 @@ public sealed class AutoPopupMgrTests : IDisposable
         public override void CheckShowOfflineRewardDialog(bool isShow) => calls.Add("offline dialog");
     }
 
-    private sealed class ChainJigsaw(List<string> calls) : ActivityJigsawMgr
+    private sealed class ChainJigsaw(List<string> calls, User user) : ActivityJigsawMgr(user)
     {
         private Action? pending;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Battle;
+using CorsairIsles.BuildAnim;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
@@ -47,7 +48,7 @@ public sealed class GameSession
         cardsMgr = new CardsMgr();
         bagMgr = new BagMgr();
         knifeMgr = new KnifeMgr();
-        activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr();
+        activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr(user);
         grouthDiamonMgr = new GrouthDiamonMgr(shopRun);
         battleStage = new BattleStage();
         battleIsland = new BattleIsland();
@@ -59,18 +60,19 @@ public sealed class GameSession
         recruitAccumMgr = new RecruitAccumMgr();
         dailyShopMgr = new DailyShopMgr();
         shopMgr = new ShopMgr();
-        activityMgr = new ActivityMgr();
-        activityTreasureMgr = new ActivityTreasureMgr();
-        signInMgr = new SignInMgr();
-        tradeMgr = new TradeMgr();
-        supriseRewardMgr = new SupriseRewardMgr();
+        activityMgr = new ActivityMgr(user);
+        activityTreasureMgr = new ActivityTreasureMgr(user);
+        signInMgr = new SignInMgr(user);
+        tradeMgr = new TradeMgr(user);
         ratingMgr = new RatingMgr();
-        activityJigsawMgr = new ActivityJigsawMgr();
+        activityJigsawMgr = new ActivityJigsawMgr(user);
         rewardMgr = new RewardManager();
         buildingMgr = new BuildingMgr();
         islandMgr = new IslandMgr();
-        offlineRewardMgr = new OfflineRewardMgr();
-        newWorldMgr = new NewWorldMgr();
+        // After the island manager: the carriage drives on its island.
+        supriseRewardMgr = new SupriseRewardMgr(user, islandMgr);
+        offlineRewardMgr = new OfflineRewardMgr(user, islandMgr, buildingMgr);
+        newWorldMgr = new NewWorldMgr(user, islandMgr, rewardMgr);
         vipMgr = new VipMgr();
         freeTrialMgr = new FreeTrialMgr(shopRun);
         packNewPlayerMgr = new PackNewPlayerMgr(shopRun);
@@ -78,7 +80,7 @@ public sealed class GameSession
         packGrowUpMgr = new PackGrowUpMgr();
         packLoginMgr = new PackLoginMgr();
         packPeriodMgr = new PackPeriodMgr();
-        activityPrizeWheelMgr = new ActivityPrizeWheelMgr();
+        activityPrizeWheelMgr = new ActivityPrizeWheelMgr(user);
         packDiamondMgr = new PackDiamondMgr(shopRun);
         purchaseMgr = new PurchaseMgr();
         rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
@@ -195,4 +197,10 @@ public sealed class GameSession
     public Widgets.WidgetsRun widgetsRun = new();
     // player: the avatar screens' card source.
     public Player.PlayerRun playerRun = new();
+
+    // events: what the timed events call outside themselves.
+    public TimedEventHooks timedEventHooks = new();
+
+    // buildanim: who listens to the building animations' commands.
+    public BuildingAnimationHooks buildingAnimationHooks = new();
 }

@@ -5,6 +5,7 @@ using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.NewWorld;
+using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
@@ -22,7 +23,7 @@ internal static class RecordingManagers
         Game.Session.cardsMgr = new RecordingCardsMgr(calls);
         Game.Session.bagMgr = new RecordingBagMgr(calls);
         Game.Session.knifeMgr = new RecordingKnifeMgr(calls);
-        Game.Session.activityEndlessTreasureMgr = new RecordingActivityEndlessTreasureMgr(calls);
+        Game.Session.activityEndlessTreasureMgr = new RecordingActivityEndlessTreasureMgr(calls, Game.user);
         Game.Session.grouthDiamonMgr = new RecordingGrouthDiamonMgr(calls);
         Game.Session.battleStage = new RecordingBattleStage(calls);
         Game.Session.battleIsland = new RecordingBattleIsland(calls);
@@ -31,15 +32,15 @@ internal static class RecordingManagers
         Game.Session.recruitMgr = new RecordingRecruitMgr(calls);
         Game.Session.recruitAccumMgr = new RecordingRecruitAccumMgr(calls);
         Game.Session.dailyShopMgr = new RecordingDailyShopMgr(calls);
-        Game.Session.activityMgr = new RecordingActivityMgr(calls);
-        Game.Session.activityTreasureMgr = new RecordingActivityTreasureMgr(calls);
-        Game.Session.signInMgr = new RecordingSignInMgr(calls);
-        Game.Session.tradeMgr = new RecordingTradeMgr(calls);
-        Game.Session.supriseRewardMgr = new RecordingSupriseRewardMgr(calls);
+        Game.Session.activityMgr = new RecordingActivityMgr(calls, Game.user);
+        Game.Session.activityTreasureMgr = new RecordingActivityTreasureMgr(calls, Game.user);
+        Game.Session.signInMgr = new RecordingSignInMgr(calls, Game.user);
+        Game.Session.tradeMgr = new RecordingTradeMgr(calls, Game.user);
         Game.Session.ratingMgr = new RecordingRatingMgr(calls);
-        Game.Session.activityJigsawMgr = new RecordingActivityJigsawMgr(calls);
+        Game.Session.activityJigsawMgr = new RecordingActivityJigsawMgr(calls, Game.user);
         Game.Session.islandMgr = new RecordingIslandMgr(calls);
-        Game.Session.newWorldMgr = new RecordingNewWorldMgr(calls);
+        Game.Session.supriseRewardMgr = new RecordingSupriseRewardMgr(calls, Game.user, Game.islandMgr);
+        Game.Session.newWorldMgr = new RecordingNewWorldMgr(calls, Game.user, Game.islandMgr, Game.rewardMgr);
         Game.Session.vipMgr = new RecordingVipMgr(calls);
         Game.Session.freeTrialMgr = new RecordingFreeTrialMgr(calls);
         Game.Session.packNewPlayerMgr = new RecordingPackNewPlayerMgr(calls);
@@ -47,7 +48,7 @@ internal static class RecordingManagers
         Game.Session.packGrowUpMgr = new RecordingPackGrowUpMgr(calls);
         Game.Session.packLoginMgr = new RecordingPackLoginMgr(calls);
         Game.Session.packPeriodMgr = new RecordingPackPeriodMgr(calls);
-        Game.Session.activityPrizeWheelMgr = new RecordingActivityPrizeWheelMgr(calls);
+        Game.Session.activityPrizeWheelMgr = new RecordingActivityPrizeWheelMgr(calls, Game.user);
         Game.Session.packDiamondMgr = new RecordingPackDiamondMgr(calls);
         Game.Session.battlePlayMgr = new RecordingBattlePlayMgr(calls);
     }
@@ -103,7 +104,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityEndlessTreasureMgr(List<string> calls) : ActivityEndlessTreasureMgr
+    private sealed class RecordingActivityEndlessTreasureMgr(List<string> calls, User user) : ActivityEndlessTreasureMgr(user)
     {
         public override void Init(ActivityEndlessTreasureVo vo)
         {
@@ -237,7 +238,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityMgr(List<string> calls) : ActivityMgr
+    private sealed class RecordingActivityMgr(List<string> calls, User user) : ActivityMgr(user)
     {
         public override void Init(int stage)
         {
@@ -255,7 +256,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityTreasureMgr(List<string> calls) : ActivityTreasureMgr
+    private sealed class RecordingActivityTreasureMgr(List<string> calls, User user) : ActivityTreasureMgr(user)
     {
         public override void Init(int stage)
         {
@@ -268,7 +269,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingSignInMgr(List<string> calls) : SignInMgr
+    private sealed class RecordingSignInMgr(List<string> calls, User user) : SignInMgr(user)
     {
         public override void Init(SignInVo signInVo)
         {
@@ -277,7 +278,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingTradeMgr(List<string> calls) : TradeMgr
+    private sealed class RecordingTradeMgr(List<string> calls, User user) : TradeMgr(user)
     {
         public override void Init()
         {
@@ -290,7 +291,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingSupriseRewardMgr(List<string> calls) : SupriseRewardMgr
+    private sealed class RecordingSupriseRewardMgr(List<string> calls, User user, IslandMgr islands) : SupriseRewardMgr(user, islands)
     {
         public override void Init(SupriseRewardVo supriseRewardVo)
         {
@@ -312,7 +313,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityJigsawMgr(List<string> calls) : ActivityJigsawMgr
+    private sealed class RecordingActivityJigsawMgr(List<string> calls, User user) : ActivityJigsawMgr(user)
     {
         public override void Init()
         {
@@ -339,7 +340,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingNewWorldMgr(List<string> calls) : NewWorldMgr
+    private sealed class RecordingNewWorldMgr(List<string> calls, User user, IslandMgr islands, RewardManager rewards) : NewWorldMgr(user, islands, rewards)
     {
         public override void Init()
         {
@@ -438,7 +439,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityPrizeWheelMgr(List<string> calls) : ActivityPrizeWheelMgr
+    private sealed class RecordingActivityPrizeWheelMgr(List<string> calls, User user) : ActivityPrizeWheelMgr(user)
     {
         public override void Init()
         {

@@ -20,10 +20,11 @@ public sealed class StartUpOfflineTests : IDisposable
     private readonly HeadlessHost host;
     private readonly CountingBattleStage battleStage = new();
     private readonly CountingRecruitMgr recruitMgr = new();
-    private readonly CountingActivityMgr activityMgr = new();
+    private readonly CountingActivityMgr activityMgr;
 
     public StartUpOfflineTests()
     {
+        activityMgr = new CountingActivityMgr(Game.user);
         host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };
         Game.Session.battleStage = battleStage;
         Game.Session.recruitMgr = recruitMgr;
@@ -140,7 +141,7 @@ public sealed class StartUpOfflineTests : IDisposable
         }
     }
 
-    private sealed class CountingActivityMgr : ActivityMgr
+    private sealed class CountingActivityMgr(User user) : ActivityMgr(user)
     {
         public List<long> Offline { get; } = [];
 

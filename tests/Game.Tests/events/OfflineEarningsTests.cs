@@ -31,7 +31,7 @@ public sealed class OfflineEarningsTests : IslandTestScope
         OfflineRewardDialog.HideCallBack = null;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         // Pages made here move into their layers, which builds a UI root outside any scene.
         UIPage.Reset();
@@ -42,7 +42,7 @@ public sealed class OfflineEarningsTests : IslandTestScope
         Game.Session.buildingMgr = previousBuildings;
         Game.Session.islandMgr = previousIslands;
         OfflineRewardDialog.HideCallBack = null;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private void OwnCards(int count)

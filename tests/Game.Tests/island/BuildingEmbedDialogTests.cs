@@ -9,8 +9,6 @@ namespace CorsairIsles.Tests.Island;
 /// <summary>The manager dialog: who is listed where, in which order, and how a manager moves between buildings.</summary>
 public sealed class BuildingEmbedDialogTests : ExtrasScope
 {
-    private readonly NewWorldMgr previousNewWorld = Game.newWorldMgr;
-
     public BuildingEmbedDialogTests()
     {
         IslandMgr.InitIsland(1, StageType.Normal);
@@ -124,7 +122,7 @@ public sealed class BuildingEmbedDialogTests : ExtrasScope
 
         Assert.Equal(confirm ? (0, card.Id) : (card.Id, 0), (There.GetManagerId(), Here.GetManagerId()));
         Assert.Equal(!confirm, dialog.isActive());
-        Assert.Null(BuildingPromptDialog.closeCallBack);
+        Assert.Null(prompt.closeCallBack);
     }
 
     [Fact]
@@ -167,13 +165,6 @@ public sealed class BuildingEmbedDialogTests : ExtrasScope
         Assert.True(row.objTips!.ActiveSelf);
         Assert.Equal(Localization.Format("BuildingUpgradeDialog_desc4", Here.DataInfoCfg.autoProducePirateLevel), row.textAutoTips!.Value);
         Assert.DoesNotContain("{0}", row.textAutoTips.Value, StringComparison.Ordinal);
-    }
-
-    public override void Dispose()
-    {
-        Game.Session.newWorldMgr = previousNewWorld;
-        BuildingPromptDialog.closeCallBack = null;
-        base.Dispose();
     }
 
     private sealed class DoublingNewWorld : NewWorldMgr

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorsairIsles.Core;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 
@@ -11,17 +12,8 @@ public sealed class CarrierTests : ExtrasScope
 
     public CarrierTests()
     {
-        Carriage.Reset();
-        FlyBoart.Reset();
-        Carriage.RewardMgr = surprises;
+        Game.Session.supriseRewardMgr = surprises;
         MapObjectTemplates.EnsureRegistered();
-    }
-
-    public override void Dispose()
-    {
-        Carriage.Reset();
-        FlyBoart.Reset();
-        base.Dispose();
     }
 
     private sealed class RecordingSurprises : SupriseRewardMgr
@@ -64,7 +56,7 @@ public sealed class CarrierTests : ExtrasScope
     {
         Carriage.AddPath([new(0, 0), new(0, 4)]);
         Carriage.Show();
-        Carriage.isMultipleChance = multiple;
+        Game.Session.islandRun.isMultipleChance = multiple;
 
         Carriage.carrige!.OnClicked();
 

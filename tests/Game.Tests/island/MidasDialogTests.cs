@@ -8,10 +8,10 @@ public sealed class MidasDialogTests : ExtrasScope
 {
     private readonly Func<bool> previousVip = Tools.VipCheck;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Tools.VipCheck = previousVip;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private MidasDialog Open()

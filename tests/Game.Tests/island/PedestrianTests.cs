@@ -15,13 +15,6 @@ public sealed class PedestrianTests : ExtrasScope
     public PedestrianTests()
     {
         MapObjectTemplates.EnsureRegistered();
-        MapObjectPedestrian.skinIndex = 0;
-    }
-
-    public override void Dispose()
-    {
-        MapObjectPedestrian.skinIndex = 0;
-        base.Dispose();
     }
 
     private MapObjectPedestrian Walker(Vector2 at)

@@ -13,7 +13,7 @@ public sealed class HomeCountersTests : ShopPagesScope
     {
         DailyRow(1, 1);
         Game.dailyShopMgr.Init();
-        HomeBottomPage.OpenTabPage = name =>
+        Game.Session.islandRun.Hooks.OpenTabPage = name =>
         {
             opened.Add(name);
             return name == nameof(ShopPage) ? UIPage.ShowPage<ShopPage>() : null;
@@ -26,7 +26,6 @@ public sealed class HomeCountersTests : ShopPagesScope
 
     public override void Dispose()
     {
-        HomeBottomPage.OpenTabPage = null;
         PackBottomPage.OpenTabPage = null;
         base.Dispose();
     }

@@ -52,7 +52,7 @@ public sealed class GameSession
         battleMgr = new BattleMgr();
         battlePlayMgr = new BattlePlayMgr();
         pvpMgr = new PvPMgr();
-        midasMgr = new MidasMgr();
+        midasMgr = new MidasMgr(user, cardCombinationMgr);
         recruitMgr = new RecruitMgr();
         recruitAccumMgr = new RecruitAccumMgr();
         dailyShopMgr = new DailyShopMgr();
@@ -66,7 +66,7 @@ public sealed class GameSession
         activityJigsawMgr = new ActivityJigsawMgr();
         rewardMgr = new RewardManager();
         buildingMgr = new BuildingMgr();
-        islandMgr = new IslandMgr();
+        islandMgr = new IslandMgr(user, buildingMgr, midasMgr);
         offlineRewardMgr = new OfflineRewardMgr();
         newWorldMgr = new NewWorldMgr();
         vipMgr = new VipMgr();
@@ -168,4 +168,7 @@ public sealed class GameSession
 
     /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
     public NotificationSources notificationSources = new();
+
+    // island
+    public IslandRun islandRun = new();
 }

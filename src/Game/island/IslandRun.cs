@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorsairIsles.Core;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Islands;
@@ -46,6 +47,12 @@ public sealed class IslandRun
 
     /// <summary>The manager row whose tip is open, closed when another row opens its own.</summary>
     public Node? lastTips;
+
+    /// <summary>The map camera's bounds, size and lock when the scene has no camera controller (see <see cref="IslandCamera"/>).</summary>
+    public Vector2 leftbottom;
+    public Vector2 rightup;
+    public float defaultCameraSize = ConstDefine.defaultCameraSize;
+    public bool controlEnabled = true;
 
     public IslandScreenHooks Hooks { get; } = new();
 }

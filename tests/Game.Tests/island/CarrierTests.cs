@@ -96,6 +96,21 @@ public sealed class CarrierTests : ExtrasScope
     }
 
     [Fact]
+    public void ANewRun_HasNoCarriersOrRoadsFromTheLastOne()
+    {
+        Carriage.AddPath([new(0, 0), new(0, 4)]);
+        Carriage.Show();
+        FlyBoart.SetBoartPath(new Vector2(-10, 0), new Vector2(10, 0));
+        FlyBoart.Show();
+        Assert.NotNull(Carriage.carrige);
+
+        BeginRun();
+
+        Assert.Equal((0, false, false), (Carriage.paths.Count, Carriage.carrige != null, FlyBoart.flyBoart != null));
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (FlyBoart.startPos, FlyBoart.endPos));
+    }
+
+    [Fact]
     public void Airship_CrossesAtATenthOfAUnitASecond_AndTheFarSideTakesTheRewardAway()
     {
         FlyBoart.SetBoartPath(new Vector2(-10, 0), new Vector2(10, 0));

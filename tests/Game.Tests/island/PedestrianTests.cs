@@ -115,6 +115,21 @@ public sealed class PedestrianTests : ExtrasScope
         Assert.Equal(skins, walkers.Select(w => w.Skin));
     }
 
+    [Fact]
+    public void Skins_StartFromTheFirstAgainInANewRun()
+    {
+        Walker(new Vector2(0, 50));
+        Walker(new Vector2(1, 50));
+        mgr.AddPath(Up);
+        mgr.StartWalk();
+
+        BeginRun();
+        var walker = Walker(new Vector2(2, 50));
+        walker.InitSkin();
+
+        Assert.Equal(0, walker.Skin);
+    }
+
     private void Tick(float seconds)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += 0.1f) mgr.Tick(0.1f);

@@ -21,7 +21,7 @@ internal static class BenchIsland
         var scene = new SceneRoot(sceneName);
         var root = new Node(Game.IslandRootName);
         scene.Add(root);
-        IslandMgr.islandRoot = root;
+        Game.Session.islandRun.islandRoot = root;
         var cameraNode = new Node("MapCamera");
         scene.Add(cameraNode);
         Camera.Main = cameraNode.AddComponent(new Camera { OrthographicSize = 12 });

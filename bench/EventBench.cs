@@ -53,7 +53,7 @@ public class EventBench
         var lines = activities.Activities.Sum(x => x.DictTasks.Count);
         if (lines != Activities * Lines) throw new InvalidOperationException($"{lines} live lines");
 
-        var midas = new MidasMgr();
+        var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
         var islands = new IslandMgr(user, new BuildingMgr(), midas);
         surprises = new SupriseRewardMgr(user, islands) { ShowCarriage = static () => { }, ShowFlyBoart = static () => { } };

@@ -33,7 +33,7 @@ public class IslandBench
         var user = new User();
         user.data.stage = 25;
         buildingMgr = new BuildingMgr();
-        var midas = new MidasMgr();
+        var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
         islandMgr = new IslandMgr(user, buildingMgr, midas);
         Game.Session.cardsMgr = new CardsMgr();

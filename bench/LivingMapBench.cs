@@ -60,7 +60,6 @@ public class LivingMapBench
     public void Cleanup()
     {
         BenchIsland.Close(scene);
-        Carriage.Reset();
     }
 
     [Benchmark]

@@ -32,7 +32,7 @@ public class NewWorldBench
         var user = new User();
         user.data.stage = 25;
         buildingMgr = new BuildingMgr();
-        var midas = new MidasMgr();
+        var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
         islandMgr = new IslandMgr(user, buildingMgr, midas);
         newWorld = new NewWorldMgr(user, islandMgr, new RewardManager());

@@ -33,7 +33,7 @@ public class TaskBench
         var user = new User();
         user.data.stage = 80;
         var buildings = new BuildingMgr();
-        var midas = new MidasMgr();
+        var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
         Game.Session.cardsMgr = new CardsMgr();
         islandMgr = new IslandMgr(user, buildings, midas);

@@ -84,7 +84,6 @@ public class TestSession : IDisposable
     {
         if (!disposing) return;
         if (Game.Instance is { } game) Component.DestroyImmediate(game.Node);
-        Islands.IslandMgr.islandRoot = null;
         Scene?.Dispose();
         GameSession.Resume(previousSession);
         Game.ResetPages();

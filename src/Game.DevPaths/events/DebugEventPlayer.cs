@@ -130,7 +130,7 @@ public sealed class DebugEventPlayer : Component
         if (At(4.5f) && Carriage.carrige is { } seen) IslandCamera.MoveToPosition(seen.Transform.Position, 0.3f);
         if (At(7f) && Carriage.carrige is { } carriage)
         {
-            Carriage.isMultipleChance = true;
+            Game.Session.islandRun.isMultipleChance = true;
             carriage.OnClicked();
         }
         if (At(8.5f)) UIPage.GetPage<SupriseRewardCoinsDialog>()?.OnVideoClicked();

@@ -55,7 +55,7 @@ public sealed class DebugExtrasPlayer : Component
         if (At(0.5f) && mgr.GetIsland() is { } island)
         {
             island.DataVo.taskGroupVo.taskCompletedCount = island.DataCfg.taskCount;
-            HomeTopPage.OpenGoNextIslandDialog?.Invoke();
+            HomeTopPage.OpenGoNextIslandDialog();
             Log.Info("Debug extras: island 1's tasks done, the next-island dialog is open");
         }
         if (At(4f)) UIPage.GetPage<GoNextIslandDialog>()?.OnNextIslandClicked();
@@ -66,7 +66,7 @@ public sealed class DebugExtrasPlayer : Component
     private void Preview()
     {
         if (!At(0.5f)) return;
-        HomeTopPage.OpenGoNextIslandDialog?.Invoke();
+        HomeTopPage.OpenGoNextIslandDialog();
         Log.Info("Debug extras: the island's reward preview is open with its tasks left");
     }
 

@@ -42,7 +42,7 @@ public sealed class BattleIslandTabItem : Component
         var stored = Game.battleIsland.GetTabIndex();
         OnTabChanged(stored);
         if (unlockStageText != null)
-            CaptainRoomPage.CheckShowNewFuncPrompt?.Invoke(FuncType.BattleEscape, ConstDefine.UnlockEscapeIland1, unlockStageText.Transform.Position, Pulse);
+            Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt?.Invoke(FuncType.BattleEscape, ConstDefine.UnlockEscapeIland1, unlockStageText.Transform.Position, Pulse);
     }
 
     private void Pulse()

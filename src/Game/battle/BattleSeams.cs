@@ -16,7 +16,7 @@ public static class BattleSeams
         };
         mgr.closeBattlePage ??= static () => UIPage.ClosePage(nameof(BattlePage));
         mgr.showResultDialog ??= isWin => isWin ? BattleSuccessDialog.Show(mgr) : BattleFailDialog.Show(mgr);
-        BuildingUnLockDialog.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
+        Game.Session.islandRun.Hooks.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
         Game.Session.analyticsSources.RumBattleStageName = static () => Game.battleStage.GetName();
     }
 }

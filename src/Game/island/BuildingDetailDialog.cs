@@ -37,12 +37,6 @@ public sealed class BuildingDetailDialog : UIPage
         layout = Layout;
     }
 
-    /// <summary>The income buff of a new-world stage for a building; 1 until the new world has one.</summary>
-    public static Func<Building, float>? GetStageBuffProduce { get; set; }
-
-    /// <summary>The card-combination boost of a country; the registry's manager unless set.</summary>
-    public static Func<int, float>? GetProduceBoost { get; set; }
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     /// <summary>The rows of a section (0 income, 1 interval, 2 cost, 3 automatic work) that are shown, top to bottom.</summary>
@@ -98,14 +92,14 @@ public sealed class BuildingDetailDialog : UIPage
         }
         if (card != null)
         {
-            var combination = GetProduceBoost?.Invoke((int)card.contry) ?? Game.cardCombinationMgr.GetProduceBoost(card.contry);
+            var combination = Game.cardCombinationMgr.GetProduceBoost(card.contry);
             if (combination > 1)
                 AddContent(produceItemRoot, Localization.Get("common_card_combination"), "x" + Tools.ToDisplayUnit(combination))
                     .SetIcon(ResMgr.GetOtherIcon("buildingInfo_card_combination"), 0.75f);
         }
         if (newWorld)
         {
-            var stageBuff = GetStageBuffProduce?.Invoke(b) ?? 1f;
+            var stageBuff = Game.Session.islandRun.Hooks.GetStageBuffProduce?.Invoke(b) ?? 1f;
             if (stageBuff != 1)
                 AddContent(produceItemRoot, Localization.Get("common_copy"), stageBuff.ToString(CultureInfo.InvariantCulture))
                     .SetIcon(ResMgr.GetOtherIcon("buildingInfo_fuben"), 0.75f);

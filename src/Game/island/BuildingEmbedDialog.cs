@@ -16,15 +16,6 @@ public sealed class BuildingEmbedDialog : UIPage
 
     private static readonly Vector2 PanelSize = new(1020, 1500);
 
-    /// <summary>The building whose manager is chosen; kept after the page closes, the rows read it.</summary>
-    public static Building? curBuilding;
-
-    /// <summary>True: the cards of the building's manager type; false: the others.</summary>
-    public static bool isShowCanUse = true;
-
-    /// <summary>Opens a card's detail page; set by the card pages.</summary>
-    public static Action<Card>? OpenCardDetail { get; set; }
-
     public Image? imgType;
     public Text? textName;
     public SuperScrollView? listAdapter;
@@ -36,6 +27,9 @@ public sealed class BuildingEmbedDialog : UIPage
     public Node? objToggleBg;
     public Vector2 objToggleBgInitPos;
     public readonly List<Card> showCards = [];
+
+    /// <summary>True: the cards of the building's manager type; false: the others.</summary>
+    public bool isShowCanUse = true;
 
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onNewCard;
@@ -51,9 +45,11 @@ public sealed class BuildingEmbedDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    public static Building? GetCurBuilding() => curBuilding;
+    /// <summary>The building whose manager is chosen; kept after the page closes, the rows read it.</summary>
+    public static Building? GetCurBuilding() => Run.curBuilding;
 
-    private static BuildingMgr Buildings => curBuilding?.Island.Mgr.BuildingMgr ?? Game.buildingMgr;
+    private static IslandRun Run => Game.Session.islandRun;
+
 
     /// <summary>The income factor a card gives the building, with the new world's buff on a new-world island.</summary>
     public static BigDouble GetFactor(Building building, Card card)
@@ -93,8 +89,8 @@ public sealed class BuildingEmbedDialog : UIPage
     public static void GoWork(Card card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        if (curBuilding is not { } building) return;
-        var mgr = Buildings;
+        if (GetCurBuilding() is not { } building) return;
+        var mgr = building.Island.Mgr.BuildingMgr;
         var w = mgr.GetWorkingBuilingType(card.GetId());
         if (w == 0 || w == building.GetBuildingType())
         {
@@ -103,21 +99,20 @@ public sealed class BuildingEmbedDialog : UIPage
             mgr.BuildingManagerChange();
             return;
         }
-        BuildingPromptDialog.closeCallBack = () =>
+        ShowPage<BuildingPromptDialog>(new BuildingPromptRequest(card, w, building.GetBuildingType(), () =>
         {
             mgr.GetBuildingByType(w)?.AppointManager(0);
             building.AppointManager(card.GetId());
             ClosePage<BuildingEmbedDialog>();
             mgr.BuildingManagerChange();
-        };
-        ShowPage<BuildingPromptDialog>(card);
+        }));
     }
 
     public static void GoFree()
     {
-        if (curBuilding is not { } building) return;
+        if (GetCurBuilding() is not { } building) return;
         building.AppointManager(0);
-        Buildings.BuildingManagerChange();
+        building.Island.Mgr.BuildingMgr.BuildingManagerChange();
         ClosePage<BuildingEmbedDialog>();
     }
 
@@ -135,7 +130,7 @@ public sealed class BuildingEmbedDialog : UIPage
             Log.Error("BuildingEmbedDialog: opened without a building");
             return;
         }
-        curBuilding = building;
+        Run.curBuilding = building;
         InitTypes();
         InitItems();
         var panel = Node.ChildCount > 1 ? Node.GetChild(1) : null;
@@ -162,7 +157,7 @@ public sealed class BuildingEmbedDialog : UIPage
 
     public void InitTypes()
     {
-        if (curBuilding is not { } b || imagePropertyTypes.Count < 3) return;
+        if (GetCurBuilding() is not { } b || imagePropertyTypes.Count < 3) return;
         var own = b.GetManagerType();
         IslandUi.SetManagerType(imagePropertyTypes[0], own);
         var next = 1;
@@ -175,7 +170,7 @@ public sealed class BuildingEmbedDialog : UIPage
 
     public void InitItems()
     {
-        if (curBuilding is not { } b) return;
+        if (GetCurBuilding() is not { } b) return;
         var manager = CollectCards(b, isShowCanUse, showCards);
         upItem?.Clear();
         upItem?.Node.SetActive(manager != null);

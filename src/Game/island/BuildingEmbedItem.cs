@@ -17,9 +17,6 @@ public sealed class BuildingEmbedItem : SuperItemBase
 
     private static readonly Color Grey = Color.FromFloats(0.5f, 0.5f, 0.5f, 1);
 
-    /// <summary>The hint panel open in any row; at most one is open.</summary>
-    public static Node? lastTips;
-
     public CardItem? cardItem;
     public readonly List<CardSkillItem> skillItems = [];
     public Text? textMultiple;
@@ -42,7 +39,7 @@ public sealed class BuildingEmbedItem : SuperItemBase
 
     public BuildingEmbedItem() => onRefresh = RefreshInfo;
 
-    private static Building? CurBuilding => BuildingEmbedDialog.curBuilding;
+    private static Building? CurBuilding => BuildingEmbedDialog.GetCurBuilding();
 
     /// <summary>The interval cut as the row shows it: "-20%" for a time rate of 0.8.</summary>
     public static string FormatTimeCut(double timeRate) => "-" + Tools.ToDisplayUnit((1 - timeRate) * 100) + "%";
@@ -143,20 +140,22 @@ public sealed class BuildingEmbedItem : SuperItemBase
     public void OnTipsClicked()
     {
         if (objTips == null) return;
-        if (lastTips != null && lastTips != objTips)
+        // The hint panel open in any row: at most one is open.
+        var run = Game.Session.islandRun;
+        if (run.lastTips != null && run.lastTips != objTips)
         {
-            lastTips.SetActive(false);
-            lastTips = null;
+            run.lastTips.SetActive(false);
+            run.lastTips = null;
         }
         objTips.SetActive(!objTips.ActiveSelf);
         if (textAutoTips != null && CurBuilding is { } b)
             textAutoTips.Value = Localization.Format("BuildingUpgradeDialog_desc4", b.DataInfoCfg.autoProducePirateLevel);
-        lastTips = objTips.ActiveSelf ? objTips : null;
+        run.lastTips = objTips.ActiveSelf ? objTips : null;
     }
 
     public void OnClickCardItem()
     {
-        if (card != null) BuildingEmbedDialog.OpenCardDetail?.Invoke(card);
+        if (card != null) Game.Session.islandRun.Hooks.OpenCardDetail?.Invoke(card);
     }
 
     /// <summary>One row view: card cell on the left, figures in the middle, the buttons on the right.</summary>

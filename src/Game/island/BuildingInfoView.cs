@@ -107,18 +107,6 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         public const string UnlockPressed = "BuildingInfoUnlockPressed";
     }
 
-    /// <summary>Opens the unlock dialog for a building; the island screen sets it (tests record the call).</summary>
-    public static Action<Building>? OpenUnlockDialog { get; set; } = static b => UIPage.ShowPage<BuildingUnLockDialog>(b);
-
-    /// <summary>Opens the upgrade dialog unless it is showing; the island screen sets it.</summary>
-    public static Action<Building>? OpenUpgradeDialog { get; set; } = static b =>
-    {
-        if (UIPage.GetPage<BuildingUpgradeDialog>() is not { } d || !d.isActive()) UIPage.ShowPage<BuildingUpgradeDialog>(b);
-    };
-
-    /// <summary>The map camera's size, for the overlay's zoom scale; the camera's by default.</summary>
-    public static Func<float>? CameraSize { get; set; }
-
     public int SortingOrder { get; set; } = 100000;
 
     /// <summary>The building is unlocked, or it is the next one to unlock.</summary>
@@ -263,7 +251,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
 
     public void Tick(float dt)
     {
-        var size = CameraSize?.Invoke() ?? Camera.Main?.OrthographicSize ?? ReferenceCameraSize;
+        var size = Camera.Main?.OrthographicSize ?? ReferenceCameraSize;
         var scale = size / ReferenceCameraSize;
         Transform.LocalScale = new Vector2(scale, scale);
         if (building == null) return;
@@ -375,14 +363,20 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
 
     public void OnClickPirateIcon()
     {
-        if (building != null) OpenUpgradeDialog?.Invoke(building);
+        if (building != null) OpenUpgradeDialog(building);
+    }
+
+    /// <summary>Opens the upgrade dialog unless it is showing.</summary>
+    private static void OpenUpgradeDialog(Building b)
+    {
+        if (UIPage.GetPage<BuildingUpgradeDialog>() is not { } d || !d.isActive()) UIPage.ShowPage<BuildingUpgradeDialog>(b);
     }
 
     public void OnClickUnLock()
     {
         if (building == null || isUnLock) return;
         building.Emit(Event.UnlockPressed, new EventParam<Building>(building));
-        OpenUnlockDialog?.Invoke(building);
+        UIPage.ShowPage<BuildingUnLockDialog>(building);
     }
 
     // ---- drawing ----

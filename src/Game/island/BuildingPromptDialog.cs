@@ -13,8 +13,8 @@ public sealed class BuildingPromptDialog : UIPage
 
     private static readonly Vector2 PanelSize = new(860, 760);
 
-    /// <summary>The move, run once on confirmation.</summary>
-    public static Action? closeCallBack;
+    /// <summary>The move of the prompt showing, run once on confirmation.</summary>
+    public Action? closeCallBack;
 
     public CardItem? cardItem;
     public Image? imgIcon1;
@@ -26,12 +26,12 @@ public sealed class BuildingPromptDialog : UIPage
     public override void Refresh()
     {
         base.Refresh();
-        if (data is not Card c) return;
-        card = c;
-        cardItem?.InitCard(c);
-        var from = (BuildingEmbedDialog.curBuilding?.Island.Mgr.BuildingMgr ?? Game.buildingMgr).GetWorkingBuilingType(c.GetId());
-        if (imgIcon1 != null) imgIcon1.Sprite = ResMgr.GetBuildingIcon(from);
-        if (imgIcon2 != null && BuildingEmbedDialog.curBuilding is { } b) imgIcon2.Sprite = ResMgr.GetBuildingIcon(b.GetBuildingType());
+        if (data is not BuildingPromptRequest request) return;
+        card = request.Card;
+        closeCallBack = request.Move;
+        cardItem?.InitCard(request.Card);
+        if (imgIcon1 != null) imgIcon1.Sprite = ResMgr.GetBuildingIcon(request.FromBuildingType);
+        if (imgIcon2 != null) imgIcon2.Sprite = ResMgr.GetBuildingIcon(request.ToBuildingType);
     }
 
     public void OnConfirmClicked()

@@ -29,15 +29,6 @@ public sealed class BuildingUnLockDialog : UIPage
 
     private LocalizedLabel? hintLabel;
 
-    /// <summary>Runs the battle for a building (island id, building index, building type, result); none until battles exist.</summary>
-    public static Action<int, int, int, Action<bool>>? StartBuildingBattle { get; set; }
-
-    /// <summary>Receives the analytics of an unlock: the service ("app", "product", "social"), the event and its properties.</summary>
-    public static Action<string, string, IReadOnlyList<(string Key, object Value)>>? ReportEvent { get; set; }
-
-    /// <summary>Told of every unlock (stage, building index): the growth-fund offer checks whether it starts.</summary>
-    public static Action<int, int>? CheckGrowthFund { get; set; }
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public bool IsCoinOffered => objCoin?.ActiveSelf ?? false;
@@ -88,7 +79,7 @@ public sealed class BuildingUnLockDialog : UIPage
     {
         if (dataBuilding is not { } b) return;
         ClosePage<BuildingUnLockDialog>();
-        if (StartBuildingBattle is not { } battle)
+        if (Game.Session.islandRun.Hooks.StartBuildingBattle is not { } battle)
         {
             Log.Warn($"BuildingUnLockDialog: no battle for building {b.GetId()} yet");
             return;
@@ -114,7 +105,7 @@ public sealed class BuildingUnLockDialog : UIPage
     /// <summary>The report of an unlock: the growth-fund check and the analytics, with the first island's tutorial events.</summary>
     public static void UnlockBuilidng(int index, int id, User user)
     {
-        CheckGrowthFund?.Invoke(user.Stage, index);
+        Game.Session.islandRun.Hooks.CheckGrowthFund?.Invoke(user.Stage, index);
         Report("app", "building_unlock", [("index", index), ("id", id)]);
         Report("product_user", "set", [("building_index", index), ("GameTime", (int)user.GameTime), ("LastActivyTime", Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)), ("KnifeGameTime", user.KnifeGameTime)]);
         Report("product", "building_unlock", [("index", index), ("id", id)]);
@@ -126,9 +117,9 @@ public sealed class BuildingUnLockDialog : UIPage
 
     private static void Report(string service, string name, IReadOnlyList<(string Key, object Value)> properties)
     {
-        if (ReportEvent != null)
+        if (Game.Session.islandRun.Hooks.ReportEvent is { } report)
         {
-            ReportEvent(service, name, properties);
+            report(service, name, properties);
             return;
         }
         if (service == "app") AnalyticsMgr.LogEvent(name);

@@ -87,9 +87,6 @@ public sealed class BuildingUpgradeDialog : UIPage
     /// <summary>The selected purchase is affordable (the upgrade button is live).</summary>
     public bool IsCanClickUngradeBtn { get; private set; }
 
-    /// <summary>Opens a page by name with the building (the manager and detail dialogs); by the page framework unless set.</summary>
-    public static Action<string, Building>? OpenBuildingPage { get; set; }
-
     public bool IsAutoTipsShown => autoTipsPanel?.ActiveSelf ?? false;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
@@ -156,7 +153,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         s.On(midas, Midas.Event.CountDownEnded, onRedraw);
         s.On(midas, Midas.Event.CountDownStart, onRedraw);
         // A new-world island pays in the stage's coin, and its talents change costs and incomes.
-        var world = (b as NewWorldBuilding)?.NewWorld ?? Game.newWorldMgr;
+        var world = b is NewWorldBuilding onNewWorld ? onNewWorld.NewWorld : Game.newWorldMgr;
         s.On(world, NewWorldMgr.Event.CoinChange, onRedraw);
         s.On(world, NewWorldMgr.Event.TalentLevelChange, onRedraw);
         var cards = Game.cardsMgr;
@@ -380,8 +377,7 @@ public sealed class BuildingUpgradeDialog : UIPage
 
     private static void Open(string page, Building building)
     {
-        if (OpenBuildingPage != null) OpenBuildingPage(page, building);
-        else if (PageLookup.Find(page) is { } found) ShowPage(page, found, null, building);
+        if (PageLookup.Find(page) is { } found) ShowPage(page, found, null, building);
         else Log.Warn("Page " + page + " is not built yet; nothing shown");
     }
 

@@ -63,18 +63,6 @@ public sealed class BuildingView : Component
         };
     }
 
-    /// <summary>Whether the upgrade dialog is open; the island screen sets it (the tap test of a view).</summary>
-    public static Func<bool>? IsUpgradeDialogActive { get; set; } = static () => UIPage.GetPage<BuildingUpgradeDialog>() is { } d && d.isActive();
-
-    /// <summary>Opens the unlock dialog with the building.</summary>
-    public static Action<Building>? OpenUnlockDialog { get; set; } = static b => UIPage.ShowPage<BuildingUnLockDialog>(b);
-
-    /// <summary>Opens the upgrade dialog with the building.</summary>
-    public static Action<Building>? OpenUpgradeDialog { get; set; } = static b => UIPage.ShowPage<BuildingUpgradeDialog>(b);
-
-    /// <summary>Raised with the building before a tap opens a dialog (the tutorial hides its guide arrow).</summary>
-    public static Action<Building>? HideGuideArrow { get; set; }
-
     public static int PooledCount => dictBuildings.Count;
 
     public SpriteRenderer? Picture => picture;
@@ -214,11 +202,12 @@ public sealed class BuildingView : Component
     {
         var building = dataBuilding;
         if (building == null || building.IsCleared) return;
-        if (IsUpgradeDialogActive?.Invoke() == true) return;
+        if (UIPage.GetPage<BuildingUpgradeDialog>() is { } open && open.isActive()) return;
         if (building.IsLocked && building.Index != building.Island.Mgr.BuildingMgr.UnLockBuldingIndex) return;
-        HideGuideArrow?.Invoke(building);
-        if (building.IsLocked) OpenUnlockDialog?.Invoke(building);
-        else OpenUpgradeDialog?.Invoke(building);
+        // The tutorial hides its guide arrow before the dialog opens.
+        Game.Session.islandRun.Hooks.HideGuideArrow?.Invoke(building);
+        if (building.IsLocked) UIPage.ShowPage<BuildingUnLockDialog>(building);
+        else UIPage.ShowPage<BuildingUpgradeDialog>(building);
     }
 
     public void Tick(float dt)

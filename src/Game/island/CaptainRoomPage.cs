@@ -40,9 +40,6 @@ public sealed class CaptainRoomPage : UIPage
         onMidasTime = EventMidasLeftTimeChange;
     }
 
-    /// <summary>The new-function prompt (function, opening stage, where it lands, then); none until the tutorial has it.</summary>
-    public static Action<FuncType, int, Vector2, Action>? CheckShowNewFuncPrompt { get; set; }
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void OnCreate()
@@ -64,7 +61,7 @@ public sealed class CaptainRoomPage : UIPage
             // A board is drawn by the row of its own entry; one without a row (the friend board) keeps its look.
             if (!dictData.TryGetValue(item.funcType, out var data)) continue;
             item.InitItem(data, stage);
-            if (CheckShowNewFuncPrompt is { } prompt && data.unLockStage >= 1)
+            if (Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt is { } prompt && data.unLockStage >= 1)
             {
                 var button = item.Node.Parent ?? item.Node;
                 prompt(data.funcType, data.unLockStage, button.Transform.Position, () => Pulse(button));

@@ -17,12 +17,19 @@ public sealed class Carriage : Component
     public const string NoPathLog = "没有设置路径";
     public const float MultipleChance = 0.3f;
 
-    public static bool isMultipleChance;
-    public static Carriage? carrige;
-    public static readonly List<Vector2[]> paths = [];
+    /// <summary>The roads of the map being played; the map view reads them in.</summary>
+    public static List<Vector2[]> paths => Run.carriagePaths;
+
+    /// <summary>Whether a tap opens the reward dialog instead of collecting; drawn on each show.</summary>
+    public static bool isMultipleChance => Run.isMultipleChance;
+
+    /// <summary>The run's carriage, once shown.</summary>
+    public static Carriage? carrige => Run.carrige;
 
     /// <summary>Where the map's sort order counts from (the map's top edge in the world); the map view sets it.</summary>
-    public static float SortOriginY;
+    public static float SortOriginY => Run.SortOriginY;
+
+    private static IslandRun Run => Game.Session.islandRun;
 
     public MapFigure? backAnim;
     public MapFigure? forwardAnim;
@@ -32,10 +39,8 @@ public sealed class Carriage : Component
 
     private readonly PathMover mover = new();
 
-    /// <summary>The surprise rewards the carriage answers to; the registry's unless a test sets one.</summary>
-    public static SupriseRewardMgr RewardMgr { get => rewardMgr ?? Game.supriseRewardMgr; set => rewardMgr = value; }
-
-    private static SupriseRewardMgr? rewardMgr;
+    /// <summary>The surprise rewards the carriage and the airship answer to.</summary>
+    public static SupriseRewardMgr RewardMgr => Game.supriseRewardMgr;
 
     public PathMover Mover => mover;
 
@@ -56,33 +61,26 @@ public sealed class Carriage : Component
             RewardMgr.HideSupriseReward();
             return;
         }
-        if (carrige == null || carrige.IsDestroyed)
+        var carriage = Run.carrige;
+        if (carriage == null || carriage.IsDestroyed)
         {
             if (!Prefabs.IsRegistered(AssetPath)) RegisterTemplate();
-            carrige = ResMgr.LoadTemplate(AssetPath)?.Instantiate(IslandMgr.islandRoot)?.GetComponent<Carriage>();
-            if (carrige == null) return;
+            carriage = Run.carrige = ResMgr.LoadTemplate(AssetPath)?.Instantiate(IslandMgr.islandRoot)?.GetComponent<Carriage>();
+            if (carriage == null) return;
         }
-        carrige.Node.SetActive(true);
-        carrige.Move(road);
-        isMultipleChance = Tools.RandomValue() < MultipleChance;
-        if (carrige.platformClick != null) carrige.platformClick.Interactable = true;
+        carriage.Node.SetActive(true);
+        carriage.Move(road);
+        Run.isMultipleChance = Tools.RandomValue() < MultipleChance;
+        if (carriage.platformClick != null) carriage.platformClick.Interactable = true;
     }
 
     public static void Hide()
     {
-        if (carrige == null || carrige.IsDestroyed) return;
-        carrige.backAnim?.Node.SetActive(false);
-        carrige.forwardAnim?.Node.SetActive(false);
-        carrige.mover.Kill();
-        if (carrige.platformClick != null) carrige.platformClick.Interactable = false;
-    }
-
-    /// <summary>Forgets the instance (tests and scene changes).</summary>
-    public static void Reset()
-    {
-        carrige = null;
-        paths.Clear();
-        rewardMgr = null;
+        if (carrige is not { } carriage || carriage.IsDestroyed) return;
+        carriage.backAnim?.Node.SetActive(false);
+        carriage.forwardAnim?.Node.SetActive(false);
+        carriage.mover.Kill();
+        if (carriage.platformClick != null) carriage.platformClick.Interactable = false;
     }
 
     public bool IsTravelling => mover.IsActive;

@@ -13,9 +13,14 @@ public sealed class FlyBoart : Component
 {
     public const string AssetPath = "BattleScene/FlyBoart";
 
-    public static FlyBoart? flyBoart;
-    public static Vector2 startPos;
-    public static Vector2 endPos;
+    /// <summary>The run's airship, once shown.</summary>
+    public static FlyBoart? flyBoart => Run.flyBoart;
+
+    public static Vector2 startPos => Run.flyStartPos;
+
+    public static Vector2 endPos => Run.flyEndPos;
+
+    private static IslandRun Run => Game.Session.islandRun;
 
     public float movePerSecond = 0.1f;
 
@@ -26,28 +31,27 @@ public sealed class FlyBoart : Component
 
     public static void SetBoartPath(Vector2 start, Vector2 end)
     {
-        startPos = start;
-        endPos = end;
+        Run.flyStartPos = start;
+        Run.flyEndPos = end;
     }
 
     public static void Show()
     {
-        if (flyBoart == null || flyBoart.IsDestroyed)
+        var ship = Run.flyBoart;
+        if (ship == null || ship.IsDestroyed)
         {
             if (!Prefabs.IsRegistered(AssetPath)) RegisterTemplate();
-            flyBoart = ResMgr.LoadTemplate(AssetPath)?.Instantiate(IslandMgr.islandRoot)?.GetComponent<FlyBoart>();
-            if (flyBoart == null) return;
+            ship = Run.flyBoart = ResMgr.LoadTemplate(AssetPath)?.Instantiate(IslandMgr.islandRoot)?.GetComponent<FlyBoart>();
+            if (ship == null) return;
         }
-        flyBoart.Node.SetActive(true);
-        flyBoart.Move(startPos, endPos);
+        ship.Node.SetActive(true);
+        ship.Move(startPos, endPos);
     }
 
     public static void Hide()
     {
         if (flyBoart != null && !flyBoart.IsDestroyed) flyBoart.Node.SetActive(false);
     }
-
-    public static void Reset() => flyBoart = null;
 
     public bool IsShowing() => !IsDestroyed && Node.ActiveSelf;
 

@@ -49,9 +49,6 @@ public sealed class HomeBottomPage : UIPage
     private Node? cardIcon;
     private Node? captainRoomIcon;
 
-    /// <summary>Opens a tab's screen by page name and returns it; the page framework unless set (tests record it).</summary>
-    public static Func<string, UIPage?>? OpenTabPage { get; set; }
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void OnCreate()
@@ -235,7 +232,7 @@ public sealed class HomeBottomPage : UIPage
         Game.islandMgr.ResetTaskUIVisible(false);
     }
 
-    private static UIPage? Open(string name) => OpenTabPage != null ? OpenTabPage(name) : ShowTabPage(name);
+    private static UIPage? Open(string name) => Game.Session.islandRun.Hooks.OpenTabPage is { } open ? open(name) : ShowTabPage(name);
 
     /// <summary>Shows a tab's page by class name and returns it; a page not built yet opens nothing.</summary>
     internal static UIPage? ShowTabPage(string name)

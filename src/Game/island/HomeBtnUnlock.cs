@@ -30,16 +30,13 @@ public sealed class HomeBtnUnlock : Component
         onCheck = EventCheckFuncOpen;
     }
 
-    /// <summary>The player whose stage counts; the registry's player unless set.</summary>
-    public User? user;
+    /// <summary>The player whose stage counts; the run's player unless set.</summary>
+    public User user = Game.user;
 
     /// <summary>Tasks completed on the current island; the island manager's count unless set.</summary>
-    public Func<int>? taskCompletedCount;
+    public Func<int> taskCompletedCount = static () => Game.islandMgr.TaskCompletedCount;
 
-    /// <summary>The model that raises <see cref="TaskMgr.Event.NextTask"/> (the island's task manager), when there is one.</summary>
-    public static ModelBase? TaskEvents { get; set; }
-
-    private User User => user ?? Game.user;
+    private User User => user;
 
     public void Setup(FuncType type, int stageLimit, int taskLimit)
     {
@@ -61,7 +58,7 @@ public sealed class HomeBtnUnlock : Component
         if (subscriptions.Count > 0) return;
         var user = User;
         subscriptions.BindAndSync(user, User.Event.StageChange, onCheck, user.Stage);
-        subscriptions.On(TaskEvents, TaskMgr.Event.NextTask, onCheck);
+        subscriptions.On(Game.islandMgr.taskManager, TaskMgr.Event.NextTask, onCheck);
     }
 
     protected override void OnDestroy() => subscriptions.Release();
@@ -71,7 +68,7 @@ public sealed class HomeBtnUnlock : Component
         var u = User;
         isOpen = false;
         if (stage < u.Stage) isOpen = true;
-        else if (u.Stage == stage && (taskCompletedCount?.Invoke() ?? Game.islandMgr.TaskCompletedCount) >= taskNum)
+        else if (u.Stage == stage && taskCompletedCount() >= taskNum)
         {
             isOpen = true;
             var flag = funcType.ToString();

@@ -14,8 +14,6 @@ namespace CorsairIsles.Islands;
 /// </summary>
 public sealed class HomeCaptainRoom : RedPointBase
 {
-    public static bool isCheckAll = true;
-
     public Node? objStageLimit;
 
     private readonly EventCallback onUpdate;
@@ -50,9 +48,10 @@ public sealed class HomeCaptainRoom : RedPointBase
 
     public override void UpdateShow(ModelBase? eventTarget, IEventParam? param)
     {
-        if (isCheckAll)
+        var run = Game.Session.islandRun;
+        if (run.isCheckAll)
         {
-            isCheckAll = false;
+            run.isCheckAll = false;
             SetShowRedPoint(Game.tradeMgr.IsShowRedPoint() || Game.midasMgr.IsCanShowRed() || Game.cardCombinationMgr.canActiveCount > 0
                 || Game.newWorldMgr.IsShowRedPoint() || Game.bagMgr.redPointCount > 0);
             return;

@@ -69,7 +69,7 @@ public sealed class HomeTopPage : UIPage
     }
 
     /// <summary>Opens the island's finishing dialog (the voyage).</summary>
-    public static Action? OpenGoNextIslandDialog { get; set; } = static () => ShowPage<GoNextIslandDialog>();
+    public static void OpenGoNextIslandDialog() => ShowPage<GoNextIslandDialog>();
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -104,7 +104,7 @@ public sealed class HomeTopPage : UIPage
         s.BindAndSync(user, User.Event.RumChange, onRum, user.Rum);
         s.BindAndSync(user, User.Event.DiamonChange, onDiamond, user.Diamond);
         s.BindAndSync(Game.buildingMgr, BuildingMgr.Event.PerSecondCoinsChange, onPerSecond, Game.buildingMgr.perSecondCoins);
-        s.On(HomeBtnUnlock.TaskEvents, TaskMgr.Event.TaskCompletedCountChange, onTaskCount);
+        s.On(Game.islandMgr.taskManager, TaskMgr.Event.TaskCompletedCountChange, onTaskCount);
         s.On(user, User.Event.StageChange, onStage);
         InitStageReward();
         SyncCoinCounter();
@@ -182,7 +182,7 @@ public sealed class HomeTopPage : UIPage
 
     public void OnStageRewardClicked()
     {
-        if (showTag) OpenGoNextIslandDialog?.Invoke();
+        if (showTag) OpenGoNextIslandDialog();
     }
 
     public void OnCoinClicked()

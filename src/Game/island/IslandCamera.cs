@@ -10,10 +10,8 @@ namespace CorsairIsles.Islands;
 /// </summary>
 public static class IslandCamera
 {
-    private static Vector2 leftbottom;
-    private static Vector2 rightup;
-    private static float defaultCameraSize = ConstDefine.defaultCameraSize;
-    private static bool controlEnabled = true;
+    // Without the controller, the run keeps the bounds, the size and the lock.
+    private static IslandRun Run => Game.Session.islandRun;
 
     private static SceneCameraController? Controller => Game.cameraController is { IsDestroyed: false, gameCamera: not null } c ? c : null;
 
@@ -22,10 +20,10 @@ public static class IslandCamera
     /// <summary>The camera size the map asks for; 12 until a map says otherwise.</summary>
     public static float DefaultCameraSize
     {
-        get => Controller?.DefaultCameraSize ?? defaultCameraSize;
+        get => Controller?.DefaultCameraSize ?? Run.defaultCameraSize;
         set
         {
-            defaultCameraSize = value;
+            Run.defaultCameraSize = value;
             if (Controller is { } c) c.DefaultCameraSize = value;
         }
     }
@@ -33,22 +31,22 @@ public static class IslandCamera
     /// <summary>False while the island screens steer the camera (a building close-up): the player's drag and pinch stop.</summary>
     public static bool ControlEnabled
     {
-        get => Controller?.Enabled ?? controlEnabled;
+        get => Controller?.Enabled ?? Run.controlEnabled;
         set
         {
-            controlEnabled = value;
+            Run.controlEnabled = value;
             if (Controller is { } c) c.Enabled = value;
         }
     }
 
-    public static Vector2 LeftBottom => Controller?.leftbottom ?? leftbottom;
+    public static Vector2 LeftBottom => Controller?.leftbottom ?? Run.leftbottom;
 
-    public static Vector2 RightUp => Controller?.rightup ?? rightup;
+    public static Vector2 RightUp => Controller?.rightup ?? Run.rightup;
 
     public static void SetViewRect(Vector2 leftBottom, Vector2 rightUp)
     {
-        leftbottom = leftBottom;
-        rightup = rightUp;
+        Run.leftbottom = leftBottom;
+        Run.rightup = rightUp;
         Controller?.SetViewRect(leftBottom, rightUp);
     }
 
@@ -58,6 +56,7 @@ public static class IslandCamera
         if (Controller is { } c) return c.CheckBounds(pos, orthoSize);
         var aspect = Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 9f / 16f;
         var halfWidth = orthoSize * aspect;
+        var (leftbottom, rightup) = (Run.leftbottom, Run.rightup);
         return new Vector2(Clamp(pos.X, leftbottom.X + halfWidth, rightup.X - halfWidth), Clamp(pos.Y, leftbottom.Y + orthoSize, rightup.Y - orthoSize));
     }
 

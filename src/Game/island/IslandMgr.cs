@@ -17,8 +17,8 @@ public class IslandMgr : ModelBase
     public const string InitIslandErrorLog = "IslandMgr InitIsland 岛的id错误! islandId = ";
     public const string StartNewWorldTaskEvent = "StartNewWorld";
 
-    /// <summary>The root of the island map (map, buildings, water); made by the registry before the first island.</summary>
-    public static Node? islandRoot;
+    /// <summary>The root of the island map (map, buildings, water) of the current run.</summary>
+    public static Node? islandRoot => Game.Session.islandRun.islandRoot;
 
     // Public for the registry and the pages, as the other managers keep theirs.
     public StageType stageType = StageType.Normal;
@@ -33,23 +33,20 @@ public class IslandMgr : ModelBase
     private BigDouble incomeMultiple = BigDouble.One;
     private bool switching;
 
-    private User? user;
-    private BuildingMgr? buildingMgr;
-    private MidasMgr? midasMgr;
-
-    public IslandMgr()
-    {
-        focusStatus = true;
-        taskManager = new TaskMgr(this);
-    }
+    private User user;
+    private BuildingMgr buildingMgr;
+    private MidasMgr midasMgr;
 
     /// <summary>The task lines of the island being played; re-initialised for every island.</summary>
     public readonly TaskMgr taskManager;
 
     public IslandMgr(User user, BuildingMgr buildingMgr, MidasMgr midasMgr)
-        : this()
     {
-        Connect(user, buildingMgr, midasMgr);
+        focusStatus = true;
+        taskManager = new TaskMgr(this);
+        this.user = user;
+        this.buildingMgr = buildingMgr;
+        this.midasMgr = midasMgr;
     }
 
     public static class Event
@@ -59,19 +56,18 @@ public class IslandMgr : ModelBase
 
     public IslandHooks Hooks { get; } = new();
 
-    // Unconnected, the island works with the registry's managers, read on every use so a stand-in put there is seen.
-    public User User => user ?? Game.user;
+    public User User => user;
 
-    public BuildingMgr BuildingMgr => buildingMgr ?? Game.buildingMgr;
+    public BuildingMgr BuildingMgr => buildingMgr;
 
-    public MidasMgr MidasMgr => midasMgr ?? Game.midasMgr;
+    public MidasMgr MidasMgr => midasMgr;
 
     public bool FocusStatus => focusStatus;
 
     /// <summary>True from the start of an island switch until the next island is entered.</summary>
     public bool IsSwitching => switching;
 
-    /// <summary>The player and the two managers the island works with, in place of the registry's (tests and tools).</summary>
+    /// <summary>The player and the two managers the island works with (the registry hands the run's own when the game starts).</summary>
     public void Connect(User user, BuildingMgr buildingMgr, MidasMgr midasMgr)
     {
         this.user = user;

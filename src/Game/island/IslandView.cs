@@ -72,12 +72,12 @@ public sealed class IslandView : Component
     public TileMap? Map => map;
 
     /// <summary>Called when the upgrade dialog's selection moves the camera (the top bar hides its stage header).</summary>
-    public static Action<bool>? OnStageHeaderVisible { get; set; } = static visible =>
+    private static void OnStageHeaderVisible(bool visible)
     {
         if (UIPage.GetPage<HomeTopPage>() is not { } top) return;
         if (visible) top.ShowStage();
         else top.HideStage();
-    };
+    }
 
     /// <summary>Loads the map by its key and makes the view on it under the island root, at the origin.</summary>
     public static IslandView? CreateIslandView(string strRes)
@@ -232,7 +232,7 @@ public sealed class IslandView : Component
             Carriage.ClearPaths();
             foreach (var road in carriagePaths) Carriage.AddPath(road);
         }
-        Carriage.SortOriginY = Transform.Position.Y;
+        Game.Session.islandRun.SortOriginY = Transform.Position.Y;
         if (map.FindObjectLayer(IslandMapLayers.MapObjectPaths) is { } walkers) ReadPaths(walkers, pedestrianPaths);
 
         DropBadSlots();
@@ -361,7 +361,7 @@ public sealed class IslandView : Component
                 IslandCamera.ScaleTo(v.GetLookatOrthoSize(), 0.2f);
                 curSelectBuildingView = v;
             }
-            OnStageHeaderVisible?.Invoke(false);
+            OnStageHeaderVisible(false);
             dataIsland?.Mgr.ResetTaskUIVisible(false);
             return;
         }
@@ -374,7 +374,7 @@ public sealed class IslandView : Component
         IslandCamera.ScaleTo(lastOrthoSize, 0.2f);
         for (var i = 0; i < buildingViews.Count; i++) buildingViews[i].SetShowBuildingInfo(true);
         curSelectBuildingView = null;
-        OnStageHeaderVisible?.Invoke(true);
+        OnStageHeaderVisible(true);
         dataIsland?.Mgr.ResetTaskUIVisible(true);
     }
 

@@ -17,19 +17,10 @@ public class MapObject : Component
     public const string DefaultDescKey = "map_object_desc_1";
     public const float RewardChance = 0.3f;
 
-    /// <summary>When false a tap is only logged.</summary>
-    public static bool IsCanClicked = true;
-
     public MapObectDialog? dialog;
     public int objectType;
     public readonly List<string> descs = [];
     public bool isCanReward = true;
-
-    /// <summary>The product-analytics sink of the taps (event, property, value).</summary>
-    public static Action<string, string, object?> ReportClick { get; set; } = static (name, key, value) => ThinkingAnalyticsMgr.LogEvent(name, key, value);
-
-    /// <summary>Grants a map object's reward; the registry's reward manager unless set.</summary>
-    public static Action<RewardData> GrantReward { get; set; } = static reward => Game.rewardMgr.ApplyReward([reward]);
 
     /// <summary>The figure of the object (its clips).</summary>
     public MapFigure? figure;
@@ -59,7 +50,7 @@ public class MapObject : Component
     public void OnObjectClicked()
     {
         LogClickEvent();
-        if (!IsCanClicked) return;
+        if (!Game.Session.islandRun.IsCanClicked) return;
         switch ((MapObjectType)objectType)
         {
             case MapObjectType.Fish:
@@ -74,7 +65,7 @@ public class MapObject : Component
         EventClicked();
     }
 
-    public void LogClickEvent() => ReportClick(ClickEvent, "object_id", GroupName.ToLowerInvariant());
+    public void LogClickEvent() => Game.Session.islandRun.Hooks.ReportClick(ClickEvent, "object_id", GroupName.ToLowerInvariant());
 
     public void TriggerReward()
     {
@@ -87,7 +78,7 @@ public class MapObject : Component
         var type = objectType == (int)MapObjectType.Fish ? PropType.Diamond : PropType.NormalRecruitTicket;
         var reward = new RewardData(type, BigDouble.One, 0);
         RewardFlyMgr.State.ShowFlyPropCount = 1;
-        GrantReward(reward);
+        Game.Session.islandRun.Hooks.GrantReward(reward);
         var screen = IslandCamera.Camera is { } camera ? camera.WorldToScreen(Transform.Position) : Vector2.Zero;
         RewardFlyMgr.FlyReward(reward, screen);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorsairIsles.Core;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Islands;
@@ -17,9 +18,6 @@ public sealed class MapObjectPedestrian : MapObject
     public static readonly string[] role2AnimNames = ["nongminbeizou", "nongminzhengzou", "nongminzhengliaotian", "nongminbeiliaotian"];
     public static readonly string[][] animNameCfgs = [role0AnimNames, role1AnimNames, role2AnimNames];
     private static readonly string[] SkinLooks = ["guangtou", "lvmao", "nongmin"];
-
-    /// <summary>The next skin to hand out; shared by the walkers of every island for the whole run.</summary>
-    public static int skinIndex;
 
     public SkeletonAnimation? skeletonAnimation;
     public float movePerSecond = 0.5f;
@@ -58,9 +56,10 @@ public sealed class MapObjectPedestrian : MapObject
 
     public void InitSkin()
     {
-        SetSkin(skinIndex);
-        skinIndex += 1;
-        if (skinIndex >= animNameCfgs.Length) skinIndex = 0;
+        var run = Game.Session.islandRun;
+        SetSkin(run.skinIndex);
+        run.skinIndex += 1;
+        if (run.skinIndex >= animNameCfgs.Length) run.skinIndex = 0;
     }
 
     public void SetSkin(int index)

@@ -9,13 +9,10 @@ public sealed class MapObjectTree : MapObject
 
     public readonly List<string> names = [Autumn, "lvshu", "songshu", "yezishu"];
 
-    /// <summary>The map's season; the island's unless set.</summary>
-    public static Func<int>? GetMapThemeType { get; set; }
-
     public override void Init()
     {
         base.Init();
-        var theme = (MapThemeType)(GetMapThemeType?.Invoke() ?? Game.islandMgr.islandView?.GetMapThemeType() ?? (int)MapThemeType.Spring);
+        var theme = (MapThemeType)Game.Session.islandRun.Hooks.GetMapThemeType();
         var clip = theme is MapThemeType.Autumn or MapThemeType.Spring_Autumn ? Autumn : names[Tools.RandomRange(0, names.Count)];
         figure?.Play(clip, true);
     }

@@ -1,4 +1,5 @@
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Islands;
@@ -15,11 +16,17 @@ public class MidasMgr
 
     private Midas? midas;
 
+    public MidasMgr(User user, CardCombinationMgr combinations)
+    {
+        User = user;
+        GetAdVideoBoost = combinations.GetAdVideoBoost;
+    }
+
     /// <summary>The save record, held by the model once initialised.</summary>
     public MidasVo? midasVo => midas?.MidasVo;
 
     /// <summary>The card combinations' video boost (1 without combinations).</summary>
-    public Func<float>? GetAdVideoBoost { get; set; }
+    public Func<float> GetAdVideoBoost { get; set; }
 
     /// <summary>Whether the player holds a running VIP card; without it the registry's player is asked.</summary>
     public Func<bool>? IsVip { get; set; }
@@ -27,12 +34,12 @@ public class MidasMgr
     /// <summary>Whether a rewarded video is ready; without it the ad service is asked.</summary>
     public Func<bool>? IsRadLoaded { get; set; }
 
-    /// <summary>The player whose save a new video's time is written to; without it the registry's.</summary>
-    public User? User { get; set; }
+    /// <summary>The player whose save a new video's time is written to.</summary>
+    public User User { get; set; }
 
     public virtual void Init(MidasVo midasVo)
     {
-        midas = new Midas { MarkDataDirty = () => (User ?? Game.user).MarkDataDirty() };
+        midas = new Midas { MarkDataDirty = () => User.MarkDataDirty() };
         midas.Init(midasVo);
     }
 
@@ -71,10 +78,10 @@ public class MidasMgr
     public bool IsCanShowRed()
     {
         if (midas == null || midas.LeftTime > 0) return false;
-        if (IsVip?.Invoke() ?? (User ?? Game.user).IsVip()) return false;
+        if (IsVip?.Invoke() ?? User.IsVip()) return false;
         return IsRadLoaded?.Invoke() ?? AdMgr.IsRadLoaded();
     }
 
     /// <summary>The card combinations' factor on the boost.</summary>
-    public float AdVideoBoost() => GetAdVideoBoost?.Invoke() ?? Game.cardCombinationMgr.GetAdVideoBoost();
+    public float AdVideoBoost() => GetAdVideoBoost();
 }

@@ -26,9 +26,6 @@ public sealed class PassStageRewardDialog : UIPage
 
     private DelayCall? freeTrial;
 
-    /// <summary>The new-card reveal (card id, then when it closes); without it the chain goes straight on.</summary>
-    public static Action<int, Action>? ShowNewCard { get; set; }
-
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     /// <summary>The island whose reward is shown: the one before the player's stage, at least the first.</summary>
@@ -74,7 +71,7 @@ public sealed class PassStageRewardDialog : UIPage
         if (reward != null && reward.propType == (int)PropType.Card)
         {
             Log.Info("rewardData.param =" + reward.param);
-            if (ShowNewCard is { } reveal) reveal(reward.param, OpenRename);
+            if (Game.Session.islandRun.Hooks.ShowNewCard is { } reveal) reveal(reward.param, OpenRename);
             else OpenRename();
         }
         else

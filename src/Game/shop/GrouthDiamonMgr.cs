@@ -66,7 +66,7 @@ public class GrouthDiamonMgr : ModelBase
         }
         if (!vo.isActive && Game.user.Stage > UnlockStage) CheckActiveStart(Game.user.Stage, 1, true);
         cfgs = vo.index == 1 ? cfg1s : cfg2s;
-        BuildingUnLockDialog.CheckGrowthFund ??= static (stage, index) => Game.grouthDiamonMgr.CheckActiveStart(stage, index, false);
+        Game.Session.islandRun.Hooks.CheckGrowthFund ??= static (stage, index) => Game.grouthDiamonMgr.CheckActiveStart(stage, index, false);
     }
 
     public void CheckActiveStart(int stage, int buildingIndex, bool skipDialog)

@@ -174,9 +174,9 @@ public class GuideMgr : ModelBase, IPageGuide
             var previous = Component.AwakeObserver;
             Component.AwakeObserver = previous == null ? OnComponentAwake : c => { previous(c); OnComponentAwake(c); };
         }
-        BuildingView.HideGuideArrow = static b => Instance.EmitEvent(Event.HideGuideArrow, new EventParam<Building>(b));
+        Game.Session.islandRun.Hooks.HideGuideArrow = static b => Instance.EmitEvent(Event.HideGuideArrow, new EventParam<Building>(b));
         Game.Session.battleFailGuide = static () => Instance.CheckGuide("HomeBottomPage", CheckPoint.BattleFail, true);
-        CaptainRoomPage.CheckShowNewFuncPrompt = static (f, stage, at, cb) => NewFuncPromptDialog.CheckShowNewFuncPrompt(f, stage, at, cb);
+        Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = static (f, stage, at, cb) => NewFuncPromptDialog.CheckShowNewFuncPrompt(f, stage, at, cb);
         GuideDialog.Create();
     }
 
@@ -186,9 +186,9 @@ public class GuideMgr : ModelBase, IPageGuide
         if (installed) Component.AwakeObserver = null;
         installed = false;
         if (UIPage.Guide is GuideMgr) UIPage.Guide = null;
-        BuildingView.HideGuideArrow = null;
+        Game.Session.islandRun.Hooks.HideGuideArrow = null;
         Game.Session.battleFailGuide = null;
-        CaptainRoomPage.CheckShowNewFuncPrompt = null;
+        Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = null;
     }
 
     // The component-awake observer is the engine's, one for the process: it is chained once, whatever the run.

@@ -17,16 +17,16 @@ public sealed class BuildingViewAnimationTests : IslandScreenScope
         IslandMgr.InitIsland(1, StageType.Normal);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         DelayCall.KillAll();
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private BuildingView View(int index) => IslandMgr.islandView!.GetBuildingViewByIndex(index)!;
 
     /// <summary>Frames as the game runs them: the scene (views, tweens), then the shared timers.</summary>
-    private void Run(float seconds)
+    private new void Run(float seconds)
     {
         for (var t = 0f; t < seconds; t += Dt)
         {

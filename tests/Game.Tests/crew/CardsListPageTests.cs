@@ -76,10 +76,10 @@ public sealed class CardsListPageTests : IslandScreenScope
         Assert.Same(listed[0], detail.card);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Game.Session.user = previousUser;
         DelayCall.KillAll();
-        base.Dispose();
+        base.Dispose(disposing);
     }
 }

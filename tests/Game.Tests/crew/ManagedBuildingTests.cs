@@ -19,10 +19,10 @@ public sealed class ManagedBuildingTests : IslandTestScope
         IslandMgr.InitIsland(1, StageType.Normal);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Game.Session.user = previousUser;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     [Fact]

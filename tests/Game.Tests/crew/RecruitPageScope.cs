@@ -68,7 +68,7 @@ public abstract class RecruitPageScope : ExtrasScope
         return page;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         RecruitShowAnimationPage.onFinishCb = null;
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
@@ -78,6 +78,6 @@ public abstract class RecruitPageScope : ExtrasScope
         Game.Session.bagMgr = previousBag;
         Game.Session.rewardMgr = previousRewards;
         Global.Init(null);
-        base.Dispose();
+        base.Dispose(disposing);
     }
 }

@@ -132,9 +132,9 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
         Assert.Equal(["done"], finished);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         RecruitShowAnimationPage.onFinishCb = null;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 }

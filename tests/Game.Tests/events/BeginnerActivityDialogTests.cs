@@ -44,7 +44,7 @@ public sealed class BeginnerActivityDialogTests : TaskScope
         dialog.content = new Node("Content", node);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Component.DestroyImmediate(dialog.Node);
         DelayCall.KillAll();
@@ -52,7 +52,7 @@ public sealed class BeginnerActivityDialogTests : TaskScope
         // Showing the page built a UI root outside any scene.
         if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
         Game.Session.activityMgr = previousActivities;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private static void Line(int id, int order, int task, string param) =>

@@ -30,7 +30,7 @@ public sealed class OfflineEarningsTests : IslandTestScope
         Game.Session.islandMgr = IslandMgr;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         // Pages made here move into their layers, which builds a UI root outside any scene.
         UIPage.Reset();
@@ -40,7 +40,7 @@ public sealed class OfflineEarningsTests : IslandTestScope
         Game.Session.offlineRewardMgr = previousOffline;
         Game.Session.buildingMgr = previousBuildings;
         Game.Session.islandMgr = previousIslands;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private void OwnCards(int count)

@@ -34,11 +34,11 @@ public sealed class PrizeWheelPageTests : TimedEventScope
         page.textLimit = new Node("Limit", node).AddComponent<Text>();
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Component.DestroyImmediate(page.Node);
         Game.Session.activityPrizeWheelMgr = previous;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     [Fact]

@@ -34,11 +34,11 @@ public sealed class SupriseRewardTests : IslandTestScope
             IslandMgr.taskManager.On(name, (_, _) => taskEvents.Add(name));
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Game.Session.rewardMgr = previousRewards;
         TimeAutoReset.Clear();
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private void Claimed(SupriseRewardType type, int times)

@@ -103,19 +103,12 @@ public sealed class BuildingDetailDialogTests : ExtrasScope
     [InlineData(1.5f, true)]
     public void NewWorldStageBuff_HasARowOnlyWhenItChangesIncome(float buff, bool shown)
     {
-        BuildingDetailDialog.GetStageBuffProduce = _ => buff;
-        try
-        {
-            IslandMgr.InitIsland(1, StageType.Normal);
-            IslandMgr.stageType = StageType.NewWorld;
-            var rows = Open(B(1)).ShownRows(0);
+        Game.Session.islandRun.Hooks.GetStageBuffProduce = _ => buff;
+        IslandMgr.InitIsland(1, StageType.Normal);
+        IslandMgr.stageType = StageType.NewWorld;
+        var rows = Open(B(1)).ShownRows(0);
 
-            Assert.Equal(shown, rows.Any(r => r.RowName == Localization.Get("common_copy") && r.Value == "1.5"));
-        }
-        finally
-        {
-            BuildingDetailDialog.GetStageBuffProduce = null;
-        }
+        Assert.Equal(shown, rows.Any(r => r.RowName == Localization.Get("common_copy") && r.Value == "1.5"));
     }
 
     [Theory]

@@ -10,8 +10,6 @@ namespace CorsairIsles.Tests.Island;
 /// <summary>The manager dialog: who is listed where, in which order, and how a manager moves between buildings.</summary>
 public sealed class BuildingEmbedDialogTests : ExtrasScope
 {
-    private readonly NewWorldMgr previousNewWorld = Game.newWorldMgr;
-
     public BuildingEmbedDialogTests()
     {
         IslandMgr.InitIsland(1, StageType.Normal);
@@ -125,7 +123,7 @@ public sealed class BuildingEmbedDialogTests : ExtrasScope
 
         Assert.Equal(confirm ? (0, card.Id) : (card.Id, 0), (There.GetManagerId(), Here.GetManagerId()));
         Assert.Equal(!confirm, dialog.isActive());
-        Assert.Null(BuildingPromptDialog.closeCallBack);
+        Assert.Null(prompt.closeCallBack);
     }
 
     [Fact]
@@ -168,13 +166,6 @@ public sealed class BuildingEmbedDialogTests : ExtrasScope
         Assert.True(row.objTips!.ActiveSelf);
         Assert.Equal(Localization.Format("BuildingUpgradeDialog_desc4", Here.DataInfoCfg.autoProducePirateLevel), row.textAutoTips!.Value);
         Assert.DoesNotContain("{0}", row.textAutoTips.Value, StringComparison.Ordinal);
-    }
-
-    public override void Dispose()
-    {
-        Game.Session.newWorldMgr = previousNewWorld;
-        BuildingPromptDialog.closeCallBack = null;
-        base.Dispose();
     }
 
     private sealed class DoublingNewWorld(User user, IslandMgr islands, RewardManager rewards) : NewWorldMgr(user, islands, rewards)

@@ -13,15 +13,8 @@ public sealed class BuildingUnLockDialogTests : IslandScreenScope
 
     public BuildingUnLockDialogTests()
     {
-        BuildingUnLockDialog.ReportEvent = (service, name, properties) =>
+        Game.Session.islandRun.Hooks.ReportEvent = (service, name, properties) =>
             reports.Add((service, name, string.Join(",", properties.Select(p => p.Key + "=" + p.Value))));
-    }
-
-    public override void Dispose()
-    {
-        BuildingUnLockDialog.ReportEvent = null;
-        BuildingUnLockDialog.StartBuildingBattle = null;
-        base.Dispose();
     }
 
     private BuildingUnLockDialog Open(int islandId, int index)
@@ -71,7 +64,7 @@ public sealed class BuildingUnLockDialogTests : IslandScreenScope
     public void WinningTheBattle_UnlocksWithoutCoin()
     {
         Action<bool>? result = null;
-        BuildingUnLockDialog.StartBuildingBattle = (_, _, _, done) => result = done;
+        Game.Session.islandRun.Hooks.StartBuildingBattle = (_, _, _, done) => result = done;
         var dialog = Open(5, 4);
         var coin = User.Coin;
 
@@ -86,7 +79,7 @@ public sealed class BuildingUnLockDialogTests : IslandScreenScope
     [Fact]
     public void LosingTheBattle_LeavesTheBuildingLocked()
     {
-        BuildingUnLockDialog.StartBuildingBattle = (_, _, _, done) => done(false);
+        Game.Session.islandRun.Hooks.StartBuildingBattle = (_, _, _, done) => done(false);
         var dialog = Open(5, 4);
 
         dialog.OnFightClicked();

@@ -13,17 +13,8 @@ public sealed class CarrierTests : ExtrasScope
     public CarrierTests()
     {
         surprises = new RecordingSurprises(User, IslandMgr);
-        Carriage.Reset();
-        FlyBoart.Reset();
-        Carriage.RewardMgr = surprises;
+        Game.Session.supriseRewardMgr = surprises;
         MapObjectTemplates.EnsureRegistered();
-    }
-
-    public override void Dispose()
-    {
-        Carriage.Reset();
-        FlyBoart.Reset();
-        base.Dispose();
     }
 
     private sealed class RecordingSurprises(User user, IslandMgr islands) : SupriseRewardMgr(user, islands)
@@ -66,7 +57,7 @@ public sealed class CarrierTests : ExtrasScope
     {
         Carriage.AddPath([new(0, 0), new(0, 4)]);
         Carriage.Show();
-        Carriage.isMultipleChance = multiple;
+        Game.Session.islandRun.isMultipleChance = multiple;
 
         Carriage.carrige!.OnClicked();
 
@@ -103,6 +94,21 @@ public sealed class CarrierTests : ExtrasScope
         Assert.Null(Carriage.carrige);
         Assert.Equal(["hide"], surprises.Calls);
         Assert.True(LogLines.Contains(Carriage.NoPathLog));
+    }
+
+    [Fact]
+    public void ANewRun_HasNoCarriersOrRoadsFromTheLastOne()
+    {
+        Carriage.AddPath([new(0, 0), new(0, 4)]);
+        Carriage.Show();
+        FlyBoart.SetBoartPath(new Vector2(-10, 0), new Vector2(10, 0));
+        FlyBoart.Show();
+        Assert.NotNull(Carriage.carrige);
+
+        BeginRun();
+
+        Assert.Equal((0, false, false), (Carriage.paths.Count, Carriage.carrige != null, FlyBoart.flyBoart != null));
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (FlyBoart.startPos, FlyBoart.endPos));
     }
 
     [Fact]

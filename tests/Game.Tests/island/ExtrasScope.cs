@@ -4,16 +4,11 @@ using CorsairIsles.Islands;
 namespace CorsairIsles.Tests.Island;
 
 /// <summary>
-/// The island screens' world with this island put in the registry's place (the extras' pages read the
+/// The island screens' world with this island put in the run's place (the extras' pages read the
 /// registry), the extras' page templates made and seeded random values.
 /// </summary>
 public class ExtrasScope : IslandScreenScope
 {
-    private readonly IslandMgr previousIslandMgr = Game.islandMgr;
-    private readonly User previousUser = Game.user;
-    private readonly MidasMgr previousMidas = Game.midasMgr;
-    private readonly BuildingMgr previousBuildings = Game.buildingMgr;
-
     protected ExtrasScope()
     {
         Game.Session.islandMgr = IslandMgr;
@@ -21,7 +16,6 @@ public class ExtrasScope : IslandScreenScope
         Game.Session.midasMgr = Midas;
         Game.Session.buildingMgr = BuildingMgr;
         Tools.SetRandomSeed(7);
-        DelayCall.KillAll();
         StageMapMgr.Instance.Clear();
         PageTemplates.RegisterAll();
     }
@@ -35,16 +29,11 @@ public class ExtrasScope : IslandScreenScope
     }
 
     /// <summary>Frames of <paramref name="dt"/> for <paramref name="seconds"/> (the host ticks the timers too).</summary>
-    protected void Run(float seconds, float dt = 0.05f) => Frames((int)MathF.Round(seconds / dt), dt);
+    protected new void Run(float seconds, float dt = 0.05f) => Frames((int)MathF.Round(seconds / dt), dt);
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        DelayCall.KillAll();
-        StageMapMgr.Instance.Clear();
-        Game.Session.islandMgr = previousIslandMgr;
-        Game.Session.user = previousUser;
-        Game.Session.midasMgr = previousMidas;
-        Game.Session.buildingMgr = previousBuildings;
-        base.Dispose();
+        if (disposing) StageMapMgr.Instance.Clear();
+        base.Dispose(disposing);
     }
 }

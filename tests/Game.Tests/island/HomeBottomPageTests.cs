@@ -10,13 +10,12 @@ namespace CorsairIsles.Tests.Island;
 public sealed class HomeBottomPageTests : IslandScreenScope
 {
     private readonly List<string> opened = [];
-    private readonly RatingMgr previousRating = Game.ratingMgr;
     private readonly MemoryLogSink logs = new();
 
     public HomeBottomPageTests()
     {
         Localization.Set("en", new Dictionary<string, string> { ["HomeBottomPage_prompt1"] = "stage {0} tasks {1}" });
-        HomeBottomPage.OpenTabPage = name =>
+        Game.Session.islandRun.Hooks.OpenTabPage = name =>
         {
             opened.Add(name);
             return null;
@@ -27,14 +26,12 @@ public sealed class HomeBottomPageTests : IslandScreenScope
         Frames(2);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Log.RemoveSink(logs);
-        HomeBottomPage.OpenTabPage = null;
-        Game.Session.ratingMgr = previousRating;
         Localization.Reset();
         TipMgr.Reset();
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private static HomeBottomPage Bar => UIPage.GetPage<HomeBottomPage>()!;

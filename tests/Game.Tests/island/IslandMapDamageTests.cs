@@ -13,11 +13,11 @@ public sealed class IslandMapDamageTests : IslandScreenScope
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "corsair-maps-" + Guid.NewGuid().ToString("N"));
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Resources.Root = Resources.DefaultRoot;
         Directory.Delete(folder, true);
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private static string Shipped => File.ReadAllText(AssetFolder.PathOf(MapPath + ".json"));

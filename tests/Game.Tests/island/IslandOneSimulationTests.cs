@@ -29,7 +29,6 @@ public sealed class IslandOneSimulationTests : IslandTestScope
     private double firstPurchase = -1;
     private List<(int Index, int Level)> goal = [];
 
-    private readonly RewardManager previousRewards = Game.rewardMgr;
     private int claims;
     private bool grantRewards;
 
@@ -41,11 +40,10 @@ public sealed class IslandOneSimulationTests : IslandTestScope
         Game.Session.rewardMgr = new RewardManager { Owners = new PlayerOwners(User, BuildingMgr) };
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         IslandMgr.taskManager.Clear();
-        Game.Session.rewardMgr = previousRewards;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     // With the income doubler running the whole time the island should take about half as long (0.45-0.65x).

@@ -11,15 +11,10 @@ namespace CorsairIsles.Tests.Island;
 /// </summary>
 public class IslandScreenScope : IslandTestScope
 {
-    private readonly SceneCameraController? previousController = Game.cameraController;
-
     protected IslandScreenScope()
     {
         LoadShippedTables();
         Time.Reset(Realtime);
-        Screen.Reset();
-        Camera.Main = null;
-        Game.Session.cameraController = null;
         Prefabs.Clear();
         UIPage.Reset();
         ResMgr.Reset();
@@ -28,7 +23,7 @@ public class IslandScreenScope : IslandTestScope
         Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
         var root = new Node(Game.IslandRootName);
         Scene.Add(root);
-        IslandMgr.islandRoot = root;
+        Game.Session.islandRun.islandRoot = root;
         BuildingUpgradeDialog.RegisterTemplate();
         BuildingUnLockDialog.RegisterTemplate();
         ResMgr.PreLoadPage(BuildingUpgradeDialog.AssetPath, false);
@@ -37,7 +32,7 @@ public class IslandScreenScope : IslandTestScope
 
     protected ManualRealtime Realtime { get; } = new();
 
-    protected SceneRoot Scene { get; }
+    protected new SceneRoot Scene { get; }
 
     /// <summary>The app's frame loop over the scene, drawing nowhere.</summary>
     protected HeadlessHost Host { get; }
@@ -53,22 +48,21 @@ public class IslandScreenScope : IslandTestScope
     /// <summary>Runs frames of a fixed length, real time moving with them.</summary>
     protected void Frames(int count, float dt = 0.1f) => Host.RunFrames(count, dt);
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        IslandMgr.islandView?.Clear();
-        Host.Dispose();
-        Scene.Dispose();
-        Tween.KillAll();
-        UIPage.Reset();
-        ResMgr.Reset();
-        Prefabs.Clear();
-        BuildingView.ClearPool();
-        PlatformRaycast.ClearListeners();
-        IslandMgr.islandRoot = null;
-        Game.Session.cameraController = previousController;
-        Time.Reset();
-        Screen.Reset();
-        Camera.Main = null;
-        base.Dispose();
+        if (disposing)
+        {
+            IslandMgr.islandView?.Clear();
+            Host.Dispose();
+            Scene.Dispose();
+            ResMgr.Reset();
+            Prefabs.Clear();
+            BuildingView.ClearPool();
+            PlatformRaycast.ClearListeners();
+            Time.Reset();
+            Screen.Reset();
+            Camera.Main = null;
+        }
+        base.Dispose(disposing);
     }
 }

@@ -7,26 +7,19 @@ using CorsairIsles.Islands;
 namespace CorsairIsles.Tests.Island;
 
 /// <summary>
-/// An island world on empty tables and a manual clock: a player without storage, the building collection,
-/// the income doubler and the island manager wired together. Restores the clock, the log and the tables.
+/// An island world on empty tables in a run of its own: a player without storage, the building collection,
+/// the income doubler and the island manager wired together, on a manual clock.
 /// </summary>
-public class IslandTestScope : IDisposable
+public class IslandTestScope : TestSession
 {
-    private readonly IClock previousClock = Clock.Source;
-    private readonly CardsMgr previousCards = Game.cardsMgr;
-    private readonly CardCombinationMgr previousCombinations = Game.cardCombinationMgr;
-
     protected IslandTestScope()
+        : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
         ConfigManager.ClearTables();
-        Clock.Source = ClockNow;
-        Log.AddSink(LogLines);
+        Midas = new MidasMgr(User, Game.cardCombinationMgr);
         Midas.Init(new MidasVo());
         IslandMgr = new IslandMgr(User, BuildingMgr, Midas);
-        Midas.User = User;
         IslandMgr.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
-        Game.Session.cardsMgr = new CardsMgr();
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Cards = new OwnedCards(Game.cardsMgr);
     }
 
@@ -36,15 +29,11 @@ public class IslandTestScope : IDisposable
     /// <summary>The registry's card-combination manager ("ProduceBoostChangd").</summary>
     protected static ModelBase CombinationEvents => Game.cardCombinationMgr;
 
-    protected ManualClock ClockNow { get; } = new(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
-
-    protected MemoryLogSink LogLines { get; } = new();
-
     protected User User { get; } = new();
 
     protected BuildingMgr BuildingMgr { get; } = new();
 
-    protected MidasMgr Midas { get; } = new();
+    protected MidasMgr Midas { get; }
 
     protected IslandMgr IslandMgr { get; }
 
@@ -55,19 +44,14 @@ public class IslandTestScope : IDisposable
 
     protected long Now => ClockNow.UtcNow.ToUnixTimeSeconds();
 
-    /// <summary>Loads the design data the build packed from data/tables.</summary>
-    protected static void LoadShippedTables() =>
-        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
-
-    public virtual void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        BuildingMgr.Clear();
-        Log.RemoveSink(LogLines);
-        Clock.Source = previousClock;
-        Game.Session.cardsMgr = previousCards;
-        Game.Session.cardCombinationMgr = previousCombinations;
-        ConfigManager.ClearTables();
-        GC.SuppressFinalize(this);
+        if (disposing)
+        {
+            BuildingMgr.Clear();
+            ConfigManager.ClearTables();
+        }
+        base.Dispose(disposing);
     }
 }
 

@@ -9,12 +9,6 @@ public sealed class LivingMapTests : ExtrasScope
 {
     public static TheoryData<string> ShippedMaps => new() { "Map/Island_01", "Map/Island_02", "Map/Island_03", "Map/Island_04", "Map/Island_05" };
 
-    public override void Dispose()
-    {
-        Carriage.Reset();
-        base.Dispose();
-    }
-
     [Theory]
     [MemberData(nameof(ShippedMaps))]
     public void ShippedMap_HasSixToTenDecorations_WithItsWalkersAtAPathEnd(string path)

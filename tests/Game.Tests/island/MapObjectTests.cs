@@ -10,23 +10,12 @@ public sealed class MapObjectTests : ExtrasScope
 {
     private readonly List<RewardData> granted = [];
     private readonly List<string> clicks = [];
-    private readonly Action<RewardData> previousGrant = MapObject.GrantReward;
-    private readonly Action<string, string, object?> previousReport = MapObject.ReportClick;
 
     public MapObjectTests()
     {
-        MapObject.GrantReward = granted.Add;
-        MapObject.ReportClick = (name, _, value) => clicks.Add(name + ":" + value);
+        Game.Session.islandRun.Hooks.GrantReward = granted.Add;
+        Game.Session.islandRun.Hooks.ReportClick = (name, _, value) => clicks.Add(name + ":" + value);
         MapObjectTemplates.EnsureRegistered();
-    }
-
-    public override void Dispose()
-    {
-        MapObject.GrantReward = previousGrant;
-        MapObject.ReportClick = previousReport;
-        MapObject.IsCanClicked = true;
-        MapObjectTree.GetMapThemeType = null;
-        base.Dispose();
     }
 
     private T Make<T>(MapObjectType type) where T : MapObject
@@ -62,7 +51,7 @@ public sealed class MapObjectTests : ExtrasScope
     public void Taps_AreLoggedEvenWhenTheyDoNothingElse()
     {
         var chat = Make<MapObject>(MapObjectType.Chat);
-        MapObject.IsCanClicked = false;
+        Game.Session.islandRun.IsCanClicked = false;
 
         chat.OnObjectClicked();
 
@@ -127,7 +116,7 @@ public sealed class MapObjectTests : ExtrasScope
     [InlineData(MapThemeType.Spring_Autumn)]
     public void Trees_InAnAutumnMap_AreYellow(MapThemeType theme)
     {
-        MapObjectTree.GetMapThemeType = () => (int)theme;
+        Game.Session.islandRun.Hooks.GetMapThemeType = () => (int)theme;
 
         var trees = Enumerable.Range(0, 6).Select(_ => Make<MapObjectTree>(MapObjectType.Tree)).ToList();
 

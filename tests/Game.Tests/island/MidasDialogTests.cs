@@ -6,14 +6,6 @@ namespace CorsairIsles.Tests.Island;
 /// <summary>The income doubler dialog: its description, the time bar and the combination tip.</summary>
 public sealed class MidasDialogTests : ExtrasScope
 {
-    private readonly Func<bool> previousVip = Game.Session.coreRun.VipCheck;
-
-    public override void Dispose()
-    {
-        Game.Session.coreRun.VipCheck = previousVip;
-        base.Dispose();
-    }
-
     private MidasDialog Open()
     {
         var dialog = Page<MidasDialog>(MidasDialog.AssetPath);

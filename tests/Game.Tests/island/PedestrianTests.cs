@@ -15,13 +15,6 @@ public sealed class PedestrianTests : ExtrasScope
     public PedestrianTests()
     {
         MapObjectTemplates.EnsureRegistered();
-        MapObjectPedestrian.skinIndex = 0;
-    }
-
-    public override void Dispose()
-    {
-        MapObjectPedestrian.skinIndex = 0;
-        base.Dispose();
     }
 
     private MapObjectPedestrian Walker(Vector2 at)
@@ -120,6 +113,21 @@ public sealed class PedestrianTests : ExtrasScope
         mgr.StartWalk();
 
         Assert.Equal(skins, walkers.Select(w => w.Skin));
+    }
+
+    [Fact]
+    public void Skins_StartFromTheFirstAgainInANewRun()
+    {
+        Walker(new Vector2(0, 50));
+        Walker(new Vector2(1, 50));
+        mgr.AddPath(Up);
+        mgr.StartWalk();
+
+        BeginRun();
+        var walker = Walker(new Vector2(2, 50));
+        walker.InitSkin();
+
+        Assert.Equal(0, walker.Skin);
     }
 
     private void Tick(float seconds)

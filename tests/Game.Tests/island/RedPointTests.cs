@@ -12,9 +12,6 @@ namespace CorsairIsles.Tests.Island;
 /// <summary>The home bar's and the captain's room dots, on stand-in owners that report what the test sets.</summary>
 public sealed class RedPointTests : ExtrasScope
 {
-    private readonly (TradeMgr, NewWorldMgr, BagMgr, CardCombinationMgr, RecruitMgr, VipMgr) previous =
-        (Game.tradeMgr, Game.newWorldMgr, Game.bagMgr, Game.cardCombinationMgr, Game.recruitMgr, Game.vipMgr);
-
     private readonly StubTrade trade;
     private readonly StubRecruit recruit = new();
     private readonly StubVip vip = new();
@@ -29,14 +26,6 @@ public sealed class RedPointTests : ExtrasScope
         Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Game.Session.recruitMgr = recruit;
         Game.Session.vipMgr = new VipMgr { vip = vip, sVip = svip };
-        HomeCaptainRoom.isCheckAll = true;
-    }
-
-    public override void Dispose()
-    {
-        (Game.Session.tradeMgr, Game.Session.newWorldMgr, Game.Session.bagMgr, Game.Session.cardCombinationMgr, Game.Session.recruitMgr, Game.Session.vipMgr) = previous;
-        HomeCaptainRoom.isCheckAll = true;
-        base.Dispose();
     }
 
     private sealed class StubTrade(User user) : TradeMgr(user)

@@ -21,12 +21,6 @@ public sealed class VoyageTests : ExtrasScope
         IslandMgr.Hooks.ShowStageMap = StageMapDialog.ShowVoyage;
     }
 
-    public override void Dispose()
-    {
-        PassStageRewardDialog.ShowNewCard = null;
-        base.Dispose();
-    }
-
     private void EnterStage(int stage)
     {
         User.data.stage = stage;
@@ -215,7 +209,7 @@ public sealed class VoyageTests : ExtrasScope
         IslandMgr.Hooks.ParseReward = _ => [new RewardData(PropType.Card, BigDouble.One, 12)];
         IslandMgr.Hooks.ShowStageMap = null;
         var revealed = new List<int>();
-        PassStageRewardDialog.ShowNewCard = (id, done) => revealed.Add(id);
+        Game.Session.islandRun.Hooks.ShowNewCard = (id, done) => revealed.Add(id);
         var reward = Page<PassStageRewardDialog>(PassStageRewardDialog.AssetPath);
         IslandMgr.GotoNextIsland();
 

@@ -25,7 +25,6 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
     private readonly User previousUser = Game.user;
     private readonly BuildingMgr previousBuildings = Game.buildingMgr;
     private readonly RewardManager previousRewards = Game.rewardMgr;
-    private readonly Node? previousRoot = IslandMgr.islandRoot;
     private readonly List<string> opened = [];
     private readonly List<bool> wentHome = [];
 
@@ -36,7 +35,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         Game.Session.user = User;
         Game.Session.buildingMgr = BuildingMgr;
         Game.Session.rewardMgr = Rewards;
-        IslandMgr.islandRoot = new Node("IslandRoot");
+        Game.Session.islandRun.islandRoot = new Node("IslandRoot");
         Mgr.Hooks.GotoNormalStage = wentHome.Add;
         Mgr.Hooks.EnterStage = (stage, _) => opened.Add("enter " + stage.Id);
         TaskRun.Current.showCount = 0;
@@ -52,18 +51,17 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
             ResMgr.PreLoadPage(path, false);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         TaskRun.Current.showCount = 0;
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         RewardFlyMgr.Reset();
-        IslandMgr.islandRoot = previousRoot;
         Game.Session.newWorldMgr = previousMgr;
         Game.Session.islandMgr = previousIsland;
         Game.Session.user = previousUser;
         Game.Session.buildingMgr = previousBuildings;
         Game.Session.rewardMgr = previousRewards;
-        base.Dispose();
+        base.Dispose(disposing);
         pages.Dispose();
     }
 

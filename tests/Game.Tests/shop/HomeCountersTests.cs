@@ -13,7 +13,7 @@ public sealed class HomeCountersTests : ShopPagesScope
     {
         DailyRow(1, 1);
         Game.dailyShopMgr.Init();
-        HomeBottomPage.OpenTabPage = name =>
+        Game.Session.islandRun.Hooks.OpenTabPage = name =>
         {
             opened.Add(name);
             return name == nameof(ShopPage) ? UIPage.ShowPage<ShopPage>() : null;
@@ -22,12 +22,6 @@ public sealed class HomeCountersTests : ShopPagesScope
         UIPage.ShowPage<HomeBottomPage>();
         UIPage.ShowPage<HomeTopPage>();
         foreach (var unlock in Bottom.btnUnlocks) unlock.isOpen = true;
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing) HomeBottomPage.OpenTabPage = null;
-        base.Dispose(disposing);
     }
 
     private static HomeBottomPage Bottom => UIPage.GetPage<HomeBottomPage>()!;

@@ -30,13 +30,13 @@ public sealed class TaskPanelTests : IslandScreenScope
 
     private TaskMgr Tasks => IslandMgr.taskManager;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Tasks.Clear();
         Game.Session.islandMgr = previousIsland;
         Game.Session.user = previousUser;
         Game.Session.rewardMgr = previousRewards;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     [Theory]

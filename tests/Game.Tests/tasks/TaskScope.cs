@@ -27,11 +27,11 @@ public abstract class TaskScope : IslandTestScope
 
     protected TaskMgr Tasks => IslandMgr.taskManager;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Tasks.Clear();
         Game.Session.rewardMgr = previousRewards;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     protected static void TypeRow(int id, TaskType type, int sub, TotalType total = TotalType.Counter, bool jump = false) =>

@@ -18,10 +18,10 @@ public sealed class GuideIslandListenerTests : IslandScreenScope
         B(2).UnLockBuilding = true;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         GuideMgr.Instance.ResetForTests();
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private static GuideArrow ArrowOn(Node holder, string targetPath, string key)

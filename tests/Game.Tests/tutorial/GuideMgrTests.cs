@@ -205,12 +205,12 @@ public sealed class GuideMgrTests : GuideScope
         Mgr.On(GuideMgr.Event.HideGuideArrow, (_, p) => hidden.Add(p));
 
         Game.Session.battleFailGuide!();
-        BuildingView.HideGuideArrow!(null!);
+        Game.Session.islandRun.Hooks.HideGuideArrow!(null!);
 
         Assert.Equal(["EventA:lost"], raised);
         Assert.IsType<EventParam<Building>>(Assert.Single(hidden));
         Assert.Same(Mgr, UIPage.Guide);
-        Assert.NotNull(CaptainRoomPage.CheckShowNewFuncPrompt);
+        Assert.NotNull(Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt);
         Assert.NotNull(GuideMgr.Instance.guideDialog);
     }
 

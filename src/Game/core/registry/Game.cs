@@ -116,8 +116,8 @@ public sealed partial class Game : Component
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
         recruitMgr.ShowFinishPage ??= RecruitFinishPage.ShowResults;
-        PassStageRewardDialog.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
-        BuildingEmbedDialog.OpenCardDetail ??= static card => UIPage.ShowPage<CardDetailDialog>(card);
+        Session.islandRun.Hooks.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
+        Session.islandRun.Hooks.OpenCardDetail ??= static card => UIPage.ShowPage<CardDetailDialog>(card);
         recruitAccumMgr.Init();
         dailyShopMgr.Init();
         activityMgr.Init(user.Stage);
@@ -171,7 +171,7 @@ public sealed partial class Game : Component
         var gameNode = new Node(GameObjectName);
         Session.gameObject = gameNode.AddComponent<Game>();
         var islandRootNode = new Node(IslandRootName);
-        IslandMgr.islandRoot = islandRootNode;
+        Session.islandRun.islandRoot = islandRootNode;
         SceneRoot.Current?.Add(gameNode);
         SceneRoot.Current?.Add(islandRootNode);
         CreateMapCamera(SceneRoot.Current, islandRootNode);
@@ -246,7 +246,6 @@ public sealed partial class Game : Component
         tasks.Connect(islandMgr);
         // The diamond spend and (through the player's hook) the rewarded video report here.
         user.Hooks.EmitTaskEvent = tasks.EmitTaskEvent;
-        HomeBtnUnlock.TaskEvents = tasks;
         Session.widgetsRun.TaskManager = static () => islandMgr.taskManager;
     }
 

@@ -55,7 +55,7 @@ public sealed class GameSession
         battleMgr = new BattleMgr();
         battlePlayMgr = new BattlePlayMgr();
         pvpMgr = new PvPMgr();
-        midasMgr = new MidasMgr();
+        midasMgr = new MidasMgr(user, cardCombinationMgr);
         recruitMgr = new RecruitMgr();
         recruitAccumMgr = new RecruitAccumMgr();
         dailyShopMgr = new DailyShopMgr();
@@ -68,7 +68,7 @@ public sealed class GameSession
         activityJigsawMgr = new ActivityJigsawMgr(user);
         rewardMgr = new RewardManager();
         buildingMgr = new BuildingMgr();
-        islandMgr = new IslandMgr();
+        islandMgr = new IslandMgr(user, buildingMgr, midasMgr);
         // After the island manager: the carriage drives on its island.
         supriseRewardMgr = new SupriseRewardMgr(user, islandMgr);
         offlineRewardMgr = new OfflineRewardMgr(user, islandMgr, buildingMgr);
@@ -203,4 +203,7 @@ public sealed class GameSession
 
     // buildanim: who listens to the building animations' commands.
     public BuildingAnimationHooks buildingAnimationHooks = new();
+
+    // island
+    public IslandRun islandRun = new();
 }

@@ -47,7 +47,7 @@ public sealed class GameScenesTests : IDisposable
         };
         Game.Session.battleFailGuide = () => guideHints++;
         scope.Scene.Add(islandRoot);
-        IslandMgr.islandRoot = islandRoot;
+        Game.Session.islandRun.islandRoot = islandRoot;
 
         var cameraNode = new Node("MainCamera");
         scope.Scene.Add(cameraNode);
@@ -75,7 +75,7 @@ public sealed class GameScenesTests : IDisposable
         Game.Session.createKnifeGame = previousKnifeFactory;
         Game.Session.battleFailGuide = previousGuide;
         Game.Session.isPlayingKnife = previousPlayingKnife;
-        IslandMgr.islandRoot = previousIslandRoot;
+        Game.Session.islandRun.islandRoot = previousIslandRoot;
         scope.Dispose();
     }
 

@@ -22,6 +22,8 @@ public class PauseScope : TestSession
         Localization.Reset();
         Localization.loadFunction = Localization.TestLoadFunction;
         Game.Session.user = LoadedUser();
+        Island.Connect(Game.user, Game.buildingMgr, Midas);
+        Midas.User = Game.user;
         Game.Session.islandMgr = Island;
         Game.Session.battleStage = Offline;
         Game.Session.recruitMgr = Recruit;
@@ -74,7 +76,7 @@ public class PauseScope : TestSession
         base.Dispose(disposing);
     }
 
-    protected sealed class RecordingIsland : IslandMgr
+    protected sealed class RecordingIsland() : IslandMgr(Game.user, Game.buildingMgr, Game.midasMgr)
     {
         public List<string> Calls { get; } = [];
 
@@ -104,7 +106,7 @@ public class PauseScope : TestSession
         public override void AddOfflineSum(long offlineTime) => Offline.Add(offlineTime);
     }
 
-    protected sealed class RecordingMidas : MidasMgr
+    protected sealed class RecordingMidas() : MidasMgr(Game.user, Game.cardCombinationMgr)
     {
         public List<double> Offline { get; } = [];
 

@@ -174,7 +174,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingMidasMgr(List<string> calls) : MidasMgr
+    private sealed class RecordingMidasMgr(List<string> calls) : MidasMgr(Game.user, Game.cardCombinationMgr)
     {
         public override void Init(MidasVo vo)
         {
@@ -326,7 +326,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingIslandMgr(List<string> calls) : IslandMgr
+    private sealed class RecordingIslandMgr(List<string> calls) : IslandMgr(Game.user, Game.buildingMgr, Game.midasMgr)
     {
         public override void InitIsland(int islandId, StageType stageType)
         {

@@ -1,0 +1,51 @@
+using System.Numerics;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Rewards;
+using CorsairIsles.Services;
+using CorsairIsles.Widgets;
+
+namespace CorsairIsles.Islands;
+
+/// <summary>
+/// What the island's screens call outside the island: other features' pages, the tutorial, analytics and the
+/// battle. The registry and the features fill them in; an absent one is a game without that feature.
+/// </summary>
+public sealed class IslandScreenHooks
+{
+    /// <summary>The map's season for a tree; the island map's unless set.</summary>
+    public Func<int> GetMapThemeType { get; set; } = static () => Game.islandMgr.islandView?.GetMapThemeType() ?? (int)MapThemeType.Spring;
+
+    /// <summary>The new-function prompt (function, opening stage, where it lands, then); none until the tutorial has it.</summary>
+    public Action<FuncType, int, Vector2, Action>? CheckShowNewFuncPrompt { get; set; }
+
+    /// <summary>The product-analytics sink of the map objects' taps (event, property, value).</summary>
+    public Action<string, string, object?> ReportClick { get; set; } = static (name, key, value) => ThinkingAnalyticsMgr.LogEvent(name, key, value);
+
+    /// <summary>Grants a map object's reward; the registry's reward manager unless set.</summary>
+    public Action<RewardData> GrantReward { get; set; } = static reward => Game.rewardMgr.ApplyReward([reward]);
+
+    /// <summary>The income buff of a new-world stage for a building (the detail dialog); 1 until the new world has one.</summary>
+    public Func<Building, float>? GetStageBuffProduce { get; set; }
+
+    /// <summary>Raised with a tapped building before it opens a dialog (the tutorial hides its guide arrow).</summary>
+    public Action<Building>? HideGuideArrow { get; set; }
+
+    /// <summary>Opens a home tab's screen by page name and returns it; the page framework unless set (tests record it).</summary>
+    public Func<string, UIPage?>? OpenTabPage { get; set; }
+
+    /// <summary>The new-card reveal of a stage's reward (card id, then when it closes); without it the chain goes straight on.</summary>
+    public Action<int, Action>? ShowNewCard { get; set; }
+
+    /// <summary>Runs the battle for a building (island id, building index, building type, result); none until battles exist.</summary>
+    public Action<int, int, int, Action<bool>>? StartBuildingBattle { get; set; }
+
+    /// <summary>Receives the analytics of an unlock: the service ("app", "product", "social"), the event and its properties.</summary>
+    public Action<string, string, IReadOnlyList<(string Key, object Value)>>? ReportEvent { get; set; }
+
+    /// <summary>Told of every unlock (stage, building index): the growth-fund offer checks whether it starts.</summary>
+    public Action<int, int>? CheckGrowthFund { get; set; }
+
+    /// <summary>Opens a card's detail page; set by the card pages.</summary>
+    public Action<Card>? OpenCardDetail { get; set; }
+}

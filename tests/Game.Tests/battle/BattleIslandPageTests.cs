@@ -49,8 +49,6 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         TipMgr.Shown -= OnToast;
         AdMgr.isAd = previousAd;
         Tools.VipCheck = previousVip;
-        TreasureSelectDialog.OnClosedCallback = null;
-        CardReviveShowDialog.OnFinished = null;
         scope.Dispose();
         base.Dispose();
     }

@@ -255,7 +255,7 @@ public sealed class BattlePageTests : RumStageScope
         cell.OnTeamSelectClicked();
 
         Assert.Equal([0, 6, 7, 0, 0], Player.BattleTeam);
-        Assert.Same(cell, TeamItem.curSelectedItem);
+        Assert.Same(cell, Game.Session.battleRun.curSelectedItem);
     }
 
     private BattleSuccessDialog WinAndShow(List<int> team, BattleData data, BuildingType building = BuildingType.None)

@@ -191,7 +191,7 @@ public sealed class BattleTabPagesTests : RumStageScope
         Assert.Equal(1, Stage.GetCurId());
         Assert.Contains(TaskEvents, e => e.Name == nameof(BattleTaskType.RumBattle));
         // The instant battle's result can show it again.
-        Assert.Equal((Action)panel.ShowUpgardeTip, InstantBattleRewardDialog.OnShowUpgradeTip);
+        Assert.Equal((Action)panel.ShowUpgardeTip, Game.Session.battleRun.OnShowUpgradeTip);
 
         // A lost fight changes nothing.
         panel.OnBattleResult(false);
@@ -245,7 +245,7 @@ public sealed class BattleTabPagesTests : RumStageScope
         Player.BattleTeam = [BattleTables.HarmlessCard, 0, 0, 0, 0];
         StartAt(1);
         var tips = 0;
-        InstantBattleRewardDialog.OnShowUpgradeTip = () => tips++;
+        Game.Session.battleRun.OnShowUpgradeTip = () => tips++;
 
         var dialog = Open<InstantBattleDialog>(InstantBattleDialog.AssetPath);
         Assert.True(dialog.freeBtn!.Node.ActiveSelf);

@@ -195,8 +195,7 @@ public sealed class EquipDialogTests : CrewPagesScope
         Bag.AddBagProp((int)PropType.Equip, 1, OtherWeapon);
         Bag.AddBagProp((int)PropType.Equip, 5, 31);
         Bag.AddBagProp((int)PropType.Equip, 1, Ring);
-        EquipSelectDialog.equipType = EquipType.Weapon;
-        var chooser = UIPage.ShowPage<EquipSelectDialog>(card)!;
+        var chooser = UIPage.ShowPage<EquipSelectDialog>(new EquipSelectRequest(card, EquipType.Weapon))!;
         Rows(chooser, "21:1 11:4 11:2");
         Assert.True(chooser.topEmptyGo!.ActiveSelf);
 

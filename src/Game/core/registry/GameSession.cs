@@ -168,4 +168,7 @@ public sealed class GameSession
 
     /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
     public NotificationSources notificationSources = new();
+
+    // battle: the team edit, the chosen team cell and the stage panel's waiting tip.
+    public BattleRunState battleRun = new();
 }

@@ -23,13 +23,14 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         [nameof(CardReviveShowDialog)] = (CardReviveShowDialog.AssetPath, CardReviveShowDialog.RegisterTemplate),
     };
 
-    private readonly PageScope scope = new();
+    private readonly PageScope scope;
     private readonly IAdInterface previousAd = AdMgr.isAd;
     private readonly Func<bool> previousVip = Tools.VipCheck;
     private readonly List<string> toasts = [];
 
     public BattleIslandPageTests()
     {
+        scope = new PageScope();
         ResMgr.loadFunction = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
         foreach (var (_, (_, register)) in Pages) register();
         UIPage.OnLoadPage = name =>
@@ -44,13 +45,16 @@ public sealed class BattleIslandPageTests : BattleIslandScope
 
     private void OnToast(TipToast toast) => toasts.Add(toast.Text);
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        TipMgr.Shown -= OnToast;
-        AdMgr.isAd = previousAd;
-        Tools.VipCheck = previousVip;
-        scope.Dispose();
-        base.Dispose();
+        if (disposing)
+        {
+            TipMgr.Shown -= OnToast;
+            AdMgr.isAd = previousAd;
+            Tools.VipCheck = previousVip;
+            scope.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private void Wait(float seconds) => scope.Frames((int)(seconds * 10) + 1);

@@ -11,10 +11,11 @@ namespace CorsairIsles.Tests.Battle;
 public sealed class BattleTabPagesTests : RumStageScope
 {
     // Made before the chain's clock, so the chain's clock is the one that stands.
-    private readonly PageScope pages = new();
+    private readonly PageScope pages;
 
     public BattleTabPagesTests()
     {
+        pages = new PageScope();
         Clock.Source = ClockNow;
         PageTemplates.RegisterAll();
         onToast = t => toasts.Add(t.Text);
@@ -31,11 +32,14 @@ public sealed class BattleTabPagesTests : RumStageScope
         }
     };
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        TipMgr.Shown -= onToast;
-        base.Dispose();
-        pages.Dispose();
+        if (disposing)
+        {
+            TipMgr.Shown -= onToast;
+            pages.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private static T Open<T>(string path, object? data = null) where T : UIPage

@@ -120,6 +120,27 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         Assert.False(dialog.isActive());
     }
 
+    [Fact]
+    public void ReviveBoon_WithACardFallen_ShowsItBack_ThenContinuesOnce()
+    {
+        var continued = 0;
+        Tools.VipCheck = static () => true;
+        var fallen = Cards.GetCardById(31)!;
+        fallen.SaveHp(0);
+        TreasureSelectDialog.ShowForFight(1, [], () => continued++);
+        var dialog = UIPage.GetPage<TreasureSelectDialog>()!;
+        dialog.adTreasureItems.Single(i => i.battleTreasure!.GetSkillType() == SkillType.BattleRevive).OnAdClicked();
+        var show = UIPage.GetPage<CardReviveShowDialog>()!;
+        Assert.True(show.isActive());
+        Assert.Equal(0, continued);
+
+        Wait(2);
+
+        Assert.Equal((false, false, 1), (show.isActive(), dialog.isActive(), continued));
+        Assert.True(fallen.GetSavedHp() > 0);
+        Assert.Null(show.OnFinished);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

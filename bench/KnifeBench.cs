@@ -32,7 +32,7 @@ public class KnifeBench
         var stuck = Enumerable.Range(0, 20).Select(i => i * 18 + 5).ToList();
         TargetInfoCfgMgr.Instance.mDict[9000] = new TargetInfoCfg { ID = 9000, count = 1000, knifes = stuck, goldApple = [], diamons = [], animation = 10, target = 1 };
         StageDataCfgMgr.Instance.mDict[1] = new StageDataCfg { ID = 1, targetInfo = [9000], rareInfo = [] };
-        GameMain.readMaxStage = static () => 0;
+        Game.knifeMgr.Hooks.readMaxStage = static () => 0;
         Tools.SetRandomSeed(5);
 
         scene = new SceneRoot("KnifeBench");

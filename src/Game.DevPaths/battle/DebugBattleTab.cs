@@ -108,7 +108,7 @@ public sealed class DebugBattleTab(string mode, int speed, int seed)
     private static void RunInstant()
     {
         UIPage.GetPage<InstantBattleDialog>()?.OnFreeBattleClicked();
-        var p = InstantBattleRewardDialog.param;
+        var p = UIPage.GetPage<InstantBattleRewardDialog>()?.param ?? new InstantBattleRewardDialog.Param();
         Log.Info($"Debug battle tab: instant battle won [{p.successStage}], lost [{p.failStage}], rum stage now {Game.battleStage.GetCurId()}");
     }
 

@@ -88,8 +88,7 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
                     if (Mode == "equipinfo" && shown.GetEquip(EquipType.Weapon) is { } weapon) UIPage.ShowPage<EquipInfoDialog>(weapon);
                     if (Mode == "equipselect")
                     {
-                        EquipSelectDialog.equipType = EquipType.Ring;
-                        UIPage.ShowPage<EquipSelectDialog>(shown);
+                        UIPage.ShowPage<EquipSelectDialog>(new EquipSelectRequest(shown, EquipType.Ring));
                     }
                 }
                 else if (detail.maxSwitchBtn is { } max) max.IsOn = true;

@@ -327,7 +327,7 @@ public sealed class BattlePage : UIPage
     public void OnSaveClicked()
     {
         if (saveBtn != null) UiBuilder.SetInteractable(saveBtn, false);
-        TeamItem.IsSaved = true;
+        Game.Session.battleRun.IsSaved = true;
     }
 
     private static Node Build()

@@ -17,10 +17,6 @@ public sealed class BattlePvPItem : Component
     public Text? unlockStageText;
     public long lastTime = long.MinValue;
 
-    /// <summary>Asks the new-function prompt (function, unlock stage, where, pulse).</summary>
-    public static Action<FuncType, int, Vector2, Action>? CheckShowNewFuncPrompt { get; set; } =
-        static (func, stage, at, pulse) => NewFuncPromptDialog.CheckShowNewFuncPrompt(func, stage, at, pulse);
-
     public bool IsLocked => Game.user.Stage < ConstDefine.UnlockPvP;
 
     protected override void OnEnable()
@@ -33,7 +29,7 @@ public sealed class BattlePvPItem : Component
             unlockStageText.Node.SetActive(locked);
         }
         var at = unlockStageText?.Transform.Position ?? Transform.Position;
-        CheckShowNewFuncPrompt?.Invoke(FuncType.BattlePvP, ConstDefine.UnlockPvP, at, Pulse);
+        NewFuncPromptDialog.CheckShowNewFuncPrompt(FuncType.BattlePvP, ConstDefine.UnlockPvP, at, Pulse);
     }
 
     private void Pulse()

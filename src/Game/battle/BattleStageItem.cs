@@ -115,7 +115,7 @@ public sealed class BattleStageItem : Component
             if (sender != null)
             {
                 ShowUpgardeTip();
-                InstantBattleRewardDialog.OnShowUpgradeTip = ShowUpgardeTip;
+                Game.Session.battleRun.OnShowUpgradeTip = ShowUpgardeTip;
             }
             else
             {

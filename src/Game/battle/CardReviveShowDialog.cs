@@ -11,7 +11,8 @@ public sealed class CardReviveShowDialog : UIPage
 {
     public const string AssetPath = "UI/Battle/IsLand/CardReviveShowDialog";
 
-    public static Action? OnFinished;
+    /// <summary>Runs once the show has closed; from the last show's request, cleared when it runs.</summary>
+    public Action? OnFinished;
 
     public Image? hpBarImg;
     public IslandCardItem? cardShowItem;
@@ -22,7 +23,17 @@ public sealed class CardReviveShowDialog : UIPage
     public override void Active()
     {
         base.Active();
-        if (data is Card card && cardShowItem != null)
+        var card = data as Card;
+        if (data is CardReviveShowRequest request)
+        {
+            card = request.Card;
+            OnFinished = request.OnFinished;
+        }
+        else if (card != null)
+        {
+            OnFinished = null;
+        }
+        if (card != null && cardShowItem != null)
         {
             cardShowItem.InitCard(card);
             cardShowItem.Enabled = false;

@@ -81,8 +81,7 @@ public sealed class InstantBattleDialog : UIPage
     {
         if (Game.battleStage.InstantBattle(rewardRum, price) is not { } result) return;
         ClosePage(this);
-        InstantBattleRewardDialog.param = result;
-        PageLookup.Show(nameof(InstantBattleRewardDialog));
+        PageLookup.Show(nameof(InstantBattleRewardDialog), result);
         Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(nameof(AccumTaskType.RumQulickFightReward), new EventParam<BigDouble>(BigDouble.One));
     }
 

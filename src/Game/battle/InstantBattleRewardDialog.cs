@@ -26,11 +26,8 @@ public sealed class InstantBattleRewardDialog : UIPage
         public string failStage = "";
     }
 
-    /// <summary>The summary shown; filled before the dialog opens.</summary>
-    public static Param param = new();
-
-    /// <summary>Shows the stage panel's upgrade tip once the summary is closed; run once and cleared.</summary>
-    public static Action? OnShowUpgradeTip { get; set; }
+    /// <summary>The summary shown: the page data of the last show, kept after the page closes.</summary>
+    public Param param = new();
 
     public readonly List<BattleRewardItem> rewardItems = [];
     public Text? successStageText;
@@ -41,6 +38,7 @@ public sealed class InstantBattleRewardDialog : UIPage
     public override void Active()
     {
         base.Active();
+        if (data is Param shown) param = shown;
         if (rewardItems.Count < 4) return;
         rewardItems[0].SetCount(BigDouble.FromDouble(param.hour2Rum));
         Show(rewardItems[1], param.normalTicketCount);
@@ -68,8 +66,9 @@ public sealed class InstantBattleRewardDialog : UIPage
             if (param.battleRum > BigDouble.Zero) RewardFlyMgr.FlyReward(new RewardData((int)PropType.Rum, param.battleRum, 0), rewardItems[3].Transform.Position);
         }
         if (param.successStage.Length == 0) return;
-        var tip = OnShowUpgradeTip;
-        OnShowUpgradeTip = null;
+        var run = Game.Session.battleRun;
+        var tip = run.OnShowUpgradeTip;
+        run.OnShowUpgradeTip = null;
         tip?.Invoke();
     }
 

@@ -16,15 +16,6 @@ public sealed class TeamItem : Component
 {
     public const string TitleKey = "TeamItem_title";
 
-    /// <summary>The player pressed save in the current team edit.</summary>
-    public static bool IsSaved { get; set; }
-
-    /// <summary>The cell last chosen on the battle page.</summary>
-    public static TeamItem? curSelectedItem { get; set; }
-
-    /// <summary>Runs the team edit (team copy, its end); by default the battle scene without a fight.</summary>
-    public static Action<List<int>, Action<bool>> EditTeam { get; set; } = DefaultEditTeam;
-
     public int teamId;
     public readonly Card?[] cards = new Card?[BattleMgr.MaxUnitCount];
     public Text? titleText;
@@ -77,10 +68,11 @@ public sealed class TeamItem : Component
         }
         if (powerText != null) powerText.Value = Tools.ToDisplayUnit(power);
         selectedGo?.SetActive(false);
-        if (curSelectedItem is { } selected)
+        var run = Game.Session.battleRun;
+        if (run.curSelectedItem is { } selected)
         {
             selected.selectedGo?.SetActive(false);
-            curSelectedItem = null;
+            run.curSelectedItem = null;
         }
     }
 
@@ -90,12 +82,13 @@ public sealed class TeamItem : Component
         var vo = Game.user.GetTeam(teamId);
         var copy = new List<int>(vo.ids);
         while (copy.Count < BattleMgr.MaxUnitCount) copy.Add(0);
-        IsSaved = false;
+        var run = Game.Session.battleRun;
+        run.IsSaved = false;
         UIPage.PushAllPage();
         EditTeam(copy, _ =>
         {
             UIPage.PopAllPage();
-            if (!IsSaved) return;
+            if (!run.IsSaved) return;
             for (var i = 0; i < copy.Count; i++)
             {
                 if (i < vo.ids.Count) vo.ids[i] = copy[i];
@@ -109,9 +102,10 @@ public sealed class TeamItem : Component
     /// <summary>Puts this team into the fight being prepared: the current team leaves, then this one joins position by position.</summary>
     public void OnTeamSelectClicked()
     {
-        curSelectedItem?.selectedGo?.SetActive(false);
+        var run = Game.Session.battleRun;
+        run.curSelectedItem?.selectedGo?.SetActive(false);
         selectedGo?.SetActive(true);
-        curSelectedItem = this;
+        run.curSelectedItem = this;
         var mgr = Game.battleMgr;
         foreach (var card in mgr.GetMyCards()) card?.RemovedFromBattle();
         for (var i = 0; i < cards.Length; i++)
@@ -122,7 +116,8 @@ public sealed class TeamItem : Component
         }
     }
 
-    private static void DefaultEditTeam(List<int> team, Action<bool> onEnd)
+    /// <summary>Runs the team edit (team copy, its end): the battle scene without a fight.</summary>
+    private static void EditTeam(List<int> team, Action<bool> onEnd)
     {
         var camera = Game.cameraController;
         var keptPos = camera?.CameraPosition ?? Vector2.Zero;

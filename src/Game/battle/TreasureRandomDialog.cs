@@ -40,9 +40,7 @@ public sealed class TreasureRandomDialog : UIPage
         var island = Game.battleIsland;
         if (island.LeftTreasureCount < 1) return;
         island.LeftTreasureCount -= 1;
-        TreasureSelectDialog.showMode = TreasureSelectDialog.Mode.StageReward;
-        TreasureSelectDialog.OnClosedCallback = null;
-        ShowPage<TreasureSelectDialog>(island.GetRandomTreasureRewards());
+        ShowPage<TreasureSelectDialog>(new TreasureSelectRequest(TreasureSelectDialog.Mode.StageReward, island.GetRandomTreasureRewards()));
         ClosePage(this);
     }
 

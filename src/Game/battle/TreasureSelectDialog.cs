@@ -24,8 +24,11 @@ public sealed class TreasureSelectDialog : UIPage
 
     private const float SlideDistance = 1080;
 
-    public static Mode showMode = Mode.StageReward;
-    public static Action? OnClosedCallback;
+    /// <summary>The mode of the last show's request.</summary>
+    public Mode showMode = Mode.StageReward;
+
+    /// <summary>Runs once the dialog has closed; from the last show's request, cleared when it runs.</summary>
+    public Action? OnClosedCallback;
 
     public readonly List<TreasureItem> treasureItems = [];
     public readonly List<TreasureItem> adTreasureItems = [];
@@ -44,22 +47,26 @@ public sealed class TreasureSelectDialog : UIPage
     /// <summary>The fight's treasure step: opens the choice in a mode with the ids and continues when it closes.</summary>
     public static void ShowForFight(int mode, List<int> ids, Action onClosed)
     {
-        showMode = (Mode)mode;
-        OnClosedCallback = onClosed;
-        ShowPage<TreasureSelectDialog>(ids);
+        ShowPage<TreasureSelectDialog>(new TreasureSelectRequest((Mode)mode, ids, onClosed));
     }
 
     public override void Active()
     {
         base.Active();
         closing = false;
+        var request = data as TreasureSelectRequest;
+        if (request != null)
+        {
+            showMode = request.Mode;
+            OnClosedCallback = request.OnClosed;
+        }
         var stage = showMode == Mode.StageReward;
         rewaredGroupGo?.SetActive(stage);
         adGroupGo?.SetActive(!stage);
         if (titleText != null) titleText.Value = Localization.Get(stage ? "TreasureSelectDialog_title" : "TreasureSelectDialog_ad_title");
         if (stage)
         {
-            ids = data as List<int> ?? [];
+            ids = request?.Ids ?? [];
             // An offer shorter than the cells hides the cells it cannot fill.
             for (var k = 0; k < treasureItems.Count; k++)
             {
@@ -139,8 +146,7 @@ public sealed class TreasureSelectDialog : UIPage
                     CloseSelectPage();
                     return;
                 }
-                CardReviveShowDialog.OnFinished = CloseSelectPage;
-                ShowPage<CardReviveShowDialog>(card);
+                ShowPage<CardReviveShowDialog>(new CardReviveShowRequest(card, CloseSelectPage));
                 break;
             case SkillType.BattleHeal:
                 closing = true;

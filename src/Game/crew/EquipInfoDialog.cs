@@ -199,8 +199,7 @@ public sealed class EquipInfoDialog : UIPage
     {
         if (equip?.OwnerCard is not { } owner) return;
         ClosePage(this);
-        EquipSelectDialog.equipType = (EquipType)equip.GetEquipType();
-        UIPage.ShowPage<EquipSelectDialog>(owner);
+        UIPage.ShowPage<EquipSelectDialog>(new EquipSelectRequest(owner, (EquipType)equip.GetEquipType()));
     }
 
     public void OnSaltClicked()

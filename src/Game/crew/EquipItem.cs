@@ -103,8 +103,7 @@ public sealed class EquipItem : Component
             return;
         }
         if (!Game.IsNormalStage() || ownerCard is null) return;
-        EquipSelectDialog.equipType = equipType;
-        UIPage.ShowPage<EquipSelectDialog>(ownerCard);
+        UIPage.ShowPage<EquipSelectDialog>(new EquipSelectRequest(ownerCard, equipType));
     }
 
     public bool IsRedPointShow() => redPointGo != null && redPointGo.ActiveSelf;

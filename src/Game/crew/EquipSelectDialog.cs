@@ -15,8 +15,8 @@ public sealed class EquipSelectDialog : UIPage
     private static readonly Vector2 Size = new(960, 1400);
     private const float ListHeight = 940;
 
-    /// <summary>The slot to choose for; the caller sets it before opening.</summary>
-    public static EquipType equipType = EquipType.Weapon;
+    /// <summary>The slot to choose for: from the last show's <see cref="EquipSelectRequest"/>.</summary>
+    public EquipType equipType = EquipType.Weapon;
 
     public Node? contentRoot;
     public EquipSelectItem? topEquipItem;
@@ -46,6 +46,11 @@ public sealed class EquipSelectDialog : UIPage
         base.Active();
         subscriptions.Release();
         card = data as Card;
+        if (data is EquipSelectRequest request)
+        {
+            card = request.Card;
+            equipType = request.Slot;
+        }
         if (card is null) return;
         subscriptions.On(card, Card.Event.EquipChanged, onEquipChanged);
         UpdateInfo();

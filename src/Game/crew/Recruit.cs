@@ -11,7 +11,7 @@ namespace CorsairIsles.Crew;
 public class Recruit : ModelBase
 {
     /// <summary>Seconds between two free draws.</summary>
-    public static int freeInterval = 10800;
+    public const int freeInterval = 10800;
 
     public static class Event
     {

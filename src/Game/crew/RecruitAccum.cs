@@ -23,6 +23,11 @@ public class RecruitAccum : ModelBase
     public readonly List<RecruitAccumData> accumDatas = [];
     public RecruitAccumVo recruitAccumVo = new();
 
+    private readonly RecruitAccumMgr owner;
+
+    /// <summary>The activity of <paramref name="owner"/>, which keeps the last points added for the flying score.</summary>
+    public RecruitAccum(RecruitAccumMgr owner) => this.owner = owner ?? throw new ArgumentNullException(nameof(owner));
+
     private static long Now => Tools.GetSystemTimeInSeconds();
 
     public void Init(RecruitAccumVo recruitAccumVo)
@@ -84,7 +89,7 @@ public class RecruitAccum : ModelBase
     {
         if (state != ActivityState.Ongoing) return;
         recruitAccumVo.score += score;
-        RecruitAccumMgr.addScore = score;
+        owner.addScore = score;
         Emit(Event.ScoreChange, null!);
         if (ThinkingAnalyticsMgr.Inited) ThinkingAnalyticsMgr.LogEvent("recruit_accum_score", "score", recruitAccumVo.score);
     }
@@ -165,6 +170,6 @@ public class RecruitAccum : ModelBase
 
     public void EventScoreIncreaseEffect()
     {
-        if (state == ActivityState.Ongoing && RecruitAccumMgr.addScore > 0) Emit(Event.ScoreIncreaseEffect, null!);
+        if (state == ActivityState.Ongoing && owner.addScore > 0) Emit(Event.ScoreIncreaseEffect, null!);
     }
 }

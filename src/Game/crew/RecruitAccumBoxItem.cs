@@ -14,9 +14,6 @@ public sealed class RecruitAccumBoxItem : Component
     public static readonly Vector2 Size = new(120, 190);
     public static readonly Color Claimed = Color.FromFloats(0.5f, 0.5f, 0.5f, 1f);
 
-    /// <summary>The one tip bubble open on the strip.</summary>
-    public static Node? curTips;
-
     public Text? textScore;
     public Node? boxGo;
     public Node? boxOpenGo;
@@ -101,7 +98,7 @@ public sealed class RecruitAccumBoxItem : Component
         if (textCount != null) textCount.Value = "x" + Tools.ToDisplayUnit(reward.propNum);
         if (textTips != null) textTips.Value = propItem?.GetName() ?? "";
         objTips?.SetActive(false);
-        curTips = null;
+        Game.recruitAccumMgr.curTips = null;
     }
 
     public bool IsClaimable => acumData != null && recruitAccum != null && recruitAccum.IsCanClaimReward(acumData.GetIndex());
@@ -164,15 +161,16 @@ public sealed class RecruitAccumBoxItem : Component
     public void ShowTips()
     {
         if (objTips == null) return;
-        if (curTips == objTips)
+        var mgr = Game.recruitAccumMgr;
+        if (mgr.curTips == objTips)
         {
             objTips.SetActive(false);
-            curTips = null;
+            mgr.curTips = null;
             return;
         }
-        curTips?.SetActive(false);
+        mgr.curTips?.SetActive(false);
         objTips.SetActive(true);
-        curTips = objTips;
+        mgr.curTips = objTips;
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
+using CorsairIsles.Engine;
 
 namespace CorsairIsles.Crew;
 
@@ -10,12 +11,17 @@ public class RecruitAccumMgr : ModelBase
     public const int ShowBoxNum = 6;
 
     /// <summary>Where the flying score starts: the banner cell last tapped.</summary>
-    public static Vector3 scoreFlyStartPos;
+    public Vector3 scoreFlyStartPos;
 
     /// <summary>The points of the last score added; the shop page shows them flying and resets them.</summary>
-    public static int addScore;
+    public int addScore;
 
-    public RecruitAccum recruitAccum = new();
+    /// <summary>The one tip bubble open on the score strip, or null.</summary>
+    public Node? curTips;
+
+    public RecruitAccum recruitAccum;
+
+    public RecruitAccumMgr() => recruitAccum = new RecruitAccum(this);
 
     public virtual void Init() => recruitAccum.Init(Game.user.RecruitAccumVo);
 

@@ -18,7 +18,13 @@ public sealed class RecruitFinishPage : UIPage
     public const int RowsWithoutScroll = 10;
     private static readonly Vector2 ListSize = new(980, 1080);
 
+    /// <summary>What a draw opens the page with: its rewards and the banner type they were drawn on.</summary>
+    public sealed record Results(List<RewardData> Rewards, int RecruitType);
+
     public List<RewardData>? rewards;
+
+    /// <summary>The banner type of the draw shown; the reveal picks its ticket picture by it.</summary>
+    public int recruitType;
     public readonly List<RecruitCardItem> cradItems = [];
     public Vector2 initConfirmBtnPosition;
     public Node? objItems;
@@ -36,8 +42,7 @@ public sealed class RecruitFinishPage : UIPage
     public static void ShowResults(Recruit recruit, List<RewardData> rewards)
     {
         ArgumentNullException.ThrowIfNull(recruit);
-        RecruitShowAnimationPage.recruitType = (int)recruit.GetRecruitType();
-        ShowPage<RecruitFinishPage>(rewards);
+        ShowPage<RecruitFinishPage>(new RecruitFinishPage.Results(rewards, (int)recruit.GetRecruitType()));
     }
 
     public override void OnCreate()
@@ -48,6 +53,11 @@ public sealed class RecruitFinishPage : UIPage
     public override void Active()
     {
         rewards = data as List<RewardData>;
+        if (data is Results results)
+        {
+            rewards = results.Rewards;
+            recruitType = results.RecruitType;
+        }
         cradItems.Clear();
         var ids = new List<int>(rewards?.Count ?? 0);
         if (rewards != null)
@@ -76,8 +86,7 @@ public sealed class RecruitFinishPage : UIPage
             cardShowItem.SetInfoVisible(true);
         }
         PushAllPage();
-        RecruitShowAnimationPage.AddFinishCallback(PopAllPage);
-        ShowPage<RecruitShowAnimationPage>(ids);
+        ShowPage<RecruitShowAnimationPage>(new RecruitShowRequest(ids, recruitType, PopAllPage));
     }
 
     /// <summary>Draw again shows only for a paid draw whose price the player still holds (the current rum price for rum).</summary>

@@ -226,7 +226,7 @@ public sealed class RecruitItem : Component
     {
         if (recruit == null) return;
         var from = (objAccum ?? Node).Transform.Position;
-        RecruitAccumMgr.scoreFlyStartPos = new Vector3(from, 0);
+        Game.recruitAccumMgr.scoreFlyStartPos = new Vector3(from, 0);
         switch (recruit.GetRecruitType())
         {
             case RecruitType.Free:

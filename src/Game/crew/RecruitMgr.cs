@@ -44,8 +44,8 @@ public class RecruitMgr : ModelBase
     public Recruit? lastRecruit;
     public RecruitInfo? lastRecruitInfo;
 
-    /// <summary>The banner type the reveal shows (the reveal page reads it).</summary>
-    public static RecruitType recruitType;
+    /// <summary>The banner type of the last draw whose results were opened.</summary>
+    public RecruitType recruitType;
 
     private readonly List<CardChanceCfg> pool = [];
     private readonly List<CardChanceCfg> candidates = [];
@@ -423,7 +423,7 @@ public class RecruitMgr : ModelBase
 
     internal void ShowResults(Recruit recruit, List<RewardData> rewards)
     {
-        RecruitMgr.recruitType = recruit.GetRecruitType();
+        recruitType = recruit.GetRecruitType();
         ShowFinishPage?.Invoke(recruit, rewards);
     }
 }

@@ -26,9 +26,10 @@ public sealed class RecruitShowAnimationPage : UIPage
     public static readonly Color lightOwn = UiTheme.Gold;
 
     /// <summary>Run once when the page finishes, then cleared. A second use before the first finished runs after it, never instead of it.</summary>
-    public static Action? onFinishCb;
+    public Action? onFinishCb;
 
-    public static int recruitType;
+    /// <summary>The banner type of the last draw shown (from its <see cref="RecruitShowRequest"/>): it picks the ticket picture.</summary>
+    public int recruitType;
 
     public List<int> cardIds = [];
     public int curCardId;
@@ -80,7 +81,7 @@ public sealed class RecruitShowAnimationPage : UIPage
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     /// <summary>Adds a caller's continuation after any still waiting.</summary>
-    public static void AddFinishCallback(Action? cb)
+    public void AddFinishCallback(Action? cb)
     {
         if (cb == null) return;
         var before = onFinishCb;
@@ -98,10 +99,15 @@ public sealed class RecruitShowAnimationPage : UIPage
     public static void ShowNewCards(List<int> ids, Action? onFinish)
     {
         ArgumentNullException.ThrowIfNull(ids);
-        AddFinishCallback(onFinish);
-        if (ids.Count == 0 || GetPage<RecruitShowAnimationPage>() is null)
+        if (GetPage<RecruitShowAnimationPage>() is not { } page)
         {
-            RunFinish();
+            onFinish?.Invoke();
+            return;
+        }
+        page.AddFinishCallback(onFinish);
+        if (ids.Count == 0)
+        {
+            page.RunFinish();
             return;
         }
         ShowPage<RecruitShowAnimationPage>(new NewCardsEntry(ids));
@@ -136,7 +142,14 @@ public sealed class RecruitShowAnimationPage : UIPage
         }
         commonGroup?.SetActive(true);
         isSkiped = false;
-        ShowCards(data as List<int> ?? []);
+        var ids = data as List<int>;
+        if (data is RecruitShowRequest request)
+        {
+            ids = request.Ids;
+            recruitType = request.RecruitType;
+            AddFinishCallback(request.OnFinish);
+        }
+        ShowCards(ids ?? []);
         var ticket = TicketOf(recruitType);
         if (ticket > 0)
         {
@@ -464,7 +477,7 @@ public sealed class RecruitShowAnimationPage : UIPage
         RunFinish();
     }
 
-    private static void RunFinish()
+    private void RunFinish()
     {
         var cb = onFinishCb;
         onFinishCb = null;

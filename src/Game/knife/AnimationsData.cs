@@ -6,7 +6,8 @@ namespace CorsairIsles.Knife;
 /// <summary>The 61 rotation scripts of the knife target, parsed once from the text below; script n is element n - 1.</summary>
 public static class AnimationsData
 {
-    public static List<AnimationData> datas = [];
+    /// <summary>The parsed scripts: the same constant text for every run, so parsed once for the process.</summary>
+    public static IReadOnlyList<AnimationData> datas { get; private set; } = [];
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 

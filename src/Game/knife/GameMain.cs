@@ -83,16 +83,6 @@ public sealed partial class GameMain : Component, IKnifeGame
     /// <summary>The step at which the run ended (failure or success), or -1.</summary>
     public int EndStep { get; private set; } = -1;
 
-    /// <summary>Opens the result dialog; replaced by tests that have no pages.</summary>
-    public static Action<bool> openResultDialog = static isSuccess =>
-    {
-        if (isSuccess) UIPage.ShowPage<KnifeChallengeSuccessDialog>();
-        else UIPage.ShowPage<KnifeChallengeFailDialog>();
-    };
-
-    /// <summary>The stored best stage ("MaxKnifeStage" in the encrypted store); the game never writes it.</summary>
-    public static Func<int> readMaxStage = static () => Game.user.Store.GetInt(MaxStagePref, 0);
-
     public bool KnifeInFlight => curMoveKnife != null;
 
     /// <summary>The y of the knife in flight; meaningless when none flies.</summary>
@@ -134,7 +124,7 @@ public sealed partial class GameMain : Component, IKnifeGame
             for (var i = 0; i < PoolSize; i++) knifePool.Push(NewKnife());
         }
         AnimationsData.Init();
-        maxStage = readMaxStage();
+        maxStage = Game.knifeMgr.Hooks.readMaxStage();
         SetupCurKnife();
     }
 
@@ -383,7 +373,7 @@ public sealed partial class GameMain : Component, IKnifeGame
         if (EndStep < 0 || isSuccess) EndStep = StepCount;
         Result = isSuccess ? KnifeResult.Passed : KnifeResult.Failed;
         if (isSuccess) ReportLevel();
-        openResultDialog(isSuccess);
+        Game.knifeMgr.Hooks.openResultDialog(isSuccess);
         if (isSuccess) ThinkingAnalyticsMgr.LogEvent("knife_challenge_pass", "knife_stage", Game.knifeMgr.CurLevel);
     }
 

@@ -63,6 +63,9 @@ public class KnifeMgr : ModelBase
     private int rewardGroup = int.MinValue;
     private bool counterRegistered;
 
+    /// <summary>What the knife game calls outside itself (result dialogs, best stage, token purchase).</summary>
+    public KnifeHooks Hooks { get; } = new();
+
     /// <summary>Draws the extra shop slot: a whole number in [0, total); the game's random source by default.</summary>
     public Func<int, int> drawShopWeight = static total => Tools.RandomRange(0, total);
 
@@ -492,7 +495,7 @@ public class KnifeMgr : ModelBase
             done?.Invoke(false);
             return;
         }
-        if (KnifeTokenStore.Purchase is not { } purchase)
+        if (Hooks.Purchase is not { } purchase)
         {
             TipMgr.Show(Localization.Get(StoreUnavailableKey));
             done?.Invoke(false);

@@ -14,8 +14,6 @@ public static class KnifeTokenStore
 {
     public delegate void PurchaseCall(string productId, float price, Action<StoreProduct?, string> onDone);
 
-    public static PurchaseCall? Purchase { get; set; } = BuyThroughStore;
-
     /// <summary>Buys the bound window's token through the purchase manager; (null, "") when the buy does not start or does not complete.</summary>
     public static void BuyThroughStore(string productId, float price, Action<StoreProduct?, string> onDone)
     {

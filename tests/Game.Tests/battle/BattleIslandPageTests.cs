@@ -23,13 +23,14 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         [nameof(CardReviveShowDialog)] = (CardReviveShowDialog.AssetPath, CardReviveShowDialog.RegisterTemplate),
     };
 
-    private readonly PageScope scope = new();
+    private readonly PageScope scope;
     private readonly IAdInterface previousAd = AdMgr.isAd;
     private readonly Func<bool> previousVip = Game.Session.coreRun.VipCheck;
     private readonly List<string> toasts = [];
 
     public BattleIslandPageTests()
     {
+        scope = new PageScope();
         ResMgr.loadFunction = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
         foreach (var (_, (_, register)) in Pages) register();
         UIPage.OnLoadPage = name =>
@@ -44,15 +45,16 @@ public sealed class BattleIslandPageTests : BattleIslandScope
 
     private void OnToast(TipToast toast) => toasts.Add(toast.Text);
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        TipMgr.Shown -= OnToast;
-        AdMgr.isAd = previousAd;
-        Game.Session.coreRun.VipCheck = previousVip;
-        TreasureSelectDialog.OnClosedCallback = null;
-        CardReviveShowDialog.OnFinished = null;
-        scope.Dispose();
-        base.Dispose();
+        if (disposing)
+        {
+            TipMgr.Shown -= OnToast;
+            AdMgr.isAd = previousAd;
+            Game.Session.coreRun.VipCheck = previousVip;
+            scope.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private void Wait(float seconds) => scope.Frames((int)(seconds * 10) + 1);
@@ -116,6 +118,27 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         Wait(1);
         Assert.Equal(1, continued);
         Assert.False(dialog.isActive());
+    }
+
+    [Fact]
+    public void ReviveBoon_WithACardFallen_ShowsItBack_ThenContinuesOnce()
+    {
+        var continued = 0;
+        Game.Session.coreRun.VipCheck = static () => true;
+        var fallen = Cards.GetCardById(31)!;
+        fallen.SaveHp(0);
+        TreasureSelectDialog.ShowForFight(1, [], () => continued++);
+        var dialog = UIPage.GetPage<TreasureSelectDialog>()!;
+        dialog.adTreasureItems.Single(i => i.battleTreasure!.GetSkillType() == SkillType.BattleRevive).OnAdClicked();
+        var show = UIPage.GetPage<CardReviveShowDialog>()!;
+        Assert.True(show.isActive());
+        Assert.Equal(0, continued);
+
+        Wait(2);
+
+        Assert.Equal((false, false, 1), (show.isActive(), dialog.isActive(), continued));
+        Assert.True(fallen.GetSavedHp() > 0);
+        Assert.Null(show.OnFinished);
     }
 
     [Theory]

@@ -7,21 +7,15 @@ using CorsairIsles.Tests.Crew;
 namespace CorsairIsles.Tests.Battle;
 
 /// <summary>
-/// The battle-island run on the shipped tables: a fresh run manager (and battle manager) in the registry,
-/// the game-content random seeded, a combination boost and a rum rate the test can set. Put back afterwards.
+/// The battle-island run on the shipped tables: the run's own island and battle managers, the game-content
+/// random seeded, a combination boost and a rum rate the test can set.
 /// </summary>
 public abstract class BattleIslandScope : CrewScope
 {
-    private readonly BattleMgr previousBattle = Game.battleMgr;
-    private readonly BattleIsland previousIsland = Game.battleIsland;
-    private readonly BattleStage previousStage = Game.battleStage;
-
     protected BattleIslandScope()
     {
-        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        LoadShippedTables();
         Global.Init(null);
-        Game.Session.battleMgr = new BattleMgr();
-        Game.Session.battleIsland = new BattleIsland();
         Game.Session.cardCombinationMgr = Boost;
         Game.Session.battleStage = Rum;
         Tools.SetRandomSeed(11);
@@ -29,7 +23,8 @@ public abstract class BattleIslandScope : CrewScope
         Island.Init(Run);
     }
 
-    protected BattleIslandVo Run { get; }
+    /// <summary>The island run's record (the game's run is the session's <see cref="TestSession.Run"/>).</summary>
+    protected new BattleIslandVo Run { get; }
 
     protected static BattleIsland Island => Game.battleIsland;
 
@@ -68,14 +63,6 @@ public abstract class BattleIslandScope : CrewScope
     protected static void IslandStage(int stage) => Player.data.stage = stage;
 
     protected static void SuperVip(bool on) => Player.data.sVip.vipEndTime = on ? Engine.Clock.UnixSeconds + 3600 : 0;
-
-    public override void Dispose()
-    {
-        Game.Session.battleMgr = previousBattle;
-        Game.Session.battleIsland = previousIsland;
-        Game.Session.battleStage = previousStage;
-        base.Dispose();
-    }
 
     protected sealed class FixedBoost : CardCombinationMgr
     {

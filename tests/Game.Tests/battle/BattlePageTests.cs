@@ -13,11 +13,12 @@ namespace CorsairIsles.Tests.Battle;
 /// <summary>The battle page's team editing, speeds and saved teams, and the result dialogs' payment and ways on.</summary>
 public sealed class BattlePageTests : RumStageScope
 {
-    private readonly PageScope pages = new();
+    private readonly PageScope pages;
     private readonly List<bool> results = [];
 
     public BattlePageTests()
     {
+        pages = new PageScope();
         Clock.Source = ClockNow;
         PageTemplates.RegisterAll();
         onToast = t => toasts.Add(t.Text);
@@ -29,11 +30,14 @@ public sealed class BattlePageTests : RumStageScope
         StartAt(4);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        TipMgr.Shown -= onToast;
-        base.Dispose();
-        pages.Dispose();
+        if (disposing)
+        {
+            TipMgr.Shown -= onToast;
+            pages.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private readonly List<string> toasts = [];
@@ -255,7 +259,7 @@ public sealed class BattlePageTests : RumStageScope
         cell.OnTeamSelectClicked();
 
         Assert.Equal([0, 6, 7, 0, 0], Player.BattleTeam);
-        Assert.Same(cell, TeamItem.curSelectedItem);
+        Assert.Same(cell, Game.Session.battleRun.curSelectedItem);
     }
 
     private BattleSuccessDialog WinAndShow(List<int> team, BattleData data, BuildingType building = BuildingType.None)

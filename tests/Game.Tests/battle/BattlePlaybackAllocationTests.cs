@@ -14,19 +14,13 @@ namespace CorsairIsles.Tests.Battle;
 /// </summary>
 public sealed class BattlePlaybackAllocationTests : CrewScope
 {
-    private readonly BattleMgr previousBattle = Game.battleMgr;
-    private readonly BattlePlayMgr previousPlay = Game.battlePlayMgr;
-    private readonly BattleIsland previousIsland = Game.battleIsland;
     private readonly Func<bool> previousSound = AudioMgr.SoundSwitch;
     private readonly SceneRoot scene = new("BattlePlayback");
 
     public BattlePlaybackAllocationTests()
     {
-        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        LoadShippedTables();
         Global.Init(null);
-        Game.Session.battleMgr = new BattleMgr();
-        Game.Session.battlePlayMgr = new BattlePlayMgr();
-        Game.Session.battleIsland = new BattleIsland();
         Game.battleIsland.Init(new BattleIslandVo());
     }
 
@@ -82,14 +76,14 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
         }
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Game.battlePlayMgr.Stop();
-        scene.Dispose();
-        AudioMgr.SoundSwitch = previousSound;
-        Game.Session.battleMgr = previousBattle;
-        Game.Session.battlePlayMgr = previousPlay;
-        Game.Session.battleIsland = previousIsland;
-        base.Dispose();
+        if (disposing)
+        {
+            Game.battlePlayMgr.Stop();
+            scene.Dispose();
+            AudioMgr.SoundSwitch = previousSound;
+        }
+        base.Dispose(disposing);
     }
 }

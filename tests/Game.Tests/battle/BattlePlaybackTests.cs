@@ -90,7 +90,7 @@ public sealed class BattlePlaybackTests : BattleScope
         Play.Play(() => finished++);
     }
 
-    private void Run(double seconds, float dt = Frame)
+    private void RunFor(double seconds, float dt = Frame)
     {
         for (var t = 0.0; t < seconds - 1e-6; t += dt)
         {
@@ -114,7 +114,7 @@ public sealed class BattlePlaybackTests : BattleScope
         for (var i = 0; i < 5; i++) Step(1, BattleActionType.NormalAttack, true, i, i);
         Step(2, BattleActionType.NormalAttack, false, 0, 0);
         Start(speed);
-        Run(2.5 / speed);
+        RunFor(2.5 / speed);
 
         for (var i = 0; i < 5; i++)
         {
@@ -136,7 +136,7 @@ public sealed class BattlePlaybackTests : BattleScope
         Step(1, BattleActionType.SkillAttack, true, 0, 3, hp: 1000, skillId: MaxHpSkill, damage: 0, maxHp: 1200);
         Step(2, BattleActionType.NormalAttack, false, 0, 0);
         Start();
-        Run(2.4);
+        RunFor(2.4);
 
         AssertAt("m0 banner 301", 0);
         AssertAt("m0 banner add", 0, count: 2);
@@ -162,7 +162,7 @@ public sealed class BattlePlaybackTests : BattleScope
         vo.targetIsMine = true;
         vo.shield = 500;
         Start();
-        Run(2.1);
+        RunFor(2.1);
 
         AssertAt("m0 skill_shield -500", 0.5);
         AssertAt("m0 shield mark 500", 0.3);
@@ -178,7 +178,7 @@ public sealed class BattlePlaybackTests : BattleScope
         Step(1, BattleActionType.SkillAttack, true, 0, 2, skillId: BattlePlayMgr.ClearCritSkillId);
         Step(2, BattleActionType.NormalAttack, false, 1, 1);
         Start();
-        Run(0.8);
+        RunFor(0.8);
 
         AssertAt("o2 clear crit mark", 0);
         AssertAt("o1 attack", 0.5);
@@ -196,7 +196,7 @@ public sealed class BattlePlaybackTests : BattleScope
         mine[1]!.curHp = 800;
         Step(2, BattleActionType.NormalAttack, false, 0, 0);
         Start();
-        Run(2.2);
+        RunFor(2.2);
 
         AssertAt("m1 skill_heal -200", 0);
         AssertAt("m1 no shield mark", 1.3);
@@ -214,7 +214,7 @@ public sealed class BattlePlaybackTests : BattleScope
         vo.isCrit = crit;
         vo.attackHp = attackHp;
         Start();
-        Run(0.25);
+        RunFor(0.25);
 
         AssertAt("o0 hit", 0.2);
         AssertAt("o0 dodge", 0.2);
@@ -230,7 +230,7 @@ public sealed class BattlePlaybackTests : BattleScope
         vo.targetIsMine = true;
         vo.attackHp = 400;
         Start();
-        Run(0.1);
+        RunFor(0.1);
 
         AssertAt("m0 banner " + CostlySkill, 0);
         Assert.Equal(400, mine[0]!.curHp);
@@ -243,10 +243,10 @@ public sealed class BattlePlaybackTests : BattleScope
         Step(2, BattleActionType.NormalAttack, false, 0, 0);
         Start();
         Battle.IsFighting = true;
-        Run(0.2);
+        RunFor(0.2);
         Play.Stop();
         var before = log.Entries.Count;
-        Run(5);
+        RunFor(5);
 
         Assert.Equal(before, log.Entries.Count);
         Assert.Equal(0, finished);
@@ -277,7 +277,7 @@ public sealed class BattlePlaybackTests : BattleScope
         var frames = 0;
         while (finished == 0 && frames < 50)
         {
-            Run(Frame);
+            RunFor(Frame);
             frames++;
         }
 
@@ -296,7 +296,7 @@ public sealed class BattlePlaybackTests : BattleScope
         double hpAtFinish = -1;
         Play.SpeedRate = 10000;
         Play.Play(() => hpAtFinish = mine[0]!.curHp);
-        Run(Frame);
+        RunFor(Frame);
 
         Assert.Equal(0, hpAtFinish);
         Assert.Equal(1, log.Count("m0 hit"));
@@ -311,13 +311,16 @@ public sealed class BattlePlaybackTests : BattleScope
         Assert.Equal(1000, theirs[2]!.curHp);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Play.Stop();
-        AudioMgr.SoundSwitch = previousSwitch;
-        AudioMgr.ClipLoader = previousLoader;
-        AudioMgr.Reset();
-        base.Dispose();
+        if (disposing)
+        {
+            Play.Stop();
+            AudioMgr.SoundSwitch = previousSwitch;
+            AudioMgr.ClipLoader = previousLoader;
+            AudioMgr.Reset();
+        }
+        base.Dispose(disposing);
     }
 }
 

@@ -13,13 +13,14 @@ namespace CorsairIsles.Tests.Battle;
 /// </summary>
 public sealed class BattleSceneFlowTests : BattleScope
 {
-    private readonly PageScope pages = new();
+    private readonly PageScope pages;
     private readonly List<string> flow = [];
     private readonly List<bool> results = [];
     private bool quitSeenByResult;
 
     public BattleSceneFlowTests()
     {
+        pages = new PageScope();
         Battle.showTreasureSelect = (mode, ids, closed) =>
         {
             flow.Add($"treasure {mode} my hp {MyHp()}");
@@ -208,11 +209,14 @@ public sealed class BattleSceneFlowTests : BattleScope
         Assert.False(Battle.battleSceneView!.Node.ActiveSelf);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Play.Stop();
-        if (Battle.battleSceneView is { } scene) Engine.Component.DestroyImmediate(scene.Node);
-        pages.Dispose();
-        base.Dispose();
+        if (disposing)
+        {
+            Play.Stop();
+            if (Battle.battleSceneView is { } scene) Engine.Component.DestroyImmediate(scene.Node);
+            pages.Dispose();
+        }
+        base.Dispose(disposing);
     }
 }

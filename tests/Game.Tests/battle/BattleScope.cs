@@ -7,21 +7,15 @@ using CorsairIsles.Tests.Crew;
 namespace CorsairIsles.Tests.Battle;
 
 /// <summary>
-/// A battle world on the frozen tables of <see cref="BattleTables"/>: fresh battle, playback and island
-/// managers in the registry (put back afterwards), and helpers for units, sides and the seeded draws.
+/// A battle world on the frozen tables of <see cref="BattleTables"/>: the run's battle, playback and island
+/// managers, and helpers for units, sides and the seeded draws.
 /// </summary>
 public abstract class BattleScope : CrewScope
 {
-    private readonly BattleMgr previousBattle = Game.battleMgr;
-    private readonly BattlePlayMgr previousPlay = Game.battlePlayMgr;
-    private readonly BattleIsland previousIsland = Game.battleIsland;
-
-    protected BattleScope()
+    protected BattleScope(DateTimeOffset? now = null)
+        : base(now)
     {
         BattleTables.Install();
-        Game.Session.battleMgr = new BattleMgr();
-        Game.Session.battlePlayMgr = new BattlePlayMgr();
-        Game.Session.battleIsland = new BattleIsland();
         Game.battleIsland.Init(new BattleIslandVo());
     }
 
@@ -108,13 +102,5 @@ public abstract class BattleScope : CrewScope
             if (r >= from && r < to) return seed;
         }
         throw new InvalidOperationException("no such seed");
-    }
-
-    public override void Dispose()
-    {
-        Game.Session.battleMgr = previousBattle;
-        Game.Session.battlePlayMgr = previousPlay;
-        Game.Session.battleIsland = previousIsland;
-        base.Dispose();
     }
 }

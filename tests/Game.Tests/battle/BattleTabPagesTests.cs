@@ -11,10 +11,11 @@ namespace CorsairIsles.Tests.Battle;
 public sealed class BattleTabPagesTests : RumStageScope
 {
     // Made before the chain's clock, so the chain's clock is the one that stands.
-    private readonly PageScope pages = new();
+    private readonly PageScope pages;
 
     public BattleTabPagesTests()
     {
+        pages = new PageScope();
         Clock.Source = ClockNow;
         PageTemplates.RegisterAll();
         onToast = t => toasts.Add(t.Text);
@@ -31,11 +32,14 @@ public sealed class BattleTabPagesTests : RumStageScope
         }
     };
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        TipMgr.Shown -= onToast;
-        base.Dispose();
-        pages.Dispose();
+        if (disposing)
+        {
+            TipMgr.Shown -= onToast;
+            pages.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private static T Open<T>(string path, object? data = null) where T : UIPage
@@ -191,7 +195,7 @@ public sealed class BattleTabPagesTests : RumStageScope
         Assert.Equal(1, Stage.GetCurId());
         Assert.Contains(TaskEvents, e => e.Name == nameof(BattleTaskType.RumBattle));
         // The instant battle's result can show it again.
-        Assert.Equal((Action)panel.ShowUpgardeTip, InstantBattleRewardDialog.OnShowUpgradeTip);
+        Assert.Equal((Action)panel.ShowUpgardeTip, Game.Session.battleRun.OnShowUpgradeTip);
 
         // A lost fight changes nothing.
         panel.OnBattleResult(false);
@@ -245,7 +249,7 @@ public sealed class BattleTabPagesTests : RumStageScope
         Player.BattleTeam = [BattleTables.HarmlessCard, 0, 0, 0, 0];
         StartAt(1);
         var tips = 0;
-        InstantBattleRewardDialog.OnShowUpgradeTip = () => tips++;
+        Game.Session.battleRun.OnShowUpgradeTip = () => tips++;
 
         var dialog = Open<InstantBattleDialog>(InstantBattleDialog.AssetPath);
         Assert.True(dialog.freeBtn!.Node.ActiveSelf);

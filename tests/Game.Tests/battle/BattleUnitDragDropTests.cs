@@ -1,5 +1,6 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
+using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
 
@@ -8,10 +9,13 @@ namespace CorsairIsles.Tests.Battle;
 /// <summary>Dragging one of the player's figures onto another on the battle scene, found by a point test.</summary>
 public sealed class BattleUnitDragDropTests : RumStageScope
 {
-    private readonly PageScope pages = new();
+    private readonly PageScope pages;
 
     public BattleUnitDragDropTests()
     {
+        pages = new PageScope();
+        // The pages run on the scope's own clock.
+        Clock.Source = ClockNow;
         PageTemplates.RegisterAll();
         BattleTabPagesTests.LoadPagesOnDemand();
         BattleSeams.Wire(Battle);
@@ -20,10 +24,13 @@ public sealed class BattleUnitDragDropTests : RumStageScope
         StartAt(1);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        base.Dispose();
-        pages.Dispose();
+        if (disposing)
+        {
+            pages.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private List<BattleUnitDragDrop> Show(List<int> team)

@@ -9,7 +9,7 @@ namespace CorsairIsles.Tests.Battle;
 /// <summary>A fighter's view in a scene: its hp bars, the death figure, floating texts, the platform click and the effect sounds.</summary>
 public sealed class BattleUnitViewTests : BattleScope
 {
-    private readonly PageScope pages = new();
+    private readonly PageScope pages;
     private readonly BattleUnitView view;
     private readonly BattleUnit unit;
     private readonly List<string> sounds = [];
@@ -18,6 +18,7 @@ public sealed class BattleUnitViewTests : BattleScope
 
     public BattleUnitViewTests()
     {
+        pages = new PageScope();
         // Clips cached by earlier tests would never reach the recording loader.
         AudioMgr.Reset();
         AudioMgr.SoundSwitch = static () => true;
@@ -164,13 +165,16 @@ public sealed class BattleUnitViewTests : BattleScope
         Assert.Equal(expected, sounds.Count);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Play.Stop();
-        AudioMgr.SoundSwitch = previousSwitch;
-        AudioMgr.ClipLoader = previousLoader;
-        AudioMgr.Reset();
-        pages.Dispose();
-        base.Dispose();
+        if (disposing)
+        {
+            Play.Stop();
+            AudioMgr.SoundSwitch = previousSwitch;
+            AudioMgr.ClipLoader = previousLoader;
+            AudioMgr.Reset();
+            pages.Dispose();
+        }
+        base.Dispose(disposing);
     }
 }

@@ -101,7 +101,7 @@ public sealed class GoldenReplayTests : BattleScope
         if (Environment.GetEnvironmentVariable(RecordSwitch) == "1")
         {
             var scenario = File.Exists(path) ? Read(path) : Scenarios.Single(s => s.name == name);
-            Run(scenario);
+            PlayThrough(scenario);
             scenario.isWin = Play.battleInfo.isWin;
             if (scenario.stageRow != 0) scenario.enemies = [.. Battle.GetBattleData()!.enermys];
             scenario.records = [.. Records.Select(Copy)];
@@ -112,7 +112,7 @@ public sealed class GoldenReplayTests : BattleScope
 
         Assert.True(File.Exists(path), $"no recorded battle {path}; record it with {RecordSwitch}=1");
         var expected = Read(path);
-        var isWin = Run(expected);
+        var isWin = PlayThrough(expected);
 
         for (var i = 0; i < Math.Max(expected.records.Count, Records.Count); i++)
         {
@@ -159,7 +159,7 @@ public sealed class GoldenReplayTests : BattleScope
     private static Replay Read(string path) => JsonSerializer.Deserialize<Replay>(File.ReadAllText(path), Json)!;
 
     /// <summary>Fights the replay's battle through the same set-up the game uses and returns the result.</summary>
-    private static bool Run(Replay replay)
+    private static bool PlayThrough(Replay replay)
     {
         var mine = replay.mine.Select(v => v is null ? null : JsonSerializer.Deserialize<CardVo>(JsonSerializer.Serialize(v, Line), Line)).ToList();
         Cards.Init([.. mine.Where(v => v is not null).Select(v => v!)]);

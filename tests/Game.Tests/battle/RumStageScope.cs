@@ -14,22 +14,14 @@ namespace CorsairIsles.Tests.Battle;
 /// </summary>
 public abstract class RumStageScope : BattleScope
 {
-    private readonly IClock previousClock = Clock.Source;
-    private readonly BattleStage previousStage = Game.battleStage;
-    private readonly PvPMgr previousPvP = Game.pvpMgr;
-
+    /// <summary>10:00 UTC on a March day.</summary>
     protected RumStageScope()
+        : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
-        Clock.Source = ClockNow;
         // The chain is this scope's own rows only.
         BattleStagesCfgMgr.Instance.mDict.Clear();
-        Game.Session.battleStage = new BattleStage();
-        Game.Session.pvpMgr = new PvPMgr();
         Global.Init(Player.data);
     }
-
-    /// <summary>10:00 UTC on a March day.</summary>
-    protected ManualClock ClockNow { get; } = new(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
 
     protected long Now => ClockNow.UtcNow.ToUnixTimeSeconds();
 
@@ -72,12 +64,12 @@ public abstract class RumStageScope : BattleScope
         return vo;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Tween.KillAll();
-        Game.Session.battleStage = previousStage;
-        Game.Session.pvpMgr = previousPvP;
-        Clock.Source = previousClock;
-        base.Dispose();
+        if (disposing)
+        {
+            Tween.KillAll();
+        }
+        base.Dispose(disposing);
     }
 }

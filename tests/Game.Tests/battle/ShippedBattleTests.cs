@@ -11,17 +11,11 @@ namespace CorsairIsles.Tests.Battle;
 /// <summary>Battles on the design data the build packs: every stage row fights, and the battle data reaches the engine.</summary>
 public sealed class ShippedBattleTests : CrewScope
 {
-    private readonly BattleMgr previousBattle = Game.battleMgr;
-    private readonly BattlePlayMgr previousPlay = Game.battlePlayMgr;
-    private readonly BattleIsland previousIsland = Game.battleIsland;
 
     public ShippedBattleTests()
     {
-        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        LoadShippedTables();
         Global.Init(null);
-        Game.Session.battleMgr = new BattleMgr();
-        Game.Session.battlePlayMgr = new BattlePlayMgr();
-        Game.Session.battleIsland = new BattleIsland();
         Game.battleIsland.Init(new BattleIslandVo());
     }
 
@@ -72,13 +66,5 @@ public sealed class ShippedBattleTests : CrewScope
         }
 
         Assert.Superset(new HashSet<int> { 1011, 1013, 1014, 1016, 1018, 1019, 1020, 1022, 1023 }, ran);
-    }
-
-    public override void Dispose()
-    {
-        Game.Session.battleMgr = previousBattle;
-        Game.Session.battlePlayMgr = previousPlay;
-        Game.Session.battleIsland = previousIsland;
-        base.Dispose();
     }
 }

@@ -11,18 +11,12 @@ namespace CorsairIsles.Tests.Battle;
 /// <summary>The shipped design data on screen: every battle skill shows an effect the views know, and a replay ends where the fight ended.</summary>
 public sealed class ShippedPlaybackTests : CrewScope
 {
-    private readonly BattleMgr previousBattle = Game.battleMgr;
-    private readonly BattlePlayMgr previousPlay = Game.battlePlayMgr;
-    private readonly BattleIsland previousIsland = Game.battleIsland;
     private readonly PlaybackLog log = new();
 
     public ShippedPlaybackTests()
     {
-        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        LoadShippedTables();
         Global.Init(null);
-        Game.Session.battleMgr = new BattleMgr();
-        Game.Session.battlePlayMgr = new BattlePlayMgr();
-        Game.Session.battleIsland = new BattleIsland();
         Game.battleIsland.Init(new BattleIslandVo());
     }
 
@@ -68,12 +62,12 @@ public sealed class ShippedPlaybackTests : CrewScope
         Assert.DoesNotContain(LogLines.Lines, l => l.Level >= LogLevel.Warning);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Game.battlePlayMgr.Stop();
-        Game.Session.battleMgr = previousBattle;
-        Game.Session.battlePlayMgr = previousPlay;
-        Game.Session.battleIsland = previousIsland;
-        base.Dispose();
+        if (disposing)
+        {
+            Game.battlePlayMgr.Stop();
+        }
+        base.Dispose(disposing);
     }
 }

@@ -48,9 +48,12 @@ public sealed class BagRedPointAndVipTests : CrewScope
         Assert.Equal(["VipStatusChange:True", "VipStatusChange:True"], seen);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Clock.Source = previousClock;
-        base.Dispose();
+        if (disposing)
+        {
+            Clock.Source = previousClock;
+        }
+        base.Dispose(disposing);
     }
 }

@@ -116,14 +116,17 @@ public sealed class CardUpgradeStarTests : CrewScope
         Assert.Equal(done ? 4 : 3, card.GetStar());
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        TipMgr.Reset();
-        DelayCall.KillAll();
-        UIPage.Reset();
-        // The pages made here built a UI root outside any scene.
-        if (UIRoot.HasInstance) Engine.Component.Destroy(UIRoot.Instance.Node);
-        base.Dispose();
+        if (disposing)
+        {
+            TipMgr.Reset();
+            DelayCall.KillAll();
+            UIPage.Reset();
+            // The pages made here built a UI root outside any scene.
+            if (UIRoot.HasInstance) Engine.Component.Destroy(UIRoot.Instance.Node);
+        }
+        base.Dispose(disposing);
     }
 
     public static TheoryData<string> Openings => new() { "closed", "list", "preview" };

@@ -144,14 +144,17 @@ public sealed class CardsListRulesTests : CrewScope
         }
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        // The level-up's pending crew report and the star marker's refresh; the dialogs made here.
-        DelayCall.KillAll();
-        UIPage.Reset();
-        // The pages made here built a UI root outside any scene.
-        if (UIRoot.HasInstance) Engine.Component.Destroy(UIRoot.Instance.Node);
-        base.Dispose();
+        if (disposing)
+        {
+            // The level-up's pending crew report and the star marker's refresh; the dialogs made here.
+            DelayCall.KillAll();
+            UIPage.Reset();
+            // The pages made here built a UI root outside any scene.
+            if (UIRoot.HasInstance) Engine.Component.Destroy(UIRoot.Instance.Node);
+        }
+        base.Dispose(disposing);
     }
 
     /// <summary>A dialog with the entries it switches and a level-up button, outside the page framework.</summary>

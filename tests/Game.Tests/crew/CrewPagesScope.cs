@@ -14,7 +14,7 @@ namespace CorsairIsles.Tests.Crew;
 /// <summary>
 /// The crew world of <see cref="CrewScope"/> with the page framework: the equipment, bag, shard and exchange
 /// pages registered and loaded by name on first show, the shared question box made, toasts cleared, a fixed
-/// wall clock and random seed. The island stage type, VIP cards and battle stage are put back afterwards.
+/// wall clock and random seed.
 /// </summary>
 public abstract class CrewPagesScope : CrewScope
 {
@@ -35,13 +35,11 @@ public abstract class CrewPagesScope : CrewScope
         (nameof(CardPropertyInfoDialog), CardPropertyInfoDialog.AssetPath, CardPropertyInfoDialog.RegisterTemplate),
     ];
 
-    private readonly PageScope pages = new();
-    private readonly StageType previousStageType = Game.islandMgr.stageType;
-    private readonly VipMgr previousVip = Game.vipMgr;
-    private readonly BattleStage previousBattleStage = Game.battleStage;
+    private readonly PageScope pages;
 
     protected CrewPagesScope()
     {
+        pages = new PageScope();
         foreach (var (_, _, register) in PageRows) register();
         UIPage.OnLoadPage = name =>
         {
@@ -55,7 +53,6 @@ public abstract class CrewPagesScope : CrewScope
         ConfirmDialog.Create();
         TipMgr.Reset();
         Tools.SetRandomSeed(7);
-        Game.Session.vipMgr = new VipMgr();
         Game.vipMgr.vip.Init(new VipVo());
         Game.vipMgr.sVip.Init(new VipVo());
         PropRow((int)PropType.EquipExp, PropGroupType.Resource);
@@ -86,14 +83,14 @@ public abstract class CrewPagesScope : CrewScope
 
     protected static void NewWorld(bool on) => Game.islandMgr.stageType = on ? StageType.NewWorld : StageType.Normal;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Game.islandMgr.stageType = previousStageType;
-        Game.Session.vipMgr = previousVip;
-        Game.Session.battleStage = previousBattleStage;
-        DelayCall.KillAll();
-        TipMgr.Reset();
-        pages.Dispose();
-        base.Dispose();
+        if (disposing)
+        {
+            DelayCall.KillAll();
+            TipMgr.Reset();
+            pages.Dispose();
+        }
+        base.Dispose(disposing);
     }
 }

@@ -7,30 +7,19 @@ using CorsairIsles.Rewards;
 namespace CorsairIsles.Tests.Crew;
 
 /// <summary>
-/// A small crew world: a player without storage, fresh cards, bag and combination managers in the
-/// registry, task events captured, and helpers that write the few table rows a test needs. Everything
-/// is put back afterwards.
+/// A small crew world on the test session: a run whose player has no storage, empty tables, task events
+/// captured, and helpers that write the few table rows a test needs.
 /// </summary>
-public abstract class CrewScope : ConfigTablesScope
+public abstract class CrewScope : TestSession
 {
-    private readonly User previousUser = Game.user;
-    private readonly CardsMgr previousCards = Game.cardsMgr;
-    private readonly BagMgr previousBag = Game.bagMgr;
-    private readonly CardCombinationMgr previousCombinations = Game.cardCombinationMgr;
-    private readonly Action<string, IEventParam?>? previousTaskHook = Game.islandMgr.Hooks.EmitTaskEvent;
-
-    protected CrewScope()
+    protected CrewScope(DateTimeOffset? now = null)
+        : base(now)
     {
-        Log.AddSink(LogLines);
-        Game.Session.user = new User();
-        Game.Session.cardsMgr = new CardsMgr();
-        Game.Session.bagMgr = new BagMgr();
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        ConfigManager.ClearTables();
+        BeginRun(new User());
         Game.islandMgr.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
         Global.Init(null);
     }
-
-    protected MemoryLogSink LogLines { get; } = new();
 
     protected List<(string Name, IEventParam? Param)> TaskEvents { get; } = [];
 
@@ -120,15 +109,13 @@ public abstract class CrewScope : ConfigTablesScope
         return seen;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Game.Session.user = previousUser;
-        Game.Session.cardsMgr = previousCards;
-        Game.Session.bagMgr = previousBag;
-        Game.Session.cardCombinationMgr = previousCombinations;
-        Game.islandMgr.Hooks.EmitTaskEvent = previousTaskHook;
-        Log.RemoveSink(LogLines);
-        Global.Init(null);
-        base.Dispose();
+        if (disposing)
+        {
+            Global.Init(null);
+            ConfigManager.ClearTables();
+        }
+        base.Dispose(disposing);
     }
 }

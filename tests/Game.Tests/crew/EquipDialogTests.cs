@@ -197,8 +197,7 @@ public sealed class EquipDialogTests : CrewPagesScope
         Bag.AddBagProp((int)PropType.Equip, 1, OtherWeapon);
         Bag.AddBagProp((int)PropType.Equip, 5, 31);
         Bag.AddBagProp((int)PropType.Equip, 1, Ring);
-        EquipSelectDialog.equipType = EquipType.Weapon;
-        var chooser = UIPage.ShowPage<EquipSelectDialog>(card)!;
+        var chooser = UIPage.ShowPage<EquipSelectDialog>(new EquipSelectRequest(card, EquipType.Weapon))!;
         Rows(chooser, "21:1 11:4 11:2");
         Assert.True(chooser.topEmptyGo!.ActiveSelf);
 
@@ -218,6 +217,33 @@ public sealed class EquipDialogTests : CrewPagesScope
         chooser.topEquipItem.OnUnEquipClicked();
         Assert.Null(card.GetEquip(EquipType.Weapon));
         Rows(chooser, "21:4 11:2 11:1");
+    }
+
+    [Theory]
+    // an empty slot's tap, or the piece dialog's change button on a worn piece, opens the chooser on that slot
+    [InlineData(EquipType.Ring, false, "13:3")]
+    [InlineData(EquipType.Clothing, false, "12:2")]
+    [InlineData(EquipType.Ring, true, "13:3")]
+    public void Chooser_OpensOnTheSlotItWasAskedFor(EquipType slot, bool fromWorn, string rows)
+    {
+        Bag.AddBagProp((int)PropType.Equip, 4, Weapon);
+        Bag.AddBagProp((int)PropType.Equip, 2, Cloth);
+        Bag.AddBagProp((int)PropType.Equip, 3, Ring);
+        if (fromWorn)
+        {
+            var worn = Wear(Ring, 1);
+            UIPage.ShowPage<EquipInfoDialog>(worn)!.OnChangeClicked();
+        }
+        else
+        {
+            var cell = EquipItem.Create(UIRoot.Instance.normalRoot.Node, Vector2.Zero, 150, slot, isEquipSlot: true);
+            cell.SetEquip(null, card);
+            cell.OnClicked();
+        }
+
+        var chooser = Page<EquipSelectDialog>()!;
+        Assert.Equal(slot, chooser.equipType);
+        Rows(chooser, rows);
     }
 
     private static void Rows(EquipSelectDialog chooser, string expected) =>

@@ -101,7 +101,7 @@ public sealed class RecruitAccumTests : RecruitScope
         Accum.AddScore(7);
         Accum.EventScoreIncreaseEffect();
 
-        Assert.Equal((11, 7), (Accum.GetCurScore(), RecruitAccumMgr.addScore));
+        Assert.Equal((11, 7), (Accum.GetCurScore(), Game.recruitAccumMgr.addScore));
         Assert.Single(effects);
     }
 

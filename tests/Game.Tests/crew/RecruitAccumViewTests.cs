@@ -91,7 +91,7 @@ public sealed class RecruitAccumViewTests : RecruitPageScope
         view.items[1].ShowTips();
 
         Assert.All(view.items, i => Assert.False(i.objTips!.ActiveSelf));
-        Assert.Null(RecruitAccumBoxItem.curTips);
+        Assert.Null(Game.recruitAccumMgr.curTips);
     }
 
     [Fact]

@@ -47,6 +47,21 @@ public sealed class RecruitFinishPageTests : RecruitPageScope
         Assert.Equal((tile, !tile, scrolls), (results.cardShowItem!.Node.ActiveSelf, results.listGo!.ActiveSelf, results.scrollRect!.Enabled));
     }
 
+    [Theory]
+    [InlineData(RecruitType.Normal, 1301)]
+    [InlineData(RecruitType.Premium, 1302)]
+    [InlineData(RecruitType.Nation, 1303)]
+    public void TheReveal_ShowsTheTicketOfTheBannerDrawnOn(RecruitType type, int ticket)
+    {
+        Start(12);
+
+        RecruitFinishPage.ShowResults(Banner(type), Rewards(2));
+        Run(0.1f);
+
+        Assert.NotEmpty(reveal.ticketProp);
+        Assert.All(reveal.ticketProp, image => Assert.Same(RecruitUi.PropIcon(ticket), image.Sprite));
+    }
+
     [Fact]
     public void Active_PlaysTheRevealOverParkedPagesAndBringsThemBack()
     {

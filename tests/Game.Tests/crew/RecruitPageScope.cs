@@ -28,7 +28,6 @@ public abstract class RecruitPageScope : ExtrasScope
         Game.Session.recruitAccumMgr = new RecruitAccumMgr();
         TipMgr.Reset();
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
-        RecruitShowAnimationPage.onFinishCb = null;
         Mgr.ShowFinishPage = (_, list) => Shown.Add(list);
         User.Stage = 12;
         Page<PromptDialog>(PromptDialog.AssetPath);
@@ -70,7 +69,6 @@ public abstract class RecruitPageScope : ExtrasScope
 
     protected override void Dispose(bool disposing)
     {
-        RecruitShowAnimationPage.onFinishCb = null;
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         TipMgr.Reset();
         Game.Session.recruitMgr = previousRecruit;

@@ -16,14 +16,9 @@ public abstract class RecruitScope : CrewScope
     public const int PityCard = 6;
     public const int Ticket = 1301;
 
-    private readonly IClock previousClock = Clock.Source;
-    private readonly RecruitMgr previousRecruit = Game.recruitMgr;
-    private readonly RecruitAccumMgr previousAccum = Game.recruitAccumMgr;
-    private readonly RewardManager previousRewards = Game.rewardMgr;
-
     protected RecruitScope()
+        : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
-        Clock.Source = ClockNow;
         Tools.SetRandomSeed(11);
         CardIds(6);
         StarRows(Quality.C, 1, 1);
@@ -46,13 +41,9 @@ public abstract class RecruitScope : CrewScope
         Special(2, 1, RecruitType.Normal, 4);
         Player.Stage = 5;
         Game.cardsMgr.Init([]);
-        Game.Session.rewardMgr = new RewardManager();
         Game.Session.recruitMgr = Mgr;
-        Game.Session.recruitAccumMgr = new RecruitAccumMgr();
         Mgr.ShowFinishPage = (r, list) => Shown.Add(list);
     }
-
-    protected ManualClock ClockNow { get; } = new(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
 
     protected long Now => ClockNow.UtcNow.ToUnixTimeSeconds();
 
@@ -99,14 +90,5 @@ public abstract class RecruitScope : CrewScope
             propId = [.. Enumerable.Repeat((int)PropType.Diamond, 18)], num = [.. Enumerable.Range(1, 18).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))],
             param = [.. Enumerable.Repeat(0, 18)],
         };
-    }
-
-    public override void Dispose()
-    {
-        Clock.Source = previousClock;
-        Game.Session.recruitMgr = previousRecruit;
-        Game.Session.recruitAccumMgr = previousAccum;
-        Game.Session.rewardMgr = previousRewards;
-        base.Dispose();
     }
 }

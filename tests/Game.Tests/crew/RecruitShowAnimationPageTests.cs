@@ -17,7 +17,6 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
         Game.cardsMgr.Init([]);
         foreach (var id in new[] { Owned1, Owned2 }) Game.cardsMgr.AddCard(id, 2);
         foreach (var id in new[] { New1, New2 }) Game.cardsMgr.AddCard(id, 1);
-        RecruitShowAnimationPage.onFinishCb = null;
         Reveal = Page<RecruitShowAnimationPage>(RecruitShowAnimationPage.AssetPath);
     }
 
@@ -25,7 +24,7 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
 
     private void Show(params int[] ids)
     {
-        RecruitShowAnimationPage.AddFinishCallback(() => finished.Add("done"));
+        Reveal.AddFinishCallback(() => finished.Add("done"));
         UIPage.ShowPage<RecruitShowAnimationPage>(ids.ToList());
     }
 
@@ -103,7 +102,7 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
         Run(0.5f);
 
         Assert.Equal(["first", "second"], finished);
-        Assert.Null(RecruitShowAnimationPage.onFinishCb);
+        Assert.Null(Reveal.onFinishCb);
     }
 
     [Fact]
@@ -130,11 +129,5 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
         Reveal.OnOkClicked();
         Run(0.3f);
         Assert.Equal(["done"], finished);
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        RecruitShowAnimationPage.onFinishCb = null;
-        base.Dispose(disposing);
     }
 }

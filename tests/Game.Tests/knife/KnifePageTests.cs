@@ -132,33 +132,25 @@ public sealed class KnifePageTests : KnifeScope
     [Fact]
     public void TokenOffer_BuysThroughTheStore_ReportsThePurchase_ThenGrantsAndHidesTheOffer()
     {
-        var previous = KnifeTokenStore.Purchase;
         var asked = new List<string>();
-        KnifeTokenStore.Purchase = (product, price, done) =>
+        Mgr.Hooks.Purchase = (product, price, done) =>
         {
             asked.Add(product);
             done(new StoreProduct(product, (decimal)price, "USD"), "t-1");
         };
-        try
-        {
-            Vo.curLevel = 3;
-            var dialog = UIPage.ShowPage<KnifeTokenBuyDialog>()!;
-            Assert.Equal((1, 1), (dialog.List1.Count, dialog.List2.Count));
-            Assert.True(dialog.buyBtn!.Node.ActiveSelf);
-            dialog.OnBuyClicked();
-            Assert.False(Vo.isTokenBuyed);
-            for (var i = 0; i < 3; i++) DelayCall.TickAll(0.1f);
-            Assert.Equal(["knife.token"], asked);
-            Assert.True(Vo.isTokenBuyed);
-            Assert.Equal(1, Game.user.PurchaseCountNoSub);
-            Assert.False(dialog.buyBtn.Node.ActiveSelf);
-            UIPage.ShowPage<KnifeTokenBuyDialog>();
-            Assert.False(dialog.buyBtn.Node.ActiveSelf);
-        }
-        finally
-        {
-            KnifeTokenStore.Purchase = previous;
-        }
+        Vo.curLevel = 3;
+        var dialog = UIPage.ShowPage<KnifeTokenBuyDialog>()!;
+        Assert.Equal((1, 1), (dialog.List1.Count, dialog.List2.Count));
+        Assert.True(dialog.buyBtn!.Node.ActiveSelf);
+        dialog.OnBuyClicked();
+        Assert.False(Vo.isTokenBuyed);
+        for (var i = 0; i < 3; i++) DelayCall.TickAll(0.1f);
+        Assert.Equal(["knife.token"], asked);
+        Assert.True(Vo.isTokenBuyed);
+        Assert.Equal(1, Game.user.PurchaseCountNoSub);
+        Assert.False(dialog.buyBtn.Node.ActiveSelf);
+        UIPage.ShowPage<KnifeTokenBuyDialog>();
+        Assert.False(dialog.buyBtn.Node.ActiveSelf);
     }
 
     private const string Board =

@@ -13,8 +13,6 @@ namespace CorsairIsles.Tests.Knife;
 public abstract class KnifeScope : ServicesScope
 {
     private readonly KnifeMgr previousMgr = Game.knifeMgr;
-    private readonly Action<bool> previousOpener = GameMain.openResultDialog;
-    private readonly Func<int> previousMaxStage = GameMain.readMaxStage;
 
     protected KnifeScope()
     {
@@ -23,8 +21,8 @@ public abstract class KnifeScope : ServicesScope
         Game.user.Stage = 10;
         Game.Session.knifeMgr = new KnifeMgr();
         Game.knifeMgr.knifeVo = Game.user.KnifeVo;
-        GameMain.openResultDialog = Dialogs.Add;
-        GameMain.readMaxStage = () => 0;
+        Game.knifeMgr.Hooks.openResultDialog = Dialogs.Add;
+        Game.knifeMgr.Hooks.readMaxStage = () => 0;
     }
 
     /// <summary>The result dialogs asked for, in order: true for success.</summary>
@@ -47,8 +45,6 @@ public abstract class KnifeScope : ServicesScope
         if (disposing)
         {
             Game.Session.knifeMgr = previousMgr;
-            GameMain.openResultDialog = previousOpener;
-            GameMain.readMaxStage = previousMaxStage;
             TimeAutoReset.Clear();
             ConfigManager.ClearTables();
         }

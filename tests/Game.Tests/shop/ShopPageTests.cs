@@ -229,13 +229,13 @@ public sealed class ShopPageTests : ShopPagesScope
     public void MilestonePoints_FlyWithTheirNumber_ResetTheCount_AndHideAfterTheFlight()
     {
         var page = ShowShop();
-        RecruitAccumMgr.addScore = 12;
-        RecruitAccumMgr.scoreFlyStartPos = new Vector3(10, 20, 0);
+        Game.recruitAccumMgr.addScore = 12;
+        Game.recruitAccumMgr.scoreFlyStartPos = new Vector3(10, 20, 0);
 
         page.EventScoreIncreaseEffect(null, null);
         Assert.True(page.scoreGo!.ActiveSelf);
         Assert.Equal("+12", page.scoreGo.GetComponentInChildren<Text>()!.Value);
-        Assert.Equal(0, RecruitAccumMgr.addScore);
+        Assert.Equal(0, Game.recruitAccumMgr.addScore);
         Play(0.7f);
         Assert.True(page.scoreGo.ActiveSelf);
         Play(0.15f);

@@ -13,19 +13,25 @@ namespace CorsairIsles.Tests.TradeBoard;
 public sealed class TradePagesTests : TradeScope
 {
     // Made before the trade world so the trade clock stands while the pages run.
-    private readonly PageScope pages = new();
+    private readonly PageScope pages;
 
     public TradePagesTests()
     {
+        pages = new PageScope();
+        // The pages run on the scope's own clock.
+        Clock.Source = ClockNow;
         PageTemplates.RegisterAll();
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        base.Dispose();
-        RewardFlyMgr.Reset();
-        Localization.Reset();
-        pages.Dispose();
+        if (disposing)
+        {
+            RewardFlyMgr.Reset();
+            Localization.Reset();
+            pages.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     private static T Open<T>(string path, object? data = null) where T : UIPage

@@ -15,21 +15,14 @@ namespace CorsairIsles.Tests.TradeBoard;
 /// </summary>
 public abstract class TradeScope : CrewScope
 {
-    private readonly IClock previousClock = Clock.Source;
-    private readonly TradeMgr previousTrade = Game.tradeMgr;
-    private readonly RewardManager previousRewards = Game.rewardMgr;
-
+    /// <summary>10:00 UTC; the next daily reset is 14 hours away.</summary>
     protected TradeScope()
+        : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
-        Clock.Source = ClockNow;
         Tools.SetRandomSeed(7);
-        Game.Session.tradeMgr = new TradeMgr(Game.user);
         Game.Session.rewardMgr = new RewardManager(Owners);
         Player.Stage = 25;
     }
-
-    /// <summary>10:00 UTC; the next daily reset is 14 hours away.</summary>
-    protected ManualClock ClockNow { get; } = new(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
 
     protected long Now => ClockNow.UtcNow.ToUnixTimeSeconds();
 
@@ -95,13 +88,13 @@ public abstract class TradeScope : CrewScope
         return Board.GetTrade(cell)!;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Clock.Source = previousClock;
-        Game.Session.tradeMgr = previousTrade;
-        Game.Session.rewardMgr = previousRewards;
-        TipMgr.Reset();
-        base.Dispose();
+        if (disposing)
+        {
+            TipMgr.Reset();
+        }
+        base.Dispose(disposing);
     }
 
     private sealed class TestCard(CardVo vo, ManagerType type) : Card(vo, type);

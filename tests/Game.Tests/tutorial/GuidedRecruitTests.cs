@@ -15,25 +15,11 @@ namespace CorsairIsles.Tests.Tutorial;
 /// </summary>
 public sealed class GuidedRecruitTests : CrewScope
 {
-    private readonly RecruitMgr previousRecruit = Game.recruitMgr;
-    private readonly RecruitAccumMgr previousAccum = Game.recruitAccumMgr;
-    private readonly RewardManager previousRewards = Game.rewardMgr;
-
     public GuidedRecruitTests()
     {
-        ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
+        LoadShippedTables();
         Global.Init(null);
         Game.cardsMgr.Init([]);
-        Game.Session.rewardMgr = new RewardManager();
-        Game.Session.recruitAccumMgr = new RecruitAccumMgr();
-    }
-
-    public override void Dispose()
-    {
-        Game.Session.recruitMgr = previousRecruit;
-        Game.Session.recruitAccumMgr = previousAccum;
-        Game.Session.rewardMgr = previousRewards;
-        base.Dispose();
     }
 
     private static GuideStepData Step(string note) =>

@@ -206,4 +206,7 @@ public sealed class GameSession
 
     // island
     public IslandRun islandRun = new();
+
+    // battle: the team edit, the chosen team cell and the stage panel's waiting tip.
+    public BattleRunState battleRun = new();
 }

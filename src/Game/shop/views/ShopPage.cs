@@ -117,10 +117,11 @@ public sealed class ShopPage : UIPage
         if (scoreGo == null) return;
         scoreGo.SetActive(true);
         scoreGo.Transform.KillTweens();
-        var start = RecruitAccumMgr.scoreFlyStartPos;
+        var accum = Game.recruitAccumMgr;
+        var start = accum.scoreFlyStartPos;
         scoreGo.Transform.Position = new Vector2(start.X, start.Y);
-        if (scoreGo.GetComponentInChildren<Text>() is { } text) text.Value = "+" + RecruitAccumMgr.addScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        RecruitAccumMgr.addScore = 0;
+        if (scoreGo.GetComponentInChildren<Text>() is { } text) text.Value = "+" + accum.addScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        accum.addScore = 0;
         var target = recruitAccumView?.GetScoreFlyTargetPos() ?? scoreGo.Transform.Position;
         var fly = scoreGo;
         fly.Transform.TweenMove(target, ScoreFlySeconds).OnComplete(() => fly.SetActive(false));

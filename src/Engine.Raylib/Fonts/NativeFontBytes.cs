@@ -8,7 +8,9 @@ public sealed unsafe class NativeFontBytes : IDisposable
     public NativeFontBytes(int length)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
-        Pointer = (byte*)NativeMemory.Alloc((nuint)length);
+        // Zeroed: a face read from a collection leaves the pads between its tables unwritten, and they must be
+        // zeros as in a plain font file, not what the memory held before.
+        Pointer = (byte*)NativeMemory.AllocZeroed((nuint)length);
         Length = length;
     }
 

@@ -248,6 +248,34 @@ public class FontFileCheckTests
         }
     }
 
+    /// <summary>
+    /// The pads between tables are zeros as in the file, not what native memory held before: a face read into
+    /// a block another face was just read into and scribbled over still gives ExtractFace's bytes.
+    /// </summary>
+    [Fact]
+    public void ReadFace_IntoReusedNativeMemory_PadsTheTablesWithZeros()
+    {
+        byte[][] tables = [.. new[] { "cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp" }.Select(t => FontFileBuilder.MinimalTable(t))];
+        var named = new[] { "cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp" }.Select((t, i) => (t, tables[i])).ToArray();
+        var collection = FontFileBuilder.Collection(named, named);
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, collection);
+            var expected = TrueTypeCollection.ExtractFace(collection, 0);
+            for (var i = 0; i < 4; i++)
+            {
+                using var read = TrueTypeCollection.ReadFace(path, 0);
+                Assert.Equal(expected, read.Span.ToArray());
+                read.Span.Fill(0xA5);
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -29,6 +29,12 @@ public sealed class PageWalkTests(ITestOutputHelper output) : IDisposable
 
     public static TheoryData<string> PagesAboveAnother => [.. WalkPages.All.Where(p => p.Name != "home").Select(p => p.Name)];
 
+    public static TheoryData<string> PackScreens => [.. WalkPages.All.Where(IsPackScreen).Select(p => p.Name)];
+
+    public static TheoryData<string> PagesButPackScreens => [.. WalkPages.All.Where(p => !IsPackScreen(p)).Select(p => p.Name)];
+
+    private static bool IsPackScreen(WalkPage page) => page.Name.StartsWith("pack", StringComparison.Ordinal);
+
     private WalkSession Start(WalkPage page, string language = "en")
     {
         session?.Dispose();
@@ -73,8 +79,18 @@ public sealed class PageWalkTests(ITestOutputHelper output) : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Pages))]
-    public void EveryButton_OnEachPage_DoesSomethingAPlayerSees(string name)
+    [MemberData(nameof(PagesButPackScreens))]
+    public void EveryButton_OnEachPage_DoesSomethingAPlayerSees(string name) => TapEveryButton(name);
+
+    /// <summary>
+    /// The same walk on the pack screens: most of their taps leave the screen and start the game again, so they
+    /// take the longest, and as a test of their own they can run beside the other pages.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PackScreens))]
+    public void EveryButton_OnEachPackScreen_DoesSomethingAPlayerSees(string name) => TapEveryButton(name);
+
+    private void TapEveryButton(string name)
     {
         var page = WalkPages.Named(name);
         var game = Start(page);

@@ -52,7 +52,7 @@ public sealed class WalkSession : IDisposable
         Localization.Reset();
         Prefs.SetString(Seting.LanguageKey, language);
         Prefs.SetString(Localization.LanguagePrefKey, language);
-        PlayerPlatform.Current = platform;
+        AppServices.Current.PlayerPlatform = platform;
         TipMgr.Shown += CountToast;
         Host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick, InputHandler = BackKey.Process };
     }
@@ -123,14 +123,14 @@ public sealed class WalkSession : IDisposable
     {
         Host.Dispose();
         TipMgr.Shown -= CountToast;
-        PlayerPlatform.Current = previousPlatform;
+        AppServices.Current.PlayerPlatform = previousPlatform;
         TourClock?.SetValue(null, null);
         Time.TimeScale = 1;
         GuideMgr.Instance.Hooks.CurrentStage = previousStage;
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
         GuideMgr.Instance.Content = null;
-        Seting.Language = previousLanguage;
+        Game.Session.playerRun.Language = previousLanguage;
         Game.Session.battleMgr = previousBattle;
         Game.Session.battleScene = previousBattleScene;
         ConfigManager.ClearTables();

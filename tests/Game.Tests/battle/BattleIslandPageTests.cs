@@ -31,14 +31,14 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     public BattleIslandPageTests()
     {
         scope = new PageScope();
-        ResMgr.loadFunction = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        AppServices.Current.AssetLoader = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
         foreach (var (_, (_, register)) in Pages) register();
-        UIPage.OnLoadPage = name =>
+        AppServices.Current.OnLoadPage = name =>
         {
             if (Pages.TryGetValue(name, out var page)) ResMgr.PreLoadPage(page.Path, false);
         };
         TipMgr.Shown += OnToast;
-        AdMgr.isAd = new NoVideo();
+        AppServices.Current.Ads = new NoVideo();
         Own((30, 4, 20), (31, 4, 30), (32, 4, 40));
         Island.Tick(0);
     }
@@ -50,7 +50,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         if (disposing)
         {
             TipMgr.Shown -= OnToast;
-            AdMgr.isAd = previousAd;
+            AppServices.Current.Ads = previousAd;
             Game.Session.coreRun.VipCheck = previousVip;
             scope.Dispose();
         }

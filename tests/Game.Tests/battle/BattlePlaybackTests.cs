@@ -34,8 +34,8 @@ public sealed class BattlePlaybackTests : BattleScope
         SkillRow(BattlePlayMgr.ClearCritSkillId, SkillType.BattleDeBuff, SkillTriggerType.BattleRound, "");
         // Clips cached by earlier tests would never reach the recording loader.
         AudioMgr.Reset();
-        AudioMgr.SoundSwitch = static () => true;
-        AudioMgr.ClipLoader = name =>
+        AppServices.Current.SoundSwitch = static () => true;
+        AppServices.Current.ClipLoader = name =>
         {
             sounds.Add(name);
             return null;
@@ -316,8 +316,8 @@ public sealed class BattlePlaybackTests : BattleScope
         if (disposing)
         {
             Play.Stop();
-            AudioMgr.SoundSwitch = previousSwitch;
-            AudioMgr.ClipLoader = previousLoader;
+            AppServices.Current.SoundSwitch = previousSwitch;
+            AppServices.Current.ClipLoader = previousLoader;
             AudioMgr.Reset();
         }
         base.Dispose(disposing);

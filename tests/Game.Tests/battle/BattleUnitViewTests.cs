@@ -21,8 +21,8 @@ public sealed class BattleUnitViewTests : BattleScope
         pages = new PageScope();
         // Clips cached by earlier tests would never reach the recording loader.
         AudioMgr.Reset();
-        AudioMgr.SoundSwitch = static () => true;
-        AudioMgr.ClipLoader = name =>
+        AppServices.Current.SoundSwitch = static () => true;
+        AppServices.Current.ClipLoader = name =>
         {
             sounds.Add(name);
             return null;
@@ -170,8 +170,8 @@ public sealed class BattleUnitViewTests : BattleScope
         if (disposing)
         {
             Play.Stop();
-            AudioMgr.SoundSwitch = previousSwitch;
-            AudioMgr.ClipLoader = previousLoader;
+            AppServices.Current.SoundSwitch = previousSwitch;
+            AppServices.Current.ClipLoader = previousLoader;
             AudioMgr.Reset();
             pages.Dispose();
         }

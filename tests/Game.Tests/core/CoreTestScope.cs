@@ -28,19 +28,19 @@ public class CoreTestScope : TestSession
     /// <summary>Serves text assets from memory, by resource path.</summary>
     public Dictionary<string, byte[]> TextAssets { get; } = new(StringComparer.Ordinal);
 
-    public void UseTextAssets() => Localization.loadFunction = path => TextAssets.TryGetValue(path, out var b) ? b : null;
+    public void UseTextAssets() => AppServices.Current.TextLoader = path => TextAssets.TryGetValue(path, out var b) ? b : null;
 
     protected override void Dispose(bool disposing)
     {
         if (disposing)
         {
             AudioMgr.Reset();
-            AudioMgr.Device = previousDevice;
-            AudioMgr.ClipLoader = previousClipLoader;
-            AudioMgr.SoundSwitch = previousSound;
-            AudioMgr.MusicSwitch = previousMusic;
+            AppServices.Current.AudioDevice = previousDevice;
+            AppServices.Current.ClipLoader = previousClipLoader;
+            AppServices.Current.SoundSwitch = previousSound;
+            AppServices.Current.MusicSwitch = previousMusic;
             Localization.Reset();
-            Localization.loadFunction = previousLoader;
+            AppServices.Current.TextLoader = previousLoader;
             LocalizationManager.ClearSubscribers();
         }
         base.Dispose(disposing);

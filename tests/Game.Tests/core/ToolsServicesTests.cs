@@ -14,13 +14,13 @@ public sealed class ToolsServicesTests : IDisposable
     public ToolsServicesTests()
     {
         Game.Session.coreRun.WatchAdRewarded = () => events.Add("WatchAd");
-        Tools.AnalyticsEvent = (name, prop, value) => events.Add($"{name}:{prop}={value}");
+        AppServices.Current.AnalyticsEvent = (name, prop, value) => events.Add($"{name}:{prop}={value}");
     }
 
     public void Dispose()
     {
-        AdMgr.isAd = previousAd;
-        Tools.AnalyticsEvent = previousAnalytics;
+        AppServices.Current.Ads = previousAd;
+        AppServices.Current.AnalyticsEvent = previousAnalytics;
         scope.Dispose();
     }
 
@@ -55,7 +55,7 @@ public sealed class ToolsServicesTests : IDisposable
     public void ShowVideoAd_Vip_RewardsAtOnceWithoutAVideo()
     {
         var video = new FakeVideo(true);
-        AdMgr.isAd = video;
+        AppServices.Current.Ads = video;
         Game.Session.coreRun.VipCheck = () => true;
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));
@@ -70,7 +70,7 @@ public sealed class ToolsServicesTests : IDisposable
     public void ShowVideoAd_Loaded_RewardsOnlyAWatchedVideo(bool watched, string[] expected)
     {
         var video = new FakeVideo(true);
-        AdMgr.isAd = video;
+        AppServices.Current.Ads = video;
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));
         Assert.Empty(events);
@@ -82,7 +82,7 @@ public sealed class ToolsServicesTests : IDisposable
     [Fact]
     public void ShowVideoAd_NoVideo_ShowsTheToastAndReports()
     {
-        AdMgr.isAd = new FakeVideo(false);
+        AppServices.Current.Ads = new FakeVideo(false);
 
         Tools.ShowVideoAd("island", () => events.Add("reward"));
 
@@ -94,7 +94,7 @@ public sealed class ToolsServicesTests : IDisposable
     public void DesktopVideo_PaysOnlyWhenClosedAfterTheWholeVideo()
     {
         var video = new DesktopVideoService();
-        AdMgr.isAd = new DesktopAd(video);
+        AppServices.Current.Ads = new DesktopAd(video);
         AdMgr.Init();
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));

@@ -11,7 +11,7 @@ public sealed class HomeTopPageCoverTests : IDisposable
 
     public void Dispose()
     {
-        UIPage.OnLoadPage = previousLoader;
+        AppServices.Current.OnLoadPage = previousLoader;
         scope.Dispose();
     }
 
@@ -21,7 +21,7 @@ public sealed class HomeTopPageCoverTests : IDisposable
         // The map draws its labels while the start-up is still preloading pages; asking then must not make
         // the top bar early, or the preload makes a second one.
         var asked = new List<string>();
-        UIPage.OnLoadPage = asked.Add;
+        AppServices.Current.OnLoadPage = asked.Add;
         _ = UIRoot.Instance;
 
         Assert.Equal(0f, HomeTopPage.CoveredScreenBottom());

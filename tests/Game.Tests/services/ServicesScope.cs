@@ -54,7 +54,7 @@ public class ServicesScope : TestSession
     /// <summary>Both analytics services started, as the start-up routine does.</summary>
     protected static void StartAnalytics()
     {
-        AnalyticsMgr.IsInited = true;
+        AppServices.Current.AnalyticsStarted = true;
         AnalyticsMgr.SetUserId(UserId);
         ThinkingAnalyticsMgr.Init(UserId);
     }
@@ -63,7 +63,7 @@ public class ServicesScope : TestSession
     {
         if (disposing)
         {
-            AdMgr.isAd = previousAd;
+            AppServices.Current.Ads = previousAd;
             ThinkingAnalyticsMgr.Reset();
             AnalyticsMgr.Reset();
             AnalyticsServices.Reset();

@@ -247,7 +247,7 @@ public sealed class OfferAndPackTests : ShopPagesScope
     {
         var previous = PlayerPlatform.Current;
         var platform = new Player.RecordingPlatform();
-        PlayerPlatform.Current = platform;
+        AppServices.Current.PlayerPlatform = platform;
         DeploymentSettings.Use(new Dictionary<string, string> { [SitePages.SiteHostKey] = "https://corsairisles.example/" });
         try
         {
@@ -261,7 +261,7 @@ public sealed class OfferAndPackTests : ShopPagesScope
         }
         finally
         {
-            PlayerPlatform.Current = previous;
+            AppServices.Current.PlayerPlatform = previous;
             DeploymentSettings.Use(null);
         }
     }

@@ -74,7 +74,7 @@ public sealed class GameInitTests : IDisposable
     {
         var previousQuit = Tools.QuitApplication;
         var quits = 0;
-        Tools.QuitApplication = () => quits++;
+        AppServices.Current.QuitApplication = () => quits++;
         try
         {
             Game.Init(RegistryScope.UserId);
@@ -95,7 +95,7 @@ public sealed class GameInitTests : IDisposable
         }
         finally
         {
-            Tools.QuitApplication = previousQuit;
+            AppServices.Current.QuitApplication = previousQuit;
         }
     }
 }

@@ -20,7 +20,7 @@ public class PauseScope : TestSession
     {
         Tools.SetRandomSeed(7);
         Localization.Reset();
-        Localization.loadFunction = Localization.TestLoadFunction;
+        AppServices.Current.TextLoader = Localization.TestLoadFunction;
         Game.Session.user = LoadedUser();
         Island.Connect(Game.user, Game.buildingMgr, Midas);
         Midas.User = Game.user;
@@ -71,7 +71,7 @@ public class PauseScope : TestSession
             Time.Reset();
             GameNotificationsMgr.Reset();
             Localization.Reset();
-            Localization.loadFunction = previousTexts;
+            AppServices.Current.TextLoader = previousTexts;
         }
         base.Dispose(disposing);
     }

@@ -34,7 +34,6 @@ public sealed class WalkSession : IDisposable
     private readonly string previousLanguage = Seting.Language;
     private readonly BattleMgr previousBattle = Game.battleMgr;
     private readonly IBattleScene? previousBattleScene = Game.battleScene;
-    private readonly IPlayerPlatform previousPlatform = PlayerPlatform.Current;
     // No browser in a walk: a page must then tell the player so. Flushes are bookkeeping, not an effect.
     private readonly RecordingPlatform platform = new() { Kind = AppKind.Headless, VersionName = "1.0.0", BrowserOpens = false, OnFlush = Prefs.Save };
     private Node? path;
@@ -123,7 +122,6 @@ public sealed class WalkSession : IDisposable
     {
         Host.Dispose();
         TipMgr.Shown -= CountToast;
-        AppServices.Current.PlayerPlatform = previousPlatform;
         TourClock?.SetValue(null, null);
         Time.TimeScale = 1;
         GuideMgr.Instance.Hooks.CurrentStage = previousStage;

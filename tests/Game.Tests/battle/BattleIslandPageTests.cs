@@ -24,7 +24,6 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     };
 
     private readonly PageScope scope;
-    private readonly IAdInterface previousAd = AdMgr.isAd;
     private readonly Func<bool> previousVip = Game.Session.coreRun.VipCheck;
     private readonly List<string> toasts = [];
 
@@ -50,7 +49,6 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         if (disposing)
         {
             TipMgr.Shown -= OnToast;
-            AppServices.Current.Ads = previousAd;
             Game.Session.coreRun.VipCheck = previousVip;
             scope.Dispose();
         }

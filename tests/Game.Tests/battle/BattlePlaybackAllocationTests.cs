@@ -14,7 +14,6 @@ namespace CorsairIsles.Tests.Battle;
 /// </summary>
 public sealed class BattlePlaybackAllocationTests : CrewScope
 {
-    private readonly Func<bool> previousSound = AudioMgr.SoundSwitch;
     private readonly SceneRoot scene = new("BattlePlayback");
 
     public BattlePlaybackAllocationTests()
@@ -82,7 +81,6 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
         {
             Game.battlePlayMgr.Stop();
             scene.Dispose();
-            AppServices.Current.SoundSwitch = previousSound;
         }
         base.Dispose(disposing);
     }

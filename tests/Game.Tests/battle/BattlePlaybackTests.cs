@@ -22,8 +22,6 @@ public sealed class BattlePlaybackTests : BattleScope
     private readonly List<BattleUnit?> mine = [];
     private readonly List<BattleUnit?> theirs = [];
     private readonly List<string> sounds = [];
-    private readonly Func<bool> previousSwitch = AudioMgr.SoundSwitch;
-    private readonly Func<string, AudioClip?> previousLoader = AudioMgr.ClipLoader;
     private int finished;
 
     public BattlePlaybackTests()
@@ -316,8 +314,6 @@ public sealed class BattlePlaybackTests : BattleScope
         if (disposing)
         {
             Play.Stop();
-            AppServices.Current.SoundSwitch = previousSwitch;
-            AppServices.Current.ClipLoader = previousLoader;
             AudioMgr.Reset();
         }
         base.Dispose(disposing);

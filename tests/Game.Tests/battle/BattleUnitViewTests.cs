@@ -13,8 +13,6 @@ public sealed class BattleUnitViewTests : BattleScope
     private readonly BattleUnitView view;
     private readonly BattleUnit unit;
     private readonly List<string> sounds = [];
-    private readonly Func<bool> previousSwitch = AudioMgr.SoundSwitch;
-    private readonly Func<string, AudioClip?> previousLoader = AudioMgr.ClipLoader;
 
     public BattleUnitViewTests()
     {
@@ -170,8 +168,6 @@ public sealed class BattleUnitViewTests : BattleScope
         if (disposing)
         {
             Play.Stop();
-            AppServices.Current.SoundSwitch = previousSwitch;
-            AppServices.Current.ClipLoader = previousLoader;
             AudioMgr.Reset();
             pages.Dispose();
         }

@@ -9,12 +9,6 @@ namespace CorsairIsles.Tests.Core;
 /// </summary>
 public class CoreTestScope : TestSession
 {
-    private readonly Func<string, byte[]?> previousLoader = Localization.loadFunction;
-    private readonly IAudioDevice previousDevice = AudioMgr.Device;
-    private readonly Func<string, AudioClip?> previousClipLoader = AudioMgr.ClipLoader;
-    private readonly Func<bool> previousSound = AudioMgr.SoundSwitch;
-    private readonly Func<bool> previousMusic = AudioMgr.MusicSwitch;
-
     public CoreTestScope()
         : base(DateTimeOffset.Parse("2024-02-06T10:00:00Z", System.Globalization.CultureInfo.InvariantCulture))
     {
@@ -35,12 +29,7 @@ public class CoreTestScope : TestSession
         if (disposing)
         {
             AudioMgr.Reset();
-            AppServices.Current.AudioDevice = previousDevice;
-            AppServices.Current.ClipLoader = previousClipLoader;
-            AppServices.Current.SoundSwitch = previousSound;
-            AppServices.Current.MusicSwitch = previousMusic;
             Localization.Reset();
-            AppServices.Current.TextLoader = previousLoader;
             LocalizationManager.ClearSubscribers();
         }
         base.Dispose(disposing);

@@ -7,8 +7,6 @@ namespace CorsairIsles.Tests.Core;
 public sealed class ToolsServicesTests : IDisposable
 {
     private readonly CoreTestScope scope = new();
-    private readonly IAdInterface previousAd = AdMgr.isAd;
-    private readonly Action<string, string?, string?>? previousAnalytics = Tools.AnalyticsEvent;
     private readonly List<string> events = [];
 
     public ToolsServicesTests()
@@ -19,8 +17,6 @@ public sealed class ToolsServicesTests : IDisposable
 
     public void Dispose()
     {
-        AppServices.Current.Ads = previousAd;
-        AppServices.Current.AnalyticsEvent = previousAnalytics;
         scope.Dispose();
     }
 

@@ -7,11 +7,9 @@ namespace CorsairIsles.Tests.Island;
 public sealed class HomeTopPageCoverTests : IDisposable
 {
     private readonly RegistryScope scope = new(recording: false);
-    private readonly Action<string>? previousLoader = UIPage.OnLoadPage;
 
     public void Dispose()
     {
-        AppServices.Current.OnLoadPage = previousLoader;
         scope.Dispose();
     }
 

@@ -89,18 +89,10 @@ public sealed class SetingTests : IDisposable
     [InlineData(false, 0)]
     public void Vibrate_FollowsTheVibrationSwitch(bool on, int expectedVibrations)
     {
-        var previous = Tools.VibrateDevice;
         var count = 0;
         AppServices.Current.VibrateDevice = _ => count++;
-        try
-        {
-            Game.Session.playerRun.IsOpenVibrate = on;
-            Tools.Vibrate();
-        }
-        finally
-        {
-            AppServices.Current.VibrateDevice = previous;
-        }
+        Game.Session.playerRun.IsOpenVibrate = on;
+        Tools.Vibrate();
         Assert.Equal(expectedVibrations, count);
     }
 

@@ -11,7 +11,6 @@ namespace CorsairIsles.Tests.Services;
 /// </summary>
 public class ServicesScope : TestSession
 {
-    private readonly IAdInterface previousAd = AdMgr.isAd;
 
     protected ServicesScope()
         : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
@@ -63,7 +62,6 @@ public class ServicesScope : TestSession
     {
         if (disposing)
         {
-            AppServices.Current.Ads = previousAd;
             ThinkingAnalyticsMgr.Reset();
             AnalyticsMgr.Reset();
             AnalyticsServices.Reset();

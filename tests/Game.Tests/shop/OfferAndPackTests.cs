@@ -245,7 +245,6 @@ public sealed class OfferAndPackTests : ShopPagesScope
     [InlineData(VipType.SVip, "function_svip", "SVipCardItem_desc2")]
     public void Benefits_ShowTheCardsTexts_AndOpenTheSitesTermsAndPrivacyPages(VipType type, string title, string desc)
     {
-        var previous = PlayerPlatform.Current;
         var platform = new Player.RecordingPlatform();
         AppServices.Current.PlayerPlatform = platform;
         DeploymentSettings.Use(new Dictionary<string, string> { [SitePages.SiteHostKey] = "https://corsairisles.example/" });
@@ -261,7 +260,6 @@ public sealed class OfferAndPackTests : ShopPagesScope
         }
         finally
         {
-            AppServices.Current.PlayerPlatform = previous;
             DeploymentSettings.Use(null);
         }
     }

@@ -13,7 +13,6 @@ namespace CorsairIsles.Tests.Core;
 /// </summary>
 public class PauseScope : TestSession
 {
-    private readonly Func<string, byte[]?> previousTexts = Localization.loadFunction;
 
     protected PauseScope()
         : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
@@ -71,7 +70,6 @@ public class PauseScope : TestSession
             Time.Reset();
             GameNotificationsMgr.Reset();
             Localization.Reset();
-            AppServices.Current.TextLoader = previousTexts;
         }
         base.Dispose(disposing);
     }

@@ -48,8 +48,8 @@ public class BattleIslandBench
         UIPage.Reset();
         PageTemplates.RegisterAll();
         scene.Add(UIRoot.Instance.Node);
-        ResMgr.loadFunction = static (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
-        UIPage.OnLoadPage = static name =>
+        AppServices.Current.AssetLoader = static (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        AppServices.Current.OnLoadPage = static name =>
         {
             if (name == nameof(BattleIsLandPage)) ResMgr.PreLoadPage(BattleIsLandPage.AssetPath, false);
         };

@@ -45,7 +45,7 @@ public class ShopBench
         scene = new SceneRoot("ShopBench");
         PageTemplates.RegisterAll();
         scene.Add(UIRoot.Instance.Node);
-        UIPage.OnLoadPage = static name =>
+        AppServices.Current.OnLoadPage = static name =>
         {
             if (name == nameof(ShopPage)) ResMgr.PreLoadPage(ShopPage.AssetPath, false);
             if (name == nameof(VipPage)) ResMgr.PreLoadPage(VipPage.AssetPath, false);

@@ -88,10 +88,11 @@ internal static partial class Program
             ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. DialogsScene.Texts, .. GameScene.Texts],
         };
         using var window = RaylibWindow.Open(settings);
-        AudioMgr.Device = window.Audio;
-        PlayerPlatform.Current = new DesktopPlayerPlatform(args, RaylibClipboard.Write, window.RequestClose);
+        var services = AppServices.Current;
+        services.AudioDevice = window.Audio;
+        services.PlayerPlatform = new DesktopPlayerPlatform(args, RaylibClipboard.Write, window.RequestClose);
 #if DEBUG
-        ScreenCapture.captureCamera = window.Renderer;
+        services.CaptureRenderer = window.Renderer;
 #endif
         Game.purchaseMgr.Store ??= new SandboxStore(DataPaths.GetPath(SandboxStore.LedgerFileName));
         window.Paused += () =>
@@ -106,7 +107,7 @@ internal static partial class Program
         };
         window.Quitting += () => Log.Info("Quitting");
         // The game quits (after a save restored from the clipboard) the same way as a window close; the clipboard is the system's.
-        Tools.QuitApplication = window.RequestClose;
+        services.QuitApplication = window.RequestClose;
         Game.user.Hooks.GetClipboard ??= RaylibClipboard.Read;
         Game.user.Hooks.SetClipboard ??= RaylibClipboard.Write;
         // A terminate or interrupt signal closes the window the normal way, so the quit path saves.
@@ -142,7 +143,7 @@ internal static partial class Program
         finally
         {
             // The window's device goes away with the window.
-            AudioMgr.Device = new NullAudioDevice();
+            services.AudioDevice = new NullAudioDevice();
         }
     }
 

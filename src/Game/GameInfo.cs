@@ -8,10 +8,5 @@ public static class GameInfo
     /// True in a build handed to players (Release), false in a developer's (Debug). Shipped files are held
     /// to their checks strictly only in the first; tests set it to try either kind.
     /// </summary>
-    public static bool IsReleaseBuild { get; internal set; } =
-#if DEBUG
-        false;
-#else
-        true;
-#endif
+    public static bool IsReleaseBuild => Core.AppServices.Current.IsReleaseBuild;
 }

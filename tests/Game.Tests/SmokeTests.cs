@@ -21,7 +21,7 @@ public sealed class SmokeTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Seting.Language = previousLanguage;
+        Game.Session.playerRun.Language = previousLanguage;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();

@@ -8,14 +8,17 @@ namespace CorsairIsles.Tests;
 /// <summary>
 /// The one test fixture: a run of the game of its own (a new <see cref="GameSession"/> with a player on a
 /// temporary store), a manual clock, a log sink, preferences in a temporary folder, and the frame services
-/// (timers, tweens, toasts, the screen and the frame clock) as a new window's. Everything goes back on dispose,
-/// the session the test found included. A feature's own fixture derives from it and adds what it needs.
+/// (timers, tweens, toasts, the screen and the frame clock) as a new window's, and a copy of the app's services
+/// (<see cref="AppServices"/>) to plug fakes into. Everything goes back on dispose, the session and the
+/// services the test found included. A feature's own fixture derives from it and adds what it needs.
 /// </summary>
 public class TestSession : IDisposable
 {
     public const string UserId = "fedcba9876543210fedcba9876543210";
 
     private readonly GameSession previousSession = GameSession.Current;
+    // The app's services as the test found them; the test changes a copy of its own.
+    private readonly AppServices previousServices = AppServices.Use(AppServices.Current.Copy());
     private readonly IClock previousClock = Clock.Source;
     private bool tablesLoaded;
     private bool disposed;
@@ -86,6 +89,7 @@ public class TestSession : IDisposable
         if (Game.Instance is { } game) Component.DestroyImmediate(game.Node);
         Scene?.Dispose();
         GameSession.Resume(previousSession);
+        AppServices.Use(previousServices);
         Game.ResetPages();
         UIPage.Reset();
         TimeAutoReset.Clear();

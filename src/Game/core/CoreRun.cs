@@ -1,3 +1,4 @@
+using System.Numerics;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Core;
@@ -28,6 +29,15 @@ public sealed class CoreRun
 
     /// <summary>The loaded save, read for the owned cards (the offline cap).</summary>
     internal UserVo? userData;
+
+    /// <summary>The run's tutorial, told by the page framework about every show and hide (see <see cref="UIPage.Guide"/>).</summary>
+    public IPageGuide? pageGuide;
+
+    /// <summary>The map's touch input: a tap on empty scene (see <see cref="PlatformRaycast.OnClickEmpty"/>).</summary>
+    public Action<Vector2>? clickEmpty;
+
+    /// <summary>The map's touch input: a long press on empty scene (see <see cref="PlatformRaycast.OnPressEmptyDelayCall"/>).</summary>
+    public Action<bool>? pressEmptyDelayCall;
 
     /// <summary>True once the cheat panel was opened in this run (developer builds only).</summary>
     public bool IsOpenGM;

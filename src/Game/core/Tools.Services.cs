@@ -7,8 +7,7 @@ namespace CorsairIsles.Core;
 public static partial class Tools
 {
     // The run's hooks (the player's VIP state, the rewarded-video task event, the player's id) live on
-    // the session's CoreRun. The ones below are the device's and the app's: the app plugs them in once when
-    // its window opens and they hold for the whole process, whichever run is being played.
+    // the session's CoreRun.
 
     /// <summary>Whether the player is a VIP (VIPs skip videos); the run's own check.</summary>
     public static bool VipCheck() => Game.Session.coreRun.VipCheck();
@@ -16,24 +15,22 @@ public static partial class Tools
     /// <summary>The task event of a rewarded video that counted.</summary>
     public const string WatchAdTaskEvent = "WatchAd";
 
-    /// <summary>Product analytics: event name, then an optional property name and value. Process-wide: the analytics sink is the app's.</summary>
-    public static Action<string, string?, string?>? AnalyticsEvent { get; set; } = static (name, key, value) =>
-    {
-        if (key is null) ThinkingAnalyticsMgr.LogEvent(name);
-        else ThinkingAnalyticsMgr.LogEvent(name, key, value);
-    };
+    // The device's seams (analytics, network, motor, window, screen) are the app's: see AppServices.
 
-    /// <summary>True when the internet cannot be reached. Process-wide: the device's network state.</summary>
-    public static Func<bool> NetworkUnreachable { get; set; } = static () => false;
+    /// <summary>Product analytics: event name, then an optional property name and value.</summary>
+    public static Action<string, string?, string?>? AnalyticsEvent => AppServices.Current.AnalyticsEvent;
 
-    /// <summary>Vibrates the device for the given milliseconds; nothing on the desktop. Process-wide: the device's motor.</summary>
-    public static Action<int>? VibrateDevice { get; set; }
+    /// <summary>True when the internet cannot be reached.</summary>
+    public static Func<bool> NetworkUnreachable => AppServices.Current.NetworkUnreachable;
 
-    /// <summary>Asks the application to quit. Process-wide: the app's window.</summary>
-    public static Action? QuitApplication { get; set; }
+    /// <summary>Vibrates the device for the given milliseconds; nothing on the desktop.</summary>
+    public static Action<int>? VibrateDevice => AppServices.Current.VibrateDevice;
 
-    /// <summary>Screen size in pixels, for camera fitting. Process-wide: the device's screen.</summary>
-    public static Func<(int Width, int Height)> ScreenSize { get; set; } = static () => (1080, 1920);
+    /// <summary>Asks the application to quit.</summary>
+    public static Action? QuitApplication => AppServices.Current.QuitApplication;
+
+    /// <summary>Screen size in pixels, for camera fitting.</summary>
+    public static Func<(int Width, int Height)> ScreenSize => AppServices.Current.ScreenSize;
 
     public const string NoVideoTip = "No Video Availble,Try Again Later";
 

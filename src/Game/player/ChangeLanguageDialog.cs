@@ -96,7 +96,7 @@ public sealed class ChangeLanguageDialog : UIPage
 
     private void ApplyLanguage(string chosen)
     {
-        Seting.Language = chosen;
+        Game.Session.playerRun.Language = chosen;
         ClosePage<ChangeLanguageDialog>();
         Seting.Save();
         Game.user.Save();

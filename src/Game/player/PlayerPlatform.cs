@@ -1,14 +1,15 @@
 using System.Reflection;
+using CorsairIsles.Core;
 
 namespace CorsairIsles.Player;
 
 /// <summary>
-/// The platform the profile screens talk to; the app sets the desktop one when its window opens. Static: the
-/// device (clipboard, browser, relaunch) is the process's, whichever run is played.
+/// The platform the profile screens talk to; the app sets the desktop one in AppServices when its window opens:
+/// the device (clipboard, browser, relaunch) is the process's, whichever run is played.
 /// </summary>
 public static class PlayerPlatform
 {
-    public static IPlayerPlatform Current { get; set; } = new HeadlessPlayerPlatform();
+    public static IPlayerPlatform Current => AppServices.Current.PlayerPlatform;
 
     /// <summary>The game assembly's informational version without the build metadata after '+'.</summary>
     public static string AssemblyVersionName()

@@ -1,3 +1,4 @@
+using CorsairIsles.Core;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Player;
@@ -17,16 +18,18 @@ public static class Seting
     public const string English = "en";
     public const string Chinese = "cn";
 
-    // Static: the settings are the device's plain preferences, not the save's; they hold across runs and a
-    // language change relaunches the process.
-    public static bool IsOpenSound { get; set; } = true;
+    // The values are the run's (its PlayerRun): each run's start-up loads them from the device's plain
+    // preferences, the settings dialogs change them there, and a language change relaunches the process.
+    private static PlayerRun Run => Game.Session.playerRun;
 
-    public static bool IsOpenMusic { get; set; } = true;
+    public static bool IsOpenSound => Run.IsOpenSound;
 
-    public static bool IsOpenVibrate { get; set; } = true;
+    public static bool IsOpenMusic => Run.IsOpenMusic;
+
+    public static bool IsOpenVibrate => Run.IsOpenVibrate;
 
     /// <summary>"en" or "cn"; the same preference the localization writes.</summary>
-    public static string Language { get; set; } = English;
+    public static string Language => Run.Language;
 
     /// <summary>True for the two languages the game ships.</summary>
     public static bool IsKnownLanguage(string? code) => code is English or Chinese;
@@ -38,16 +41,17 @@ public static class Seting
     /// </summary>
     public static void Load()
     {
-        IsOpenSound = Prefs.GetInt(SoundKey, 1) == 1;
-        IsOpenMusic = Prefs.GetInt(MusicKey, 1) == 1;
-        IsOpenVibrate = Prefs.GetInt(VibrateKey, 1) == 1;
+        var run = Run;
+        run.IsOpenSound = Prefs.GetInt(SoundKey, 1) == 1;
+        run.IsOpenMusic = Prefs.GetInt(MusicKey, 1) == 1;
+        run.IsOpenVibrate = Prefs.GetInt(VibrateKey, 1) == 1;
         var language = Prefs.GetString(LanguageKey, Language);
         if (!IsKnownLanguage(language))
         {
             Log.Warn($"Seting: stored language '{language}' is not shipped; English is used");
             language = English;
         }
-        Language = language;
+        run.Language = language;
     }
 
     /// <summary>Writes the four entries; the caller flushes the store when the values must be on disk at once.</summary>

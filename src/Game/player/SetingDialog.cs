@@ -60,7 +60,7 @@ public sealed class SetingDialog : UIPage
 
     public void OnMusicClicked()
     {
-        Seting.IsOpenMusic = !Seting.IsOpenMusic;
+        Game.Session.playerRun.IsOpenMusic = !Seting.IsOpenMusic;
         ChangeToggle(musicGo, Seting.IsOpenMusic);
         // After the flag: the music player plays only while it is on.
         if (Seting.IsOpenMusic) AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
@@ -69,13 +69,13 @@ public sealed class SetingDialog : UIPage
 
     public void OnSoundClicked()
     {
-        Seting.IsOpenSound = !Seting.IsOpenSound;
+        Game.Session.playerRun.IsOpenSound = !Seting.IsOpenSound;
         ChangeToggle(soundGo, Seting.IsOpenSound);
     }
 
     public void OnVirateClicked()
     {
-        Seting.IsOpenVibrate = !Seting.IsOpenVibrate;
+        Game.Session.playerRun.IsOpenVibrate = !Seting.IsOpenVibrate;
         ChangeToggle(vibrateGo, Seting.IsOpenVibrate);
     }
 

@@ -11,10 +11,10 @@ namespace CorsairIsles.Services;
 public static class AdMgr
 {
     /// <summary>
-    /// The provider; on the desktop over the stand-in video service. Static: the ad service is the device's,
-    /// started once for the life of the process whatever run is played (tests plug in their own).
+    /// The provider; on the desktop over the stand-in video service. The app's (see AppServices): the ad service
+    /// is the device's, started once for the life of the process whatever run is played.
     /// </summary>
-    public static IAdInterface isAd = new DesktopAd(new DesktopVideoService());
+    public static IAdInterface isAd => AppServices.Current.Ads;
 
     public static void Init()
     {

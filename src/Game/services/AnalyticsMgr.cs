@@ -1,5 +1,6 @@
 using System.Globalization;
 using CorsairIsles.Engine;
+using CorsairIsles.Core;
 
 namespace CorsairIsles.Services;
 
@@ -11,8 +12,8 @@ public static class AnalyticsMgr
 {
     private static bool isUserIdSeted;
 
-    /// <summary>Set by the start-up routine. Static: the analytics service is started once for the process, not per run.</summary>
-    public static bool IsInited { get; set; }
+    /// <summary>Set by the start-up routine (see AppServices): the analytics service is started once for the process, not per run.</summary>
+    public static bool IsInited => AppServices.Current.AnalyticsStarted;
 
     /// <summary>Once per run: the user id of the service and of its crash reports. The id itself is never logged.</summary>
     public static void SetUserId(string userid)
@@ -24,7 +25,7 @@ public static class AnalyticsMgr
         {
             Log.Info($"SetUserId== ({userid?.Length ?? 0} characters)");
             isUserIdSeted = true;
-            AnalyticsServices.RedactedId = userid ?? "";
+            AppServices.Current.RedactedId = userid ?? "";
             AnalyticsServices.Write(new AnalyticsEntry(AnalyticsEntry.App, AnalyticsEntry.LoginCall, null, null));
         }
         catch (Exception e)
@@ -66,7 +67,7 @@ public static class AnalyticsMgr
     /// <summary>Back to the state before start-up (tests).</summary>
     internal static void Reset()
     {
-        IsInited = false;
+        AppServices.Current.AnalyticsStarted = false;
         isUserIdSeted = false;
     }
 

@@ -1,4 +1,5 @@
 using CorsairIsles.Engine;
+using CorsairIsles.Core;
 
 namespace CorsairIsles.Services;
 
@@ -13,10 +14,10 @@ public static class AnalyticsServices
     private static IAnalyticsSink? sink;
 
     /// <summary>
-    /// Makes the sink on first use: the local log in the data folder. Static: the sink is the process's one
-    /// analytics channel; a test run plugs in one that keeps nothing, once, before any test.
+    /// Makes the sink on first use: the local log in the data folder. The app's (see AppServices): the sink is the
+    /// process's one analytics channel; a test run plugs in one that keeps nothing, once, before any test.
     /// </summary>
-    public static Func<IAnalyticsSink> CreateDefaultSink { get; set; } = static () => new AnalyticsEventLog(DataPaths.GetPath(LogRelativePath));
+    public static Func<IAnalyticsSink> CreateDefaultSink => AppServices.Current.CreateAnalyticsSink;
 
     /// <summary>The sink; made on first use.</summary>
     public static IAnalyticsSink Sink
@@ -26,10 +27,10 @@ public static class AnalyticsServices
     }
 
     /// <summary>
-    /// The id the services were started with; a property carrying it is dropped from the log. Static with the
-    /// services, which start once for the process; only they (and tests) set it.
+    /// The id the services were started with; a property carrying it is dropped from the log. Kept with the
+    /// app's services (see AppServices), which start once for the process; only they (and tests) set it.
     /// </summary>
-    public static string RedactedId { get; internal set; } = "";
+    public static string RedactedId => AppServices.Current.RedactedId;
 
     public static void Write(AnalyticsEntry entry) => Sink.Write(entry);
 
@@ -43,6 +44,6 @@ public static class AnalyticsServices
     internal static void Reset(IAnalyticsSink? replacement = null)
     {
         sink = replacement;
-        RedactedId = "";
+        AppServices.Current.RedactedId = "";
     }
 }

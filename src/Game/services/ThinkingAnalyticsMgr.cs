@@ -29,7 +29,7 @@ public static class ThinkingAnalyticsMgr
     {
         // The project id and the endpoint are deployment settings; the local log is written either way.
         var configured = DeploymentSettings.Get(AppIdKey).Length > 0 && DeploymentSettings.Get(EndpointKey).Length > 0;
-        AnalyticsServices.RedactedId = userid ?? "";
+        AppServices.Current.RedactedId = userid ?? "";
         AnalyticsServices.Write(new AnalyticsEntry(AnalyticsEntry.Main, AnalyticsEntry.StartCall, null,
             new Dictionary<string, object> { ["configured"] = configured, ["auto_track"] = "app_start,app_end,app_crash,app_install" }));
         AnalyticsServices.Write(new AnalyticsEntry(AnalyticsEntry.Main, AnalyticsEntry.LoginCall, null, null));

@@ -166,7 +166,7 @@ public class GuideMgr : ModelBase, IPageGuide
     /// </summary>
     public static void Install()
     {
-        UIPage.Guide = Instance;
+        Game.Session.coreRun.pageGuide = Instance;
         Instance.Content ??= GuideContent.LoadShipped();
         if (!installed)
         {
@@ -185,7 +185,7 @@ public class GuideMgr : ModelBase, IPageGuide
     {
         if (installed) Component.AwakeObserver = null;
         installed = false;
-        if (UIPage.Guide is GuideMgr) UIPage.Guide = null;
+        if (UIPage.Guide is GuideMgr) Game.Session.coreRun.pageGuide = null;
         Game.Session.islandRun.Hooks.HideGuideArrow = null;
         Game.Session.battleFailGuide = null;
         Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = null;

@@ -34,7 +34,6 @@ public sealed class WalkSession : IDisposable
     private readonly string previousLanguage = Seting.Language;
     private readonly BattleMgr previousBattle = Game.battleMgr;
     private readonly IBattleScene? previousBattleScene = Game.battleScene;
-    private readonly IPlayerPlatform previousPlatform = PlayerPlatform.Current;
     // No browser in a walk: a page must then tell the player so. Flushes are bookkeeping, not an effect.
     private readonly RecordingPlatform platform = new() { Kind = AppKind.Headless, VersionName = "1.0.0", BrowserOpens = false, OnFlush = Prefs.Save };
     private Node? path;
@@ -52,7 +51,7 @@ public sealed class WalkSession : IDisposable
         Localization.Reset();
         Prefs.SetString(Seting.LanguageKey, language);
         Prefs.SetString(Localization.LanguagePrefKey, language);
-        PlayerPlatform.Current = platform;
+        AppServices.Current.PlayerPlatform = platform;
         TipMgr.Shown += CountToast;
         Host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick, InputHandler = BackKey.Process };
     }
@@ -123,14 +122,13 @@ public sealed class WalkSession : IDisposable
     {
         Host.Dispose();
         TipMgr.Shown -= CountToast;
-        PlayerPlatform.Current = previousPlatform;
         TourClock?.SetValue(null, null);
         Time.TimeScale = 1;
         GuideMgr.Instance.Hooks.CurrentStage = previousStage;
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
         GuideMgr.Instance.Content = null;
-        Seting.Language = previousLanguage;
+        Game.Session.playerRun.Language = previousLanguage;
         Game.Session.battleMgr = previousBattle;
         Game.Session.battleScene = previousBattleScene;
         ConfigManager.ClearTables();

@@ -24,21 +24,20 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     };
 
     private readonly PageScope scope;
-    private readonly IAdInterface previousAd = AdMgr.isAd;
     private readonly Func<bool> previousVip = Game.Session.coreRun.VipCheck;
     private readonly List<string> toasts = [];
 
     public BattleIslandPageTests()
     {
         scope = new PageScope();
-        ResMgr.loadFunction = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        AppServices.Current.AssetLoader = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
         foreach (var (_, (_, register)) in Pages) register();
-        UIPage.OnLoadPage = name =>
+        AppServices.Current.OnLoadPage = name =>
         {
             if (Pages.TryGetValue(name, out var page)) ResMgr.PreLoadPage(page.Path, false);
         };
         TipMgr.Shown += OnToast;
-        AdMgr.isAd = new NoVideo();
+        AppServices.Current.Ads = new NoVideo();
         Own((30, 4, 20), (31, 4, 30), (32, 4, 40));
         Island.Tick(0);
     }
@@ -50,7 +49,6 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         if (disposing)
         {
             TipMgr.Shown -= OnToast;
-            AdMgr.isAd = previousAd;
             Game.Session.coreRun.VipCheck = previousVip;
             scope.Dispose();
         }

@@ -14,7 +14,6 @@ namespace CorsairIsles.Tests.Battle;
 /// </summary>
 public sealed class BattlePlaybackAllocationTests : CrewScope
 {
-    private readonly Func<bool> previousSound = AudioMgr.SoundSwitch;
     private readonly SceneRoot scene = new("BattlePlayback");
 
     public BattlePlaybackAllocationTests()
@@ -31,7 +30,7 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
     [InlineData(true)]
     public void AWarmReplayFrame_AllocatesNothing(bool soundOn)
     {
-        AudioMgr.SoundSwitch = soundOn ? static () => true : static () => false;
+        AppServices.Current.SoundSwitch = soundOn ? static () => true : static () => false;
         var team = new List<int> { 51, 52, 53, 54, 55 };
         Cards.Init([.. team.Select(id => new CardVo(id, 15, 20, 0))]);
         var data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(40)!) { battleFunctionType = BattleFunctionType.StageBattle };
@@ -82,7 +81,6 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
         {
             Game.battlePlayMgr.Stop();
             scene.Dispose();
-            AudioMgr.SoundSwitch = previousSound;
         }
         base.Dispose(disposing);
     }

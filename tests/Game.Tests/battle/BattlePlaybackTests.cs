@@ -22,8 +22,6 @@ public sealed class BattlePlaybackTests : BattleScope
     private readonly List<BattleUnit?> mine = [];
     private readonly List<BattleUnit?> theirs = [];
     private readonly List<string> sounds = [];
-    private readonly Func<bool> previousSwitch = AudioMgr.SoundSwitch;
-    private readonly Func<string, AudioClip?> previousLoader = AudioMgr.ClipLoader;
     private int finished;
 
     public BattlePlaybackTests()
@@ -34,8 +32,8 @@ public sealed class BattlePlaybackTests : BattleScope
         SkillRow(BattlePlayMgr.ClearCritSkillId, SkillType.BattleDeBuff, SkillTriggerType.BattleRound, "");
         // Clips cached by earlier tests would never reach the recording loader.
         AudioMgr.Reset();
-        AudioMgr.SoundSwitch = static () => true;
-        AudioMgr.ClipLoader = name =>
+        AppServices.Current.SoundSwitch = static () => true;
+        AppServices.Current.ClipLoader = name =>
         {
             sounds.Add(name);
             return null;
@@ -316,8 +314,6 @@ public sealed class BattlePlaybackTests : BattleScope
         if (disposing)
         {
             Play.Stop();
-            AudioMgr.SoundSwitch = previousSwitch;
-            AudioMgr.ClipLoader = previousLoader;
             AudioMgr.Reset();
         }
         base.Dispose(disposing);

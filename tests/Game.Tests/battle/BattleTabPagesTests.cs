@@ -24,7 +24,7 @@ public sealed class BattleTabPagesTests : RumStageScope
     }
 
     /// <summary>Pages opened by name are made from their registered templates, as the game's loader does.</summary>
-    internal static void LoadPagesOnDemand() => UIPage.OnLoadPage = static name =>
+    internal static void LoadPagesOnDemand() => AppServices.Current.OnLoadPage = static name =>
     {
         foreach (var (path, _) in Game.PagePaths)
         {

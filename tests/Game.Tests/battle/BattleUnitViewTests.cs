@@ -13,16 +13,14 @@ public sealed class BattleUnitViewTests : BattleScope
     private readonly BattleUnitView view;
     private readonly BattleUnit unit;
     private readonly List<string> sounds = [];
-    private readonly Func<bool> previousSwitch = AudioMgr.SoundSwitch;
-    private readonly Func<string, AudioClip?> previousLoader = AudioMgr.ClipLoader;
 
     public BattleUnitViewTests()
     {
         pages = new PageScope();
         // Clips cached by earlier tests would never reach the recording loader.
         AudioMgr.Reset();
-        AudioMgr.SoundSwitch = static () => true;
-        AudioMgr.ClipLoader = name =>
+        AppServices.Current.SoundSwitch = static () => true;
+        AppServices.Current.ClipLoader = name =>
         {
             sounds.Add(name);
             return null;
@@ -170,8 +168,6 @@ public sealed class BattleUnitViewTests : BattleScope
         if (disposing)
         {
             Play.Stop();
-            AudioMgr.SoundSwitch = previousSwitch;
-            AudioMgr.ClipLoader = previousLoader;
             AudioMgr.Reset();
             pages.Dispose();
         }

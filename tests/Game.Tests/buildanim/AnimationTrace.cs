@@ -36,8 +36,8 @@ public sealed class AnimationTrace : IDisposable
         SkeletonData.ClearCache();
         scene = new SceneRoot("AnimationTrace");
         hooks.CommandObserver = Observe;
-        AudioMgr.SoundSwitch = static () => true;
-        AudioMgr.ClipLoader = name =>
+        AppServices.Current.SoundSwitch = static () => true;
+        AppServices.Current.ClipLoader = name =>
         {
             Sounds.Add((Now, name));
             return null;

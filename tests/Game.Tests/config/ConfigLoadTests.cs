@@ -1,3 +1,4 @@
+using CorsairIsles.Core;
 using System.Globalization;
 using CorsairIsles.Config;
 
@@ -10,11 +11,11 @@ public sealed class ConfigLoadTests : ConfigTablesScope
 
     // The cases load files packed here without a checksum beside them, as a developer's build does, whichever
     // configuration the tests are built in; the case about either kind of build sets the kind itself.
-    public ConfigLoadTests() => GameInfo.IsReleaseBuild = false;
+    public ConfigLoadTests() => AppServices.Current.IsReleaseBuild = false;
 
     public override void Dispose()
     {
-        GameInfo.IsReleaseBuild = wasReleaseBuild;
+        AppServices.Current.IsReleaseBuild = wasReleaseBuild;
         folder.Dispose();
         base.Dispose();
     }
@@ -356,7 +357,7 @@ public sealed class ConfigLoadTests : ConfigTablesScope
         var log = new CorsairIsles.Engine.MemoryLogSink();
         CorsairIsles.Engine.Log.AddSink(log);
         var previous = GameInfo.IsReleaseBuild;
-        GameInfo.IsReleaseBuild = release;
+        AppServices.Current.IsReleaseBuild = release;
         try
         {
             var load = Record.Exception(() => ConfigManager.LoadConfig(file));
@@ -368,7 +369,7 @@ public sealed class ConfigLoadTests : ConfigTablesScope
         }
         finally
         {
-            GameInfo.IsReleaseBuild = previous;
+            AppServices.Current.IsReleaseBuild = previous;
             CorsairIsles.Engine.Log.RemoveSink(log);
         }
     }

@@ -9,12 +9,6 @@ namespace CorsairIsles.Tests.Core;
 /// </summary>
 public class CoreTestScope : TestSession
 {
-    private readonly Func<string, byte[]?> previousLoader = Localization.loadFunction;
-    private readonly IAudioDevice previousDevice = AudioMgr.Device;
-    private readonly Func<string, AudioClip?> previousClipLoader = AudioMgr.ClipLoader;
-    private readonly Func<bool> previousSound = AudioMgr.SoundSwitch;
-    private readonly Func<bool> previousMusic = AudioMgr.MusicSwitch;
-
     public CoreTestScope()
         : base(DateTimeOffset.Parse("2024-02-06T10:00:00Z", System.Globalization.CultureInfo.InvariantCulture))
     {
@@ -28,19 +22,14 @@ public class CoreTestScope : TestSession
     /// <summary>Serves text assets from memory, by resource path.</summary>
     public Dictionary<string, byte[]> TextAssets { get; } = new(StringComparer.Ordinal);
 
-    public void UseTextAssets() => Localization.loadFunction = path => TextAssets.TryGetValue(path, out var b) ? b : null;
+    public void UseTextAssets() => AppServices.Current.TextLoader = path => TextAssets.TryGetValue(path, out var b) ? b : null;
 
     protected override void Dispose(bool disposing)
     {
         if (disposing)
         {
             AudioMgr.Reset();
-            AudioMgr.Device = previousDevice;
-            AudioMgr.ClipLoader = previousClipLoader;
-            AudioMgr.SoundSwitch = previousSound;
-            AudioMgr.MusicSwitch = previousMusic;
             Localization.Reset();
-            Localization.loadFunction = previousLoader;
             LocalizationManager.ClearSubscribers();
         }
         base.Dispose(disposing);

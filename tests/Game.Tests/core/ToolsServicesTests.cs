@@ -7,20 +7,16 @@ namespace CorsairIsles.Tests.Core;
 public sealed class ToolsServicesTests : IDisposable
 {
     private readonly CoreTestScope scope = new();
-    private readonly IAdInterface previousAd = AdMgr.isAd;
-    private readonly Action<string, string?, string?>? previousAnalytics = Tools.AnalyticsEvent;
     private readonly List<string> events = [];
 
     public ToolsServicesTests()
     {
         Game.Session.coreRun.WatchAdRewarded = () => events.Add("WatchAd");
-        Tools.AnalyticsEvent = (name, prop, value) => events.Add($"{name}:{prop}={value}");
+        AppServices.Current.AnalyticsEvent = (name, prop, value) => events.Add($"{name}:{prop}={value}");
     }
 
     public void Dispose()
     {
-        AdMgr.isAd = previousAd;
-        Tools.AnalyticsEvent = previousAnalytics;
         scope.Dispose();
     }
 
@@ -55,7 +51,7 @@ public sealed class ToolsServicesTests : IDisposable
     public void ShowVideoAd_Vip_RewardsAtOnceWithoutAVideo()
     {
         var video = new FakeVideo(true);
-        AdMgr.isAd = video;
+        AppServices.Current.Ads = video;
         Game.Session.coreRun.VipCheck = () => true;
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));
@@ -70,7 +66,7 @@ public sealed class ToolsServicesTests : IDisposable
     public void ShowVideoAd_Loaded_RewardsOnlyAWatchedVideo(bool watched, string[] expected)
     {
         var video = new FakeVideo(true);
-        AdMgr.isAd = video;
+        AppServices.Current.Ads = video;
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));
         Assert.Empty(events);
@@ -82,7 +78,7 @@ public sealed class ToolsServicesTests : IDisposable
     [Fact]
     public void ShowVideoAd_NoVideo_ShowsTheToastAndReports()
     {
-        AdMgr.isAd = new FakeVideo(false);
+        AppServices.Current.Ads = new FakeVideo(false);
 
         Tools.ShowVideoAd("island", () => events.Add("reward"));
 
@@ -94,7 +90,7 @@ public sealed class ToolsServicesTests : IDisposable
     public void DesktopVideo_PaysOnlyWhenClosedAfterTheWholeVideo()
     {
         var video = new DesktopVideoService();
-        AdMgr.isAd = new DesktopAd(video);
+        AppServices.Current.Ads = new DesktopAd(video);
         AdMgr.Init();
 
         Tools.ShowVideoAd("shop", () => events.Add("reward"));

@@ -41,7 +41,7 @@ public abstract class CrewPagesScope : CrewScope
     {
         pages = new PageScope();
         foreach (var (_, _, register) in PageRows) register();
-        UIPage.OnLoadPage = name =>
+        AppServices.Current.OnLoadPage = name =>
         {
             foreach (var (n, path, _) in PageRows)
             {

@@ -7,11 +7,9 @@ namespace CorsairIsles.Tests.Island;
 public sealed class HomeTopPageCoverTests : IDisposable
 {
     private readonly RegistryScope scope = new(recording: false);
-    private readonly Action<string>? previousLoader = UIPage.OnLoadPage;
 
     public void Dispose()
     {
-        UIPage.OnLoadPage = previousLoader;
         scope.Dispose();
     }
 
@@ -21,7 +19,7 @@ public sealed class HomeTopPageCoverTests : IDisposable
         // The map draws its labels while the start-up is still preloading pages; asking then must not make
         // the top bar early, or the preload makes a second one.
         var asked = new List<string>();
-        UIPage.OnLoadPage = asked.Add;
+        AppServices.Current.OnLoadPage = asked.Add;
         _ = UIRoot.Instance;
 
         Assert.Equal(0f, HomeTopPage.CoveredScreenBottom());

@@ -24,9 +24,9 @@ public sealed class KnifePageTests : KnifeScope
 
     public KnifePageTests()
     {
-        ResMgr.loadFunction = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        AppServices.Current.AssetLoader = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
         foreach (var (_, (_, register)) in Pages) register();
-        UIPage.OnLoadPage = name =>
+        AppServices.Current.OnLoadPage = name =>
         {
             if (Pages.TryGetValue(name, out var page)) ResMgr.PreLoadPage(page.Path, false);
         };

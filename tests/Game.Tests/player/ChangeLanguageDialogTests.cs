@@ -128,7 +128,7 @@ public sealed class ChangeLanguageDialogTests : IDisposable
     [Fact]
     public void AStoredLanguageOutsideTheTable_ShowsEnglishChosen()
     {
-        Seting.Language = "xx";
+        Game.Session.playerRun.Language = "xx";
 
         var dialog = Open();
 

@@ -13,8 +13,6 @@ namespace CorsairIsles.Tests.Player;
 /// </summary>
 public sealed class ProfileScope : CoreTestScope
 {
-    private readonly IPlayerPlatform previousPlatform = PlayerPlatform.Current;
-    private readonly (bool, bool, bool, string) previousSettings = (Seting.IsOpenSound, Seting.IsOpenMusic, Seting.IsOpenVibrate, Seting.Language);
 
     public ProfileScope()
     {
@@ -23,15 +21,15 @@ public sealed class ProfileScope : CoreTestScope
         UIPage.Reset();
         ResMgr.Reset();
         Scene = new SceneRoot("ProfileTest");
-        Seting.IsOpenSound = Seting.IsOpenMusic = Seting.IsOpenVibrate = true;
-        Seting.Language = Seting.English;
+        Game.Session.playerRun.IsOpenSound = Game.Session.playerRun.IsOpenMusic = Game.Session.playerRun.IsOpenVibrate = true;
+        Game.Session.playerRun.Language = Seting.English;
         User = new User(new EncryptedPrefs(Path.Combine(Folder, "save")));
         User.Load(UserId);
         User.EnableSave = true;
         User.Avatar = "1";
         Game.Session.user = User;
         Game.Session.playerRun.AvatarCards = Cards;
-        PlayerPlatform.Current = Platform;
+        AppServices.Current.PlayerPlatform = Platform;
         PromptDialog.RegisterTemplate();
         PlayerInfoDialog.RegisterTemplate();
         SetingDialog.RegisterTemplate();
@@ -88,8 +86,6 @@ public sealed class ProfileScope : CoreTestScope
             Prefabs.Clear();
             UIPage.GetPage<PromptDialog>()?.ResetDefualt();
             Time.Reset();
-            PlayerPlatform.Current = previousPlatform;
-            (Seting.IsOpenSound, Seting.IsOpenMusic, Seting.IsOpenVibrate, Seting.Language) = previousSettings;
         }
         base.Dispose(disposing);
     }

@@ -27,9 +27,9 @@ public sealed class SetingDialogTests : IDisposable
     [InlineData(true, false, true)]
     public void Show_DrawsEachSwitchFromTheStore(bool music, bool sound, bool vibrate)
     {
-        Seting.IsOpenMusic = music;
-        Seting.IsOpenSound = sound;
-        Seting.IsOpenVibrate = vibrate;
+        Game.Session.playerRun.IsOpenMusic = music;
+        Game.Session.playerRun.IsOpenSound = sound;
+        Game.Session.playerRun.IsOpenVibrate = vibrate;
 
         var dialog = Open();
 
@@ -93,7 +93,7 @@ public sealed class SetingDialogTests : IDisposable
     public void LanguageLine_NamesTheStoredLanguageInItsOwnScript(string stored, string interfaceLanguage, string expected)
     {
         Localization.SwitchLanguage(interfaceLanguage);
-        Seting.Language = stored;
+        Game.Session.playerRun.Language = stored;
 
         Assert.Equal(expected, Open().textLanguage!.Value);
     }
@@ -102,9 +102,9 @@ public sealed class SetingDialogTests : IDisposable
     public void MusicOnAfterAnOffStart_PlaysTheHomeMusicFromItsStart()
     {
         var device = new RecordingAudioDevice();
-        AudioMgr.Device = device;
-        AudioMgr.ClipLoader = name => new AudioClip(name, 8f);
-        Seting.IsOpenMusic = false;
+        AppServices.Current.AudioDevice = device;
+        AppServices.Current.ClipLoader = name => new AudioClip(name, 8f);
+        Game.Session.playerRun.IsOpenMusic = false;
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         var dialog = Open();
 

@@ -47,8 +47,8 @@ public sealed class SetingTests : IDisposable
     [Fact]
     public void Load_OverwritesASwitchSetBeforeIt_ButKeepsALanguageWithoutAnEntry()
     {
-        Seting.IsOpenSound = false;
-        Seting.Language = "cn";
+        Game.Session.playerRun.IsOpenSound = false;
+        Game.Session.playerRun.Language = "cn";
 
         Seting.Load();
 
@@ -60,7 +60,7 @@ public sealed class SetingTests : IDisposable
     public void SoundOff_PlaysNothing_AndNeverCallsBack()
     {
         var device = UseDevice();
-        Seting.IsOpenSound = false;
+        Game.Session.playerRun.IsOpenSound = false;
         var called = false;
 
         AudioMgr.PlaySound("short", () => called = true);
@@ -75,11 +75,11 @@ public sealed class SetingTests : IDisposable
     public void MusicOff_StartsNoMusic_ThenOnStartsIt()
     {
         UseDevice();
-        Seting.IsOpenMusic = false;
+        Game.Session.playerRun.IsOpenMusic = false;
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         Assert.Null(AudioMgr.BackgroundMusic);
 
-        Seting.IsOpenMusic = true;
+        Game.Session.playerRun.IsOpenMusic = true;
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         Assert.Equal(SoundDefine.WorldMusic, AudioMgr.BackgroundMusic!.Clip!.Name);
     }
@@ -89,26 +89,18 @@ public sealed class SetingTests : IDisposable
     [InlineData(false, 0)]
     public void Vibrate_FollowsTheVibrationSwitch(bool on, int expectedVibrations)
     {
-        var previous = Tools.VibrateDevice;
         var count = 0;
-        Tools.VibrateDevice = _ => count++;
-        try
-        {
-            Seting.IsOpenVibrate = on;
-            Tools.Vibrate();
-        }
-        finally
-        {
-            Tools.VibrateDevice = previous;
-        }
+        AppServices.Current.VibrateDevice = _ => count++;
+        Game.Session.playerRun.IsOpenVibrate = on;
+        Tools.Vibrate();
         Assert.Equal(expectedVibrations, count);
     }
 
     private static RecordingAudioDevice UseDevice()
     {
         var device = new RecordingAudioDevice();
-        AudioMgr.Device = device;
-        AudioMgr.ClipLoader = name => new AudioClip(name, 0.5f);
+        AppServices.Current.AudioDevice = device;
+        AppServices.Current.ClipLoader = name => new AudioClip(name, 0.5f);
         return device;
     }
 }

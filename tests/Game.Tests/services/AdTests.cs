@@ -13,7 +13,7 @@ public sealed class AdTests : ServicesScope
     public AdTests()
     {
         adapter = new DesktopAd(mediation);
-        AdMgr.isAd = adapter;
+        AppServices.Current.Ads = adapter;
         AdMgr.Init();
     }
 
@@ -142,7 +142,7 @@ public sealed class AdTests : ServicesScope
     public void DesktopVideo_PaysOnlyAVideoWatchedToTheEnd(DesktopVideoMode mode, bool watch, string paid, string toast)
     {
         var video = new DesktopVideoService { Mode = mode };
-        AdMgr.isAd = new DesktopAd(video);
+        AppServices.Current.Ads = new DesktopAd(video);
         AdMgr.Init();
         var views = Game.user.AdCount;
 

@@ -1,3 +1,4 @@
+using CorsairIsles.Core;
 using System.Text.Json;
 using CorsairIsles.Services;
 using CorsairIsles.Tests.Core;
@@ -34,7 +35,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
     [Fact]
     public void Line_HoldsTheCallWithPlainValuesOnly()
     {
-        AnalyticsServices.RedactedId = "device-1234";
+        AppServices.Current.RedactedId = "device-1234";
         log.Write(new AnalyticsEntry(AnalyticsEntry.Main, AnalyticsEntry.Track, "rad_show",
             new Dictionary<string, object>
             {

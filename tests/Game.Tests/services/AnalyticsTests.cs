@@ -93,7 +93,7 @@ public sealed class AnalyticsTests : ServicesScope
     [Fact]
     public void SetUserId_OncePerRunAndTheIdIsNeverLogged()
     {
-        AnalyticsMgr.IsInited = true;
+        AppServices.Current.AnalyticsStarted = true;
         AnalyticsMgr.SetUserId(UserId);
         AnalyticsMgr.SetUserId(UserId);
         ThinkingAnalyticsMgr.Init(UserId);

@@ -11,7 +11,6 @@ namespace CorsairIsles.Tests.Services;
 /// </summary>
 public class ServicesScope : TestSession
 {
-    private readonly IAdInterface previousAd = AdMgr.isAd;
 
     protected ServicesScope()
         : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
@@ -54,7 +53,7 @@ public class ServicesScope : TestSession
     /// <summary>Both analytics services started, as the start-up routine does.</summary>
     protected static void StartAnalytics()
     {
-        AnalyticsMgr.IsInited = true;
+        AppServices.Current.AnalyticsStarted = true;
         AnalyticsMgr.SetUserId(UserId);
         ThinkingAnalyticsMgr.Init(UserId);
     }
@@ -63,7 +62,6 @@ public class ServicesScope : TestSession
     {
         if (disposing)
         {
-            AdMgr.isAd = previousAd;
             ThinkingAnalyticsMgr.Reset();
             AnalyticsMgr.Reset();
             AnalyticsServices.Reset();

@@ -1,3 +1,4 @@
+using CorsairIsles.Core;
 using System.Runtime.CompilerServices;
 using CorsairIsles.Services;
 
@@ -7,5 +8,5 @@ namespace CorsairIsles.Tests.Services;
 internal static class TestRunAnalytics
 {
     [ModuleInitializer]
-    internal static void DiscardByDefault() => AnalyticsServices.CreateDefaultSink = static () => new RecordingAnalytics();
+    internal static void DiscardByDefault() => AppServices.Current.CreateAnalyticsSink = static () => new RecordingAnalytics();
 }

@@ -14,7 +14,7 @@ public sealed class VideoAdOverlayTests : ServicesScope
     public VideoAdOverlayTests()
     {
         Clock.Source = ClockNow;
-        AdMgr.isAd = new DesktopAd(video);
+        AppServices.Current.Ads = new DesktopAd(video);
         AdMgr.Init();
         // The UI root in this scene, as the loading screen makes it.
         _ = UIRoot.Instance;

@@ -245,9 +245,8 @@ public sealed class OfferAndPackTests : ShopPagesScope
     [InlineData(VipType.SVip, "function_svip", "SVipCardItem_desc2")]
     public void Benefits_ShowTheCardsTexts_AndOpenTheSitesTermsAndPrivacyPages(VipType type, string title, string desc)
     {
-        var previous = PlayerPlatform.Current;
         var platform = new Player.RecordingPlatform();
-        PlayerPlatform.Current = platform;
+        AppServices.Current.PlayerPlatform = platform;
         DeploymentSettings.Use(new Dictionary<string, string> { [SitePages.SiteHostKey] = "https://corsairisles.example/" });
         try
         {
@@ -261,7 +260,6 @@ public sealed class OfferAndPackTests : ShopPagesScope
         }
         finally
         {
-            PlayerPlatform.Current = previous;
             DeploymentSettings.Use(null);
         }
     }

@@ -105,7 +105,7 @@ public sealed class GuideMgrTests : GuideScope
 
         Mgr.CheckGuide("Task", "TaskFinished", false);
         Assert.Empty(raised);
-        UIPage.Guide = Mgr;
+        Game.Session.coreRun.pageGuide = Mgr;
         UIPage.ShowPage<Tests.Core.PlainPage>();
         Assert.Equal(["EventA:EventA"], raised);
         UIPage.ClosePage(page);

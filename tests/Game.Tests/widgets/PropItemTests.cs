@@ -19,7 +19,7 @@ public sealed class PropItemTests : RewardTables
     public PropItemTests()
     {
         Log.AddSink(logs);
-        ResMgr.loadFunction = (path, _) =>
+        AppServices.Current.AssetLoader = (path, _) =>
         {
             loads.Add(path);
             return null;

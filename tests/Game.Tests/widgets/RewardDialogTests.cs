@@ -28,9 +28,9 @@ public sealed class RewardDialogTests : RewardTables
 
     public RewardDialogTests()
     {
-        ResMgr.loadFunction = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        AppServices.Current.AssetLoader = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
         foreach (var (_, (_, register)) in Dialogs) register();
-        UIPage.OnLoadPage = name =>
+        AppServices.Current.OnLoadPage = name =>
         {
             if (Dialogs.TryGetValue(name, out var dialog)) ResMgr.PreLoadPage(dialog.Path, false);
         };

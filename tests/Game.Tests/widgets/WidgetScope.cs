@@ -15,8 +15,8 @@ public sealed class WidgetScope : CoreTestScope
         Time.Reset(Realtime);
         Scene = new SceneRoot("WidgetTest");
         Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
-        AudioMgr.SoundSwitch = static () => true;
-        AudioMgr.ClipLoader = name =>
+        AppServices.Current.SoundSwitch = static () => true;
+        AppServices.Current.ClipLoader = name =>
         {
             Sounds.Add(name);
             return null;

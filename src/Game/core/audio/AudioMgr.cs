@@ -17,18 +17,18 @@ public static class AudioMgr
     private static readonly Dictionary<string, AudioClip> clipDir = new(StringComparer.Ordinal);
     private static AudioSourceExp? backgroundMusicAudio;
 
-    /// <summary>The engine's audio output; the silent device until the backend opens a real one. Process-wide: the app's one device.</summary>
-    public static IAudioDevice Device { get; set; } = new NullAudioDevice();
+    // The output, its switches and volumes and the clip loader are the app's (see AppServices).
 
-    // The switches are the settings store's, read on every request; the volumes are the save document's.
-    // Process-wide like the device they feed: the audio outlives a run, and a test plugs in its own.
-    public static Func<bool> SoundSwitch { get; set; } = static () => Seting.IsOpenSound;
-    public static Func<bool> MusicSwitch { get; set; } = static () => Seting.IsOpenMusic;
-    public static Func<float> SoundVolume { get; set; } = static () => 1f;
-    public static Func<float> MusicVolume { get; set; } = static () => 1f;
+    /// <summary>The engine's audio output; the silent device until the backend opens a real one.</summary>
+    public static IAudioDevice Device => AppServices.Current.AudioDevice;
 
-    /// <summary>Loads a clip by name; null when it cannot be loaded. Process-wide: the clips are the app's files.</summary>
-    public static Func<string, AudioClip?> ClipLoader { get; set; } = LoadClipFromAssets;
+    public static Func<bool> SoundSwitch => AppServices.Current.SoundSwitch;
+    public static Func<bool> MusicSwitch => AppServices.Current.MusicSwitch;
+    public static Func<float> SoundVolume => AppServices.Current.SoundVolume;
+    public static Func<float> MusicVolume => AppServices.Current.MusicVolume;
+
+    /// <summary>Loads a clip by name; null when it cannot be loaded.</summary>
+    public static Func<string, AudioClip?> ClipLoader => AppServices.Current.ClipLoader;
 
     /// <summary>Sources ever made (the pool only grows).</summary>
     public static int SourceCount => allSources.Count;

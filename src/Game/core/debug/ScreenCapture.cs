@@ -10,17 +10,17 @@ namespace CorsairIsles.Core;
 /// </summary>
 public sealed class ScreenCapture : Component
 {
-    /// <summary>What draws the captures: the window's renderer, handed in by the app when its window opens (process-wide: one window).</summary>
-    public static IOffscreenRenderer? captureCamera;
+    /// <summary>What draws the captures: the window's renderer, handed in by the app when its window opens (see AppServices).</summary>
+    public static IOffscreenRenderer? captureCamera => AppServices.Current.CaptureRenderer;
 
-    /// <summary>The hidden canvas the part is drawn on; static as the window's UI root it sits under.</summary>
-    public static Node? canvasRoot;
+    /// <summary>The hidden canvas the part is drawn on, under the window's UI root.</summary>
+    public static Node? canvasRoot => AppServices.Current.CaptureCanvas;
 
     private static readonly SceneDrawer drawer = new();
 
     protected override void Start()
     {
-        canvasRoot = Node;
+        AppServices.Current.CaptureCanvas = Node;
         Node.SetActive(false);
     }
 

@@ -25,9 +25,9 @@ public static class Localization
 
     /// <summary>
     /// Fetches a text asset by its resource path ("en", "cn", "Localization"); null when there is none.
-    /// Process-wide: the texts are the app's files, loaded once whichever run is played.
+    /// The app's (see AppServices): the texts are the app's files, loaded once whichever run is played.
     /// </summary>
-    public static Func<string, byte[]?> loadFunction { get; set; } = TestLoadFunction;
+    public static Func<string, byte[]?> loadFunction => AppServices.Current.TextLoader;
 
     public static IReadOnlyList<string> knownLanguages => mLanguages;
 

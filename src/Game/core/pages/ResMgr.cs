@@ -45,14 +45,14 @@ public static class ResMgr
     /// registered builders, pictures and data from the engine's resources (a picture without a file is
     /// drawn by the art code), sound clips from the audio layer.
     /// </summary>
-    /// Process-wide, as the loaders below: the assets are the app's files, not one run's.
-    public static Func<string, Type, object?> loadFunction { get; set; } = DefaultLoad;
+    /// The loaders are the app's (see AppServices): the assets are the app's files, not one run's.
+    public static Func<string, Type, object?> loadFunction => AppServices.Current.AssetLoader;
 
     /// <summary>Loads a map template by key (the keyed asset system); by default a template registered under the key.</summary>
-    public static Func<string, object?> mapLoadFunction { get; set; } = static key => LoadTemplate(key);
+    public static Func<string, object?> mapLoadFunction => AppServices.Current.MapLoader;
 
     /// <summary>Told when a map's handle is released, so the loader can drop what it holds.</summary>
-    public static Action<string>? mapReleaseFunction { get; set; }
+    public static Action<string>? mapReleaseFunction => AppServices.Current.MapRelease;
 
     /// <summary>Loads an asset of type T by its full path; null when there is none of that kind.</summary>
     public static T? Load<T>(string path) where T : class => loadFunction(path, typeof(T)) as T;
@@ -189,14 +189,15 @@ public static class ResMgr
     /// <summary>Back to the shipped loaders, with no map loaded (tests).</summary>
     public static void Reset()
     {
-        loadFunction = DefaultLoad;
-        mapLoadFunction = static key => LoadTemplate(key);
-        mapReleaseFunction = null;
+        var services = AppServices.Current;
+        services.AssetLoader = DefaultLoad;
+        services.MapLoader = static key => LoadTemplate(key);
+        services.MapRelease = null;
         mapHandlers.Clear();
         Templates.Clear();
     }
 
-    private static object? DefaultLoad(string path, Type type)
+    internal static object? DefaultLoad(string path, Type type)
     {
         if (type == typeof(ViewTemplate)) return LoadTemplate(path);
         if (type == typeof(Sprite)) return Resources.LoadSprite(path);

@@ -12,13 +12,13 @@ public sealed class UIBind : Component
     {
         if (isBind) return;
         isBind = true;
-        UIPage.delegateSyncLoadUI = ResMgr.LoadTemplate;
+        AppServices.Current.SyncLoadUI = ResMgr.LoadTemplate;
     }
 
     /// <summary>Lets <see cref="Bind"/> run again (tests).</summary>
     public static void Unbind()
     {
         isBind = false;
-        UIPage.delegateSyncLoadUI = null;
+        AppServices.Current.SyncLoadUI = null;
     }
 }

@@ -9,28 +9,28 @@ public partial class UIPage
     private static readonly Stack<List<string>> stack = new();
     private static List<UIPage>? backStack;
 
-    // The page registry, its loaders and its tutorial listener are static: one canvas per window, set up once
-    // with it by the app (the loaders) or by the tutorial when it installs itself; Reset clears them.
+    // The page registry is static: one canvas per window. Its loaders are the app's (see AppServices, set up
+    // once with the canvas by the registry and the binder); the tutorial listener is the run's. Reset clears them.
 
     /// <summary>Creates and registers a page that is not registered yet (filled by the registry).</summary>
-    public static Action<string>? OnLoadPage { get; set; }
+    public static Action<string>? OnLoadPage => AppServices.Current.OnLoadPage;
 
     /// <summary>Gives a page its order inside its layer (filled by the registry).</summary>
-    public static Func<string, int>? OnGetPageOlder { get; set; }
+    public static Func<string, int>? OnGetPageOlder => AppServices.Current.OnGetPageOlder;
 
     /// <summary>Synchronous loader of the self-loading path (installed by <see cref="UIBind.Bind"/>).</summary>
-    public static Func<string, ViewTemplate?>? delegateSyncLoadUI { get; set; }
+    public static Func<string, ViewTemplate?>? delegateSyncLoadUI => AppServices.Current.SyncLoadUI;
 
     /// <summary>Asynchronous loader of the self-loading path; without one the template is loaded at once.</summary>
-    public static Action<string, Action<ViewTemplate?>>? delegateAsyncLoadUI { get; set; }
+    public static Action<string, Action<ViewTemplate?>>? delegateAsyncLoadUI => AppServices.Current.AsyncLoadUI;
 
     /// <summary>Whether a page name belongs to a screen the game knows but this build does not have yet (filled by the registry).</summary>
-    public static Func<string, bool>? IsPageNotBuilt { get; set; }
+    public static Func<string, bool>? IsPageNotBuilt => AppServices.Current.IsPageNotBuilt;
 
     private static readonly HashSet<string> notBuiltWarned = new(StringComparer.Ordinal);
 
-    /// <summary>The tutorial, told about every show and hide; null until the tutorial installs itself.</summary>
-    public static IPageGuide? Guide { get; set; }
+    /// <summary>The run's tutorial, told about every show and hide; null until the tutorial installs itself.</summary>
+    public static IPageGuide? Guide => GameSession.Current.coreRun.pageGuide;
 
     /// <summary>The registry, keyed by page class name, in registration order.</summary>
     public static IReadOnlyDictionary<string, UIPage> allPages => allPagesByName;
@@ -167,12 +167,13 @@ public partial class UIPage
         allPagesByName.Clear();
         stack.Clear();
         backStack = null;
-        OnLoadPage = null;
-        OnGetPageOlder = null;
-        delegateSyncLoadUI = null;
-        delegateAsyncLoadUI = null;
-        Guide = null;
-        IsPageNotBuilt = null;
+        var services = AppServices.Current;
+        services.OnLoadPage = null;
+        services.OnGetPageOlder = null;
+        services.SyncLoadUI = null;
+        services.AsyncLoadUI = null;
+        services.IsPageNotBuilt = null;
+        GameSession.Current.coreRun.pageGuide = null;
         backButtonOwners.Clear();
         notBuiltWarned.Clear();
     }

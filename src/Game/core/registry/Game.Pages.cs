@@ -190,9 +190,10 @@ public sealed partial class Game
     public static IEnumerator PreloadPages(Action<float> onProgress, Action onFinish)
     {
         foreach (var (path, preload) in PagePaths) RegisterPage(path, preload);
-        UIPage.OnLoadPage = LoadPageOnDemand;
-        UIPage.OnGetPageOlder = GetPageOlder;
-        UIPage.IsPageNotBuilt = static name => FindPagePath(name) is { } path && !Prefabs.IsRegistered(path);
+        var services = AppServices.Current;
+        services.OnLoadPage = LoadPageOnDemand;
+        services.OnGetPageOlder = GetPageOlder;
+        services.IsPageNotBuilt = static name => FindPagePath(name) is { } path && !Prefabs.IsRegistered(path);
         GuideMgr.Install();
 
         long accTime = 0;
@@ -230,9 +231,10 @@ public sealed partial class Game
         paths.Clear();
         preloadPaths.Clear();
         pageLoader = ResMgr.PreLoadPage;
-        UIPage.OnLoadPage = null;
-        UIPage.OnGetPageOlder = null;
-        UIPage.IsPageNotBuilt = null;
+        var services = AppServices.Current;
+        services.OnLoadPage = null;
+        services.OnGetPageOlder = null;
+        services.IsPageNotBuilt = null;
     }
 
     private static void LoadPageOnDemand(string pageName)

@@ -208,7 +208,7 @@ public sealed class Loading : Component
     private void Services()
     {
         AdMgr.Init();
-        AnalyticsMgr.IsInited = true;
+        AppServices.Current.AnalyticsStarted = true;
         AnalyticsMgr.SetUserId(userId);
         ThinkingAnalyticsMgr.Init(userId);
         AnalyticsMgr.LogEvent("loading_start");

@@ -22,20 +22,29 @@ public sealed class PlatformRaycast : Component
     public bool isPress;
     public float pressDelayTime = 0.3f;
 
-    // Static, as the map's touch input they report (one screen for the process); the island views listen while
-    // they are shown, and ClearListeners drops them all on a restart.
+    // The map's touch input of the run being played: the listeners (the island views while they are shown)
+    // are kept on the session's CoreRun, so a new run starts with none.
+    private static CoreRun Run => GameSession.Current.coreRun;
 
     /// <summary>A tap that hit no collider, with its world position.</summary>
-    public static event Action<Vector2>? OnClickEmpty;
+    public static event Action<Vector2>? OnClickEmpty
+    {
+        add => Run.clickEmpty += value;
+        remove => Run.clickEmpty -= value;
+    }
 
     /// <summary>True every frame once a press on empty scene has lasted <see cref="pressDelayTime"/>; false when it ends.</summary>
-    public static event Action<bool>? OnPressEmptyDelayCall;
+    public static event Action<bool>? OnPressEmptyDelayCall
+    {
+        add => Run.pressEmptyDelayCall += value;
+        remove => Run.pressEmptyDelayCall -= value;
+    }
 
-    /// <summary>Drops every listener of the static events (tests, and a restart of the game).</summary>
+    /// <summary>Drops every listener of the run's touch events (tests, and a restart of the game).</summary>
     public static void ClearListeners()
     {
-        OnClickEmpty = null;
-        OnPressEmptyDelayCall = null;
+        Run.clickEmpty = null;
+        Run.pressEmptyDelayCall = null;
     }
 
     protected override void Awake() => gameCamera = GetComponent<Camera>();
@@ -61,7 +70,7 @@ public sealed class PlatformRaycast : Component
 
         if (!isPress) return;
         pressTime += deltaTime;
-        if (pressTime >= pressDelayTime) OnPressEmptyDelayCall?.Invoke(true);
+        if (pressTime >= pressDelayTime) Run.pressEmptyDelayCall?.Invoke(true);
     }
 
     private void Begin(in Touch touch)
@@ -94,14 +103,14 @@ public sealed class PlatformRaycast : Component
         if (Vector2.DistanceSquared(beginPos, touch.Position) < InputUtils.ClickTheadholdSqr)
         {
             if (target != null) target.OnTouchClicked(worldPos);
-            else OnClickEmpty?.Invoke(worldPos);
+            else Run.clickEmpty?.Invoke(worldPos);
         }
         target = null;
         beginPos = NoBegin;
         if (isPress)
         {
             isPress = false;
-            OnPressEmptyDelayCall?.Invoke(false);
+            Run.pressEmptyDelayCall?.Invoke(false);
         }
     }
 

@@ -20,8 +20,8 @@ public sealed class DeveloperRenderToolsTests : IDisposable
 
     public void Dispose()
     {
-        ScreenCapture.captureCamera = null;
-        ScreenCapture.canvasRoot = null;
+        AppServices.Current.CaptureRenderer = null;
+        AppServices.Current.CaptureCanvas = null;
         host.Dispose();
         scene.Dispose();
         Time.Reset();
@@ -118,7 +118,7 @@ public sealed class DeveloperRenderToolsTests : IDisposable
     public void Capture_DrawsThePartAloneIntoAScreenSizedPicture_AndGivesItBack()
     {
         var fake = new CapturingRenderer();
-        ScreenCapture.captureCamera = fake;
+        AppServices.Current.CaptureRenderer = fake;
         var (holder, part) = Ui();
         Assert.False(ScreenCapture.canvasRoot!.ActiveSelf);
 

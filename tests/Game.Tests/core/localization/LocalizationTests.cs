@@ -247,7 +247,7 @@ public sealed class LocalizationTests : IDisposable
     {
         var asked = new List<string>();
         var inner = Localization.loadFunction;
-        Localization.loadFunction = path =>
+        AppServices.Current.TextLoader = path =>
         {
             asked.Add(path);
             return inner(path);

@@ -56,9 +56,9 @@ public sealed class PageScope : IDisposable
             page.calls = Calls;
             return page.Node;
         });
-        UIPage.OnGetPageOlder = _ => olderIndex;
+        AppServices.Current.OnGetPageOlder = _ => olderIndex;
         ResMgr.PreLoadPage(path, false);
-        UIPage.OnGetPageOlder = null;
+        AppServices.Current.OnGetPageOlder = null;
         return (T)UIPage.allPages[typeof(T).Name];
     }
 

@@ -28,9 +28,9 @@ public sealed class PopUpStackTests : IDisposable
             UiBuilder.Dialog(page.Node, "", new Vector2(600 + 40 * olderIndex, 400), () => UIPage.ClosePage<T>());
             return page.Node;
         });
-        UIPage.OnGetPageOlder = _ => olderIndex;
+        AppServices.Current.OnGetPageOlder = _ => olderIndex;
         ResMgr.PreLoadPage(path, false);
-        UIPage.OnGetPageOlder = null;
+        AppServices.Current.OnGetPageOlder = null;
         return (T)UIPage.allPages[typeof(T).Name];
     }
 

@@ -23,9 +23,9 @@ public sealed class UIPageBackKeyTests : IDisposable
             UiBuilder.Dialog(page.Node, "", new Vector2(600, 400), () => UIPage.ClosePage<ClosableDialog>());
             return page.Node;
         });
-        UIPage.OnGetPageOlder = _ => 5;
+        AppServices.Current.OnGetPageOlder = _ => 5;
         ResMgr.PreLoadPage(path, false);
-        UIPage.OnGetPageOlder = null;
+        AppServices.Current.OnGetPageOlder = null;
         return (ClosableDialog)UIPage.allPages[nameof(ClosableDialog)];
     }
 
@@ -143,8 +143,8 @@ public sealed class UIPageBackKeyTests : IDisposable
     [Fact]
     public void NotBuiltPage_OpeningAndClosingIt_WarnsOnceAndLogsNoError()
     {
-        UIPage.IsPageNotBuilt = name => name == nameof(NeverMadePage);
-        UIPage.OnLoadPage = _ => { };
+        AppServices.Current.IsPageNotBuilt = name => name == nameof(NeverMadePage);
+        AppServices.Current.OnLoadPage = _ => { };
 
         UIPage.ShowPage<NeverMadePage>();
         UIPage.ShowPage(nameof(NeverMadePage), null, null);

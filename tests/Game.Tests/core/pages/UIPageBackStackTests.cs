@@ -159,7 +159,7 @@ public sealed class UIPageBackStackTests : IDisposable
     public void ShowAndHide_TellTheTutorial_AroundTheRedraw()
     {
         scope.Make<PlainPage>(UIType.Normal);
-        UIPage.Guide = new RecordingGuide(scope.Calls);
+        Game.Session.coreRun.pageGuide = new RecordingGuide(scope.Calls);
         scope.Calls.Clear();
 
         UIPage.ShowPage<PlainPage>();

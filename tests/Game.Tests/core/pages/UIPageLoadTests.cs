@@ -20,7 +20,7 @@ public sealed class UIPageLoadTests : IDisposable
 
         scope.Logs.Clear();
         var asked = new List<string>();
-        UIPage.OnLoadPage = name =>
+        AppServices.Current.OnLoadPage = name =>
         {
             asked.Add(name);
             ResMgr.PreLoadPage("UI/Missing/" + name, false);
@@ -38,7 +38,7 @@ public sealed class UIPageLoadTests : IDisposable
     public void TheLoadHook_MakesAPageOnItsFirstShow_AndGetPageDoesNotShowIt()
     {
         Prefabs.Register("UI/Test/PlainPage", () => UiBuilder.Page<PlainPage>(UIType.Normal).Node);
-        UIPage.OnLoadPage = name => ResMgr.PreLoadPage("UI/Test/" + name, false);
+        AppServices.Current.OnLoadPage = name => ResMgr.PreLoadPage("UI/Test/" + name, false);
 
         var got = UIPage.GetPage<PlainPage>()!;
         Assert.False(got.isActive());
@@ -109,7 +109,7 @@ public sealed class UIPageLoadTests : IDisposable
     {
         Prefabs.Register("UI/Test/Loaded", () => new Node("Loaded"));
         Action<ViewTemplate?>? deliver = null;
-        UIPage.delegateAsyncLoadUI = (path, onLoaded) => deliver = onLoaded;
+        AppServices.Current.AsyncLoadUI = (path, onLoaded) => deliver = onLoaded;
         var page = new SelfLoadingPage { uiPath = "UI/Test/Loaded", skipUIAnimation = true };
         var calledBack = 0;
 
@@ -129,7 +129,7 @@ public sealed class UIPageLoadTests : IDisposable
     {
         Prefabs.Register("UI/Test/Loaded", () => new Node("Loaded"));
         Action<ViewTemplate?>? deliver = null;
-        UIPage.delegateAsyncLoadUI = (path, onLoaded) => deliver = onLoaded;
+        AppServices.Current.AsyncLoadUI = (path, onLoaded) => deliver = onLoaded;
         var page = new SelfLoadingPage { uiPath = "UI/Test/Loaded" };
         var calledBack = 0;
 

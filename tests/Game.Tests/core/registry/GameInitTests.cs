@@ -72,30 +72,22 @@ public sealed class GameInitTests : IDisposable
     [Fact]
     public void RestoreFromTheClipboard_QuitsAndTheQuitDoesNotWriteOverTheRestoredSave()
     {
-        var previousQuit = Tools.QuitApplication;
         var quits = 0;
-        Tools.QuitApplication = () => quits++;
-        try
-        {
-            Game.Init(RegistryScope.UserId);
-            Game.SetEnteredGame(true);
-            var restored = Game.user.data;
-            restored.stage = 7;
-            var text = SaveJson.Serialize(restored);
-            Game.user.Hooks.GetClipboard = () => text;
+        AppServices.Current.QuitApplication = () => quits++;
+        Game.Init(RegistryScope.UserId);
+        Game.SetEnteredGame(true);
+        var restored = Game.user.data;
+        restored.stage = 7;
+        var text = SaveJson.Serialize(restored);
+        Game.user.Hooks.GetClipboard = () => text;
 
-            Game.user.RecoverDataFromClipboard();
-            Game.user.data.stage = 2;
-            Game.OnApplicationQuit();
+        Game.user.RecoverDataFromClipboard();
+        Game.user.data.stage = 2;
+        Game.OnApplicationQuit();
 
-            Assert.Equal(1, quits);
-            var again = scope.NewUser();
-            again.Load(RegistryScope.UserId);
-            Assert.Equal(7, again.Stage);
-        }
-        finally
-        {
-            Tools.QuitApplication = previousQuit;
-        }
+        Assert.Equal(1, quits);
+        var again = scope.NewUser();
+        again.Load(RegistryScope.UserId);
+        Assert.Equal(7, again.Stage);
     }
 }

@@ -22,7 +22,7 @@ public sealed class LoadingTests : IDisposable
     {
         host.Dispose();
         AssetFolder.Root = previousAssets;
-        Seting.Language = previousLanguage;
+        Game.Session.playerRun.Language = previousLanguage;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();

@@ -13,14 +13,13 @@ namespace CorsairIsles.Tests.Core;
 /// </summary>
 public class PauseScope : TestSession
 {
-    private readonly Func<string, byte[]?> previousTexts = Localization.loadFunction;
 
     protected PauseScope()
         : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
         Tools.SetRandomSeed(7);
         Localization.Reset();
-        Localization.loadFunction = Localization.TestLoadFunction;
+        AppServices.Current.TextLoader = Localization.TestLoadFunction;
         Game.Session.user = LoadedUser();
         Island.Connect(Game.user, Game.buildingMgr, Midas);
         Midas.User = Game.user;
@@ -71,7 +70,6 @@ public class PauseScope : TestSession
             Time.Reset();
             GameNotificationsMgr.Reset();
             Localization.Reset();
-            Localization.loadFunction = previousTexts;
         }
         base.Dispose(disposing);
     }

@@ -21,6 +21,17 @@ public sealed class RunStateTests : IDisposable
         public int AllCount => 1;
     }
 
+    private sealed class SilentGuide : IPageGuide
+    {
+        public void CheckPageShow(string pageName) { }
+        public void CheckPageHide(string pageName) { }
+        public void CheckExcuteGuide() { }
+    }
+
+    private static void Heard(System.Numerics.Vector2 at) { }
+
+    private static void HeldDown(bool held) { }
+
     // Each row: what the first run leaves, and whether the next run shows it still.
     private static readonly Dictionary<string, (Action Leave, Func<bool> Carried)> Rows = new()
     {
@@ -33,6 +44,12 @@ public sealed class RunStateTests : IDisposable
         ["the island's task manager"] = (static () => Game.Session.widgetsRun.TaskManager = static () => new ModelBase(), static () => Game.Session.widgetsRun.TaskManager() is not null),
         ["the VIP model"] = (static () => Game.Session.widgetsRun.VipModel = static () => new ModelBase(), static () => Game.Session.widgetsRun.VipModel is not null),
         ["a card source for the avatar screens"] = (static () => Game.Session.playerRun.AvatarCards = new OneCard(), static () => Game.Session.playerRun.AvatarCards is OneCard),
+        ["the tutorial told of page shows"] = (static () => Game.Session.coreRun.pageGuide = new SilentGuide(), static () => UIPage.Guide is not null),
+        ["a listener of a tap on empty scene"] = (static () => PlatformRaycast.OnClickEmpty += Heard, static () => Game.Session.coreRun.clickEmpty is not null),
+        ["a listener of a long press on empty scene"] = (static () => PlatformRaycast.OnPressEmptyDelayCall += HeldDown, static () => Game.Session.coreRun.pressEmptyDelayCall is not null),
+        ["the sound switched off"] = (static () => Game.Session.playerRun.IsOpenSound = false, static () => !Seting.IsOpenSound),
+        ["the vibration switched off"] = (static () => Game.Session.playerRun.IsOpenVibrate = false, static () => !Seting.IsOpenVibrate),
+        ["the language chosen"] = (static () => Game.Session.playerRun.Language = Seting.Chinese, static () => Seting.Language == Seting.Chinese),
     };
 
     public static TheoryData<string> RowNames() => [.. Rows.Keys];

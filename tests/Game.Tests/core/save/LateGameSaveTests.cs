@@ -23,7 +23,7 @@ public sealed class LateGameSaveTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Seting.Language = previousLanguage;
+        Game.Session.playerRun.Language = previousLanguage;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();

@@ -13,7 +13,7 @@ public sealed class VoucherPageTests : PackScope
     {
         PageTemplates.RegisterAll();
         foreach (var (path, _) in Game.PagePaths) Game.RegisterPage(path, false);
-        UIPage.OnLoadPage = static name =>
+        AppServices.Current.OnLoadPage = static name =>
         {
             if (Game.FindPagePath(name) is { } path && Prefabs.IsRegistered(path)) ResMgr.PreLoadPage(path, false);
         };

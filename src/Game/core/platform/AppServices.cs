@@ -1,0 +1,134 @@
+using CorsairIsles.Engine;
+using CorsairIsles.Player;
+using CorsairIsles.Services;
+
+namespace CorsairIsles.Core;
+
+/// <summary>
+/// What the app plugs into the game once, when its window opens: the device (motor, network, screen, quit),
+/// the audio output and its switches, the loaders of the asset files, the page framework's loaders, the
+/// platform and ad services and the analytics channel. These are the process's, not a run's: there is one
+/// window, one audio device and one set of asset files per process, whichever run is played. The old names
+/// (<c>AudioMgr.Device</c>, <c>ResMgr.loadFunction</c> …) read from here; everything that sets one sets it here.
+/// A test gets a copy of the holder from its session fixture and the one it found back on dispose.
+/// </summary>
+public sealed class AppServices
+{
+    /// <summary>The holder in use; the one public mutable pointer to the app's services.</summary>
+    public static AppServices Current { get; private set; } = new();
+
+    /// <summary>Makes <paramref name="services"/> current and returns the holder it replaces, to give back later.</summary>
+    public static AppServices Use(AppServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var previous = Current;
+        Current = services;
+        return previous;
+    }
+
+    /// <summary>A copy with the same services, for a test to change without touching the one it found.</summary>
+    public AppServices Copy() => (AppServices)MemberwiseClone();
+
+    // The device.
+
+    /// <summary>Product analytics: event name, then an optional property name and value.</summary>
+    public Action<string, string?, string?>? AnalyticsEvent { get; set; } = static (name, key, value) =>
+    {
+        if (key is null) ThinkingAnalyticsMgr.LogEvent(name);
+        else ThinkingAnalyticsMgr.LogEvent(name, key, value);
+    };
+
+    /// <summary>True when the internet cannot be reached.</summary>
+    public Func<bool> NetworkUnreachable { get; set; } = static () => false;
+
+    /// <summary>Vibrates the device for the given milliseconds; nothing on the desktop.</summary>
+    public Action<int>? VibrateDevice { get; set; }
+
+    /// <summary>Asks the application to quit.</summary>
+    public Action? QuitApplication { get; set; }
+
+    /// <summary>Screen size in pixels, for camera fitting.</summary>
+    public Func<(int Width, int Height)> ScreenSize { get; set; } = static () => (1080, 1920);
+
+    /// <summary>The profile screens' platform (clipboard, browser, relaunch); the desktop one once the window opens.</summary>
+    public IPlayerPlatform PlayerPlatform { get; set; } = new HeadlessPlayerPlatform();
+
+    /// <summary>The rewarded-video provider; on the desktop over the stand-in video service.</summary>
+    public IAdInterface Ads { get; set; } = new DesktopAd(new DesktopVideoService());
+
+    // Audio. The switches are the settings', read on every request; the volumes are the save document's.
+
+    /// <summary>The engine's audio output; the silent device until the backend opens a real one.</summary>
+    public IAudioDevice AudioDevice { get; set; } = new NullAudioDevice();
+
+    public Func<bool> SoundSwitch { get; set; } = static () => Seting.IsOpenSound;
+    public Func<bool> MusicSwitch { get; set; } = static () => Seting.IsOpenMusic;
+    public Func<float> SoundVolume { get; set; } = static () => 1f;
+    public Func<float> MusicVolume { get; set; } = static () => 1f;
+
+    /// <summary>Loads a clip by name; null when it cannot be loaded.</summary>
+    public Func<string, AudioClip?> ClipLoader { get; set; } = AudioMgr.LoadClipFromAssets;
+
+    // The asset files.
+
+    /// <summary>Fetches a text asset by its resource path ("en", "cn", "Localization"); null when there is none.</summary>
+    public Func<string, byte[]?> TextLoader { get; set; } = Localization.TestLoadFunction;
+
+    /// <summary>Loads an asset of a kind by its full path (no extension), or null (see <see cref="ResMgr.Load{T}"/>).</summary>
+    public Func<string, Type, object?> AssetLoader { get; set; } = ResMgr.DefaultLoad;
+
+    /// <summary>Loads a map template by key (the keyed asset system); by default a template registered under the key.</summary>
+    public Func<string, object?> MapLoader { get; set; } = static key => ResMgr.LoadTemplate(key);
+
+    /// <summary>Told when a map's handle is released, so the loader can drop what it holds.</summary>
+    public Action<string>? MapRelease { get; set; }
+
+    // The page framework on the window's one canvas: filled by the registry and the binder, cleared by UIPage.Reset.
+
+    /// <summary>Creates and registers a page that is not registered yet.</summary>
+    public Action<string>? OnLoadPage { get; set; }
+
+    /// <summary>Gives a page its order inside its layer.</summary>
+    public Func<string, int>? OnGetPageOlder { get; set; }
+
+    /// <summary>Synchronous loader of the self-loading path (installed by <see cref="UIBind.Bind"/>).</summary>
+    public Func<string, ViewTemplate?>? SyncLoadUI { get; set; }
+
+    /// <summary>Asynchronous loader of the self-loading path; without one the template is loaded at once.</summary>
+    public Action<string, Action<ViewTemplate?>>? AsyncLoadUI { get; set; }
+
+    /// <summary>Whether a page name belongs to a screen the game knows but this build does not have yet.</summary>
+    public Func<string, bool>? IsPageNotBuilt { get; set; }
+
+    // Analytics: one channel per process, started once.
+
+    /// <summary>Makes the analytics sink on first use: by default the local log in the data folder.</summary>
+    public Func<IAnalyticsSink> CreateAnalyticsSink { get; set; } = static () => new AnalyticsEventLog(DataPaths.GetPath(AnalyticsServices.LogRelativePath));
+
+    /// <summary>True once the start-up routine started the analytics service.</summary>
+    public bool AnalyticsStarted { get; set; }
+
+    /// <summary>The id the analytics services were started with; a property carrying it is dropped from the log.</summary>
+    public string RedactedId { get; internal set; } = "";
+
+    /// <summary>
+    /// True in a build handed to players (Release), false in a developer's (Debug). Shipped files are held
+    /// to their checks strictly only in the first; tests set it to try either kind.
+    /// </summary>
+    public bool IsReleaseBuild { get; internal set; } =
+#if DEBUG
+        false;
+#else
+        true;
+#endif
+
+#if DEBUG
+    // The developer's picture capture of a part of the UI.
+
+    /// <summary>What draws the captures: the window's renderer.</summary>
+    public IOffscreenRenderer? CaptureRenderer { get; set; }
+
+    /// <summary>The hidden canvas a capture is drawn on, under the window's UI root.</summary>
+    public Node? CaptureCanvas { get; set; }
+#endif
+}

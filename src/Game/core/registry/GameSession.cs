@@ -37,8 +37,9 @@ public sealed class GameSession
     public static void Resume(GameSession session) => Current = session;
 
     /// <summary>
-    /// Every manager of the run, made in the order <see cref="Game.Init"/> starts them; nothing here reads
-    /// the save or another manager yet — the registry connects them and loads the record when the run begins.
+    /// Every manager of the run, made in the order <see cref="Game.Init"/> starts them (a manager that is handed
+    /// another is made after it), each given the record and the managers it works with. Nothing here reads the
+    /// save: the registry loads the record and runs the init steps when the run begins.
     /// </summary>
     public GameSession(User? player = null)
     {

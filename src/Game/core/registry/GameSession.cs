@@ -71,6 +71,8 @@ public sealed class GameSession
         islandMgr = new IslandMgr(user, buildingMgr, midasMgr);
         // After the island manager: the carriage drives on its island.
         supriseRewardMgr = new SupriseRewardMgr(user, islandMgr);
+        // Read when a carrier is tapped or arrives, so a stand-in put in the field later is the one answered.
+        islandRun.supriseRewards = () => supriseRewardMgr;
         offlineRewardMgr = new OfflineRewardMgr(user, islandMgr, buildingMgr);
         newWorldMgr = new NewWorldMgr(user, islandMgr, rewardMgr);
         vipMgr = new VipMgr();

@@ -85,6 +85,7 @@ public sealed class GameSession
         activityPrizeWheelMgr = new ActivityPrizeWheelMgr(user);
         packDiamondMgr = new PackDiamondMgr(shopRun);
         purchaseMgr = new PurchaseMgr();
+        shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);
         rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
         guideMgr = new GuideMgr(new GameGuideState(this));
         taskRun = new TaskRun(() => islandMgr.taskManager);

@@ -16,7 +16,4 @@ public sealed class WidgetsRun
     /// follows; the registry points it at the live one.
     /// </summary>
     public Func<ModelBase?> TaskManager { get; set; } = static () => null;
-
-    /// <summary>The login chain over the run's managers; the registry makes it when it connects them.</summary>
-    public AutoPopupMgr? autoPopup;
 }

@@ -201,6 +201,9 @@ public sealed class GameSession
     // player: the avatar screens' card source.
     public Player.PlayerRun playerRun = new();
 
+    // events: the login chain over the run's managers; the registry makes it when it connects them.
+    public AutoPopupMgr? autoPopup;
+
     // events: what the timed events call outside themselves.
     public TimedEventHooks timedEventHooks = new();
 

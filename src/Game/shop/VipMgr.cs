@@ -1,6 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
+using CorsairIsles.Services;
 
 namespace CorsairIsles.Shop;
 
@@ -10,8 +11,8 @@ namespace CorsairIsles.Shop;
 /// </summary>
 public class VipMgr : ModelBase
 {
-    public const string VipProductId = "vip";
-    public const string SVipProductId = "super_vip";
+    public const string VipProductId = PurchaseReport.VipProductId;
+    public const string SVipProductId = PurchaseReport.SVipProductId;
     public const decimal VipPrice = 4.99m;
     public const decimal SVipPrice = 29.99m;
     public const string UseVipPropPromptKey = "use_vip_prop_prompt";

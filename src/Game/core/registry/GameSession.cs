@@ -88,7 +88,7 @@ public sealed class GameSession
         shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);
         rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
         guideMgr = new GuideMgr(new GameGuideState(this));
-        taskRun = new TaskRun(() => islandMgr.taskManager);
+        taskRun = new TaskRun(() => islandMgr.taskManager) { ScrollShopToDiamonds = ShopPage.ScrollToDiamonds };
     }
 
     // The player record and the managers. Plain fields: a test may put a stand-in in one before the run begins.

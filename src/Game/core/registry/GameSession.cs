@@ -88,6 +88,10 @@ public sealed class GameSession
         shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);
         rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
         guideMgr = new GuideMgr(new GameGuideState(this));
+        guideMgr.Hooks.OpenFirstTaskInfo = () =>
+        {
+            if (islandMgr.taskManager.GetTask(0) is { } task) UIPage.ShowPage<TaskInfoDialog>(task);
+        };
         taskRun = new TaskRun(() => islandMgr.taskManager) { ScrollShopToDiamonds = ShopPage.ScrollToDiamonds };
     }
 

@@ -48,4 +48,13 @@ public sealed class IslandScreenHooks
 
     /// <summary>Opens a card's detail page; set by the card pages.</summary>
     public Action<Card>? OpenCardDetail { get; set; }
+
+    /// <summary>Whether the shop's coin exchange is open yet (the top bar's coin counter leads there); closed until the shop says so.</summary>
+    public Func<bool> IsCoinExchangeUnlocked { get; set; } = static () => false;
+
+    /// <summary>Scrolls the open shop page to its coin exchange section.</summary>
+    public Action? ScrollShopToCoinExchange { get; set; }
+
+    /// <summary>Scrolls the open shop page to its diamond offers.</summary>
+    public Action? ScrollShopToDiamonds { get; set; }
 }

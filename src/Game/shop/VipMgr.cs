@@ -22,6 +22,20 @@ public class VipMgr : ModelBase
 
     public Vip vip = new();
     public Vip sVip = new();
+
+    /// <summary>Either card can claim its daily reward.</summary>
+    public bool IsRewardWaiting() => vip.IsCanClaimReward() || sVip.IsCanClaimReward();
+
+    /// <summary>Follows both cards' reward and status changes (the shop tab's dots).</summary>
+    public void BindRewardStatus(Subscriptions subscriptions, EventCallback callback)
+    {
+        ArgumentNullException.ThrowIfNull(subscriptions);
+        foreach (var card in new[] { vip, sVip })
+        {
+            subscriptions.On(card, Vip.Event.ClaimRewardStatusChange, callback);
+            subscriptions.On(card, Vip.Event.VipStatusChange, callback);
+        }
+    }
     public bool isInited;
 
     /// <summary>The card's price in US dollars as shown, for the store.</summary>

@@ -71,6 +71,10 @@ public sealed class GameSession
         islandMgr = new IslandMgr(user, buildingMgr, midasMgr);
         // After the island manager: the carriage drives on its island.
         supriseRewardMgr = new SupriseRewardMgr(user, islandMgr);
+        // The top bar's coin and diamond counters lead into the shop.
+        islandRun.Hooks.IsCoinExchangeUnlocked = ShopMgr.IsUnLockExchangeCoinFunc;
+        islandRun.Hooks.ScrollShopToCoinExchange = static () => UIPage.GetPage<ShopPage>()?.ScrollToGroup(ShopItemGroup.ExchangeCoin);
+        islandRun.Hooks.ScrollShopToDiamonds = ShopPage.ScrollToDiamonds;
         // Read when a carrier is tapped or arrives, so a stand-in put in the field later is the one answered.
         islandRun.supriseRewards = () => supriseRewardMgr;
         offlineRewardMgr = new OfflineRewardMgr(user, islandMgr, buildingMgr);

@@ -92,6 +92,11 @@ public sealed class GameSession
         shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);
         rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
         guideMgr = new GuideMgr(new GameGuideState(this));
+        // The island's pages show and hide the tutorial's arrows and ask for its stage guides.
+        islandRun.Hooks.HidePageGuide = static page => GuideArrow.Of(page)?.HideGuide();
+        islandRun.Hooks.ShowPageGuide = static (page, key) => GuideArrow.Of(page)?.ShowGuide(key);
+        islandRun.Hooks.HideCurGuideArrow = GuideArrow.HideCurGuideArrow;
+        islandRun.Hooks.CheckStageGuide = static () => GuideMgr.Instance.CheckGuide("HomeBottomPage", GuideMgr.CheckPoint.StageChange, true);
         guideMgr.Hooks.OpenFirstTaskInfo = () =>
         {
             if (islandMgr.taskManager.GetTask(0) is { } task) UIPage.ShowPage<TaskInfoDialog>(task);

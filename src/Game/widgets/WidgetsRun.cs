@@ -12,7 +12,7 @@ public sealed class WidgetsRun
     public Func<ModelBase?>? VipModel { get; set; }
 
     /// <summary>
-    /// The island's task manager, which raises the task-completed event <see cref="RedPointBeginnerActivity"/>
+    /// The island's task manager, which raises the task-completed event the beginner activity's dot
     /// follows; the registry points it at the live one.
     /// </summary>
     public Func<ModelBase?> TaskManager { get; set; } = static () => null;

@@ -8,8 +8,11 @@ namespace CorsairIsles.Widgets;
 /// </summary>
 public sealed class WidgetsRun
 {
-    /// <summary>The VIP model whose status changes <see cref="SwitchVideoIcon"/> follows; filled in with the shop's VIP offers.</summary>
-    public Func<ModelBase?>? VipModel { get; set; }
+    /// <summary>
+    /// Puts a widget's callback on the VIP status changes (what <see cref="SwitchVideoIcon"/> follows); the shop,
+    /// which owns the VIP cards and their event, fills it in.
+    /// </summary>
+    public Action<Subscriptions, EventCallback>? FollowVipStatus { get; set; }
 
     /// <summary>
     /// The island's task manager, which raises the task-completed event the beginner activity's dot

@@ -1,6 +1,7 @@
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 
 namespace CorsairIsles.Bench;
 

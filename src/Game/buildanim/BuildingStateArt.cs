@@ -1,6 +1,5 @@
 using System.Numerics;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 
 namespace CorsairIsles.BuildAnim;
 
@@ -10,6 +9,9 @@ namespace CorsairIsles.BuildAnim;
 /// </summary>
 public static class BuildingStateArt
 {
+    /// <summary>The building pictures' scale, so the state props stand at the size of the house they dress.</summary>
+    public const float PixelsPerUnit = 46;
+
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     public static Sprite Boards => Get("boards", 96, 70, static p =>
@@ -82,7 +84,7 @@ public static class BuildingStateArt
         if (Cache.TryGetValue(name, out var sprite)) return sprite;
         var image = new ImageData(width, height);
         draw(new Painter(image));
-        sprite = new Sprite("BuildingAnima/" + name, image, pixelsPerUnit: BuildingPicture.PixelsPerUnit);
+        sprite = new Sprite("BuildingAnima/" + name, image, pixelsPerUnit: PixelsPerUnit);
         Cache[name] = sprite;
         return sprite;
     }

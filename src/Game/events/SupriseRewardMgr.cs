@@ -11,7 +11,7 @@ namespace CorsairIsles.Events;
 /// with rum, skill points or (for VIPs, first while its limit lasts) a high-value box. Decides what comes and
 /// when, and owns the claims the carriers and their dialogs make; the carriers belong to the island.
 /// </summary>
-public class SupriseRewardMgr : ModelBase
+public class SupriseRewardMgr : ModelBase, ISupriseRewards
 {
     public static class Event
     {

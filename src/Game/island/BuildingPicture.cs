@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorsairIsles.BuildAnim;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Islands;
@@ -11,7 +12,7 @@ namespace CorsairIsles.Islands;
 public static class BuildingPicture
 {
     public const int Size = 192;
-    public const float PixelsPerUnit = 46;
+    public const float PixelsPerUnit = BuildingStateArt.PixelsPerUnit;
 
     /// <summary>Where the ground line sits, as a fraction of the picture's height from the bottom.</summary>
     public const float GroundPivot = 0.1f;

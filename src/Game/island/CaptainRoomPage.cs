@@ -2,7 +2,6 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
@@ -51,7 +50,7 @@ public sealed class CaptainRoomPage : UIPage
     public override void Active()
     {
         base.Active();
-        GuideArrow.Of(Node)?.HideGuide();
+        Game.Session.islandRun.Hooks.HidePageGuide?.Invoke(Node);
         midas = Game.midasMgr.GetMidas();
         RefreshMidasTime();
         midas?.On(Midas.Event.LeftTimeChange, onMidasTime);
@@ -157,7 +156,7 @@ public sealed class CaptainRoomPage : UIPage
     public void EventMidasLeftTimeChange(ModelBase eventTarget, IEventParam param) => RefreshMidasTime();
 
     /// <summary>The tutorial's arrow on a target of the room (a task's go button names the key).</summary>
-    public void ShowGuideArrow(string guideType) => GuideArrow.Of(Node)?.ShowGuide(guideType);
+    public void ShowGuideArrow(string guideType) => Game.Session.islandRun.Hooks.ShowPageGuide?.Invoke(Node, guideType);
 
     private void RefreshMidasTime()
     {

@@ -1,5 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Trading;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
@@ -15,7 +14,7 @@ public sealed class CaptainRoomTrade : RedPointBase
         onUpdate = UpdateShow;
     }
 
-    public override void Bind() => subscriptions.On(Game.tradeMgr, TradeMgr.Event.ClaimRewardChange, onUpdate);
+    public override void Bind() => Game.tradeMgr.BindRedPoint(subscriptions, onUpdate);
 
     public override void UnBind() => subscriptions.Release();
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Events;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Islands;
@@ -40,7 +39,8 @@ public sealed class Carriage : Component
     private readonly PathMover mover = new();
 
     /// <summary>The surprise rewards the carriage and the airship answer to.</summary>
-    public static SupriseRewardMgr RewardMgr => Game.supriseRewardMgr;
+    public static ISupriseRewards RewardMgr =>
+        Run.supriseRewards() ?? throw new InvalidOperationException("the run has no surprise rewards");
 
     public PathMover Mover => mover;
 

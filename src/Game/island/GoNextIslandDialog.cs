@@ -5,7 +5,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
-using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
@@ -38,7 +37,7 @@ public sealed class GoNextIslandDialog : UIPage
     public override void Active()
     {
         base.Active();
-        GuideArrow.HideCurGuideArrow();
+        Game.Session.islandRun.Hooks.HideCurGuideArrow?.Invoke();
         var mgr = Game.islandMgr;
         var stage = mgr.User.Stage;
         // The roll is made at the island's end; before it the dialog shows the reward row unrolled.

@@ -2,7 +2,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Trading;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
@@ -31,7 +30,7 @@ public sealed class HomeCaptainRoom : RedPointBase
     {
         subscriptions.On(Game.cardCombinationMgr, CardCombinationMgr.Event.ActiveCountChanged, onUpdate);
         subscriptions.On(Game.midasMgr.GetMidas(), Midas.Event.CountDownEnded, onUpdate);
-        subscriptions.On(Game.tradeMgr, TradeMgr.Event.ClaimRewardChange, onUpdate);
+        Game.tradeMgr.BindRedPoint(subscriptions, onUpdate);
         subscriptions.On(Game.newWorldMgr, NewWorldMgr.Event.NewStageActiveChange, onUpdate);
         subscriptions.On(Game.bagMgr, BagMgr.Event.RedPointCountChanged, onUpdate);
         subscriptions.On(Game.user, User.Event.StageChange, onStage);

@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Shop;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
@@ -17,16 +16,9 @@ public sealed class HomeShopFree : RedPointBase
     }
 
     /// <summary>Either VIP card can claim its daily reward.</summary>
-    public static bool IsVipRewardWaiting() => Game.vipMgr.vip.IsCanClaimReward() || Game.vipMgr.sVip.IsCanClaimReward();
+    public static bool IsVipRewardWaiting() => Game.vipMgr.IsRewardWaiting();
 
-    public static void BindVip(Subscriptions subscriptions, EventCallback callback)
-    {
-        foreach (var card in new[] { Game.vipMgr.vip, Game.vipMgr.sVip })
-        {
-            subscriptions.On(card, Vip.Event.ClaimRewardStatusChange, callback);
-            subscriptions.On(card, Vip.Event.VipStatusChange, callback);
-        }
-    }
+    public static void BindVip(Subscriptions subscriptions, EventCallback callback) => Game.vipMgr.BindRewardStatus(subscriptions, callback);
 
     public override void Bind()
     {

@@ -4,7 +4,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Player;
 using CorsairIsles.Rewards;
-using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
 using CorsairIsles.Widgets;
 
@@ -113,7 +112,7 @@ public sealed class HomeTopPage : UIPage
     // The coin counter opens the coin exchange, which its stage unlocks: until then there is nothing to tap.
     private void SyncCoinCounter()
     {
-        if (coinButton is { } coin) coin.Interactable = ShopMgr.IsUnLockExchangeCoinFunc();
+        if (coinButton is { } coin) coin.Interactable = ShopHooks.IsCoinExchangeUnlocked();
     }
 
     private void Unbind() => subscriptions.Release();
@@ -188,7 +187,7 @@ public sealed class HomeTopPage : UIPage
     public void OnCoinClicked()
     {
         // The coin exchange is a section of the shop: from its stage the counter opens it there.
-        if (ShopMgr.IsUnLockExchangeCoinFunc()) OpenShopAt(ShopItemGroup.ExchangeCoin);
+        if (ShopHooks.IsCoinExchangeUnlocked()) OpenShopAt(ShopHooks.ScrollShopToCoinExchange);
         ClosePage("PackBottomPage");
     }
 
@@ -200,16 +199,18 @@ public sealed class HomeTopPage : UIPage
 
     public void OnDiamondClicked()
     {
-        OpenShopAt(ShopItemGroup.BuyDiamond);
+        OpenShopAt(ShopHooks.ScrollShopToDiamonds);
         ClosePage("PackBottomPage");
     }
 
+    private static IslandScreenHooks ShopHooks => Game.Session.islandRun.Hooks;
+
     // A second tap of the shop tab goes home, so the tab is tapped only when the shop is not already open.
-    private static void OpenShopAt(ShopItemGroup group)
+    private static void OpenShopAt(Action? scrollToSection)
     {
         if (UIPage.GetPage<HomeBottomPage>() is not { } bottom) return;
         if (bottom.curSelectedGo != bottom.shopGo || bottom.shopGo == null) bottom.OnShopClicked(bottom.shopGo);
-        if (bottom.curSelectedGo == bottom.shopGo) GetPage<ShopPage>()?.ScrollToGroup(group);
+        if (bottom.curSelectedGo == bottom.shopGo) scrollToSection?.Invoke();
     }
 
     /// <summary>

@@ -39,6 +39,9 @@ public sealed class IslandRun
     /// <summary>When false a tap on a map object is only logged.</summary>
     public bool IsCanClicked = true;
 
+    /// <summary>The surprise rewards the carriage and the airship answer to; the session points it at its manager.</summary>
+    public Func<ISupriseRewards?> supriseRewards = static () => null;
+
     /// <summary>True until the captain-room dot has looked at every one of its sources once.</summary>
     public bool isCheckAll = true;
 

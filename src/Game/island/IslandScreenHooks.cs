@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
+using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Widgets;
@@ -48,4 +49,25 @@ public sealed class IslandScreenHooks
 
     /// <summary>Opens a card's detail page; set by the card pages.</summary>
     public Action<Card>? OpenCardDetail { get; set; }
+
+    /// <summary>Hides the tutorial's arrow on a page as it opens (the page's node).</summary>
+    public Action<Node>? HidePageGuide { get; set; }
+
+    /// <summary>Points the tutorial's arrow on a page at the entry a guide names (the page's node, the guide's key).</summary>
+    public Action<Node, string>? ShowPageGuide { get; set; }
+
+    /// <summary>Hides the tutorial's arrow that is showing now, wherever it is.</summary>
+    public Action? HideCurGuideArrow { get; set; }
+
+    /// <summary>Checks the tutorial's stage-change guides on the home bar (a new stage has been reached).</summary>
+    public Action? CheckStageGuide { get; set; }
+
+    /// <summary>Whether the shop's coin exchange is open yet (the top bar's coin counter leads there); closed until the shop says so.</summary>
+    public Func<bool> IsCoinExchangeUnlocked { get; set; } = static () => false;
+
+    /// <summary>Scrolls the open shop page to its coin exchange section.</summary>
+    public Action? ScrollShopToCoinExchange { get; set; }
+
+    /// <summary>Scrolls the open shop page to its diamond offers.</summary>
+    public Action? ScrollShopToDiamonds { get; set; }
 }

@@ -4,7 +4,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
-using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
@@ -91,7 +90,7 @@ public sealed class PassStageRewardDialog : UIPage
         else CheckStageGuide();
     }
 
-    private static void CheckStageGuide() => GuideMgr.Instance.CheckGuide("HomeBottomPage", GuideMgr.CheckPoint.StageChange, true);
+    private static void CheckStageGuide() => Game.Session.islandRun.Hooks.CheckStageGuide?.Invoke();
 
     private static Node Build()
     {

@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 
 namespace CorsairIsles.Rewards;
 
@@ -14,7 +13,7 @@ public sealed class GameRewardOwners : IRewardOwners
 
     public int Stage => Game.user.Stage;
 
-    public bool IsNewWorld => Game.islandMgr.GetStageType() == StageType.NewWorld;
+    public bool IsNewWorld => Game.islandMgr.IsNewWorldModel();
 
     public BigDouble PerSecondCoins => Game.buildingMgr.PerSecondCoins;
 

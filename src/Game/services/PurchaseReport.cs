@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Shop;
 
 namespace CorsairIsles.Services;
 
@@ -13,9 +12,9 @@ public static class PurchaseReport
     public const string PayTaskEvent = "Pay";
     public const float GrantDelaySeconds = 0.1f;
 
-    // The two subscriptions' store ids; the shop's tables name the same products.
-    public const string VipProductId = VipMgr.VipProductId;
-    public const string SVipProductId = VipMgr.SVipProductId;
+    // The two subscriptions' store ids, reported as subscriptions; the shop's VIP cards sell under them.
+    public const string VipProductId = "vip";
+    public const string SVipProductId = "super_vip";
 
     public static void OnPurchaseCompleted(StoreProduct product, string transactionID, float priceDoller, bool isSub, Action<bool>? OnResult)
     {

@@ -1,6 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
+using CorsairIsles.Services;
 
 namespace CorsairIsles.Shop;
 
@@ -10,8 +11,8 @@ namespace CorsairIsles.Shop;
 /// </summary>
 public class VipMgr : ModelBase
 {
-    public const string VipProductId = "vip";
-    public const string SVipProductId = "super_vip";
+    public const string VipProductId = PurchaseReport.VipProductId;
+    public const string SVipProductId = PurchaseReport.SVipProductId;
     public const decimal VipPrice = 4.99m;
     public const decimal SVipPrice = 29.99m;
     public const string UseVipPropPromptKey = "use_vip_prop_prompt";
@@ -21,6 +22,20 @@ public class VipMgr : ModelBase
 
     public Vip vip = new();
     public Vip sVip = new();
+
+    /// <summary>Either card can claim its daily reward.</summary>
+    public bool IsRewardWaiting() => vip.IsCanClaimReward() || sVip.IsCanClaimReward();
+
+    /// <summary>Follows both cards' reward and status changes (the shop tab's dots).</summary>
+    public void BindRewardStatus(Subscriptions subscriptions, EventCallback callback)
+    {
+        ArgumentNullException.ThrowIfNull(subscriptions);
+        foreach (var card in new[] { vip, sVip })
+        {
+            subscriptions.On(card, Vip.Event.ClaimRewardStatusChange, callback);
+            subscriptions.On(card, Vip.Event.VipStatusChange, callback);
+        }
+    }
     public bool isInited;
 
     /// <summary>The card's price in US dollars as shown, for the store.</summary>

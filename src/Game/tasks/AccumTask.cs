@@ -2,7 +2,6 @@ using System.Globalization;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Shop;
 
 namespace CorsairIsles.Tasks;
 
@@ -47,7 +46,7 @@ public sealed class AccumTask : Task
                 break;
             case AccumTaskType.Pay:
                 TaskGoto.ChangeTab(HomeFuncType.Shop);
-                ShopPage.ScrollToDiamonds();
+                TaskRun.Current.ScrollShopToDiamonds?.Invoke();
                 break;
             case AccumTaskType.CardExchange:
                 TaskGoto.ChangeTab(HomeFuncType.Card);

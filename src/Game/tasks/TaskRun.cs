@@ -53,6 +53,9 @@ public sealed class TaskRun
         }
     };
 
+    /// <summary>Scrolls the shop page to its diamond offers (where a payment task leads); the session points it at the shop.</summary>
+    public Action? ScrollShopToDiamonds { get; set; }
+
     /// <summary>A task manager that loads an island becomes the hub.</summary>
     internal void Loaded(TaskMgr tasks) => loaded = tasks;
 }

@@ -347,6 +347,13 @@ public class TradeMgr : ModelBase
         Emit(Event.ClaimRewardChange, new EventParam<bool>(IsCanClaimReward()));
     }
 
+    /// <summary>Follows the change that moves the trade's dot (the captain room's dots).</summary>
+    public void BindRedPoint(Subscriptions subscriptions, EventCallback callback)
+    {
+        ArgumentNullException.ThrowIfNull(subscriptions);
+        subscriptions.On(this, Event.ClaimRewardChange, callback);
+    }
+
     public virtual bool IsShowRedPoint() => (IsCanClaimReward() || tradeVo.isNewData) && IsOpen;
 
     public void NewDataStatusChange()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Tasks;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tutorial;
@@ -123,7 +122,7 @@ public sealed class GuideDialog : Component
                 after();
             }
         }
-        if (last.openPage == "TaskInfoDialog" && Game.islandMgr.taskManager.GetTask(0) is { } task) UIPage.ShowPage<TaskInfoDialog>(task);
+        if (last.openPage == "TaskInfoDialog") GuideMgr.Instance.Hooks.OpenFirstTaskInfo?.Invoke();
     }
 
     private void OverlayIn()

@@ -32,4 +32,7 @@ public sealed class GuideHooks
 
     /// <summary>Told of each step as it runs: an event step when raised, a dialog step when its text starts (the debug path and tests).</summary>
     public Action<GuideStepData>? StepShown { get; set; }
+
+    /// <summary>Opens the task dialog of the island's first task slot, when there is a task in it (a step that ends on "TaskInfoDialog").</summary>
+    public Action? OpenFirstTaskInfo { get; set; }
 }

@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Shop;
 
 namespace CorsairIsles.Widgets;
 
@@ -21,7 +20,7 @@ public sealed class SwitchVideoIcon : Component
 
     protected override void OnEnable()
     {
-        subscriptions.On(Game.Session.widgetsRun.VipModel?.Invoke(), Vip.Event.VipStatusChange, OnVipStatusChange);
+        Game.Session.widgetsRun.FollowVipStatus?.Invoke(subscriptions, OnVipStatusChange);
         SwitchShow();
     }
 

@@ -8,15 +8,15 @@ namespace CorsairIsles.Widgets;
 /// </summary>
 public sealed class WidgetsRun
 {
-    /// <summary>The VIP model whose status changes <see cref="SwitchVideoIcon"/> follows; filled in with the shop's VIP offers.</summary>
-    public Func<ModelBase?>? VipModel { get; set; }
+    /// <summary>
+    /// Puts a widget's callback on the VIP status changes (what <see cref="SwitchVideoIcon"/> follows); the shop,
+    /// which owns the VIP cards and their event, fills it in.
+    /// </summary>
+    public Action<Subscriptions, EventCallback>? FollowVipStatus { get; set; }
 
     /// <summary>
-    /// The island's task manager, which raises the task-completed event <see cref="RedPointBeginnerActivity"/>
+    /// The island's task manager, which raises the task-completed event the beginner activity's dot
     /// follows; the registry points it at the live one.
     /// </summary>
     public Func<ModelBase?> TaskManager { get; set; } = static () => null;
-
-    /// <summary>The login chain over the run's managers; the registry makes it when it connects them.</summary>
-    public AutoPopupMgr? autoPopup;
 }

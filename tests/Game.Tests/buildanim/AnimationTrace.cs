@@ -3,6 +3,7 @@ using CorsairIsles.BuildAnim;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.BuildAnim;

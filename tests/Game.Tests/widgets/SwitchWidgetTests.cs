@@ -14,7 +14,7 @@ public sealed class SwitchWidgetTests : IDisposable
     public void Dispose()
     {
         Game.Session.coreRun.VipCheck = previousVip;
-        Game.Session.widgetsRun.VipModel = null;
+        Game.Session.widgetsRun.FollowVipStatus = null;
         scope.Dispose();
     }
 
@@ -72,7 +72,7 @@ public sealed class SwitchWidgetTests : IDisposable
         var vip = false;
         Game.Session.coreRun.VipCheck = () => vip;
         var model = new ModelBase();
-        Game.Session.widgetsRun.VipModel = () => model;
+        Game.Session.widgetsRun.FollowVipStatus = (s, cb) => s.On(model, Vip.Event.VipStatusChange, cb);
         var node = new Node("VideoBtn");
         var icon = node.AddComponent<SwitchVideoIcon>();
         icon.objVideoIcon = new Node("Video", node);

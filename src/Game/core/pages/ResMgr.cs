@@ -1,6 +1,6 @@
 using System.Globalization;
-using CorsairIsles.BuildAnim;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 
 namespace CorsairIsles.Core;
 

@@ -184,7 +184,7 @@ public sealed partial class Game : Component
     private static void ConnectManagers()
     {
         islandMgr.Connect(user, buildingMgr, midasMgr);
-        Session.widgetsRun.autoPopup = new AutoPopupMgr(user, signInMgr, offlineRewardMgr, activityJigsawMgr);
+        Session.autoPopup = new AutoPopupMgr(user, signInMgr, offlineRewardMgr, activityJigsawMgr);
         Session.battleScene ??= battleMgr;
         BattleSeams.Wire(battleMgr);
         ConnectTaskManager();

@@ -72,6 +72,12 @@ public sealed class GameSession
         islandMgr = new IslandMgr(user, buildingMgr, midasMgr);
         // After the island manager: the carriage drives on its island.
         supriseRewardMgr = new SupriseRewardMgr(user, islandMgr);
+        // The top bar's coin and diamond counters lead into the shop.
+        islandRun.Hooks.IsCoinExchangeUnlocked = ShopMgr.IsUnLockExchangeCoinFunc;
+        islandRun.Hooks.ScrollShopToCoinExchange = static () => UIPage.GetPage<ShopPage>()?.ScrollToGroup(ShopItemGroup.ExchangeCoin);
+        islandRun.Hooks.ScrollShopToDiamonds = ShopPage.ScrollToDiamonds;
+        // Read when a carrier is tapped or arrives, so a stand-in put in the field later is the one answered.
+        islandRun.supriseRewards = () => supriseRewardMgr;
         offlineRewardMgr = new OfflineRewardMgr(user, islandMgr, buildingMgr);
         newWorldMgr = new NewWorldMgr(user, islandMgr, rewardMgr);
         vipMgr = new VipMgr();
@@ -84,9 +90,19 @@ public sealed class GameSession
         activityPrizeWheelMgr = new ActivityPrizeWheelMgr(user);
         packDiamondMgr = new PackDiamondMgr(shopRun);
         purchaseMgr = new PurchaseMgr();
+        shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);
         rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
         guideMgr = new GuideMgr(new GameGuideState(this));
-        taskRun = new TaskRun(() => islandMgr.taskManager);
+        // The island's pages show and hide the tutorial's arrows and ask for its stage guides.
+        islandRun.Hooks.HidePageGuide = static page => GuideArrow.Of(page)?.HideGuide();
+        islandRun.Hooks.ShowPageGuide = static (page, key) => GuideArrow.Of(page)?.ShowGuide(key);
+        islandRun.Hooks.HideCurGuideArrow = GuideArrow.HideCurGuideArrow;
+        islandRun.Hooks.CheckStageGuide = static () => GuideMgr.Instance.CheckGuide("HomeBottomPage", GuideMgr.CheckPoint.StageChange, true);
+        guideMgr.Hooks.OpenFirstTaskInfo = () =>
+        {
+            if (islandMgr.taskManager.GetTask(0) is { } task) UIPage.ShowPage<TaskInfoDialog>(task);
+        };
+        taskRun = new TaskRun(() => islandMgr.taskManager) { ScrollShopToDiamonds = ShopPage.ScrollToDiamonds };
     }
 
     // The player record and the managers. Plain fields: a test may put a stand-in in one before the run begins.
@@ -198,6 +214,9 @@ public sealed class GameSession
     public Widgets.WidgetsRun widgetsRun = new();
     // player: the avatar screens' card source.
     public Player.PlayerRun playerRun = new();
+
+    // events: the login chain over the run's managers; the registry makes it when it connects them.
+    public AutoPopupMgr? autoPopup;
 
     // events: what the timed events call outside themselves.
     public TimedEventHooks timedEventHooks = new();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using CorsairIsles.Config;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
 using CorsairIsles.Player;
 using CorsairIsles.Services;
 using CorsairIsles.Tutorial;

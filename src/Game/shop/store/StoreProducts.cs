@@ -1,5 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Events;
 using CorsairIsles.Knife;
 
 namespace CorsairIsles.Shop;
@@ -12,7 +11,7 @@ public static class StoreProducts
         ShopMgr.RegisterPurchases(purchases);
         Game.vipMgr.RegisterPurchases(purchases);
         KnifeTokenStore.RegisterPurchases(purchases);
-        TimedEventPurchase.RegisterPurchases(purchases);
+        foreach (var register in Game.Session.shopRun.featureProducts) register(purchases);
         PackPurchases.RegisterAll(purchases);
     }
 }

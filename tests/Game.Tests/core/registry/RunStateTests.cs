@@ -42,7 +42,7 @@ public sealed class RunStateTests : IDisposable
         ["the shared materials"] = (static () => Global.Init(null), static () => Global.flowLightMat is not null),
         ["the cheat panel opened"] = (static () => Game.Session.coreRun.IsOpenGM = true, static () => Game.Session.coreRun.IsOpenGM),
         ["the island's task manager"] = (static () => Game.Session.widgetsRun.TaskManager = static () => new ModelBase(), static () => Game.Session.widgetsRun.TaskManager() is not null),
-        ["the VIP model"] = (static () => Game.Session.widgetsRun.VipModel = static () => new ModelBase(), static () => Game.Session.widgetsRun.VipModel is not null),
+        ["the VIP model"] = (static () => Game.Session.widgetsRun.FollowVipStatus = static (_, _) => { }, static () => Game.Session.widgetsRun.FollowVipStatus is not null),
         ["a card source for the avatar screens"] = (static () => Game.Session.playerRun.AvatarCards = new OneCard(), static () => Game.Session.playerRun.AvatarCards is OneCard),
         ["the tutorial told of page shows"] = (static () => Game.Session.coreRun.pageGuide = new SilentGuide(), static () => UIPage.Guide is not null),
         ["a listener of a tap on empty scene"] = (static () => PlatformRaycast.OnClickEmpty += Heard, static () => Game.Session.coreRun.clickEmpty is not null),

@@ -5,7 +5,7 @@ using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.Widgets;
+namespace CorsairIsles.Tests.Events;
 
 public sealed class AutoPopupMgrTests : IDisposable
 {

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using CorsairIsles.BuildAnim;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 
-namespace CorsairIsles.BuildAnim;
+namespace CorsairIsles.Islands;
 
 /// <summary>
 /// The building view assets, built in code: the view with its tap and overlay points, and under it the

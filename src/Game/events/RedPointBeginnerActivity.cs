@@ -1,8 +1,9 @@
 using CorsairIsles.Core;
 using CorsairIsles.Tasks;
+using CorsairIsles.Widgets;
 using ActivityEvent = CorsairIsles.Events.Activity.Event;
 
-namespace CorsairIsles.Widgets;
+namespace CorsairIsles.Events;
 
 /// <summary>
 /// The dot on the beginner activity's side-bar entry: shown while the activity has finished tasks

@@ -1,7 +1,6 @@
 using CorsairIsles.Core;
-using CorsairIsles.Events;
 
-namespace CorsairIsles.Widgets;
+namespace CorsairIsles.Events;
 
 /// <summary>
 /// The login chain: once the game has been entered it offers, one after the other, the daily sign-in,
@@ -31,7 +30,7 @@ public sealed class AutoPopupMgr
     }
 
     /// <summary>The run's chain, made when the registry connects the run's managers; null before.</summary>
-    public static AutoPopupMgr? Instance => Game.Session.widgetsRun.autoPopup;
+    public static AutoPopupMgr? Instance => Game.Session.autoPopup;
 
     /// <summary>Opens a page by class name; null when there is no such page yet.</summary>
     internal Func<string, UIPage?> openPage = PageLookup.Show;

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Widgets;
+namespace CorsairIsles.Events;
 
 /// <summary>What the beginner activity's red dot reads of its activity.</summary>
 public interface IActivityTasks

@@ -103,6 +103,12 @@ public sealed class GameSession
             if (islandMgr.taskManager.GetTask(0) is { } task) UIPage.ShowPage<TaskInfoDialog>(task);
         };
         taskRun = new TaskRun(() => islandMgr.taskManager) { ScrollShopToDiamonds = ShopPage.ScrollToDiamonds };
+        // A video button shows the VIP icon the moment either card starts or ends, not only when next shown.
+        widgetsRun.FollowVipStatus = (subscriptions, callback) =>
+        {
+            subscriptions.On(vipMgr.vip, Vip.Event.VipStatusChange, callback);
+            subscriptions.On(vipMgr.sVip, Vip.Event.VipStatusChange, callback);
+        };
     }
 
     // The player record and the managers. Plain fields: a test may put a stand-in in one before the run begins.

@@ -32,6 +32,8 @@ public sealed class RunStateTests : IDisposable
 
     private static void HeldDown(bool held) { }
 
+    private static void FollowNothing(Subscriptions subscriptions, EventCallback callback) { }
+
     // Each row: what the first run leaves, and whether the next run shows it still.
     private static readonly Dictionary<string, (Action Leave, Func<bool> Carried)> Rows = new()
     {
@@ -42,7 +44,7 @@ public sealed class RunStateTests : IDisposable
         ["the shared materials"] = (static () => Global.Init(null), static () => Global.flowLightMat is not null),
         ["the cheat panel opened"] = (static () => Game.Session.coreRun.IsOpenGM = true, static () => Game.Session.coreRun.IsOpenGM),
         ["the island's task manager"] = (static () => Game.Session.widgetsRun.TaskManager = static () => new ModelBase(), static () => Game.Session.widgetsRun.TaskManager() is not null),
-        ["the VIP model"] = (static () => Game.Session.widgetsRun.FollowVipStatus = static (_, _) => { }, static () => Game.Session.widgetsRun.FollowVipStatus is not null),
+        ["the VIP model"] = (static () => Game.Session.widgetsRun.FollowVipStatus = FollowNothing, static () => Game.Session.widgetsRun.FollowVipStatus == FollowNothing),
         ["a card source for the avatar screens"] = (static () => Game.Session.playerRun.AvatarCards = new OneCard(), static () => Game.Session.playerRun.AvatarCards is OneCard),
         ["the tutorial told of page shows"] = (static () => Game.Session.coreRun.pageGuide = new SilentGuide(), static () => UIPage.Guide is not null),
         ["a listener of a tap on empty scene"] = (static () => PlatformRaycast.OnClickEmpty += Heard, static () => Game.Session.coreRun.clickEmpty is not null),

@@ -75,6 +75,8 @@ public sealed class GameSession
         offlineRewardMgr = new OfflineRewardMgr(user, islandMgr, buildingMgr);
         newWorldMgr = new NewWorldMgr(user, islandMgr, rewardMgr);
         vipMgr = new VipMgr();
+        // The bag's VIP passes go to the run's VIP memberships.
+        crewRun.UseVipPasses = (prop, n) => vipMgr.UseBagPasses(prop, n);
         freeTrialMgr = new FreeTrialMgr(shopRun);
         packNewPlayerMgr = new PackNewPlayerMgr(shopRun);
         packDiyMgr = new PackDiyMgr();
@@ -207,6 +209,9 @@ public sealed class GameSession
 
     // island
     public IslandRun islandRun = new();
+
+    // crew: what the bag asks of the VIP memberships.
+    public CrewRun crewRun = new();
 
     // battle: the team edit, the chosen team cell and the stage panel's waiting tip.
     public BattleRunState battleRun = new();

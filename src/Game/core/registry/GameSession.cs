@@ -88,6 +88,9 @@ public sealed class GameSession
         purchaseMgr = new PurchaseMgr();
         rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
         guideMgr = new GuideMgr(new GameGuideState(this));
+        // The knife activity's button stands in the home side bar with the timed events'.
+        timedEventHooks.KnifeSideBarEntry = new SideBarEntrySource(
+            () => knifeMgr, KnifeMgr.Event.OpenNewActivity, () => knifeMgr.IsCanShowEntry(), static parent => KnifeEntry.Create(parent, Vector2.Zero));
         taskRun = new TaskRun(() => islandMgr.taskManager);
     }
 

@@ -33,4 +33,10 @@ public sealed class ShopRun
 
     /// <summary>The grow-up card picker's mark shown last (<see cref="PackGrowUpChooseCardItem"/>), or null.</summary>
     public Node? growUpChooseCardGo;
+
+    /// <summary>
+    /// The products that features outside the shop sell for money (the knife token), each registering its own
+    /// with the purchase manager; the session fills the list.
+    /// </summary>
+    public readonly List<Action<PurchaseMgr>> featureProducts = [];
 }

@@ -86,6 +86,7 @@ public sealed class GameSession
         activityPrizeWheelMgr = new ActivityPrizeWheelMgr(user);
         packDiamondMgr = new PackDiamondMgr(shopRun);
         purchaseMgr = new PurchaseMgr();
+        shopRun.featureProducts.Add(KnifeTokenStore.RegisterPurchases);
         rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
         guideMgr = new GuideMgr(new GameGuideState(this));
         // The knife activity's button stands in the home side bar with the timed events'.

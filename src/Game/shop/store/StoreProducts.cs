@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Events;
-using CorsairIsles.Knife;
 
 namespace CorsairIsles.Shop;
 
@@ -11,7 +10,7 @@ public static class StoreProducts
     {
         ShopMgr.RegisterPurchases(purchases);
         Game.vipMgr.RegisterPurchases(purchases);
-        KnifeTokenStore.RegisterPurchases(purchases);
+        foreach (var register in Game.Session.shopRun.featureProducts) register(purchases);
         TimedEventPurchase.RegisterPurchases(purchases);
         PackPurchases.RegisterAll(purchases);
     }

@@ -90,7 +90,7 @@ public sealed class DebugKnife : Component
                 if (UIPage.GetPage<TaskPage>()?.sideBar is { } bar)
                 {
                     bar.EventInitknife(Game.knifeMgr, KnifeMgr.NoPayload);
-                    entry = bar.knifeEntry;
+                    entry = bar.knifeEntry as KnifeEntry;
                     Log.Info($"Debug knife: the side bar shows the knife entry: {entry?.Node.ActiveInHierarchy}, {bar.GetActivityCount()} buttons");
                 }
                 break;

@@ -1,5 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
+using CorsairIsles.Tasks;
+using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Battle;
 
@@ -17,6 +19,13 @@ public static class BattleSeams
         mgr.closeBattlePage ??= static () => UIPage.ClosePage(nameof(BattlePage));
         mgr.showResultDialog ??= isWin => isWin ? BattleSuccessDialog.Show(mgr) : BattleFailDialog.Show(mgr);
         Game.Session.islandRun.Hooks.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
+        // A task's go button on the battle tab points at the stage, quick fight or idle reward it names.
+        Game.Session.taskRun.tabGuideArrows[HomeFuncType.Battle] = static key =>
+        {
+            if (UIPage.allPages.GetValueOrDefault(nameof(BattleListPage)) is BattleListPage list) list.ShowGuideArrow(key);
+        };
+        // The tutorial's battle-cell step reads which card a team cell holds.
+        Game.Session.guideMgr.Hooks.CardOf ??= static n => n.GetComponent<BattleCardItem>()?.card;
         Game.Session.analyticsSources.RumBattleStageName = static () => Game.battleStage.GetName();
     }
 }

@@ -1,7 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
-using CorsairIsles.Shop;
 
 namespace CorsairIsles.Crew;
 
@@ -101,16 +100,8 @@ public static class BagItemUse
         return result;
     }
 
-    private static BagUseResult UseVipItem(BagProp prop, int n)
-    {
-        // A card bought in the store can't be lengthened by passes; the VIP manager takes the passes otherwise.
-        var card = prop.Type == (int)PropType.Vip ? Game.vipMgr.vip : Game.vipMgr.sVip;
-        if (card.IsActive() && card.GetActivateVipWay() != ActivateVipWay.UseProp)
-            return BagUseResult.Refuse(Localization.Get(VipMgr.UseVipPropPromptKey));
-        return Game.vipMgr.UseVipProp(prop.Type, n)
-            ? new BagUseResult { Outcome = BagUseOutcome.Vip }
-            : BagUseResult.Refuse(Localization.Get("BagItemInfoDialog_tip"));
-    }
+    private static BagUseResult UseVipItem(BagProp prop, int n) =>
+        Game.Session.crewRun.UseVipPasses?.Invoke(prop, n) ?? BagUseResult.Refuse(Localization.Get("BagItemInfoDialog_tip"));
 
     /// <summary>Turns n universal shards' worth into n copies of the chosen card; true when the card was unlocked by it with no spare copy.</summary>
     public static bool UseUniversalShards(int cardId, int n)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using CorsairIsles.Battle;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Crew;

@@ -2,7 +2,6 @@ using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Crew;
@@ -10,6 +9,9 @@ namespace CorsairIsles.Crew;
 /// <summary>The recruit banners: their records in the save, their creation, ticking and the weighted pick of one pass.</summary>
 public class RecruitMgr : ModelBase
 {
+    /// <summary>The four recruit tickets.</summary>
+    public static readonly int[] TicketTypes = [1301, 1302, 1303, 1304];
+
     public const int FreeRecruitPreDayCount = 8;
     public const int FreeRecruitUnlockStage = 4;
     public const int DiamondRecruitUnlockStage = 4;
@@ -386,7 +388,7 @@ public class RecruitMgr : ModelBase
     public virtual int GetAllRecruitTicketCount()
     {
         double sum = 0;
-        foreach (var type in HomeShopTicket.TicketTypes) sum += Game.bagMgr.GetSinglePropByType(type).Count;
+        foreach (var type in TicketTypes) sum += Game.bagMgr.GetSinglePropByType(type).Count;
         return (int)sum;
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Knife;
 using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 
@@ -25,7 +24,7 @@ public sealed class ActivitySideBar : Component
     public Node? arrowGo;
     public Node? objBtns;
     public Node? treasureEntry;
-    public KnifeEntry? knifeEntry;
+    public Component? knifeEntry;
     public Node? activityJigsawEntry;
     public Node? activityPrizeWheelEntry;
     public readonly Dictionary<string, ActivityEntry> dictEntrys = [];
@@ -57,7 +56,7 @@ public sealed class ActivitySideBar : Component
         subscriptions.Release();
         subscriptions.On(Game.activityJigsawMgr, ActivityJigsawMgr.Event.OpenNewActivity, onJigsaw);
         subscriptions.On(Game.activityTreasureMgr, ActivityTreasureMgr.Event.OpenNewActivity, onTreasure);
-        subscriptions.On(Game.knifeMgr, KnifeMgr.Event.OpenNewActivity, onKnife);
+        if (Game.Session.timedEventHooks.KnifeSideBarEntry is { } knife) subscriptions.On(knife.Model(), knife.OpenEvent, onKnife);
         subscriptions.On(Game.activityPrizeWheelMgr, ActivityPrizeWheelMgr.Event.OpenNewActivity, onWheel);
         InitBeginnerActivity();
         InitActivityTreasure();
@@ -105,7 +104,7 @@ public sealed class ActivitySideBar : Component
     public void Initknife()
     {
         if (knifeEntry == null) return;
-        var show = Game.knifeMgr.IsCanShowEntry();
+        var show = Game.Session.timedEventHooks.KnifeSideBarEntry?.IsShown() ?? false;
         knifeEntry.Node.SetActive(show);
         if (show) ThinkingAnalyticsMgr.LogEventOnce("activity_show", "activity_type", "ZuvirUze");
     }
@@ -255,8 +254,8 @@ public sealed class ActivitySideBar : Component
         bar.objBtns = btns;
 
         bar.treasureEntry = FixedEntry(btns, "ActivityTreasureEntry");
-        bar.knifeEntry = KnifeEntry.Create(btns, Vector2.Zero);
-        bar.knifeEntry.Node.SetActive(false);
+        bar.knifeEntry = Game.Session.timedEventHooks.KnifeSideBarEntry?.Create(btns);
+        bar.knifeEntry?.Node.SetActive(false);
         bar.activityJigsawEntry = FixedEntry(btns, "ActivityJigsawEntry");
         bar.activityPrizeWheelEntry = FixedEntry(btns, "ActivityPrizeWheelEntry");
 

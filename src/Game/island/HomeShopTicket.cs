@@ -8,7 +8,7 @@ namespace CorsairIsles.Islands;
 public sealed class HomeShopTicket : RedPointCounter
 {
     /// <summary>The four recruit tickets.</summary>
-    public static readonly int[] TicketTypes = [1301, 1302, 1303, 1304];
+    public static readonly int[] TicketTypes = RecruitMgr.TicketTypes;
 
     private readonly EventCallback onUpdate;
     private readonly Subscriptions subscriptions = new();

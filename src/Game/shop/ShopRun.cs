@@ -35,8 +35,8 @@ public sealed class ShopRun
     public Node? growUpChooseCardGo;
 
     /// <summary>
-    /// The products that features outside the shop sell for money (the timed events' passes and cells), each
-    /// registering its own with the purchase manager; the session fills the list.
+    /// The products that features outside the shop sell for money (the knife token, the timed events' passes and
+    /// cells), each registering its own with the purchase manager; the session fills the list in the store's order.
     /// </summary>
     public readonly List<Action<PurchaseMgr>> featureProducts = [];
 }

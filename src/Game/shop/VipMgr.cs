@@ -1,4 +1,5 @@
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
@@ -76,6 +77,21 @@ public class VipMgr : ModelBase
                 CanBuy: _ => !c.IsActive(),
                 Grant: _ => c.Buy(Clock.UnixSeconds + PurchaseMgr.SubscriptionDays * 86400L, ActivateVipWay.Rrecharge)));
         }
+    }
+
+    /// <summary>
+    /// Uses n VIP passes of a bag entry: a card bought in the store can't be lengthened by passes (the toast
+    /// says so); otherwise <see cref="UseVipProp"/> takes them.
+    /// </summary>
+    public BagUseResult UseBagPasses(BagProp prop, int n)
+    {
+        ArgumentNullException.ThrowIfNull(prop);
+        var card = prop.Type == (int)PropType.Vip ? vip : sVip;
+        if (card.IsActive() && card.GetActivateVipWay() != ActivateVipWay.UseProp)
+            return BagUseResult.Refuse(Localization.Get(UseVipPropPromptKey));
+        return UseVipProp(prop.Type, n)
+            ? new BagUseResult { Outcome = BagUseOutcome.Vip }
+            : BagUseResult.Refuse(Localization.Get("BagItemInfoDialog_tip"));
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Islands;
@@ -19,6 +18,10 @@ public sealed class TaskRun
     public TaskRun(Func<TaskMgr> islandTasks)
     {
         this.islandTasks = islandTasks;
+        ShowGuideArrow = (f, key) =>
+        {
+            if (tabGuideArrows.TryGetValue(f, out var show)) show(key);
+        };
     }
 
     /// <summary>The run's tasks.</summary>
@@ -36,25 +39,28 @@ public sealed class TaskRun
         if (UIPage.GetPage<HomeBottomPage>() is { } page) page.OnChangeSelect(f);
     };
 
-    /// <summary>Points the tutorial's arrow of the tab's page at the entry a task names; a test puts a recorder here.</summary>
-    public Action<HomeFuncType, string> ShowGuideArrow { get; set; } = static (f, key) =>
+    /// <summary>
+    /// How each home tab's page points the tutorial's arrow at the entry a task names. The captain's room and
+    /// the card list are known here; the battle tab, whose folder builds on the tasks, adds its own when
+    /// the battle is wired.
+    /// </summary>
+    public readonly Dictionary<HomeFuncType, Action<string>> tabGuideArrows = new()
     {
-        switch (f)
+        [HomeFuncType.CaptainRoom] = static key =>
         {
-            case HomeFuncType.CaptainRoom when UIPage.allPages.GetValueOrDefault(nameof(CaptainRoomPage)) is CaptainRoomPage room:
-                room.ShowGuideArrow(key);
-                break;
-            case HomeFuncType.Battle when UIPage.allPages.GetValueOrDefault(nameof(BattleListPage)) is BattleListPage list:
-                list.ShowGuideArrow(key);
-                break;
-            case HomeFuncType.Card when UIPage.allPages.GetValueOrDefault(nameof(CardsListPage)) is CardsListPage cards:
-                cards.ShowGuideArrow(key);
-                break;
-        }
+            if (UIPage.allPages.GetValueOrDefault(nameof(CaptainRoomPage)) is CaptainRoomPage room) room.ShowGuideArrow(key);
+        },
+        [HomeFuncType.Card] = static key =>
+        {
+            if (UIPage.allPages.GetValueOrDefault(nameof(CardsListPage)) is CardsListPage cards) cards.ShowGuideArrow(key);
+        },
     };
 
     /// <summary>Scrolls the shop page to its diamond offers (where a payment task leads); the session points it at the shop.</summary>
     public Action? ScrollShopToDiamonds { get; set; }
+
+    /// <summary>Points the tutorial's arrow of the tab's page at the entry a task names; a test puts a recorder here.</summary>
+    public Action<HomeFuncType, string> ShowGuideArrow { get; set; }
 
     /// <summary>A task manager that loads an island becomes the hub.</summary>
     internal void Loaded(TaskMgr tasks) => loaded = tasks;

@@ -1,6 +1,4 @@
-using CorsairIsles.Battle;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tutorial;
@@ -11,9 +9,6 @@ namespace CorsairIsles.Tutorial;
 /// </summary>
 public sealed class GuidEventBattleItemListener : GuidEventListener
 {
-    /// <summary>The card of the battle card cell on a node; null when none.</summary>
-    public static readonly Func<Node, Card?> DefaultCardOf = static n => n.GetComponent<BattleCardItem>()?.card;
-
     public override void CheckShowArrow(GuideStepData stepData)
     {
         var hooks = GuideMgr.Instance.Hooks;

@@ -24,8 +24,8 @@ public sealed class GuideHooks
     /// <summary>Whether a card is in the current battle team.</summary>
     public Func<int, bool> IsInTeam { get; set; }
 
-    /// <summary>The card of the battle card cell on a node; null when none.</summary>
-    public Func<Node, Card?>? CardOf { get; set; } = GuidEventBattleItemListener.DefaultCardOf;
+    /// <summary>The card of the battle card cell on a node; null when none. The battle sets it when it is wired.</summary>
+    public Func<Node, Card?>? CardOf { get; set; }
 
     /// <summary>The banner type of the recruit cell on a node; null when the node holds no bound banner.</summary>
     public Func<Node, RecruitType?> RecruitTypeOf { get; set; } = GuideEventRecruitItemListener.DefaultRecruitTypeOf;

@@ -57,6 +57,19 @@ public sealed class BattlePageTests : RumStageScope
     private static BattleCardItem CellOf(BattlePage page, int id) => page.ownedItems.Single(i => i.card!.GetId() == id);
 
     [Fact]
+    public void TheTutorialsCellStep_ReadsTheCardOfEachTeamCell_OnceTheBattleIsWired()
+    {
+        var page = ShowFight([1, 2, 0, 0, 0]);
+
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            var cell = CellOf(page, id);
+            Assert.Same(cell.card, Game.Session.guideMgr.Hooks.CardOf!(cell.Node));
+        }
+        Assert.Null(Game.Session.guideMgr.Hooks.CardOf!(page.Node));
+    }
+
+    [Fact]
     public void CardTaps_AFullTeamIgnoresNewCards_AndTheLowestFreedPositionFills()
     {
         var page = ShowFight([1, 2, 3, 4, 5]);

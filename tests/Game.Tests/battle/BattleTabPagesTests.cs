@@ -1,6 +1,7 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
@@ -274,6 +275,29 @@ public sealed class BattleTabPagesTests : RumStageScope
         Assert.False(item.enterBtn!.Interactable);
         Assert.True(item.unlockStageText!.Node.ActiveSelf);
         Assert.Equal("Stage 110", item.unlockStageText.Value);
+    }
+
+    [Theory]
+    [InlineData(nameof(AccumTaskType.RumQulickFightReward))]
+    [InlineData(nameof(AccumTaskType.RumIdelFightReward))]
+    [InlineData("")]
+    public void TaskGoOnTheBattleTab_OnceTheBattleIsWired_PutsTheListsArrowOverTheEntryTheTaskNames(string key)
+    {
+        var panel = OpenList(3);
+        var list = UIPage.GetPage<BattleListPage>()!;
+        BattleSeams.Wire(Battle);
+
+        TaskRun.Current.ShowGuideArrow(HomeFuncType.Battle, key);
+        pages.Frames(20);
+
+        var target = key switch
+        {
+            nameof(AccumTaskType.RumQulickFightReward) => panel.instantBattleGo!,
+            nameof(AccumTaskType.RumIdelFightReward) => panel.rumFullGo!.Parent!,
+            _ => panel.stageItems.Find(s => s.stageId == Game.battleStage.GetBattleId())!.Node,
+        };
+        Assert.True(list.guideArrowGo!.ActiveSelf);
+        Assert.Equal(target.Transform.Position + new System.Numerics.Vector2(0, 120), list.guideArrowGo.Transform.Position);
     }
 
     [Fact]

@@ -81,6 +81,8 @@ public sealed class GameSession
         offlineRewardMgr = new OfflineRewardMgr(user, islandMgr, buildingMgr);
         newWorldMgr = new NewWorldMgr(user, islandMgr, rewardMgr);
         vipMgr = new VipMgr();
+        // The bag's VIP passes go to the run's VIP memberships.
+        crewRun.UseVipPasses = (prop, n) => vipMgr.UseBagPasses(prop, n);
         freeTrialMgr = new FreeTrialMgr(shopRun);
         packNewPlayerMgr = new PackNewPlayerMgr(shopRun);
         packDiyMgr = new PackDiyMgr();
@@ -90,6 +92,8 @@ public sealed class GameSession
         activityPrizeWheelMgr = new ActivityPrizeWheelMgr(user);
         packDiamondMgr = new PackDiamondMgr(shopRun);
         purchaseMgr = new PurchaseMgr();
+        // Sold for money outside the shop, registered with the store in this order.
+        shopRun.featureProducts.Add(KnifeTokenStore.RegisterPurchases);
         shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);
         rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
         guideMgr = new GuideMgr(new GameGuideState(this));
@@ -102,6 +106,9 @@ public sealed class GameSession
         {
             if (islandMgr.taskManager.GetTask(0) is { } task) UIPage.ShowPage<TaskInfoDialog>(task);
         };
+        // The knife activity's button stands in the home side bar with the timed events'.
+        timedEventHooks.KnifeSideBarEntry = new SideBarEntrySource(
+            () => knifeMgr, KnifeMgr.Event.OpenNewActivity, () => knifeMgr.IsCanShowEntry(), static parent => KnifeEntry.Create(parent, Vector2.Zero));
         taskRun = new TaskRun(() => islandMgr.taskManager) { ScrollShopToDiamonds = ShopPage.ScrollToDiamonds };
         // A video button shows the VIP icon the moment either card starts or ends, not only when next shown.
         widgetsRun.FollowVipStatus = (subscriptions, callback) =>
@@ -232,6 +239,9 @@ public sealed class GameSession
 
     // island
     public IslandRun islandRun = new();
+
+    // crew: what the bag asks of the VIP memberships.
+    public CrewRun crewRun = new();
 
     // battle: the team edit, the chosen team cell and the stage panel's waiting tip.
     public BattleRunState battleRun = new();

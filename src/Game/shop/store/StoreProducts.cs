@@ -1,5 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Knife;
 
 namespace CorsairIsles.Shop;
 
@@ -10,7 +9,6 @@ public static class StoreProducts
     {
         ShopMgr.RegisterPurchases(purchases);
         Game.vipMgr.RegisterPurchases(purchases);
-        KnifeTokenStore.RegisterPurchases(purchases);
         foreach (var register in Game.Session.shopRun.featureProducts) register(purchases);
         PackPurchases.RegisterAll(purchases);
     }

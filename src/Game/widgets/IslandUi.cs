@@ -1,10 +1,9 @@
 using System.Numerics;
 using CorsairIsles.Engine;
-using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Islands;
+namespace CorsairIsles.Widgets;
 
-/// <summary>The small pieces the island's dialogs and bars are built from, in the house style.</summary>
+/// <summary>The small pieces the island's and the features' dialogs and bars are built from, in the house style.</summary>
 public static class IslandUi
 {
     public static readonly Color Better = Color.FromHex("#2E9E3A");

@@ -1,7 +1,6 @@
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 
-namespace CorsairIsles.Islands;
+namespace CorsairIsles.Crew;
 
 /// <summary>
 /// One building skill or equipment piece of a manager card, as the building detail dialog lists it: its

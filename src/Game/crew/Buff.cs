@@ -1,7 +1,6 @@
 using System.Globalization;
-using CorsairIsles.Crew;
 
-namespace CorsairIsles.Battle;
+namespace CorsairIsles.Crew;
 
 /// <summary>
 /// One battle buff: its kind, its value and the rounds it still lasts. A value above 1 is an up-buff and

@@ -1,8 +1,7 @@
 using System.Numerics;
 using CorsairIsles.Engine;
-using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Islands;
+namespace CorsairIsles.Widgets;
 
 /// <summary>The currency icons of the home bar, drawn from shapes in the house colours.</summary>
 public static class HomeIcons

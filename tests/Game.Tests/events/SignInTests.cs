@@ -19,13 +19,13 @@ public sealed class SignInTests : UserFixture
         foreach (var id in new[] { 1, 22 }) Cycle(id, 0, 0);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         ConfigManager.ClearTables();
         // Pages made here move into their layers, which builds a UI root outside any scene.
         UIPage.Reset();
         if (UIRoot.HasInstance) Component.DestroyImmediate(UIRoot.Instance.Node);
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private static DateTimeOffset Utc(string text) => DateTimeOffset.Parse(text + "Z", CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Services;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Services;
 
@@ -9,13 +10,11 @@ namespace CorsairIsles.Tests.Services;
 /// settings and the notification service as at start-up; the ad provider goes back on dispose (it outlives
 /// a run).
 /// </summary>
-public class ServicesScope : TestSession
+public class ServicesScope : UserFixture
 {
 
     protected ServicesScope()
-        : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
-        Tools.SetRandomSeed(7);
         DeploymentSettings.Use([]);
         ThinkingAnalyticsMgr.Reset();
         AnalyticsMgr.Reset();
@@ -26,29 +25,7 @@ public class ServicesScope : TestSession
 
     protected RecordingAnalytics Analytics { get; } = new();
 
-    /// <summary>The texts the player record asked to show as toasts.</summary>
-    protected List<string> Tips { get; } = [];
-
     protected IEnumerable<string> ToastTexts => TipMgr.Toasts.Where(t => t.Active).Select(t => t.Text);
-
-    /// <summary>A loaded player on the test's store whose toasts are kept in <see cref="Tips"/>.</summary>
-    protected User LoadedUser()
-    {
-        var user = NewUser();
-        user.Hooks.ShowTip = Tips.Add;
-        user.Load(UserId);
-        user.EnableSave = true;
-        return user;
-    }
-
-    protected void SetTime(DateTimeOffset at) => ClockNow.UtcNow = at.ToUniversalTime();
-
-    /// <summary>The document as stored now, read by a separate store; null when nothing is stored.</summary>
-    protected UserVo? Stored()
-    {
-        var text = new EncryptedPrefs(Folder).GetString(UserId, "");
-        return text.Length == 0 ? null : SaveJson.Deserialize<UserVo>(text);
-    }
 
     /// <summary>Both analytics services started, as the start-up routine does.</summary>
     protected static void StartAnalytics()

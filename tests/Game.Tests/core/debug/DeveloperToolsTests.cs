@@ -30,14 +30,14 @@ public sealed class DeveloperToolsTests : UserFixture
         addRum = new Node("AddRum", panel).AddComponent<GMButton>();
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         scene.Dispose();
         GMButton.buttons.Clear();
         Game.Session.coreRun = previousCoreRun;
         Game.Session.user = previousUser;
         Game.Session.islandMgr = previousIsland;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private void Taps(int count)

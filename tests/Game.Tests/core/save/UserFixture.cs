@@ -3,33 +3,24 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tests.Core;
 
-/// <summary>A user on a temporary store and a manual clock; restores the clock and the log on dispose.</summary>
-public class UserFixture : IDisposable
+/// <summary>The test session with users of the test's own on its store, whose toasts are kept in <see cref="Tips"/>.</summary>
+public class UserFixture : TestSession
 {
-    public const string UserId = "0123456789abcdef0123456789abcdef";
-
-    private readonly IClock previousClock = Clock.Source;
+    public new const string UserId = "0123456789abcdef0123456789abcdef";
 
     protected UserFixture()
+        : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
-        Folder = Path.Combine(Path.GetTempPath(), "ci-user-" + Guid.NewGuid().ToString("N"));
-        ClockNow = new ManualClock(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
-        Clock.Source = ClockNow;
-        Log.AddSink(LogLines);
         Tools.SetRandomSeed(7);
     }
 
-    protected string Folder { get; }
-
-    protected ManualClock ClockNow { get; }
-
-    protected MemoryLogSink LogLines { get; } = new();
-
+    /// <summary>The texts the player records asked to show as toasts.</summary>
     protected List<string> Tips { get; } = [];
 
-    protected User NewUser()
+    /// <summary>A new player record on the test's store (not loaded) whose toasts are kept in <see cref="Tips"/>.</summary>
+    protected new User NewUser()
     {
-        var user = new User(new EncryptedPrefs(Folder));
+        var user = base.NewUser();
         user.Hooks.ShowTip = Tips.Add;
         return user;
     }
@@ -51,12 +42,9 @@ public class UserFixture : IDisposable
         return text.Length == 0 ? null : SaveJson.Deserialize<UserVo>(text);
     }
 
-    public virtual void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Log.RemoveSink(LogLines);
-        Clock.Source = previousClock;
-        TipMgr.Reset();
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
-        GC.SuppressFinalize(this);
+        if (disposing) TipMgr.Reset();
+        base.Dispose(disposing);
     }
 }

@@ -35,13 +35,13 @@ public sealed class BattleInfoDialog : UIPage
     public override void Active()
     {
         base.Active();
-        // A preview replaces the last one's start; closing the page without fighting keeps it.
+        // A preview replaces the last one's start.
+        battleData = null;
         if (data is BattlePreview preview)
         {
             battleData = preview.Battle;
             OnClickBattle = preview.Start;
         }
-        else battleData = data as BattleData;
         if (battleData is not { } battle)
         {
             Log.Error("BattleInfoDialog: opened without a battle");

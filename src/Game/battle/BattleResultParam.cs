@@ -18,19 +18,14 @@ public sealed class BattleResultParam
     /// <summary>The fight's end state, read out of the battle manager.</summary>
     public static BattleResultParam Of(BattleMgr mgr)
     {
-        var param = new BattleResultParam();
-        param.Fill(mgr);
-        return param;
-    }
-
-    /// <summary>Copies the fight's end state out of the battle manager.</summary>
-    public void Fill(BattleMgr mgr)
-    {
         ArgumentNullException.ThrowIfNull(mgr);
-        units.Clear();
-        units.AddRange(mgr.oppositeUnits);
-        battleData = mgr.GetBattleData();
-        buildingType = mgr.GetBuildingType();
-        rewardRatio = mgr.GetRewardRatio();
+        var param = new BattleResultParam
+        {
+            battleData = mgr.GetBattleData(),
+            buildingType = mgr.GetBuildingType(),
+            rewardRatio = mgr.GetRewardRatio(),
+        };
+        param.units.AddRange(mgr.oppositeUnits);
+        return param;
     }
 }

@@ -19,7 +19,9 @@ public sealed class BattleSuccessDialog : UIPage
     /// <summary>The ended fight the dialog shows: its page data, kept after the page closes.</summary>
     public BattleResultParam param = new();
 
-    public bool isSvipDoubled;
+    /// <summary>True when the fight pays double (an SVIP player's island fight).</summary>
+    public bool isSvipDoubled => param.rewardRatio == 2;
+
     public readonly List<BattleIconItem> unitItems = [];
     public readonly List<BattleRewardItem> rewardItems = [];
     public readonly List<BattleRewardItem> vipRewardItems = [];
@@ -42,7 +44,6 @@ public sealed class BattleSuccessDialog : UIPage
         base.Active();
         if (data is BattleResultParam shown) param = shown;
         BattleUi.FillResultUnits(unitItems, param.units);
-        isSvipDoubled = param.rewardRatio == 2;
         var rewards = param.battleData?.rewards ?? [];
         for (var i = 0; i < rewardItems.Count; i++)
         {

@@ -39,7 +39,7 @@ public sealed class CardReviveDialog : UIPage
         }
         var revived = card;
         ClosePage(this);
-        ShowPage<CardReviveShowDialog>(revived);
+        ShowPage<CardReviveShowDialog>(new CardReviveShowRequest(revived, null));
     }
 
     public void OnCloseClicked() => ClosePage(this);

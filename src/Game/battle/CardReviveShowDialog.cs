@@ -23,15 +23,11 @@ public sealed class CardReviveShowDialog : UIPage
     public override void Active()
     {
         base.Active();
-        var card = data as Card;
+        Card? card = null;
         if (data is CardReviveShowRequest request)
         {
             card = request.Card;
             OnFinished = request.OnFinished;
-        }
-        else if (card != null)
-        {
-            OnFinished = null;
         }
         if (card != null && cardShowItem != null)
         {

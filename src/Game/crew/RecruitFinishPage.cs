@@ -52,7 +52,7 @@ public sealed class RecruitFinishPage : UIPage
 
     public override void Active()
     {
-        rewards = data as List<RewardData>;
+        rewards = null;
         if (data is Results results)
         {
             rewards = results.Rewards;

@@ -375,11 +375,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         HanlderAddManagerInfo();
     }
 
-    private static void Open(string page, Building building)
-    {
-        if (PageLookup.Find(page) is { } found) ShowPage(page, found, null, building);
-        else Log.Warn("Page " + page + " is not built yet; nothing shown");
-    }
+    private static void Open(string page, Building building) => PageLookup.Show(page, building);
 
     /// <summary>
     /// Keeps a button placed for the panel's standard width at the same distance from the left or right edge when the

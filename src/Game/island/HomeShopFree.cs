@@ -16,7 +16,7 @@ public sealed class HomeShopFree : RedPointBase
     }
 
     /// <summary>Either VIP card can claim its daily reward.</summary>
-    public static bool IsVipRewardWaiting() => Game.vipMgr.IsRewardWaiting();
+    public static bool IsVipRewardWaiting() => Game.vipMgr.IsCanClaimVipReward();
 
     public static void BindVip(Subscriptions subscriptions, EventCallback callback) => Game.vipMgr.BindRewardStatus(subscriptions, callback);
 

@@ -26,9 +26,9 @@ public class NewWorldMgr : ModelBase
 
     public int maxStageId;
 
-    private User user;
-    private IslandMgr islandMgr;
-    private RewardManager rewards;
+    private readonly User user;
+    private readonly IslandMgr islandMgr;
+    private readonly RewardManager rewards;
 
     // Set while the day-end prompt waits on an open new-world island: the island earns nothing until it is confirmed.
     private bool dayEndPromptOpen;
@@ -74,14 +74,6 @@ public class NewWorldMgr : ModelBase
 
     /// <summary>The merged rewards of every task row of an island (random boxes opened or not); without it the task tables.</summary>
     public Func<int, bool, List<RewardData>>? AllTaskRewards { get; set; }
-
-    /// <summary>Hands the manager another player record, island manager and reward manager to work with (a test's stand-ins).</summary>
-    public void Connect(User user, IslandMgr islandMgr, RewardManager rewards)
-    {
-        this.user = user;
-        this.islandMgr = islandMgr;
-        this.rewards = rewards;
-    }
 
     public bool IsDayEndPromptOpen => dayEndPromptOpen;
 

@@ -39,7 +39,7 @@ public sealed class RewardFlyMgr : Component
         Create(UIRoot.Instance.taskFinishRoot.Node);
     }
 
-    /// <summary>Forgets the run's pool, instance and targets (a test that keeps its run; a new run starts without them).</summary>
+    /// <summary>Forgets the run's pool, instance and targets (a test without a session of its own; a new run starts without them).</summary>
     public static void Reset() => State.Clear();
 
     /// <summary>The entry point of features: plays the effect of one reward from a point.</summary>

@@ -70,7 +70,7 @@ public sealed class RewardFlyState
         return homeTopPage;
     }
 
-    /// <summary>Forgets the pool, the instance and every target, and reads the run's island again (a test that keeps its run).</summary>
+    /// <summary>Forgets the pool, the instance and every target, and reads the run's island again (a test that runs without a session of its own).</summary>
     public void Clear()
     {
         Pool.Clear();

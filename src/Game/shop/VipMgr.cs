@@ -24,8 +24,6 @@ public class VipMgr : ModelBase
     public Vip vip = new();
     public Vip sVip = new();
 
-    /// <summary>Either card can claim its daily reward.</summary>
-    public bool IsRewardWaiting() => vip.IsCanClaimReward() || sVip.IsCanClaimReward();
 
     /// <summary>Follows both cards' reward and status changes (the shop tab's dots).</summary>
     public void BindRewardStatus(Subscriptions subscriptions, EventCallback callback)

@@ -46,7 +46,7 @@ public sealed class AccumTask : Task
                 break;
             case AccumTaskType.Pay:
                 TaskGoto.ChangeTab(HomeFuncType.Shop);
-                TaskRun.Current.ScrollShopToDiamonds?.Invoke();
+                Game.Session.islandRun.Hooks.ScrollShopToDiamonds?.Invoke();
                 break;
             case AccumTaskType.CardExchange:
                 TaskGoto.ChangeTab(HomeFuncType.Card);

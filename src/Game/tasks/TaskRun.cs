@@ -56,9 +56,6 @@ public sealed class TaskRun
         },
     };
 
-    /// <summary>Scrolls the shop page to its diamond offers (where a payment task leads); the session points it at the shop.</summary>
-    public Action? ScrollShopToDiamonds { get; set; }
-
     /// <summary>Points the tutorial's arrow of the tab's page at the entry a task names; a test puts a recorder here.</summary>
     public Action<HomeFuncType, string> ShowGuideArrow { get; set; }
 

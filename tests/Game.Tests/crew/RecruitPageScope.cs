@@ -12,10 +12,6 @@ namespace CorsairIsles.Tests.Crew;
 /// </summary>
 public abstract class RecruitPageScope : ExtrasScope
 {
-    private readonly RecruitMgr previousRecruit = Game.recruitMgr;
-    private readonly RecruitAccumMgr previousAccum = Game.recruitAccumMgr;
-    private readonly BagMgr previousBag = Game.bagMgr;
-    private readonly RewardManager previousRewards = Game.rewardMgr;
 
     protected RecruitPageScope()
     {
@@ -71,10 +67,6 @@ public abstract class RecruitPageScope : ExtrasScope
     {
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         TipMgr.Reset();
-        Game.Session.recruitMgr = previousRecruit;
-        Game.Session.recruitAccumMgr = previousAccum;
-        Game.Session.bagMgr = previousBag;
-        Game.Session.rewardMgr = previousRewards;
         Global.Init(null);
         base.Dispose(disposing);
     }

@@ -58,7 +58,6 @@ public class IslandScreenScope : IslandTestScope
             ResMgr.Reset();
             Prefabs.Clear();
             BuildingView.ClearPool();
-            PlatformRaycast.ClearListeners();
             Time.Reset();
             Screen.Reset();
             Camera.Main = null;

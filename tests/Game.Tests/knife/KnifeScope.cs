@@ -12,7 +12,6 @@ namespace CorsairIsles.Tests.Knife;
 /// </summary>
 public abstract class KnifeScope : ServicesScope
 {
-    private readonly KnifeMgr previousMgr = Game.knifeMgr;
 
     protected KnifeScope()
     {
@@ -44,7 +43,6 @@ public abstract class KnifeScope : ServicesScope
     {
         if (disposing)
         {
-            Game.Session.knifeMgr = previousMgr;
             TimeAutoReset.Clear();
             ConfigManager.ClearTables();
         }

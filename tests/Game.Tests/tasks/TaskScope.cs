@@ -15,7 +15,6 @@ namespace CorsairIsles.Tests.Tasks;
 /// </summary>
 public abstract class TaskScope : IslandTestScope
 {
-    private readonly RewardManager previousRewards = Game.rewardMgr;
 
     protected TaskScope()
     {
@@ -30,7 +29,6 @@ public abstract class TaskScope : IslandTestScope
     protected override void Dispose(bool disposing)
     {
         Tasks.Clear();
-        Game.Session.rewardMgr = previousRewards;
         base.Dispose(disposing);
     }
 

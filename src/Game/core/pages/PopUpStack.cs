@@ -6,18 +6,45 @@ namespace CorsairIsles.Core;
 /// Keeps a pile of dialogs readable: only the topmost shown dialog that has a dim layer keeps it (the dims of
 /// the dialogs under it would add up to nearly black), and only the topmost shown dialog shows its close
 /// button (a lower dialog's button would peek out beside it). The hidden dims still take the taps that miss
-/// their dialog; the hidden close buttons take none. Runs after every show and hide, and every frame for the
-/// dialogs that bring themselves to the front without the page framework.
+/// their dialog; the hidden close buttons take none. Runs after every show and hide; each frame it checks the
+/// layer for dialogs that came to the front (or went) without the page framework, and restacks only then.
 /// </summary>
 public static class PopUpStack
 {
     /// <summary>The name of a dialog's dim layer.</summary>
     public const string DimName = "Backdrop";
 
+    // The layer as the last restack left it: each dialog in order, whether it was active and whether shown.
+    private static readonly List<(Node Node, bool Active, bool Shown)> lastLayer = [];
+
+    /// <summary>The per-frame check: restacks when a dialog came, went or changed place since the last restack.</summary>
+    public static void RestackIfChanged()
+    {
+        if (!UIRoot.HasInstance) return;
+        var layer = UIRoot.Instance.popupRoot.Node;
+        if (layer.ChildCount == lastLayer.Count)
+        {
+            var same = true;
+            for (var i = 0; i < layer.ChildCount && same; i++)
+            {
+                var child = layer.GetChild(i);
+                same = lastLayer[i] == (child, child.ActiveSelf, Shown(child));
+            }
+            if (same) return;
+        }
+        Restack();
+    }
+
     public static void Restack()
     {
         if (!UIRoot.HasInstance) return;
         var layer = UIRoot.Instance.popupRoot.Node;
+        lastLayer.Clear();
+        for (var i = 0; i < layer.ChildCount; i++)
+        {
+            var child = layer.GetChild(i);
+            lastLayer.Add((child, child.ActiveSelf, Shown(child)));
+        }
         var top = -1;
         var dimmed = -1;
         for (var i = layer.ChildCount - 1; i >= 0 && dimmed < 0; i--)

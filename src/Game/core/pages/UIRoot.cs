@@ -43,7 +43,7 @@ public sealed class UIRoot : Component
     protected override void LateUpdate()
     {
         if (adaptedScreenVersion != Screen.Version) AdaptNormalRootToSafeArea();
-        PopUpStack.Restack();
+        PopUpStack.RestackIfChanged();
     }
 
     protected override void OnDestroy()

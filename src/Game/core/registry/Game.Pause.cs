@@ -21,9 +21,6 @@ public sealed partial class Game
     /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
     public static NotificationSources notificationSources => Session.notificationSources;
 
-    /// <summary>For tests: as if this process had not gone to the background yet.</summary>
-    internal static void ResetBackgroundSave() => Session.backgroundSavedAt = null;
-
     /// <summary>For tests: as if the home pages had (or had not) been shown.</summary>
     internal static void SetEnteredGame(bool value) => Session.IsEnteredGame = value;
 

@@ -116,8 +116,6 @@ public sealed partial class Game : Component
         midasMgr.Init(user.MidasVo);
         recruitMgr.Init(user.GetRecruitVos(), user.Stage, "stageGame");
         recruitMgr.ShowFinishPage ??= RecruitFinishPage.ShowResults;
-        Session.islandRun.Hooks.ShowNewCard ??= RecruitShowAnimationPage.ShowNewCard;
-        Session.islandRun.Hooks.OpenCardDetail ??= static card => UIPage.ShowPage<CardDetailDialog>(card);
         recruitAccumMgr.Init();
         dailyShopMgr.Init();
         activityMgr.Init(user.Stage);

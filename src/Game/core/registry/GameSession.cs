@@ -18,7 +18,7 @@ namespace CorsairIsles.Core;
 
 /// <summary>
 /// One run of the game: the player record, every manager and the state that lasts as long as the run.
-/// The app makes one when it starts (a restart quits and starts the process again); a test makes a new one
+/// The first is made when the game first touches it (a restart quits and starts the process again); a test makes a new one
 /// for itself, so nothing a run leaves behind needs resetting by hand. <see cref="Game"/> reads the
 /// current one under the registry's own names (<c>Game.user</c>, <c>Game.islandMgr</c> …).
 /// </summary>
@@ -72,7 +72,10 @@ public sealed class GameSession
         islandMgr = new IslandMgr(user, buildingMgr, midasMgr);
         // After the island manager: the carriage drives on its island.
         supriseRewardMgr = new SupriseRewardMgr(user, islandMgr);
-        // The top bar's coin and diamond counters lead into the shop.
+        // The voyage's new card and the manager dialog's card open the crew's pages.
+        islandRun.Hooks.ShowNewCard = RecruitShowAnimationPage.ShowNewCard;
+        islandRun.Hooks.OpenCardDetail = static card => UIPage.ShowPage<CardDetailDialog>(card);
+        // The top bar's coin and diamond counters (and a payment task's go button) lead into the shop.
         islandRun.Hooks.IsCoinExchangeUnlocked = ShopMgr.IsUnLockExchangeCoinFunc;
         islandRun.Hooks.ScrollShopToCoinExchange = static () => UIPage.GetPage<ShopPage>()?.ScrollToGroup(ShopItemGroup.ExchangeCoin);
         islandRun.Hooks.ScrollShopToDiamonds = ShopPage.ScrollToDiamonds;
@@ -109,7 +112,7 @@ public sealed class GameSession
         // The knife activity's button stands in the home side bar with the timed events'.
         timedEventHooks.KnifeSideBarEntry = new SideBarEntrySource(
             () => knifeMgr, KnifeMgr.Event.OpenNewActivity, () => knifeMgr.IsCanShowEntry(), static parent => KnifeEntry.Create(parent, Vector2.Zero));
-        taskRun = new TaskRun(() => islandMgr.taskManager) { ScrollShopToDiamonds = ShopPage.ScrollToDiamonds };
+        taskRun = new TaskRun(() => islandMgr.taskManager);
         // A video button shows the VIP icon the moment either card starts or ends, not only when next shown.
         widgetsRun.FollowVipStatus = (subscriptions, callback) =>
         {

@@ -40,13 +40,6 @@ public sealed class PlatformRaycast : Component
         remove => Run.pressEmptyDelayCall -= value;
     }
 
-    /// <summary>Drops every listener of the run's touch events (tests, and a restart of the game).</summary>
-    public static void ClearListeners()
-    {
-        Run.clickEmpty = null;
-        Run.pressEmptyDelayCall = null;
-    }
-
     protected override void Awake() => gameCamera = GetComponent<Camera>();
 
     /// <summary>False without an event system; otherwise true when the finger is not over UI.</summary>

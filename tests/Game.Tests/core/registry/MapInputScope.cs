@@ -21,7 +21,6 @@ public abstract class MapInputScope : TestSession
         // Well past start-up, so the pinch timers (which start at 0) do not hold the first drag.
         Realtime.Advance(5);
         InputUtils.Reset();
-        PlatformRaycast.ClearListeners();
         Scene = new SceneRoot("MapTest");
         Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
 
@@ -105,7 +104,6 @@ public abstract class MapInputScope : TestSession
             Host.Dispose();
             Scene.Dispose();
             InputUtils.Reset();
-            PlatformRaycast.ClearListeners();
             Time.Reset();
             Screen.Reset();
             Camera.Main = null;

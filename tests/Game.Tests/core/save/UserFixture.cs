@@ -41,10 +41,4 @@ public class UserFixture : TestSession
         var text = new EncryptedPrefs(Folder).GetString(UserId, "");
         return text.Length == 0 ? null : SaveJson.Deserialize<UserVo>(text);
     }
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing) TipMgr.Reset();
-        base.Dispose(disposing);
-    }
 }

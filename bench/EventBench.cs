@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 

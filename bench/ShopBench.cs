@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;

@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using System.Runtime.InteropServices;
 using CorsairIsles.Backend;
 using CorsairIsles.Core;

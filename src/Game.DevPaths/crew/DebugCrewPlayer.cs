@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 
 namespace CorsairIsles.Crew;
 

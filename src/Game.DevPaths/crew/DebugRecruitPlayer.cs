@@ -2,6 +2,7 @@ using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Widgets;
 

@@ -1,4 +1,6 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Services;

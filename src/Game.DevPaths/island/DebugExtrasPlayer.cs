@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Islands;

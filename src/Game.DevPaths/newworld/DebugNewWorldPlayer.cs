@@ -1,7 +1,10 @@
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
+using CorsairIsles.Shop;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.NewWorld;

@@ -1,5 +1,7 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 
 namespace CorsairIsles.Services;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Trading;

@@ -1,5 +1,7 @@
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Battle;

@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
+using CorsairIsles.Services;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tutorial;
 

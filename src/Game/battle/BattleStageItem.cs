@@ -2,6 +2,7 @@ using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Tasks;
 
 namespace CorsairIsles.Battle;

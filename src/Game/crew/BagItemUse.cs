@@ -1,5 +1,7 @@
+using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Crew;

@@ -1,7 +1,9 @@
 using System.Globalization;
+using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 using CorsairIsles.Widgets;
 

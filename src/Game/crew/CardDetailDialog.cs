@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 

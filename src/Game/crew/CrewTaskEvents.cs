@@ -1,4 +1,5 @@
 using CorsairIsles.Core;
+using CorsairIsles.Islands;
 
 namespace CorsairIsles.Crew;
 

@@ -2,6 +2,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
 using CorsairIsles.Widgets;
 using Task = CorsairIsles.Tasks.Task;

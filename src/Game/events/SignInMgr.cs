@@ -2,6 +2,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
 
 namespace CorsairIsles.Events;

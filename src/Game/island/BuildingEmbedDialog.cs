@@ -2,6 +2,7 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.NewWorld;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;

@@ -1,4 +1,5 @@
 using CorsairIsles.Core;
+using CorsairIsles.Trading;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;

@@ -2,6 +2,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.NewWorld;
+using CorsairIsles.Trading;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;

@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Shop;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;

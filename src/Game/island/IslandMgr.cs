@@ -1,6 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;

@@ -4,6 +4,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
+using CorsairIsles.Shop;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;

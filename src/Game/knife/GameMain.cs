@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Services;
 

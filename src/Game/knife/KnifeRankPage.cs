@@ -1,5 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Services;
 using CorsairIsles.Widgets;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 using CorsairIsles.Widgets;

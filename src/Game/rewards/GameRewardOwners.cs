@@ -1,5 +1,10 @@
+using CorsairIsles.Battle;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using CorsairIsles.NewWorld;
 
 namespace CorsairIsles.Rewards;
 

@@ -1,4 +1,6 @@
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Islands;
 
 namespace CorsairIsles.Services;
 

@@ -1,6 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.NewWorld;
 
 namespace CorsairIsles.Tasks;
 

@@ -1,4 +1,7 @@
+using CorsairIsles.Battle;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tutorial;
 

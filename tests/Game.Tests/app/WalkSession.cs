@@ -1,7 +1,9 @@
 using System.Reflection;
 using CorsairIsles.Battle;
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Player;
 using CorsairIsles.Shop;

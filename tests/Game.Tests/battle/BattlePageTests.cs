@@ -1,4 +1,5 @@
 using CorsairIsles.Battle;
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
@@ -6,6 +7,7 @@ using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 using CorsairIsles.Tests.Core;
+using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Battle;

@@ -3,6 +3,7 @@ using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Knife;
 
 namespace CorsairIsles.Tests.Battle;
 

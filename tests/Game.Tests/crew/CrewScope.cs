@@ -2,6 +2,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Crew;

@@ -1,5 +1,7 @@
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Core;
+using CorsairIsles.Events;
+using CorsairIsles.NewWorld;
 
 namespace CorsairIsles.Tests.Events;
 

@@ -3,6 +3,7 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
+using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 using CorsairIsles.Trading;
 using CorsairIsles.Widgets;

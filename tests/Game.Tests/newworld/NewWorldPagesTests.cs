@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;

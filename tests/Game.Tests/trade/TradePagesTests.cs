@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Battle;
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;

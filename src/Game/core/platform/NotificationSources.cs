@@ -1,3 +1,8 @@
+using CorsairIsles.Battle;
+using CorsairIsles.Crew;
+using CorsairIsles.Islands;
+using CorsairIsles.Trading;
+
 namespace CorsairIsles.Core;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using CorsairIsles.Engine;
-using CorsairIsles.Services;
 
 namespace CorsairIsles.Core;
 
@@ -27,13 +26,7 @@ public sealed partial class Game
         if (isPlayingKnife) user.KnifeGameTime += dt;
         TimeAutoReset.Tick(dt);
 
-        battleStage.Tick(dt);
-        battleIsland.Tick(dt);
-        pvpMgr.Tick(dt);
-        knifeMgr.Tick(dt);
-        activityEndlessTreasureMgr.Tick(dt);
-        battlePlayMgr.Tick(dt);
-        islandMgr.Tick(dt);
+        Session.ticks?.Frame(dt);
 
         perSecondTime += dt;
         if (perSecondTime >= 1f)
@@ -47,27 +40,7 @@ public sealed partial class Game
     /// <summary>The managers that work in whole seconds, in their fixed order.</summary>
     public static void TickPerSecond()
     {
-        recruitMgr.TickPerSecond();
-        activityMgr.TickPerSecond();
-        activityTreasureMgr.TickPerSecond();
-        midasMgr.TickPerSecond();
-        tradeMgr.TickPerSecond();
-        supriseRewardMgr.TickPerSecond();
-        newWorldMgr.TickPerSecond();
-        dailyShopMgr.TickPerSecond();
-        recruitAccumMgr.TickPerSecond();
-        vipMgr.TickPerSecond();
-        freeTrialMgr.TickPerSecond();
-        knifeMgr.TickPerSecond();
-        activityJigsawMgr.TickPerSecond();
-        AdMgr.TickPerSecond();
-        AnalyticsServices.Flush();
-        packDiyMgr.TickPerSecond();
-        packGrowUpMgr.TickPerSecond();
-        packLoginMgr.TickPerSecond();
-        packPeriodMgr.TickPerSecond();
-        packDiamondMgr.TickPerSecond();
-        activityPrizeWheelMgr.TickPerSecond();
+        Session.ticks?.PerSecond();
         // A write asked for inside the save window goes out once the window has ended.
         user.Tick();
     }
@@ -91,10 +64,7 @@ public sealed partial class Game
             offline = 0;
         }
         Log.Info("离线时间" + offline);
-        battleStage.AddOfflineSum(offline);
-        recruitMgr.AddOfflineSum(offline);
-        activityMgr.AddOfflineSum(offline);
-        if (!isEntryGame) midasMgr.AddOfflineSum(offline);
+        Session.ticks?.Offline(offline, isEntryGame);
         // Paid once: the next count starts here, even if the game stops before its next write.
         user.KeepLatestSeenTime(Tools.GetSystemTimeInSeconds());
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
 using CorsairIsles.Engine;
-using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Core;
 
@@ -186,15 +185,17 @@ public sealed partial class Game
     /// <summary>
     /// The stepwise routine that registers the page paths, hooks the page framework to them and preloads
     /// the marked pages within a time budget per frame; the caller runs it on the frame loop.
+    /// <paramref name="onPagesRegistered"/> runs once the paths and the hooks are in place, before the first load
+    /// (the tutorial puts its listeners on the pages there).
     /// </summary>
-    public static IEnumerator PreloadPages(Action<float> onProgress, Action onFinish)
+    public static IEnumerator PreloadPages(Action<float> onProgress, Action onFinish, Action? onPagesRegistered = null)
     {
         foreach (var (path, preload) in PagePaths) RegisterPage(path, preload);
         var services = AppServices.Current;
         services.OnLoadPage = LoadPageOnDemand;
         services.OnGetPageOlder = GetPageOlder;
         services.IsPageNotBuilt = static name => FindPagePath(name) is { } path && !Prefabs.IsRegistered(path);
-        GuideMgr.Install();
+        onPagesRegistered?.Invoke();
 
         long accTime = 0;
         long budget = PreloadBudgetPerPageMs * preloadPaths.Count;

@@ -1,18 +1,6 @@
 using System.Numerics;
-using CorsairIsles.Battle;
-using CorsairIsles.BuildAnim;
-using CorsairIsles.Crew;
+using System.Runtime.CompilerServices;
 using CorsairIsles.Engine;
-using CorsairIsles.Events;
-using CorsairIsles.Islands;
-using CorsairIsles.Knife;
-using CorsairIsles.NewWorld;
-using CorsairIsles.Rewards;
-using CorsairIsles.Services;
-using CorsairIsles.Shop;
-using CorsairIsles.Tasks;
-using CorsairIsles.Trading;
-using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Core;
 
@@ -20,149 +8,79 @@ namespace CorsairIsles.Core;
 /// One run of the game: the player record, every manager and the state that lasts as long as the run.
 /// The first is made when the game first touches it (a restart quits and starts the process again); a test makes a new one
 /// for itself, so nothing a run leaves behind needs resetting by hand. <see cref="Game"/> reads the
-/// current one under the registry's own names (<c>Game.user</c>, <c>Game.islandMgr</c> …).
+/// current one under the registry's own names (<c>Game.user</c>, <c>Game.islandMgr</c> …): each feature
+/// declares the names of its own parts in its folder, so this layer names none of them.
 /// </summary>
 public sealed class GameSession
 {
     /// <summary>
+    /// Fills a new run with its parts. The composition root, which sits above every feature, puts itself here
+    /// once when the game's code is loaded; nothing else writes it.
+    /// </summary>
+    internal static Action<GameSession>? composer;
+
+    /// <summary>
     /// The run being played. The one process-wide pointer to game state: the pages, the frame loop and the
     /// engine's call-backs have no other way in, and swapping it is how a new run starts.
     /// </summary>
-    public static GameSession Current { get; private set; } = new();
+    public static GameSession Current => current ??= new GameSession();
+
+    /// <summary>Made when first asked for, so the composition root is in place by then.</summary>
+    private static GameSession? current;
 
     /// <summary>Starts a new run with <paramref name="player"/> (a new, unloaded record by default) and makes it current.</summary>
-    public static GameSession Begin(User? player = null) => Current = new GameSession(player);
+    public static GameSession Begin(User? player = null) => current = new GameSession(player);
 
     /// <summary>Makes an earlier run current again (a test gives back the run it found).</summary>
-    public static void Resume(GameSession session) => Current = session;
+    public static void Resume(GameSession session) => current = session;
+
+    /// <summary>The run's parts by kind (<see cref="SessionPart{T}"/> gives each kind its place).</summary>
+    private object?[] parts = new object?[Math.Max(64, SessionParts.Count)];
 
     /// <summary>
-    /// Every manager of the run, made in the order <see cref="Game.Init"/> starts them (a manager that is handed
-    /// another is made after it), each given the record and the managers it works with. Nothing here reads the
-    /// save: the registry loads the record and runs the init steps when the run begins.
+    /// A run with <paramref name="player"/>, every manager made and handed its collaborators by the composition
+    /// root. Nothing here reads the save: the registry loads the record and runs the init steps when the run begins.
     /// </summary>
     public GameSession(User? player = null)
     {
         user = player ?? new User();
-
-        cardCombinationMgr = new CardCombinationMgr();
-        cardsMgr = new CardsMgr();
-        bagMgr = new BagMgr();
-        knifeMgr = new KnifeMgr();
-        activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr(user);
-        grouthDiamonMgr = new GrouthDiamonMgr(shopRun);
-        battleStage = new BattleStage();
-        battleIsland = new BattleIsland();
-        battleMgr = new BattleMgr();
-        battlePlayMgr = new BattlePlayMgr();
-        pvpMgr = new PvPMgr();
-        midasMgr = new MidasMgr(user, cardCombinationMgr);
-        recruitMgr = new RecruitMgr();
-        recruitAccumMgr = new RecruitAccumMgr();
-        dailyShopMgr = new DailyShopMgr();
-        shopMgr = new ShopMgr();
-        activityMgr = new ActivityMgr(user);
-        activityTreasureMgr = new ActivityTreasureMgr(user);
-        signInMgr = new SignInMgr(user);
-        tradeMgr = new TradeMgr(user);
-        ratingMgr = new RatingMgr();
-        activityJigsawMgr = new ActivityJigsawMgr(user);
-        rewardMgr = new RewardManager();
-        buildingMgr = new BuildingMgr();
-        islandMgr = new IslandMgr(user, buildingMgr, midasMgr);
-        // After the island manager: the carriage drives on its island.
-        supriseRewardMgr = new SupriseRewardMgr(user, islandMgr);
-        // The voyage's new card and the manager dialog's card open the crew's pages.
-        islandRun.Hooks.ShowNewCard = RecruitShowAnimationPage.ShowNewCard;
-        islandRun.Hooks.OpenCardDetail = static card => UIPage.ShowPage<CardDetailDialog>(card);
-        // The top bar's coin and diamond counters (and a payment task's go button) lead into the shop.
-        islandRun.Hooks.IsCoinExchangeUnlocked = ShopMgr.IsUnLockExchangeCoinFunc;
-        islandRun.Hooks.ScrollShopToCoinExchange = static () => UIPage.GetPage<ShopPage>()?.ScrollToGroup(ShopItemGroup.ExchangeCoin);
-        islandRun.Hooks.ScrollShopToDiamonds = ShopPage.ScrollToDiamonds;
-        // Read when a carrier is tapped or arrives, so a stand-in put in the field later is the one answered.
-        islandRun.supriseRewards = () => supriseRewardMgr;
-        offlineRewardMgr = new OfflineRewardMgr(user, islandMgr, buildingMgr);
-        newWorldMgr = new NewWorldMgr(user, islandMgr, rewardMgr);
-        vipMgr = new VipMgr();
-        // The bag's VIP passes go to the run's VIP memberships.
-        crewRun.UseVipPasses = (prop, n) => vipMgr.UseBagPasses(prop, n);
-        freeTrialMgr = new FreeTrialMgr(shopRun);
-        packNewPlayerMgr = new PackNewPlayerMgr(shopRun);
-        packDiyMgr = new PackDiyMgr();
-        packGrowUpMgr = new PackGrowUpMgr();
-        packLoginMgr = new PackLoginMgr();
-        packPeriodMgr = new PackPeriodMgr();
-        activityPrizeWheelMgr = new ActivityPrizeWheelMgr(user);
-        packDiamondMgr = new PackDiamondMgr(shopRun);
-        purchaseMgr = new PurchaseMgr();
-        // Sold for money outside the shop, registered with the store in this order.
-        shopRun.featureProducts.Add(KnifeTokenStore.RegisterPurchases);
-        shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);
-        rewardFlyState = new RewardFlyState(() => islandMgr.IsNewWorldModel());
-        guideMgr = new GuideMgr(new GameGuideState(this));
-        // The island's pages show and hide the tutorial's arrows and ask for its stage guides.
-        islandRun.Hooks.HidePageGuide = static page => GuideArrow.Of(page)?.HideGuide();
-        islandRun.Hooks.ShowPageGuide = static (page, key) => GuideArrow.Of(page)?.ShowGuide(key);
-        islandRun.Hooks.HideCurGuideArrow = GuideArrow.HideCurGuideArrow;
-        islandRun.Hooks.CheckStageGuide = static () => GuideMgr.Instance.CheckGuide("HomeBottomPage", GuideMgr.CheckPoint.StageChange, true);
-        guideMgr.Hooks.OpenFirstTaskInfo = () =>
-        {
-            if (islandMgr.taskManager.GetTask(0) is { } task) UIPage.ShowPage<TaskInfoDialog>(task);
-        };
-        // The knife activity's button stands in the home side bar with the timed events'.
-        timedEventHooks.KnifeSideBarEntry = new SideBarEntrySource(
-            () => knifeMgr, KnifeMgr.Event.OpenNewActivity, () => knifeMgr.IsCanShowEntry(), static parent => KnifeEntry.Create(parent, Vector2.Zero));
-        taskRun = new TaskRun(() => islandMgr.taskManager);
-        // A video button shows the VIP icon the moment either card starts or ends, not only when next shown.
-        widgetsRun.FollowVipStatus = (subscriptions, callback) =>
-        {
-            subscriptions.On(vipMgr.vip, Vip.Event.VipStatusChange, callback);
-            subscriptions.On(vipMgr.sVip, Vip.Event.VipStatusChange, callback);
-        };
+        composer?.Invoke(this);
     }
 
-    // The player record and the managers. Plain fields: a test may put a stand-in in one before the run begins.
-    public User user;
-    public CardCombinationMgr cardCombinationMgr;
-    public CardsMgr cardsMgr;
-    public BagMgr bagMgr;
-    public KnifeMgr knifeMgr;
-    public ActivityEndlessTreasureMgr activityEndlessTreasureMgr;
-    public GrouthDiamonMgr grouthDiamonMgr;
-    public BattleStage battleStage;
-    public BattleIsland battleIsland;
-    public BattleMgr battleMgr;
-    public BattlePlayMgr battlePlayMgr;
-    public PvPMgr pvpMgr;
-    public MidasMgr midasMgr;
-    public RecruitMgr recruitMgr;
-    public RecruitAccumMgr recruitAccumMgr;
-    public DailyShopMgr dailyShopMgr;
-    public ShopMgr shopMgr;
-    public ActivityMgr activityMgr;
-    public ActivityTreasureMgr activityTreasureMgr;
-    public SignInMgr signInMgr;
-    public TradeMgr tradeMgr;
-    public SupriseRewardMgr supriseRewardMgr;
-    public RatingMgr ratingMgr;
-    public ActivityJigsawMgr activityJigsawMgr;
-    public RewardManager rewardMgr;
-    public BuildingMgr buildingMgr;
-    public IslandMgr islandMgr;
-    public OfflineRewardMgr offlineRewardMgr;
-    public NewWorldMgr newWorldMgr;
-    public VipMgr vipMgr;
-    public FreeTrialMgr freeTrialMgr;
-    public PackNewPlayerMgr packNewPlayerMgr;
-    public PackDiyMgr packDiyMgr;
-    public PackGrowUpMgr packGrowUpMgr;
-    public PackLoginMgr packLoginMgr;
-    public PackPeriodMgr packPeriodMgr;
-    public ActivityPrizeWheelMgr activityPrizeWheelMgr;
-    public PackDiamondMgr packDiamondMgr;
-    public PurchaseMgr purchaseMgr;
+    /// <summary>The run's part of kind <typeparamref name="T"/>; a run without one is a fault of its composition.</summary>
+    public T Get<T>() where T : class =>
+        Find<T>() ?? throw new InvalidOperationException("this run has no " + typeof(T).Name);
 
-    // What the run holds besides the managers.
+    /// <summary>The run's part of kind <typeparamref name="T"/>, or null when it has none.</summary>
+    public T? Find<T>() where T : class
+    {
+        var index = SessionPart<T>.Index;
+        var table = parts;
+        return index < table.Length ? Unsafe.As<T?>(table[index]) : null;
+    }
+
+    /// <summary>Puts <paramref name="part"/> in the run as its part of kind <typeparamref name="T"/> (a test's stand-in too).</summary>
+    public void Set<T>(T? part) where T : class
+    {
+        var index = SessionPart<T>.Index;
+        if (index >= parts.Length) Array.Resize(ref parts, Math.Max(index + 1, parts.Length * 2));
+        parts[index] = part;
+    }
+
+    /// <summary>Makes <paramref name="part"/> the run's part of its kind and gives it back (for the composition root's one-liners).</summary>
+    public T Add<T>(T part) where T : class
+    {
+        Set(part);
+        return part;
+    }
+
+    // The player record. A plain field: a test may put a stand-in in it before the run begins.
+    public User user;
+
+    // What the run holds besides its parts.
+
+    /// <summary>The per-frame, per-second and offline steps of the features, in their orders.</summary>
+    public IRunTicks? ticks;
 
     /// <summary>The component on the object "Game"; null before the run's objects are made.</summary>
     public Game? gameObject;
@@ -194,58 +112,12 @@ public sealed class GameSession
     /// <summary>The map camera's position when the open battle began.</summary>
     public Vector2 lastPos;
 
-    /// <summary>The battle view; the battle subsystem puts its own in place.</summary>
-    public IBattleScene? battleScene;
-
-    /// <summary>The knife game's root, made on the first entry and kept for the run.</summary>
-    public IKnifeGame? knifeMain;
-
-    /// <summary>Makes the knife game's root; by default from its view template.</summary>
-    public Func<IKnifeGame?> createKnifeGame = static () => ResMgr.LoadTemplate(Game.KnifeCanvasPath)?.Instantiate()?.GetComponent<IKnifeGame>();
-
     /// <summary>The tutorial's hint after a lost battle; the tutorial puts its trigger in place.</summary>
     public Action? battleFailGuide;
 
     /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
     public NotificationSources notificationSources = new();
 
-    // shop
-    public ShopRun shopRun = new();
-
-    // services
-    public AnalyticsSources analyticsSources = new();
-
-    // rewards: the fly effect's pool, parent and landing points
-    public RewardFlyState rewardFlyState;
-
-    // tutorial: the guide of this run (its triggers, queue, flags and hooks)
-    public GuideMgr guideMgr;
-
-    // tasks: the task hub, the finished-task prompts on screen and where a go button leads
-    public TaskRun taskRun;
-
-    // core: the core layer's run hooks and the cheat panel's switch.
+    /// <summary>The core layer's run hooks and the cheat panel's switch.</summary>
     public CoreRun coreRun = new();
-    // widgets: the models the shared widgets follow.
-    public Widgets.WidgetsRun widgetsRun = new();
-    // player: the avatar screens' card source.
-    public Player.PlayerRun playerRun = new();
-
-    // events: the login chain over the run's managers; the registry makes it when it connects them.
-    public AutoPopupMgr? autoPopup;
-
-    // events: what the timed events call outside themselves.
-    public TimedEventHooks timedEventHooks = new();
-
-    // buildanim: who listens to the building animations' commands.
-    public BuildingAnimationHooks buildingAnimationHooks = new();
-
-    // island
-    public IslandRun islandRun = new();
-
-    // crew: what the bag asks of the VIP memberships.
-    public CrewRun crewRun = new();
-
-    // battle: the team edit, the chosen team cell and the stage panel's waiting tip.
-    public BattleRunState battleRun = new();
 }

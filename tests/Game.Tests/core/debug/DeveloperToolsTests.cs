@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 #if DEBUG
 using CorsairIsles.Core;
 using CorsairIsles.Engine;

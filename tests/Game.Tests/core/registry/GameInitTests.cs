@@ -1,4 +1,8 @@
+using CorsairIsles.Battle;
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Events;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tests.Core;

@@ -1,4 +1,5 @@
 using System.Collections;
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;

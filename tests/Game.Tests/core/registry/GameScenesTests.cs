@@ -1,9 +1,11 @@
 using System.Numerics;
 using CorsairIsles.Battle;
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.Knife;
 
 namespace CorsairIsles.Tests.Core;
 

@@ -1,6 +1,8 @@
 using System.Reflection;
+using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Knife;
 
 namespace CorsairIsles.Tests.Core;
 
@@ -9,7 +11,7 @@ namespace CorsairIsles.Tests.Core;
 /// </summary>
 public sealed class RegistryScope : TestSession
 {
-    /// <summary>The session's managers: every public field of a class type but the player record, the run's objects and its call-backs.</summary>
+    /// <summary>The session's run-wide fields of a class type but the player record, its objects and its call-backs.</summary>
     private static readonly FieldInfo[] ManagerFields =
     [
         .. typeof(GameSession).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f =>
@@ -17,6 +19,9 @@ public sealed class RegistryScope : TestSession
             !typeof(Delegate).IsAssignableFrom(f.FieldType) && !typeof(Component).IsAssignableFrom(f.FieldType) &&
             f.FieldType != typeof(Transform)),
     ];
+
+    /// <summary>The session's table of parts (every manager and each feature's run state).</summary>
+    private static readonly FieldInfo PartsField = typeof(GameSession).GetField("parts", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
     public RegistryScope(bool recording = true)
         : base(withScene: true)
@@ -51,6 +56,10 @@ public sealed class RegistryScope : TestSession
         var before = GameSession.Current;
         var next = BeginRun();
         foreach (var field in ManagerFields) field.SetValue(next, field.GetValue(before));
+        PartsField.SetValue(next, ((object?[])PartsField.GetValue(before)!).Clone());
+        // The views are the run's own: the battle view is put in place again by the start-up, the knife game made again.
+        next.battleScene = null;
+        next.knifeRun = new KnifeRun();
         // The scene the test keeps keeps its objects: a second "Game" would tick the run twice.
         next.gameObject = before.gameObject;
         next.waterTf = before.waterTf;

@@ -1,9 +1,12 @@
+using CorsairIsles.Islands;
+using CorsairIsles.Crew;
 #if DEBUG
+using CorsairIsles.Core;
 using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Engine;
 
-namespace CorsairIsles.Core;
+namespace CorsairIsles.Composition;
 
 /// <summary>
 /// A test bench of the battle scene: two hand-made teams fight a building battle. The player's cards are

@@ -1,8 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Core;
+namespace CorsairIsles.Composition;
 
 /// <summary>
 /// The sea chart the map camera looks at until the island view brings its map: open water over the map's

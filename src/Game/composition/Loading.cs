@@ -1,14 +1,16 @@
 using System.Collections;
 using System.Diagnostics;
 using CorsairIsles.Config;
+using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Player;
 using CorsairIsles.Services;
+using CorsairIsles.Shop;
 using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Core;
+namespace CorsairIsles.Composition;
 
 /// <summary>
 /// The start-up: a stepwise routine on the loading screen, one piece of work per frame (settings and
@@ -187,7 +189,7 @@ public sealed class Loading : Component
         yield return null;
         yield return null;
 
-        StartRoutine(Game.PreloadPages(OnPreloadProgress, OnLoadFinsihed));
+        StartRoutine(Game.PreloadPages(OnPreloadProgress, OnLoadFinsihed, GuideMgr.Install));
     }
 
     private void SettingsAndScreen()

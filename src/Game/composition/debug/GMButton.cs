@@ -1,12 +1,15 @@
+using CorsairIsles.Battle;
+using CorsairIsles.Crew;
 #if DEBUG
 using System.Globalization;
+using CorsairIsles.Core;
 using CorsairIsles.Config;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.Rewards;
 
-namespace CorsairIsles.Core;
+namespace CorsairIsles.Composition;
 
 /// <summary>
 /// A button of the hidden cheat panel (developer builds only). The opener is always there but invisible:

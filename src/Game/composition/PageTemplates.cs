@@ -1,3 +1,4 @@
+using CorsairIsles.Core;
 using CorsairIsles.Battle;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
@@ -13,7 +14,7 @@ using CorsairIsles.Trading;
 using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Core;
+namespace CorsairIsles.Composition;
 
 /// <summary>The page templates the game builds in code, registered once under their asset paths before any page is loaded.</summary>
 public static class PageTemplates

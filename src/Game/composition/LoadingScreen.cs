@@ -1,8 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Core;
+namespace CorsairIsles.Composition;
 
 /// <summary>Builds the loading screen (title, progress bar, percentage, status and time lines) and its <see cref="Loading"/>.</summary>
 public static class LoadingScreen

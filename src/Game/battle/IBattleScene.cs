@@ -1,8 +1,8 @@
-using CorsairIsles.Battle;
 using CorsairIsles.Config;
+using CorsairIsles.Core;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Core;
+namespace CorsairIsles.Battle;
 
 /// <summary>
 /// The battle view laid over the island: the registry opens it and gets the result back once through the

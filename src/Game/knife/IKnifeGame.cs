@@ -1,6 +1,6 @@
 using CorsairIsles.Engine;
 
-namespace CorsairIsles.Core;
+namespace CorsairIsles.Knife;
 
 /// <summary>The knife mini-game's root on its own canvas: made on the first entry, then only shown and hidden.</summary>
 public interface IKnifeGame

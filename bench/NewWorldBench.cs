@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
@@ -35,7 +36,7 @@ public class NewWorldBench
         var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
         islandMgr = new IslandMgr(user, buildingMgr, midas);
-        newWorld = new NewWorldMgr(user, islandMgr, new RewardManager());
+        newWorld = new NewWorldMgr(user, islandMgr, new RewardManager(GameRewardOwners.Instance));
         NewWorldSeams.Wire(islandMgr.Hooks, newWorld);
         Game.Session.cardsMgr = new CardsMgr();
         newWorld.Init();

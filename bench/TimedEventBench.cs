@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Events;
@@ -106,7 +107,7 @@ public class TimedEventBench
         return wheel.SpinTen()!.Count;
     }
 
-    private sealed class CountingRewards : RewardManager
+    private sealed class CountingRewards() : RewardManager(GameRewardOwners.Instance)
     {
         public int granted;
 

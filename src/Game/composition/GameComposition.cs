@@ -41,7 +41,7 @@ public static class GameComposition
     {
         // What each feature keeps for the run besides its managers.
         var shopRun = s.Add(new ShopRun());
-        s.Add(new AnalyticsSources());
+        var analyticsSources = s.Add(new AnalyticsSources());
         var widgetsRun = s.Add(new WidgetsRun());
         s.Add(new PlayerRun());
         var timedEventHooks = s.Add(new TimedEventHooks());
@@ -50,6 +50,7 @@ public static class GameComposition
         var crewRun = s.Add(new CrewRun());
         s.Add(new BattleRunState());
         s.Add(new KnifeRun());
+        s.Add(new NotificationSources());
 
         // The managers.
         var cardCombinationMgr = s.Add(new CardCombinationMgr());
@@ -74,7 +75,7 @@ public static class GameComposition
         s.Add(new TradeMgr(s.user));
         s.Add(new RatingMgr());
         s.Add(new ActivityJigsawMgr(s.user));
-        var rewardMgr = s.Add(new RewardManager());
+        var rewardMgr = s.Add(new RewardManager(GameRewardOwners.Instance));
         var buildingMgr = s.Add(new BuildingMgr());
         var islandMgr = s.Add(new IslandMgr(s.user, buildingMgr, midasMgr));
         // After the island manager: the carriage drives on its island.
@@ -119,13 +120,18 @@ public static class GameComposition
         // The knife activity's button stands in the home side bar with the timed events'.
         timedEventHooks.KnifeSideBarEntry = new SideBarEntrySource(
             () => s.knifeMgr, KnifeMgr.Event.OpenNewActivity, () => s.knifeMgr.IsCanShowEntry(), static parent => KnifeEntry.Create(parent, Vector2.Zero));
-        s.Add(new TaskRun(() => s.islandMgr.taskManager));
+        var taskRun = s.Add(new TaskRun(() => s.islandMgr.taskManager));
+        taskRun.RumPerMinute = static () => Game.battleStage.GetProduceRumPerMin();
         // A video button shows the VIP icon the moment either card starts or ends, not only when next shown.
         widgetsRun.FollowVipStatus = (subscriptions, callback) =>
         {
             subscriptions.On(s.vipMgr.vip, Vip.Event.VipStatusChange, callback);
             subscriptions.On(s.vipMgr.sVip, Vip.Event.VipStatusChange, callback);
         };
+        // What the analytics properties read of the features (the rum stage's name is the battles' own).
+        analyticsSources.FinishedTaskCount = static () => Game.islandMgr.taskManager.TaskCompletedCount;
+        analyticsSources.OwnedCardCount = static () => Game.cardsMgr.ownedCardVos.Count;
+        analyticsSources.UnlockedBuildingIndex = static () => Game.buildingMgr.UnLockBuldingIndex;
         s.ticks = new GameTicks();
     }
 }

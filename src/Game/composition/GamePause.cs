@@ -12,6 +12,9 @@ public static class GamePause
 {
     extension(Game)
     {
+        /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
+        public static NotificationSources notificationSources => GameSession.Current.Get<NotificationSources>();
+
         /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
         public static void OnApplicationPause(bool pauseStatus)
         {
@@ -104,6 +107,11 @@ public static class GamePause
             Game.islandMgr.OnEnterForeground();
             Game.CalcOffLine(false);
         }
+    }
+
+    extension(GameSession session)
+    {
+        public NotificationSources notificationSources { get => session.Get<NotificationSources>(); set => session.Set(value); }
     }
 
     private static void Schedule(string key, double delaySeconds, ref int num)

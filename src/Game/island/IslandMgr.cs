@@ -84,6 +84,9 @@ public class IslandMgr : ModelBase
 
     public bool IsNewWorldModel() => stageType == StageType.NewWorld;
 
+    /// <summary>Where the coin being spent now is counted: the new world's own during a new-world run, else the player's.</summary>
+    public ModelBase CoinSource => IsNewWorldModel() ? Game.newWorldMgr : user;
+
     /// <summary>The income multiple of the player's stage (also on a new-world island); 1 before the first entry.</summary>
     public BigDouble GetIncomeMultiple() => incomeMultiple;
 
@@ -264,8 +267,7 @@ public class IslandMgr : ModelBase
         if (island == null) return;
         island.CalcBuildingOfflineIncome(Tools.GetSystemTimeInSeconds() - island.QuitGameTime);
         if (stageType != StageType.Normal) return;
-        if (Hooks.CheckShowOfflineRewardDialog is { } check) check(true);
-        else Game.offlineRewardMgr.CheckShowOfflineRewardDialog(true);
+        Hooks.CheckShowOfflineRewardDialog?.Invoke(true);
     }
 
     /// <summary>

@@ -48,7 +48,7 @@ public sealed class NewWorldBottomPage : NewWorldUIPage
     {
         base.Refresh();
         topPage ??= GetPage<NewWorldTopPage>();
-        Game.offlineRewardMgr.CheckShowOfflineRewardDialog(false);
+        Game.islandMgr.Hooks.CheckShowOfflineRewardDialog?.Invoke(false);
         newWorldTalentRedPoint?.CheckShow();
         SetCurSelectedGo(gameGo, false);
     }

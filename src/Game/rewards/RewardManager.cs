@@ -24,12 +24,6 @@ public class RewardManager
     private IRewardOwners? owners;
     private Random? random;
 
-    /// <summary>The game's reward service, granting to the managers of the registry.</summary>
-    public RewardManager()
-    {
-        owners = GameRewardOwners.Instance;
-    }
-
     public RewardManager(IRewardOwners owners, Random? random = null)
     {
         this.owners = owners;

@@ -1,6 +1,3 @@
-using CorsairIsles.Core;
-using CorsairIsles.Islands;
-
 namespace CorsairIsles.Services;
 
 /// <summary>
@@ -10,7 +7,13 @@ namespace CorsairIsles.Services;
 public sealed class AnalyticsSources
 {
     /// <summary>Completed tasks of the current island's task line; 0 while there is none.</summary>
-    public Func<int> FinishedTaskCount { get; set; } = static () => Game.islandMgr.taskManager.TaskCompletedCount;
+    public Func<int> FinishedTaskCount { get; set; } = static () => 0;
+
+    /// <summary>Cards the player owns.</summary>
+    public Func<int> OwnedCardCount { get; set; } = static () => 0;
+
+    /// <summary>The index of the last unlocked building on the current island.</summary>
+    public Func<int> UnlockedBuildingIndex { get; set; } = static () => 0;
 
     /// <summary>The name key of the current rum battle stage's row; empty while there is none.</summary>
     public Func<string?> RumBattleStageName { get; set; } = static () => "";

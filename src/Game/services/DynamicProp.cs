@@ -6,7 +6,7 @@ namespace CorsairIsles.Services;
 
 /// <summary>
 /// The player's progress in the run being played, attached to each product-analytics event from the entry into
-/// the game on. The task count and the rum battle stage come through the run's <see cref="AnalyticsSources"/>.
+/// the game on. What the features know comes through the run's <see cref="AnalyticsSources"/>.
 /// </summary>
 public sealed class DynamicProp
 {
@@ -17,9 +17,9 @@ public sealed class DynamicProp
         {
             ["gem"] = run.user.data.diamond,
             ["stage"] = run.user.data.stage,
-            ["card_count"] = run.cardsMgr.ownedCardVos.Count,
+            ["card_count"] = run.analyticsSources.OwnedCardCount(),
             ["finished_task_count"] = run.analyticsSources.FinishedTaskCount(),
-            ["unlock_building_index"] = run.buildingMgr.UnLockBuldingIndex,
+            ["unlock_building_index"] = run.analyticsSources.UnlockedBuildingIndex(),
             ["rum_battle_stage"] = run.analyticsSources.RumBattleStageName() ?? "",
         };
     }

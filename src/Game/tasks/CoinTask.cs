@@ -43,7 +43,7 @@ public sealed class CoinTask : Task
     {
         if (subTaskType is not (1 or 2)) return;
         var islandMgr = Hub.IslandMgr;
-        source = islandMgr.IsNewWorldModel() ? Game.newWorldMgr : islandMgr.User;
+        source = islandMgr.CoinSource;
         source.On(islandMgr.IsNewWorldModel() ? NewWorldAddCoin : User.Event.AddCoin, statusCallback);
     }
 

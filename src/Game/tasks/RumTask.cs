@@ -27,7 +27,7 @@ public sealed class RumTask : Task
     public override BigDouble CalcTarget() => subTaskType switch
     {
         1 => PlainNumber(),
-        2 or 3 => BigDouble.FromDouble(Game.battleStage.GetProduceRumPerMin() / 60 * PlainNumber().ToDouble()),
+        2 or 3 => BigDouble.FromDouble(TaskRun.Current.RumPerMinute() / 60 * PlainNumber().ToDouble()),
         _ => BigDouble.Zero,
     };
 

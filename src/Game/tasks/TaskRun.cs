@@ -30,6 +30,9 @@ public sealed class TaskRun
     /// <summary>The task manager of the island being played: the last one to load an island, else the run's island's.</summary>
     public TaskMgr Hub => loaded ?? islandTasks();
 
+    /// <summary>Rum the rum battles produce a minute now (a rum task's target is counted in it); the battles plug theirs in.</summary>
+    public Func<double> RumPerMinute { get; set; } = static () => 0;
+
     /// <summary>Finished-task prompts on screen now (the island's and the new world's share it).</summary>
     public int showCount;
 

@@ -15,10 +15,10 @@ public class GuideMgr : ModelBase, IPageGuide
 {
     public const int DefaultGuideStageLimit = 7;
 
-    private readonly GameGuideState game;
+    private readonly IGuideRun game;
 
     /// <param name="game">The run's player and managers, as the conditions read them.</param>
-    public GuideMgr(GameGuideState game)
+    public GuideMgr(IGuideRun game)
     {
         this.game = game;
         State = game;

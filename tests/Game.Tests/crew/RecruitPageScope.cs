@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Rewards;
@@ -19,7 +20,7 @@ public abstract class RecruitPageScope : ExtrasScope
         Game.Session.bagMgr = new BagMgr();
         Game.bagMgr.Init([]);
         Game.cardsMgr.Init([]);
-        Game.Session.rewardMgr = new RewardManager();
+        Game.Session.rewardMgr = new RewardManager(GameRewardOwners.Instance);
         Game.Session.recruitMgr = Mgr;
         Game.Session.recruitAccumMgr = new RecruitAccumMgr();
         TipMgr.Reset();

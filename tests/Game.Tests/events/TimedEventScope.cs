@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
@@ -42,7 +43,7 @@ public abstract class TimedEventScope : TaskScope
 }
 
 /// <summary>Records each grant instead of paying it.</summary>
-public sealed class RecordingRewards : RewardManager
+public sealed class RecordingRewards() : RewardManager(GameRewardOwners.Instance)
 {
     public List<RewardData> Granted { get; } = [];
 

@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
@@ -188,7 +189,7 @@ public sealed class IslandMgrTests : IslandTestScope
         }
     }
 
-    private sealed class RecordingRewardManager : RewardManager
+    private sealed class RecordingRewardManager() : RewardManager(GameRewardOwners.Instance)
     {
         public List<RewardData> Granted { get; } = [];
 

@@ -37,7 +37,7 @@ public sealed class IslandOneSimulationTests : IslandTestScope
         this.output = output;
         LoadShippedTables();
         IslandMgr.taskManager.Connect(IslandMgr);
-        Game.Session.rewardMgr = new RewardManager { Owners = new PlayerOwners(User, BuildingMgr) };
+        Game.Session.rewardMgr = new RewardManager(new PlayerOwners(User, BuildingMgr));
     }
 
     protected override void Dispose(bool disposing)

@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
@@ -279,7 +280,7 @@ public sealed class KnifeMgrTests : KnifeScope
         Assert.Equal([(1002, 40.0), (1302, 3.0)], ahead.Select(r => (r.propType, r.propNum.ToDouble())));
     }
 
-    private sealed class RecordingRewards : RewardManager
+    private sealed class RecordingRewards() : RewardManager(GameRewardOwners.Instance)
     {
         public List<RewardData> Granted { get; } = [];
 

@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
@@ -225,7 +226,7 @@ public sealed class KnifePageTests : KnifeScope
         Assert.Equal(Localization.Get(KnifeRankPage.TitleKey) + " 4-10", dialog.items[3].titleText!.Value);
     }
 
-    private sealed class Recording(List<RewardData> granted) : RewardManager
+    private sealed class Recording(List<RewardData> granted) : RewardManager(GameRewardOwners.Instance)
     {
         public override void ApplyReward(RewardData reward) => granted.Add(reward);
     }

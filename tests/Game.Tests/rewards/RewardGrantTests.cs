@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
@@ -113,7 +114,7 @@ public sealed class RewardGrantToGameTests : IDisposable
     [Fact]
     public void Grant_ReachesThePlayerAndTheBagOfTheRegistry()
     {
-        var rewards = new RewardManager();
+        var rewards = new RewardManager(GameRewardOwners.Instance);
         var (diamonds, coin, rum) = (Game.user.Diamond, Game.user.Coin.ToDouble(), Game.user.Rum);
 
         rewards.ApplyReward([new RewardData(1002, 2.9, 0), new RewardData(1001, 150, 0), new RewardData(1003, 4, 0), new RewardData(1302, 2, 0), new RewardData(1302, 1, 0)]);

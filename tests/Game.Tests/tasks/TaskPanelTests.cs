@@ -19,7 +19,7 @@ public sealed class TaskPanelTests : IslandScreenScope
     {
         Game.Session.islandMgr = IslandMgr;
         Game.Session.user = User;
-        Game.Session.rewardMgr = new RewardManager { Owners = owners };
+        Game.Session.rewardMgr = new RewardManager(owners);
         IslandMgr.taskManager.Connect(IslandMgr);
         TaskPage.RegisterTemplate();
         TaskInfoDialog.RegisterTemplate();

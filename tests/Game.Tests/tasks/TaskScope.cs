@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
@@ -21,7 +22,7 @@ public abstract class TaskScope : IslandTestScope
         EconomyTables.IllustratedCurve();
         for (var p = 1; p <= 3; p++) EconomyTables.Slot(100 + p, 1, 10 + p, 1);
         Tasks.Connect(IslandMgr);
-        Game.Session.rewardMgr = new RewardManager();
+        Game.Session.rewardMgr = new RewardManager(GameRewardOwners.Instance);
     }
 
     protected TaskMgr Tasks => IslandMgr.taskManager;

@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Rewards;

@@ -14,7 +14,4 @@ public sealed partial class Game
 
     /// <summary>A quit this soon after going to the background does not write the save again.</summary>
     public const long QuitSaveGapSeconds = 4;
-
-    /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
-    public static NotificationSources notificationSources => Session.notificationSources;
 }

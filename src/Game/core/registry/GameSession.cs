@@ -115,9 +115,6 @@ public sealed class GameSession
     /// <summary>The tutorial's hint after a lost battle; the tutorial puts its trigger in place.</summary>
     public Action? battleFailGuide;
 
-    /// <summary>Where the notification countdowns are read; features plug in their own.</summary>
-    public NotificationSources notificationSources = new();
-
     /// <summary>The core layer's run hooks and the cheat panel's switch.</summary>
     public CoreRun coreRun = new();
 }

@@ -1,4 +1,5 @@
 using CorsairIsles.Battle;
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using CorsairIsles.Battle;
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Knife;
@@ -15,7 +16,7 @@ public sealed class RegistryScope : TestSession
     private static readonly FieldInfo[] ManagerFields =
     [
         .. typeof(GameSession).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f =>
-            f.FieldType.IsClass && f.FieldType != typeof(User) && f.FieldType != typeof(NotificationSources) &&
+            f.FieldType.IsClass && f.FieldType != typeof(User) &&
             !typeof(Delegate).IsAssignableFrom(f.FieldType) && !typeof(Component).IsAssignableFrom(f.FieldType) &&
             f.FieldType != typeof(Transform)),
     ];
@@ -60,6 +61,7 @@ public sealed class RegistryScope : TestSession
         // The views are the run's own: the battle view is put in place again by the start-up, the knife game made again.
         next.battleScene = null;
         next.knifeRun = new KnifeRun();
+        next.notificationSources = new NotificationSources();
         // The scene the test keeps keeps its objects: a second "Game" would tick the run twice.
         next.gameObject = before.gameObject;
         next.waterTf = before.waterTf;

@@ -1,3 +1,4 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
@@ -7,7 +8,7 @@ using CorsairIsles.Shop;
 namespace CorsairIsles.Tests.Shop.Packs;
 
 /// <summary>A reward service that records what it grants instead of handing it to the owners.</summary>
-public sealed class RecordingRewards : RewardManager
+public sealed class RecordingRewards() : RewardManager(GameRewardOwners.Instance)
 {
     public List<RewardData> Granted { get; } = [];
 

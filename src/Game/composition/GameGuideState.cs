@@ -2,11 +2,12 @@ using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Islands;
+using CorsairIsles.Tutorial;
 
-namespace CorsairIsles.Tutorial;
+namespace CorsairIsles.Composition;
 
 /// <summary>The guide's conditions read from the run's player and managers.</summary>
-public sealed class GameGuideState(GameSession run) : IGuideState
+public sealed class GameGuideState(GameSession run) : IGuideRun
 {
     public int Stage => run.user.Stage;
 

@@ -5,8 +5,9 @@ using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
+using CorsairIsles.Rewards;
 
-namespace CorsairIsles.Rewards;
+namespace CorsairIsles.Composition;
 
 /// <summary>
 /// The reward owners of the running game, read from the registry on every call, so a manager that a test

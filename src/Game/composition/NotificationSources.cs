@@ -1,9 +1,10 @@
 using CorsairIsles.Battle;
+using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Islands;
 using CorsairIsles.Trading;
 
-namespace CorsairIsles.Core;
+namespace CorsairIsles.Composition;
 
 /// <summary>
 /// The countdowns that the call-back notifications are scheduled from, read when the app goes to the

@@ -1,7 +1,6 @@
-using CorsairIsles.Core;
 using CorsairIsles.Engine;
 
-namespace CorsairIsles.Player;
+namespace CorsairIsles.Core;
 
 /// <summary>
 /// The player's switches and language for the whole run, kept in the plain preferences apart from the save.
@@ -18,9 +17,9 @@ public static class Seting
     public const string English = "en";
     public const string Chinese = "cn";
 
-    // The values are the run's (its PlayerRun): each run's start-up loads them from the device's plain
+    // The values are the run's (its CoreRun): each run's start-up loads them from the device's plain
     // preferences, the settings dialogs change them there, and a language change relaunches the process.
-    private static PlayerRun Run => Game.Session.playerRun;
+    private static CoreRun Run => Game.Session.coreRun;
 
     public static bool IsOpenSound => Run.IsOpenSound;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
-using CorsairIsles.Core;
 
-namespace CorsairIsles.Player;
+namespace CorsairIsles.Core;
 
 /// <summary>An avatar is a crew card id, 1 to <see cref="ConstDefine.MaxCardId"/>, held as its decimal text without leading zeros.</summary>
 public static class PlayerAvatar

@@ -22,7 +22,7 @@ public sealed class SmokeTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Game.Session.playerRun.Language = previousLanguage;
+        Game.Session.coreRun.Language = previousLanguage;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();

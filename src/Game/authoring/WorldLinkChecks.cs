@@ -1,4 +1,5 @@
 using CorsairIsles.Config;
+using CorsairIsles.Core;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.NewWorld;

@@ -13,7 +13,7 @@ namespace CorsairIsles.Battle;
 /// </summary>
 public partial class BattleMgr : ModelBase
 {
-    public const int MaxUnitCount = 5;
+    public const int MaxUnitCount = BattleData.MaxUnitCount;
 
     public const int MaxRound = 100;
 

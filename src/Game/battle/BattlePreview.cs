@@ -1,3 +1,5 @@
+using CorsairIsles.Core;
+
 namespace CorsairIsles.Battle;
 
 /// <summary>What <see cref="BattleInfoDialog"/> is opened with: the fight it previews and what starts it.</summary>

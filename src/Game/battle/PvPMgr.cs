@@ -16,7 +16,7 @@ public class PvPMgr : ModelBase
     }
 
     /// <summary>Free challenges a new season starts with.</summary>
-    public const int DailyFreeChallengeCount = 5;
+    public const int DailyFreeChallengeCount = PvPVo.DailyFreeChallengeCount;
 
     public const int DailyTokenChallengeCount = 3;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Battle;

@@ -5,7 +5,8 @@ namespace CorsairIsles.Core;
 
 /// <summary>
 /// What the core layer keeps for one run: its hooks into the player record and the features it cannot see,
-/// and the cheat panel's switch. The session owns one, so a new run starts with the defaults.
+/// the player's switches and language, and the cheat panel's switch. The session owns one, so a new run starts
+/// with the defaults.
 /// </summary>
 public sealed class CoreRun
 {
@@ -38,6 +39,16 @@ public sealed class CoreRun
 
     /// <summary>The map's touch input: a long press on empty scene (see <see cref="PlatformRaycast.OnPressEmptyDelayCall"/>).</summary>
     public Action<bool>? pressEmptyDelayCall;
+
+    /// <summary>The player's switches and language (see <see cref="Seting"/>): start-up loads them, the settings dialogs change them.</summary>
+    public bool IsOpenSound { get; set; } = true;
+
+    public bool IsOpenMusic { get; set; } = true;
+
+    public bool IsOpenVibrate { get; set; } = true;
+
+    /// <summary>"en" or "cn".</summary>
+    public string Language { get; set; } = Seting.English;
 
     /// <summary>True once the cheat panel was opened in this run (developer builds only).</summary>
     public bool IsOpenGM;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Core;

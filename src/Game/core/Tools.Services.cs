@@ -1,6 +1,4 @@
 using CorsairIsles.Engine;
-using CorsairIsles.Player;
-using CorsairIsles.Services;
 
 namespace CorsairIsles.Core;
 
@@ -15,10 +13,8 @@ public static partial class Tools
     /// <summary>The task event of a rewarded video that counted.</summary>
     public const string WatchAdTaskEvent = "WatchAd";
 
-    // The device's seams (analytics, network, motor, window, screen) are the app's: see AppServices.
-
-    /// <summary>Product analytics: event name, then an optional property name and value.</summary>
-    public static Action<string, string?, string?>? AnalyticsEvent => AppServices.Current.AnalyticsEvent;
+    // The device's seams (network, motor, window, screen) are the app's: see AppServices. The rewarded video, the
+    // analytics event and the invite share are the services' (ServicesTools).
 
     /// <summary>True when the internet cannot be reached.</summary>
     public static Func<bool> NetworkUnreachable => AppServices.Current.NetworkUnreachable;
@@ -36,29 +32,6 @@ public static partial class Tools
 
     /// <summary>The shared one-shot timer; kill the returned call to cancel.</summary>
     public static DelayCall DelayTime(float delayTime, Action cb) => DelayCall.Start(delayTime, cb);
-
-    /// <summary>Rewarded video with the VIP skip; <paramref name="from"/> names the placement for analytics.</summary>
-    public static void ShowVideoAd(string from, Action? callBack)
-    {
-        if (VipCheck())
-        {
-            callBack?.Invoke();
-            Game.Session.coreRun.WatchAdRewarded?.Invoke();
-            return;
-        }
-        if (AdMgr.IsRadLoaded())
-        {
-            AdMgr.ShowRad(from, ok =>
-            {
-                if (!ok) return;
-                callBack?.Invoke();
-                Game.Session.coreRun.WatchAdRewarded?.Invoke();
-            });
-            return;
-        }
-        TipMgr.Show(NoVideoTip);
-        AnalyticsEvent?.Invoke("rad_show_noAds", "from", from);
-    }
 
     public static bool IsNoNetwork() => NetworkUnreachable();
 
@@ -88,15 +61,6 @@ public static partial class Tools
     public static void ShareLink(string url, string title, string des)
     {
         Log.Info($"Share result: Unavailable, selected app: none ({title}: {des} {url})");
-    }
-
-    /// <summary>The invite share; on the desktop it reports an incomplete share.</summary>
-    public static void ShareApp(Action<bool>? shareResultCb)
-    {
-        AnalyticsEvent?.Invoke("share_clicked", null, null);
-        var url = BuildInviteUrl(Game.Session.coreRun.UserIdProvider());
-        ShareLink(url, GameInfo.Title, string.Empty);
-        shareResultCb?.Invoke(false);
     }
 
     /// <summary>The invite link for a player id.</summary>

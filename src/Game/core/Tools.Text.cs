@@ -1,25 +1,9 @@
 using System.Text;
-using CorsairIsles.Crew;
 
 namespace CorsairIsles.Core;
 
 public static partial class Tools
 {
-    /// <summary>A card quality's name in its colour tag: C red, B blue, A purple, S orange; other values bare.</summary>
-    public static string ToDisplayStringColor(Quality quality)
-    {
-        var color = quality switch
-        {
-            Quality.C => "<color=#ff4a4a>",
-            Quality.B => "<color=#5ea9ff>",
-            Quality.A => "<color=#9b30ff>",
-            Quality.S => "<color=#ff7f00>",
-            _ => null,
-        };
-        var name = quality.ToString();
-        return color is null ? name : color + name + "</color>";
-    }
-
     /// <summary>Replaces every "{i}" with the text of datas[i].</summary>
     public static string StringFormat(string strDesc, params object?[] datas)
     {
@@ -50,8 +34,6 @@ public static partial class Tools
         };
         return key is null ? string.Empty : Localization.Get(key);
     }
-
-    public static string GetContryName(Contry contry) => Localization.Get("Contry" + ((int)contry).ToString(Inv));
 
     /// <summary>Country digit of a special id: the third from the right.</summary>
     public static int GetContryBySpecialId(int id) => id / 100 % 10;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Crew;

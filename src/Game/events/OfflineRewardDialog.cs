@@ -4,6 +4,7 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
+using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Events;

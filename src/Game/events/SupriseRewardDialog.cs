@@ -3,6 +3,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
+using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Events;

@@ -30,6 +30,17 @@ public static class BuildingTemplates
 
     public const string DataFolder = "BuildingAnima/";
 
+    extension(ResMgr)
+    {
+        /// <summary>A building's view asset by its table picture name; the code-built assets register on first use.</summary>
+        public static ViewTemplate? GetBuildingView(string strRes)
+        {
+            var path = ResMgr.buildingUrl + strRes;
+            if (!Prefabs.IsRegistered(path) && !Register(strRes)) return null;
+            return ResMgr.LoadTemplate(path);
+        }
+    }
+
     /// <summary>Which animation each building type carries; the rest have the base.</summary>
     public static readonly IReadOnlyDictionary<int, Type> AnimationTypes = new Dictionary<int, Type>
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
+using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Knife;

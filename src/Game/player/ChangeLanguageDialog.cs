@@ -96,7 +96,7 @@ public sealed class ChangeLanguageDialog : UIPage
 
     private void ApplyLanguage(string chosen)
     {
-        Game.Session.playerRun.Language = chosen;
+        Game.Session.coreRun.Language = chosen;
         ClosePage<ChangeLanguageDialog>();
         Seting.Save();
         Game.user.Save();

@@ -60,7 +60,7 @@ public sealed class SetingDialog : UIPage
 
     public void OnMusicClicked()
     {
-        Game.Session.playerRun.IsOpenMusic = !Seting.IsOpenMusic;
+        Game.Session.coreRun.IsOpenMusic = !Seting.IsOpenMusic;
         ChangeToggle(musicGo, Seting.IsOpenMusic);
         // After the flag: the music player plays only while it is on.
         if (Seting.IsOpenMusic) AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
@@ -69,13 +69,13 @@ public sealed class SetingDialog : UIPage
 
     public void OnSoundClicked()
     {
-        Game.Session.playerRun.IsOpenSound = !Seting.IsOpenSound;
+        Game.Session.coreRun.IsOpenSound = !Seting.IsOpenSound;
         ChangeToggle(soundGo, Seting.IsOpenSound);
     }
 
     public void OnVirateClicked()
     {
-        Game.Session.playerRun.IsOpenVibrate = !Seting.IsOpenVibrate;
+        Game.Session.coreRun.IsOpenVibrate = !Seting.IsOpenVibrate;
         ChangeToggle(vibrateGo, Seting.IsOpenVibrate);
     }
 

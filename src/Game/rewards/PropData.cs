@@ -1,4 +1,5 @@
 using CorsairIsles.Config;
+using CorsairIsles.Core;
 
 namespace CorsairIsles.Rewards;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CorsairIsles.Config;
+using CorsairIsles.Core;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Rewards;

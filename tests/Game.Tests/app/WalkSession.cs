@@ -130,7 +130,7 @@ public sealed class WalkSession : IDisposable
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
         GuideMgr.Instance.Content = null;
-        Game.Session.playerRun.Language = previousLanguage;
+        Game.Session.coreRun.Language = previousLanguage;
         Game.Session.battleMgr = previousBattle;
         Game.Session.battleScene = previousBattleScene;
         ConfigManager.ClearTables();

@@ -1,4 +1,5 @@
 using CorsairIsles.Battle;
+using CorsairIsles.Core;
 using CorsairIsles.Crew;
 
 namespace CorsairIsles.Tests.Battle;

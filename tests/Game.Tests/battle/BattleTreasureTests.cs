@@ -1,4 +1,5 @@
 using CorsairIsles.Battle;
+using CorsairIsles.Core;
 
 namespace CorsairIsles.Tests.Battle;
 

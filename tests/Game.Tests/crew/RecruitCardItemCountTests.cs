@@ -1,3 +1,4 @@
+using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 

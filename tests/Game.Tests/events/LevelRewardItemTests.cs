@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Rewards;

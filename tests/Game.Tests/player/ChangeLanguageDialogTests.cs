@@ -128,7 +128,7 @@ public sealed class ChangeLanguageDialogTests : IDisposable
     [Fact]
     public void AStoredLanguageOutsideTheTable_ShowsEnglishChosen()
     {
-        Game.Session.playerRun.Language = "xx";
+        Game.Session.coreRun.Language = "xx";
 
         var dialog = Open();
 

@@ -92,7 +92,7 @@ public sealed class LanguageRelaunchKillTests : IDisposable
 
         AtomicFile.BeforeReplace = null;
         Prefs.Use(new PreferencesStore(PrefsPath));
-        Game.Session.playerRun.Language = Seting.English;
+        Game.Session.coreRun.Language = Seting.English;
         Seting.Load();
         var next = new User(new EncryptedPrefs(SaveFolder));
         next.Load(ProfileScope.UserId);

@@ -21,8 +21,8 @@ public sealed class ProfileScope : CoreTestScope
         UIPage.Reset();
         ResMgr.Reset();
         Scene = new SceneRoot("ProfileTest");
-        Game.Session.playerRun.IsOpenSound = Game.Session.playerRun.IsOpenMusic = Game.Session.playerRun.IsOpenVibrate = true;
-        Game.Session.playerRun.Language = Seting.English;
+        Game.Session.coreRun.IsOpenSound = Game.Session.coreRun.IsOpenMusic = Game.Session.coreRun.IsOpenVibrate = true;
+        Game.Session.coreRun.Language = Seting.English;
         User = new User(new EncryptedPrefs(Path.Combine(Folder, "save")));
         User.Load(UserId);
         User.EnableSave = true;

@@ -27,9 +27,9 @@ public sealed class SetingDialogTests : IDisposable
     [InlineData(true, false, true)]
     public void Show_DrawsEachSwitchFromTheStore(bool music, bool sound, bool vibrate)
     {
-        Game.Session.playerRun.IsOpenMusic = music;
-        Game.Session.playerRun.IsOpenSound = sound;
-        Game.Session.playerRun.IsOpenVibrate = vibrate;
+        Game.Session.coreRun.IsOpenMusic = music;
+        Game.Session.coreRun.IsOpenSound = sound;
+        Game.Session.coreRun.IsOpenVibrate = vibrate;
 
         var dialog = Open();
 
@@ -93,7 +93,7 @@ public sealed class SetingDialogTests : IDisposable
     public void LanguageLine_NamesTheStoredLanguageInItsOwnScript(string stored, string interfaceLanguage, string expected)
     {
         Localization.SwitchLanguage(interfaceLanguage);
-        Game.Session.playerRun.Language = stored;
+        Game.Session.coreRun.Language = stored;
 
         Assert.Equal(expected, Open().textLanguage!.Value);
     }
@@ -104,7 +104,7 @@ public sealed class SetingDialogTests : IDisposable
         var device = new RecordingAudioDevice();
         AppServices.Current.AudioDevice = device;
         AppServices.Current.ClipLoader = name => new AudioClip(name, 8f);
-        Game.Session.playerRun.IsOpenMusic = false;
+        Game.Session.coreRun.IsOpenMusic = false;
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         var dialog = Open();
 

@@ -47,8 +47,8 @@ public sealed class SetingTests : IDisposable
     [Fact]
     public void Load_OverwritesASwitchSetBeforeIt_ButKeepsALanguageWithoutAnEntry()
     {
-        Game.Session.playerRun.IsOpenSound = false;
-        Game.Session.playerRun.Language = "cn";
+        Game.Session.coreRun.IsOpenSound = false;
+        Game.Session.coreRun.Language = "cn";
 
         Seting.Load();
 
@@ -60,7 +60,7 @@ public sealed class SetingTests : IDisposable
     public void SoundOff_PlaysNothing_AndNeverCallsBack()
     {
         var device = UseDevice();
-        Game.Session.playerRun.IsOpenSound = false;
+        Game.Session.coreRun.IsOpenSound = false;
         var called = false;
 
         AudioMgr.PlaySound("short", () => called = true);
@@ -75,11 +75,11 @@ public sealed class SetingTests : IDisposable
     public void MusicOff_StartsNoMusic_ThenOnStartsIt()
     {
         UseDevice();
-        Game.Session.playerRun.IsOpenMusic = false;
+        Game.Session.coreRun.IsOpenMusic = false;
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         Assert.Null(AudioMgr.BackgroundMusic);
 
-        Game.Session.playerRun.IsOpenMusic = true;
+        Game.Session.coreRun.IsOpenMusic = true;
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         Assert.Equal(SoundDefine.WorldMusic, AudioMgr.BackgroundMusic!.Clip!.Name);
     }
@@ -91,7 +91,7 @@ public sealed class SetingTests : IDisposable
     {
         var count = 0;
         AppServices.Current.VibrateDevice = _ => count++;
-        Game.Session.playerRun.IsOpenVibrate = on;
+        Game.Session.coreRun.IsOpenVibrate = on;
         Tools.Vibrate();
         Assert.Equal(expectedVibrations, count);
     }

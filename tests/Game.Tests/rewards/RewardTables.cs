@@ -1,4 +1,5 @@
 using CorsairIsles.Config;
+using CorsairIsles.Core;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Rewards;

@@ -1,3 +1,4 @@
+using CorsairIsles.Core;
 using CorsairIsles.Rewards;
 using CorsairIsles.Trading;
 

@@ -65,7 +65,7 @@ public abstract class GuideWalk : IDisposable
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
         GuideMgr.Instance.Content = null;
-        Game.Session.playerRun.Language = previousLanguage;
+        Game.Session.coreRun.Language = previousLanguage;
         Game.Session.battleMgr = previousBattle;
         Game.Session.battleScene = previousBattleScene;
         ConfigManager.ClearTables();

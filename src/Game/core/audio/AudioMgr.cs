@@ -1,5 +1,4 @@
 using CorsairIsles.Engine;
-using CorsairIsles.Player;
 
 namespace CorsairIsles.Core;
 

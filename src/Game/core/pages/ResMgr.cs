@@ -1,6 +1,5 @@
 using System.Globalization;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 
 namespace CorsairIsles.Core;
 
@@ -91,13 +90,7 @@ public static class ResMgr
 
     public static Sprite? GetCardShowBg(int quanlity) => Load<Sprite>(cardShowBgUrl + quanlity.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>A building's view asset by its table picture name; the code-built assets register on first use.</summary>
-    public static ViewTemplate? GetBuildingView(string strRes)
-    {
-        var path = buildingUrl + strRes;
-        if (!Prefabs.IsRegistered(path) && !BuildingTemplates.Register(strRes)) return null;
-        return LoadTemplate(path);
-    }
+    // A building's view asset (GetBuildingView) is the island's: see BuildingTemplates.
 
     public static ViewTemplate? GetBuildingInfoView() => LoadTemplate(buildingUrl + "buildingInfoView");
 

@@ -1,6 +1,4 @@
 using CorsairIsles.Engine;
-using CorsairIsles.Player;
-using CorsairIsles.Services;
 
 namespace CorsairIsles.Core;
 
@@ -26,17 +24,40 @@ public sealed class AppServices
         return previous;
     }
 
+    // The seams whose types are a feature's (the profile screens' platform, the video provider, the analytics
+    // channel): the feature declares each as a property of this holder in its own folder and keeps the value here,
+    // under the property's name.
+    private Dictionary<string, object?> featureSeams = new(StringComparer.Ordinal);
+
     /// <summary>A copy with the same services, for a test to change without touching the one it found.</summary>
-    public AppServices Copy() => (AppServices)MemberwiseClone();
+    public AppServices Copy()
+    {
+        var copy = (AppServices)MemberwiseClone();
+        copy.featureSeams = new Dictionary<string, object?>(featureSeams, StringComparer.Ordinal);
+        return copy;
+    }
+
+    /// <summary>
+    /// A feature's seam by its name. The first read of one never plugged makes its default with
+    /// <paramref name="makeDefault"/> and keeps it, so later reads of this holder get the same one.
+    /// </summary>
+    public T? FeatureSeam<T>(string name, Func<T?> makeDefault)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(makeDefault);
+        if (featureSeams.TryGetValue(name, out var held)) return (T?)held;
+        var seam = makeDefault();
+        featureSeams[name] = seam;
+        return seam;
+    }
+
+    /// <summary>Plugs a feature's seam under its name (null where the seam may be absent).</summary>
+    public void SetFeatureSeam<T>(string name, T? seam)
+        where T : class => featureSeams[name] = seam;
 
     // The device.
 
-    /// <summary>Product analytics: event name, then an optional property name and value.</summary>
-    public Action<string, string?, string?>? AnalyticsEvent { get; set; } = static (name, key, value) =>
-    {
-        if (key is null) ThinkingAnalyticsMgr.LogEvent(name);
-        else ThinkingAnalyticsMgr.LogEvent(name, key, value);
-    };
+    // Product analytics (AnalyticsEvent) is the services' seam: see ServicesSeams.
 
     /// <summary>True when the internet cannot be reached.</summary>
     public Func<bool> NetworkUnreachable { get; set; } = static () => false;
@@ -50,11 +71,8 @@ public sealed class AppServices
     /// <summary>Screen size in pixels, for camera fitting.</summary>
     public Func<(int Width, int Height)> ScreenSize { get; set; } = static () => (1080, 1920);
 
-    /// <summary>The profile screens' platform (clipboard, browser, relaunch); the desktop one once the window opens.</summary>
-    public IPlayerPlatform PlayerPlatform { get; set; } = new HeadlessPlayerPlatform();
-
-    /// <summary>The rewarded-video provider; on the desktop over the stand-in video service.</summary>
-    public IAdInterface Ads { get; set; } = new DesktopAd(new DesktopVideoService());
+    // The profile screens' platform (PlayerPlatform) is the player's seam, the rewarded-video provider (Ads) the
+    // services': see PlayerSeams and ServicesSeams.
 
     // Audio. The switches are the settings', read on every request; the volumes are the save document's.
 
@@ -102,8 +120,7 @@ public sealed class AppServices
 
     // Analytics: one channel per process, started once.
 
-    /// <summary>Makes the analytics sink on first use: by default the local log in the data folder.</summary>
-    public Func<IAnalyticsSink> CreateAnalyticsSink { get; set; } = static () => new AnalyticsEventLog(DataPaths.GetPath(AnalyticsServices.LogRelativePath));
+    // The maker of the analytics sink (CreateAnalyticsSink) is the services' seam: see ServicesSeams.
 
     /// <summary>True once the start-up routine started the analytics service.</summary>
     public bool AnalyticsStarted { get; set; }

@@ -1,9 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using CorsairIsles.Islands;
-using CorsairIsles.NewWorld;
-using CorsairIsles.Rewards;
-using CorsairIsles.Tasks;
 
 namespace CorsairIsles.Core;
 

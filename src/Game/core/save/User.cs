@@ -1,6 +1,5 @@
 using System.Text.Json;
 using CorsairIsles.Engine;
-using CorsairIsles.Player;
 
 namespace CorsairIsles.Core;
 

@@ -1,14 +1,4 @@
-using CorsairIsles.Battle;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Events;
-using CorsairIsles.Islands;
-using CorsairIsles.Knife;
-using CorsairIsles.NewWorld;
-using CorsairIsles.Services;
-using CorsairIsles.Shop;
-using CorsairIsles.Tasks;
-using CorsairIsles.Trading;
 
 namespace CorsairIsles.Core;
 

@@ -1,3 +1,5 @@
+using CorsairIsles.Core;
+
 namespace CorsairIsles.Shop;
 
 /// <summary>

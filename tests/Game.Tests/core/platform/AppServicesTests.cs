@@ -1,5 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Player;
+using CorsairIsles.Services;
 
 namespace CorsairIsles.Tests.Core;
 
@@ -14,6 +16,8 @@ public sealed class AppServicesTests : IDisposable
     private static readonly Action Quit = static () => { };
     private static readonly Action<string> Load = static _ => { };
     private static readonly Func<string, byte[]?> NoTexts = static _ => null;
+    private static readonly IAdInterface NoAds = new DesktopAd(new DesktopVideoService());
+    private static readonly IPlayerPlatform NoPlatform = new HeadlessPlayerPlatform();
     private static IAudioDevice? OuterDevice;
     private static bool OuterRelease;
 
@@ -25,6 +29,9 @@ public sealed class AppServicesTests : IDisposable
         ["the quit of the window"] = (static () => AppServices.Current.QuitApplication = Quit, static () => Tools.QuitApplication == Quit),
         ["the page loader"] = (static () => AppServices.Current.OnLoadPage = Load, static () => UIPage.OnLoadPage == Load),
         ["the text loader"] = (static () => AppServices.Current.TextLoader = NoTexts, static () => Localization.loadFunction == NoTexts),
+        // A feature's seams are kept in the holder for the feature: a copy keeps them apart as well.
+        ["the video provider"] = (static () => AppServices.Current.Ads = NoAds, static () => AdMgr.isAd == NoAds),
+        ["the profile screens' platform"] = (static () => AppServices.Current.PlayerPlatform = NoPlatform, static () => PlayerPlatform.Current == NoPlatform),
         ["the release switch"] = (static () => AppServices.Current.IsReleaseBuild = !OuterRelease, static () => GameInfo.IsReleaseBuild != OuterRelease),
     };
 

@@ -23,7 +23,7 @@ public sealed class LoadingTests : IDisposable
     {
         host.Dispose();
         AssetFolder.Root = previousAssets;
-        Game.Session.playerRun.Language = previousLanguage;
+        Game.Session.coreRun.Language = previousLanguage;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();

@@ -49,9 +49,9 @@ public sealed class RunStateTests : IDisposable
         ["the tutorial told of page shows"] = (static () => Game.Session.coreRun.pageGuide = new SilentGuide(), static () => UIPage.Guide is not null),
         ["a listener of a tap on empty scene"] = (static () => PlatformRaycast.OnClickEmpty += Heard, static () => Game.Session.coreRun.clickEmpty is not null),
         ["a listener of a long press on empty scene"] = (static () => PlatformRaycast.OnPressEmptyDelayCall += HeldDown, static () => Game.Session.coreRun.pressEmptyDelayCall is not null),
-        ["the sound switched off"] = (static () => Game.Session.playerRun.IsOpenSound = false, static () => !Seting.IsOpenSound),
-        ["the vibration switched off"] = (static () => Game.Session.playerRun.IsOpenVibrate = false, static () => !Seting.IsOpenVibrate),
-        ["the language chosen"] = (static () => Game.Session.playerRun.Language = Seting.Chinese, static () => Seting.Language == Seting.Chinese),
+        ["the sound switched off"] = (static () => Game.Session.coreRun.IsOpenSound = false, static () => !Seting.IsOpenSound),
+        ["the vibration switched off"] = (static () => Game.Session.coreRun.IsOpenVibrate = false, static () => !Seting.IsOpenVibrate),
+        ["the language chosen"] = (static () => Game.Session.coreRun.Language = Seting.Chinese, static () => Seting.Language == Seting.Chinese),
     };
 
     public static TheoryData<string> RowNames() => [.. Rows.Keys];

@@ -24,7 +24,7 @@ public sealed class LateGameSaveTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Game.Session.playerRun.Language = previousLanguage;
+        Game.Session.coreRun.Language = previousLanguage;
         ConfigManager.ClearTables();
         Localization.Reset();
         AudioMgr.Reset();

@@ -1,7 +1,0 @@
-namespace CorsairIsles.Islands;
-
-/// <summary>Save record of the video income doubler.</summary>
-public sealed class MidasVo
-{
-    public long endTime;
-}

@@ -1,8 +1,0 @@
-namespace CorsairIsles.Shop;
-
-/// <summary>Save record of the free VIP trial.</summary>
-public sealed class FreeTrialVo
-{
-    public bool isFreeTrialVip;
-    public long endTime;
-}

@@ -3,6 +3,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Trading;
 
 namespace CorsairIsles.Bench;
@@ -33,7 +34,7 @@ public class TradeBench
         var owned = new List<CardVo>();
         for (var id = 1; id <= ConstDefine.MaxCardId; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id), 1, 1));
         Game.cardsMgr.Init(owned);
-        Game.Session.tradeMgr = new TradeMgr(Game.user);
+        Game.Session.tradeMgr = new TradeMgr(Game.user, CaptainRoomFuncUnLockLevel.Trade);
         var vo = Game.user.TradeVo;
         vo.resetTimeStamp = Tools.GetDailyResetTimeInSeconds();
         var n = 0;

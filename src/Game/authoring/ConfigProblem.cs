@@ -1,5 +1,3 @@
-using CorsairIsles.Config;
-
 namespace CorsairIsles.Authoring;
 
 /// <summary>One finding about the authored tables, placed by file, line, table, row key and column.</summary>

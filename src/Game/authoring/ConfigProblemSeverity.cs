@@ -1,5 +1,3 @@
-using CorsairIsles.Config;
-
 namespace CorsairIsles.Authoring;
 
 public enum ConfigProblemSeverity

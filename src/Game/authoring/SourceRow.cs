@@ -1,5 +1,3 @@
-using CorsairIsles.Config;
-
 namespace CorsairIsles.Authoring;
 
 /// <summary>One authored row: where it stands, its cells in column order (escapes undone) and the record they make.</summary>

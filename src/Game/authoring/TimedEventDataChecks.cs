@@ -1,7 +1,6 @@
 using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Authoring;
 

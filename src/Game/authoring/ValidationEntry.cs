@@ -1,5 +1,3 @@
-using CorsairIsles.Config;
-
 namespace CorsairIsles.Authoring;
 
 /// <summary>A typed authored row together with where it came from, for the validator's checks.</summary>

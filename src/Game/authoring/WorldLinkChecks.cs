@@ -3,7 +3,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Authoring;
 

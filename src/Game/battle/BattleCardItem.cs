@@ -2,7 +2,6 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Battle;

@@ -1,5 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 
 namespace CorsairIsles.Battle;
 

@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Battle;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Battle;

@@ -3,7 +3,6 @@ using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.Widgets;
 

@@ -4,7 +4,6 @@ using CorsairIsles.Battle;
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
@@ -43,7 +42,7 @@ public static class GameComposition
         var shopRun = s.Add(new ShopRun());
         var analyticsSources = s.Add(new AnalyticsSources());
         var widgetsRun = s.Add(new WidgetsRun());
-        s.Add(new PlayerRun());
+        var playerRun = s.Add(new PlayerRun());
         var timedEventHooks = s.Add(new TimedEventHooks());
         s.Add(new BuildingAnimationHooks());
         var islandRun = s.Add(new IslandRun());
@@ -72,7 +71,7 @@ public static class GameComposition
         s.Add(new ActivityMgr(s.user));
         s.Add(new ActivityTreasureMgr(s.user));
         s.Add(new SignInMgr(s.user));
-        s.Add(new TradeMgr(s.user));
+        s.Add(new TradeMgr(s.user, CaptainRoomFuncUnLockLevel.Trade));
         s.Add(new RatingMgr());
         s.Add(new ActivityJigsawMgr(s.user));
         var rewardMgr = s.Add(new RewardManager(GameRewardOwners.Instance));
@@ -128,6 +127,8 @@ public static class GameComposition
             subscriptions.On(s.vipMgr.vip, Vip.Event.VipStatusChange, callback);
             subscriptions.On(s.vipMgr.sVip, Vip.Event.VipStatusChange, callback);
         };
+        // The profile shows the island's name, its income multiple and the stage's title.
+        playerRun.Stage = static () => new PlayerStage(Game.islandMgr.GetIslandName(), Game.islandMgr.GetIncomeMultiple(), Game.islandMgr.GetStageTitle());
         // What the analytics properties read of the features (the rum stage's name is the battles' own).
         analyticsSources.FinishedTaskCount = static () => Game.islandMgr.taskManager.TaskCompletedCount;
         analyticsSources.OwnedCardCount = static () => Game.cardsMgr.ownedCardVos.Count;

@@ -2,7 +2,6 @@ using System.Globalization;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Player;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Composition;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
@@ -8,7 +7,6 @@ using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;

@@ -4,7 +4,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
-using CorsairIsles.Player;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
 using CorsairIsles.Tutorial;

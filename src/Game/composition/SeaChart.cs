@@ -1,5 +1,4 @@
 using System.Numerics;
-using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Widgets;
 

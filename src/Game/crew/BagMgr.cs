@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Crew;
 

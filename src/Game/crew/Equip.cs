@@ -2,7 +2,6 @@ using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Crew;
 

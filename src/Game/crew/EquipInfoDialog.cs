@@ -3,7 +3,6 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Crew;

@@ -3,7 +3,6 @@ using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Crew;

@@ -4,7 +4,6 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
-using CorsairIsles.Widgets;
 using Task = CorsairIsles.Tasks.Task;
 
 namespace CorsairIsles.Events;

@@ -2,7 +2,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Tasks;
 
 namespace CorsairIsles.Events;
 

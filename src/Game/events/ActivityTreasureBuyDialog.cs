@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Events;

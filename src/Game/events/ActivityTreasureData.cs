@@ -2,7 +2,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Services;
-using CorsairIsles.Tasks;
 using Task = CorsairIsles.Tasks.Task;
 
 namespace CorsairIsles.Events;

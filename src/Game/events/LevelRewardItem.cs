@@ -2,7 +2,6 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Rewards;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Events;

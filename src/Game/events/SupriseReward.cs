@@ -1,5 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Tasks;
 
 namespace CorsairIsles.Events;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Events;

@@ -3,7 +3,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
-using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Events;
 

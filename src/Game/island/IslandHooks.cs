@@ -1,8 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Rewards;
-using CorsairIsles.Tasks;
 
 namespace CorsairIsles.Islands;
 

@@ -1,7 +1,6 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Events;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;

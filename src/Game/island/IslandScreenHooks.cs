@@ -4,7 +4,6 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
-using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
 

@@ -3,7 +3,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
-using CorsairIsles.Services;
 
 namespace CorsairIsles.Islands;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Rewards;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Player;
@@ -31,13 +30,15 @@ public sealed class PlayerInfoDialog : UIPage
     public override void Refresh()
     {
         base.Refresh();
-        var cards = Game.Session.playerRun.AvatarCards;
-        if (textStageName != null) textStageName.Value = Game.islandMgr.GetIslandName();
+        var run = Game.Session.playerRun;
+        var cards = run.AvatarCards;
+        var stage = run.Stage();
+        if (textStageName != null) textStageName.Value = stage.IslandName;
         if (textCardCount != null) textCardCount.Value = cards.OwnedCount.ToString(CultureInfo.InvariantCulture) + "/" + cards.AllCount.ToString(CultureInfo.InvariantCulture);
         if (textRank != null) textRank.Value = Game.user.Stage.ToString(CultureInfo.InvariantCulture);
-        if (textProduce != null) textProduce.Value = "x" + GeneralText(Game.islandMgr.GetIncomeMultiple());
+        if (textProduce != null) textProduce.Value = "x" + GeneralText(stage.IncomeMultiple);
         if (inputField?.PlaceholderText is { } placeholder) placeholder.Value = Game.user.Name;
-        if (textTitle != null) textTitle.Value = Game.islandMgr.GetStageTitle();
+        if (textTitle != null) textTitle.Value = stage.Title;
         AvatarArt.Warm();
     }
 

@@ -1,4 +1,4 @@
-using CorsairIsles.Core;
+using CorsairIsles.Engine;
 
 namespace CorsairIsles.Player;
 
@@ -9,4 +9,7 @@ namespace CorsairIsles.Player;
 public sealed class PlayerRun
 {
     public IAvatarCards AvatarCards { get; set; } = new CardsMgrAvatarCards();
+
+    /// <summary>Where the voyage stands, read when the profile opens; the island plugs in its own.</summary>
+    public Func<PlayerStage> Stage { get; set; } = static () => new PlayerStage("", BigDouble.One, "");
 }

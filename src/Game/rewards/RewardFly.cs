@@ -2,7 +2,6 @@ using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Rewards;

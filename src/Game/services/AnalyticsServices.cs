@@ -1,4 +1,3 @@
-using CorsairIsles.Engine;
 using CorsairIsles.Core;
 
 namespace CorsairIsles.Services;

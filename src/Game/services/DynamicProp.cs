@@ -1,6 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
-using CorsairIsles.Islands;
 
 namespace CorsairIsles.Services;
 

@@ -1,4 +1,3 @@
-using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;

@@ -2,7 +2,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Trading;
@@ -163,7 +162,7 @@ public class Trade(TradeMgr board) : ModelBase
         cellVo.status = (int)TradeStatus.Working;
         Emit(Event.TradeStatusChange, null!);
         board.User.MarkDataDirty();
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(DailylistTaskEvent, new EventParam<BigDouble>(BigDouble.One));
+        Game.user.Hooks.EmitTaskEvent?.Invoke(DailylistTaskEvent, new EventParam<BigDouble>(BigDouble.One));
         board.MarkChanged();
     }
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 

@@ -2,7 +2,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Trading;
@@ -46,9 +45,11 @@ public class TradeMgr : ModelBase
     private readonly EventCallback onCardsChanged;
 
     /// <summary>Makes the board of <paramref name="user"/>'s record.</summary>
-    public TradeMgr(User user)
+    /// <param name="openStage">The player stage from which the board runs (the captain's room opens its entry there).</param>
+    public TradeMgr(User user, int openStage)
     {
         User = user;
+        this.openStage = openStage;
         onCardsChanged = (_, _) => MarkChanged();
     }
 
@@ -71,7 +72,9 @@ public class TradeMgr : ModelBase
     /// <summary>Something the quick-dispatch pick depends on has changed.</summary>
     public void MarkChanged() => version++;
 
-    private bool IsOpen => User.Stage >= CaptainRoomFuncUnLockLevel.Trade;
+    private readonly int openStage;
+
+    private bool IsOpen => User.Stage >= openStage;
 
     // ---- lifecycle ----
 

@@ -1,4 +1,3 @@
-using CorsairIsles.Core;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tutorial;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Widgets;

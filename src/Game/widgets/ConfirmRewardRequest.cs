@@ -1,5 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Widgets;
 

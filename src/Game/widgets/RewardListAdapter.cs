@@ -1,6 +1,5 @@
 using System.Numerics;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Widgets;
 

@@ -29,7 +29,7 @@ public sealed class RedPointTests : ExtrasScope
         Game.Session.vipMgr = new VipMgr { vip = vip, sVip = svip };
     }
 
-    private sealed class StubTrade(User user) : TradeMgr(user)
+    private sealed class StubTrade(User user) : TradeMgr(user, CaptainRoomFuncUnLockLevel.Trade)
     {
         public bool Pending { get; set; }
 

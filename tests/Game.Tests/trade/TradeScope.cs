@@ -22,6 +22,8 @@ public abstract class TradeScope : CrewScope
         Tools.SetRandomSeed(7);
         Game.Session.rewardMgr = new RewardManager(Owners);
         Player.Stage = 25;
+        // The board reports its daily task through the player's channel, which reaches the same task manager.
+        Game.user.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
     }
 
     protected long Now => ClockNow.UtcNow.ToUnixTimeSeconds();

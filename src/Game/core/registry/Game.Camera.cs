@@ -1,5 +1,3 @@
-using CorsairIsles.Engine;
-
 namespace CorsairIsles.Core;
 
 /// <summary>The map camera: made with the registry's objects, and looking at a sea chart until the island brings its map.</summary>

@@ -1,5 +1,3 @@
-using CorsairIsles.Engine;
-
 namespace CorsairIsles.Core;
 
 /// <summary>Going to the background, coming back and quitting.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Widgets;

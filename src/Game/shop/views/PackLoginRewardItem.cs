@@ -1,7 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Shop;

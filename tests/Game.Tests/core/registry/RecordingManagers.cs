@@ -278,7 +278,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingTradeMgr(List<string> calls, User user) : TradeMgr(user)
+    private sealed class RecordingTradeMgr(List<string> calls, User user) : TradeMgr(user, CaptainRoomFuncUnLockLevel.Trade)
     {
         public override void Init()
         {

@@ -1,0 +1,6 @@
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Player;
+
+/// <summary>Where the player's voyage stands, as the profile shows it: the island's name, its income multiple and the stage's title.</summary>
+public readonly record struct PlayerStage(string IslandName, BigDouble IncomeMultiple, string Title);

@@ -1,0 +1,34 @@
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+
+namespace CorsairIsles.Islands;
+
+/// <summary>How the island joins a run: its run state and managers, and the pages it builds in code.</summary>
+public sealed class IslandFeature : IGameFeature
+{
+    public void Compose(GameSession run)
+    {
+        run.Add(new IslandRun());
+        var buildingMgr = run.Add(new BuildingMgr());
+        // The income doubler counts the card links' boost: after the crew.
+        var midasMgr = run.Add(new MidasMgr(run.user, run.cardCombinationMgr));
+        run.Add(new IslandMgr(run.user, buildingMgr, midasMgr));
+    }
+
+    public IReadOnlyList<(string Path, Action Register)> PageTemplates { get; } =
+    [
+        (HomeTopPage.AssetPath, HomeTopPage.RegisterTemplate),
+        (HomeBottomPage.AssetPath, HomeBottomPage.RegisterTemplate),
+        (BuildingUpgradeDialog.AssetPath, BuildingUpgradeDialog.RegisterTemplate),
+        (BuildingUnLockDialog.AssetPath, BuildingUnLockDialog.RegisterTemplate),
+        (GoNextIslandDialog.AssetPath, GoNextIslandDialog.RegisterTemplate),
+        (StageMapDialog.AssetPath, StageMapDialog.RegisterTemplate),
+        (StageProduceDialog.AssetPath, StageProduceDialog.RegisterTemplate),
+        (PassStageRewardDialog.AssetPath, PassStageRewardDialog.RegisterTemplate),
+        (BuildingDetailDialog.AssetPath, BuildingDetailDialog.RegisterTemplate),
+        (MidasDialog.AssetPath, MidasDialog.RegisterTemplate),
+        (CaptainRoomPage.AssetPath, CaptainRoomPage.RegisterTemplate),
+        (BuildingEmbedDialog.AssetPath, BuildingEmbedDialog.RegisterTemplate),
+        (BuildingPromptDialog.AssetPath, BuildingPromptDialog.RegisterTemplate),
+    ];
+}

@@ -117,12 +117,10 @@ public sealed class CardDetailDialog : UIPage
         card = shown;
         lockTabGo?.SetActive(true);
         if (nameText != null) nameText.Value = shown.GetName();
-        var q = (int)shown.GetQulity();
-        if (qualityProp != null) qualityProp.Color = UiTheme.Quality[Math.Clamp(q, 0, UiTheme.Quality.Length - 1)];
         cardTypeProp?.SetValue((int)shown.GetManagerType());
         if (typeNameText != null) typeNameText.Value = shown.GetManagerTypeName();
         contryProp?.SetValue((int)shown.GetContry());
-        if (cardIcon != null) cardIcon.Sprite = shown.GetBigIconSprite();
+        CardPicture.Show(cardIcon, qualityProp, shown, CardPictureForm.Portrait);
         if (lvProp != null) lvProp.FormatAction = v => v + "/" + shown.GetMaxLevel().ToString(CultureInfo.InvariantCulture);
         cardSubscriptions.On(shown, Card.Event.LevelChange, onLevel);
         cardSubscriptions.On(shown, Card.Event.StarChange, onStar);

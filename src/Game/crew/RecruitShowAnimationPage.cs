@@ -63,6 +63,9 @@ public sealed class RecruitShowAnimationPage : UIPage
     public Text? nameText;
     public Text? typeNameText;
     public Image? cardIcon;
+
+    /// <summary>The portrait's frame in the card's quality colour; it travels with the portrait.</summary>
+    public Image? cardIconFrame;
     public Text? produceProp;
     public Text? powerProp;
     public Text? hpProp;
@@ -400,16 +403,13 @@ public sealed class RecruitShowAnimationPage : UIPage
     {
         ArgumentNullException.ThrowIfNull(card);
         if (nameText != null) nameText.Value = card.GetName();
-        if (newCardBgFace != null)
-        {
-            var q = Math.Clamp((int)card.quality - 1, 0, UiTheme.Quality.Length - 1);
-            newCardBgFace.EdgeColor = UiTheme.Quality[q];
-        }
+        if (newCardBgFace != null) newCardBgFace.EdgeColor = CardPicture.FrameColor(card.quality);
         quanlitySProp?.SetValue((int)card.quality);
         contryProp?.SetValue((int)card.contry);
         cardTypeProp?.SetValue((int)card.type);
         if (typeNameText != null) typeNameText.Value = card.GetManagerTypeName();
-        if (cardIcon != null) cardIcon.Sprite = card.GetBigIconSprite();
+        CardPicture.Show(cardIcon, null, card, CardPictureForm.Portrait);
+        if (cardIconFrame != null) cardIconFrame.EdgeColor = CardPicture.FrameColor(card.quality);
         if (produceProp != null) produceProp.Value = Tools.ToDisplayUnit(card.GetProduce());
         if (powerProp != null) powerProp.Value = Tools.ToDisplayUnit(card.GetPower());
         if (hpProp != null) hpProp.Value = Tools.ToDisplayUnit(card.GetHp());
@@ -602,6 +602,8 @@ public sealed class RecruitShowAnimationPage : UIPage
         page.cardIcon = portrait.AddComponent<Image>();
         page.cardIcon.PreserveAspect = true;
         page.cardIcon.RaycastTarget = false;
+        page.cardIconFrame = UiBuilder.Panel(UiBuilder.Rect(portrait, "Frame", new Vector2(440, 560)), Color.Clear, UiTheme.Gold, 26, 12);
+        page.cardIconFrame.RaycastTarget = false;
 
         var info = UiBuilder.Rect(panel, "Info", new Vector2(900, 560), new Vector2(0, -600));
         page.infoCanvasGroup = info.AddComponent<CanvasGroup>();

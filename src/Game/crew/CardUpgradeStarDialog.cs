@@ -13,6 +13,9 @@ namespace CorsairIsles.Crew;
 /// </summary>
 public sealed class CardUpgradeStarDialog : UIPage
 {
+    /// <summary>The preview of the following star grows in from nothing over this time.</summary>
+    public const float PreviewScaleSeconds = 0.2f;
+
     public const string AssetPath = "UI/Cards/CardUpgradeStarDialog";
     public const int SlotCount = 5;
     private static readonly Vector2 Size = new(1000, 930);
@@ -269,6 +272,9 @@ public sealed class CardUpgradeStarDialog : UIPage
             slot.Node.SetActive(slot.requiredCount != 0);
         }
         nextStarRequireTf.SetActive(true);
+        var panel = nextStarRequireTf.Transform;
+        panel.LocalScale = Vector2.Zero;
+        panel.TweenScale(1f, PreviewScaleSeconds).OnComplete(() => panel.LocalScale = Vector2.One);
     }
 
     private void RedPair(int a, int b, List<Card> matches)

@@ -4,7 +4,10 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tests.Crew;
 
-/// <summary>The card detail dialog's motion: the paging slide, the level pulse and the star-up clip, each run to its end.</summary>
+/// <summary>
+/// The card detail and star-up dialogs' motion: the paging slide, the level pulse, the star-up clip and the
+/// preview's scale-in, each run to its end.
+/// </summary>
 public sealed class CardDetailMotionTests : CrewPagesScope
 {
     private readonly CardDetailDialog detail;
@@ -68,5 +71,42 @@ public sealed class CardDetailMotionTests : CrewPagesScope
 
         Assert.False(clip.Node.ActiveSelf);
         Assert.All(detail.starLevelItem!.starImgs.Where(i => i.Node.ActiveSelf), i => Assert.Equal(1f, i.Transform.LocalScale.X, 3));
+    }
+
+    private CardUpgradeStarDialog OpenStarUp()
+    {
+        CardUpgradeStarDialog.RegisterTemplate();
+        var dialog = Prefabs.Instantiate(CardUpgradeStarDialog.AssetPath, UIRoot.Instance.popupRoot.Node)!.GetComponent<CardUpgradeStarDialog>()!;
+        dialog.Open(detail.card!);
+        return dialog;
+    }
+
+    [Fact]
+    public void StarUpPreview_GrowsInFromNothing_ToFullSize()
+    {
+        var preview = OpenStarUp();
+        var panel = preview.nextStarRequireTf!.Transform;
+
+        preview.OnInfoClicked();
+        Assert.Equal(0f, panel.LocalScale.X);
+        Frames(1);
+        Assert.InRange(panel.LocalScale.X, 0.1f, 0.9f);
+        Frames(2);
+
+        Assert.Equal(1f, panel.LocalScale.X);
+    }
+
+    [Fact]
+    public void StarUpConfirmed_PlaysTheStarClipInTheDetailBeneath()
+    {
+        detail.card!.Count = 1;
+        var starUp = OpenStarUp();
+
+        starUp.OnUpgradeClicked();
+
+        Assert.Equal(2, detail.card.GetStar());
+        Assert.True(detail.upgradeStarSke!.Node.ActiveSelf);
+        Frames(12);
+        Assert.False(detail.upgradeStarSke.Node.ActiveSelf);
     }
 }

@@ -313,7 +313,8 @@ public sealed class PropItem : Component
         FitIcon();
     }
 
-    private void SetBackground(QualityBackgrounds table, int quality)
+    /// <summary>Colours the background from a table by quality; a table without it logs and shows none.</summary>
+    public void SetBackground(QualityBackgrounds table, int quality)
     {
         if (bgImg == null) return;
         if (table.TryGet(quality, out var body, out var edge))

@@ -32,8 +32,17 @@ public static class CardArt
         return image;
     }
 
-    /// <summary>The pirate every form of the card's pictures shows.</summary>
-    public static PirateLook LookOf(ArtRequest r) => PirateDrawing.LookOf(new ArtRandom(StableHash.Of("pirate:" + PirateKey(r))));
+    /// <summary>
+    /// The pirate every form of the card's pictures shows. A picture that names no card (the guide's
+    /// portraits) keeps the pirate its own path gives.
+    /// </summary>
+    public static PirateLook LookOf(ArtRequest r)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        var key = PirateKey(r);
+        var seed = key.Length > 0 && key.All(char.IsAsciiDigit) ? StableHash.Of("pirate:" + key) : StableHash.Of(r.Path);
+        return PirateDrawing.LookOf(new ArtRandom(seed));
+    }
 
     /// <summary>
     /// The pirate a card path shows: the card's number when the name carries one ("pirate_p07",

@@ -381,6 +381,7 @@ public sealed class RecruitShowAnimationPage : UIPage
             portraitRest = new Vector2(cardIcon.Transform.AnchoredPosition.X, PortraitRestY);
             cardIcon.Transform.AnchoredPosition = new Vector2(portraitRest.X, PortraitDropFrom);
             cardIcon.Transform.LocalScale = Vector2.One;
+            if (cardIconFrame != null) cardIconFrame.Transform.LocalScale = Vector2.One;
         }
     }
 
@@ -397,10 +398,18 @@ public sealed class RecruitShowAnimationPage : UIPage
         {
             var t = cardIcon.Transform;
             Tween.Sequence()
-                .Append(Tween.To(() => t.LocalScale.Y, v => t.LocalScale = new Vector2(1, v), 1.3f, 0.05f))
-                .Append(Tween.To(() => t.LocalScale.Y, v => t.LocalScale = new Vector2(1, v), 1.4f, 0.1f));
+                .Append(Tween.To(() => t.LocalScale.Y, StretchPortrait, 1.3f, 0.05f))
+                .Append(Tween.To(() => t.LocalScale.Y, StretchPortrait, 1.4f, 0.1f));
             continueGo?.SetActive(true);
         }));
+    }
+
+    // The portrait keeps its picture's shape while it stretches, so its frame is held at the picture's size.
+    private void StretchPortrait(float y)
+    {
+        if (cardIcon == null) return;
+        cardIcon.Transform.LocalScale = new Vector2(1, y);
+        if (cardIconFrame != null) cardIconFrame.Transform.LocalScale = new Vector2(1, y > 0 ? 1 / y : 1);
     }
 
     /// <summary>Fills the panel: name, quality, country and trade, portrait, produce, power, hit points and skills.</summary>
@@ -612,7 +621,8 @@ public sealed class RecruitShowAnimationPage : UIPage
         page.cardIcon = portrait.AddComponent<Image>();
         page.cardIcon.PreserveAspect = true;
         page.cardIcon.RaycastTarget = false;
-        page.cardIconFrame = UiBuilder.Panel(UiBuilder.Rect(portrait, "Frame", new Vector2(440, 560)), Color.Clear, UiTheme.Gold, 26, 12);
+        // The frame hugs the picture, which keeps its shape (200 × 260) inside the portrait's box.
+        page.cardIconFrame = UiBuilder.Panel(UiBuilder.Rect(portrait, "Frame", new Vector2(430, 560)), Color.Clear, UiTheme.Gold, 26, 12);
         page.cardIconFrame.RaycastTarget = false;
 
         var info = UiBuilder.Rect(panel, "Info", new Vector2(900, 560), new Vector2(0, -600));

@@ -1,45 +1,79 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace CorsairIsles.Engine;
 
 /// <summary>
-/// Crew card pictures: "pirate_head_N" is a round head icon, "pirate_port_N" and "pirate_N" are portrait
-/// frames in a colour of their own with the pirate and the card's number.
+/// Crew card pictures: "pirate_head_N" is a round head icon, "pirate_port_N" and "pirate_N" are portraits
+/// with the card's number. Every form of one card shows the same pirate: the pirate is drawn from the
+/// card's key (<see cref="PirateKey"/>), not from the whole path. The portraits carry no colour of their
+/// own around the pirate; the view puts them in the frame of the card's quality.
 /// </summary>
 public static class CardArt
 {
+    private const string Prefix = "pirate_";
+    private static readonly string[] Forms = ["head_", "port_"];
+
     public static ImageData Draw(ArtRequest r)
     {
-        var random = r.Random();
-        if (r.Has("head")) return Head(r, random);
+        var look = LookOf(r);
+        if (r.Has("head")) return Head(look);
         var image = new ImageData(200, 260);
         var p = new Painter(image);
-        var frame = ArtPalette.Hue(random.NextFloat(), 0.45f, 0.8f);
         var box = new Box(6, 6, 188, 248, 22);
-        p.Shadow(box, new Vector2(0, 4), 8, 0.3f);
-        p.Fill(box, ArtPalette.Darken(frame, 0.35f));
-        p.Fill(new Box(14, 14, 172, 232, 16), Paint.Linear(new Vector2(0, 14), new Vector2(0, 246), ArtPalette.Lighten(frame, 0.45f), frame));
-        p.Fill(new Disc(new Vector2(100, 112), 70), Color.White with { A = 60 });
-        p.ClipRect = new Rect(14, 14, 172, 232);
-        PirateDrawing.Bust(p, new Vector2(100, 128), 72, random);
+        p.Fill(box, Paint.Linear(new Vector2(0, 6), new Vector2(0, 254), ArtPalette.Foam, ArtPalette.SeaMid));
+        p.Fill(new Disc(new Vector2(100, 112), 70), Color.White with { A = 70 });
+        p.ClipRect = new Rect(6, 6, 188, 248);
+        PirateDrawing.Bust(p, new Vector2(100, 128), 72, look);
         p.ClipRect = null;
-        p.Fill(new Box(14, 196, 172, 50, 14), ArtPalette.Darken(frame, 0.45f) with { A = 220 });
+        p.Fill(new Box(14, 196, 172, 50, 14), ArtPalette.Ink with { A = 170 });
         PixelFont.Draw(p, r.ShortLabel(), new Vector2(100, 221), 4.5f, Color.White, ArtPalette.Ink, 2);
+        p.KeepInside(box);
         return image;
     }
 
-    private static ImageData Head(ArtRequest r, ArtRandom random)
+    /// <summary>
+    /// The pirate every form of the card's pictures shows. A picture that names no card (the guide's
+    /// portraits) keeps the pirate its own path gives.
+    /// </summary>
+    public static PirateLook LookOf(ArtRequest r)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        var key = PirateKey(r);
+        var seed = key.Length > 0 && key.All(char.IsAsciiDigit) ? StableHash.Of("pirate:" + key) : StableHash.Of(r.Path);
+        return PirateDrawing.LookOf(new ArtRandom(seed));
+    }
+
+    /// <summary>
+    /// The pirate a card path shows: the card's number when the name carries one ("pirate_p07",
+    /// "pirate_port_p07", "pirate_head_07" all give "7"), otherwise the name without its form.
+    /// </summary>
+    public static string PirateKey(ArtRequest r)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        var name = r.Name;
+        if (name.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase)) name = name[Prefix.Length..];
+        foreach (var form in Forms)
+        {
+            if (name.StartsWith(form, StringComparison.OrdinalIgnoreCase)) name = name[form.Length..];
+        }
+        var digits = name.TrimStart('p', 'P');
+        if (digits.Length > 0 && digits.Length <= 6 && digits.All(char.IsAsciiDigit))
+            return int.Parse(digits, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+        return name;
+    }
+
+    private static ImageData Head(PirateLook look)
     {
         var image = new ImageData(160, 160);
         var p = new Painter(image);
         var c = p.Centre;
-        var back = ArtPalette.Hue(random.NextFloat(), 0.4f, 0.85f);
         p.Shadow(new Disc(c, 74), new Vector2(0, 3), 6, 0.3f);
-        p.Fill(new Disc(c, 76), ArtPalette.Darken(back, 0.4f));
-        p.Fill(new Disc(c, 70), Paint.Radial(c - new Vector2(0, 30), 100, ArtPalette.Lighten(back, 0.5f), back));
-        PirateDrawing.Bust(p, c + new Vector2(0, 14), 58, random);
+        p.Fill(new Disc(c, 76), ArtPalette.SeaDeep);
+        p.Fill(new Disc(c, 70), Paint.Radial(c - new Vector2(0, 30), 100, ArtPalette.Foam, ArtPalette.SeaMid));
+        PirateDrawing.Bust(p, c + new Vector2(0, 14), 58, look);
         p.KeepInside(new Disc(c, 76));
-        p.Outline(new Disc(c, 72), 5, ArtPalette.Darken(back, 0.4f));
+        p.Outline(new Disc(c, 72), 5, ArtPalette.SeaDeep);
         return image;
     }
 }

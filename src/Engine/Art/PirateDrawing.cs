@@ -9,14 +9,23 @@ public static class PirateDrawing
     private static readonly Color[] Coats = [Color.FromHex("#8E2A2A"), Color.FromHex("#2A4E8E"), Color.FromHex("#2F6B3A"), Color.FromHex("#5B3A1E"), Color.FromHex("#4A3A6B"), Color.FromHex("#333A44")];
 
     /// <summary>A bust centred at <paramref name="c"/> of height about 2 × <paramref name="r"/>.</summary>
-    public static void Bust(Painter p, Vector2 c, float r, ArtRandom random, bool silhouette = false)
+    public static void Bust(Painter p, Vector2 c, float r, ArtRandom random, bool silhouette = false) => Bust(p, c, r, LookOf(random), silhouette);
+
+    /// <summary>The look a seeded generator gives; the draws come in a fixed order, so a seed always gives the same pirate.</summary>
+    public static PirateLook LookOf(ArtRandom random)
     {
-        Vector2 V(float x, float y) => c + new Vector2(x * r, y * r);
         var skin = random.Pick(Skins);
         var coat = random.Pick(Coats);
-        var hatKind = random.Range(0, 3);
+        var hat = random.Range(0, 3);
         var beard = random.NextFloat() < 0.5f;
         var patch = random.NextFloat() < 0.4f;
+        return new PirateLook(skin, coat, hat, beard, patch);
+    }
+
+    public static void Bust(Painter p, Vector2 c, float r, PirateLook look, bool silhouette = false)
+    {
+        Vector2 V(float x, float y) => c + new Vector2(x * r, y * r);
+        var (skin, coat, hatKind, beard, patch) = look;
         if (silhouette)
         {
             skin = ArtPalette.Ink with { A = 200 };

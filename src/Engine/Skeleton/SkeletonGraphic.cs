@@ -3,7 +3,7 @@ using System.Numerics;
 namespace CorsairIsles.Engine;
 
 /// <summary>
-/// A skeletal figure as a UI graphic: it stands on the bottom middle of the node's rectangle and fills
+/// A skeletal figure (or one of the stand-in props, <see cref="SkeletonKind"/>) as a UI graphic: it stands on the bottom middle of the node's rectangle and fills
 /// its height. Time is unscaled by default so figures on pages keep moving while the game is paused.
 /// </summary>
 public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
@@ -61,6 +61,11 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
         var height = rect.Height * FitHeight;
         if (height <= 0) return;
         var toScreen = Matrix3x2.CreateScale(height) * Matrix3x2.CreateTranslation(rect.Center.X, rect.YMin) * context.LocalToScreen(Transform);
+        if (Skeleton.Data.Kind != SkeletonKind.Figure)
+        {
+            PropDrawer.Draw(context.Renderer, toScreen, Skeleton, AnimationState.GetCurrent(0), tint);
+            return;
+        }
         FigureDrawer.Draw(context.Renderer, toScreen, Skeleton, FigurePose.Of(AnimationState), tint);
     }
 }

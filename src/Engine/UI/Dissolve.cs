@@ -2,7 +2,8 @@ namespace CorsairIsles.Engine;
 
 /// <summary>
 /// Dissolves the graphic on its node: a factor from 0 (intact) to 1 (gone), played over a set duration.
-/// The picture is drawn with its alpha scaled by (1 − factor), so a dissolving overlay uncovers what lies below.
+/// The picture is drawn with its alpha scaled by (1 − factor), so a dissolving overlay uncovers what lies below;
+/// over a <see cref="DissolveMask"/> the factor eats the panel away through noise instead.
 /// </summary>
 public sealed class Dissolve : Component
 {
@@ -18,6 +19,11 @@ public sealed class Dissolve : Component
         set
         {
             factor = Math.Clamp(value, 0f, 1f);
+            if (Node.GetComponent<DissolveMask>() is { } mask)
+            {
+                mask.Factor = factor;
+                return;
+            }
             if (Node.GetComponent<Graphic>() is not { } graphic) return;
             if (baseAlpha < 0) baseAlpha = graphic.Color.A / 255f;
             graphic.Color = graphic.Color.WithAlpha(baseAlpha * (1 - factor));

@@ -36,7 +36,7 @@ public sealed class BattleIconItem : Component
     {
         ArgumentNullException.ThrowIfNull(unit);
         if (powerText != null) powerText.Value = Tools.ToDisplayUnit(unit.GetPower());
-        if (headIcon != null) headIcon.Sprite = unit.card.GetHeadSprite();
+        Crew.CardPicture.Show(headIcon, frameImg, unit.card, Crew.CardPictureForm.Head);
         var dead = !unit.IsAlive();
         deathGo?.SetActive(dead);
         hpGroupGo?.SetActive(!dead);

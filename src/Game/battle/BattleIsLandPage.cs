@@ -91,7 +91,7 @@ public sealed class BattleIsLandPage : UIPage
         challengeBtnGo?.SetActive(challenge is not null);
         if (challenge is null || challengeHeadImg == null) return;
         var head = challenge.enermys.Count > 2 ? challenge.enermys[2] : null;
-        challengeHeadImg.Sprite = head is null ? null : ResMgr.GetCardIcon(new Card(head, true).cfg.res);
+        challengeHeadImg.Sprite = head is null ? null : CardPicture.Load(new Card(head, true).GetRes(), CardPictureForm.Head);
     }
 
     public override void TickPerSecond()

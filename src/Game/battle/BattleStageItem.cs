@@ -180,7 +180,7 @@ public sealed class BattleStageItem : Component
     private static void SetFigure(SkeletonGraphic figure, int id, bool isBackface)
     {
         if (id == 0 || CardCfgMgr.Instance.GetDataByID(id) is not { } cfg) return;
-        var path = ResMgr.BattleSpineDataPath("pirate_" + cfg.res, isBackface);
+        var path = ResMgr.BattleSpineDataPath(Crew.CardPicture.Prefix(Crew.CardPictureForm.Portrait) + cfg.res, isBackface);
         if (figure.DataPath != path) figure.DataPath = path;
         figure.Skeleton.ScaleX = isBackface ? 1 : -1;
     }

@@ -17,6 +17,7 @@ public sealed class DragUnit : Component, IBeginDragHandler, IDragHandler, IEndD
     public readonly List<DropUnit> dropUnits = [];
     public Node? copy;
     public Image? copyHead;
+    public Image? copyFrame;
 
     /// <summary>Where the copy is drawn: a layer over the page.</summary>
     public Node? copyParent;
@@ -30,10 +31,11 @@ public sealed class DragUnit : Component, IBeginDragHandler, IDragHandler, IEndD
             copy = UiBuilder.Rect(parent, "DragCopy", Transform.SizeDelta);
             var canvas = copy.AddComponent<Canvas>();
             canvas.SortingOrder = 2;
-            copyHead = BattleUi.HeadFrame(copy, "Frame", UnitItem.Size, new Vector2(0, 20), out _);
+            copyHead = BattleUi.HeadFrame(copy, "Frame", UnitItem.Size, new Vector2(0, 20), out copyFrame);
         }
         copy.SetActive(true);
-        if (copyHead != null) copyHead.Sprite = unit?.card?.GetHeadSprite();
+        if (unit?.card is { } card) CardPicture.Show(copyHead, copyFrame, card, CardPictureForm.Head);
+        else if (copyHead != null) copyHead.Sprite = null;
         copy.Transform.Position = Transform.Position;
         if (group != null) group.Alpha = 0.3f;
     }

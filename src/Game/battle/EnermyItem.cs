@@ -13,6 +13,7 @@ public sealed class EnermyItem : Component
 
     public Text? powerText;
     public Image? headIcon;
+    public Image? headFrame;
     public Node? leaderGo;
     public Node? deathGo;
     public Node? hpGroupGo;
@@ -22,7 +23,7 @@ public sealed class EnermyItem : Component
     {
         var node = UiBuilder.Rect(parent, "EnermyItem", new Vector2(Size, Size + 50), position);
         var item = node.AddComponent<EnermyItem>();
-        item.headIcon = BattleUi.HeadFrame(node, "Frame", Size, new Vector2(0, 10), out _);
+        item.headIcon = BattleUi.HeadFrame(node, "Frame", Size, new Vector2(0, 10), out item.headFrame);
         item.powerText = BattleUi.Number(node, "Power", new Vector2(Size, 40), new Vector2(0, -Size * 0.5f - 14));
         var leader = UiBuilder.Rect(node, "Leader", new Vector2(70, 40), new Vector2(0, 10 + Size * 0.5f));
         UiBuilder.Panel(leader, UiTheme.Danger, UiTheme.DangerEdge, 12, 3).RaycastTarget = false;
@@ -41,7 +42,7 @@ public sealed class EnermyItem : Component
     {
         ArgumentNullException.ThrowIfNull(card);
         if (powerText != null) powerText.Value = Tools.ToDisplayUnit(card.GetPower());
-        if (headIcon != null) headIcon.Sprite = card.GetHeadSprite();
+        CardPicture.Show(headIcon, headFrame, card, CardPictureForm.Head);
         leaderGo?.SetActive(isBoss);
         Transform.LocalScale = new Vector2(isBoss ? 1.1f : 0.9f);
         if (battleFunctionType == BattleFunctionType.IslandBattle)

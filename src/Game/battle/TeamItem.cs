@@ -21,6 +21,7 @@ public sealed class TeamItem : Component
     public Text? titleText;
     public Text? powerText;
     public readonly List<Image> icons = [];
+    public readonly List<Image> frames = [];
     public Node? selectedGo;
 
     public static TeamItem Create(Node parent, Vector2 position, bool withSelect)
@@ -33,8 +34,9 @@ public sealed class TeamItem : Component
         item.powerText = IslandUi.Text(node, "Power", new Vector2(260, 50), new Vector2(230, 60), UiTheme.BodySize, UiTheme.Rum, TextAnchor.MiddleLeft);
         for (var i = 0; i < BattleMgr.MaxUnitCount; i++)
         {
-            var icon = BattleUi.HeadFrame(node, "Pos" + i, 100, new Vector2(-360 + 120 * i, -30), out _);
+            var icon = BattleUi.HeadFrame(node, "Pos" + i, 100, new Vector2(-360 + 120 * i, -30), out var frame);
             item.icons.Add(icon);
+            item.frames.Add(frame);
         }
         if (withSelect)
         {
@@ -61,7 +63,7 @@ public sealed class TeamItem : Component
             cards[i] = card;
             if (i < icons.Count)
             {
-                icons[i].Sprite = card?.GetIconSprite();
+                if (card is not null) CardPicture.Show(icons[i], frames[i], card, CardPictureForm.Tile);
                 icons[i].Node.SetActive(card is not null);
             }
             if (card is not null) power += card.GetPower();

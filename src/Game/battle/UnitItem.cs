@@ -16,6 +16,7 @@ public sealed class UnitItem : Component
     public bool isMine;
     public Text? powerText;
     public Image? headIcon;
+    public Image? headFrame;
     public CardSkillItem? skill1;
     public CardSkillItem? skill2;
     public Node? cardGroupGo;
@@ -31,7 +32,7 @@ public sealed class UnitItem : Component
         bg.Color = new Color(0, 0, 0, 0);
         node.AddComponent<Button>().OnClick.AddListener(item.OnClicked);
         var group = UiBuilder.Rect(node, "CardGroup", new Vector2(Size, Size + 40));
-        item.headIcon = BattleUi.HeadFrame(group, "Frame", Size, new Vector2(0, 20), out _);
+        item.headIcon = BattleUi.HeadFrame(group, "Frame", Size, new Vector2(0, 20), out item.headFrame);
         item.powerText = BattleUi.Number(group, "Power", new Vector2(Size, 36), new Vector2(0, -Size * 0.5f + 2));
         item.skill1 = CardSkillItem.Create(group, new Vector2(-Size * 0.5f + 20, Size * 0.5f + 4), 40);
         item.skill2 = CardSkillItem.Create(group, new Vector2(-Size * 0.5f + 64, Size * 0.5f + 4), 40);
@@ -54,7 +55,7 @@ public sealed class UnitItem : Component
         cardGroupGo?.SetActive(card is not null);
         if (card is null) return;
         if (powerText != null) powerText.Value = Tools.ToDisplayUnit(card.GetPower());
-        if (headIcon != null) headIcon.Sprite = card.GetHeadSprite();
+        CardPicture.Show(headIcon, headFrame, card, CardPictureForm.Head);
         var skills = card.GetBattleSkills();
         ShowSkill(skill1, skills, 0);
         ShowSkill(skill2, skills, 1);

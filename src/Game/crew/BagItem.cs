@@ -20,6 +20,15 @@ public sealed class BagItem : Component
     public PropItem? propItem;
     public Node? redGo;
 
+    /// <summary>The bag's background sets by quality: equipment, shards and every other prop.</summary>
+    public QualityBackgrounds equipQualityBgs = QualityBackgrounds.Equipment;
+    public QualityBackgrounds shardBgs = QualityBackgrounds.Cards;
+    public QualityBackgrounds propQualityBgs = QualityBackgrounds.Props;
+
+    /// <summary>Shard-like props that sit on the shard background in the bag, though the prop cell elsewhere gives them the ordinary one.</summary>
+    private static readonly PropType[] ShardBackedTypes =
+        [PropType.SCardShard, PropType.UniversalCardShard, PropType.ACardShard, PropType.SCardShardOwned, PropType.CardShardSelectBox];
+
     private Func<double, string>? countFormat;
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCountChange;
@@ -36,6 +45,9 @@ public sealed class BagItem : Component
         var node = UiBuilder.Rect(parent, "BagItem", new Vector2(size, size), position);
         var item = node.AddComponent<BagItem>();
         item.propItem = PropItem.Create(node, Vector2.Zero, size);
+        item.propItem.equipQualityBgs = item.equipQualityBgs;
+        item.propItem.cardShardQualityBgs = item.shardBgs;
+        item.propItem.propQualityBgs = item.propQualityBgs;
         if (item.propItem.GetComponent<Button>() is { } button)
         {
             button.OnClick.RemoveAllListeners();
@@ -67,6 +79,7 @@ public sealed class BagItem : Component
         else
         {
             propItem?.InitPropItem(prop.Type, prop.Param);
+            if (Array.IndexOf(ShardBackedTypes, (PropType)prop.Type) >= 0) propItem?.SetBackground(shardBgs, prop.propCfg?.quality ?? 0);
             subscriptions.On(prop, BagProp.Event.CountChange, onCountChange);
         }
         SyncCount();

@@ -118,13 +118,13 @@ public partial class Card : ModelBase
 
     public string GetManagerTypeName() => Localization.Get("manage_type_" + ((int)type).ToString(CultureInfo.InvariantCulture));
 
-    public Sprite? GetBigIconSprite() => ResMgr.GetCardIcon("pirate_" + cfg.res);
+    public Sprite? GetBigIconSprite() => CardPicture.Load(cfg.res, CardPictureForm.Portrait);
 
-    public Sprite? GetIconSprite() => ResMgr.GetCardIcon("pirate_port_" + cfg.res);
+    public Sprite? GetIconSprite() => CardPicture.Load(cfg.res, CardPictureForm.Tile);
 
-    public Sprite? GetHeadSprite() => ResMgr.GetCardIcon("pirate_head_" + cfg.res);
+    public Sprite? GetHeadSprite() => CardPicture.Load(cfg.res, CardPictureForm.Head);
 
-    public string GetBattleResPath() => "pirate_" + cfg.res;
+    public string GetBattleResPath() => CardPicture.Prefix(CardPictureForm.Portrait) + cfg.res;
 
     /// <summary>Spare copies beyond the one that unlocked the card. The cards manager marks the save.</summary>
     public int Count

@@ -24,6 +24,14 @@ public sealed class CardDetailDialog : UIPage
     private const float Width = 1000;
     private const float AnalyticsDelay = 30;
 
+    /// <summary>How far the content slides out to the side when the arrows page, and how long each part of the slide takes.</summary>
+    public const float PageSlide = 1080;
+    public const float PageSlideSeconds = 0.1f;
+    public const float PageWaitSeconds = 0.2f;
+
+    /// <summary>The star-up clip, played once on track 0 when a star is gained while the dialog is open.</summary>
+    public const string StarClip = "animation";
+
     public Node? contentTf;
     public Image? qualityProp;
     public TextPropertySync? lvProp;
@@ -64,6 +72,7 @@ public sealed class CardDetailDialog : UIPage
     public CardPropItemAnimation? powerAnim;
     public CardPropItemAnimation? hpAnim;
     public Node? testAddCardGo;
+    public SkeletonGraphic? upgradeStarSke;
 
     public List<Card> cards = [];
     public Card? card;
@@ -74,6 +83,10 @@ public sealed class CardDetailDialog : UIPage
     private DelayCall? delayTween;
     private DelayCall? starFlagCall;
     private DelayCall? tabCall;
+    private Tween pagingTween;
+
+    /// <summary>True while the content slides to the next card; presses of the arrows wait for it.</summary>
+    public bool IsPaging => pagingTween.IsActive;
 
     private readonly Subscriptions cardSubscriptions = new();
     private readonly EventCallback onLevel;
@@ -110,6 +123,7 @@ public sealed class CardDetailDialog : UIPage
     public override void Hide()
     {
         base.Hide();
+        if (pagingTween.IsActive) pagingTween.Complete();
         Clear();
     }
 
@@ -119,12 +133,10 @@ public sealed class CardDetailDialog : UIPage
         card = shown;
         lockTabGo?.SetActive(true);
         if (nameText != null) nameText.Value = shown.GetName();
-        var q = (int)shown.GetQulity();
-        if (qualityProp != null) qualityProp.Color = UiTheme.Quality[Math.Clamp(q, 0, UiTheme.Quality.Length - 1)];
         cardTypeProp?.SetValue((int)shown.GetManagerType());
         if (typeNameText != null) typeNameText.Value = shown.GetManagerTypeName();
         contryProp?.SetValue((int)shown.GetContry());
-        if (cardIcon != null) cardIcon.Sprite = shown.GetBigIconSprite();
+        CardPicture.Show(cardIcon, qualityProp, shown, CardPictureForm.Portrait);
         if (lvProp != null) lvProp.FormatAction = v => v + "/" + shown.GetMaxLevel().ToString(CultureInfo.InvariantCulture);
         cardSubscriptions.On(shown, Card.Event.LevelChange, onLevel);
         cardSubscriptions.On(shown, Card.Event.StarChange, onStar);
@@ -289,7 +301,15 @@ public sealed class CardDetailDialog : UIPage
         var shown = card;
         starFlagCall = Tools.DelayTime(0, () => upgradeStarFlagGo?.SetActive(Game.IsNormalStage() && card == shown && shown.CanUpgradeStar()));
         starLevelItem?.SetStarLevel(card.GetStar(), card.GetMaxStar());
-        if (sender != null) starLevelItem?.ShowLastAddStarEffect();
+        upgradeStarSke?.Node.SetActive(false);
+        if (sender == null) return;
+        if (upgradeStarSke != null)
+        {
+            upgradeStarSke.Node.SetActive(true);
+            var entry = upgradeStarSke.AnimationState.SetAnimation(0, StarClip, false);
+            if (entry != null) entry.Complete += _ => upgradeStarSke.Node.SetActive(false);
+        }
+        starLevelItem?.ShowLastAddStarEffect();
     }
 
     public void OnEquipChanged() => ShowFigures();
@@ -363,12 +383,38 @@ public sealed class CardDetailDialog : UIPage
         card = null;
     }
 
+    // The content slides out to the side away from the arrow, jumps to the other side with the new card
+    // and slides back in.
     private void Step(int step)
     {
+        if (IsPaging) return;
         var at = card is null ? -1 : cards.IndexOf(card);
         var next = PageIndex(at, step, cards.Count);
         if (next < 0) return;
-        ShowCard(cards[next]);
+        var shown = cards[next];
+        if (contentTf == null)
+        {
+            ShowPaged(shown);
+            return;
+        }
+        var tf = contentTf.Transform;
+        var y = tf.AnchoredPosition.Y;
+        var outX = step > 0 ? -PageSlide : PageSlide;
+        pagingTween = Tween.Sequence()
+            .Append(tf.TweenAnchorPos(new Vector2(outX, y), PageSlideSeconds))
+            .AppendInterval(PageWaitSeconds)
+            .AppendCallback(() =>
+            {
+                tf.AnchoredPosition = new Vector2(-outX, y);
+                ShowPaged(shown);
+            })
+            .Append(tf.TweenAnchorPos(new Vector2(0, y), PageSlideSeconds))
+            .OnComplete(() => tf.AnchoredPosition = new Vector2(0, y));
+    }
+
+    private void ShowPaged(Card shown)
+    {
+        ShowCard(shown);
         if (isWithTreasure) ShowInfoWithTreasure();
     }
 
@@ -414,6 +460,12 @@ public sealed class CardDetailDialog : UIPage
         page.cardTypeProp = PropBadge.Create(portrait, "CardType", PropBadge.ManagerTypes, 64, new Vector2(-140, 195));
         page.contryProp = PropBadge.Create(portrait, "Contry", PropBadge.Countries, 64, new Vector2(140, 195));
         page.starLevelItem = StarLevelItem.Create(portrait, 5, 48, new Vector2(0, -200));
+        var starSke = UiBuilder.Rect(portrait, "UpgradeStarSke", new Vector2(380, 260), new Vector2(0, -300));
+        page.upgradeStarSke = starSke.AddComponent<SkeletonGraphic>();
+        var starData = SkeletonData.CreateDefault(AssetPath + "/upgradeStar");
+        starData.Kind = SkeletonKind.Burst;
+        page.upgradeStarSke.Initialize(starData);
+        starSke.SetActive(false);
 
         // Type, level and stats beside it.
         var info = UiBuilder.Rect(body, "Info", new Vector2(520, 470), new Vector2(220, top - 280));

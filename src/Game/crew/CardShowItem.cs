@@ -94,17 +94,13 @@ public sealed class CardShowItem : Component
         id = card.GetId();
         this.card = card;
         OnClickedCb = onClickedCb;
-        ShowQuality((int)card.quality);
+        CardPicture.Show(iconImg, qualityProp, card, CardPictureForm.Tile);
         if (maskBgProp != null && QualityBackgrounds.Cards.TryGet((int)card.quality, out var body, out _))
             maskBgProp.Color = Color.Lerp(body, Color.White, 0.55f);
         cardTypeProp?.SetValue((int)card.type);
         contryProp?.SetValue((int)card.contry);
         if (contryNameText != null) contryNameText.Value = Localization.Get("CardDetailDialog_contry_" + ((int)card.contry).ToString(CultureInfo.InvariantCulture));
-        if (iconImg != null)
-        {
-            iconImg.Sprite = card.GetIconSprite();
-            iconImg.Grey = false;
-        }
+        if (iconImg != null) iconImg.Grey = false;
         starLevelItem?.SetStarLevel(card.GetStar());
         SetLevelText(card.GetLevel());
         SetContryCardTypeVisible(true);
@@ -175,11 +171,6 @@ public sealed class CardShowItem : Component
     // Quality 0 is the grey, quality-less look.
     private void ShowQuality(int quality)
     {
-        if (qualityProp is null) return;
-        if (QualityBackgrounds.Cards.TryGet(quality, out var body, out var edge))
-        {
-            qualityProp.Color = quality == 0 ? UiTheme.Disabled : body;
-            qualityProp.EdgeColor = quality == 0 ? UiTheme.DisabledEdge : edge;
-        }
+        CardPicture.PaintFrame(qualityProp, (Quality)quality);
     }
 }

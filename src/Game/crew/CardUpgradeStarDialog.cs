@@ -13,6 +13,9 @@ namespace CorsairIsles.Crew;
 /// </summary>
 public sealed class CardUpgradeStarDialog : UIPage
 {
+    /// <summary>The preview of the following star grows in from nothing over this time.</summary>
+    public const float PreviewScaleSeconds = 0.2f;
+
     public const string AssetPath = "UI/Cards/CardUpgradeStarDialog";
     public const int SlotCount = 5;
     private static readonly Vector2 Size = new(1000, 930);
@@ -61,7 +64,7 @@ public sealed class CardUpgradeStarDialog : UIPage
         Init();
         var own = starCostCardItems[0];
         own.SetId(shown.GetId());
-        own.SetIconSprite(shown.GetHeadSprite());
+        own.ShowCard(shown);
         own.SetOwnCount(shown.Count);
         for (var i = 1; i <= 2; i++) starCostCardItems[i].SetContrytype((int)shown.GetContry());
         for (var i = 3; i <= 4; i++) starCostCardItems[i].SetManagerType((int)shown.GetManagerType());
@@ -162,7 +165,7 @@ public sealed class CardUpgradeStarDialog : UIPage
             var m = candidates[i];
             cell.Node.SetActive(true);
             cell.SetId(m.GetId());
-            cell.SetIconSprite(m.GetHeadSprite());
+            cell.ShowCard(m);
             cell.SetContrytype((int)m.GetContry());
             cell.SetQuanlity((int)m.GetQulity());
             cell.SetManagerType((int)m.GetManagerType());
@@ -210,7 +213,7 @@ public sealed class CardUpgradeStarDialog : UIPage
         x.SetOwnCount(x.ownCount + s.requiredCount);
         s.SetOwnCount(s.requiredCount);
         s.SetId(m.GetId());
-        s.SetIconSprite(m.GetHeadSprite());
+        s.ShowCard(m);
         UpdateRedPoint();
         x.IsUpSelected = true;
         RefreshUpgradeButton();
@@ -264,11 +267,14 @@ public sealed class CardUpgradeStarDialog : UIPage
             ResetSlot(slot, after.GetUpgradeStarCostQuanlity(), i < detail.Count ? detail[i] : 0);
             slot.SetContrytype(i is 1 or 2 ? (int)card.GetContry() : 0);
             slot.SetManagerType(i is 3 or 4 ? (int)card.GetManagerType() : 0);
-            if (i == 0) slot.SetIconSprite(card.GetHeadSprite());
+            if (i == 0) slot.ShowCard(card);
             slot.SetOwnCount(slot.requiredCount);
             slot.Node.SetActive(slot.requiredCount != 0);
         }
         nextStarRequireTf.SetActive(true);
+        var panel = nextStarRequireTf.Transform;
+        panel.LocalScale = Vector2.Zero;
+        panel.TweenScale(1f, PreviewScaleSeconds).OnComplete(() => panel.LocalScale = Vector2.One);
     }
 
     private void RedPair(int a, int b, List<Card> matches)

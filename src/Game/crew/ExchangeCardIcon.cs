@@ -55,12 +55,7 @@ public sealed class ExchangeCardIcon : Component
         managerType = offerType;
         onCountChanged = onChanged;
         readOnly = false;
-        if (bgProp != null && QualityBackgrounds.Cards.TryGet((int)shown.GetQulity(), out var body, out var edge))
-        {
-            bgProp.Color = body;
-            bgProp.EdgeColor = edge;
-        }
-        if (iconImg != null) iconImg.Sprite = shown.GetHeadSprite();
+        CardPicture.Show(iconImg, bgProp, shown, CardPictureForm.Head);
         SetCount(0);
         ratio = CardExchange.Ratio(shown, offerContry, offerType);
         contryProp?.Node.SetActive(offerContry != 0);

@@ -19,10 +19,14 @@ public sealed class RecruitShowAnimationPage : UIPage
     public const float PortraitDropFrom = 1280;
     public const float PortraitRestY = -26;
 
-    /// <summary>Glow colours by card quality: B and A have their own, the others keep the glow's gold.</summary>
-    public static readonly Color bSprite = UiTheme.Quality[1];
-    public static readonly Color aSprite = UiTheme.Quality[2];
-    public static readonly Color lightOwn = UiTheme.Gold;
+    /// <summary>The glow behind a new card: its own gold picture, and the pictures B and A cards override it with.</summary>
+    public const string GlowPath = "Glows/recruit_light";
+    public static Sprite? lightOwn => ResMgr.GetIcon(GlowPath);
+    public static Sprite? bSprite => ResMgr.GetIcon(GlowPath + "_" + ((int)Quality.B).ToString(CultureInfo.InvariantCulture));
+    public static Sprite? aSprite => ResMgr.GetIcon(GlowPath + "_" + ((int)Quality.A).ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The glow picture for a card of that quality: B and A have their own, the others the glow's own.</summary>
+    public static Sprite? GlowOf(Quality quality) => quality switch { Quality.B => bSprite, Quality.A => aSprite, _ => lightOwn };
 
     /// <summary>Run once when the page finishes, then cleared. A second use before the first finished runs after it, never instead of it.</summary>
     public Action? onFinishCb;
@@ -63,6 +67,9 @@ public sealed class RecruitShowAnimationPage : UIPage
     public Text? nameText;
     public Text? typeNameText;
     public Image? cardIcon;
+
+    /// <summary>The portrait's frame in the card's quality colour; it travels with the portrait.</summary>
+    public Image? cardIconFrame;
     public Text? produceProp;
     public Text? powerProp;
     public Text? hpProp;
@@ -311,7 +318,8 @@ public sealed class RecruitShowAnimationPage : UIPage
             return;
         }
         var quality = Game.cardsMgr.GetCardById(curCardId)?.quality ?? Quality.None;
-        lightImg.Color = (quality switch { Quality.B => bSprite, Quality.A => aSprite, _ => lightOwn }).WithAlpha(0);
+        lightImg.Sprite = GlowOf(quality);
+        lightImg.Color = Color.White.WithAlpha(0);
         lightImg.Transform.LocalScale = Vector2.One;
         Track(Tween.DelayedCall(2f, () =>
         {
@@ -373,6 +381,7 @@ public sealed class RecruitShowAnimationPage : UIPage
             portraitRest = new Vector2(cardIcon.Transform.AnchoredPosition.X, PortraitRestY);
             cardIcon.Transform.AnchoredPosition = new Vector2(portraitRest.X, PortraitDropFrom);
             cardIcon.Transform.LocalScale = Vector2.One;
+            if (cardIconFrame != null) cardIconFrame.Transform.LocalScale = Vector2.One;
         }
     }
 
@@ -389,10 +398,18 @@ public sealed class RecruitShowAnimationPage : UIPage
         {
             var t = cardIcon.Transform;
             Tween.Sequence()
-                .Append(Tween.To(() => t.LocalScale.Y, v => t.LocalScale = new Vector2(1, v), 1.3f, 0.05f))
-                .Append(Tween.To(() => t.LocalScale.Y, v => t.LocalScale = new Vector2(1, v), 1.4f, 0.1f));
+                .Append(Tween.To(() => t.LocalScale.Y, StretchPortrait, 1.3f, 0.05f))
+                .Append(Tween.To(() => t.LocalScale.Y, StretchPortrait, 1.4f, 0.1f));
             continueGo?.SetActive(true);
         }));
+    }
+
+    // The portrait keeps its picture's shape while it stretches, so its frame is held at the picture's size.
+    private void StretchPortrait(float y)
+    {
+        if (cardIcon == null) return;
+        cardIcon.Transform.LocalScale = new Vector2(1, y);
+        if (cardIconFrame != null) cardIconFrame.Transform.LocalScale = new Vector2(1, y > 0 ? 1 / y : 1);
     }
 
     /// <summary>Fills the panel: name, quality, country and trade, portrait, produce, power, hit points and skills.</summary>
@@ -400,16 +417,13 @@ public sealed class RecruitShowAnimationPage : UIPage
     {
         ArgumentNullException.ThrowIfNull(card);
         if (nameText != null) nameText.Value = card.GetName();
-        if (newCardBgFace != null)
-        {
-            var q = Math.Clamp((int)card.quality - 1, 0, UiTheme.Quality.Length - 1);
-            newCardBgFace.EdgeColor = UiTheme.Quality[q];
-        }
+        if (newCardBgFace != null) newCardBgFace.EdgeColor = CardPicture.FrameColor(card.quality);
         quanlitySProp?.SetValue((int)card.quality);
         contryProp?.SetValue((int)card.contry);
         cardTypeProp?.SetValue((int)card.type);
         if (typeNameText != null) typeNameText.Value = card.GetManagerTypeName();
-        if (cardIcon != null) cardIcon.Sprite = card.GetBigIconSprite();
+        CardPicture.Show(cardIcon, null, card, CardPictureForm.Portrait);
+        if (cardIconFrame != null) cardIconFrame.EdgeColor = CardPicture.FrameColor(card.quality);
         if (produceProp != null) produceProp.Value = Tools.ToDisplayUnit(card.GetProduce());
         if (powerProp != null) powerProp.Value = Tools.ToDisplayUnit(card.GetPower());
         if (hpProp != null) hpProp.Value = Tools.ToDisplayUnit(card.GetHp());
@@ -518,12 +532,17 @@ public sealed class RecruitShowAnimationPage : UIPage
 
         var group = UiBuilder.Rect(common, "CardShowGroup", new Vector2(700, 900), new Vector2(0, 100));
         page.cardShowGroupGo = group;
-        var glow = UiBuilder.Rect(group, "Light", new Vector2(640, 840));
-        page.lightImg = UiBuilder.Panel(glow, UiTheme.Gold.WithAlpha(0.6f), UiTheme.Gold.WithAlpha(0), 320, 0);
+        var glow = UiBuilder.Rect(group, "Light", new Vector2(840, 840));
+        page.lightImg = glow.AddComponent<Image>();
+        page.lightImg.Sprite = lightOwn;
+        page.lightImg.PreserveAspect = true;
         page.lightImg.RaycastTarget = false;
         page.cardShowItem = CardShowItem.Create(group, Vector2.Zero, 400);
         var overlay = UiBuilder.Rect(group, "Dissolve", new Vector2(420, 560));
-        UiBuilder.Panel(overlay, UiTheme.Parchment, UiTheme.WoodLight, 24, 4).RaycastTarget = false;
+        var noise = overlay.AddComponent<DissolveMask>();
+        noise.Color = UiTheme.Parchment;
+        noise.EdgeColor = UiTheme.Gold;
+        noise.RaycastTarget = false;
         page.imgDissolve = overlay.AddComponent<Dissolve>();
 
         // The scroll: a top roller, the unrolling paper under a mask, and the bottom roller that travels down.
@@ -602,6 +621,9 @@ public sealed class RecruitShowAnimationPage : UIPage
         page.cardIcon = portrait.AddComponent<Image>();
         page.cardIcon.PreserveAspect = true;
         page.cardIcon.RaycastTarget = false;
+        // The frame hugs the picture, which keeps its shape (200 × 260) inside the portrait's box.
+        page.cardIconFrame = UiBuilder.Panel(UiBuilder.Rect(portrait, "Frame", new Vector2(430, 560)), Color.Clear, UiTheme.Gold, 26, 12);
+        page.cardIconFrame.RaycastTarget = false;
 
         var info = UiBuilder.Rect(panel, "Info", new Vector2(900, 560), new Vector2(0, -600));
         page.infoCanvasGroup = info.AddComponent<CanvasGroup>();
@@ -640,7 +662,10 @@ public sealed class RecruitShowAnimationPage : UIPage
     private static Node Ticket(Node parent, string name, Vector2 position, RecruitShowAnimationPage page)
     {
         var ticket = UiBuilder.ShadowedPanel(parent, name, new Vector2(260, 140), position, UiTheme.Gold, UiTheme.GoldEdge, 20);
-        page.ticketProp.Add(RecruitUi.Picture(ticket, "Icon", new Vector2(90, 90), new Vector2(-70, 0)));
+        // The ticket carries the normal ticket's picture until a draw names its own.
+        var icon = RecruitUi.Picture(ticket, "Icon", new Vector2(90, 90), new Vector2(-70, 0));
+        RecruitUi.SetPropIcon(icon, TicketOf((int)RecruitType.Normal));
+        page.ticketProp.Add(icon);
         var label = UiBuilder.Rect(ticket, "Label", new Vector2(150, 100), new Vector2(45, 0));
         UiBuilder.Localize(UiBuilder.Label(label, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "RecruitShow_ticket");
         return ticket;

@@ -18,6 +18,9 @@ public sealed class StarCostCardItem : Component
     public PropBadge? cardTypeProp;
     public PropBadge? contryProp;
     public Image? iconImg;
+
+    /// <summary>The slot's face: parchment while empty, the card's frame while it shows a card.</summary>
+    public Image? faceImg;
     public Text? requiredCountProp;
     public Text? ownedCountProp;
     public Node? selectedGo;
@@ -39,7 +42,7 @@ public sealed class StarCostCardItem : Component
         var item = node.AddComponent<StarCostCardItem>();
         node.AddComponent<Button>().OnClick.AddListener(item.OnClicked);
         var face = UiBuilder.Rect(node, "Face", new Vector2(Size, Size), new Vector2(0, 20));
-        UiBuilder.Panel(face, UiTheme.Parchment, UiTheme.WoodDark, 20, 4);
+        item.faceImg = UiBuilder.Panel(face, UiTheme.Parchment, UiTheme.WoodDark, 20, 4);
         var icon = UiBuilder.Rect(face, "Icon", new Vector2(Size - 30, Size - 30));
         item.iconImg = icon.AddComponent<Image>();
         item.iconImg.RaycastTarget = false;
@@ -64,8 +67,21 @@ public sealed class StarCostCardItem : Component
 
     public int GetId() => id;
 
+    /// <summary>Shows a card's head in its quality frame.</summary>
+    public void ShowCard(Card card)
+    {
+        SetIconSprite(card.GetHeadSprite());
+        CardPicture.PaintFrame(faceImg, card.GetQulity());
+    }
+
+    /// <summary>Sets the head picture; without one the face goes back to the empty slot's parchment.</summary>
     public void SetIconSprite(Sprite? sprite)
     {
+        if (sprite == null && faceImg != null)
+        {
+            faceImg.Color = UiTheme.Parchment;
+            faceImg.EdgeColor = UiTheme.WoodDark;
+        }
         if (iconImg == null) return;
         iconImg.Sprite = sprite;
         iconImg.Color = sprite == null ? new Color(0, 0, 0, 0) : Color.White;

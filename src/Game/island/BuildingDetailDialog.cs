@@ -218,7 +218,7 @@ public sealed class BuildingDetailDialog : UIPage
             var row = AddCardContent(root, Localization.Get("common_skill"), "x" + Tools.ToDisplayUnit(skill), manager);
             foreach (var s in manager.GetBuildingSkillRows(type, managerType))
             {
-                if (s.Produce > BigDouble.One) row.AddChildItemInfo(AddPart(root, s, "x" + Tools.ToDisplayUnit(s.Produce), skillRow: true));
+                if (s.Produce > BigDouble.One) row.AddChildItemInfo(AddSkillContent(s, "x" + Tools.ToDisplayUnit(s.Produce), root));
             }
             row.SetUnfoldShow(true);
         }
@@ -228,7 +228,7 @@ public sealed class BuildingDetailDialog : UIPage
             var row = AddCardContent(root, Localization.Get("common_equip_boost"), "x" + Tools.ToDisplayUnit(equip), manager);
             foreach (var e in manager.GetEquipRows())
             {
-                if (e.Produce > BigDouble.One) row.AddChildItemInfo(AddPart(root, e, "x" + Tools.ToDisplayUnit(e.Produce), skillRow: false));
+                if (e.Produce > BigDouble.One) row.AddChildItemInfo(AddEquipContent(e, "x" + Tools.ToDisplayUnit(e.Produce), root));
             }
             row.SetUnfoldShow(true);
         }
@@ -243,7 +243,7 @@ public sealed class BuildingDetailDialog : UIPage
             var row = AddCardContent(root, Localization.Get("common_skill"), Tools.ToDisplayUnit(skill), manager);
             foreach (var s in manager.GetBuildingSkillRows(type, managerType))
             {
-                if (s.SpeedRate > 1) row.AddChildItemInfo(AddPart(root, s, Tools.ToDisplayUnit(s.SpeedRate), skillRow: true));
+                if (s.SpeedRate > 1) row.AddChildItemInfo(AddSkillContent(s, Tools.ToDisplayUnit(s.SpeedRate), root));
             }
             row.SetUnfoldShow(true);
         }
@@ -253,7 +253,7 @@ public sealed class BuildingDetailDialog : UIPage
             var row = AddCardContent(root, Localization.Get("common_equip_boost"), "1/" + Tools.ToDisplayUnit(equip), manager);
             foreach (var e in manager.GetEquipRows())
             {
-                if (e.SpeedRate > 1) row.AddChildItemInfo(AddPart(root, e, "1/" + Tools.ToDisplayUnit(e.SpeedRate), skillRow: false));
+                if (e.SpeedRate > 1) row.AddChildItemInfo(AddEquipContent(e, "1/" + Tools.ToDisplayUnit(e.SpeedRate), root));
             }
             row.SetUnfoldShow(true);
         }
@@ -267,16 +267,24 @@ public sealed class BuildingDetailDialog : UIPage
         var row = AddCardContent(root, Localization.Get("common_skill"), Tools.ToDisplayUnit(skill), manager);
         foreach (var s in manager.GetBuildingSkillRows(type, managerType))
         {
-            if (s.CostRate > BigDouble.One) row.AddChildItemInfo(AddPart(root, s, Tools.ToDisplayUnit(s.CostRate), skillRow: true));
+            if (s.CostRate > BigDouble.One) row.AddChildItemInfo(AddSkillContent(s, Tools.ToDisplayUnit(s.CostRate), root));
         }
         row.SetUnfoldShow(true);
     }
 
-    private BuildingDetailItem AddPart(Node parent, ManagerDetailRow part, string value, bool skillRow)
+    /// <summary>A sub-row of one building skill of the manager: the skill's cell, name and value.</summary>
+    public BuildingDetailItem AddSkillContent(ManagerDetailRow skill, string value, Node parent)
     {
         var row = GetDetailItem(parent);
-        if (skillRow) row.InitCardSkillContent(part, value);
-        else row.InitCardEquip(part, value);
+        row.InitCardSkillContent(skill, value);
+        return row;
+    }
+
+    /// <summary>A sub-row of one equipment piece of the manager: the piece in its slot widget, name and value.</summary>
+    public BuildingDetailItem AddEquipContent(ManagerDetailRow equip, string value, Node parent)
+    {
+        var row = GetDetailItem(parent);
+        row.InitCardEquip(equip, value);
         return row;
     }
 

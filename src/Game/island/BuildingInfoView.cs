@@ -43,6 +43,21 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     public bool showLevelInfoTag;
     public BuildingCoinEffect? coinEffect;
 
+    /// <summary>The whole overlay content; hidden while a new building's unlock plays.</summary>
+    public readonly BuildingOverlayPiece objInfoRoot = new(nameof(objInfoRoot));
+
+    /// <summary>The bubble's background for automatic work and for work by hand.</summary>
+    public readonly BuildingOverlayPiece objCoinBg1 = new(nameof(objCoinBg1));
+    public readonly BuildingOverlayPiece objCoinBg2 = new(nameof(objCoinBg2));
+
+    /// <summary>The production bar of an automatic building, the bar of one worked by hand, and the fast-production marker.</summary>
+    public readonly BuildingOverlayPiece imgProgress1 = new(nameof(imgProgress1));
+    public readonly BuildingOverlayPiece imgProgress2 = new(nameof(imgProgress2));
+    public readonly BuildingOverlayPiece imgProgress3 = new(nameof(imgProgress3));
+
+    /// <summary>The manager card's head.</summary>
+    public readonly BuildingOverlayPiece imgIcon = new(nameof(imgIcon));
+
     // What the overlay shows, kept as the model reports it so a frame only draws.
     private string nameText = "";
     private string takeText = "";
@@ -58,7 +73,6 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private bool isAuto;
     private bool showFast;
     private bool showRedPoint;
-    private bool rootActive = true;
     private int managerId;
     private float fill;
     private float levelInfoAlpha;
@@ -122,7 +136,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
 
     public bool IsShowingRedPoint => showRedPoint;
 
-    public bool IsRootActive => rootActive;
+    public bool IsRootActive => objInfoRoot.Active;
 
     public float LevelInfoAlpha => levelInfoAlpha;
 
@@ -140,7 +154,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         }
     }
 
-    public float ProgressFill => fill;
+    public float ProgressFill => imgProgress1.Active ? imgProgress1.FillAmount : imgProgress2.FillAmount;
 
     public static int PooledCount => viewPool.Count;
 
@@ -216,7 +230,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         SetUnlcokStatus(target.Level);
         LevelUpArrow();
         SetProgressShowStatus();
-        SetRootActive(true);
+        SetRootInfoActive(true);
     }
 
     // Destroyed without a clear (the map going with its scene): off the building and the managers, which outlive it.
@@ -232,7 +246,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         viewPool.Push(this);
     }
 
-    public void SetRootActive(bool active) => rootActive = active;
+    public void SetRootInfoActive(bool active) => objInfoRoot.SetActive(active);
 
     public int GetBuildingIndex() => building?.Index ?? 0;
 
@@ -257,7 +271,10 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         if (building == null) return;
         var interval = building.Interval;
         showFast = interval <= 0.5f && building.IsAutoWork;
+        imgProgress3.SetActive(showFast);
         fill = interval > 0 ? Math.Clamp(building.TimeLift / interval, 0, 1) : 1;
+        imgProgress1.FillAmount = fill;
+        imgProgress2.FillAmount = fill;
         bubbleTime += dt;
     }
 
@@ -286,11 +303,20 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         showArrow = !atMax && !showArrowFullStep && building.IsCanUpgrade;
     }
 
-    private void SetProgressShowStatus() => isAuto = building?.IsAutoWork ?? false;
+    private void SetProgressShowStatus()
+    {
+        isAuto = building?.IsAutoWork ?? false;
+        imgProgress1.SetActive(isAuto);
+        objCoinBg1.SetActive(isAuto);
+        imgProgress2.SetActive(!isAuto);
+        objCoinBg2.SetActive(!isAuto);
+    }
 
     private void EventManagerChange(ModelBase sender, IEventParam param)
     {
         managerId = building?.GetManagerId() ?? 0;
+        imgIcon.Sprite = managerId != 0 ? Game.cardsMgr.GetCardById(managerId)?.GetHeadSprite() : null;
+        imgIcon.SetActive(managerId != 0);
         LevelUpArrow();
         SetProgressShowStatus();
     }
@@ -383,7 +409,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
 
     public void Draw(in DrawContext context)
     {
-        if (!rootActive || !isCanShow || building == null) return;
+        if (!objInfoRoot.Active || !isCanShow || building == null) return;
         var m = context.LocalToScreen(Transform);
         var k = DrawContext.ScaleOf(m);
         if (k <= 0) return;
@@ -398,15 +424,12 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
             DrawLabel(r, nameText, Center(m, Vector2.Zero), NameSize * k, Color.White, alpha);
             var bar = Box(m, new Vector2(0, -0.52f), new Vector2(BarWidth, BarHeight));
             r.FillRoundedRect(bar, bar.Height * 0.5f, BarBack.MultiplyAlpha(alpha));
-            if (fill > 0)
-            {
-                var filled = bar with { Width = MathF.Max(bar.Height, bar.Width * fill) };
-                r.FillRoundedRect(filled, bar.Height * 0.5f, (isAuto ? AutoBar : UiTheme.Gold).MultiplyAlpha(alpha));
-            }
-            if (showFast) r.FillCircle(Center(m, new Vector2(BarWidth * 0.5f + 0.22f, -0.52f)), 0.14f * k, UiTheme.Diamond.MultiplyAlpha(alpha));
+            DrawBar(r, bar, imgProgress1, AutoBar, alpha);
+            DrawBar(r, bar, imgProgress2, UiTheme.Gold, alpha);
+            if (imgProgress3.Active) r.FillCircle(Center(m, new Vector2(BarWidth * 0.5f + 0.22f, -0.52f)), 0.14f * k, UiTheme.Diamond.MultiplyAlpha(alpha));
             if (showArrow || showArrowFullStep) DrawArrow(r, m, k, alpha, showArrowFullStep);
             if (showRedPoint) DrawRedPoint(r, Center(m, new Vector2(PlateWidth * 0.5f - 0.05f, PlateHeight * 0.5f)), k, alpha);
-            if (managerId != 0) DrawManager(r, m, k, alpha);
+            if (imgIcon.Active) DrawManager(r, m, k, alpha);
             if (showCoin) DrawBubble(r, m, k, alpha);
         }
         else
@@ -433,7 +456,8 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         var c = Center(m, at);
         var tip = Center(m, at + new Vector2(0, -BubbleRadius - 0.22f));
         r.FillTriangle(c + new Vector2(-0.18f * k, 0.3f * k), tip, c + new Vector2(0.18f * k, 0.3f * k), Color.White.MultiplyAlpha(alpha));
-        r.FillCircle(c, (BubbleRadius + 0.05f) * k, (isAuto ? AutoBar : UiTheme.GoldEdge).MultiplyAlpha(alpha));
+        var rim = objCoinBg1.Active ? AutoBar : UiTheme.GoldEdge;
+        r.FillCircle(c, (BubbleRadius + 0.05f) * k, rim.MultiplyAlpha(alpha));
         r.FillCircle(c, BubbleRadius * k, Color.White.MultiplyAlpha(alpha));
         r.FillCircle(c + new Vector2(0, -0.08f * k), 0.28f * k, UiTheme.GoldEdge.MultiplyAlpha(alpha));
         r.FillCircle(c + new Vector2(0, -0.1f * k), 0.23f * k, UiTheme.Gold.MultiplyAlpha(alpha));
@@ -501,8 +525,20 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     {
         var c = Center(m, new Vector2(-PlateWidth * 0.5f - 0.3f, 0));
         r.FillCircle(c, 0.34f * k, Color.White.MultiplyAlpha(alpha));
-        r.FillCircle(c, 0.28f * k, UiTheme.Quality[2].MultiplyAlpha(alpha));
-        r.FillCircle(c + new Vector2(0, -0.06f * k), 0.11f * k, UiTheme.Parchment.MultiplyAlpha(alpha));
+        if (imgIcon.Sprite is not { } head)
+        {
+            r.FillCircle(c, 0.28f * k, UiTheme.Quality[2].MultiplyAlpha(alpha));
+            return;
+        }
+        var texture = head.Texture ??= r.CreateTexture(head.Image);
+        r.DrawTexture(texture, head.Region, Rect.FromCenter(c, new Vector2(0.62f * k)), Vector2.Zero, 0, Color.White.MultiplyAlpha(alpha));
+    }
+
+    private static void DrawBar(IRenderer r, Rect bar, BuildingOverlayPiece piece, Color color, float alpha)
+    {
+        if (!piece.Active || piece.FillAmount <= 0) return;
+        var filled = bar with { Width = MathF.Max(bar.Height, bar.Width * piece.FillAmount) };
+        r.FillRoundedRect(filled, bar.Height * 0.5f, color.MultiplyAlpha(alpha));
     }
 
     private static void DrawRedPoint(IRenderer r, Vector2 c, float k, float alpha)

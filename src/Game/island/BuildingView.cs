@@ -45,7 +45,7 @@ public sealed class BuildingView : Component
         onUnlock = (_, _) =>
         {
             isNewBuilding = true;
-            infoView?.SetRootActive(false);
+            infoView?.SetRootInfoActive(false);
             UnLockAnima();
         };
         onKeyPoint = (_, _) =>
@@ -57,7 +57,7 @@ public sealed class BuildingView : Component
         onUnlockAnimaDone = () =>
         {
             isNewBuilding = false;
-            infoView?.SetRootActive(true);
+            infoView?.SetRootInfoActive(true);
             NormalAnima();
             RefreshPicture();
         };
@@ -169,7 +169,7 @@ public sealed class BuildingView : Component
         if (buildingAnimation == null)
         {
             isNewBuilding = false;
-            infoView?.SetRootActive(true);
+            infoView?.SetRootInfoActive(true);
             RefreshPicture();
             return;
         }
@@ -179,7 +179,7 @@ public sealed class BuildingView : Component
     public void SetIsNewBuiding(bool value)
     {
         isNewBuilding = value;
-        infoView?.SetRootActive(!value);
+        infoView?.SetRootInfoActive(!value);
     }
 
     public Building? GetdataBuilding() => dataBuilding;

@@ -165,7 +165,7 @@ public sealed partial class GameMain
         playerMaskImg.Node.SetActive(true);
         var id = look.headIds[Tools.RandomRange(0, look.headIds.Count)];
         var res = CardCfgMgr.Instance.GetDataByID(id)?.res;
-        playerPhoto.Sprite = res != null ? ResMgr.GetCardIcon(res) : null;
+        playerPhoto.Sprite = res != null ? Crew.CardPicture.Load(res, Crew.CardPictureForm.Head) : null;
         playerPhoto.Color = Color.White;
     }
 

@@ -49,8 +49,8 @@ public sealed class KnifePlayerInfoDialog : UIPage
     {
         var cfg = CardCfgMgr.Instance.GetDataByID(card.id);
         var quality = cfg?.quality ?? 1;
-        if (tile.GetComponent<Image>() is { } frame) frame.EdgeColor = UiTheme.Quality[Math.Clamp(quality - 1, 0, UiTheme.Quality.Length - 1)];
-        if (tile.FindChild("Photo")?.GetComponent<Image>() is { } photo) photo.Sprite = cfg != null ? ResMgr.GetCardIcon(cfg.res) : null;
+        if (tile.GetComponent<Image>() is { } frame) frame.EdgeColor = Crew.CardPicture.FrameColor((Crew.Quality)quality);
+        if (tile.FindChild("Photo")?.GetComponent<Image>() is { } photo) photo.Sprite = cfg != null ? Crew.CardPicture.Load(cfg.res, Crew.CardPictureForm.Tile) : null;
         if (tile.FindChild("Info")?.GetComponentInChildren<Text>() is { } info)
             info.Value = "★" + card.star.ToString(CultureInfo.InvariantCulture) + "  Lv." + card.level.ToString(CultureInfo.InvariantCulture);
     }

@@ -24,6 +24,9 @@ public sealed class PropItem : Component
     public Image? iconImg;
     public PropStarRow? starLevelItem;
     public Node? cardShard;
+
+    /// <summary>The backing of the shard mark; the fills never change it.</summary>
+    public Image? imgCardShardBg;
     public Node? equipGo;
     public QualityBackgrounds propQualityBgs = QualityBackgrounds.Props;
     public QualityBackgrounds equipQualityBgs = QualityBackgrounds.Equipment;
@@ -32,15 +35,13 @@ public sealed class PropItem : Component
     public PropBadge? contryProp;
     public PropBadge? typeProp;
     public Node? lightGo;
+    public BhvRotation? lightBhvRotation;
     public PropType propType;
     public BigDouble propNum = BigDouble.Zero;
     public int param;
     public string propName = "";
     public PropCfg? propCfg;
     public PropData? propData;
-
-    private Tween lightRotation;
-    private bool hasLightRotation;
 
     /// <summary>The quality the background was last chosen by; -1 when none was shown (tests and dialogs read it).</summary>
     public int ShownQuality { get; private set; } = -1;
@@ -67,6 +68,10 @@ public sealed class PropItem : Component
             var glow = UiBuilder.Panel(ray, UiTheme.Gold.WithAlpha(0.35f), UiTheme.Gold.WithAlpha(0f), size * 0.1f, 0);
             glow.RaycastTarget = false;
         }
+        // The turn is made once with the cell and waits, paused, until a holder asks for it.
+        item.lightBhvRotation = item.lightGo.AddComponent<BhvRotation>();
+        item.lightBhvRotation.duration = 6f;
+        item.lightBhvRotation.Pause();
 
         var icon = UiBuilder.Rect(node, "Icon", new Vector2(size * IconShare, size * IconShare));
         item.iconImg = icon.AddComponent<Image>();
@@ -75,7 +80,8 @@ public sealed class PropItem : Component
 
         item.cardShard = UiBuilder.Rect(node, "CardShard", new Vector2(size * 0.26f, size * 0.26f), new Vector2(-size * 0.34f, size * 0.34f));
         item.cardShard.Transform.LocalRotation = 45;
-        UiBuilder.Panel(item.cardShard, Color.FromHex("#7A4FC0"), Color.White, 4, 3).RaycastTarget = false;
+        item.imgCardShardBg = UiBuilder.Panel(item.cardShard, Color.FromHex("#7A4FC0"), Color.White, 4, 3);
+        item.imgCardShardBg.RaycastTarget = false;
 
         item.equipGo = UiBuilder.Fill(node, "Equip");
         item.starLevelItem = PropStarRow.Create(item.equipGo, size * 0.9f, new Vector2(0, -size * 0.36f));
@@ -171,21 +177,16 @@ public sealed class PropItem : Component
     /// <summary>True shows the glow and turns it; false pauses the turn and leaves the glow as it is.</summary>
     public void SetLightRotation(bool isRotation)
     {
-        if (lightGo == null) return;
-        if (!hasLightRotation)
-        {
-            lightRotation = lightGo.Transform.TweenLocalRotate(360, 6f, RotateMode.Beyond360)
-                .SetRelative().SetEase(Ease.Linear).SetLoops(-1).SetAutoKill(false).Pause();
-            hasLightRotation = true;
-        }
+        if (lightGo == null || lightBhvRotation == null) return;
+        lightBhvRotation.InitTween();
         if (isRotation)
         {
             lightGo.SetActive(true);
-            lightRotation.Play();
+            lightBhvRotation.Play();
         }
         else
         {
-            lightRotation.Pause();
+            lightBhvRotation.Pause();
         }
     }
 
@@ -201,11 +202,6 @@ public sealed class PropItem : Component
     public void SetIconColor(Color color)
     {
         if (iconImg != null) iconImg.Color = color;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (hasLightRotation) lightRotation.Kill();
     }
 
     private void Reset()
@@ -317,7 +313,8 @@ public sealed class PropItem : Component
         FitIcon();
     }
 
-    private void SetBackground(QualityBackgrounds table, int quality)
+    /// <summary>Colours the background from a table by quality; a table without it logs and shows none.</summary>
+    public void SetBackground(QualityBackgrounds table, int quality)
     {
         if (bgImg == null) return;
         if (table.TryGet(quality, out var body, out var edge))

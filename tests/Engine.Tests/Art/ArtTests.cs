@@ -24,6 +24,7 @@ public sealed class ArtTests
         { "Backgrounds/home_bg", ArtKind.Background },
         { "UI/Common/btn_buy", ArtKind.Button },
         { "UI/Common/panel_dialog", ArtKind.Panel },
+        { "Glows/recruit_light_3", ArtKind.Glow },
         { "Misc/whatever", ArtKind.Emblem },
     };
 

@@ -56,6 +56,28 @@ public sealed class BagPagesTests : CrewPagesScope
 
     private static BagProp Shards(int cardId, double count) => Bag.AddBagProp((int)PropType.CardShard, count, cardId);
 
+    // The bag puts every shard-like prop on the shard background (gold rim), and the rest on the ordinary one.
+    [Theory]
+    [InlineData(PropType.SCardShard, true)]
+    [InlineData(PropType.UniversalCardShard, true)]
+    [InlineData(PropType.SCardShardOwned, true)]
+    [InlineData(PropType.CardShardSelectBox, true)]
+    [InlineData(PropType.UKCardShard, true)]
+    [InlineData(PropType.EconomyCardShard, true)]
+    [InlineData(PropType.Vip, false)]
+    [InlineData(RumBox, false)]
+    public void BagCell_ShardLikeProps_SitOnTheShardBackground(PropType type, bool onShardBg)
+    {
+        var cell = BagItem.Create(new Node("Root"), System.Numerics.Vector2.Zero);
+        var quality = PropCfgMgr.Instance.mDict[(int)type].quality;
+
+        cell.Init(Bag.AddBagProp((int)type, 1, 0), null);
+
+        var table = onShardBg ? cell.shardBgs : cell.propQualityBgs;
+        Assert.True(table.TryGet(quality, out var body, out var edge));
+        Assert.Equal((body, edge), (cell.propItem!.bgImg!.Color, cell.propItem.bgImg.EdgeColor));
+    }
+
     [Theory]
     [InlineData(AUk, 59, 1, 1, 29, false, 1)]
     [InlineData(SUk, 90, 3, 3, 0, false, 2)]

@@ -70,9 +70,12 @@ public sealed class CardsListPageTests : IslandScreenScope
         Assert.Same(listed[0], detail.card);
         Assert.True(detail.leftRightGo!.ActiveSelf);
 
+        // Each press slides the content out and back with the other card.
         detail.OnShowPrevioursClicked();
+        Frames(5);
         Assert.Same(listed[^1], detail.card);
         detail.OnShowNextClicked();
+        Frames(5);
         Assert.Same(listed[0], detail.card);
     }
 

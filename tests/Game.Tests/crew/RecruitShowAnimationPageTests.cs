@@ -130,4 +130,51 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
         Run(0.3f);
         Assert.Equal(["done"], finished);
     }
+
+    [Fact]
+    public void OwnedCard_DissolvesThroughNoise_TileByTile_ToNothing()
+    {
+        Show(Owned1, Owned2);
+        var mask = Reveal.imgDissolve!.Node.GetComponent<Engine.DissolveMask>()!;
+        var all = mask.Columns * mask.Rows;
+        for (var i = 0; i < 100 && Reveal.imgDissolve.Factor <= 0; i++) Run(0.05f);
+        Run(RecruitShowAnimationPage.DissolveSeconds / 2);
+
+        // Part of the panel is gone and the rest still stands at full strength: not a fade.
+        Assert.InRange(mask.VisibleTiles, 1, all - 1);
+        Assert.Equal(CorsairIsles.Widgets.UiTheme.Parchment, mask.Color);
+        Run(RecruitShowAnimationPage.DissolveSeconds);
+        Assert.Equal((1f, 0), (mask.Factor, mask.VisibleTiles));
+    }
+
+    [Theory]
+    [InlineData(Quality.B, "Glows/recruit_light_2")]
+    [InlineData(Quality.A, "Glows/recruit_light_3")]
+    [InlineData(Quality.C, "Glows/recruit_light")]
+    [InlineData(Quality.S, "Glows/recruit_light")]
+    [InlineData(Quality.SS, "Glows/recruit_light")]
+    public void Glow_IsThePictureOfTheCardsQuality(Quality quality, string path) =>
+        Assert.Equal(path, RecruitShowAnimationPage.GlowOf(quality)!.Path);
+
+    [Fact]
+    public void NewCard_GlowsInItsQualitysPicture()
+    {
+        Show(New1, Owned1);
+        Run(3);
+
+        Assert.Same(RecruitShowAnimationPage.GlowOf(Game.cardsMgr.GetCardById(New1)!.quality), Reveal.lightImg!.Sprite);
+    }
+
+    [Fact]
+    public void FirstSecond_ShowsTheTicketsPicture()
+    {
+        Reveal.recruitType = 0;
+        Show(Owned1, Owned2);
+        Run(0.6f);
+
+        var ticket = Reveal.ticketProp[0];
+        Assert.True(ticket.Node.ActiveInHierarchy);
+        Assert.NotNull(ticket.Sprite);
+        Assert.Equal(Engine.Color.White, ticket.Color);
+    }
 }

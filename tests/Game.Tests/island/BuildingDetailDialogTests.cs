@@ -85,6 +85,25 @@ public sealed class BuildingDetailDialogTests : ExtrasScope
         Assert.True(skill.IsUnfoldShown);
     }
 
+    // The dialog's own builders make the sub-rows: a skill row shows the skill's picture in the skill slot,
+    // an equipment row the piece's in the equipment slot, each under the section it is given.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SkillAndEquipBuilders_MakeTheirRowUnderTheSection(bool skill)
+    {
+        IslandMgr.InitIsland(1, StageType.Normal);
+        var dialog = Open(B(1));
+        var section = dialog.timeRateItemRoot!;
+        var part = new ManagerDetailRow("Keen eye", "ResSkillIcon/skill_101", BigDouble.FromDouble(1.2), 1, BigDouble.One);
+
+        var row = skill ? dialog.AddSkillContent(part, "x1.2", section) : dialog.AddEquipContent(part, "x1.2", section);
+
+        Assert.Same(section, row.Node.Parent);
+        Assert.Equal(("Keen eye", "x1.2"), (row.RowName, row.Value));
+        Assert.Equal((skill, !skill), (row.cardSkillItem!.Node.ActiveSelf, row.equipItem!.Node.ActiveSelf));
+    }
+
     [Fact]
     public void TalentTimeFactorOfAHalf_ShowsOneOverTwo()
     {

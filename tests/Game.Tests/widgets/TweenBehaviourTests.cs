@@ -33,6 +33,26 @@ public sealed class TweenBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void PropItemGlow_StillUntilAsked_TurnsWhenAsked_StopsWherePaused()
+    {
+        var cell = PropItem.Create(scope.Root("Cell"), Vector2.Zero);
+        var glow = cell.lightGo!.Transform;
+        scope.Frames(30, Frame);
+        Assert.Equal((false, 0f), (cell.lightGo.ActiveSelf, glow.LocalRotation));
+
+        cell.SetLightRotation(true);
+        scope.Frames(30, Frame);
+        Assert.True(cell.lightGo.ActiveSelf);
+        Assert.True(glow.LocalRotation > 0);
+
+        cell.SetLightRotation(false);
+        var paused = glow.LocalRotation;
+        scope.Frames(30, Frame);
+        Assert.Equal((true, paused), (cell.lightGo.ActiveSelf, glow.LocalRotation));
+        Assert.Same(cell.lightBhvRotation, cell.lightGo.GetComponent<BhvRotation>());
+    }
+
+    [Fact]
     public void Rotation_InitTweenTwice_KeepsOneTween()
     {
         var spin = scope.Root("Glow").AddComponent<BhvRotation>();

@@ -75,6 +75,8 @@ public static class GameComposition
         islandRun.Hooks.ScrollShopToDiamonds = ShopPage.ScrollToDiamonds;
         // Read when a carrier is tapped or arrives, so a stand-in put in the field later is the one answered.
         islandRun.supriseRewards = () => s.supriseRewardMgr;
+        // The building detail's new-world row shows the stage's buff of the building's country.
+        islandRun.Hooks.GetStageBuffProduce = static building => building is NewWorldBuilding b ? b.GetStageBuffProduce() : 1f;
         // The island's pages show and hide the tutorial's arrows and ask for its stage guides.
         islandRun.Hooks.HidePageGuide = static page => GuideArrow.Of(page)?.HideGuide();
         islandRun.Hooks.ShowPageGuide = static (page, key) => GuideArrow.Of(page)?.ShowGuide(key);

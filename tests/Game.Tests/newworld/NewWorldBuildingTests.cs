@@ -57,6 +57,17 @@ public sealed class NewWorldBuildingTests : NewWorldTestScope
     }
 
     [Fact]
+    public void TheDetailDialogsStageBuffRow_ReadsTheBuildingsOwnBuff()
+    {
+        var b = B(1);
+        b.UnLockBuilding = true;
+        Cards.Add(new FakeCard(2, b.GetManagerType()) { Contry = 2 });
+        b.AppointManager(2);
+
+        Assert.Equal(1.5f, Game.Session.islandRun.Hooks.GetStageBuffProduce?.Invoke(b));
+    }
+
+    [Fact]
     public void BoosterChange_IsToldOnlyWhenAFactorChanges_AndALockedBuildingStaysNeutral()
     {
         var b = B(1);

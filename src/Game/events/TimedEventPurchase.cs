@@ -23,7 +23,9 @@ public static class TimedEventPurchase
         var purchases = Game.purchaseMgr;
         if (purchases.Store != null && purchases.IsRegistered(productId))
         {
-            if (!purchases.Buy(productId, price, "", 0, null)) TipMgr.Show(Localization.Get(PurchaseMgr.StoreUnavailableKey));
+            // A store that cannot sell has already said why; any other refusal is told here.
+            if (!purchases.Buy(productId, price, "", 0, null) && purchases.Store is { UnavailableKey: null })
+                TipMgr.Show(Localization.Get(PurchaseMgr.StoreUnavailableKey));
             return;
         }
         var text = Localization.Format(SandboxPromptKey, productId, Tools.ToPriceText(price));

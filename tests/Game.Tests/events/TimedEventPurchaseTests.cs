@@ -52,6 +52,31 @@ public sealed class TimedEventPurchaseTests : ShopScope
         Assert.Equal(granted, Game.activityEndlessTreasureMgr.RewardIds.Count == 0);
     }
 
+    [Fact]
+    public void AStoreThatCannotSell_SaysWhyOnce()
+    {
+        Purchases.Store = new ClosedStore();
+
+        TimedEventPurchase.Buy(CellProduct, 0.99f, () => throw new InvalidOperationException("nothing is bought"));
+
+        var toast = Assert.Single(TipMgr.Toasts);
+        Assert.Equal(Localization.Get(ClosedStore.Why), toast.Text);
+    }
+
+    /// <summary>A store whose records could not be read: it tells why instead of selling.</summary>
+    private sealed class ClosedStore : IStore
+    {
+        public const string Why = "store_records_unreadable";
+
+        public string? UnavailableKey => Why;
+
+        public void Purchase(string productId, float price, Action<StoreResult> done) => throw new InvalidOperationException("a closed store sells nothing");
+
+        public IReadOnlyList<StoreTransaction> Unfinished() => [];
+
+        public void Finish(string transactionId) { }
+    }
+
     private void Answer(StoreStatus answer)
     {
         switch (answer)

@@ -4,12 +4,12 @@ namespace CorsairIsles.Tutorial;
 
 /// <summary>
 /// The judge of a trigger's step lists against the live game: walks the lists in order and queues the first
-/// due single step, or the first due group not yet run (groups marked once are remembered for the process).
+/// due single step, or the first due group not yet run (groups marked once are remembered for the run).
 /// </summary>
 public sealed class CheckGuideTrigger
 {
-    /// <summary>The first steps of the once groups that already ran, by record identity.</summary>
-    public static readonly Dictionary<GuideStepData, bool> dictRecord = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The first steps of the once groups that already ran in this run, by record identity.</summary>
+    public static Dictionary<GuideStepData, bool> dictRecord => GuideMgr.Instance.onceGroupsShown;
 
     /// <summary>The live state the conditions read: the run's guide's.</summary>
     private static IGuideState State => GuideMgr.Instance.State;

@@ -17,6 +17,9 @@ public class GuideMgr : ModelBase, IPageGuide
 
     private readonly IGuideRun game;
 
+    /// <summary>The first steps of the once groups that already ran, by record identity (see <see cref="CheckGuideTrigger"/>).</summary>
+    internal readonly Dictionary<GuideStepData, bool> onceGroupsShown = new(ReferenceEqualityComparer.Instance);
+
     /// <param name="game">The run's player and managers, as the conditions read them.</param>
     public GuideMgr(IGuideRun game)
     {
@@ -207,7 +210,7 @@ public class GuideMgr : ModelBase, IPageGuide
         IsGuideing = false;
         GuideBattleFailTag = false;
         guideDialog = null;
-        CheckGuideTrigger.dictRecord.Clear();
+        onceGroupsShown.Clear();
         curGuideArrow = null;
     }
 

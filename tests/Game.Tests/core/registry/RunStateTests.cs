@@ -2,6 +2,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Player;
+using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Core;
@@ -51,6 +52,7 @@ public sealed class RunStateTests : IDisposable
         ["a listener of a long press on empty scene"] = (static () => PlatformRaycast.OnPressEmptyDelayCall += HeldDown, static () => Game.Session.coreRun.pressEmptyDelayCall is not null),
         ["the sound switched off"] = (static () => Game.Session.coreRun.IsOpenSound = false, static () => !Seting.IsOpenSound),
         ["the vibration switched off"] = (static () => Game.Session.coreRun.IsOpenVibrate = false, static () => !Seting.IsOpenVibrate),
+        ["a tutorial group shown once"] = (static () => CheckGuideTrigger.dictRecord[new GuideStepData()] = true, static () => CheckGuideTrigger.dictRecord.Count > 0),
         ["the language chosen"] = (static () => Game.Session.coreRun.Language = Seting.Chinese, static () => Seting.Language == Seting.Chinese),
     };
 

@@ -364,6 +364,20 @@ public sealed class BattlePageTests : RumStageScope
     }
 
     [Fact]
+    public void Victory_ThreeParticleBurstsPlayAfterTheirDelay_AndComeToRest()
+    {
+        var dialog = WinAndShow([1, 2, 3, 4, 5], new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(3)!));
+        ParticleEmitter[] bursts = [dialog.leftParticle!, dialog.rightParticle!, dialog.centerParticle!];
+        Assert.All(bursts, b => Assert.Equal(0, b.ParticleCount));
+
+        pages.Frames(3, 0.1f);
+        Assert.All(bursts, b => Assert.True(b.ParticleCount > 0));
+
+        pages.Frames((int)(VictoryParticles.MaxLifetime * 10) + 2, 0.1f);
+        Assert.All(bursts, b => Assert.Equal(0, b.ParticleCount));
+    }
+
+    [Fact]
     public void BuildingVictory_HidesTheFirstRewardCellButPaysIt()
     {
         var data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(3)!);

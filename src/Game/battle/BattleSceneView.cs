@@ -52,6 +52,7 @@ public sealed class BattleSceneView : Component
             myUnitViews.Add(MakeSlot("my" + slot, SlotPositions[slot], true));
             oppositeUnitViews.Add(MakeSlot("opposite" + slot, SlotPositions[slot] * new Vector2(1, -1) + new Vector2(0, -4.4f), false));
         }
+        BattleUnitDragDrop.Link(myUnitViews);
     }
 
     private BattleUnitView MakeSlot(string name, Vector2 at, bool isMine)

@@ -61,6 +61,11 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
         var height = rect.Height * FitHeight;
         if (height <= 0) return;
         var toScreen = Matrix3x2.CreateScale(height) * Matrix3x2.CreateTranslation(rect.Center.X, rect.YMin) * context.LocalToScreen(Transform);
+        if (Skeleton.Data.Kind != SkeletonKind.Figure)
+        {
+            PropDrawer.Draw(context.Renderer, toScreen, Skeleton, AnimationState.GetCurrent(0), tint);
+            return;
+        }
         FigureDrawer.Draw(context.Renderer, toScreen, Skeleton, FigurePose.Of(AnimationState), tint);
     }
 }

@@ -139,6 +139,21 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         Assert.Null(show.OnFinished);
     }
 
+    [Fact]
+    public void ReviveShow_PlaysItsReviveClipOnce_AndItEndsBeforeTheShowCloses()
+    {
+        var card = Cards.GetCardById(31)!;
+        UIPage.ShowPage<CardReviveShowDialog>(new CardReviveShowRequest(card, null));
+        var show = UIPage.GetPage<CardReviveShowDialog>()!;
+        var clip = show.anim!.AnimationState.GetCurrent(0)!;
+        Assert.Equal((Engine.SkeletonKind.Revive, CardReviveShowDialog.AnimClip, false), (show.anim.Skeleton.Data.Kind, clip.AnimationName, clip.Loop));
+
+        Wait(CardReviveShowDialog.AnimDuration);
+        Assert.True(clip.IsComplete);
+        Wait(0.2f);
+        Assert.False(show.isActive());
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

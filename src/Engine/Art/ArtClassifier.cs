@@ -26,6 +26,7 @@ public static class ArtClassifier
         ("Backgrounds", ArtKind.Background),
         ("Buttons", ArtKind.Button),
         ("Panels", ArtKind.Panel),
+        ("StageCells", ArtKind.StageCell),
     ];
 
     public static ArtKind Classify(string folder, string name)

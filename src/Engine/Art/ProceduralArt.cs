@@ -40,6 +40,7 @@ public static class ProceduralArt
         ArtKind.Background => BackgroundArt.Draw(request),
         ArtKind.Button => ButtonArt.Draw(request),
         ArtKind.Panel => PanelArt.Draw(request),
+        ArtKind.StageCell => StageCellArt.Draw(request),
         ArtKind.Activity when JigsawArt.IsPiece(request) => JigsawArt.Draw(request),
         _ => EmblemArt.Draw(request),
     };

@@ -81,6 +81,26 @@ public sealed class BattleTabPagesTests : RumStageScope
         Assert.False(panel.lockedGo!.ActiveSelf);
     }
 
+    // with stage 2 won and a boss every fifth stage
+    [Theory]
+    [InlineData(1, "default", true)]
+    [InlineData(2, "default", false)]
+    [InlineData(3, "cur", false)]
+    [InlineData(4, "locked", false)]
+    [InlineData(5, "cur", false)]
+    public void Strip_EachCellShowsTheBackgroundOfItsPlace_WithItsNameReadable(int stageId, string background, bool grey)
+    {
+        var cell = OpenList(2).stageItems.Single(s => s.stageId == stageId);
+
+        Assert.Equal(background, cell.Background);
+        var sprite = background switch { "cur" => cell.curSp, "locked" => cell.lockedSp, _ => cell.defaultSp };
+        Assert.NotNull(sprite);
+        Assert.Same(sprite, cell.bgImg!.Sprite);
+        Assert.Equal(grey, cell.bgImg.Grey);
+        Assert.Equal(background == "default" ? StageItem.DefaultLabelColor : StageItem.AheadLabelColor, cell.labelText!.Color);
+        Assert.Equal(ArtKind.StageCell, new ArtRequest(sprite!.Path).Kind);
+    }
+
     [Fact]
     public void Strip_LockedChainShowsTheLockedGroup_AndOffersTheFirstStage()
     {

@@ -397,6 +397,31 @@ public sealed class BattleTabPagesTests : RumStageScope
     }
 
     [Fact]
+    public void RunEntry_TabsAreOneChoice_TheStoredOneOnAFrameLater_AndARunUnderWayKeepsItsTab()
+    {
+        Player.Stage = 80;
+        var item = OpenList(3).Node.Parent!.GetComponentInChildren<BattleIslandTabItem>()!;
+        pages.Frames(1);
+        var stored = Game.battleIsland.GetTabIndex();
+        Assert.Equal([stored], Enumerable.Range(1, 4).Where(t => item.toggles[t - 1].IsOn));
+
+        var other = stored == 3 ? 2 : 3;
+        item.toggles[other - 1].IsOn = true;
+        Assert.Equal((other, 1), (item.selectIndex, item.toggles.Count(t => t.IsOn)));
+        Assert.Equal(item.bgColors[other - 1], item.tabBgImg!.Color);
+
+        // A run under way in the chosen tier: another tab is refused and the run's tab comes back on.
+        Game.battleIsland.Tick(0);
+        Game.battleIsland.EnterRun(BattleIsland.DifficultyOfTab(other, Player.Stage));
+        Game.battleIsland.battleIslandVo!.curStage = 3;
+        item.toggles[stored - 1].IsOn = true;
+        Assert.Equal(Localization.Get("BattleListPage_tip3"), Toasts().Last());
+        Assert.Equal(other, item.selectIndex);
+        Assert.True(item.toggles[other - 1].IsOn);
+        Assert.False(item.toggles[stored - 1].IsOn);
+    }
+
+    [Fact]
     public void RunEntry_SitsClearOfTheSceneFrameAndTheOtherEntries()
     {
         var panel = OpenList(3);

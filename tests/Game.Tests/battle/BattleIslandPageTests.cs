@@ -140,6 +140,21 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     }
 
     [Fact]
+    public void ShowRewardTreasure_WithNoFightLeft_SumsTheGatheredRewardsUnderTheGatheredTitle()
+    {
+        List<RewardData> rewards = [new((int)PropType.Rum, 5, 0), new((int)PropType.IsLandCoin, 2, 0), new((int)PropType.Rum, 7, 0)];
+        List<RewardData> challengeReward = [new((int)PropType.IsLandCoin, 3, 0)];
+
+        SkipStageDialog.ShowRewardTreasure(0, null, rewards, challengeReward, "Stage 1，Stage 2", false);
+
+        var summary = UIPage.GetPage<SkipStageRewardDialog>()!;
+        Assert.True(summary.isActive());
+        Assert.Equal("Stage 1，Stage 2", summary.successTitleText!.Value);
+        Assert.Equal([((int)PropType.Rum, 12.0), ((int)PropType.IsLandCoin, 2.0)], summary.rewards.Select(r => (r.propType, r.propNum.ToDouble())));
+        Assert.Equal([((int)PropType.IsLandCoin, 3.0)], summary.challengeRewards.Select(r => (r.propType, r.propNum.ToDouble())));
+    }
+
+    [Fact]
     public void ReviveShow_PlaysItsReviveClipOnce_AndItEndsBeforeTheShowCloses()
     {
         var card = Cards.GetCardById(31)!;

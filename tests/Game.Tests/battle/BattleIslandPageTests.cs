@@ -219,6 +219,43 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         Assert.True(buy.isActive());
     }
 
+    // a card, an equipment piece and a prop: which big view shows, and what the small item beside the amount is
+    [Theory]
+    [InlineData((int)PropType.Card, 31, 1, "card")]
+    [InlineData((int)PropType.Equip, 1010, 1, "equip")]
+    [InlineData((int)PropType.NormalRecruitTicket, 0, 10, "item")]
+    public void BuyDialog_ShowsTheItemLargeAndSmall_ByItsKind(int type, int param, int count, string kind)
+    {
+        // Pictures as the game draws them, so each piece can be told by its picture.
+        AppServices.Current.AssetLoader = static (path, t) =>
+            t == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : t == typeof(Engine.Sprite) ? new Engine.Sprite(path, Engine.ProceduralArt.Draw(path)) : null;
+        var buy = UIPage.ShowPage<BuyItemDialog>(new BagPropVo(type, count, param))!;
+
+        Assert.Equal((kind == "card", kind == "equip", kind == "item"), (buy.cardGo!.ActiveSelf, buy.equipGo!.ActiveSelf, buy.itemGo!.ActiveSelf));
+        Assert.Equal(kind == "equip", buy.equipItem!.Node.ActiveSelf);
+        Assert.Equal(kind != "equip", buy.bottomBgProp!.Node.ActiveSelf);
+        Assert.Equal(Tools.ToDisplayUnit(count), buy.countText!.Value);
+        Assert.NotNull(buy.countIcon!.Sprite);
+        switch (kind)
+        {
+            case "card":
+                var card = Cards.GetCardById(param)!;
+                Assert.Equal(card.GetName(), buy.titleText!.Value);
+                Assert.Equal(card.GetHeadSprite()!.Path, buy.bottomIcon!.Sprite!.Path);
+                break;
+            case "equip":
+                Assert.Equal(param, buy.equipItemShow!.equip!.id);
+                Assert.Equal(param, buy.equipItem.equip!.id);
+                Assert.Equal(buy.bagProp!.GetName(), buy.titleText!.Value);
+                break;
+            default:
+                Assert.NotNull(buy.upBigIcon!.Sprite);
+                Assert.Equal(buy.bagProp!.GetIconSprite()!.Path, buy.upBigIcon.Sprite!.Path);
+                Assert.Same(buy.upBigIcon.Sprite, buy.bottomIcon!.Sprite);
+                break;
+        }
+    }
+
     [Fact]
     public void CardList_AddsACellForACardUnlockedWhileOpen_AndReviveWantsTenDiamonds()
     {

@@ -21,6 +21,7 @@ internal static class Program
         "ResEquips/equip_4_5", "ResTreasureIcon/treasure_1", "ResTreasureIcon/treasure_2", "TaskIcon/task_upgrade",
         "ActivityIcon/wheel", "ResFuncIcon/func_shop", "MapObjects/object4", "MapObjects/object2",
         "Backgrounds/home_bg", "UI/Common/btn_buy", "UI/Common/btn_close", "UI/Common/panel_dialog",
+        "UI/Battle/StageCells/StageItem_cur", "UI/Battle/StageCells/StageItem_locked", "UI/Battle/StageCells/StageItem_default",
     ];
 
     private static int Main(string[] args)
@@ -54,16 +55,17 @@ internal static class Program
     {
         var motions = new[] { "idle", "walk", "run", "attack", "work", "hit", "die", "win", "liaotian" };
         const int cell = 180;
-        var sheet = new ImageData(cell * motions.Length, cell * 3);
+        // Three moments of each motion from the front, then the first from behind (the player's side of a battle).
+        var sheet = new ImageData(cell * motions.Length, cell * 4);
         new Painter(sheet).Clear(ArtPalette.Sand);
         var renderer = new PainterRenderer(sheet);
         for (var m = 0; m < motions.Length; m++)
         {
-            for (var row = 0; row < 3; row++)
+            for (var row = 0; row < 4; row++)
             {
-                var state = new AnimationState(SkeletonData.CreateDefault("ResCards/p0" + m));
+                var state = new AnimationState(SkeletonData.CreateDefault("ResCards/p0" + m + (row == 3 ? "/bm_SkeletonData" : "/zm_SkeletonData")));
                 var entry = state.SetAnimation(0, motions[m], !motions[m].Equals("die", StringComparison.Ordinal))!;
-                state.Update(entry.Clip.Duration * row / 3f);
+                state.Update(entry.Clip.Duration * (row % 3) / 3f);
                 var skeleton = new Skeleton(state.Data);
                 var feet = new Vector2(m * cell + cell / 2f, row * cell + cell - 12);
                 var toScreen = new Matrix3x2(140, 0, 0, -140, feet.X, feet.Y);

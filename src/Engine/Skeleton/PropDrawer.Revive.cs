@@ -26,8 +26,8 @@ public static partial class PropDrawer
         {
             for (var i = 0; i < 5; i++)
             {
-                var angle = (0.15f + open * (0.35f + i * 0.22f)) * side;
-                var length = 0.46f - i * 0.05f;
+                var angle = (0.2f + open * (0.45f + i * 0.27f)) * side;
+                var length = 0.5f - i * 0.055f;
                 var tipPoint = root + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * length;
                 var across = new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * 0.05f;
                 var colour = i % 2 == 0 ? ArtPalette.Gold : FireCore;

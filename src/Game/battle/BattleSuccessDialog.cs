@@ -137,6 +137,7 @@ public sealed class BattleSuccessDialog : UIPage
         Tween.Sequence()
             .AppendInterval(ParticleDelay)
             .AppendCallback(PlayParticles)
+            .SetUpdate(true)
             .SetTarget(text);
         Tween.Sequence()
             .AppendInterval(1f)
@@ -146,7 +147,7 @@ public sealed class BattleSuccessDialog : UIPage
             .SetTarget(text);
     }
 
-    /// <summary>The bursts start this long after the dialog opens.</summary>
+    /// <summary>The bursts start this long after the dialog opens, in real time (the emitters run on it too).</summary>
     public const float ParticleDelay = 0.2f;
 
     private void PlayParticles()

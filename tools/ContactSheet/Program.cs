@@ -21,13 +21,14 @@ internal static class Program
         "ResEquips/equip_4_5", "ResTreasureIcon/treasure_1", "ResTreasureIcon/treasure_2", "TaskIcon/task_upgrade",
         "ActivityIcon/wheel", "ResFuncIcon/func_shop", "MapObjects/object4", "MapObjects/object2",
         "Backgrounds/home_bg", "UI/Common/btn_buy", "UI/Common/btn_close", "UI/Common/panel_dialog",
+        "UI/Battle/StageCells/StageItem_cur", "UI/Battle/StageCells/StageItem_locked", "UI/Battle/StageCells/StageItem_default",
     ];
 
     private static int Main(string[] args)
     {
         if (args.Length != 1 || args[0].StartsWith('-'))
         {
-            Log.Error("usage: ContactSheet <out.png>   (also writes <out>-figures.png)");
+            Log.Error("usage: ContactSheet <out.png>   (also writes <out>-figures.png and <out>-effects.png)");
             return 2;
         }
         var file = args[0];
@@ -45,7 +46,9 @@ internal static class Program
         Write(sheet, file);
         var figures = Path.ChangeExtension(file, null) + "-figures.png";
         WriteFigures(figures);
-        Log.Info($"wrote {file} and {figures}");
+        var effects = Path.ChangeExtension(file, null) + "-effects.png";
+        WriteEffects(effects);
+        Log.Info($"wrote {file}, {figures} and {effects}");
         return 0;
     }
 
@@ -54,20 +57,46 @@ internal static class Program
     {
         var motions = new[] { "idle", "walk", "run", "attack", "work", "hit", "die", "win", "liaotian" };
         const int cell = 180;
-        var sheet = new ImageData(cell * motions.Length, cell * 3);
+        // Three moments of each motion from the front, then the first from behind (the player's side of a battle).
+        var sheet = new ImageData(cell * motions.Length, cell * 4);
         new Painter(sheet).Clear(ArtPalette.Sand);
         var renderer = new PainterRenderer(sheet);
         for (var m = 0; m < motions.Length; m++)
         {
-            for (var row = 0; row < 3; row++)
+            for (var row = 0; row < 4; row++)
             {
-                var state = new AnimationState(SkeletonData.CreateDefault("ResCards/p0" + m));
+                var state = new AnimationState(SkeletonData.CreateDefault("ResCards/p0" + m + (row == 3 ? "/bm_SkeletonData" : "/zm_SkeletonData")));
                 var entry = state.SetAnimation(0, motions[m], !motions[m].Equals("die", StringComparison.Ordinal))!;
-                state.Update(entry.Clip.Duration * row / 3f);
+                state.Update(entry.Clip.Duration * (row % 3) / 3f);
                 var skeleton = new Skeleton(state.Data);
                 var feet = new Vector2(m * cell + cell / 2f, row * cell + cell - 12);
                 var toScreen = new Matrix3x2(140, 0, 0, -140, feet.X, feet.Y);
                 FigureDrawer.Draw(renderer, toScreen, skeleton, FigurePose.Of(state), Color.White);
+            }
+        }
+        Write(sheet, file);
+    }
+
+    /// <summary>The one-shot skeleton effects that are drawn as props, at six moments of their clip.</summary>
+    private static void WriteEffects(string file)
+    {
+        string[] kinds = [SkeletonKind.Revive, SkeletonKind.Burst];
+        const int cell = 220;
+        const int moments = 6;
+        var sheet = new ImageData(cell * moments, cell * kinds.Length);
+        new Painter(sheet).Clear(ArtPalette.SeaDeep);
+        var renderer = new PainterRenderer(sheet);
+        for (var k = 0; k < kinds.Length; k++)
+        {
+            var data = new SkeletonData("Effects/" + kinds[k], lenient: false) { Kind = kinds[k] };
+            data.AddClip("animation", 1f);
+            for (var m = 0; m < moments; m++)
+            {
+                var state = new AnimationState(data);
+                state.SetAnimation(0, "animation", false);
+                state.Update(m / (float)moments);
+                var foot = new Vector2(m * cell + cell / 2f, k * cell + cell - 16);
+                PropDrawer.Draw(renderer, new Matrix3x2(150, 0, 0, -150, foot.X, foot.Y), new Skeleton(data), state.GetCurrent(0), Color.White);
             }
         }
         Write(sheet, file);

@@ -27,6 +27,7 @@ public static class ArtClassifier
         ("Buttons", ArtKind.Button),
         ("Panels", ArtKind.Panel),
         ("Glows", ArtKind.Glow),
+        ("StageCells", ArtKind.StageCell),
     ];
 
     public static ArtKind Classify(string folder, string name)

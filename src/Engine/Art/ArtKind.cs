@@ -19,4 +19,5 @@ public enum ArtKind
     Button,
     Panel,
     Glow,
+    StageCell,
 }

@@ -41,6 +41,7 @@ public static class ProceduralArt
         ArtKind.Button => ButtonArt.Draw(request),
         ArtKind.Panel => PanelArt.Draw(request),
         ArtKind.Glow => GlowArt.Draw(request),
+        ArtKind.StageCell => StageCellArt.Draw(request),
         ArtKind.Activity when JigsawArt.IsPiece(request) => JigsawArt.Draw(request),
         _ => EmblemArt.Draw(request),
     };

@@ -16,6 +16,20 @@ public static class FigureDrawer
     private const float Shin = 0.22f;
     private const float HeadRadius = 0.1f;
 
+    /// <summary>Skeleton data whose file name starts so is a figure seen from behind ("ResCards/p01/bm_SkeletonData").</summary>
+    public const string BackViewPrefix = "bm_";
+
+    /// <summary>The front view's file name prefix, which the back view shares its colours with.</summary>
+    public const string FrontViewPrefix = "zm_";
+
+    /// <summary>True when <paramref name="dataPath"/> names a figure seen from behind.</summary>
+    public static bool IsBackView(string dataPath)
+    {
+        ArgumentNullException.ThrowIfNull(dataPath);
+        var slash = dataPath.LastIndexOf('/');
+        return string.CompareOrdinal(dataPath, slash + 1, BackViewPrefix, 0, BackViewPrefix.Length) == 0;
+    }
+
     public static void Draw(IRenderer renderer, Matrix3x2 toScreen, Skeleton skeleton, in FigurePose pose, Color tint)
     {
         var look = skeleton.Look;
@@ -45,21 +59,40 @@ public static class FigureDrawer
         renderer.FillTriangle(P(tailTop - across * 0.095f), P(tailTop + across * 0.095f), P(tailBottom + across * 0.12f), C(look.Coat));
         renderer.FillTriangle(P(tailTop - across * 0.095f), P(tailBottom + across * 0.12f), P(tailBottom - across * 0.12f), C(look.Coat));
         renderer.DrawLine(P(tailTop - across * 0.095f), P(tailTop + across * 0.095f), 0.035f * scale, C(ArtPalette.WoodDark));
-        renderer.FillCircle(P(tailTop + across * 0.01f), 0.022f * scale, C(ArtPalette.Gold));
+        // The buckle is on the front of the belt.
+        if (!skeleton.IsBackView) renderer.FillCircle(P(tailTop + across * 0.01f), 0.022f * scale, C(ArtPalette.Gold));
         Limb(renderer, figure, hip, pose.LegFront, -pose.KneeFront, Thigh, Shin, 0.075f * scale, C(look.Trousers), C(ArtPalette.Ink));
 
+        var back = skeleton.IsBackView;
+        if (back)
+        {
+            // Seen from behind: a seam down the coat and a collar across the shoulders.
+            renderer.DrawLine(P(hip + torsoUp * 0.04f), P(neck - torsoUp * 0.03f), 0.012f * scale, C(ArtPalette.Darken(look.Coat, 0.35f)));
+            renderer.DrawLine(P(neck - torsoUp * 0.02f - across * 0.08f), P(neck - torsoUp * 0.02f + across * 0.08f), 0.04f * scale, C(ArtPalette.Darken(look.Coat, 0.2f)));
+        }
         var head = neck + Dir(MathF.PI - pose.Lean - pose.Head) * (HeadRadius + 0.02f);
         renderer.FillCircle(P(head), HeadRadius * scale, C(look.Skin));
-        renderer.FillCircle(P(head + new Vector2(0.05f, 0.01f)), 0.014f * scale, C(ArtPalette.Ink));
         var up = Dir(MathF.PI - pose.Lean - pose.Head);
         var side = new Vector2(up.Y, -up.X);
+        if (back)
+        {
+            // The back of the head: hair over most of it and a tied tail at the nape, no face.
+            renderer.FillCircle(P(head + up * 0.01f), HeadRadius * 0.92f * scale, C(look.Hair));
+            renderer.DrawLine(P(head - up * 0.05f), P(head - up * 0.12f + side * 0.02f), 0.03f * scale, C(look.Hair));
+            renderer.FillCircle(P(head - up * 0.055f), 0.016f * scale, C(ArtPalette.Danger));
+        }
+        else
+        {
+            renderer.FillCircle(P(head + new Vector2(0.05f, 0.01f)), 0.014f * scale, C(ArtPalette.Ink));
+        }
         var brim = head + up * 0.06f;
         // A tricorn: a low crown over a brim turned up at both ends.
         renderer.FillTriangle(P(brim - side * 0.09f), P(brim + up * 0.1f), P(brim + side * 0.09f), C(look.Hat));
         renderer.FillTriangle(P(brim - side * 0.17f + up * 0.05f), P(brim - side * 0.02f), P(brim - side * 0.12f - up * 0.01f), C(look.Hat));
         renderer.FillTriangle(P(brim + side * 0.17f + up * 0.05f), P(brim + side * 0.02f), P(brim + side * 0.12f - up * 0.01f), C(look.Hat));
         renderer.DrawLine(P(brim - side * 0.13f), P(brim + side * 0.13f), 0.035f * scale, C(ArtPalette.Darken(look.Hat, 0.3f)));
-        renderer.FillCircle(P(brim + up * 0.04f), 0.018f * scale, C(ArtPalette.Parchment));
+        // The cockade is on the front of the hat.
+        if (!back) renderer.FillCircle(P(brim + up * 0.04f), 0.018f * scale, C(ArtPalette.Parchment));
 
         var hand = Limb(renderer, figure, shoulder, pose.ArmFront - pose.Lean, pose.ElbowFront, UpperArm, Forearm, 0.06f * scale, C(look.Coat), C(look.Skin));
         if (pose.Tool > 0.5f)
@@ -88,14 +121,26 @@ public static class FigureDrawer
 
     private static readonly Color[] SkinTones = [Color.FromHex("#F1C7A1"), Color.FromHex("#D9A173"), Color.FromHex("#A86F45")];
 
-    /// <summary>The figure's colours for a data path and skin.</summary>
+    private static readonly Color[] HairTones = [Color.FromHex("#2B1B10"), Color.FromHex("#5A3A1E"), Color.FromHex("#8C5A2B"), Color.FromHex("#3A3A3A")];
+
+    /// <summary>
+    /// The figure's colours for a data path and skin. A back view takes the colours of its front view, so
+    /// one fighter looks the same from either side.
+    /// </summary>
     internal static FigureLook LookFor(string dataPath, string skin)
     {
+        if (IsBackView(dataPath))
+        {
+            var slash = dataPath.LastIndexOf('/');
+            dataPath = string.Concat(dataPath.AsSpan(0, slash + 1), FrontViewPrefix, dataPath.AsSpan(slash + 1 + BackViewPrefix.Length));
+        }
         var random = new ArtRandom(StableHash.Of(dataPath) ^ StableHash.Of(skin));
-        return new FigureLook(
+        var look = new FigureLook(
             SkinTones[random.Range(0, SkinTones.Length)],
             ArtPalette.Hue(random.NextFloat(), 0.55f, 0.7f),
             ArtPalette.Hue(random.NextFloat(), 0.3f, 0.45f),
             ArtPalette.Darken(ArtPalette.Hue(random.NextFloat(), 0.5f, 0.6f), 0.4f));
+        // Drawn after the other colours, so adding it changed none of them.
+        return look with { Hair = HairTones[random.Range(0, HairTones.Length)] };
     }
 }

@@ -8,7 +8,7 @@ namespace CorsairIsles.Engine;
 /// at the origin, y up; the clip on track 0 and its progress (0..1, wrapped for a loop, held at the end
 /// otherwise) drive each drawing.
 /// </summary>
-public static class PropDrawer
+public static partial class PropDrawer
 {
     private static readonly Color Fire = Color.FromHex("#F28C28");
     private static readonly Color FireCore = Color.FromHex("#FFE07A");
@@ -34,6 +34,7 @@ public static class PropDrawer
             case SkeletonKind.Cannon: Cannon(pen, clip, p); break;
             case SkeletonKind.Burst: Burst(pen, clip, p, entry != null && !entry.Loop && entry.IsComplete); break;
             case SkeletonKind.Building: Building(pen, clip, p); break;
+            case SkeletonKind.Revive: Revive(pen, clip, p, entry != null && !entry.Loop && entry.IsComplete); break;
         }
     }
 

@@ -40,4 +40,7 @@ public sealed class Skeleton
     }
 
     internal FigureLook Look => look ??= FigureDrawer.LookFor(Data.Path, skin);
+
+    /// <summary>The figure is seen from behind (the player's side of a battle).</summary>
+    public bool IsBackView => FigureDrawer.IsBackView(Data.Path);
 }

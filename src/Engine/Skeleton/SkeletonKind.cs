@@ -16,7 +16,10 @@ public static class SkeletonKind
     public const string Burst = "burst";
     public const string Building = "building";
 
-    private static readonly string[] All = [Figure, Door, Flame, Flag, Table, Food, Cannon, Burst, Building];
+    /// <summary>A fallen crew member's revive: a beam of light, opening golden wings and rising sparks.</summary>
+    public const string Revive = "revive";
+
+    private static readonly string[] All = [Figure, Door, Flame, Flag, Table, Food, Cannon, Burst, Building, Revive];
 
     public static bool IsKnown(string kind) => Array.IndexOf(All, kind) >= 0;
 }

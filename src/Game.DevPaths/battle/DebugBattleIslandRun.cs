@@ -8,7 +8,8 @@ namespace CorsairIsles.Battle;
 /// <summary>
 /// Developer path (debug builds only, "--debug-battle island-run [phase]"): opens the island run's page on
 /// the late-game save and walks to one view: 1 the path with the marker at stage 4, 2 a stage fight with
-/// kept hp (through the battle preview), 3 the treasure choice, 4 the skip summary, 5 the island shop, 6 the card list (the default).
+/// kept hp (through the battle preview), 3 the treasure choice, 4 the skip summary, 5 the island shop, 6 the card list (the default),
+/// 7 and 8 the shop's buy dialog for its first card and its first prop.
 /// </summary>
 public sealed class DebugBattleIslandRun : Component
 {
@@ -79,9 +80,13 @@ public sealed class DebugBattleIslandRun : Component
                 done = true;
                 break;
             case 5:
+            case 7:
+            case 8:
                 Game.bagMgr.AddBagProp((int)PropType.IsLandCoin, 12000, 0);
                 Island.BuyShopItem(7, new BagPropVo((int)PropType.PremiumRecruitTicket, 1, 0), 500);
-                UIPage.ShowPage<IslandShopDialog>();
+                var shop = UIPage.ShowPage<IslandShopDialog>();
+                if (Phase == 7) shop?.shopCardItems[0].OnClicked();
+                if (Phase == 8) shop?.shopPropItems[0].OnClicked();
                 done = true;
                 break;
             default:

@@ -8,13 +8,14 @@ using CorsairIsles.Widgets;
 namespace CorsairIsles.Battle;
 
 /// <summary>
-/// The battle list's entry to the island run: four difficulty tabs (each locked until its island stage),
-/// the countdown to the daily reset and the enter button. A run under way keeps its tab until the reset.
+/// The battle list's entry to the island run: four difficulty tabs along its top edge (each locked until its
+/// island stage; the chosen one joins the panel below in its tier's colour), the countdown to the daily reset
+/// and the enter button. A run under way keeps its tab until the reset.
 /// </summary>
 public sealed class BattleIslandTabItem : Component
 {
     public static readonly Vector2 Size = new(940, 180);
-    public static readonly Vector2 TabSize = new(160, 76);
+    public static readonly Vector2 TabSize = new(165, 66);
     private static readonly Color LockColor = new(58, 64, 72);
 
     public Button? enterBigBtn;
@@ -25,7 +26,8 @@ public sealed class BattleIslandTabItem : Component
     public Node? x2LockGo;
     public Node? x3LockGo;
     public Node? x4LockGo;
-    public readonly List<Button> toggles = [];
+    public readonly List<Toggle> toggles = [];
+    public ToggleGroup? toggleGroup;
     public Image? tabBgImg;
     public readonly Color[] bgColors = [UiTheme.SeaMid, new(60, 120, 200), new(150, 60, 200), new(210, 60, 50)];
     public Image? topMaskImg;
@@ -41,6 +43,7 @@ public sealed class BattleIslandTabItem : Component
         for (var tab = 1; tab <= 4; tab++) Lock(tab)?.SetActive(IsLocked(tab));
         var stored = Game.battleIsland.GetTabIndex();
         OnTabChanged(stored);
+        Tools.DelayTime(0, () => SetToggleOn(stored));
         if (unlockStageText != null)
             Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt?.Invoke(FuncType.BattleEscape, ConstDefine.UnlockEscapeIland1, unlockStageText.Transform.Position, Pulse);
     }
@@ -77,19 +80,27 @@ public sealed class BattleIslandTabItem : Component
         }
         selectIndex = index;
         var island = Game.battleIsland;
-        if (island.IsInited() && !island.CanChooseTab(index))
+        if (island.IsInited() && IsToggleOn(index) && !island.CanChooseTab(index))
         {
             TipMgr.Show(Localization.Get("BattleListPage_tip3"));
             selectIndex = island.GetTabIndex();
             if (selectIndex is >= 1 and <= 4) SetEnterEnabled(!IsLocked(selectIndex));
+            // Switching the kept tab on runs this handler again for it, which it always allows.
+            SetToggleOn(selectIndex);
         }
-        for (var i = 0; i < toggles.Count; i++) toggles[i].Transform.LocalScale = i + 1 == selectIndex ? new Vector2(1.08f, 1.08f) : Vector2.One;
         if (topMaskImg != null)
         {
             topMaskImg.Node.SetActive(selectIndex > 1);
             if (selectIndex > 1) topMaskImg.Color = bgColors[Math.Min(selectIndex - 1, bgColors.Length - 1)] with { A = 80 };
         }
         if (tabBgImg != null && selectIndex is >= 1 and <= 4) tabBgImg.Color = bgColors[selectIndex - 1];
+    }
+
+    private bool IsToggleOn(int index) => index >= 1 && index <= toggles.Count && toggles[index - 1].IsOn;
+
+    private void SetToggleOn(int index)
+    {
+        if (index >= 1 && index <= toggles.Count) toggles[index - 1].IsOn = true;
     }
 
     private void SetEnterEnabled(bool enabled)
@@ -106,7 +117,7 @@ public sealed class BattleIslandTabItem : Component
         UIPage.ShowPage<BattleIsLandPage>(BattleIsland.DifficultyOfTab(selectIndex, Game.user.Stage));
     }
 
-    /// <summary>The entry widget, a compact row for the battle list page to place: title and countdown, four tabs, enter.</summary>
+    /// <summary>The entry widget for the battle list page to place: four tabs along the top, title, countdown and enter below.</summary>
     public static BattleIslandTabItem Create(Node parent, Vector2 position)
     {
         var node = UiBuilder.ShadowedPanel(parent, "BattleIslandTabItem", Size, position, UiTheme.SeaMid, UiTheme.SeaDeep, 24);
@@ -117,20 +128,48 @@ public sealed class BattleIslandTabItem : Component
         item.enterBigBtn = big;
         var mask = BattleIslandUi.Box(node, "TopMask", Size - new Vector2(10, 10), Vector2.Zero, new Color(0, 0, 0, 0), new Color(0, 0, 0, 0), 24);
         item.topMaskImg = mask;
-        var top = Size.Y / 2 - 36;
-        BattleIslandUi.Localized(node, "Title", "function_island_battle", new Vector2(300, 56), new Vector2(-Size.X / 2 + 170, top), UiTheme.BodySize, Color.White, UiTheme.LabelOutline);
-        item.timerText = BattleIslandUi.Text(node, "Timer", "", new Vector2(220, 50), new Vector2(-Size.X / 2 + 420, top), UiTheme.SmallSize, UiTheme.Gold, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
-        item.unlockStageText = BattleIslandUi.Text(node, "UnlockStage", "", new Vector2(220, 44), new Vector2(Size.X / 2 - 130, top), UiTheme.SmallSize - 4, UiTheme.Danger, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        var tabsY = Size.Y / 2 - TabSize.Y / 2 - 6;
+        var bodyY = -Size.Y / 2 + 50;
+        // The strip behind the tabs: unchosen tabs stand on it, the chosen one covers it down to the body.
+        var strip = BattleIslandUi.Box(node, "TabStrip", new Vector2(Size.X - 12, TabSize.Y + 6), new Vector2(0, tabsY), UiTheme.SeaDeep, UiTheme.SeaDeep, 20);
+        strip.RaycastTarget = false;
+        var group = UiBuilder.Rect(node, "Tabs", new Vector2(4 * (TabSize.X + 10), TabSize.Y), new Vector2(-Size.X / 2 + 2 * (TabSize.X + 10) + 12, tabsY));
+        item.toggleGroup = group.AddComponent<ToggleGroup>();
         for (var tab = 1; tab <= 4; tab++)
         {
             var index = tab;
-            var at = new Vector2(-Size.X / 2 + 100 + (tab - 1) * 170, -28);
-            var toggle = UiBuilder.Button(node, "Tab" + tab.ToString(CultureInfo.InvariantCulture), Localization.Format("BattleIslandTabItem_tab", tab), ButtonStyle.Secondary, TabSize, at);
-            toggle.OnClick.AddListener(() => item.OnTabChanged(index));
+            var at = new Vector2((tab - 2.5f) * (TabSize.X + 10), 0);
+            var toggleNode = UiBuilder.Rect(group, "Tab" + tab.ToString(CultureInfo.InvariantCulture), TabSize, at);
+            var face = toggleNode.AddComponent<Image>();
+            face.Shape = ImageShape.RoundedRectangle;
+            face.CornerRadius = 18;
+            face.Color = TabOffColor;
+            var toggle = toggleNode.AddComponent<Toggle>();
+            // The chosen tab: its tier's colour, reaching down into the body so tab and panel read as one.
+            var on = UiBuilder.Rect(toggleNode, "On", TabSize + new Vector2(0, 14), new Vector2(0, -7));
+            var onFace = on.AddComponent<Image>();
+            onFace.Shape = ImageShape.RoundedRectangle;
+            onFace.CornerRadius = 18;
+            onFace.Color = item.bgColors[tab - 1];
+            onFace.RaycastTarget = false;
+            var gold = UiBuilder.Rect(on, "Edge", new Vector2(TabSize.X - 30, 6), new Vector2(0, TabSize.Y / 2 + 4)).AddComponent<Image>();
+            gold.Color = UiTheme.Gold;
+            gold.RaycastTarget = false;
+            BattleIslandUi.Text(toggleNode, "Label", Localization.Format("BattleIslandTabItem_tab", tab), TabSize, Vector2.Zero, UiTheme.BodySize - 4, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+            toggle.CheckMark = on;
+            toggle.Group = item.toggleGroup;
+            toggle.OnValueChanged.AddListener(isOn =>
+            {
+                if (isOn) item.OnTabChanged(index);
+            });
             item.toggles.Add(toggle);
-            // Opaque and a little larger than the tab, so the tier's name never shows through the lock.
-            var lockBox = BattleIslandUi.Box(toggle.Node, "Lock", TabSize + new Vector2(8, 8), Vector2.Zero, LockColor, UiTheme.SeaDeep, 22);
-            BattleIslandUi.Text(lockBox.Node, "Mark", Localization.Format("common_stage_number", BattleIsland.TabUnlockStage(tab).ToString(CultureInfo.InvariantCulture)), new Vector2(160, 60), Vector2.Zero, UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+            // Opaque and a little larger than the tab, so the tier's name never shows through the lock; taps
+            // pass through to the tab, which then says from which stage it opens.
+            var lockBox = BattleIslandUi.Box(toggleNode, "Lock", TabSize + new Vector2(8, 8), Vector2.Zero, LockColor, UiTheme.SeaDeep, 22);
+            lockBox.RaycastTarget = false;
+            var padlock = BattleIslandUi.Icon(lockBox.Node, "Padlock", new Vector2(40, 40), new Vector2(-52, 0));
+            padlock.Sprite = ResMgr.GetIcon(StageItem.LockedSpPath);
+            BattleIslandUi.Text(lockBox.Node, "Mark", Localization.Format("common_stage_number", BattleIsland.TabUnlockStage(tab).ToString(CultureInfo.InvariantCulture)), new Vector2(120, 60), new Vector2(18, 0), UiTheme.SmallSize - 4, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
             switch (tab)
             {
                 case 1: item.x1LockGo = lockBox.Node; break;
@@ -139,7 +178,13 @@ public sealed class BattleIslandTabItem : Component
                 default: item.x4LockGo = lockBox.Node; break;
             }
         }
-        item.enterBtn = BattleIslandUi.Button(node, "EnterBtn", "BattleIslandTabItem_enter", ButtonStyle.Primary, new Vector2(200, 84), new Vector2(Size.X / 2 - 130, -28), item.OnEnterClicked);
+        BattleIslandUi.Localized(node, "Title", "function_island_battle", new Vector2(300, 56), new Vector2(-Size.X / 2 + 170, bodyY), UiTheme.BodySize, Color.White, UiTheme.LabelOutline);
+        item.timerText = BattleIslandUi.Text(node, "Timer", "", new Vector2(220, 50), new Vector2(-Size.X / 2 + 430, bodyY), UiTheme.SmallSize, UiTheme.Gold, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
+        item.unlockStageText = BattleIslandUi.Text(node, "UnlockStage", "", new Vector2(200, 44), new Vector2(Size.X / 2 - 350, bodyY), UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        item.enterBtn = BattleIslandUi.Button(node, "EnterBtn", "BattleIslandTabItem_enter", ButtonStyle.Primary, new Vector2(200, 80), new Vector2(Size.X / 2 - 120, bodyY), item.OnEnterClicked);
         return item;
     }
+
+    // An unchosen tab: the deep sea of the strip, a shade lighter so it stands out from it.
+    private static readonly Color TabOffColor = new(34, 92, 130);
 }

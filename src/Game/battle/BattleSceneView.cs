@@ -15,8 +15,11 @@ public sealed class BattleSceneView : Component
     public const string IslandMapPath = "BattleScene/BattleMaps/IslandBattleMap";
     public const string BuildingMapPath = "BattleScene/BattleMaps/BuildingBattleMap";
 
-    /// <summary>The scene draws as one block above the island map it is laid over.</summary>
+    /// <summary>The scene draws as one block above anything else in the world.</summary>
     public const int SceneSortingOrder = 1_000_000;
+
+    /// <summary>True while the scene has put the island away: the battle is fought on its own map.</summary>
+    public bool HidesIsland { get; private set; }
 
     /// <summary>Slot places of the player's side (the enemy's mirror them): two in front, three behind.</summary>
     public static readonly Vector2[] SlotPositions =
@@ -52,6 +55,7 @@ public sealed class BattleSceneView : Component
             myUnitViews.Add(MakeSlot("my" + slot, SlotPositions[slot], true));
             oppositeUnitViews.Add(MakeSlot("opposite" + slot, SlotPositions[slot] * new Vector2(1, -1) + new Vector2(0, -4.4f), false));
         }
+        BattleUnitDragDrop.Link(myUnitViews);
     }
 
     private BattleUnitView MakeSlot(string name, Vector2 at, bool isMine)
@@ -70,6 +74,14 @@ public sealed class BattleSceneView : Component
     {
         Build();
         Node.SetActive(true);
+        // A battle with a map of its own is fought there: the island is not drawn (nor tapped) under it, and
+        // comes back when the scene hides. Editing a saved team has no map and keeps the island behind it.
+        var hasMap = battleFunctionType is BattleFunctionType.StageBattle or BattleFunctionType.IslandBattle or BattleFunctionType.BuildingBattle;
+        if (hasMap && IslandMgr.islandRoot is { ActiveSelf: true })
+        {
+            Game.islandMgr.HideIsland();
+            HidesIsland = true;
+        }
         switch (battleFunctionType)
         {
             case BattleFunctionType.StageBattle:
@@ -100,6 +112,11 @@ public sealed class BattleSceneView : Component
     public void Hide()
     {
         Node.SetActive(false);
+        if (HidesIsland)
+        {
+            HidesIsland = false;
+            Game.islandMgr.ShowIsland();
+        }
         stageMapGo?.SetActive(false);
         islandMapGo?.SetActive(false);
         buildingBattleMap?.Node.SetActive(false);

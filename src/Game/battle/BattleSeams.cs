@@ -12,11 +12,7 @@ public static class BattleSeams
     public static void Wire(BattleMgr mgr)
     {
         ArgumentNullException.ThrowIfNull(mgr);
-        mgr.showBattlePage ??= () =>
-        {
-            if (mgr.battleSceneView is { } scene) BattleUnitDragDrop.Attach(scene);
-            PageLookup.Show(nameof(BattlePage));
-        };
+        mgr.showBattlePage ??= static () => PageLookup.Show(nameof(BattlePage));
         mgr.closeBattlePage ??= static () => UIPage.ClosePage(nameof(BattlePage));
         mgr.showResultDialog ??= isWin => isWin ? BattleSuccessDialog.Show(mgr) : BattleFailDialog.Show(mgr);
         Game.Session.islandRun.Hooks.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);

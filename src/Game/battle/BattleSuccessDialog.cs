@@ -33,6 +33,11 @@ public sealed class BattleSuccessDialog : UIPage
     public Image? lightImg;
     public Text? winText;
 
+    /// <summary>The three bursts of the victory: left, right and centre.</summary>
+    public ParticleEmitter? leftParticle;
+    public ParticleEmitter? rightParticle;
+    public ParticleEmitter? centerParticle;
+
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     /// <summary>Opens the dialog over the ended fight; says whether it opened.</summary>
@@ -125,12 +130,30 @@ public sealed class BattleSuccessDialog : UIPage
         rudder?.Transform.TweenLocalRotate(-360, 4f, RotateMode.Beyond360).SetLoops(-1);
         var text = winText;
         var light = lightImg;
+        leftParticle?.Clear();
+        rightParticle?.Clear();
+        centerParticle?.Clear();
+        Tween.Sequence()
+            .AppendInterval(ParticleDelay)
+            .AppendCallback(PlayParticles)
+            .SetUpdate(true)
+            .SetTarget(text);
         Tween.Sequence()
             .AppendInterval(1f)
             .Append(text.TweenFade(1, 0.2f))
             .Join(text.Transform.TweenScale(1, 0.2f).SetEase(Ease.InQuart))
             .AppendCallback(() => light.Color = light.Color.WithAlpha(0.35f))
             .SetTarget(text);
+    }
+
+    /// <summary>The bursts start this long after the dialog opens, in real time (the emitters run on it too).</summary>
+    public const float ParticleDelay = 0.2f;
+
+    private void PlayParticles()
+    {
+        leftParticle?.Burst(VictoryParticles.SideCount);
+        rightParticle?.Burst(VictoryParticles.SideCount);
+        centerParticle?.Burst(VictoryParticles.CenterCount);
     }
 
     private static Node Build()
@@ -173,6 +196,10 @@ public sealed class BattleSuccessDialog : UIPage
         building.SetActive(false);
         UiBuilder.LocalizedButton(body, "CollectBtn", "BattleSuccessDialog_collect", ButtonStyle.Primary, new Vector2(380, 120), new Vector2(0, -340))
             .OnClick.AddListener(page.OnCollectClicked);
+        // Last children of the page: the bursts fly over the dialog.
+        page.leftParticle = VictoryParticles.Side(page.Node, "LeftParticle", new Vector2(-400, 560), -1);
+        page.rightParticle = VictoryParticles.Side(page.Node, "RightParticle", new Vector2(400, 560), 1);
+        page.centerParticle = VictoryParticles.Center(page.Node, "CenterParticle", new Vector2(0, 420));
         return page.Node;
     }
 

@@ -7,7 +7,8 @@ namespace CorsairIsles.Battle;
 /// <summary>
 /// The drag handle of one of the player's figures on the battle scene: dragging shows a ghost of the figure
 /// under the pointer, and releasing it over another of the player's figures swaps the two positions. The
-/// figure under the pointer is found with a physics point test.
+/// figure under the pointer is found with a physics point test. Every unit view has one (its `drapDrop`);
+/// only the player's five know each other, so an enemy figure cannot be dragged.
 /// </summary>
 public sealed class BattleUnitDragDrop : Component
 {
@@ -23,21 +24,14 @@ public sealed class BattleUnitDragDrop : Component
     private Vector2 pressWorld;
 
     /// <summary>Off while a fight plays; the handle then ignores all input.</summary>
-    public bool Interactable
-    {
-        get => unitView?.drapDropInteractable ?? false;
-        set
-        {
-            if (unitView != null) unitView.drapDropInteractable = value;
-        }
-    }
+    public bool Interactable { get; set; }
 
     public int GetIndex() => unitView?.Node.Parent is { } scene && scene.GetComponent<BattleSceneView>() is { } view ? view.myUnitViews.IndexOf(unitView) : -1;
 
     /// <summary>The press began on this figure.</summary>
     public void OnPointerDown(Vector2 world)
     {
-        if (!Interactable) return;
+        if (!Interactable || dropUnits.Count == 0) return;
         pressed = true;
         pressWorld = world;
     }
@@ -109,20 +103,18 @@ public sealed class BattleUnitDragDrop : Component
         else OnPointerDrag(world);
     }
 
-    /// <summary>Puts a handle on each of the player's figures of the scene, all knowing each other; once per scene.</summary>
-    public static void Attach(BattleSceneView scene)
+    /// <summary>Lets the player's handles of a scene drop on each other.</summary>
+    public static void Link(IReadOnlyList<BattleUnitView> myUnitViews)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        if (scene.myUnitViews.Count == 0 || scene.myUnitViews[0].platformClick?.GetComponent<BattleUnitDragDrop>() != null) return;
-        var handles = new List<BattleUnitDragDrop>();
-        foreach (var view in scene.myUnitViews)
+        ArgumentNullException.ThrowIfNull(myUnitViews);
+        foreach (var view in myUnitViews)
         {
-            if (view.platformClick is not { } click) continue;
-            var handle = click.Node.AddComponent<BattleUnitDragDrop>();
-            handle.unitView = view;
-            click.OnClickDown += handle.OnPointerDown;
-            handles.Add(handle);
+            if (view.drapDrop is not { } handle) continue;
+            handle.dropUnits.Clear();
+            foreach (var other in myUnitViews)
+            {
+                if (other.drapDrop is { } drop) handle.dropUnits.Add(drop);
+            }
         }
-        foreach (var handle in handles) handle.dropUnits.AddRange(handles);
     }
 }

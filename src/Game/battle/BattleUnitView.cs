@@ -41,8 +41,8 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
 
     // ---- input
     public PlatformClick? platformClick;
-    /// <summary>The team screen's drag handle takes drags only while this is set.</summary>
-    public bool drapDropInteractable;
+    /// <summary>The team screen's drag handle, on the platform's click area; the scene links the player's five.</summary>
+    public BattleUnitDragDrop? drapDrop;
 
     // ---- effects
     public BattleEffect? damage2SkeletonAnimation, healSkeletonAnimation, powerUpSkeletonAnimation, powerDownSkeletonAnimation,
@@ -167,6 +167,9 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         {
             if (platformClick.Interactable) battleUnit?.card.RemovedFromBattle();
         };
+        drapDrop = click.AddComponent<BattleUnitDragDrop>();
+        drapDrop.unitView = this;
+        platformClick.OnClickDown += drapDrop.OnPointerDown;
     }
 
     private BattleEffect Effect(string name, BattleEffectKind kind, float y, float size = 1.4f, float x = 0, bool active = false)
@@ -220,7 +223,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         Build();
         battleUnit = unit;
         if (platformClick is not null) platformClick.Interactable = true;
-        drapDropInteractable = true;
+        if (drapDrop is not null) drapDrop.Interactable = true;
         HideAllEffect();
         if (unit is null)
         {
@@ -297,7 +300,7 @@ public sealed class BattleUnitView : Component, ISortedDrawable, IBattleUnitView
         hpGroupGo = true;
         diSp = false;
         if (platformClick is not null) platformClick.Interactable = false;
-        drapDropInteractable = false;
+        if (drapDrop is not null) drapDrop.Interactable = false;
     }
 
     private void OnHpChanged(object? sender)

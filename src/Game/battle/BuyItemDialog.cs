@@ -8,7 +8,11 @@ using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Battle;
 
-/// <summary>The confirmation of an island-shop purchase: the item, its amount and price; buying pays and grants in one step.</summary>
+/// <summary>
+/// The confirmation of an island-shop purchase: the item large on top (a card cell, an equipment piece or the
+/// prop's big icon), below it the item small on its quality background with the amount, and the price; buying
+/// pays and grants in one step.
+/// </summary>
 public sealed class BuyItemDialog : UIPage
 {
     public const string AssetPath = "UI/Battle/IsLand/BuyItemDialog";
@@ -17,9 +21,24 @@ public sealed class BuyItemDialog : UIPage
     public Text? costText;
     public Text? countText;
     public CardShowItem? cardShowItem;
+
+    /// <summary>The quality background of the small item beside the amount.</summary>
+    public Image? bottomBgProp;
+    public Image? bottomIcon;
     public Node? cardGo;
     public Node? itemGo;
     public PropItem? itemIcon;
+
+    /// <summary>The prop's big icon in the item view.</summary>
+    public Image? upBigIcon;
+
+    /// <summary>The equipment's small cell beside the amount, and its large show on top.</summary>
+    public EquipItem? equipItem;
+    public EquipItem? equipItemShow;
+    public Node? equipGo;
+
+    /// <summary>The island coin beside the price.</summary>
+    public Image? countIcon;
     public Node? ilandBuyGo;
     public Node? appleBuyGo;
     public Text? appleCostText;
@@ -66,20 +85,44 @@ public sealed class BuyItemDialog : UIPage
         base.Active();
         if (data is not BagPropVo vo) return;
         bagProp = new BagProp(vo);
-        var isCard = vo.type == (int)PropType.Card;
-        cardGo?.SetActive(isCard);
-        itemGo?.SetActive(!isCard);
-        if (isCard && Game.cardsMgr.GetCardById(vo.param) is { } card)
+        var card = vo.type == (int)PropType.Card ? Game.cardsMgr.GetCardById(vo.param) : null;
+        var equip = vo.type == (int)PropType.Equip ? bagProp.GetEquip() : null;
+        cardGo?.SetActive(card != null);
+        equipGo?.SetActive(equip != null);
+        itemGo?.SetActive(card == null && equip == null);
+        equipItem?.Node.SetActive(equip != null);
+        bottomBgProp?.Node.SetActive(equip == null);
+        int quality;
+        if (card != null)
         {
             cardShowItem?.Init(card, null);
             if (titleText != null) titleText.Value = card.GetName();
+            if (bottomIcon != null) bottomIcon.Sprite = card.GetHeadSprite();
+            quality = (int)card.GetQulity();
+        }
+        else if (equip != null)
+        {
+            equipItemShow?.SetEquip(equip, null);
+            equipItem?.SetEquip(equip, null);
+            if (titleText != null) titleText.Value = bagProp.GetName();
+            quality = bagProp.GetQuanlity();
         }
         else
         {
             itemIcon?.InitPropItem(vo.type, vo.param);
+            var icon = bagProp.GetIconSprite();
+            if (upBigIcon != null) upBigIcon.Sprite = icon;
+            if (bottomIcon != null) bottomIcon.Sprite = icon;
             if (titleText != null) titleText.Value = bagProp.GetName();
+            quality = bagProp.GetQuanlity();
+        }
+        if (bottomBgProp != null && QualityBackgrounds.Props.TryGet(quality, out var body, out var edge))
+        {
+            bottomBgProp.Color = body;
+            bottomBgProp.EdgeColor = edge;
         }
         if (countText != null) countText.Value = Tools.ToDisplayUnit(vo.count);
+        if (countIcon != null) countIcon.Sprite = IslandShopDialog.CoinSprite();
     }
 
     public void OnBuyClicked()
@@ -123,11 +166,24 @@ public sealed class BuyItemDialog : UIPage
         page.cardShowItem = CardShowItem.Create(page.cardGo, Vector2.Zero, 260);
         page.itemGo = UiBuilder.Rect(frame.Body, "Item", new Vector2(300, 300), new Vector2(0, 160));
         page.itemIcon = PropItem.Create(page.itemGo, Vector2.Zero, 220);
-        page.countText = BattleIslandUi.Text(frame.Body, "Count", "", new Vector2(400, 60), new Vector2(0, -90), UiTheme.BodySize, UiTheme.Ink);
+        page.upBigIcon = page.itemIcon.iconImg;
+        page.equipGo = UiBuilder.Rect(frame.Body, "Equip", new Vector2(300, 300), new Vector2(0, 160));
+        page.equipItemShow = EquipItem.Create(page.equipGo, Vector2.Zero, 240);
+        page.equipGo.SetActive(false);
+        // The small item and its amount, side by side under the big view.
+        var bottom = UiBuilder.Rect(frame.Body, "Bottom", new Vector2(420, 120), new Vector2(0, -90));
+        var bottomBg = UiBuilder.Rect(bottom, "bottomBgProp", new Vector2(110, 110), new Vector2(-130, 0));
+        page.bottomBgProp = UiBuilder.Panel(bottomBg, UiTheme.Parchment, UiTheme.WoodLight, 18, 5);
+        page.bottomBgProp.RaycastTarget = false;
+        page.bottomIcon = BattleIslandUi.Icon(bottomBg, "bottomIcon", new Vector2(86, 86), Vector2.Zero);
+        page.equipItem = EquipItem.Create(bottom, new Vector2(-130, 0), 110);
+        page.equipItem.Node.SetActive(false);
+        page.countText = BattleIslandUi.Text(bottom, "Count", "", new Vector2(260, 60), new Vector2(70, 0), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
         page.ilandBuyGo = UiBuilder.Rect(frame.Body, "IslandBuy", new Vector2(400, 120), new Vector2(0, -250));
         var buy = UiBuilder.Button(page.ilandBuyGo, "BuyBtn", "", ButtonStyle.Primary, new Vector2(360, 110));
         buy.OnClick.AddListener(page.OnBuyClicked);
         page.costText = IslandShopDialog.CostLabel(buy.Node, Vector2.Zero);
+        page.countIcon = buy.Node.FindDeep("Coin")?.GetComponent<Image>();
         page.appleBuyGo = UiBuilder.Rect(frame.Body, "AppleBuy", new Vector2(400, 120), new Vector2(0, -250));
         page.appleCostText = BattleIslandUi.Text(page.appleBuyGo, "Cost", "", new Vector2(360, 110), Vector2.Zero, UiTheme.BodySize, Color.White);
         page.appleBuyGo.SetActive(false);

@@ -16,7 +16,12 @@ public sealed class CardReviveShowDialog : UIPage
 
     public Image? hpBarImg;
     public IslandCardItem? cardShowItem;
-    public Image? anim;
+    /// <summary>The revive clip, played once behind the card.</summary>
+    public SkeletonGraphic? anim;
+
+    public const string AnimPath = "UI/Battle/IsLand/CardReviveShowDialog/revive_SkeletonData";
+    public const string AnimClip = "animation";
+    public const float AnimDuration = 0.9f;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -37,12 +42,7 @@ public sealed class CardReviveShowDialog : UIPage
             cardShowItem.Transform.LocalScale = Vector2.Zero;
             cardShowItem.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
         }
-        if (anim != null)
-        {
-            anim.Transform.KillTweens();
-            anim.Transform.LocalScale = new Vector2(0.5f, 0.5f);
-            anim.Transform.TweenScale(1.4f, 1f);
-        }
+        anim?.AnimationState.SetAnimation(0, AnimClip, false);
         if (hpBarImg == null)
         {
             Finish();
@@ -62,13 +62,19 @@ public sealed class CardReviveShowDialog : UIPage
         finished?.Invoke();
     }
 
+    private static SkeletonData ReviveData()
+    {
+        var data = new SkeletonData(AnimPath, lenient: false) { Kind = SkeletonKind.Revive };
+        data.AddClip(AnimClip, AnimDuration);
+        return data;
+    }
+
     private static Node Build()
     {
         var page = UiBuilder.Page<CardReviveShowDialog>(UIType.PopUp);
         UiBuilder.Backdrop(page.Node);
-        page.anim = BattleIslandUi.Icon(page.Node, "Glow", new Vector2(700, 700), new Vector2(0, 80));
-        page.anim.Shape = ImageShape.Circle;
-        page.anim.Color = new Color(255, 230, 140, 90);
+        page.anim = UiBuilder.Rect(page.Node, "anim", new Vector2(700, 800), new Vector2(0, 60)).AddComponent<SkeletonGraphic>();
+        page.anim.Initialize(ReviveData());
         BattleIslandUi.Localized(page.Node, "Title", "CardReviveShowDialog_title", new Vector2(800, 90), new Vector2(0, 460), UiTheme.TitleSize, Color.White, UiTheme.LabelOutline);
         page.cardShowItem = IslandCardItem.Create(page.Node, "Card", new Vector2(0, 80));
         page.hpBarImg = BattleIslandUi.HpBar(page.Node, "HpBar", new Vector2(600, 44), new Vector2(0, -260));

@@ -12,9 +12,11 @@ namespace CorsairIsles.Battle;
 /// </summary>
 public sealed class ReleaseSkillEffect : Component, ISortedDrawable
 {
-    /// <summary>The moving part: its anchored y (×100 world units above the node) and its scale.</summary>
-    public float rootY;
-    public float rootScale;
+    /// <summary>One anchored unit of the banner's rise, in world units.</summary>
+    public const float AnchoredToWorld = 0.025f;
+
+    /// <summary>The moving part: it pops up from scale 0 and rises 60 anchored units above the banner's node.</summary>
+    public Transform? rootTf;
 
     /// <summary>The frame: a skill's big type, or a treasure's quality.</summary>
     public int skillProp;
@@ -78,19 +80,23 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
         return icon;
     }
 
+    protected override void Awake() => rootTf ??= new Node("rootTf", Node).Transform;
+
     private void Begin(Action? showEffect, Action? onRecycle)
     {
         OnShowEffect = showEffect;
         moreShowEffects.Clear();
         OnRecycle = onRecycle;
         Node.SetActive(true);
-        rootY = 0;
-        rootScale = 0;
-        // The tween accessors and steps are made once per banner; a shown banner only takes pooled tweens.
-        getRootY ??= () => rootY;
-        setRootY ??= v => rootY = v;
-        getRootScale ??= () => rootScale;
-        setRootScale ??= v => rootScale = v;
+        rootTf ??= new Node("rootTf", Node).Transform;
+        rootTf.LocalPosition = Vector2.Zero;
+        rootTf.LocalScale = Vector2.Zero;
+        // The tween accessors and steps are made once per banner (reading the field, so no closure is made
+        // per show); a shown banner only takes pooled tweens.
+        getRootY ??= () => rootTf!.LocalPosition.Y / AnchoredToWorld;
+        setRootY ??= v => rootTf!.LocalPosition = new Vector2(0, v * AnchoredToWorld);
+        getRootScale ??= () => rootTf!.LocalScale.X;
+        setRootScale ??= v => rootTf!.LocalScale = new Vector2(v);
         release ??= Release;
         hide ??= () => Node.SetActive(false);
         var seq = Game.battlePlayMgr.GetSequence();
@@ -136,10 +142,10 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
 
     public void Draw(in DrawContext context)
     {
-        if (rootScale <= 0) return;
-        var m = context.LocalToScreen(Node.Transform);
-        var scale = DrawContext.ScaleOf(m) * rootScale;
-        var at = Vector2.Transform(new Vector2(0, rootY / 100f * 1.5f), m);
+        if (rootTf is not { } root || root.LocalScale.X <= 0) return;
+        var m = context.LocalToScreen(root);
+        var scale = DrawContext.ScaleOf(m);
+        var at = Vector2.Transform(Vector2.Zero, m);
         var h = 0.6f * scale;
         var font = 0.36f * scale;
         var w = Math.Max(2.2f * scale, font * 0.6f * title.Length + h * 1.4f);
@@ -150,8 +156,17 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
         r.FillRoundedRect(rect with { X = rect.X + 3, Y = rect.Y + 3 }, h / 2, HousePalette.Shadow);
         r.FillRoundedRect(rect, h / 2, Fade(HousePalette.Parchment, a));
         r.StrokeRoundedRect(rect, h / 2, Math.Max(2, h * 0.1f), Fade(frame, a));
-        r.FillCircle(new Vector2(rect.X + h / 2, at.Y), h * 0.42f, Fade(frame, a));
-        r.FillCircle(new Vector2(rect.X + h / 2, at.Y), h * 0.18f, Fade(HousePalette.Gold, a));
+        var iconAt = new Vector2(rect.X + h / 2, at.Y);
+        r.FillCircle(iconAt, h * 0.46f, Fade(frame, a));
+        if (skillIcon is { } icon)
+        {
+            var texture = icon.Texture ??= r.CreateTexture(icon.Image);
+            r.DrawTexture(texture, icon.Region, Rect.FromCenter(iconAt, new Vector2(h * 0.78f)), Vector2.Zero, 0, Fade(Color.White, a));
+        }
+        else
+        {
+            r.FillCircle(iconAt, h * 0.18f, Fade(HousePalette.Gold, a));
+        }
         r.DrawText(title, new Vector2(rect.X + h * 1.1f, at.Y - font / 2), font, Fade(HousePalette.Ink, a));
     }
 

@@ -94,33 +94,42 @@ public sealed class SkipStageDialog : UIPage
     private static void Next()
     {
         var island = Game.battleIsland;
-        if (island.GetSkipFight() is { } fight)
-        {
-            ShowRewardTreasure(fight);
-            return;
-        }
         if (!island.IsSkipping) return;
         var vo = island.battleIslandVo!;
-        var summary = ShowPage<SkipStageRewardDialog>();
-        summary?.SetSuccessBattleDes(vo.skipTitle);
-        summary?.SetBattleReward(BattleIsland.MergeRewards(vo.skipRewards), BattleIsland.MergeRewards(vo.skipChallengeRewards), island.GetSkipSlot());
+        ShowRewardTreasure(vo.skipLeftCount, island.GetSkipFight(), vo.skipRewards, vo.skipChallengeRewards, vo.skipTitle, island.IsSkipFightChallenge);
     }
 
-    /// <summary>One skipped fight's treasure choice; its close gathers the fight and moves the skip on.</summary>
-    private static void ShowRewardTreasure(BattleData fight)
+    /// <summary>
+    /// One step of the skip. With fights left: the next skipped fight's treasure choice, whose close gathers
+    /// that fight's rewards into <paramref name="rewards"/> (or <paramref name="challengeReward"/> for a
+    /// challenge) and its title into <paramref name="successTitle"/>, then moves on. With none left: the
+    /// summary of the gathered rewards under the gathered title. The lists and title are the run record's,
+    /// so a skip quit part-way goes on where it stopped.
+    /// </summary>
+    public static void ShowRewardTreasure(int leftCount, BattleData? battleData, List<RewardData> rewards, List<RewardData> challengeReward, string successTitle, bool isChallenge)
     {
-        void Done()
+        ArgumentNullException.ThrowIfNull(rewards);
+        ArgumentNullException.ThrowIfNull(challengeReward);
+        if (leftCount > 0 && battleData is not null)
         {
-            Game.battleIsland.FinishSkipFight();
-            if (GetPage<BattleIsLandPage>() is { } page && page.isActive()) page.ShowRun();
-            Next();
-        }
-        if (fight.rewardTreasureIds.Count == 0)
-        {
-            Done();
+            void Done()
+            {
+                // The fight's rewards go to the challenge list or the stage list by isChallenge.
+                Game.battleIsland.FinishSkipFight();
+                if (GetPage<BattleIsLandPage>() is { } page && page.isActive()) page.ShowRun();
+                Next();
+            }
+            if (battleData.rewardTreasureIds.Count == 0)
+            {
+                Done();
+                return;
+            }
+            TreasureSelectDialog.ShowForFight((int)TreasureSelectDialog.Mode.StageReward, battleData.rewardTreasureIds, Done);
             return;
         }
-        TreasureSelectDialog.ShowForFight((int)TreasureSelectDialog.Mode.StageReward, fight.rewardTreasureIds, Done);
+        var summary = ShowPage<SkipStageRewardDialog>();
+        summary?.SetSuccessBattleDes(successTitle);
+        summary?.SetBattleReward(BattleIsland.MergeRewards(rewards), BattleIsland.MergeRewards(challengeReward), Game.battleIsland.GetSkipSlot());
     }
 
     private static Node Build()

@@ -9,14 +9,19 @@ namespace CorsairIsles.Battle;
 
 /// <summary>
 /// One cell of the rum stage strip: the stage's name, a line to the next cell and, for a boss stage, the
-/// boss's head. Won stages are greyed, the next stage to fight is lit, later stages are locked.
+/// boss's head. Won stages are greyed, the next stage to fight (and every boss ahead) shows `curSp`, later
+/// stages `lockedSp`, a padlocked slate disc.
 /// </summary>
 public sealed class StageItem : Component
 {
     public const float Size = 150;
-    public static readonly Color CurColor = HousePalette.Gold;
-    public static readonly Color LockedColor = HousePalette.Rock;
-    public static readonly Color DefaultColor = HousePalette.Sand;
+    public const string CurSpPath = "UI/Battle/StageCells/StageItem_cur";
+    public const string LockedSpPath = "UI/Battle/StageCells/StageItem_locked";
+    public const string DefaultSpPath = "UI/Battle/StageCells/StageItem_default";
+
+    /// <summary>The name reads dark on the sand of a reached stage and white on the red and slate ones.</summary>
+    public static readonly Color DefaultLabelColor = HousePalette.Ink;
+    public static readonly Color AheadLabelColor = Color.White;
 
     public int stageId;
     public Action? OnBattleClicked;
@@ -27,6 +32,15 @@ public sealed class StageItem : Component
     public Image? bossIcon;
     public Node? bossGo;
 
+    /// <summary>The background of the next stage to fight and of every boss stage ahead.</summary>
+    public Sprite? curSp;
+
+    /// <summary>The background of a stage further ahead.</summary>
+    public Sprite? lockedSp;
+
+    /// <summary>The background of a stage already reached.</summary>
+    public Sprite? defaultSp;
+
     /// <summary>The background the cell shows now: "cur", "locked" or "default".</summary>
     public string Background { get; private set; } = "default";
 
@@ -34,6 +48,9 @@ public sealed class StageItem : Component
     {
         var node = UiBuilder.Rect(parent, "StageItem", new Vector2(Size, Size + 40), position);
         var item = node.AddComponent<StageItem>();
+        item.curSp = ResMgr.GetIcon(CurSpPath);
+        item.lockedSp = ResMgr.GetIcon(LockedSpPath);
+        item.defaultSp = ResMgr.GetIcon(DefaultSpPath);
         node.AddComponent<Button>().OnClick.AddListener(item.OnClicked);
         if (withLine)
         {
@@ -44,10 +61,9 @@ public sealed class StageItem : Component
         item.defaultBgImg.Shape = ImageShape.Circle;
         item.defaultBgImg.Color = UiTheme.WoodDark;
         // The disc takes the cell's taps: the cell's button has no picture of its own.
-        var inner = UiBuilder.Rect(disc, "Inner", new Vector2(Size - 18, Size - 18));
+        var inner = UiBuilder.Rect(disc, "Inner", new Vector2(Size, Size));
         item.bgImg = inner.AddComponent<Image>();
-        item.bgImg.Shape = ImageShape.Circle;
-        item.bgImg.Color = DefaultColor;
+        item.bgImg.Sprite = item.defaultSp;
         item.bgImg.RaycastTarget = false;
         var boss = UiBuilder.Rect(node, "Boss", new Vector2(Size * 0.6f, Size * 0.6f), new Vector2(0, 26));
         item.bossIcon = boss.AddComponent<Image>();
@@ -58,8 +74,8 @@ public sealed class StageItem : Component
         UiBuilder.Label(crown, "BOSS", UiTheme.SmallSize * 0.6f, Color.White, TextAnchor.MiddleCenter, 1.5f);
         item.bossGo = boss;
         boss.SetActive(false);
-        item.labelText = IslandUi.Text(node, "Label", new Vector2(Size - 20, 56), new Vector2(0, -18), UiTheme.BodySize, Color.White,
-            TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        item.labelText = IslandUi.Text(node, "Label", new Vector2(Size - 20, 56), new Vector2(0, -22), UiTheme.BodySize, DefaultLabelColor,
+            TextAnchor.MiddleCenter);
         return item;
     }
 
@@ -79,7 +95,7 @@ public sealed class StageItem : Component
         var cur = Game.battleStage.GetCurId();
         if (stageId <= cur)
         {
-            SetBackground("default", DefaultColor);
+            SetBackground("default", defaultSp);
             var grey = stageId < cur;
             SetGrey(grey);
             if (row.isBoss) SetBossHead(row);
@@ -87,18 +103,23 @@ public sealed class StageItem : Component
         else
         {
             SetGrey(false);
-            if (stageId == cur + 1 || row.isBoss) SetBackground("cur", CurColor);
-            else SetBackground("locked", LockedColor);
+            if (stageId == cur + 1 || row.isBoss) SetBackground("cur", curSp);
+            else SetBackground("locked", lockedSp);
             if (row.isBoss) SetBossHead(row);
         }
         // The line leads to the next cell; none after the last configured stage.
         lineImg?.Node.SetActive(BattleStagesCfgMgr.Instance.GetDataByID(stageId + 1) is not null);
     }
 
-    private void SetBackground(string name, Color color)
+    private void SetBackground(string name, Sprite? sprite)
     {
         Background = name;
-        if (bgImg != null) bgImg.Color = color;
+        if (bgImg != null) bgImg.Sprite = sprite;
+        if (labelText != null)
+        {
+            labelText.Color = name == "default" ? DefaultLabelColor : AheadLabelColor;
+            labelText.OutlineWidth = name == "default" ? 0 : UiTheme.LabelOutline;
+        }
     }
 
     private void SetGrey(bool grey)

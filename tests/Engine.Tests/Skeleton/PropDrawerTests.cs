@@ -31,6 +31,7 @@ public sealed class PropDrawerTests
     [InlineData(SkeletonKind.Burst, "19ts", false)]
     [InlineData(SkeletonKind.Building, "donghua", true)]
     [InlineData(SkeletonKind.Building, "jianzhao", false)]
+    [InlineData(SkeletonKind.Revive, "animation", false)]
     public void Prop_MovesWithClipProgress(string kind, string clip, bool loop)
     {
         var early = DrawAt(kind, clip, loop, 0.1f);
@@ -40,9 +41,11 @@ public sealed class PropDrawerTests
         Assert.NotEqual(early, later);
     }
 
-    [Fact]
-    public void Burst_AfterItsOneShotClip_DrawsNothing()
+    [Theory]
+    [InlineData(SkeletonKind.Burst, "19")]
+    [InlineData(SkeletonKind.Revive, "animation")]
+    public void Effect_AfterItsOneShotClip_DrawsNothing(string kind, string clip)
     {
-        Assert.Empty(DrawAt(SkeletonKind.Burst, "19", false, 1.5f));
+        Assert.Empty(DrawAt(kind, clip, false, 1.5f));
     }
 }

@@ -139,6 +139,36 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         Assert.Null(show.OnFinished);
     }
 
+    [Fact]
+    public void ShowRewardTreasure_WithNoFightLeft_SumsTheGatheredRewardsUnderTheGatheredTitle()
+    {
+        List<RewardData> rewards = [new((int)PropType.Rum, 5, 0), new((int)PropType.IsLandCoin, 2, 0), new((int)PropType.Rum, 7, 0)];
+        List<RewardData> challengeReward = [new((int)PropType.IsLandCoin, 3, 0)];
+
+        SkipStageDialog.ShowRewardTreasure(0, null, rewards, challengeReward, "Stage 1，Stage 2", false);
+
+        var summary = UIPage.GetPage<SkipStageRewardDialog>()!;
+        Assert.True(summary.isActive());
+        Assert.Equal("Stage 1，Stage 2", summary.successTitleText!.Value);
+        Assert.Equal([((int)PropType.Rum, 12.0), ((int)PropType.IsLandCoin, 2.0)], summary.rewards.Select(r => (r.propType, r.propNum.ToDouble())));
+        Assert.Equal([((int)PropType.IsLandCoin, 3.0)], summary.challengeRewards.Select(r => (r.propType, r.propNum.ToDouble())));
+    }
+
+    [Fact]
+    public void ReviveShow_PlaysItsReviveClipOnce_AndItEndsBeforeTheShowCloses()
+    {
+        var card = Cards.GetCardById(31)!;
+        UIPage.ShowPage<CardReviveShowDialog>(new CardReviveShowRequest(card, null));
+        var show = UIPage.GetPage<CardReviveShowDialog>()!;
+        var clip = show.anim!.AnimationState.GetCurrent(0)!;
+        Assert.Equal((Engine.SkeletonKind.Revive, CardReviveShowDialog.AnimClip, false), (show.anim.Skeleton.Data.Kind, clip.AnimationName, clip.Loop));
+
+        Wait(CardReviveShowDialog.AnimDuration);
+        Assert.True(clip.IsComplete);
+        Wait(0.2f);
+        Assert.False(show.isActive());
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
@@ -187,6 +217,43 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         Assert.Equal([Localization.Get("BattleIsLandPage_tip5")], toasts);
         Assert.False(shop.shopCardItems[0].buyedGo!.ActiveSelf);
         Assert.True(buy.isActive());
+    }
+
+    // a card, an equipment piece and a prop: which big view shows, and what the small item beside the amount is
+    [Theory]
+    [InlineData((int)PropType.Card, 31, 1, "card")]
+    [InlineData((int)PropType.Equip, 1010, 1, "equip")]
+    [InlineData((int)PropType.NormalRecruitTicket, 0, 10, "item")]
+    public void BuyDialog_ShowsTheItemLargeAndSmall_ByItsKind(int type, int param, int count, string kind)
+    {
+        // Pictures as the game draws them, so each piece can be told by its picture.
+        AppServices.Current.AssetLoader = static (path, t) =>
+            t == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : t == typeof(Engine.Sprite) ? new Engine.Sprite(path, Engine.ProceduralArt.Draw(path)) : null;
+        var buy = UIPage.ShowPage<BuyItemDialog>(new BagPropVo(type, count, param))!;
+
+        Assert.Equal((kind == "card", kind == "equip", kind == "item"), (buy.cardGo!.ActiveSelf, buy.equipGo!.ActiveSelf, buy.itemGo!.ActiveSelf));
+        Assert.Equal(kind == "equip", buy.equipItem!.Node.ActiveSelf);
+        Assert.Equal(kind != "equip", buy.bottomBgProp!.Node.ActiveSelf);
+        Assert.Equal(Tools.ToDisplayUnit(count), buy.countText!.Value);
+        Assert.NotNull(buy.countIcon!.Sprite);
+        switch (kind)
+        {
+            case "card":
+                var card = Cards.GetCardById(param)!;
+                Assert.Equal(card.GetName(), buy.titleText!.Value);
+                Assert.Equal(card.GetHeadSprite()!.Path, buy.bottomIcon!.Sprite!.Path);
+                break;
+            case "equip":
+                Assert.Equal(param, buy.equipItemShow!.equip!.id);
+                Assert.Equal(param, buy.equipItem.equip!.id);
+                Assert.Equal(buy.bagProp!.GetName(), buy.titleText!.Value);
+                break;
+            default:
+                Assert.NotNull(buy.upBigIcon!.Sprite);
+                Assert.Equal(buy.bagProp!.GetIconSprite()!.Path, buy.upBigIcon.Sprite!.Path);
+                Assert.Same(buy.upBigIcon.Sprite, buy.bottomIcon!.Sprite);
+                break;
+        }
     }
 
     [Fact]

@@ -365,6 +365,30 @@ public sealed class BattlePageTests : RumStageScope
         Assert.Equal(1, Bag.GetSinglePropByType((int)PropType.NormalRecruitTicket).Count);
     }
 
+    // the bursts keep real time: they play while the game is paused too
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void Victory_ThreeParticleBurstsPlayAfterTheirDelay_AndComeToRest(float timeScale)
+    {
+        var dialog = WinAndShow([1, 2, 3, 4, 5], new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(3)!));
+        ParticleEmitter[] bursts = [dialog.leftParticle!, dialog.rightParticle!, dialog.centerParticle!];
+        Assert.All(bursts, b => Assert.Equal(0, b.ParticleCount));
+        Time.TimeScale = timeScale;
+        try
+        {
+            pages.Frames(3, 0.1f);
+            Assert.All(bursts, b => Assert.True(b.ParticleCount > 0));
+
+            pages.Frames((int)(VictoryParticles.MaxLifetime * 10) + 2, 0.1f);
+            Assert.All(bursts, b => Assert.Equal(0, b.ParticleCount));
+        }
+        finally
+        {
+            Time.TimeScale = 1;
+        }
+    }
+
     [Fact]
     public void BuildingVictory_HidesTheFirstRewardCellButPaysIt()
     {

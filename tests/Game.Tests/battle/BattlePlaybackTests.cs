@@ -301,6 +301,33 @@ public sealed class BattlePlaybackTests : BattleScope
     }
 
     [Fact]
+    public void TheBannersRoot_PopsUpAndRises_ThenTheBannerGoesAtRest()
+    {
+        var banner = new Node("banner").AddComponent<ReleaseSkillEffect>();
+        var shown = 0;
+        var recycled = 0;
+        // A long group keeps the playback clock running for the banner.
+        Step(1, BattleActionType.NormalAttack, true, 0, 0);
+        Start();
+        banner.Show(new CardSkill(MaxHpSkill, 0), () => shown++, () => recycled++);
+        var root = banner.rootTf!;
+        Assert.Same(banner.Node, root.Node.Parent);
+        Assert.Equal(System.Numerics.Vector2.Zero, root.LocalScale);
+
+        RunFor(0.1);
+        Assert.Equal(1f, root.LocalScale.X, 3);
+        RunFor(0.1);
+        Assert.Equal(60 * ReleaseSkillEffect.AnchoredToWorld, root.LocalPosition.Y, 3);
+        RunFor(0.31);
+        Assert.Equal((1, 1), (shown, recycled));
+        Assert.True(banner.Node.ActiveSelf);
+
+        RunFor(0.2);
+        Assert.False(banner.Node.ActiveSelf);
+        Assert.Equal((1, 1), (shown, recycled));
+    }
+
+    [Fact]
     public void PlayStartsFromTheStartingHpAndKeepsTheComputedEnd()
     {
         theirs[2]!.curHp = 250;

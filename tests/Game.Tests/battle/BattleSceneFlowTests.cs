@@ -209,6 +209,36 @@ public sealed class BattleSceneFlowTests : BattleScope
         Assert.False(Battle.battleSceneView!.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(BattleFunctionType.StageBattle, true)]
+    [InlineData(BattleFunctionType.IslandBattle, true)]
+    [InlineData(BattleFunctionType.BuildingBattle, true)]
+    [InlineData(BattleFunctionType.None, false)]
+    public void ABattleWithAMapOfItsOwn_PutsTheIslandAwayUntilTheSceneHides(BattleFunctionType function, bool hidden)
+    {
+        var island = new Engine.Node("island");
+        var kept = Game.Session.islandRun.islandRoot;
+        Game.Session.islandRun.islandRoot = island;
+        try
+        {
+            Show([(BattleTables.PlainCard, 40)], [(BattleTables.PlainCard, 2)], function);
+            Assert.Equal(!hidden, island.ActiveSelf);
+            Battle.EndBattle(false);
+            Assert.True(island.ActiveSelf);
+
+            // An island already put away (a building's fight) stays away: its owner brings it back.
+            island.SetActive(false);
+            Show([(BattleTables.PlainCard, 40)], [(BattleTables.PlainCard, 2)], function);
+            Battle.EndBattle(false);
+            Assert.False(island.ActiveSelf);
+        }
+        finally
+        {
+            Game.Session.islandRun.islandRoot = kept;
+            Engine.Component.DestroyImmediate(island);
+        }
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing)

@@ -82,6 +82,26 @@ public sealed class BattleTabPagesTests : RumStageScope
         Assert.False(panel.lockedGo!.ActiveSelf);
     }
 
+    // with stage 2 won and a boss every fifth stage
+    [Theory]
+    [InlineData(1, "default", true)]
+    [InlineData(2, "default", false)]
+    [InlineData(3, "cur", false)]
+    [InlineData(4, "locked", false)]
+    [InlineData(5, "cur", false)]
+    public void Strip_EachCellShowsTheBackgroundOfItsPlace_WithItsNameReadable(int stageId, string background, bool grey)
+    {
+        var cell = OpenList(2).stageItems.Single(s => s.stageId == stageId);
+
+        Assert.Equal(background, cell.Background);
+        var sprite = background switch { "cur" => cell.curSp, "locked" => cell.lockedSp, _ => cell.defaultSp };
+        Assert.NotNull(sprite);
+        Assert.Same(sprite, cell.bgImg!.Sprite);
+        Assert.Equal(grey, cell.bgImg.Grey);
+        Assert.Equal(background == "default" ? StageItem.DefaultLabelColor : StageItem.AheadLabelColor, cell.labelText!.Color);
+        Assert.Equal(ArtKind.StageCell, new ArtRequest(sprite!.Path).Kind);
+    }
+
     [Fact]
     public void Strip_LockedChainShowsTheLockedGroup_AndOffersTheFirstStage()
     {
@@ -375,6 +395,31 @@ public sealed class BattleTabPagesTests : RumStageScope
         Assert.Equal(255, face.EffectiveColor(1).A);
         foreach (var label in item.Node.GetComponentsInChildren<Text>().Where(t => !t.Node.IsChildOf(item.enterBtn!.Node)))
             Assert.False(label.Grey, label.Node.Name + " is greyed with the enter button");
+    }
+
+    [Fact]
+    public void RunEntry_TabsAreOneChoice_TheStoredOneOnAFrameLater_AndARunUnderWayKeepsItsTab()
+    {
+        Player.Stage = 80;
+        var item = OpenList(3).Node.Parent!.GetComponentInChildren<BattleIslandTabItem>()!;
+        pages.Frames(1);
+        var stored = Game.battleIsland.GetTabIndex();
+        Assert.Equal([stored], Enumerable.Range(1, 4).Where(t => item.toggles[t - 1].IsOn));
+
+        var other = stored == 3 ? 2 : 3;
+        item.toggles[other - 1].IsOn = true;
+        Assert.Equal((other, 1), (item.selectIndex, item.toggles.Count(t => t.IsOn)));
+        Assert.Equal(item.bgColors[other - 1], item.tabBgImg!.Color);
+
+        // A run under way in the chosen tier: another tab is refused and the run's tab comes back on.
+        Game.battleIsland.Tick(0);
+        Game.battleIsland.EnterRun(BattleIsland.DifficultyOfTab(other, Player.Stage));
+        Game.battleIsland.battleIslandVo!.curStage = 3;
+        item.toggles[stored - 1].IsOn = true;
+        Assert.Equal(Localization.Get("BattleListPage_tip3"), Toasts().Last());
+        Assert.Equal(other, item.selectIndex);
+        Assert.True(item.toggles[other - 1].IsOn);
+        Assert.False(item.toggles[stored - 1].IsOn);
     }
 
     [Fact]

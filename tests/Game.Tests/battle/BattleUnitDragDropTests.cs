@@ -70,6 +70,24 @@ public sealed class BattleUnitDragDropTests : RumStageScope
     }
 
     [Fact]
+    public void EachUnitView_CarriesItsHandle_AndOnlyThePlayersFiveDropOnEachOther()
+    {
+        var scene = new Node("scene").AddComponent<BattleSceneView>();
+        var mine = scene.myUnitViews.Select(v => v.drapDrop!).ToList();
+
+        Assert.All(scene.myUnitViews, v => Assert.Same(v.platformClick!.Node, v.drapDrop!.Node));
+        Assert.All(mine, h => Assert.Equal(mine, h.dropUnits));
+        Assert.All(scene.oppositeUnitViews, v => Assert.Empty(v.drapDrop!.dropUnits));
+
+        Show([1, 2, 0, 0, 0]);
+        var enemy = Battle.battleSceneView!.oppositeUnitViews[0].drapDrop!;
+        Assert.True(enemy.Interactable);
+        Drag(enemy, Battle.battleSceneView!.myUnitViews[3].Transform.Position);
+        Assert.False(enemy.isDragging);
+        Assert.Equal([1, 2, 0, 0, 0], Player.BattleTeam);
+    }
+
+    [Fact]
     public void DuringTheFight_TheHandlesIgnoreInput()
     {
         var handles = Show([1, 2, 3, 4, 5]);

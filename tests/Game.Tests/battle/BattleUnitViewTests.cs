@@ -148,7 +148,7 @@ public sealed class BattleUnitViewTests : BattleScope
         view.platformClick.OnClicked!(default);
         Assert.Equal(1, removed);
         Assert.False(view.platformClick.Interactable);
-        Assert.False(view.drapDropInteractable);
+        Assert.False(view.drapDrop!.Interactable);
     }
 
     [Theory]

@@ -12,6 +12,15 @@ public static class EmblemSymbols
     private static readonly (string Word, Action<Painter, Vector2> Draw)[] ByWord =
     [
         ("jigsaw", Jigsaw),
+        ("svip", static (p, c) => Crown(p, c, ArtPalette.Quality(4))),
+        ("vip", static (p, c) => Crown(p, c, ArtPalette.Gold)),
+        ("starter", Gift),
+        ("newplayer", Gift),
+        ("pick", Pick),
+        ("diy", Pick),
+        ("growup", GrowUp),
+        ("period", Hourglass),
+        ("diamond", static (p, c) => ItemDrawings.Gem(p, c, 36, ArtPalette.Diamond)),
         ("wheel", Wheel),
         ("endless", Endless),
         ("treasure", static (p, c) => ItemDrawings.Chest(p, c, 76, ArtPalette.WoodMid, ArtPalette.Gold)),
@@ -51,6 +60,53 @@ public static class EmblemSymbols
         p.Fill(new Disc(c + new Vector2(34, 4), 13), colour);
         p.Fill(new Disc(c + new Vector2(-30, 4), 11), ArtPalette.Parchment);
         p.Outline(new Box(c.X - 30, c.Y - 26, 60, 60, 6), 3, ArtPalette.Darken(colour, 0.4f));
+    }
+
+    private static void Crown(Painter p, Vector2 c, Color colour)
+    {
+        var crown = new Polygon([c + new Vector2(-36, 24), c + new Vector2(-38, -20), c + new Vector2(-18, 0), c + new Vector2(0, -30), c + new Vector2(18, 0), c + new Vector2(38, -20), c + new Vector2(36, 24)], 3);
+        p.Fill(crown, ArtPalette.Darken(colour, 0.35f));
+        p.Fill(new Polygon([c + new Vector2(-31, 19), c + new Vector2(-32, -10), c + new Vector2(-17, 6), c + new Vector2(0, -20), c + new Vector2(17, 6), c + new Vector2(32, -10), c + new Vector2(31, 19)], 2), colour);
+        p.Fill(new Disc(c + new Vector2(0, 10), 6), ArtPalette.Danger);
+        p.Fill(new Disc(c + new Vector2(-20, 12), 4), ArtPalette.Diamond);
+        p.Fill(new Disc(c + new Vector2(20, 12), 4), ArtPalette.Diamond);
+    }
+
+    private static void Gift(Painter p, Vector2 c)
+    {
+        p.Fill(new Box(c.X - 32, c.Y - 10, 64, 44, 5), ArtPalette.Danger);
+        p.Fill(new Box(c.X - 36, c.Y - 22, 72, 16, 5), ArtPalette.Lighten(ArtPalette.Danger, 0.2f));
+        p.Fill(new Box(c.X - 7, c.Y - 22, 14, 56), ArtPalette.Gold);
+        p.Outline(new Ellipse(c + new Vector2(-13, -30), 12, 8), 5, ArtPalette.Gold);
+        p.Outline(new Ellipse(c + new Vector2(13, -30), 12, 8), 5, ArtPalette.Gold);
+    }
+
+    // A choice made: three cards, the middle one raised and ticked.
+    private static void Pick(Painter p, Vector2 c)
+    {
+        p.Fill(new Box(c.X - 40, c.Y - 16, 26, 40, 4, -8), ArtPalette.Quality(2));
+        p.Fill(new Box(c.X + 14, c.Y - 16, 26, 40, 4, 8), ArtPalette.Quality(3));
+        p.Fill(new Box(c.X - 16, c.Y - 32, 32, 48, 4), ArtPalette.Quality(5));
+        p.Fill(new Disc(c + new Vector2(0, 26), 14), ArtPalette.Grass);
+        p.Fill(new Capsule(c + new Vector2(-7, 26), c + new Vector2(-2, 31), 3), Color.White);
+        p.Fill(new Capsule(c + new Vector2(-2, 31), c + new Vector2(7, 20), 3), Color.White);
+    }
+
+    private static void GrowUp(Painter p, Vector2 c)
+    {
+        p.Fill(new Box(c.X - 30, c.Y - 26, 40, 56, 5), ArtPalette.Quality(4));
+        p.Fill(new Disc(c + new Vector2(-10, -6), 10), ArtPalette.Lighten(ArtPalette.Quality(4), 0.5f));
+        p.Fill(new Ellipse(c + new Vector2(-10, 18), 14, 8), ArtPalette.Lighten(ArtPalette.Quality(4), 0.5f));
+        p.Fill(new Polygon([c + new Vector2(24, -36), c + new Vector2(40, -14), c + new Vector2(30, -14), c + new Vector2(30, 20), c + new Vector2(18, 20), c + new Vector2(18, -14), c + new Vector2(8, -14)], 2), ArtPalette.Grass);
+    }
+
+    private static void Hourglass(Painter p, Vector2 c)
+    {
+        p.Fill(new Polygon([c + new Vector2(-22, -28), c + new Vector2(22, -28), c + new Vector2(3, 0), c + new Vector2(22, 28), c + new Vector2(-22, 28), c + new Vector2(-3, 0)], 2), ArtPalette.Foam);
+        p.Fill(new Polygon([c + new Vector2(-12, -14), c + new Vector2(12, -14), c + new Vector2(0, -2)]), ArtPalette.Sand);
+        p.Fill(new Polygon([c + new Vector2(0, 12), c + new Vector2(16, 26), c + new Vector2(-16, 26)]), ArtPalette.Sand);
+        p.Fill(new Capsule(c + new Vector2(-28, -32), c + new Vector2(28, -32), 5), ArtPalette.WoodDark);
+        p.Fill(new Capsule(c + new Vector2(-28, 32), c + new Vector2(28, 32), 5), ArtPalette.WoodDark);
     }
 
     private static void Wheel(Painter p, Vector2 c)

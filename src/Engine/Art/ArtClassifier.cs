@@ -26,6 +26,9 @@ public static class ArtClassifier
         ("Backgrounds", ArtKind.Background),
         ("Buttons", ArtKind.Button),
         ("Panels", ArtKind.Panel),
+        ("Knife", ArtKind.Knife),
+        ("Target", ArtKind.Knife),
+        ("KnifeUi", ArtKind.Knife),
     ];
 
     public static ArtKind Classify(string folder, string name)

@@ -18,4 +18,5 @@ public enum ArtKind
     Background,
     Button,
     Panel,
+    Knife,
 }

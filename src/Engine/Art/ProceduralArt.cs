@@ -23,6 +23,7 @@ public static class ProceduralArt
     {
         ArtKind.Button => ButtonArt.SliceBorder,
         ArtKind.Panel => PanelArt.SliceBorder,
+        ArtKind.Knife => KnifeGameArt.SliceBorderFor(new ArtRequest(path)),
         _ => default,
     };
 
@@ -40,6 +41,7 @@ public static class ProceduralArt
         ArtKind.Background => BackgroundArt.Draw(request),
         ArtKind.Button => ButtonArt.Draw(request),
         ArtKind.Panel => PanelArt.Draw(request),
+        ArtKind.Knife => KnifeGameArt.Draw(request),
         ArtKind.Activity when JigsawArt.IsPiece(request) => JigsawArt.Draw(request),
         _ => EmblemArt.Draw(request),
     };

@@ -33,7 +33,7 @@ public static class EmblemSymbols
         ("trade", Crate),
         ("bag", Sack),
         ("cardlinks", LinkedCards),
-        ("shop", Sack),
+        ("shop", Stall),
         ("knife", Knife),
         ("upgrade", UpArrow),
         ("recruit", Spyglass),
@@ -189,6 +189,18 @@ public static class EmblemSymbols
         p.Fill(new Polygon([c + new Vector2(-14, -18), c + new Vector2(14, -18), c + new Vector2(22, -36), c + new Vector2(-22, -36)], 3), ArtPalette.WoodLight);
         p.Fill(new Capsule(c + new Vector2(-16, -18), c + new Vector2(16, -18), 4), ArtPalette.Rum);
         ItemDrawings.Coin(p, c + new Vector2(0, 12), 14, ArtPalette.Gold, ArtPalette.GoldEdge, skull: false);
+    }
+
+    private static void Stall(Painter p, Vector2 c)
+    {
+        p.Fill(new Box(c.X - 30, c.Y - 6, 60, 40, 3), ArtPalette.WoodLight);
+        p.Fill(new Box(c.X - 12, c.Y + 10, 24, 24, 2), ArtPalette.WoodDark);
+        for (var i = 0; i < 5; i++)
+        {
+            var x = c.X - 38 + i * 15.2f;
+            p.Fill(new Polygon([new(x, c.Y - 30), new(x + 15.2f, c.Y - 30), new(x + 15.2f, c.Y - 8), new(x + 7.6f, c.Y - 2), new(x, c.Y - 8)], 1), i % 2 == 0 ? ArtPalette.Danger : ArtPalette.Parchment);
+        }
+        p.Fill(new Capsule(c + new Vector2(-40, -32), c + new Vector2(40, -32), 3), ArtPalette.WoodDark);
     }
 
     private static void LinkedCards(Painter p, Vector2 c)

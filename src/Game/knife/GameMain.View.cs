@@ -48,6 +48,7 @@ public sealed partial class GameMain
     private readonly Stack<ParticleEmitter> muxiePool = new();
     private readonly List<(ParticleEmitter Chips, double Time)> muxieLive = new(16);
     private readonly Dictionary<Sprite, Sprite[]> piecesOfTarget = [];
+    private readonly Dictionary<int, Sprite?> knifeSprites = [];
     private double dieTime = -1;
     private double breakTime = -1;
 

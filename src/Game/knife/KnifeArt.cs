@@ -26,8 +26,11 @@ public static class KnifeArt
         return knife;
     }
 
-    /// <summary>Shows a knife by its look id: below 1 the plain knife, otherwise the picture "Knife/knife_" + id.</summary>
-    public static void Paint(Image knife, int id) => knife.Sprite = ResMgr.GetIcon(KnifeRes + Math.Max(0, id).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Shows a knife by its look id.</summary>
+    public static void Paint(Image knife, int id) => knife.Sprite = KnifeSprite(id);
+
+    /// <summary>The picture of a knife look: below 1 the plain knife, otherwise "Knife/knife_" + id.</summary>
+    public static Sprite? KnifeSprite(int id) => ResMgr.GetIcon(KnifeRes + Math.Max(0, id).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>A picture of the game's pages and effects ("KnifeUi/" + name).</summary>
     public static Sprite? Ui(string name) => ResMgr.GetIcon(UiRes + name);

@@ -9,11 +9,11 @@ public sealed class PointControl : Component
 {
     public const float BossMarkX = 45.3f;
 
-    // The pictures of a dot and of the boss mark, each dark until its stage is reached.
-    private static Sprite? Dot => KnifeArt.Ui("dot");
-    private static Sprite? LitDot => KnifeArt.Ui("dot_lit");
-    private static Sprite? BossMark => KnifeArt.Ui("boss");
-    private static Sprite? LitBossMark => KnifeArt.Ui("boss_lit");
+    // The pictures of a dot and of the boss mark, each dark until its stage is reached; looked up once, when built.
+    private Sprite? dotSprite;
+    private Sprite? litDotSprite;
+    private Sprite? bossSprite;
+    private Sprite? litBossSprite;
 
     public List<Image> dots = [];
 
@@ -25,12 +25,12 @@ public sealed class PointControl : Component
         Count = count;
         for (var i = 0; i < 4 && i < dots.Count; i++)
         {
-            dots[i].Sprite = i < count ? LitDot : Dot;
+            dots[i].Sprite = i < count ? litDotSprite : dotSprite;
             dots[i].Node.SetActive(count > 0);
         }
         if (dots.Count < 5) return;
         var boss = dots[4];
-        boss.Sprite = count > 0 ? BossMark : LitBossMark;
+        boss.Sprite = count > 0 ? bossSprite : litBossSprite;
         boss.Transform.KillTweens();
         var at = boss.Transform.AnchoredPosition;
         boss.Transform.TweenAnchorPos(new Vector2(count > 0 ? BossMarkX : 0, at.Y), count > 0 ? 0.1f : 0.5f);
@@ -39,15 +39,19 @@ public sealed class PointControl : Component
     public static PointControl Build(Node node)
     {
         var control = node.AddComponent<PointControl>();
+        control.dotSprite = KnifeArt.Ui("dot");
+        control.litDotSprite = KnifeArt.Ui("dot_lit");
+        control.bossSprite = KnifeArt.Ui("boss");
+        control.litBossSprite = KnifeArt.Ui("boss_lit");
         for (var i = 0; i < 4; i++)
         {
             var dot = UiBuilder.Rect(node, "Dot" + i, new Vector2(40, 40), new Vector2(-225 + 60 * i, 0)).AddComponent<Image>();
-            dot.Sprite = Dot;
+            dot.Sprite = control.dotSprite;
             dot.RaycastTarget = false;
             control.dots.Add(dot);
         }
         var mark = UiBuilder.Rect(node, "Boss", new Vector2(72, 72), new Vector2(BossMarkX, 0)).AddComponent<Image>();
-        mark.Sprite = BossMark;
+        mark.Sprite = control.bossSprite;
         mark.RaycastTarget = false;
         control.dots.Add(mark);
         return control;

@@ -106,7 +106,7 @@ public static class KnifeGameArt
         if (name.StartsWith("medal", StringComparison.Ordinal)) return Medal(r.Number);
         if (name.StartsWith("rank_bg", StringComparison.Ordinal)) return RankBackground(r);
         if (name.StartsWith("splinter", StringComparison.Ordinal)) return Splinter();
-        if (name.StartsWith("indicator", StringComparison.Ordinal)) return Indicator();
+        if (name.StartsWith("indicator", StringComparison.Ordinal)) return Indicator(r.Has("ready"));
         return Chip();
     }
 
@@ -178,14 +178,15 @@ public static class KnifeGameArt
         return image;
     }
 
-    // A knife's outline for the count of knives left, white so the view can tint it ready or thrown.
-    private static ImageData Indicator()
+    // A knife's outline in the count of knives left: white while it is still to throw, a dark shadow once thrown.
+    private static ImageData Indicator(bool ready)
     {
         var image = new ImageData(18, 34);
         var p = new Painter(image);
-        p.Fill(new Polygon([new(4, 20), new(14, 20), new(14, 6), new(9, 1), new(4, 5)], 1), Color.White);
-        p.Fill(new Box(2, 19, 14, 3, 1), Color.White);
-        p.Fill(new Box(6, 22, 6, 11, 2), Color.White);
+        var colour = ready ? Color.White with { A = 235 } : Color.Black with { A = 110 };
+        p.Fill(new Polygon([new(4, 20), new(14, 20), new(14, 6), new(9, 1), new(4, 5)], 1), colour);
+        p.Fill(new Box(2, 19, 14, 3, 1), colour);
+        p.Fill(new Box(6, 22, 6, 11, 2), colour);
         return image;
     }
 

@@ -19,6 +19,8 @@ public sealed partial class GameMain
 
     public Transform? uiRoot;
     public Image? knifeTemplate;
+    public Sprite? defaultKnifeSprite;
+    public Sprite? shotedSprite;
     public Transform? knifeFireTf;
     public Transform? poolRoot;
     public Text? knifeCountText;
@@ -49,6 +51,8 @@ public sealed partial class GameMain
     private readonly List<(ParticleEmitter Chips, double Time)> muxieLive = new(16);
     private readonly Dictionary<Sprite, Sprite[]> piecesOfTarget = [];
     private readonly Dictionary<int, Sprite?> knifeSprites = [];
+    // An indicator's own picture, the look of a thrown knife.
+    private Sprite? thrownSprite;
     private double dieTime = -1;
     private double breakTime = -1;
 
@@ -75,6 +79,8 @@ public sealed partial class GameMain
 
         game.poolRoot = UiBuilder.Rect(root, "Pool", Vector2.Zero).Transform;
         game.poolRoot.Node.SetActive(false);
+        game.defaultKnifeSprite = KnifeArt.KnifeSprite(0);
+        game.shotedSprite = KnifeArt.Ui("indicator_ready");
         game.knifeTemplate = KnifeArt.Knife(game.poolRoot.Node);
         game.knifeTemplate.Node.Name = "KnifeTemplate";
 
@@ -120,6 +126,7 @@ public sealed partial class GameMain
 
         game.knifeGroupTf = UiBuilder.Rect(root, "KnifeGroup", new Vector2(60, 60), new Vector2(-440, -820)).Transform;
         game.knifes.Add(KnifeArt.Indicator(game.knifeGroupTf.Node));
+        game.thrownSprite = game.knifes[0].Sprite;
 
         var top = UiBuilder.Rect(root, "TopBar", new Vector2(1000, 120), new Vector2(0, 820));
         UiBuilder.Panel(top, UiTheme.WoodMid, UiTheme.WoodDark).RaycastTarget = false;
@@ -190,11 +197,14 @@ public sealed partial class GameMain
         playerPhoto.Color = Color.White;
     }
 
-    private void SetIndicatorReady(Image indicator) => KnifeArt.PaintIndicator(indicator, ready: true);
+    private void SetIndicatorReady(Image indicator)
+    {
+        indicator.Sprite = shotedSprite;
+    }
 
     private void SetIndicatorThrown(int index)
     {
-        if (index >= 0 && index < knifes.Count) KnifeArt.PaintIndicator(knifes[index], ready: false);
+        if (index >= 0 && index < knifes.Count && thrownSprite != null) knifes[index].Sprite = thrownSprite;
     }
 
     private void PlayMuxieEffect()

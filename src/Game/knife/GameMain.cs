@@ -450,7 +450,7 @@ public sealed partial class GameMain : Component, IKnifeGame
         var knife = knifePool.Count > 0 ? knifePool.Pop() : NewKnife();
         // Looked up once per look: a throw asks for its knife's picture without making a path each time.
         var look = Math.Max(0, id);
-        if (!knifeSprites.TryGetValue(look, out var sprite)) knifeSprites[look] = sprite = KnifeArt.KnifeSprite(look);
+        if (!knifeSprites.TryGetValue(look, out var sprite)) knifeSprites[look] = sprite = look == 0 ? defaultKnifeSprite : KnifeArt.KnifeSprite(look);
         knife.Sprite = sprite;
         SetAlpha(knife, 1);
         return knife;

@@ -9,9 +9,6 @@ namespace CorsairIsles.Knife;
 /// <summary>The knife game's pictures as its views show them: knives by look id, their indicators, the targets by look.</summary>
 public static class KnifeArt
 {
-    public static readonly Color ReadyIndicator = new(255, 255, 255, 230);
-    public static readonly Color ThrownIndicator = new(0, 0, 0, 110);
-
     public const string KnifeRes = "Knife/knife_";
     public const string TargetRes = "Target/";
     public const string UiRes = "KnifeUi/";
@@ -35,16 +32,14 @@ public static class KnifeArt
     /// <summary>A picture of the game's pages and effects ("KnifeUi/" + name).</summary>
     public static Sprite? Ui(string name) => ResMgr.GetIcon(UiRes + name);
 
+    /// <summary>A knife indicator: its own picture is the thrown look; a knife still to throw shows the ready look over it.</summary>
     public static Image Indicator(Node parent)
     {
         var image = UiBuilder.Rect(parent, "Indicator", new Vector2(18, 34)).AddComponent<Image>();
         image.Sprite = Ui("indicator");
         image.RaycastTarget = false;
-        PaintIndicator(image, ready: true);
         return image;
     }
-
-    public static void PaintIndicator(Image indicator, bool ready) => indicator.Color = ready ? ReadyIndicator : ThrownIndicator;
 
     /// <summary>The target: the picture of its look, drawn at the target's size.</summary>
     public static Image Target(Node node)

@@ -22,6 +22,14 @@ internal static class Program
         "ActivityIcon/wheel", "ResFuncIcon/func_shop", "MapObjects/object4", "MapObjects/object2",
         "Backgrounds/home_bg", "UI/Common/btn_buy", "UI/Common/btn_close", "UI/Common/panel_dialog",
         "UI/Battle/StageCells/StageItem_cur", "UI/Battle/StageCells/StageItem_locked", "UI/Battle/StageCells/StageItem_default",
+        "ActivityIcon/beginner", "ActivityIcon/activityTreasureIcon", "ActivityIcon/activityJigsawIcon", "ActivityIcon/activityEndlessIcon",
+        "ActivityIcon/activityPrizeWheelIcon", "ResFuncIcon/func_midas", "ResFuncIcon/func_trade", "ResFuncIcon/func_newworld",
+        "ResFuncIcon/func_signin", "ResFuncIcon/func_bag", "ResFuncIcon/func_cardlinks", "PackIcon/tab_vip",
+        "PackIcon/tab_starter", "PackIcon/tab_login", "PackIcon/tab_pick", "PackIcon/tab_growup",
+        "PackIcon/tab_period", "PackIcon/tab_diamond", "Knife/knife_0", "Knife/knife_3",
+        "Target/look1", "Target/look1_mask", "KnifeUi/level", "KnifeUi/level_gray",
+        "KnifeUi/dot", "KnifeUi/dot_lit", "KnifeUi/boss", "KnifeUi/boss_lit",
+        "KnifeUi/medal_1", "KnifeUi/medal_2", "KnifeUi/medal_3", "KnifeUi/rank_bg_odd",
     ];
 
     private static int Main(string[] args)

@@ -181,6 +181,22 @@ public sealed unsafe class RaylibRenderer : IOffscreenRenderer, IDisposable
         font.Draw(text, position, fontSize, ToRl(color));
     }
 
+    public void DrawText(string text, Vector2 position, float fontSize, float rotationDegrees, EngineColor color)
+    {
+        if (MathF.Abs(rotationDegrees) < 0.01f)
+        {
+            DrawText(text, position, fontSize, color);
+            return;
+        }
+        if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
+        // The glyph quads go through rlgl's matrix, as raylib's own turned text does.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(position.X, position.Y, 0);
+        Rlgl.Rotatef(rotationDegrees, 0, 0, 1);
+        font.Draw(text, Vector2.Zero, fontSize, ToRl(color));
+        Rlgl.PopMatrix();
+    }
+
     public Vector2 MeasureText(string text, float fontSize) => font.MeasureText(text, fontSize);
 
     public void PushClip(Rect screenRect)

@@ -28,6 +28,9 @@ public static class ArtClassifier
         ("Panels", ArtKind.Panel),
         ("Glows", ArtKind.Glow),
         ("StageCells", ArtKind.StageCell),
+        ("Knife", ArtKind.Knife),
+        ("Target", ArtKind.Knife),
+        ("KnifeUi", ArtKind.Knife),
     ];
 
     public static ArtKind Classify(string folder, string name)

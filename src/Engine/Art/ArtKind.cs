@@ -20,4 +20,5 @@ public enum ArtKind
     Panel,
     Glow,
     StageCell,
+    Knife,
 }

@@ -29,15 +29,11 @@ public sealed class ArtRequest
     /// <summary>True when the file name contains <paramref name="word"/>, ignoring case.</summary>
     public bool Has(string word) => Name.Contains(word, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>A short label for the picture: the number when there is one, else up to four letters of the name.</summary>
-    public string ShortLabel()
-    {
-        if (Number >= 0) return Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var word = Name;
-        var underscore = word.LastIndexOf('_');
-        if (underscore >= 0 && underscore < word.Length - 1) word = word[(underscore + 1)..];
-        return word.Length <= 4 ? word.ToUpperInvariant() : word[..4].ToUpperInvariant();
-    }
+    /// <summary>
+    /// The label a picture may carry: the number in its name (a level, an id, the hours of a pack), else nothing.
+    /// Letters cut from a name would show the player an internal name, so they are never a label.
+    /// </summary>
+    public string ShortLabel() => Number >= 0 ? Number.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
 
     private static int LastNumber(string name)
     {

@@ -4,8 +4,8 @@ namespace CorsairIsles.Engine;
 
 /// <summary>
 /// Round badges for tasks, activities and functions (and any path of no known family): tasks are
-/// parchment discs with a symbol, activities gold-ringed stars, functions wooden gears; every badge
-/// carries its short name.
+/// parchment discs with a symbol, activities gold-ringed discs, functions wooden gears. The symbol says what the
+/// badge is (<see cref="EmblemSymbols"/>); a number in the name is drawn under it, never letters of the name.
 /// </summary>
 public static class EmblemArt
 {
@@ -22,30 +22,31 @@ public static class EmblemArt
                 p.Shadow(new Disc(c, 64), new Vector2(0, 4), 6, 0.3f);
                 p.Fill(new Disc(c, 66), ArtPalette.WoodMid);
                 p.Fill(new Disc(c, 58), ArtPalette.Parchment);
-                TaskSymbol(p, r, c - new Vector2(0, 10), random.Range(0, 4), colour);
+                if (!EmblemSymbols.TryDraw(p, r, c - new Vector2(0, 10))) TaskSymbol(p, r, c - new Vector2(0, 10), random.Range(0, 4), colour);
                 break;
             case ArtKind.Activity:
                 p.Shadow(new Disc(c, 64), new Vector2(0, 4), 6, 0.3f);
                 p.Fill(new Disc(c, 66), ArtPalette.GoldEdge);
                 p.Fill(new Disc(c, 60), Paint.Radial(c - new Vector2(0, 20), 90, ArtPalette.Lighten(colour, 0.4f), colour));
-                ItemDrawings.Star(p, c - new Vector2(0, 12), 34, ArtPalette.Gold);
+                if (!EmblemSymbols.TryDraw(p, r, c - new Vector2(0, 8))) ItemDrawings.Star(p, c - new Vector2(0, 12), 34, ArtPalette.Gold);
                 break;
             case ArtKind.Function:
                 var gear = new Polygon(Polygon.Regular(c, 68, 10, 56, random.Range(0, 36)), 4);
                 p.Shadow(gear, new Vector2(0, 4), 6, 0.3f);
                 p.Fill(gear, ArtPalette.WoodDark);
                 p.Fill(new Disc(c, 50), Paint.Linear(c - new Vector2(0, 50), c + new Vector2(0, 50), ArtPalette.Lighten(colour, 0.3f), colour));
-                Symbol(p, c - new Vector2(0, 10), random.Range(0, 4), Color.White);
+                if (!EmblemSymbols.TryDraw(p, r, c - new Vector2(0, 6))) Symbol(p, c - new Vector2(0, 10), random.Range(0, 4), Color.White);
                 break;
             default:
                 var hexagon = new Polygon(Polygon.Regular(c, 66, 6, 0, 30), 8);
                 p.Shadow(hexagon, new Vector2(0, 4), 6, 0.3f);
                 p.Fill(hexagon, ArtPalette.Darken(colour, 0.4f));
                 p.Fill(new Polygon(Polygon.Regular(c, 56, 6, 0, 30), 6), colour);
-                Symbol(p, c - new Vector2(0, 10), random.Range(0, 4), Color.White);
+                if (!EmblemSymbols.TryDraw(p, r, c - new Vector2(0, 6))) Symbol(p, c - new Vector2(0, 10), random.Range(0, 4), Color.White);
                 break;
         }
         var label = r.ShortLabel();
+        if (label.Length == 0) return image;
         var w = PixelFont.Measure(label, 3) + 16;
         p.Fill(new Box(c.X - w / 2, 112, w, 30, 12), ArtPalette.Ink with { A = 220 });
         PixelFont.Draw(p, label, new Vector2(c.X, 127), 3, Color.White, ArtPalette.Ink);

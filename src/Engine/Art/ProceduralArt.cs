@@ -23,6 +23,7 @@ public static class ProceduralArt
     {
         ArtKind.Button => ButtonArt.SliceBorder,
         ArtKind.Panel => PanelArt.SliceBorder,
+        ArtKind.Knife => KnifeGameArt.SliceBorderFor(new ArtRequest(path)),
         _ => default,
     };
 
@@ -42,6 +43,7 @@ public static class ProceduralArt
         ArtKind.Panel => PanelArt.Draw(request),
         ArtKind.Glow => GlowArt.Draw(request),
         ArtKind.StageCell => StageCellArt.Draw(request),
+        ArtKind.Knife => KnifeGameArt.Draw(request),
         ArtKind.Activity when JigsawArt.IsPiece(request) => JigsawArt.Draw(request),
         _ => EmblemArt.Draw(request),
     };

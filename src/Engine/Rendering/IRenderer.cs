@@ -38,6 +38,12 @@ public interface IRenderer : ITextMeasurer
     /// <summary>Draws one line of text with its top-left at <paramref name="position"/>; no wrapping, no tags.</summary>
     void DrawText(string text, Vector2 position, float fontSize, Color color);
 
+    /// <summary>
+    /// One line of text turned by <paramref name="rotationDegrees"/> (clockwise on screen) about its top-left at
+    /// <paramref name="position"/>. A backend that cannot turn text draws it upright.
+    /// </summary>
+    void DrawText(string text, Vector2 position, float fontSize, float rotationDegrees, Color color) => DrawText(text, position, fontSize, color);
+
     /// <summary>Restricts drawing to a screen rectangle until the matching <see cref="PopClip"/>; nested clips intersect.</summary>
     void PushClip(Rect screenRect);
 

@@ -100,12 +100,21 @@ public sealed class Text : Graphic
         var alphaFactor = color.A / 255f;
         var outline = OutlineWidth * scale;
         var outlineColor = (Grey ? OutlineColor.Greyscale() : OutlineColor).MultiplyAlpha(alphaFactor);
+        // A text under a turned node turns with it (the lines keep their places along the turned axes).
+        var across = Vector2.TransformNormal(Vector2.UnitX, m);
+        var up = Vector2.TransformNormal(Vector2.UnitY, m);
+        var turn = MathF.Atan2(across.Y, across.X);
+        // A mirrored node keeps its text upright and readable, as before turning was drawn.
+        var turned = MathF.Abs(turn) > 1e-4f && up.X * across.Y - up.Y * across.X > 0;
+        var (sin, cos) = MathF.SinCos(turn);
+        var degrees = turn * (180f / MathF.PI);
 
         var runs = layout.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var p = origin + new Vector2(run.X, run.Y) * scale;
+            var local = new Vector2(run.X, run.Y) * scale;
+            var p = origin + (turned ? new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos) : local);
             if (outline > 0)
             {
                 // Offset copies under the face: four diagonal ones close a thin outline, a wide one needs eight.
@@ -113,12 +122,14 @@ public sealed class Text : Graphic
                 for (var k = 0; k < copies; k++)
                 {
                     var offset = copies == 4 ? Diagonals[k] : Around[k];
-                    renderer.DrawText(run.Text, p + offset * outline, size, outlineColor);
+                    if (turned) renderer.DrawText(run.Text, p + offset * outline, size, degrees, outlineColor);
+                    else renderer.DrawText(run.Text, p + offset * outline, size, outlineColor);
                 }
             }
             var runColor = run.Color.Multiply(Tint);
             if (Grey) runColor = runColor.Greyscale().MultiplyAlpha(GreyAlpha);
-            renderer.DrawText(run.Text, p, size, runColor.MultiplyAlpha(context.Alpha));
+            if (turned) renderer.DrawText(run.Text, p, size, degrees, runColor.MultiplyAlpha(context.Alpha));
+            else renderer.DrawText(run.Text, p, size, runColor.MultiplyAlpha(context.Alpha));
         }
     }
 

@@ -29,12 +29,14 @@ public sealed class ActivityJigsawDialog : UIPage
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onProps;
     private readonly EventCallback onPiece;
+    private readonly EventCallback onClaimTask;
     private readonly EventCallback onCountDown;
 
     public ActivityJigsawDialog()
     {
-        onProps = (_, _) => ResetShow();
+        onProps = EventPropCountChange;
         onPiece = EventPieceCountChange;
+        onClaimTask = EventClaimTaskReward;
         onCountDown = (_, _) => EventCountDonw();
     }
 
@@ -67,7 +69,7 @@ public sealed class ActivityJigsawDialog : UIPage
         subscriptions.Release();
         subscriptions.On(Mgr, ActivityJigsawMgr.Event.PropCountChange, onProps);
         subscriptions.On(Mgr, ActivityJigsawMgr.Event.PieceCountChange, onPiece);
-        subscriptions.On(Mgr, ActivityJigsawMgr.Event.ClaimTaskReward, onProps);
+        subscriptions.On(Mgr, ActivityJigsawMgr.Event.ClaimTaskReward, onClaimTask);
         subscriptions.On(Mgr, ActivityJigsawMgr.Event.CountDonw, onCountDown);
     }
 
@@ -126,6 +128,10 @@ public sealed class ActivityJigsawDialog : UIPage
         for (var i = 0; i < progressRewardItems.Count && i < milestones.Count; i++) progressRewardItems[i].Init(milestones[i]);
         if (imgProgress != null) imgProgress.FillAmount = Mgr.GetUnLockPieceCount() / (float)ActivityJigsawMgr.PieceCount;
     }
+
+    public void EventPropCountChange(ModelBase? sender, IEventParam? param) => ResetShow();
+
+    public void EventClaimTaskReward(ModelBase? sender, IEventParam? param) => ResetShow();
 
     public void EventPieceCountChange(ModelBase sender, IEventParam param)
     {

@@ -24,7 +24,7 @@ public sealed class ActivityJigsawTaskDialog : UIPage
     public ActivityJigsawTaskDialog()
     {
         onCountDown = (_, _) => EventCountDonw();
-        onRefresh = (_, _) => RefreshTasks();
+        onRefresh = EventTaskRefresh;
         onClaimed = RefreshClaimAll;
     }
 
@@ -47,6 +47,8 @@ public sealed class ActivityJigsawTaskDialog : UIPage
         foreach (var item in taskItems) item.ClaimRewardCallBack = null;
         base.Hide();
     }
+
+    public void EventTaskRefresh(ModelBase? sender, IEventParam? param) => RefreshTasks();
 
     public void RefreshTasks()
     {

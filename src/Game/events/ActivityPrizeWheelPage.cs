@@ -37,6 +37,9 @@ public sealed class ActivityPrizeWheelPage : UIPage
     public Node? noteTen;
     public readonly List<ActivityPrizeWheelItem> items = [];
     public readonly List<Node> lights = [];
+    /// <summary>Slots round the wheel and degrees per slot, set when the page is made.</summary>
+    public int rewardNums = RewardNums;
+    public float angle = Angle;
     public int luckyCount;
     public bool isRuning;
     public float lastAngle;
@@ -217,7 +220,7 @@ public sealed class ActivityPrizeWheelPage : UIPage
         lastAngle = wheel.LocalRotation;
         ResetProgress(luckyCount % ActivityPrizeWheelMgr.LuckyRewardCount == 0);
         turn.Kill();
-        turn = Tween.To(() => wheel.LocalRotation, v => wheel.LocalRotation = v, -(loopNum * 360f + toIndex * Angle), duration)
+        turn = Tween.To(() => wheel.LocalRotation, v => wheel.LocalRotation = v, -(loopNum * 360f + toIndex * angle), duration)
             .SetEase(TimedEventUi.InOutCirc).SetTarget(this)
             .OnComplete(() =>
             {
@@ -266,10 +269,16 @@ public sealed class ActivityPrizeWheelPage : UIPage
 
     protected override void Update()
     {
-        if (!isRuning || wheelGo == null) return;
-        var angle = wheelGo.Transform.LocalRotation;
-        if (MathF.Abs(angle - lastAngle) <= Angle) return;
-        lastAngle = angle;
+        if (isRuning) StartShowLightEffect();
+    }
+
+    /// <summary>The rim's lights while the wheel turns: each time it has turned on by more than a slot, every light flips.</summary>
+    public void StartShowLightEffect()
+    {
+        if (wheelGo == null) return;
+        var now = wheelGo.Transform.LocalRotation;
+        if (MathF.Abs(now - lastAngle) <= angle) return;
+        lastAngle = now;
         foreach (var light in lights) ChangeLight(light);
     }
 
@@ -283,6 +292,8 @@ public sealed class ActivityPrizeWheelPage : UIPage
     private static Node Build()
     {
         var page = UiBuilder.Page<ActivityPrizeWheelPage>(UIType.PopUp);
+        page.rewardNums = RewardNums;
+        page.angle = Angle;
         UiBuilder.Backdrop(page.Node);
         var dialog = UiBuilder.Dialog(page.Node, Localization.Get("ActivityPrizeWheelPage_title"), DialogSize, page.OnCloseClicked);
         UiBuilder.Localize(dialog.Title, "ActivityPrizeWheelPage_title");
@@ -301,10 +312,10 @@ public sealed class ActivityPrizeWheelPage : UIPage
         wheelBack.RaycastTarget = false;
         var lightRoot = UiBuilder.Rect(body, "Lights", new Vector2(10, 10), centre);
         page.lightRoot = lightRoot;
-        for (var j = 0; j < RewardNums; j++)
+        for (var j = 0; j < page.rewardNums; j++)
         {
             var holder = UiBuilder.Rect(lightRoot, "Light" + j.ToString(CultureInfo.InvariantCulture), new Vector2(10, 10));
-            holder.Transform.LocalRotation = j * Angle + Angle * 0.5f;
+            holder.Transform.LocalRotation = j * page.angle + page.angle * 0.5f;
             var light = UiBuilder.Rect(holder, "Bulb", new Vector2(34, 34), new Vector2(0, 372));
             for (var k = 0; k < 2; k++)
             {
@@ -320,10 +331,10 @@ public sealed class ActivityPrizeWheelPage : UIPage
         }
         var wheel = UiBuilder.Rect(body, "Wheel", new Vector2(10, 10), centre);
         page.wheelGo = wheel;
-        for (var i = 0; i < RewardNums; i++)
+        for (var i = 0; i < page.rewardNums; i++)
         {
             var spoke = UiBuilder.Rect(wheel, "Spoke" + i.ToString(CultureInfo.InvariantCulture), new Vector2(10, 10));
-            spoke.Transform.LocalRotation = i * Angle + Angle * 0.5f;
+            spoke.Transform.LocalRotation = i * page.angle + page.angle * 0.5f;
             var bar = UiBuilder.Rect(spoke, "Bar", new Vector2(6, 340), new Vector2(0, 200)).AddComponent<Image>();
             bar.Color = UiTheme.GoldEdge;
             bar.RaycastTarget = false;

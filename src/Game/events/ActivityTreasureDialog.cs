@@ -79,9 +79,20 @@ public sealed class ActivityTreasureDialog : UIPage
         if (rewardList != null && rewardItems.Count > 1)
         {
             var list = rewardList;
-            var target = 1f - Math.Clamp((activityTreasure.GetLevel() - 1) / (float)Math.Max(1, rewardItems.Count - 4), 0f, 1f);
-            Tween.To(() => list.VerticalNormalizedPosition, v => list.VerticalNormalizedPosition = v, target, 0.3f).SetTarget(this);
+            Tween.To(() => list.VerticalNormalizedPosition, v => list.VerticalNormalizedPosition = v, ScrollPositionOf(activityTreasure.GetLevel() - 1), 0.3f).SetTarget(this);
         }
+    }
+
+    /// <summary>
+    /// The level list's position that puts <paramref name="item"/> (0 the header, then one row per level) at the top
+    /// of the view, as far as the list's length allows.
+    /// </summary>
+    public float ScrollPositionOf(int item)
+    {
+        if (rewardList?.Content == null) return 1;
+        var overflow = rewardList.Content.Rect.Height - rewardList.Transform.Rect.Height;
+        if (overflow <= 0) return 1;
+        return 1f - Math.Clamp(Math.Max(0, item) * RowHeight / overflow, 0f, 1f);
     }
 
     public override void Hide()

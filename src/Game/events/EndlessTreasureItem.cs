@@ -15,8 +15,10 @@ namespace CorsairIsles.Events;
 public sealed class EndlessTreasureItem : Component
 {
     public const string UnlockTipKey = "activity_endless_unlock_tiop";
-    private static readonly Color Unlocked = UiTheme.Gold;
+    private const string ArtFolder = "UI/ActivityEndlessTreasure/";
 
+    /// <summary>The face of a collect button on the open cell; a locked cell's buttons show their own grey faces.</summary>
+    public Sprite? curSprite;
     public Image? adBtnImg;
     public Image? freeBtnImg;
     public Image? payBtnImg;
@@ -29,6 +31,9 @@ public sealed class EndlessTreasureItem : Component
     public Node? diamonGo;
     public Text? diamonCountText;
     public Node? lockedGo;
+    public Node? locked1Go;
+    public Node? locked2Go;
+    private readonly Dictionary<Image, Sprite?> lockedSprites = [];
     public Action? OnCollecCallback;
     public ActivityEndlessTreasureRewardCfg? cfg;
     public BagProp? bagProp;
@@ -56,8 +61,10 @@ public sealed class EndlessTreasureItem : Component
     {
         this.islocked = islocked;
         foreach (var image in new[] { adBtnImg, freeBtnImg, payBtnImg })
-            if (image != null) image.Color = islocked ? UiTheme.Disabled : Unlocked;
+            if (image != null) image.Sprite = islocked ? lockedSprites.GetValueOrDefault(image) : curSprite;
         lockedGo?.SetActive(islocked);
+        locked1Go?.SetActive(islocked);
+        locked2Go?.SetActive(islocked);
     }
 
     public void OnAdCollectClicked()
@@ -127,9 +134,20 @@ public sealed class EndlessTreasureItem : Component
         item.diamonCountText = IslandUi.Text(gem, "Count", new Vector2(180, 40), new Vector2(0, -66), UiTheme.SmallSize, UiTheme.Ink);
         gem.AddComponent<Button>().OnClick.AddListener(item.OnDiamonClicked);
         item.diamonGo = gem;
-        (item.freeBtnGo, item.freeBtnImg) = CollectButton(node, "FreeBtn", "timed_btn_free", item.CollectReward);
-        (item.adBtnGo, item.adBtnImg) = CollectButton(node, "AdBtn", "timed_btn_video", item.OnAdCollectClicked);
-        (item.payBtnGo, item.payBtnImg) = CollectButton(node, "PayBtn", "timed_btn_buy", item.OnBuyClicked);
+        // A locked cell's rewards lie under a veil with a padlock on it.
+        var veil = UiBuilder.Rect(node, "Locked1", new Vector2(430, 190), new Vector2(-190, 0)).AddComponent<Image>();
+        veil.Shape = ImageShape.RoundedRectangle;
+        veil.Color = UiTheme.Ink.WithAlpha(0.35f);
+        veil.RaycastTarget = false;
+        item.locked1Go = veil.Node;
+        var bigLock = UiBuilder.Rect(node, "Locked2", new Vector2(70, 84), new Vector2(-190, 0)).AddComponent<Image>();
+        bigLock.Sprite = BuildingStateArt.Padlock;
+        bigLock.RaycastTarget = false;
+        item.locked2Go = bigLock.Node;
+        item.curSprite = ResMgr.GetIcon(ArtFolder + "btn_gold_collect");
+        (item.freeBtnGo, item.freeBtnImg) = item.CollectButton(node, "FreeBtn", "timed_btn_free", item.CollectReward);
+        (item.adBtnGo, item.adBtnImg) = item.CollectButton(node, "AdBtn", "timed_btn_video", item.OnAdCollectClicked);
+        (item.payBtnGo, item.payBtnImg) = item.CollectButton(node, "PayBtn", "timed_btn_buy", item.OnBuyClicked);
         var locked = UiBuilder.Rect(node, "Lock", new Vector2(60, 60), new Vector2(390, 60)).AddComponent<Image>();
         locked.Shape = ImageShape.Circle;
         locked.Color = UiTheme.WoodDark;
@@ -141,10 +159,18 @@ public sealed class EndlessTreasureItem : Component
         return item;
     }
 
-    private static (Node, Image) CollectButton(Node node, string name, string key, Action onClick)
+    private (Node, Image) CollectButton(Node node, string name, string key, Action onClick)
     {
         var button = UiBuilder.LocalizedButton(node, name, key, ButtonStyle.Primary, new Vector2(260, UiTheme.ButtonHeight + 10), new Vector2(250, 0));
         button.OnClick.AddListener(onClick);
-        return (button.Node, UiBuilder.FaceOf(button.Node) ?? button.Node.GetComponent<Image>()!);
+        var face = UiBuilder.FaceOf(button.Node) ?? button.Node.GetComponent<Image>()!;
+        // The face is a nine-sliced picture: the gold one while the cell is open, the button's own grey one while locked.
+        face.Shape = ImageShape.Rectangle;
+        face.EdgeWidth = 0;
+        face.Color = Color.White;
+        face.Type = ImageType.Sliced;
+        face.Sprite = curSprite;
+        lockedSprites[face] = ResMgr.GetIcon(ArtFolder + "btn_grey_" + name.ToLowerInvariant());
+        return (button.Node, face);
     }
 }

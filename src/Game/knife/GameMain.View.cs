@@ -11,12 +11,16 @@ public sealed partial class GameMain
 {
     public const float TargetY = 140;
     public const float TargetRadius = 168;
-    private const int ChipsPerHit = 6;
+    private const int ChipsPerHit = 8;
     private const float ChipSeconds = 1f;
-    private const int BreakPieces = 8;
+    private const int BossSplinters = 48;
+    // The target breaks into a three-by-three grid of its own picture.
+    private const int BreakGrid = 3;
 
     public Transform? uiRoot;
     public Image? knifeTemplate;
+    public Sprite? defaultKnifeSprite;
+    public Sprite? shotedSprite;
     public Transform? knifeFireTf;
     public Transform? poolRoot;
     public Text? knifeCountText;
@@ -36,13 +40,19 @@ public sealed partial class GameMain
     public Transform? brokenRoot;
     public Transform? lookHolder;
     public List<Image> targetKuaiImgs = [];
+    public ParticleEmitter? bossBrokenPar;
+    public ParticleEmitter? muxiePar;
     public PointControl? pointsControl;
     public Image? curKnife;
     public Image? curMoveKnife;
 
     private readonly List<FlyOff> flyOffs = new(64);
-    private readonly Stack<Node> muxiePool = new();
-    private readonly List<(Node Chips, double Time)> muxieLive = new(16);
+    private readonly Stack<ParticleEmitter> muxiePool = new();
+    private readonly List<(ParticleEmitter Chips, double Time)> muxieLive = new(16);
+    private readonly Dictionary<Sprite, Sprite[]> piecesOfTarget = [];
+    private readonly Dictionary<int, Sprite?> knifeSprites = [];
+    // An indicator's own picture, the look of a thrown knife.
+    private Sprite? thrownSprite;
     private double dieTime = -1;
     private double breakTime = -1;
 
@@ -69,6 +79,8 @@ public sealed partial class GameMain
 
         game.poolRoot = UiBuilder.Rect(root, "Pool", Vector2.Zero).Transform;
         game.poolRoot.Node.SetActive(false);
+        game.defaultKnifeSprite = KnifeArt.KnifeSprite(0);
+        game.shotedSprite = KnifeArt.Ui("indicator_ready");
         game.knifeTemplate = KnifeArt.Knife(game.poolRoot.Node);
         game.knifeTemplate.Node.Name = "KnifeTemplate";
 
@@ -81,30 +93,40 @@ public sealed partial class GameMain
         var picture = UiBuilder.Rect(look, "Picture", new Vector2(2 * TargetRadius, 2 * TargetRadius));
         game.targetImage = KnifeArt.Target(picture);
         game.playerMaskImg = UiBuilder.Rect(look, "PlayerMask", new Vector2(200, 200)).AddComponent<Image>();
-        game.playerMaskImg.Shape = ImageShape.Circle;
-        game.playerMaskImg.Color = UiTheme.WoodDark;
         game.playerMaskImg.RaycastTarget = false;
-        game.playerPhoto = UiBuilder.Fill(game.playerMaskImg.Node, "Photo", 12).AddComponent<Image>();
+        // The face sits inside the frame's open middle.
+        game.playerPhoto = UiBuilder.Fill(game.playerMaskImg.Node, "Photo", 30).AddComponent<Image>();
         game.playerPhoto.Shape = ImageShape.Circle;
         game.playerPhoto.RaycastTarget = false;
         game.playerMaskImg.Node.SetActive(false);
         game.backEffectTf = UiBuilder.Rect(root, "BackEffect", Vector2.Zero, new Vector2(0, TargetY - TargetRadius)).Transform;
 
         game.brokenRoot = UiBuilder.Rect(root, "Broken", Vector2.Zero, new Vector2(0, TargetY)).Transform;
-        for (var i = 0; i < BreakPieces; i++)
+        const float cell = 2 * TargetRadius / BreakGrid;
+        for (var i = 0; i < BreakGrid * BreakGrid; i++)
         {
-            var piece = UiBuilder.Rect(game.brokenRoot.Node, "Kuai", new Vector2(120, 120)).AddComponent<Image>();
-            piece.Shape = ImageShape.RoundedRectangle;
-            piece.CornerRadius = 30;
+            var piece = UiBuilder.Rect(game.brokenRoot.Node, "Kuai", new Vector2(cell, cell)).AddComponent<Image>();
             piece.RaycastTarget = false;
             game.targetKuaiImgs.Add(piece);
         }
+        game.bossBrokenPar = UiBuilder.Rect(root, "BossBroken", Vector2.Zero, new Vector2(0, TargetY)).AddComponent(new ParticleEmitter
+        {
+            Settings = new ParticleSettings
+            {
+                MaxParticles = BossSplinters, LifetimeMin = 0.5f, LifetimeMax = 0.9f, SpeedMin = 300, SpeedMax = 900, Spread = 360,
+                Gravity = new Vector2(0, -1400), Drag = 0.8f, StartSize = 44, EndSize = 16, AngularVelocityMax = 720, SpawnRadius = TargetRadius * 0.7f,
+            },
+            Sprite = KnifeArt.Ui("splinter"),
+        });
+        game.bossBrokenPar.Node.SetActive(false);
+        game.muxiePar = NewChips(game.poolRoot.Node);
         game.brokenRoot.Node.SetActive(false);
 
         game.knifeFireTf = UiBuilder.Rect(root, "KnifeFire", Vector2.Zero).Transform;
 
         game.knifeGroupTf = UiBuilder.Rect(root, "KnifeGroup", new Vector2(60, 60), new Vector2(-440, -820)).Transform;
         game.knifes.Add(KnifeArt.Indicator(game.knifeGroupTf.Node));
+        game.thrownSprite = game.knifes[0].Sprite;
 
         var top = UiBuilder.Rect(root, "TopBar", new Vector2(1000, 120), new Vector2(0, 820));
         UiBuilder.Panel(top, UiTheme.WoodMid, UiTheme.WoodDark).RaycastTarget = false;
@@ -130,6 +152,18 @@ public sealed partial class GameMain
         return root;
     }
 
+    /// <summary>A wood-chip burst (the template, and each pooled copy): chips spray down and aside from the hit.</summary>
+    private static ParticleEmitter NewChips(Node parent) =>
+        UiBuilder.Rect(parent, "Muxie", Vector2.Zero).AddComponent(new ParticleEmitter
+        {
+            Settings = new ParticleSettings
+            {
+                MaxParticles = ChipsPerHit, LifetimeMin = 0.35f, LifetimeMax = 0.6f, SpeedMin = 250, SpeedMax = 550, Direction = -90, Spread = 150,
+                Gravity = new Vector2(0, -1200), StartSize = 26, EndSize = 12, AngularVelocityMax = 900, SpawnRadius = 10,
+            },
+            Sprite = KnifeArt.Ui("chip"),
+        });
+
     private Image NewKnife()
     {
         var knife = KnifeArt.Knife(poolRoot!.Node);
@@ -137,15 +171,7 @@ public sealed partial class GameMain
         return knife;
     }
 
-    private static void SetAlpha(Image knife, float alpha)
-    {
-        knife.Color = knife.Color.WithAlpha(0);
-        var node = knife.Node;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            if (node.GetChild(i).GetComponent<Image>() is { } part) part.Color = part.Color.WithAlpha(alpha);
-        }
-    }
+    private static void SetAlpha(Image knife, float alpha) => knife.Color = Color.White.WithAlpha(alpha);
 
     private void ShowTargetLook(KnifeTargetDataCfg? look)
     {
@@ -163,48 +189,97 @@ public sealed partial class GameMain
             return;
         }
         playerMaskImg.Node.SetActive(true);
+        playerMaskImg.Sprite = KnifeArt.BossMask(look);
+        playerMaskImg.Color = Color.White;
         var id = look.headIds[Tools.RandomRange(0, look.headIds.Count)];
         var res = CardCfgMgr.Instance.GetDataByID(id)?.res;
         playerPhoto.Sprite = res != null ? Crew.CardPicture.Load(res, Crew.CardPictureForm.Head) : null;
         playerPhoto.Color = Color.White;
     }
 
-    private void SetIndicatorReady(Image indicator) => KnifeArt.PaintIndicator(indicator, ready: true);
+    private void SetIndicatorReady(Image indicator)
+    {
+        indicator.Sprite = shotedSprite;
+    }
 
     private void SetIndicatorThrown(int index)
     {
-        if (index >= 0 && index < knifes.Count) KnifeArt.PaintIndicator(knifes[index], ready: false);
+        if (index >= 0 && index < knifes.Count && thrownSprite != null) knifes[index].Sprite = thrownSprite;
     }
 
     private void PlayMuxieEffect()
     {
         if (backEffectTf == null) return;
-        var chips = muxiePool.Count > 0 ? muxiePool.Pop() : KnifeArt.Chips(backEffectTf.Node, ChipsPerHit);
-        chips.SetParent(backEffectTf.Node, false);
-        chips.SetActive(true);
+        var chips = muxiePool.Count > 0 ? muxiePool.Pop() : NewChips(backEffectTf.Node);
+        chips.Node.SetParent(backEffectTf.Node, false);
+        chips.Node.SetActive(true);
+        chips.Burst(ChipsPerHit);
         muxieLive.Add((chips, 0));
     }
 
     private void PlayDieEffect() => dieTime = 0;
 
+    /// <summary>
+    /// The target breaks: a normal target into the nine pieces of its own picture, which fly apart and fade; a boss
+    /// target into splinters of its look's colour.
+    /// </summary>
     private void PlayBreak(bool boss)
     {
         if (brokenRoot == null || targetImage == null) return;
-        var color = targetImage.Color;
-        if (boss && targetData != null) color = Global.ToColor(targetData.color);
-        foreach (var piece in targetKuaiImgs)
+        breakTime = 0;
+        if (boss)
         {
-            piece.Color = color;
-            piece.Transform.AnchoredPosition = Vector2.Zero;
+            if (bossBrokenPar == null) return;
+            bossBrokenPar.Settings.StartColor = targetData != null ? Global.ToColor(targetData.color) : Color.White;
+            bossBrokenPar.Settings.EndColor = null;
+            bossBrokenPar.Node.SetActive(true);
+            bossBrokenPar.Burst(BossSplinters);
+            return;
+        }
+        var pieces = targetImage.Sprite is { } whole ? PiecesOf(whole) : null;
+        for (var i = 0; i < targetKuaiImgs.Count; i++)
+        {
+            var piece = targetKuaiImgs[i];
+            piece.Sprite = pieces?[i];
+            piece.Color = Color.White;
+            piece.Transform.AnchoredPosition = PieceHome(i);
+            piece.Transform.LocalRotation = 0;
         }
         brokenRoot.Node.SetActive(true);
-        breakTime = 0;
+    }
+
+    // The picture cut into its grid, made once per target picture.
+    private Sprite[] PiecesOf(Sprite whole)
+    {
+        if (piecesOfTarget.TryGetValue(whole, out var pieces)) return pieces;
+        pieces = new Sprite[BreakGrid * BreakGrid];
+        var w = whole.Region.Width / BreakGrid;
+        var h = whole.Region.Height / BreakGrid;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var region = new Rect(whole.Region.X + i % BreakGrid * w, whole.Region.Y + i / BreakGrid * h, w, h);
+            pieces[i] = new Sprite(whole.Path + "#" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), whole.Image, region);
+        }
+        piecesOfTarget[whole] = pieces;
+        return pieces;
+    }
+
+    // Where piece i sits in the whole target (row 0 at the top), relative to its centre.
+    private static Vector2 PieceHome(int i)
+    {
+        const float cell = 2 * TargetRadius / BreakGrid;
+        return new Vector2((i % BreakGrid - 1) * cell, (1 - i / BreakGrid) * cell);
     }
 
     private void HideBreak()
     {
         breakTime = -1;
         brokenRoot?.Node.SetActive(false);
+        if (bossBrokenPar != null)
+        {
+            bossBrokenPar.Clear();
+            bossBrokenPar.Node.SetActive(false);
+        }
     }
 
     private void StartFlyOff(Image knife, float r1, float r2)
@@ -238,11 +313,11 @@ public sealed partial class GameMain
         {
             var (chips, time) = muxieLive[i];
             time += dt;
-            KnifeArt.MoveChips(chips, (float)time);
             if (time >= ChipSeconds - 1e-6)
             {
-                chips.SetActive(false);
-                chips.SetParent(poolRoot?.Node, false);
+                chips.Clear();
+                chips.Node.SetActive(false);
+                chips.Node.SetParent(poolRoot?.Node, false);
                 muxiePool.Push(chips);
                 muxieLive.RemoveAt(i);
             }
@@ -265,17 +340,19 @@ public sealed partial class GameMain
             }
             if (k >= 1) dieTime = -1;
         }
-        if (breakTime >= 0 && brokenRoot != null)
+        if (breakTime >= 0 && brokenRoot != null && brokenRoot.Node.ActiveSelf)
         {
             breakTime += dt;
             var k = (float)Math.Min(1, breakTime / StagePassSeconds);
             for (var i = 0; i < targetKuaiImgs.Count; i++)
             {
-                var angle = (i + 0.5f) * MathF.Tau / targetKuaiImgs.Count;
+                var home = PieceHome(i);
+                // The middle piece has no outward way: it drops.
+                var way = home == Vector2.Zero ? new Vector2(0, -1) : Vector2.Normalize(home);
                 var piece = targetKuaiImgs[i];
-                piece.Transform.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (60 + 420 * OutQuad(k)) - new Vector2(0, 500 * k * k);
-                piece.Transform.LocalRotation = 240 * k * (i % 2 == 0 ? 1 : -1);
-                piece.Color = piece.Color.WithAlpha(1 - k);
+                piece.Transform.AnchoredPosition = home + way * (380 * OutQuad(k)) - new Vector2(0, 600 * k * k);
+                piece.Transform.LocalRotation = 200 * k * (i % 2 == 0 ? 1 : -1);
+                piece.Color = Color.White.WithAlpha(1 - k);
             }
         }
     }

@@ -449,7 +449,10 @@ public sealed partial class GameMain : Component, IKnifeGame
     private Image GetKnifeImage(int id)
     {
         var knife = knifePool.Count > 0 ? knifePool.Pop() : NewKnife();
-        KnifeArt.Paint(knife, id);
+        // Looked up once per look: a throw asks for its knife's picture without making a path each time.
+        var look = Math.Max(0, id);
+        if (!knifeSprites.TryGetValue(look, out var sprite)) knifeSprites[look] = sprite = look == 0 ? defaultKnifeSprite : KnifeArt.KnifeSprite(look);
+        knife.Sprite = sprite;
         SetAlpha(knife, 1);
         return knife;
     }

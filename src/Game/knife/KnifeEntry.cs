@@ -61,10 +61,10 @@ public sealed class KnifeEntry : Component
         entry.imgIcon.Color = UiTheme.WoodLight;
         entry.imgIcon.EdgeWidth = 8;
         entry.imgIcon.EdgeColor = UiTheme.WoodDark;
-        var ring = UiBuilder.Fill(disc, "Ring", 34).AddComponent<Image>();
-        ring.Shape = ImageShape.Circle;
-        ring.Color = UiTheme.Danger;
-        ring.RaycastTarget = false;
+        // A log target with a knife stuck in it.
+        var target = UiBuilder.Fill(disc, "Target", 14).AddComponent<Image>();
+        target.Sprite = ResMgr.GetIcon(KnifeArt.TargetRes + "target");
+        target.RaycastTarget = false;
         var knife = KnifeArt.Knife(disc);
         knife.Transform.LocalScale = new Vector2(0.45f, 0.45f);
         knife.Transform.LocalRotation = -30;

@@ -16,6 +16,10 @@ public sealed class KnifeLevelItem : Component
     public KnifeRewardItem? leftItem;
     public KnifeRewardItem? rightItem;
     public Image? stageBgImg;
+    public Sprite? stageGraySp;
+    private Sprite? stageSp;
+    public Image? lineUpImg;
+    public Image? lineDownImg;
     public Node? curSelectedImg;
     public Node? liantiaoGo;
     public Node? maskGo;
@@ -49,7 +53,7 @@ public sealed class KnifeLevelItem : Component
         var level = row.level;
         var locked = c < level;
         maskGo?.SetActive(locked);
-        if (stageBgImg != null) stageBgImg.Color = locked ? UiTheme.Disabled : UiTheme.WoodLight;
+        if (stageBgImg != null) stageBgImg.Sprite = locked ? stageGraySp : stageSp;
         var rewards = KnifeMgr.PraseRewards(row);
         Bind(leftItem, level, false, rewards[0]);
         Bind(rightItem, level, true, rewards[1]);
@@ -85,6 +89,14 @@ public sealed class KnifeLevelItem : Component
 
     public void OnTokenClicked() => UIPage.ShowPage<KnifeTokenBuyDialog>();
 
+    private static Image Line(Node parent, string name, float y)
+    {
+        var line = UiBuilder.Rect(parent, name, new Vector2(14, Height * 0.5f), new Vector2(0, y)).AddComponent<Image>();
+        line.Color = UiTheme.WoodDark;
+        line.RaycastTarget = false;
+        return line;
+    }
+
     public static KnifeLevelItem Create(Node parent)
     {
         var node = UiBuilder.Rect(parent, "KnifeLevelItem", new Vector2(900, Height));
@@ -96,11 +108,14 @@ public sealed class KnifeLevelItem : Component
         UiBuilder.Localize(title, KnifeChallengePage.TitleKey);
 
         item.normalGo = UiBuilder.Fill(node, "Normal");
-        var line = UiBuilder.Rect(item.normalGo, "Line", new Vector2(14, Height)).AddComponent<Image>();
-        line.Color = UiTheme.WoodDark;
-        line.RaycastTarget = false;
+        // The rope from this level up to the next and down to the one before, each half ending at the medallion.
+        item.lineUpImg = Line(item.normalGo, "LineUp", Height * 0.25f);
+        item.lineDownImg = Line(item.normalGo, "LineDown", -Height * 0.25f);
         var bg = UiBuilder.Rect(item.normalGo, "StageBg", new Vector2(130, 130));
-        item.stageBgImg = UiBuilder.Panel(bg, UiTheme.WoodLight, UiTheme.WoodDark, 65, 6);
+        item.stageBgImg = bg.AddComponent<Image>();
+        item.stageSp = KnifeArt.Ui("level");
+        item.stageBgImg.Sprite = item.stageSp;
+        item.stageGraySp = KnifeArt.Ui("level_gray");
         var tap = bg.AddComponent<Button>();
         tap.TargetGraphic = item.stageBgImg;
         tap.OnClick.AddListener(item.OnClicked);

@@ -12,10 +12,11 @@ namespace CorsairIsles.Knife;
 public sealed class KnifeRankItem : Component
 {
     public const float Height = 190;
-    public static readonly Color OddBg = new(246, 231, 193);
-    public static readonly Color EvenBg = new(232, 212, 168);
-    public static readonly Color MyBg = new(190, 226, 240);
-    public static readonly Color[] Medals = [HousePalette.Gold, new(200, 205, 214), new(205, 127, 50)];
+    // Row backings: the player's own row sea blue, the top three warm, the rest in alternating parchment.
+    public const string OddBg = "rank_bg_odd";
+    public const string EvenBg = "rank_bg_even";
+    public const string TopBg = "rank_bg_top";
+    public const string MyBg = "rank_bg_me";
 
     public Image? bgImg;
     public Text? rankText;
@@ -32,12 +33,12 @@ public sealed class KnifeRankItem : Component
         data = entry;
         if (!isBottomFixed && bgImg != null)
         {
-            bgImg.Color = entry.playerId == Game.user.GetId() ? MyBg : entry.rank % 2 == 0 ? EvenBg : OddBg;
+            bgImg.Sprite = KnifeArt.Ui(entry.playerId == Game.user.GetId() ? MyBg : entry.rank is >= 1 and < 4 ? TopBg : entry.rank % 2 == 0 ? EvenBg : OddBg);
         }
         var medal = entry.rank is >= 1 and < 4;
         rankImg?.Node.SetActive(medal);
         rankText?.Node.SetActive(!medal);
-        if (medal && rankImg != null) rankImg.Color = Medals[entry.rank - 1];
+        if (medal && rankImg != null) rankImg.Sprite = KnifeArt.Ui("medal_" + entry.rank.ToString(CultureInfo.InvariantCulture));
         if (!medal && rankText != null) rankText.Value = entry.rank.ToString(CultureInfo.InvariantCulture);
         if (nameText != null) nameText.Value = entry.name;
         if (scoreText != null) scoreText.Value = entry.score.ToString(CultureInfo.InvariantCulture);
@@ -65,15 +66,15 @@ public sealed class KnifeRankItem : Component
         var node = UiBuilder.Rect(parent, "KnifeRankItem", new Vector2(900, Height - 10));
         var item = node.AddComponent<KnifeRankItem>();
         item.isBottomFixed = bottomFixed;
-        item.bgImg = UiBuilder.Panel(node, bottomFixed ? MyBg : OddBg, UiTheme.WoodLight, 20, 4);
+        item.bgImg = UiBuilder.Fill(node, "Bg").AddComponent<Image>();
+        item.bgImg.Sprite = KnifeArt.Ui(bottomFixed ? MyBg : OddBg);
+        item.bgImg.Type = ImageType.Sliced;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = item.bgImg;
         button.OnClick.AddListener(item.OnClicked);
         var rank = UiBuilder.Rect(node, "Rank", new Vector2(110, 110), new Vector2(-370, 0));
         item.rankImg = UiBuilder.Rect(rank, "Medal", new Vector2(96, 96)).AddComponent<Image>();
-        item.rankImg.Shape = ImageShape.Circle;
-        item.rankImg.EdgeWidth = 6;
-        item.rankImg.EdgeColor = UiTheme.WoodDark;
+        item.rankImg.Sprite = KnifeArt.Ui("medal_1");
         item.rankImg.RaycastTarget = false;
         item.rankText = UiBuilder.Label(rank, "", UiTheme.NumberSize, UiTheme.Ink);
         var head = UiBuilder.Rect(node, "Head", new Vector2(140, 140), new Vector2(-230, 0));

@@ -131,10 +131,8 @@ public sealed class KnifeRewardItem : Component
         shade.Shape = ImageShape.RoundedRectangle;
         shade.Color = new Color(0, 0, 0, 120);
         shade.RaycastTarget = false;
-        var padlock = UiBuilder.Rect(item.lockGo, "Padlock", new Vector2(44, 40)).AddComponent<Image>();
-        padlock.Shape = ImageShape.RoundedRectangle;
-        padlock.CornerRadius = 8;
-        padlock.Color = UiTheme.Gold;
+        var padlock = UiBuilder.Rect(item.lockGo, "Padlock", new Vector2(48, 58)).AddComponent<Image>();
+        padlock.Sprite = BuildAnim.BuildingStateArt.Padlock;
         padlock.RaycastTarget = false;
         item.okGo = UiBuilder.Rect(node, "Ok", new Vector2(70, 70), new Vector2(45, -10));
         var tick = item.okGo.AddComponent<Image>();

@@ -53,8 +53,10 @@ public sealed class KnifeScoreRewardGroupItem : Component
         item.titleGo = UiBuilder.Rect(node, "Title", new Vector2(860, Height - 30));
         UiBuilder.Panel(item.titleGo, UiTheme.Ribbon, UiTheme.RibbonEdge).RaycastTarget = false;
         UiBuilder.Localize(UiBuilder.Label(item.titleGo, "", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), KnifeRewardsPage.TitleKey);
-        var levelHolder = UiBuilder.Rect(node, "Level", new Vector2(160, 100));
-        UiBuilder.Panel(levelHolder, UiTheme.WoodLight, UiTheme.WoodDark, 30).RaycastTarget = false;
+        var levelHolder = UiBuilder.Rect(node, "Level", new Vector2(120, 120));
+        var medallion = levelHolder.AddComponent<Image>();
+        medallion.Sprite = KnifeArt.Ui("level");
+        medallion.RaycastTarget = false;
         item.textLevel = UiBuilder.Label(levelHolder, "", UiTheme.NumberSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.normalRewardItem = KnifeScoreRewardItem.Create(node, new Vector2(-260, 0));
         item.advRewardItem = KnifeScoreRewardItem.Create(node, new Vector2(260, 0));

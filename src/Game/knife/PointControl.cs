@@ -8,10 +8,12 @@ namespace CorsairIsles.Knife;
 public sealed class PointControl : Component
 {
     public const float BossMarkX = 45.3f;
-    public static readonly Color DotColor = new(255, 255, 255, 90);
-    public static readonly Color SelectedDotColor = HousePalette.Gold;
-    public static readonly Color BossColor = new(60, 30, 20, 200);
-    public static readonly Color SelectedBossColor = HousePalette.Danger;
+
+    // The pictures of a dot and of the boss mark, each dark until its stage is reached; looked up once, when built.
+    private Sprite? dotSprite;
+    private Sprite? litDotSprite;
+    private Sprite? bossSprite;
+    private Sprite? litBossSprite;
 
     public List<Image> dots = [];
 
@@ -23,12 +25,12 @@ public sealed class PointControl : Component
         Count = count;
         for (var i = 0; i < 4 && i < dots.Count; i++)
         {
-            dots[i].Color = i < count ? SelectedDotColor : DotColor;
+            dots[i].Sprite = i < count ? litDotSprite : dotSprite;
             dots[i].Node.SetActive(count > 0);
         }
         if (dots.Count < 5) return;
         var boss = dots[4];
-        boss.Color = count > 0 ? BossColor : SelectedBossColor;
+        boss.Sprite = count > 0 ? bossSprite : litBossSprite;
         boss.Transform.KillTweens();
         var at = boss.Transform.AnchoredPosition;
         boss.Transform.TweenAnchorPos(new Vector2(count > 0 ? BossMarkX : 0, at.Y), count > 0 ? 0.1f : 0.5f);
@@ -37,24 +39,20 @@ public sealed class PointControl : Component
     public static PointControl Build(Node node)
     {
         var control = node.AddComponent<PointControl>();
+        control.dotSprite = KnifeArt.Ui("dot");
+        control.litDotSprite = KnifeArt.Ui("dot_lit");
+        control.bossSprite = KnifeArt.Ui("boss");
+        control.litBossSprite = KnifeArt.Ui("boss_lit");
         for (var i = 0; i < 4; i++)
         {
-            var dot = UiBuilder.Rect(node, "Dot" + i, new Vector2(34, 34), new Vector2(-225 + 60 * i, 0)).AddComponent<Image>();
-            dot.Shape = ImageShape.Circle;
-            dot.EdgeWidth = 3;
-            dot.EdgeColor = UiTheme.WoodDark;
+            var dot = UiBuilder.Rect(node, "Dot" + i, new Vector2(40, 40), new Vector2(-225 + 60 * i, 0)).AddComponent<Image>();
+            dot.Sprite = control.dotSprite;
             dot.RaycastTarget = false;
             control.dots.Add(dot);
         }
-        var mark = UiBuilder.Rect(node, "Boss", new Vector2(60, 60), new Vector2(BossMarkX, 0)).AddComponent<Image>();
-        mark.Shape = ImageShape.Circle;
-        mark.EdgeWidth = 5;
-        mark.EdgeColor = UiTheme.Gold;
+        var mark = UiBuilder.Rect(node, "Boss", new Vector2(72, 72), new Vector2(BossMarkX, 0)).AddComponent<Image>();
+        mark.Sprite = control.bossSprite;
         mark.RaycastTarget = false;
-        var skull = UiBuilder.Rect(mark.Node, "Skull", new Vector2(26, 26)).AddComponent<Image>();
-        skull.Shape = ImageShape.Circle;
-        skull.Color = Color.White;
-        skull.RaycastTarget = false;
         control.dots.Add(mark);
         return control;
     }

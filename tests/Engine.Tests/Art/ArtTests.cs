@@ -25,6 +25,13 @@ public sealed class ArtTests
         { "UI/Common/btn_buy", ArtKind.Button },
         { "UI/Common/panel_dialog", ArtKind.Panel },
         { "Glows/recruit_light_3", ArtKind.Glow },
+        { "Knife/knife_3", ArtKind.Knife },
+        { "Target/look1", ArtKind.Knife },
+        { "Target/look1_mask", ArtKind.Knife },
+        { "KnifeUi/level", ArtKind.Knife },
+        { "KnifeUi/medal_1", ArtKind.Knife },
+        { "KnifeUi/rank_bg_odd", ArtKind.Knife },
+        { "KnifeUi/boss_lit", ArtKind.Knife },
         { "Misc/whatever", ArtKind.Emblem },
     };
 
@@ -52,6 +59,16 @@ public sealed class ArtTests
     [InlineData("ResBuildingIcon/building1", "ResBuildingIcon/building2")]
     [InlineData("ResSkillIcon/skill_101", "ResSkillIcon/skill_102")]
     [InlineData("TaskIcon/a", "TaskIcon/b")]
+    [InlineData("Knife/knife_0", "Knife/knife_1")]
+    [InlineData("Target/look1", "Target/look2")]
+    [InlineData("KnifeUi/level", "KnifeUi/level_gray")]
+    [InlineData("KnifeUi/dot", "KnifeUi/dot_lit")]
+    [InlineData("KnifeUi/boss", "KnifeUi/boss_lit")]
+    [InlineData("KnifeUi/medal_1", "KnifeUi/medal_2")]
+    [InlineData("KnifeUi/medal_2", "KnifeUi/medal_3")]
+    [InlineData("KnifeUi/rank_bg_odd", "KnifeUi/rank_bg_me")]
+    [InlineData("ActivityIcon/activityJigsawIcon", "ActivityIcon/activityPrizeWheelIcon")]
+    [InlineData("ResFuncIcon/func_trade", "ResFuncIcon/func_midas")]
     public void Render_TwoPaths_Differ(string a, string b)
     {
         var first = ProceduralArt.Render(new ArtRequest(a));

@@ -5,7 +5,7 @@ namespace CorsairIsles.Engine.Tests.Drawing;
 /// <summary>A renderer that writes down every call, for drawer tests.</summary>
 public sealed class RecordingRenderer : IRenderer
 {
-    public sealed record Call(string Kind, Rect Rect, Color Color, string? Text = null, ITexture? Texture = null, Vector2 TopLeft = default);
+    public sealed record Call(string Kind, Rect Rect, Color Color, string? Text = null, ITexture? Texture = null, Vector2 TopLeft = default, float Rotation = 0);
 
     public sealed class FakeTexture(int width, int height) : ITexture
     {
@@ -44,6 +44,8 @@ public sealed class RecordingRenderer : IRenderer
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { if (Recording) Add(new Call("triangle", Rect.FromMinMax(Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c))), color)); }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { if (Recording) Add(new Call("line", Rect.FromMinMax(from, to), color)); }
     public void DrawText(string text, Vector2 position, float fontSize, Color color) { if (Recording) Add(new Call("text", new Rect(position.X, position.Y, 0, fontSize), color, text)); }
+
+    public void DrawText(string text, Vector2 position, float fontSize, float rotationDegrees, Color color) { if (Recording) Add(new Call("text", new Rect(position.X, position.Y, 0, fontSize), color, text, Rotation: rotationDegrees)); }
     public void PushClip(Rect screenRect) { if (Recording) Add(new Call("push", screenRect, Color.Clear)); }
     public void PopClip() { if (Recording) Add(new Call("pop", default, Color.Clear)); }
 

@@ -173,6 +173,37 @@ public class SceneDrawerTests : UiScope
     }
 
     [Theory]
+    // the node's turn (degrees, anticlockwise), the text's turn as drawn (clockwise on screen)
+    [InlineData(0f, 0f)]
+    [InlineData(90f, -90f)]
+    [InlineData(-30f, 30f)]
+    public void Text_UnderATurnedNode_TurnsWithIt_ItsRunsAlongTheTurnedLine(float nodeTurn, float drawn)
+    {
+        var label = Place("label", CanvasNode, new Rect(300, 300, 400, 100)).AddComponent<Text>();
+        label.FontSize = 20;
+        label.Value = "ab<color=#FF0000>cd</color>";
+        label.Transform.LocalRotation = nodeTurn;
+        DrawFrame();
+
+        var texts = renderer.Calls.Where(c => c.Kind == "text").ToList();
+        Assert.Equal(2, texts.Count);
+        Assert.All(texts, t => Assert.Equal(drawn, t.Rotation, 0.01f));
+        var along = texts[1].Rect.Min - texts[0].Rect.Min;
+        Assert.Equal(drawn, MathF.Atan2(along.Y, along.X) * 180 / MathF.PI, 0.5f);
+    }
+
+    [Fact]
+    public void Text_UnderAMirroredNode_StaysUpright()
+    {
+        var label = Place("label", CanvasNode, new Rect(300, 300, 400, 100)).AddComponent<Text>();
+        label.Value = "ab";
+        label.Transform.LocalScale = new System.Numerics.Vector2(-1, 1);
+        DrawFrame();
+
+        Assert.Equal(0f, renderer.Calls.Single(c => c.Kind == "text").Rotation);
+    }
+
+    [Theory]
     [InlineData(FillMethod.Horizontal, 0.5f, "rect", 1)]
     [InlineData(FillMethod.Radial360, 0.25f, "triangle", 2)]
     [InlineData(FillMethod.Radial360, 0f, "none", 0)]

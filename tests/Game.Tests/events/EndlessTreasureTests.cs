@@ -152,4 +152,22 @@ public sealed class EndlessTreasureTests : TimedEventScope
         Assert.True(next.IsActive);
         Assert.Empty(next.RewardIds);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACell_ShowsTheOpenButtonFaceOnlyWhileUnlocked_AndItsLockMarksOnlyWhileLocked(bool locked)
+    {
+        var cell = EndlessTreasureItem.Create(new Engine.Node("List"), default);
+
+        cell.SetUnlockState(locked);
+
+        Assert.NotNull(cell.curSprite);
+        foreach (var face in new[] { cell.adBtnImg!, cell.freeBtnImg!, cell.payBtnImg! })
+        {
+            Assert.NotNull(face.Sprite);
+            Assert.Equal(!locked, ReferenceEquals(cell.curSprite, face.Sprite));
+        }
+        Assert.Equal((locked, locked, locked), (cell.lockedGo!.ActiveSelf, cell.locked1Go!.ActiveSelf, cell.locked2Go!.ActiveSelf));
+    }
 }

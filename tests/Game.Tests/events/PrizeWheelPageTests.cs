@@ -83,4 +83,67 @@ public sealed class PrizeWheelPageTests : TimedEventScope
         Assert.Equal(text, page.textProgress!.Value);
         Assert.EndsWith(spins + "/100", page.textLimit!.Value, StringComparison.Ordinal);
     }
+
+    /// <summary>A wheel and two rim lights, the first lit, as the page makes them.</summary>
+    private List<Node> Lights()
+    {
+        page.wheelGo = new Node("Wheel", page.Node);
+        for (var j = 0; j < 2; j++)
+        {
+            var light = new Node("Light" + j, page.Node);
+            _ = new Node("Off", light);
+            _ = new Node("On", light);
+            ActivityPrizeWheelPage.SetLight(light, j % 2 == 0);
+            page.lights.Add(light);
+        }
+        return page.lights;
+    }
+
+    [Theory]
+    // degrees the wheel has turned since the last flip, whether the lights flip
+    [InlineData(-20f, false)]
+    [InlineData(-30f, false)]
+    [InlineData(-31f, true)]
+    [InlineData(-95f, true)]
+    public void Lights_FlipEachTimeTheWheelTurnsOnByMoreThanASlot(float turned, bool flips)
+    {
+        var lights = Lights();
+        page.lastAngle = 0;
+        page.wheelGo!.Transform.LocalRotation = turned;
+
+        page.StartShowLightEffect();
+
+        Assert.Equal(flips, lights[1].GetChild(1).ActiveSelf);
+        Assert.Equal(!flips, lights[0].GetChild(1).ActiveSelf);
+        Assert.Equal(flips ? turned : 0f, page.lastAngle);
+    }
+
+    [Fact]
+    public void ASpin_TurnsTheWheelToItsSlot_FlipsTheLightsOnTheWay_AndComesToRestASecondAfter()
+    {
+        var lights = Lights();
+        using var scene = new SceneRoot("Wheel");
+        scene.Add(page.Node);
+        var flips = 0;
+        var lit = lights[0].GetChild(1).ActiveSelf;
+        var done = 0;
+
+        page.RotaryWheel(3, () => done++, 5, 3f);
+        for (var t = 0f; t < 4.2f; t += 0.05f)
+        {
+            DelayCall.TickAll(0.05f);
+            scene.Tick(0.05f);
+            if (lights[0].GetChild(1).ActiveSelf != lit) flips++;
+            lit = lights[0].GetChild(1).ActiveSelf;
+        }
+
+        Assert.Equal(1, done);
+        Assert.False(page.isRuning);
+        Assert.Equal(-(5 * 360f + 3 * ActivityPrizeWheelPage.Angle), page.wheelGo!.Transform.LocalRotation, 0.01f);
+        Assert.InRange(flips, 20, 63);
+        var settled = lights[0].GetChild(1).ActiveSelf;
+        DelayCall.TickAll(0.05f);
+        scene.Tick(0.05f);
+        Assert.Equal(settled, lights[0].GetChild(1).ActiveSelf);
+    }
 }

@@ -257,4 +257,65 @@ public sealed class GameMainTests : KnifeScope
         Assert.Equal(second, game.knifes.Count(k => k.Node.ActiveSelf));
         Assert.Equal(Math.Max(first, second), game.knifes.Count);
     }
+
+    [Fact]
+    public void NormalStageEnd_BreaksTheTargetIntoThePiecesOfItsPicture_WhichFlyApartAndAreGoneWithTheNextStage()
+    {
+        KnifeTables.Stages(5, 1);
+        var game = Ready(4);
+        var whole = game.targetImage!.Sprite!;
+        game.Tap();
+        StepsUntil(game, () => !game.KnifeInFlight, 10);
+
+        Assert.True(game.brokenRoot!.Node.ActiveSelf);
+        Assert.All(game.targetKuaiImgs, p => Assert.Same(whole.Image, p.Sprite!.Image));
+        Assert.Equal(whole.Region.Width * whole.Region.Height, game.targetKuaiImgs.Sum(static p => p.Sprite!.Region.Width * p.Sprite.Region.Height), 1f);
+        var homes = game.targetKuaiImgs.Select(static p => p.Transform.AnchoredPosition.Length()).ToList();
+        for (var i = 0; i < 20; i++) game.Step();
+        Assert.All(game.targetKuaiImgs.Select(static (p, i) => (p, i)), x => Assert.True(x.p.Transform.AnchoredPosition.Length() > homes[x.i] + 50, "a piece should fly off"));
+        Assert.All(game.targetKuaiImgs, static p => Assert.InRange(p.Color.A, 1, 254));
+
+        StepsUntil(game, () => game.curStage == 5);
+        Assert.False(game.brokenRoot.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void BossStageEnd_BurstsSplintersInTheLooksColour_AndClearsThemWhenTheBreakEnds()
+    {
+        KnifeTables.Stages(5, 1);
+        var game = Ready(5);
+        game.Tap();
+        StepsUntil(game, () => !game.KnifeInFlight, 10);
+
+        var splinters = game.bossBrokenPar!;
+        Assert.True(splinters.Node.ActiveSelf);
+        Assert.True(splinters.ParticleCount > 0);
+        Assert.Equal(Global.ToColor("FFD700"), splinters.Settings.StartColor);
+        Assert.False(game.brokenRoot!.Node.ActiveSelf);
+
+        StepsUntil(game, () => Dialogs.Count > 0);
+        Assert.False(splinters.Node.ActiveSelf);
+        Assert.Equal(0, splinters.ParticleCount);
+    }
+
+    [Fact]
+    public void AStuckKnife_SpraysWoodChips_WhichGoBackToThePoolASecondLater()
+    {
+        KnifeTables.Stages(5, 3);
+        var game = Ready(1);
+        game.Tap();
+        StepsUntil(game, () => !game.KnifeInFlight, 10);
+
+        var chips = ActiveChips(game);
+        Assert.Single(chips);
+        Assert.True(chips[0].ParticleCount > 0);
+
+        for (var i = 0; i < 60; i++) game.Step();
+        Assert.Empty(ActiveChips(game));
+        Assert.Equal(0, chips[0].ParticleCount);
+    }
+
+    private static List<Engine.ParticleEmitter> ActiveChips(GameMain game) =>
+        [.. Enumerable.Range(0, game.backEffectTf!.Node.ChildCount).Select(i => game.backEffectTf.Node.GetChild(i))
+            .Where(static n => n.ActiveSelf).Select(static n => n.GetComponent<Engine.ParticleEmitter>()!)];
 }

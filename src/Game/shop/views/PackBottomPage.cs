@@ -14,20 +14,22 @@ namespace CorsairIsles.Shop;
 public sealed class PackBottomPage : UIPage
 {
     public const string AssetPath = "UI/PackNewPlayer/PackBottomPage";
-    private const float TabWidth = 150;
-    private const float TabSpacing = 14;
+    // Seven tabs, one of them enlarged, fit the strip side by side, so no tab is ever cut by the screen edge.
+    private const float TabWidth = 120;
+    private const float TabSpacing = 10;
+    private const float TabHeight = 120;
     private const float StripHeight = 200;
 
-    /// <summary>The tabs in strip order: object name and label key.</summary>
-    public static readonly IReadOnlyList<(string Name, string Key)> Tabs =
+    /// <summary>The tabs in strip order: object name, label key and the picture of the tab's icon.</summary>
+    public static readonly IReadOnlyList<(string Name, string Key, string Icon)> Tabs =
     [
-        ("VipBtn", "PackBottomPage_vip"),
-        ("PackNewPlayerBtn", "PackBottomPage_newplayer"),
-        ("PackLoginBtn", "PackBottomPage_login"),
-        ("PackDiyBtn", "PackBottomPage_diy"),
-        ("PackCardGrowUpBtn", "PackBottomPage_growup"),
-        ("PackPeriodBtn", "PackBottomPage_period"),
-        ("PackDiamondBtn", "PackBottomPage_diamond"),
+        ("VipBtn", "PackBottomPage_vip", "tab_vip"),
+        ("PackNewPlayerBtn", "PackBottomPage_newplayer", "tab_starter"),
+        ("PackLoginBtn", "PackBottomPage_login", "tab_login"),
+        ("PackDiyBtn", "PackBottomPage_diy", "tab_pick"),
+        ("PackCardGrowUpBtn", "PackBottomPage_growup", "tab_growup"),
+        ("PackPeriodBtn", "PackBottomPage_period", "tab_period"),
+        ("PackDiamondBtn", "PackBottomPage_diamond", "tab_diamond"),
     ];
 
     public ScrollRect? scrollRect;
@@ -176,7 +178,7 @@ public sealed class PackBottomPage : UIPage
         foreach (var tab in tabs)
         {
             var width = TabWidth * tab.Transform.LocalScale.X;
-            tab.Transform.AnchoredPosition = new Vector2(x + width / 2, 10);
+            tab.Transform.AnchoredPosition = new Vector2(x + width / 2, 0);
             x += width + TabSpacing;
         }
         if (content != null) content.Transform.SizeDelta = new Vector2(x, content.Transform.SizeDelta.Y);
@@ -203,18 +205,19 @@ public sealed class PackBottomPage : UIPage
         scroll.Content = content.Transform;
         page.scrollRect = scroll;
         page.content = content;
-        foreach (var (name, key) in Tabs)
+        foreach (var (name, key, iconName) in Tabs)
         {
-            var tab = UiBuilder.Rect(content, name, new Vector2(TabWidth, 130));
+            var tab = UiBuilder.Rect(content, name, new Vector2(TabWidth, TabHeight));
             tab.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
             var face = UiBuilder.Panel(tab, UiTheme.WoodLight, UiTheme.WoodDark, 22, 5);
             var button = tab.AddComponent<Button>();
             button.TargetGraphic = face;
             // The open tab is not tappable, and shows that by its size, not by a grey tint.
             button.Colors = ColorBlock.Default with { Disabled = Color.White };
-            var icon = UiBuilder.Rect(tab, "Icon", new Vector2(60, 52), new Vector2(0, 18));
-            UiBuilder.Panel(icon, UiTheme.Gold, UiTheme.GoldEdge, 8, 4).RaycastTarget = false;
-            var label = UiBuilder.Rect(tab, "Name", new Vector2(TabWidth - 10, 40), new Vector2(0, -40));
+            var icon = UiBuilder.Rect(tab, "Icon", new Vector2(78, 78), new Vector2(0, 14)).AddComponent<Image>();
+            icon.Sprite = ResMgr.GetPackIcon(iconName);
+            icon.RaycastTarget = false;
+            var label = UiBuilder.Rect(tab, "Name", new Vector2(TabWidth - 8, 36), new Vector2(0, -38));
             var text = UiBuilder.Label(label, "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
             text.BestFit = true;
             text.MinSize = 14;

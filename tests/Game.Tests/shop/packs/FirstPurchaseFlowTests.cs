@@ -95,6 +95,20 @@ public sealed class FirstPurchaseFlowTests : PackScope
     }
 
     [Fact]
+    public void TheHomePackEntry_LightsItsDot_WhileTheFirstPurchaseCardWaits()
+    {
+        Stage = 6;
+        var entry = PackEntry.Create(new Node("Home"), default);
+        var dot = entry.Node.GetComponent<PackNewPlayerRedPoint>()!.objRedPoint!;
+        Assert.Same(entry.Node, dot.Parent);
+        Assert.False(dot.ActiveSelf);
+
+        BuyAPack();
+
+        Assert.True(dot.ActiveSelf);
+    }
+
+    [Fact]
     public void ABuyBeforeTheEntryUnlocks_ShowsItWithItsDotOnIslandThree_AndOnlyAConfirmedChoiceClaims()
     {
         Stage = 2;

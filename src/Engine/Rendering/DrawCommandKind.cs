@@ -1,0 +1,21 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>Which renderer call a <see cref="DrawCommand"/> stands for.</summary>
+internal enum DrawCommandKind : byte
+{
+    Texture,
+    TextureQuad,
+    FillRect,
+    FillRoundedRect,
+    StrokeRoundedRect,
+    FillCircle,
+    StrokeCircle,
+    FillTriangle,
+    Line,
+    Text,
+    PushClip,
+    PopClip,
+
+    /// <summary>The frame's static layer as one picture (see <see cref="FrameRecorder.BeginStaticLayer"/>).</summary>
+    Layer,
+}

@@ -99,6 +99,15 @@ internal sealed class AppRunner
         // Read before the screenshot and the log lines, which allocate.
         var allocatedPerFrame = frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAfterFirstFrame) / (frames - 1) : 0;
         if (options.ScreenshotPath is { } shot) screenshotOk = window.SaveScreenshot(shot);
+        if (options.RedrawnScreenshotPath is { } redrawn)
+        {
+            // The same last frame drawn straight to the window, call by call, to compare with the kept picture.
+            window.BeginFrame(scene.Background);
+            recorder.UsePictures = false;
+            recorder.Present();
+            window.EndFrame();
+            screenshotOk &= window.SaveScreenshot(redrawn);
+        }
         host.Dispose();
         Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average (update {stats.AverageUpdateMs:0.00}, "
             + $"draw {stats.AverageDrawMs:0.00}), {stats.WorstMs:0.00} ms at worst; one frame every {stats.IntervalMs:0.0} ms; "

@@ -17,6 +17,7 @@ public sealed class LaunchOptions
           --size WxH              open the window at W x H pixels (default 540x960)
           --msaa auto|on|off      edge smoothing; auto (default) turns it off on a software renderer
           --stats                 print the drawing's figures once a second (draw calls, window areas covered, frame work, process CPU)
+          --screenshot-redrawn FILE  after the run, draw the last frame again call by call and save it (to compare with --screenshot)
           --background-after S    after S seconds, hold the window in the background as if minimised (to measure the background)
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
           --help                  show this text
@@ -36,6 +37,7 @@ public sealed class LaunchOptions
     public MsaaMode Msaa { get; private set; } = MsaaMode.Auto;
     public string? CheckScreenshotPath { get; private set; }
     public bool PrintStats { get; private set; }
+    public string? RedrawnScreenshotPath { get; private set; }
 
     /// <summary>Seconds after which the window is held in the background; null for never.</summary>
     public double? BackgroundAfterSeconds { get; private set; }
@@ -103,6 +105,7 @@ public sealed class LaunchOptions
                     break;
                 case "--check-screenshot": o.CheckScreenshotPath = Value(); break;
                 case "--stats": o.PrintStats = true; break;
+                case "--screenshot-redrawn": o.RedrawnScreenshotPath = Value(); break;
                 case "--background-after":
                     var seconds = Value();
                     if (o.Error is null)

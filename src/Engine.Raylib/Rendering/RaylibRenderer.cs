@@ -88,7 +88,9 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
     public void DrawPicture(IRenderTarget picture)
     {
         var rt = picture as RaylibRenderTarget ?? throw new ArgumentException("The picture was not made by this renderer.", nameof(picture));
-        // Source over nothing: the picture's pixels replace the window's, alpha and all, exactly as they were drawn.
+        // Source over nothing: the picture's pixels replace the window's, alpha and all, exactly as they were drawn;
+        // sampled nearest, so no texel takes the least share of its neighbour.
+        Raylib.SetTextureFilter(rt.RenderTexture.Texture, TextureFilter.Point);
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
         var w = rt.Width;

@@ -471,7 +471,10 @@ public sealed class FrameRecorder : IRenderer
                 case DrawCommandKind.Text: r.DrawText(c.Text!, c.P0, c.F0, c.Color); break;
                 case DrawCommandKind.PushClip: r.PushClip(c.A); continue;
                 case DrawCommandKind.PopClip: r.PopClip(); continue;
-                case DrawCommandKind.Layer: DrawLayerPicture(); break;
+                case DrawCommandKind.Layer:
+                    if (PicturesOn && layerPicture is not null) DrawLayerPicture();
+                    else Play(layer, area);
+                    continue;
             }
             Count(in c);
         }

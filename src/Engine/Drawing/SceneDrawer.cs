@@ -96,23 +96,7 @@ public sealed class SceneDrawer
         var view = camera.PixelRect;
         var clip = view.X > 0 || view.Y > 0 || view.Width < Screen.Width || view.Height < Screen.Height;
         if (clip) renderer.PushClip(view);
-        // The static drawables that draw first form the static layer, kept by a recording renderer as one picture.
-        var first = 0;
-        if (renderer is FrameRecorder recorder)
-        {
-            while (first < worldItems.Count && worldItems[first].Drawable is IStaticDrawable { IsStatic: true }) first++;
-            if (first > 0)
-            {
-                recorder.BeginStaticLayer();
-                for (var i = 0; i < first; i++)
-                {
-                    var item = worldItems[i];
-                    item.Drawable.Draw(new DrawContext(renderer, toScreen, item.Alpha));
-                }
-                recorder.EndStaticLayer();
-            }
-        }
-        for (var i = first; i < worldItems.Count; i++)
+        for (var i = 0; i < worldItems.Count; i++)
         {
             var item = worldItems[i];
             item.Drawable.Draw(new DrawContext(renderer, toScreen, item.Alpha));

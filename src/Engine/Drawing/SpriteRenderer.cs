@@ -6,16 +6,13 @@ namespace CorsairIsles.Engine;
 /// A sprite on a world-space node, centred on the node (or on <see cref="Pivot"/>), sized by the sprite's
 /// pixels per unit and the node's scale. Lower <see cref="SortingOrder"/> draws first; ties keep hierarchy order.
 /// </summary>
-public sealed class SpriteRenderer : Component, IStaticDrawable
+public sealed class SpriteRenderer : Component, ISortedDrawable
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
     public int SortingOrder { get; set; }
-
-    /// <summary>True for a sprite that stays put (the island's ground): it may be drawn into the static layer.</summary>
-    public bool IsStatic { get; set; }
 
     /// <summary>The point of the sprite on the node's position: (0.5, 0.5) is the centre, (0.5, 0) the bottom middle.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

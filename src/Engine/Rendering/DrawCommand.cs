@@ -26,9 +26,6 @@ internal struct DrawCommand
 
     public Color Color;
 
-    /// <summary>The content version of a layer picture.</summary>
-    public int Version;
-
     /// <summary>The clip in effect (the window when none): part of what the command draws.</summary>
     public Rect Clip;
 
@@ -53,7 +50,6 @@ internal struct DrawCommand
         h.Add(F0);
         h.Add(F1);
         h.Add(Color);
-        h.Add(Version);
         h.Add(Clip);
         return h.ToHashCode();
     }
@@ -66,6 +62,5 @@ internal struct DrawCommand
         && P0 == o.P0 && P1 == o.P1 && P2 == o.P2 && P3 == o.P3
         && F0.Equals(o.F0) && F1.Equals(o.F1)
         && Color == o.Color
-        && Version == o.Version
         && Clip == o.Clip;
 }

@@ -15,7 +15,4 @@ internal enum DrawCommandKind : byte
     Text,
     PushClip,
     PopClip,
-
-    /// <summary>The frame's static layer as one picture (see <see cref="FrameRecorder.BeginStaticLayer"/>).</summary>
-    Layer,
 }

@@ -9,8 +9,9 @@ namespace CorsairIsles.Engine;
 /// With a renderer that keeps pictures (<see cref="IPictureRenderer"/>), the window's last frame is kept as a
 /// picture: a frame that equals the last one is shown again from it, and a changed frame draws into it only the
 /// parts of the window where its calls differ from the last frame's, then the picture is copied to the window.
-/// A run of calls marked as the static layer (the world drawables that never move) is drawn once into a picture
-/// of its own and then drawn as that one picture for as long as its calls stay the same.
+/// The frame's static layer is the run of calls it starts with that stayed the same over the last frames (the sea,
+/// the painted ground, the decorations and plates drawn before the first thing that moves): it is drawn once into a
+/// picture of its own and then drawn as that one picture for as long as those calls stay the same.
 /// Once its lists have grown it allocates nothing per frame.
 /// </summary>
 public sealed class FrameRecorder : IRenderer
@@ -30,15 +31,10 @@ public sealed class FrameRecorder : IRenderer
 
     private CommandList frame = new();
     private CommandList lastFrame = new();
-    private CommandList layer = new();
-    private CommandList lastLayer = new();
-
-    private bool inLayer;
-    private bool frameHasLayer;
-    private int layerClipDepth;
-    private Color layerBackground;
-    private int layerVersion;
-    private int layerPictureVersion = -1;
+    // The static layer: the first layerCount calls of the frame, held in layerPicture; 0 when there is none.
+    private int layerCount;
+    private int stablePrefix;
+    private int lastCommonPrefix;
     private IRenderTarget? layerPicture;
 
     private IRenderTarget? framePicture;
@@ -59,7 +55,7 @@ public sealed class FrameRecorder : IRenderer
     {
         this.target = target ?? throw new ArgumentNullException(nameof(target));
         pictures = target as IPictureRenderer;
-        drawLayer = () => Play(layer, NoClip);
+        drawLayer = () => PlayRange(frame, 0, layerCount, NoClip);
         drawFrame = () => Play(frame, NoClip);
         drawDamagedParts = DrawDamagedParts;
     }
@@ -88,8 +84,11 @@ public sealed class FrameRecorder : IRenderer
     /// <summary>Calls recorded in the current frame, after culling (clips included).</summary>
     public int RecordedCalls => frame.Count;
 
-    /// <summary>True when the static layer's calls differed from the last recorded layer's in this frame.</summary>
-    public bool LayerChanged { get; private set; }
+    /// <summary>Calls the static layer's picture holds (0: no layer).</summary>
+    public int LayerCalls => layerCount;
+
+    /// <summary>A static layer smaller than this share of the window is not worth a picture.</summary>
+    public const double LayerMinimumShare = 0.5;
 
     private bool PicturesOn => UsePictures && pictures is not null && background.A == 255;
 
@@ -103,9 +102,6 @@ public sealed class FrameRecorder : IRenderer
         (frame, lastFrame) = (lastFrame, frame);
         frame.Clear();
         clips.Clear();
-        inLayer = false;
-        frameHasLayer = false;
-        LayerChanged = false;
         lastBackground = background;
         background = clear;
     }
@@ -116,10 +112,13 @@ public sealed class FrameRecorder : IRenderer
     /// </summary>
     public bool EndFrame(long externalVersion = 0)
     {
-        if (inLayer) EndStaticLayer();
         while (clips.Count > 0) PopClip();
         var external = contentVersion != lastContentVersion || externalVersion != lastExternalVersion;
-        if (external) framePictureValid = false;
+        if (external)
+        {
+            framePictureValid = false;
+            layerCount = 0;
+        }
         Changed = external || background != lastBackground || !frame.SameAs(lastFrame);
         lastContentVersion = contentVersion;
         lastExternalVersion = externalVersion;
@@ -130,86 +129,78 @@ public sealed class FrameRecorder : IRenderer
     public void Invalidate()
     {
         framePictureValid = false;
-        layerPictureVersion = -1;
+        layerCount = 0;
     }
 
     /// <summary>
-    /// The calls up to <see cref="EndStaticLayer"/> form the static layer. It becomes a picture only when it is the
-    /// first thing the frame draws (clips aside), because the picture holds the frame's background under it.
+    /// Draws the changed frame. When only parts of the window changed, they are drawn into the kept picture and the
+    /// picture is copied to the window; when most of it changed the frame is drawn straight to the window.
     /// </summary>
-    public void BeginStaticLayer()
-    {
-        if (inLayer || !PicturesOn || !OnlyClipsSoFar()) return;
-        (layer, lastLayer) = (lastLayer, layer);
-        layer.Clear();
-        inLayer = true;
-        layerClipDepth = clips.Count;
-    }
-
-    public void EndStaticLayer()
-    {
-        if (!inLayer) return;
-        while (clips.Count > layerClipDepth) PopClip();
-        inLayer = false;
-        if (!layer.SameAs(lastLayer) || background != layerBackground)
-        {
-            layerBackground = background;
-            layerVersion++;
-            LayerChanged = true;
-        }
-        if (layer.Count == 0) return;
-        frameHasLayer = true;
-        ref var c = ref frame.Add();
-        c.Kind = DrawCommandKind.Layer;
-        c.Version = layerVersion;
-        Finish(ref c, Window);
-    }
-
-    /// <summary>Draws the changed frame: into the kept picture where it changed, then the picture onto the window.</summary>
     public void Present()
     {
         BeginCount();
         if (!PicturesOn)
         {
+            layerCount = 0;
             Play(frame, NoClip);
             EndCount();
             return;
         }
         var window = Window;
-        PrepareLayer();
+        UpdateLayer();
         if (EnsurePicture(ref framePicture, window)) framePictureValid = false;
-        var whole = !framePictureValid || background != lastBackground;
-        if (!whole)
+        var comparable = background == lastBackground;
+        var share = 1.0;
+        if (comparable)
         {
             damage.Reset((int)window.Width, (int)window.Height);
             diff.Mark(lastFrame.Span, frame.Span, damage);
-            whole = damage.MarkedShare > FullRedrawShare;
-            if (!whole && !damage.IsEmpty)
+            share = damage.MarkedShare;
+        }
+        if (share > FullRedrawShare)
+        {
+            // Most of the window changes: drawing it into the picture first would only add a copy.
+            FullRedraws++;
+            framePictureValid = false;
+            Play(frame, NoClip);
+        }
+        else if (framePictureValid)
+        {
+            if (!damage.IsEmpty)
             {
                 parts = damage.Regions();
                 pictures!.DrawOnto(framePicture!, drawDamagedParts);
             }
+            CopyPicture(framePicture!);
         }
-        if (whole)
+        else
         {
             FullRedraws++;
             pictures!.DrawInto(framePicture!, background, drawFrame);
             Count(window);
+            framePictureValid = true;
+            CopyPicture(framePicture!);
         }
-        framePictureValid = true;
-        CopyPicture(framePicture!);
         EndCount();
     }
 
     /// <summary>Shows the last frame again, unchanged: one copy of its picture (or, without pictures, its calls once more).</summary>
     public void PresentAgain()
     {
-        if (!framePictureValid || !PicturesOn)
+        if (!PicturesOn)
         {
             Present();
             return;
         }
         BeginCount();
+        if (!framePictureValid)
+        {
+            var window = Window;
+            EnsurePicture(ref framePicture, window);
+            pictures!.DrawInto(framePicture!, background, drawFrame);
+            Count(window);
+            framePictureValid = true;
+        }
         CopyPicture(framePicture!);
         EndCount();
     }
@@ -380,7 +371,7 @@ public sealed class FrameRecorder : IRenderer
         c.Kind = DrawCommandKind.PopClip;
     }
 
-    private CommandList ActiveList => inLayer ? layer : frame;
+    private CommandList ActiveList => frame;
 
     private Rect CurrentClip => clips.Count > 0 ? clips.Peek().Intersect(Window) : Window;
 
@@ -394,15 +385,6 @@ public sealed class FrameRecorder : IRenderer
 
     /// <summary>An opaque call over the whole window with no clip in effect hides every call before it.</summary>
     private bool CoversWindow(Rect r) => clips.Count == 0 && r.X <= 0 && r.Y <= 0 && r.XMax >= ScreenWidth && r.YMax >= ScreenHeight;
-
-    private bool OnlyClipsSoFar()
-    {
-        for (var i = 0; i < frame.Count; i++)
-        {
-            if (frame[i].Kind != DrawCommandKind.PushClip) return false;
-        }
-        return true;
-    }
 
     private void AddShape(DrawCommandKind kind, Rect rect, float f0, float f1, Color color, Rect clip)
     {
@@ -448,12 +430,28 @@ public sealed class FrameRecorder : IRenderer
         Count(Window);
     }
 
-    /// <summary>Plays <paramref name="list"/> into the real renderer, leaving out the drawing calls wholly outside <paramref name="area"/>.</summary>
+    /// <summary>
+    /// Plays the frame into the real renderer, leaving out the drawing calls wholly outside <paramref name="area"/>:
+    /// the static layer as its picture, then the calls after it.
+    /// </summary>
     private void Play(CommandList list, Rect area)
+    {
+        var from = 0;
+        if (ReferenceEquals(list, frame) && layerCount > 0 && layerPicture is not null && PicturesOn)
+        {
+            pictures!.DrawPicture(layerPicture);
+            countClip = area;
+            Count(Window.Intersect(area));
+            from = layerCount;
+        }
+        PlayRange(list, from, list.Count, area);
+    }
+
+    private void PlayRange(CommandList list, int from, int to, Rect area)
     {
         var r = target;
         countClip = area;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = from; i < to; i++)
         {
             ref readonly var c = ref list[i];
             if (c.Kind is not (DrawCommandKind.PushClip or DrawCommandKind.PopClip) && !c.Bounds.Overlaps(area)) continue;
@@ -471,28 +469,64 @@ public sealed class FrameRecorder : IRenderer
                 case DrawCommandKind.Text: r.DrawText(c.Text!, c.P0, c.F0, c.Color); break;
                 case DrawCommandKind.PushClip: r.PushClip(c.A); continue;
                 case DrawCommandKind.PopClip: r.PopClip(); continue;
-                case DrawCommandKind.Layer:
-                    if (PicturesOn && layerPicture is not null) DrawLayerPicture();
-                    else Play(layer, area);
-                    continue;
             }
             Count(in c);
         }
     }
 
-    /// <summary>Brings the static layer's picture up to date before the frame's picture is drawn into (pictures do not nest).</summary>
-    private void PrepareLayer()
+    /// <summary>
+    /// Keeps the static layer in step with the frame, before any picture is drawn into (pictures do not nest). The
+    /// layer is the longest run of calls the frame starts with that equals the last frame's (cut where no clip is
+    /// open); the picture is dropped when a call it holds changed, and drawn (again) once the run has stayed the
+    /// same for two frames and covers enough of the window to be worth it.
+    /// </summary>
+    private void UpdateLayer()
     {
-        if (!frameHasLayer) return;
-        if (EnsurePicture(ref layerPicture, Window)) layerPictureVersion = -1;
-        if (layerPictureVersion == layerVersion) return;
+        var common = background == lastBackground ? CommonPrefix() : 0;
+        if (layerCount > common) layerCount = 0;
+        stablePrefix = Math.Min(common, lastCommonPrefix);
+        lastCommonPrefix = common;
+        var wanted = stablePrefix;
+        if (wanted <= layerCount) return;
+        // Growing the layer costs a picture: only for a clear gain in what the picture saves.
+        var gain = AreaOf(layerCount, wanted);
+        if (gain < (layerCount == 0 ? LayerMinimumShare : 0.25)) return;
+        EnsurePicture(ref layerPicture, Window);
+        layerCount = wanted;
         // The layer's calls count as this frame's work: they are drawn, into the layer's picture.
-        pictures!.DrawInto(layerPicture!, layerBackground, drawLayer);
-        layerPictureVersion = layerVersion;
+        pictures!.DrawInto(layerPicture!, background, drawLayer);
         LayerRedraws++;
     }
 
-    private void DrawLayerPicture() => pictures!.DrawPicture(layerPicture!);
+    /// <summary>Calls the frame starts with that equal the last frame's, up to a point where no clip is open.</summary>
+    private int CommonPrefix()
+    {
+        var n = Math.Min(frame.Count, lastFrame.Count);
+        var depth = 0;
+        var cut = 0;
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var c = ref frame[i];
+            if (c.Hash != lastFrame[i].Hash || !c.SameAs(in lastFrame[i])) break;
+            if (c.Kind == DrawCommandKind.PushClip) depth++;
+            else if (c.Kind == DrawCommandKind.PopClip) depth--;
+            if (depth == 0) cut = i + 1;
+        }
+        return cut;
+    }
+
+    /// <summary>Window areas the frame's calls from <paramref name="from"/> to <paramref name="to"/> cover, by their bounds.</summary>
+    private double AreaOf(int from, int to)
+    {
+        var pixels = 0.0;
+        for (var i = from; i < to; i++)
+        {
+            ref readonly var c = ref frame[i];
+            if (c.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip) continue;
+            pixels += (double)c.Bounds.Width * c.Bounds.Height;
+        }
+        return pixels / ((double)Math.Max(1, ScreenWidth) * Math.Max(1, ScreenHeight));
+    }
 
     private bool EnsurePicture(ref IRenderTarget? picture, Rect window)
     {

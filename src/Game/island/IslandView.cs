@@ -423,7 +423,7 @@ public sealed class IslandView : Component
         Log.Info($"IslandView: {mapStrRes} ground painted in {watch.ElapsedMilliseconds} ms");
         var sprite = new Sprite(mapStrRes + "/terrain", image, pixelsPerUnit: IslandTerrainPainter.PixelsPerTile / TileUnits);
         terrainNode = new Node("Terrain", Node);
-        terrainNode.AddComponent(new SpriteRenderer { Sprite = sprite, Pivot = new Vector2(0, 1), SortingOrder = -100000, IsStatic = true });
+        terrainNode.AddComponent(new SpriteRenderer { Sprite = sprite, Pivot = new Vector2(0, 1), SortingOrder = -100000 });
     }
 
     private void ReadPaths(ObjectLayer layer, List<Vector2[]> into)

@@ -72,6 +72,7 @@ public sealed class FrameRecorderTests : EngineScope
     public void Frame_WhenUnchanged_IsOneCopyOfItsPicture()
     {
         Frame(r => DrawSample(r, "same"));
+        Frame(r => DrawSample(r, "same"));
         var before = (Color[])pixels.Window.Pixels.Clone();
         var fills = pixels.Fills;
 

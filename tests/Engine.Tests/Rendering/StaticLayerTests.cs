@@ -3,8 +3,8 @@ using System.Numerics;
 namespace CorsairIsles.Engine.Tests.Rendering;
 
 /// <summary>
-/// The world's static drawables that draw first are kept as one picture: drawn again when they change or the
-/// camera moves, not when only the figures over them move or nothing moves at all.
+/// The calls a frame starts with that stay the same (the world's ground) are kept as one picture: dropped and drawn
+/// again when they change or the camera moves, not when only the figures over them move or nothing moves at all.
 /// </summary>
 public sealed class StaticLayerTests : EngineScope
 {
@@ -28,9 +28,9 @@ public sealed class StaticLayerTests : EngineScope
         var world = Root("World");
         ground = new Node("Ground", world).AddComponent(new SpriteRenderer
         {
-            Sprite = new Sprite("ground", new ImageData(8, 8), pixelsPerUnit: 1),
+            // Larger than the view, so the layer is worth a picture.
+            Sprite = new Sprite("ground", new ImageData(8, 8), pixelsPerUnit: 0.1f),
             SortingOrder = -100,
-            IsStatic = true,
         });
         walker = new Node("Walker", world).AddComponent(new SpriteRenderer
         {
@@ -58,8 +58,12 @@ public sealed class StaticLayerTests : EngineScope
     [InlineData("camera zooms", true, true)]
     public void Layer_IsDrawnAgainOnlyWhenItsOwnCallsChange(string change, bool frameChanged, bool layerRedrawn)
     {
-        Frame();
-        Frame();
+        // The figure walks while the ground stays: the ground becomes the layer.
+        for (var i = 0; i < 3; i++)
+        {
+            walker.Transform.Position = new Vector2(i * 0.3f, 0);
+            Frame();
+        }
         var redraws = recorder.LayerRedraws;
 
         switch (change)
@@ -72,13 +76,25 @@ public sealed class StaticLayerTests : EngineScope
         }
 
         Assert.Equal(frameChanged, Frame());
+        // A changed layer is dropped at once and drawn again once it has stayed the same for two frames.
+        Assert.Equal(layerRedrawn ? 0 : 1, recorder.LayerCalls);
+        for (var i = 0; i < 2; i++)
+        {
+            walker.Transform.Position = new Vector2(-i * 0.3f, 0);
+            Frame();
+        }
         Assert.Equal(layerRedrawn ? redraws + 1 : redraws, recorder.LayerRedraws);
+        Assert.Equal(1, recorder.LayerCalls);
     }
 
     [Fact]
-    public void Layer_IsTheFirstFrameDrawnOnce()
+    public void Layer_IsDrawnOnceTheGroundStayedPutForTwoFrames()
     {
-        Frame();
+        for (var i = 0; i < 13; i++)
+        {
+            walker.Transform.Position = new Vector2(i * 0.3f, 0);
+            Frame();
+        }
 
         Assert.Equal(1, recorder.LayerRedraws);
     }
@@ -99,10 +115,11 @@ public sealed class StaticLayerTests : EngineScope
     [Fact]
     public void Layer_ComesOutAsTheCallsDrawnStraight()
     {
-        walker.Transform.Position = new Vector2(1, 1);
-        Frame();
-        walker.Transform.Position = new Vector2(2, 1);
-        Frame();
+        for (var i = 0; i < 5; i++)
+        {
+            walker.Transform.Position = new Vector2(i, 1);
+            Frame();
+        }
         var straight = new PixelRenderer(Width, Height);
         straight.Clear(Sea);
         drawer.DrawScene(Scene.Roots, straight, Camera.Main);

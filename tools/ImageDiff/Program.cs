@@ -6,7 +6,7 @@ using StbImageSharp;
 
 if (args.Length is < 2 or > 3 || args.Length == 3 && args[2] != "--list")
 {
-    Console.Error.WriteLine("Usage: ImageDiff A.png B.png [--list]  (--list names the first differing pixels)");
+    Console.Error.WriteLine("Usage: ImageDiff A.png B.png [--list]  (--list names the most differing pixels)");
     return 2;
 }
 ImageResult a, b;
@@ -26,6 +26,7 @@ if (a.Width != b.Width || a.Height != b.Height)
     return 2;
 }
 var differing = 0;
+var listed = new List<(int Difference, string Text)>();
 var worst = 0;
 int minX = a.Width, minY = a.Height, maxX = -1, maxY = -1;
 for (var y = 0; y < a.Height; y++)
@@ -36,7 +37,7 @@ for (var y = 0; y < a.Height; y++)
         var d = 0;
         for (var k = 0; k < 3; k++) d = Math.Max(d, Math.Abs(a.Data[i + k] - b.Data[i + k]));
         if (d == 0) continue;
-        if (differing < 12 && args.Length > 2) Console.WriteLine($"({x}, {y}): {a.Data[i]},{a.Data[i + 1]},{a.Data[i + 2]} against {b.Data[i]},{b.Data[i + 1]},{b.Data[i + 2]}");
+        if (args.Length > 2) listed.Add((d, $"({x}, {y}): {a.Data[i]},{a.Data[i + 1]},{a.Data[i + 2]} against {b.Data[i]},{b.Data[i + 1]},{b.Data[i + 2]}"));
         differing++;
         worst = Math.Max(worst, d);
         minX = Math.Min(minX, x);
@@ -45,6 +46,7 @@ for (var y = 0; y < a.Height; y++)
         maxY = Math.Max(maxY, y);
     }
 }
+foreach (var (_, text) in listed.OrderByDescending(l => l.Difference).Take(12)) Console.WriteLine(text);
 Console.WriteLine(differing == 0
     ? $"identical ({a.Width}x{a.Height})"
     : $"{differing} of {a.Width * a.Height} pixels differ, by up to {worst} a channel, within ({minX}, {minY})-({maxX}, {maxY})");

@@ -397,14 +397,16 @@ public sealed class FrameRecorder : IRenderer
         Finish(ref c, rect, clip);
     }
 
-    /// <summary>Sets the command's clip and bounds (padded by a pixel for the rasteriser's edge rules, cut to the clip) and its hash.</summary>
+    /// <summary>Sets the command's clip and bounds (padded by a few pixels for the rasteriser's edge rules and rounding, cut to the clip) and its hash.</summary>
+    private const float BoundsMargin = 3;
+
     private static void Finish(ref DrawCommand c, Rect bounds, Rect clip)
     {
         c.Clip = clip;
-        var x0 = MathF.Floor(bounds.X) - 1;
-        var y0 = MathF.Floor(bounds.Y) - 1;
-        var x1 = MathF.Ceiling(bounds.XMax) + 1;
-        var y1 = MathF.Ceiling(bounds.YMax) + 1;
+        var x0 = MathF.Floor(bounds.X) - BoundsMargin;
+        var y0 = MathF.Floor(bounds.Y) - BoundsMargin;
+        var x1 = MathF.Ceiling(bounds.XMax) + BoundsMargin;
+        var y1 = MathF.Ceiling(bounds.YMax) + BoundsMargin;
         c.Bounds = new Rect(x0, y0, x1 - x0, y1 - y0).Intersect(clip);
         c.Hash = c.ComputeHash();
     }

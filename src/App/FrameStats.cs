@@ -100,7 +100,7 @@ internal sealed class FrameStats
         Log.Info($"stats: {now:0.0} s; {frames} frames ({second.Redrawn} drawn, {second.ShownAgain} shown again, {second.Skipped} skipped); "
             + $"{second.Calls / (double)shown:0.0} calls and {second.Area / shown:0.00} window areas a presented frame; "
             + $"work {second.WorkMs / Math.Max(1, frames):0.00} ms a frame; interval {(now - secondStart) * 1000 / Math.Max(1, frames):0.0} ms; "
-            + $"process CPU {(cpu - secondCpu).TotalSeconds / (now - secondStart) * 100:0}% of a core; whole frame drawn {recorder.FullRedraws} times, layer {recorder.LayerRedraws} times in all");
+            + $"process CPU {(cpu - secondCpu).TotalSeconds / (now - secondStart) * 100:0}% of a core; whole frame drawn {recorder.FullRedraws} times, layer {recorder.LayerRedraws} times in all ({recorder.LayerCalls} calls; {recorder.VeiledCalls} under a veil)");
         secondStart = now;
         secondCpu = cpu;
         second = default;

@@ -28,6 +28,7 @@ public sealed class FrameRecorder : IRenderer
     private readonly Action drawLayer;
     private readonly Action drawFrame;
     private readonly Action drawDamagedParts;
+    private readonly Action drawCover;
 
     private CommandList frame = new();
     private CommandList lastFrame = new();
@@ -36,6 +37,20 @@ public sealed class FrameRecorder : IRenderer
     private int stablePrefix;
     private int lastCommonPrefix;
     private IRenderTarget? layerPicture;
+
+    // A frame with a full-window fill (a dimmed page, a tutorial's veil) keeps everything up to that fill as a
+    // picture of its own, kept up to date in its changed parts like the frame's picture, and draws what lies over
+    // it straight: the figures under the veil move little, the animation over it much.
+    private int coverEnd;
+    private int lastCoverEnd;
+    private int coverOrdinal = -1;
+    private readonly List<int> veils = [];
+    private readonly List<int> lastVeils = [];
+    private IRenderTarget? coverPicture;
+    private bool coverPictureValid;
+    private bool partsIntoCover;
+    private int[] openClips = new int[8];
+    private int openAtCover;
 
     private IRenderTarget? framePicture;
     private bool framePictureValid;
@@ -58,6 +73,7 @@ public sealed class FrameRecorder : IRenderer
         drawLayer = () => PlayRange(frame, 0, layerCount, NoClip);
         drawFrame = () => Play(frame, NoClip);
         drawDamagedParts = DrawDamagedParts;
+        drawCover = () => PlayRange(frame, 0, coverEnd, NoClip);
     }
 
     public int ScreenWidth => target.ScreenWidth;
@@ -84,6 +100,9 @@ public sealed class FrameRecorder : IRenderer
     /// <summary>Calls recorded in the current frame, after culling (clips included).</summary>
     public int RecordedCalls => frame.Count;
 
+    /// <summary>Calls under the last full-window see-through fill of the frame (0: none).</summary>
+    public int VeiledCalls => coverEnd;
+
     /// <summary>Calls the static layer's picture holds (0: no layer).</summary>
     public int LayerCalls => layerCount;
 
@@ -101,6 +120,11 @@ public sealed class FrameRecorder : IRenderer
     {
         (frame, lastFrame) = (lastFrame, frame);
         frame.Clear();
+        lastVeils.Clear();
+        lastVeils.AddRange(veils);
+        veils.Clear();
+        lastCoverEnd = coverEnd;
+        coverEnd = 0;
         clips.Clear();
         lastBackground = background;
         background = clear;
@@ -117,6 +141,7 @@ public sealed class FrameRecorder : IRenderer
         if (external)
         {
             framePictureValid = false;
+            coverPictureValid = false;
             layerCount = 0;
         }
         Changed = external || background != lastBackground || !frame.SameAs(lastFrame);
@@ -129,6 +154,7 @@ public sealed class FrameRecorder : IRenderer
     public void Invalidate()
     {
         framePictureValid = false;
+        coverPictureValid = false;
         layerCount = 0;
     }
 
@@ -147,8 +173,6 @@ public sealed class FrameRecorder : IRenderer
             return;
         }
         var window = Window;
-        UpdateLayer();
-        if (EnsurePicture(ref framePicture, window)) framePictureValid = false;
         var comparable = background == lastBackground;
         var share = 1.0;
         if (comparable)
@@ -157,6 +181,16 @@ public sealed class FrameRecorder : IRenderer
             diff.Mark(lastFrame.Span, frame.Span, damage);
             share = damage.MarkedShare;
         }
+        if (share > FullRedrawShare && comparable && ChooseVeil(window))
+        {
+            PresentOverCover(window);
+            EndCount();
+            return;
+        }
+        coverPictureValid = false;
+        coverEnd = 0;
+        UpdateLayer();
+        if (EnsurePicture(ref framePicture, window)) framePictureValid = false;
         if (share > FullRedrawShare)
         {
             // Most of the window changes: drawing it into the picture first would only add a copy.
@@ -182,6 +216,68 @@ public sealed class FrameRecorder : IRenderer
             CopyPicture(framePicture!);
         }
         EndCount();
+    }
+
+    /// <summary>
+    /// Picks the last veil of the frame under which little changed since the last frame (the same veil by its
+    /// place among the frame's veils), so what moves over it is drawn straight and what lies under it is kept.
+    /// </summary>
+    private bool ChooseVeil(Rect window)
+    {
+        for (var k = veils.Count - 1; k >= 0; k--)
+        {
+            if (k >= lastVeils.Count) continue;
+            damage.Reset((int)window.Width, (int)window.Height);
+            diff.Mark(lastFrame.Span[..lastVeils[k]], frame.Span[..veils[k]], damage);
+            if (damage.MarkedShare > FullRedrawShare) continue;
+            if (coverOrdinal != k || lastCoverEnd != lastVeils[k]) coverPictureValid = false;
+            coverOrdinal = k;
+            coverEnd = veils[k];
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A frame over a full-window fill: the calls up to the fill go into their picture where they changed, then the
+    /// picture and the calls over it are drawn straight to the window.
+    /// </summary>
+    private void PresentOverCover(Rect window)
+    {
+        layerCount = 0;
+        framePictureValid = false;
+        if (EnsurePicture(ref coverPicture, window)) coverPictureValid = false;
+        openAtCover = 0;
+        for (var i = 0; i < coverEnd; i++)
+        {
+            if (frame[i].Kind == DrawCommandKind.PushClip)
+            {
+                if (openAtCover == openClips.Length) Array.Resize(ref openClips, openAtCover * 2);
+                openClips[openAtCover++] = i;
+            }
+            else if (frame[i].Kind == DrawCommandKind.PopClip) openAtCover--;
+        }
+        // The damage under the veil is the one ChooseVeil measured.
+        var whole = !coverPictureValid;
+        if (!whole && !damage.IsEmpty)
+        {
+            parts = damage.Regions();
+            partsIntoCover = true;
+            pictures!.DrawOnto(coverPicture!, drawDamagedParts);
+            partsIntoCover = false;
+        }
+        if (whole)
+        {
+            FullRedraws++;
+            pictures!.DrawInto(coverPicture!, background, drawCover);
+            Count(window);
+        }
+        coverPictureValid = true;
+        pictures!.DrawPicture(coverPicture!);
+        Count(window);
+        // The clips open at the veil are opened again for the calls over it.
+        for (var k = 0; k < openAtCover; k++) target.PushClip(frame[openClips[k]].A);
+        PlayRange(frame, coverEnd, frame.Count, NoClip);
     }
 
     /// <summary>Shows the last frame again, unchanged: one copy of its picture (or, without pictures, its calls once more).</summary>
@@ -230,7 +326,11 @@ public sealed class FrameRecorder : IRenderer
         if (tint.A == 0) return;
         var bounds = rotationDegrees == 0 ? dest : RotatedBounds(dest, origin, rotationDegrees);
         if (!Visible(bounds, out var clip)) return;
-        if (rotationDegrees == 0 && tint.A == 255 && opaqueTextures.Contains(texture) && CoversWindow(dest)) ActiveList.Clear();
+        if (rotationDegrees == 0 && tint.A == 255 && opaqueTextures.Contains(texture) && CoversWindow(dest))
+        {
+            ActiveList.Clear();
+            veils.Clear();
+        }
         ref var c = ref ActiveList.Add();
         c.Kind = DrawCommandKind.Texture;
         c.Texture = texture;
@@ -262,8 +362,14 @@ public sealed class FrameRecorder : IRenderer
     public void FillRect(Rect rect, Color color)
     {
         if (color.A == 0 || !Visible(rect, out var clip)) return;
-        if (color.A == 255 && CoversWindow(rect)) ActiveList.Clear();
+        var covers = CoversWindow(rect);
+        if (color.A == 255 && covers) ActiveList.Clear();
+        // A veil may lie inside a clip that takes in the whole window (a page's mask).
+        var veil = !covers && color.A < 255 && CurrentClip == Window && rect.X <= 0 && rect.Y <= 0 && rect.XMax >= ScreenWidth && rect.YMax >= ScreenHeight;
         AddShape(DrawCommandKind.FillRect, rect, 0, 0, color, clip);
+        // Only a see-through fill leaves calls under it worth keeping.
+        if ((covers || veil) && color.A < 255) veils.Add(frame.Count);
+        else if (covers) veils.Clear();
     }
 
     public void FillRoundedRect(Rect rect, float radius, Color color)
@@ -421,7 +527,13 @@ public sealed class FrameRecorder : IRenderer
             target.PushClip(part);
             target.FillRect(part, background);
             Count(part);
-            Play(frame, part);
+            if (partsIntoCover)
+            {
+                PlayRange(frame, 0, coverEnd, part);
+                // The calls under a veil may leave clips open; they close here, before the part's own.
+                for (var k = 0; k < openAtCover; k++) target.PopClip();
+            }
+            else Play(frame, part);
             target.PopClip();
         }
     }

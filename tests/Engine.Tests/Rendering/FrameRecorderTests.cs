@@ -146,6 +146,41 @@ public sealed class FrameRecorderTests : EngineScope
         Assert.InRange(recorder.FullRedraws, 1, 20);
     }
 
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    [InlineData(4, true)]
+    [InlineData(6, true)]
+    public void Present_UnderAVeil_MatchesAFullRedraw(int seed, bool veilInAClip)
+    {
+        // A see-through fill over the whole window, little moving under it and a lot over it (a tutorial's veil and its animation).
+        var random = new Random(seed);
+        var under = Enumerable.Range(0, 10).Select(_ => RandomRect(random)).ToList();
+        var reference = new PixelRenderer(Width, Height);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            // Two things move under the veil, so its picture is mended in more than one part.
+            under[0] = (new Rect(random.Next(0, 10), random.Next(0, 10), 6, 6), RandomColor(random));
+            under[1] = (new Rect(random.Next(45, 55), random.Next(30, 40), 6, 6), RandomColor(random));
+            var over = Enumerable.Range(0, 3).Select(_ => (new Rect(random.Next(-10, 30), random.Next(-10, 20), 40, 30), RandomColor(random))).ToList();
+            void DrawAll(IRenderer r)
+            {
+                Draw(r, under);
+                // A page's mask over the whole window holds the veil and what is drawn over it.
+                if (veilInAClip) r.PushClip(new Rect(0, 0, Width, Height));
+                r.FillRect(new Rect(0, 0, Width, Height), new Color(0, 0, 0, 120));
+                Draw(r, over);
+                if (veilInAClip) r.PopClip();
+            }
+
+            Frame(DrawAll);
+            reference.Clear(Sea);
+            DrawAll(reference);
+
+            Assert.Equal(reference.Window.Pixels, pixels.Window.Pixels);
+        }
+    }
+
     private static void Draw(IRenderer r, List<(Rect Rect, Color Color)> rects)
     {
         foreach (var (rect, color) in rects) r.FillRect(rect, color);

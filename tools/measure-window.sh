@@ -57,7 +57,8 @@ measure() {
     t0=$(ticks "$pid")
     sleep "$seconds"
     t1=$(ticks "$pid")
-    kill -TERM "$pid" 2>/dev/null || true
+    # The bare window ends by itself after its own measured seconds; the game is asked to close.
+    case "$name" in bare-*) ;; *) kill -TERM "$pid" 2>/dev/null || true ;; esac
     wait "$runner" || true
     awk -v a="$t0" -v b="$t1" -v t="$tck" -v s="$seconds" -v n="$name" 'BEGIN { printf "%s %.0f\n", n, (b - a) / t / s * 100 }' >> "$out/cpu.txt"
 }
@@ -81,8 +82,8 @@ game() {
     measure "$label-$case" "$exe" --data-dir "$data" --log "$out/$label-$case.log" "${extra[@]}"
 }
 
-measure bare-60 "$bare" --warmup 0 --seconds $((warmup + seconds + 3)) --fps 60
-measure bare-4 "$bare" --warmup 0 --seconds $((warmup + seconds + 3)) --fps 4
+measure bare-60 "$bare" --warmup "$warmup" --seconds $((seconds + 1)) --fps 60
+measure bare-4 "$bare" --warmup "$warmup" --seconds $((seconds + 1)) --fps 4
 for c in late island1 welcome background; do
     game after "$here" "$c"
     [ -n "$compare" ] && game before "$compare" "$c"

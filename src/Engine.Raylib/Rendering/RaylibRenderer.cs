@@ -91,17 +91,16 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         // Source over nothing: the picture's pixels replace the window's, alpha and all, exactly as they were drawn;
         // sampled nearest, so no texel takes the least share of its neighbour.
         Raylib.SetTextureFilter(rt.RenderTexture.Texture, TextureFilter.Point);
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        // With blending off the rasteriser only writes: no read of the window's pixels under the copy.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var w = rt.Width;
         var h = rt.Height;
         Raylib.DrawTexturePro(rt.RenderTexture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
-        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
-    private const int GlOne = 1;
-    private const int GlZero = 0;
-    private const int GlFuncAdd = 0x8006;
 
     private void DrawIntoTarget(IRenderTarget target, EngineColor? clear, Action draw)
     {

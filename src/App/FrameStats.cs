@@ -5,9 +5,11 @@ using CorsairIsles.Engine;
 namespace CorsairIsles.App;
 
 /// <summary>
-/// The game's own work per frame, split into update (input, tick, services) and draw calls, without
-/// the wait for the display: the figures show the headroom under the 16.7 ms budget rather than the
-/// frame-rate cap. Drawing here is issuing the calls; the software rasteriser's share shows in the interval.
+/// The game's own work per frame, split into update (input, tick, services) and draw, without the wait for the
+/// display: the figures show the headroom under the 16.7 ms budget rather than the frame-rate cap. Draw covers
+/// writing the frame's calls down and drawing what changed; the parts drawn into the kept pictures are waited for
+/// there, so on a software rasteriser some of its work shows here and the rest (the window's own) in the interval.
+/// It also counts how frames were presented (drawn, shown again, skipped) and what each sent to the screen.
 /// </summary>
 internal sealed class FrameStats
 {

@@ -85,6 +85,14 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
 
     public void DrawOnto(IRenderTarget target, Action draw) => DrawIntoTarget(target, null, draw);
 
+    public void ReleasePicture(IRenderTarget picture)
+    {
+        if (picture is not RaylibRenderTarget rt || !renderTargets.Remove(rt)) return;
+        // Drawn calls waiting in the batch may still name it.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadRenderTexture(rt.RenderTexture);
+    }
+
     public void DrawPicture(IRenderTarget picture)
     {
         var rt = picture as RaylibRenderTarget ?? throw new ArgumentException("The picture was not made by this renderer.", nameof(picture));

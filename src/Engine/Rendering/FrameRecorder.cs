@@ -645,6 +645,7 @@ public sealed class FrameRecorder : IRenderer
     private bool EnsurePicture(ref IRenderTarget? picture, Rect window)
     {
         if (picture is not null && picture.Width == (int)window.Width && picture.Height == (int)window.Height) return false;
+        if (picture is not null) pictures!.ReleasePicture(picture);
         picture = pictures!.CreateRenderTarget((int)window.Width, (int)window.Height);
         return true;
     }

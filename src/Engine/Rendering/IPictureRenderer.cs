@@ -12,6 +12,9 @@ public interface IPictureRenderer : IOffscreenRenderer
     /// <summary>Sends the draws of <paramref name="draw"/> into <paramref name="target"/> over the pixels it already holds.</summary>
     void DrawOnto(IRenderTarget target, Action draw);
 
+    /// <summary>Gives back a picture no longer used (one of the window's old size, say).</summary>
+    void ReleasePicture(IRenderTarget picture);
+
     /// <summary>Copies <paramref name="picture"/> (the window's size) onto the window, within the clip in effect.</summary>
     void DrawPicture(IRenderTarget picture);
 }

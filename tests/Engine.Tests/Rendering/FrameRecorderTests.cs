@@ -94,6 +94,25 @@ public sealed class FrameRecorderTests : EngineScope
         Assert.True(recorder.EndFrame(externalVersion: 1));
     }
 
+    [Fact]
+    public void Pictures_OfAnOldWindowSize_AreGivenBack()
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            // The window changes size every frame, and a veil keeps a third picture busy.
+            if (i > 0) pixels.Resize(i % 2 == 0 ? Width : Width / 2, Height);
+            Frame(r =>
+            {
+                r.FillRect(new Rect(0, 0, Width, Height), new Color(0, 0, 0, 100));
+                r.FillRect(new Rect(i * 5, 2, 30, 40), Color.White);
+            });
+            recorder.PresentAgain();
+        }
+
+        // The frame's picture, the layer's and the veil's at most.
+        Assert.InRange(pixels.LivePictures, 1, 3);
+    }
+
     [Theory]
     // An opaque call over the whole window hides all before it; a see-through one hides nothing.
     [InlineData(255, 1)]

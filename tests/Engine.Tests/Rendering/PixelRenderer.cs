@@ -32,7 +32,14 @@ public sealed class PixelRenderer : IPictureRenderer
         surface = Window;
     }
 
-    public Picture Window { get; }
+    public Picture Window { get; private set; }
+
+    /// <summary>The window takes a new size (its pixels start blank).</summary>
+    public void Resize(int width, int height)
+    {
+        Window = new Picture(width, height);
+        surface = Window;
+    }
 
     public int ScreenWidth => Window.Width;
     public int ScreenHeight => Window.Height;
@@ -47,7 +54,16 @@ public sealed class PixelRenderer : IPictureRenderer
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
     public ITexture CreateTexture(ImageData image) => new SolidTexture(image.Width, image.Height);
     public void UpdateTexture(ITexture texture, ImageData image) { }
-    public IRenderTarget CreateRenderTarget(int width, int height) => new Picture(width, height);
+    public IRenderTarget CreateRenderTarget(int width, int height)
+    {
+        LivePictures++;
+        return new Picture(width, height);
+    }
+
+    public void ReleasePicture(IRenderTarget picture) => LivePictures--;
+
+    /// <summary>Pictures made and not given back.</summary>
+    public int LivePictures { get; private set; }
 
     public void DrawInto(IRenderTarget target, Action draw) => DrawInto(target, Color.Clear, draw);
 

@@ -39,24 +39,54 @@ internal sealed class AppRunner
         };
         Screen.SetSize(window.Renderer.ScreenWidth, window.Renderer.ScreenHeight);
         scene.Build(root);
+        // Frames are written down first and drawn only when they differ from the one before; pictures drawn off
+        // screen have one sample a pixel, so with edge smoothing on every frame is drawn as it comes.
+        var recorder = new FrameRecorder(window.Renderer) { UsePictures = window.SamplesPerPixel <= 1 };
+        var pacer = new FramePacer();
+        var runClock = Stopwatch.StartNew();
         while (!window.ShouldClose)
         {
             window.Input.Read(host.Input);
             Screen.SetSize(Math.Max(1, window.Renderer.ScreenWidth), Math.Max(1, window.Renderer.ScreenHeight));
+            if (options.BackgroundAfterSeconds is { } after && !window.HeldInBackground && runClock.Elapsed.TotalSeconds >= after)
+            {
+                Log.Info($"Held in the background from {after:0.#} s on (--background-after)");
+                window.HeldInBackground = true;
+            }
 
             stats.Begin();
-            // In the background the game stands still, as a phone app does; drawing goes on so the
-            // window repaints when it is uncovered.
-            if (!window.IsPaused)
+            // In the background the game stands still, as a phone app does.
+            var updated = !window.IsPaused;
+            if (updated)
             {
                 host.Update(frames == 0 ? 0f : window.FrameTime);
             }
             stats.UpdateDone();
-            window.BeginFrame(scene.Background);
-            host.Draw(window.Renderer);
-            stats.End();
-            window.EndFrame();
+            var recorded = pacer.NeedsRecording(updated, Screen.Width, Screen.Height, window.Renderer.ContentVersion) || frames == 0;
+            var changed = frames == 0;
+            if (recorded)
+            {
+                recorder.BeginFrame(scene.Background);
+                host.Draw(recorder);
+                changed |= recorder.EndFrame(window.Renderer.ContentVersion);
+            }
+            var step = pacer.Choose(recorded, changed, window.IsPaused && window.IsHidden);
+            switch (step)
+            {
+                case FrameStep.Redraw:
+                    window.BeginFrame(scene.Background);
+                    recorder.Present();
+                    break;
+                case FrameStep.PresentAgain:
+                    window.BeginFrame(scene.Background);
+                    recorder.PresentAgain();
+                    break;
+            }
+            stats.End(step, step == FrameStep.Skip ? default : recorder.LastStats);
+            if (step == FrameStep.Skip) window.EndFrameWithoutPresenting();
+            else window.EndFrame();
             frames++;
+            if (options.PrintStats) stats.PrintEachSecond(recorder);
 
             if (frames == 1)
             {
@@ -69,10 +99,20 @@ internal sealed class AppRunner
         // Read before the screenshot and the log lines, which allocate.
         var allocatedPerFrame = frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAfterFirstFrame) / (frames - 1) : 0;
         if (options.ScreenshotPath is { } shot) screenshotOk = window.SaveScreenshot(shot);
+        if (options.RedrawnScreenshotPath is { } redrawn)
+        {
+            // The same last frame drawn straight to the window, call by call, to compare with the kept picture.
+            window.BeginFrame(scene.Background);
+            recorder.UsePictures = false;
+            recorder.Present();
+            window.EndFrame();
+            screenshotOk &= window.SaveScreenshot(redrawn);
+        }
         host.Dispose();
         Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average (update {stats.AverageUpdateMs:0.00}, "
             + $"draw {stats.AverageDrawMs:0.00}), {stats.WorstMs:0.00} ms at worst; one frame every {stats.IntervalMs:0.0} ms; "
             + $"{allocatedPerFrame} bytes allocated a frame");
+        Log.Info(stats.DrawSummary(recorder));
         // Settings (language, sound switches) are plain preferences; keep whatever changed this run.
         Prefs.Save();
         return screenshotOk ? 0 : 1;

@@ -16,6 +16,9 @@ public sealed class LaunchOptions
           --font FILE             draw text with this font file instead of a system font
           --size WxH              open the window at W x H pixels (default 540x960)
           --msaa auto|on|off      edge smoothing; auto (default) turns it off on a software renderer
+          --stats                 print the drawing's figures once a second (draw calls, window areas covered, frame work, process CPU)
+          --screenshot-redrawn FILE  after the run, draw the last frame again call by call and save it (to compare with --screenshot)
+          --background-after S    after S seconds, hold the window in the background as if minimised (to measure the background)
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
           --help                  show this text
         """;
@@ -33,6 +36,11 @@ public sealed class LaunchOptions
     public (int Width, int Height)? WindowSize { get; private set; }
     public MsaaMode Msaa { get; private set; } = MsaaMode.Auto;
     public string? CheckScreenshotPath { get; private set; }
+    public bool PrintStats { get; private set; }
+    public string? RedrawnScreenshotPath { get; private set; }
+
+    /// <summary>Seconds after which the window is held in the background; null for never.</summary>
+    public double? BackgroundAfterSeconds { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>What was wrong with the command line; null when it parsed.</summary>
@@ -96,6 +104,16 @@ public sealed class LaunchOptions
                     }
                     break;
                 case "--check-screenshot": o.CheckScreenshotPath = Value(); break;
+                case "--stats": o.PrintStats = true; break;
+                case "--screenshot-redrawn": o.RedrawnScreenshotPath = Value(); break;
+                case "--background-after":
+                    var seconds = Value();
+                    if (o.Error is null)
+                    {
+                        if (double.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0) o.BackgroundAfterSeconds = s;
+                        else o.Error = $"--background-after needs a number of seconds, not '{seconds}'";
+                    }
+                    break;
                 case "--scene":
                     var scene = Value().ToLowerInvariant();
                     if (o.Error is null)

@@ -54,6 +54,12 @@ public sealed class RaylibWindow : IDisposable
 
     public bool IsPaused => pause.IsPaused;
 
+    /// <summary>Minimised (or held in the background as if it were): nothing the window shows can be seen.</summary>
+    public bool IsHidden => HeldInBackground || Raylib.IsWindowMinimized();
+
+    /// <summary>Samples per pixel of the window (1: no edge smoothing). Pictures drawn off screen have one.</summary>
+    public int SamplesPerPixel { get; private init; } = 1;
+
     /// <summary>The player closed the window, or the game asked to quit.</summary>
     public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
 
@@ -134,7 +140,7 @@ public sealed class RaylibWindow : IDisposable
             if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
             Log.Info(audio is not null ? "Audio device opened" : "No audio device; running silently");
         }
-        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces, settings.TargetFps) { fullFont = full };
+        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces, settings.TargetFps) { fullFont = full, SamplesPerPixel = Math.Max(1, samples) };
     }
 
     private static void InitWindow(WindowSettings settings, bool msaa)
@@ -150,15 +156,38 @@ public sealed class RaylibWindow : IDisposable
         Raylib.ClearBackground(RaylibRenderer.ToRl(clear));
     }
 
+    /// <summary>
+    /// Holds the window as if it were in the background (minimised), for measuring the background's cost on a
+    /// display without a window manager to minimise it.
+    /// </summary>
+    public bool HeldInBackground { get; set; }
+
     /// <summary>Presents the frame, polls the devices, and raises pause/resume when the window's state changed.</summary>
     public void EndFrame()
     {
         Renderer.ResetFrame();
         Raylib.EndDrawing();
+        AfterFrame();
+    }
+
+    /// <summary>
+    /// Ends a frame that presents nothing new: the window keeps showing what it showed. Input is polled and the
+    /// frame's time waited out, as <see cref="EndFrame"/> does. Call without <see cref="BeginFrame"/>.
+    /// </summary>
+    public void EndFrameWithoutPresenting()
+    {
+        Raylib.PollInputEvents();
+        var rate = IsPaused ? BackgroundFps : targetFps;
+        if (rate > 0) Raylib.WaitTime(1.0 / rate);
+        AfterFrame();
+    }
+
+    private void AfterFrame()
+    {
         Audio.Update();
         if (fullFont is { IsCompleted: true }) SwapInFullFont();
         else if (fullFont is null && Renderer.Font.UnknownSeen.Count > 0) ReloadFont();
-        switch (pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
+        switch (pause.Update(HeldInBackground || Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
         {
             case PauseChange.Paused:
                 Log.Info("Window in the background: pausing");

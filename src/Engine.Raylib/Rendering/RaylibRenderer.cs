@@ -10,7 +10,7 @@ namespace CorsairIsles.Backend;
 /// Draws the engine's calls with raylib. Every call is immediate (raylib batches internally);
 /// nothing here allocates per call, so the scene walker can draw thousands of items a frame.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IOffscreenRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
 {
     private readonly List<RaylibTexture> textures = [];
     private readonly Stack<Rect> clips = new();
@@ -28,7 +28,11 @@ public sealed unsafe class RaylibRenderer : IOffscreenRenderer, IDisposable
     public RaylibFont Font
     {
         get => font;
-        set => font = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            font = value ?? throw new ArgumentNullException(nameof(value));
+            ContentVersion++;
+        }
     }
 
     /// <summary>Textures created so far (released together on shutdown).</summary>
@@ -65,16 +69,57 @@ public sealed unsafe class RaylibRenderer : IOffscreenRenderer, IDisposable
         return target;
     }
 
+    /// <summary>
+    /// Counts changes to pixels that drawing calls name only by reference: a texture's pixels updated, a
+    /// picture drawn into, the font swapped. A frame loop that compares calls to skip a redraw reads it.
+    /// </summary>
+    public long ContentVersion { get; private set; }
+
     public void DrawInto(IRenderTarget target, Action draw)
+    {
+        ContentVersion++;
+        DrawInto(target, new EngineColor(0, 0, 0, 0), draw);
+    }
+
+    public void DrawInto(IRenderTarget target, EngineColor clear, Action draw) => DrawIntoTarget(target, clear, draw);
+
+    public void DrawOnto(IRenderTarget target, Action draw) => DrawIntoTarget(target, null, draw);
+
+    public void ReleasePicture(IRenderTarget picture)
+    {
+        if (picture is not RaylibRenderTarget rt || !renderTargets.Remove(rt)) return;
+        // Drawn calls waiting in the batch may still name it.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadRenderTexture(rt.RenderTexture);
+    }
+
+    public void DrawPicture(IRenderTarget picture)
+    {
+        var rt = picture as RaylibRenderTarget ?? throw new ArgumentException("The picture was not made by this renderer.", nameof(picture));
+        // Source over nothing: the picture's pixels replace the window's, alpha and all, exactly as they were drawn;
+        // sampled nearest, so no texel takes the least share of its neighbour.
+        Raylib.SetTextureFilter(rt.RenderTexture.Texture, TextureFilter.Point);
+        // With blending off the rasteriser only writes: no read of the window's pixels under the copy.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var w = rt.Width;
+        var h = rt.Height;
+        Raylib.DrawTexturePro(rt.RenderTexture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+
+    private void DrawIntoTarget(IRenderTarget target, EngineColor? clear, Action draw)
     {
         ArgumentNullException.ThrowIfNull(draw);
         var rt = target as RaylibRenderTarget ?? throw new ArgumentException("The render target was not made by this renderer.", nameof(target));
         // The window's clip does not apply inside the picture; it is put back afterwards.
-        var outer = clips.ToArray();
+        var outer = clips.Count == 0 ? [] : clips.ToArray();
         if (outer.Length > 0) Raylib.EndScissorMode();
         clips.Clear();
         Raylib.BeginTextureMode(rt.RenderTexture);
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        if (clear is { } c) Raylib.ClearBackground(ToRl(c));
         try
         {
             draw();
@@ -95,6 +140,7 @@ public sealed unsafe class RaylibRenderer : IOffscreenRenderer, IDisposable
         if (t.Width != image.Width || t.Height != image.Height)
             throw new ArgumentException("UpdateTexture needs an image of the texture's size.", nameof(image));
         fixed (byte* pixels = image.Pixels) Raylib.UpdateTexture(t, pixels);
+        ContentVersion++;
     }
 
     public void DrawTexture(ITexture texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, EngineColor tint)

@@ -32,6 +32,17 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void Parse_MeasuringOptions_AreRead()
+    {
+        var o = LaunchOptions.Parse(["--stats", "--background-after", "7.5", "--screenshot-redrawn", "b.png"]);
+
+        Assert.Null(o.Error);
+        Assert.True(o.PrintStats);
+        Assert.Equal(7.5, o.BackgroundAfterSeconds);
+        Assert.Equal("b.png", o.RedrawnScreenshotPath);
+    }
+
+    [Fact]
     public void Parse_EqualsForm_IsRead()
     {
         var o = LaunchOptions.Parse(["--frames=5", "--check-screenshot=a.png"]);
@@ -64,6 +75,8 @@ public class LaunchOptionsTests
     [InlineData("--size 99x600", "--size needs WIDTHxHEIGHT of at least 100x100, not '99x600'")]
     [InlineData("--msaa 4", "--msaa needs auto, on or off, not '4'")]
     [InlineData("--msaa maybe", "--msaa needs auto, on or off, not 'maybe'")]
+    [InlineData("--background-after soon", "--background-after needs a number of seconds, not 'soon'")]
+    [InlineData("--background-after=-1", "--background-after needs a number of seconds, not '-1'")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("extra", "Unknown option 'extra'")]
     public void Parse_BadLine_ReportsTheFirstFault(string line, string expected) =>

@@ -1,0 +1,18 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>Which renderer call a <see cref="DrawCommand"/> stands for.</summary>
+internal enum DrawCommandKind : byte
+{
+    Texture,
+    TextureQuad,
+    FillRect,
+    FillRoundedRect,
+    StrokeRoundedRect,
+    FillCircle,
+    StrokeCircle,
+    FillTriangle,
+    Line,
+    Text,
+    PushClip,
+    PopClip,
+}

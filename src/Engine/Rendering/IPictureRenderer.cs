@@ -1,0 +1,20 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>
+/// A renderer that keeps pictures of the window between frames: it draws into a picture over what it holds,
+/// and draws a picture onto the window as it is, replacing the pixels rather than blending with them.
+/// </summary>
+public interface IPictureRenderer : IOffscreenRenderer
+{
+    /// <summary>Fills <paramref name="target"/> with <paramref name="clear"/>, then sends the draws of <paramref name="draw"/> into it.</summary>
+    void DrawInto(IRenderTarget target, Color clear, Action draw);
+
+    /// <summary>Sends the draws of <paramref name="draw"/> into <paramref name="target"/> over the pixels it already holds.</summary>
+    void DrawOnto(IRenderTarget target, Action draw);
+
+    /// <summary>Gives back a picture no longer used (one of the window's old size, say).</summary>
+    void ReleasePicture(IRenderTarget picture);
+
+    /// <summary>Copies <paramref name="picture"/> (the window's size) onto the window, within the clip in effect.</summary>
+    void DrawPicture(IRenderTarget picture);
+}

@@ -123,6 +123,9 @@ public partial class Card : ModelBase
 
     public Sprite? GetIconSprite() => ResMgr.GetCardIcon("pirate_port_" + cfg.res);
 
+    /// <summary>The full asset path of <see cref="GetIconSprite"/>.</summary>
+    public string GetIconPath() => ResMgr.cardUrl + "pirate_port_" + cfg.res;
+
     public Sprite? GetHeadSprite() => ResMgr.GetCardIcon("pirate_head_" + cfg.res);
 
     public string GetBattleResPath() => "pirate_" + cfg.res;

@@ -33,6 +33,13 @@ public sealed class CardShowItem : Component
     public Card? card;
     public Action<CardShowItem>? OnClickedCb;
 
+    /// <summary>
+    /// A portrait not painted yet is painted on a worker and shows a frame or two later, the tile's frame
+    /// standing meanwhile: the card list's fifty-odd cells would otherwise paint every portrait in the frame
+    /// that opens the list.
+    /// </summary>
+    public bool portraitLater;
+
     private readonly EventCallback onLevel;
     private readonly Subscriptions bindings = new();
 
@@ -102,8 +109,9 @@ public sealed class CardShowItem : Component
         if (contryNameText != null) contryNameText.Value = Localization.Get("CardDetailDialog_contry_" + ((int)card.contry).ToString(CultureInfo.InvariantCulture));
         if (iconImg != null)
         {
-            iconImg.Sprite = card.GetIconSprite();
             iconImg.Grey = false;
+            if (portraitLater) ShowPortraitLater(card);
+            else iconImg.Sprite = card.GetIconSprite();
         }
         starLevelItem?.SetStarLevel(card.GetStar());
         SetLevelText(card.GetLevel());
@@ -161,6 +169,18 @@ public sealed class CardShowItem : Component
     public Card? GetCard() => card;
 
     protected override void OnDestroy() => UnBindEvents();
+
+    private void ShowPortraitLater(Card shown)
+    {
+        // No picture means a plain box to the image: it stays off until the portrait comes.
+        iconImg!.Enabled = false;
+        ResMgr.LoadSpriteLater(shown.GetIconPath(), sprite =>
+        {
+            if (IsDestroyed || card != shown || iconImg is null) return;
+            iconImg.Sprite = sprite;
+            iconImg.Enabled = true;
+        });
+    }
 
     private void OnLevelChanged(ModelBase target, IEventParam param)
     {

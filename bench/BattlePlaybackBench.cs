@@ -29,6 +29,8 @@ public class BattlePlaybackBench
     private BattleData data = null!;
     private readonly CoverCountingRenderer counter = new();
 
+    internal CoverCountingRenderer Counter => counter;
+
     [GlobalSetup]
     public void Setup()
     {

@@ -28,6 +28,16 @@ public class CardPagesBench
     [GlobalSetup]
     public void Setup()
     {
+        Crew();
+        // Each benchmark builds its own page.
+        UIPage.Reset();
+        page = Prefabs.Instantiate(CardsListPage.AssetPath)!.GetComponent<CardsListPage>()!;
+        last = page.ownedItems[^1].card!;
+    }
+
+    /// <summary>The shipped tables and a crew of twelve owned cards, the page's template registered.</summary>
+    public static void Crew()
+    {
         Log.ClearSinks();
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Game.Session.user = new User();
@@ -38,11 +48,7 @@ public class CardPagesBench
         var owned = new List<CardVo>();
         for (var id = 1; id <= 12; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id), 1 + id * 3, 2));
         Game.cardsMgr.Init(owned);
-        // Each benchmark builds its own page.
-        UIPage.Reset();
         if (!Prefabs.IsRegistered(CardsListPage.AssetPath)) CardsListPage.RegisterTemplate();
-        page = Prefabs.Instantiate(CardsListPage.AssetPath)!.GetComponent<CardsListPage>()!;
-        last = page.ownedItems[^1].card!;
     }
 
     [IterationSetup(Target = nameof(FirstOpen))]

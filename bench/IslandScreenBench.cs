@@ -22,6 +22,8 @@ public class IslandScreenBench
     private List<Canvas> canvases = null!;
     private readonly CoverCountingRenderer counter = new();
 
+    internal CoverCountingRenderer Counter => counter;
+
     [Params("waiting", "automatic")]
     public string Mode { get; set; } = "waiting";
 

@@ -94,6 +94,7 @@ public partial class BattleMgr : IBattleScene
             scene.InitUnits(myUnits, oppositeUnits);
         }
         showBattlePage?.Invoke();
+        CoverIsland(true);
         StopListeningToCards();
         foreach (var card in Game.cardsMgr.OwnedCards)
         {
@@ -107,8 +108,18 @@ public partial class BattleMgr : IBattleScene
     public void HideBattle()
     {
         battleSceneView?.Hide();
+        CoverIsland(false);
         StopListeningToCards();
         isShowScene = false;
+    }
+
+    // The shown scene covers the whole window, the island's map under it included: the map keeps running
+    // (its buildings produce, its walkers walk) but is not drawn while it cannot be seen.
+    private static void CoverIsland(bool covered)
+    {
+        if (IslandMgr.islandRoot is not { } root) return;
+        if (covered) root.GetOrAddComponent<CanvasGroup>().Alpha = 0;
+        else if (CanvasGroup.On(root) is { } group) group.Alpha = 1;
     }
 
     private void StopListeningToCards()

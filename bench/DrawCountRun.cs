@@ -24,6 +24,29 @@ internal static class DrawCountRun
         island.Setup();
         for (var i = 0; i < 600; i++) island.IslandScreenFrameDrawn();
         Console.WriteLine("island waiting by kind: " + island.Counter.KindSummary());
+
+        // A battle shown over that island, as the battle tab shows it: the island left undrawn under the
+        // shown scene, and drawn again (as it was before) for the comparison.
+        var islandRoots = SceneRoot.Current!.Roots.ToList();
+        var over = new BattlePlaybackBench();
+        over.Setup();
+        List<Node> roots = [.. islandRoots, .. SceneRoot.Current!.Roots];
+        Console.WriteLine(Count(over, roots, "playback over the island, island undrawn"));
+        if (CorsairIsles.Islands.IslandMgr.islandRoot is { } root && CanvasGroup.On(root) is { } group) group.Alpha = 1;
+        Console.WriteLine(Count(over, roots, "playback over the island, island drawn"));
+        over.Cleanup();
         island.Cleanup();
+    }
+
+    private static string Count(BattlePlaybackBench playback, List<Node> roots, string name)
+    {
+        var counter = new CoverCountingRenderer();
+        for (var i = 0; i < 600; i++)
+        {
+            playback.Frame();
+            SceneDrawer.Draw(roots, counter);
+            counter.EndFrame();
+        }
+        return counter.Summary(name);
     }
 }

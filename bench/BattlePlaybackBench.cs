@@ -12,7 +12,8 @@ namespace CorsairIsles.Bench;
 /// One frame of a shown battle in playback at speed 6 on the shipped tables: the playback clock with its
 /// pending steps, then the scene's frame over the battle scene (ten fighter views, their effects, texts
 /// and banners). The pools are warmed by a whole fight first; when a fight ends the same record is
-/// played again, so frames that start a group are counted in their share. The result dialog "opens" over
+/// played again, so frames that start a group are counted in their share. Each frame also runs the shared
+/// services (timers, toasts, audio), as the app's frame does. The result dialog "opens" over
 /// the scene, as in the game, so the scene stays shown and its views keep running through the replays.
 /// </summary>
 [MemoryDiagnoser]
@@ -26,6 +27,9 @@ public class BattlePlaybackBench
     private readonly List<BattleActionVo> record = [];
     private SceneRoot scene = null!;
     private BattleData data = null!;
+    private readonly CoverCountingRenderer counter = new();
+
+    internal CoverCountingRenderer Counter => counter;
 
     [GlobalSetup]
     public void Setup()
@@ -45,6 +49,12 @@ public class BattlePlaybackBench
         mgr.showResultDialog = _ => true;
         mgr.ShowBattle();
         if (mgr.battleSceneView is { } view && view.Node.Scene is null) scene.Add(view.Node);
+        // A camera over the battle, as the map camera stands over it in the game, for the drawn frame.
+        Screen.SetSize(540, 960);
+        var cameraNode = new Node("MapCamera");
+        scene.Add(cameraNode);
+        if (mgr.battleSceneView is { } shown) cameraNode.Transform.Position = shown.Node.Transform.Position;
+        Camera.Main = cameraNode.AddComponent(new Camera { OrthographicSize = IslandCamera.DefaultCameraSize });
         Game.battlePlayMgr.SpeedRate = 6;
         mgr.StartBattle(true, BattleType.Normal, 1234);
         record.AddRange(Game.battlePlayMgr.actions);
@@ -68,11 +78,23 @@ public class BattlePlaybackBench
         if (!play.isPlaying) Replay();
         play.Tick(FrameTime);
         scene.Tick(FrameTime);
+        // The shared services as the app runs them each frame: finished sound sources go back to their pool.
+        CoreServices.Tick(FrameTime);
+    }
+
+    /// <summary>The same frame, then the scene drawn to a renderer that only counts (the game's side of the draw).</summary>
+    [Benchmark]
+    public void FrameDrawn()
+    {
+        Frame();
+        SceneDrawer.Draw(scene, counter);
+        counter.EndFrame();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        Console.WriteLine(counter.Summary("playback"));
         Game.battlePlayMgr.Stop();
         scene.Dispose();
         Time.Reset();

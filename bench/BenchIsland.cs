@@ -28,6 +28,9 @@ internal static class BenchIsland
         Camera.Main = cameraNode.AddComponent(new Camera { OrthographicSize = 12 });
 
         Game.user.data.stage = Stage;
+        // Every case starts from a new island record: cases run one after another in this process, and the
+        // player's record keeps the island's buildings, managers appointed by an earlier case included.
+        Game.user.islandVos.Clear();
         Game.midasMgr.Init(new MidasVo());
         Game.islandMgr.Connect(Game.user, Game.buildingMgr, Game.midasMgr);
         return scene;

@@ -20,6 +20,9 @@ public class IslandScreenBench
 
     private SceneRoot scene = null!;
     private List<Canvas> canvases = null!;
+    private readonly CoverCountingRenderer counter = new();
+
+    internal CoverCountingRenderer Counter => counter;
 
     [Params("waiting", "automatic")]
     public string Mode { get; set; } = "waiting";
@@ -51,10 +54,23 @@ public class IslandScreenBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => BenchIsland.Close(scene);
+    public void Cleanup()
+    {
+        Console.WriteLine(counter.Summary("island " + Mode));
+        BenchIsland.Close(scene);
+    }
 
     [Benchmark]
     public void IslandScreenFrame() => RunFrame();
+
+    /// <summary>The same frame, then the screen drawn to a renderer that only counts (the game's side of the draw).</summary>
+    [Benchmark]
+    public void IslandScreenFrameDrawn()
+    {
+        RunFrame();
+        SceneDrawer.Draw(scene, counter);
+        counter.EndFrame();
+    }
 
     private void RunFrame()
     {

@@ -4,5 +4,18 @@ namespace CorsairIsles.Bench;
 
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static void Main(string[] args)
+    {
+        if (args is [FirstOpenRun.Option, ..] && args.Length <= 2)
+        {
+            FirstOpenRun.Run(args is [_, FirstOpenRun.AfterHomeBars]);
+            return;
+        }
+        if (args is [DrawCountRun.Option])
+        {
+            DrawCountRun.Run();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -58,6 +58,9 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class => (T?)Load(path, KindOf(typeof(T)));
 
+    /// <summary>True when a load of the path is already answered from the cache (a missing answer included).</summary>
+    public static bool IsCached(string path, AssetKind kind) => cache.ContainsKey((kind, path));
+
     public static object? Load(string path, AssetKind kind)
     {
         ArgumentNullException.ThrowIfNull(path);

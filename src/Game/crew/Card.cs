@@ -122,6 +122,9 @@ public partial class Card : ModelBase
 
     public Sprite? GetIconSprite() => CardPicture.Load(cfg.res, CardPictureForm.Tile);
 
+    /// <summary>The full asset path of <see cref="GetIconSprite"/>.</summary>
+    public string GetIconPath() => CardPicture.Path(cfg.res, CardPictureForm.Tile);
+
     public Sprite? GetHeadSprite() => CardPicture.Load(cfg.res, CardPictureForm.Head);
 
     public string GetBattleResPath() => CardPicture.Prefix(CardPictureForm.Portrait) + cfg.res;

@@ -34,12 +34,14 @@ public sealed class CardItem : Component
         onUnlocked = OnCardUnlocked;
     }
 
-    public static CardItem Create(Node parent, Vector2 position, float width = CardShowItem.Width)
+    /// <param name="portraitLater">Paint a portrait not ready yet on a worker (see <see cref="CardShowItem.portraitLater"/>).</param>
+    public static CardItem Create(Node parent, Vector2 position, float width = CardShowItem.Width, bool portraitLater = false)
     {
         var scale = width / CardShowItem.Width;
         var node = UiBuilder.Rect(parent, "CardItem", new Vector2(width, CardShowItem.Height * scale), position);
         var item = node.AddComponent<CardItem>();
         item.cardShowItem = CardShowItem.Create(node, Vector2.Zero, width);
+        item.cardShowItem.portraitLater = portraitLater;
         item.cardShowItem.OnClickedCb = _ => item.OnClicked();
         var unlocked = UiBuilder.Rect(node, "Unlocked", node.Transform.SizeDelta);
         item.unlockedGo = unlocked;

@@ -33,6 +33,13 @@ public sealed class CardShowItem : Component
     public Card? card;
     public Action<CardShowItem>? OnClickedCb;
 
+    /// <summary>
+    /// A portrait not painted yet is painted on a worker and shows a frame or two later, the tile's frame
+    /// standing meanwhile: the card list's fifty-odd cells would otherwise paint every portrait in the frame
+    /// that opens the list.
+    /// </summary>
+    public bool portraitLater;
+
     private readonly EventCallback onLevel;
     private readonly Subscriptions bindings = new();
 
@@ -94,13 +101,19 @@ public sealed class CardShowItem : Component
         id = card.GetId();
         this.card = card;
         OnClickedCb = onClickedCb;
-        CardPicture.Show(iconImg, qualityProp, card, CardPictureForm.Tile);
+        // The list's tiles paint their portraits on a worker; the frame shows the quality meanwhile.
+        if (portraitLater) CardPicture.PaintFrame(qualityProp, card.GetQulity());
+        else CardPicture.Show(iconImg, qualityProp, card, CardPictureForm.Tile);
         if (maskBgProp != null && QualityBackgrounds.Cards.TryGet((int)card.quality, out var body, out _))
             maskBgProp.Color = Color.Lerp(body, Color.White, 0.55f);
         cardTypeProp?.SetValue((int)card.type);
         contryProp?.SetValue((int)card.contry);
         if (contryNameText != null) contryNameText.Value = Localization.Get("CardDetailDialog_contry_" + ((int)card.contry).ToString(CultureInfo.InvariantCulture));
-        if (iconImg != null) iconImg.Grey = false;
+        if (iconImg != null)
+        {
+            iconImg.Grey = false;
+            if (portraitLater) ShowPortraitLater(card);
+        }
         starLevelItem?.SetStarLevel(card.GetStar());
         SetLevelText(card.GetLevel());
         SetContryCardTypeVisible(true);
@@ -157,6 +170,18 @@ public sealed class CardShowItem : Component
     public Card? GetCard() => card;
 
     protected override void OnDestroy() => UnBindEvents();
+
+    private void ShowPortraitLater(Card shown)
+    {
+        // No picture means a plain box to the image: it stays off until the portrait comes.
+        iconImg!.Enabled = false;
+        ResMgr.LoadSpriteLater(shown.GetIconPath(), sprite =>
+        {
+            if (IsDestroyed || card != shown || iconImg is null) return;
+            iconImg.Sprite = sprite;
+            iconImg.Enabled = true;
+        });
+    }
 
     private void OnLevelChanged(ModelBase target, IEventParam param)
     {

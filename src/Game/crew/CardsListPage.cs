@@ -67,7 +67,7 @@ public sealed class CardsListPage : UIPage
         if (unlockedCardsTf is null || lockedCardsTf is null) return;
         foreach (var card in Game.cardsMgr.OwnedCards)
         {
-            var item = CardItem.Create(unlockedCardsTf, Vector2.Zero, CellWidth);
+            var item = CardItem.Create(unlockedCardsTf, Vector2.Zero, CellWidth, portraitLater: true);
             item.InitCard(card);
             ownedItems.Add(item);
             subscriptions.On(card, Card.Event.LevelChange, onStarOrLevel);
@@ -75,7 +75,7 @@ public sealed class CardsListPage : UIPage
         }
         foreach (var card in Game.cardsMgr.LockedCards)
         {
-            var item = CardItem.Create(lockedCardsTf, Vector2.Zero, CellWidth);
+            var item = CardItem.Create(lockedCardsTf, Vector2.Zero, CellWidth, portraitLater: true);
             item.InitCard(card);
             subscriptions.On(card, Card.Event.Unlocked, (_, _) => OnItemUnlocked(item));
             lockedItems.Add(item);

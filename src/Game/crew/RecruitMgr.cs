@@ -51,6 +51,9 @@ public class RecruitMgr : ModelBase
 
     private readonly List<CardChanceCfg> pool = [];
     private readonly List<CardChanceCfg> candidates = [];
+    // The weights of a bag number's candidates, one array per candidate count reused pass after pass (the
+    // pick reads the whole array, so its length is the count): a thousand-ticket draw makes no new ones.
+    private readonly List<int[]?> weightsByCount = [];
 
     /// <summary>Opens the results of a draw; the pages set it, tests record through it.</summary>
     public Action<Recruit, List<RewardData>>? ShowFinishPage { get; set; }
@@ -328,8 +331,7 @@ public class RecruitMgr : ModelBase
                 if (row.bag == b) candidates.Add(row);
             }
             if (candidates.Count == 0) continue;
-            var weights = new int[candidates.Count];
-            for (var i = 0; i < weights.Length; i++) weights[i] = candidates[i].weight;
+            var weights = WeightsOf(candidates);
             var card = Game.rewardMgr.GetCardCfg(candidates[Tools.GetRandomIndex(weights)].pirate);
             if (card != null) rewards.Add(new RewardData((int)PropType.Card, 1, card.ID));
         }
@@ -349,6 +351,14 @@ public class RecruitMgr : ModelBase
         }
         if (info.recruitCount <= 9 && !lucky && info.propType != (int)PropType.Diamond) return CheckFixRewards(recruit, info, rewards);
         return rewards;
+    }
+
+    private int[] WeightsOf(List<CardChanceCfg> rows)
+    {
+        while (weightsByCount.Count <= rows.Count) weightsByCount.Add(null);
+        var weights = weightsByCount[rows.Count] ??= new int[rows.Count];
+        for (var i = 0; i < weights.Length; i++) weights[i] = rows[i].weight;
+        return weights;
     }
 
     /// <summary>The scripted first cards of a banner, handed out once per player in table order.</summary>

@@ -1,8 +1,10 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
+using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
+using CorsairIsles.Tests.Widgets;
 
 namespace CorsairIsles.Tests.Battle;
 
@@ -236,6 +238,45 @@ public sealed class BattleSceneFlowTests : BattleScope
         {
             Game.Session.islandRun.islandRoot = kept;
             Engine.Component.DestroyImmediate(island);
+        }
+    }
+
+    [Fact]
+    public void TheShownScene_LeavesTheIslandUnderItUndrawn_TillTheBattleEnds()
+    {
+        var previousRoot = Game.Session.islandRun.islandRoot;
+        var scene = SceneRoot.Current ?? new SceneRoot("Battle");
+        var island = new Node("islandRoot");
+        scene.Add(island);
+        // Tilted, so the picture goes to the renderer as a quad, which the counting renderer records.
+        var sea = new Node("Sea", island);
+        sea.Transform.LocalRotation = 10;
+        sea.AddComponent<SpriteRenderer>().Sprite = new Sprite("Sea", new ImageData(4, 4));
+        var cameraNode = new Node("MapCamera");
+        scene.Add(cameraNode);
+        var camera = cameraNode.AddComponent(new Camera { OrthographicSize = 12 });
+        Game.Session.islandRun.islandRoot = island;
+        try
+        {
+            Assert.Equal(1, IslandQuads());
+            Show([(BattleTables.PlainCard, 40)], [(BattleTables.PlainCard, 2)]);
+            Assert.Equal(0, IslandQuads());
+            Fight();
+            Assert.False(Battle.IsShowScene);
+            Assert.Equal(1, IslandQuads());
+        }
+        finally
+        {
+            Game.Session.islandRun.islandRoot = previousRoot;
+            Engine.Component.DestroyImmediate(island);
+            Engine.Component.DestroyImmediate(cameraNode);
+        }
+
+        int IslandQuads()
+        {
+            var renderer = new CountingRenderer();
+            new SceneDrawer().DrawScene([island], renderer, camera);
+            return renderer.QuadSources.Count;
         }
     }
 

@@ -80,6 +80,22 @@ public static class ResMgr
 
     public static Sprite? GetCardIcon(string res) => Load<Sprite>(cardUrl + res);
 
+    /// <summary>
+    /// A picture handed to <paramref name="done"/> at once when it is ready, else once a worker has read or
+    /// painted it (at a later frame's resource pump), so a screen of new pictures does not pause the frame.
+    /// Loaders other than the shipped one answer at once.
+    /// </summary>
+    public static void LoadSpriteLater(string path, Action<Sprite?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        if (!Equals(loadFunction, (Func<string, Type, object?>)DefaultLoad) || Resources.IsCached(path, AssetKind.Sprite))
+        {
+            done(Load<Sprite>(path));
+            return;
+        }
+        Resources.LoadAsync(path, done);
+    }
+
     public static Sprite? GetSkillIcon(string res) => Load<Sprite>(skillUrl + res);
 
     public static Sprite? GetEquipIcon(string res) => Load<Sprite>(equipUrl + res);

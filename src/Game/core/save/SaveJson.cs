@@ -20,6 +20,27 @@ public static class SaveJson
 
     public static byte[] SerializeToUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 
+    /// <summary>The settings of a writer that produces exactly the bytes of <see cref="Serialize{T}"/>.</summary>
+    public static JsonWriterOptions WriterOptions { get; } = new()
+    {
+        Encoder = Options.Encoder,
+        Indented = Options.WriteIndented,
+        MaxDepth = Options.MaxDepth,
+        SkipValidation = true,
+    };
+
+    /// <summary>
+    /// Writes <paramref name="value"/> as UTF-8 through <paramref name="writer"/>, which was reset onto its
+    /// output by the caller (a writer and buffer kept from one save to the next allocate nothing); the bytes are
+    /// those of <see cref="Serialize{T}"/>.
+    /// </summary>
+    public static void SerializeTo<T>(Utf8JsonWriter writer, T value)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        JsonSerializer.Serialize(writer, value, Options);
+        writer.Flush();
+    }
+
     /// <summary>
     /// Builds the document's serialisation metadata on a worker thread, so neither the loading screen nor the
     /// first write of a run waits for it (the options and their caches are safe to share between threads).
@@ -40,6 +61,10 @@ public static class SaveJson
     /// <summary>Parses a record; throws <see cref="JsonException"/> on text that is not a document of this shape.</summary>
     public static T Deserialize<T>(string text) where T : class =>
         JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("the document is null");
+
+    /// <summary>As <see cref="Deserialize{T}(string)"/>, from the text's UTF-8 bytes without building the text.</summary>
+    public static T Deserialize<T>(ReadOnlySpan<byte> utf8) where T : class =>
+        JsonSerializer.Deserialize<T>(utf8, Options) ?? throw new JsonException("the document is null");
 
     private static JsonSerializerOptions CreateOptions()
     {

@@ -51,6 +51,9 @@ public sealed class PrefsWriteQueue : IDisposable
     /// <summary>Test seam: runs on the worker just before a write starts (with the write's id).</summary>
     internal Action<long>? WorkerStarting { get; set; }
 
+    /// <summary>Test seam: runs on the waiting thread when <see cref="WaitForIdle"/> (or <see cref="Dispose"/>) begins to wait.</summary>
+    internal Action? WaitingForIdle { get; set; }
+
     /// <summary>An empty buffer to fill with an entry's UTF-8 text.</summary>
     public ArrayBufferWriter<byte> Rent()
     {
@@ -113,6 +116,7 @@ public sealed class PrefsWriteQueue : IDisposable
     /// <summary>Blocks until every write handed in so far has finished.</summary>
     public void WaitForIdle()
     {
+        WaitingForIdle?.Invoke();
         lock (gate)
         {
             while (waiting.Count > 0 || writing) Monitor.Wait(gate);
@@ -123,6 +127,7 @@ public sealed class PrefsWriteQueue : IDisposable
     public void Dispose()
     {
         Thread? running;
+        WaitingForIdle?.Invoke();
         lock (gate)
         {
             if (disposed) return;

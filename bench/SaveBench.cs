@@ -13,6 +13,7 @@ namespace CorsairIsles.Bench;
 /// writer) and the worker's part; and the read as a text against the read from the decrypted bytes.
 /// </summary>
 [MemoryDiagnoser]
+[InProcess]
 public class SaveBench
 {
     private const string Key = "0123456789abcdef0123456789abcdef";

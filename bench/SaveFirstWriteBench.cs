@@ -7,9 +7,9 @@ using CorsairIsles.Engine;
 namespace CorsairIsles.Bench;
 
 /// <summary>
-/// The first save of a process, each launch a new process (the loading screen's warm-up of the document's
-/// metadata has run, as in the game): the whole write on the frame thread as it was, against the frame
-/// thread's part now (pooled buffer, writer, hand-over to the worker, which starts on this first write).
+/// The first save of a process, each launch a new process, after the loading screen's warm-up as it was and as
+/// it is: the whole write on the frame thread as it was, against the frame thread's part now (pooled buffer,
+/// writer, hand-over to the worker, which starts on this first write).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 8, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
@@ -22,15 +22,29 @@ public class SaveFirstWriteBench
     private UserVo document = null!;
     private PrefsWriteQueue queue = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    // As the loading screen did before: the metadata only.
+    [GlobalSetup(Target = nameof(FirstSaveBefore))]
+    public void SetupBefore()
+    {
+        Prepare();
+        SaveJson.Options.GetTypeInfo(typeof(UserVo));
+    }
+
+    // As the loading screen does now: the metadata, and a document of the worker's own written and read once.
+    [GlobalSetup(Target = nameof(FirstSaveNow))]
+    public void SetupNow()
+    {
+        Prepare();
+        SaveJson.WarmUpInBackground().Wait();
+    }
+
+    private void Prepare()
     {
         Log.ClearSinks();
         folder = Path.Combine(Path.GetTempPath(), "ci-savefirst-" + Guid.NewGuid().ToString("N"));
         store = new EncryptedPrefs(folder);
         document = new UserVo { userId = Key, name = "Player_12345" };
         queue = new PrefsWriteQueue(inBackground: true);
-        SaveJson.WarmUpInBackground().Wait();
     }
 
     [GlobalCleanup]

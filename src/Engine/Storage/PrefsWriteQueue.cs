@@ -24,13 +24,15 @@ public sealed class PrefsWriteQueue : IDisposable
     private readonly List<Job> waiting = [];
     private readonly Stack<ArrayBufferWriter<byte>> free = new();
     private readonly ConcurrentQueue<PrefsWriteResult> results = new();
-    private Thread? worker;
+    private readonly Thread? worker;
     private bool writing;
     private bool disposed;
 
     public PrefsWriteQueue(bool inBackground)
     {
         InBackground = inBackground;
+        // Started here, at start-up, rather than inside the first frame that saves.
+        if (inBackground) worker = StartWorker();
     }
 
     /// <summary>True when writes go to the worker; false when they happen inside <see cref="Submit"/>.</summary>
@@ -105,7 +107,6 @@ public sealed class PrefsWriteQueue : IDisposable
             }
 
             waiting.Add(job);
-            worker ??= StartWorker();
             Monitor.PulseAll(gate);
         }
     }
@@ -126,18 +127,16 @@ public sealed class PrefsWriteQueue : IDisposable
     /// <summary>Finishes the writes handed in, then stops the worker.</summary>
     public void Dispose()
     {
-        Thread? running;
         WaitingForIdle?.Invoke();
         lock (gate)
         {
             if (disposed) return;
             while (waiting.Count > 0 || writing) Monitor.Wait(gate);
             disposed = true;
-            running = worker;
             Monitor.PulseAll(gate);
         }
 
-        running?.Join();
+        worker?.Join();
     }
 
     private Thread StartWorker()

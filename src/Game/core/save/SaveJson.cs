@@ -42,14 +42,19 @@ public static class SaveJson
     }
 
     /// <summary>
-    /// Builds the document's serialisation metadata on a worker thread, so neither the loading screen nor the
-    /// first write of a run waits for it (the options and their caches are safe to share between threads).
+    /// Builds the document's serialisation metadata on a worker thread, and writes and reads a new document of
+    /// its own there once, so neither the loading screen nor the first write of a run waits for the metadata or
+    /// for compiling the writer's and reader's code (the options and their caches are safe to share between
+    /// threads; the document is the worker's own, not the player's).
     /// </summary>
     public static System.Threading.Tasks.Task WarmUpInBackground() => System.Threading.Tasks.Task.Run(static () =>
     {
         try
         {
             Options.GetTypeInfo(typeof(UserVo));
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+            using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) SerializeTo(writer, new UserVo());
+            Deserialize<UserVo>(buffer.WrittenSpan);
         }
         catch (Exception e)
         {

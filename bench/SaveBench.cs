@@ -81,6 +81,9 @@ public class SaveBench
     [Benchmark(Description = "before: read as one text")]
     public UserVo? ReadAsText() => store.Read(Key, SaveJson.Deserialize<UserVo>).Value;
 
+    [Benchmark(Description = "the JSON alone: parse the UTF-8 bytes")]
+    public UserVo ParseOnly() => SaveJson.Deserialize<UserVo>(written.WrittenSpan);
+
     [Benchmark(Description = "now: read from the decrypted bytes")]
     public UserVo? ReadFromBytes() => store.ReadUtf8(Key, SaveJson.Deserialize<UserVo>).Value;
 }

@@ -109,6 +109,9 @@ internal static partial class Program
         window.Quitting += () => Log.Info("Quitting");
         // The game quits (after a save restored from the clipboard) the same way as a window close; the clipboard is the system's.
         services.QuitApplication = window.RequestClose;
+        // Saves are encrypted and written on a worker; the quit and background paths wait for them.
+        using var saveWrites = new PrefsWriteQueue(inBackground: true);
+        Game.user.Writes = saveWrites;
         Game.user.Hooks.GetClipboard ??= RaylibClipboard.Read;
         Game.user.Hooks.SetClipboard ??= RaylibClipboard.Write;
         // A terminate or interrupt signal closes the window the normal way, so the quit path saves.

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
@@ -16,6 +17,11 @@ namespace CorsairIsles.Engine;
 /// A copy that fails is moved aside under a timestamped name and never written again.
 /// </para>
 /// <para>Logs never contain a stored value or the key: only lengths and short hashes.</para>
+/// <para>
+/// One operation at a time: a save written on a worker thread and a read or write on the frame thread take
+/// turns, so two writes of the same entry never overlap. Reads and writes go through pooled buffers, so a
+/// large entry does not leave large-object garbage behind.
+/// </para>
 /// </summary>
 public sealed class EncryptedPrefs
 {
@@ -33,6 +39,7 @@ public sealed class EncryptedPrefs
     private const int HeaderSize = PrefixSize + NonceSize + TagSize;
 
     private readonly Dictionary<string, long> lastSequence = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
     private byte[]? key;
 
     public EncryptedPrefs(string folder, int backupCount = 3)
@@ -75,36 +82,55 @@ public sealed class EncryptedPrefs
         where T : class
     {
         ArgumentNullException.ThrowIfNull(parse);
+        return ReadUtf8(key, utf8 => parse(Encoding.UTF8.GetString(utf8)));
+    }
+
+    /// <summary>
+    /// As <see cref="Read{T}"/>, handing <paramref name="parse"/> the entry's UTF-8 bytes rather than a string;
+    /// the bytes live in a pooled buffer that is reused once the call returns.
+    /// </summary>
+    public EncryptedPrefsRead<T> ReadUtf8<T>(string key, Utf8Parse<T> parse)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(parse);
+        lock (gate)
+        {
+            var candidates = new List<Candidate>();
+            try
+            {
+                return ReadLocked(key, parse, candidates);
+            }
+            finally
+            {
+                foreach (var c in candidates) ReturnPooled(c.Buffer);
+            }
+        }
+    }
+
+    private EncryptedPrefsRead<T> ReadLocked<T>(string key, Utf8Parse<T> parse, List<Candidate> candidates)
+        where T : class
+    {
         var aesKey = EnsureKey();
-        var candidates = new List<Candidate>();
         foreach (var (path, role) in CandidatePaths(key))
         {
             if (!File.Exists(path)) continue;
-            byte[] bytes;
-            try
-            {
-                bytes = File.ReadAllBytes(path);
-            }
-            catch (IOException e)
-            {
-                Log.Warn($"EncryptedPrefs: cannot read {Path.GetFileName(path)}: {e.Message}");
-                continue;
-            }
-            candidates.Add(new Candidate(path, role, bytes, TryReadSequence(bytes)));
+            if (ReadPooled(path) is not var (buffer, length)) continue;
+            var bytes = buffer.AsSpan(0, length);
+            candidates.Add(new Candidate(path, role, buffer, length, TryReadSequence(bytes)));
         }
 
         if (candidates.Count == 0) return new EncryptedPrefsRead<T>(null, null);
 
         // A copy whose header is unreadable is damaged whatever its age; the others are tried newest first.
         var damaged = new List<Candidate>();
-        foreach (var c in candidates.Where(static c => c.Sequence == null).ToList())
+        foreach (var c in candidates.Where(static c => c.Sequence == null))
         {
-            candidates.Remove(c);
             if (c.Role == CandidateRole.Temp) DropUnfinished(c);
             else damaged.Add(c);
         }
 
-        candidates.Sort(static (a, b) =>
+        var readable = candidates.Where(static c => c.Sequence != null).ToList();
+        readable.Sort(static (a, b) =>
         {
             var bySeq = b.Sequence!.Value.CompareTo(a.Sequence!.Value);
             return bySeq != 0 ? bySeq : a.Role.CompareTo(b.Role);
@@ -113,30 +139,39 @@ public sealed class EncryptedPrefs
         Candidate? winner = null;
         T? value = null;
         var damagedBeforeWinner = 0;
-        foreach (var c in candidates)
+        foreach (var c in readable)
         {
+            var plain = TryDecrypt(aesKey, key, c.Bytes);
             if (winner != null)
             {
                 // Older copies are not read, but one that is not authentic (a flipped sequence number, say)
                 // is damage to report and keep, not a backup to rotate away later.
-                if (TryDecrypt(aesKey, key, c.Bytes) != null) continue;
+                if (plain is { } older)
+                {
+                    ReturnPlain(older.Buffer);
+                    continue;
+                }
+
                 if (c.Role == CandidateRole.Temp) DropUnfinished(c);
                 else damaged.Add(c);
                 continue;
             }
 
-            var text = TryDecrypt(aesKey, key, c.Bytes);
-            if (text != null)
+            if (plain is var (buffer, length))
             {
                 NoteSequence(key, c.Sequence!.Value);
                 try
                 {
-                    value = parse(text);
+                    value = parse(buffer.AsSpan(0, length));
                 }
                 catch (Exception e)
                 {
                     Log.Warn($"EncryptedPrefs: {Path.GetFileName(c.Path)} decrypted but was rejected: {e.GetType().Name}");
                     value = null;
+                }
+                finally
+                {
+                    ReturnPlain(buffer);
                 }
             }
 
@@ -195,32 +230,53 @@ public sealed class EncryptedPrefs
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        var aesKey = EnsureKey();
-        var stem = StemPath(key);
-        var sequence = NextSequence(key);
-        var plain = Encoding.UTF8.GetBytes(value);
-        var file = new byte[HeaderSize + plain.Length];
-        DataMagic.CopyTo(file, 0);
-        file[4] = FormatVersion;
-        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(5, 8), sequence);
-        var nonce = file.AsSpan(PrefixSize, NonceSize);
-        RandomNumberGenerator.Fill(nonce);
-        using (var aes = new AesGcm(aesKey, TagSize))
-        {
-            aes.Encrypt(nonce, plain, file.AsSpan(HeaderSize), file.AsSpan(PrefixSize + NonceSize, TagSize), AssociatedData(key, file));
-        }
+        SetUtf8(key, Encoding.UTF8.GetBytes(value));
+    }
 
-        WriteDurably(stem + ".dat.tmp", file);
-        CommitStepHook?.Invoke("temp");
-        CommitTemp(stem);
-        lastSequence[key] = sequence;
+    /// <summary>Stores <paramref name="plain"/>, the UTF-8 bytes of the entry's text, exactly as <see cref="SetString"/> stores that text.</summary>
+    public void SetUtf8(string key, ReadOnlySpan<byte> plain)
+    {
+        lock (gate)
+        {
+            var aesKey = EnsureKey();
+            var stem = StemPath(key);
+            var sequence = NextSequence(key);
+            var length = HeaderSize + plain.Length;
+            var buffer = ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                var file = buffer.AsSpan(0, length);
+                DataMagic.CopyTo(file);
+                file[4] = FormatVersion;
+                BinaryPrimitives.WriteInt64LittleEndian(file.Slice(5, 8), sequence);
+                var nonce = file.Slice(PrefixSize, NonceSize);
+                RandomNumberGenerator.Fill(nonce);
+                using (var aes = new AesGcm(aesKey, TagSize))
+                {
+                    aes.Encrypt(nonce, plain, file[HeaderSize..], file.Slice(PrefixSize + NonceSize, TagSize), AssociatedData(key, file));
+                }
+
+                WriteDurably(stem + ".dat.tmp", file);
+            }
+            finally
+            {
+                ReturnPooled(buffer);
+            }
+
+            CommitStepHook?.Invoke("temp");
+            CommitTemp(stem);
+            lastSequence[key] = sequence;
+        }
     }
 
     /// <summary>Deletes the entry with its backups. Copies moved aside as damaged stay.</summary>
     public void DeleteKey(string key)
     {
-        foreach (var (path, _) in CandidatePaths(key)) TryDelete(path);
-        lastSequence.Remove(key);
+        lock (gate)
+        {
+            foreach (var (path, _) in CandidatePaths(key)) TryDelete(path);
+            lastSequence.Remove(key);
+        }
     }
 
     /// <summary>The base path of an entry's files; the current copy is this plus ".dat".</summary>
@@ -373,7 +429,10 @@ public sealed class EncryptedPrefs
             {
                 if (!File.Exists(path)) continue;
                 var bytes = File.ReadAllBytes(path);
-                if (TryReadSequence(bytes) is { } seq && seq > last && TryDecrypt(aesKey, key, bytes) != null) last = seq;
+                if (TryReadSequence(bytes) is not { } seq || seq <= last) continue;
+                if (TryDecrypt(aesKey, key, bytes) is not { } plain) continue;
+                ReturnPlain(plain.Buffer);
+                last = seq;
             }
         }
 
@@ -385,43 +444,81 @@ public sealed class EncryptedPrefs
         if (!lastSequence.TryGetValue(key, out var last) || sequence > last) lastSequence[key] = sequence;
     }
 
-    private static long? TryReadSequence(byte[] bytes)
+    private static long? TryReadSequence(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length < HeaderSize) return null;
-        if (!bytes.AsSpan(0, 4).SequenceEqual(DataMagic) || bytes[4] != FormatVersion) return null;
-        return BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(5, 8));
+        if (!bytes[..4].SequenceEqual(DataMagic) || bytes[4] != FormatVersion) return null;
+        return BinaryPrimitives.ReadInt64LittleEndian(bytes.Slice(5, 8));
     }
 
-    // The sequence number is part of the authenticated header, so a tampered one fails here too.
-    private static string? TryDecrypt(byte[] aesKey, string key, byte[] file)
+    // The whole file in a pooled buffer, or null (logged) when it cannot be read.
+    private static (byte[] Buffer, int Length)? ReadPooled(string path)
     {
-        var plain = new byte[file.Length - HeaderSize];
+        byte[]? buffer = null;
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            var length = checked((int)RandomAccess.GetLength(handle));
+            buffer = ArrayPool<byte>.Shared.Rent(length);
+            var read = 0;
+            while (read < length)
+            {
+                var n = RandomAccess.Read(handle, buffer.AsSpan(read, length - read), read);
+                if (n == 0) break;
+                read += n;
+            }
+
+            return (buffer, read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (buffer != null) ReturnPooled(buffer);
+            Log.Warn($"EncryptedPrefs: cannot read {Path.GetFileName(path)}: {e.Message}");
+            return null;
+        }
+    }
+
+    // The sequence number is part of the authenticated header, so a tampered one fails here too. The text must
+    // be UTF-8; the plain bytes come back in a pooled buffer the caller returns with ReturnPlain.
+    private static (byte[] Buffer, int Length)? TryDecrypt(byte[] aesKey, string key, ReadOnlySpan<byte> file)
+    {
+        var length = file.Length - HeaderSize;
+        var plain = ArrayPool<byte>.Shared.Rent(length);
         try
         {
             using var aes = new AesGcm(aesKey, TagSize);
-            aes.Decrypt(file.AsSpan(PrefixSize, NonceSize), file.AsSpan(HeaderSize), file.AsSpan(PrefixSize + NonceSize, TagSize), plain, AssociatedData(key, file));
+            aes.Decrypt(file.Slice(PrefixSize, NonceSize), file[HeaderSize..], file.Slice(PrefixSize + NonceSize, TagSize), plain.AsSpan(0, length), AssociatedData(key, file));
         }
         catch (CryptographicException)
         {
+            ReturnPlain(plain);
             return null;
         }
 
-        try
+        if (!System.Text.Unicode.Utf8.IsValid(plain.AsSpan(0, length)))
         {
-            return new UTF8Encoding(false, true).GetString(plain);
-        }
-        catch (DecoderFallbackException)
-        {
+            ReturnPlain(plain);
             return null;
         }
+
+        return (plain, length);
+    }
+
+    // Decrypted text does not linger in the pool.
+    private static void ReturnPlain(byte[] buffer) => ReturnPooled(buffer, clear: true);
+
+    // An empty rent is the shared empty array, which is not the pool's to take back.
+    private static void ReturnPooled(byte[] buffer, bool clear = false)
+    {
+        if (buffer.Length > 0) ArrayPool<byte>.Shared.Return(buffer, clear);
     }
 
     // The header and the entry's key are authenticated, so a copy cannot be replayed under another key.
-    private static byte[] AssociatedData(string key, byte[] file)
+    private static byte[] AssociatedData(string key, ReadOnlySpan<byte> file)
     {
         var keyBytes = Encoding.UTF8.GetBytes(key);
         var ad = new byte[PrefixSize + keyBytes.Length];
-        file.AsSpan(0, PrefixSize).CopyTo(ad);
+        file[..PrefixSize].CopyTo(ad);
         keyBytes.CopyTo(ad, PrefixSize);
         return ad;
     }
@@ -477,7 +574,7 @@ public sealed class EncryptedPrefs
     }
 
     // The entry's temporary file keeps a fixed name: a read after a crash looks for it as a candidate.
-    private static void WriteDurably(string path, byte[] bytes)
+    private static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
         stream.Write(bytes);
@@ -523,5 +620,9 @@ public sealed class EncryptedPrefs
         Backup,
     }
 
-    private sealed record Candidate(string Path, CandidateRole Role, byte[] Bytes, long? Sequence);
+    // Buffer is pooled: Bytes is its first Length bytes, valid until the read returns it.
+    private sealed record Candidate(string Path, CandidateRole Role, byte[] Buffer, int Length, long? Sequence)
+    {
+        public ReadOnlySpan<byte> Bytes => Buffer.AsSpan(0, Length);
+    }
 }

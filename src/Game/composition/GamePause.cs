@@ -60,6 +60,9 @@ public static class GamePause
                 if (!justSaved || Game.user.IsDirty) Game.OnEnterBackground();
             }
 
+            // The process may end right after this: every write handed out must be on disk first.
+            Game.user.WaitForPendingWrite();
+
             AnalyticsServices.Close();
         }
 
@@ -93,6 +96,8 @@ public static class GamePause
             Game.islandMgr.OnEnterBackground();
             Game.user.KeepLatestSeenTime(Tools.GetSystemTimeInSeconds());
             Game.user.Save();
+            // A program in the background may be ended without another word: the write must land now.
+            Game.user.WaitForPendingWrite();
             GameSession.Current.backgroundSavedAt = Time.RealtimeSinceStartupAsDouble;
             Seting.Save();
         }

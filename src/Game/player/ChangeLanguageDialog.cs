@@ -100,6 +100,8 @@ public sealed class ChangeLanguageDialog : UIPage
         ClosePage<ChangeLanguageDialog>();
         Seting.Save();
         Game.user.Save();
+        // The next copy of the game reads the save as soon as it starts: this one's write must be on disk first.
+        Game.user.WaitForPendingWrite();
         PlayerPlatform.Current.FlushPreferences();
         Tools.DelayTime(RelaunchDelaySeconds, RestartOrKillApp);
     }

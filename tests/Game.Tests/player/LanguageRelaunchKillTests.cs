@@ -101,4 +101,25 @@ public sealed class LanguageRelaunchKillTests : IDisposable
         Assert.Equal(stage, next.Stage);
         Assert.Null(next.LoadRecovery);
     }
+
+    // Saves written on a worker: the new copy of the game must find the save on disk when it starts.
+    [Fact]
+    public void WriteOnTheWorker_IsOnDiskBeforeTheNextCopyStarts()
+    {
+        using var writes = new Tests.Core.HeldWrites();
+        scope.User.Writes = writes.Queue;
+        scope.User.Stage = 9;
+        int? storedAtFlush = null;
+        scope.Platform.OnFlush = () => storedAtFlush = SaveJson.Deserialize<UserVo>(new EncryptedPrefs(SaveFolder).GetString(ProfileScope.UserId)).stage;
+        ResMgr.PreLoadPage(PromptDialog.AssetPath, false);
+        var dialog = scope.Show<ChangeLanguageDialog>(ChangeLanguageDialog.AssetPath);
+        dialog.dictItems["cn"].toggle!.IsOn = true;
+        dialog.OnConfirmClikced();
+
+        UIPage.GetPage<PromptDialog>()!.OnConfirmClicked();
+        DelayCall.TickAll(0.2f);
+
+        Assert.Equal(["flush", "start", "quit"], scope.Platform.Calls);
+        Assert.Equal(9, storedAtFlush);
+    }
 }

@@ -35,6 +35,8 @@ public static class SaveClipboardRestore
             return false;
         }
 
+        // A write still on its way would otherwise land after the restore, or be missing from the copy kept aside.
+        user.WaitForPendingWrite();
         var current = user.Store.GetString(user.saveKey, "");
         if (current.Length > 0) user.Store.SetString(user.saveKey + BackupSuffix, current);
         user.RecoverData(text, vo);

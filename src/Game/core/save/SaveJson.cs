@@ -20,15 +20,41 @@ public static class SaveJson
 
     public static byte[] SerializeToUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 
+    /// <summary>The settings of a writer that produces exactly the bytes of <see cref="Serialize{T}"/>.</summary>
+    public static JsonWriterOptions WriterOptions { get; } = new()
+    {
+        Encoder = Options.Encoder,
+        Indented = Options.WriteIndented,
+        MaxDepth = Options.MaxDepth,
+        SkipValidation = true,
+    };
+
     /// <summary>
-    /// Builds the document's serialisation metadata on a worker thread, so neither the loading screen nor the
-    /// first write of a run waits for it (the options and their caches are safe to share between threads).
+    /// Writes <paramref name="value"/> as UTF-8 through <paramref name="writer"/>, which was reset onto its
+    /// output by the caller (a writer and buffer kept from one save to the next allocate nothing); the bytes are
+    /// those of <see cref="Serialize{T}"/>.
+    /// </summary>
+    public static void SerializeTo<T>(Utf8JsonWriter writer, T value)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        JsonSerializer.Serialize(writer, value, Options);
+        writer.Flush();
+    }
+
+    /// <summary>
+    /// Builds the document's serialisation metadata on a worker thread, and writes and reads a new document of
+    /// its own there once, so neither the loading screen nor the first write of a run waits for the metadata or
+    /// for compiling the writer's and reader's code (the options and their caches are safe to share between
+    /// threads; the document is the worker's own, not the player's).
     /// </summary>
     public static System.Threading.Tasks.Task WarmUpInBackground() => System.Threading.Tasks.Task.Run(static () =>
     {
         try
         {
             Options.GetTypeInfo(typeof(UserVo));
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+            using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) SerializeTo(writer, new UserVo());
+            Deserialize<UserVo>(buffer.WrittenSpan);
         }
         catch (Exception e)
         {
@@ -40,6 +66,10 @@ public static class SaveJson
     /// <summary>Parses a record; throws <see cref="JsonException"/> on text that is not a document of this shape.</summary>
     public static T Deserialize<T>(string text) where T : class =>
         JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("the document is null");
+
+    /// <summary>As <see cref="Deserialize{T}(string)"/>, from the text's UTF-8 bytes without building the text.</summary>
+    public static T Deserialize<T>(ReadOnlySpan<byte> utf8) where T : class =>
+        JsonSerializer.Deserialize<T>(utf8, Options) ?? throw new JsonException("the document is null");
 
     private static JsonSerializerOptions CreateOptions()
     {

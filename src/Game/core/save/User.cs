@@ -12,6 +12,12 @@ namespace CorsairIsles.Core;
 /// <see cref="SaveIntervalSeconds"/> and remembers a request made inside the window, which
 /// <see cref="Tick"/> writes when the window ends and <see cref="FlushDirty"/> writes on quit.
 /// </para>
+/// <para>
+/// A write turns the document into UTF-8 on the calling (frame) thread, so it is one consistent state, and
+/// hands the bytes to <see cref="Writes"/>, which encrypts and stores them at once or on its worker. The
+/// outcome comes back to this thread (<see cref="Tick"/>, the next write, or <see cref="WaitForPendingWrite"/>);
+/// the worker never touches the document or any other game object.
+/// </para>
 /// </summary>
 public sealed partial class User : ModelBase
 {
@@ -42,6 +48,11 @@ public sealed partial class User : ModelBase
     private bool toldWriteFailed;
     private bool lastSeenHeld;
     private EncryptedPrefs? store;
+    private PrefsWriteQueue writes = new(inBackground: false);
+    private System.Text.Json.Utf8JsonWriter? jsonWriter;
+    private long lastWriteId;
+    // The latest write that failed and has not been followed by one that landed; 0 when none.
+    private long failedWriteId;
 
     public User()
     {
@@ -78,6 +89,23 @@ public sealed partial class User : ModelBase
     public UserHooks Hooks { get; } = new();
 
     /// <summary>
+    /// Where the document's writes go: by default each is stored before <see cref="Save"/> returns; the app
+    /// hands in a queue with a worker, so the frame only pays for turning the document into bytes.
+    /// Writes already handed to the previous queue are finished first.
+    /// </summary>
+    public PrefsWriteQueue Writes
+    {
+        get => writes;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, writes)) return;
+            WaitForPendingWrite();
+            writes = value;
+        }
+    }
+
+    /// <summary>
     /// Set by <see cref="Load"/> when the stored document was damaged: what was restored and which files were
     /// kept aside. The page layer shows the player a dialog from it; null after a clean load.
     /// </summary>
@@ -89,8 +117,8 @@ public sealed partial class User : ModelBase
     /// </summary>
     public string? LoadNotice { get; private set; }
 
-    /// <summary>A write was asked for and has not happened yet.</summary>
-    public bool IsDirty => dirty;
+    /// <summary>A write was asked for and has not happened yet (or the latest write failed).</summary>
+    public bool IsDirty => dirty || failedWriteId != 0;
 
     public void Load(string userId)
     {
@@ -101,7 +129,8 @@ public sealed partial class User : ModelBase
         // those writes must leave the stamp it is counted from as it was stored.
         HoldLastSeenTime();
 
-        var read = Store.Read(userId, ParseDocument);
+        WaitForPendingWrite();
+        var read = Store.ReadUtf8<UserVo>(userId, ParseDocument);
         LoadRecovery = read.Recovery;
         LoadNotice = null;
         if (read.Value == null)
@@ -109,7 +138,9 @@ public sealed partial class User : ModelBase
             Log.Info("Load=> no stored document, new player");
             StartNewPlayer(userId);
             // Build the writer's metadata now, on the loading screen, not inside the first game frame that saves.
-            _ = SaveJson.SerializeToUtf8(data);
+            var warmUp = writes.Rent();
+            SerializeDocument(warmUp);
+            writes.Return(warmUp);
         }
         else
         {
@@ -122,17 +153,18 @@ public sealed partial class User : ModelBase
         RunLoginBookkeeping();
     }
 
-    private static UserVo? ParseDocument(string text)
+    // The document is read from its UTF-8 bytes as they come out of the store: no text of the whole save is built.
+    private static UserVo? ParseDocument(ReadOnlySpan<byte> utf8)
     {
-        var vo = SaveJson.Deserialize<UserVo>(text);
+        var vo = SaveJson.Deserialize<UserVo>(utf8);
         if (SaveDocumentCheck.FindProblem(vo) is { } problem)
         {
             // Refused like a damaged copy: the store keeps it aside and tries the next one.
-            Log.Warn($"Load=> a stored document has the wrong shape ({problem}): {DescribeText(text)}");
+            Log.Warn($"Load=> a stored document has the wrong shape ({problem}): {DescribeLength(utf8.Length)}");
             return null;
         }
 
-        Log.Info($"Load=> {DescribeText(text)}");
+        Log.Info($"Load=> {DescribeLength(utf8.Length)}");
         return vo;
     }
 
@@ -180,18 +212,49 @@ public sealed partial class User : ModelBase
         // away is still to be counted the stamp stays put, or a write on the way in would swallow the absence.
         if (!lastSeenHeld) KeepLatestSeenTime(now);
         Hooks.BeforeSave?.Invoke();
-        var text = SaveJson.Serialize(data);
-        try
+        // Outcomes of earlier writes first, so their log lines and notices keep their order.
+        DrainWrites();
+        var buffer = writes.Rent();
+        SerializeDocument(buffer);
+        dirty = false;
+        writes.Submit(Store, saveKey, buffer, ++lastWriteId);
+        DrainWrites();
+    }
+
+    /// <summary>
+    /// Blocks until every write handed out has been stored, then takes their outcomes (quit, going to the
+    /// background, and anything about to read or replace the stored document).
+    /// </summary>
+    public void WaitForPendingWrite()
+    {
+        writes.WaitForIdle();
+        DrainWrites();
+    }
+
+    private void SerializeDocument(System.Buffers.ArrayBufferWriter<byte> buffer)
+    {
+        if (jsonWriter == null) jsonWriter = new System.Text.Json.Utf8JsonWriter(buffer, SaveJson.WriterOptions);
+        else jsonWriter.Reset(buffer);
+        SaveJson.SerializeTo(jsonWriter, data);
+    }
+
+    // The outcomes of finished writes, in the order they ran. A failure is handled here, on the frame thread:
+    // the document stays in memory and the request stays open until a later write lands.
+    private void DrainWrites()
+    {
+        while (writes.TryTakeResult(out var result))
         {
-            Store.SetString(saveKey, text);
-            dirty = false;
-            Log.Info($"Save {DescribeText(text)}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The document stays in memory and the request stays open; the next write tries again.
-            dirty = true;
-            Log.Exception(e, "Save failed");
+            if (result.Error == null)
+            {
+                if (result.Id > failedWriteId) failedWriteId = 0;
+                Log.Info($"Save {DescribeLength(result.Length)}");
+                continue;
+            }
+
+            if (result.Error is not (IOException or UnauthorizedAccessException))
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(result.Error);
+            failedWriteId = Math.Max(failedWriteId, result.Id);
+            Log.Exception(result.Error, "Save failed");
             if (!toldWriteFailed)
             {
                 toldWriteFailed = true;
@@ -229,13 +292,15 @@ public sealed partial class User : ModelBase
     /// <summary>Writes a remembered request once its window has ended. Cheap when nothing is pending.</summary>
     public void Tick()
     {
-        if (dirty && IsSaveWindowOver(Clock.UnixSeconds)) Save();
+        DrainWrites();
+        if (IsDirty && IsSaveWindowOver(Clock.UnixSeconds)) Save();
     }
 
     /// <summary>Writes a remembered request now (quit, background).</summary>
     public void FlushDirty()
     {
-        if (dirty) Save();
+        DrainWrites();
+        if (IsDirty) Save();
     }
 
     private bool IsSaveWindowOver(long now)
@@ -245,7 +310,11 @@ public sealed partial class User : ModelBase
     }
 
     /// <summary>Deletes the stored document (developer use).</summary>
-    public void Clear() => Store.DeleteKey(saveKey);
+    public void Clear()
+    {
+        WaitForPendingWrite();
+        Store.DeleteKey(saveKey);
+    }
 
     public void CopyDataToClipboard()
     {
@@ -271,10 +340,11 @@ public sealed partial class User : ModelBase
     internal void RecoverData(string text, UserVo parsed)
     {
         data = parsed;
-        // This run must not write over what the next start is to load.
+        // This run must not write over what the next start is to load, nor a write still on its way.
         isLoaded = false;
+        WaitForPendingWrite();
         Store.SetString(saveKey, text);
-        Log.Info($"数据设置 {DescribeText(text)}");
+        Log.Info($"数据设置 {DescribeLength(System.Text.Encoding.UTF8.GetByteCount(text))}");
         ShowToast(Localization.Get("User_data_set"));
         Hooks.RestartApp?.Invoke();
     }
@@ -319,5 +389,6 @@ public sealed partial class User : ModelBase
         else TipMgr.Show(text);
     }
 
-    private static string DescribeText(string text) => EncryptedPrefs.Describe(System.Text.Encoding.UTF8.GetBytes(text));
+    // The store's own lines carry a short hash of the bytes it read or wrote; the document's lines only its size.
+    private static string DescribeLength(int bytes) => bytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes";
 }

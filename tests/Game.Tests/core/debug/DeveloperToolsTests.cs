@@ -184,5 +184,21 @@ public sealed class DeveloperToolsTests : UserFixture
         Assert.Equal(before, backup);
         Assert.Equal(12, SaveJson.Deserialize<UserVo>(backup).stage);
     }
+
+    [Fact]
+    public void Restore_KeepsAsideTheSaveStillOnItsWay()
+    {
+        using var writes = new HeldWrites();
+        Game.user.Writes = writes.Queue;
+        Game.user.data.stage = 12;
+        Game.user.Save();
+        clipboard = SaveText();
+
+        SaveClipboardRestore.Restore(Game.user);
+
+        var backup = new EncryptedPrefs(Folder).GetString(UserId + SaveClipboardRestore.BackupSuffix, "");
+        Assert.Equal(12, SaveJson.Deserialize<UserVo>(backup).stage);
+        Assert.Equal(3, SaveJson.Deserialize<UserVo>(new EncryptedPrefs(Folder).GetString(UserId)).stage);
+    }
 }
 #endif

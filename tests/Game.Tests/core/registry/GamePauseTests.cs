@@ -205,4 +205,32 @@ public sealed class GamePauseTests : PauseScope
         Assert.Equal(ClockNow.UtcNow.ToUnixTimeSeconds(), Stored()!.enterBackgroundTime);
         Assert.Empty(Notifications.Scheduled);
     }
+
+    // The worker holds each write until someone waits for it.
+    [Fact]
+    public void Pause_WaitsForItsWriteToLand()
+    {
+        using var writes = new HeldWrites();
+        Game.user.Writes = writes.Queue;
+        Game.user.AddRum(4);
+
+        Game.OnApplicationPause(true);
+
+        Assert.Equal(4, Stored()!.rum);
+    }
+
+    // Quit right after the background save, with one more direct write (a purchase) still on its way.
+    [Fact]
+    public void Quit_WaitsForAWriteStillOnItsWay()
+    {
+        using var writes = new HeldWrites();
+        Game.user.Writes = writes.Queue;
+        Game.OnApplicationPause(true);
+        Game.user.AddRum(2);
+        Game.user.Save();
+
+        Game.OnApplicationQuit();
+
+        Assert.Equal(2, Stored()!.rum);
+    }
 }

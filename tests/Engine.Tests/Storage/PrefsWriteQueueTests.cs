@@ -1,0 +1,120 @@
+using System.Buffers;
+using System.Text;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Engine.Tests.Storage;
+
+public sealed class PrefsWriteQueueTests : IDisposable
+{
+    private const string Key = "user-1";
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "ci-writequeue-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    private static ArrayBufferWriter<byte> Filled(PrefsWriteQueue queue, string text)
+    {
+        var buffer = queue.Rent();
+        buffer.Write(Encoding.UTF8.GetBytes(text));
+        return buffer;
+    }
+
+    private static List<PrefsWriteResult> Results(PrefsWriteQueue queue)
+    {
+        var results = new List<PrefsWriteResult>();
+        while (queue.TryTakeResult(out var r)) results.Add(r);
+        return results;
+    }
+
+    // The worker is held inside the first write while two more are handed in: the second never runs, the third
+    // lands last, and no two writes of the entry ever run at once.
+    [Fact]
+    public void WritesHandedInWhileOneRuns_LandInOrderAndTheNewestWins()
+    {
+        var store = new EncryptedPrefs(folder);
+        using var queue = new PrefsWriteQueue(inBackground: true);
+        using var firstStarted = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var started = new List<long>();
+        var running = 0;
+        var overlapped = false;
+        queue.WorkerStarting = id =>
+        {
+            if (Interlocked.Increment(ref running) > 1) overlapped = true;
+            started.Add(id);
+            if (id == 1)
+            {
+                firstStarted.Set();
+                release.Wait();
+            }
+
+            Interlocked.Decrement(ref running);
+        };
+
+        int pending;
+        try
+        {
+            queue.Submit(store, Key, Filled(queue, "first"), 1);
+            firstStarted.Wait();
+            queue.Submit(store, Key, Filled(queue, "second"), 2);
+            queue.Submit(store, Key, Filled(queue, "third"), 3);
+            pending = queue.Pending;
+        }
+        finally
+        {
+            release.Set();
+        }
+
+        queue.WaitForIdle();
+
+        Assert.Equal(2, pending);
+
+        Assert.Equal([1L, 3L], started);
+        Assert.False(overlapped);
+        Assert.Equal(1, queue.Superseded);
+        Assert.Equal([(1L, (Exception?)null), (3L, null)], Results(queue).Select(r => (r.Id, r.Error)));
+        Assert.Equal("third", new EncryptedPrefs(folder).GetString(Key));
+        Assert.Equal(0, queue.Pending);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedWrite_ComesBackAsItsResultAndTheNextOneStillLands(bool inBackground)
+    {
+        var store = new EncryptedPrefs(folder);
+        store.SetString(Key, "before");
+        using var queue = new PrefsWriteQueue(inBackground);
+        // A folder where the next copy must go: the write fails as on a full or read-only disk.
+        Directory.CreateDirectory(store.TempPath(Key));
+
+        queue.Submit(store, Key, Filled(queue, "lost"), 1);
+        queue.WaitForIdle();
+        Directory.Delete(store.TempPath(Key));
+        queue.Submit(store, Key, Filled(queue, "after"), 2);
+        queue.WaitForIdle();
+
+        var results = Results(queue);
+        Assert.Equal([1L, 2L], results.Select(r => r.Id));
+        Assert.True(results[0].Error is IOException or UnauthorizedAccessException, results[0].Error?.ToString());
+        Assert.Null(results[1].Error);
+        Assert.Equal("after", new EncryptedPrefs(folder).GetString(Key));
+    }
+
+    [Fact]
+    public void BytesWritten_ReadBackAsTheSameTextAsSetString()
+    {
+        var text = "{\"name\":\"船长 Marlowe\",\"coin\":{\"mantissa\":5,\"exponent\":1}}";
+        var store = new EncryptedPrefs(folder);
+        using var queue = new PrefsWriteQueue(inBackground: true);
+
+        queue.Submit(store, Key, Filled(queue, text), 1);
+        queue.Dispose();
+
+        var reader = new EncryptedPrefs(folder);
+        Assert.Equal(text, reader.GetString(Key));
+        Assert.Equal(text, reader.ReadUtf8(Key, static utf8 => Encoding.UTF8.GetString(utf8)).Value);
+    }
+}

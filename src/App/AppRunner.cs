@@ -11,6 +11,7 @@ internal sealed class AppRunner
     private readonly RaylibWindow window;
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
+    private readonly StartupTimes startup = new();
 
     public AppRunner(RaylibWindow window, LaunchOptions options)
     {
@@ -39,6 +40,14 @@ internal sealed class AppRunner
         };
         Screen.SetSize(window.Renderer.ScreenWidth, window.Renderer.ScreenHeight);
         scene.Build(root);
+        if (scene is GameScene { Loading: { } loading })
+        {
+            loading.Entered += ms =>
+            {
+                startup.Interactive(ms);
+                Log.Info(startup.Line());
+            };
+        }
         while (!window.ShouldClose)
         {
             window.Input.Read(host.Input);
@@ -57,6 +66,7 @@ internal sealed class AppRunner
             stats.End();
             window.EndFrame();
             frames++;
+            startup.Presented(MsSinceProcessStart);
 
             if (frames == 1)
             {
@@ -64,6 +74,8 @@ internal sealed class AppRunner
                 allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
             }
             if (options.Frames is { } limit && frames >= limit) break;
+            // A timing run ends once the home screen answers.
+            if (options.StartupTimes && startup.InteractiveMs is not null) break;
         }
 
         // Read before the screenshot and the log lines, which allocate.
@@ -80,9 +92,14 @@ internal sealed class AppRunner
 
     private void RecordStartup()
     {
+        StartupMs = startup.FirstFrameMs;
+        Log.Info($"Start-up: first frame presented {StartupMs:0} ms after process start");
+    }
+
+    private static double MsSinceProcessStart()
+    {
         using var process = Process.GetCurrentProcess();
         var started = new DateTimeOffset(process.StartTime.ToUniversalTime(), TimeSpan.Zero);
-        StartupMs = (Clock.UtcNow - started).TotalMilliseconds;
-        Log.Info($"Start-up: first frame presented {StartupMs:0} ms after process start");
+        return (Clock.UtcNow - started).TotalMilliseconds;
     }
 }

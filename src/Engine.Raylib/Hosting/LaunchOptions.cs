@@ -17,6 +17,7 @@ public sealed class LaunchOptions
           --size WxH              open the window at W x H pixels (default 540x960)
           --msaa auto|on|off      edge smoothing; auto (default) turns it off on a software renderer
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
+          --startup-times         quit once the home screen answers, after the line of start-up times
           --help                  show this text
         """;
 
@@ -34,6 +35,9 @@ public sealed class LaunchOptions
     public MsaaMode Msaa { get; private set; } = MsaaMode.Auto;
     public string? CheckScreenshotPath { get; private set; }
     public bool ShowHelp { get; private set; }
+
+    /// <summary>End the run once the game's home screen answers (its start-up times are logged then).</summary>
+    public bool StartupTimes { get; private set; }
 
     /// <summary>What was wrong with the command line; null when it parsed.</summary>
     public string? Error { get; private set; }
@@ -103,6 +107,9 @@ public sealed class LaunchOptions
                         if (Scenes.Contains(scene)) o.Scene = scene;
                         else o.Error = $"Unknown scene '{scene}' (known: {string.Join(", ", Scenes)})";
                     }
+                    break;
+                case "--startup-times":
+                    o.StartupTimes = true;
                     break;
                 case "--help" or "-h" or "-?":
                     o.ShowHelp = true;

@@ -53,7 +53,9 @@ public static class GameStartup
                 {
                     while (ground is { IsCompleted: false }) yield return ground;
                 }
+                var watch = Stopwatch.StartNew();
                 steps[i].Run();
+                if (watch.ElapsedMilliseconds >= SlowStepMs) Log.Info($"Init step {steps[i].Name} took {watch.ElapsedMilliseconds} ms");
                 onProgress?.Invoke((i + 1f) / steps.Count);
                 yield return null;
             }
@@ -87,6 +89,9 @@ public static class GameStartup
     }
 
     private const string IslandStepName = "Island.InitIsland";
+
+    // A step this slow holds a start-up frame up on its own; the log names it.
+    private const long SlowStepMs = 40;
 
     /// <summary>The init steps in their fixed order, each named for the logs and for the island's wait.</summary>
     private static List<(string Name, Action Run)> InitStepList(string userId, Action<System.Threading.Tasks.Task?> groundStarted) =>

@@ -48,6 +48,12 @@ internal sealed class AppRunner
                 Log.Info(startup.Line());
             };
         }
+        // The scene as built is shown at once, before its first update starts the heavy work (a game's
+        // start-up), so the window is never blank for longer than the window itself takes.
+        window.BeginFrame(scene.Background);
+        host.Draw(window.Renderer);
+        window.EndFrame();
+        startup.Presented(MsSinceProcessStart);
         while (!window.ShouldClose)
         {
             window.Input.Read(host.Input);

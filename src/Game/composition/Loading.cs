@@ -38,6 +38,9 @@ public sealed class Loading : Component
     public Node? titleChinese;
     public float curPercent;
     private float stepPercent;
+
+    /// <summary>The budget this loading screen's stepwise loads keep to (tests set 0: one step a frame).</summary>
+    internal double frameBudgetMs = FrameBudgetMs;
     public long time;
 
     public readonly string[] cn_loading = ["初始化游戏", "资源加载中", "正在进入游戏"];
@@ -268,9 +271,9 @@ public sealed class Loading : Component
             if (!Run(() => more = steps!.MoveNext(), failureKind) || !more) yield break;
             if (steps!.Current == null) afterStep?.Invoke();
             // Work on a worker is waited for while the frame's budget lasts; the frame is drawn after.
-            var left = FrameBudgetMs - frame.Elapsed.TotalMilliseconds;
+            var left = frameBudgetMs - frame.Elapsed.TotalMilliseconds;
             if (steps!.Current is IAsyncResult worker && left > 0) worker.AsyncWaitHandle.WaitOne(TimeSpan.FromMilliseconds(left));
-            if (steps.Current != null || frame.Elapsed.TotalMilliseconds >= FrameBudgetMs)
+            if (steps.Current != null || frame.Elapsed.TotalMilliseconds >= frameBudgetMs)
             {
                 yield return null;
                 frame.Restart();

@@ -39,7 +39,8 @@ public static class GameStartup
         /// <summary>
         /// The initialisation as a stepwise routine, for the loading screen to spread over frames: each move runs
         /// one step. Its <see cref="IEnumerator{T}.Current"/> is null after a step, or a worker's task the next step
-        /// needs (the caller ends its frame and moves again; the routine waits until the task is done).
+        /// needs (the caller ends its frame and moves again; the routine waits until the task is done), or a task
+        /// already done before a long step, which wants a frame to itself.
         /// <paramref name="onProgress"/> gets the share of steps done, rising to 1 with the last.
         /// </summary>
         public static IEnumerator<System.Threading.Tasks.Task?> InitSteps(string userId, Action<float>? onProgress = null)
@@ -53,6 +54,8 @@ public static class GameStartup
                 {
                     while (ground is { IsCompleted: false }) yield return ground;
                 }
+                // The long steps (a late game's save, the island's build) start a frame of their own.
+                if (steps[i].Name is IslandStepName or UserLoadStepName) yield return System.Threading.Tasks.Task.CompletedTask;
                 var watch = Stopwatch.StartNew();
                 steps[i].Run();
                 if (watch.ElapsedMilliseconds >= SlowStepMs) Log.Info($"Init step {steps[i].Name} took {watch.ElapsedMilliseconds} ms");
@@ -89,6 +92,7 @@ public static class GameStartup
     }
 
     private const string IslandStepName = "Island.InitIsland";
+    private const string UserLoadStepName = "User.Load";
 
     // A step this slow holds a start-up frame up on its own; the log names it.
     private const long SlowStepMs = 40;
@@ -104,7 +108,7 @@ public static class GameStartup
             WireUserHooks();
             ConnectManagers();
         }),
-        ("User.Load", () =>
+        (UserLoadStepName, () =>
         {
             try
             {

@@ -265,11 +265,18 @@ public sealed class Loading : Component
         IEnumerator<System.Threading.Tasks.Task?>? steps = null;
         if (!Run(() => steps = begin(), failureKind)) yield break;
         var frame = Stopwatch.StartNew();
+        var stepsThisFrame = 0;
         while (true)
         {
             var more = false;
             if (!Run(() => more = steps!.MoveNext(), failureKind) || !more) yield break;
-            if (steps!.Current == null) afterStep?.Invoke();
+            if (steps!.Current == null)
+            {
+                stepsThisFrame++;
+                afterStep?.Invoke();
+            }
+            // A long step next: it starts a frame of its own unless this one has done nothing yet.
+            else if (steps.Current.IsCompleted && stepsThisFrame == 0) continue;
             // Work on a worker is waited for while the frame's budget lasts; the frame is drawn after.
             var left = frameBudgetMs - frame.Elapsed.TotalMilliseconds;
             if (steps!.Current is IAsyncResult worker && left > 0) worker.AsyncWaitHandle.WaitOne(TimeSpan.FromMilliseconds(left));
@@ -277,6 +284,7 @@ public sealed class Loading : Component
             {
                 yield return null;
                 frame.Restart();
+                stepsThisFrame = 0;
             }
         }
     }

@@ -449,9 +449,13 @@ public sealed class IslandView : Component
         {
             image = ahead.Ground.GetAwaiter().GetResult();
             groundAhead = null;
+            Log.Info($"IslandView: {mapStrRes} ground painted ahead on a worker (waited {watch.ElapsedMilliseconds} ms)");
         }
-        else image = IslandTerrainPainter.Paint(map!, (MapThemeType)mapThemeType);
-        Log.Info($"IslandView: {mapStrRes} ground painted in {watch.ElapsedMilliseconds} ms");
+        else
+        {
+            image = IslandTerrainPainter.Paint(map!, (MapThemeType)mapThemeType);
+            Log.Info($"IslandView: {mapStrRes} ground painted in {watch.ElapsedMilliseconds} ms");
+        }
         var sprite = new Sprite(mapStrRes + "/terrain", image, pixelsPerUnit: IslandTerrainPainter.PixelsPerTile / TileUnits);
         terrainNode = new Node("Terrain", Node);
         terrainNode.AddComponent(new SpriteRenderer { Sprite = sprite, Pivot = new Vector2(0, 1), SortingOrder = -100000 });

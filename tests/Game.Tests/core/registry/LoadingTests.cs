@@ -75,6 +75,18 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void StartUp_PaintsTheIslandsGroundOnAWorkerAsItWouldHaveBeenPaintedInPlace()
+    {
+        var loading = StartLoading();
+        RunFrames(loading, 200, until: () => Game.IsEnteredGame);
+
+        var view = Game.Session.Get<Islands.IslandMgr>().islandView!;
+        var ground = view.Node.FindChild("Terrain")!.GetComponent<SpriteRenderer>()!.Sprite!.Image;
+        Assert.True(scope.LogLines.Contains("ground painted ahead on a worker"));
+        Assert.Equal(Islands.IslandTerrainPainter.Paint(view.Map!, (Islands.MapThemeType)view.GetMapThemeType()).Pixels, ground.Pixels);
+    }
+
+    [Fact]
     public void StartUp_AfterADamagedSave_TellsThePlayerInADialogOnTheHomeScreen()
     {
         var first = StartLoading();

@@ -11,6 +11,7 @@ internal sealed class AppRunner
     private readonly RaylibWindow window;
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
+    private readonly StartupTimes startup = new();
 
     public AppRunner(RaylibWindow window, LaunchOptions options)
     {
@@ -44,6 +45,20 @@ internal sealed class AppRunner
         var recorder = new FrameRecorder(window.Renderer) { UsePictures = window.SamplesPerPixel <= 1 };
         var pacer = new FramePacer();
         var runClock = Stopwatch.StartNew();
+        if (scene is GameScene { Loading: { } loading })
+        {
+            loading.Entered += ms =>
+            {
+                startup.Interactive(ms);
+                Log.Info(startup.Line());
+            };
+        }
+        // The scene as built is shown at once, before its first update starts the heavy work (a game's
+        // start-up), so the window is never blank for longer than the window itself takes.
+        window.BeginFrame(scene.Background);
+        host.Draw(window.Renderer);
+        window.EndFrame();
+        startup.Presented(MsSinceProcessStart);
         while (!window.ShouldClose)
         {
             window.Input.Read(host.Input);
@@ -87,6 +102,7 @@ internal sealed class AppRunner
             else window.EndFrame();
             frames++;
             if (options.PrintStats) stats.PrintEachSecond(recorder);
+            startup.Presented(MsSinceProcessStart);
 
             if (frames == 1)
             {
@@ -94,6 +110,8 @@ internal sealed class AppRunner
                 allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
             }
             if (options.Frames is { } limit && frames >= limit) break;
+            // A timing run ends once the home screen answers.
+            if (options.StartupTimes && startup.InteractiveMs is not null) break;
         }
 
         // Read before the screenshot and the log lines, which allocate.
@@ -120,9 +138,14 @@ internal sealed class AppRunner
 
     private void RecordStartup()
     {
+        StartupMs = startup.FirstFrameMs;
+        Log.Info($"Start-up: first frame presented {StartupMs:0} ms after process start");
+    }
+
+    private static double MsSinceProcessStart()
+    {
         using var process = Process.GetCurrentProcess();
         var started = new DateTimeOffset(process.StartTime.ToUniversalTime(), TimeSpan.Zero);
-        StartupMs = (Clock.UtcNow - started).TotalMilliseconds;
-        Log.Info($"Start-up: first frame presented {StartupMs:0} ms after process start");
+        return (Clock.UtcNow - started).TotalMilliseconds;
     }
 }

@@ -20,6 +20,7 @@ public sealed class LaunchOptions
           --screenshot-redrawn FILE  after the run, draw the last frame again call by call and save it (to compare with --screenshot)
           --background-after S    after S seconds, hold the window in the background as if minimised (to measure the background)
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
+          --startup-times         quit once the home screen answers, after the line of start-up times
           --help                  show this text
         """;
 
@@ -42,6 +43,9 @@ public sealed class LaunchOptions
     /// <summary>Seconds after which the window is held in the background; null for never.</summary>
     public double? BackgroundAfterSeconds { get; private set; }
     public bool ShowHelp { get; private set; }
+
+    /// <summary>End the run once the game's home screen answers (its start-up times are logged then).</summary>
+    public bool StartupTimes { get; private set; }
 
     /// <summary>What was wrong with the command line; null when it parsed.</summary>
     public string? Error { get; private set; }
@@ -121,6 +125,9 @@ public sealed class LaunchOptions
                         if (Scenes.Contains(scene)) o.Scene = scene;
                         else o.Error = $"Unknown scene '{scene}' (known: {string.Join(", ", Scenes)})";
                     }
+                    break;
+                case "--startup-times":
+                    o.StartupTimes = true;
                     break;
                 case "--help" or "-h" or "-?":
                     o.ShowHelp = true;

@@ -75,6 +75,9 @@ public sealed class RaylibWindow : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new DisplayUnavailableException("No display to open the window on (DISPLAY is not set); for a headless run use xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font's characters and faces are found (a font-config query, the font files read) and the first
+        // atlas rasterised while the window opens; only its upload needs the window.
+        var fontPrep = Task.Run(() => PrepareFont(settings));
         // The sample count is fixed when the window is made, and the renderer is known only after, so
         // a software renderer is guessed first. One found after all costs a second window: with the
         // samples there (even switched off) it would draw every frame at about half the speed.
@@ -94,40 +97,8 @@ public sealed class RaylibWindow : IDisposable
         // Escape is the game's "back" key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var glyphs = new GlyphSet();
-        var files = glyphs.AddTextFiles(Path.Combine(settings.AssetsDirectory, "Localization"));
-        foreach (var text in settings.ExtraText) glyphs.Add(text);
-        if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
-        var faces = FontLocator.Candidates(settings.FontPath);
-        // The first frame needs only the app's own strings (the loading screen); the thousand-odd
-        // characters of the localization texts are rasterised on a worker meanwhile and swapped in
-        // between frames once they are ready.
-        var first = new GlyphSet();
-        foreach (var text in settings.ExtraText) first.Add(text);
-        var open = FontFaces.Open(faces, glyphs);
-        Task<FontAtlas>? full = null;
-        RaylibFont font;
-        if (first.Count < glyphs.Count && open.Faces.Count > 0)
-        {
-            font = RaylibFont.Upload(FontAtlas.Rasterise(open, first.ToArray()));
-            var wanted = glyphs.ToArray();
-            full = Task.Run(() =>
-            {
-                try
-                {
-                    return FontAtlas.Rasterise(open, wanted);
-                }
-                finally
-                {
-                    open.Dispose();
-                }
-            });
-        }
-        else
-        {
-            font = RaylibFont.Upload(FontAtlas.Rasterise(open, glyphs.ToArray()));
-            open.Dispose();
-        }
+        var (glyphs, faces, firstAtlas, full) = fontPrep.GetAwaiter().GetResult();
+        var font = RaylibFont.Upload(firstAtlas);
         font.UseForShapes();
         TextMeasure.Current = font;
 
@@ -141,6 +112,51 @@ public sealed class RaylibWindow : IDisposable
             Log.Info(audio is not null ? "Audio device opened" : "No audio device; running silently");
         }
         return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces, settings.TargetFps) { fullFont = full, SamplesPerPixel = Math.Max(1, samples) };
+    }
+
+    /// <summary>
+    /// The font's work that needs no window: every character the game may show, the faces that cover them,
+    /// the atlas the first frame needs, and a worker already rasterising the full one (null when the first
+    /// atlas holds every character).
+    /// </summary>
+    private static (GlyphSet Glyphs, List<FontFace> Faces, FontAtlas First, Task<FontAtlas>? Full) PrepareFont(WindowSettings settings)
+    {
+        var glyphs = new GlyphSet();
+        var files = glyphs.AddTextFiles(Path.Combine(settings.AssetsDirectory, "Localization"));
+        foreach (var text in settings.ExtraText) glyphs.Add(text);
+        if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
+        var faces = FontLocator.Candidates(settings.FontPath);
+        // The first frame needs only the app's own strings (the loading screen); the thousand-odd
+        // characters of the localization texts are rasterised on a worker meanwhile and swapped in
+        // between frames once they are ready.
+        var first = new GlyphSet();
+        foreach (var text in settings.ExtraText) first.Add(text);
+        var open = FontFaces.Open(faces, glyphs);
+        if (first.Count < glyphs.Count && open.Faces.Count > 0)
+        {
+            var firstAtlas = FontAtlas.Rasterise(open, first.ToArray());
+            var wanted = glyphs.ToArray();
+            var full = Task.Run(() =>
+            {
+                try
+                {
+                    return FontAtlas.Rasterise(open, wanted);
+                }
+                finally
+                {
+                    open.Dispose();
+                }
+            });
+            return (glyphs, faces, firstAtlas, full);
+        }
+        try
+        {
+            return (glyphs, faces, FontAtlas.Rasterise(open, glyphs.ToArray()), null);
+        }
+        finally
+        {
+            open.Dispose();
+        }
     }
 
     private static void InitWindow(WindowSettings settings, bool msaa)

@@ -27,72 +27,42 @@ public static class GameStartup
         /// <summary>The one initialisation, with the device's id: the save, then every manager from its record, in a fixed order.</summary>
         public static void Init(string userId)
         {
-            if (Game.Instance == null) CreateObjects();
-            // Before the island is built: the tutorial puts its listeners on the map's buildings as they are made.
-            GuideMgr.Install();
-
-            WireUserHooks();
-            ConnectManagers();
-            try
+            var steps = Game.InitSteps(userId);
+            while (steps.MoveNext())
             {
-                Game.user.Load(userId);
+                // Run to its end in one call: a step waiting on a worker is waited for here (its failure is
+                // thrown by the step that takes the work).
+                ((IAsyncResult?)steps.Current)?.AsyncWaitHandle.WaitOne();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new SaveLoadException("the saved game could not be read: " + e.Message, e);
-            }
-            Game.user.EnableSave = true;
-
-            Global.Init();
-
-            Game.cardCombinationMgr.Init(Game.user.CardCombinationVo);
-            Game.cardsMgr.Init(Game.user.OwnedCardVos);
-            Game.bagMgr.Init(Game.user.BagPropVos);
-            Game.knifeMgr.Init(Game.user.KnifeVo);
-            Game.activityEndlessTreasureMgr.Init(Game.user.ActivityEndlessTreasureVo);
-            Game.grouthDiamonMgr.Init(Game.user.GrouthDiamonVo);
-            Game.battleStage.Init(Game.user.BattleStageVo);
-            Game.battleIsland.Init(Game.user.BattleIslandVo);
-            Game.battleMgr.showTreasureSelect ??= TreasureSelectDialog.ShowForFight;
-            Game.battleMgr.checkAndShowRecover ??= static () => Game.battleIsland.CheckAndShowRecover();
-            Game.pvpMgr.Init(Game.user.PvPVo);
-            Game.midasMgr.Init(Game.user.MidasVo);
-            Game.recruitMgr.Init(Game.user.GetRecruitVos(), Game.user.Stage, "stageGame");
-            Game.recruitMgr.ShowFinishPage ??= RecruitFinishPage.ShowResults;
-            Game.recruitAccumMgr.Init();
-            Game.dailyShopMgr.Init();
-            Game.activityMgr.Init(Game.user.Stage);
-            Game.activityTreasureMgr.Init(Game.user.Stage);
-            Game.signInMgr.Init(Game.user.SignInVo);
-            Game.tradeMgr.Init();
-            Game.supriseRewardMgr.Init(Game.user.SupriseRewardVo);
-            Game.ratingMgr.Init();
-            Game.activityJigsawMgr.Init();
-
-            var islandWatch = Stopwatch.StartNew();
-            Game.islandMgr.InitIsland(Game.user.Stage, StageType.Normal);
-            Log.Info("Loading island ===>" + islandWatch.ElapsedMilliseconds);
-
-            Game.newWorldMgr.Init();
-            Game.vipMgr.Init();
-            Game.freeTrialMgr.Init();
-            Game.packNewPlayerMgr.Init();
-            Game.packDiyMgr.Init();
-            Game.packGrowUpMgr.Init();
-            Game.packLoginMgr.Init();
-            Game.packPeriodMgr.Init();
-            Game.activityPrizeWheelMgr.Init();
-            Game.packDiamondMgr.Init();
-            // Purchases the store completed while the game was stopped are delivered once the managers are bound.
-            StoreProducts.RegisterAll(Game.purchaseMgr);
-            Game.purchaseMgr.Resume();
-
-            Game.cardCombinationMgr.LateInit();
-            TimeAutoReset.AddToTimeAutoReset(Game.user.CardResetTimeCounter);
-            GameNotificationsMgr.Init();
-            Game.CalcOffLine(true);
         }
 
+        /// <summary>
+        /// The initialisation as a stepwise routine, for the loading screen to spread over frames: each move runs
+        /// one step. Its <see cref="IEnumerator{T}.Current"/> is null after a step, or a worker's task the next step
+        /// needs (the caller ends its frame and moves again; the routine waits until the task is done), or a task
+        /// already done before a long step, which wants a frame to itself.
+        /// <paramref name="onProgress"/> gets the share of steps done, rising to 1 with the last.
+        /// </summary>
+        public static IEnumerator<System.Threading.Tasks.Task?> InitSteps(string userId, Action<float>? onProgress = null)
+        {
+            System.Threading.Tasks.Task? ground = null;
+            var steps = InitStepList(userId, task => ground = task);
+            for (var i = 0; i < steps.Count; i++)
+            {
+                // The island is built on the ground its worker painted; until then the frames go on.
+                if (steps[i].Name == IslandStepName)
+                {
+                    while (ground is { IsCompleted: false }) yield return ground;
+                }
+                // The long steps (a late game's save, the island's build) start a frame of their own.
+                if (steps[i].Name is IslandStepName or UserLoadStepName) yield return System.Threading.Tasks.Task.CompletedTask;
+                var watch = Stopwatch.StartNew();
+                steps[i].Run();
+                if (watch.ElapsedMilliseconds >= SlowStepMs) Log.Info($"Init step {steps[i].Name} took {watch.ElapsedMilliseconds} ms");
+                onProgress?.Invoke((i + 1f) / steps.Count);
+                yield return null;
+            }
+        }
         /// <summary>Shows the home pages; once, when the enter transition has covered the loading screen.</summary>
         public static void EntryGame()
         {
@@ -120,6 +90,95 @@ public static class GameStartup
             return controller;
         }
     }
+
+    private const string IslandStepName = "Island.InitIsland";
+    private const string UserLoadStepName = "User.Load";
+
+    // A step this slow holds a start-up frame up on its own; the log names it.
+    private const long SlowStepMs = 40;
+
+    /// <summary>The init steps in their fixed order, each named for the logs and for the island's wait.</summary>
+    private static List<(string Name, Action Run)> InitStepList(string userId, Action<System.Threading.Tasks.Task?> groundStarted) =>
+    [
+        ("Objects", static () =>
+        {
+            if (Game.Instance == null) CreateObjects();
+            // Before the island is built: the tutorial puts its listeners on the map's buildings as they are made.
+            GuideMgr.Install();
+            WireUserHooks();
+            ConnectManagers();
+        }),
+        (UserLoadStepName, () =>
+        {
+            try
+            {
+                Game.user.Load(userId);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new SaveLoadException("the saved game could not be read: " + e.Message, e);
+            }
+            Game.user.EnableSave = true;
+            // The ground of the player's island is painted on a worker while the managers start.
+            groundStarted(IslandView.PaintGroundAhead(Game.user.Stage));
+        }),
+        ("Global.Init", Global.Init),
+        ("CardCombination.Init", static () => Game.cardCombinationMgr.Init(Game.user.CardCombinationVo)),
+        ("Cards.Init", static () => Game.cardsMgr.Init(Game.user.OwnedCardVos)),
+        ("Bag.Init", static () => Game.bagMgr.Init(Game.user.BagPropVos)),
+        ("Knife.Init", static () => Game.knifeMgr.Init(Game.user.KnifeVo)),
+        ("EndlessTreasure.Init", static () => Game.activityEndlessTreasureMgr.Init(Game.user.ActivityEndlessTreasureVo)),
+        ("GrouthDiamon.Init", static () => Game.grouthDiamonMgr.Init(Game.user.GrouthDiamonVo)),
+        ("BattleStage.Init", static () => Game.battleStage.Init(Game.user.BattleStageVo)),
+        ("BattleIsland.Init", static () =>
+        {
+            Game.battleIsland.Init(Game.user.BattleIslandVo);
+            Game.battleMgr.showTreasureSelect ??= TreasureSelectDialog.ShowForFight;
+            Game.battleMgr.checkAndShowRecover ??= static () => Game.battleIsland.CheckAndShowRecover();
+        }),
+        ("PvP.Init", static () => Game.pvpMgr.Init(Game.user.PvPVo)),
+        ("Midas.Init", static () => Game.midasMgr.Init(Game.user.MidasVo)),
+        ("Recruit.Init", static () =>
+        {
+            Game.recruitMgr.Init(Game.user.GetRecruitVos(), Game.user.Stage, "stageGame");
+            Game.recruitMgr.ShowFinishPage ??= RecruitFinishPage.ShowResults;
+        }),
+        ("RecruitAccum.Init", static () => Game.recruitAccumMgr.Init()),
+        ("DailyShop.Init", static () => Game.dailyShopMgr.Init()),
+        ("Activity.Init", static () => Game.activityMgr.Init(Game.user.Stage)),
+        ("ActivityTreasure.Init", static () => Game.activityTreasureMgr.Init(Game.user.Stage)),
+        ("SignIn.Init", static () => Game.signInMgr.Init(Game.user.SignInVo)),
+        ("Trade.Init", static () => Game.tradeMgr.Init()),
+        ("SupriseReward.Init", static () => Game.supriseRewardMgr.Init(Game.user.SupriseRewardVo)),
+        ("Rating.Init", static () => Game.ratingMgr.Init()),
+        ("Jigsaw.Init", static () => Game.activityJigsawMgr.Init()),
+        (IslandStepName, static () =>
+        {
+            var islandWatch = Stopwatch.StartNew();
+            Game.islandMgr.InitIsland(Game.user.Stage, StageType.Normal);
+            Log.Info("Loading island ===>" + islandWatch.ElapsedMilliseconds);
+        }),
+        ("NewWorld.Init", static () => Game.newWorldMgr.Init()),
+        ("Vip.Init", static () => Game.vipMgr.Init()),
+        ("FreeTrial.Init", static () => Game.freeTrialMgr.Init()),
+        ("PackNewPlayer.Init", static () => Game.packNewPlayerMgr.Init()),
+        ("PackDiy.Init", static () => Game.packDiyMgr.Init()),
+        ("PackGrowUp.Init", static () => Game.packGrowUpMgr.Init()),
+        ("PackLogin.Init", static () => Game.packLoginMgr.Init()),
+        ("PackPeriod.Init", static () => Game.packPeriodMgr.Init()),
+        ("PrizeWheel.Init", static () => Game.activityPrizeWheelMgr.Init()),
+        ("PackDiamond.Init", static () =>
+        {
+            Game.packDiamondMgr.Init();
+            // Purchases the store completed while the game was stopped are delivered once the managers are bound.
+            StoreProducts.RegisterAll(Game.purchaseMgr);
+            Game.purchaseMgr.Resume();
+        }),
+        ("CardCombination.LateInit", static () => Game.cardCombinationMgr.LateInit()),
+        ("TimeAutoReset", static () => TimeAutoReset.AddToTimeAutoReset(Game.user.CardResetTimeCounter)),
+        ("GameNotifications.Init", GameNotificationsMgr.Init),
+        ("CalcOffLine", static () => Game.CalcOffLine(true)),
+    ];
 
     private static void CreateObjects()
     {

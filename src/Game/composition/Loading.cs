@@ -26,6 +26,9 @@ public sealed class Loading : Component
     public const float ProgressLanguage = 0.45f;
     public const float ProgressGame = 0.7f;
 
+    /// <summary>How long the start-up's stepwise loads work within one frame before they let it be drawn.</summary>
+    public const double FrameBudgetMs = 12;
+
     public LanguageType languageType = LanguageType.English;
     public Node? loadingLayerGo;
     public Image? imgProgress;
@@ -34,6 +37,10 @@ public sealed class Loading : Component
     public Text? timeText;
     public Node? titleChinese;
     public float curPercent;
+    private float stepPercent;
+
+    /// <summary>The budget this loading screen's stepwise loads keep to (tests set 0: one step a frame).</summary>
+    internal double frameBudgetMs = FrameBudgetMs;
     public long time;
 
     public readonly string[] cn_loading = ["初始化游戏", "资源加载中", "正在进入游戏"];
@@ -82,7 +89,7 @@ public sealed class Loading : Component
     protected override void Update()
     {
         if (loadingLayerGo == null || HasFailed) return;
-        var fill = DisplayFill(curPercent);
+        var fill = DisplayFill(Math.Max(curPercent, stepPercent));
         if (imgProgress != null) imgProgress.FillAmount = fill;
         var percent = DisplayPercent(fill);
         if (percent != shownPercent && progressText != null)
@@ -176,7 +183,15 @@ public sealed class Loading : Component
         yield return null;
         yield return null;
 
-        if (!Run(LoadDesignData, 0)) yield break;
+        var designData = Stopwatch.StartNew();
+        time = Tools.GetSystemTimeMS();
+        var tables = 0;
+        var designSteps = Spread(() => ConfigManager.LoadConfigSteps(AssetFolder.PathOf(ConfigManager.RelativePath)), 0,
+            () => ShowStepProgress(ProgressServices, ProgressConfig, (float)++tables / ConfigBlocks.All.Count));
+        foreach (var frame in designSteps) yield return frame;
+        if (HasFailed) yield break;
+        Log.Info("Loading config ===>" + designData.ElapsedMilliseconds);
+        curPercent = ProgressConfig;
         yield return null;
         yield return null;
 
@@ -184,7 +199,11 @@ public sealed class Loading : Component
         yield return null;
         yield return null;
 
-        if (!Run(InitGame, 2)) yield break;
+        var game = Stopwatch.StartNew();
+        foreach (var frame in Spread(() => Game.InitSteps(userId, OnInitProgress), 2)) yield return frame;
+        if (HasFailed) yield break;
+        Log.Info("Loading game ===>" + game.ElapsedMilliseconds);
+        curPercent = ProgressGame;
         yield return null;
         yield return null;
 
@@ -223,27 +242,51 @@ public sealed class Loading : Component
         curPercent = ProgressServices;
     }
 
-    private void LoadDesignData()
-    {
-        time = Tools.GetSystemTimeMS();
-        var watch = Stopwatch.StartNew();
-        ConfigManager.LoadConfig(AssetFolder.PathOf(ConfigManager.RelativePath));
-        Log.Info("Loading config ===>" + watch.ElapsedMilliseconds);
-        curPercent = ProgressConfig;
-    }
-
     private void SwitchLanguage()
     {
         Localization.SwitchLanguage(languageType != LanguageType.ChineseSimplified ? "en" : "cn");
         curPercent = ProgressLanguage;
     }
 
-    private void InitGame()
+    /// <summary>The registry's init steps move the bar from the language's mark to the registry's.</summary>
+    internal void OnInitProgress(float share) => ShowStepProgress(ProgressLanguage, ProgressGame, share);
+
+    // Between two of the start-up's marks the bar follows a long step's own progress; the marks themselves
+    // (curPercent) stay the start-up's, and the bar never goes back.
+    private void ShowStepProgress(float from, float to, float share) => stepPercent = Math.Max(stepPercent, from + (to - from) * Math.Clamp(share, 0f, 1f));
+
+    /// <summary>
+    /// Runs a stepwise load over as many frames as it needs: steps follow one another within a frame until
+    /// <see cref="FrameBudgetMs"/> is used, and a step waiting on a worker ends the frame. A failing step stops
+    /// start-up as <see cref="Run"/> does; the caller checks <see cref="HasFailed"/> after.
+    /// </summary>
+    private IEnumerable<object?> Spread(Func<IEnumerator<System.Threading.Tasks.Task?>> begin, int failureKind, Action? afterStep = null)
     {
-        var watch = Stopwatch.StartNew();
-        Game.Init(userId);
-        Log.Info("Loading game ===>" + watch.ElapsedMilliseconds);
-        curPercent = ProgressGame;
+        IEnumerator<System.Threading.Tasks.Task?>? steps = null;
+        if (!Run(() => steps = begin(), failureKind)) yield break;
+        var frame = Stopwatch.StartNew();
+        var stepsThisFrame = 0;
+        while (true)
+        {
+            var more = false;
+            if (!Run(() => more = steps!.MoveNext(), failureKind) || !more) yield break;
+            if (steps!.Current == null)
+            {
+                stepsThisFrame++;
+                afterStep?.Invoke();
+            }
+            // A long step next: it starts a frame of its own unless this one has done nothing yet.
+            else if (steps.Current.IsCompleted && stepsThisFrame == 0) continue;
+            // Work on a worker is waited for while the frame's budget lasts; the frame is drawn after.
+            var left = frameBudgetMs - frame.Elapsed.TotalMilliseconds;
+            if (steps!.Current is IAsyncResult worker && left > 0) worker.AsyncWaitHandle.WaitOne(TimeSpan.FromMilliseconds(left));
+            if (steps.Current != null || frame.Elapsed.TotalMilliseconds >= frameBudgetMs)
+            {
+                yield return null;
+                frame.Restart();
+                stepsThisFrame = 0;
+            }
+        }
     }
 
     private void EnterGame()

@@ -32,6 +32,31 @@ public static class ConfigManager
     /// </summary>
     public static void LoadConfig(string cfgdatapath)
     {
+        var steps = LoadConfigSteps(cfgdatapath);
+        // A worker's failure is thrown by the routine's next move, as the loading screen sees it.
+        while (steps.MoveNext()) ((IAsyncResult?)steps.Current)?.AsyncWaitHandle.WaitOne();
+    }
+
+    /// <summary>
+    /// <see cref="LoadConfig"/> as a stepwise routine for the loading screen: the file is read and checked on a
+    /// worker (its task is the routine's <see cref="IEnumerator{T}.Current"/> until it is done), then each move
+    /// fills one table on the caller's thread. Throws as <see cref="LoadConfig"/> does, from the move that fails.
+    /// </summary>
+    public static IEnumerator<Task?> LoadConfigSteps(string cfgdatapath)
+    {
+        var read = Task.Run(() => ReadChecked(cfgdatapath));
+        while (!read.IsCompleted) yield return read;
+        var file = read.GetAwaiter().GetResult();
+        var packet = OpenPayload(file, cfgdatapath);
+        foreach (var block in ConfigBlocks.All)
+        {
+            DeserializeBlock(block, packet, cfgdatapath);
+            yield return null;
+        }
+    }
+
+    private static byte[] ReadChecked(string cfgdatapath)
+    {
         byte[] bytes;
         try
         {
@@ -42,7 +67,7 @@ public static class ConfigManager
             throw new ConfigLoadException($"cannot read the design-data file '{cfgdatapath}': {e.Message}", cfgdatapath, inner: e);
         }
         CheckChecksum(cfgdatapath, bytes);
-        LoadFromBytes(bytes, cfgdatapath);
+        return bytes;
     }
 
     private static void CheckChecksum(string path, byte[] bytes)
@@ -73,6 +98,12 @@ public static class ConfigManager
     /// <summary>Loads a whole data file already in memory (header included); <paramref name="sourceName"/> only labels errors.</summary>
     public static void LoadFromBytes(byte[] file, string sourceName = "Config.data")
     {
+        var packet = OpenPayload(file, sourceName);
+        foreach (var block in ConfigBlocks.All) DeserializeBlock(block, packet, sourceName);
+    }
+
+    private static DynamicPacket OpenPayload(byte[] file, string sourceName)
+    {
         ArgumentNullException.ThrowIfNull(file);
         if (file.Length < 4)
             throw new ConfigLoadException($"design-data file '{sourceName}' holds {file.Length} bytes, fewer than its 4-byte length header", sourceName);
@@ -81,7 +112,7 @@ public static class ConfigManager
             throw new ConfigLoadException(
                 $"design-data file '{sourceName}' is damaged: its header promises {payloadLength} payload bytes but {file.Length - 4} follow",
                 sourceName);
-        Deserialize(new DynamicPacket(file, 4, payloadLength), sourceName);
+        return new DynamicPacket(file, 4, payloadLength);
     }
 
     /// <summary>Empties every table. Start-up never needs it; tests and benchmarks load more than once.</summary>
@@ -91,20 +122,17 @@ public static class ConfigManager
             block.ResetTable();
     }
 
-    private static void Deserialize(DynamicPacket dynamicPacket, string sourceName)
+    private static void DeserializeBlock(ConfigBlock block, DynamicPacket dynamicPacket, string sourceName)
     {
-        foreach (var block in ConfigBlocks.All)
+        try
         {
-            try
-            {
-                block.Deserialize(dynamicPacket);
-            }
-            catch (InvalidDataException e)
-            {
-                throw new ConfigLoadException(
-                    $"design-data file '{sourceName}' is damaged in block {block.Index} ({block.TableName}): {e.Message}",
-                    sourceName, block.Index, block.TableName, e);
-            }
+            block.Deserialize(dynamicPacket);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ConfigLoadException(
+                $"design-data file '{sourceName}' is damaged in block {block.Index} ({block.TableName}): {e.Message}",
+                sourceName, block.Index, block.TableName, e);
         }
     }
 }

@@ -79,10 +79,35 @@ public sealed class IslandView : Component
         else top.HideStage();
     }
 
+    // The ground painted on a worker ahead of the island's build (start-up), taken by the first view on that map.
+    private static (string StrRes, TileMap Map, MapThemeType Season, Task<ImageData> Ground)? groundAhead;
+
+    /// <summary>
+    /// Starts painting the ground of the island of <paramref name="stage"/> on a worker, so the island's build on
+    /// the frame loop does not wait for it; the painting reads the map only. Null when there is no map to paint.
+    /// </summary>
+    public static Task? PaintGroundAhead(int stage)
+    {
+        groundAhead = null;
+        if (Config.IslandCfgMgr.Instance.GetDataByID(stage)?.mapRes is not { Length: > 0 } strRes) return null;
+        var map = LoadMap(strRes);
+        if (map == null || map.FindObjectLayer(IslandMapLayers.Terrain) == null) return null;
+        var season = SeasonOf(map);
+        var ground = Task.Run(() => IslandTerrainPainter.Paint(map, season));
+        groundAhead = (strRes, map, season, ground);
+        return ground;
+    }
+
+    /// <summary>The season the view paints a map in: the map's own when it names a valid one, else spring.</summary>
+    private static MapThemeType SeasonOf(TileMap map) =>
+        map.Properties.TryGetInt(IslandMapLayers.SeasonProperty, out var season) && Enum.IsDefined((MapThemeType)season) && season != (int)MapThemeType.None
+            ? (MapThemeType)season
+            : MapThemeType.Spring;
+
     /// <summary>Loads the map by its key and makes the view on it under the island root, at the origin.</summary>
     public static IslandView? CreateIslandView(string strRes)
     {
-        var map = LoadMap(strRes);
+        var map = groundAhead is { } ahead && ahead.StrRes == strRes ? ahead.Map : LoadMap(strRes);
         if (map == null)
         {
             Log.Error(LoadErrorLog + strRes);
@@ -419,8 +444,18 @@ public sealed class IslandView : Component
     {
         if (map!.FindObjectLayer(IslandMapLayers.Terrain) == null) Log.Warn($"IslandView: map '{mapStrRes}' has no '{IslandMapLayers.Terrain}' layer; the ground is open sea");
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var image = IslandTerrainPainter.Paint(map!, (MapThemeType)mapThemeType);
-        Log.Info($"IslandView: {mapStrRes} ground painted in {watch.ElapsedMilliseconds} ms");
+        ImageData image;
+        if (groundAhead is { } ahead && ahead.Map == map && ahead.Season == (MapThemeType)mapThemeType)
+        {
+            image = ahead.Ground.GetAwaiter().GetResult();
+            groundAhead = null;
+            Log.Info($"IslandView: {mapStrRes} ground painted ahead on a worker (waited {watch.ElapsedMilliseconds} ms)");
+        }
+        else
+        {
+            image = IslandTerrainPainter.Paint(map!, (MapThemeType)mapThemeType);
+            Log.Info($"IslandView: {mapStrRes} ground painted in {watch.ElapsedMilliseconds} ms");
+        }
         var sprite = new Sprite(mapStrRes + "/terrain", image, pixelsPerUnit: IslandTerrainPainter.PixelsPerTile / TileUnits);
         terrainNode = new Node("Terrain", Node);
         terrainNode.AddComponent(new SpriteRenderer { Sprite = sprite, Pivot = new Vector2(0, 1), SortingOrder = -100000 });

@@ -32,6 +32,36 @@ public sealed class GameInitTests : IDisposable
         Assert.DoesNotContain(scope.LogLines.Lines, e => e.Message.StartsWith("离线时间", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InitSteps_OneStepAMove_KeepTheOrderRunEachStepOnceAndLeaveTheStateOfOneCall(bool afterTimeInTheBackground)
+    {
+        if (afterTimeInTheBackground) scope.StoreSaveWentToBackground(100);
+        var steps = Game.InitSteps(RegistryScope.UserId);
+        var moves = 0;
+        var callsSeen = 0;
+        while (steps.MoveNext())
+        {
+            moves++;
+            var added = scope.Calls.Skip(callsSeen).ToList();
+            callsSeen = scope.Calls.Count;
+            // One manager's init a move at most (the offline time's three receivers come in one step).
+            Assert.True(added.Count <= 1 || added.TrueForAll(c => c.Contains("AddOfflineSum", StringComparison.Ordinal)), string.Join(", ", added));
+            ((IAsyncResult?)steps.Current)?.AsyncWaitHandle.WaitOne();
+        }
+
+        Assert.True(moves > ManagerInitOrder.Length);
+        Assert.Equal(ManagerInitOrder, scope.Calls.Take(ManagerInitOrder.Length));
+        Assert.Equal(
+            afterTimeInTheBackground ? ["BattleStage.AddOfflineSum 100", "Recruit.AddOfflineSum 100", "Activity.AddOfflineSum 100"] : [],
+            scope.Calls.Skip(ManagerInitOrder.Length));
+        Assert.True(Game.user.EnableSave);
+        Assert.Same(Game.user.BattleStageVo, Game.battleStage.battleStageVo);
+        Assert.Contains(Game.user.CardResetTimeCounter, TimeAutoReset.Timers);
+        Assert.NotNull(Game.Instance);
+    }
+
     [Fact]
     public void Init_LoadsTheSaveEnablesSavingAndHandsEachManagerItsRecord()
     {

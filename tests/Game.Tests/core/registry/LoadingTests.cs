@@ -54,6 +54,39 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void StartUp_SpreadOverFrames_MovesTheBarEveryStepWithoutGoingBackUntilItIsFull()
+    {
+        var loading = StartLoading();
+        // One step a frame, however quick the machine: the bar must move with the steps, not jump.
+        loading.frameBudgetMs = 0;
+        var fills = new List<float>();
+        for (var i = 0; i < 20000 && !Game.IsEnteredGame && !loading.HasFailed; i++)
+        {
+            host.RunFrame(FrameSeconds);
+            if (loading.imgProgress is { } bar) fills.Add(bar.FillAmount);
+        }
+
+        Assert.True(Game.IsEnteredGame);
+        Assert.Equal(1f, fills[^1]);
+        for (var i = 1; i < fills.Count; i++) Assert.True(fills[i] >= fills[i - 1], $"the bar went back from {fills[i - 1]} to {fills[i]} in frame {i}");
+        // The design data's tables and the registry's steps each show on frames of their own.
+        Assert.True(fills.Count(f => f > Loading.ProgressServices && f < Loading.ProgressConfig) >= 10);
+        Assert.True(fills.Where(f => f > Loading.ProgressLanguage && f < Loading.ProgressGame).Distinct().Count() >= 10);
+    }
+
+    [Fact]
+    public void StartUp_PaintsTheIslandsGroundOnAWorkerAsItWouldHaveBeenPaintedInPlace()
+    {
+        var loading = StartLoading();
+        RunFrames(loading, 200, until: () => Game.IsEnteredGame);
+
+        var view = Game.Session.Get<Islands.IslandMgr>().islandView!;
+        var ground = view.Node.FindChild("Terrain")!.GetComponent<SpriteRenderer>()!.Sprite!.Image;
+        Assert.True(scope.LogLines.Contains("ground painted ahead on a worker"));
+        Assert.Equal(Islands.IslandTerrainPainter.Paint(view.Map!, (Islands.MapThemeType)view.GetMapThemeType()).Pixels, ground.Pixels);
+    }
+
+    [Fact]
     public void StartUp_AfterADamagedSave_TellsThePlayerInADialogOnTheHomeScreen()
     {
         var first = StartLoading();

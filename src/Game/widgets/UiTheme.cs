@@ -38,6 +38,12 @@ public static class UiTheme
     public const float BodySize = HouseMetrics.BodySize;
     public const float SmallSize = HouseMetrics.SmallSize;
     public const float NumberSize = HouseMetrics.NumberSize;
+
+    /// <summary>
+    /// The smallest text a player is asked to read, in canvas units: 14 px in the 540 × 960 window (half the
+    /// reference canvas). Captions, country names and counts on small tiles stay at or above it.
+    /// </summary>
+    public const float MinTextSize = 28;
     public const float LabelOutline = HouseMetrics.LabelOutline;
 
     public const float PanelRadius = HouseMetrics.PanelRadius;

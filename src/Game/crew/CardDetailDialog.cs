@@ -461,7 +461,7 @@ public sealed class CardDetailDialog : UIPage
         page.upgradeBtn.OnClick.AddListener(page.OnUpgradeLevelClicked);
         var costRow = UiBuilder.Rect(page.upgradeBtn.Node, "Cost", new Vector2(320, 100));
         page.upgradeCostProp = UiBuilder.Label(costRow, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        page.lvCountText = UiBuilder.Label(UiBuilder.Rect(upgrade, "LvCount", new Vector2(140, 60), new Vector2(-40, 60)), "", UiTheme.BodySize, UiTheme.Grass, TextAnchor.MiddleCenter, 2);
+        page.lvCountText = UiBuilder.Label(UiBuilder.Rect(upgrade, "LvCount", new Vector2(140, 60), new Vector2(-40, 60)), "", UiTheme.BodySize, UiTheme.BetterLight, TextAnchor.MiddleCenter, 2);
         page.maxSwitchBtn = UiBuilder.Switch(upgrade, "MaxSwitch", "CardDetailDialog_max", new Vector2(150, 80), new Vector2(210, -30));
         page.maxSwitchBtn.OnValueChanged.AddListener(page.OnMaxTroggleChanged);
         var capFlag = UiBuilder.Rect(levelInfo, "MaxLevelFlag", new Vector2(400, 90), new Vector2(-170, -30));

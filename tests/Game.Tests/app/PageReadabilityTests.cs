@@ -1,4 +1,6 @@
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
 using Xunit.Abstractions;
 
 namespace CorsairIsles.Tests.App;
@@ -18,13 +20,21 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
         Screen.SetSize(previousScreen.Width, previousScreen.Height);
     }
 
-    public static TheoryData<string> Pages => [.. WalkPages.All.Select(p => p.Name)];
+    /// <summary>Screens the walk has no buttons to tap on but a player reads: the home side bar with every kind of event button.</summary>
+    private static readonly WalkPage[] AlsoRead =
+    [
+        new("side bar", n => n.AddComponent<DebugEventPlayer>().Mode = "bar", 4, [typeof(HomeTopPage), typeof(HomeBottomPage)], null),
+    ];
+
+    public static TheoryData<string> Pages => [.. WalkPages.All.Concat(AlsoRead).Select(p => p.Name)];
+
+    private static WalkPage Named(string name) => AlsoRead.FirstOrDefault(p => p.Name == name) ?? WalkPages.Named(name);
 
     [Theory]
     [MemberData(nameof(Pages))]
     public void EveryShownText_OnEachPageAtThePhoneWindow_IsReadable(string name)
     {
-        var page = WalkPages.Named(name);
+        var page = Named(name);
         session = new WalkSession();
         Screen.SetSize(540, 960);
         Assert.True(session.Open(page), name + " should open");

@@ -37,7 +37,8 @@ public static class Readability
             var page = text.Node.GetComponentInParent<UIPage>()?.GetType().Name ?? "(no page)";
             var name = $"{where}: {page} {PageWalker.PathOf(text.Node, root)} \"{Short(text.Value)}\"";
             if (seen.Pixels < minPixels - 0.01f) faults.Add($"{name}: {F(seen.Pixels)} px high, under {F(minPixels)} px");
-            if (seen.Contrast < ColorContrast.ReadableRatio) faults.Add($"{name}: contrast {F(seen.Contrast)} : 1 ({seen.Face.ToHex()} on {seen.Backing.ToHex()})");
+            // A disabled widget's grey look is meant to recede; only live texts must stand out.
+            if (seen.Contrast < ColorContrast.ReadableRatio && !text.Grey) faults.Add($"{name}: contrast {F(seen.Contrast)} : 1 ({seen.Face.ToHex()} on {seen.Backing.ToHex()})");
             if (seen.Cut is { } cut) faults.Add($"{name}: cut by its {cut}");
         }
         return faults;
@@ -74,7 +75,7 @@ public static class Readability
         var origin = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
         var scale = DrawContext.ScaleOf(m);
         var size = layout.FontSize * scale;
-        var outline = text.OutlineWidth * scale;
+        var outline = Text.OutlinePixels(text.OutlineWidth, scale);
         var worst = double.MaxValue;
         Color worstFace = default, worstBacking = default;
         var block = (Min: new Vector2(float.MaxValue), Max: new Vector2(float.MinValue));
@@ -92,8 +93,8 @@ public static class Readability
             var seenFace = ColorContrast.Over(face.Color, face.Beneath);
             var contrast = ColorContrast.Ratio(seenFace, face.Beneath);
             var backing = face.Beneath;
-            // An outline a pixel wide or more stands between the letters and the panel.
-            if (outline >= 0.99f)
+            // An outline stands between the letters and the panel.
+            if (outline > 0)
             {
                 var ring = ColorContrast.Over(renderer.Texts.Where(d => d.Index < face.Index && d.Text == run.Text).Select(d => d.Color).LastOrDefault(), face.Beneath);
                 if (ColorContrast.Ratio(seenFace, ring) > contrast)

@@ -196,8 +196,8 @@ public sealed class PackLoginPage : UIPage
             gray.OnClick.AddListener(page.OnClaimClicked);
             page.claimGrayBtns[i] = gray;
         }
-        page.textProgress1 = PackTabUi.Text(page.infoGo, "Progress1", new Vector2(200, 40), new Vector2(380, 190), UiTheme.SmallSize, UiTheme.Ribbon);
-        page.textProgress2 = PackTabUi.Text(page.infoGo, "Progress2", new Vector2(200, 40), new Vector2(380, -110), UiTheme.SmallSize, UiTheme.Ribbon);
+        page.textProgress1 = PackTabUi.Text(page.infoGo, "Progress1", new Vector2(200, 40), new Vector2(380, 190), UiTheme.SmallSize, UiTheme.DangerInk);
+        page.textProgress2 = PackTabUi.Text(page.infoGo, "Progress2", new Vector2(200, 40), new Vector2(380, -110), UiTheme.SmallSize, UiTheme.DangerInk);
         page.buyBtn = UiBuilder.Button(page.infoGo, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -520));
         page.buyBtn.OnClick.AddListener(page.OnBuyClicked);
         page.comingSoonPrompt = ComingSoonPrompt.Create(body, Vector2.Zero);

@@ -28,7 +28,7 @@ public sealed class PackNewPlayerItem : Component
         var icon = UiBuilder.Rect(node, "Icon", new Vector2(100, 100), new Vector2(-60, 10));
         item.imgIcon = icon.AddComponent<Image>();
         item.imgIcon.RaycastTarget = false;
-        item.textValue = PackTabUi.Text(node, "Value", new Vector2(130, 60), new Vector2(70, 10), UiTheme.NumberSize, UiTheme.Ribbon);
+        item.textValue = PackTabUi.Text(node, "Value", new Vector2(130, 60), new Vector2(70, 10), UiTheme.NumberSize, UiTheme.DangerInk);
         var buy = UiBuilder.Button(node, "Buy", "", ButtonStyle.Primary, new Vector2(230, 60), new Vector2(0, -80));
         buy.OnClick.AddListener(item.OnInfoClicked);
         item.objBuy = buy.Node;

@@ -48,7 +48,7 @@ public sealed class PurchaseDiamondItem : Component
         var r1 = UiBuilder.Rect(item.objVoucherGo, "Reward1", new Vector2(120, 56), new Vector2(-70, 0));
         item.textVoucherReward1 = UiBuilder.Label(r1, "", UiTheme.SmallSize, IslandUi.InkSoft);
         var r2 = UiBuilder.Rect(item.objVoucherGo, "Reward2", new Vector2(140, 56), new Vector2(70, 0));
-        item.textVoucherReward2 = UiBuilder.Label(r2, "", UiTheme.NumberSize, UiTheme.Danger, TextAnchor.MiddleCenter, 2);
+        item.textVoucherReward2 = UiBuilder.Label(r2, "", UiTheme.NumberSize, UiTheme.DangerInk, TextAnchor.MiddleCenter, 2);
         item.imgVoucherPro = UiBuilder.Rect(node, "VoucherBadge", new Vector2(66, 66), new Vector2(ShopUi.CellWidth / 2 - 12, Height / 2 - 4));
         UiBuilder.Panel(UiBuilder.Fill(item.imgVoucherPro, "Face"), UiTheme.Danger, Color.White, 33, 3).RaycastTarget = false;
         // Small enough that "+100%" stays inside the disc.

@@ -61,11 +61,12 @@ public sealed class CardShowItem : Component
         item.iconImg.RaycastTarget = false;
         // The tile's small print is sized for the window, not the tile: a tile drawn at 0.9 needs letters a ninth larger.
         var readable = UiTheme.MinTextSize / MathF.Min(1, scale);
-        item.cardTypeProp = PropBadge.Create(content, "CardType", PropBadge.ManagerTypes, BadgeSize, new Vector2(-Width / 2 + 34, Height / 2 - 34), readable);
-        item.contryProp = PropBadge.Create(content, "Contry", PropBadge.Countries, BadgeSize, new Vector2(Width / 2 - 34, Height / 2 - 34), readable);
-        // A band across the foot of the portrait, the tile's whole width: between the badges there is no room
-        // for a country name a player can read.
-        var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 12, readable + 8), new Vector2(0, -Height / 2 + 74 + readable / 2));
+        // A band across the top of the tile, its whole width: between the badges there is no room for a country
+        // name a player can read. The badges sit in the portrait's top corners below it.
+        var band = readable + 8;
+        item.cardTypeProp = PropBadge.Create(content, "CardType", PropBadge.ManagerTypes, BadgeSize, new Vector2(-Width / 2 + 34, Height / 2 - band - BadgeSize / 2), readable);
+        item.contryProp = PropBadge.Create(content, "Contry", PropBadge.Countries, BadgeSize, new Vector2(Width / 2 - 34, Height / 2 - band - BadgeSize / 2), readable);
+        var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 12, band), new Vector2(0, Height / 2 - 6 - band / 2));
         UiBuilder.Panel(contryName, UiTheme.WoodDark with { A = 200 }, UiTheme.WoodDark with { A = 200 }, 8, 0).RaycastTarget = false;
         item.contryNameText = UiBuilder.Label(contryName, "", readable, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.contryNameText.Wrap = false;

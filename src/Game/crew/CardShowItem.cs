@@ -66,7 +66,7 @@ public sealed class CardShowItem : Component
         var band = readable + 8;
         item.cardTypeProp = PropBadge.Create(content, "CardType", PropBadge.ManagerTypes, BadgeSize, new Vector2(-Width / 2 + 34, Height / 2 - band - BadgeSize / 2), readable);
         item.contryProp = PropBadge.Create(content, "Contry", PropBadge.Countries, BadgeSize, new Vector2(Width / 2 - 34, Height / 2 - band - BadgeSize / 2), readable);
-        var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 12, band), new Vector2(0, Height / 2 - 6 - band / 2));
+        var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 4, band), new Vector2(0, Height / 2 - 4 - band / 2));
         UiBuilder.Panel(contryName, UiTheme.WoodDark with { A = 200 }, UiTheme.WoodDark with { A = 200 }, 8, 0).RaycastTarget = false;
         item.contryNameText = UiBuilder.Label(contryName, "", readable, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.contryNameText.Wrap = false;
@@ -107,7 +107,12 @@ public sealed class CardShowItem : Component
             maskBgProp.Color = Color.Lerp(body, Color.White, 0.55f);
         cardTypeProp?.SetValue((int)card.type);
         contryProp?.SetValue((int)card.contry);
-        if (contryNameText != null) contryNameText.Value = Localization.Get("CardDetailDialog_contry_" + ((int)card.contry).ToString(CultureInfo.InvariantCulture));
+        if (contryNameText != null)
+        {
+            contryNameText.Value = Localization.Get("CardDetailDialog_contry_" + ((int)card.contry).ToString(CultureInfo.InvariantCulture));
+            // On a tile too narrow for the name at a readable size the country badge alone says it.
+            contryNameText.Node.Parent?.SetActive(TextMeasure.Current.MeasureText(contryNameText.Value, contryNameText.FontSize).X <= contryNameText.Transform.Size.X);
+        }
         if (iconImg != null)
         {
             iconImg.Sprite = card.GetIconSprite();

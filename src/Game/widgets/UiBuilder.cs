@@ -217,6 +217,8 @@ public static class UiBuilder
     /// <summary>A text filling its parent (one line unless it wraps); outlined in dark wood when an outline width is given.</summary>
     public static Text Label(Node parent, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0)
     {
+        // Nothing a player reads is set under the smallest readable size; a tight box gets a shorter text or more room.
+        size = MathF.Max(size, UiTheme.MinTextSize);
         var text = Fill(parent, "Label").AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;

@@ -15,8 +15,8 @@ public sealed class CardShowItem : Component
     public const float Width = 200;
     public const float Height = 260;
 
-    /// <summary>The role and country badges, large enough for their letters at a readable size on a list tile.</summary>
-    private const float BadgeSize = 62;
+    /// <summary>The role and country badges; they keep to the tile's sides, clear of a guide arrow pointing at its middle.</summary>
+    private const float BadgeSize = 46;
 
     public Image? qualityProp;
     public Image? maskBgProp;
@@ -64,8 +64,8 @@ public sealed class CardShowItem : Component
         // A band across the top of the tile, its whole width: between the badges there is no room for a country
         // name a player can read. The badges sit in the portrait's top corners below it.
         var band = readable + 8;
-        item.cardTypeProp = PropBadge.Create(content, "CardType", PropBadge.ManagerTypes, BadgeSize, new Vector2(-Width / 2 + 34, Height / 2 - band - BadgeSize / 2), readable);
-        item.contryProp = PropBadge.Create(content, "Contry", PropBadge.Countries, BadgeSize, new Vector2(Width / 2 - 34, Height / 2 - band - BadgeSize / 2), readable);
+        item.cardTypeProp = PropBadge.Create(content, "CardType", PropBadge.ManagerTypes, BadgeSize, new Vector2(-Width / 2 + BadgeSize / 2, Height / 2 - band - BadgeSize / 2), readable);
+        item.contryProp = PropBadge.Create(content, "Contry", PropBadge.Countries, BadgeSize, new Vector2(Width / 2 - BadgeSize / 2, Height / 2 - band - BadgeSize / 2), readable);
         var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 4, band), new Vector2(0, Height / 2 - 4 - band / 2));
         UiBuilder.Panel(contryName, UiTheme.WoodDark with { A = 200 }, UiTheme.WoodDark with { A = 200 }, 8, 0).RaycastTarget = false;
         item.contryNameText = UiBuilder.Label(contryName, "", readable, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);

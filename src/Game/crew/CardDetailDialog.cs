@@ -531,6 +531,8 @@ public sealed class CardDetailDialog : UIPage
     private static Node LockOver(Node parent, float x, int stage, Action onClick)
     {
         var button = UiBuilder.Button(parent, "Lock", Localization.Format("common_unlockTip", stage), ButtonStyle.Disabled, new Vector2(280, 76), new Vector2(x, 0));
+        // The tab's width holds the condition on two lines at a readable size, not on one.
+        if (UiBuilder.LabelOf(button) is { } label) label.Wrap = true;
         button.OnClick.AddListener(onClick);
         return button.Node;
     }

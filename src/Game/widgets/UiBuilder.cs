@@ -149,7 +149,7 @@ public static class UiBuilder
         var text = Label(node, label, UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         text.BestFit = true;
         text.MaxSize = UiTheme.BodySize + 4;
-        text.MinSize = UiTheme.SmallSize - 8;
+        text.MinSize = UiTheme.MinTextSize;
         text.Transform.SizeDelta = new Vector2(-24, 0);
         if (style == ButtonStyle.Disabled) button.Interactable = false;
         return button;
@@ -242,7 +242,7 @@ public static class UiBuilder
         text.Wrap = true;
         text.BestFit = true;
         text.MaxSize = fontSize;
-        text.MinSize = UiTheme.SmallSize - 8;
+        text.MinSize = UiTheme.MinTextSize;
         return text;
     }
 

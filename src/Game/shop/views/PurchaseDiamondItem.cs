@@ -33,10 +33,10 @@ public sealed class PurchaseDiamondItem : Component
     {
         var node = ShopUi.Cell(parent, "PurchaseDiamondItem", Height);
         var item = node.AddComponent<PurchaseDiamondItem>();
-        var name = UiBuilder.Rect(node, "Name", new Vector2(ShopUi.CellWidth - 20, 50), new Vector2(0, Height / 2 - 40));
+        var name = UiBuilder.Rect(node, "Name", new Vector2(ShopUi.CellWidth - 8, 50), new Vector2(0, Height / 2 - 40));
         item.textName = UiBuilder.Label(name, "", UiTheme.SmallSize, UiTheme.Ink);
         item.textName.BestFit = true;
-        item.textName.MinSize = 18;
+        item.textName.MinSize = UiTheme.MinTextSize;
         item.imgIconPro = UiBuilder.Rect(node, "Icon", new Vector2(180, 140), new Vector2(0, 50));
         var reward = UiBuilder.Rect(node, "Reward", new Vector2(ShopUi.CellWidth - 20, 56), new Vector2(0, -52));
         item.textReward = UiBuilder.Label(reward, "", UiTheme.NumberSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);

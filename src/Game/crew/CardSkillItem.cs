@@ -58,11 +58,9 @@ public sealed class CardSkillItem : Component
         var captionHeight = UiTheme.MinTextSize * 1.2f;
         var level = UiBuilder.Rect(node, "Level", new Vector2(size, captionHeight), new Vector2(0, -size * 0.5f + captionHeight * 0.5f));
         item.levelProp = UiBuilder.Label(level, "", UiTheme.MinTextSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        // A long name takes a second line; the type sits under both.
-        var name = UiBuilder.Rect(node, "Name", new Vector2(size * 2.2f, captionHeight * 2), new Vector2(0, -size * 0.5f - captionHeight - 4));
-        item.nameText = UiBuilder.Label(name, "", UiTheme.MinTextSize, UiTheme.Ink, TextAnchor.UpperCenter);
-        item.nameText.Wrap = true;
-        var type = UiBuilder.Rect(node, "Type", new Vector2(size * 2.2f, captionHeight), new Vector2(0, -size * 0.5f - captionHeight * 2.5f - 4));
+        var name = UiBuilder.Rect(node, "Name", new Vector2(size * 2.2f, captionHeight), new Vector2(0, -size * 0.5f - captionHeight * 0.5f - 4));
+        item.nameText = UiBuilder.Label(name, "", UiTheme.MinTextSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        var type = UiBuilder.Rect(node, "Type", new Vector2(size * 2.2f, captionHeight), new Vector2(0, -size * 0.5f - captionHeight * 1.5f - 4));
         item.desTypeText = UiBuilder.Label(type, "", UiTheme.MinTextSize, UiTheme.Ink, TextAnchor.MiddleCenter);
         if (size < CaptionedSize)
         {

@@ -4,7 +4,8 @@
 #
 #     tools/ContactSheet/walk-sheet.sh [out.png]      (default docs/walk-sheet-540x960.png)
 #
-# Needs a Debug build's developer paths and a display (run under xvfb-run on a machine without one).
+# Needs a Debug build's developer paths and a display (run under xvfb-run on a machine without one). Three games run at
+# once: more, and the loading screens of some outlast their frames.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out="${1:-docs/walk-sheet-540x960.png}"
@@ -22,7 +23,7 @@ pages=(
   "battle list|400|--debug-battle list"
   "battle placement|400|--debug-battle prepare"
   "trade board|300|--debug-trade board"
-  "knife challenge|400|--debug-knife tap"
+  "knife challenge|260|--debug-knife tap"
   "task dialog|300|--debug-tasks go"
   "captain's room|300|--debug-extras captain"
   "player info|300|--debug-profile info"
@@ -43,7 +44,7 @@ pages=(
   "treasure pass|600|--debug-event pass"
   "prize wheel|600|--debug-event wheel"
   "knife rewards|400|--debug-knife rewards"
-  "recruit: free|400|--debug-recruit free"
+  "recruit: free|260|--debug-recruit free"
   "recruit: normal|400|--debug-recruit tokens"
   "new world: stages|400|--debug-newworld list"
   "new world: talent|400|--debug-newworld talent"
@@ -62,7 +63,7 @@ for i in "${!pages[@]}"; do
   # shellcheck disable=SC2086
   dotnet run --no-build --project src/App -- --frames "$frames" --screenshot "$shot" --data-dir "$work/d$i" $options >"$work/$i.log" 2>&1 &
   running=$((running + 1))
-  if [ "$running" -ge 6 ]; then wait -n || true; running=$((running - 1)); fi
+  if [ "$running" -ge 3 ]; then wait -n || true; running=$((running - 1)); fi
 done
 wait || true
 dotnet run --no-build --project tools/ContactSheet -- --montage "$out" --columns 6 --scale 0.5 "${shots[@]}"

@@ -506,7 +506,8 @@ public sealed class CardDetailDialog : UIPage
     private static Text Stat(Node parent, string name, string key, float y)
     {
         var row = UiBuilder.Rect(parent, name, new Vector2(420, 60), new Vector2(-30, y));
-        UiBuilder.Panel(row, UiTheme.WoodLight, UiTheme.WoodLight, 14, 0).RaycastTarget = false;
+        // Mid wood, not light: white figures need the darker plank to read.
+        UiBuilder.Panel(row, UiTheme.WoodMid, UiTheme.WoodMid, 14, 0).RaycastTarget = false;
         UiBuilder.Localize(UiBuilder.Label(UiBuilder.Rect(row, "Title", new Vector2(200, 60), new Vector2(-100, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, 1.5f), key);
         return UiBuilder.Label(UiBuilder.Rect(row, "Value", new Vector2(200, 60), new Vector2(100, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleRight, 1.5f);
     }

@@ -1,3 +1,5 @@
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
@@ -24,6 +26,7 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     private static readonly WalkPage[] AlsoRead =
     [
         new("side bar", n => n.AddComponent<DebugEventPlayer>().Mode = "bar", 4, [typeof(HomeTopPage), typeof(HomeBottomPage)], null),
+        new("gear info", n => n.AddComponent<DebugCardsPlayer>().Mode = "equipinfo", 5, [typeof(EquipInfoDialog)], null),
     ];
 
     /// <summary>
@@ -58,5 +61,26 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
         var open = faults.Where(f => !NotYetMended.Any(k => f.Contains(" " + k.Page + " ", StringComparison.Ordinal)
             && f.Contains(k.Path + " \"", StringComparison.Ordinal) && f.Contains(": " + k.Kind, StringComparison.Ordinal))).ToList();
         if (open.Count > 0) Assert.Fail($"{open.Count} hard-to-read texts:\n" + string.Join('\n', open));
+    }
+
+    /// <summary>The white titles and figures of a card's and a piece of gear's stat rows read on their plank even without their thin outline.</summary>
+    [Theory]
+    [InlineData("card detail", "CardDetailDialog/Frame/Body/Info/")]
+    [InlineData("gear info", "EquipInfoDialog/")]
+    public void StatRows_OnTheirPlank_ReadWithoutTheirOutline(string name, string under)
+    {
+        var page = Named(name);
+        session = new WalkSession();
+        Screen.SetSize(540, 960);
+        Assert.True(session.Open(page), name + " should open");
+        var renderer = Readability.Draw(session.Host.Scene);
+        var root = UIRoot.Instance.root.Node;
+
+        var row = new System.Text.RegularExpressions.Regex("/(Hp|Power|Produce)/(Title|Value)/");
+        var rows = PageWalker.VisibleTexts().Where(t => PageWalker.PathOf(t.Node, root) is var path && path.Contains(under, StringComparison.Ordinal) && row.IsMatch(path))
+            .Select(t => (Path: PageWalker.PathOf(t.Node, root), Look: Readability.Look(t, renderer))).Where(r => r.Look != null).ToList();
+
+        Assert.True(rows.Count > 0, "no stat rows shown; texts: " + string.Join(", ", PageWalker.VisibleTexts().Select(t => PageWalker.PathOf(t.Node, root)).Where(p => p.Contains(under, StringComparison.Ordinal))));
+        Assert.All(rows, r => Assert.True(r.Look!.PanelContrast >= ColorContrast.ReadableRatio, $"{r.Path}: {r.Look.PanelContrast:0.00} : 1 on its plank"));
     }
 }

@@ -44,8 +44,11 @@ public static class Readability
         return faults;
     }
 
-    /// <summary>How a text came out: its pixel size, its worst contrast, and what cut it (null when nothing did).</summary>
-    public sealed record TextLook(float Pixels, double Contrast, Color Face, Color Backing, string? Cut);
+    /// <summary>
+    /// How a text came out: its pixel size, its worst contrast (its outline counted), its worst contrast against the
+    /// panel beneath alone, and what cut it (null when nothing did).
+    /// </summary>
+    public sealed record TextLook(float Pixels, double Contrast, Color Face, Color Backing, string? Cut, double PanelContrast);
 
     /// <summary>The frame as the window draws it now, every picture known.</summary>
     public static ReadingRenderer Draw(SceneRoot scene)
@@ -77,6 +80,7 @@ public static class Readability
         var size = layout.FontSize * scale;
         var outline = Text.OutlinePixels(text.OutlineWidth, scale);
         var worst = double.MaxValue;
+        var worstOnPanel = double.MaxValue;
         Color worstFace = default, worstBacking = default;
         var block = (Min: new Vector2(float.MaxValue), Max: new Vector2(float.MinValue));
         Rect? clip = null;
@@ -92,6 +96,7 @@ public static class Readability
             if (renderer.CoveredAfter(face.Index, at + new Vector2(width, size) * 0.5f) < HiddenCover) hidden = false;
             var seenFace = ColorContrast.Over(face.Color, face.Beneath);
             var contrast = ColorContrast.Ratio(seenFace, face.Beneath);
+            worstOnPanel = Math.Min(worstOnPanel, contrast);
             var backing = face.Beneath;
             // An outline stands between the letters and the panel.
             if (outline > 0)
@@ -119,7 +124,7 @@ public static class Readability
         // A turned text's letters are placed along its turn; only upright boxes are measured.
         if (aligned && box.Width > 0 && box.Height > 0 && !Inside(letters, box)) cut = $"box ({F(letters.Width)} x {F(letters.Height)} px of letters in {F(box.Width)} x {F(box.Height)})";
         else if (!Inside(letters, drawnClip) && !InScrollingList(text.Node)) cut = "mask";
-        return new TextLook(size, worst, worstFace, worstBacking, cut);
+        return new TextLook(size, worst, worstFace, worstBacking, cut, worstOnPanel);
     }
 
     /// <summary>Under a list's scrolling viewport, where a row half scrolled out is cut on purpose.</summary>

@@ -9,8 +9,12 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out="${1:-docs/walk-sheet-540x960.png}"
+# SHOTS=dir keeps the screenshots there; ONLY=regex then takes again only the pages whose names match (a page
+# the loading screen outlasted) and lays out all of them.
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+shots_dir="${SHOTS:-$work}"
+mkdir -p "$shots_dir"
 
 # name|frames|options: the same pages, in the same order, as the page walk's table, then the two the readability check adds.
 pages=(
@@ -59,8 +63,9 @@ shots=()
 running=0
 for i in "${!pages[@]}"; do
   IFS='|' read -r name frames options <<<"${pages[$i]}"
-  shot="$work/$i.png"
+  shot="$shots_dir/$i.png"
   shots+=("$name=$shot")
+  if [ -n "${ONLY:-}" ] && ! [[ "$name" =~ $ONLY ]]; then continue; fi
   # shellcheck disable=SC2086
   dotnet run --no-build --project src/App -- --frames "$frames" --screenshot "$shot" --data-dir "$work/d$i" $options >"$work/$i.log" 2>&1 &
   running=$((running + 1))

@@ -34,9 +34,24 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args.Length >= 3 && args[0] == "--montage")
+        {
+            var perRow = 6;
+            var scale = 0.5f;
+            var inputs = new List<string>();
+            for (var i = 2; i < args.Length; i++)
+            {
+                if (args[i] == "--columns" && i + 1 < args.Length) perRow = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+                else if (args[i] == "--crop" && i + 1 < args.Length) Montage.Crop = Montage.ParseCrop(args[++i]);
+                else if (args[i] == "--scale" && i + 1 < args.Length) scale = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+                else inputs.Add(args[i]);
+            }
+            return Montage.Run(args[1], perRow, scale, inputs);
+        }
         if (args.Length != 1 || args[0].StartsWith('-'))
         {
             Log.Error("usage: ContactSheet <out.png>   (also writes <out>-figures.png and <out>-effects.png)");
+            Log.Error("       ContactSheet --montage <out.png> [--columns N] [--scale S] [--crop X,Y,W,H] name=shot.png ...");
             return 2;
         }
         var file = args[0];
@@ -110,7 +125,7 @@ internal static class Program
         Write(sheet, file);
     }
 
-    private static void Write(ImageData image, string file)
+    internal static void Write(ImageData image, string file)
     {
         using var stream = File.Create(file);
         new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);

@@ -48,6 +48,12 @@ public sealed class Text : Graphic
     /// <summary>Outline thickness in canvas units; 0 = none.</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>The thinnest outline drawn, in window pixels: thinner, it stops separating the letters from what is behind them.</summary>
+    public const float MinOutlinePixels = 1f;
+
+    /// <summary>The outline's thickness in window pixels at a drawing scale: its own width scaled, but never under <see cref="MinOutlinePixels"/>.</summary>
+    public static float OutlinePixels(float outlineWidth, float scale) => outlineWidth > 0 ? MathF.Max(outlineWidth * scale, MinOutlinePixels) : 0;
+
     /// <summary>The current layout, rebuilt first if anything changed.</summary>
     public TextLayout Layout
     {
@@ -98,7 +104,7 @@ public sealed class Text : Graphic
         var size = layout.FontSize * scale;
         var renderer = context.Renderer;
         var alphaFactor = color.A / 255f;
-        var outline = OutlineWidth * scale;
+        var outline = OutlinePixels(OutlineWidth, scale);
         var outlineColor = (Grey ? OutlineColor.Greyscale() : OutlineColor).MultiplyAlpha(alphaFactor);
         // A text under a turned node turns with it (the lines keep their places along the turned axes).
         var across = Vector2.TransformNormal(Vector2.UnitX, m);

@@ -104,7 +104,7 @@ public sealed class BattleListPage : UIPage
         UiBuilder.Label(full, "!", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 2);
         full.SetActive(false);
         item.rumFullGo = full;
-        item.rateText = IslandUi.Text(store, "Rate", new Vector2(380, 60), new Vector2(-130, 40), UiTheme.BodySize, UiTheme.Rum, TextAnchor.MiddleLeft);
+        item.rateText = IslandUi.Text(store, "Rate", new Vector2(380, 60), new Vector2(-130, 40), UiTheme.BodySize, UiTheme.RumInk, TextAnchor.MiddleLeft);
         item.accRumText = IslandUi.Text(store, "AccRum", new Vector2(200, 50), new Vector2(150, 40), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight);
         item.progressImg = BattleUi.Bar(store, "StoreBar", new Vector2(560, 40), new Vector2(-40, -36), UiTheme.Rum);
         var collect = UiBuilder.LocalizedButton(store, "CollectBtn", "BattleListPage_collect", ButtonStyle.Primary, new Vector2(200, 100), new Vector2(360, 0));

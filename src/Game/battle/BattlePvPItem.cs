@@ -62,7 +62,7 @@ public sealed class BattlePvPItem : Component
         item.enterBigBtn = big;
         var name = IslandUi.Text(node, "Name", new Vector2(420, 70), new Vector2(-220, 24), UiTheme.TitleSize - 8, Color.White, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
         UiBuilder.Localize(name, "BattlePvPItem_name");
-        item.timerText = IslandUi.Text(node, "Timer", new Vector2(420, 46), new Vector2(-220, -36), UiTheme.SmallSize, UiTheme.Foam, TextAnchor.MiddleLeft);
+        item.timerText = IslandUi.Text(node, "Timer", new Vector2(420, 46), new Vector2(-220, -36), UiTheme.SmallSize, UiTheme.Foam, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
         var enterNode = UiBuilder.ShadowedPanel(node, "EnterBtn", new Vector2(240, 90), new Vector2(310, 16), UiTheme.Gold, UiTheme.GoldEdge, 30);
         var enter = enterNode.AddComponent<ScaleButton>();
         enter.IsGrayWithChildren = true;

@@ -23,6 +23,9 @@ public sealed class StageItem : Component
     public static readonly Color DefaultLabelColor = HousePalette.Ink;
     public static readonly Color AheadLabelColor = Color.White;
 
+    /// <summary>The dark rim of a white name.</summary>
+    private static readonly Color OutlineInk = new(40, 24, 10);
+
     public int stageId;
     public Action? OnBattleClicked;
     public Text? labelText;
@@ -98,6 +101,12 @@ public sealed class StageItem : Component
             SetBackground("default", defaultSp);
             var grey = stageId < cur;
             SetGrey(grey);
+            // A won stage's sand turns grey; its dark name keeps a pale rim so it still reads there.
+            if (grey && labelText != null)
+            {
+                labelText.OutlineColor = HousePalette.Parchment;
+                labelText.OutlineWidth = UiTheme.LabelOutline;
+            }
             if (row.isBoss) SetBossHead(row);
         }
         else
@@ -118,6 +127,7 @@ public sealed class StageItem : Component
         if (labelText != null)
         {
             labelText.Color = name == "default" ? DefaultLabelColor : AheadLabelColor;
+            labelText.OutlineColor = OutlineInk;
             labelText.OutlineWidth = name == "default" ? 0 : UiTheme.LabelOutline;
         }
     }

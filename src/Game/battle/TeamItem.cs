@@ -31,7 +31,7 @@ public sealed class TeamItem : Component
         node.AddComponent<Button>().OnClick.AddListener(item.OnClicked);
         item.titleText = IslandUi.Text(node, "Title", new Vector2(240, 50), new Vector2(-300, 60), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
         BattleUi.Swords(node, new Vector2(80, 60), 34, UiTheme.Rum);
-        item.powerText = IslandUi.Text(node, "Power", new Vector2(260, 50), new Vector2(230, 60), UiTheme.BodySize, UiTheme.Rum, TextAnchor.MiddleLeft);
+        item.powerText = IslandUi.Text(node, "Power", new Vector2(260, 50), new Vector2(230, 60), UiTheme.BodySize, UiTheme.RumInk, TextAnchor.MiddleLeft);
         for (var i = 0; i < BattleMgr.MaxUnitCount; i++)
         {
             var icon = BattleUi.HeadFrame(node, "Pos" + i, 100, new Vector2(-360 + 120 * i, -30), out var frame);

@@ -515,7 +515,7 @@ public sealed class CardDetailDialog : UIPage
         page.upgradeBtn.OnClick.AddListener(page.OnUpgradeLevelClicked);
         var costRow = UiBuilder.Rect(page.upgradeBtn.Node, "Cost", new Vector2(320, 100));
         page.upgradeCostProp = UiBuilder.Label(costRow, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        page.lvCountText = UiBuilder.Label(UiBuilder.Rect(upgrade, "LvCount", new Vector2(140, 60), new Vector2(-40, 60)), "", UiTheme.BodySize, UiTheme.Grass, TextAnchor.MiddleCenter, 2);
+        page.lvCountText = UiBuilder.Label(UiBuilder.Rect(upgrade, "LvCount", new Vector2(140, 60), new Vector2(-40, 60)), "", UiTheme.BodySize, UiTheme.BetterLight, TextAnchor.MiddleCenter, 2);
         page.maxSwitchBtn = UiBuilder.Switch(upgrade, "MaxSwitch", "CardDetailDialog_max", new Vector2(150, 80), new Vector2(210, -30));
         page.maxSwitchBtn.OnValueChanged.AddListener(page.OnMaxTroggleChanged);
         var capFlag = UiBuilder.Rect(levelInfo, "MaxLevelFlag", new Vector2(400, 90), new Vector2(-170, -30));
@@ -560,7 +560,8 @@ public sealed class CardDetailDialog : UIPage
     private static Text Stat(Node parent, string name, string key, float y)
     {
         var row = UiBuilder.Rect(parent, name, new Vector2(420, 60), new Vector2(-30, y));
-        UiBuilder.Panel(row, UiTheme.WoodLight, UiTheme.WoodLight, 14, 0).RaycastTarget = false;
+        // Mid wood, not light: white figures need the darker plank to read.
+        UiBuilder.Panel(row, UiTheme.WoodMid, UiTheme.WoodMid, 14, 0).RaycastTarget = false;
         UiBuilder.Localize(UiBuilder.Label(UiBuilder.Rect(row, "Title", new Vector2(200, 60), new Vector2(-100, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, 1.5f), key);
         return UiBuilder.Label(UiBuilder.Rect(row, "Value", new Vector2(200, 60), new Vector2(100, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleRight, 1.5f);
     }
@@ -585,6 +586,8 @@ public sealed class CardDetailDialog : UIPage
     private static Node LockOver(Node parent, float x, int stage, Action onClick)
     {
         var button = UiBuilder.Button(parent, "Lock", Localization.Format("common_unlockTip", stage), ButtonStyle.Disabled, new Vector2(280, 76), new Vector2(x, 0));
+        // The tab's width holds the condition on two lines at a readable size, not on one.
+        if (UiBuilder.LabelOf(button) is { } label) label.Wrap = true;
         button.OnClick.AddListener(onClick);
         return button.Node;
     }

@@ -15,6 +15,9 @@ public sealed class CardShowItem : Component
     public const float Width = 200;
     public const float Height = 260;
 
+    /// <summary>The role and country badges; they keep to the tile's sides, clear of a guide arrow pointing at its middle.</summary>
+    private const float BadgeSize = 46;
+
     public Image? qualityProp;
     public Image? maskBgProp;
     public PropBadge? cardTypeProp;
@@ -63,28 +66,33 @@ public sealed class CardShowItem : Component
         var icon = UiBuilder.Rect(mask, "Icon", new Vector2(Width - 40, Height - 90));
         item.iconImg = icon.AddComponent<Image>();
         item.iconImg.RaycastTarget = false;
-        item.cardTypeProp = PropBadge.Create(content, "CardType", PropBadge.ManagerTypes, 46, new Vector2(-Width / 2 + 30, Height / 2 - 30));
-        item.contryProp = PropBadge.Create(content, "Contry", PropBadge.Countries, 46, new Vector2(Width / 2 - 30, Height / 2 - 30));
-        // Between the two badges; a long country name shrinks rather than run under them.
-        var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 100, 34), new Vector2(0, Height / 2 - 30));
-        item.contryNameText = UiBuilder.Label(contryName, "", UiTheme.SmallSize * 0.7f, Color.White, TextAnchor.MiddleCenter, 1.5f);
+        // The tile's small print is sized for the window, not the tile: a tile drawn at 0.9 needs letters a ninth larger.
+        var readable = UiTheme.MinTextSize / MathF.Min(1, scale);
+        // A band across the top of the tile, its whole width: between the badges there is no room for a country
+        // name a player can read. The badges sit in the portrait's top corners below it.
+        var band = readable + 8;
+        item.cardTypeProp = PropBadge.Create(content, "CardType", PropBadge.ManagerTypes, BadgeSize, new Vector2(-Width / 2 + BadgeSize / 2, Height / 2 - band - BadgeSize / 2), readable);
+        item.contryProp = PropBadge.Create(content, "Contry", PropBadge.Countries, BadgeSize, new Vector2(Width / 2 - BadgeSize / 2, Height / 2 - band - BadgeSize / 2), readable);
+        var contryName = UiBuilder.Rect(content, "ContryName", new Vector2(Width - 4, band), new Vector2(0, Height / 2 - 4 - band / 2));
+        UiBuilder.Panel(contryName, UiTheme.WoodDark with { A = 200 }, UiTheme.WoodDark with { A = 200 }, 8, 0).RaycastTarget = false;
+        item.contryNameText = UiBuilder.Label(contryName, "", readable, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.contryNameText.Wrap = false;
         item.contryNameText.BestFit = true;
-        item.contryNameText.MinSize = 12;
-        item.contryNameText.MaxSize = UiTheme.SmallSize * 0.7f;
+        item.contryNameText.MinSize = readable;
+        item.contryNameText.MaxSize = readable;
 
         var info = UiBuilder.Rect(content, "Info", new Vector2(Width, 70), new Vector2(0, -Height / 2 + 36));
         item.infoGo = info;
         item.starLevelItem = StarLevelItem.Create(info, 5, 30, new Vector2(0, 14));
         var lv = UiBuilder.Rect(info, "Level", new Vector2(Width - 20, 34), new Vector2(0, -18));
-        item.lvTextProp = UiBuilder.Label(lv, "", UiTheme.SmallSize * 0.8f, Color.White, TextAnchor.MiddleCenter, 2);
+        item.lvTextProp = UiBuilder.Label(lv, "", readable, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
 
         var nameCount = UiBuilder.Rect(node, "NameCount", new Vector2(width, 40 * scale), new Vector2(0, -Height * scale / 2 - 24 * scale));
         item.infoNameCountGo = nameCount;
         item.nameText = UiBuilder.Label(UiBuilder.Rect(nameCount, "Name", new Vector2(width * 0.7f, 40 * scale), new Vector2(-width * 0.12f, 0)),
-            "", UiTheme.SmallSize * 0.8f * scale, UiTheme.Ink, TextAnchor.MiddleLeft);
+            "", MathF.Max(UiTheme.SmallSize * 0.8f * scale, UiTheme.MinTextSize), UiTheme.Ink, TextAnchor.MiddleLeft);
         item.countText = UiBuilder.Label(UiBuilder.Rect(nameCount, "Count", new Vector2(width * 0.3f, 40 * scale), new Vector2(width * 0.35f, 0)),
-            "", UiTheme.SmallSize * 0.8f * scale, UiTheme.Ink, TextAnchor.MiddleRight);
+            "", MathF.Max(UiTheme.SmallSize * 0.8f * scale, UiTheme.MinTextSize), UiTheme.Ink, TextAnchor.MiddleRight);
 
         var select = UiBuilder.Rect(content, "Select", new Vector2(Width, Height));
         UiBuilder.Panel(select, new Color(255, 255, 255, 40), HousePalette.Grass, 18, 8).RaycastTarget = false;
@@ -108,7 +116,12 @@ public sealed class CardShowItem : Component
             maskBgProp.Color = Color.Lerp(body, Color.White, 0.55f);
         cardTypeProp?.SetValue((int)card.type);
         contryProp?.SetValue((int)card.contry);
-        if (contryNameText != null) contryNameText.Value = Localization.Get("CardDetailDialog_contry_" + ((int)card.contry).ToString(CultureInfo.InvariantCulture));
+        if (contryNameText != null)
+        {
+            contryNameText.Value = Localization.Get("CardDetailDialog_contry_" + ((int)card.contry).ToString(CultureInfo.InvariantCulture));
+            // On a tile too narrow for the name at a readable size the country badge alone says it.
+            contryNameText.Node.Parent?.SetActive(TextMeasure.Current.MeasureText(contryNameText.Value, contryNameText.FontSize).X <= contryNameText.Transform.Size.X);
+        }
         if (iconImg != null)
         {
             iconImg.Grey = false;

@@ -15,6 +15,9 @@ public sealed class CardSkillItem : Component
 {
     public const float Size = 150;
 
+    /// <summary>The smallest cell that shows its level, name and type captions.</summary>
+    public const float CaptionedSize = 100;
+
     public Text? levelProp;
     public Image? bgTypeProp;
     public Image? iconImg;
@@ -50,12 +53,21 @@ public sealed class CardSkillItem : Component
         var icon = UiBuilder.Rect(node, "Icon", new Vector2(size * 0.62f, size * 0.62f), new Vector2(0, size * 0.08f));
         item.iconImg = icon.AddComponent<Image>();
         item.iconImg.RaycastTarget = false;
-        item.levelProp = UiBuilder.Label(UiBuilder.Rect(node, "Level", new Vector2(size, size * 0.24f), new Vector2(0, -size * 0.36f)),
-            "", size * 0.18f, Color.White, TextAnchor.MiddleCenter, 2);
-        item.nameText = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(size * 2.2f, size * 0.24f), new Vector2(0, -size * 0.66f)),
-            "", size * 0.17f, UiTheme.Ink, TextAnchor.MiddleCenter);
-        item.desTypeText = UiBuilder.Label(UiBuilder.Rect(node, "Type", new Vector2(size * 2.2f, size * 0.2f), new Vector2(0, -size * 0.86f)),
-            "", size * 0.14f, UiTheme.Ink, TextAnchor.MiddleCenter);
+        // The captions are set at the readable size whatever the cell's; a cell too small to carry them (on a
+        // battle card, a unit, a building row) shows its icon alone, and its tip tells the rest.
+        var captionHeight = UiTheme.MinTextSize * 1.2f;
+        var level = UiBuilder.Rect(node, "Level", new Vector2(size, captionHeight), new Vector2(0, -size * 0.5f + captionHeight * 0.5f));
+        item.levelProp = UiBuilder.Label(level, "", UiTheme.MinTextSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        var name = UiBuilder.Rect(node, "Name", new Vector2(size * 2.2f, captionHeight), new Vector2(0, -size * 0.5f - captionHeight * 0.5f - 4));
+        item.nameText = UiBuilder.Label(name, "", UiTheme.MinTextSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        var type = UiBuilder.Rect(node, "Type", new Vector2(size * 2.2f, captionHeight), new Vector2(0, -size * 0.5f - captionHeight * 1.5f - 4));
+        item.desTypeText = UiBuilder.Label(type, "", UiTheme.MinTextSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        if (size < CaptionedSize)
+        {
+            level.SetActive(false);
+            name.SetActive(false);
+            type.SetActive(false);
+        }
         var locked = UiBuilder.Rect(node, "Locked", new Vector2(size * 0.3f, size * 0.3f), new Vector2(size * 0.32f, size * 0.32f));
         var lockDisc = locked.AddComponent<Image>();
         lockDisc.Shape = ImageShape.Circle;

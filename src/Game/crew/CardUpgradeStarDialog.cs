@@ -337,7 +337,7 @@ public sealed class CardUpgradeStarDialog : UIPage
         var top = Size.Y / 2 - 80;
         (page.curStarItem, page.lvProp, page.produceProp, page.powerProp, page.hpProp) = Figures(body, new Vector2(-240, top - 200));
         (page.nextStarItem, page.nextLvProp, page.nextProduceProp, page.nextPowerProp, page.nextHpProp) = Figures(body, new Vector2(240, top - 200));
-        UiBuilder.Label(UiBuilder.Rect(body, "Arrow", new Vector2(80, 80), new Vector2(0, top - 200)), "▶", UiTheme.TitleSize, UiTheme.Grass, TextAnchor.MiddleCenter, 2);
+        UiBuilder.Label(UiBuilder.Rect(body, "Arrow", new Vector2(80, 80), new Vector2(0, top - 200)), "▶", UiTheme.TitleSize, UiTheme.BetterLight, TextAnchor.MiddleCenter, 2);
         for (var i = 0; i < SlotCount; i++) page.starCostCardItems.Add(StarCostCardItem.Create(body, new Vector2(-360 + i * 180, top - 520), true));
         page.upgradeBtn = UiBuilder.LocalizedButton(body, "UpgradeBtn", "CardDetailDialog_upgradeStar", ButtonStyle.Primary, new Vector2(360, UiTheme.ButtonHeight), new Vector2(0, top - 720));
         page.upgradeBtn.OnClick.AddListener(page.OnUpgradeClicked);

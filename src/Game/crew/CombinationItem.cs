@@ -44,7 +44,9 @@ public sealed class CombinationItem : Component
 
         item.nameText = Label(node, "Name", new Vector2(520, 60), new Vector2(-180, 245), UiTheme.BodySize, TextAnchor.MiddleLeft);
         item.lvText = Label(node, "Level", new Vector2(200, 60), new Vector2(340, 245), UiTheme.BodySize, TextAnchor.MiddleRight);
-        item.requireText = Label(node, "Require", new Vector2(640, 48), new Vector2(-120, 190), UiTheme.SmallSize * 0.85f, TextAnchor.MiddleLeft);
+        // Two lines: a link of four or five pirates names them all.
+        item.requireText = Label(node, "Require", new Vector2(640, 72), new Vector2(-120, 190), UiTheme.SmallSize * 0.85f, TextAnchor.MiddleLeft);
+        item.requireText.Wrap = true;
         item.starLevelItem = StarLevelItem.Create(node, 5, 40, new Vector2(320, 190));
 
         item.listRoot = UiBuilder.Rect(node, "List", new Vector2(RowWidth - 60, 240), new Vector2(0, 20));
@@ -54,7 +56,7 @@ public sealed class CombinationItem : Component
             item.combinationCardItems.Add(CombinationCardItem.Create(item.listRoot, new Vector2(x, 0), CardWidth));
         }
 
-        item.descText = Label(node, "Desc", new Vector2(560, 90), new Vector2(-170, -190), UiTheme.SmallSize, TextAnchor.MiddleLeft);
+        item.descText = Label(node, "Desc", new Vector2(600, 90), new Vector2(-150, -190), UiTheme.SmallSize, TextAnchor.MiddleLeft);
         item.preGo = Arrow(node, "Pre", "◀", new Vector2(-410, -250), item.OnPreClicked);
         item.nextGo = Arrow(node, "Next", "▶", new Vector2(-330, -250), item.OnNextClicked);
         item.upgradeBtn = UiBuilder.Button(node, "UpgradeBtn", "", ButtonStyle.Primary, new Vector2(300, UiTheme.ButtonHeight), new Vector2(290, -200));

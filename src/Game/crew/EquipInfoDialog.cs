@@ -362,7 +362,8 @@ public sealed class EquipInfoDialog : UIPage
     private static (Node, Text) Stat(Node parent, string name, string key, float x, float y)
     {
         var row = UiBuilder.Rect(parent, name, new Vector2(400, 70), new Vector2(x, y));
-        UiBuilder.Panel(row, UiTheme.WoodLight, UiTheme.WoodLight, 14, 0).RaycastTarget = false;
+        // Mid wood, not light: white figures need the darker plank to read.
+        UiBuilder.Panel(row, UiTheme.WoodMid, UiTheme.WoodMid, 14, 0).RaycastTarget = false;
         UiBuilder.Localize(UiBuilder.Label(UiBuilder.Rect(row, "Title", new Vector2(200, 70), new Vector2(-90, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, 1.5f), key);
         var value = UiBuilder.Label(UiBuilder.Rect(row, "Value", new Vector2(180, 70), new Vector2(100, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleRight, 1.5f);
         return (row, value);

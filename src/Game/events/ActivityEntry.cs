@@ -107,7 +107,9 @@ public sealed class ActivityEntry : Component
         button.TargetGraphic = back;
         node.AddComponent<PressScale>();
         button.OnClick.AddListener(entry.OnEntryClicked);
-        entry.textName = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(156, 34), new Vector2(0, 62)), "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, 2);
+        // Two lines over the badge: a long name ("Rookie's Voyage") breaks instead of running past the bar.
+        entry.textName = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(156, 66), new Vector2(0, 72)), "", UiTheme.MinTextSize, Color.White, TextAnchor.MiddleCenter, 2);
+        entry.textName.Wrap = true;
         var timeBack = UiBuilder.Rect(node, "TimeBack", new Vector2(150, 40), new Vector2(0, -56));
         UiBuilder.Panel(timeBack, new Color(40, 24, 12, 210), UiTheme.WoodDark, 18, 2).RaycastTarget = false;
         entry.textTime = UiBuilder.Label(timeBack, "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, 2);

@@ -284,7 +284,9 @@ public sealed class HomeBottomPage : UIPage
             var button = tab.AddComponent<Button>();
             button.TargetGraphic = back;
             button.OnClick.AddListener(() => page.OnChangeSelect(type));
-            var label = IslandUi.Text(tab, "Name", new Vector2(TabSize.X, 44), new Vector2(0, -50), UiTheme.SmallSize - 2, Color.White, outline: UiTheme.LabelOutline);
+            // Two lines of room: a long name ("Captain's Cabin") breaks rather than shrinks out of reading.
+            var label = IslandUi.Text(tab, "Name", new Vector2(TabSize.X, 70), new Vector2(0, -58), UiTheme.SmallSize - 2, Color.White, outline: UiTheme.LabelOutline);
+            label.Wrap = true;
             UiBuilder.Localize(label, key);
             var lockNode = UiBuilder.Rect(tab, "Lock", new Vector2(48, 48), new Vector2(40, 48));
             LockIcon(lockNode);

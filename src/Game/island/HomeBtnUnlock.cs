@@ -1,6 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Tasks;
+using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
 
@@ -11,7 +12,7 @@ namespace CorsairIsles.Islands;
 public sealed class HomeBtnUnlock : Component
 {
     public static readonly Color OpenColor = new(255, 255, 255, 255);
-    public static readonly Color LockedColor = Color.FromFloats(0.5f, 0.5f, 0.5f, 1);
+    public static readonly Color LockedColor = UiTheme.LockedText;
 
     public FuncType funcType;
     public int stage;

@@ -31,7 +31,8 @@ public sealed class NewWorldDialog : NewWorldUIPage
         var dialog = UiBuilder.Dialog(page.Node, Localization.Get("NewWorldDialog_title"), DialogSize, page.OnCloseClicked);
         UiBuilder.Localize(dialog.Title, "NewWorldDialog_title");
         var body = dialog.Body;
-        var tip = IslandUi.Text(body, "Tip", new Vector2(860, 56), new Vector2(0, DialogSize.Y / 2 - 150), UiTheme.SmallSize, IslandUi.InkSoft);
+        var tip = IslandUi.Text(body, "Tip", new Vector2(860, 76), new Vector2(0, DialogSize.Y / 2 - 150), UiTheme.SmallSize, IslandUi.InkSoft);
+        tip.Wrap = true;
         UiBuilder.Localize(tip, "NewWorldDialog_tip");
         var gridSize = new Vector2(NewWorldStageItem.CellSize.X * 3, DialogSize.Y - 300);
         page.gridAdapter = RecyclingGrid.Create(body, "StageGrid", gridSize, new Vector2(0, -50), NewWorldStageItem.Build, 3, NewWorldStageItem.CellSize + new Vector2(0, 20));

@@ -89,9 +89,9 @@ public sealed class NewWorldTalentCellItem : Component
         item.objSelected = selected;
         item.imgCountryProp = PropBadge.Create(node, "Contry", PropBadge.Countries, 64, new Vector2(-Size.X / 2 + 50, 0));
         item.imgCardTypeProp = PropBadge.Create(node, "CardType", PropBadge.ManagerTypes, 64, new Vector2(-Size.X / 2 + 50, 0));
-        item.textDesc = IslandUi.Text(node, "Desc", new Vector2(290, 70), new Vector2(30, 22), UiTheme.SmallSize - 4, UiTheme.Ink);
+        item.textDesc = IslandUi.Text(node, "Desc", new Vector2(310, 70), new Vector2(40, 22), UiTheme.SmallSize - 4, UiTheme.Ink);
         item.textDesc.Wrap = true;
-        item.textValue = IslandUi.Text(node, "Value", new Vector2(290, 50), new Vector2(30, -40), UiTheme.BodySize, IslandUi.Better, outline: 0);
+        item.textValue = IslandUi.Text(node, "Value", new Vector2(290, 50), new Vector2(30, -40), UiTheme.BodySize, UiTheme.BetterInk, outline: 0);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = face;
         // An offer that cannot be picked keeps its look: its glow or tick says what it is.

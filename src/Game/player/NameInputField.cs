@@ -16,7 +16,7 @@ public static class NameInputField
         field.CharacterLimit = NameRule.MaxLength;
         var text = UiBuilder.Label(UiBuilder.Fill(box, "Text", 20), "", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
         text.RaycastTarget = false;
-        var placeholder = UiBuilder.Label(UiBuilder.Fill(box, "Placeholder", 20), placeholderText, UiTheme.BodySize, UiTheme.Ink with { A = 120 }, TextAnchor.MiddleLeft);
+        var placeholder = UiBuilder.Label(UiBuilder.Fill(box, "Placeholder", 20), placeholderText, UiTheme.BodySize, UiTheme.Ink with { A = 190 }, TextAnchor.MiddleLeft);
         placeholder.RaycastTarget = false;
         field.TextComponent = text;
         field.Placeholder = placeholder;

@@ -95,7 +95,7 @@ public sealed class PlayerInfoDialog : UIPage
         avatarButton.OnClick.AddListener(page.OnAvatarClicked);
         avatar.AddComponent<PressScale>();
         var change = UiBuilder.Rect(avatar, "Change", new Vector2(200, 50), new Vector2(0, -150));
-        var changeText = UiBuilder.Label(change, "", UiTheme.SmallSize, UiTheme.Secondary);
+        var changeText = UiBuilder.Label(change, "", UiTheme.SmallSize, UiTheme.SecondaryEdge);
         changeText.RaycastTarget = false;
         UiBuilder.Localize(changeText, "PlayerInfoDialog_avatar");
 

@@ -14,7 +14,7 @@ public static class HomeIcons
         disc.EdgeWidth = 6;
         disc.EdgeColor = UiTheme.GoldEdge;
         disc.RaycastTarget = false;
-        Stamp(icon, "C", UiTheme.GoldEdge);
+        Stamp(icon, "C", UiTheme.WoodDark);
     }
 
     public static void Rum(Node icon)

@@ -9,14 +9,15 @@ public static class IslandUi
     public static readonly Color Better = Color.FromHex("#2E9E3A");
     public static readonly Color InkSoft = Color.FromHex("#6B5337");
 
-    /// <summary>A text in its own box, one line, shrinking to fit.</summary>
+    /// <summary>A text in its own box, one line, shrinking to fit but never under the smallest readable size.</summary>
     public static Text Text(Node parent, string name, Vector2 size, Vector2 position, float fontSize, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0)
     {
         var text = UiBuilder.Rect(parent, name, size, position).AddComponent<Text>();
+        fontSize = MathF.Max(fontSize, UiTheme.MinTextSize);
         text.FontSize = fontSize;
         text.MaxSize = fontSize;
-        text.MinSize = MathF.Min(fontSize, UiTheme.SmallSize - 8);
+        text.MinSize = UiTheme.MinTextSize;
         text.BestFit = true;
         text.Wrap = false;
         text.Color = color;

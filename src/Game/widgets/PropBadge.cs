@@ -40,7 +40,11 @@ public sealed class PropBadge : Component
     public Text? letter;
     public int Value { get; private set; } = -1;
 
-    public static PropBadge Create(Node parent, string name, (string, Color)[] table, float size, Vector2 position)
+    /// <summary>
+    /// A badge of <paramref name="size"/> units; its letter is half the disc but never under the smallest readable
+    /// size, or <paramref name="letterSize"/> when given (a badge on a scaled-down tile asks for more to read the same).
+    /// </summary>
+    public static PropBadge Create(Node parent, string name, (string, Color)[] table, float size, Vector2 position, float letterSize = 0)
     {
         var node = UiBuilder.Rect(parent, name, new Vector2(size, size), position);
         var badge = node.AddComponent<PropBadge>();
@@ -50,7 +54,7 @@ public sealed class PropBadge : Component
         badge.disc.EdgeWidth = 4;
         badge.disc.EdgeColor = Color.White;
         badge.disc.RaycastTarget = false;
-        badge.letter = UiBuilder.Label(node, "", size * 0.42f, Color.White, TextAnchor.MiddleCenter, 1.5f);
+        badge.letter = UiBuilder.Label(node, "", letterSize > 0 ? letterSize : MathF.Max(size * 0.5f, UiTheme.MinTextSize), Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         return badge;
     }
 

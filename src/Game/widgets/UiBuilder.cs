@@ -149,7 +149,7 @@ public static class UiBuilder
         var text = Label(node, label, UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         text.BestFit = true;
         text.MaxSize = UiTheme.BodySize + 4;
-        text.MinSize = UiTheme.SmallSize - 8;
+        text.MinSize = UiTheme.MinTextSize;
         text.Transform.SizeDelta = new Vector2(-24, 0);
         if (style == ButtonStyle.Disabled) button.Interactable = false;
         return button;
@@ -217,6 +217,8 @@ public static class UiBuilder
     /// <summary>A text filling its parent (one line unless it wraps); outlined in dark wood when an outline width is given.</summary>
     public static Text Label(Node parent, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0)
     {
+        // Nothing a player reads is set under the smallest readable size; a tight box gets a shorter text or more room.
+        size = MathF.Max(size, UiTheme.MinTextSize);
         var text = Fill(parent, "Label").AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;
@@ -240,7 +242,7 @@ public static class UiBuilder
         text.Wrap = true;
         text.BestFit = true;
         text.MaxSize = fontSize;
-        text.MinSize = UiTheme.SmallSize - 8;
+        text.MinSize = UiTheme.MinTextSize;
         return text;
     }
 

@@ -31,6 +31,21 @@ public static class UiTheme
     public static readonly Color Shadow = HousePalette.Shadow;
     public static readonly Color Backdrop = new(0, 0, 0, 150);
 
+    /// <summary>The label of something still locked on a wooden bar: a light grey that reads on the wood and its dark outline.</summary>
+    public static readonly Color LockedText = Color.FromHex("#BDBDBD");
+
+    /// <summary>A gain or a better figure written on parchment: the grass green darkened until it reads.</summary>
+    public static readonly Color BetterInk = Color.FromHex("#1A6324");
+
+    /// <summary>A warning or a bonus written in red on parchment or sand: the danger red's own edge colour.</summary>
+    public static readonly Color DangerInk = DangerEdge;
+
+    /// <summary>A gain drawn with a dark outline over wood or parchment: the grass green lightened until it stands out from the outline.</summary>
+    public static readonly Color BetterLight = Color.FromHex("#9BD88A");
+
+    /// <summary>A rum figure written on sand or parchment: the rum brown darkened until it reads.</summary>
+    public static readonly Color RumInk = Color.FromHex("#7A3A1A");
+
     /// <summary>Card quality colours, C to SS.</summary>
     public static readonly Color[] Quality = HousePalette.QualityColors();
 
@@ -38,6 +53,12 @@ public static class UiTheme
     public const float BodySize = HouseMetrics.BodySize;
     public const float SmallSize = HouseMetrics.SmallSize;
     public const float NumberSize = HouseMetrics.NumberSize;
+
+    /// <summary>
+    /// The smallest text a player is asked to read, in canvas units: 14 px in the 540 × 960 window (half the
+    /// reference canvas). Captions, country names and counts on small tiles stay at or above it.
+    /// </summary>
+    public const float MinTextSize = 28;
     public const float LabelOutline = HouseMetrics.LabelOutline;
 
     public const float PanelRadius = HouseMetrics.PanelRadius;

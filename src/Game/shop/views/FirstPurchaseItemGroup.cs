@@ -16,7 +16,7 @@ public sealed class FirstPurchaseItemGroup : Component
         var node = UiBuilder.Rect(parent, "FirstPurchaseItemGroup", new Vector2(960, 400), position);
         var group = node.AddComponent<FirstPurchaseItemGroup>();
         UiBuilder.Panel(node, UiTheme.WoodLight, UiTheme.WoodMid, 20, 4).RaycastTarget = false;
-        UiBuilder.Localize(PackTabUi.Text(node, "Title", new Vector2(900, 40), new Vector2(0, 176), UiTheme.BodySize - 4, UiTheme.Ink), "FirstPurchase_title");
+        UiBuilder.Localize(PackTabUi.Text(node, "Title", new Vector2(960, 40), new Vector2(0, 176), UiTheme.BodySize - 4, UiTheme.Ink), "FirstPurchase_title");
         for (var i = 0; i < PackNewPlayerMgr.firstPurchaseCardIds.Count; i++)
             group.items.Add(FirstPurchaseItem.Create(node, new Vector2(-300 + i * 300, -4)));
         return group;

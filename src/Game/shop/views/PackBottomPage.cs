@@ -217,10 +217,11 @@ public sealed class PackBottomPage : UIPage
             var icon = UiBuilder.Rect(tab, "Icon", new Vector2(78, 78), new Vector2(0, 14)).AddComponent<Image>();
             icon.Sprite = ResMgr.GetPackIcon(iconName);
             icon.RaycastTarget = false;
-            var label = UiBuilder.Rect(tab, "Name", new Vector2(TabWidth - 8, 36), new Vector2(0, -38));
-            var text = UiBuilder.Label(label, "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+            // The name may reach into the gap beside its tab: "Diamonds" needs it at the smallest readable size.
+            var label = UiBuilder.Rect(tab, "Name", new Vector2(TabWidth + TabSpacing, 36), new Vector2(0, -38));
+            var text = UiBuilder.Label(label, "", Math.Max(UiTheme.SmallSize - 8, UiTheme.MinTextSize), Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
             text.BestFit = true;
-            text.MinSize = 14;
+            text.MinSize = UiTheme.MinTextSize;
             UiBuilder.Localize(text, key);
             page.tabs.Add(tab);
         }

@@ -137,7 +137,7 @@ public sealed class PackDiamondPage : UIPage
         page.voucherGo = PackTabUi.Cell(page.infoGo, "Voucher", new Vector2(820, 170), new Vector2(0, 460), UiTheme.Ribbon);
         page.voucherGroup = page.voucherGo.AddComponent<CanvasGroup>();
         page.imgVoucherValue = PackTabUi.Text(page.voucherGo, "Value", new Vector2(280, 90), new Vector2(-240, 0), UiTheme.TitleSize + 12, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        UiBuilder.Localize(PackTabUi.Text(page.voucherGo, "Name", new Vector2(480, 60), new Vector2(150, 30), UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "PackDiamondPage_voucher");
+        UiBuilder.Localize(PackTabUi.Text(page.voucherGo, "Name", new Vector2(530, 60), new Vector2(175, 30), UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "PackDiamondPage_voucher");
         page.textTime = PackTabUi.Text(page.voucherGo, "Time", new Vector2(480, 50), new Vector2(150, -36), UiTheme.BodySize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         // At the middle of the tab: the banner's drop brings the cells to local y -197.
         page.itemsRoot = UiBuilder.Rect(page.infoGo, "Items", new Vector2(980, 900), Vector2.Zero);

@@ -73,7 +73,7 @@ public sealed class PackDiyRewardItem : Component
         PackDiyChooseItem.PassTapsThrough(item.cardItem.Node);
 
         item.textCount = PackTabUi.Text(node, "Count", new Vector2(pitch, 36), new Vector2(0, -Size / 2 - 8), UiTheme.SmallSize - 4, UiTheme.Ink);
-        var plus = UiBuilder.Rect(node, "AddTag", new Vector2(40, 40), new Vector2(pitch / 2, 20));
+        var plus = UiBuilder.Rect(node, "AddTag", new Vector2(60, 60), new Vector2(pitch / 2, 20));
         UiBuilder.Label(plus, "+", UiTheme.TitleSize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline).RaycastTarget = false;
         item.addTagGo = plus;
         item.redPointGo = UiBuilder.RedPoint(slot).Node;

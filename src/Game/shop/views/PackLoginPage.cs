@@ -185,7 +185,9 @@ public sealed class PackLoginPage : UIPage
             for (var k = 0; k < CellsPerRow; k++)
                 page.rewardItems[i].Add(PackLoginRewardItem.Create(cell, new Vector2(-320 + k * 150, -10), 110));
             page.groups[i] = UiBuilder.Rect(cell, "Group", new Vector2(300, 200), new Vector2(300, -10));
-            page.descs[i] = PackTabUi.Text(cell, "Desc", new Vector2(300, 80), new Vector2(300, 60), UiTheme.SmallSize - 2, UiTheme.Ink);
+            var desc = PackTabUi.Text(cell, "Desc", new Vector2(300, 80), new Vector2(300, 60), UiTheme.SmallSize - 2, UiTheme.Ink);
+            desc.Wrap = true;
+            page.descs[i] = desc;
             if (i == 0) UiBuilder.Localize(page.descs[i]!, "PackLoginPage_desc_1");
             var claim = UiBuilder.LocalizedButton(page.groups[i]!, "ClaimBtn", "common_claim", ButtonStyle.Primary, new Vector2(240, 70), new Vector2(0, -40));
             claim.OnClick.AddListener(page.OnClaimClicked);
@@ -194,8 +196,8 @@ public sealed class PackLoginPage : UIPage
             gray.OnClick.AddListener(page.OnClaimClicked);
             page.claimGrayBtns[i] = gray;
         }
-        page.textProgress1 = PackTabUi.Text(page.infoGo, "Progress1", new Vector2(200, 40), new Vector2(380, 190), UiTheme.SmallSize, UiTheme.Ribbon);
-        page.textProgress2 = PackTabUi.Text(page.infoGo, "Progress2", new Vector2(200, 40), new Vector2(380, -110), UiTheme.SmallSize, UiTheme.Ribbon);
+        page.textProgress1 = PackTabUi.Text(page.infoGo, "Progress1", new Vector2(200, 40), new Vector2(380, 190), UiTheme.SmallSize, UiTheme.DangerInk);
+        page.textProgress2 = PackTabUi.Text(page.infoGo, "Progress2", new Vector2(200, 40), new Vector2(380, -110), UiTheme.SmallSize, UiTheme.DangerInk);
         page.buyBtn = UiBuilder.Button(page.infoGo, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -520));
         page.buyBtn.OnClick.AddListener(page.OnBuyClicked);
         page.comingSoonPrompt = ComingSoonPrompt.Create(body, Vector2.Zero);

@@ -24,11 +24,13 @@ public sealed class PackNewPlayerItem : Component
         var node = PackTabUi.Cell(parent, "PackNewPlayerItem", new Vector2(290, 230), position);
         var item = node.AddComponent<PackNewPlayerItem>();
         node.AddComponent<Button>().OnClick.AddListener(item.OnInfoClicked);
-        item.textName = PackTabUi.Text(node, "Name", new Vector2(270, 40), new Vector2(0, 86), UiTheme.SmallSize, UiTheme.Ink);
+        // A long pack name takes a second line above the icon rather than running past the cell.
+        item.textName = PackTabUi.Text(node, "Name", new Vector2(270, 70), new Vector2(0, 78), UiTheme.SmallSize, UiTheme.Ink);
+        item.textName.Wrap = true;
         var icon = UiBuilder.Rect(node, "Icon", new Vector2(100, 100), new Vector2(-60, 10));
         item.imgIcon = icon.AddComponent<Image>();
         item.imgIcon.RaycastTarget = false;
-        item.textValue = PackTabUi.Text(node, "Value", new Vector2(130, 60), new Vector2(70, 10), UiTheme.NumberSize, UiTheme.Ribbon);
+        item.textValue = PackTabUi.Text(node, "Value", new Vector2(130, 60), new Vector2(70, 10), UiTheme.NumberSize, UiTheme.DangerInk);
         var buy = UiBuilder.Button(node, "Buy", "", ButtonStyle.Primary, new Vector2(230, 60), new Vector2(0, -80));
         buy.OnClick.AddListener(item.OnInfoClicked);
         item.objBuy = buy.Node;

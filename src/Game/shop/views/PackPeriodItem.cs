@@ -50,7 +50,7 @@ public sealed class PackPeriodItem : Component
         var icon = UiBuilder.Rect(node, "Icon", new Vector2(110, 110), new Vector2(-55, 25));
         item.imgIcon = icon.AddComponent<Image>();
         item.imgIcon.RaycastTarget = false;
-        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 60), new Vector2(85, 25), UiTheme.NumberSize, UiTheme.Ribbon);
+        item.textValue = PackTabUi.Text(node, "Value", new Vector2(120, 60), new Vector2(85, 25), UiTheme.NumberSize, UiTheme.DangerInk);
         item.textCountInfo = PackTabUi.Text(node, "CountInfo", new Vector2(280, 34), new Vector2(0, -52), UiTheme.SmallSize - 4, UiTheme.Ink);
         var buy = UiBuilder.Button(node, "Buy", "", ButtonStyle.Primary, new Vector2(240, 56), new Vector2(0, -104));
         buy.OnClick.AddListener(item.OnBuyClicked);

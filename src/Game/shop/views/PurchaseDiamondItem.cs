@@ -32,10 +32,10 @@ public sealed class PurchaseDiamondItem : Component
     {
         var node = ShopUi.Cell(parent, "PurchaseDiamondItem", Height);
         var item = node.AddComponent<PurchaseDiamondItem>();
-        var name = UiBuilder.Rect(node, "Name", new Vector2(ShopUi.CellWidth - 20, 50), new Vector2(0, Height / 2 - 40));
+        var name = UiBuilder.Rect(node, "Name", new Vector2(ShopUi.CellWidth - 8, 50), new Vector2(0, Height / 2 - 40));
         item.textName = UiBuilder.Label(name, "", UiTheme.SmallSize, UiTheme.Ink);
         item.textName.BestFit = true;
-        item.textName.MinSize = 18;
+        item.textName.MinSize = UiTheme.MinTextSize;
         item.imgIconPro = UiBuilder.Rect(node, "Icon", new Vector2(180, 140), new Vector2(0, 50));
         var reward = UiBuilder.Rect(node, "Reward", new Vector2(ShopUi.CellWidth - 20, 56), new Vector2(0, -52));
         item.textReward = UiBuilder.Label(reward, "", UiTheme.NumberSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
@@ -47,7 +47,7 @@ public sealed class PurchaseDiamondItem : Component
         var r1 = UiBuilder.Rect(item.objVoucherGo, "Reward1", new Vector2(120, 56), new Vector2(-70, 0));
         item.textVoucherReward1 = UiBuilder.Label(r1, "", UiTheme.SmallSize, IslandUi.InkSoft);
         var r2 = UiBuilder.Rect(item.objVoucherGo, "Reward2", new Vector2(140, 56), new Vector2(70, 0));
-        item.textVoucherReward2 = UiBuilder.Label(r2, "", UiTheme.NumberSize, UiTheme.Danger, TextAnchor.MiddleCenter, 2);
+        item.textVoucherReward2 = UiBuilder.Label(r2, "", UiTheme.NumberSize, UiTheme.DangerInk, TextAnchor.MiddleCenter, 2);
         item.imgVoucherPro = UiBuilder.Rect(node, "VoucherBadge", new Vector2(66, 66), new Vector2(ShopUi.CellWidth / 2 - 12, Height / 2 - 4));
         UiBuilder.Panel(UiBuilder.Fill(item.imgVoucherPro, "Face"), UiTheme.Danger, Color.White, 33, 3).RaycastTarget = false;
         // Small enough that "+100%" stays inside the disc.

@@ -1,0 +1,33 @@
+namespace CorsairIsles.Engine;
+
+/// <summary>
+/// How well one colour reads on another: the relative luminance of an sRGB colour and the contrast ratio of two
+/// (1 : 1 for the same colour up to 21 : 1 for black on white), as the web's accessibility guidelines define them.
+/// Body text wants at least 4.5 : 1 against what is behind it.
+/// </summary>
+public static class ColorContrast
+{
+    /// <summary>The ratio a text must reach against its backing to read clearly.</summary>
+    public const float ReadableRatio = 4.5f;
+
+    /// <summary>Luminance of the colour's red, green and blue (alpha ignored), 0 for black to 1 for white.</summary>
+    public static double RelativeLuminance(Color color) =>
+        0.2126 * Linear(color.R) + 0.7152 * Linear(color.G) + 0.0722 * Linear(color.B);
+
+    /// <summary>(lighter + 0.05) / (darker + 0.05), whichever order the colours come in.</summary>
+    public static double Ratio(Color a, Color b)
+    {
+        var la = RelativeLuminance(a);
+        var lb = RelativeLuminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    /// <summary>A colour drawn with its alpha over an opaque one: the opaque colour the eye sees.</summary>
+    public static Color Over(Color top, Color bottom) => Color.Lerp(bottom, top with { A = 255 }, top.A / 255f) with { A = 255 };
+
+    private static double Linear(byte channel)
+    {
+        var c = channel / 255.0;
+        return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+    }
+}

@@ -1,0 +1,86 @@
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Engine;
+using CorsairIsles.Events;
+using CorsairIsles.Islands;
+using Xunit.Abstractions;
+
+namespace CorsairIsles.Tests.App;
+
+/// <summary>
+/// Every page of the walk in the 540 × 960 window the game opens by default: each text a player sees there is
+/// at least the smallest readable size, stands out from what is behind it by 4.5 : 1, and fits its box.
+/// </summary>
+public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly (int Width, int Height) previousScreen = (Screen.Width, Screen.Height);
+    private WalkSession? session;
+
+    public void Dispose()
+    {
+        session?.Dispose();
+        Screen.SetSize(previousScreen.Width, previousScreen.Height);
+    }
+
+    /// <summary>Screens the walk has no buttons to tap on but a player reads: the home side bar with every kind of event button.</summary>
+    private static readonly WalkPage[] AlsoRead =
+    [
+        new("side bar", n => n.AddComponent<DebugEventPlayer>().Mode = "bar", 4, [typeof(HomeTopPage), typeof(HomeBottomPage)], null),
+        new("gear info", n => n.AddComponent<DebugCardsPlayer>().Mode = "equipinfo", 5, [typeof(EquipInfoDialog)], null),
+    ];
+
+    /// <summary>
+    /// Faults known and not mended yet (page, the end of the widget path, the kind of fault), each with why; a fault
+    /// listed here is still printed. Mend one and take its row out.
+    /// </summary>
+    private static readonly (string Page, string Path, string Kind, string Why)[] NotYetMended =
+    [
+        ("PackLoginPage", "PackLoginRewardItem/Name/Label", "", "three reward cells at a 150-unit pitch cannot hold the longest reward names at the readable size; the tier needs a wider layout"),
+        ("PackGrowUpPage", "PackGrowUpRewardItem/CardShowItem/Content/CardType/Label", "cut", "the reward tile is drawn at four tenths of a list tile: its badges are too small for a readable letter"),
+        ("PackGrowUpPage", "PackGrowUpRewardItem/CardShowItem/Content/Contry/Label", "cut", "the same small reward tile"),
+        ("CardDetailDialog", "Skills/CardSkillItem/Name/Label", "cut", "the longest skill name (\"Master of Drill Ground\") is wider than its cell's caption at the readable size; a second line would push the type caption under the guide arrow on the level-up button"),
+        ("RecruitNormalDialog", "TextDesc1", "contrast", "the quality A colour tag (#9b30ff) is the game's own colour for that quality, at 4.02 : 1 on parchment"),
+    ];
+
+    public static TheoryData<string> Pages => [.. WalkPages.All.Concat(AlsoRead).Select(p => p.Name)];
+
+    private static WalkPage Named(string name) => AlsoRead.FirstOrDefault(p => p.Name == name) ?? WalkPages.Named(name);
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void EveryShownText_OnEachPageAtThePhoneWindow_IsReadable(string name)
+    {
+        var page = Named(name);
+        session = new WalkSession();
+        Screen.SetSize(540, 960);
+        Assert.True(session.Open(page), name + " should open");
+
+        var faults = Readability.Faults(name, session.Host.Scene);
+
+        foreach (var fault in faults) output.WriteLine(fault);
+        var open = faults.Where(f => !NotYetMended.Any(k => f.Contains(" " + k.Page + " ", StringComparison.Ordinal)
+            && f.Contains(k.Path + " \"", StringComparison.Ordinal) && f.Contains(": " + k.Kind, StringComparison.Ordinal))).ToList();
+        if (open.Count > 0) Assert.Fail($"{open.Count} hard-to-read texts:\n" + string.Join('\n', open));
+    }
+
+    /// <summary>The white titles and figures of a card's and a piece of gear's stat rows read on their plank even without their thin outline.</summary>
+    [Theory]
+    [InlineData("card detail", "CardDetailDialog/Frame/Body/Info/")]
+    [InlineData("gear info", "EquipInfoDialog/")]
+    public void StatRows_OnTheirPlank_ReadWithoutTheirOutline(string name, string under)
+    {
+        var page = Named(name);
+        session = new WalkSession();
+        Screen.SetSize(540, 960);
+        Assert.True(session.Open(page), name + " should open");
+        var renderer = Readability.Draw(session.Host.Scene);
+        var root = UIRoot.Instance.root.Node;
+
+        var row = new System.Text.RegularExpressions.Regex("/(Hp|Power|Produce)/(Title|Value)/");
+        var rows = PageWalker.VisibleTexts().Where(t => PageWalker.PathOf(t.Node, root) is var path && path.Contains(under, StringComparison.Ordinal) && row.IsMatch(path))
+            .Select(t => (Path: PageWalker.PathOf(t.Node, root), Look: Readability.Look(t, renderer))).Where(r => r.Look != null).ToList();
+
+        Assert.True(rows.Count > 0, "no stat rows shown; texts: " + string.Join(", ", PageWalker.VisibleTexts().Select(t => PageWalker.PathOf(t.Node, root)).Where(p => p.Contains(under, StringComparison.Ordinal))));
+        Assert.All(rows, r => Assert.True(r.Look!.PanelContrast >= ColorContrast.ReadableRatio, $"{r.Path}: {r.Look.PanelContrast:0.00} : 1 on its plank"));
+    }
+}

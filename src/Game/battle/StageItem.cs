@@ -23,12 +23,13 @@ public sealed class StageItem : Component
     public static readonly Color DefaultLabelColor = HousePalette.Ink;
     public static readonly Color AheadLabelColor = Color.White;
 
-    /// <summary>The dark rim of a white name.</summary>
-    private static readonly Color OutlineInk = new(40, 24, 10);
 
     public int stageId;
     public Action? OnBattleClicked;
     public Text? labelText;
+
+    /// <summary>The label's own rim colour as built (a won stage lends it a pale one).</summary>
+    private Color labelOutline;
     public Image? bgImg;
     public Image? defaultBgImg;
     public Image? lineImg;
@@ -79,6 +80,7 @@ public sealed class StageItem : Component
         boss.SetActive(false);
         item.labelText = IslandUi.Text(node, "Label", new Vector2(Size - 20, 56), new Vector2(0, -22), UiTheme.BodySize, DefaultLabelColor,
             TextAnchor.MiddleCenter);
+        item.labelOutline = item.labelText.OutlineColor;
         return item;
     }
 
@@ -127,7 +129,7 @@ public sealed class StageItem : Component
         if (labelText != null)
         {
             labelText.Color = name == "default" ? DefaultLabelColor : AheadLabelColor;
-            labelText.OutlineColor = OutlineInk;
+            labelText.OutlineColor = labelOutline;
             labelText.OutlineWidth = name == "default" ? 0 : UiTheme.LabelOutline;
         }
     }

@@ -12,15 +12,6 @@ namespace CorsairIsles.Tests.Core;
 /// </summary>
 public sealed class RegistryScope : TestSession
 {
-    /// <summary>The session's run-wide fields of a class type but the player record, its objects and its call-backs.</summary>
-    private static readonly FieldInfo[] ManagerFields =
-    [
-        .. typeof(GameSession).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f =>
-            f.FieldType.IsClass && f.FieldType != typeof(User) &&
-            !typeof(Delegate).IsAssignableFrom(f.FieldType) && !typeof(Component).IsAssignableFrom(f.FieldType) &&
-            f.FieldType != typeof(Transform)),
-    ];
-
     /// <summary>The session's table of parts (every manager and each feature's run state).</summary>
     private static readonly FieldInfo PartsField = typeof(GameSession).GetField("parts", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
@@ -56,7 +47,8 @@ public sealed class RegistryScope : TestSession
     {
         var before = GameSession.Current;
         var next = BeginRun();
-        foreach (var field in ManagerFields) field.SetValue(next, field.GetValue(before));
+        // Every manager and feature's run state is a part; the core layer's hooks are the one run-wide field beside them.
+        next.coreRun = before.coreRun;
         PartsField.SetValue(next, ((object?[])PartsField.GetValue(before)!).Clone());
         // The views are the run's own: the battle view is put in place again by the start-up, the knife game made again.
         next.battleScene = null;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
@@ -11,7 +13,9 @@ namespace CorsairIsles.Battle;
 /// kept hp (through the battle preview), 3 the treasure choice, 4 the skip summary, 5 the island shop, 6 the card list (the default),
 /// 7 and 8 the shop's buy dialog for its first card and its first prop, 9 the recovery choice with a dead card
 /// in the team and the revive boon taken on frame 240 (or as soon as the choice is open after it), so that
-/// screenshots of frames just after it catch the revive show at known points; the log names the frame.
+/// screenshots of frames just after it catch the revive show at known points; the log names the frame;
+/// 10 the buy dialog on an equipment row of the equipment table (the shop sells none, so it is opened by hand),
+/// 11 the buy dialog on the shop's equipment upgrade material.
 /// </summary>
 public sealed class DebugBattleIslandRun : Component
 {
@@ -103,14 +107,23 @@ public sealed class DebugBattleIslandRun : Component
                 Log.Info($"Debug island run: skipped {n} stages, now at {Island.CurStage}");
                 done = true;
                 break;
+            case 10:
+                var equipId = EquipCfgMgr.Instance.mDict.Values.Where(c => c.quality >= 4).Select(c => c.ID).DefaultIfEmpty(EquipCfgMgr.Instance.mDict.Keys.First()).First();
+                UIPage.ShowPage<IslandShopDialog>();
+                BuyItemDialog.Open(new BagPropVo((int)PropType.Equip, 1, equipId), BattleIsland.ShopCardCost, -1, () => { }, Vector2.Zero);
+                Log.Info("Debug island run: buy dialog on equipment " + equipId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                done = true;
+                break;
             case 5:
             case 7:
             case 8:
+            case 11:
                 Game.bagMgr.AddBagProp((int)PropType.IsLandCoin, 12000, 0);
                 Island.BuyShopItem(7, new BagPropVo((int)PropType.PremiumRecruitTicket, 1, 0), 500);
                 var shop = UIPage.ShowPage<IslandShopDialog>();
                 if (Phase == 7) shop?.shopCardItems[0].OnClicked();
                 if (Phase == 8) shop?.shopPropItems[0].OnClicked();
+                if (Phase == 11) shop?.shopPropItems.FirstOrDefault(p => p.bagPropVo?.type == (int)PropType.EquipExp)?.OnClicked();
                 done = true;
                 break;
             default:

@@ -20,7 +20,10 @@ namespace CorsairIsles.Knife;
 /// over a stub server on this machine ("rank-odd": its board also holds empty entries and names with
 /// text-direction controls, as a careless server might send). "token" opens the token offer and buys it from the stand-in store.
 /// "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
-/// rewards with the first three rows reached and claims the first row's free reward.
+/// rewards with the first three rows reached and claims the first row's free reward. "boss" starts level 1 on its
+/// boss stage and lets the bot break it; "boss-hit" and "boss-break" do the same and slow time to a crawl once the
+/// first knife sticks in the boss, or once the boss breaks, so a screenshot taken a little later shows the moment
+/// (the log names the frame).
 /// </summary>
 public sealed class DebugKnife : Component
 {
@@ -32,6 +35,7 @@ public sealed class DebugKnife : Component
     private int lastTap = -1000;
     private float lastRotation;
     private KnifeEntry? entry;
+    private bool slowed;
     private TcpListener? stub;
 
     public string Mode { get; set; } = "play";
@@ -99,10 +103,16 @@ public sealed class DebugKnife : Component
                 break;
             case 3 when At(4.5f):
                 Log.Info("Debug knife: play level " + Game.knifeMgr.CurLevel.ToString(CultureInfo.InvariantCulture));
-                UIPage.GetPage<KnifeChallengePage>()?.OnPlayClicked();
+                if (Mode.StartsWith("boss", StringComparison.Ordinal))
+                {
+                    UIPage.ClosePage<KnifeChallengePage>();
+                    Game.PlayZuvirUze(Game.knifeMgr.GetChallengeStage(Game.knifeMgr.CurLevel) + 4);
+                }
+                else UIPage.GetPage<KnifeChallengePage>()?.OnPlayClicked();
                 break;
             case 4:
-                if (Mode != "tap") Throw();
+                if (Mode != "tap" && !slowed) Throw();
+                SlowOnTheMoment();
                 if (Game.knifeMain is GameMain { Result: not KnifeResult.Playing } game)
                 {
                     Log.Info($"Debug knife: the run ended {game.Result} at stage {game.curStage}");
@@ -135,6 +145,22 @@ public sealed class DebugKnife : Component
                 }
                 break;
         }
+    }
+
+    // "boss-hit": the first knife stuck in the boss; "boss-break": the boss broken.
+    private void SlowOnTheMoment()
+    {
+        if (slowed || Game.knifeMain is not GameMain game || !StagesData.IsBossStage(game.curStage)) return;
+        var moment = Mode switch
+        {
+            "boss-hit" => game.curKnifeAmount >= 1,
+            "boss-break" => game.leftAmount == 0 && game.curKnifeAmount > 0,
+            _ => false,
+        };
+        if (!moment) return;
+        slowed = true;
+        Time.TimeScale = 0.02f;
+        Log.Info($"Debug knife: {Mode} at frame {Time.FrameCount}, stage {game.curStage}");
     }
 
     // Throws when no stuck knife will come near the bottom during the flight, judged from the last step's turn.

@@ -154,7 +154,7 @@ public sealed class DebugKnife : Component
         var moment = Mode switch
         {
             "boss-hit" => game.curKnifeAmount >= 1,
-            "boss-break" => game.leftAmount == 0 && game.curKnifeAmount > 0,
+            "boss-break" => game.leftAmount == 0 && game.curKnifeAmount > 0 && !game.KnifeInFlight,
             _ => false,
         };
         if (!moment) return;

@@ -22,7 +22,7 @@ namespace CorsairIsles.Knife;
 /// "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
 /// rewards with the first three rows reached and claims the first row's free reward. "boss" starts level 1 on its
 /// boss stage and lets the bot break it; "boss-hit" and "boss-break" do the same and slow time to a crawl once the
-/// first knife sticks in the boss, or once the boss breaks, so a screenshot taken a little later shows the moment
+/// first knife sticks in the boss, or a fifth of a second into the boss's break, so a screenshot taken a little later shows the moment
 /// (the log names the frame).
 /// </summary>
 public sealed class DebugKnife : Component
@@ -36,6 +36,10 @@ public sealed class DebugKnife : Component
     private float lastRotation;
     private KnifeEntry? entry;
     private bool slowed;
+    private int breakStep = -1;
+
+    // How many game steps into the boss's break "boss-break" slows time.
+    private const int BreakLookSteps = 12;
     private TcpListener? stub;
 
     public string Mode { get; set; } = "play";
@@ -147,19 +151,24 @@ public sealed class DebugKnife : Component
         }
     }
 
-    // "boss-hit": the first knife stuck in the boss; "boss-break": the boss broken.
+    // "boss-hit": the first knife stuck in the boss; "boss-break": a fifth of a second into the boss's break, when
+    // the knives have flown clear of the splinters.
     private void SlowOnTheMoment()
     {
         if (slowed || Game.knifeMain is not GameMain game || !StagesData.IsBossStage(game.curStage)) return;
+        var broken = game.leftAmount == 0 && game.curKnifeAmount > 0 && !game.KnifeInFlight;
+        if (broken && breakStep < 0) breakStep = game.StepCount;
         var moment = Mode switch
         {
             "boss-hit" => game.curKnifeAmount >= 1,
-            "boss-break" => game.leftAmount == 0 && game.curKnifeAmount > 0 && !game.KnifeInFlight,
+            "boss-break" => breakStep >= 0 && game.StepCount - breakStep >= BreakLookSteps,
             _ => false,
         };
         if (!moment) return;
         slowed = true;
         Time.TimeScale = 0.02f;
+        // The game's particles run on real time; here they slow down with the rest.
+        foreach (var emitter in game.Node.GetComponentsInChildren<ParticleEmitter>(includeInactive: true)) emitter.UnscaledTime = false;
         Log.Info($"Debug knife: {Mode} at frame {Time.FrameCount}, stage {game.curStage}");
     }
 

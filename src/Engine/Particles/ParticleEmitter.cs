@@ -53,6 +53,7 @@ public sealed class ParticleEmitter : Component, ISortedDrawable
         var r = context.Renderer;
         ITexture? texture = null;
         if (Sprite is { } s) texture = s.Texture ??= r.CreateTexture(s.Image);
+        var spins = Settings.AngularVelocityMax > 0;
 
         foreach (ref readonly var p in buffer.Live)
         {
@@ -62,7 +63,9 @@ public sealed class ParticleEmitter : Component, ISortedDrawable
             var size = buffer.SizeOf(p) * scale;
             if (texture != null)
             {
-                r.DrawTexture(texture, Sprite!.Region, Rect.FromCenter(center, new Vector2(size, size)), Vector2.Zero, 0, color);
+                // A picture turns about its own centre as its particle spins; one whose particles never spin stays upright.
+                var turn = spins ? p.Rotation : 0;
+                r.DrawTexture(texture, Sprite!.Region, Rect.FromCenter(center, new Vector2(size, size)), new Vector2(size * 0.5f), turn, color);
             }
             else
             {

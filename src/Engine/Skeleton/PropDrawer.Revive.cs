@@ -6,6 +6,11 @@ public static partial class PropDrawer
 {
     private static readonly Color ReviveLight = Color.FromHex("#FFF2B8");
 
+    // The beam is full from the ground to BeamSolid and fades out in bands up to BeamTop.
+    private const float BeamSolid = 0.8f;
+    private const float BeamTop = 1.3f;
+    private const int BeamFadeBands = 5;
+
     /// <summary>
     /// The revive: a beam of light rises from the ground, two golden wings open around it and fold away,
     /// a cross climbs the beam and sparks drift up. A one-shot clip that has ended draws nothing.
@@ -16,8 +21,8 @@ public static partial class PropDrawer
         // In over the first fifth, out over the last third.
         var alpha = Math.Clamp(p * 5, 0, 1) * Math.Clamp((1 - p) * 3, 0, 1);
         var beamWidth = 0.12f + 0.1f * MathF.Sin(p * MathF.PI);
-        pen.Quad(new Vector2(-beamWidth, 0), new Vector2(beamWidth, 1.3f), ReviveLight.WithAlpha(alpha * 0.45f));
-        pen.Quad(new Vector2(-beamWidth * 0.4f, 0), new Vector2(beamWidth * 0.4f, 1.3f), Color.White.WithAlpha(alpha * 0.6f));
+        Beam(pen, beamWidth, ReviveLight.WithAlpha(alpha * 0.45f));
+        Beam(pen, beamWidth * 0.4f, Color.White.WithAlpha(alpha * 0.6f));
 
         // The wings open to their full spread at mid-clip.
         var open = MathF.Sin(Math.Min(p * 2, 1) * MathF.PI * 0.5f);
@@ -44,6 +49,19 @@ public static partial class PropDrawer
             var rise = (p * 1.6f + i * 0.125f) % 1;
             var x = MathF.Sin(i * 2.4f) * 0.32f;
             pen.Circle(new Vector2(x, 0.1f + rise * 1.1f), 0.025f, ReviveLight.WithAlpha(alpha * (1 - rise)));
+        }
+    }
+
+    /// <summary>One beam of light: solid low down, fading out towards its top so it has no hard upper edge.</summary>
+    private static void Beam(in Pen pen, float halfWidth, Color colour)
+    {
+        pen.Quad(new Vector2(-halfWidth, 0), new Vector2(halfWidth, BeamSolid), colour);
+        const float band = (BeamTop - BeamSolid) / BeamFadeBands;
+        for (var k = 0; k < BeamFadeBands; k++)
+        {
+            var fade = 1f - (k + 1f) / (BeamFadeBands + 1f);
+            var y = BeamSolid + k * band;
+            pen.Quad(new Vector2(-halfWidth, y), new Vector2(halfWidth, y + band), colour.WithAlpha(colour.A / 255f * fade));
         }
     }
 }

@@ -134,7 +134,7 @@ public sealed class DebugBattlePlayer : Component
         switch (Mode)
         {
             case "island-run":
-                Node.AddComponent<DebugBattleIslandRun>().Phase = Seed is >= 1 and <= 8 ? Seed : 6;
+                Node.AddComponent<DebugBattleIslandRun>().Phase = Seed is >= 1 and <= 11 ? Seed : 6;
                 done = true;
                 break;
             case "building":

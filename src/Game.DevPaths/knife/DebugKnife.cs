@@ -20,7 +20,10 @@ namespace CorsairIsles.Knife;
 /// over a stub server on this machine ("rank-odd": its board also holds empty entries and names with
 /// text-direction controls, as a careless server might send). "token" opens the token offer and buys it from the stand-in store.
 /// "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
-/// rewards with the first three rows reached and claims the first row's free reward.
+/// rewards with the first three rows reached and claims the first row's free reward. "boss" starts level 1 on its
+/// boss stage and lets the bot break it; "boss-hit" and "boss-break" do the same and slow time to a crawl once the
+/// first knife sticks in the boss, or a fifth of a second into the boss's break, so a screenshot taken a little later shows the moment
+/// (the log names the frame).
 /// </summary>
 public sealed class DebugKnife : Component
 {
@@ -32,6 +35,11 @@ public sealed class DebugKnife : Component
     private int lastTap = -1000;
     private float lastRotation;
     private KnifeEntry? entry;
+    private bool slowed;
+    private int breakStep = -1;
+
+    // How many game steps into the boss's break "boss-break" slows time.
+    private const int BreakLookSteps = 12;
     private TcpListener? stub;
 
     public string Mode { get; set; } = "play";
@@ -99,10 +107,16 @@ public sealed class DebugKnife : Component
                 break;
             case 3 when At(4.5f):
                 Log.Info("Debug knife: play level " + Game.knifeMgr.CurLevel.ToString(CultureInfo.InvariantCulture));
-                UIPage.GetPage<KnifeChallengePage>()?.OnPlayClicked();
+                if (Mode.StartsWith("boss", StringComparison.Ordinal))
+                {
+                    UIPage.ClosePage<KnifeChallengePage>();
+                    Game.PlayZuvirUze(Game.knifeMgr.GetChallengeStage(Game.knifeMgr.CurLevel) + 4);
+                }
+                else UIPage.GetPage<KnifeChallengePage>()?.OnPlayClicked();
                 break;
             case 4:
-                if (Mode != "tap") Throw();
+                if (Mode != "tap" && !slowed) Throw();
+                SlowOnTheMoment();
                 if (Game.knifeMain is GameMain { Result: not KnifeResult.Playing } game)
                 {
                     Log.Info($"Debug knife: the run ended {game.Result} at stage {game.curStage}");
@@ -135,6 +149,27 @@ public sealed class DebugKnife : Component
                 }
                 break;
         }
+    }
+
+    // "boss-hit": the first knife stuck in the boss; "boss-break": a fifth of a second into the boss's break, when
+    // the knives have flown clear of the splinters.
+    private void SlowOnTheMoment()
+    {
+        if (slowed || Game.knifeMain is not GameMain game || !StagesData.IsBossStage(game.curStage)) return;
+        var broken = game.leftAmount == 0 && game.curKnifeAmount > 0 && !game.KnifeInFlight;
+        if (broken && breakStep < 0) breakStep = game.StepCount;
+        var moment = Mode switch
+        {
+            "boss-hit" => game.curKnifeAmount >= 1,
+            "boss-break" => breakStep >= 0 && game.StepCount - breakStep >= BreakLookSteps,
+            _ => false,
+        };
+        if (!moment) return;
+        slowed = true;
+        Time.TimeScale = 0.02f;
+        // The game's particles run on real time; here they slow down with the rest.
+        foreach (var emitter in game.Node.GetComponentsInChildren<ParticleEmitter>(includeInactive: true)) emitter.UnscaledTime = false;
+        Log.Info($"Debug knife: {Mode} at frame {Time.FrameCount}, stage {game.curStage}");
     }
 
     // Throws when no stuck knife will come near the bottom during the flight, judged from the last step's turn.

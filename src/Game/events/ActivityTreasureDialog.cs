@@ -16,6 +16,7 @@ public sealed class ActivityTreasureDialog : UIPage
     public const string AssetPath = "UI/ActivityTreasure/ActivityTreasureDialog";
     public const string BuyPromptKey = "ActivityTreasureDialog_buyPrompt";
     public const float RowHeight = 200;
+    public const float RowGap = 10;
     public const float MissionHeight = 185;
     private static readonly Vector2 DialogSize = new(1000, 1720);
     private static readonly Color Grey = new(181, 181, 181);
@@ -23,6 +24,7 @@ public sealed class ActivityTreasureDialog : UIPage
     public Node? taskGo;
     public Node? rewardGo;
     public Node? taskParent;
+    public SuperScrollView? listAdapter;
     public ScrollRect? rewardList;
     public Text? textProgress;
     public Text? textEndTime;
@@ -39,7 +41,6 @@ public sealed class ActivityTreasureDialog : UIPage
     public Vector2 buyAdvInitPos;
     public bool isTaskTag;
     public readonly List<ActivityTreasureTaskItem> taskItems = [];
-    public readonly List<ActivityTreasureRewardGroupItem> rewardItems = [];
     public ActivityTreasure? activityTreasure;
     private readonly Subscriptions subscriptions = new();
     private readonly EventCallback onCountDown;
@@ -76,7 +77,7 @@ public sealed class ActivityTreasureDialog : UIPage
         subscriptions.On(activityTreasure, ActivityTreasure.Event.TaskRefreshCountDown, onCountDown);
         subscriptions.On(activityTreasure, ActivityTreasure.Event.DataStatusChanged, onStatus);
         subscriptions.On(activityTreasure, ActivityTreasure.Event.RefreshTask, onTasks);
-        if (rewardList != null && rewardItems.Count > 1)
+        if (rewardList != null && activityTreasure.GetRewardIndex().Count > 1)
         {
             var list = rewardList;
             Tween.To(() => list.VerticalNormalizedPosition, v => list.VerticalNormalizedPosition = v, ScrollPositionOf(activityTreasure.GetLevel() - 1), 0.3f).SetTarget(this);
@@ -148,19 +149,18 @@ public sealed class ActivityTreasureDialog : UIPage
 
     public void RefreshRewards()
     {
-        if (activityTreasure == null || rewardList?.Content == null) return;
-        var content = rewardList.Content.Node;
-        var indexs = activityTreasure.GetRewardIndex();
-        while (rewardItems.Count < indexs.Count) rewardItems.Add(ActivityTreasureRewardGroupItem.Create(content));
-        for (var i = 0; i < rewardItems.Count; i++)
+        if (activityTreasure == null || listAdapter == null) return;
+        listAdapter.DataChange(activityTreasure.GetRewardIndex());
+    }
+
+    /// <summary>The level cells in use now (the list keeps only those in view and one more), top first.</summary>
+    public IEnumerable<ActivityTreasureRewardGroupItem> LevelCells()
+    {
+        if (listAdapter == null) yield break;
+        foreach (var view in listAdapter.ItemList)
         {
-            var show = i < indexs.Count;
-            rewardItems[i].Node.SetActive(show);
-            if (!show) continue;
-            rewardItems[i].Transform.AnchoredPosition = new Vector2(0, -RowHeight * (i + 0.5f));
-            rewardItems[i].UpdateItem(indexs[i]);
+            if (view.GetComponent<ActivityTreasureRewardGroupItem>() is { } cell) yield return cell;
         }
-        content.Transform.SizeDelta = new Vector2(content.Transform.SizeDelta.X, RowHeight * indexs.Count);
     }
 
     public void RefreshBtnShow()
@@ -284,8 +284,16 @@ public sealed class ActivityTreasureDialog : UIPage
         var head = UiBuilder.Rect(rewards, "Head", new Vector2(920, 50), new Vector2(0, panelSize.Y * 0.5f + 10));
         TimedEventUi.Line(head, "Normal", new Vector2(300, 50), new Vector2(-120, 0), UiTheme.SmallSize, UiTheme.Ink, "ActivityTreasureDialog_normal");
         TimedEventUi.Line(head, "Premium", new Vector2(300, 50), new Vector2(250, 0), UiTheme.SmallSize, UiTheme.Ribbon, "ActivityTreasureDialog_premium");
-        var viewport = UiBuilder.Rect(rewards, "List", new Vector2(920, panelSize.Y - 170), new Vector2(0, 60));
+        var listSize = new Vector2(920, panelSize.Y - 170);
+        var viewport = UiBuilder.Rect(rewards, "List", listSize, new Vector2(0, 60));
         page.rewardList = UiBuilder.VerticalScroll(viewport, 0);
+        var helper = viewport.AddComponent<SuperScrollViewHelper>();
+        helper.itemSize = RowHeight;
+        helper.showItemCount = (int)MathF.Ceiling(listSize.Y / RowHeight);
+        // Half the gap between cells above the first and below the last.
+        helper.padding = new Padding(0, 0, RowGap / 2, RowGap / 2);
+        helper.itemPrefab = ActivityTreasureRewardGroupItem.Build;
+        page.listAdapter = viewport.AddComponent<SuperScrollView>();
         var claimAll = UiBuilder.LocalizedButton(rewards, "ClaimAllBtn", "task_collect_all", ButtonStyle.Primary, new Vector2(340, UiTheme.ButtonHeight + 10), new Vector2(-200, -panelSize.Y * 0.5f + 40));
         claimAll.OnClick.AddListener(page.OnClaimAll);
         page.btnClaimAll = claimAll.Node;

@@ -6,8 +6,11 @@ using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Events;
 
-/// <summary>A row of the level list: the level, its normal and premium reward; the header row shows only its title.</summary>
-public sealed class ActivityTreasureRewardGroupItem : Component
+/// <summary>
+/// A cell of the recycling level list: the level, its normal and premium reward; the header shows only its title.
+/// The list moves a cell that scrolls out at one end to the other and hands it the item it now shows.
+/// </summary>
+public sealed class ActivityTreasureRewardGroupItem : SuperItemBase
 {
     public ActivityTreasureRewardItem? normalRewardItem;
     public ActivityTreasureRewardItem? advRewardItem;
@@ -15,7 +18,8 @@ public sealed class ActivityTreasureRewardGroupItem : Component
     public Node? lockGo;
     public Node? titleGo;
     public Text? textLevel;
-    public int index = -1;
+    /// <summary>The item shown: −1 for the header, else the level row's position.</summary>
+    public new int index = -1;
     public bool eventTag;
     private readonly EventCallback onChanged;
 
@@ -26,7 +30,13 @@ public sealed class ActivityTreasureRewardGroupItem : Component
 
     private static ActivityTreasure? Pass => Game.activityTreasureMgr.GetActivityTreasure();
 
-    public void UpdateItem(object data)
+    public override void UpdateItem(object? data, int record)
+    {
+        Index = record;
+        UpdateItem(data);
+    }
+
+    public void UpdateItem(object? data)
     {
         index = data is int i ? i : -1;
         ResetShow();
@@ -70,7 +80,7 @@ public sealed class ActivityTreasureRewardGroupItem : Component
 
     protected override void OnDestroy() => Clear();
 
-    public void Clear()
+    public override void Clear()
     {
         if (!eventTag) return;
         Pass?.Off(ActivityTreasure.Event.DataStatusChanged, onChanged);
@@ -78,10 +88,11 @@ public sealed class ActivityTreasureRewardGroupItem : Component
         eventTag = false;
     }
 
-    public static ActivityTreasureRewardGroupItem Create(Node parent)
+    /// <summary>One cell view; the list places it.</summary>
+    public static Node Build()
     {
-        var node = UiBuilder.Rect(parent, "LevelRow", new Vector2(900, ActivityTreasureDialog.RowHeight - 10));
-        node.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        var node = new Node("LevelRow");
+        node.Transform.SizeDelta = new Vector2(900, ActivityTreasureDialog.RowHeight - ActivityTreasureDialog.RowGap);
         UiBuilder.Panel(node, UiTheme.Parchment, UiTheme.WoodMid, 18, 4).RaycastTarget = false;
         var item = node.AddComponent<ActivityTreasureRewardGroupItem>();
         var title = TimedEventUi.Line(node, "Title", new Vector2(860, 80), Vector2.Zero, UiTheme.BodySize, UiTheme.Ink, "ActivityTreasureDialog_levels_title");
@@ -102,6 +113,6 @@ public sealed class ActivityTreasureRewardGroupItem : Component
         lockMark.Color = UiTheme.Gold;
         lockMark.RaycastTarget = false;
         item.lockGo = lockMark.Node;
-        return item;
+        return node;
     }
 }

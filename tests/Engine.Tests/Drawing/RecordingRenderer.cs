@@ -32,7 +32,7 @@ public sealed class RecordingRenderer : IRenderer
     {
     }
 
-    public void DrawTexture(ITexture texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint) { if (Recording) Add(new Call("texture", dest, tint, Texture: texture)); }
+    public void DrawTexture(ITexture texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint) { if (Recording) Add(new Call("texture", dest, tint, Texture: texture, Rotation: rotationDegrees)); }
 
     public void DrawTextureQuad(ITexture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint) { if (Recording) Add(new Call("quad", Rect.FromMinMax(Vector2.Min(topLeft, bottomRight), Vector2.Max(topLeft, bottomRight)), tint, Texture: texture, TopLeft: topLeft)); }
 

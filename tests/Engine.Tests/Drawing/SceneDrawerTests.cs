@@ -276,6 +276,32 @@ public class SceneDrawerTests : UiScope
         Assert.Equal(0, fx.ParticleCount);
     }
 
+    [Theory]
+    // how fast the particles may spin (degrees a second); 0 keeps every picture upright
+    [InlineData(0f)]
+    [InlineData(720f)]
+    public void ParticleEmitter_TurnsEachPictureAsItsParticleSpins(float spin)
+    {
+        var fx = Place("fx", CanvasNode, new Rect(500, 500, 0, 0)).AddComponent<ParticleEmitter>();
+        fx.Sprite = new Sprite("chip", new ImageData(8, 8));
+        fx.Settings = new ParticleSettings { SpeedMin = 0, SpeedMax = 0, Gravity = default, StartSize = 20, EndSize = 20, SizeVariation = 0, LifetimeMin = 1, LifetimeMax = 1, AngularVelocityMax = spin };
+        fx.Burst(4);
+        Pointer(0, 0, false);
+        DrawFrame();
+        var first = renderer.Calls.Select(c => c.Rotation).ToList();
+        Pointer(0, 0, false);
+        Pointer(0, 0, false);
+        renderer.Calls.Clear();
+        DrawFrame();
+        var later = renderer.Calls.Select(c => c.Rotation).ToList();
+
+        Assert.Equal(4, later.Count);
+        // Each picture still covers its particle's square; it only turns about the square's centre.
+        Assert.All(renderer.Calls, c => Assert.Equal(new Rect(490, 490, 20, 20), c.Rect));
+        Assert.Equal(spin > 0, first.Zip(later).Any(p => MathF.Abs(p.First - p.Second) > 0.01f));
+        if (spin == 0) Assert.All(later, r => Assert.Equal(0f, r));
+    }
+
     [Fact]
     public void GreyImage_DrawsGreyAtReducedAlpha()
     {

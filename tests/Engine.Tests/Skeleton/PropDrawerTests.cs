@@ -48,4 +48,21 @@ public sealed class PropDrawerTests
     {
         Assert.Empty(DrawAt(kind, clip, false, 1.5f));
     }
+
+    [Theory]
+    // seconds into the one-second revive clip
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    public void ReviveBeam_FadesOutTowardsItsTop(float seconds)
+    {
+        var triangles = DrawAt(SkeletonKind.Revive, "animation", false, seconds).Where(c => c.Kind == "triangle").ToList();
+        // The beam alone reaches the ground and the clip's top; the wings and the cross stay in between.
+        var ground = triangles.Where(c => MathF.Abs(c.Rect.YMax) < 0.5f || MathF.Abs(c.Rect.Y) < 0.5f).ToList();
+        var reach = triangles.Max(c => MathF.Max(MathF.Abs(c.Rect.Y), MathF.Abs(c.Rect.YMax)));
+        var top = triangles.Where(c => MathF.Max(MathF.Abs(c.Rect.Y), MathF.Abs(c.Rect.YMax)) > reach - 0.5f).ToList();
+
+        Assert.NotEmpty(ground);
+        Assert.NotEmpty(top);
+        Assert.True(top.Max(c => c.Color.A) * 2 < ground.Min(c => c.Color.A), "the beam's top should be much fainter than its foot");
+    }
 }

@@ -7,7 +7,10 @@ using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Events;
 
-/// <summary>The pass dialog's level list: on each show it glides to the row below the player's level.</summary>
+/// <summary>
+/// The pass dialog's level list: on each show it glides to the row below the player's level; scrolled end to end it
+/// shows every level with its state through a few recycled cells.
+/// </summary>
 public sealed class TreasurePassDialogTests : TimedEventScope
 {
     private const int Levels = 12;
@@ -36,6 +39,7 @@ public sealed class TreasurePassDialogTests : TimedEventScope
             id = "p", startTime = (int)Now - 10, endTime = (int)(Now + 3 * Day), levelGroup = 1, missionGroup = 1, price = 9.99f, value = 3000, productId = "pass",
         };
         var mgr = new ActivityTreasureMgr(User);
+        Game.Session.activityTreasureMgr = mgr;
         mgr.Init(User.Stage);
         pass = mgr.GetActivityTreasure()!;
     }
@@ -55,5 +59,51 @@ public sealed class TreasurePassDialogTests : TimedEventScope
         var list = page.rewardList!;
         Assert.Equal(page.ScrollPositionOf(level - 1), list.VerticalNormalizedPosition, 0.001f);
         Assert.Equal(top * ActivityTreasureDialog.RowHeight, list.Content!.AnchoredPosition.Y, 0.5f);
+    }
+
+    [Theory]
+    // the player's level, the levels whose normal reward is claimed before the page opens
+    [InlineData(1, new int[0])]
+    [InlineData(4, new[] { 2 })]
+    [InlineData(12, new[] { 1, 5, 12 })]
+    public void ScrollingTheWholeList_ShowsEveryLevelsStateThroughAFewRecycledCells(int level, int[] claimed)
+    {
+        pass.activityVo.exp = (level - 1) * 400;
+        foreach (var l in claimed) pass.ClaimReward("r" + l, l, false, true);
+        var page = UIPage.ShowPage<ActivityTreasureDialog>(pass)!;
+        for (var i = 0; i < 8; i++) TweenManager.Update(0.05f, 0.05f);
+        var list = page.rewardList!;
+        var content = list.Content!.Node;
+        var bound = (int)MathF.Ceiling(list.Transform.Rect.Height / ActivityTreasureDialog.RowHeight) + 1;
+        var seen = new SortedSet<int>();
+        var headerSeen = false;
+
+        // Down from the top to the end, then back up: every stop binds the cells in view afresh.
+        for (var step = 0; step <= 80; step++)
+        {
+            list.VerticalNormalizedPosition = 1f - Math.Abs(step - 40) / 40f;
+            var cells = content.GetComponentsInChildren<ActivityTreasureRewardGroupItem>(includeInactive: true);
+            Assert.InRange(cells.Count, 1, bound);
+            foreach (var cell in cells.Where(c => c.Node.ActiveSelf))
+            {
+                if (cell.index < 0)
+                {
+                    headerSeen = true;
+                    Assert.True(cell.titleGo!.ActiveSelf);
+                    Assert.False(cell.maskGo!.ActiveSelf);
+                    continue;
+                }
+                var row = pass.GetActivityTreasureRewardCfgByIndex(cell.index)!;
+                seen.Add(row.level);
+                var state = (cell.textLevel!.Value, cell.maskGo!.ActiveSelf, cell.lockGo!.ActiveSelf, cell.normalRewardItem!.status, cell.advRewardItem!.status);
+                var expected = (row.level.ToString(System.Globalization.CultureInfo.InvariantCulture), row.level > level, row.level == level + 1,
+                    claimed.Contains(row.level) ? ActivityTreasureRewardStatus.Claimed : row.level <= level ? ActivityTreasureRewardStatus.CanClaim : ActivityTreasureRewardStatus.Locked,
+                    ActivityTreasureRewardStatus.Locked);
+                Assert.Equal(expected, state);
+            }
+        }
+
+        Assert.True(headerSeen);
+        Assert.Equal(Enumerable.Range(1, Levels), seen);
     }
 }

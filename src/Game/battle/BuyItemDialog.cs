@@ -104,7 +104,7 @@ public sealed class BuyItemDialog : UIPage
         {
             equipItemShow?.SetEquip(equip, null);
             equipItem?.SetEquip(equip, null);
-            if (titleText != null) titleText.Value = bagProp.GetName();
+            if (titleText != null) titleText.Value = equip.GetName();
             quality = bagProp.GetQuanlity();
         }
         else

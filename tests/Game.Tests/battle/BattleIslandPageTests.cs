@@ -246,7 +246,9 @@ public sealed class BattleIslandPageTests : BattleIslandScope
             case "equip":
                 Assert.Equal(param, buy.equipItemShow!.equip!.id);
                 Assert.Equal(param, buy.equipItem.equip!.id);
-                Assert.Equal(buy.bagProp!.GetName(), buy.titleText!.Value);
+                // the piece's own name, not the bag's word for every piece of gear
+                Assert.Equal(buy.equipItemShow.equip.GetName(), buy.titleText!.Value);
+                Assert.NotEqual(buy.bagProp!.GetName(), buy.titleText.Value);
                 break;
             default:
                 Assert.NotNull(buy.upBigIcon!.Sprite);

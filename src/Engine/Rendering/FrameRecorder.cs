@@ -54,6 +54,10 @@ public sealed class FrameRecorder : IRenderer
 
     private IRenderTarget? framePicture;
     private bool framePictureValid;
+    // With a window that keeps its pixels between presents: the window holds the last frame presented, at this size.
+    private bool windowValid;
+    private int windowWidth;
+    private int windowHeight;
     private IReadOnlyList<Rect> parts = [];
 
     private Color background;
@@ -84,6 +88,20 @@ public sealed class FrameRecorder : IRenderer
     /// edge smoothing it would not match the window).
     /// </summary>
     public bool UsePictures { get; set; } = true;
+
+    /// <summary>
+    /// True when the window still holds the frame last presented as the next one is drawn (its back buffer is kept
+    /// across presents, as a software rasteriser's copy to the screen keeps it). A changed frame then draws only its
+    /// changed parts straight onto the window, with no picture of its own to copy, and a frame shown again draws nothing.
+    /// The window must then not be cleared before a frame: <see cref="DrawsOverWindow"/> tells.
+    /// </summary>
+    public bool WindowKeepsFrame { get; set; }
+
+    /// <summary>
+    /// True when the next <see cref="Present"/> or <see cref="PresentAgain"/> draws over what the window holds, so
+    /// the window is not to be cleared first (the recorder clears it itself when it draws the whole frame).
+    /// </summary>
+    public bool DrawsOverWindow => WindowKeepsFrame && PicturesOn;
 
     /// <summary>The frame last presented: calls made and window areas covered.</summary>
     public FrameDrawStats LastStats { get; private set; }
@@ -142,6 +160,7 @@ public sealed class FrameRecorder : IRenderer
         {
             framePictureValid = false;
             coverPictureValid = false;
+            windowValid = false;
             layerCount = 0;
         }
         Changed = external || background != lastBackground || !frame.SameAs(lastFrame);
@@ -155,6 +174,7 @@ public sealed class FrameRecorder : IRenderer
     {
         framePictureValid = false;
         coverPictureValid = false;
+        windowValid = false;
         layerCount = 0;
     }
 
@@ -168,11 +188,13 @@ public sealed class FrameRecorder : IRenderer
         if (!PicturesOn)
         {
             layerCount = 0;
+            windowValid = false;
             Play(frame, NoClip);
             EndCount();
             return;
         }
         var window = Window;
+        if (DrawsOverWindow && (window.Width != windowWidth || window.Height != windowHeight)) windowValid = false;
         var comparable = background == lastBackground;
         var share = 1.0;
         if (comparable)
@@ -183,13 +205,21 @@ public sealed class FrameRecorder : IRenderer
         }
         if (share > FullRedrawShare && comparable && ChooseVeil(window))
         {
+            // The veil's picture and what lies over it cover the whole window.
             PresentOverCover(window);
+            KeepWindow(window);
             EndCount();
             return;
         }
         coverPictureValid = false;
         coverEnd = 0;
         UpdateLayer();
+        if (DrawsOverWindow)
+        {
+            PresentOverWindow(window, share);
+            EndCount();
+            return;
+        }
         if (EnsurePicture(ref framePicture, window)) framePictureValid = false;
         if (share > FullRedrawShare)
         {
@@ -216,6 +246,53 @@ public sealed class FrameRecorder : IRenderer
             CopyPicture(framePicture!);
         }
         EndCount();
+    }
+
+    /// <summary>
+    /// A changed frame on a window that holds the last one: only the changed parts are drawn, straight onto it; the
+    /// whole frame when most of it changed or the window's pixels are not known.
+    /// </summary>
+    private void PresentOverWindow(Rect window, double share)
+    {
+        framePictureValid = false;
+        if (!windowValid || share > FullRedrawShare)
+        {
+            FullRedraws++;
+            DrawWholeOnWindow(window);
+            return;
+        }
+        if (damage.IsEmpty) return;
+        parts = damage.Regions();
+        DrawDamagedParts();
+    }
+
+    /// <summary>The whole frame onto a window that is not cleared between frames: its background first, then its calls.</summary>
+    private void DrawWholeOnWindow(Rect window)
+    {
+        if (!StartsOpaque(window))
+        {
+            target.FillRect(window, background);
+            Count(window);
+        }
+        Play(frame, NoClip);
+        KeepWindow(window);
+    }
+
+    /// <summary>True when the frame's first drawing hides the whole window (its static layer, or an opaque fill over it).</summary>
+    private bool StartsOpaque(Rect window)
+    {
+        if (layerCount > 0 && layerPicture is not null) return true;
+        if (frame.Count == 0) return false;
+        ref readonly var first = ref frame[0];
+        return first.Kind == DrawCommandKind.FillRect && first.Color.A == 255
+            && first.A.X <= window.X && first.A.Y <= window.Y && first.A.XMax >= window.XMax && first.A.YMax >= window.YMax;
+    }
+
+    private void KeepWindow(Rect window)
+    {
+        windowValid = true;
+        windowWidth = (int)window.Width;
+        windowHeight = (int)window.Height;
     }
 
     /// <summary>
@@ -289,6 +366,18 @@ public sealed class FrameRecorder : IRenderer
             return;
         }
         BeginCount();
+        if (DrawsOverWindow)
+        {
+            // The window still shows the frame; a window of another size (or unknown pixels) is drawn whole.
+            var shown = Window;
+            if (!windowValid || shown.Width != windowWidth || shown.Height != windowHeight)
+            {
+                FullRedraws++;
+                DrawWholeOnWindow(shown);
+            }
+            EndCount();
+            return;
+        }
         if (!framePictureValid)
         {
             var window = Window;
@@ -521,12 +610,17 @@ public sealed class FrameRecorder : IRenderer
 
     private void DrawDamagedParts()
     {
+        // The background shows only where the frame's first drawing does not hide it.
+        var clear = !StartsOpaque(Window);
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             target.PushClip(part);
-            target.FillRect(part, background);
-            Count(part);
+            if (clear)
+            {
+                target.FillRect(part, background);
+                Count(part);
+            }
             if (partsIntoCover)
             {
                 PlayRange(frame, 0, coverEnd, part);

@@ -200,6 +200,100 @@ public sealed class FrameRecorderTests : EngineScope
         }
     }
 
+    /// <summary>
+    /// One frame on a window that keeps its pixels between presents: cleared only when the recorder does not draw
+    /// over what it holds, as the app's frame loop does.
+    /// </summary>
+    private bool FrameOnKeptWindow(Action<IRenderer> draw)
+    {
+        recorder.BeginFrame(Sea);
+        draw(recorder);
+        var changed = recorder.EndFrame();
+        if (!recorder.DrawsOverWindow) pixels.Clear(Sea);
+        if (changed) recorder.Present();
+        else recorder.PresentAgain();
+        return changed;
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(7, true)]
+    [InlineData(8, true)]
+    public void Present_OnAWindowThatKeepsItsFrame_MatchesAFullRedraw(int seed, bool veiled)
+    {
+        recorder.WindowKeepsFrame = true;
+        // Pixels the window held before the first frame: never to be seen again.
+        pixels.Clear(new Color(255, 0, 255));
+        var random = new Random(seed);
+        var rects = Enumerable.Range(0, 14).Select(_ => RandomRect(random)).ToList();
+        var reference = new PixelRenderer(Width, Height);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            rects[random.Next(rects.Count)] = RandomRect(random);
+            if (frame % 9 == 4) rects.Insert(0, (new Rect(0, 0, Width, Height), RandomColor(random)));
+            if (frame % 13 == 6) pixels.Resize(Width, Height);
+            // Over the veil, much changes every frame.
+            var over = (Rect: new Rect(random.Next(-10, 30), random.Next(-10, 20), 40, 30), Color: RandomColor(random));
+            void DrawAll(IRenderer r)
+            {
+                Draw(r, rects);
+                if (!veiled) return;
+                r.FillRect(new Rect(0, 0, Width, Height), new Color(0, 0, 0, 120));
+                r.FillRect(over.Rect, over.Color);
+            }
+
+            // A resized window starts blank, so the frame is drawn whole.
+            if (frame % 13 == 6) recorder.Invalidate();
+            FrameOnKeptWindow(DrawAll);
+            reference.Clear(Sea);
+            DrawAll(reference);
+
+            Assert.Equal(reference.Window.Pixels, pixels.Window.Pixels);
+        }
+    }
+
+    [Theory]
+    // What a frame draws on a window that keeps its frame: nothing when nothing changed, only the changed quarter
+    // (its tile: the ground, the moved square; no background under the opaque ground) when a little moved, the whole frame once (its own opaque
+    // ground, no clear under it) when the window's pixels are not known; never into a picture, never a copy.
+    [InlineData("unchanged", 0, 0.0, 0.0)]
+    [InlineData("moved", 2, 0.3, 0.4)]
+    [InlineData("forgotten", 2, 1.0, 1.1)]
+    public void Frame_OnAWindowThatKeepsItsFrame_DrawsOnlyWhatChanged(string change, int calls, double minimumArea, double maximumArea)
+    {
+        recorder.WindowKeepsFrame = true;
+        Frame_Sample(0);
+        Frame_Sample(0);
+        var fills = pixels.Fills;
+        var intoPictures = pixels.PicturesDrawnInto;
+
+        if (change == "forgotten") recorder.Invalidate();
+        Frame_Sample(change == "moved" ? 3 : 0);
+
+        Assert.Equal(calls, recorder.LastStats.DrawCalls);
+        Assert.InRange(recorder.LastStats.CoveredArea, minimumArea, maximumArea);
+        Assert.Equal(calls, pixels.Fills - fills);
+        Assert.Equal(intoPictures, pixels.PicturesDrawnInto);
+        Assert.True(recorder.DrawsOverWindow);
+    }
+
+    private void Frame_Sample(int shift) => FrameOnKeptWindow(r =>
+    {
+        r.FillRect(new Rect(0, 0, Width, Height), new Color(30, 90, 30));
+        r.FillRect(new Rect(4 + shift, 4, 6, 6), Color.White);
+    });
+
+    [Fact]
+    public void Window_ThatKeepsItsFrame_IsClearedWhenPicturesAreOff()
+    {
+        recorder.WindowKeepsFrame = true;
+        recorder.UsePictures = false;
+        recorder.BeginFrame(Sea);
+
+        Assert.False(recorder.DrawsOverWindow);
+    }
+
     private static void Draw(IRenderer r, List<(Rect Rect, Color Color)> rects)
     {
         foreach (var (rect, color) in rects) r.FillRect(rect, color);

@@ -429,6 +429,7 @@ public sealed class FrameRecorder : IRenderer
         c.F0 = rotationDegrees;
         c.Color = tint;
         Finish(ref c, bounds, clip);
+        if (rotationDegrees == 0 && tint.A == 255 && opaqueTextures.Contains(texture)) Hide(dest, 0);
     }
 
     public void DrawTextureQuad(ITexture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
@@ -456,6 +457,7 @@ public sealed class FrameRecorder : IRenderer
         // A veil may lie inside a clip that takes in the whole window (a page's mask).
         var veil = !covers && color.A < 255 && CurrentClip == Window && rect.X <= 0 && rect.Y <= 0 && rect.XMax >= ScreenWidth && rect.YMax >= ScreenHeight;
         AddShape(DrawCommandKind.FillRect, rect, 0, 0, color, clip);
+        if (color.A == 255) Hide(rect, 0);
         // Only a see-through fill leaves calls under it worth keeping.
         if ((covers || veil) && color.A < 255) veils.Add(frame.Count);
         else if (covers) veils.Clear();
@@ -465,6 +467,8 @@ public sealed class FrameRecorder : IRenderer
     {
         if (color.A == 0 || !Visible(rect, out var clip)) return;
         AddShape(DrawCommandKind.FillRoundedRect, rect, radius, 0, color, clip);
+        // The corners are cut; the rectangle within them is solid.
+        if (color.A == 255) Hide(rect, MathF.Max(0, radius));
     }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
@@ -607,6 +611,19 @@ public sealed class FrameRecorder : IRenderer
     }
 
     private static void Finish(ref DrawCommand c, Rect window) => Finish(ref c, window, window);
+
+    /// <summary>
+    /// Notes the pixels the command just added paints opaque: <paramref name="rect"/> less <paramref name="inset"/> on
+    /// every side, and one pixel more for the rasteriser's rounding, within the command's clip.
+    /// </summary>
+    private void Hide(Rect rect, float inset)
+    {
+        ref var c = ref ActiveList.Last;
+        var margin = inset + 1;
+        var w = rect.Width - 2 * margin;
+        var h = rect.Height - 2 * margin;
+        c.Hides = w > 0 && h > 0 ? new Rect(rect.X + margin, rect.Y + margin, w, h).Intersect(c.Clip) : default;
+    }
 
     private void DrawDamagedParts()
     {

@@ -278,6 +278,54 @@ public sealed class FrameRecorderTests : EngineScope
         Assert.True(recorder.DrawsOverWindow);
     }
 
+    [Theory]
+    // A figure moving behind a panel drawn after it, in both frames: hidden by an opaque panel (square, rounded
+    // with the figure inside its corners, an opaque picture), it changes no pixel and nothing is drawn; in a
+    // rounded panel's corner, behind a see-through panel, in front of the panel or with the panel moving too, it shows.
+    [InlineData("square", true)]
+    [InlineData("rounded", true)]
+    [InlineData("picture", true)]
+    [InlineData("corner", false)]
+    [InlineData("see-through", false)]
+    [InlineData("in front", false)]
+    [InlineData("panel moves", false)]
+    public void Figure_BehindAnOpaquePanel_DrawsNothing(string panel, bool hidden)
+    {
+        recorder.WindowKeepsFrame = true;
+        var opaque = recorder.CreateTexture(new ImageData(4, 4, Enumerable.Repeat((byte)255, 64).ToArray()));
+        var reference = new PixelRenderer(Width, Height);
+        var stats = new List<int>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            var step = frame;
+            void DrawAll(IRenderer r)
+            {
+                r.FillRect(new Rect(0, 0, Width, Height), new Color(30, 90, 30));
+                var figure = panel == "corner" ? new Rect(6 + step, 6, 3, 3) : new Rect(22 + step, 20, 4, 4);
+                if (panel != "in front") r.FillRect(figure, Color.White);
+                var box = new Rect(panel == "panel moves" ? 5 + step : 5, 5, 50, 36);
+                switch (panel)
+                {
+                    case "rounded" or "corner": r.FillRoundedRect(box, 6, new Color(120, 80, 40)); break;
+                    case "picture": r.DrawTexture(opaque, new Rect(0, 0, 4, 4), box, Vector2.Zero, 0, Color.White); break;
+                    case "see-through": r.FillRect(box, new Color(120, 80, 40, 200)); break;
+                    default: r.FillRect(box, new Color(120, 80, 40)); break;
+                }
+                if (panel == "in front") r.FillRect(figure, Color.White);
+            }
+
+            FrameOnKeptWindow(DrawAll);
+            stats.Add(recorder.LastStats.DrawCalls);
+            reference.Clear(Sea);
+            DrawAll(reference);
+
+            Assert.Equal(reference.Window.Pixels, pixels.Window.Pixels);
+        }
+
+        // The first frames are drawn whole and make the ground a static layer.
+        Assert.True(hidden == stats.Skip(3).All(calls => calls == 0), string.Join(",", stats));
+    }
+
     private void Frame_Sample(int shift) => FrameOnKeptWindow(r =>
     {
         r.FillRect(new Rect(0, 0, Width, Height), new Color(30, 90, 30));

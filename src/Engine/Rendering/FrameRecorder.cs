@@ -25,6 +25,8 @@ public sealed class FrameRecorder : IRenderer
     private readonly Stack<Rect> clips = new();
     private readonly CommandDiff diff = new();
     private readonly DamageTiles damage = new();
+    // The damage under the veil a frame is drawn over (the whole frame's stays in damage).
+    private readonly DamageTiles veilDamage = new();
     private readonly Action drawLayer;
     private readonly Action drawFrame;
     private readonly Action drawDamagedParts;
@@ -304,9 +306,9 @@ public sealed class FrameRecorder : IRenderer
         for (var k = veils.Count - 1; k >= 0; k--)
         {
             if (k >= lastVeils.Count) continue;
-            damage.Reset((int)window.Width, (int)window.Height);
-            diff.Mark(lastFrame.Span[..lastVeils[k]], frame.Span[..veils[k]], damage);
-            if (damage.MarkedShare > FullRedrawShare) continue;
+            veilDamage.Reset((int)window.Width, (int)window.Height);
+            diff.Mark(lastFrame.Span[..lastVeils[k]], frame.Span[..veils[k]], veilDamage);
+            if (veilDamage.MarkedShare > FullRedrawShare) continue;
             if (coverOrdinal != k || lastCoverEnd != lastVeils[k]) coverPictureValid = false;
             coverOrdinal = k;
             coverEnd = veils[k];
@@ -336,9 +338,9 @@ public sealed class FrameRecorder : IRenderer
         }
         // The damage under the veil is the one ChooseVeil measured.
         var whole = !coverPictureValid;
-        if (!whole && !damage.IsEmpty)
+        if (!whole && !veilDamage.IsEmpty)
         {
-            parts = damage.Regions();
+            parts = veilDamage.Regions();
             partsIntoCover = true;
             pictures!.DrawOnto(coverPicture!, drawDamagedParts);
             partsIntoCover = false;
@@ -350,11 +352,32 @@ public sealed class FrameRecorder : IRenderer
             Count(window);
         }
         coverPictureValid = true;
+        if (DrawsOverWindow && windowValid && window.Width == windowWidth && window.Height == windowHeight)
+        {
+            // The window holds the last frame: only where the frame changed, the veil's picture and what lies over it.
+            parts = damage.Regions();
+            for (var i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                target.PushClip(part);
+                pictures!.DrawPicture(coverPicture!);
+                countClip = part;
+                Count(part);
+                DrawOverCover(part);
+                target.PopClip();
+            }
+            return;
+        }
         pictures!.DrawPicture(coverPicture!);
         Count(window);
-        // The clips open at the veil are opened again for the calls over it.
+        DrawOverCover(NoClip);
+    }
+
+    /// <summary>The calls over the veil, within <paramref name="area"/>, with the clips open at the veil opened again for them.</summary>
+    private void DrawOverCover(Rect area)
+    {
         for (var k = 0; k < openAtCover; k++) target.PushClip(frame[openClips[k]].A);
-        PlayRange(frame, coverEnd, frame.Count, NoClip);
+        PlayRange(frame, coverEnd, frame.Count, area);
     }
 
     /// <summary>Shows the last frame again, unchanged: one copy of its picture (or, without pictures, its calls once more).</summary>

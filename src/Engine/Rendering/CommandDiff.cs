@@ -55,7 +55,7 @@ internal sealed class CommandDiff
         }
         for (var i = 0; i < now.Length; i++)
         {
-            if (Draws(now[i].Kind) && !keptNew[i] && !HiddenInNew(now, i)) damage.Add(now[i].Bounds);
+            if (Draws(now[i].Kind) && !keptNew[i] && !HiddenInNew(now, i)) MarkCommand(damage, in now[i]);
         }
         for (var i = 0; i < now.Length; i++)
         {
@@ -64,9 +64,19 @@ internal sealed class CommandDiff
         }
         for (var j = 0; j < old.Length; j++)
         {
-            if (Draws(old[j].Kind) && !usedOld[j] && !HiddenInOld(now, j, old[j].Bounds)) damage.Add(old[j].Bounds);
+            if (Draws(old[j].Kind) && !usedOld[j] && !HiddenInOld(now, j, old[j].Bounds)) MarkCommand(damage, in old[j]);
         }
     }
+
+    /// <summary>A triangle marks the tiles along it; every other command its bounds.</summary>
+    private static void MarkCommand(DamageTiles damage, in DrawCommand c)
+    {
+        if (c.Kind == DrawCommandKind.FillTriangle) damage.AddTriangle(c.P0, c.P1, c.P2, TrianglePad, c.Bounds);
+        else damage.Add(c.Bounds);
+    }
+
+    /// <summary>Pixels around a triangle its rasterising may still touch (as the bounds' margin).</summary>
+    private const float TrianglePad = 3;
 
     /// <summary>True when a command drawn after the new frame's command <paramref name="i"/>, in both frames, hides all of it.</summary>
     private bool HiddenInNew(ReadOnlySpan<DrawCommand> now, int i)

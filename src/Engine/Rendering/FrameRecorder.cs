@@ -52,6 +52,8 @@ public sealed class FrameRecorder : IRenderer
     private bool coverPictureValid;
     private bool partsIntoCover;
     private int[] openClips = new int[8];
+    private int[] partClips = new int[8];
+    private readonly List<int> hiders = [];
     private int openAtCover;
 
     private IRenderTarget? framePicture;
@@ -637,12 +639,12 @@ public sealed class FrameRecorder : IRenderer
 
     /// <summary>
     /// Notes the pixels the command just added paints opaque: <paramref name="rect"/> less <paramref name="inset"/> on
-    /// every side, and one pixel more for the rasteriser's rounding, within the command's clip.
+    /// every side, within the command's clip (a pixel whose centre lies inside a filled rectangle is painted).
     /// </summary>
     private void Hide(Rect rect, float inset)
     {
         ref var c = ref ActiveList.Last;
-        var margin = inset + 1;
+        var margin = inset;
         var w = rect.Width - 2 * margin;
         var h = rect.Height - 2 * margin;
         c.Hides = w > 0 && h > 0 ? new Rect(rect.X + margin, rect.Y + margin, w, h).Intersect(c.Clip) : default;
@@ -652,10 +654,19 @@ public sealed class FrameRecorder : IRenderer
     {
         // The background shows only where the frame's first drawing does not hide it.
         var clear = !StartsOpaque(Window);
+        if (!partsIntoCover) FindHiders();
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             target.PushClip(part);
+            var from = partsIntoCover ? -1 : LastHiderOver(part);
+            if (from >= 0)
+            {
+                // An opaque call hides the whole part: only it and what comes after it show there.
+                PlayFrom(from, part);
+                target.PopClip();
+                continue;
+            }
             if (clear)
             {
                 target.FillRect(part, background);
@@ -670,6 +681,45 @@ public sealed class FrameRecorder : IRenderer
             else Play(frame, part);
             target.PopClip();
         }
+    }
+
+    /// <summary>The frame's calls after its static layer that paint a tile's size or more opaque, in order.</summary>
+    private void FindHiders()
+    {
+        hiders.Clear();
+        for (var i = layerCount; i < frame.Count; i++)
+        {
+            ref readonly var h = ref frame[i].Hides;
+            if (h.Width >= DamageTiles.TileSize && h.Height >= DamageTiles.TileSize) hiders.Add(i);
+        }
+    }
+
+    /// <summary>The last call that paints all of <paramref name="part"/> opaque; -1 when none does.</summary>
+    private int LastHiderOver(Rect part)
+    {
+        for (var k = hiders.Count - 1; k >= 0; k--)
+        {
+            ref readonly var h = ref frame[hiders[k]].Hides;
+            if (part.X >= h.X && part.Y >= h.Y && part.XMax <= h.XMax && part.YMax <= h.YMax) return hiders[k];
+        }
+        return -1;
+    }
+
+    /// <summary>Plays the frame from call <paramref name="from"/> on within <paramref name="area"/>, the clips open there opened first.</summary>
+    private void PlayFrom(int from, Rect area)
+    {
+        var open = 0;
+        for (var i = 0; i < from; i++)
+        {
+            if (frame[i].Kind == DrawCommandKind.PushClip)
+            {
+                if (open == partClips.Length) Array.Resize(ref partClips, open * 2);
+                partClips[open++] = i;
+            }
+            else if (frame[i].Kind == DrawCommandKind.PopClip) open--;
+        }
+        for (var k = 0; k < open; k++) target.PushClip(frame[partClips[k]].A);
+        PlayRange(frame, from, frame.Count, area);
     }
 
     private void CopyPicture(IRenderTarget picture)

@@ -326,6 +326,45 @@ public sealed class FrameRecorderTests : EngineScope
         Assert.True(hidden == stats.Skip(3).All(calls => calls == 0), string.Join(",", stats));
     }
 
+    [Theory]
+    // A figure moving over an opaque panel redraws only the panel and what lies on it where it moved, not the
+    // ground and the buildings under the panel; inside a page's clip the same; over a see-through panel, from the
+    // last opaque call under it on.
+    [InlineData("opaque", false, 7)]
+    [InlineData("opaque", true, 7)]
+    [InlineData("see-through", false, 9)]
+    public void Part_UnderAnOpaquePanel_StartsAtThePanel(string panel, bool inAClip, int calls)
+    {
+        recorder.WindowKeepsFrame = true;
+        var reference = new PixelRenderer(Width, Height);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            var step = frame;
+            void DrawAll(IRenderer r)
+            {
+                r.FillRect(new Rect(0, 0, Width, Height), new Color(30, 90, 30));
+                // Something that moves under the panel, in front of the ground, so the ground alone is the static layer.
+                r.FillRect(new Rect(60, 44, 1 + step % 2, 1), Color.White);
+                r.FillRect(new Rect(0, 0, Width, 40), new Color(200, 200, 0));
+                r.FillRect(new Rect(2, 2, 60, 36), new Color(90, 90, 90));
+                if (inAClip) r.PushClip(new Rect(0, 0, Width, Height));
+                r.FillRect(new Rect(0, 0, Width, Height - 8), panel == "opaque" ? new Color(120, 80, 40) : new Color(120, 80, 40, 200));
+                r.FillRect(new Rect(4 + step, 4, 4, 4), Color.White);
+                if (inAClip) r.PopClip();
+            }
+
+            FrameOnKeptWindow(DrawAll);
+            reference.Clear(Sea);
+            DrawAll(reference);
+
+            Assert.Equal(reference.Window.Pixels, pixels.Window.Pixels);
+        }
+
+        // The figure's tile: the panel and the figure (2; with a see-through panel, from the opaque yellow under it
+        // on: 4); the other moving thing's tile, below the panel's edge, all five calls that reach it.
+        Assert.Equal(calls, recorder.LastStats.DrawCalls);
+    }
+
     private void Frame_Sample(int shift) => FrameOnKeptWindow(r =>
     {
         r.FillRect(new Rect(0, 0, Width, Height), new Color(30, 90, 30));

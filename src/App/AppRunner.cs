@@ -42,7 +42,7 @@ internal sealed class AppRunner
         scene.Build(root);
         // Frames are written down first and drawn only when they differ from the one before; pictures drawn off
         // screen have one sample a pixel, so with edge smoothing on every frame is drawn as it comes.
-        var recorder = new FrameRecorder(window.Renderer) { UsePictures = window.SamplesPerPixel <= 1 };
+        var recorder = new FrameRecorder(window.Renderer) { UsePictures = window.SamplesPerPixel <= 1, WindowKeepsFrame = window.KeepsLastFrame };
         var pacer = new FramePacer();
         var runClock = Stopwatch.StartNew();
         if (scene is GameScene { Loading: { } loading })
@@ -89,11 +89,11 @@ internal sealed class AppRunner
             switch (step)
             {
                 case FrameStep.Redraw:
-                    window.BeginFrame(scene.Background);
+                    BeginWindowFrame(recorder, scene);
                     recorder.Present();
                     break;
                 case FrameStep.PresentAgain:
-                    window.BeginFrame(scene.Background);
+                    BeginWindowFrame(recorder, scene);
                     recorder.PresentAgain();
                     break;
             }
@@ -134,6 +134,13 @@ internal sealed class AppRunner
         // Settings (language, sound switches) are plain preferences; keep whatever changed this run.
         Prefs.Save();
         return screenshotOk ? 0 : 1;
+    }
+
+    /// <summary>The window is cleared for a frame unless the recorder draws over the frame it still holds.</summary>
+    private void BeginWindowFrame(FrameRecorder recorder, IAppScene scene)
+    {
+        if (recorder.DrawsOverWindow) window.BeginFrameOverLast();
+        else window.BeginFrame(scene.Background);
     }
 
     private void RecordStartup()

@@ -60,6 +60,12 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Samples per pixel of the window (1: no edge smoothing). Pictures drawn off screen have one.</summary>
     public int SamplesPerPixel { get; private init; } = 1;
 
+    /// <summary>
+    /// True when the back buffer still holds the last frame after a present (asked of software rasterisers only,
+    /// where every pixel drawn costs CPU time): a frame may then be drawn over the last one without a clear.
+    /// </summary>
+    public bool KeepsLastFrame { get; private init; }
+
     /// <summary>The player closed the window, or the game asked to quit.</summary>
     public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
 
@@ -92,6 +98,8 @@ public sealed class RaylibWindow : IDisposable
         }
         var samples = GlRenderer.Samples() ?? 0;
         Log.Info($"Renderer {renderer}; {(samples > 1 ? $"{samples} samples a pixel" : "no edge smoothing")} (--msaa on|off chooses)");
+        var keeps = GlRenderer.IsSoftware(renderer) && samples <= 1 && BackBufferProbe.Run();
+        if (keeps) Log.Info("The window keeps its last frame between presents: frames are drawn over it where they changed");
         Raylib.SetWindowMinSize(settings.Width / 2, settings.Height / 2);
         Raylib.SetTargetFPS(settings.TargetFps);
         // Escape is the game's "back" key, not a way out.
@@ -111,7 +119,7 @@ public sealed class RaylibWindow : IDisposable
             if (Raylib.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
             Log.Info(audio is not null ? "Audio device opened" : "No audio device; running silently");
         }
-        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces, settings.TargetFps) { fullFont = full, SamplesPerPixel = Math.Max(1, samples) };
+        return new RaylibWindow(new RaylibRenderer(font), audio, glyphs, faces, settings.TargetFps) { fullFont = full, SamplesPerPixel = Math.Max(1, samples), KeepsLastFrame = keeps };
     }
 
     /// <summary>
@@ -171,6 +179,9 @@ public sealed class RaylibWindow : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibRenderer.ToRl(clear));
     }
+
+    /// <summary>Starts a frame drawn over the last one, which the window still holds (<see cref="KeepsLastFrame"/>).</summary>
+    public void BeginFrameOverLast() => Raylib.BeginDrawing();
 
     /// <summary>
     /// Holds the window as if it were in the background (minimised), for measuring the background's cost on a

@@ -5,6 +5,8 @@ namespace CorsairIsles.Engine;
 /// (same arguments, same clip) cover it in the same order; so every command found in only one of the frames,
 /// and every command that changed its place relative to the others, marks its bounds as damaged. Commands are
 /// paired by content, in order; of the pairs, the longest run that keeps its order in both frames stays undamaged.
+/// A command wholly under a later opaque command found in both frames (a panel over the figures behind it) cannot
+/// change a pixel, so it marks nothing.
 /// </summary>
 internal sealed class CommandDiff
 {
@@ -16,6 +18,10 @@ internal sealed class CommandDiff
     private int[] tailNew = [];
     private int[] previousNew = [];
     private bool[] keptNew = [];
+    private readonly List<int> hiders = [];
+
+    /// <summary>An opaque command smaller than this on either side is not worth checking others against.</summary>
+    private const float HiderMinimumSide = 16;
 
     /// <summary>Marks in <paramref name="damage"/> the bounds of every command of either frame whose pixels may differ.</summary>
     public void Mark(ReadOnlySpan<DrawCommand> old, ReadOnlySpan<DrawCommand> now, DamageTiles damage)
@@ -42,9 +48,14 @@ internal sealed class CommandDiff
             pairOfNew[i] = j;
         }
         KeepLongestOrderedRun(now.Length);
+        hiders.Clear();
         for (var i = 0; i < now.Length; i++)
         {
-            if (Draws(now[i].Kind) && !keptNew[i]) damage.Add(now[i].Bounds);
+            if (pairOfNew[i] >= 0 && now[i].Hides.Width >= HiderMinimumSide && now[i].Hides.Height >= HiderMinimumSide) hiders.Add(i);
+        }
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (Draws(now[i].Kind) && !keptNew[i] && !HiddenInNew(now, i)) MarkCommand(damage, in now[i]);
         }
         for (var i = 0; i < now.Length; i++)
         {
@@ -53,9 +64,44 @@ internal sealed class CommandDiff
         }
         for (var j = 0; j < old.Length; j++)
         {
-            if (Draws(old[j].Kind) && !usedOld[j]) damage.Add(old[j].Bounds);
+            if (Draws(old[j].Kind) && !usedOld[j] && !HiddenInOld(now, j, old[j].Bounds)) MarkCommand(damage, in old[j]);
         }
     }
+
+    /// <summary>A triangle marks the tiles along it; every other command its bounds.</summary>
+    private static void MarkCommand(DamageTiles damage, in DrawCommand c)
+    {
+        if (c.Kind == DrawCommandKind.FillTriangle) damage.AddTriangle(c.P0, c.P1, c.P2, TrianglePad, c.Bounds);
+        else damage.Add(c.Bounds);
+    }
+
+    /// <summary>Pixels around a triangle its rasterising may still touch (as the bounds' margin).</summary>
+    private const float TrianglePad = 3;
+
+    /// <summary>True when a command drawn after the new frame's command <paramref name="i"/>, in both frames, hides all of it.</summary>
+    private bool HiddenInNew(ReadOnlySpan<DrawCommand> now, int i)
+    {
+        var bounds = now[i].Bounds;
+        for (var k = hiders.Count - 1; k >= 0 && hiders[k] > i; k--)
+        {
+            if (Contains(now[hiders[k]].Hides, bounds)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True when a command found in both frames and drawn after the old frame's command <paramref name="j"/> there hides all of it.</summary>
+    private bool HiddenInOld(ReadOnlySpan<DrawCommand> now, int j, Rect bounds)
+    {
+        for (var k = hiders.Count - 1; k >= 0; k--)
+        {
+            var h = hiders[k];
+            if (pairOfNew[h] > j && Contains(now[h].Hides, bounds)) return true;
+        }
+        return false;
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
     private static bool Draws(DrawCommandKind kind) => kind is not (DrawCommandKind.PushClip or DrawCommandKind.PopClip);
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CorsairIsles.Engine;
 
 /// <summary>
@@ -57,6 +59,46 @@ public sealed class DamageTiles
             }
         }
         MarkedShare = (double)markedCount / (columns * rows);
+    }
+
+    /// <summary>
+    /// Marks the tiles within <paramref name="bounds"/> that the triangle, grown by <paramref name="pad"/> pixels,
+    /// touches: a long thin triangle (a ray of light) marks the tiles along it, not all of its bounding box.
+    /// </summary>
+    public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, float pad, Rect bounds)
+    {
+        if (bounds.Width <= 0 || bounds.Height <= 0 || bounds.XMax <= 0 || bounds.YMax <= 0) return;
+        var x0 = Math.Max(0, (int)MathF.Floor(bounds.X) / TileSize);
+        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Y) / TileSize);
+        var x1 = Math.Min(columns - 1, (int)MathF.Ceiling(bounds.XMax - 1) / TileSize);
+        var y1 = Math.Min(rows - 1, (int)MathF.Ceiling(bounds.YMax - 1) / TileSize);
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                ref var m = ref marked[y * columns + x];
+                if (m) continue;
+                var tile = new Rect(x * TileSize - pad, y * TileSize - pad, TileSize + 2 * pad, TileSize + 2 * pad);
+                if (Apart(a, b, c, tile) || Apart(b, c, a, tile) || Apart(c, a, b, tile)) continue;
+                m = true;
+                markedCount++;
+            }
+        }
+        MarkedShare = (double)markedCount / (columns * rows);
+    }
+
+    /// <summary>True when the line through p and q separates the triangle (p, q, r) from the tile.</summary>
+    private static bool Apart(Vector2 p, Vector2 q, Vector2 r, Rect tile)
+    {
+        var n = new Vector2(q.Y - p.Y, p.X - q.X);
+        var side = Vector2.Dot(n, r - p);
+        if (side == 0) return false;
+        // Every corner of the tile on the side of the line away from the triangle's third corner.
+        var sign = MathF.Sign(side);
+        return sign * Vector2.Dot(n, new Vector2(tile.X, tile.Y) - p) < 0
+            && sign * Vector2.Dot(n, new Vector2(tile.XMax, tile.Y) - p) < 0
+            && sign * Vector2.Dot(n, new Vector2(tile.XMax, tile.YMax) - p) < 0
+            && sign * Vector2.Dot(n, new Vector2(tile.X, tile.YMax) - p) < 0;
     }
 
     /// <summary>The marked tiles as rectangles in window pixels, cut to the window, none overlapping.</summary>

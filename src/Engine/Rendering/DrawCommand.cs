@@ -32,6 +32,12 @@ internal struct DrawCommand
     /// <summary>The pixels the command may touch, within its clip (derived, so not compared).</summary>
     public Rect Bounds;
 
+    /// <summary>
+    /// Pixels the command surely paints over with opaque colour, within its clip (empty when none; derived, so not
+    /// compared): whatever was drawn there before it cannot show.
+    /// </summary>
+    public Rect Hides;
+
     /// <summary>A hash of the compared fields, for finding the same command in another frame.</summary>
     public int Hash;
 

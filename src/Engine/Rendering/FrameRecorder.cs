@@ -25,6 +25,8 @@ public sealed class FrameRecorder : IRenderer
     private readonly Stack<Rect> clips = new();
     private readonly CommandDiff diff = new();
     private readonly DamageTiles damage = new();
+    // The damage under the veil a frame is drawn over (the whole frame's stays in damage).
+    private readonly DamageTiles veilDamage = new();
     private readonly Action drawLayer;
     private readonly Action drawFrame;
     private readonly Action drawDamagedParts;
@@ -50,10 +52,16 @@ public sealed class FrameRecorder : IRenderer
     private bool coverPictureValid;
     private bool partsIntoCover;
     private int[] openClips = new int[8];
+    private int[] partClips = new int[8];
+    private readonly List<int> hiders = [];
     private int openAtCover;
 
     private IRenderTarget? framePicture;
     private bool framePictureValid;
+    // With a window that keeps its pixels between presents: the window holds the last frame presented, at this size.
+    private bool windowValid;
+    private int windowWidth;
+    private int windowHeight;
     private IReadOnlyList<Rect> parts = [];
 
     private Color background;
@@ -84,6 +92,20 @@ public sealed class FrameRecorder : IRenderer
     /// edge smoothing it would not match the window).
     /// </summary>
     public bool UsePictures { get; set; } = true;
+
+    /// <summary>
+    /// True when the window still holds the frame last presented as the next one is drawn (its back buffer is kept
+    /// across presents, as a software rasteriser's copy to the screen keeps it). A changed frame then draws only its
+    /// changed parts straight onto the window, with no picture of its own to copy, and a frame shown again draws nothing.
+    /// The window must then not be cleared before a frame: <see cref="DrawsOverWindow"/> tells.
+    /// </summary>
+    public bool WindowKeepsFrame { get; set; }
+
+    /// <summary>
+    /// True when the next <see cref="Present"/> or <see cref="PresentAgain"/> draws over what the window holds, so
+    /// the window is not to be cleared first (the recorder clears it itself when it draws the whole frame).
+    /// </summary>
+    public bool DrawsOverWindow => WindowKeepsFrame && PicturesOn;
 
     /// <summary>The frame last presented: calls made and window areas covered.</summary>
     public FrameDrawStats LastStats { get; private set; }
@@ -142,6 +164,7 @@ public sealed class FrameRecorder : IRenderer
         {
             framePictureValid = false;
             coverPictureValid = false;
+            windowValid = false;
             layerCount = 0;
         }
         Changed = external || background != lastBackground || !frame.SameAs(lastFrame);
@@ -155,6 +178,7 @@ public sealed class FrameRecorder : IRenderer
     {
         framePictureValid = false;
         coverPictureValid = false;
+        windowValid = false;
         layerCount = 0;
     }
 
@@ -168,11 +192,13 @@ public sealed class FrameRecorder : IRenderer
         if (!PicturesOn)
         {
             layerCount = 0;
+            windowValid = false;
             Play(frame, NoClip);
             EndCount();
             return;
         }
         var window = Window;
+        if (DrawsOverWindow && (window.Width != windowWidth || window.Height != windowHeight)) windowValid = false;
         var comparable = background == lastBackground;
         var share = 1.0;
         if (comparable)
@@ -183,13 +209,21 @@ public sealed class FrameRecorder : IRenderer
         }
         if (share > FullRedrawShare && comparable && ChooseVeil(window))
         {
+            // The veil's picture and what lies over it cover the whole window.
             PresentOverCover(window);
+            KeepWindow(window);
             EndCount();
             return;
         }
         coverPictureValid = false;
         coverEnd = 0;
         UpdateLayer();
+        if (DrawsOverWindow)
+        {
+            PresentOverWindow(window, share);
+            EndCount();
+            return;
+        }
         if (EnsurePicture(ref framePicture, window)) framePictureValid = false;
         if (share > FullRedrawShare)
         {
@@ -219,6 +253,53 @@ public sealed class FrameRecorder : IRenderer
     }
 
     /// <summary>
+    /// A changed frame on a window that holds the last one: only the changed parts are drawn, straight onto it; the
+    /// whole frame when most of it changed or the window's pixels are not known.
+    /// </summary>
+    private void PresentOverWindow(Rect window, double share)
+    {
+        framePictureValid = false;
+        if (!windowValid || share > FullRedrawShare)
+        {
+            FullRedraws++;
+            DrawWholeOnWindow(window);
+            return;
+        }
+        if (damage.IsEmpty) return;
+        parts = damage.Regions();
+        DrawDamagedParts();
+    }
+
+    /// <summary>The whole frame onto a window that is not cleared between frames: its background first, then its calls.</summary>
+    private void DrawWholeOnWindow(Rect window)
+    {
+        if (!StartsOpaque(window))
+        {
+            target.FillRect(window, background);
+            Count(window);
+        }
+        Play(frame, NoClip);
+        KeepWindow(window);
+    }
+
+    /// <summary>True when the frame's first drawing hides the whole window (its static layer, or an opaque fill over it).</summary>
+    private bool StartsOpaque(Rect window)
+    {
+        if (layerCount > 0 && layerPicture is not null) return true;
+        if (frame.Count == 0) return false;
+        ref readonly var first = ref frame[0];
+        return first.Kind == DrawCommandKind.FillRect && first.Color.A == 255
+            && first.A.X <= window.X && first.A.Y <= window.Y && first.A.XMax >= window.XMax && first.A.YMax >= window.YMax;
+    }
+
+    private void KeepWindow(Rect window)
+    {
+        windowValid = true;
+        windowWidth = (int)window.Width;
+        windowHeight = (int)window.Height;
+    }
+
+    /// <summary>
     /// Picks the last veil of the frame under which little changed since the last frame (the same veil by its
     /// place among the frame's veils), so what moves over it is drawn straight and what lies under it is kept.
     /// </summary>
@@ -227,9 +308,9 @@ public sealed class FrameRecorder : IRenderer
         for (var k = veils.Count - 1; k >= 0; k--)
         {
             if (k >= lastVeils.Count) continue;
-            damage.Reset((int)window.Width, (int)window.Height);
-            diff.Mark(lastFrame.Span[..lastVeils[k]], frame.Span[..veils[k]], damage);
-            if (damage.MarkedShare > FullRedrawShare) continue;
+            veilDamage.Reset((int)window.Width, (int)window.Height);
+            diff.Mark(lastFrame.Span[..lastVeils[k]], frame.Span[..veils[k]], veilDamage);
+            if (veilDamage.MarkedShare > FullRedrawShare) continue;
             if (coverOrdinal != k || lastCoverEnd != lastVeils[k]) coverPictureValid = false;
             coverOrdinal = k;
             coverEnd = veils[k];
@@ -259,9 +340,9 @@ public sealed class FrameRecorder : IRenderer
         }
         // The damage under the veil is the one ChooseVeil measured.
         var whole = !coverPictureValid;
-        if (!whole && !damage.IsEmpty)
+        if (!whole && !veilDamage.IsEmpty)
         {
-            parts = damage.Regions();
+            parts = veilDamage.Regions();
             partsIntoCover = true;
             pictures!.DrawOnto(coverPicture!, drawDamagedParts);
             partsIntoCover = false;
@@ -273,11 +354,32 @@ public sealed class FrameRecorder : IRenderer
             Count(window);
         }
         coverPictureValid = true;
+        if (DrawsOverWindow && windowValid && window.Width == windowWidth && window.Height == windowHeight)
+        {
+            // The window holds the last frame: only where the frame changed, the veil's picture and what lies over it.
+            parts = damage.Regions();
+            for (var i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                target.PushClip(part);
+                pictures!.DrawPicture(coverPicture!);
+                countClip = part;
+                Count(part);
+                DrawOverCover(part);
+                target.PopClip();
+            }
+            return;
+        }
         pictures!.DrawPicture(coverPicture!);
         Count(window);
-        // The clips open at the veil are opened again for the calls over it.
+        DrawOverCover(NoClip);
+    }
+
+    /// <summary>The calls over the veil, within <paramref name="area"/>, with the clips open at the veil opened again for them.</summary>
+    private void DrawOverCover(Rect area)
+    {
         for (var k = 0; k < openAtCover; k++) target.PushClip(frame[openClips[k]].A);
-        PlayRange(frame, coverEnd, frame.Count, NoClip);
+        PlayRange(frame, coverEnd, frame.Count, area);
     }
 
     /// <summary>Shows the last frame again, unchanged: one copy of its picture (or, without pictures, its calls once more).</summary>
@@ -289,6 +391,18 @@ public sealed class FrameRecorder : IRenderer
             return;
         }
         BeginCount();
+        if (DrawsOverWindow)
+        {
+            // The window still shows the frame; a window of another size (or unknown pixels) is drawn whole.
+            var shown = Window;
+            if (!windowValid || shown.Width != windowWidth || shown.Height != windowHeight)
+            {
+                FullRedraws++;
+                DrawWholeOnWindow(shown);
+            }
+            EndCount();
+            return;
+        }
         if (!framePictureValid)
         {
             var window = Window;
@@ -340,6 +454,7 @@ public sealed class FrameRecorder : IRenderer
         c.F0 = rotationDegrees;
         c.Color = tint;
         Finish(ref c, bounds, clip);
+        if (rotationDegrees == 0 && tint.A == 255 && opaqueTextures.Contains(texture)) Hide(dest, 0);
     }
 
     public void DrawTextureQuad(ITexture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
@@ -367,6 +482,7 @@ public sealed class FrameRecorder : IRenderer
         // A veil may lie inside a clip that takes in the whole window (a page's mask).
         var veil = !covers && color.A < 255 && CurrentClip == Window && rect.X <= 0 && rect.Y <= 0 && rect.XMax >= ScreenWidth && rect.YMax >= ScreenHeight;
         AddShape(DrawCommandKind.FillRect, rect, 0, 0, color, clip);
+        if (color.A == 255) Hide(rect, 0);
         // Only a see-through fill leaves calls under it worth keeping.
         if ((covers || veil) && color.A < 255) veils.Add(frame.Count);
         else if (covers) veils.Clear();
@@ -376,6 +492,8 @@ public sealed class FrameRecorder : IRenderer
     {
         if (color.A == 0 || !Visible(rect, out var clip)) return;
         AddShape(DrawCommandKind.FillRoundedRect, rect, radius, 0, color, clip);
+        // The corners are cut; the rectangle within them is solid.
+        if (color.A == 255) Hide(rect, MathF.Max(0, radius));
     }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
@@ -519,14 +637,41 @@ public sealed class FrameRecorder : IRenderer
 
     private static void Finish(ref DrawCommand c, Rect window) => Finish(ref c, window, window);
 
+    /// <summary>
+    /// Notes the pixels the command just added paints opaque: <paramref name="rect"/> less <paramref name="inset"/> on
+    /// every side, within the command's clip (a pixel whose centre lies inside a filled rectangle is painted).
+    /// </summary>
+    private void Hide(Rect rect, float inset)
+    {
+        ref var c = ref ActiveList.Last;
+        var margin = inset;
+        var w = rect.Width - 2 * margin;
+        var h = rect.Height - 2 * margin;
+        c.Hides = w > 0 && h > 0 ? new Rect(rect.X + margin, rect.Y + margin, w, h).Intersect(c.Clip) : default;
+    }
+
     private void DrawDamagedParts()
     {
+        // The background shows only where the frame's first drawing does not hide it.
+        var clear = !StartsOpaque(Window);
+        if (!partsIntoCover) FindHiders();
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             target.PushClip(part);
-            target.FillRect(part, background);
-            Count(part);
+            var from = partsIntoCover ? -1 : LastHiderOver(part);
+            if (from >= 0)
+            {
+                // An opaque call hides the whole part: only it and what comes after it show there.
+                PlayFrom(from, part);
+                target.PopClip();
+                continue;
+            }
+            if (clear)
+            {
+                target.FillRect(part, background);
+                Count(part);
+            }
             if (partsIntoCover)
             {
                 PlayRange(frame, 0, coverEnd, part);
@@ -536,6 +681,45 @@ public sealed class FrameRecorder : IRenderer
             else Play(frame, part);
             target.PopClip();
         }
+    }
+
+    /// <summary>The frame's calls after its static layer that paint a tile's size or more opaque, in order.</summary>
+    private void FindHiders()
+    {
+        hiders.Clear();
+        for (var i = layerCount; i < frame.Count; i++)
+        {
+            ref readonly var h = ref frame[i].Hides;
+            if (h.Width >= DamageTiles.TileSize && h.Height >= DamageTiles.TileSize) hiders.Add(i);
+        }
+    }
+
+    /// <summary>The last call that paints all of <paramref name="part"/> opaque; -1 when none does.</summary>
+    private int LastHiderOver(Rect part)
+    {
+        for (var k = hiders.Count - 1; k >= 0; k--)
+        {
+            ref readonly var h = ref frame[hiders[k]].Hides;
+            if (part.X >= h.X && part.Y >= h.Y && part.XMax <= h.XMax && part.YMax <= h.YMax) return hiders[k];
+        }
+        return -1;
+    }
+
+    /// <summary>Plays the frame from call <paramref name="from"/> on within <paramref name="area"/>, the clips open there opened first.</summary>
+    private void PlayFrom(int from, Rect area)
+    {
+        var open = 0;
+        for (var i = 0; i < from; i++)
+        {
+            if (frame[i].Kind == DrawCommandKind.PushClip)
+            {
+                if (open == partClips.Length) Array.Resize(ref partClips, open * 2);
+                partClips[open++] = i;
+            }
+            else if (frame[i].Kind == DrawCommandKind.PopClip) open--;
+        }
+        for (var k = 0; k < open; k++) target.PushClip(frame[partClips[k]].A);
+        PlayRange(frame, from, frame.Count, area);
     }
 
     private void CopyPicture(IRenderTarget picture)

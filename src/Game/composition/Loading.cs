@@ -172,14 +172,17 @@ public sealed class Loading : Component
     private IEnumerator StartUp()
     {
         Log.Info("Loading ==start====>");
+        Mark("loading started");
         // The save's serialiser set-up runs beside the loading steps instead of inside one of them.
         SaveJson.WarmUpInBackground();
         yield return WaitForEndOfFrame.Instance;
 
         if (!Run(SettingsAndScreen, 2)) yield break;
+        Mark("settings read");
         yield return null;
 
         if (!Run(Services, 2)) yield break;
+        Mark("services started");
         yield return null;
         yield return null;
 
@@ -191,11 +194,13 @@ public sealed class Loading : Component
         foreach (var frame in designSteps) yield return frame;
         if (HasFailed) yield break;
         Log.Info("Loading config ===>" + designData.ElapsedMilliseconds);
+        Mark("design data loaded");
         curPercent = ProgressConfig;
         yield return null;
         yield return null;
 
         if (!Run(SwitchLanguage, 2)) yield break;
+        Mark("language switched");
         yield return null;
         yield return null;
 
@@ -203,6 +208,7 @@ public sealed class Loading : Component
         foreach (var frame in Spread(() => Game.InitSteps(userId, OnInitProgress), 2)) yield return frame;
         if (HasFailed) yield break;
         Log.Info("Loading game ===>" + game.ElapsedMilliseconds);
+        Mark("registry initialised");
         curPercent = ProgressGame;
         yield return null;
         yield return null;
@@ -379,6 +385,9 @@ public sealed class Loading : Component
     {
         if (textTips != null && index < loading.Length) textTips.Value = loading[index];
     }
+
+    // The start-up's timeline in the log: each stage's end, from process start.
+    private static void Mark(string stage) => Log.Info($"Start-up: {stage} {MsSinceProcessStart():0} ms after process start");
 
     private static double MsSinceProcessStart()
     {

@@ -173,8 +173,10 @@ public sealed class Loading : Component
     {
         Log.Info("Loading ==start====>");
         Mark("loading started");
-        // The save's serialiser set-up runs beside the loading steps instead of inside one of them.
+        // The save's serialiser set-up runs beside the loading steps instead of inside one of them, and so does the
+        // painting of the pictures the steps show first.
         SaveJson.WarmUpInBackground();
+        StartupArt.PaintAhead();
         yield return WaitForEndOfFrame.Instance;
 
         if (!Run(SettingsAndScreen, 2)) yield break;
@@ -228,6 +230,8 @@ public sealed class Loading : Component
         TipView.Create();
         PageTemplates.RegisterAll();
         userId = UserIdentity.GetOrCreate();
+        // The save's bytes are read and decrypted on a worker while the next steps run; the registry's load parses them.
+        Game.user.PrepareLoad(userId);
         SetTips(0);
         curPercent = ProgressSettings;
     }

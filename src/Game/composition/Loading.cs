@@ -173,16 +173,17 @@ public sealed class Loading : Component
     {
         Log.Info("Loading ==start====>");
         Mark("loading started");
-        // The save's serialiser set-up runs beside the loading steps instead of inside one of them, and so does the
-        // painting of the pictures the steps show first.
+        // The save's serialiser set-up runs beside the loading steps instead of inside one of them.
         SaveJson.WarmUpInBackground();
-        StartupArt.PaintAhead();
         yield return WaitForEndOfFrame.Instance;
 
         if (!Run(SettingsAndScreen, 2)) yield break;
         Mark("settings read");
         yield return null;
 
+        // The pictures the later steps show first are painted on workers from here on (the first frame has the
+        // settings' work; the first picture is wanted some frames later).
+        StartupArt.PaintAhead();
         if (!Run(Services, 2)) yield break;
         Mark("services started");
         yield return null;

@@ -181,12 +181,11 @@ public sealed class Loading : Component
         Mark("settings read");
         yield return null;
 
-        // The pictures the later steps show first are painted on workers from here on (the first frame has the
-        // settings' work; the first picture is wanted some frames later).
-        StartupArt.PaintAhead();
         if (!Run(Services, 2)) yield break;
         Mark("services started");
         yield return null;
+        // A frame with no step of its own: the pictures the later steps show first start painting on workers.
+        StartupArt.PaintAhead();
         yield return null;
 
         var designData = Stopwatch.StartNew();

@@ -88,7 +88,11 @@ internal static partial class Program
             AssetsDirectory = AssetFolder.Root,
             ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. DialogsScene.Texts, .. GameScene.Texts],
         };
+        // The run's registry (every manager made and wired, nothing read yet) is made on a worker while the window
+        // opens; nothing on this thread touches it until the window is up and the worker is joined.
+        var composed = Task.Run(static () => GameSession.Current);
         using var window = RaylibWindow.Open(settings);
+        composed.GetAwaiter().GetResult();
         var services = AppServices.Current;
         services.AudioDevice = window.Audio;
         services.PlayerPlatform = new DesktopPlayerPlatform(args, RaylibClipboard.Write, window.RequestClose);

@@ -40,6 +40,10 @@ public sealed class EncryptedPrefs
 
     private readonly Dictionary<string, long> lastSequence = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
+
+    // Bumped under the gate by every write, delete and read (a read may move or commit copies): a read prepared
+    // ahead is taken only while it is unchanged.
+    private int changes;
     private byte[]? key;
 
     public EncryptedPrefs(string folder, int backupCount = 3)
@@ -90,34 +94,64 @@ public sealed class EncryptedPrefs
     /// the bytes live in a pooled buffer that is reused once the call returns.
     /// </summary>
     public EncryptedPrefsRead<T> ReadUtf8<T>(string key, Utf8Parse<T> parse)
+        where T : class => ReadUtf8(key, parse, null);
+
+    /// <summary>
+    /// As <see cref="ReadUtf8{T}(string, Utf8Parse{T})"/>, taking the copies from <paramref name="prepared"/> when it
+    /// was prepared for this entry and nothing was written, deleted or read since; otherwise they are read again.
+    /// </summary>
+    public EncryptedPrefsRead<T> ReadUtf8<T>(string key, Utf8Parse<T> parse, EncryptedPrefsPreparedRead? prepared)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(parse);
         lock (gate)
         {
-            var candidates = new List<Candidate>();
+            var candidates = prepared?.Take(key, changes);
             try
             {
+                candidates ??= Gather(key, EnsureKey(), decrypt: false);
                 return ReadLocked(key, parse, candidates);
             }
             finally
             {
-                foreach (var c in candidates) ReturnPooled(c.Buffer);
+                changes++;
+                foreach (var c in candidates ?? []) c.Return();
             }
         }
+    }
+
+    /// <summary>
+    /// The costly half of a read, done ahead on any thread: every copy of the entry read and decrypted, nothing moved,
+    /// logged or remembered. Hand it to <see cref="ReadUtf8{T}(string, Utf8Parse{T}, EncryptedPrefsPreparedRead?)"/>.
+    /// </summary>
+    public EncryptedPrefsPreparedRead PrepareRead(string key)
+    {
+        lock (gate)
+        {
+            return new EncryptedPrefsPreparedRead(key, changes, Gather(key, EnsureKey(), decrypt: true));
+        }
+    }
+
+    // Every copy that can be read, with its sequence number when its header is readable (decrypted too when asked).
+    private List<Candidate> Gather(string key, byte[] aesKey, bool decrypt)
+    {
+        var candidates = new List<Candidate>();
+        foreach (var (path, role) in CandidatePaths(key))
+        {
+            if (!File.Exists(path)) continue;
+            if (ReadPooled(path) is not var (buffer, length)) continue;
+            var bytes = buffer.AsSpan(0, length);
+            var candidate = new Candidate(path, role, buffer, length, TryReadSequence(bytes));
+            if (decrypt && candidate.Sequence != null) candidate.Decrypt(TryDecrypt(aesKey, key, bytes));
+            candidates.Add(candidate);
+        }
+        return candidates;
     }
 
     private EncryptedPrefsRead<T> ReadLocked<T>(string key, Utf8Parse<T> parse, List<Candidate> candidates)
         where T : class
     {
         var aesKey = EnsureKey();
-        foreach (var (path, role) in CandidatePaths(key))
-        {
-            if (!File.Exists(path)) continue;
-            if (ReadPooled(path) is not var (buffer, length)) continue;
-            var bytes = buffer.AsSpan(0, length);
-            candidates.Add(new Candidate(path, role, buffer, length, TryReadSequence(bytes)));
-        }
 
         if (candidates.Count == 0) return new EncryptedPrefsRead<T>(null, null);
 
@@ -141,7 +175,7 @@ public sealed class EncryptedPrefs
         var damagedBeforeWinner = 0;
         foreach (var c in readable)
         {
-            var plain = TryDecrypt(aesKey, key, c.Bytes);
+            var plain = c.WasDecrypted ? c.TakePlain() : TryDecrypt(aesKey, key, c.Bytes);
             if (winner != null)
             {
                 // Older copies are not read, but one that is not authentic (a flipped sequence number, say)
@@ -238,6 +272,7 @@ public sealed class EncryptedPrefs
     {
         lock (gate)
         {
+            changes++;
             var aesKey = EnsureKey();
             var stem = StemPath(key);
             var sequence = NextSequence(key);
@@ -274,6 +309,7 @@ public sealed class EncryptedPrefs
     {
         lock (gate)
         {
+            changes++;
             foreach (var (path, _) in CandidatePaths(key)) TryDelete(path);
             lastSequence.Remove(key);
         }
@@ -613,16 +649,42 @@ public sealed class EncryptedPrefs
     public static string Describe(ReadOnlySpan<byte> bytes) =>
         $"{bytes.Length} bytes, sha256 {Convert.ToHexStringLower(SHA256.HashData(bytes))[..12]}";
 
-    private enum CandidateRole
+    internal enum CandidateRole
     {
         Current,
         Temp,
         Backup,
     }
 
-    // Buffer is pooled: Bytes is its first Length bytes, valid until the read returns it.
-    private sealed record Candidate(string Path, CandidateRole Role, byte[] Buffer, int Length, long? Sequence)
+    // Buffer is pooled: Bytes is its first Length bytes, valid until the read returns it. A copy decrypted ahead
+    // keeps its plain bytes (pooled too) until the read takes them.
+    internal sealed record Candidate(string Path, CandidateRole Role, byte[] Buffer, int Length, long? Sequence)
     {
+        private (byte[] Buffer, int Length)? plain;
+        private bool decrypted;
+
         public ReadOnlySpan<byte> Bytes => Buffer.AsSpan(0, Length);
+
+        public void Decrypt((byte[] Buffer, int Length)? result)
+        {
+            plain = result;
+            decrypted = true;
+        }
+
+        /// <summary>The plain bytes decrypted ahead, once; null when the copy is not authentic.</summary>
+        public (byte[] Buffer, int Length)? TakePlain()
+        {
+            var taken = plain;
+            plain = null;
+            return taken;
+        }
+
+        public bool WasDecrypted => decrypted;
+
+        public void Return()
+        {
+            if (TakePlain() is { } left) ReturnPlain(left.Buffer);
+            ReturnPooled(Buffer);
+        }
     }
 }

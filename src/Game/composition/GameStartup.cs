@@ -54,11 +54,20 @@ public static class GameStartup
                 {
                     while (ground is { IsCompleted: false }) yield return ground;
                 }
-                // The long steps (a late game's save, the island's build) start a frame of their own.
-                if (steps[i].Name is IslandStepName or UserLoadStepName) yield return System.Threading.Tasks.Task.CompletedTask;
-                var watch = Stopwatch.StartNew();
-                steps[i].Run();
-                if (watch.ElapsedMilliseconds >= SlowStepMs) Log.Info($"Init step {steps[i].Name} took {watch.ElapsedMilliseconds} ms");
+                // A late game's save is a long step: it starts a frame of its own.
+                if (steps[i].Name == UserLoadStepName) yield return System.Threading.Tasks.Task.CompletedTask;
+                // A step made of pieces (the island's build) runs one piece a move.
+                using var pieces = steps[i].Run().GetEnumerator();
+                var watch = new Stopwatch();
+                while (true)
+                {
+                    watch.Restart();
+                    var more = pieces.MoveNext();
+                    if (watch.ElapsedMilliseconds >= SlowStepMs)
+                        Log.Info($"Init step {steps[i].Name}{(more ? " (" + pieces.Current + ")" : "")} took {watch.ElapsedMilliseconds} ms");
+                    if (!more) break;
+                    yield return null;
+                }
                 onProgress?.Invoke((i + 1f) / steps.Count);
                 yield return null;
             }
@@ -97,8 +106,20 @@ public static class GameStartup
     // A step this slow holds a start-up frame up on its own; the log names it.
     private const long SlowStepMs = 40;
 
+    /// <summary>A step of the initialisation: one call, or pieces the caller runs one a move (named for the log).</summary>
+    private readonly record struct InitStep(string Name, Func<IEnumerable<string>> Run)
+    {
+        public static implicit operator InitStep((string Name, Action Run) step) => new(step.Name, () => Once(step.Run));
+
+        private static IEnumerable<string> Once(Action run)
+        {
+            run();
+            yield break;
+        }
+    }
+
     /// <summary>The init steps in their fixed order, each named for the logs and for the island's wait.</summary>
-    private static List<(string Name, Action Run)> InitStepList(string userId, Action<System.Threading.Tasks.Task?> groundStarted) =>
+    private static List<InitStep> InitStepList(string userId, Action<System.Threading.Tasks.Task?> groundStarted) =>
     [
         ("Objects", static () =>
         {
@@ -152,12 +173,7 @@ public static class GameStartup
         ("SupriseReward.Init", static () => Game.supriseRewardMgr.Init(Game.user.SupriseRewardVo)),
         ("Rating.Init", static () => Game.ratingMgr.Init()),
         ("Jigsaw.Init", static () => Game.activityJigsawMgr.Init()),
-        (IslandStepName, static () =>
-        {
-            var islandWatch = Stopwatch.StartNew();
-            Game.islandMgr.InitIsland(Game.user.Stage, StageType.Normal);
-            Log.Info("Loading island ===>" + islandWatch.ElapsedMilliseconds);
-        }),
+        new(IslandStepName, static () => InitIslandTimed(Game.user.Stage)),
         ("NewWorld.Init", static () => Game.newWorldMgr.Init()),
         ("Vip.Init", static () => Game.vipMgr.Init()),
         ("FreeTrial.Init", static () => Game.freeTrialMgr.Init()),
@@ -179,6 +195,22 @@ public static class GameStartup
         ("GameNotifications.Init", GameNotificationsMgr.Init),
         ("CalcOffLine", static () => Game.CalcOffLine(true)),
     ];
+
+    // The island of the player's stage, a piece a move; its log gives the time its pieces took, not the frames between.
+    private static IEnumerable<string> InitIslandTimed(int stage)
+    {
+        var islandWatch = new Stopwatch();
+        using var pieces = Game.islandMgr.InitIslandSteps(stage, StageType.Normal).GetEnumerator();
+        while (true)
+        {
+            islandWatch.Start();
+            var more = pieces.MoveNext();
+            islandWatch.Stop();
+            if (!more) break;
+            yield return pieces.Current;
+        }
+        Log.Info("Loading island ===>" + islandWatch.ElapsedMilliseconds);
+    }
 
     private static void CreateObjects()
     {

@@ -172,15 +172,20 @@ public sealed class Loading : Component
     private IEnumerator StartUp()
     {
         Log.Info("Loading ==start====>");
+        Mark("loading started");
         // The save's serialiser set-up runs beside the loading steps instead of inside one of them.
         SaveJson.WarmUpInBackground();
         yield return WaitForEndOfFrame.Instance;
 
         if (!Run(SettingsAndScreen, 2)) yield break;
+        Mark("settings read");
         yield return null;
 
         if (!Run(Services, 2)) yield break;
+        Mark("services started");
         yield return null;
+        // A frame with no step of its own: the pictures the later steps show first start painting on workers.
+        StartupArt.PaintAhead();
         yield return null;
 
         var designData = Stopwatch.StartNew();
@@ -191,11 +196,13 @@ public sealed class Loading : Component
         foreach (var frame in designSteps) yield return frame;
         if (HasFailed) yield break;
         Log.Info("Loading config ===>" + designData.ElapsedMilliseconds);
+        Mark("design data loaded");
         curPercent = ProgressConfig;
         yield return null;
         yield return null;
 
         if (!Run(SwitchLanguage, 2)) yield break;
+        Mark("language switched");
         yield return null;
         yield return null;
 
@@ -203,6 +210,7 @@ public sealed class Loading : Component
         foreach (var frame in Spread(() => Game.InitSteps(userId, OnInitProgress), 2)) yield return frame;
         if (HasFailed) yield break;
         Log.Info("Loading game ===>" + game.ElapsedMilliseconds);
+        Mark("registry initialised");
         curPercent = ProgressGame;
         yield return null;
         yield return null;
@@ -222,6 +230,8 @@ public sealed class Loading : Component
         TipView.Create();
         PageTemplates.RegisterAll();
         userId = UserIdentity.GetOrCreate();
+        // The save's bytes are read and decrypted on a worker while the next steps run; the registry's load parses them.
+        Game.user.PrepareLoad(userId);
         SetTips(0);
         curPercent = ProgressSettings;
     }
@@ -379,6 +389,9 @@ public sealed class Loading : Component
     {
         if (textTips != null && index < loading.Length) textTips.Value = loading[index];
     }
+
+    // The start-up's timeline in the log: each stage's end, from process start.
+    private static void Mark(string stage) => Log.Info($"Start-up: {stage} {MsSinceProcessStart():0} ms after process start");
 
     private static double MsSinceProcessStart()
     {

@@ -33,6 +33,9 @@ public class IslandMgr : ModelBase
     private BigDouble incomeMultiple = BigDouble.One;
     private bool switching;
 
+    // False while a stepwise entry is still making the map's views: the island ticks its buildings meanwhile.
+    private bool viewBuilt = true;
+
     private User user;
     private BuildingMgr buildingMgr;
     private MidasMgr midasMgr;
@@ -100,7 +103,20 @@ public class IslandMgr : ModelBase
     public void InitIsland(int islandId, int stageType) => InitIsland(islandId, (StageType)stageType);
 
     /// <summary>Enters an island: its record (made on the first visit), its buildings with their offline income, and its task lines.</summary>
-    public virtual void InitIsland(int islandId, StageType stageType)
+    public void InitIsland(int islandId, StageType stageType)
+    {
+        foreach (var _ in InitIslandSteps(islandId, stageType))
+        {
+        }
+    }
+
+    /// <summary>
+    /// <see cref="InitIsland(int, StageType)"/> as a stepwise routine, for a start-up that spreads it over frames: each
+    /// move does one piece, in the one call's order (the record with the buildings and their offline income, the task
+    /// lines, the map with its ground, each building's view, the decorations, the camera), and yields the piece's name.
+    /// Until the last piece the island ticks its buildings itself, so a building whose view is not made yet loses no time.
+    /// </summary>
+    public virtual IEnumerable<string> InitIslandSteps(int islandId, StageType stageType)
     {
         this.islandId = islandId;
         this.stageType = stageType;
@@ -108,7 +124,7 @@ public class IslandMgr : ModelBase
         if (cfg == null)
         {
             Log.Error(InitIslandErrorLog + islandId);
-            return;
+            yield break;
         }
 
         if (islandId == User.Stage)
@@ -129,15 +145,21 @@ public class IslandMgr : ModelBase
 
         island = stageType == StageType.NewWorld ? new NewWorldIsland(this) : new Island(this);
         island.Init(record, cfg);
+        yield return "record";
+
         Hooks.InitTask?.Invoke(record.taskGroupVo, islandId, cfg.taskCount);
-        CreateIslandView(cfg.mapRes);
+        yield return "tasks";
+
+        viewBuilt = false;
+        foreach (var piece in CreateIslandView(cfg.mapRes)) yield return piece;
+        viewBuilt = true;
         switching = false;
     }
 
-    /// <summary>Every frame: the map's building views tick their buildings; without a map the island ticks them.</summary>
+    /// <summary>Every frame: the map's building views tick their buildings; without a (finished) map the island ticks them.</summary>
     public virtual void Tick(float dt)
     {
-        if (islandView != null) islandView.Tick(dt);
+        if (islandView != null && viewBuilt) islandView.Tick(dt);
         else island?.Tick(dt);
     }
 
@@ -147,15 +169,15 @@ public class IslandMgr : ModelBase
     /// <summary>The highlight on the building with that 1-based index (a task's go-to); the map logs a missing one.</summary>
     public void ShowLookAtEffectByIndex(int index) => islandView?.GetBuildingViewByIndex(index)?.ShowLookAtEffect();
 
-    private void CreateIslandView(string mapRes)
+    private IEnumerable<string> CreateIslandView(string mapRes)
     {
         islandView?.Clear();
         islandView = null;
-        if (islandRoot == null || island == null) return;
+        if (islandRoot == null || island == null) yield break;
         islandView = IslandView.CreateIslandView(mapRes);
-        if (islandView == null) return;
+        if (islandView == null) yield break;
         islandView.Transform.Position = IslandView.MapPosition;
-        islandView.InitIslandView(island);
+        foreach (var piece in islandView.InitIslandViewSteps(island)) yield return piece;
         islandView.CameraMoveToBuiding(1, 0);
     }
 

@@ -149,8 +149,19 @@ public sealed class IslandView : Component
 
     public void InitIslandView(Island island)
     {
+        foreach (var _ in InitIslandViewSteps(island))
+        {
+        }
+    }
+
+    /// <summary>
+    /// <see cref="InitIslandView"/> a piece a move, in its order: the camera and the ground, then each building's
+    /// view, then the camera's bounds and the decorations; the press and selection hooks come with the last piece.
+    /// </summary>
+    public IEnumerable<string> InitIslandViewSteps(Island island)
+    {
         dataIsland = island;
-        if (map == null) return;
+        if (map == null) yield break;
         // The chart the camera looked at before the first island is not needed under a map.
         IslandMgr.islandRoot?.FindChild(Game.SeaChartName)?.SetActive(false);
         if (map.Properties.Count > 0)
@@ -170,7 +181,10 @@ public sealed class IslandView : Component
             if (map.BackgroundColor is { } bg) camera.BackgroundColor = new Color(bg.R, bg.G, bg.B, bg.A);
         }
         BuildTerrain();
-        ParseTiledDatas();
+        ReadLayers();
+        yield return "ground";
+        foreach (var index in AddBuildingViews()) yield return "building " + index.ToString(CultureInfo.InvariantCulture);
+        SetViewBounds();
         InItMapObjects();
         PlatformRaycast.OnPressEmptyDelayCall += PressEmpty;
         subscriptions.On(island.Mgr.BuildingMgr, BuildingMgr.Event.SelectBuildingChange, onSelect);
@@ -224,6 +238,16 @@ public sealed class IslandView : Component
 
     public void ParseTiledDatas()
     {
+        ReadLayers();
+        foreach (var _ in AddBuildingViews())
+        {
+        }
+        SetViewBounds();
+    }
+
+    // The map's layers: the slots, the sides and the decorations' cells, the water, the routes of the flyer, the carriers and the walkers.
+    private void ReadLayers()
+    {
         if (map!.FindObjectLayer(IslandMapLayers.Index) == null) Log.Error($"IslandView: map '{mapStrRes}' has no '{IslandMapLayers.Index}' layer; no building is shown");
         ParseTileds(IslandMapLayers.Index, buildingTiledDatas);
         ParseTileds(IslandMapLayers.Side, sideTiledDatas);
@@ -262,6 +286,11 @@ public sealed class IslandView : Component
 
         DropBadSlots();
         buildingTiledDatas.Sort(static (a, b) => ParseIndex(a.strValue).CompareTo(ParseIndex(b.strValue)));
+    }
+
+    // One view a building slot, in index order; yields each slot's index once its view is made.
+    private IEnumerable<int> AddBuildingViews()
+    {
         var buildingMgr = dataIsland!.Mgr.BuildingMgr;
         var count = buildingMgr.Buildings.Count;
         foreach (var cell in buildingTiledDatas)
@@ -272,8 +301,13 @@ public sealed class IslandView : Component
             var building = buildingMgr.GetBuildingByIndex(index);
             var view = BuildingView.CreateBuildingView(building, cell.position + BuildingOffset, cell.order);
             if (view != null) buildingViews.Add(view);
+            yield return index;
         }
+    }
 
+    // The camera stays within the map's four sides.
+    private void SetViewBounds()
+    {
         var up = GetTiledCellData("up", sideTiledDatas);
         var down = GetTiledCellData("down", sideTiledDatas);
         var left = GetTiledCellData("left", sideTiledDatas);

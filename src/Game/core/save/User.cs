@@ -88,6 +88,8 @@ public sealed partial class User : ModelBase
 
     public UserHooks Hooks { get; } = new();
 
+    private (string UserId, System.Threading.Tasks.Task<EncryptedPrefsPreparedRead> Read)? preparedRead;
+
     /// <summary>
     /// Where the document's writes go: by default each is stored before <see cref="Save"/> returns; the app
     /// hands in a queue with a worker, so the frame only pays for turning the document into bytes.
@@ -130,7 +132,7 @@ public sealed partial class User : ModelBase
         HoldLastSeenTime();
 
         WaitForPendingWrite();
-        var read = Store.ReadUtf8<UserVo>(userId, ParseDocument);
+        var read = Store.ReadUtf8<UserVo>(userId, ParseDocument, TakePreparedRead(userId));
         LoadRecovery = read.Recovery;
         LoadNotice = null;
         if (read.Value == null)
@@ -151,6 +153,34 @@ public sealed partial class User : ModelBase
 
         if (read.Recovery != null) ReportRecovery(read.Recovery);
         RunLoginBookkeeping();
+    }
+
+    /// <summary>
+    /// Starts reading and decrypting the stored copies of <paramref name="userId"/>'s document on a worker, so the
+    /// coming <see cref="Load"/> only parses and applies it on its own thread.
+    /// </summary>
+    public void PrepareLoad(string userId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(userId);
+        var from = Store;
+        preparedRead = (userId, System.Threading.Tasks.Task.Run(() => from.PrepareRead(userId)));
+    }
+
+    // The copies read ahead for this id; none when nothing was prepared, or when the worker failed (the read then
+    // reads the files itself and meets the same failure where it is reported).
+    private EncryptedPrefsPreparedRead? TakePreparedRead(string userId)
+    {
+        if (preparedRead is not var (id, task)) return null;
+        preparedRead = null;
+        if (id != userId) return null;
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
+        {
+            return null;
+        }
     }
 
     // The document is read from its UTF-8 bytes as they come out of the store: no text of the whole save is built.

@@ -87,6 +87,37 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void StartUp_PaintsAheadOnlyPicturesItsStepsShow()
+    {
+        var loading = StartLoading();
+        RunFrames(loading, 200, until: () => Game.IsEnteredGame);
+
+        // What the pages and the tutorial's dialog show once the home screen is up, hidden ones included.
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var root in scope.Scene.Roots)
+        {
+            foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))
+            {
+                if (image.Sprite is { } sprite) shown.Add(sprite.Path);
+            }
+            // A picture that follows a value (the avatar's quality frame) holds every picture it may show.
+            foreach (var sync in root.GetComponentsInChildren<ImagePropertyIntSync>(includeInactive: true))
+            {
+                foreach (var item in sync.intSprites?.intSprites ?? [])
+                {
+                    if (item.sprite is { } sprite) shown.Add(sprite.Path);
+                }
+            }
+        }
+        foreach (var portrait in CorsairIsles.Tutorial.GuideArt.Portraits().intSprites)
+        {
+            if (portrait.sprite is { } sprite) shown.Add(sprite.Path);
+        }
+        var unused = StartupArt.Sprites.Where(path => !shown.Contains(path)).ToList();
+        Assert.True(unused.Count == 0, "painted ahead but not shown: " + string.Join(", ", unused));
+    }
+
+    [Fact]
     public void StartUp_AfterADamagedSave_TellsThePlayerInADialogOnTheHomeScreen()
     {
         var first = StartLoading();

@@ -328,9 +328,9 @@ internal static class RecordingManagers
 
     private sealed class RecordingIslandMgr(List<string> calls) : IslandMgr(Game.user, Game.buildingMgr, Game.midasMgr)
     {
-        public override void InitIsland(int islandId, StageType stageType)
+        public override IEnumerable<string> InitIslandSteps(int islandId, StageType stageType)
         {
-            base.InitIsland(islandId, stageType);
+            foreach (var piece in base.InitIslandSteps(islandId, stageType)) yield return piece;
             calls.Add($"Island.InitIsland {islandId} {stageType}");
         }
 

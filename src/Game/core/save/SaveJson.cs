@@ -14,7 +14,7 @@ namespace CorsairIsles.Core;
 /// </summary>
 public static class SaveJson
 {
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options { get; } = CreateOptions(handWrittenRecords: true);
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
@@ -71,7 +71,12 @@ public static class SaveJson
     public static T Deserialize<T>(ReadOnlySpan<byte> utf8) where T : class =>
         JsonSerializer.Deserialize<T>(utf8, Options) ?? throw new JsonException("the document is null");
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>
+    /// The document's options. Without <paramref name="handWrittenRecords"/> every record goes through the
+    /// serialiser's own field-by-field code: the reference the hand-written converters of the records a large
+    /// save holds by the thousand are held to, byte for byte.
+    /// </summary>
+    internal static JsonSerializerOptions CreateOptions(bool handWrittenRecords)
     {
         // The document's records come with metadata generated at build time; any other record is described by
         // reflection. The modifier puts the fields in declaration order, base class first, and drops
@@ -88,6 +93,15 @@ public static class SaveJson
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
         };
+        if (handWrittenRecords)
+        {
+            options.Converters.Add(new BuildingVoJsonConverter());
+            options.Converters.Add(new TaskVoJsonConverter());
+            options.Converters.Add(new RewardDataJsonConverter());
+            options.Converters.Add(new CardVoJsonConverter());
+            options.Converters.Add(new BagPropVoJsonConverter());
+        }
+
         options.MakeReadOnly(populateMissingResolver: false);
         return options;
     }

@@ -49,7 +49,15 @@ internal static class SaveParseProfileRun
         for (var i = 0; i < Rounds; i++) TokensOf(utf8);
         var tokens = watch.Elapsed.TotalMicroseconds / Rounds;
 
+        Warm(() => SaveDocumentCheck.FindProblem(document));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        watch.Restart();
+        for (var i = 0; i < Rounds; i++) SaveDocumentCheck.FindProblem(document);
+        var check = watch.Elapsed.TotalMicroseconds / Rounds;
+        var checkBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Rounds;
+
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"late-game document: {utf8.Length} bytes, whole parse {whole:0} µs, its tokens alone {tokens:0} µs"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the shape check after the parse: {check:0} µs, {checkBytes} bytes allocated"));
         foreach (var (name, bytes, micros) in rows.OrderByDescending(static r => r.Micros).Take(20))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-28} {bytes,8} bytes {micros,8:0.0} µs"));
     }

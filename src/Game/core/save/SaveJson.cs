@@ -53,7 +53,7 @@ public static class SaveJson
         {
             Options.GetTypeInfo(typeof(UserVo));
             var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-            using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) SerializeTo(writer, new UserVo());
+            using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) SerializeTo(writer, WarmUpDocument());
             Deserialize<UserVo>(buffer.WrittenSpan);
         }
         catch (Exception e)
@@ -62,6 +62,22 @@ public static class SaveJson
             Log.Warn($"SaveJson: warm-up failed: {e.GetType().Name}: {e.Message}");
         }
     });
+
+    // One of each record a long-playing player's save holds by the hundred, written by converters of their own that
+    // a new document never calls; and texts as long as a real player's id, for which the writer checks characters
+    // to escape on a path of its own that a new document's short texts never reach.
+    private static UserVo WarmUpDocument()
+    {
+        var vo = new UserVo { userId = "0123456789abcdef0123456789abcdef", name = "Player_123456", loginDateKey = "2026_200" };
+        vo.ownedCardVos.Add(new CardVo(1, 1, 1, 0) { weapon = new BagPropVo(130001, 1, 1) });
+        vo.bagPropVos.Add(new BagPropVo(1001, 1, 0));
+        var island = new IslandVo { islandId = 1 };
+        island.buildings.Add(new BuildingVo { buildingId = 1, level = 1 });
+        island.taskGroupVo.taskVos.Add(new TaskVo { rewardData = new RewardData(1001, 1, 0) });
+        island.taskGroupVo.dictTaskLineProgress[0] = 1;
+        vo.islandVos[1] = island;
+        return vo;
+    }
 
     /// <summary>Parses a record; throws <see cref="JsonException"/> on text that is not a document of this shape.</summary>
     public static T Deserialize<T>(string text) where T : class =>

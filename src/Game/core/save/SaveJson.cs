@@ -111,6 +111,8 @@ public static class SaveJson
         };
         if (handWrittenRecords)
         {
+            options.Converters.Add(new IslandVoJsonConverter());
+            options.Converters.Add(new TaskGroupVoJsonConverter());
             options.Converters.Add(new BuildingVoJsonConverter());
             options.Converters.Add(new TaskVoJsonConverter());
             options.Converters.Add(new RewardDataJsonConverter());

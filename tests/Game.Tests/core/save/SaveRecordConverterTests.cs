@@ -66,7 +66,9 @@ public sealed class SaveRecordConverterTests : IDisposable
         var vo = new UserVo();
         vo.ownedCardVos.Add(Filled<CardVo>());
         vo.bagPropVos.Add(Filled<BagPropVo>());
-        var island = new IslandVo { islandId = 3 };
+        var island = new IslandVo { islandId = 3, unLockBuldingIndex = 4, selectMax = true, quitGameTime = 1_767_000_000 };
+        island.taskGroupVo.taskCompletedCount = 6;
+        island.taskGroupVo.dictTaskLineProgress[2] = 7;
         island.buildings.Add(Filled<BuildingVo>());
         island.taskGroupVo.taskVos.Add(Filled<TaskVo>());
         island.passRewards = [Filled<RewardData>()];
@@ -148,6 +150,12 @@ public sealed class SaveRecordConverterTests : IDisposable
     [InlineData("""{"keys":[1],"other":{"x":1},"values":[{"islandId":1}]}""")]
     [InlineData("""null""")]
     [InlineData("""{"keys":[1],"values":3}""")]
+    [InlineData("""{"keys":[1],"values":[{"islandId":1,"buildings":null,"taskGroupVo":null,"passRewards":null}]}""")]
+    [InlineData("""{"keys":[1],"values":[{"buildings":[null,{"level":2}],"passRewards":[{"propType":1002}],"taskGroupVo":{"taskVos":[null],"dictTaskLineProgress":null,"x":[]}}]}""")]
+    [InlineData("""{"keys":[1],"values":[{"taskGroupVo":{"taskCompletedCount":3,"dictTaskLineProgress":{"keys":[0,1],"values":[5,6]}},"quitGameTime":17}]}""")]
+    [InlineData("""{"keys":[1],"values":[{"buildings":{}}]}""")]
+    [InlineData("""{"keys":[1],"values":[{"selectMax":"yes"}]}""")]
+    [InlineData("""{"keys":[1],"values":[7]}""")]
     public void IslandDictionaryText_ReadsAsTheReference(string json) => AssertReadsAsReference<SerializationDict<int, IslandVo>>(json);
 
     private static void AssertReadsAsReference<T>(string json)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Core;
@@ -69,6 +70,42 @@ internal static class SaveRecordJson
         reader.Read();
         if (reader.TokenType == JsonTokenType.Null) throw new JsonException("a big number cannot be null");
         return BigNumbers.Read(ref reader, typeof(BigDouble), options);
+    }
+
+    /// <summary>
+    /// A list of records read with their converter, as the serialiser reads a list: null for a JSON null, null
+    /// entries kept. The reader is on the property's name.
+    /// </summary>
+    public static List<T>? List<T>(ref Utf8JsonReader reader, JsonConverter<T> records, JsonSerializerOptions options)
+        where T : class
+    {
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.Null) return null;
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"a list must be an array, not {reader.TokenType}");
+        var list = new List<T>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            list.Add(reader.TokenType == JsonTokenType.Null ? null! : records.Read(ref reader, typeof(T), options)!);
+        return list;
+    }
+
+    public static void WriteList<T>(Utf8JsonWriter writer, ReadOnlySpan<byte> name, List<T>? list, JsonConverter<T> records, JsonSerializerOptions options)
+        where T : class
+    {
+        writer.WritePropertyName(name);
+        if (list is null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+
+        writer.WriteStartArray();
+        foreach (var item in list)
+        {
+            if (item is null) writer.WriteNullValue();
+            else records.Write(writer, item, options);
+        }
+
+        writer.WriteEndArray();
     }
 
     public static void Write(Utf8JsonWriter writer, ReadOnlySpan<byte> name, double value)

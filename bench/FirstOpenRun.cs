@@ -12,7 +12,9 @@ namespace CorsairIsles.Bench;
 /// The card list's first open in a new process, code not yet compiled (what a player's first tap on the Crew
 /// tab costs), beside a second open in the same run: <c>dotnet run -c Release --project bench -- --card-list-first-open</c>.
 /// Each open is the page made (or shown again) and its first frame; the portraits painted on workers are
-/// waited for between the two. With <c>--after-home-bars</c> the home bars are shown first, as the tab is tapped
+/// waited for between the two; the first open says how long the page took to make and what the runtime compiled
+/// during it, and a page of its own made again afterwards (pictures forgotten) shows what the first open costs
+/// once its code has run. With <c>--after-home-bars</c> the home bars are shown first, as the tab is tapped
 /// from the home screen, so the widget code they share is compiled.
 /// </summary>
 internal static class FirstOpenRun
@@ -35,14 +37,19 @@ internal static class FirstOpenRun
             UIPage.ShowPage<HomeTopPage>();
             scene.Tick(Frame);
         }
+        var jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var jitTime = System.Runtime.JitInfo.GetCompilationTime();
         var watch = Stopwatch.StartNew();
         var node = Prefabs.Instantiate(CardsListPage.AssetPath)!;
+        var built = watch.Elapsed.TotalMilliseconds;
         scene.Add(node);
         var page = node.GetComponent<CardsListPage>()!;
         page.Active();
         scene.Tick(Frame);
         Resources.Pump();
         var first = watch.Elapsed.TotalMilliseconds;
+        jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethods;
+        jitTime = System.Runtime.JitInfo.GetCompilationTime() - jitTime;
         SpinWait.SpinUntil(static () => Resources.Pump() >= 0 && Resources.PendingCount == 0, 10_000);
         page.Hide();
         scene.Tick(Frame);
@@ -52,8 +59,24 @@ internal static class FirstOpenRun
         scene.Tick(Frame);
         Resources.Pump();
         var second = watch.Elapsed.TotalMilliseconds;
+        // A page of its own made again with the pictures forgotten: what the first open costs once its code has run.
+        page.Hide();
+        scene.Tick(Frame);
+        SpinWait.SpinUntil(static () => Resources.Pump() >= 0 && Resources.PendingCount == 0, 10_000);
+        UIPage.Reset();
+        Resources.Clear();
+        ProceduralArt.ClearCache();
+        var again = new SceneRoot("CardsListAgain");
+        watch.Restart();
+        var fresh = Prefabs.Instantiate(CardsListPage.AssetPath)!;
+        again.Add(fresh);
+        fresh.GetComponent<CardsListPage>()!.Active();
+        again.Tick(Frame);
+        Resources.Pump();
+        var rebuilt = watch.Elapsed.TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"card list of {page.ownedItems.Count + page.lockedItems.Count} cells{(withHomeBars ? " after the home bars" : "")}: first open {first:0.0} ms, second open {second:0.00} ms"));
+            $"card list of {page.ownedItems.Count + page.lockedItems.Count} cells{(withHomeBars ? " after the home bars" : "")}: first open {first:0.0} ms (made in {built:0.0} ms; {jitMethods} methods compiled in {jitTime.TotalMilliseconds:0.0} ms), second open {second:0.00} ms; a new page made again, pictures forgotten: {rebuilt:0.0} ms"));
+        again.Dispose();
         scene.Dispose();
     }
 }

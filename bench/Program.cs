@@ -11,6 +11,11 @@ internal static class Program
             FirstOpenRun.Run(args is [_, FirstOpenRun.AfterHomeBars]);
             return;
         }
+        if (args is [SaveParseProfileRun.Option])
+        {
+            SaveParseProfileRun.Run();
+            return;
+        }
         if (args is [DrawCountRun.Option])
         {
             DrawCountRun.Run();

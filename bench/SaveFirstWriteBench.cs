@@ -30,12 +30,15 @@ public class SaveFirstWriteBench
         SaveJson.Options.GetTypeInfo(typeof(UserVo));
     }
 
-    // As the loading screen does now: the metadata, and a document of the worker's own written and read once.
+    // As the loading screen does now: the metadata, and a document of the worker's own (one record of each kind a
+    // large save holds, texts as long as a player's id) written and read once.
     [GlobalSetup(Target = nameof(FirstSaveNow))]
     public void SetupNow()
     {
         Prepare();
         SaveJson.WarmUpInBackground().Wait();
+        // As the load does on the loading screen: the buffer taken and given back once.
+        queue.Return(queue.Rent());
     }
 
     private void Prepare()

@@ -230,7 +230,7 @@ public sealed class EncryptedPrefs
 
         if (winner != null)
         {
-            Log.Info($"EncryptedPrefs: read {Path.GetFileName(winner.Path)} ({Describe(winner.Bytes)})");
+            Log.Info($"EncryptedPrefs: read {Path.GetFileName(winner.Path)} ({DescribeAuthentic(winner.Bytes)})");
             if (winner.Role == CandidateRole.Temp)
             {
                 try
@@ -648,6 +648,15 @@ public sealed class EncryptedPrefs
     /// <summary>Length and a short hash, the only description of stored bytes that goes to the log.</summary>
     public static string Describe(ReadOnlySpan<byte> bytes) =>
         $"{bytes.Length} bytes, sha256 {Convert.ToHexStringLower(SHA256.HashData(bytes))[..12]}";
+
+    /// <summary>
+    /// As <see cref="Describe"/> for a copy that decrypted, whose header ends in its authentication tag, a digest of
+    /// the whole copy under the key: the header's hash names the copy as surely as a hash of every byte, and a large
+    /// save is not read through a second time for a log line.
+    /// </summary>
+    public static string DescribeAuthentic(ReadOnlySpan<byte> bytes) => bytes.Length < HeaderSize
+        ? Describe(bytes)
+        : $"{bytes.Length} bytes, sha256 {Convert.ToHexStringLower(SHA256.HashData(bytes[..HeaderSize]))[..12]} of its header";
 
     internal enum CandidateRole
     {

@@ -31,6 +31,9 @@ public sealed class PrefsWriteQueue : IDisposable
     public PrefsWriteQueue(bool inBackground)
     {
         InBackground = inBackground;
+        // The first buffer is a large object: reserved (and its memory touched) here, at start-up, so the first
+        // save does not wait for the allocation.
+        free.Push(new ArrayBufferWriter<byte>(InitialCapacity));
         // Started here, at start-up, rather than inside the first frame that saves.
         if (inBackground) worker = StartWorker();
     }
@@ -98,12 +101,13 @@ public sealed class PrefsWriteQueue : IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            var index = waiting.FindIndex(j => ReferenceEquals(j.Store, store) && j.Key == key);
-            if (index >= 0)
+            for (var i = 0; i < waiting.Count; i++)
             {
-                free.Push(waiting[index].Buffer);
-                waiting.RemoveAt(index);
+                if (!ReferenceEquals(waiting[i].Store, store) || waiting[i].Key != key) continue;
+                free.Push(waiting[i].Buffer);
+                waiting.RemoveAt(i);
                 Superseded++;
+                break;
             }
 
             waiting.Add(job);

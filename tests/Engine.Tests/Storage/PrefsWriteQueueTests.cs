@@ -28,6 +28,23 @@ public sealed class PrefsWriteQueueTests : IDisposable
         return results;
     }
 
+    // The first buffer, room for a late-game save, is a large object: the queue reserves it when it is made, at
+    // start-up, and the first save only takes it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFirstRent_TakesABufferReservedAtStartUp(bool inBackground)
+    {
+        using var queue = new PrefsWriteQueue(inBackground);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var buffer = queue.Rent();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(buffer.FreeCapacity >= 256 * 1024, $"free capacity {buffer.FreeCapacity}");
+    }
+
     // The worker is held inside the first write while two more are handed in: the second never runs, the third
     // lands last, and no two writes of the entry ever run at once.
     [Fact]

@@ -14,7 +14,7 @@ namespace CorsairIsles.Core;
 /// </summary>
 public static class SaveJson
 {
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options { get; } = CreateOptions(handWrittenRecords: true);
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
@@ -53,7 +53,7 @@ public static class SaveJson
         {
             Options.GetTypeInfo(typeof(UserVo));
             var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-            using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) SerializeTo(writer, new UserVo());
+            using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) SerializeTo(writer, WarmUpDocument());
             Deserialize<UserVo>(buffer.WrittenSpan);
         }
         catch (Exception e)
@@ -63,6 +63,22 @@ public static class SaveJson
         }
     });
 
+    // One of each record a long-playing player's save holds by the hundred, written by converters of their own that
+    // a new document never calls; and texts as long as a real player's id, for which the writer checks characters
+    // to escape on a path of its own that a new document's short texts never reach.
+    private static UserVo WarmUpDocument()
+    {
+        var vo = new UserVo { userId = "0123456789abcdef0123456789abcdef", name = "Player_123456", loginDateKey = "2026_200" };
+        vo.ownedCardVos.Add(new CardVo(1, 1, 1, 0) { weapon = new BagPropVo(130001, 1, 1) });
+        vo.bagPropVos.Add(new BagPropVo(1001, 1, 0));
+        var island = new IslandVo { islandId = 1 };
+        island.buildings.Add(new BuildingVo { buildingId = 1, level = 1 });
+        island.taskGroupVo.taskVos.Add(new TaskVo { rewardData = new RewardData(1001, 1, 0) });
+        island.taskGroupVo.dictTaskLineProgress[0] = 1;
+        vo.islandVos[1] = island;
+        return vo;
+    }
+
     /// <summary>Parses a record; throws <see cref="JsonException"/> on text that is not a document of this shape.</summary>
     public static T Deserialize<T>(string text) where T : class =>
         JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("the document is null");
@@ -71,7 +87,12 @@ public static class SaveJson
     public static T Deserialize<T>(ReadOnlySpan<byte> utf8) where T : class =>
         JsonSerializer.Deserialize<T>(utf8, Options) ?? throw new JsonException("the document is null");
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>
+    /// The document's options. Without <paramref name="handWrittenRecords"/> every record goes through the
+    /// serialiser's own field-by-field code: the reference the hand-written converters of the records a large
+    /// save holds by the thousand are held to, byte for byte.
+    /// </summary>
+    internal static JsonSerializerOptions CreateOptions(bool handWrittenRecords)
     {
         // The document's records come with metadata generated at build time; any other record is described by
         // reflection. The modifier puts the fields in declaration order, base class first, and drops
@@ -88,6 +109,17 @@ public static class SaveJson
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
         };
+        if (handWrittenRecords)
+        {
+            options.Converters.Add(new IslandVoJsonConverter());
+            options.Converters.Add(new TaskGroupVoJsonConverter());
+            options.Converters.Add(new BuildingVoJsonConverter());
+            options.Converters.Add(new TaskVoJsonConverter());
+            options.Converters.Add(new RewardDataJsonConverter());
+            options.Converters.Add(new CardVoJsonConverter());
+            options.Converters.Add(new BagPropVoJsonConverter());
+        }
+
         options.MakeReadOnly(populateMissingResolver: false);
         return options;
     }

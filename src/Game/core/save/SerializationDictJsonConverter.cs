@@ -19,14 +19,21 @@ public sealed class SerializationDictJsonConverter<K, V> : JsonConverter<Seriali
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             if (reader.TokenType != JsonTokenType.PropertyName) throw new JsonException("expected a property name");
-            var name = reader.GetString();
-            reader.Read();
-            if (name == "keys")
-                dict.KeyList = JsonSerializer.Deserialize<List<K>>(ref reader, options) ?? [];
-            else if (name == "values")
-                dict.ValueList = JsonSerializer.Deserialize<List<V>>(ref reader, options) ?? [];
+            if (reader.ValueTextEquals("keys"u8))
+            {
+                reader.Read();
+                dict.KeyList = ReadList<K>(ref reader, options);
+            }
+            else if (reader.ValueTextEquals("values"u8))
+            {
+                reader.Read();
+                dict.ValueList = ReadList<V>(ref reader, options);
+            }
             else
+            {
+                reader.Read();
                 reader.Skip();
+            }
         }
 
         dict.OnAfterDeserialize();
@@ -37,10 +44,19 @@ public sealed class SerializationDictJsonConverter<K, V> : JsonConverter<Seriali
     {
         value.OnBeforeSerialize();
         writer.WriteStartObject();
-        writer.WritePropertyName("keys");
-        JsonSerializer.Serialize(writer, value.KeyList, options);
-        writer.WritePropertyName("values");
-        JsonSerializer.Serialize(writer, value.ValueList, options);
+        writer.WritePropertyName("keys"u8);
+        ListConverter<K>(options).Write(writer, value.KeyList, options);
+        writer.WritePropertyName("values"u8);
+        ListConverter<V>(options).Write(writer, value.ValueList, options);
         writer.WriteEndObject();
     }
+
+    // The list's converter is called on the reader in place. JsonSerializer.Deserialize on the reader would
+    // first read ahead to the list's end to fence it off and then read it again: for the islands, which hold
+    // most of a late-game save, that was the whole document's largest part read twice.
+    private static List<T> ReadList<T>(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
+        reader.TokenType == JsonTokenType.Null ? [] : ListConverter<T>(options).Read(ref reader, typeof(List<T>), options) ?? [];
+
+    private static JsonConverter<List<T>> ListConverter<T>(JsonSerializerOptions options) =>
+        (JsonConverter<List<T>>)options.GetConverter(typeof(List<T>));
 }

@@ -149,6 +149,9 @@ public sealed partial class User : ModelBase
             data = read.Value;
             // "0" from old saves, and anything else outside "1".."55" from a damaged one, becomes the first avatar.
             if (!PlayerAvatar.IsValid(data.avatar)) data.avatar = PlayerAvatar.Fallback;
+            // The serialiser was made ready on a worker; the save's own first steps on this thread are run here,
+            // on the loading screen, rather than inside the first game frame that saves.
+            writes.Return(writes.Rent());
         }
 
         if (read.Recovery != null) ReportRecovery(read.Recovery);

@@ -72,8 +72,16 @@ public sealed class UserBackgroundSaveTests : UserFixture
         var user = inBackground ? BackgroundUser() : LoadedUser();
         // A folder where the next copy must go: every write fails, as on a full or read-only disk.
         Directory.CreateDirectory(user.Store.TempPath(UserId));
+        // Both writes run: the second save waits until the worker has taken the first, or on a busy machine it
+        // would replace the first before it started.
+        using var firstStarted = new ManualResetEventSlim(!inBackground);
+        queue.WorkerStarting = id =>
+        {
+            if (id == 1) firstStarted.Set();
+        };
 
         user.Save();
+        firstStarted.Wait();
         user.Save();
         user.WaitForPendingWrite();
 

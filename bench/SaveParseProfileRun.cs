@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Bench;
+
+/// <summary>
+/// Where the late-game save's parse goes, field by field of the document: each top-level field's JSON is cut out
+/// of the written document and parsed on its own as its field's type, many times over, and its bytes and
+/// microseconds printed, largest cost first: <c>dotnet run -c Release --project bench -- --save-parse-profile</c>.
+/// </summary>
+internal static class SaveParseProfileRun
+{
+    public const string Option = "--save-parse-profile";
+    private const int Rounds = 400;
+
+    public static void Run()
+    {
+        Log.ClearSinks();
+        ConfigManager.LoadConfig(AssetFolder.PathOf(ConfigManager.RelativePath));
+        var document = LateGameSaveBuilder.Build(seed: 1);
+        ConfigManager.ClearTables();
+        var utf8 = SaveJson.SerializeToUtf8(document);
+        using var parsed = JsonDocument.Parse(utf8);
+
+        var rows = new List<(string Name, int Bytes, double Micros)>();
+        var deserialize = typeof(SaveParseProfileRun).GetMethod(nameof(ParseAs), BindingFlags.NonPublic | BindingFlags.Static)!;
+        foreach (var property in parsed.RootElement.EnumerateObject())
+        {
+            var field = typeof(UserVo).GetField(property.Name);
+            if (field == null) continue;
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(property.Value);
+            var parse = (Func<byte[], int, double>)deserialize.MakeGenericMethod(field.FieldType).CreateDelegate(typeof(Func<byte[], int, double>));
+            Warm(() => parse(bytes, 1));
+            rows.Add((property.Name, bytes.Length, parse(bytes, Rounds)));
+        }
+
+        Warm(() => SaveJson.Deserialize<UserVo>(utf8));
+        Warm(() => TokensOf(utf8));
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < Rounds; i++) SaveJson.Deserialize<UserVo>(utf8);
+        var whole = watch.Elapsed.TotalMicroseconds / Rounds;
+
+        watch.Restart();
+        for (var i = 0; i < Rounds; i++) TokensOf(utf8);
+        var tokens = watch.Elapsed.TotalMicroseconds / Rounds;
+
+        Warm(() => SaveDocumentCheck.FindProblem(document));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        watch.Restart();
+        for (var i = 0; i < Rounds; i++) SaveDocumentCheck.FindProblem(document);
+        var check = watch.Elapsed.TotalMicroseconds / Rounds;
+        var checkBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Rounds;
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"late-game document: {utf8.Length} bytes, whole parse {whole:0} µs, its tokens alone {tokens:0} µs"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the shape check after the parse: {check:0} µs, {checkBytes} bytes allocated"));
+        foreach (var (name, bytes, micros) in rows.OrderByDescending(static r => r.Micros).Take(20))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-28} {bytes,8} bytes {micros,8:0.0} µs"));
+    }
+
+    // Runs a parse long enough for the runtime to compile it fully optimised, so the rounds measure the steady state a long session reads with.
+    private static void Warm(Action parse)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < 400) parse();
+    }
+
+    // The floor under any parse: every token read, nothing built.
+    private static int TokensOf(byte[] utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var n = 0;
+        while (reader.Read()) n++;
+        return n;
+    }
+
+    private static double ParseAs<T>(byte[] utf8, int rounds)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < rounds; i++) JsonSerializer.Deserialize<T>(utf8, SaveJson.Options);
+        return watch.Elapsed.TotalMicroseconds / rounds;
+    }
+}

@@ -37,7 +37,6 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     [
         ("PackGrowUpPage", "PackGrowUpRewardItem/CardShowItem/Content/CardType/Label", "cut", "the reward tile is drawn at four tenths of a list tile: its badges are too small for a readable letter"),
         ("PackGrowUpPage", "PackGrowUpRewardItem/CardShowItem/Content/Contry/Label", "cut", "the same small reward tile"),
-        ("CardDetailDialog", "Skills/CardSkillItem/Name/Label", "cut", "the longest skill name (\"Master of Drill Ground\") is wider than its cell's caption at the readable size; a second line would push the type caption under the guide arrow on the level-up button"),
         ("RecruitNormalDialog", "TextDesc1", "contrast", "the quality A colour tag (#9b30ff) is the game's own colour for that quality, at 4.02 : 1 on parchment"),
     ];
 

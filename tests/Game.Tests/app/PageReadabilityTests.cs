@@ -35,8 +35,6 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static readonly (string Page, string Path, string Kind, string Why)[] NotYetMended =
     [
-        ("PackGrowUpPage", "PackGrowUpRewardItem/CardShowItem/Content/CardType/Label", "cut", "the reward tile is drawn at four tenths of a list tile: its badges are too small for a readable letter"),
-        ("PackGrowUpPage", "PackGrowUpRewardItem/CardShowItem/Content/Contry/Label", "cut", "the same small reward tile"),
         ("RecruitNormalDialog", "TextDesc1", "contrast", "the quality A colour tag (#9b30ff) is the game's own colour for that quality, at 4.02 : 1 on parchment"),
     ];
 

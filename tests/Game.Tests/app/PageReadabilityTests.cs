@@ -35,7 +35,6 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static readonly (string Page, string Path, string Kind, string Why)[] NotYetMended =
     [
-        ("RecruitNormalDialog", "TextDesc1", "contrast", "the quality A colour tag (#9b30ff) is the game's own colour for that quality, at 4.02 : 1 on parchment"),
     ];
 
     public static TheoryData<string> Pages => [.. WalkPages.All.Concat(AlsoRead).Select(p => p.Name)];

@@ -14,11 +14,17 @@ public sealed class PackLoginRewardItem : Component
 {
     public const float PulseScale = 1.08f;
 
+    /// <summary>The prop cell's side in a tier.</summary>
+    public const float IconSize = 100;
+
     /// <summary>The lines a reward's name may take under its picture.</summary>
     public const int NameLines = 2;
 
     private const float NameLineSpacing = 1.15f;
     private const float CountHeight = 34;
+
+    /// <summary>The picture's centre above the cell's, leaving the name and amount room below it.</summary>
+    private const float IconY = 30;
 
     public PropItem? propItem;
     public Text? textName;
@@ -41,9 +47,6 @@ public sealed class PackLoginRewardItem : Component
         }
     }
 
-    /// <summary>The prop cell's side in a tier.</summary>
-    public const float IconSize = 100;
-
     /// <summary>
     /// A cell centred at <paramref name="position"/>: the prop picture of <paramref name="size"/> near the top, its name
     /// under it in up to two lines of <paramref name="nameWidth"/> at the readable size, then the amount.
@@ -52,14 +55,13 @@ public sealed class PackLoginRewardItem : Component
     {
         var lineHeight = UiTheme.MinTextSize * NameLineSpacing;
         var nameHeight = lineHeight * NameLines + 4;
-        var iconY = 30;
-        var nameY = iconY - size / 2 - 2 - nameHeight / 2;
+        var nameY = IconY - size / 2 - 2 - nameHeight / 2;
         var countY = nameY - nameHeight / 2 - 2 - CountHeight / 2;
         var node = UiBuilder.Rect(parent, "PackLoginRewardItem", new Vector2(nameWidth, size + nameHeight + CountHeight + 4), position);
         // The behaviours make their tweens when they wake, so they are set up on a sleeping node.
         node.SetActive(false);
         var item = node.AddComponent<PackLoginRewardItem>();
-        item.glowGo = UiBuilder.Rect(node, "Glow", new Vector2(size * 1.3f, size * 1.3f), new Vector2(0, iconY));
+        item.glowGo = UiBuilder.Rect(node, "Glow", new Vector2(size * 1.3f, size * 1.3f), new Vector2(0, IconY));
         for (var i = 0; i < 2; i++)
         {
             var ray = UiBuilder.Rect(item.glowGo, "Ray", new Vector2(size * 1.1f, size * 1.1f));
@@ -68,7 +70,7 @@ public sealed class PackLoginRewardItem : Component
         }
         item.bhvRotation = item.glowGo.AddComponent<BhvRotation>();
         item.bhvRotation.duration = 6f;
-        item.propItem = PropItem.Create(node, new Vector2(0, iconY), size);
+        item.propItem = PropItem.Create(node, new Vector2(0, IconY), size);
         item.propItem.textName?.Node.SetActive(false);
         // A long name breaks onto a second line rather than shrinking: the cell's pitch is chosen so the
         // longest prop names need no third.

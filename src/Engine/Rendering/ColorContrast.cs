@@ -22,6 +22,29 @@ public static class ColorContrast
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
+    /// <summary>
+    /// The colour itself when it reads on <paramref name="backing"/> (or the backing is not the lighter of the two),
+    /// else the lightest darker shade of the same hue that does: its red, green and blue scaled down together, so a
+    /// quality's purple stays that purple, only deeper. Alpha is kept.
+    /// </summary>
+    public static Color Deepened(Color colour, Color backing, double ratio = ReadableRatio)
+    {
+        var opaque = colour with { A = 255 };
+        if (Ratio(opaque, backing) >= ratio || RelativeLuminance(backing) < RelativeLuminance(opaque)) return colour;
+        float reads = 0, fails = 1;
+        // Scaled to black it always reads on a light backing; halve the gap to the first factor that does.
+        for (var i = 0; i < 16; i++)
+        {
+            var mid = (reads + fails) / 2;
+            if (Ratio(Scaled(opaque, mid), backing) >= ratio) reads = mid;
+            else fails = mid;
+        }
+        return Scaled(opaque, reads) with { A = colour.A };
+    }
+
+    private static Color Scaled(Color c, float k) =>
+        new((byte)MathF.Floor(c.R * k), (byte)MathF.Floor(c.G * k), (byte)MathF.Floor(c.B * k));
+
     /// <summary>A colour drawn with its alpha over an opaque one: the opaque colour the eye sees.</summary>
     public static Color Over(Color top, Color bottom) => Color.Lerp(bottom, top with { A = 255 }, top.A / 255f) with { A = 255 };
 

@@ -43,6 +43,13 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1.15f;
     public bool RichText { get; set; } = true;
 
+    /// <summary>
+    /// The light panel the text sits on, when its colour tags must read there: a tagged colour too light for it (a
+    /// quality's purple on parchment) is drawn in the deeper shade of its own hue that reaches the readable contrast
+    /// (<see cref="ColorContrast.Deepened"/>). The text itself, tags included, stays as it was set.
+    /// </summary>
+    public Color? TagBacking { get; set; }
+
     public Color OutlineColor { get; set; } = new(40, 24, 10);
 
     /// <summary>Outline thickness in canvas units; 0 = none.</summary>
@@ -140,7 +147,7 @@ public sealed class Text : Graphic
     }
 
     private TextLayoutSettings Settings() =>
-        new(FontSize, Transform.Size, Alignment, Wrap, BestFit, MinSize, MaxSize, LineSpacing, RichText) { Color = Color };
+        new(FontSize, Transform.Size, Alignment, Wrap, BestFit, MinSize, MaxSize, LineSpacing, RichText) { Color = Color, TagBacking = TagBacking };
 
     private void EnsureLayout()
     {

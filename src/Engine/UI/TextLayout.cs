@@ -34,7 +34,7 @@ public sealed class TextLayout
     public void Build(string? text, in TextLayoutSettings settings, ITextMeasurer measurer)
     {
         text ??= "";
-        ParseTags(text, settings.RichText, settings.Color);
+        ParseTags(text, settings.RichText, settings.Color, settings.TagBacking);
         // Tags and carriage returns are only ever taken out: a text that kept its length is its own plain text.
         PlainText = plain.Length == text.Length ? text : plain.ToString();
 
@@ -90,7 +90,7 @@ public sealed class TextLayout
         return true;
     }
 
-    private void ParseTags(string text, bool richText, Color baseColor)
+    private void ParseTags(string text, bool richText, Color baseColor, Color? tagBacking)
     {
         plain.Clear();
         colors.Clear();
@@ -99,7 +99,7 @@ public sealed class TextLayout
         for (var i = 0; i < text.Length; i++)
         {
             var ch = text[i];
-            if (richText && ch == '<' && TryReadTag(text, i, baseColor, ref current, out var tagEnd))
+            if (richText && ch == '<' && TryReadTag(text, i, baseColor, tagBacking, ref current, out var tagEnd))
             {
                 i = tagEnd;
                 continue;
@@ -110,7 +110,7 @@ public sealed class TextLayout
         }
     }
 
-    private bool TryReadTag(string text, int start, Color baseColor, ref Color current, out int end)
+    private bool TryReadTag(string text, int start, Color baseColor, Color? tagBacking, ref Color current, out int end)
     {
         end = text.IndexOf('>', start + 1);
         if (end < 0) return false;
@@ -119,6 +119,7 @@ public sealed class TextLayout
         {
             var value = tag[6..].Trim().Trim('"');
             if (!TryParseColor(value, out var c)) return false;
+            if (tagBacking is { } backing) c = ColorContrast.Deepened(c, backing);
             colorStack.Push(current);
             // A six-digit colour keeps the text's own alpha, so a fading text fades its tagged parts too.
             current = value.Length <= 7 && value.StartsWith("#") ? c with { A = baseColor.A } : c;

@@ -15,4 +15,7 @@ public record struct TextLayoutSettings(
     bool RichText = true)
 {
     public Color Color { get; init; } = Color.White;
+
+    /// <summary>The panel the text is read on, when known: colour tags too light for it are laid out deeper (<see cref="Text.TagBacking"/>).</summary>
+    public Color? TagBacking { get; init; }
 }

@@ -21,6 +21,10 @@ public sealed class CardDetailDialog : UIPage
     public const float FullHeight = 1387;
     public const float InfoHeight = 1040;
     public const int SkillCount = 4;
+
+    private const float SkillsWidth = 900;
+    private const float SkillCell = 110;
+    private const float SkillRowGap = 10;
     private const float Width = 1000;
     private const float AnalyticsDelay = 30;
 
@@ -495,10 +499,17 @@ public sealed class CardDetailDialog : UIPage
         Tab(tabs, "talent", "CardDetailDialog_tab_talent", 300, group, page);
         page.talentLockGo = LockOver(tabs, 300, ConstDefine.UnlockTalentStage, page.OnTalentLockedClicked);
 
-        // Skills.
-        var skills = UiBuilder.Rect(body, "Skills", new Vector2(900, 260), new Vector2(0, top - 830));
+        // Skills, two by two with the names beside the cells: four names under four cells in one row would get a
+        // quarter of the width each, too little for the longest at a readable size, and the guide arrow over the
+        // level-up button leaves no room below for a second line there.
+        var skills = UiBuilder.Rect(body, "Skills", new Vector2(SkillsWidth, 2 * SkillCell + SkillRowGap), new Vector2(0, top - 826));
         page.skillGroupGo = skills;
-        for (var i = 0; i < SkillCount; i++) page.skillItems.Add(CardSkillItem.Create(skills, new Vector2(-330 + i * 220, 30), 140));
+        const float column = SkillsWidth / 2;
+        for (var i = 0; i < SkillCount; i++)
+        {
+            var at = new Vector2(-SkillsWidth / 2 + SkillCell / 2 + i % 2 * column, (i < 2 ? 1 : -1) * (SkillCell + SkillRowGap) / 2);
+            page.skillItems.Add(CardSkillItem.Create(skills, at, SkillCell, column - SkillCell - 30));
+        }
 
         // The equipment tab takes the place of the skills and the level block.
         var equip = UiBuilder.Rect(body, "Equip", new Vector2(900, 560), new Vector2(0, top - 980));

@@ -157,10 +157,32 @@ public sealed class CardShowItem : Component
         if (iconImg != null) Global.SetGrayState(iconImg, isGray);
     }
 
+    /// <summary>Shows or hides the role and country badges; on a tile too small for their letters to read they stay hidden.</summary>
     public void SetContryCardTypeVisible(bool isVisible)
     {
-        cardTypeProp?.Node.SetActive(isVisible);
-        contryProp?.Node.SetActive(isVisible);
+        var shown = isVisible && BadgesRead();
+        cardTypeProp?.Node.SetActive(shown);
+        contryProp?.Node.SetActive(shown);
+    }
+
+    /// <summary>
+    /// True when every letter the badges can show fits its disc at the readable size: a tile drawn small (a reward
+    /// of a pack row) shows its framed portrait alone, the card's country and role being read where it is drawn large.
+    /// </summary>
+    public bool BadgesRead()
+    {
+        foreach (var badge in (ReadOnlySpan<PropBadge?>)[cardTypeProp, contryProp])
+        {
+            if (badge?.letter is not { } letter) continue;
+            var box = letter.Transform.Size;
+            if (letter.FontSize > box.Y) return false;
+            // Measured by the font-free estimate, so a tile makes the same choice with or without a window.
+            foreach (var (text, _) in badge.table)
+            {
+                if (EstimatedTextMeasurer.Instance.MeasureText(text, letter.FontSize).X > box.X) return false;
+            }
+        }
+        return true;
     }
 
     public void SetSelected(bool isSelected) => selectGo?.SetActive(isSelected);

@@ -18,6 +18,13 @@ public sealed class CardSkillItem : Component
     /// <summary>The smallest cell that shows its level, name and type captions.</summary>
     public const float CaptionedSize = 100;
 
+    /// <summary>The lines a name beside its cell may take.</summary>
+    public const int NameLines = 2;
+
+    private const float CaptionGap = 14;
+    private const float NameLineSpacing = 1.15f;
+    private const float NameLineHeight = UiTheme.MinTextSize * NameLineSpacing;
+
     public Text? levelProp;
     public Image? bgTypeProp;
     public Image? iconImg;
@@ -38,12 +45,19 @@ public sealed class CardSkillItem : Component
     public Vector2 tipInitPos;
     public bool isInfoDirty = true;
 
+    private bool captionsBeside;
+
     private readonly EventCallback onLevelChange;
     private readonly Subscriptions bindings = new();
 
     public CardSkillItem() => onLevelChange = OnLevelChange;
 
-    public static CardSkillItem Create(Node parent, Vector2 position, float size = Size)
+    /// <summary>
+    /// A cell of <paramref name="size"/> centred at <paramref name="position"/>. Its name and type go under it, or,
+    /// given a <paramref name="captionWidth"/>, beside it at the right: the name in up to two lines of that width,
+    /// the type under the name, the two centred on the cell (a row of cells too narrow for the longest names).
+    /// </summary>
+    public static CardSkillItem Create(Node parent, Vector2 position, float size = Size, float captionWidth = 0)
     {
         var node = UiBuilder.Rect(parent, "CardSkillItem", new Vector2(size, size), position);
         var item = node.AddComponent<CardSkillItem>();
@@ -68,6 +82,19 @@ public sealed class CardSkillItem : Component
             name.SetActive(false);
             type.SetActive(false);
         }
+        else if (captionWidth > 0)
+        {
+            item.captionsBeside = true;
+            var x = size * 0.5f + CaptionGap + captionWidth * 0.5f;
+            name.Transform.SizeDelta = new Vector2(captionWidth, NameLineHeight * NameLines + 2);
+            name.Transform.AnchoredPosition = new Vector2(x, 0);
+            item.nameText.Alignment = TextAnchor.MiddleLeft;
+            item.nameText.Wrap = true;
+            item.nameText.LineSpacing = NameLineSpacing;
+            type.Transform.SizeDelta = new Vector2(captionWidth, captionHeight);
+            type.Transform.AnchoredPosition = new Vector2(x, 0);
+            item.desTypeText.Alignment = TextAnchor.MiddleLeft;
+        }
         var locked = UiBuilder.Rect(node, "Locked", new Vector2(size * 0.3f, size * 0.3f), new Vector2(size * 0.32f, size * 0.32f));
         var lockDisc = locked.AddComponent<Image>();
         lockDisc.Shape = ImageShape.Circle;
@@ -77,7 +104,10 @@ public sealed class CardSkillItem : Component
         lockDisc.EdgeWidth = 3;
         item.lockedGo = locked;
 
-        var tip = UiBuilder.ShadowedPanel(node, "Des", new Vector2(520, 360), new Vector2(0, size * 0.5f + 200), UiTheme.Parchment, UiTheme.WoodMid);
+        // Beside its captions the tooltip stands over the cell and the captions together, so a cell at the left
+        // of its row keeps it on the screen.
+        var tipX = item.captionsBeside ? (CaptionGap + captionWidth) * 0.5f : 0;
+        var tip = UiBuilder.ShadowedPanel(node, "Des", new Vector2(520, 360), new Vector2(tipX, size * 0.5f + 200), UiTheme.Parchment, UiTheme.WoodMid);
         item.desGo = tip;
         item.tipInitPos = tip.Transform.AnchoredPosition;
         item.curLevelText = TipText(tip, "CurLevel", 40, 150, UiTheme.SmallSize * 0.8f);
@@ -89,7 +119,7 @@ public sealed class CardSkillItem : Component
         item.nextLevelText = TipText(tip, "NextLevel", 40, -20, UiTheme.SmallSize * 0.8f);
         item.unlock2Text = TipText(tip, "Unlock2", 40, -20, UiTheme.SmallSize * 0.7f, TextAnchor.MiddleRight);
         item.nextDesText = TipText(tip, "NextDesc", 90, -110, UiTheme.SmallSize * 0.75f);
-        var arrow = UiBuilder.Rect(tip, "Arrow", new Vector2(30, 30), new Vector2(0, -190));
+        var arrow = UiBuilder.Rect(tip, "Arrow", new Vector2(30, 30), new Vector2(-tipX, -190));
         arrow.Transform.LocalRotation = 45;
         UiBuilder.Panel(arrow, UiTheme.Parchment, UiTheme.WoodMid, 4, 3);
         item.arrowTf = arrow;
@@ -110,6 +140,7 @@ public sealed class CardSkillItem : Component
             desTypeText.Value = skill.GetTypeName();
             desTypeText.Color = skill.GetTypeColor();
         }
+        if (captionsBeside) CentreCaptionsBeside();
         if (bgTypeProp != null)
         {
             bgTypeProp.Color = skill.GetTypeColor();
@@ -189,6 +220,19 @@ public sealed class CardSkillItem : Component
         Set(nextLevelText, "Lv.2");
         Set(unlockText, Localization.Format("common_lvUnlock", s.GetSkillUnlockLevel(0)));
         Set(unlock2Text, Localization.Format("common_lvUnlock", s.GetSkillUnlockLevel(1)));
+    }
+
+    /// <summary>The name's lines and the type under them, as one block centred on the cell's height.</summary>
+    private void CentreCaptionsBeside()
+    {
+        if (nameText?.Node.Parent is not { } name || desTypeText?.Node.Parent is not { } type) return;
+        var lines = Math.Clamp(nameText.Layout.LineCount, 1, NameLines);
+        var nameHeight = lines * NameLineHeight + 2;
+        var typeHeight = type.Transform.SizeDelta.Y;
+        var top = (nameHeight + typeHeight) * 0.5f;
+        name.Transform.SizeDelta = name.Transform.SizeDelta with { Y = nameHeight };
+        name.Transform.AnchoredPosition = name.Transform.AnchoredPosition with { Y = top - nameHeight * 0.5f };
+        type.Transform.AnchoredPosition = type.Transform.AnchoredPosition with { Y = top - nameHeight - typeHeight * 0.5f };
     }
 
     private static void Set(Text? text, string value)

@@ -260,6 +260,8 @@ public abstract class RecruitBaseDialog : UIPage
 
         page.textDesc = UiBuilder.Paragraph(body, "TextDesc", "", new Vector2(800, 80), new Vector2(0, bannerY - bannerHeight * 0.5f - 70), UiTheme.SmallSize + 2);
         page.textDesc1 = UiBuilder.Paragraph(body, "TextDesc1", "", new Vector2(800, 70), new Vector2(0, bannerY - bannerHeight * 0.5f - 150), UiTheme.SmallSize + 2);
+        // The pity card's quality is named in the quality's own colour, deepened where it is too light for the parchment.
+        page.textDesc1.TagBacking = UiTheme.Parchment;
 
         var info = IslandUi.RoundButton(body, "InfoBtn", new Vector2(-DialogSize.X * 0.5f + 90, bannerY + bannerHeight * 0.5f - 40), 72, "i");
         info.OnClick.AddListener(page.OnInfoClicked);

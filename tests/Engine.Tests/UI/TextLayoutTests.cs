@@ -73,6 +73,30 @@ public class TextLayoutTests
         Assert.Equal(66, runs[4].X, 3);
     }
 
+    /// <summary>
+    /// On a known light backing a tagged colour too light for it is laid out in its deeper shade, with the text's
+    /// alpha; one that reads, the untagged text and a text with no backing keep their colours.
+    /// </summary>
+    [Theory]
+    // tag colour, backing (empty: none), deepened
+    [InlineData("#9B30FF", "#F6E7C1", true)]
+    [InlineData("#FF7F00", "#F6E7C1", true)]
+    [InlineData("#102060", "#F6E7C1", false)]
+    [InlineData("#9B30FF", "", false)]
+    public void Build_ColorTags_OnALightBacking_ReadThere(string tag, string backingHex, bool deepened)
+    {
+        var ink = Color.FromHex("#3B2A1A").WithAlpha(0.5f);
+        Color? backing = backingHex.Length > 0 ? Color.FromHex(backingHex) : null;
+        var layout = new TextLayout();
+        layout.Build($"one <color={tag}>A</color> pirate", new TextLayoutSettings(20, new Vector2(1000, 0), Wrap: false) { Color = ink, TagBacking = backing }, Measurer);
+
+        var tagged = layout.Runs[1].Color;
+        Assert.Equal("one A pirate", layout.PlainText);
+        Assert.Equal((ink, ink, (byte)128), (layout.Runs[0].Color, layout.Runs[2].Color, tagged.A));
+        Assert.Equal(deepened, tagged with { A = 255 } != Color.FromHex(tag));
+        if (backing is { } b) Assert.True(ColorContrast.Ratio(tagged with { A = 255 }, b) >= ColorContrast.ReadableRatio, tagged.ToHex());
+    }
+
     [Theory]
     [InlineData("<b>x</b>", "x")]
     [InlineData("a<unknown>b", "a<unknown>b")]

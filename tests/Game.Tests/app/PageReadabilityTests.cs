@@ -35,11 +35,6 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static readonly (string Page, string Path, string Kind, string Why)[] NotYetMended =
     [
-        ("PackLoginPage", "PackLoginRewardItem/Name/Label", "", "three reward cells at a 150-unit pitch cannot hold the longest reward names at the readable size; the tier needs a wider layout"),
-        ("PackGrowUpPage", "PackGrowUpRewardItem/CardShowItem/Content/CardType/Label", "cut", "the reward tile is drawn at four tenths of a list tile: its badges are too small for a readable letter"),
-        ("PackGrowUpPage", "PackGrowUpRewardItem/CardShowItem/Content/Contry/Label", "cut", "the same small reward tile"),
-        ("CardDetailDialog", "Skills/CardSkillItem/Name/Label", "cut", "the longest skill name (\"Master of Drill Ground\") is wider than its cell's caption at the readable size; a second line would push the type caption under the guide arrow on the level-up button"),
-        ("RecruitNormalDialog", "TextDesc1", "contrast", "the quality A colour tag (#9b30ff) is the game's own colour for that quality, at 4.02 : 1 on parchment"),
     ];
 
     public static TheoryData<string> Pages => [.. WalkPages.All.Concat(AlsoRead).Select(p => p.Name)];

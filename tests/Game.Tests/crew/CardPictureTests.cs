@@ -78,6 +78,36 @@ public sealed class CardPictureTests : CrewPagesScope
         Assert.NotEqual(looks[0], CardArt.LookOf(new ArtRequest("ResCards/pirate_p08")));
     }
 
+    /// <summary>
+    /// A tile's role and country badges show only where their letters read: at the readable size and inside their
+    /// discs. The grow-up pack's reward tile (about 85 units wide) shows the framed portrait alone.
+    /// </summary>
+    [Theory]
+    // tile width, badges shown
+    [InlineData(85f, false)]
+    [InlineData(150f, true)]
+    [InlineData(180f, true)]
+    [InlineData(CardShowItem.Width, true)]
+    [InlineData(440f, true)]
+    public void ATilesBadges_ShowOnlyWhereTheirLettersRead(float width, bool shown)
+    {
+        CardRow(CardId, Contry.Netherlands, ManagerType.Military, Quality.A);
+        StarRows(Quality.A, 1, 5);
+        Cards.Init([new CardVo(CardId, 1, 1, 0)]);
+        var tile = CardShowItem.Create(new Node("Root"), Vector2.Zero, width);
+        tile.Init(Cards.GetCardById(CardId)!, null);
+        var scale = width / CardShowItem.Width;
+
+        Assert.Equal((shown, shown), (tile.cardTypeProp!.Node.ActiveSelf, tile.contryProp!.Node.ActiveSelf));
+        foreach (var badge in new[] { tile.cardTypeProp, tile.contryProp }.Where(b => b.Node.ActiveSelf))
+        {
+            var letter = badge.letter!;
+            Assert.True(letter.Layout.FontSize * scale >= UiTheme.MinTextSize, $"{letter.Value} at {letter.Layout.FontSize * scale} units");
+            Assert.True(letter.Layout.Width <= letter.Transform.Size.X && letter.Layout.FontSize <= letter.Transform.Size.Y,
+                $"{letter.Value}: {letter.Layout.Width} x {letter.Layout.Height} in {letter.Transform.Size}");
+        }
+    }
+
     private static (Image, Color) Tile(Card card)
     {
         var tile = CardShowItem.Create(new Node("Root"), Vector2.Zero);

@@ -20,6 +20,18 @@ public sealed class PackLoginPage : UIPage
     public Button? buyBtn;
     public const int CellsPerRow = 3;
 
+    /// <summary>A tier spans the tab's parchment nearly edge to edge.</summary>
+    public const float TierWidth = 960;
+
+    /// <summary>
+    /// The distance between a tier's reward cells, which is also the width of each cell's name: the longest prop
+    /// names ("Premium Recruit Ticket", "尼德兰船员碎片") then take at most two lines at the readable size.
+    /// </summary>
+    public const float CellPitch = 236;
+
+    /// <summary>The right-hand column of a tier: its description over its claim button.</summary>
+    public const float ColumnWidth = 220;
+
     /// <summary>The reward cells of the immediate, daily and accumulated rows.</summary>
     public readonly List<PackLoginRewardItem>[] rewardItems = [[], [], []];
     public readonly Node?[] groups = new Node?[3];
@@ -177,27 +189,31 @@ public sealed class PackLoginPage : UIPage
         page.infoGo = UiBuilder.Rect(body, "Info", new Vector2(980, 1160));
         IslandUi.RoundButton(page.infoGo, "InfoBtn", new Vector2(-440, 545), 56, "i").OnClick.AddListener(page.OnInfoClicked);
         string[] titles = ["PackLoginPage_tier_1", "PackLoginPage_tier_2", "PackLoginPage_tier_3"];
+        // A tier is its title, the reward cells across most of its width (each name gets two lines of its own
+        // pitch) and a narrow column at the right for the description and the claim button.
+        var columnX = TierWidth / 2 - 20 - ColumnWidth / 2;
+        var firstCellX = -TierWidth / 2 + 10 + CellPitch / 2;
         for (var i = 0; i < 3; i++)
         {
             var y = 370 - i * 300;
-            var cell = PackTabUi.Cell(page.infoGo, "Tier" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(940, 280), new Vector2(0, y));
-            UiBuilder.Localize(PackTabUi.Text(cell, "Title", new Vector2(600, 44), new Vector2(-150, 110), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft), titles[i]);
+            var cell = PackTabUi.Cell(page.infoGo, "Tier" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(TierWidth, 280), new Vector2(0, y));
+            UiBuilder.Localize(PackTabUi.Text(cell, "Title", new Vector2(600, 44), new Vector2(-TierWidth / 2 + 330, 110), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft), titles[i]);
             for (var k = 0; k < CellsPerRow; k++)
-                page.rewardItems[i].Add(PackLoginRewardItem.Create(cell, new Vector2(-320 + k * 150, -10), 110));
-            page.groups[i] = UiBuilder.Rect(cell, "Group", new Vector2(300, 200), new Vector2(300, -10));
-            var desc = PackTabUi.Text(cell, "Desc", new Vector2(300, 80), new Vector2(300, 60), UiTheme.SmallSize - 2, UiTheme.Ink);
+                page.rewardItems[i].Add(PackLoginRewardItem.Create(cell, new Vector2(firstCellX + k * CellPitch, 0), PackLoginRewardItem.IconSize, CellPitch - 4));
+            page.groups[i] = UiBuilder.Rect(cell, "Group", new Vector2(ColumnWidth, 200), new Vector2(columnX, -10));
+            var desc = PackTabUi.Text(cell, "Desc", new Vector2(ColumnWidth, 80), new Vector2(columnX, 50), UiTheme.SmallSize - 2, UiTheme.Ink);
             desc.Wrap = true;
             page.descs[i] = desc;
             if (i == 0) UiBuilder.Localize(page.descs[i]!, "PackLoginPage_desc_1");
-            var claim = UiBuilder.LocalizedButton(page.groups[i]!, "ClaimBtn", "common_claim", ButtonStyle.Primary, new Vector2(240, 70), new Vector2(0, -40));
+            var claim = UiBuilder.LocalizedButton(page.groups[i]!, "ClaimBtn", "common_claim", ButtonStyle.Primary, new Vector2(ColumnWidth - 20, 70), new Vector2(0, -40));
             claim.OnClick.AddListener(page.OnClaimClicked);
             page.claimBtns[i] = claim;
-            var gray = PackTabUi.GreyTwin(UiBuilder.LocalizedButton(page.groups[i]!, "ClaimGrayBtn", "common_claim", ButtonStyle.Primary, new Vector2(240, 70), new Vector2(0, -40)));
+            var gray = PackTabUi.GreyTwin(UiBuilder.LocalizedButton(page.groups[i]!, "ClaimGrayBtn", "common_claim", ButtonStyle.Primary, new Vector2(ColumnWidth - 20, 70), new Vector2(0, -40)));
             gray.OnClick.AddListener(page.OnClaimClicked);
             page.claimGrayBtns[i] = gray;
         }
-        page.textProgress1 = PackTabUi.Text(page.infoGo, "Progress1", new Vector2(200, 40), new Vector2(380, 190), UiTheme.SmallSize, UiTheme.DangerInk);
-        page.textProgress2 = PackTabUi.Text(page.infoGo, "Progress2", new Vector2(200, 40), new Vector2(380, -110), UiTheme.SmallSize, UiTheme.DangerInk);
+        page.textProgress1 = PackTabUi.Text(page.infoGo, "Progress1", new Vector2(ColumnWidth, 40), new Vector2(columnX, 190), UiTheme.SmallSize, UiTheme.DangerInk);
+        page.textProgress2 = PackTabUi.Text(page.infoGo, "Progress2", new Vector2(ColumnWidth, 40), new Vector2(columnX, -110), UiTheme.SmallSize, UiTheme.DangerInk);
         page.buyBtn = UiBuilder.Button(page.infoGo, "BuyBtn", "", ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -520));
         page.buyBtn.OnClick.AddListener(page.OnBuyClicked);
         page.comingSoonPrompt = ComingSoonPrompt.Create(body, Vector2.Zero);

@@ -14,6 +14,18 @@ public sealed class PackLoginRewardItem : Component
 {
     public const float PulseScale = 1.08f;
 
+    /// <summary>The prop cell's side in a tier.</summary>
+    public const float IconSize = 100;
+
+    /// <summary>The lines a reward's name may take under its picture.</summary>
+    public const int NameLines = 2;
+
+    private const float NameLineSpacing = 1.15f;
+    private const float CountHeight = 34;
+
+    /// <summary>The picture's centre above the cell's, leaving the name and amount room below it.</summary>
+    private const float IconY = 30;
+
     public PropItem? propItem;
     public Text? textName;
     public Text? textCount;
@@ -35,13 +47,21 @@ public sealed class PackLoginRewardItem : Component
         }
     }
 
-    public static PackLoginRewardItem Create(Node parent, Vector2 position, float size)
+    /// <summary>
+    /// A cell centred at <paramref name="position"/>: the prop picture of <paramref name="size"/> near the top, its name
+    /// under it in up to two lines of <paramref name="nameWidth"/> at the readable size, then the amount.
+    /// </summary>
+    public static PackLoginRewardItem Create(Node parent, Vector2 position, float size, float nameWidth)
     {
-        var node = UiBuilder.Rect(parent, "PackLoginRewardItem", new Vector2(size, size + 70), position);
+        var lineHeight = UiTheme.MinTextSize * NameLineSpacing;
+        var nameHeight = lineHeight * NameLines + 4;
+        var nameY = IconY - size / 2 - 2 - nameHeight / 2;
+        var countY = nameY - nameHeight / 2 - 2 - CountHeight / 2;
+        var node = UiBuilder.Rect(parent, "PackLoginRewardItem", new Vector2(nameWidth, size + nameHeight + CountHeight + 4), position);
         // The behaviours make their tweens when they wake, so they are set up on a sleeping node.
         node.SetActive(false);
         var item = node.AddComponent<PackLoginRewardItem>();
-        item.glowGo = UiBuilder.Rect(node, "Glow", new Vector2(size * 1.3f, size * 1.3f), new Vector2(0, 20));
+        item.glowGo = UiBuilder.Rect(node, "Glow", new Vector2(size * 1.3f, size * 1.3f), new Vector2(0, IconY));
         for (var i = 0; i < 2; i++)
         {
             var ray = UiBuilder.Rect(item.glowGo, "Ray", new Vector2(size * 1.1f, size * 1.1f));
@@ -50,12 +70,14 @@ public sealed class PackLoginRewardItem : Component
         }
         item.bhvRotation = item.glowGo.AddComponent<BhvRotation>();
         item.bhvRotation.duration = 6f;
-        item.propItem = PropItem.Create(node, new Vector2(0, 20), size);
+        item.propItem = PropItem.Create(node, new Vector2(0, IconY), size);
         item.propItem.textName?.Node.SetActive(false);
-        item.textName = PackTabUi.Text(node, "Name", new Vector2(size + 30, 30), new Vector2(0, -size / 2 + 2), UiTheme.SmallSize - 10, UiTheme.Ink);
-        item.textName.BestFit = true;
-        item.textName.MinSize = 14;
-        item.textCount = PackTabUi.Text(node, "Count", new Vector2(size + 30, 34), new Vector2(0, -size / 2 - 28), UiTheme.SmallSize - 4, UiTheme.Ink);
+        // A long name breaks onto a second line rather than shrinking: the cell's pitch is chosen so the
+        // longest prop names need no third.
+        item.textName = PackTabUi.Text(node, "Name", new Vector2(nameWidth, nameHeight), new Vector2(0, nameY), UiTheme.MinTextSize, UiTheme.Ink, TextAnchor.UpperCenter);
+        item.textName.Wrap = true;
+        item.textName.LineSpacing = NameLineSpacing;
+        item.textCount = PackTabUi.Text(node, "Count", new Vector2(nameWidth, CountHeight), new Vector2(0, countY), UiTheme.MinTextSize, UiTheme.Ink);
         item.bhvScalePingPong = node.AddComponent<BhvScalePingPong>();
         item.bhvScalePingPong.toValue = new Vector2(PulseScale);
         item.bhvScalePingPong.duration = 0.45f;
@@ -69,9 +91,24 @@ public sealed class PackLoginRewardItem : Component
         rewardData = reward;
         propItem?.InitPropItem(reward.propType, reward.param).SetPropNum(reward.propNum);
         if (textName != null) textName.Value = propItem?.GetName() ?? "";
-        if (textCount != null) textCount.Value = "x" + Tools.ToDisplayUnit(reward.propNum);
+        if (textCount != null)
+        {
+            textCount.Value = "x" + Tools.ToDisplayUnit(reward.propNum);
+            PlaceCountUnderName();
+        }
         propItem?.textName?.Node.SetActive(false);
         IsEffect = false;
+    }
+
+    /// <summary>The amount follows right under the name, one line or two.</summary>
+    private void PlaceCountUnderName()
+    {
+        if (textName == null || textCount == null) return;
+        var nameBox = textName.Node.Parent!.Transform;
+        var lines = Math.Clamp(textName.Layout.LineCount, 1, NameLines);
+        var top = nameBox.AnchoredPosition.Y + nameBox.SizeDelta.Y / 2;
+        var countBox = textCount.Node.Parent!.Transform;
+        countBox.AnchoredPosition = new Vector2(0, top - lines * UiTheme.MinTextSize * NameLineSpacing - 4 - CountHeight / 2);
     }
 
     public void OnItemClicked() => propItem?.ShowPropInfoDialog();

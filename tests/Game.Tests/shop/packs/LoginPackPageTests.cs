@@ -149,4 +149,28 @@ public sealed class LoginPackPageTests : PackScope
         Mgr.TickPerSecond();
         Assert.True(dot.ActiveSelf);
     }
+
+    /// <summary>
+    /// Every prop's name, in each shipped language, sits under its picture at the readable size in at most two
+    /// lines of the cell's width (the longest are the recruit tickets and the crew shards).
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("cn")]
+    public void EveryPropName_FitsItsCell_InTwoReadableLines(string lan)
+    {
+        var texts = new ByteReader(File.ReadAllBytes(AssetFolder.PathOf($"Localization/{lan}.txt"))).ReadDictionary();
+        var names = texts.Where(t => t.Key.StartsWith("prop_name_", StringComparison.Ordinal)).Select(t => t.Value).ToList();
+        var text = UIPage.ShowPage<PackLoginPage>()!.rewardItems[0][0].textName!;
+        var box = text.Transform.Size;
+
+        Assert.NotEmpty(names);
+        var misfits = names.Where(name =>
+        {
+            text.Value = name;
+            var layout = text.Layout;
+            return layout.FontSize < UiTheme.MinTextSize || layout.LineCount > PackLoginRewardItem.NameLines || layout.Width > box.X || layout.Height > box.Y;
+        }).ToList();
+        Assert.True(misfits.Count == 0, $"names that do not fit {box.X} x {box.Y}: " + string.Join(", ", misfits));
+    }
 }

@@ -41,6 +41,9 @@ public sealed class Loading : Component
 
     /// <summary>The budget this loading screen's stepwise loads keep to (tests set 0: one step a frame).</summary>
     internal double frameBudgetMs = FrameBudgetMs;
+
+    /// <summary>Starts the write of the id's files (the thread pool; tests hold it back to see what waits for it).</summary>
+    internal Func<Action, System.Threading.Tasks.Task>? runIdWrite;
     public long time;
 
     public readonly string[] cn_loading = ["初始化游戏", "资源加载中", "正在进入游戏"];
@@ -60,6 +63,7 @@ public sealed class Loading : Component
 
     private string[] loading = [];
     private string userId = "";
+    private System.Threading.Tasks.Task idWritten = System.Threading.Tasks.Task.CompletedTask;
     private bool isSendInstallRef;
     private int shownPercent = -1;
     private long shownElapsed = -1;
@@ -207,6 +211,9 @@ public sealed class Loading : Component
         yield return null;
 
         var game = Stopwatch.StartNew();
+        // Nothing may write a save named by the id before its own files are on disk.
+        while (!idWritten.IsCompleted) yield return null;
+        if (!Run(() => idWritten.GetAwaiter().GetResult(), 2)) yield break;
         foreach (var frame in Spread(() => Game.InitSteps(userId, OnInitProgress), 2)) yield return frame;
         if (HasFailed) yield break;
         Log.Info("Loading game ===>" + game.ElapsedMilliseconds);
@@ -229,7 +236,8 @@ public sealed class Loading : Component
         ConfirmDialog.Create();
         TipView.Create();
         PageTemplates.RegisterAll();
-        userId = UserIdentity.GetOrCreate();
+        // A first start's id files are written on a worker; the registry, which may save, waits for them.
+        (userId, idWritten) = UserIdentity.Begin(Prefs.Store, runIdWrite);
         // The save's bytes are read and decrypted on a worker while the next steps run; the registry's load parses them.
         Game.user.PrepareLoad(userId);
         SetTips(0);

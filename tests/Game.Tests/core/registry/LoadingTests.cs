@@ -184,6 +184,41 @@ public sealed class LoadingTests : IDisposable
         Assert.True(scope.LogLines.Contains("Load=> no stored document"));
     }
 
+    [Fact]
+    public void FirstStart_TheRegistryWaitsForTheIdFilesWrittenOnAWorker()
+    {
+        var loading = StartLoading();
+        Action? write = null;
+        var worker = new TaskCompletionSource();
+        loading.runIdWrite = w =>
+        {
+            write = w;
+            return worker.Task;
+        };
+        var folder = Path.GetDirectoryName(Prefs.Store.FilePath)!;
+        var idFile = Path.Combine(folder, UserIdentity.FileName);
+
+        RunFrames(loading, 100);
+
+        // Held at the registry's door: everything before it ran, nothing that may save has.
+        Assert.NotNull(write);
+        Assert.False(loading.HasFailed);
+        Assert.Equal(Loading.ProgressLanguage, loading.curPercent);
+        Assert.Equal(Loading.ProgressLanguage, loading.imgProgress!.FillAmount);
+        Assert.False(File.Exists(idFile));
+        Assert.Empty(Directory.EnumerateFiles(folder, "*.dat*"));
+
+        write!();
+        worker.SetResult();
+        RunFrames(loading, 200, until: () => Game.IsEnteredGame);
+
+        Assert.True(Game.IsEnteredGame);
+        var id = File.ReadAllText(idFile).Trim();
+        Assert.Equal(id, Prefs.Store.GetString(UserIdentity.PrefsKey));
+        Game.OnApplicationQuit();
+        Assert.Equal(id, UserIdentity.GetOrCreate(new PreferencesStore(Prefs.Store.FilePath)));
+    }
+
     [Theory]
     [InlineData("en", "The game data could not be read. Please reinstall the game.")]
     [InlineData("cn", "游戏数据无法读取，请重新安装游戏。")]

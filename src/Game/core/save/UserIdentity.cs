@@ -39,7 +39,9 @@ public static partial class UserIdentity
         var id = Choose(prefs, out var folder, out var files);
         KeepInSettings(prefs, id, saveNow: false);
         if (files.Count == 0) return new KeptId(id, System.Threading.Tasks.Task.CompletedTask);
-        var start = runOnWorker ?? System.Threading.Tasks.Task.Run;
+        // A thread of its own: the write must not queue behind the pictures painted ahead on the pool.
+        var start = runOnWorker ?? (static write => System.Threading.Tasks.Task.Factory.StartNew(write, CancellationToken.None,
+            System.Threading.Tasks.TaskCreationOptions.LongRunning, System.Threading.Tasks.TaskScheduler.Default));
         return new KeptId(id, start(() => KeepFiles(folder, id, files)));
     }
 

@@ -41,6 +41,12 @@ public sealed class Loading : Component
 
     /// <summary>The budget this loading screen's stepwise loads keep to (tests set 0: one step a frame).</summary>
     internal double frameBudgetMs = FrameBudgetMs;
+
+    /// <summary>Starts the write of the id's files (the thread pool; tests hold it back to see what waits for it).</summary>
+    internal Func<Action, System.Threading.Tasks.Task>? runIdWrite;
+
+    /// <summary>Waits up to the time given for a worker's task; true when it ended (tests end it themselves).</summary>
+    internal Func<System.Threading.Tasks.Task, TimeSpan, bool> waitForWorker = static (task, most) => ((IAsyncResult)task).AsyncWaitHandle.WaitOne(most);
     public long time;
 
     public readonly string[] cn_loading = ["初始化游戏", "资源加载中", "正在进入游戏"];
@@ -60,6 +66,7 @@ public sealed class Loading : Component
 
     private string[] loading = [];
     private string userId = "";
+    private System.Threading.Tasks.Task idWritten = System.Threading.Tasks.Task.CompletedTask;
     private bool isSendInstallRef;
     private int shownPercent = -1;
     private long shownElapsed = -1;
@@ -207,6 +214,12 @@ public sealed class Loading : Component
         yield return null;
 
         var game = Stopwatch.StartNew();
+        // Nothing may write a save named by the id before its own files are on disk; they were begun frames ago.
+        if (!Run(() =>
+            {
+                if (!idWritten.IsCompleted) waitForWorker(idWritten, Timeout.InfiniteTimeSpan);
+                idWritten.GetAwaiter().GetResult();
+            }, 2)) yield break;
         foreach (var frame in Spread(() => Game.InitSteps(userId, OnInitProgress), 2)) yield return frame;
         if (HasFailed) yield break;
         Log.Info("Loading game ===>" + game.ElapsedMilliseconds);
@@ -229,7 +242,8 @@ public sealed class Loading : Component
         ConfirmDialog.Create();
         TipView.Create();
         PageTemplates.RegisterAll();
-        userId = UserIdentity.GetOrCreate();
+        // A first start's id files are written on a worker; the registry, which may save, waits for them.
+        (userId, idWritten) = UserIdentity.Begin(Prefs.Store, runIdWrite);
         // The save's bytes are read and decrypted on a worker while the next steps run; the registry's load parses them.
         Game.user.PrepareLoad(userId);
         SetTips(0);
@@ -270,7 +284,7 @@ public sealed class Loading : Component
     /// <see cref="FrameBudgetMs"/> is used, and a step waiting on a worker ends the frame. A failing step stops
     /// start-up as <see cref="Run"/> does; the caller checks <see cref="HasFailed"/> after.
     /// </summary>
-    private IEnumerable<object?> Spread(Func<IEnumerator<System.Threading.Tasks.Task?>> begin, int failureKind, Action? afterStep = null)
+    internal IEnumerable<object?> Spread(Func<IEnumerator<System.Threading.Tasks.Task?>> begin, int failureKind, Action? afterStep = null)
     {
         IEnumerator<System.Threading.Tasks.Task?>? steps = null;
         if (!Run(() => steps = begin(), failureKind)) yield break;
@@ -287,9 +301,12 @@ public sealed class Loading : Component
             }
             // A long step next: it starts a frame of its own unless this one has done nothing yet.
             else if (steps.Current.IsCompleted && stepsThisFrame == 0) continue;
-            // Work on a worker is waited for while the frame's budget lasts; the frame is drawn after.
+            // Work on a worker is waited for while the frame's budget lasts: when it is done within it, the steps
+            // go on in this frame; else the frame is drawn and the wait goes on in the next.
             var left = frameBudgetMs - frame.Elapsed.TotalMilliseconds;
-            if (steps!.Current is IAsyncResult worker && left > 0) worker.AsyncWaitHandle.WaitOne(TimeSpan.FromMilliseconds(left));
+            if (steps!.Current is { IsCompleted: false } worker && left > 0
+                && waitForWorker(worker, TimeSpan.FromMilliseconds(left)) && worker.IsCompleted
+                && frame.Elapsed.TotalMilliseconds < frameBudgetMs) continue;
             if (steps.Current != null || frame.Elapsed.TotalMilliseconds >= frameBudgetMs)
             {
                 yield return null;

@@ -21,19 +21,54 @@ public static partial class UserIdentity
 
     public static string GetOrCreate(PreferencesStore prefs)
     {
+        var id = Choose(prefs, out var folder, out var files);
+        KeepFiles(folder, id, files);
+        KeepInSettings(prefs, id, saveNow: true);
+        return id;
+    }
+
+    /// <summary>
+    /// The id chosen here and now, its two files written on a worker (<see cref="KeptId.Written"/>): the first start of
+    /// an install does not wait for their durable writes. The settings hold the id at once and are written when the
+    /// settings are next written; only this thread touches them. Wait for <see cref="KeptId.Written"/> before
+    /// anything can write a save named by the id.
+    /// </summary>
+    /// <param name="runOnWorker">Starts the files' write (the thread pool when null; tests hold it back).</param>
+    public static KeptId Begin(PreferencesStore prefs, Func<Action, System.Threading.Tasks.Task>? runOnWorker = null)
+    {
+        var id = Choose(prefs, out var folder, out var files);
+        KeepInSettings(prefs, id, saveNow: false);
+        if (files.Count == 0) return new KeptId(id, System.Threading.Tasks.Task.CompletedTask);
+        // A thread of its own: the write must not queue behind the pictures painted ahead on the pool.
+        var start = runOnWorker ?? (static write => System.Threading.Tasks.Task.Factory.StartNew(write, CancellationToken.None,
+            System.Threading.Tasks.TaskCreationOptions.LongRunning, System.Threading.Tasks.TaskScheduler.Default));
+        return new KeptId(id, start(() => KeepFiles(folder, id, files)));
+    }
+
+    public static KeptId Begin() => Begin(Prefs.Store);
+
+    private static string Choose(PreferencesStore prefs, out string folder, out List<string> filesToWrite)
+    {
         ArgumentNullException.ThrowIfNull(prefs);
-        var folder = Path.GetDirectoryName(prefs.FilePath)!;
-        var fromFile = ReadFile(Path.Combine(folder, FileName));
-        var fromCopy = ReadFile(Path.Combine(folder, CopyFileName));
+        folder = Path.GetDirectoryName(prefs.FilePath)!;
+        var fileRaw = ReadRaw(Path.Combine(folder, FileName));
+        var copyRaw = ReadRaw(Path.Combine(folder, CopyFileName));
         var fromSettings = Normalize(prefs.GetString(PrefsKey, ""));
-        var id = Choose(folder, fromFile, fromCopy, fromSettings);
+        var id = Choose(folder, Normalize(fileRaw), Normalize(copyRaw), fromSettings);
         if (id == null)
         {
             id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
             Log.Info("UserIdentity: new install id created");
         }
 
-        Keep(folder, prefs, id);
+        filesToWrite = [];
+        foreach (var (name, raw) in new[] { (FileName, fileRaw), (CopyFileName, copyRaw) })
+        {
+            var held = Normalize(raw);
+            if (held == id) continue;
+            if (raw != null) Log.Warn($"UserIdentity: {name} held {(held == null ? "no valid id" : Short(held))}; it is rewritten with {Short(id)}");
+            filesToWrite.Add(name);
+        }
         return id;
     }
 
@@ -66,11 +101,11 @@ public static partial class UserIdentity
 
     public static string GetOrCreate() => GetOrCreate(Prefs.Store);
 
-    private static string? ReadFile(string path)
+    private static string? ReadRaw(string path)
     {
         try
         {
-            return Normalize(AtomicFile.ReadAllTextOrNull(path));
+            return AtomicFile.ReadAllTextOrNull(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -106,30 +141,29 @@ public static partial class UserIdentity
         return best;
     }
 
-    private static void Keep(string folder, PreferencesStore prefs, string id)
+    private static void KeepFiles(string folder, string id, List<string> names)
     {
-        foreach (var name in new[] { FileName, CopyFileName })
+        foreach (var name in names)
         {
-            var path = Path.Combine(folder, name);
             try
             {
-                var raw = AtomicFile.ReadAllTextOrNull(path);
-                var held = Normalize(raw);
-                if (held == id) continue;
-                if (raw != null) Log.Warn($"UserIdentity: {name} held {(held == null ? "no valid id" : Short(held))}; it is rewritten with {Short(id)}");
-                AtomicFile.WriteAllText(path, id + "\n");
+                AtomicFile.WriteAllText(Path.Combine(folder, name), id + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warn($"UserIdentity: cannot write {name}: {e.Message}");
             }
         }
+    }
 
-        // Kept in the settings too, for older versions of the game reading this folder.
+    // Kept in the settings too, for older versions of the game reading this folder.
+    private static void KeepInSettings(PreferencesStore prefs, string id, bool saveNow)
+    {
         var inSettings = prefs.GetString(PrefsKey, "");
         if (inSettings == id) return;
         if (Normalize(inSettings) is { } other) Log.Warn($"UserIdentity: the settings held {Short(other)}; they are rewritten with {Short(id)}");
         prefs.SetString(PrefsKey, id);
+        if (!saveNow) return;
         try
         {
             prefs.Save();

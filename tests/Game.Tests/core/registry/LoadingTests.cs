@@ -184,6 +184,106 @@ public sealed class LoadingTests : IDisposable
         Assert.True(scope.LogLines.Contains("Load=> no stored document"));
     }
 
+    [Fact]
+    public void FirstStart_TheRegistryWaitsForTheIdFilesWrittenOnAWorker()
+    {
+        var loading = StartLoading();
+        Action? write = null;
+        var worker = new TaskCompletionSource();
+        loading.runIdWrite = w =>
+        {
+            write = w;
+            return worker.Task;
+        };
+        var folder = Path.GetDirectoryName(Prefs.Store.FilePath)!;
+        var idFile = Path.Combine(folder, UserIdentity.FileName);
+        var atTheWait = new List<string>();
+        var otherWaits = loading.waitForWorker;
+        loading.waitForWorker = (task, most) =>
+        {
+            if (task != worker.Task) return otherWaits(task, most);
+            // Held at the registry's door: everything before it ran, nothing that may save has.
+            atTheWait.Add($"{loading.curPercent} {loading.imgProgress!.FillAmount} {File.Exists(idFile)} {Directory.EnumerateFiles(folder, "*.dat*").Count()}");
+            write!();
+            worker.SetResult();
+            return true;
+        };
+
+        RunFrames(loading, 300, until: () => Game.IsEnteredGame);
+
+        Assert.False(loading.HasFailed);
+        Assert.Equal([$"{Loading.ProgressLanguage} {Loading.ProgressLanguage} False 0"], atTheWait);
+        Assert.True(Game.IsEnteredGame);
+        var id = File.ReadAllText(idFile).Trim();
+        Assert.Equal(id, Prefs.Store.GetString(UserIdentity.PrefsKey));
+        Game.OnApplicationQuit();
+        Assert.Equal(id, UserIdentity.GetOrCreate(new PreferencesStore(Prefs.Store.FilePath)));
+    }
+
+    // A routine whose first step waits on a worker, then two quick steps. Budget (ms) and whether the worker ends
+    // while the frame waits for it -> the frames drawn before the first quick step runs, and in all.
+    [Theory]
+    [InlineData(1000, true, 0, 0)]
+    [InlineData(1000, false, 1, 1)]
+    [InlineData(0, true, 1, 3)]
+    public void Spread_GoesOnInTheFrameWhenAWorkerEndsWithinTheBudget(double budgetMs, bool endsInWait, int framesBeforeStep, int framesInAll)
+    {
+        var loading = StartLoading();
+        loading.frameBudgetMs = budgetMs;
+        var worker = new TaskCompletionSource();
+        loading.waitForWorker = (_, _) =>
+        {
+            if (endsInWait) worker.TrySetResult();
+            return endsInWait;
+        };
+        var frames = 0;
+        int? framesAtStep = null;
+
+        IEnumerator<Task?> Steps()
+        {
+            while (!worker.Task.IsCompleted)
+            {
+                yield return worker.Task;
+                // The frame was drawn with the worker still busy; it ends before the next move.
+                worker.TrySetResult();
+            }
+            framesAtStep = frames;
+            yield return null;
+            yield return null;
+        }
+
+        foreach (var _ in loading.Spread(Steps, 2)) frames++;
+
+        Assert.False(loading.HasFailed);
+        Assert.Equal(framesBeforeStep, framesAtStep);
+        Assert.Equal(framesInAll, frames);
+    }
+
+    [Fact]
+    public void StartUp_HoweverMuchAFrameCanDo_KeepsEveryWaitBetweenTheSteps()
+    {
+        var loading = StartLoading();
+        loading.frameBudgetMs = 1000;
+        var progress = new List<float>();
+        double? enteredMs = null;
+        loading.Entered += ms => enteredMs = ms;
+
+        RunFrames(loading, 300, progress, until: () => enteredMs != null);
+
+        Assert.False(loading.HasFailed);
+        int Frames(float mark) => progress.Count(p => p == mark);
+        // One frame between the settings and the services; two after the services, the design data, the
+        // language and the registry, each followed by the step's own frames where it has any.
+        Assert.Equal(1, Frames(Loading.ProgressSettings));
+        Assert.True(Frames(Loading.ProgressServices) >= 2);
+        Assert.Equal(2, Frames(Loading.ProgressConfig));
+        Assert.True(Frames(Loading.ProgressLanguage) >= 2);
+        Assert.True(Frames(Loading.ProgressGame) >= 2);
+        Assert.Equal([0.21f, 0.3f, 0.4f, 0.45f, 0.7f], progress.Where(p => p > 0 && p < 0.71f).Distinct());
+        // The pages' 0.1 s, the 0.5 s delay, the cover's 0.8 s, its 0.5 s hold and 0.5 s fade at 0.05 s a frame.
+        Assert.True(Frames(1f) >= (int)Math.Floor((0.1 + 0.5 + 0.8 + 0.5 + 0.5) / FrameSeconds));
+    }
+
     [Theory]
     [InlineData("en", "The game data could not be read. Please reinstall the game.")]
     [InlineData("cn", "游戏数据无法读取，请重新安装游戏。")]

@@ -178,5 +178,50 @@ public sealed class UserIdentityTests : IDisposable
         }
     }
 
+    // Kept id files (file, copy; "-" absent) and the saves present -> the id the start uses. The files are written
+    // only when the held worker runs; the settings hold the id at once and are written when they are next saved.
+    [Theory]
+    [InlineData("-", "-", "", "new")]
+    [InlineData("A'", "-", "A", "A")]
+    [InlineData("-", "B", "", "B")]
+    [InlineData("A", "A", "", "A")]
+    public void Begin_WritesTheIdFilesOnTheWorkerAndTheNextStartFindsTheSameId(string file, string copy, string saves, string expected)
+    {
+        Directory.CreateDirectory(folder);
+        var filePath = Path.Combine(folder, UserIdentity.FileName);
+        var copyPath = Path.Combine(folder, UserIdentity.CopyFileName);
+        if (IdOf(file) is { } f) File.WriteAllText(filePath, f + "\n");
+        if (IdOf(copy) is { } c) File.WriteAllText(copyPath, c + "\n");
+        foreach (var save in saves.Split(',', StringSplitOptions.RemoveEmptyEntries)) File.WriteAllBytes(Path.Combine(folder, IdOf(save) + ".dat"), [1, 2, 3]);
+        var before = new[] { ReadOrNull(filePath), ReadOrNull(copyPath) };
+        var prefs = Prefs();
+        Action? write = null;
+        var worker = new TaskCompletionSource();
+
+        var (id, written) = UserIdentity.Begin(prefs, w =>
+        {
+            write = w;
+            return worker.Task;
+        });
+
+        if (expected == "new") Assert.DoesNotContain(id, new[] { A, AChanged, B });
+        else Assert.Equal(IdOf(expected), id);
+        Assert.Equal(id, prefs.GetString(UserIdentity.PrefsKey));
+        Assert.False(File.Exists(SettingsPath), "the settings were written on the start's frame");
+        Assert.Equal(before, new[] { ReadOrNull(filePath), ReadOrNull(copyPath) });
+        var toWrite = before.Any(b => b != id + "\n");
+        Assert.Equal(toWrite, write != null);
+        Assert.Equal(!toWrite, written.IsCompleted);
+
+        write?.Invoke();
+        worker.TrySetResult();
+
+        Assert.Equal(new[] { id + "\n", id + "\n" }, new[] { ReadOrNull(filePath), ReadOrNull(copyPath) });
+        Assert.Equal(id, UserIdentity.Begin(Prefs()).Id);
+        prefs.Save();
+        Assert.Equal(id, Prefs().GetString(UserIdentity.PrefsKey));
+        Assert.Equal(id, UserIdentity.GetOrCreate(Prefs()));
+    }
+
     private static string? ReadOrNull(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 }

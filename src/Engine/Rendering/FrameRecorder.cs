@@ -502,6 +502,8 @@ public sealed class FrameRecorder : IRenderer
             foldKept = kept ? Rect.FromMinMax(Vector2.Min(foldKept.Min, c.Bounds.Min), Vector2.Max(foldKept.Max, c.Bounds.Max)) : c.Bounds;
             kept = true;
         }
+        // In whole pixels, as the clips that draw it are.
+        if (kept) foldKept = Rect.FromMinMax(new Vector2(MathF.Floor(foldKept.X), MathF.Floor(foldKept.Y)), new Vector2(MathF.Ceiling(foldKept.XMax), MathF.Ceiling(foldKept.YMax)));
         if ((double)foldKept.Width * foldKept.Height > FoldKeptShare * window.Width * window.Height) return -1;
         return at;
     }

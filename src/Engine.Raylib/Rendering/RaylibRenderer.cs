@@ -93,6 +93,9 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         Raylib.UnloadRenderTexture(rt.RenderTexture);
     }
 
+    /// <summary>The window's alpha is never shown (a screenshot reads it as opaque).</summary>
+    public bool OnlyColourShows => true;
+
     public void DrawPicture(IRenderTarget picture)
     {
         var rt = picture as RaylibRenderTarget ?? throw new ArgumentException("The picture was not made by this renderer.", nameof(picture));

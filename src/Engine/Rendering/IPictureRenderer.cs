@@ -17,4 +17,11 @@ public interface IPictureRenderer : IOffscreenRenderer
 
     /// <summary>Copies <paramref name="picture"/> (the window's size) onto the window, within the clip in effect.</summary>
     void DrawPicture(IRenderTarget picture);
+
+    /// <summary>
+    /// True when only the colour of the window's pixels is ever seen, never their alpha: a see-through solid shape
+    /// then looks the same, to a level of rounding, drawn under a uniform see-through fill or over that fill in the
+    /// colour the fill mixes into its own.
+    /// </summary>
+    bool OnlyColourShows => false;
 }

@@ -17,10 +17,13 @@ public sealed class PixelRenderer : IPictureRenderer
         public Color[] Pixels { get; } = new Color[width * height];
     }
 
-    private sealed class SolidTexture(int width, int height) : ITexture
+    private sealed class SolidTexture(int width, int height, Color first) : ITexture
     {
         public int Width { get; } = width;
         public int Height { get; } = height;
+
+        /// <summary>The image's first pixel, the colour the texture shows when <see cref="TexturesShowTheirColour"/>.</summary>
+        public Color First { get; } = first;
     }
 
     private readonly Stack<Rect> clips = new();
@@ -33,6 +36,17 @@ public sealed class PixelRenderer : IPictureRenderer
     }
 
     public Picture Window { get; private set; }
+
+    /// <summary>What <see cref="IPictureRenderer.OnlyColourShows"/> answers (the pixels' alpha is blended all the same).</summary>
+    public bool OnlyColourShows { get; set; }
+
+    /// <summary>True: a texture draws as its image's first pixel times the tint, not as the tint alone.</summary>
+    public bool TexturesShowTheirColour { get; set; }
+
+    /// <summary>Fills of this colour drawn onto the window (not into a picture) are counted in <see cref="WatchedFills"/>.</summary>
+    public Color Watched { get; set; }
+
+    public int WatchedFills { get; private set; }
 
     /// <summary>The window takes a new size (its pixels start blank).</summary>
     public void Resize(int width, int height)
@@ -52,7 +66,11 @@ public sealed class PixelRenderer : IPictureRenderer
     public void Clear(Color color) => Array.Fill(surface.Pixels, color);
 
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
-    public ITexture CreateTexture(ImageData image) => new SolidTexture(image.Width, image.Height);
+    public ITexture CreateTexture(ImageData image)
+    {
+        var p = image.Pixels;
+        return new SolidTexture(image.Width, image.Height, p.Length >= 4 ? new Color(p[0], p[1], p[2], p[3]) : Color.White);
+    }
     public void UpdateTexture(ITexture texture, ImageData image) { }
     public IRenderTarget CreateRenderTarget(int width, int height)
     {
@@ -82,7 +100,13 @@ public sealed class PixelRenderer : IPictureRenderer
         Each(new Rect(0, 0, p.Width, p.Height), (x, y) => surface.Pixels[y * surface.Width + x] = p.Pixels[y * p.Width + x]);
     }
 
-    public void DrawTexture(ITexture texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint) => Fill(dest, tint);
+    public void DrawTexture(ITexture texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint) => Fill(dest, Shown(texture, tint));
+
+    private Color Shown(ITexture texture, Color tint)
+    {
+        if (!TexturesShowTheirColour || texture is not SolidTexture t) return tint;
+        return new Color((byte)(t.First.R * tint.R / 255), (byte)(t.First.G * tint.G / 255), (byte)(t.First.B * tint.B / 255), (byte)(t.First.A * tint.A / 255));
+    }
     public void DrawTextureQuad(ITexture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint) =>
         Fill(Rect.FromMinMax(Vector2.Min(topLeft, bottomRight), Vector2.Max(topLeft, bottomRight)), tint);
     public void FillRect(Rect rect, Color color) => Fill(rect, color);
@@ -120,6 +144,7 @@ public sealed class PixelRenderer : IPictureRenderer
     private void Fill(Rect rect, Color color)
     {
         Fills++;
+        if (color == Watched && ReferenceEquals(surface, Window)) WatchedFills++;
         var a = color.A / 255f;
         Each(rect, (x, y) =>
         {

@@ -41,24 +41,38 @@ internal struct DrawCommand
     /// <summary>A hash of the compared fields, for finding the same command in another frame.</summary>
     public int Hash;
 
+    /// <summary>
+    /// Commands that are <see cref="SameAs"/> each other hash alike: a float counts by its bits, with both zeros
+    /// (equal under ==) and every NaN folded to one value. Mixed by hand, field by field, as every recorded call
+    /// is hashed each frame.
+    /// </summary>
     public readonly int ComputeHash()
     {
-        var h = new HashCode();
-        h.Add(Kind);
-        h.Add(Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Texture));
-        h.Add(Text is null ? 0 : string.GetHashCode(Text, StringComparison.Ordinal));
-        h.Add(A);
-        h.Add(B);
-        h.Add(P0);
-        h.Add(P1);
-        h.Add(P2);
-        h.Add(P3);
-        h.Add(F0);
-        h.Add(F1);
-        h.Add(Color);
-        h.Add(Clip);
-        return h.ToHashCode();
+        var h = (uint)Kind * Prime;
+        h = Mix(h, (uint)(Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Texture)));
+        h = Mix(h, (uint)(Text is null ? 0 : string.GetHashCode(Text, StringComparison.Ordinal)));
+        h = Mix(h, A);
+        h = Mix(h, B);
+        h = Mix(h, P0);
+        h = Mix(h, P1);
+        h = Mix(h, P2);
+        h = Mix(h, P3);
+        h = Mix(h, Bits(F0));
+        h = Mix(h, Bits(F1));
+        h = Mix(h, (uint)Color.R | (uint)Color.G << 8 | (uint)Color.B << 16 | (uint)Color.A << 24);
+        h = Mix(h, Clip);
+        return (int)(h ^ (h >> 15));
     }
+
+    private const uint Prime = 0x9E3779B1;
+
+    private static uint Mix(uint h, uint v) => (System.Numerics.BitOperations.RotateLeft(h, 5) ^ v) * Prime;
+
+    private static uint Mix(uint h, Vector2 v) => Mix(Mix(h, Bits(v.X)), Bits(v.Y));
+
+    private static uint Mix(uint h, Rect r) => Mix(Mix(Mix(Mix(h, Bits(r.X)), Bits(r.Y)), Bits(r.Width)), Bits(r.Height));
+
+    private static uint Bits(float f) => f == 0 || float.IsNaN(f) ? 0u : (uint)BitConverter.SingleToInt32Bits(f);
 
     public readonly bool SameAs(in DrawCommand o) =>
         Kind == o.Kind

@@ -418,6 +418,9 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
 
         if (isUnLock)
         {
+            // A late island has many buildings above and below the view; their overlays are skipped whole
+            // rather than built call by call for the recorder to drop.
+            if (OffWindow(m, r.ScreenWidth, r.ScreenHeight)) return;
             DrawLevelInfo(r, m, k, alpha * levelInfoAlpha, levelText);
             var plate = Box(m, Vector2.Zero, new Vector2(PlateWidth, PlateHeight));
             r.FillRoundedRect(plate, plate.Height * 0.5f, Plate.MultiplyAlpha(alpha));
@@ -439,6 +442,23 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
             DrawLock(r, m, k, alpha);
         }
     }
+
+    /// <summary>
+    /// True when everything an unlocked overlay draws lies wholly outside the window. The local box holds the
+    /// plate, bar, head, arrows, level box and the bobbing bubble with its pill; texts are allowed one and a half
+    /// ems a character (more than any glyph with its spacing and outline), so a long name or coin text is never cut.
+    /// </summary>
+    internal bool OffWindow(Matrix3x2 m, float width, float height)
+    {
+        var longest = Math.Max(nameText.Length, Math.Max(levelText.Length, showCoin ? CoinText.Length : 0));
+        var halfWidth = MathF.Max(PlateWidth * 0.5f + 0.7f, 0.75f * (longest + 1) * NameSize + 0.4f);
+        var box = Box(m, new Vector2(0, (DrawnTop + DrawnBottom) * 0.5f), new Vector2(2 * halfWidth, DrawnTop - DrawnBottom));
+        return box.XMax < 0 || box.X > width || box.YMax < 0 || box.Y > height;
+    }
+
+    /// <summary>Local extent of an unlocked overlay's drawing, with a margin: the bubble's tip above, the bar below.</summary>
+    private const float DrawnTop = 2.9f;
+    private const float DrawnBottom = -1.2f;
 
     private void DrawLevelInfo(IRenderer r, Matrix3x2 m, float k, float alpha, string text)
     {

@@ -145,19 +145,24 @@ public sealed partial class FrameRecorder
         Finish(ref c, bounds, clip);
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => DrawText(text, position, fontSize, 0, color);
+
+    /// <summary>A line of text, kept with its turn about its top-left (0 for upright text) and played back with it.</summary>
+    public void DrawText(string text, Vector2 position, float fontSize, float rotationDegrees, Color color)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.A == 0) return;
         var size = target.MeasureText(text, fontSize);
         // Glyphs may reach a little past the measured line (overhangs, descenders of a tall face).
         var pad = fontSize * 0.35f;
-        var bounds = new Rect(position.X - pad, position.Y - pad, size.X + 2 * pad, MathF.Max(size.Y, fontSize) + 2 * pad);
+        var line = new Rect(position.X - pad, position.Y - pad, size.X + 2 * pad, MathF.Max(size.Y, fontSize) + 2 * pad);
+        var bounds = rotationDegrees == 0 ? line : RotatedBounds(line, new Vector2(pad, pad), rotationDegrees);
         if (!Visible(bounds, out var clip)) return;
         ref var c = ref ActiveList.Add();
         c.Kind = DrawCommandKind.Text;
         c.Text = text;
         c.P0 = position;
         c.F0 = fontSize;
+        c.F1 = rotationDegrees;
         c.Color = color;
         Finish(ref c, bounds, clip);
     }

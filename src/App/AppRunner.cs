@@ -112,7 +112,7 @@ internal sealed class AppRunner
                 allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
             }
             if (options.Frames is { } limit && frames >= limit) break;
-            if (crewTab?.AfterFrame(stats.LastMs) == true) break;
+            if (crewTab?.AfterFrame(stats.LastMs, stats.LastUpdateMs) == true) break;
             // A timing run ends once the home screen answers.
             if (options.StartupTimes && startup.InteractiveMs is not null) break;
         }

@@ -39,7 +39,7 @@ internal sealed class CrewTabFirstOpen
     }
 
     /// <summary>After a frame, with its work: true once the run has what it measures.</summary>
-    public bool AfterFrame(double workMs)
+    public bool AfterFrame(double workMs, double updateMs)
     {
         if (homeFrames < 1) return false;
         if (homeFrames < FramesBeforeTap)
@@ -52,7 +52,7 @@ internal sealed class CrewTabFirstOpen
             tapMs = workMs;
             var opened = UIPage.GetPage<CardsListPage>() is not null;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Crew tab first open: {tapMs:0.0} ms of frame work ({(opened ? "card list shown" : "card list not shown")}); worst of the {FramesBeforeTap - 1} home frames before it {worstHomeMs:0.0} ms"));
+                $"Crew tab first open: {tapMs:0.0} ms of frame work, {updateMs:0.0} of it in the update ({(opened ? "card list shown" : "card list not shown")}); worst of the {FramesBeforeTap - 1} home frames before it {worstHomeMs:0.0} ms"));
         }
         return ++afterTap >= FramesAfterTap;
     }

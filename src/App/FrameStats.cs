@@ -32,8 +32,10 @@ internal sealed class FrameStats
 
     public double WorstMs => worstMs;
 
-    /// <summary>The work of the frame ended last.</summary>
+    /// <summary>The work of the frame ended last, and the part of it spent in the update.</summary>
     public double LastMs { get; private set; }
+
+    public double LastUpdateMs => updateMark;
 
     /// <summary>Average wall time from one frame to the next (display wait included), after the first.</summary>
     public double IntervalMs => measured == 0 ? 0 : (run.Elapsed.TotalMilliseconds - firstFrameEndMs) / measured;

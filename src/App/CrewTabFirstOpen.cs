@@ -19,6 +19,8 @@ internal sealed class CrewTabFirstOpen
 
     private int homeFrames = -1;
     private double worstHomeMs;
+    private double worstWarmingMs;
+    private int warmingFrames;
     private double tapMs = -1;
     private int afterTap;
 
@@ -45,6 +47,11 @@ internal sealed class CrewTabFirstOpen
         if (homeFrames < FramesBeforeTap)
         {
             worstHomeMs = Math.Max(worstHomeMs, workMs);
+            if (CardsListWarmUp.Running)
+            {
+                warmingFrames++;
+                worstWarmingMs = Math.Max(worstWarmingMs, workMs);
+            }
             return false;
         }
         if (tapMs < 0 && afterTap < FramesAfterTap)
@@ -52,7 +59,7 @@ internal sealed class CrewTabFirstOpen
             tapMs = workMs;
             var opened = UIPage.GetPage<CardsListPage>() is not null;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Crew tab first open: {tapMs:0.0} ms of frame work, {updateMs:0.0} of it in the update ({(opened ? "card list shown" : "card list not shown")}); worst of the {FramesBeforeTap - 1} home frames before it {worstHomeMs:0.0} ms"));
+                $"Crew tab first open: {tapMs:0.0} ms of frame work, {updateMs:0.0} of it in the update ({(opened ? "card list shown" : "card list not shown")}); worst of the {FramesBeforeTap - 1} home frames before it {worstHomeMs:0.0} ms, of the {warmingFrames} during the warm-up {worstWarmingMs:0.0} ms"));
         }
         return ++afterTap >= FramesAfterTap;
     }

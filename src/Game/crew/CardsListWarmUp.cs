@@ -53,14 +53,19 @@ public static class CardsListWarmUp
     ];
 
     private static int started;
+    private static int running;
 
     /// <summary>Whether <see cref="Start"/> has run in this process.</summary>
     public static bool Started => Volatile.Read(ref started) != 0;
+
+    /// <summary>Whether the thread <see cref="Start"/> set going is still at work.</summary>
+    public static bool Running => Volatile.Read(ref running) != 0;
 
     /// <summary>Starts the warm-up on a background thread of low priority, once per process.</summary>
     public static void Start()
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
+        Volatile.Write(ref running, 1);
         new Thread(RunAndLog) { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "Card list warm-up" }.Start();
     }
 
@@ -68,6 +73,7 @@ public static class CardsListWarmUp
     {
         var watch = Stopwatch.StartNew();
         var prepared = Run();
+        Volatile.Write(ref running, 0);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Card list warm-up: {prepared} methods prepared in {watch.Elapsed.TotalMilliseconds:0} ms"));
     }
 

@@ -5,7 +5,11 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.BuildAnim;
+using CorsairIsles.Events;
 using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.Tasks;
 using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
@@ -24,7 +28,7 @@ public static class CardsListWarmUp
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static
         | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>The types the first open runs through: the page, its cells, the widgets and models they use.</summary>
+    /// <summary>The types the first open runs through: the page, its cells, the widgets and models they use, and the tap.</summary>
     public static readonly Type[] Types =
     [
         typeof(CardsListPage), typeof(CardItem), typeof(CardShowItem), typeof(StarLevelItem), typeof(CardPicture),
@@ -37,6 +41,11 @@ public static class CardsListWarmUp
         typeof(PixelFont), typeof(EstimatedTextMeasurer), typeof(TextMeasure),
         typeof(EventParam<int>), typeof(Subscriptions), typeof(ResMgr), typeof(LocalizationText),
         typeof(Global), typeof(BuildingMgr), typeof(IslandRegistry),
+        // The home bar's tap that opens the page: the tab's tween and sound, the page framework, the island left.
+        typeof(HomeBottomPage), typeof(HomeTopPage), typeof(UIPage), typeof(TransformTweens), typeof(Tween),
+        typeof(AudioMgr), typeof(SoundSynthesizer), typeof(GuidEventCardItemListener), typeof(GuidEventBuildingListener),
+        typeof(IslandMgr), typeof(TaskPage), typeof(TimelineBuildingAnimation), typeof(ActivityTreasureEntry),
+        typeof(ActivityJigsawEntry), typeof(KnifeEntry), typeof(EventParam<bool>),
     ];
 
     /// <summary>Generic methods the open calls, by declaring type, name and type arguments.</summary>
@@ -50,6 +59,7 @@ public static class CardsListWarmUp
         (typeof(Painter), nameof(Painter.KeepInside), [typeof(Box)]),
         (typeof(Painter), "Cover", [typeof(Box)]),
         (typeof(Painter), "Cover", [typeof(Disc)]),
+        (typeof(Painter), "Cover", [typeof(Capsule)]),
     ];
 
     private static int started;

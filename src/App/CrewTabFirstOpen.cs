@@ -67,7 +67,7 @@ internal sealed class CrewTabFirstOpen
             var shownMs = Stopwatch.GetElapsedTime(tapStart).TotalMilliseconds;
             var opened = UIPage.GetPage<CardsListPage>() is not null;
             var before = what == "first open"
-                ? string.Create(CultureInfo.InvariantCulture, $"; worst of the {FirstTap - 1} home frames before it {worstHomeMs:0.0} ms, of the {warmingFrames} during the warm-up {worstWarmingMs:0.0} ms")
+                ? string.Create(CultureInfo.InvariantCulture, $"; worst of the {FirstTap - 1} home frames before it {worstHomeMs:0.0} ms, of the {warmingFrames} during the warm-up {worstWarmingMs:0.0} ms; the warm-up {(CardsListWarmUp.Running ? "still at work" : $"prepared {CardsListWarmUp.Prepared} methods in {CardsListWarmUp.ElapsedMs:0} ms")}")
                 : "";
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"Crew tab {what}: {workMs:0.0} ms of frame work, {updateMs:0.0} of it in the update, on screen {shownMs:0.0} ms after the tap ({(opened ? "card list shown" : "card list not shown")}){before}"));

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -71,20 +70,26 @@ public static class CardsListWarmUp
     /// <summary>Whether the thread <see cref="Start"/> set going is still at work.</summary>
     public static bool Running => Volatile.Read(ref running) != 0;
 
+    /// <summary>Once that thread is done: how many methods it prepared, and in how long.</summary>
+    public static int Prepared { get; private set; }
+
+    public static double ElapsedMs { get; private set; }
+
     /// <summary>Starts the warm-up on a background thread of low priority, once per process.</summary>
     public static void Start()
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
         Volatile.Write(ref running, 1);
-        new Thread(RunAndLog) { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "Card list warm-up" }.Start();
+        new Thread(RunTimed) { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "Card list warm-up" }.Start();
     }
 
-    private static void RunAndLog()
+    // Kept for a measuring run to tell, rather than logged from this thread into whatever the frame logs.
+    private static void RunTimed()
     {
         var watch = Stopwatch.StartNew();
-        var prepared = Run();
+        Prepared = Run();
+        ElapsedMs = watch.Elapsed.TotalMilliseconds;
         Volatile.Write(ref running, 0);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Card list warm-up: {prepared} methods prepared in {watch.Elapsed.TotalMilliseconds:0} ms"));
     }
 
     /// <summary>Prepares every method of <see cref="Types"/> and <see cref="GenericMethods"/>; returns how many.</summary>

@@ -27,6 +27,9 @@ internal sealed class CrewTabFirstOpen
     private double worstWarmingMs;
     private int warmingFrames;
     private long tapStart;
+    private long jitMethods;
+    private TimeSpan jitTime;
+    private int gen0, gen2;
     private string? tapped;
 
     /// <summary>Before a frame's update: taps a tab when its time has come.</summary>
@@ -43,6 +46,10 @@ internal sealed class CrewTabFirstOpen
             return;
         }
         tapStart = Stopwatch.GetTimestamp();
+        jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+        jitTime = System.Runtime.JitInfo.GetCompilationTime();
+        gen0 = GC.CollectionCount(0);
+        gen2 = GC.CollectionCount(2);
         tapped = frame switch { FirstTap => "first open", SecondTap => "second open", _ => null };
         bar.OnChangeSelect(frame == HomeTap ? HomeFuncType.Game : HomeFuncType.Card);
     }
@@ -66,11 +73,13 @@ internal sealed class CrewTabFirstOpen
             // The frame presented, the window's own work after it and the wait for the display included.
             var shownMs = Stopwatch.GetElapsedTime(tapStart).TotalMilliseconds;
             var opened = UIPage.GetPage<CardsListPage>() is not null;
+            var compiled = string.Create(CultureInfo.InvariantCulture,
+                $"; {System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethods} methods compiled in {(System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds:0.0} ms, {GC.CollectionCount(0) - gen0} collections ({GC.CollectionCount(2) - gen2} full)");
             var before = what == "first open"
                 ? string.Create(CultureInfo.InvariantCulture, $"; worst of the {FirstTap - 1} home frames before it {worstHomeMs:0.0} ms, of the {warmingFrames} during the warm-up {worstWarmingMs:0.0} ms; the warm-up {(CardsListWarmUp.Running ? "still at work" : $"prepared {CardsListWarmUp.Prepared} methods in {CardsListWarmUp.ElapsedMs:0} ms")}")
                 : "";
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Crew tab {what}: {workMs:0.0} ms of frame work, {updateMs:0.0} of it in the update, on screen {shownMs:0.0} ms after the tap ({(opened ? "card list shown" : "card list not shown")}){before}"));
+                $"Crew tab {what}: {workMs:0.0} ms of frame work, {updateMs:0.0} of it in the update, on screen {shownMs:0.0} ms after the tap ({(opened ? "card list shown" : "card list not shown")}){compiled}{before}"));
         }
         return frame >= LastFrame;
     }

@@ -44,7 +44,8 @@ public static class CardsListWarmUp
         typeof(HomeBottomPage), typeof(HomeTopPage), typeof(UIPage), typeof(TransformTweens), typeof(Tween),
         typeof(AudioMgr), typeof(SoundSynthesizer), typeof(GuidEventCardItemListener), typeof(GuidEventBuildingListener),
         typeof(IslandMgr), typeof(TaskPage), typeof(TimelineBuildingAnimation), typeof(ActivityTreasureEntry),
-        typeof(ActivityJigsawEntry), typeof(KnifeEntry), typeof(EventParam<bool>),
+        typeof(ActivityJigsawEntry), typeof(KnifeEntry), typeof(EventParam<bool>), typeof(Game), typeof(AppServices),
+        typeof(CoreRun), typeof(Seting), typeof(IslandScreenHooks), typeof(AudioClip), typeof(TimelineDirector),
     ];
 
     /// <summary>Generic methods the open calls, by declaring type, name and type arguments.</summary>

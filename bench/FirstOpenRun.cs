@@ -15,15 +15,17 @@ namespace CorsairIsles.Bench;
 /// waited for between the two; the first open says how long the page took to make and what the runtime compiled
 /// during it, and a page of its own made again afterwards (pictures forgotten) shows what the first open costs
 /// once its code has run. With <c>--after-home-bars</c> the home bars are shown first, as the tab is tapped
-/// from the home screen, so the widget code they share is compiled.
+/// from the home screen, so the widget code they share is compiled. With <c>--warmed-up</c> the game's card list
+/// warm-up runs to its end on a thread of its own first, as it has by the time a player taps the tab.
 /// </summary>
 internal static class FirstOpenRun
 {
     public const string Option = "--card-list-first-open";
     public const string AfterHomeBars = "--after-home-bars";
+    public const string WarmedUp = "--warmed-up";
     private const float Frame = 1f / 60;
 
-    public static void Run(bool withHomeBars)
+    public static void Run(bool withHomeBars, bool warmedUp = false)
     {
         CardPagesBench.Crew();
         var scene = new SceneRoot("CardsList");
@@ -36,6 +38,17 @@ internal static class FirstOpenRun
             UIPage.ShowPage<HomeBottomPage>();
             UIPage.ShowPage<HomeTopPage>();
             scene.Tick(Frame);
+        }
+        var warmUp = "";
+        if (warmedUp)
+        {
+            // The game's warm-up, run to its end on its own thread as it is by the time a player taps the tab.
+            var prepared = 0;
+            var warmWatch = Stopwatch.StartNew();
+            var thread = new Thread(() => prepared = CardsListWarmUp.Run()) { Priority = ThreadPriority.Lowest };
+            thread.Start();
+            thread.Join();
+            warmUp = string.Create(CultureInfo.InvariantCulture, $" after a warm-up of {prepared} methods in {warmWatch.Elapsed.TotalMilliseconds:0} ms");
         }
         var jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
         var jitTime = System.Runtime.JitInfo.GetCompilationTime();
@@ -75,7 +88,7 @@ internal static class FirstOpenRun
         Resources.Pump();
         var rebuilt = watch.Elapsed.TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"card list of {page.ownedItems.Count + page.lockedItems.Count} cells{(withHomeBars ? " after the home bars" : "")}: first open {first:0.0} ms (made in {built:0.0} ms; {jitMethods} methods compiled in {jitTime.TotalMilliseconds:0.0} ms), second open {second:0.00} ms; a new page made again, pictures forgotten: {rebuilt:0.0} ms"));
+            $"card list of {page.ownedItems.Count + page.lockedItems.Count} cells{(withHomeBars ? " after the home bars" : "")}{warmUp}: first open {first:0.0} ms (made in {built:0.0} ms; {jitMethods} methods compiled in {jitTime.TotalMilliseconds:0.0} ms), second open {second:0.00} ms; a new page made again, pictures forgotten: {rebuilt:0.0} ms"));
         again.Dispose();
         scene.Dispose();
     }

@@ -6,9 +6,9 @@ internal static class Program
 {
     private static void Main(string[] args)
     {
-        if (args is [FirstOpenRun.Option, ..] && args.Length <= 2)
+        if (args is [FirstOpenRun.Option, .. var rest] && rest.All(static a => a is FirstOpenRun.AfterHomeBars or FirstOpenRun.WarmedUp))
         {
-            FirstOpenRun.Run(args is [_, FirstOpenRun.AfterHomeBars]);
+            FirstOpenRun.Run(rest.Contains(FirstOpenRun.AfterHomeBars), rest.Contains(FirstOpenRun.WarmedUp));
             return;
         }
         if (args is [SaveParseProfileRun.Option])

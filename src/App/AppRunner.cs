@@ -44,6 +44,7 @@ internal sealed class AppRunner
         // screen have one sample a pixel, so with edge smoothing on every frame is drawn as it comes.
         var recorder = new FrameRecorder(window.Renderer) { UsePictures = window.SamplesPerPixel <= 1, WindowKeepsFrame = window.KeepsLastFrame };
         var pacer = new FramePacer();
+        var crewTab = options.CrewTabFirstOpen ? new CrewTabFirstOpen() : null;
         var runClock = Stopwatch.StartNew();
         if (scene is GameScene { Loading: { } loading })
         {
@@ -70,6 +71,7 @@ internal sealed class AppRunner
             }
 
             stats.Begin();
+            crewTab?.BeforeUpdate(startup.InteractiveMs is not null);
             // In the background the game stands still, as a phone app does.
             var updated = !window.IsPaused;
             if (updated)
@@ -110,6 +112,7 @@ internal sealed class AppRunner
                 allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
             }
             if (options.Frames is { } limit && frames >= limit) break;
+            if (crewTab?.AfterFrame(stats.LastMs, stats.LastUpdateMs) == true) break;
             // A timing run ends once the home screen answers.
             if (options.StartupTimes && startup.InteractiveMs is not null) break;
         }

@@ -10,7 +10,7 @@ namespace CorsairIsles.App;
 internal sealed class GameScene : NodeScene
 {
     /// <summary>Every text the loading screen shows, for the font.</summary>
-    public static IReadOnlyList<string> Texts => [.. Loading.Texts, LoadingScreen.TitleChinese];
+    public static IReadOnlyList<string> Texts => [.. Loading.Texts, LoadingScreen.TitleChinese, .. Crew.CardsListPage.Texts];
 
     public override Color Background => UiTheme.SeaDeep;
 

@@ -21,6 +21,7 @@ public sealed class LaunchOptions
           --background-after S    after S seconds, hold the window in the background as if minimised (to measure the background)
           --check-screenshot FILE check a PNG is not blank (exit code 0 = fine), no window
           --startup-times         quit once the home screen answers, after the line of start-up times
+          --crew-tab-first-open   tap the Crew tab 1.5 s after the home screen answers, log that frame's work and quit
           --help                  show this text
         """;
 
@@ -46,6 +47,9 @@ public sealed class LaunchOptions
 
     /// <summary>End the run once the game's home screen answers (its start-up times are logged then).</summary>
     public bool StartupTimes { get; private set; }
+
+    /// <summary>Tap the Crew tab a while after the home screen answers, log the first open's frame work and quit.</summary>
+    public bool CrewTabFirstOpen { get; private set; }
 
     /// <summary>What was wrong with the command line; null when it parsed.</summary>
     public string? Error { get; private set; }
@@ -128,6 +132,9 @@ public sealed class LaunchOptions
                     break;
                 case "--startup-times":
                     o.StartupTimes = true;
+                    break;
+                case "--crew-tab-first-open":
+                    o.CrewTabFirstOpen = true;
                     break;
                 case "--help" or "-h" or "-?":
                     o.ShowHelp = true;

@@ -13,6 +13,10 @@ namespace CorsairIsles.Crew;
 /// </summary>
 public sealed class CardItem : Component
 {
+    /// <summary>The marks of the level-up and star-up flags.</summary>
+    public const string LevelUpMark = "▲";
+    public const string StarUpMark = "★";
+
     public CardShowItem? cardShowItem;
     public Node? workingProp;
     public Node? levelUpdageFlagGo;
@@ -45,8 +49,8 @@ public sealed class CardItem : Component
         item.cardShowItem.OnClickedCb = _ => item.OnClicked();
         var unlocked = UiBuilder.Rect(node, "Unlocked", node.Transform.SizeDelta);
         item.unlockedGo = unlocked;
-        item.levelUpdageFlagGo = Flag(unlocked, "LevelUpFlag", UiTheme.Grass, "▲", new Vector2(-width / 2 + 22 * scale, -20 * scale), scale);
-        item.starUpdageFlagGo = Flag(unlocked, "StarUpFlag", UiTheme.Gold, "★", new Vector2(width / 2 - 22 * scale, -20 * scale), scale);
+        item.levelUpdageFlagGo = Flag(unlocked, "LevelUpFlag", UiTheme.Grass, LevelUpMark, new Vector2(-width / 2 + 22 * scale, -20 * scale), scale);
+        item.starUpdageFlagGo = Flag(unlocked, "StarUpFlag", UiTheme.Gold, StarUpMark, new Vector2(width / 2 - 22 * scale, -20 * scale), scale);
         var working = UiBuilder.Rect(unlocked, "Working", new Vector2(width * 0.8f, 36 * scale), new Vector2(0, CardShowItem.Height * scale / 2 - 70 * scale));
         UiBuilder.Panel(working, UiTheme.Secondary, UiTheme.SecondaryEdge, 14, 3).RaycastTarget = false;
         UiBuilder.Localize(UiBuilder.Label(working, "", UiTheme.SmallSize * 0.7f * scale, Color.White, TextAnchor.MiddleCenter, 1.5f), "CardItem_working");

@@ -19,6 +19,11 @@ public sealed class CardsListPage : UIPage
     public const float CellWidth = 184;
     public const float CellSpacing = 14;
 
+    private const string FilterArrow = "▼";
+
+    /// <summary>The symbols the page and its cells draw from code rather than from the texts, for the font.</summary>
+    public static IReadOnlyList<string> Texts { get; } = [FilterArrow, CardItem.LevelUpMark, CardItem.StarUpMark];
+
     private static readonly Vector2 PanelSize = new(1040, 1440);
     private static readonly Vector2 ListSize = new(1000, 1200);
     private static readonly float CellHeight = CardShowItem.Height * CellWidth / CardShowItem.Width;
@@ -325,7 +330,7 @@ public sealed class CardsListPage : UIPage
         UiBuilder.Panel(node, UiTheme.WoodLight, UiTheme.WoodDark, 20, 4);
         var dropdown = node.AddComponent<Dropdown>();
         var caption = UiBuilder.Label(UiBuilder.Rect(node, "Caption", new Vector2(220, 84), new Vector2(-20, 0)), "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        UiBuilder.Label(UiBuilder.Rect(node, "Arrow", new Vector2(40, 84), new Vector2(115, 0)), "▼", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 1.5f);
+        UiBuilder.Label(UiBuilder.Rect(node, "Arrow", new Vector2(40, 84), new Vector2(115, 0)), FilterArrow, UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, 1.5f);
         dropdown.CaptionText = caption;
         string[] keys = ["CardsListPage_filter_0", "CardDetailDialog_contry_1", "CardDetailDialog_contry_2", "CardDetailDialog_contry_3", "manage_type_1", "manage_type_2", "manage_type_3"];
         var labels = new string[keys.Length];

@@ -10,7 +10,8 @@ namespace CorsairIsles.Widgets;
 public sealed class QualityBackgrounds
 {
     private readonly string name;
-    private readonly Dictionary<int, (Color Body, Color Edge)> colours = [];
+    // Indexed by quality value, 0 first: a plain array, whose code is compiled ahead with the game's own.
+    private readonly (Color Body, Color Edge)[] colours = new (Color, Color)[UiTheme.Quality.Length + 1];
 
     public QualityBackgrounds(string name, Func<Color, Color> edgeOf)
     {
@@ -35,9 +36,9 @@ public sealed class QualityBackgrounds
 
     public bool TryGet(int quality, out Color body, out Color edge)
     {
-        if (colours.TryGetValue(quality, out var c))
+        if ((uint)quality < (uint)colours.Length)
         {
-            (body, edge) = c;
+            (body, edge) = colours[quality];
             return true;
         }
         Log.Error(name + ": no background for quality " + quality.ToString(CultureInfo.InvariantCulture));

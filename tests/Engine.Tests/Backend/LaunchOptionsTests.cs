@@ -34,10 +34,11 @@ public class LaunchOptionsTests
     [Fact]
     public void Parse_MeasuringOptions_AreRead()
     {
-        var o = LaunchOptions.Parse(["--stats", "--background-after", "7.5", "--screenshot-redrawn", "b.png"]);
+        var o = LaunchOptions.Parse(["--stats", "--background-after", "7.5", "--screenshot-redrawn", "b.png", "--crew-tab-first-open"]);
 
         Assert.Null(o.Error);
         Assert.True(o.PrintStats);
+        Assert.True(o.CrewTabFirstOpen);
         Assert.Equal(7.5, o.BackgroundAfterSeconds);
         Assert.Equal("b.png", o.RedrawnScreenshotPath);
     }

@@ -16,7 +16,7 @@ namespace CorsairIsles.Core;
 /// </para>
 /// </summary>
 [JsonConverter(typeof(SerializationDictJsonConverterFactory))]
-public sealed class SerializationDict<K, V> : IDictionary<K, V>, IReadOnlyDictionary<K, V>, ISerializationCallbacks
+public sealed class SerializationDict<K, V> : IDictionary<K, V>, IReadOnlyDictionary<K, V>, ISerializationCallbacks, ISerializationDictEntries
     where K : notnull
 {
     private List<K> keys = [];
@@ -82,6 +82,18 @@ public sealed class SerializationDict<K, V> : IDictionary<K, V>, IReadOnlyDictio
     IEnumerator<KeyValuePair<K, V>> IEnumerable<KeyValuePair<K, V>>.GetEnumerator() => dictData.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => dictData.GetEnumerator();
+
+    string? ISerializationDictEntries.FindInValues(Func<object?, int, bool, string?> check, int depth, bool mayBeNull)
+    {
+        // Numbers and flags are never a hole and hold no record; looking at them would box each one.
+        if (typeof(V).IsValueType && Nullable.GetUnderlyingType(typeof(V)) == null) return null;
+        foreach (var pair in dictData)
+        {
+            if (check(pair.Value, depth, mayBeNull) is { } problem) return $"[{pair.Key}]{problem}";
+        }
+
+        return null;
+    }
 
     public void OnBeforeSerialize()
     {

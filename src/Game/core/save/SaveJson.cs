@@ -85,35 +85,7 @@ public static class SaveJson
 
     /// <summary>As <see cref="Deserialize{T}(string)"/>, from the text's UTF-8 bytes without building the text.</summary>
     public static T Deserialize<T>(ReadOnlySpan<byte> utf8) where T : class =>
-        ReadPlain<T>(utf8) ?? JsonSerializer.Deserialize<T>(utf8, Options) ?? throw new JsonException("the document is null");
-
-    // A reader that takes neither comments nor trailing commas: it steps from token to token on a shorter path than
-    // the one that looks for comments after every value, which a large save pays for on each of its tens of
-    // thousands of tokens.
-    private static readonly JsonReaderOptions PlainReader = new() { MaxDepth = Options.MaxDepth };
-
-    /// <summary>
-    /// The record read by <see cref="PlainReader"/> straight through its converter, or null when that reader or the
-    /// converter refuses the text. Every document the game writes is plain JSON and reads here; a text with a
-    /// comment, a trailing comma or any fault is then read again as the serialiser reads it, so what a read accepts,
-    /// and how it fails, stays the serialiser's own: where both readers get through a text they meet the same tokens.
-    /// </summary>
-    internal static T? ReadPlain<T>(ReadOnlySpan<byte> utf8) where T : class
-    {
-        try
-        {
-            var reader = new Utf8JsonReader(utf8, PlainReader);
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
-            var value = ((JsonConverter<T>)Options.GetConverter(typeof(T))).Read(ref reader, typeof(T), Options);
-            // Only white space may follow the record (the reader throws on anything else).
-            return reader.Read() ? null : value;
-        }
-        catch (Exception)
-        {
-            // Not decided here: the serialiser's own read below gives the outcome, and the reason if it fails.
-            return null;
-        }
-    }
+        JsonSerializer.Deserialize<T>(utf8, Options) ?? throw new JsonException("the document is null");
 
     /// <summary>
     /// The document's options. Without <paramref name="handWrittenRecords"/> every record goes through the

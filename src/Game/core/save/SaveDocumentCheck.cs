@@ -19,8 +19,7 @@ public static class SaveDocumentCheck
 {
     private static readonly NullabilityInfoContext Nullability = new();
     private static readonly Lock NullabilityGate = new();
-    private static readonly ConcurrentDictionary<Type, RecordField[]> Records = new();
-    private static readonly ConcurrentDictionary<Type, bool> ListsOfPlainValues = new();
+    private static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
     private static readonly Func<object?, int, bool, string?> EntryCheck = CheckEntry;
 
     /// <summary>The first problem found, or null for a document the game can use.</summary>
@@ -28,15 +27,15 @@ public static class SaveDocumentCheck
     {
         ArgumentNullException.ThrowIfNull(vo);
         if (string.IsNullOrEmpty(vo.userId)) return "userId is empty";
-        return FindNull(vo, 0) is { } problem ? "document" + problem : null;
+        return FindNull(vo, ShapeOf(vo.GetType()), 0) is { } problem ? "document" + problem : null;
     }
 
     // Each finder returns the problem as seen from the value it was given (".field is null", "[3].field is null"),
     // and each caller puts its own step in front.
-    private static string? FindNull(object record, int depth)
+    private static string? FindNull(object record, Shape shape, int depth)
     {
         if (depth > 16) return null;
-        foreach (var field in Records.GetOrAdd(record.GetType(), FieldsOf))
+        foreach (var field in shape.Fields!)
         {
             var value = field.Info.GetValue(record);
             if (value == null)
@@ -53,38 +52,75 @@ public static class SaveDocumentCheck
 
     private static string? FindNullInside(object value, int depth, bool entriesMayBeNull)
     {
-        if (value is string) return null;
-        if (value is IDictionary dictionary)
+        var shape = ShapeOf(value.GetType());
+        switch (shape.Kind)
         {
-            foreach (DictionaryEntry entry in dictionary)
+            case ShapeKind.Dictionary:
+                foreach (DictionaryEntry entry in (IDictionary)value)
+                {
+                    if (CheckEntry(entry.Value, depth, entriesMayBeNull) is { } problem) return $"[{entry.Key}]{problem}";
+                }
+
+                return null;
+            case ShapeKind.SerializationDict:
+                return ((ISerializationDictEntries)value).FindInValues(EntryCheck, depth, entriesMayBeNull);
+            case ShapeKind.List:
             {
-                if (CheckEntry(entry.Value, depth, entriesMayBeNull) is { } problem) return $"[{entry.Key}]{problem}";
+                var list = (IList)value;
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (CheckEntry(list[i], depth, entriesMayBeNull) is { } problem) return $"[{i}]{problem}";
+                }
+
+                return null;
             }
 
-            return null;
-        }
-
-        if (value is ISerializationDictEntries entries) return entries.FindInValues(EntryCheck, depth, entriesMayBeNull);
-
-        if (value is IList list)
-        {
-            if (ListsOfPlainValues.GetOrAdd(value.GetType(), HoldsPlainValues)) return null;
-            for (var i = 0; i < list.Count; i++)
+            case ShapeKind.ListOfPlainRecords:
             {
-                if (CheckEntry(list[i], depth, entriesMayBeNull) is { } problem) return $"[{i}]{problem}";
+                // Its entries hold no reference of their own: only a missing entry can be a hole.
+                if (entriesMayBeNull) return null;
+                var list = (IList)value;
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (list[i] == null) return $"[{i}] is null";
+                }
+
+                return null;
             }
 
-            return null;
+            case ShapeKind.Record:
+                return FindNull(value, shape, depth);
+            default:
+                return null;
         }
-
-        return IsRecord(value.GetType()) ? FindNull(value, depth) : null;
     }
 
     // Entries of the document's lists and dictionaries are never null, unless their declaration says they may be.
     private static string? CheckEntry(object? entry, int depth, bool mayBeNull)
     {
         if (entry == null) return mayBeNull ? null : " is null";
-        return entry.GetType().IsValueType ? null : FindNullInside(entry, depth, entriesMayBeNull: false);
+        return FindNullInside(entry, depth, entriesMayBeNull: false);
+    }
+
+    private static Shape ShapeOf(Type type) => Shapes.TryGetValue(type, out var shape) ? shape : Shapes.GetOrAdd(type, Describe);
+
+    // What the walk does with a value of this type, worked out once per type (the order of the tests is the walk's).
+    private static Shape Describe(Type type)
+    {
+        if (type.IsValueType || type == typeof(string)) return new Shape(ShapeKind.Leaf, null);
+        if (typeof(IDictionary).IsAssignableFrom(type)) return new Shape(ShapeKind.Dictionary, null);
+        if (typeof(ISerializationDictEntries).IsAssignableFrom(type)) return new Shape(ShapeKind.SerializationDict, null);
+        if (typeof(IList).IsAssignableFrom(type))
+        {
+            var entry = type.IsGenericType && type.GetGenericArguments() is [var only] ? only : null;
+            // A list of numbers or flags: no entry of it can be null or hold a record, and reading one would box it.
+            if (entry is { IsValueType: true } && Nullable.GetUnderlyingType(entry) == null) return new Shape(ShapeKind.Leaf, null);
+            return entry is { IsSealed: true } && IsRecord(entry) && FieldsOf(entry).Length == 0
+                ? new Shape(ShapeKind.ListOfPlainRecords, null)
+                : new Shape(ShapeKind.List, null);
+        }
+
+        return IsRecord(type) ? new Shape(ShapeKind.Record, FieldsOf(type)) : new Shape(ShapeKind.Leaf, null);
     }
 
     private static RecordField[] FieldsOf(Type type)
@@ -104,14 +140,19 @@ public static class SaveDocumentCheck
         }
     }
 
-    // A list of numbers or flags: no entry of it can be null or hold a record, and reading one would box it.
-    private static bool HoldsPlainValues(Type listType)
-    {
-        var entry = listType.IsGenericType && listType.GetGenericArguments() is [var only] ? only : null;
-        return entry is { IsValueType: true } && Nullable.GetUnderlyingType(entry) == null;
-    }
-
     private static bool IsRecord(Type type) => type.IsClass && type.Assembly == typeof(UserVo).Assembly;
 
     private readonly record struct RecordField(FieldInfo Info, bool NeverNull, bool EntriesMayBeNull);
+
+    private sealed record Shape(ShapeKind Kind, RecordField[]? Fields);
+
+    private enum ShapeKind
+    {
+        Leaf,
+        Dictionary,
+        SerializationDict,
+        List,
+        ListOfPlainRecords,
+        Record,
+    }
 }

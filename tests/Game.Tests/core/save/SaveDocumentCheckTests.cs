@@ -45,6 +45,7 @@ public sealed class SaveDocumentCheckTests : IDisposable
     [InlineData("pendingPurchase.finishedIds[0]", "document.pendingPurchase.finishedIds[0] is null")]
     [InlineData("shopOv, then islandVos[7]", "document.islandVos[7] is null")]
     [InlineData("battleIslandVo.battleData.enermys[1]", null)]
+    [InlineData("bagPropVos[1]", "document.bagPropVos[1] is null")]
     [InlineData("battleIslandVo.battleData.rewards[0]", "document.battleIslandVo.battleData.rewards[0] is null")]
     public void Document_FirstHoleIsNamed(string hole, string? expected)
     {
@@ -66,6 +67,7 @@ public sealed class SaveDocumentCheckTests : IDisposable
             case "activityVos[a1].tasks[3]": vo.activityVos["a1"].tasks[3] = null!; break;
             case "activityVos[a1].id": vo.activityVos["a1"].id = null!; break;
             case "pendingPurchase.finishedIds[0]": vo.pendingPurchase.finishedIds.Add(null!); break;
+            case "bagPropVos[1]": vo.bagPropVos.AddRange([new BagPropVo(), null!]); break;
             case "battleIslandVo.battleData.enermys[1]": vo.battleIslandVo.battleData = new BattleData { enermys = [new CardVo(), null] }; break;
             case "battleIslandVo.battleData.rewards[0]": vo.battleIslandVo.battleData = new BattleData { enermys = [null], rewards = [null!] }; break;
             case "shopOv, then islandVos[7]":

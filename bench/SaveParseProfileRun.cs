@@ -41,9 +41,11 @@ internal static class SaveParseProfileRun
 
         Warm(() => SaveJson.Deserialize<UserVo>(utf8));
         Warm(() => TokensOf(utf8));
+        var wholeBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < Rounds; i++) SaveJson.Deserialize<UserVo>(utf8);
         var whole = watch.Elapsed.TotalMicroseconds / Rounds;
+        var wholeBytes = (GC.GetAllocatedBytesForCurrentThread() - wholeBefore) / Rounds;
 
         watch.Restart();
         for (var i = 0; i < Rounds; i++) TokensOf(utf8);
@@ -80,7 +82,7 @@ internal static class SaveParseProfileRun
             Directory.Delete(folder, true);
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"late-game document: {utf8.Length} bytes, whole parse {whole:0} µs, its tokens alone {tokens:0} µs"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"late-game document: {utf8.Length} bytes, whole parse {whole:0} µs and {wholeBytes} bytes allocated, its tokens alone {tokens:0} µs"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the shape check after the parse: {check:0} µs, {checkBytes} bytes allocated"));
         foreach (var (name, bytes, micros) in rows.OrderByDescending(static r => r.Micros).Take(20))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-28} {bytes,8} bytes {micros,8:0.0} µs"));

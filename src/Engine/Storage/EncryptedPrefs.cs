@@ -173,64 +173,51 @@ public sealed class EncryptedPrefs
         Candidate? winner = null;
         T? value = null;
         var damagedBeforeWinner = 0;
-        // The older copies are decrypted on a worker while the newest is parsed here: each is checked as before,
-        // whichever copy wins, but the read does not wait for them one after another.
-        var olderCopies = OlderCopyCheck.Start(readable, aesKey, key);
-        try
+        foreach (var c in readable)
         {
-            for (var index = 0; index < readable.Count; index++)
+            var plain = c.WasDecrypted ? c.TakePlain() : TryDecrypt(aesKey, key, c.Bytes);
+            if (winner != null)
             {
-                var c = readable[index];
-                if (index == 1) olderCopies?.Finish();
-                var plain = c.WasDecrypted ? c.TakePlain() : TryDecrypt(aesKey, key, c.Bytes);
-                if (winner != null)
+                // Older copies are not read, but one that is not authentic (a flipped sequence number, say)
+                // is damage to report and keep, not a backup to rotate away later.
+                if (plain is { } older)
                 {
-                    // Older copies are not read, but one that is not authentic (a flipped sequence number, say)
-                    // is damage to report and keep, not a backup to rotate away later.
-                    if (plain is { } older)
-                    {
-                        ReturnPlain(older.Buffer);
-                        continue;
-                    }
-
-                    if (c.Role == CandidateRole.Temp) DropUnfinished(c);
-                    else damaged.Add(c);
-                    continue;
-                }
-
-                if (plain is var (buffer, length))
-                {
-                    NoteSequence(key, c.Sequence!.Value);
-                    try
-                    {
-                        value = parse(buffer.AsSpan(0, length));
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Warn($"EncryptedPrefs: {Path.GetFileName(c.Path)} decrypted but was rejected: {e.GetType().Name}");
-                        value = null;
-                    }
-                    finally
-                    {
-                        ReturnPlain(buffer);
-                    }
-                }
-
-                if (value != null)
-                {
-                    winner = c;
-                    damagedBeforeWinner = damaged.Count;
+                    ReturnPlain(older.Buffer);
                     continue;
                 }
 
                 if (c.Role == CandidateRole.Temp) DropUnfinished(c);
                 else damaged.Add(c);
+                continue;
             }
-        }
-        finally
-        {
-            // Whatever happened above, no worker is left writing into a copy the caller is about to return.
-            olderCopies?.Finish();
+
+            if (plain is var (buffer, length))
+            {
+                NoteSequence(key, c.Sequence!.Value);
+                try
+                {
+                    value = parse(buffer.AsSpan(0, length));
+                }
+                catch (Exception e)
+                {
+                    Log.Warn($"EncryptedPrefs: {Path.GetFileName(c.Path)} decrypted but was rejected: {e.GetType().Name}");
+                    value = null;
+                }
+                finally
+                {
+                    ReturnPlain(buffer);
+                }
+            }
+
+            if (value != null)
+            {
+                winner = c;
+                damagedBeforeWinner = damaged.Count;
+                continue;
+            }
+
+            if (c.Role == CandidateRole.Temp) DropUnfinished(c);
+            else damaged.Add(c);
         }
 
         var moved = new List<string>();
@@ -670,45 +657,6 @@ public sealed class EncryptedPrefs
     public static string DescribeAuthentic(ReadOnlySpan<byte> bytes) => bytes.Length < HeaderSize
         ? Describe(bytes)
         : $"{bytes.Length} bytes, sha256 {Convert.ToHexStringLower(SHA256.HashData(bytes[..HeaderSize]))[..12]} of its header";
-
-    // Decrypts every copy after the first that was not decrypted ahead, on a worker; the reading thread takes
-    // whatever the worker has not reached yet itself once it needs them, so it never waits on a busy pool.
-    private sealed class OlderCopyCheck
-    {
-        private readonly Candidate[] copies;
-        private readonly byte[] aesKey;
-        private readonly string key;
-        private readonly System.Threading.Tasks.Task worker;
-        private int next = -1;
-
-        private OlderCopyCheck(Candidate[] copies, byte[] aesKey, string key)
-        {
-            this.copies = copies;
-            this.aesKey = aesKey;
-            this.key = key;
-            worker = System.Threading.Tasks.Task.Run(DecryptRemaining);
-        }
-
-        public static OlderCopyCheck? Start(List<Candidate> newestFirst, byte[] aesKey, string key)
-        {
-            var copies = newestFirst.Skip(1).Where(static c => !c.WasDecrypted).ToArray();
-            return copies.Length == 0 ? null : new OlderCopyCheck(copies, aesKey, key);
-        }
-
-        /// <summary>Returns once every copy is decrypted; safe to call again.</summary>
-        public void Finish()
-        {
-            DecryptRemaining();
-            worker.GetAwaiter().GetResult();
-        }
-
-        private void DecryptRemaining()
-        {
-            int i;
-            while ((i = Interlocked.Increment(ref next)) < copies.Length)
-                copies[i].Decrypt(TryDecrypt(aesKey, key, copies[i].Bytes));
-        }
-    }
 
     internal enum CandidateRole
     {

@@ -20,6 +20,7 @@ public class SaveBench
 
     private string folder = "";
     private EncryptedPrefs store = null!;
+    private EncryptedPrefs storeWithBackups = null!;
     private UserVo document = null!;
     private PrefsWriteQueue queue = null!;
     private Utf8JsonWriter writer = null!;
@@ -47,6 +48,9 @@ public class SaveBench
 
         var text = SaveJson.Serialize(document);
         store.SetString(Key, text);
+        // The game's store keeps three older copies, each of which a read decrypts to check it.
+        storeWithBackups = new EncryptedPrefs(Path.Combine(folder, "backups"));
+        for (var i = 0; i < 4; i++) storeWithBackups.SetString(Key, text);
         // No worker here: Submit stores at once, so the benchmark measures the frame thread's own work and the
         // buffer comes straight back to the pool.
         queue = new PrefsWriteQueue(inBackground: false);
@@ -86,4 +90,7 @@ public class SaveBench
 
     [Benchmark(Description = "now: read from the decrypted bytes")]
     public UserVo? ReadFromBytes() => store.ReadUtf8(Key, SaveJson.Deserialize<UserVo>).Value;
+
+    [Benchmark(Description = "now: read from the decrypted bytes, three older copies beside it")]
+    public UserVo? ReadWithBackups() => storeWithBackups.ReadUtf8(Key, SaveJson.Deserialize<UserVo>).Value;
 }

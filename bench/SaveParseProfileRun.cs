@@ -41,9 +41,11 @@ internal static class SaveParseProfileRun
 
         Warm(() => SaveJson.Deserialize<UserVo>(utf8));
         Warm(() => TokensOf(utf8));
+        var wholeBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < Rounds; i++) SaveJson.Deserialize<UserVo>(utf8);
         var whole = watch.Elapsed.TotalMicroseconds / Rounds;
+        var wholeBytes = (GC.GetAllocatedBytesForCurrentThread() - wholeBefore) / Rounds;
 
         watch.Restart();
         for (var i = 0; i < Rounds; i++) TokensOf(utf8);
@@ -56,7 +58,31 @@ internal static class SaveParseProfileRun
         var check = watch.Elapsed.TotalMicroseconds / Rounds;
         var checkBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Rounds;
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"late-game document: {utf8.Length} bytes, whole parse {whole:0} µs, its tokens alone {tokens:0} µs"));
+        var (lenientTokens, plainTokens) = SideBySide(() => TokensOf(utf8), () => PlainTokensOf(utf8));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"side by side: tokens under the serialiser's reader options {lenientTokens:0} µs, under a reader without comments {plainTokens:0} µs"));
+        // The store's own part of a read, the parse left out: one copy, and three older copies beside it as the game keeps.
+        var folder = Path.Combine(Path.GetTempPath(), "ci-saveprofile-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var single = new EncryptedPrefs(Path.Combine(folder, "one"));
+            single.SetUtf8(StoreKey, utf8);
+            var chain = new EncryptedPrefs(Path.Combine(folder, "four"));
+            for (var i = 0; i < 4; i++) chain.SetUtf8(StoreKey, utf8);
+            Warm(() => single.ReadUtf8(StoreKey, LengthOnly));
+            Warm(() => chain.ReadUtf8(StoreKey, LengthOnly));
+            var (one, four) = SideBySide(() => single.ReadUtf8(StoreKey, LengthOnly), () => chain.ReadUtf8(StoreKey, LengthOnly));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the store's part of a read (file, decryption, checks; no parse): one copy {one:0} µs, with three older copies {four:0} µs"));
+            Warm(() => single.ReadUtf8(StoreKey, SaveJson.Deserialize<UserVo>));
+            Warm(() => chain.ReadUtf8(StoreKey, SaveJson.Deserialize<UserVo>));
+            var (oneParsed, fourParsed) = SideBySide(() => single.ReadUtf8(StoreKey, SaveJson.Deserialize<UserVo>), () => chain.ReadUtf8(StoreKey, SaveJson.Deserialize<UserVo>));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the whole read, file to document: one copy {oneParsed:0} µs, with three older copies {fourParsed:0} µs"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"late-game document: {utf8.Length} bytes, whole parse {whole:0} µs and {wholeBytes} bytes allocated, its tokens alone {tokens:0} µs"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the shape check after the parse: {check:0} µs, {checkBytes} bytes allocated"));
         foreach (var (name, bytes, micros) in rows.OrderByDescending(static r => r.Micros).Take(20))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-28} {bytes,8} bytes {micros,8:0.0} µs"));
@@ -69,10 +95,46 @@ internal static class SaveParseProfileRun
         while (watch.ElapsedMilliseconds < 400) parse();
     }
 
+    private const int Blocks = 41;
+    private const string StoreKey = "0123456789abcdef0123456789abcdef";
+    private static readonly object Read = new();
+
+    private static object? LengthOnly(ReadOnlySpan<byte> utf8) => utf8.Length > 0 ? Read : null;
+
+    // Two reads taken in turns, a few rounds each, so a busy machine slows both alike: the median round of each, in µs.
+    private static (double A, double B) SideBySide(Action a, Action b)
+    {
+        const int perBlock = 10;
+        var timesA = new double[Blocks];
+        var timesB = new double[Blocks];
+        var watch = new Stopwatch();
+        for (var block = 0; block < Blocks; block++)
+        {
+            watch.Restart();
+            for (var i = 0; i < perBlock; i++) a();
+            timesA[block] = watch.Elapsed.TotalMicroseconds / perBlock;
+            watch.Restart();
+            for (var i = 0; i < perBlock; i++) b();
+            timesB[block] = watch.Elapsed.TotalMicroseconds / perBlock;
+        }
+
+        Array.Sort(timesA);
+        Array.Sort(timesB);
+        return (timesA[Blocks / 2], timesB[Blocks / 2]);
+    }
+
     // The floor under any parse: every token read, nothing built.
     private static int TokensOf(byte[] utf8)
     {
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var n = 0;
+        while (reader.Read()) n++;
+        return n;
+    }
+
+    private static int PlainTokensOf(byte[] utf8)
+    {
+        var reader = new Utf8JsonReader(utf8);
         var n = 0;
         while (reader.Read()) n++;
         return n;

@@ -83,7 +83,7 @@ public sealed class DebugBattlePlayer : Component
     {
         var vo = LateGameSaveBuilder.Build(seed: 1);
         vo.userId = id;
-        // The save check refuses a run battle with empty enemy slots; this path brings its own fights.
+        // This path brings its own fights.
         if (vo.battleIslandVo is { } run)
         {
             run.battleData = null;

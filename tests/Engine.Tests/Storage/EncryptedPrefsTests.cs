@@ -454,4 +454,51 @@ public sealed class EncryptedPrefsTests : IDisposable
         reader.Files = store.Files;
         Assert.Equal("new4", reader.Read(Key, static s => s).Value);
     }
+
+    // Four copies v1..v4 (v4 the current one, v1 the oldest backup); each named copy damaged as said: "flip" a byte
+    // of its text, "seq" its sequence number, "bad" a text the caller rejects. What is read and reported is the same
+    // whether the copies were read and decrypted ahead or by the read itself.
+    [Theory]
+    [InlineData("", false, "v4", null, 0)]
+    [InlineData("", true, "v4", null, 0)]
+    [InlineData("0:flip", false, "v3", EncryptedPrefsRecoveryKind.RestoredFromBackup, 1)]
+    [InlineData("0:flip", true, "v3", EncryptedPrefsRecoveryKind.RestoredFromBackup, 1)]
+    [InlineData("0:bad", false, "v3", EncryptedPrefsRecoveryKind.RestoredFromBackup, 1)]
+    [InlineData("0:flip 1:seq", false, "v2", EncryptedPrefsRecoveryKind.RestoredFromBackup, 2)]
+    [InlineData("0:flip 1:flip 2:flip", true, "v1", EncryptedPrefsRecoveryKind.RestoredFromBackup, 3)]
+    [InlineData("1:flip 3:seq", false, "v4", EncryptedPrefsRecoveryKind.OlderCopyDamaged, 2)]
+    [InlineData("1:flip 3:seq", true, "v4", EncryptedPrefsRecoveryKind.OlderCopyDamaged, 2)]
+    [InlineData("0:bad 2:flip", false, "v3", EncryptedPrefsRecoveryKind.RestoredFromBackup, 2)]
+    [InlineData("0:flip 1:flip 2:flip 3:flip", false, null, EncryptedPrefsRecoveryKind.NoGoodCopy, 4)]
+    [InlineData("0:flip 1:flip 2:flip 3:flip", true, null, EncryptedPrefsRecoveryKind.NoGoodCopy, 4)]
+    public void DamagedCopies_NewestGoodCopyWinsAndEveryDamagedOneIsKept(string damage, bool prepared, string? expected, EncryptedPrefsRecoveryKind? kind, int damagedCount)
+    {
+        var store = NewStore();
+        for (var i = 1; i <= 4; i++) store.SetString(Key, "v" + i);
+        var rejected = new HashSet<string>();
+        foreach (var part in damage.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var index = part[0] - '0';
+            var path = index == 0 ? store.CurrentPath(Key) : store.BackupPath(Key, index);
+            var how = part[2..];
+            if (how == "bad")
+            {
+                rejected.Add("v" + (4 - index).ToString(CultureInfo.InvariantCulture));
+                continue;
+            }
+
+            var bytes = File.ReadAllBytes(path);
+            if (how == "seq") bytes[5] ^= 0x01;
+            else bytes[bytes.Length / 2] ^= 0x10;
+            File.WriteAllBytes(path, bytes);
+        }
+
+        var reader = NewStore();
+        var ahead = prepared ? reader.PrepareRead(Key) : null;
+        var read = reader.ReadUtf8(Key, utf8 => System.Text.Encoding.UTF8.GetString(utf8) is var text && !rejected.Contains(text) ? text : null, ahead);
+
+        Assert.Equal(expected, read.Value);
+        Assert.Equal(kind, read.Recovery?.Kind);
+        Assert.Equal(damagedCount, DamagedFiles().Length);
+    }
 }

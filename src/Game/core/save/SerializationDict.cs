@@ -16,12 +16,30 @@ namespace CorsairIsles.Core;
 /// </para>
 /// </summary>
 [JsonConverter(typeof(SerializationDictJsonConverterFactory))]
-public sealed class SerializationDict<K, V> : IDictionary<K, V>, IReadOnlyDictionary<K, V>, ISerializationCallbacks
+public sealed class SerializationDict<K, V> : IDictionary<K, V>, IReadOnlyDictionary<K, V>, ISerializationCallbacks, ISerializationDictEntries
     where K : notnull
 {
-    private List<K> keys = [];
-    private List<V> values = [];
-    private Dictionary<K, V> dictData = [];
+    private List<K> keys;
+    private List<V> values;
+    private Dictionary<K, V> dictData;
+
+    public SerializationDict()
+    {
+        keys = [];
+        values = [];
+        dictData = [];
+    }
+
+    // A dictionary read from a document: the lists as read, the dictionary built from them, no empty ones made first.
+    private SerializationDict(List<K> keys, List<V> values)
+    {
+        this.keys = keys;
+        this.values = values;
+        dictData = BuildDictionary(keys, values);
+    }
+
+    /// <summary>The dictionary the two lists of a document stand for, as <see cref="OnAfterDeserialize"/> builds it.</summary>
+    internal static SerializationDict<K, V> FromLists(List<K> keys, List<V> values) => new(keys, values);
 
     internal List<K> KeyList
     {
@@ -83,6 +101,18 @@ public sealed class SerializationDict<K, V> : IDictionary<K, V>, IReadOnlyDictio
 
     IEnumerator IEnumerable.GetEnumerator() => dictData.GetEnumerator();
 
+    string? ISerializationDictEntries.FindInValues(Func<object?, int, bool, string?> check, int depth, bool mayBeNull)
+    {
+        // Numbers and flags are never a hole and hold no record; looking at them would box each one.
+        if (typeof(V).IsValueType && Nullable.GetUnderlyingType(typeof(V)) == null) return null;
+        foreach (var pair in dictData)
+        {
+            if (check(pair.Value, depth, mayBeNull) is { } problem) return $"[{pair.Key}]{problem}";
+        }
+
+        return null;
+    }
+
     public void OnBeforeSerialize()
     {
         // The lists are refilled in place: a write of a large document should not churn garbage.
@@ -97,15 +127,19 @@ public sealed class SerializationDict<K, V> : IDictionary<K, V>, IReadOnlyDictio
         }
     }
 
-    public void OnAfterDeserialize()
+    public void OnAfterDeserialize() => dictData = BuildDictionary(keys, values);
+
+    private static Dictionary<K, V> BuildDictionary(List<K> keys, List<V> values)
     {
         // A hand-edited document may have lists of different lengths: the pairs beyond the shorter one are dropped.
         var n = Math.Min(keys.Count, values.Count);
-        dictData = new Dictionary<K, V>(n);
+        var dict = new Dictionary<K, V>(n);
         for (var i = 0; i < n; i++)
         {
-            if (!dictData.TryAdd(keys[i], values[i]))
+            if (!dict.TryAdd(keys[i], values[i]))
                 Log.Warn($"SerializationDict: repeated key {keys[i]} at position {i} ignored; the first one is kept");
         }
+
+        return dict;
     }
 }

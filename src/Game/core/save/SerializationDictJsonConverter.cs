@@ -11,23 +11,24 @@ public sealed class SerializationDictJsonConverter<K, V> : JsonConverter<Seriali
 
     public override SerializationDict<K, V> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        var dict = new SerializationDict<K, V>();
-        if (reader.TokenType == JsonTokenType.Null) return dict;
+        if (reader.TokenType == JsonTokenType.Null) return new SerializationDict<K, V>();
         if (reader.TokenType != JsonTokenType.StartObject)
             throw new JsonException($"expected an object with keys and values, found {reader.TokenType}");
 
+        List<K>? keys = null;
+        List<V>? values = null;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             if (reader.TokenType != JsonTokenType.PropertyName) throw new JsonException("expected a property name");
             if (reader.ValueTextEquals("keys"u8))
             {
                 reader.Read();
-                dict.KeyList = ReadList<K>(ref reader, options);
+                keys = ReadList<K>(ref reader, options);
             }
             else if (reader.ValueTextEquals("values"u8))
             {
                 reader.Read();
-                dict.ValueList = ReadList<V>(ref reader, options);
+                values = ReadList<V>(ref reader, options);
             }
             else
             {
@@ -36,8 +37,7 @@ public sealed class SerializationDictJsonConverter<K, V> : JsonConverter<Seriali
             }
         }
 
-        dict.OnAfterDeserialize();
-        return dict;
+        return SerializationDict<K, V>.FromLists(keys ?? [], values ?? []);
     }
 
     public override void Write(Utf8JsonWriter writer, SerializationDict<K, V> value, JsonSerializerOptions options)

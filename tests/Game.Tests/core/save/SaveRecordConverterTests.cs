@@ -156,6 +156,13 @@ public sealed class SaveRecordConverterTests : IDisposable
     [InlineData("""{"keys":[1],"values":[{"buildings":{}}]}""")]
     [InlineData("""{"keys":[1],"values":[{"selectMax":"yes"}]}""")]
     [InlineData("""{"keys":[1],"values":[7]}""")]
+    [InlineData("""{"keys":[1],"values":[{"buildings":[{"level":1}],"buildings":[{"level":2}]}]}""")]
+    [InlineData("""{"keys":[1],"values":[{"buildings":[],"buildings":[{"level":2}]}]}""")]
+    [InlineData("""{"keys":[1],"values":[{"buildings":null,"buildings":[{"level":2}]}]}""")]
+    [InlineData("""{"keys":[1],"values":[{"taskGroupVo":{"taskCompletedCount":3,"taskVos":[{"taskId":1}]},"taskGroupVo":{"taskVos":[{"taskId":2}]}}]}""")]
+    [InlineData("""{"keys":[1],"values":[{"taskGroupVo":{"taskVos":[{"taskId":1}],"taskVos":[{"taskId":2}]}}]}""")]
+    [InlineData("""{"keys":[1],"values":[{"taskGroupVo":null,"taskGroupVo":{"taskCompletedCount":4}}]}""")]
+    [InlineData("""{"keys":[1,2],"values":[{"buildings":[{"level":1}],"taskGroupVo":{"taskVos":[{"taskId":1}]}},{"islandId":2}]}""")]
     public void IslandDictionaryText_ReadsAsTheReference(string json) => AssertReadsAsReference<SerializationDict<int, IslandVo>>(json);
 
     private static void AssertReadsAsReference<T>(string json)

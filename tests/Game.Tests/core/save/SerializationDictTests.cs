@@ -30,6 +30,9 @@ public sealed class SerializationDictTests
     [InlineData("{\"keys\":[7,7],\"values\":[1,2]}", "7=1")]
     [InlineData("{\"values\":[1]}", "")]
     [InlineData("{\"keys\":[1],\"values\":[2],\"extra\":{\"a\":1}}", "1=2")]
+    [InlineData("{\"keys\":null,\"values\":[1]}", "")]
+    [InlineData("{\"keys\":[1],\"keys\":[2,3],\"values\":[5,6]}", "2=5,3=6")]
+    [InlineData("{\"keys\":[4]}", "")]
     public void Read_KeepsListOrderAndDropsWhatHasNoPartner(string json, string expected)
     {
         var dict = Read<int, int>(json);

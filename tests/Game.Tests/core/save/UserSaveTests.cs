@@ -235,6 +235,24 @@ public sealed class UserSaveTests : UserFixture
         Assert.Single(Directory.GetFiles(Folder, "*.damaged-*"));
     }
 
+    // Holes the records declare as allowed: the newest copy loads as it is, no backup is taken and nothing is kept aside.
+    [Theory]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"battleIslandVo\":{\"battleData\":{\"enermys\":[{\"id\":3},null,null]}}}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"battleIslandVo\":{\"battleData\":null}}")]
+    [InlineData("{\"userId\":\"0123456789abcdef0123456789abcdef\",\"stage\":7,\"ownedCardVos\":[{\"id\":3,\"weapon\":null}]}")]
+    public void DocumentWithAllowedEmptySlots_LoadsItself(string text)
+    {
+        WriteThreeStages();
+        new EncryptedPrefs(Folder).SetString(UserId, text);
+
+        var user = NewUser();
+        user.Load(UserId);
+
+        Assert.Equal(7, user.Stage);
+        Assert.Null(user.LoadRecovery);
+        Assert.Empty(Directory.GetFiles(Folder, "*.damaged-*"));
+    }
+
     [Fact]
     public void WritesThatFail_TellThePlayerOnceAndKeepTheRequestOpen()
     {

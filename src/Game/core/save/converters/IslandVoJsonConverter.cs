@@ -19,17 +19,21 @@ internal sealed class IslandVoJsonConverter : JsonConverter<IslandVo>
         if (reader.TokenType == JsonTokenType.Null) return null;
         ExpectStart(ref reader, nameof(IslandVo));
         var vo = new IslandVo();
+        // The constructor's building list and task record are filled where they stand rather than replaced, the
+        // task record only the first time its key comes (a repeated key starts from a new one, as the serialiser's).
+        var freshTasks = vo.taskGroupVo;
         while (NextProperty(ref reader))
         {
             if (reader.ValueTextEquals("islandId"u8)) vo.islandId = Int(ref reader);
             else if (reader.ValueTextEquals("unLockBuldingIndex"u8)) vo.unLockBuldingIndex = Int(ref reader);
             else if (reader.ValueTextEquals("selectMax"u8)) vo.selectMax = Bool(ref reader);
             else if (reader.ValueTextEquals("quitGameTime"u8)) vo.quitGameTime = Long(ref reader);
-            else if (reader.ValueTextEquals("buildings"u8)) vo.buildings = List(ref reader, Buildings, options)!;
+            else if (reader.ValueTextEquals("buildings"u8)) vo.buildings = List(ref reader, vo.buildings, Buildings, options)!;
             else if (reader.ValueTextEquals("taskGroupVo"u8))
             {
                 reader.Read();
-                vo.taskGroupVo = TaskGroups.Read(ref reader, typeof(TaskGroupVo), options)!;
+                vo.taskGroupVo = TaskGroups.ReadInto(ref reader, freshTasks, options)!;
+                freshTasks = null;
             }
             else if (reader.ValueTextEquals("passRewards"u8)) vo.passRewards = List(ref reader, Rewards, options);
             else SkipValue(ref reader);

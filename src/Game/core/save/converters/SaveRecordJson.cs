@@ -77,12 +77,20 @@ internal static class SaveRecordJson
     /// entries kept. The reader is on the property's name.
     /// </summary>
     public static List<T>? List<T>(ref Utf8JsonReader reader, JsonConverter<T> records, JsonSerializerOptions options)
+        where T : class => List(ref reader, null, records, options);
+
+    /// <summary>
+    /// As <see cref="List{T}(ref Utf8JsonReader, JsonConverter{T}, JsonSerializerOptions)"/>, filling
+    /// <paramref name="fresh"/> when it is an empty list nothing else holds (the one the record's constructor made)
+    /// instead of making another: the outcome is the same list, one less left for the collector.
+    /// </summary>
+    public static List<T>? List<T>(ref Utf8JsonReader reader, List<T>? fresh, JsonConverter<T> records, JsonSerializerOptions options)
         where T : class
     {
         reader.Read();
         if (reader.TokenType == JsonTokenType.Null) return null;
         if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"a list must be an array, not {reader.TokenType}");
-        var list = new List<T>();
+        var list = fresh is { Count: 0 } ? fresh : new List<T>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             list.Add(reader.TokenType == JsonTokenType.Null ? null! : records.Read(ref reader, typeof(T), options)!);
         return list;

@@ -9,15 +9,22 @@ internal sealed class TaskGroupVoJsonConverter : JsonConverter<TaskGroupVo>
 {
     private static readonly TaskVoJsonConverter Tasks = new();
 
-    public override TaskGroupVo? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override TaskGroupVo? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        ReadInto(ref reader, null, options);
+
+    /// <summary>
+    /// Reads the record into <paramref name="fresh"/>, a record just built by its constructor that nothing else
+    /// holds, or into a new one when it is null; null for a JSON null.
+    /// </summary>
+    public TaskGroupVo? ReadInto(ref Utf8JsonReader reader, TaskGroupVo? fresh, JsonSerializerOptions options)
     {
         if (reader.TokenType == JsonTokenType.Null) return null;
         ExpectStart(ref reader, nameof(TaskGroupVo));
-        var vo = new TaskGroupVo();
+        var vo = fresh ?? new TaskGroupVo();
         while (NextProperty(ref reader))
         {
             if (reader.ValueTextEquals("taskCompletedCount"u8)) vo.taskCompletedCount = Int(ref reader);
-            else if (reader.ValueTextEquals("taskVos"u8)) vo.taskVos = List(ref reader, Tasks, options)!;
+            else if (reader.ValueTextEquals("taskVos"u8)) vo.taskVos = List(ref reader, vo.taskVos, Tasks, options)!;
             else if (reader.ValueTextEquals("dictTaskLineProgress"u8))
             {
                 reader.Read();

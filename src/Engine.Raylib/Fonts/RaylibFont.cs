@@ -117,7 +117,10 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     }
 
     /// <summary>Draws one line with its top-left at <paramref name="position"/> (snapped to whole pixels).</summary>
-    public void Draw(string text, Vector2 position, float fontSize, RlColor tint)
+    public void Draw(string text, Vector2 position, float fontSize, RlColor tint) => Draw(text, position, fontSize, tint, null);
+
+    /// <summary>As <see cref="Draw(string, Vector2, float, RlColor)"/>, leaving out the glyphs that lie wholly outside <paramref name="scissor"/>.</summary>
+    public void Draw(string text, Vector2 position, float fontSize, RlColor tint, ScissorBox? scissor)
     {
         var scale = fontSize / BaseSize;
         var x = MathF.Round(position.X);
@@ -131,6 +134,11 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
             if (cp != ' ' && g.Face >= 0)
             {
                 var dest = new Rectangle(x + g.OffsetX * scale, y + g.OffsetY * scale, g.Source.Width * scale, g.Source.Height * scale);
+                if (scissor is { } box && box.Misses(dest.X, dest.Y, dest.Width, dest.Height))
+                {
+                    x += g.Advance * scale;
+                    continue;
+                }
                 Raylib.DrawTexturePro(fonts[g.Face].Texture, g.Source, dest, Vector2.Zero, 0, tint);
             }
             x += g.Advance * scale;

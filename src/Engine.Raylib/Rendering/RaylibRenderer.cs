@@ -14,6 +14,7 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
 {
     private readonly List<RaylibTexture> textures = [];
     private readonly Stack<Rect> clips = new();
+    private readonly ScissorState scissor = new();
     private readonly List<RaylibRenderTarget> renderTargets = [];
     private RaylibFont font;
 
@@ -112,6 +113,44 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>
+    /// The picture's pixels within each part as one quad of its own, all in one batch with blending off: the same
+    /// texels land on the same pixels as a whole-window copy clipped to the part (sampled nearest, at pixel centres).
+    /// </summary>
+    public void DrawPictureParts(IRenderTarget picture, IReadOnlyList<Rect> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var rt = picture as RaylibRenderTarget ?? throw new ArgumentException("The picture was not made by this renderer.", nameof(picture));
+        if (parts.Count == 0) return;
+        Raylib.SetTextureFilter(rt.RenderTexture.Texture, TextureFilter.Point);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var w = (float)rt.Width;
+        var h = (float)rt.Height;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var b = ScissorBox.FromClip(parts[i]);
+            var x0 = Math.Max(0, b.X0);
+            var y0 = Math.Max(0, b.Y0);
+            var x1 = Math.Min(rt.Width, b.X1);
+            var y1 = Math.Min(rt.Height, b.Y1);
+            if (x1 <= x0 || y1 <= y0) continue;
+            // The picture is stored bottom row first.
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(rt.RenderTexture.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.Normal3f(0, 0, 1);
+            Rlgl.TexCoord2f(x0 / w, 1 - y0 / h); Rlgl.Vertex2f(x0, y0);
+            Rlgl.TexCoord2f(x0 / w, 1 - y1 / h); Rlgl.Vertex2f(x0, y1);
+            Rlgl.TexCoord2f(x1 / w, 1 - y1 / h); Rlgl.Vertex2f(x1, y1);
+            Rlgl.TexCoord2f(x1 / w, 1 - y0 / h); Rlgl.Vertex2f(x1, y0);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     private void DrawIntoTarget(IRenderTarget target, EngineColor? clear, Action draw)
     {
@@ -119,7 +158,7 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         var rt = target as RaylibRenderTarget ?? throw new ArgumentException("The render target was not made by this renderer.", nameof(target));
         // The window's clip does not apply inside the picture; it is put back afterwards.
         var outer = clips.Count == 0 ? [] : clips.ToArray();
-        if (outer.Length > 0) Raylib.EndScissorMode();
+        EndClip();
         clips.Clear();
         Raylib.BeginTextureMode(rt.RenderTexture);
         if (clear is { } c) Raylib.ClearBackground(ToRl(c));
@@ -129,7 +168,7 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         }
         finally
         {
-            if (clips.Count > 0) Raylib.EndScissorMode();
+            EndClip();
             clips.Clear();
             Raylib.EndTextureMode();
             for (var i = outer.Length - 1; i >= 0; i--) clips.Push(outer[i]);
@@ -227,7 +266,7 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
     public void DrawText(string text, Vector2 position, float fontSize, EngineColor color)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
-        font.Draw(text, position, fontSize, ToRl(color));
+        font.Draw(text, position, fontSize, ToRl(color), clips.Count > 0 ? ScissorBox.FromClip(clips.Peek()) : null);
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, float rotationDegrees, EngineColor color)
@@ -259,7 +298,7 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
     {
         if (clips.Count == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
         clips.Pop();
-        if (clips.Count == 0) Raylib.EndScissorMode();
+        if (clips.Count == 0) EndClip();
         else ApplyClip(clips.Peek());
     }
 
@@ -268,6 +307,7 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
     {
         if (clips.Count == 0) return;
         clips.Clear();
+        scissor.Forget();
         Raylib.EndScissorMode();
     }
 
@@ -280,13 +320,16 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         font.Dispose();
     }
 
-    private static void ApplyClip(Rect clip)
+    private void ApplyClip(Rect clip)
     {
-        var x0 = (int)MathF.Floor(clip.X);
-        var y0 = (int)MathF.Floor(clip.Y);
-        var x1 = (int)MathF.Ceiling(clip.XMax);
-        var y1 = (int)MathF.Ceiling(clip.YMax);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var b = ScissorBox.FromClip(clip);
+        if (!scissor.Change(b)) return;
+        Raylib.BeginScissorMode(b.X0, b.Y0, Math.Max(0, b.X1 - b.X0), Math.Max(0, b.Y1 - b.Y0));
+    }
+
+    private void EndClip()
+    {
+        if (scissor.Change(null)) Raylib.EndScissorMode();
     }
 
     private static float Roundness(Rect rect, float radius)

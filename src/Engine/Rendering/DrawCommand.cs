@@ -42,6 +42,12 @@ internal struct DrawCommand
     public int Hash;
 
     /// <summary>
+    /// Of a clip: the index of the call that closes it (derived, so not compared), its <see cref="Bounds"/> the
+    /// pixels the calls within it may touch; 0 while it is open.
+    /// </summary>
+    public int End;
+
+    /// <summary>
     /// Commands that are <see cref="SameAs"/> each other hash alike: a float counts by its bits, with both zeros
     /// (equal under ==) and every NaN folded to one value. Mixed by hand, field by field, as every recorded call
     /// is hashed each frame.

@@ -5,11 +5,15 @@ namespace CorsairIsles.Engine;
 // The frame recorder: the damaged parts drawn again, the kept pictures copied, the static layer found.
 public sealed partial class FrameRecorder
 {
+    private readonly List<Rect> layerParts = [];
+
     private void DrawDamagedParts()
     {
         // The background shows only where the frame's first drawing does not hide it.
         var clear = !StartsOpaque(Window);
         if (!partsIntoCover) FindHiders();
+        var layered = !partsIntoCover && LayerShown;
+        if (layered) CopyLayerIntoParts();
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
@@ -33,9 +37,29 @@ public sealed partial class FrameRecorder
                 // The calls under a veil may leave clips open; they close here, before the part's own.
                 for (var k = 0; k < openAtCover; k++) target.PopClip();
             }
+            // The layer's picture is in the part already.
+            else if (layered) PlayRange(frame, layerCount, frame.Count, part);
             else Play(frame, part);
             target.PopClip();
         }
+    }
+
+    private bool LayerShown => layerCount > 0 && layerPicture is not null && PicturesOn;
+
+    /// <summary>
+    /// The static layer's picture copied into every part that shows it (no opaque call hides all of it), in one
+    /// call: a copy a part would cost the rasteriser a batch of its own and a switch of blending twice a part.
+    /// </summary>
+    private void CopyLayerIntoParts()
+    {
+        layerParts.Clear();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (LastHiderOver(parts[i]) < 0) layerParts.Add(parts[i]);
+        }
+        if (layerParts.Count == 0) return;
+        pictures!.DrawPictureParts(layerPicture!, layerParts);
+        for (var i = 0; i < layerParts.Count; i++) Count(Window.Intersect(layerParts[i]));
     }
 
     /// <summary>The frame's calls after its static layer that paint a tile's size or more opaque, in order.</summary>
@@ -90,9 +114,9 @@ public sealed partial class FrameRecorder
     private void Play(CommandList list, Rect area)
     {
         var from = 0;
-        if (ReferenceEquals(list, frame) && layerCount > 0 && layerPicture is not null && PicturesOn)
+        if (ReferenceEquals(list, frame) && LayerShown)
         {
-            pictures!.DrawPicture(layerPicture);
+            pictures!.DrawPicture(layerPicture!);
             countClip = area;
             Count(Window.Intersect(area));
             from = layerCount;
@@ -107,7 +131,16 @@ public sealed partial class FrameRecorder
         for (var i = from; i < to; i++)
         {
             ref readonly var c = ref list[i];
-            if (c.Kind is not (DrawCommandKind.PushClip or DrawCommandKind.PopClip) && !c.Bounds.Overlaps(area)) continue;
+            if (c.Kind == DrawCommandKind.PushClip)
+            {
+                // A clip whose calls all lie outside the area is left out whole: its scissor changes cost a batch each.
+                if (c.End > i && c.End < to && !c.Bounds.Overlaps(area))
+                {
+                    i = c.End;
+                    continue;
+                }
+            }
+            else if (c.Kind != DrawCommandKind.PopClip && !c.Bounds.Overlaps(area)) continue;
             switch (c.Kind)
             {
                 case DrawCommandKind.Texture: r.DrawTexture(c.Texture!, c.A, c.B, c.P0, c.F0, c.Color); break;

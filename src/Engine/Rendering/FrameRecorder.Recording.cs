@@ -173,12 +173,14 @@ public sealed partial class FrameRecorder
         ref var c = ref ActiveList.Add();
         c.Kind = DrawCommandKind.PushClip;
         c.A = screenRect;
+        openPushes.Push(ActiveList.Count - 1);
     }
 
     public void PopClip()
     {
         if (clips.Count == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
         clips.Pop();
+        var push = openPushes.Count > 0 ? openPushes.Pop() : -1;
         var list = ActiveList;
         // A clip that drew nothing is left out with its push.
         if (list.Count > 0 && list.Last.Kind == DrawCommandKind.PushClip)
@@ -188,6 +190,29 @@ public sealed partial class FrameRecorder
         }
         ref var c = ref list.Add();
         c.Kind = DrawCommandKind.PopClip;
+        // A call that cleared the list under an open clip took the push with it.
+        if (push < 0 || push >= list.Count || list[push].Kind != DrawCommandKind.PushClip) return;
+        list[push].End = list.Count - 1;
+        list[push].Bounds = ContentBounds(list, push + 1, list.Count - 1);
+    }
+
+    /// <summary>The box around the bounds of the drawing calls from <paramref name="from"/> to <paramref name="to"/> (empty when none draws).</summary>
+    private static Rect ContentBounds(CommandList list, int from, int to)
+    {
+        var x0 = float.MaxValue;
+        var y0 = float.MaxValue;
+        var x1 = float.MinValue;
+        var y1 = float.MinValue;
+        for (var i = from; i < to; i++)
+        {
+            ref readonly var c = ref list[i];
+            if (c.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip || c.Bounds.Width <= 0 || c.Bounds.Height <= 0) continue;
+            x0 = MathF.Min(x0, c.Bounds.X);
+            y0 = MathF.Min(y0, c.Bounds.Y);
+            x1 = MathF.Max(x1, c.Bounds.XMax);
+            y1 = MathF.Max(y1, c.Bounds.YMax);
+        }
+        return x1 > x0 && y1 > y0 ? new Rect(x0, y0, x1 - x0, y1 - y0) : default;
     }
 
     private CommandList ActiveList => frame;

@@ -23,6 +23,8 @@ public sealed partial class FrameRecorder : IRenderer
     private readonly IPictureRenderer? pictures;
     private readonly HashSet<ITexture> opaqueTextures = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<Rect> clips = new();
+    // The frame's clips still open, by the index of their push.
+    private readonly Stack<int> openPushes = new();
     private readonly CommandDiff diff = new();
     private readonly DamageTiles damage = new();
     // The damage under the veil a frame is drawn over (the whole frame's stays in damage).
@@ -164,6 +166,7 @@ public sealed partial class FrameRecorder : IRenderer
         lastCoverEnd = coverEnd;
         coverEnd = 0;
         clips.Clear();
+        openPushes.Clear();
         lastBackground = background;
         background = clear;
     }

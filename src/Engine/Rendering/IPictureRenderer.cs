@@ -19,6 +19,22 @@ public interface IPictureRenderer : IOffscreenRenderer
     void DrawPicture(IRenderTarget picture);
 
     /// <summary>
+    /// Copies <paramref name="picture"/> (the window's size) onto the window within each of <paramref name="parts"/>
+    /// (no clip in effect): the same pixels as one clipped <see cref="DrawPicture"/> a part, which a renderer may send
+    /// together.
+    /// </summary>
+    void DrawPictureParts(IRenderTarget picture, IReadOnlyList<Rect> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            PushClip(parts[i]);
+            DrawPicture(picture);
+            PopClip();
+        }
+    }
+
+    /// <summary>
     /// True when only the colour of the window's pixels is ever seen, never their alpha: a see-through solid shape
     /// then looks the same, to a level of rounding, drawn under a uniform see-through fill or over that fill in the
     /// colour the fill mixes into its own.

@@ -30,11 +30,11 @@ internal static class StartupWarmUp
         return
         [
             [(engine, "CorsairIsles.Engine"), (backend, "CorsairIsles.Backend")],
-            [(game, "CorsairIsles.Composition"), (game, "CorsairIsles.Core"), (game, "CorsairIsles.Widgets"), (game, "CorsairIsles.Services"),
-             (game, "CorsairIsles.Config")],
-            [(game, "CorsairIsles.Player"), (game, "CorsairIsles.Tutorial"), (game, "CorsairIsles.Islands"), (game, "CorsairIsles.Events"),
-             (game, "CorsairIsles.Tasks"), (game, "CorsairIsles.Knife"), (game, "CorsairIsles.NewWorld"), (game, "CorsairIsles.Trading"),
-             (game, "CorsairIsles.Rewards"), (game, "CorsairIsles.BuildAnim"), (game, "CorsairIsles.Shop")],
+            [(game, "CorsairIsles.Composition"), (game, "CorsairIsles.Widgets"), (game, "CorsairIsles.Services"), (game, "CorsairIsles.Player")],
+            [(game, "CorsairIsles.Core"), (game, "CorsairIsles.Config")],
+            [(game, "CorsairIsles.Tutorial"), (game, "CorsairIsles.Islands"), (game, "CorsairIsles.Events"), (game, "CorsairIsles.Tasks"),
+             (game, "CorsairIsles.Knife"), (game, "CorsairIsles.NewWorld"), (game, "CorsairIsles.Trading"), (game, "CorsairIsles.Rewards"),
+             (game, "CorsairIsles.BuildAnim"), (game, "CorsairIsles.Shop")],
         ];
     }
 

@@ -88,6 +88,25 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void StartUp_PaintsTheBuildingsPicturesOnWorkersAsTheyWouldHaveBeenPaintedInPlace()
+    {
+        Islands.BuildingPicture.Forget();
+        var takenBefore = Islands.BuildingPicture.TakenAhead;
+        var loading = StartLoading();
+        RunFrames(loading, 200, until: () => Game.IsEnteredGame);
+
+        var views = Game.Session.Get<Islands.IslandMgr>().islandView!.buildingViews;
+        Assert.NotEmpty(views);
+        Assert.True(Islands.BuildingPicture.TakenAhead > takenBefore);
+        foreach (var view in views)
+        {
+            var building = view.dataBuilding!;
+            var band = Islands.BuildingPicture.LevelBand(Math.Max(1, building.Level));
+            Assert.Equal(Islands.BuildingPicture.Draw(building.GetId(), building.GetManagerType(), band).Pixels, view.Picture!.Sprite!.Image.Pixels);
+        }
+    }
+
+    [Fact]
     public void StartUp_PaintsAheadOnlyPicturesItsStepsShow()
     {
         var loading = StartLoading();

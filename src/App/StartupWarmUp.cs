@@ -10,51 +10,69 @@ namespace CorsairIsles.App;
 /// Code the start-up runs is made ready on workers while the window opens, so the loading frames do not stop to
 /// compile it: every method of the namespaces the start-up goes through is prepared (compiled where the build left
 /// it to the just-in-time compiler, its types loaded where it was compiled ahead), in the order the start-up
-/// reaches them, and the system's cryptography (the new id, the save's cipher) is opened once. Nothing here runs
-/// game code or touches game state; a method that cannot be prepared is left to be compiled when first called.
+/// reaches them; the system's cryptography (the new id, the save's cipher) is opened once and the save's
+/// serialiser set up on a document of its own. Nothing here touches game state; a method that cannot be prepared
+/// is left to be compiled when first called.
 /// </summary>
 internal static class StartupWarmUp
 {
     /// <summary>
-    /// What each worker prepares, in order: the engine (the first frame, the loading screen, every page), then the
-    /// game's namespaces in the order the loading steps reach them, split so that later steps do not wait behind
-    /// earlier ones. The battle, the crew pages and the authoring tools are not on the start-up's path.
+    /// The namespaces prepared, in the order the start-up reaches them: the engine (the first frame, the loading
+    /// screen, every page), then the game's in the order of the loading steps. The battle, the crew pages and the
+    /// authoring tools are not on the start-up's path.
     /// </summary>
-    internal static IReadOnlyList<IReadOnlyList<(Assembly Assembly, string Namespace)>> Lanes { get; } = BuildLanes();
+    internal static IReadOnlyList<(Assembly Assembly, string Namespace)> Namespaces { get; } = ListNamespaces();
 
-    private static List<IReadOnlyList<(Assembly, string)>> BuildLanes()
+    private static List<(Assembly, string)> ListNamespaces()
     {
         var engine = typeof(Node).Assembly;
         var backend = typeof(Backend.RaylibWindow).Assembly;
         var game = typeof(Game).Assembly;
         return
         [
-            [(engine, "CorsairIsles.Engine"), (backend, "CorsairIsles.Backend")],
-            [(game, "CorsairIsles.Composition"), (game, "CorsairIsles.Widgets"), (game, "CorsairIsles.Services"), (game, "CorsairIsles.Player")],
-            [(game, "CorsairIsles.Core"), (game, "CorsairIsles.Config")],
-            [(game, "CorsairIsles.Tutorial"), (game, "CorsairIsles.Islands"), (game, "CorsairIsles.Events"), (game, "CorsairIsles.Tasks"),
-             (game, "CorsairIsles.Knife"), (game, "CorsairIsles.NewWorld"), (game, "CorsairIsles.Trading"), (game, "CorsairIsles.Rewards"),
-             (game, "CorsairIsles.BuildAnim"), (game, "CorsairIsles.Shop")],
+            (engine, "CorsairIsles.Engine"), (backend, "CorsairIsles.Backend"), (game, "CorsairIsles.Composition"), (game, "CorsairIsles.Core"),
+            (game, "CorsairIsles.Widgets"), (game, "CorsairIsles.Services"), (game, "CorsairIsles.Player"), (game, "CorsairIsles.Config"),
+            (game, "CorsairIsles.Tutorial"), (game, "CorsairIsles.Islands"), (game, "CorsairIsles.Events"), (game, "CorsairIsles.Tasks"),
+            (game, "CorsairIsles.Knife"), (game, "CorsairIsles.NewWorld"), (game, "CorsairIsles.Trading"), (game, "CorsairIsles.Rewards"),
+            (game, "CorsairIsles.BuildAnim"), (game, "CorsairIsles.Shop"),
         ];
     }
 
-    /// <summary>Starts the workers; the task ends when every lane is done (nothing waits for it but a test).</summary>
-    public static Task Begin() =>
-        Task.WhenAll([Task.Run(OpenCryptography), .. Lanes.Select(lane => Task.Run(() => Prepare(lane)))]);
+    /// <summary>
+    /// Starts the workers; the task ends when they are done (nothing waits for it but a test). Each worker takes
+    /// every n-th type of the namespaces in order, so every namespace is under way from the start and the first
+    /// steps' code is not left behind the later steps'.
+    /// </summary>
+    public static Task Begin()
+    {
+        var workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+        var code = Task.Run(() =>
+        {
+            // The list itself is a walk over every type of the assemblies: a worker's job too.
+            var types = TypesInOrder();
+            return (Task)Task.WhenAll(Enumerable.Range(0, workers).Select(k => Task.Run(() => Prepare(types, k, workers))));
+        });
+        return Task.WhenAll(Task.Run(OpenCryptography), SaveJson.WarmUpInBackground(), code);
+    }
 
-    /// <summary>Prepares every method of the lane's namespaces; the count prepared.</summary>
-    internal static int Prepare(IReadOnlyList<(Assembly Assembly, string Namespace)> lane)
+    /// <summary>The types of <see cref="Namespaces"/> whose methods can be prepared, namespace by namespace.</summary>
+    internal static List<Type> TypesInOrder()
+    {
+        var types = new List<Type>();
+        foreach (var (assembly, space) in Namespaces)
+            types.AddRange(TypesOf(assembly).Where(t => t.Namespace == space && !t.ContainsGenericParameters));
+        return types;
+    }
+
+    /// <summary>Prepares every method of the types <paramref name="first"/>, first + step, …; the count prepared.</summary>
+    internal static int Prepare(IReadOnlyList<Type> types, int first, int step)
     {
         var prepared = 0;
-        foreach (var (assembly, space) in lane)
+        for (var i = first; i < types.Count; i += step)
         {
-            foreach (var type in TypesOf(assembly))
+            foreach (var method in types[i].GetMembers(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
             {
-                if (type.Namespace != space || type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMembers(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
-                {
-                    if (method is MethodBase { IsAbstract: false, ContainsGenericParameters: false } body && TryPrepare(body)) prepared++;
-                }
+                if (method is MethodBase { IsAbstract: false, ContainsGenericParameters: false } body && TryPrepare(body)) prepared++;
             }
         }
         return prepared;

@@ -193,8 +193,6 @@ public sealed class Loading : Component
     {
         Log.Info("Loading ==start====>");
         Mark("loading started");
-        // The save's serialiser set-up runs beside the loading steps instead of inside one of them.
-        SaveJson.WarmUpInBackground();
         yield return WaitForEndOfFrame.Instance;
 
         if (!Run(SettingsAndScreen, 2)) yield break;

@@ -4,17 +4,16 @@ namespace CorsairIsles.Tests.App;
 
 public sealed class StartupWarmUpTests
 {
-    public static TheoryData<int> LaneIndexes() => [.. Enumerable.Range(0, StartupWarmUp.Lanes.Count)];
-
-    [Theory]
-    [MemberData(nameof(LaneIndexes))]
-    public void EveryLane_NamesNamespacesThatHoldCodeAndPreparesItWithoutThrowing(int lane)
+    [Fact]
+    public void EveryNamespace_HoldsCodeAndEveryWorkersShareIsPreparedWithoutThrowing()
     {
-        var spaces = StartupWarmUp.Lanes[lane];
-
-        // A namespace renamed or emptied would leave its lane silently warming nothing.
-        foreach (var (assembly, space) in spaces)
+        // A namespace renamed or emptied would leave its part of the start-up silently cold.
+        foreach (var (assembly, space) in StartupWarmUp.Namespaces)
             Assert.True(assembly.GetTypes().Any(t => t.Namespace == space), $"no type of {assembly.GetName().Name} in {space}");
-        Assert.True(StartupWarmUp.Prepare(spaces) > 0);
+        var types = StartupWarmUp.TypesInOrder();
+
+        var prepared = Enumerable.Range(0, 3).Select(k => StartupWarmUp.Prepare(types, k, 3)).ToList();
+
+        Assert.All(prepared, count => Assert.True(count > 0));
     }
 }

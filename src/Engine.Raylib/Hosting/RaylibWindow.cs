@@ -145,11 +145,13 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     private static (GlyphSet Glyphs, List<FontFace> Faces, FontAtlas First, Task<FontAtlas>? Full) PrepareFont(WindowSettings settings)
     {
+        // The system's font queries run while the texts are read.
+        var candidates = Task.Run(() => FontLocator.Candidates(settings.FontPath));
         var glyphs = new GlyphSet();
         var files = glyphs.AddTextFiles(Path.Combine(settings.AssetsDirectory, "Localization"));
         foreach (var text in settings.ExtraText) glyphs.Add(text);
         if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
-        var faces = FontLocator.Candidates(settings.FontPath);
+        var faces = candidates.GetAwaiter().GetResult();
         // The first frame needs only the app's own strings (the loading screen); the thousand-odd
         // characters of the localization texts are rasterised on a worker meanwhile and swapped in
         // between frames once they are ready.

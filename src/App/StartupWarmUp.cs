@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
@@ -46,14 +47,57 @@ internal static class StartupWarmUp
     public static Task Begin()
     {
         var workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
-        var code = Task.Run(() =>
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var prepared = 0;
+        var done = new TaskCompletionSource();
+        var left = workers;
+        List<Type>? types = null;
+        var listed = new ManualResetEventSlim();
+        for (var k = 0; k < workers; k++)
         {
-            // The list itself is a walk over every type of the assemblies: a worker's job too.
-            var types = TypesInOrder();
-            return (Task)Task.WhenAll(Enumerable.Range(0, workers).Select(k => Task.Run(() => Prepare(types, k, workers))));
-        });
-        return Task.WhenAll(Task.Run(OpenCryptography), SaveJson.WarmUpInBackground(), code);
+            var first = k;
+            // Threads of their own at a lower priority: on a busy machine the window's thread and the workers the
+            // first frame waits for (the font, the registry) come first, and no pool thread is left lowered.
+            var thread = new Thread(() =>
+            {
+                Lower();
+                if (first == 0)
+                {
+                    // The list itself is a walk over every type of the assemblies: a worker's job too.
+                    types = TypesInOrder();
+                    listed.Set();
+                }
+                else listed.Wait();
+                Interlocked.Add(ref prepared, Prepare(types!, first, workers));
+                if (Interlocked.Decrement(ref left) != 0) return;
+                Log.Info($"Start-up code prepared on {workers} workers in {watch.ElapsedMilliseconds} ms ({prepared} methods)");
+                done.SetResult();
+            })
+            { IsBackground = true, Name = "Start-up warm-up" };
+            thread.Start();
+        }
+        return Task.WhenAll(Task.Run(OpenCryptography), SaveJson.WarmUpInBackground(), done.Task);
     }
+
+    // The calling thread's scheduling priority lowered (Linux: a thread's nice value); elsewhere nothing.
+    private static void Lower()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = SetPriority(0, GetThreadId(), 10);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // An older C library: the thread keeps the normal priority.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "gettid")]
+    private static extern int GetThreadId();
+
+    [DllImport("libc", EntryPoint = "setpriority")]
+    private static extern int SetPriority(int which, int who, int priority);
 
     /// <summary>The types of <see cref="Namespaces"/> whose methods can be prepared, namespace by namespace.</summary>
     internal static List<Type> TypesInOrder()

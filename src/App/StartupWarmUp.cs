@@ -18,6 +18,35 @@ namespace CorsairIsles.App;
 internal static class StartupWarmUp
 {
     /// <summary>
+    /// The types the first loading frames (the first update, the settings step, the first recorded frame) go
+    /// through, prepared before the rest: a just-in-time build compiles them there otherwise.
+    /// </summary>
+    internal static IReadOnlyList<(Assembly Assembly, string Name)> FirstTypes { get; } = ListFirstTypes();
+
+    private static List<(Assembly, string)> ListFirstTypes()
+    {
+        var engine = typeof(Node).Assembly;
+        var backend = typeof(Backend.RaylibWindow).Assembly;
+        var game = typeof(Game).Assembly;
+        return
+        [
+            (game, "CorsairIsles.Composition.Loading"), (engine, "CorsairIsles.Engine.RoutineRunner"), (engine, "CorsairIsles.Engine.Routine"),
+            (engine, "CorsairIsles.Engine.SceneRoot"), (engine, "CorsairIsles.Engine.TweenManager"), (game, "CorsairIsles.Core.UIRoot"),
+            (engine, "CorsairIsles.Engine.Node"), (game, "CorsairIsles.Core.Seting"), (engine, "CorsairIsles.Engine.Prefs"),
+            (engine, "CorsairIsles.Engine.PreferencesStore"), (game, "CorsairIsles.Core.CoreRun"), (game, "CorsairIsles.Widgets.ConfirmDialog"),
+            (engine, "CorsairIsles.Engine.Prefabs"), (game, "CorsairIsles.Core.ViewTemplate"), (game, "CorsairIsles.Widgets.UiBuilder"),
+            (game, "CorsairIsles.Widgets.DialogFrame"), (game, "CorsairIsles.Core.Localization"), (game, "CorsairIsles.Core.ByteReader"),
+            (game, "CorsairIsles.Widgets.LocalizedLabel"), (game, "CorsairIsles.Widgets.TipView"), (game, "CorsairIsles.Widgets.NetworkSpinnerView"),
+            (game, "CorsairIsles.Core.LocalizationText"), (game, "CorsairIsles.Core.TipMgr"), (game, "CorsairIsles.Composition.PageTemplates"),
+            (game, "CorsairIsles.Core.UserIdentity"), (engine, "CorsairIsles.Engine.AtomicFile"), (game, "CorsairIsles.Core.KeptId"),
+            (game, "CorsairIsles.Core.User"), (engine, "CorsairIsles.Engine.EncryptedPrefs"), (engine, "CorsairIsles.Engine.HeadlessHost"),
+            (game, "CorsairIsles.Core.DelayCall"), (engine, "CorsairIsles.Engine.FramePacer"), (engine, "CorsairIsles.Engine.FrameRecorder"),
+            (engine, "CorsairIsles.Engine.DrawCommand"), (engine, "CorsairIsles.Engine.TextLayoutSettings"), (engine, "CorsairIsles.Engine.TextLayout"),
+            (backend, "CorsairIsles.Backend.RaylibRenderer"),
+        ];
+    }
+
+    /// <summary>
     /// The namespaces prepared, in the order the start-up reaches them: the engine (the first frame, the loading
     /// screen, every page), then the game's in the order of the loading steps. The battle, the crew pages and the
     /// authoring tools are not on the start-up's path.
@@ -31,7 +60,7 @@ internal static class StartupWarmUp
         var game = typeof(Game).Assembly;
         return
         [
-            (engine, "CorsairIsles.Engine"), (backend, "CorsairIsles.Backend"), (game, "CorsairIsles.Composition"), (game, "CorsairIsles.Core"),
+            (typeof(StartupWarmUp).Assembly, "CorsairIsles.App"), (engine, "CorsairIsles.Engine"), (backend, "CorsairIsles.Backend"), (game, "CorsairIsles.Composition"), (game, "CorsairIsles.Core"),
             (game, "CorsairIsles.Widgets"), (game, "CorsairIsles.Services"), (game, "CorsairIsles.Player"), (game, "CorsairIsles.Config"),
             (game, "CorsairIsles.Tutorial"), (game, "CorsairIsles.Islands"), (game, "CorsairIsles.Events"), (game, "CorsairIsles.Tasks"),
             (game, "CorsairIsles.Knife"), (game, "CorsairIsles.NewWorld"), (game, "CorsairIsles.Trading"), (game, "CorsairIsles.Rewards"),
@@ -99,12 +128,20 @@ internal static class StartupWarmUp
     [DllImport("libc", EntryPoint = "setpriority")]
     private static extern int SetPriority(int which, int who, int priority);
 
-    /// <summary>The types of <see cref="Namespaces"/> whose methods can be prepared, namespace by namespace.</summary>
+    /// <summary>
+    /// The types whose methods can be prepared: <see cref="FirstTypes"/>, then those of <see cref="Namespaces"/>,
+    /// namespace by namespace; each once.
+    /// </summary>
     internal static List<Type> TypesInOrder()
     {
         var types = new List<Type>();
+        var seen = new HashSet<Type>();
+        foreach (var (assembly, name) in FirstTypes)
+        {
+            if (assembly.GetType(name) is { ContainsGenericParameters: false } type && seen.Add(type)) types.Add(type);
+        }
         foreach (var (assembly, space) in Namespaces)
-            types.AddRange(TypesOf(assembly).Where(t => t.Namespace == space && !t.ContainsGenericParameters));
+            types.AddRange(TypesOf(assembly).Where(t => t.Namespace == space && !t.ContainsGenericParameters && seen.Add(t)));
         return types;
     }
 

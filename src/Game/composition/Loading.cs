@@ -26,8 +26,11 @@ public sealed class Loading : Component
     public const float ProgressLanguage = 0.45f;
     public const float ProgressGame = 0.7f;
 
-    /// <summary>How long the start-up's stepwise loads work within one frame before they let it be drawn.</summary>
-    public const double FrameBudgetMs = 12;
+    /// <summary>
+    /// How long the start-up's stepwise loads work within one frame before they let it be drawn: the loading
+    /// frames wait for nothing else, so the bar still moves about 50 times a second.
+    /// </summary>
+    public const double FrameBudgetMs = 20;
 
     /// <summary>The loading screen's frame rate: none, each frame is presented as soon as its work is done.</summary>
     public const int LoadingFrameRate = 0;

@@ -31,6 +31,7 @@ internal sealed class AppRunner
         var screenshotOk = true;
         long allocatedAfterFirstFrame = 0;
         Time.Reset();
+        Time.TargetFrameRate = window.TargetFps;
         using var root = new SceneRoot("App");
         using var host = new HeadlessHost(root)
         {
@@ -79,6 +80,8 @@ internal sealed class AppRunner
                 host.Update(frames == 0 ? 0f : window.FrameTime);
             }
             stats.UpdateDone();
+            // The game sets the rate it wants (the loading screen none, the home screen 60) for the next frame's wait.
+            window.TargetFps = Time.TargetFrameRate;
             var recorded = pacer.NeedsRecording(updated, Screen.Width, Screen.Height, window.Renderer.ContentVersion) || frames == 0;
             var changed = frames == 0;
             if (recorded)

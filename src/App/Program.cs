@@ -91,6 +91,8 @@ internal static partial class Program
         // The run's registry (every manager made and wired, nothing read yet) is made on a worker while the window
         // opens; nothing on this thread touches it until the window is up and the worker is joined.
         var composed = Task.Run(static () => GameSession.Current);
+        // The start-up's code is compiled on workers meanwhile too.
+        _ = StartupWarmUp.Begin();
         using var window = RaylibWindow.Open(settings);
         composed.GetAwaiter().GetResult();
         var services = AppServices.Current;

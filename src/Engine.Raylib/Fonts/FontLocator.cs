@@ -38,8 +38,11 @@ public static class FontLocator
             if (File.Exists(overridePath)) Add(new FontFace(overridePath, 0));
             else CorsairIsles.Engine.Log.Warn($"Font '{overridePath}' not found; looking for a system font instead");
         }
-        Add(FcMatch("sans-serif:lang=zh-cn"));
-        Add(FcMatch("sans-serif:lang=en"));
+        // Each query is a process of its own; the two run side by side.
+        var chinese = Task.Run(static () => FcMatch("sans-serif:lang=zh-cn"));
+        var latin = FcMatch("sans-serif:lang=en");
+        Add(chinese.GetAwaiter().GetResult());
+        Add(latin);
         foreach (var face in KnownFaces) Add(face);
         return result;
     }

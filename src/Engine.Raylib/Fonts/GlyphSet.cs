@@ -9,7 +9,8 @@ namespace CorsairIsles.Backend;
 /// </summary>
 public sealed class GlyphSet
 {
-    private readonly SortedSet<int> codepoints = [];
+    // A hash set: the localization texts add tens of thousands of characters, nearly all of them already held.
+    private readonly HashSet<int> codepoints = [];
 
     public GlyphSet()
     {
@@ -47,5 +48,11 @@ public sealed class GlyphSet
         return files;
     }
 
-    public int[] ToArray() => [.. codepoints];
+    /// <summary>The characters in ascending order.</summary>
+    public int[] ToArray()
+    {
+        var all = codepoints.ToArray();
+        Array.Sort(all);
+        return all;
+    }
 }

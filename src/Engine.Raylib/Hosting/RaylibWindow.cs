@@ -19,7 +19,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Frames a second while the game is in the background.</summary>
     public const int BackgroundFps = 4;
 
-    private readonly int targetFps;
+    private int targetFps;
     private readonly GlyphSet glyphs;
 
     // The atlas of every character, still being rasterised; null once swapped in.
@@ -68,6 +68,22 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>The player closed the window, or the game asked to quit.</summary>
     public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Frames a second the window waits for in front (0: no wait, each frame presented as soon as it is made);
+    /// in the background it keeps to <see cref="BackgroundFps"/> whatever this is.
+    /// </summary>
+    public int TargetFps
+    {
+        get => targetFps;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (value == targetFps) return;
+            targetFps = value;
+            if (!IsPaused) Raylib.SetTargetFPS(value);
+        }
+    }
 
     /// <summary>Seconds the last frame took (raylib's measure, including the wait for the target rate).</summary>
     public float FrameTime => Raylib.GetFrameTime();
@@ -129,11 +145,13 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     private static (GlyphSet Glyphs, List<FontFace> Faces, FontAtlas First, Task<FontAtlas>? Full) PrepareFont(WindowSettings settings)
     {
+        // The system's font queries run while the texts are read.
+        var candidates = Task.Run(() => FontLocator.Candidates(settings.FontPath));
         var glyphs = new GlyphSet();
         var files = glyphs.AddTextFiles(Path.Combine(settings.AssetsDirectory, "Localization"));
         foreach (var text in settings.ExtraText) glyphs.Add(text);
         if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
-        var faces = FontLocator.Candidates(settings.FontPath);
+        var faces = candidates.GetAwaiter().GetResult();
         // The first frame needs only the app's own strings (the loading screen); the thousand-odd
         // characters of the localization texts are rasterised on a worker meanwhile and swapped in
         // between frames once they are ready.

@@ -9,6 +9,9 @@ public static class Time
 {
     public const float DefaultMaximumDeltaTime = 1f / 3f;
 
+    /// <summary>The frame rate the window keeps to unless the game asks for another.</summary>
+    public const int DefaultTargetFrameRate = 60;
+
     private static IRealtimeSource realtimeSource = new StopwatchRealtime();
     private static double realtimeOrigin = realtimeSource.Seconds;
     private static float timeScale = 1f;
@@ -50,6 +53,22 @@ public static class Time
         }
     }
 
+    /// <summary>
+    /// Frames a second the window waits for between frames; 0 presents each frame as soon as it is made (the
+    /// loading screen, whose frames are paced by their own work).
+    /// </summary>
+    public static int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            targetFrameRate = value;
+        }
+    }
+
+    private static int targetFrameRate = DefaultTargetFrameRate;
+
     /// <summary>The monotonic source behind <see cref="RealtimeSinceStartup"/>; setting one restarts the count at 0.</summary>
     public static IRealtimeSource RealtimeSource
     {
@@ -82,6 +101,7 @@ public static class Time
         RealtimeSource = source ?? new StopwatchRealtime();
         timeScale = 1f;
         maximumDeltaTime = DefaultMaximumDeltaTime;
+        targetFrameRate = DefaultTargetFrameRate;
         DeltaTime = 0;
         UnscaledDeltaTime = 0;
         Elapsed = 0;

@@ -142,6 +142,7 @@ public static class GameStartup
             Game.user.EnableSave = true;
             // The ground of the player's island is painted on a worker while the managers start.
             groundStarted(IslandView.PaintGroundAhead(Game.user.Stage));
+            PaintBuildingsAhead(Game.user.Stage);
         }),
         ("Global.Init", Global.Init),
         ("CardCombination.Init", static () => Game.cardCombinationMgr.Init(Game.user.CardCombinationVo)),
@@ -210,6 +211,23 @@ public static class GameStartup
             yield return pieces.Current;
         }
         Log.Info("Loading island ===>" + islandWatch.ElapsedMilliseconds);
+    }
+
+    // The pictures of the buildings the island's build will show (each view's template is made with the first
+    // level's, then shows its saved level's), painted on workers meanwhile.
+    private static void PaintBuildingsAhead(int stage)
+    {
+        IEnumerable<(int Slot, int Level)> slots = Game.user.islandVos.TryGetValue(stage, out var record)
+            ? record.buildings.Select(static b => (b.buildingId, b.level))
+            : IslandMgr.GetBuildingInfoCfgs(stage).Select(static info => (info.ID, 0));
+        foreach (var (slot, level) in slots)
+        {
+            if (Config.BuildingInfoCfgMgr.Instance.GetDataByID(slot) is { } info && Config.BuildingCfgMgr.Instance.GetDataByID(info.buildingId) is { } cfg)
+            {
+                BuildingPicture.PaintAhead(cfg.ID, cfg.type, 1);
+                BuildingPicture.PaintAhead(cfg.ID, cfg.type, Math.Max(1, level));
+            }
+        }
     }
 
     private static void CreateObjects()

@@ -26,8 +26,17 @@ public sealed class Loading : Component
     public const float ProgressLanguage = 0.45f;
     public const float ProgressGame = 0.7f;
 
-    /// <summary>How long the start-up's stepwise loads work within one frame before they let it be drawn.</summary>
-    public const double FrameBudgetMs = 12;
+    /// <summary>
+    /// How long the start-up's stepwise loads work within one frame before they let it be drawn: the loading
+    /// frames wait for nothing else, so the bar still moves about 50 times a second.
+    /// </summary>
+    public const double FrameBudgetMs = 20;
+
+    /// <summary>The loading screen's frame rate: none, each frame is presented as soon as its work is done.</summary>
+    public const int LoadingFrameRate = 0;
+
+    /// <summary>The game's frame rate once loading is done (a desktop's; a phone's would be 120).</summary>
+    public const int GameFrameRate = 60;
 
     public LanguageType languageType = LanguageType.English;
     public Node? loadingLayerGo;
@@ -91,7 +100,13 @@ public sealed class Loading : Component
     /// <summary>The whole percentage shown for a fill.</summary>
     public static int DisplayPercent(float fill) => (int)MathF.Round(fill * 100f);
 
-    protected override void Start() => StartRoutine(StartUp());
+    protected override void Start()
+    {
+        // The loading frames follow one another as their work allows, without waiting out a 60th of a second
+        // between them; the bar moves with every frame. The end of loading sets the game's rate.
+        Time.TargetFrameRate = LoadingFrameRate;
+        StartRoutine(StartUp());
+    }
 
     protected override void Update()
     {
@@ -131,6 +146,7 @@ public sealed class Loading : Component
         Log.Info($"Start-up: loading done {MsSinceProcessStart():0} ms after process start");
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         Tools.DelayTime(0.5f, EnterGame);
+        Time.TargetFrameRate = GameFrameRate;
         AnalyticsMgr.LogEvent("loading_end");
         ThinkingAnalyticsMgr.LogEvent("finish_loading");
     }
@@ -180,8 +196,6 @@ public sealed class Loading : Component
     {
         Log.Info("Loading ==start====>");
         Mark("loading started");
-        // The save's serialiser set-up runs beside the loading steps instead of inside one of them.
-        SaveJson.WarmUpInBackground();
         yield return WaitForEndOfFrame.Instance;
 
         if (!Run(SettingsAndScreen, 2)) yield break;
@@ -392,6 +406,8 @@ public sealed class Loading : Component
     private void ShowFailure(int kind, string reason)
     {
         HasFailed = true;
+        // The message stands still on the screen: no reason to make frames faster than the game's rate.
+        Time.TargetFrameRate = GameFrameRate;
         var texts = languageType != LanguageType.ChineseSimplified ? en_failed : cn_failed;
         if (textTips != null)
         {

@@ -19,6 +19,19 @@ public static class BuildingPicture
 
     private static readonly Dictionary<int, Sprite> Cache = [];
 
+    // Pictures being painted on workers ahead of the views that show them (start-up), by the cache's key.
+    private static readonly Dictionary<int, Task<ImageData>> Ahead = [];
+
+    /// <summary>Pictures taken from the workers' painting instead of painted in place, so far.</summary>
+    internal static int TakenAhead { get; private set; }
+
+    /// <summary>Forgets every kept picture and every one being painted ahead (tests).</summary>
+    internal static void Forget()
+    {
+        Cache.Clear();
+        Ahead.Clear();
+    }
+
     /// <summary>0 to 3: below level 25, below 100, below 250, and from 250.</summary>
     public static int LevelBand(int level) => level < 25 ? 0 : level < 100 ? 1 : level < 250 ? 2 : 3;
 
@@ -27,9 +40,29 @@ public static class BuildingPicture
         var band = LevelBand(level);
         var key = buildingType * 8 + band;
         if (Cache.TryGetValue(key, out var sprite)) return sprite;
-        sprite = new Sprite($"Building/building_{buildingType:00}_band{band}", Draw(buildingType, managerType, band), pixelsPerUnit: PixelsPerUnit);
+        var image = TakeAhead(key) ?? Draw(buildingType, managerType, band);
+        sprite = new Sprite($"Building/building_{buildingType:00}_band{band}", image, pixelsPerUnit: PixelsPerUnit);
         Cache[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Starts painting the picture <see cref="Get"/> will be asked for on a worker; the painting reads only its
+    /// arguments. The first <see cref="Get"/> of it takes it, waiting if the worker is not done yet.
+    /// </summary>
+    public static void PaintAhead(int buildingType, int managerType, int level)
+    {
+        var band = LevelBand(level);
+        var key = buildingType * 8 + band;
+        if (Cache.ContainsKey(key) || Ahead.ContainsKey(key)) return;
+        Ahead[key] = Task.Run(() => Draw(buildingType, managerType, band));
+    }
+
+    private static ImageData? TakeAhead(int key)
+    {
+        if (!Ahead.Remove(key, out var painting)) return null;
+        TakenAhead++;
+        return painting.GetAwaiter().GetResult();
     }
 
     public static ImageData Draw(int buildingType, int managerType, int band)

@@ -28,6 +28,7 @@ public sealed class LoadingTests : IDisposable
         Localization.Reset();
         AudioMgr.Reset();
         TipMgr.Reset();
+        Time.TargetFrameRate = Time.DefaultTargetFrameRate;
         scope.Dispose();
     }
 
@@ -84,6 +85,25 @@ public sealed class LoadingTests : IDisposable
         var ground = view.Node.FindChild("Terrain")!.GetComponent<SpriteRenderer>()!.Sprite!.Image;
         Assert.True(scope.LogLines.Contains("ground painted ahead on a worker"));
         Assert.Equal(Islands.IslandTerrainPainter.Paint(view.Map!, (Islands.MapThemeType)view.GetMapThemeType()).Pixels, ground.Pixels);
+    }
+
+    [Fact]
+    public void StartUp_PaintsTheBuildingsPicturesOnWorkersAsTheyWouldHaveBeenPaintedInPlace()
+    {
+        Islands.BuildingPicture.Forget();
+        var takenBefore = Islands.BuildingPicture.TakenAhead;
+        var loading = StartLoading();
+        RunFrames(loading, 200, until: () => Game.IsEnteredGame);
+
+        var views = Game.Session.Get<Islands.IslandMgr>().islandView!.buildingViews;
+        Assert.NotEmpty(views);
+        Assert.True(Islands.BuildingPicture.TakenAhead > takenBefore);
+        foreach (var view in views)
+        {
+            var building = view.dataBuilding!;
+            var band = Islands.BuildingPicture.LevelBand(Math.Max(1, building.Level));
+            Assert.Equal(Islands.BuildingPicture.Draw(building.GetId(), building.GetManagerType(), band).Pixels, view.Picture!.Sprite!.Image.Pixels);
+        }
     }
 
     [Fact]
@@ -282,6 +302,33 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal([0.21f, 0.3f, 0.4f, 0.45f, 0.7f], progress.Where(p => p > 0 && p < 0.71f).Distinct());
         // The pages' 0.1 s, the 0.5 s delay, the cover's 0.8 s, its 0.5 s hold and 0.5 s fade at 0.05 s a frame.
         Assert.True(Frames(1f) >= (int)Math.Floor((0.1 + 0.5 + 0.8 + 0.5 + 0.5) / FrameSeconds));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StartUp_PresentsTheLoadingFramesUnpacedAndTheGameAtItsRateFromTheEndOfLoading(bool withoutDataFile)
+    {
+        if (withoutDataFile) AssetFolder.Root = Path.Combine(scope.Folder, "no-assets");
+        var loading = StartLoading();
+        var rates = new List<int>();
+        for (var i = 0; i < 300 && !Game.IsEnteredGame && !loading.HasFailed; i++)
+        {
+            host.RunFrame(FrameSeconds);
+            rates.Add(Time.TargetFrameRate);
+        }
+        host.RunFrame(FrameSeconds);
+        rates.Add(Time.TargetFrameRate);
+
+        Assert.Equal(withoutDataFile, loading.HasFailed);
+        // The loading frames wait for nothing but their own work; from the end of loading (or a failure, whose
+        // message stands still) the game keeps its rate, and it never goes back to unpaced frames.
+        Assert.Equal(Loading.LoadingFrameRate, rates[0]);
+        Assert.Equal(Loading.GameFrameRate, rates[^1]);
+        var unpaced = rates.TakeWhile(r => r == Loading.LoadingFrameRate).Count();
+        Assert.All(rates.Skip(unpaced), r => Assert.Equal(Loading.GameFrameRate, r));
+        // The delay and the cover's fade-in after loading run at the game's rate.
+        if (!withoutDataFile) Assert.True(rates.Count - unpaced >= (int)Math.Floor((0.5 + 0.8) / FrameSeconds));
     }
 
     [Theory]

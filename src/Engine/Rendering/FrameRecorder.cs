@@ -223,8 +223,8 @@ public sealed partial class FrameRecorder : IRenderer
             diff.Mark(lastFrame.Span, frame.Span, damage);
             share = damage.MarkedShare;
         }
-        // Under a veil already kept as a picture on a window that keeps its frame, even a small change is drawn over
-        // the picture, so the calls under the veil are not played again in each changed part.
+        // On a window that keeps its frame, a frame with a veil is drawn over the veil's picture even when little
+        // changed, so the calls under the veil are not played again in each changed part.
         if ((share > FullRedrawShare || veils.Count > 0 && DrawsOverWindow && windowValid) && comparable && ChooseVeil(window, share))
         {
             // The veil's picture and what lies over it cover the whole window.

@@ -7,6 +7,9 @@ namespace CorsairIsles.Engine;
 /// paired by content, in order; of the pairs, the longest run that keeps its order in both frames stays undamaged.
 /// A command wholly under a later opaque command found in both frames (a panel over the figures behind it) cannot
 /// change a pixel, so it marks nothing.
+/// A solid triangle that moved (the same colour and clip, its corners elsewhere, in its place among the unchanged
+/// commands) is paired with its old self, and the pair marks only where the two places differ: a pixel inside both
+/// is painted the same by it, under and over the same commands.
 /// </summary>
 internal sealed class CommandDiff
 {
@@ -19,6 +22,9 @@ internal sealed class CommandDiff
     private int[] previousNew = [];
     private bool[] keptNew = [];
     private readonly List<int> hiders = [];
+    private int[] movedFrom = [];
+    private int[] gapEnd = [];
+    private readonly List<DamageTiles.Cover> covers = [];
 
     /// <summary>An opaque command smaller than this on either side is not worth checking others against.</summary>
     private const float HiderMinimumSide = 16;
@@ -48,14 +54,17 @@ internal sealed class CommandDiff
             pairOfNew[i] = j;
         }
         KeepLongestOrderedRun(now.Length);
+        PairMovedTriangles(old, now);
         hiders.Clear();
         for (var i = 0; i < now.Length; i++)
         {
-            if (pairOfNew[i] >= 0 && now[i].Hides.Width >= HiderMinimumSide && now[i].Hides.Height >= HiderMinimumSide) hiders.Add(i);
+            if (pairOfNew[i] >= 0 && (now[i].Hides.Width >= HiderMinimumSide && now[i].Hides.Height >= HiderMinimumSide || IsDisc(in now[i]))) hiders.Add(i);
         }
         for (var i = 0; i < now.Length; i++)
         {
-            if (Draws(now[i].Kind) && !keptNew[i] && !HiddenInNew(now, i)) MarkCommand(damage, in now[i]);
+            if (!Draws(now[i].Kind) || keptNew[i]) continue;
+            if (movedFrom[i] >= 0) MarkMove(damage, old, now, i);
+            else if (!HiddenInNew(now, i)) MarkCommand(damage, in now[i]);
         }
         for (var i = 0; i < now.Length; i++)
         {
@@ -67,6 +76,78 @@ internal sealed class CommandDiff
             if (Draws(old[j].Kind) && !usedOld[j] && !HiddenInOld(now, j, old[j].Bounds)) MarkCommand(damage, in old[j]);
         }
     }
+
+    /// <summary>
+    /// Pairs each new triangle found in neither frame as it stands with an old one of the same colour and clip lying
+    /// between the same two unchanged commands, in order, so the pairs keep their order among all the commands.
+    /// </summary>
+    private void PairMovedTriangles(ReadOnlySpan<DrawCommand> old, ReadOnlySpan<DrawCommand> now)
+    {
+        // For each new command, the old place of the next unchanged command after it (where its gap ends).
+        var end = old.Length;
+        for (var i = now.Length - 1; i >= 0; i--)
+        {
+            if (keptNew[i]) end = pairOfNew[i];
+            gapEnd[i] = end;
+        }
+        var from = 0;
+        for (var i = 0; i < now.Length; i++)
+        {
+            movedFrom[i] = -1;
+            if (keptNew[i])
+            {
+                from = pairOfNew[i] + 1;
+                continue;
+            }
+            ref readonly var c = ref now[i];
+            if (pairOfNew[i] >= 0 || c.Kind != DrawCommandKind.FillTriangle) continue;
+            for (var j = from; j < gapEnd[i]; j++)
+            {
+                ref readonly var o = ref old[j];
+                if (usedOld[j] || o.Kind != DrawCommandKind.FillTriangle || o.Color != c.Color || o.Clip != c.Clip) continue;
+                movedFrom[i] = j;
+                usedOld[j] = true;
+                from = j + 1;
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A moved triangle marks the tiles where its old and new places differ, less those under an opaque command
+    /// drawn over it in both frames.
+    /// </summary>
+    private void MarkMove(DamageTiles damage, ReadOnlySpan<DrawCommand> old, ReadOnlySpan<DrawCommand> now, int i)
+    {
+        var j = movedFrom[i];
+        ref readonly var c = ref now[i];
+        ref readonly var o = ref old[j];
+        covers.Clear();
+        for (var k = hiders.Count - 1; k >= 0 && hiders[k] > i; k--)
+        {
+            var h = hiders[k];
+            if (pairOfNew[h] <= j) continue;
+            ref readonly var cover = ref now[h];
+            covers.Add(IsDisc(in cover) ? DiscCover(in cover) : new DamageTiles.Cover(cover.Hides, default, 0));
+        }
+        ReadOnlySpan<System.Numerics.Vector2> before = [o.P0, o.P1, o.P2];
+        ReadOnlySpan<System.Numerics.Vector2> after = [c.P0, c.P1, c.P2];
+        var area = Rect.FromMinMax(System.Numerics.Vector2.Min(o.Bounds.Min, c.Bounds.Min), System.Numerics.Vector2.Max(o.Bounds.Max, c.Bounds.Max));
+        damage.AddMove(before, after, TrianglePad, area, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(covers));
+    }
+
+    /// <summary>An opaque filled circle big enough to hide a tile.</summary>
+    private static bool IsDisc(in DrawCommand c) =>
+        c.Kind == DrawCommandKind.FillCircle && c.Color.A == 255 && c.F0 * DiscInside - DiscMargin >= HiderMinimumSide;
+
+    /// <summary>
+    /// The pixels a disc surely paints: a circle is drawn as a polygon of at least sixteen sides, whose edges come
+    /// no nearer its centre than cos(pi / 16) of the radius; a pixel's width more is left for the edge's rounding.
+    /// </summary>
+    private static DamageTiles.Cover DiscCover(in DrawCommand c) => new(c.Clip, c.P0, c.F0 * DiscInside - DiscMargin);
+
+    private const float DiscInside = 0.98f;
+    private const float DiscMargin = 1;
 
     /// <summary>A triangle marks the tiles along it; every other command its bounds.</summary>
     private static void MarkCommand(DamageTiles damage, in DrawCommand c)
@@ -142,6 +223,8 @@ internal sealed class CommandDiff
             previousNew = new int[newCount * 2];
             tails = new int[newCount * 2];
             tailNew = new int[newCount * 2];
+            movedFrom = new int[newCount * 2];
+            gapEnd = new int[newCount * 2];
         }
     }
 }

@@ -87,6 +87,130 @@ public sealed class DamageTiles
         MarkedShare = (double)markedCount / (columns * rows);
     }
 
+    /// <summary>
+    /// Marks the tiles within <paramref name="bounds"/> where a solid convex shape that moved from
+    /// <paramref name="before"/> to <paramref name="after"/> (corners in order, either winding) may paint differently:
+    /// the tiles, grown by <paramref name="pad"/> pixels, that are not wholly inside both places nor wholly outside
+    /// both. A shape turned or shifted a little marks the tiles along its edges' sweeps, not the inside both cover.
+    /// Tiles wholly under one of <paramref name="covers"/> (opaque shapes drawn over it in both frames) are left out.
+    /// </summary>
+    public void AddMove(ReadOnlySpan<Vector2> before, ReadOnlySpan<Vector2> after, float pad, Rect bounds, ReadOnlySpan<Cover> covers)
+    {
+        if (bounds.Width <= 0 || bounds.Height <= 0 || bounds.XMax <= 0 || bounds.YMax <= 0) return;
+        var x0 = Math.Max(0, (int)MathF.Floor(bounds.X) / TileSize);
+        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Y) / TileSize);
+        var x1 = Math.Min(columns - 1, (int)MathF.Ceiling(bounds.XMax - 1) / TileSize);
+        var y1 = Math.Min(rows - 1, (int)MathF.Ceiling(bounds.YMax - 1) / TileSize);
+        for (var y = y0; y <= y1; y++)
+        {
+            // Only the tiles of the row the shapes reach in either place.
+            var top = y * TileSize - pad;
+            var bottom = (y + 1) * TileSize + pad;
+            var left = float.MaxValue;
+            var right = float.MinValue;
+            Reach(before, top, bottom, ref left, ref right);
+            Reach(after, top, bottom, ref left, ref right);
+            if (left > right) continue;
+            var from = Math.Max(x0, (int)MathF.Floor((left - pad) / TileSize));
+            var to = Math.Min(x1, (int)MathF.Floor((right + pad) / TileSize));
+            for (var x = from; x <= to; x++)
+            {
+                ref var m = ref marked[y * columns + x];
+                if (m) continue;
+                var grown = new Rect(x * TileSize - pad, y * TileSize - pad, TileSize + 2 * pad, TileSize + 2 * pad);
+                var was = Place(before, grown);
+                if (was != TilePlace.Across && was == Place(after, grown)) continue;
+                if (Covered(new Rect(x * TileSize, y * TileSize, TileSize, TileSize), covers)) continue;
+                m = true;
+                markedCount++;
+            }
+        }
+        MarkedShare = (double)markedCount / (columns * rows);
+    }
+
+    /// <summary>An opaque shape drawn over others: a rectangle it surely paints, or a disc (radius above 0) within its clip.</summary>
+    public readonly record struct Cover(Rect Rect, Vector2 Centre, float Radius)
+    {
+        public bool Holds(Rect tile)
+        {
+            if (tile.X < Rect.X || tile.Y < Rect.Y || tile.XMax > Rect.XMax || tile.YMax > Rect.YMax) return false;
+            if (Radius <= 0) return true;
+            var r2 = Radius * Radius;
+            return Vector2.DistanceSquared(new Vector2(tile.X, tile.Y), Centre) <= r2
+                && Vector2.DistanceSquared(new Vector2(tile.XMax, tile.Y), Centre) <= r2
+                && Vector2.DistanceSquared(new Vector2(tile.X, tile.YMax), Centre) <= r2
+                && Vector2.DistanceSquared(new Vector2(tile.XMax, tile.YMax), Centre) <= r2;
+        }
+    }
+
+    /// <summary>Widens [left, right] to the x a convex polygon reaches between the heights top and bottom (its edges' pieces there).</summary>
+    private static void Reach(ReadOnlySpan<Vector2> polygon, float top, float bottom, ref float left, ref float right)
+    {
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var p = polygon[i];
+            var q = polygon[(i + 1) % polygon.Length];
+            if (p.Y > q.Y) (p, q) = (q, p);
+            if (q.Y < top || p.Y > bottom) continue;
+            var dy = q.Y - p.Y;
+            var a = p;
+            var b = q;
+            if (dy > 0)
+            {
+                if (p.Y < top) a = new Vector2(p.X + (q.X - p.X) * (top - p.Y) / dy, top);
+                if (q.Y > bottom) b = new Vector2(p.X + (q.X - p.X) * (bottom - p.Y) / dy, bottom);
+            }
+            left = MathF.Min(left, MathF.Min(a.X, b.X));
+            right = MathF.Max(right, MathF.Max(a.X, b.X));
+        }
+    }
+
+    private static bool Covered(Rect tile, ReadOnlySpan<Cover> covers)
+    {
+        foreach (ref readonly var c in covers)
+        {
+            if (c.Holds(tile)) return true;
+        }
+        return false;
+    }
+
+    private enum TilePlace { Outside, Inside, Across }
+
+    /// <summary>Where a tile lies against a convex polygon: wholly outside (an edge's line separates them), wholly inside, or across its edge.</summary>
+    private static TilePlace Place(ReadOnlySpan<Vector2> polygon, Rect tile)
+    {
+        var inside = true;
+        var winding = Winding(polygon);
+        if (winding == 0) return TilePlace.Across;
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var p = polygon[i];
+            var q = polygon[(i + 1) % polygon.Length];
+            // The edge's outward normal, for either winding.
+            var n = new Vector2(q.Y - p.Y, p.X - q.X) * winding;
+            var d0 = Vector2.Dot(n, new Vector2(tile.X, tile.Y) - p);
+            var d1 = Vector2.Dot(n, new Vector2(tile.XMax, tile.Y) - p);
+            var d2 = Vector2.Dot(n, new Vector2(tile.XMax, tile.YMax) - p);
+            var d3 = Vector2.Dot(n, new Vector2(tile.X, tile.YMax) - p);
+            if (d0 > 0 && d1 > 0 && d2 > 0 && d3 > 0) return TilePlace.Outside;
+            if (d0 > 0 || d1 > 0 || d2 > 0 || d3 > 0) inside = false;
+        }
+        return inside ? TilePlace.Inside : TilePlace.Across;
+    }
+
+    /// <summary>1 when the polygon's corners run one way, -1 the other, 0 when it has no area.</summary>
+    private static float Winding(ReadOnlySpan<Vector2> polygon)
+    {
+        var twiceArea = 0f;
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var p = polygon[i];
+            var q = polygon[(i + 1) % polygon.Length];
+            twiceArea += p.X * q.Y - q.X * p.Y;
+        }
+        return MathF.Sign(twiceArea);
+    }
+
     /// <summary>True when the line through p and q separates the triangle (p, q, r) from the tile.</summary>
     private static bool Apart(Vector2 p, Vector2 q, Vector2 r, Rect tile)
     {
@@ -139,6 +263,88 @@ public sealed class DamageTiles
         }
         markedCount = 0;
         return regions;
+    }
+
+    /// <summary>
+    /// The marked tiles as rectangles, as <see cref="Regions()"/> gives them, then neighbours merged into their
+    /// bounding rectangle where that draws at most <paramref name="wastePixels"/> unmarked pixels for each part it
+    /// saves (every part costs a clip and the calls that touch it played once more). Merged rectangles take in whole
+    /// the rectangles they reach and never overlap another.
+    /// </summary>
+    public IReadOnlyList<Rect> Regions(int wastePixels)
+    {
+        Regions();
+        if (wastePixels <= 0 || regions.Count < 2) return regions;
+        if (owner.Length < columns * rows) owner = new int[columns * rows];
+        Array.Fill(owner, -1, 0, columns * rows);
+        for (var k = 0; k < regions.Count; k++) Own(regions[k], k);
+        // Regions come in order of their top row; a merge keeps the upper one's place, so the order holds.
+        for (var a = 0; a < regions.Count; a++)
+        {
+            if (regions[a].Width <= 0) continue;
+            for (var b = a + 1; b < regions.Count; b++)
+            {
+                var ra = regions[a];
+                var rb = regions[b];
+                if (rb.Y > ra.YMax + TileSize) break;
+                if (rb.Width <= 0 || rb.X > ra.XMax + TileSize || ra.X > rb.XMax + TileSize) continue;
+                var u = Rect.FromMinMax(Vector2.Min(ra.Min, rb.Min), Vector2.Max(ra.Max, rb.Max));
+                if (!TryMerge(u, a, b, wastePixels)) continue;
+                // The grown region may now reach regions it skipped: look again from its next one.
+                b = a;
+            }
+        }
+        var kept = 0;
+        for (var k = 0; k < regions.Count; k++)
+        {
+            if (regions[k].Width > 0) regions[kept++] = regions[k];
+        }
+        regions.RemoveRange(kept, regions.Count - kept);
+        return regions;
+    }
+
+    private int[] owner = [];
+    private readonly List<int> absorbed = [];
+
+    /// <summary>Merges regions a and b into u when every other region u reaches lies wholly inside it and the waste is small enough.</summary>
+    private bool TryMerge(Rect u, int a, int b, int wastePixels)
+    {
+        absorbed.Clear();
+        var covered = (double)regions[a].Width * regions[a].Height + (double)regions[b].Width * regions[b].Height;
+        var x0 = (int)u.X / TileSize;
+        var y0 = (int)u.Y / TileSize;
+        var x1 = ((int)MathF.Ceiling(u.XMax) - 1) / TileSize;
+        var y1 = ((int)MathF.Ceiling(u.YMax) - 1) / TileSize;
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var k = owner[y * columns + x];
+                if (k < 0 || k == a || k == b || absorbed.Contains(k)) continue;
+                var r = regions[k];
+                if (r.X < u.X || r.Y < u.Y || r.XMax > u.XMax || r.YMax > u.YMax) return false;
+                absorbed.Add(k);
+                covered += (double)r.Width * r.Height;
+            }
+        }
+        if ((double)u.Width * u.Height - covered > (double)wastePixels * (1 + absorbed.Count)) return false;
+        regions[a] = u;
+        Own(u, a);
+        regions[b] = default;
+        foreach (var k in absorbed) regions[k] = default;
+        return true;
+    }
+
+    private void Own(Rect r, int k)
+    {
+        var x0 = (int)r.X / TileSize;
+        var y0 = (int)r.Y / TileSize;
+        var x1 = ((int)MathF.Ceiling(r.XMax) - 1) / TileSize;
+        var y1 = ((int)MathF.Ceiling(r.YMax) - 1) / TileSize;
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++) owner[y * columns + x] = k;
+        }
     }
 
     /// <summary>The last column of the run of marked tiles starting at (x, y); x - 1 when (x, y) is not marked.</summary>

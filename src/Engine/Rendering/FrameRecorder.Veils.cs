@@ -46,7 +46,7 @@ public sealed partial class FrameRecorder
         if (DrawsOverWindow && windowValid && window.Width == windowWidth && window.Height == windowHeight)
         {
             // The window holds the last frame: only where the frame changed, the veil's picture and what lies over it.
-            parts = damage.Regions();
+            parts = damage.Regions(PartWastePixels);
             for (var i = 0; i < parts.Count; i++)
             {
                 var part = parts[i];
@@ -73,6 +73,12 @@ public sealed partial class FrameRecorder
         Count(window);
         DrawOverCover(NoClip);
     }
+
+    /// <summary>
+    /// Unchanged pixels a merge of two changed parts over a veil may draw again: about what a part's own clip and
+    /// calls cost on a software rasteriser.
+    /// </summary>
+    private const int PartWastePixels = 1024;
 
     /// <summary>
     /// Finds the veil to fold and keeps its picture in step with the cover's: drawn whole when the cover's was or the

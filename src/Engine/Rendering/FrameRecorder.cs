@@ -226,7 +226,9 @@ public sealed partial class FrameRecorder : IRenderer
             diff.Mark(lastFrame.Span, frame.Span, damage);
             share = damage.MarkedShare;
         }
-        if (share > FullRedrawShare && comparable && ChooseVeil(window))
+        // On a window that keeps its frame, a frame with a veil is drawn over the veil's picture even when little
+        // changed, so the calls under the veil are not played again in each changed part.
+        if ((share > FullRedrawShare || veils.Count > 0 && DrawsOverWindow && windowValid) && comparable && ChooseVeil(window, share))
         {
             // The veil's picture and what lies over it cover the whole window.
             PresentOverCover(window);
@@ -318,18 +320,22 @@ public sealed partial class FrameRecorder : IRenderer
         windowHeight = (int)window.Height;
     }
 
+    /// <summary>Above this share of the frame's change lying under a veil, the veil's picture is not kept.</summary>
+    private const double CoverShareOfChange = 0.5;
+
     /// <summary>
     /// Picks the last veil of the frame under which little changed since the last frame (the same veil by its
     /// place among the frame's veils), so what moves over it is drawn straight and what lies under it is kept.
     /// </summary>
-    private bool ChooseVeil(Rect window)
+    private bool ChooseVeil(Rect window, double frameShare)
     {
         for (var k = veils.Count - 1; k >= 0; k--)
         {
             if (k >= lastVeils.Count) continue;
             veilDamage.Reset((int)window.Width, (int)window.Height);
             diff.Mark(lastFrame.Span[..lastVeils[k]], frame.Span[..veils[k]], veilDamage);
-            if (veilDamage.MarkedShare > FullRedrawShare) continue;
+            // A picture under the veil pays only when much less changed under it than over it.
+            if (veilDamage.MarkedShare > FullRedrawShare || veilDamage.MarkedShare > frameShare * CoverShareOfChange) continue;
             if (coverOrdinal != k || lastCoverEnd != lastVeils[k]) coverPictureValid = false;
             coverOrdinal = k;
             coverEnd = veils[k];

@@ -48,6 +48,9 @@ public sealed class PixelRenderer : IPictureRenderer
 
     public int WatchedFills { get; private set; }
 
+    /// <summary>True: triangles and filled circles paint the pixels whose centre lies inside them, not their bounding box.</summary>
+    public bool ShapesAsDrawn { get; set; }
+
     /// <summary>The window takes a new size (its pixels start blank).</summary>
     public void Resize(int width, int height)
     {
@@ -97,8 +100,19 @@ public sealed class PixelRenderer : IPictureRenderer
     {
         Fills++;
         var p = (Picture)picture;
-        Each(new Rect(0, 0, p.Width, p.Height), (x, y) => surface.Pixels[y * surface.Width + x] = p.Pixels[y * p.Width + x]);
+        var onWindow = ReferenceEquals(surface, Window);
+        Each(new Rect(0, 0, p.Width, p.Height), (x, y) =>
+        {
+            surface.Pixels[y * surface.Width + x] = p.Pixels[y * p.Width + x];
+            if (onWindow) PicturePixelsOnWindow++;
+        });
     }
+
+    /// <summary>Pixels shapes painted into pictures (not onto the window).</summary>
+    public long PixelsIntoPictures { get; private set; }
+
+    /// <summary>Window pixels that pictures were copied onto (a kept picture drawn again where the frame changed).</summary>
+    public long PicturePixelsOnWindow { get; private set; }
 
     public void DrawTexture(ITexture texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint) => Fill(dest, Shown(texture, tint));
 
@@ -112,9 +126,29 @@ public sealed class PixelRenderer : IPictureRenderer
     public void FillRect(Rect rect, Color color) => Fill(rect, color);
     public void FillRoundedRect(Rect rect, float radius, Color color) => Fill(rect, color);
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) => Fill(rect, color);
-    public void FillCircle(Vector2 center, float radius, Color color) => Fill(new Rect(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), color);
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        var box = new Rect(center.X - radius, center.Y - radius, 2 * radius, 2 * radius);
+        if (ShapesAsDrawn) Fill(box, color, p => Vector2.DistanceSquared(p, center) < radius * radius);
+        else Fill(box, color);
+    }
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) => FillCircle(center, radius, color);
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Fill(Rect.FromMinMax(Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c))), color);
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var box = Rect.FromMinMax(Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+        if (ShapesAsDrawn) Fill(box, color, p => InTriangle(p, a, b, c));
+        else Fill(box, color);
+    }
+
+    /// <summary>True when <paramref name="p"/> lies inside the triangle or on its edge, for either winding.</summary>
+    public static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Side(Vector2 p, Vector2 q, Vector2 r) => (q.X - p.X) * (r.Y - p.Y) - (q.Y - p.Y) * (r.X - p.X);
+        var ab = Side(a, b, p);
+        var bc = Side(b, c, p);
+        var ca = Side(c, a, p);
+        return ab >= 0 && bc >= 0 && ca >= 0 || ab <= 0 && bc <= 0 && ca <= 0;
+    }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Fill(Rect.FromMinMax(Vector2.Min(from, to), Vector2.Max(from, to)), color);
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => Fill(new Rect(position.X, position.Y, text.Length * fontSize * 0.5f, fontSize), color);
 
@@ -141,13 +175,15 @@ public sealed class PixelRenderer : IPictureRenderer
         }
     }
 
-    private void Fill(Rect rect, Color color)
+    private void Fill(Rect rect, Color color, Func<Vector2, bool>? inside = null)
     {
         Fills++;
         if (color == Watched && ReferenceEquals(surface, Window)) WatchedFills++;
         var a = color.A / 255f;
         Each(rect, (x, y) =>
         {
+            if (inside is not null && !inside(new Vector2(x + 0.5f, y + 0.5f))) return;
+            if (!ReferenceEquals(surface, Window)) PixelsIntoPictures++;
             ref var d = ref surface.Pixels[y * surface.Width + x];
             d = new Color(Mix(color.R, d.R, a), Mix(color.G, d.G, a), Mix(color.B, d.B, a), Mix(color.A, d.A, a));
         });

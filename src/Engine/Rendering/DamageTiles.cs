@@ -42,12 +42,7 @@ public sealed class DamageTiles
     /// <summary>Marks every tile <paramref name="r"/> touches (nothing for an empty rectangle or one off the window).</summary>
     public void Add(Rect r)
     {
-        if (r.Width <= 0 || r.Height <= 0) return;
-        var x0 = Math.Max(0, (int)MathF.Floor(r.X) / TileSize);
-        var y0 = Math.Max(0, (int)MathF.Floor(r.Y) / TileSize);
-        var x1 = Math.Min(columns - 1, (int)MathF.Ceiling(r.XMax - 1) / TileSize);
-        var y1 = Math.Min(rows - 1, (int)MathF.Ceiling(r.YMax - 1) / TileSize);
-        if (r.XMax <= 0 || r.YMax <= 0 || x0 >= columns || y0 >= rows) return;
+        if (!TileSpan(r, out var x0, out var y0, out var x1, out var y1)) return;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
@@ -67,11 +62,7 @@ public sealed class DamageTiles
     /// </summary>
     public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, float pad, Rect bounds)
     {
-        if (bounds.Width <= 0 || bounds.Height <= 0 || bounds.XMax <= 0 || bounds.YMax <= 0) return;
-        var x0 = Math.Max(0, (int)MathF.Floor(bounds.X) / TileSize);
-        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Y) / TileSize);
-        var x1 = Math.Min(columns - 1, (int)MathF.Ceiling(bounds.XMax - 1) / TileSize);
-        var y1 = Math.Min(rows - 1, (int)MathF.Ceiling(bounds.YMax - 1) / TileSize);
+        if (!TileSpan(bounds, out var x0, out var y0, out var x1, out var y1)) return;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
@@ -96,11 +87,7 @@ public sealed class DamageTiles
     /// </summary>
     public void AddMove(ReadOnlySpan<Vector2> before, ReadOnlySpan<Vector2> after, float pad, Rect bounds, ReadOnlySpan<Cover> covers)
     {
-        if (bounds.Width <= 0 || bounds.Height <= 0 || bounds.XMax <= 0 || bounds.YMax <= 0) return;
-        var x0 = Math.Max(0, (int)MathF.Floor(bounds.X) / TileSize);
-        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Y) / TileSize);
-        var x1 = Math.Min(columns - 1, (int)MathF.Ceiling(bounds.XMax - 1) / TileSize);
-        var y1 = Math.Min(rows - 1, (int)MathF.Ceiling(bounds.YMax - 1) / TileSize);
+        if (!TileSpan(bounds, out var x0, out var y0, out var x1, out var y1)) return;
         for (var y = y0; y <= y1; y++)
         {
             // Only the tiles of the row the shapes reach in either place.
@@ -144,6 +131,16 @@ public sealed class DamageTiles
     }
 
     /// <summary>Widens [left, right] to the x a convex polygon reaches between the heights top and bottom (its edges' pieces there).</summary>
+    /// <summary>The columns and rows of the tiles <paramref name="r"/> touches; false when it touches none.</summary>
+    private bool TileSpan(Rect r, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = Math.Max(0, (int)MathF.Floor(r.X) / TileSize);
+        y0 = Math.Max(0, (int)MathF.Floor(r.Y) / TileSize);
+        x1 = Math.Min(columns - 1, (int)MathF.Ceiling(r.XMax - 1) / TileSize);
+        y1 = Math.Min(rows - 1, (int)MathF.Ceiling(r.YMax - 1) / TileSize);
+        return r.Width > 0 && r.Height > 0 && r.XMax > 0 && r.YMax > 0 && x0 < columns && y0 < rows;
+    }
+
     private static void Reach(ReadOnlySpan<Vector2> polygon, float top, float bottom, ref float left, ref float right)
     {
         for (var i = 0; i < polygon.Length; i++)

@@ -11,7 +11,7 @@ public static class Log
 
     // Lines of work done ahead on this thread, kept for the thread that takes the work to write in its own order.
     [ThreadStatic]
-    private static List<(LogLevel Level, string Message)>? held;
+    private static HeldLogLines? held;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -19,7 +19,7 @@ public static class Log
     /// Until the returned scope ends, this thread's lines go into <paramref name="into"/> instead of the sinks;
     /// <see cref="WriteHeld"/> writes them later, where the work they describe is taken up.
     /// </summary>
-    public static IDisposable HoldOnThisThread(List<(LogLevel Level, string Message)> into)
+    public static IDisposable HoldOnThisThread(HeldLogLines into)
     {
         ArgumentNullException.ThrowIfNull(into);
         var outer = held;
@@ -28,10 +28,10 @@ public static class Log
     }
 
     /// <summary>Writes lines kept by <see cref="HoldOnThisThread"/>, in the order they were made.</summary>
-    public static void WriteHeld(IReadOnlyList<(LogLevel Level, string Message)> lines)
+    public static void WriteHeld(HeldLogLines lines)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        foreach (var (level, message) in lines) Write(level, message);
+        for (var i = 0; i < lines.Count; i++) Write(lines.LevelAt(i), lines.MessageAt(i));
     }
 
     public static void AddSink(ILogSink sink)
@@ -66,7 +66,7 @@ public static class Log
     {
         if (held != null)
         {
-            held.Add((level, message));
+            held.Add(level, message);
             return;
         }
 
@@ -103,7 +103,7 @@ public static class Log
         }
     }
 
-    private sealed class HeldScope(List<(LogLevel Level, string Message)>? outer) : IDisposable
+    private sealed class HeldScope(HeldLogLines? outer) : IDisposable
     {
         public void Dispose() => held = outer;
     }

@@ -51,7 +51,7 @@ public sealed class LogTests
         {
             var held = await Task.Run(() =>
             {
-                var lines = new List<(LogLevel Level, string Message)>();
+                var lines = new HeldLogLines();
                 using (Log.HoldOnThisThread(lines))
                 {
                     Log.Warn("ahead 1");

@@ -215,7 +215,7 @@ public sealed partial class User : ModelBase
     // kept for the load to take on its own thread in the order a parse there would have had them.
     private static object? ParseAhead(ReadOnlySpan<byte> utf8)
     {
-        var lines = new List<(LogLevel Level, string Message)>();
+        var lines = new HeldLogLines();
         using (Log.HoldOnThisThread(lines))
         {
             try
@@ -244,7 +244,7 @@ public sealed partial class User : ModelBase
         string? Problem,
         System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure,
         int Length,
-        List<(LogLevel Level, string Message)> Lines);
+        HeldLogLines Lines);
 
     private void StartNewPlayer(string userId)
     {

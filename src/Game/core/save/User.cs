@@ -221,11 +221,11 @@ public sealed partial class User : ModelBase
             try
             {
                 var vo = SaveJson.Deserialize<UserVo>(utf8);
-                return new ParsedDocument(vo, SaveDocumentCheck.FindProblem(vo), null, utf8.Length, lines);
+                return new ParsedDocument(vo, SaveDocumentCheck.FindProblem(vo), null, utf8.Length, lines, StampsLeftOut(utf8));
             }
             catch (Exception e)
             {
-                return new ParsedDocument(null, null, System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e), utf8.Length, lines);
+                return new ParsedDocument(null, null, System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e), utf8.Length, lines, Stamps.None);
             }
         }
     }
@@ -236,7 +236,44 @@ public sealed partial class User : ModelBase
         var document = (ParsedDocument)parsed;
         Log.WriteHeld(document.Lines);
         document.Failure?.Throw();
-        return Accept(document.Vo!, document.Problem, document.Length);
+        var vo = document.Vo!;
+        // A new document stamps these from the clock; where the text leaves one out, the stamp is this moment's,
+        // as a parse here would have made it, not the worker's.
+        if (document.LeftOut != Stamps.None)
+        {
+            var now = Clock.UnixSeconds;
+            if (document.LeftOut.HasFlag(Stamps.Registered)) vo.registerDataTime = now;
+            if (document.LeftOut.HasFlag(Stamps.LoggedIn)) vo.lastLoginDateTime = now;
+            if (document.LeftOut.HasFlag(Stamps.Saved)) vo.lastSavedTime = now;
+        }
+
+        return Accept(vo, document.Problem, document.Length);
+    }
+
+    // Which of the clock's stamps the document's text does not carry at its top level.
+    private static Stamps StampsLeftOut(ReadOnlySpan<byte> utf8)
+    {
+        var left = Stamps.Registered | Stamps.LoggedIn | Stamps.Saved;
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonTokenType.PropertyName || reader.CurrentDepth != 1) continue;
+            if (reader.ValueTextEquals("registerDataTime"u8)) left &= ~Stamps.Registered;
+            else if (reader.ValueTextEquals("lastLoginDateTime"u8)) left &= ~Stamps.LoggedIn;
+            else if (reader.ValueTextEquals("lastSavedTime"u8)) left &= ~Stamps.Saved;
+            reader.Skip();
+        }
+
+        return left;
+    }
+
+    [Flags]
+    private enum Stamps
+    {
+        None = 0,
+        Registered = 1,
+        LoggedIn = 2,
+        Saved = 4,
     }
 
     private sealed record ParsedDocument(
@@ -244,7 +281,8 @@ public sealed partial class User : ModelBase
         string? Problem,
         System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure,
         int Length,
-        HeldLogLines Lines);
+        HeldLogLines Lines,
+        Stamps LeftOut);
 
     private void StartNewPlayer(string userId)
     {

@@ -63,6 +63,35 @@ public sealed partial class UserPrepareLoadTests : UserFixture
         Assert.Null(user.LoadRecovery);
     }
 
+    // A document that leaves a stamp out gets it from the clock when the load takes it, not when the worker parsed it.
+    [Theory]
+    [InlineData("registerDataTime")]
+    [InlineData("lastLoginDateTime")]
+    [InlineData("lastSavedTime")]
+    public async Task PreparedLoad_OfADocumentWithoutAStamp_StampsItWhenLoaded(string stamp)
+    {
+        var stored = new UserVo { userId = UserId, stage = 5, registerDataTime = 1000, lastLoginDateTime = 1000, lastSavedTime = 1000 };
+        var node = System.Text.Json.Nodes.JsonNode.Parse(SaveJson.Serialize(stored))!.AsObject();
+        node.Remove(stamp);
+        new EncryptedPrefs(Folder).SetString(UserId, node.ToJsonString());
+        var user = NewUser();
+        user.PrepareLoad(UserId);
+        await user.PreparingLoad!;
+
+        SetTime(ClockNow.UtcNow.AddMinutes(5));
+        var now = Clock.UnixSeconds;
+        user.Load(UserId);
+
+        var stamps = new Dictionary<string, long>
+        {
+            ["registerDataTime"] = user.data.registerDataTime,
+            ["lastLoginDateTime"] = user.data.lastLoginDateTime,
+            ["lastSavedTime"] = user.data.lastSavedTime,
+        };
+        Assert.Equal(now, stamps[stamp]);
+        Assert.All(stamps.Where(p => p.Key != stamp && p.Key != "lastLoginDateTime"), p => Assert.Equal(1000, p.Value));
+    }
+
     // The document is built on the worker: the load itself allocates a small part of what parsing a late save costs.
     [Fact]
     public async Task PreparedLoad_OfALateSave_LeavesTheParseToTheWorker()

@@ -9,7 +9,30 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<ILogSink> Sinks = [new ConsoleLogSink()];
 
+    // Lines of work done ahead on this thread, kept for the thread that takes the work to write in its own order.
+    [ThreadStatic]
+    private static HeldLogLines? held;
+
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>
+    /// Until the returned scope ends, this thread's lines go into <paramref name="into"/> instead of the sinks;
+    /// <see cref="WriteHeld"/> writes them later, where the work they describe is taken up.
+    /// </summary>
+    public static IDisposable HoldOnThisThread(HeldLogLines into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var outer = held;
+        held = into;
+        return new HeldScope(outer);
+    }
+
+    /// <summary>Writes lines kept by <see cref="HoldOnThisThread"/>, in the order they were made.</summary>
+    public static void WriteHeld(HeldLogLines lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        for (var i = 0; i < lines.Count; i++) Write(lines.LevelAt(i), lines.MessageAt(i));
+    }
 
     public static void AddSink(ILogSink sink)
     {
@@ -41,6 +64,12 @@ public static class Log
     /// </summary>
     public static void Write(LogLevel level, string message)
     {
+        if (held != null)
+        {
+            held.Add(level, message);
+            return;
+        }
+
         if (level < MinimumLevel) return;
         lock (Gate)
         {
@@ -72,5 +101,10 @@ public static class Log
         {
             // Standard error itself is gone; there is nowhere left to say it.
         }
+    }
+
+    private sealed class HeldScope(HeldLogLines? outer) : IDisposable
+    {
+        public void Dispose() => held = outer;
     }
 }

@@ -101,6 +101,15 @@ public sealed class EncryptedPrefs
     /// was prepared for this entry and nothing was written, deleted or read since; otherwise they are read again.
     /// </summary>
     public EncryptedPrefsRead<T> ReadUtf8<T>(string key, Utf8Parse<T> parse, EncryptedPrefsPreparedRead? prepared)
+        where T : class => ReadUtf8(key, parse, prepared, null);
+
+    /// <summary>
+    /// As <see cref="ReadUtf8{T}(string, Utf8Parse{T}, EncryptedPrefsPreparedRead?)"/>; when the copy to be parsed
+    /// first was already parsed by the prepared read (<see cref="PrepareRead(string, Utf8Parse{object})"/>),
+    /// <paramref name="takeParsed"/> turns that outcome into the value in place of <paramref name="parse"/>, with
+    /// the same meaning: null or a throw rejects the copy and the next one is parsed here.
+    /// </summary>
+    public EncryptedPrefsRead<T> ReadUtf8<T>(string key, Utf8Parse<T> parse, EncryptedPrefsPreparedRead? prepared, Func<object, T?>? takeParsed)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(parse);
@@ -110,7 +119,7 @@ public sealed class EncryptedPrefs
             try
             {
                 candidates ??= Gather(key, EnsureKey(), decrypt: false);
-                return ReadLocked(key, parse, candidates);
+                return ReadLocked(key, parse, takeParsed, candidates);
             }
             finally
             {
@@ -124,12 +133,54 @@ public sealed class EncryptedPrefs
     /// The costly half of a read, done ahead on any thread: every copy of the entry read and decrypted, nothing moved,
     /// logged or remembered. Hand it to <see cref="ReadUtf8{T}(string, Utf8Parse{T}, EncryptedPrefsPreparedRead?)"/>.
     /// </summary>
-    public EncryptedPrefsPreparedRead PrepareRead(string key)
+    public EncryptedPrefsPreparedRead PrepareRead(string key) => PrepareRead(key, null);
+
+    /// <summary>
+    /// As <see cref="PrepareRead(string)"/>, and <paramref name="parseAhead"/> runs on the copy the read will parse
+    /// first (the newest that decrypts), on this thread and outside the store's lock. It must touch nothing but
+    /// what it builds: its outcome is only handed to the read that takes this preparation. A throw leaves the copy
+    /// to be parsed by the read as usual.
+    /// </summary>
+    public EncryptedPrefsPreparedRead PrepareRead(string key, Utf8Parse<object>? parseAhead)
     {
+        EncryptedPrefsPreparedRead prepared;
+        List<Candidate> candidates;
         lock (gate)
         {
-            return new EncryptedPrefsPreparedRead(key, changes, Gather(key, EnsureKey(), decrypt: true));
+            candidates = Gather(key, EnsureKey(), decrypt: true);
+            prepared = new EncryptedPrefsPreparedRead(key, changes, candidates);
         }
+
+        if (parseAhead == null) return prepared;
+        // The candidates belong to the preparation until a read takes it, which can only happen once it is returned.
+        foreach (var c in NewestFirst(candidates))
+        {
+            if (!c.HasPlain) continue;
+            try
+            {
+                if (parseAhead(c.PlainBytes) is { } parsed) c.ParsedAhead = parsed;
+            }
+            catch (Exception)
+            {
+                // Nothing kept: the read parses this copy itself and reports what it meets there.
+            }
+            break;
+        }
+
+        return prepared;
+    }
+
+    // The copies whose header is readable, in the order a read tries them: highest sequence first, the current copy
+    // before a temporary one before a backup of the same number.
+    private static List<Candidate> NewestFirst(List<Candidate> candidates)
+    {
+        var readable = candidates.Where(static c => c.Sequence != null).ToList();
+        readable.Sort(static (a, b) =>
+        {
+            var bySeq = b.Sequence!.Value.CompareTo(a.Sequence!.Value);
+            return bySeq != 0 ? bySeq : a.Role.CompareTo(b.Role);
+        });
+        return readable;
     }
 
     // Every copy that can be read, with its sequence number when its header is readable (decrypted too when asked).
@@ -148,7 +199,7 @@ public sealed class EncryptedPrefs
         return candidates;
     }
 
-    private EncryptedPrefsRead<T> ReadLocked<T>(string key, Utf8Parse<T> parse, List<Candidate> candidates)
+    private EncryptedPrefsRead<T> ReadLocked<T>(string key, Utf8Parse<T> parse, Func<object, T?>? takeParsed, List<Candidate> candidates)
         where T : class
     {
         var aesKey = EnsureKey();
@@ -163,12 +214,7 @@ public sealed class EncryptedPrefs
             else damaged.Add(c);
         }
 
-        var readable = candidates.Where(static c => c.Sequence != null).ToList();
-        readable.Sort(static (a, b) =>
-        {
-            var bySeq = b.Sequence!.Value.CompareTo(a.Sequence!.Value);
-            return bySeq != 0 ? bySeq : a.Role.CompareTo(b.Role);
-        });
+        var readable = NewestFirst(candidates);
 
         Candidate? winner = null;
         T? value = null;
@@ -196,7 +242,7 @@ public sealed class EncryptedPrefs
                 NoteSequence(key, c.Sequence!.Value);
                 try
                 {
-                    value = parse(buffer.AsSpan(0, length));
+                    value = takeParsed != null && c.ParsedAhead is { } parsed ? takeParsed(parsed) : parse(buffer.AsSpan(0, length));
                 }
                 catch (Exception e)
                 {
@@ -689,6 +735,13 @@ public sealed class EncryptedPrefs
         }
 
         public bool WasDecrypted => decrypted;
+
+        public bool HasPlain => plain != null;
+
+        public ReadOnlySpan<byte> PlainBytes => plain is var (buffer, length) ? buffer.AsSpan(0, length) : default;
+
+        /// <summary>What the preparation's parse made of the plain bytes; null when it did not parse them.</summary>
+        public object? ParsedAhead { get; set; }
 
         public void Return()
         {

@@ -54,8 +54,12 @@ public static class GameStartup
                 {
                     while (ground is { IsCompleted: false }) yield return ground;
                 }
-                // A late game's save is a long step: it starts a frame of its own.
-                if (steps[i].Name == UserLoadStepName) yield return System.Threading.Tasks.Task.CompletedTask;
+                // A late game's save is a long step: it starts a frame of its own, once the worker preparing it is done.
+                if (steps[i].Name == UserLoadStepName)
+                {
+                    while (Game.user.PreparingLoad is { IsCompleted: false } preparing) yield return preparing;
+                    yield return System.Threading.Tasks.Task.CompletedTask;
+                }
                 // A step made of pieces (the island's build) runs one piece a move.
                 using var pieces = steps[i].Run().GetEnumerator();
                 var watch = new Stopwatch();

@@ -41,4 +41,35 @@ public sealed class LogTests
         Assert.Single(dropped);
         Assert.Contains("No space left on device", dropped[0], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task HeldLines_WaitForTheThreadThatTakesTheWork_AndOtherThreadsWriteAsUsual()
+    {
+        var kept = new MemoryLogSink();
+        Log.AddSink(kept);
+        try
+        {
+            var held = await Task.Run(() =>
+            {
+                var lines = new HeldLogLines();
+                using (Log.HoldOnThisThread(lines))
+                {
+                    Log.Warn("ahead 1");
+                    Log.Info("ahead 2");
+                }
+                Log.Info("after the scope");
+                return lines;
+            });
+            Log.Info("taken up");
+            Log.WriteHeld(held);
+        }
+        finally
+        {
+            Log.RemoveSink(kept);
+        }
+
+        Assert.Equal(
+            [(LogLevel.Info, "after the scope"), (LogLevel.Info, "taken up"), (LogLevel.Warning, "ahead 1"), (LogLevel.Info, "ahead 2")],
+            kept.Lines);
+    }
 }

@@ -43,6 +43,74 @@ public sealed class EncryptedPrefsPreparedReadTests : IDisposable
         Assert.Equal(plain, Describe(store, prepared));
     }
 
+    [Theory]
+    [MemberData(nameof(States))]
+    public async Task PreparedParse_GivesWhatAReadOfTheFilesGives_AndIsUsedForTheCopyParsedFirst(string state)
+    {
+        Store(state);
+        var plain = Describe(new EncryptedPrefs(folder), null);
+        Directory.Delete(folder, true);
+        Store(state);
+
+        var store = new EncryptedPrefs(folder);
+        var parsedAhead = new List<string>();
+        var prepared = await Task.Run(() => store.PrepareRead(Key, static utf8 => "ahead:" + Encoding.UTF8.GetString(utf8)));
+        var read = store.ReadUtf8(
+            Key,
+            static utf8 => Encoding.UTF8.GetString(utf8) is var s && s.StartsWith('v') ? s : null,
+            prepared,
+            parsed =>
+            {
+                var text = ((string)parsed)["ahead:".Length..];
+                parsedAhead.Add(text);
+                return text.StartsWith('v') ? text : null;
+            });
+
+        Assert.Equal(plain, DescribeRead(read));
+        // The copy a read parses first is the one parsed ahead, whenever one decrypts.
+        Assert.Equal(ExpectedParsedAhead[state], string.Join(",", parsedAhead));
+    }
+
+    private static readonly Dictionary<string, string> ExpectedParsedAhead = new()
+    {
+        ["clean"] = "v3",
+        ["newest-flipped"] = "v2",
+        ["newest-empty"] = "v2",
+        ["older-resequenced"] = "v3",
+        ["all-damaged"] = "",
+        ["torn-temp"] = "v3",
+        ["rejected-newest"] = "not a value",
+        ["nothing"] = "",
+    };
+
+    [Fact]
+    public void PreparedParse_ThatThrows_LeavesTheCopyToTheRead()
+    {
+        Store("clean");
+        var store = new EncryptedPrefs(folder);
+        var prepared = store.PrepareRead(Key, static _ => throw new InvalidDataException("worker"));
+
+        var read = store.ReadUtf8(Key, static utf8 => Encoding.UTF8.GetString(utf8), prepared, static _ => "taken");
+
+        Assert.Equal("v3", read.Value);
+    }
+
+    [Theory]
+    [InlineData("written", "v4")]
+    [InlineData("deleted", "(none)")]
+    public void ChangeAfterThePreparedParse_TheReadParsesTheFilesAgain(string change, string expected)
+    {
+        Store("clean");
+        var store = new EncryptedPrefs(folder);
+        var prepared = store.PrepareRead(Key, static utf8 => Encoding.UTF8.GetString(utf8));
+
+        if (change == "written") store.SetString(Key, "v4");
+        else store.DeleteKey(Key);
+        var read = store.ReadUtf8(Key, static utf8 => Encoding.UTF8.GetString(utf8), prepared, static _ => "taken");
+
+        Assert.Equal(expected, read.Value ?? "(none)");
+    }
+
     /// <summary>What happens to the store between the read prepared ahead and the read that takes it.</summary>
     public static TheoryData<string, string> Changes => new()
     {
@@ -119,9 +187,11 @@ public sealed class EncryptedPrefsPreparedReadTests : IDisposable
     }
 
     // The value, the recovery and the files left, with the damaged copies' names made independent of their time stamp.
-    private string Describe(EncryptedPrefs store, EncryptedPrefsPreparedRead? prepared)
+    private string Describe(EncryptedPrefs store, EncryptedPrefsPreparedRead? prepared) =>
+        DescribeRead(store.ReadUtf8(Key, static utf8 => Encoding.UTF8.GetString(utf8) is var s && s.StartsWith('v') ? s : null, prepared));
+
+    private string DescribeRead(EncryptedPrefsRead<string> read)
     {
-        var read = store.ReadUtf8(Key, static utf8 => Encoding.UTF8.GetString(utf8) is var s && s.StartsWith('v') ? s : null, prepared);
         var files = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal);
         return $"{read.Value ?? "(none)"}; {read.Recovery?.Kind.ToString() ?? "no recovery"}; {string.Join(", ", files)}";
     }

@@ -132,7 +132,7 @@ public sealed partial class User : ModelBase
         HoldLastSeenTime();
 
         WaitForPendingWrite();
-        var read = Store.ReadUtf8<UserVo>(userId, ParseDocument, TakePreparedRead(userId));
+        var read = Store.ReadUtf8<UserVo>(userId, ParseDocument, TakePreparedRead(userId), TakeParsedAhead);
         LoadRecovery = read.Recovery;
         LoadNotice = null;
         if (read.Value == null)
@@ -159,15 +159,20 @@ public sealed partial class User : ModelBase
     }
 
     /// <summary>
-    /// Starts reading and decrypting the stored copies of <paramref name="userId"/>'s document on a worker, so the
-    /// coming <see cref="Load"/> only parses and applies it on its own thread.
+    /// Starts reading and decrypting the stored copies of <paramref name="userId"/>'s document on a worker, and
+    /// parsing and checking the newest of them into a document of the worker's own, so the coming
+    /// <see cref="Load"/> only applies it on its own thread. Nothing the worker builds is seen before that load
+    /// takes it; a write, delete or read of the store in between makes the load read the files again.
     /// </summary>
     public void PrepareLoad(string userId)
     {
         ArgumentException.ThrowIfNullOrEmpty(userId);
         var from = Store;
-        preparedRead = (userId, System.Threading.Tasks.Task.Run(() => from.PrepareRead(userId)));
+        preparedRead = (userId, System.Threading.Tasks.Task.Run(() => from.PrepareRead(userId, ParseAhead)));
     }
+
+    /// <summary>The worker's part of <see cref="PrepareLoad"/> while it runs; null when nothing is prepared.</summary>
+    public System.Threading.Tasks.Task? PreparingLoad => preparedRead?.Read;
 
     // The copies read ahead for this id; none when nothing was prepared, or when the worker failed (the read then
     // reads the files itself and meets the same failure where it is reported).
@@ -190,16 +195,94 @@ public sealed partial class User : ModelBase
     private static UserVo? ParseDocument(ReadOnlySpan<byte> utf8)
     {
         var vo = SaveJson.Deserialize<UserVo>(utf8);
-        if (SaveDocumentCheck.FindProblem(vo) is { } problem)
+        return Accept(vo, SaveDocumentCheck.FindProblem(vo), utf8.Length);
+    }
+
+    private static UserVo? Accept(UserVo vo, string? problem, int length)
+    {
+        if (problem != null)
         {
             // Refused like a damaged copy: the store keeps it aside and tries the next one.
-            Log.Warn($"Load=> a stored document has the wrong shape ({problem}): {DescribeLength(utf8.Length)}");
+            Log.Warn($"Load=> a stored document has the wrong shape ({problem}): {DescribeLength(length)}");
             return null;
         }
 
-        Log.Info($"Load=> {DescribeLength(utf8.Length)}");
+        Log.Info($"Load=> {DescribeLength(length)}");
         return vo;
     }
+
+    // ParseDocument's work done on the prepare worker: the parse and the check, their outcome and their log lines
+    // kept for the load to take on its own thread in the order a parse there would have had them.
+    private static object? ParseAhead(ReadOnlySpan<byte> utf8)
+    {
+        var lines = new HeldLogLines();
+        using (Log.HoldOnThisThread(lines))
+        {
+            try
+            {
+                var vo = SaveJson.Deserialize<UserVo>(utf8);
+                return new ParsedDocument(vo, SaveDocumentCheck.FindProblem(vo), null, utf8.Length, lines, StampsLeftOut(utf8));
+            }
+            catch (Exception e)
+            {
+                return new ParsedDocument(null, null, System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e), utf8.Length, lines, Stamps.None);
+            }
+        }
+    }
+
+    // A parse failure on the worker is thrown here, where a parse on this thread would have thrown it.
+    private static UserVo? TakeParsedAhead(object parsed)
+    {
+        var document = (ParsedDocument)parsed;
+        Log.WriteHeld(document.Lines);
+        document.Failure?.Throw();
+        var vo = document.Vo!;
+        // A new document stamps these from the clock; where the text leaves one out, the stamp is this moment's,
+        // as a parse here would have made it, not the worker's.
+        if (document.LeftOut != Stamps.None)
+        {
+            var now = Clock.UnixSeconds;
+            if (document.LeftOut.HasFlag(Stamps.Registered)) vo.registerDataTime = now;
+            if (document.LeftOut.HasFlag(Stamps.LoggedIn)) vo.lastLoginDateTime = now;
+            if (document.LeftOut.HasFlag(Stamps.Saved)) vo.lastSavedTime = now;
+        }
+
+        return Accept(vo, document.Problem, document.Length);
+    }
+
+    // Which of the clock's stamps the document's text does not carry at its top level.
+    private static Stamps StampsLeftOut(ReadOnlySpan<byte> utf8)
+    {
+        var left = Stamps.Registered | Stamps.LoggedIn | Stamps.Saved;
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonTokenType.PropertyName || reader.CurrentDepth != 1) continue;
+            if (reader.ValueTextEquals("registerDataTime"u8)) left &= ~Stamps.Registered;
+            else if (reader.ValueTextEquals("lastLoginDateTime"u8)) left &= ~Stamps.LoggedIn;
+            else if (reader.ValueTextEquals("lastSavedTime"u8)) left &= ~Stamps.Saved;
+            reader.Skip();
+        }
+
+        return left;
+    }
+
+    [Flags]
+    private enum Stamps
+    {
+        None = 0,
+        Registered = 1,
+        LoggedIn = 2,
+        Saved = 4,
+    }
+
+    private sealed record ParsedDocument(
+        UserVo? Vo,
+        string? Problem,
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure,
+        int Length,
+        HeldLogLines Lines,
+        Stamps LeftOut);
 
     private void StartNewPlayer(string userId)
     {

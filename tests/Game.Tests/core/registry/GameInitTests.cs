@@ -62,6 +62,52 @@ public sealed class GameInitTests : IDisposable
         Assert.NotNull(Game.Instance);
     }
 
+    // The start-up's frames go on while the worker still prepares the save; the load runs once it is done.
+    [Fact]
+    public async Task InitSteps_WaitForTheSavePreparedOnTheWorkerBeforeLoadingIt()
+    {
+        var store = Game.user.Store;
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        // A write in progress holds the store, so the worker's read waits behind it.
+        store.CommitStepHook = step =>
+        {
+            if (step != "temp") return;
+            entered.Set();
+            release.Wait();
+        };
+        var writer = Task.Run(() => store.SetString(RegistryScope.UserId, SaveJson.Serialize(new UserVo { userId = RegistryScope.UserId, stage = 6 })));
+        System.Threading.Tasks.Task? waitedOn = null;
+        bool loadedWhileWaiting;
+        try
+        {
+            entered.Wait();
+            Game.user.PrepareLoad(RegistryScope.UserId);
+            var steps = Game.InitSteps(RegistryScope.UserId);
+            while (steps.MoveNext())
+            {
+                if (steps.Current is not { } task) continue;
+                waitedOn = task;
+                break;
+            }
+            loadedWhileWaiting = Game.user.isLoaded;
+            Assert.NotNull(waitedOn);
+            Assert.False(waitedOn.IsCompleted);
+
+            release.Set();
+            await writer;
+            store.CommitStepHook = null;
+            while (steps.MoveNext()) ((IAsyncResult?)steps.Current)?.AsyncWaitHandle.WaitOne();
+        }
+        finally
+        {
+            release.Set();
+        }
+
+        Assert.False(loadedWhileWaiting);
+        Assert.Equal(6, Game.user.Stage);
+    }
+
     [Fact]
     public void Init_LoadsTheSaveEnablesSavingAndHandsEachManagerItsRecord()
     {

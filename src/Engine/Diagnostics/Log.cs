@@ -9,6 +9,9 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<ILogSink> Sinks = [new ConsoleLogSink()];
 
+    // Lines written while the sinks are being set up elsewhere, with the time each was written; null when not held.
+    private static List<(LogLevel Level, string Message, DateTime WrittenUtc)>? held;
+
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public static void AddSink(ILogSink sink)
@@ -25,6 +28,33 @@ public static class Log
     public static void ClearSinks()
     {
         lock (Gate) Sinks.Clear();
+    }
+
+    /// <summary>
+    /// Keeps every line from here on, in the order written, until <see cref="Release"/> (or <see cref="Discard"/>):
+    /// the start-up opens its log file and the console on a worker while the window opens, and no line written
+    /// meanwhile is lost or put out of order.
+    /// </summary>
+    public static void Hold()
+    {
+        lock (Gate) held ??= [];
+    }
+
+    /// <summary>Writes the lines kept since <see cref="Hold"/> to the sinks as they are now, in order, and stops keeping.</summary>
+    public static void Release()
+    {
+        lock (Gate)
+        {
+            if (held is not { } lines) return;
+            held = null;
+            foreach (var (level, message, writtenUtc) in lines) WriteToSinks(level, message, writtenUtc);
+        }
+    }
+
+    /// <summary>Drops the lines kept since <see cref="Hold"/> unwritten (a start that is refused writes nothing) and stops keeping.</summary>
+    public static void Discard()
+    {
+        lock (Gate) held = null;
     }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -44,18 +74,32 @@ public static class Log
         if (level < MinimumLevel) return;
         lock (Gate)
         {
-            for (var i = 0; i < Sinks.Count; i++)
+            if (held is { } lines)
             {
-                var sink = Sinks[i];
-                try
-                {
-                    sink.Write(level, message);
-                }
-                catch (Exception e)
-                {
-                    Sinks.RemoveAt(i--);
-                    ReportDroppedSink(sink, e);
-                }
+#pragma warning disable RS0030 // A kept line carries the machine's time it was written at, as the log file shows it.
+                lines.Add((level, message, DateTime.UtcNow));
+#pragma warning restore RS0030
+                return;
+            }
+            WriteToSinks(level, message, null);
+        }
+    }
+
+    // Under the gate.
+    private static void WriteToSinks(LogLevel level, string message, DateTime? writtenUtc)
+    {
+        for (var i = 0; i < Sinks.Count; i++)
+        {
+            var sink = Sinks[i];
+            try
+            {
+                if (writtenUtc is { } at) sink.Write(level, message, at);
+                else sink.Write(level, message);
+            }
+            catch (Exception e)
+            {
+                Sinks.RemoveAt(i--);
+                ReportDroppedSink(sink, e);
             }
         }
     }

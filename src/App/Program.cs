@@ -40,26 +40,24 @@ internal static partial class Program
         var dataFolder = options.DataDirectory ?? DataPaths.DefaultRoot();
         if (StartupPaths.CheckDataFolder(dataFolder) is { } folderError) return Refuse(folderError);
         DataPaths.SetRoot(dataFolder);
-        using var logFile = StartupPaths.OpenLog(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"), out var logError);
-        if (logFile is null) return Refuse(logError!);
-        Log.AddSink(logFile);
+        // The log file and the console are made ready on a worker while the window opens; a log file that
+        // cannot be written refuses the start once the window is up, and nothing has been written by then.
+        using var log = StartupLog.Begin(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"));
         try
         {
-            return Run(options, args);
+            return Run(options, args, log);
         }
         catch (DisplayUnavailableException e)
         {
+            if (log.Sink is null && log.Wait() is { } logError) return Refuse(logError);
             Log.Error(e.Message);
             return 1;
         }
         catch (Exception e)
         {
+            if (log.Sink is null && log.Wait() is { } logError) return Refuse(logError);
             Log.Exception(e, "The game stopped");
             return 1;
-        }
-        finally
-        {
-            Log.RemoveSink(logFile);
         }
     }
 
@@ -75,7 +73,7 @@ internal static partial class Program
         return 2;
     }
 
-    private static int Run(LaunchOptions options, string[] args)
+    private static int Run(LaunchOptions options, string[] args, StartupLog log)
     {
         Log.Info($"{GameInfo.Title} starting; data folder {DataPaths.Root}");
         var settings = new WindowSettings
@@ -86,14 +84,15 @@ internal static partial class Program
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
             AssetsDirectory = AssetFolder.Root,
-            ExtraText = [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. DialogsScene.Texts, .. GameScene.Texts],
+            ExtraText = static () => [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. DialogsScene.Texts, .. GameScene.Texts],
         };
         // The run's registry (every manager made and wired, nothing read yet) is made on a worker while the window
         // opens; nothing on this thread touches it until the window is up and the worker is joined.
         var composed = Task.Run(static () => GameSession.Current);
-        // The start-up's code is compiled on workers meanwhile too.
-        _ = StartupWarmUp.Begin();
+        // The start-up's code is compiled on workers meanwhile too; even starting them is a worker's job.
+        _ = Task.Run(StartupWarmUp.Begin);
         using var window = RaylibWindow.Open(settings);
+        if (log.Wait() is { } logError) return Refuse(logError);
         composed.GetAwaiter().GetResult();
         var services = AppServices.Current;
         services.AudioDevice = window.Audio;

@@ -149,14 +149,15 @@ public sealed class RaylibWindow : IDisposable
         var candidates = Task.Run(() => FontLocator.Candidates(settings.FontPath));
         var glyphs = new GlyphSet();
         var files = glyphs.AddTextFiles(Path.Combine(settings.AssetsDirectory, "Localization"));
-        foreach (var text in settings.ExtraText) glyphs.Add(text);
+        var extraText = settings.ExtraText();
+        foreach (var text in extraText) glyphs.Add(text);
         if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
         var faces = candidates.GetAwaiter().GetResult();
         // The first frame needs only the app's own strings (the loading screen); the thousand-odd
         // characters of the localization texts are rasterised on a worker meanwhile and swapped in
         // between frames once they are ready.
         var first = new GlyphSet();
-        foreach (var text in settings.ExtraText) first.Add(text);
+        foreach (var text in extraText) first.Add(text);
         var open = FontFaces.Open(faces, glyphs);
         if (first.Count < glyphs.Count && open.Faces.Count > 0)
         {

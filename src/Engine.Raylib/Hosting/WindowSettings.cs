@@ -18,8 +18,11 @@ public sealed class WindowSettings
     /// <summary>The runtime assets folder; its Localization texts decide which glyphs the font holds.</summary>
     public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Text shown that is not in the localization files (titles in code, player names).</summary>
-    public IReadOnlyList<string> ExtraText { get; init; } = [];
+    /// <summary>
+    /// Text shown that is not in the localization files (titles in code, player names); asked for on the font's
+    /// worker, so gathering it costs the window's thread nothing.
+    /// </summary>
+    public Func<IReadOnlyList<string>> ExtraText { get; init; } = static () => [];
 
     public bool OpenAudio { get; init; } = true;
 

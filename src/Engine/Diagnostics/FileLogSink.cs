@@ -38,11 +38,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer = Open();
     }
 
-    public void Write(LogLevel level, string message)
-    {
 #pragma warning disable RS0030 // A log line carries the machine's time even when the game runs on a manual clock.
-        var line = $"{System.DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
+    public void Write(LogLevel level, string message) => Write(level, message, System.DateTime.UtcNow);
 #pragma warning restore RS0030
+
+    public void Write(LogLevel level, string message, DateTime writtenUtc)
+    {
+        var line = $"{writtenUtc:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
         if (files != null)
         {
             var bytes = Utf8NoBom.GetByteCount(line) + writer.NewLine.Length;

@@ -11,7 +11,10 @@ public static class Log
 
     // Lines of work done ahead on this thread, kept for the thread that takes the work to write in its own order.
     [ThreadStatic]
-    private static HeldLogLines? held;
+    private static HeldLogLines? heldOnThisThread;
+
+    // Lines written while the sinks are being set up elsewhere, with the time each was written; null when not held.
+    private static List<(LogLevel Level, string Message, DateTime WrittenUtc)>? heldForSinks;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -22,8 +25,8 @@ public static class Log
     public static IDisposable HoldOnThisThread(HeldLogLines into)
     {
         ArgumentNullException.ThrowIfNull(into);
-        var outer = held;
-        held = into;
+        var outer = heldOnThisThread;
+        heldOnThisThread = into;
         return new HeldScope(outer);
     }
 
@@ -50,6 +53,33 @@ public static class Log
         lock (Gate) Sinks.Clear();
     }
 
+    /// <summary>
+    /// Keeps every line from here on, in the order written, until <see cref="Release"/> (or <see cref="Discard"/>):
+    /// the start-up opens its log file and the console on a worker while the window opens, and no line written
+    /// meanwhile is lost or put out of order.
+    /// </summary>
+    public static void Hold()
+    {
+        lock (Gate) heldForSinks ??= [];
+    }
+
+    /// <summary>Writes the lines kept since <see cref="Hold"/> to the sinks as they are now, in order, and stops keeping.</summary>
+    public static void Release()
+    {
+        lock (Gate)
+        {
+            if (heldForSinks is not { } lines) return;
+            heldForSinks = null;
+            foreach (var (level, message, writtenUtc) in lines) WriteToSinks(level, message, writtenUtc);
+        }
+    }
+
+    /// <summary>Drops the lines kept since <see cref="Hold"/> unwritten (a start that is refused writes nothing) and stops keeping.</summary>
+    public static void Discard()
+    {
+        lock (Gate) heldForSinks = null;
+    }
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warn(string message) => Write(LogLevel.Warning, message);
@@ -64,27 +94,41 @@ public static class Log
     /// </summary>
     public static void Write(LogLevel level, string message)
     {
-        if (held != null)
+        if (heldOnThisThread != null)
         {
-            held.Add(level, message);
+            heldOnThisThread.Add(level, message);
             return;
         }
 
         if (level < MinimumLevel) return;
         lock (Gate)
         {
-            for (var i = 0; i < Sinks.Count; i++)
+            if (heldForSinks is { } lines)
             {
-                var sink = Sinks[i];
-                try
-                {
-                    sink.Write(level, message);
-                }
-                catch (Exception e)
-                {
-                    Sinks.RemoveAt(i--);
-                    ReportDroppedSink(sink, e);
-                }
+#pragma warning disable RS0030 // A kept line carries the machine's time it was written at, as the log file shows it.
+                lines.Add((level, message, DateTime.UtcNow));
+#pragma warning restore RS0030
+                return;
+            }
+            WriteToSinks(level, message, null);
+        }
+    }
+
+    // Under the gate.
+    private static void WriteToSinks(LogLevel level, string message, DateTime? writtenUtc)
+    {
+        for (var i = 0; i < Sinks.Count; i++)
+        {
+            var sink = Sinks[i];
+            try
+            {
+                if (writtenUtc is { } at) sink.Write(level, message, at);
+                else sink.Write(level, message);
+            }
+            catch (Exception e)
+            {
+                Sinks.RemoveAt(i--);
+                ReportDroppedSink(sink, e);
             }
         }
     }
@@ -105,6 +149,6 @@ public static class Log
 
     private sealed class HeldScope(HeldLogLines? outer) : IDisposable
     {
-        public void Dispose() => held = outer;
+        public void Dispose() => heldOnThisThread = outer;
     }
 }

@@ -72,4 +72,61 @@ public sealed class LogTests
             [(LogLevel.Info, "after the scope"), (LogLevel.Info, "taken up"), (LogLevel.Warning, "ahead 1"), (LogLevel.Info, "ahead 2")],
             kept.Lines);
     }
+
+    // Records the time each line says it was written at.
+    private sealed class StampedSink : ILogSink
+    {
+        public List<(string Message, DateTime? WrittenUtc)> Lines { get; } = [];
+
+        public void Write(LogLevel level, string message) => Lines.Add((message, null));
+
+        public void Write(LogLevel level, string message, DateTime writtenUtc) => Lines.Add((message, writtenUtc));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HeldLines_ReachEverySinkInTheOrderWrittenWithTheirOwnTime_OrNoneWhenDiscarded(bool release)
+    {
+        var early = new StampedSink();
+        var late = new StampedSink();
+        Log.AddSink(early);
+        var previousError = Console.Error;
+        Console.SetError(new StringWriter());
+        DateTime writtenBy;
+        try
+        {
+            Log.Hold();
+            Log.Info("on the window's thread");
+            var worker = new Thread(() => Log.Warn("on a worker"));
+            worker.Start();
+            worker.Join();
+            Log.AddSink(late);
+            Log.Info("after the sink came");
+#pragma warning disable RS0030 // The test compares the kept times with the machine's clock.
+            writtenBy = DateTime.UtcNow;
+            // The clock moves on before the release, so a line stamped then would show a later time.
+            while (DateTime.UtcNow <= writtenBy.AddMilliseconds(2)) Thread.Yield();
+#pragma warning restore RS0030
+            Assert.Empty(early.Lines);
+            if (release) Log.Release();
+            else Log.Discard();
+            Log.Info("written at once");
+        }
+        finally
+        {
+            Log.Discard();
+            Console.SetError(previousError);
+            Log.RemoveSink(early);
+            Log.RemoveSink(late);
+        }
+
+        string[] kept = release ? ["on the window's thread", "on a worker", "after the sink came"] : [];
+        foreach (var sink in new[] { early, late })
+        {
+            Assert.Equal([.. kept, "written at once"], sink.Lines.Select(l => l.Message));
+            Assert.All(sink.Lines.Take(kept.Length), l => Assert.True(l.WrittenUtc <= writtenBy, $"{l.Message} stamped {l.WrittenUtc:O}, after {writtenBy:O}"));
+            Assert.Null(sink.Lines[^1].WrittenUtc);
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Player;
 using CorsairIsles.Tests.Core;
@@ -47,5 +48,21 @@ public sealed class SmokeTests : IDisposable
         Assert.Empty(scope.LogLines.Lines
             .Where(l => l.Level >= LogLevel.Error && !l.Message.Contains(NotBuiltYet, StringComparison.Ordinal))
             .Select(l => l.Message));
+    }
+
+    [Fact]
+    public void StartUp_OnceTheHomeScreenAnswers_StartsTheCardListWarmUp()
+    {
+        var node = new Node("Loading");
+        scope.Scene.Add(node);
+        var loading = LoadingScreen.Create(node);
+        double? enteredMs = null;
+        loading.Entered += ms => enteredMs = ms;
+
+        for (var i = 0; i < 200 && enteredMs is null; i++) host.RunFrame(0.05f);
+        host.RunFrame(0.05f);
+
+        Assert.NotNull(enteredMs);
+        Assert.True(CardsListWarmUp.Started);
     }
 }

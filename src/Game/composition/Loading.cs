@@ -416,7 +416,7 @@ public sealed class Loading : Component
             textTips.OutlineColor = UiTheme.DangerEdge;
             textTips.OutlineWidth = 3;
         }
-        if (timeText != null) timeText.Value = reason.Length > 160 ? reason[..160] + "…" : reason;
+        if (timeText != null) timeText.Value = reason.Length > 160 ? reason[..160] + UiSymbols.Ellipsis : reason;
     }
 
     private void SetTips(int index)

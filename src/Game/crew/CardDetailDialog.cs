@@ -555,8 +555,8 @@ public sealed class CardDetailDialog : UIPage
         // Paging arrows beside the frame.
         var arrows = UiBuilder.Rect(page.Node, "LeftRight", new Vector2(1080, 120));
         page.leftRightGo = arrows;
-        UiBuilder.Button(arrows, "Prev", "◀", ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(-500, 0)).OnClick.AddListener(page.OnShowPrevioursClicked);
-        UiBuilder.Button(arrows, "Next", "▶", ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(500, 0)).OnClick.AddListener(page.OnShowNextClicked);
+        UiBuilder.Button(arrows, "Prev", UiSymbols.Previous, ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(-500, 0)).OnClick.AddListener(page.OnShowPrevioursClicked);
+        UiBuilder.Button(arrows, "Next", UiSymbols.Next, ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(500, 0)).OnClick.AddListener(page.OnShowNextClicked);
 #if DEBUG
         var add = UiBuilder.Button(body, "TestAddCard", "+1", ButtonStyle.Secondary, new Vector2(90, 70), new Vector2(Width / 2 - 80, top - 565));
         add.OnClick.AddListener(page.OnClickTestAddCard);

@@ -337,7 +337,7 @@ public sealed class CardUpgradeStarDialog : UIPage
         var top = Size.Y / 2 - 80;
         (page.curStarItem, page.lvProp, page.produceProp, page.powerProp, page.hpProp) = Figures(body, new Vector2(-240, top - 200));
         (page.nextStarItem, page.nextLvProp, page.nextProduceProp, page.nextPowerProp, page.nextHpProp) = Figures(body, new Vector2(240, top - 200));
-        UiBuilder.Label(UiBuilder.Rect(body, "Arrow", new Vector2(80, 80), new Vector2(0, top - 200)), "▶", UiTheme.TitleSize, UiTheme.BetterLight, TextAnchor.MiddleCenter, 2);
+        UiBuilder.Label(UiBuilder.Rect(body, "Arrow", new Vector2(80, 80), new Vector2(0, top - 200)), UiSymbols.Next, UiTheme.TitleSize, UiTheme.BetterLight, TextAnchor.MiddleCenter, 2);
         for (var i = 0; i < SlotCount; i++) page.starCostCardItems.Add(StarCostCardItem.Create(body, new Vector2(-360 + i * 180, top - 520), true));
         page.upgradeBtn = UiBuilder.LocalizedButton(body, "UpgradeBtn", "CardDetailDialog_upgradeStar", ButtonStyle.Primary, new Vector2(360, UiTheme.ButtonHeight), new Vector2(0, top - 720));
         page.upgradeBtn.OnClick.AddListener(page.OnUpgradeClicked);
@@ -348,7 +348,7 @@ public sealed class CardUpgradeStarDialog : UIPage
         var drawerAt = new Vector2(0, FrameY - Size.Y / 2 - DrawerGap - DrawerSize.Y / 2);
         var list = UiBuilder.Rect(page.Node, "CardList", DrawerSize, drawerAt);
         UiBuilder.ShadowedPanel(list, "Panel", DrawerSize, Vector2.Zero, UiTheme.WoodLight, UiTheme.WoodMid, 20);
-        UiBuilder.Button(list, "CloseList", "×", ButtonStyle.Danger, new Vector2(70, 70), new Vector2(DrawerSize.X / 2 - 40, DrawerSize.Y / 2 - 40)).OnClick.AddListener(page.OnCloseListClicked);
+        UiBuilder.Button(list, "CloseList", UiSymbols.Close, ButtonStyle.Danger, new Vector2(70, 70), new Vector2(DrawerSize.X / 2 - 40, DrawerSize.Y / 2 - 40)).OnClick.AddListener(page.OnCloseListClicked);
         page.selectListRootTf = UiBuilder.Rect(list, "Cells", DrawerSize - new Vector2(20, 20));
         page.cardListGo = list;
         list.SetActive(false);
@@ -358,7 +358,7 @@ public sealed class CardUpgradeStarDialog : UIPage
         page.nextLvLeftStarItem = StarLevelItem.Create(preview, 5, 40, new Vector2(-200, 200));
         page.nextLvRightStarItem = StarLevelItem.Create(preview, 5, 40, new Vector2(200, 200));
         for (var i = 0; i < SlotCount; i++) page.nextCostCardItems.Add(StarCostCardItem.Create(preview, new Vector2(-360 + i * 180, 0), false));
-        UiBuilder.Button(preview, "ClosePreview", "×", ButtonStyle.Danger, new Vector2(70, 70), new Vector2(DrawerSize.X / 2 - 40, DrawerSize.Y / 2 - 40)).OnClick.AddListener(() => preview.SetActive(false));
+        UiBuilder.Button(preview, "ClosePreview", UiSymbols.Close, ButtonStyle.Danger, new Vector2(70, 70), new Vector2(DrawerSize.X / 2 - 40, DrawerSize.Y / 2 - 40)).OnClick.AddListener(() => preview.SetActive(false));
         page.nextStarRequireTf = preview;
         preview.SetActive(false);
         return page.Node;

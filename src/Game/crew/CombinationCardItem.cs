@@ -30,7 +30,7 @@ public sealed class CombinationCardItem : Component
         tick.EdgeColor = Color.White;
         tick.EdgeWidth = 3;
         tick.RaycastTarget = false;
-        UiBuilder.Label(ok, "✓", width * 0.2f, Color.White, TextAnchor.MiddleCenter, 1.5f);
+        UiBuilder.Label(ok, UiSymbols.Tick, width * 0.2f, Color.White, TextAnchor.MiddleCenter, 1.5f);
         item.okGo = ok;
         // Collected once: every image of the tile, greyed together for a card not owned.
         item.allImg.AddRange(item.cardGo.GetComponentsInChildren<Image>(includeInactive: true));

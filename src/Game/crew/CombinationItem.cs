@@ -57,8 +57,8 @@ public sealed class CombinationItem : Component
         }
 
         item.descText = Label(node, "Desc", new Vector2(600, 90), new Vector2(-150, -190), UiTheme.SmallSize, TextAnchor.MiddleLeft);
-        item.preGo = Arrow(node, "Pre", "◀", new Vector2(-410, -250), item.OnPreClicked);
-        item.nextGo = Arrow(node, "Next", "▶", new Vector2(-330, -250), item.OnNextClicked);
+        item.preGo = Arrow(node, "Pre", UiSymbols.Previous, new Vector2(-410, -250), item.OnPreClicked);
+        item.nextGo = Arrow(node, "Next", UiSymbols.Next, new Vector2(-330, -250), item.OnNextClicked);
         item.upgradeBtn = UiBuilder.Button(node, "UpgradeBtn", "", ButtonStyle.Primary, new Vector2(300, UiTheme.ButtonHeight), new Vector2(290, -200));
         item.upgradeBtn.OnClick.AddListener(item.OnLevelClicked);
         item.btnText = UiBuilder.LabelOf(item.upgradeBtn);

@@ -338,8 +338,8 @@ public sealed class EquipInfoDialog : UIPage
 
         var arrows = UiBuilder.Rect(page.Node, "Arrows", new Vector2(1080, 120));
         page.arrowGroupGo = arrows;
-        UiBuilder.Button(arrows, "Prev", "◀", ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(-500, 0)).OnClick.AddListener(page.OnPreClicked);
-        UiBuilder.Button(arrows, "Next", "▶", ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(500, 0)).OnClick.AddListener(page.OnNextClicked);
+        UiBuilder.Button(arrows, "Prev", UiSymbols.Previous, ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(-500, 0)).OnClick.AddListener(page.OnPreClicked);
+        UiBuilder.Button(arrows, "Next", UiSymbols.Next, ButtonStyle.Secondary, new Vector2(80, 120), new Vector2(500, 0)).OnClick.AddListener(page.OnNextClicked);
         return page.Node;
     }
 

@@ -25,7 +25,7 @@ public sealed class EquipQuanlityItem : Component
         var box = UiBuilder.Rect(node, "Toggle", new Vector2(80, 80), new Vector2(280, 0));
         UiBuilder.Panel(box, UiTheme.Parchment, UiTheme.WoodDark, 14, 4);
         var on = UiBuilder.Rect(box, "On", new Vector2(80, 80));
-        UiBuilder.Label(on, "✔", 56, UiTheme.Grass, TextAnchor.MiddleCenter, 2).RaycastTarget = false;
+        UiBuilder.Label(on, UiSymbols.HeavyTick, 56, UiTheme.Grass, TextAnchor.MiddleCenter, 2).RaycastTarget = false;
         item.toggle = box.AddComponent<Toggle>();
         item.toggle.CheckMark = on;
         return item;

@@ -42,7 +42,7 @@ public sealed class ExchangeCardIcon : Component
         item.frameButton.TargetGraphic = item.bgProp;
         item.frameButton.OnClick.AddListener(item.OnClicked);
         item.countText = UiBuilder.Label(UiBuilder.Rect(node, "Count", new Vector2(Size, 40), new Vector2(0, -Size / 2)), "", UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleCenter);
-        var remove = UiBuilder.Button(frame, "Remove", "×", ButtonStyle.Danger, new Vector2(50, 50), new Vector2(Size / 2 - 20, Size / 2 - 20));
+        var remove = UiBuilder.Button(frame, "Remove", UiSymbols.Close, ButtonStyle.Danger, new Vector2(50, 50), new Vector2(Size / 2 - 20, Size / 2 - 20));
         remove.OnClick.AddListener(item.OnRemoveClicked);
         item.removeGo = remove.Node;
         return item;

@@ -69,7 +69,7 @@ public sealed class RecruitAccumBoxItem : Component
         ok.EdgeWidth = 4;
         ok.EdgeColor = Color.White;
         ok.RaycastTarget = false;
-        RecruitUi.Label(item.okTagGo, "Tick", new Vector2(50, 50), Vector2.Zero, UiTheme.SmallSize, Color.White).Value = "✓";
+        RecruitUi.Label(item.okTagGo, "Tick", new Vector2(50, 50), Vector2.Zero, UiTheme.SmallSize, Color.White).Value = UiSymbols.Tick;
 
         var score = UiBuilder.Rect(node, "Score", new Vector2(Size.X, 36), new Vector2(0, -106));
         item.textScore = UiBuilder.Label(score, "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);

@@ -27,7 +27,7 @@ public sealed class SaltEquipItem : Component
         }
         var mark = UiBuilder.Rect(node, "Select", new Vector2(Size, Size));
         UiBuilder.Panel(mark, UiTheme.Grass.WithAlpha(0.35f), UiTheme.Grass, Size * 0.14f, 6).RaycastTarget = false;
-        UiBuilder.Label(UiBuilder.Rect(mark, "Tick", new Vector2(60, 60), new Vector2(Size / 2 - 30, Size / 2 - 30)), "✔", 44, Color.White, TextAnchor.MiddleCenter, 2).RaycastTarget = false;
+        UiBuilder.Label(UiBuilder.Rect(mark, "Tick", new Vector2(60, 60), new Vector2(Size / 2 - 30, Size / 2 - 30)), UiSymbols.HeavyTick, 44, Color.White, TextAnchor.MiddleCenter, 2).RaycastTarget = false;
         item.selectGo = mark;
         mark.SetActive(false);
         return item;

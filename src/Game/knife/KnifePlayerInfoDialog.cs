@@ -52,7 +52,7 @@ public sealed class KnifePlayerInfoDialog : UIPage
         if (tile.GetComponent<Image>() is { } frame) frame.EdgeColor = Crew.CardPicture.FrameColor((Crew.Quality)quality);
         if (tile.FindChild("Photo")?.GetComponent<Image>() is { } photo) photo.Sprite = cfg != null ? Crew.CardPicture.Load(cfg.res, Crew.CardPictureForm.Tile) : null;
         if (tile.FindChild("Info")?.GetComponentInChildren<Text>() is { } info)
-            info.Value = "★" + card.star.ToString(CultureInfo.InvariantCulture) + "  Lv." + card.level.ToString(CultureInfo.InvariantCulture);
+            info.Value = UiSymbols.Star + card.star.ToString(CultureInfo.InvariantCulture) + "  Lv." + card.level.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnCloseClicked() => ClosePage(this);

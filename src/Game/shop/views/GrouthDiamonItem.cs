@@ -118,7 +118,7 @@ public sealed class GrouthDiamonItem : Component
         tick.EdgeColor = Color.White;
         tick.RaycastTarget = false;
         var mark = UiBuilder.Rect(item.collectedGo, "Mark", new Vector2(110, 110));
-        UiBuilder.Label(mark, "✓", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        UiBuilder.Label(mark, UiSymbols.Tick, UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.collectedGo.SetActive(false);
         return node;
     }

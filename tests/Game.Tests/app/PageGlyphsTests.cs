@@ -1,0 +1,61 @@
+using CorsairIsles.App;
+using CorsairIsles.Backend;
+using CorsairIsles.Core;
+using CorsairIsles.Engine;
+
+namespace CorsairIsles.Tests.App;
+
+/// <summary>
+/// Every character a walked page draws, in either language, is in the glyph set the window's font is made with at
+/// start-up: one that is not has the window make the whole font again on the frame thread the first time it is
+/// drawn, a stall of tens of milliseconds right after a tap.
+/// </summary>
+public sealed class PageGlyphsTests : IDisposable
+{
+    private readonly (int Width, int Height) previousScreen = (Screen.Width, Screen.Height);
+    private WalkSession? session;
+
+    // The localization texts and the game scene's own strings: a part of what the window gathers, so a character
+    // found here is surely in the font.
+    private static readonly Lazy<GlyphSet> StartUpGlyphs = new(static () =>
+    {
+        var glyphs = new GlyphSet();
+        glyphs.AddTextFiles(Path.Combine(AssetFolder.Root, "Localization"));
+        foreach (var text in GameScene.Texts) glyphs.Add(text);
+        return glyphs;
+    });
+
+    public void Dispose()
+    {
+        session?.Dispose();
+        Screen.SetSize(previousScreen.Width, previousScreen.Height);
+    }
+
+    public static TheoryData<string, string> PagesInEachLanguage()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var page in WalkPages.All)
+        {
+            data.Add(page.Name, "en");
+            data.Add(page.Name, "cn");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PagesInEachLanguage))]
+    public void EveryDrawnCharacter_IsInTheStartUpGlyphSet(string name, string language)
+    {
+        session = new WalkSession(language);
+        Screen.SetSize(540, 960);
+        Assert.True(session.Open(WalkPages.Named(name)), name + " should open");
+
+        var drawn = Readability.Draw(session.Host.Scene).Texts;
+        var missing = drawn.SelectMany(static t => t.Text.EnumerateRunes().Select(r => (Rune: r, t.Text)))
+            .Where(static d => GlyphSet.IsDrawable(d.Rune) && !StartUpGlyphs.Value.Contains(d.Rune.Value))
+            .Select(static d => $"'{d.Rune}' (U+{d.Rune.Value:X4}) in \"{d.Text}\"").Distinct().ToList();
+
+        Assert.True(drawn.Count > 0, name + " drew no text");
+        Assert.True(missing.Count == 0, $"{name} ({language}) draws characters the start-up font lacks:\n" + string.Join('\n', missing));
+    }
+}

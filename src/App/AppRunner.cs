@@ -155,10 +155,12 @@ internal sealed class AppRunner
         Log.Info($"Start-up: first frame presented {StartupMs:0} ms after process start");
     }
 
-    private static double MsSinceProcessStart()
+    /// <summary>Milliseconds from process start to the window's last present (not to whenever this is asked).</summary>
+    private double MsSinceProcessStart()
     {
+        var presented = Clock.UtcNow - Stopwatch.GetElapsedTime(window.PresentedAt);
         using var process = Process.GetCurrentProcess();
         var started = new DateTimeOffset(process.StartTime.ToUniversalTime(), TimeSpan.Zero);
-        return (Clock.UtcNow - started).TotalMilliseconds;
+        return (presented - started).TotalMilliseconds;
     }
 }

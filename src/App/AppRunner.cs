@@ -5,13 +5,20 @@ using CorsairIsles.Engine;
 
 namespace CorsairIsles.App;
 
-/// <summary>Runs the frame loop of one scene in the window until it closes or the frame budget of the run is spent.</summary>
-internal sealed class AppRunner
+/// <summary>
+/// Runs the frame loop of one scene in the window until it closes or the frame budget of the run is spent: the
+/// scene is built and shown first (<see cref="ShowFirstFrame"/>), then run (<see cref="Run"/>); what the first frame
+/// does not need is set up between the two.
+/// </summary>
+internal sealed class AppRunner : IDisposable
 {
     private readonly RaylibWindow window;
     private readonly LaunchOptions options;
     private readonly FrameStats stats = new();
     private readonly StartupTimes startup = new();
+    private readonly SceneRoot root = new("App");
+    private IAppScene? scene;
+    private HeadlessHost? host;
 
     public AppRunner(RaylibWindow window, LaunchOptions options)
     {
@@ -24,16 +31,17 @@ internal sealed class AppRunner
     /// <summary>Milliseconds from process start to the first presented frame; null before it.</summary>
     public double? StartupMs { get; private set; }
 
-    /// <returns>0 on success, 1 when the screenshot asked for could not be written.</returns>
-    public int Run(IAppScene scene)
+    /// <summary>
+    /// Builds <paramref name="scene"/> and presents it as built, before its first update starts the heavy work (a
+    /// game's start-up), so the window is never blank for longer than the window itself takes.
+    /// </summary>
+    public void ShowFirstFrame(IAppScene scene)
     {
-        var frames = 0;
-        var screenshotOk = true;
-        long allocatedAfterFirstFrame = 0;
+        if (this.scene is not null) throw new InvalidOperationException("The first frame is shown once.");
+        this.scene = scene;
         Time.Reset();
         Time.TargetFrameRate = window.TargetFps;
-        using var root = new SceneRoot("App");
-        using var host = new HeadlessHost(root)
+        host = new HeadlessHost(root)
         {
             InputHandler = scene.HandleInput,
             Services = CoreServices.Tick,
@@ -41,12 +49,6 @@ internal sealed class AppRunner
         };
         Screen.SetSize(window.Renderer.ScreenWidth, window.Renderer.ScreenHeight);
         scene.Build(root);
-        // Frames are written down first and drawn only when they differ from the one before; pictures drawn off
-        // screen have one sample a pixel, so with edge smoothing on every frame is drawn as it comes.
-        var recorder = new FrameRecorder(window.Renderer) { UsePictures = window.SamplesPerPixel <= 1, WindowKeepsFrame = window.KeepsLastFrame };
-        var pacer = new FramePacer();
-        var crewTab = options.CrewTabFirstOpen ? new CrewTabFirstOpen() : null;
-        var runClock = Stopwatch.StartNew();
         if (scene is GameScene { Loading: { } loading })
         {
             loading.Entered += ms =>
@@ -55,12 +57,26 @@ internal sealed class AppRunner
                 Log.Info(startup.Line());
             };
         }
-        // The scene as built is shown at once, before its first update starts the heavy work (a game's
-        // start-up), so the window is never blank for longer than the window itself takes.
         window.BeginFrame(scene.Background);
         host.Draw(window.Renderer);
         window.EndFrame();
         startup.Presented(MsSinceProcessStart);
+    }
+
+    /// <summary>Runs the scene shown by <see cref="ShowFirstFrame"/>.</summary>
+    /// <returns>0 on success, 1 when the screenshot asked for could not be written.</returns>
+    public int Run()
+    {
+        if (scene is null || host is null) throw new InvalidOperationException("The first frame is shown before the run.");
+        var frames = 0;
+        var screenshotOk = true;
+        long allocatedAfterFirstFrame = 0;
+        // Frames are written down first and drawn only when they differ from the one before; pictures drawn off
+        // screen have one sample a pixel, so with edge smoothing on every frame is drawn as it comes.
+        var recorder = new FrameRecorder(window.Renderer) { UsePictures = window.SamplesPerPixel <= 1, WindowKeepsFrame = window.KeepsLastFrame };
+        var pacer = new FramePacer();
+        var crewTab = options.CrewTabFirstOpen ? new CrewTabFirstOpen() : null;
+        var runClock = Stopwatch.StartNew();
         while (!window.ShouldClose)
         {
             window.Input.Read(host.Input);
@@ -139,7 +155,14 @@ internal sealed class AppRunner
         Log.Info(stats.DrawSummary(recorder));
         // Settings (language, sound switches) are plain preferences; keep whatever changed this run.
         Prefs.Save();
+        root.Dispose();
         return screenshotOk ? 0 : 1;
+    }
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        root.Dispose();
     }
 
     /// <summary>The window is cleared for a frame unless the recorder draws over the frame it still holds.</summary>
@@ -155,10 +178,12 @@ internal sealed class AppRunner
         Log.Info($"Start-up: first frame presented {StartupMs:0} ms after process start");
     }
 
-    private static double MsSinceProcessStart()
+    /// <summary>Milliseconds from process start to the window's last present (not to whenever this is asked).</summary>
+    private double MsSinceProcessStart()
     {
+        var presented = Clock.UtcNow - Stopwatch.GetElapsedTime(window.PresentedAt);
         using var process = Process.GetCurrentProcess();
         var started = new DateTimeOffset(process.StartTime.ToUniversalTime(), TimeSpan.Zero);
-        return (Clock.UtcNow - started).TotalMilliseconds;
+        return (presented - started).TotalMilliseconds;
     }
 }

@@ -95,12 +95,7 @@ internal static partial class Program
         if (log.Wait() is { } logError) return Refuse(logError);
         composed.GetAwaiter().GetResult();
         var services = AppServices.Current;
-        services.AudioDevice = window.Audio;
-        services.PlayerPlatform = new DesktopPlayerPlatform(args, RaylibClipboard.Write, window.RequestClose);
-#if DEBUG
-        services.CaptureRenderer = window.Renderer;
-#endif
-        Game.purchaseMgr.Store ??= new SandboxStore(DataPaths.GetPath(SandboxStore.LedgerFileName));
+        // A window that starts out of focus pauses with its first frame, so the game hears of it from the start.
         window.Paused += () =>
         {
             Log.Info("Paused");
@@ -112,47 +107,73 @@ internal static partial class Program
             Game.OnApplicationPause(false);
         };
         window.Quitting += () => Log.Info("Quitting");
-        // The game quits (after a save restored from the clipboard) the same way as a window close; the clipboard is the system's.
-        services.QuitApplication = window.RequestClose;
-        // Saves are encrypted and written on a worker; the quit and background paths wait for them.
-        using var saveWrites = new PrefsWriteQueue(inBackground: true);
-        Game.user.Writes = saveWrites;
-        Game.user.Hooks.GetClipboard ??= RaylibClipboard.Read;
-        Game.user.Hooks.SetClipboard ??= RaylibClipboard.Write;
-        // A terminate or interrupt signal closes the window the normal way, so the quit path saves.
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        var scene = CreateScene(options.Scene);
+        var runner = new AppRunner(window, options);
+        PrefsWriteQueue? saveWrites = null;
+        PosixSignalRegistration? onTerminate = null;
+        PosixSignalRegistration? onInterrupt = null;
+        try
+        {
+            runner.ShowFirstFrame(scene);
+
+            // What only the scene's updates use is plugged in once its first frame is on screen.
+            services.AudioDevice = window.Audio;
+            services.PlayerPlatform = new DesktopPlayerPlatform(args, RaylibClipboard.Write, window.RequestClose);
+#if DEBUG
+            services.CaptureRenderer = window.Renderer;
+#endif
+            Game.purchaseMgr.Store ??= new SandboxStore(DataPaths.GetPath(SandboxStore.LedgerFileName));
+            // The game quits (after a save restored from the clipboard) the same way as a window close; the clipboard is the system's.
+            services.QuitApplication = window.RequestClose;
+            // Saves are encrypted and written on a worker; the quit and background paths wait for them.
+            saveWrites = new PrefsWriteQueue(inBackground: true);
+            Game.user.Writes = saveWrites;
+            Game.user.Hooks.GetClipboard ??= RaylibClipboard.Read;
+            Game.user.Hooks.SetClipboard ??= RaylibClipboard.Write;
+            // A terminate or interrupt signal closes the window the normal way, so the quit path saves.
+            onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+            onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+
+            if (scene is StartScene start)
+            {
+                start.StartClicked += () =>
+                {
+                    Log.Info("Start pressed");
+                    AudioMgr.PlaySound(SoundDefine.ButtonClicked);
+                };
+            }
+            try
+            {
+                var code = runner.Run();
+                // A start-up that stopped on bad data (or a save it could not read) is a failed run, not a clean exit.
+                if (scene is GameScene { Loading.HasFailed: true })
+                {
+                    Log.Error("The start-up stopped; exit code 3");
+                    return 3;
+                }
+
+                return code;
+            }
+            finally
+            {
+                // The window's device goes away with the window.
+                services.AudioDevice = new NullAudioDevice();
+            }
+        }
+        finally
+        {
+            // The scene's quit saves through the write queue, so it goes before the queue.
+            runner.Dispose();
+            scene.Dispose();
+            onInterrupt?.Dispose();
+            onTerminate?.Dispose();
+            saveWrites?.Dispose();
+        }
+
         void RequestClose(PosixSignalContext context)
         {
             context.Cancel = true;
             window.RequestClose();
-        }
-
-        using var scene = CreateScene(options.Scene);
-        if (scene is StartScene start)
-        {
-            start.StartClicked += () =>
-            {
-                Log.Info("Start pressed");
-                AudioMgr.PlaySound(SoundDefine.ButtonClicked);
-            };
-        }
-        try
-        {
-            var code = new AppRunner(window, options).Run(scene);
-            // A start-up that stopped on bad data (or a save it could not read) is a failed run, not a clean exit.
-            if (scene is GameScene { Loading.HasFailed: true })
-            {
-                Log.Error("The start-up stopped; exit code 3");
-                return 3;
-            }
-
-            return code;
-        }
-        finally
-        {
-            // The window's device goes away with the window.
-            services.AudioDevice = new NullAudioDevice();
         }
     }
 

@@ -208,11 +208,18 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public bool HeldInBackground { get; set; }
 
+    /// <summary>
+    /// When the last frame was presented (a <see cref="System.Diagnostics.Stopwatch"/> timestamp): the frame is on
+    /// screen from then on, whatever <see cref="EndFrame"/> does after (a font swapped in, pause handlers).
+    /// </summary>
+    public long PresentedAt { get; private set; }
+
     /// <summary>Presents the frame, polls the devices, and raises pause/resume when the window's state changed.</summary>
     public void EndFrame()
     {
         Renderer.ResetFrame();
         Raylib.EndDrawing();
+        PresentedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         AfterFrame();
     }
 

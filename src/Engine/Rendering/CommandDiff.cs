@@ -25,6 +25,8 @@ internal sealed class CommandDiff
     private int[] movedFrom = [];
     private int[] gapEnd = [];
     private readonly List<DamageTiles.Cover> covers = [];
+    // The pairs the last Mark found by content, before the ordering (for MarkPrefix).
+    private int[] pairsFound = [];
 
     /// <summary>An opaque command smaller than this on either side is not worth checking others against.</summary>
     private const float HiderMinimumSide = 16;
@@ -53,6 +55,34 @@ internal sealed class CommandDiff
             usedOld[j] = true;
             pairOfNew[i] = j;
         }
+        Array.Copy(pairOfNew, pairsFound, now.Length);
+        MarkPaired(old, now, damage, double.MaxValue);
+    }
+
+    /// <summary>
+    /// Marks what <see cref="Mark"/> would mark for <paramref name="old"/> and <paramref name="now"/>, which begin the
+    /// two frames of the last Mark (the calls under a veil in both), reusing the pairs it found: commands are paired
+    /// in order, each with the first unused old one of the same content, so a pair whose old command lies within
+    /// <paramref name="old"/> is the pair Mark would find there, and a command paired past it would find none.
+    /// Gives up, false, once more than <paramref name="giveUpAbove"/> of the tiles is marked (the marks made so far
+    /// are real ones, but not all).
+    /// </summary>
+    public bool MarkPrefix(ReadOnlySpan<DrawCommand> old, ReadOnlySpan<DrawCommand> now, DamageTiles damage, double giveUpAbove)
+    {
+        for (var j = 0; j < old.Length; j++) usedOld[j] = false;
+        for (var i = 0; i < now.Length; i++)
+        {
+            keptNew[i] = false;
+            var j = pairsFound[i] < old.Length ? pairsFound[i] : -1;
+            pairOfNew[i] = j;
+            if (j >= 0) usedOld[j] = true;
+        }
+        return MarkPaired(old, now, damage, giveUpAbove);
+    }
+
+    /// <summary>The marks of the commands as paired, once the pairs by content are in <see cref="pairOfNew"/>.</summary>
+    private bool MarkPaired(ReadOnlySpan<DrawCommand> old, ReadOnlySpan<DrawCommand> now, DamageTiles damage, double giveUpAbove)
+    {
         KeepLongestOrderedRun(now.Length);
         PairMovedTriangles(old, now);
         hiders.Clear();
@@ -65,6 +95,7 @@ internal sealed class CommandDiff
             if (!Draws(now[i].Kind) || keptNew[i]) continue;
             if (movedFrom[i] >= 0) MarkMove(damage, old, now, i);
             else if (!HiddenInNew(now, i)) MarkCommand(damage, in now[i]);
+            if (damage.MarkedShare > giveUpAbove) return false;
         }
         for (var i = 0; i < now.Length; i++)
         {
@@ -74,7 +105,9 @@ internal sealed class CommandDiff
         for (var j = 0; j < old.Length; j++)
         {
             if (Draws(old[j].Kind) && !usedOld[j] && !HiddenInOld(now, j, old[j].Bounds)) MarkCommand(damage, in old[j]);
+            if (damage.MarkedShare > giveUpAbove) return false;
         }
+        return true;
     }
 
     /// <summary>
@@ -225,6 +258,7 @@ internal sealed class CommandDiff
             tailNew = new int[newCount * 2];
             movedFrom = new int[newCount * 2];
             gapEnd = new int[newCount * 2];
+            pairsFound = new int[newCount * 2];
         }
     }
 }

@@ -329,13 +329,14 @@ public sealed partial class FrameRecorder : IRenderer
     /// </summary>
     private bool ChooseVeil(Rect window, double frameShare)
     {
+        // A picture under the veil pays only when much less changed under it than over it: the diff under it
+        // stops as soon as more has changed.
+        var most = Math.Min(FullRedrawShare, frameShare * CoverShareOfChange);
         for (var k = veils.Count - 1; k >= 0; k--)
         {
             if (k >= lastVeils.Count) continue;
             veilDamage.Reset((int)window.Width, (int)window.Height);
-            diff.Mark(lastFrame.Span[..lastVeils[k]], frame.Span[..veils[k]], veilDamage);
-            // A picture under the veil pays only when much less changed under it than over it.
-            if (veilDamage.MarkedShare > FullRedrawShare || veilDamage.MarkedShare > frameShare * CoverShareOfChange) continue;
+            if (!diff.MarkPrefix(lastFrame.Span[..lastVeils[k]], frame.Span[..veils[k]], veilDamage, most)) continue;
             if (coverOrdinal != k || lastCoverEnd != lastVeils[k]) coverPictureValid = false;
             coverOrdinal = k;
             coverEnd = veils[k];

@@ -85,6 +85,7 @@ internal static partial class Program
             Height = options.WindowSize?.Height ?? 960,
             AssetsDirectory = AssetFolder.Root,
             ExtraText = static () => [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. DialogsScene.Texts, .. GameScene.Texts],
+            LaterText = static () => GameScene.PageTexts,
         };
         // The run's registry (every manager made and wired, nothing read yet) is made on a worker while the window
         // opens; nothing on this thread touches it until the window is up and the worker is joined.

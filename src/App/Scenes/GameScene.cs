@@ -9,8 +9,11 @@ namespace CorsairIsles.App;
 /// <summary>The game itself: the loading screen runs start-up, then the home screen.</summary>
 internal sealed class GameScene : NodeScene
 {
-    /// <summary>Every text the scene draws from code rather than from the localization texts (the loading screen's, the pages' symbols), for the font.</summary>
-    public static IReadOnlyList<string> Texts => [.. Loading.Texts, LoadingScreen.TitleChinese, .. Crew.CardsListPage.Texts, .. Widgets.UiSymbols.Texts];
+    /// <summary>Every text the loading screen shows, for the font.</summary>
+    public static IReadOnlyList<string> Texts => [.. Loading.Texts, LoadingScreen.TitleChinese];
+
+    /// <summary>The symbols the pages draw from code rather than from the localization texts, for the font.</summary>
+    public static IReadOnlyList<string> PageTexts => [.. Crew.CardsListPage.Texts, .. Widgets.UiSymbols.Texts];
 
     public override Color Background => UiTheme.SeaDeep;
 

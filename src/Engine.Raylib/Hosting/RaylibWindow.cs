@@ -151,6 +151,7 @@ public sealed class RaylibWindow : IDisposable
         var files = glyphs.AddTextFiles(Path.Combine(settings.AssetsDirectory, "Localization"));
         var extraText = settings.ExtraText();
         foreach (var text in extraText) glyphs.Add(text);
+        foreach (var text in settings.LaterText()) glyphs.Add(text);
         if (files == 0) Log.Warn($"No localization texts under {settings.AssetsDirectory}; the font holds only ASCII and the app's own strings");
         var faces = candidates.GetAwaiter().GetResult();
         // The first frame needs only the app's own strings (the loading screen); the thousand-odd

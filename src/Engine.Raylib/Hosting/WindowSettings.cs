@@ -24,6 +24,12 @@ public sealed class WindowSettings
     /// </summary>
     public Func<IReadOnlyList<string>> ExtraText { get; init; } = static () => [];
 
+    /// <summary>
+    /// Text not in the localization files that is shown only after the first frame (symbols the pages draw from
+    /// code): in the font, but not in the first frame's atlas, which waits for nothing it does not show.
+    /// </summary>
+    public Func<IReadOnlyList<string>> LaterText { get; init; } = static () => [];
+
     public bool OpenAudio { get; init; } = true;
 
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;

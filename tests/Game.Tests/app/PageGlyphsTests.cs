@@ -22,6 +22,7 @@ public sealed class PageGlyphsTests : IDisposable
         var glyphs = new GlyphSet();
         glyphs.AddTextFiles(Path.Combine(AssetFolder.Root, "Localization"));
         foreach (var text in GameScene.Texts) glyphs.Add(text);
+        foreach (var text in GameScene.PageTexts) glyphs.Add(text);
         return glyphs;
     });
 

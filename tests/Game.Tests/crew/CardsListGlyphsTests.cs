@@ -30,6 +30,7 @@ public sealed class CardsListGlyphsTests : IslandScreenScope
         var glyphs = new GlyphSet();
         glyphs.AddTextFiles(Path.Combine(AssetFolder.Root, "Localization"));
         foreach (var text in GameScene.Texts) glyphs.Add(text);
+        foreach (var text in GameScene.PageTexts) glyphs.Add(text);
         ResMgr.PreLoadPage(CardsListPage.AssetPath, false);
         var page = UIPage.ShowPage<CardsListPage>()!;
 

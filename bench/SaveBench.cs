@@ -16,7 +16,7 @@ namespace CorsairIsles.Bench;
 [InProcess]
 public class SaveBench
 {
-    private const string Key = "0123456789abcdef0123456789abcdef";
+    private const string Key = BenchSaves.Key;
 
     private string folder = "";
     private EncryptedPrefs store = null!;
@@ -26,7 +26,7 @@ public class SaveBench
     private Utf8JsonWriter writer = null!;
     private ArrayBufferWriter<byte> written = null!;
 
-    [Params("island1", "lateGame")]
+    [Params(BenchSaves.Island1, BenchSaves.LateGameSave)]
     public string Save { get; set; } = "";
 
     [GlobalSetup]
@@ -35,16 +35,7 @@ public class SaveBench
         Log.ClearSinks();
         folder = Path.Combine(Path.GetTempPath(), "ci-savebench-" + Guid.NewGuid().ToString("N"));
         store = new EncryptedPrefs(folder);
-        if (Save == "island1")
-        {
-            document = new UserVo { userId = Key, name = "Player_12345" };
-        }
-        else
-        {
-            ConfigManager.LoadConfig(AssetFolder.PathOf(ConfigManager.RelativePath));
-            document = LateGameSaveBuilder.Build(seed: 1);
-            ConfigManager.ClearTables();
-        }
+        document = BenchSaves.Document(Save);
 
         var text = SaveJson.Serialize(document);
         store.SetString(Key, text);

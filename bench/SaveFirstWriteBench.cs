@@ -15,7 +15,7 @@ namespace CorsairIsles.Bench;
 [SimpleJob(RunStrategy.ColdStart, launchCount: 8, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
 public class SaveFirstWriteBench
 {
-    private const string Key = "0123456789abcdef0123456789abcdef";
+    private const string Key = BenchSaves.Key;
 
     private string folder = "";
     private EncryptedPrefs store = null!;

@@ -16,12 +16,12 @@ namespace CorsairIsles.Bench;
 [IterationCount(40)]
 public class SaveLoadBench
 {
-    private const string Key = "0123456789abcdef0123456789abcdef";
+    private const string Key = BenchSaves.Key;
 
     private string folder = "";
     private User user = null!;
 
-    [Params("island1", "lateGame")]
+    [Params(BenchSaves.Island1, BenchSaves.LateGameSave)]
     public string Save { get; set; } = "";
 
     [GlobalSetup]
@@ -29,18 +29,8 @@ public class SaveLoadBench
     {
         Log.ClearSinks();
         folder = Path.Combine(Path.GetTempPath(), "ci-saveloadbench-" + Guid.NewGuid().ToString("N"));
-        UserVo document;
-        if (Save == "island1")
-        {
-            document = new UserVo { userId = Key, name = "Player_12345" };
-        }
-        else
-        {
-            ConfigManager.LoadConfig(AssetFolder.PathOf(ConfigManager.RelativePath));
-            document = LateGameSaveBuilder.Build(seed: 1);
-            ConfigManager.ClearTables();
-            document.userId = Key;
-        }
+        var document = BenchSaves.Document(Save);
+        document.userId = Key;
 
         new EncryptedPrefs(folder).SetString(Key, SaveJson.Serialize(document));
     }

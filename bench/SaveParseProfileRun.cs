@@ -21,9 +21,7 @@ internal static class SaveParseProfileRun
     public static void Run()
     {
         Log.ClearSinks();
-        ConfigManager.LoadConfig(AssetFolder.PathOf(ConfigManager.RelativePath));
-        var document = LateGameSaveBuilder.Build(seed: 1);
-        ConfigManager.ClearTables();
+        var document = BenchSaves.LateGame();
         var utf8 = SaveJson.SerializeToUtf8(document);
         using var parsed = JsonDocument.Parse(utf8);
 
@@ -96,7 +94,7 @@ internal static class SaveParseProfileRun
     }
 
     private const int Blocks = 41;
-    private const string StoreKey = "0123456789abcdef0123456789abcdef";
+    private const string StoreKey = BenchSaves.Key;
     private static readonly object Read = new();
 
     private static object? LengthOnly(ReadOnlySpan<byte> utf8) => utf8.Length > 0 ? Read : null;

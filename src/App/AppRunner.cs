@@ -155,7 +155,7 @@ internal sealed class AppRunner : IDisposable
         Log.Info(stats.DrawSummary(recorder));
         // Settings (language, sound switches) are plain preferences; keep whatever changed this run.
         Prefs.Save();
-        root.Dispose();
+        Dispose();
         return screenshotOk ? 0 : 1;
     }
 

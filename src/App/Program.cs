@@ -84,8 +84,8 @@ internal static partial class Program
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,
             AssetsDirectory = AssetFolder.Root,
-            ExtraText = static () => [.. StartScene.Texts, .. PrimitivesScene.Texts, .. WidgetGallery.Texts, .. DialogsScene.Texts, .. GameScene.Texts],
-            LaterText = static () => GameScene.PageTexts,
+            ExtraText = StartupTexts.First,
+            LaterText = StartupTexts.Later,
         };
         // The run's registry (every manager made and wired, nothing read yet) is made on a worker while the window
         // opens; nothing on this thread touches it until the window is up and the worker is joined.

@@ -200,20 +200,7 @@ public sealed class FrameRecorderTests : EngineScope
         }
     }
 
-    /// <summary>
-    /// One frame on a window that keeps its pixels between presents: cleared only when the recorder does not draw
-    /// over what it holds, as the app's frame loop does.
-    /// </summary>
-    private bool FrameOnKeptWindow(Action<IRenderer> draw)
-    {
-        recorder.BeginFrame(Sea);
-        draw(recorder);
-        var changed = recorder.EndFrame();
-        if (!recorder.DrawsOverWindow) pixels.Clear(Sea);
-        if (changed) recorder.Present();
-        else recorder.PresentAgain();
-        return changed;
-    }
+    private bool FrameOnKeptWindow(Action<IRenderer> draw) => KeptWindow.Frame(recorder, pixels, Sea, draw);
 
     [Theory]
     [InlineData(1, false)]

@@ -21,15 +21,7 @@ public sealed class KeptVeilTests : EngineScope
         recorder = new FrameRecorder(pixels) { WindowKeepsFrame = true };
     }
 
-    private void Frame(Action<IRenderer> draw)
-    {
-        recorder.BeginFrame(Sea);
-        draw(recorder);
-        var changed = recorder.EndFrame();
-        if (!recorder.DrawsOverWindow) pixels.Clear(Sea);
-        if (changed) recorder.Present();
-        else recorder.PresentAgain();
-    }
+    private void Frame(Action<IRenderer> draw) => KeptWindow.Frame(recorder, pixels, Sea, draw);
 
     /// <summary>
     /// An island with a figure that steps every fourth frame and many overlapping plates, a veil over it, and a marker

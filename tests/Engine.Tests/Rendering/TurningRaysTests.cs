@@ -53,15 +53,7 @@ public sealed class TurningRaysTests : EngineScope
         r.DrawText("Ahoy", new Vector2(width * 0.4f, height - 24), 16, Color.White);
     }
 
-    private void Frame(Action<IRenderer> draw)
-    {
-        recorder.BeginFrame(Sea);
-        draw(recorder);
-        var changed = recorder.EndFrame();
-        if (!recorder.DrawsOverWindow) pixels.Clear(Sea);
-        if (changed) recorder.Present();
-        else recorder.PresentAgain();
-    }
+    private void Frame(Action<IRenderer> draw) => KeptWindow.Frame(recorder, pixels, Sea, draw);
 
     [Theory]
     // Degrees a frame, rays (over half a turn), a disc over the hub.

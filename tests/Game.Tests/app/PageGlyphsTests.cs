@@ -15,17 +15,6 @@ public sealed class PageGlyphsTests : IDisposable
     private readonly (int Width, int Height) previousScreen = (Screen.Width, Screen.Height);
     private WalkSession? session;
 
-    // The localization texts and the game scene's own strings: a part of what the window gathers, so a character
-    // found here is surely in the font.
-    private static readonly Lazy<GlyphSet> StartUpGlyphs = new(static () =>
-    {
-        var glyphs = new GlyphSet();
-        glyphs.AddTextFiles(Path.Combine(AssetFolder.Root, "Localization"));
-        foreach (var text in GameScene.Texts) glyphs.Add(text);
-        foreach (var text in GameScene.PageTexts) glyphs.Add(text);
-        return glyphs;
-    });
-
     public void Dispose()
     {
         session?.Dispose();
@@ -53,7 +42,7 @@ public sealed class PageGlyphsTests : IDisposable
 
         var drawn = Readability.Draw(session.Host.Scene).Texts;
         var missing = drawn.SelectMany(static t => t.Text.EnumerateRunes().Select(r => (Rune: r, t.Text)))
-            .Where(static d => GlyphSet.IsDrawable(d.Rune) && !StartUpGlyphs.Value.Contains(d.Rune.Value))
+            .Where(static d => GlyphSet.IsDrawable(d.Rune) && !StartupGlyphs.Set.Contains(d.Rune.Value))
             .Select(static d => $"'{d.Rune}' (U+{d.Rune.Value:X4}) in \"{d.Text}\"").Distinct().ToList();
 
         Assert.True(drawn.Count > 0, name + " drew no text");

@@ -3,6 +3,7 @@ using CorsairIsles.Backend;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Tests.App;
 using CorsairIsles.Tests.Island;
 
 namespace CorsairIsles.Tests.Crew;
@@ -27,10 +28,7 @@ public sealed class CardsListGlyphsTests : IslandScreenScope
     [Fact]
     public void EveryCharacterOnThePage_IsInTheStartUpGlyphSet()
     {
-        var glyphs = new GlyphSet();
-        glyphs.AddTextFiles(Path.Combine(AssetFolder.Root, "Localization"));
-        foreach (var text in GameScene.Texts) glyphs.Add(text);
-        foreach (var text in GameScene.PageTexts) glyphs.Add(text);
+        var glyphs = StartupGlyphs.Set;
         ResMgr.PreLoadPage(CardsListPage.AssetPath, false);
         var page = UIPage.ShowPage<CardsListPage>()!;
 

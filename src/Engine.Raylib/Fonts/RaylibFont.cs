@@ -145,6 +145,34 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>
+    /// The box of the glyph quads <see cref="Draw(string, Vector2, float, RlColor)"/> puts down for a line started at
+    /// (0, 0), padding included; empty (zero size) when the line has no visible glyph.
+    /// </summary>
+    public Rectangle InkBounds(string text, float fontSize)
+    {
+        var scale = fontSize / BaseSize;
+        float x = 0, x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var i = 0;
+        while (i < text.Length)
+        {
+            var cp = NextCodepoint(text, ref i);
+            if (cp < 32) continue;
+            var g = Lookup(cp);
+            if (cp != ' ' && g.Face >= 0)
+            {
+                var left = x + g.OffsetX * scale;
+                var top = g.OffsetY * scale;
+                x0 = MathF.Min(x0, left);
+                y0 = MathF.Min(y0, top);
+                x1 = MathF.Max(x1, left + g.Source.Width * scale);
+                y1 = MathF.Max(y1, top + g.Source.Height * scale);
+            }
+            x += g.Advance * scale;
+        }
+        return x1 < x0 ? default : new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
     /// <summary>Points raylib's shapes at this font's white block (see <see cref="FontAtlas.WhiteBlockSize"/>).</summary>
     public void UseForShapes()
     {

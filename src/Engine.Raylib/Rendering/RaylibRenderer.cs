@@ -16,11 +16,18 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
     private readonly Stack<Rect> clips = new();
     private readonly ScissorState scissor = new();
     private readonly List<RaylibRenderTarget> renderTargets = [];
+    private readonly TextPictures textPictures = new();
+    private readonly Action leaveTarget;
+    private readonly Action backToTarget;
     private RaylibFont font;
+    // The picture being drawn into (null: the window).
+    private RaylibRenderTarget? drawingInto;
 
     public RaylibRenderer(RaylibFont font)
     {
         this.font = font;
+        leaveTarget = LeaveTarget;
+        backToTarget = BackToTarget;
     }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -32,6 +39,8 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         set
         {
             font = value ?? throw new ArgumentNullException(nameof(value));
+            // The pictures hold the old font's glyphs.
+            textPictures.Clear();
             ContentVersion++;
         }
     }
@@ -162,12 +171,14 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         clips.Clear();
         Raylib.BeginTextureMode(rt.RenderTexture);
         if (clear is { } c) Raylib.ClearBackground(ToRl(c));
+        drawingInto = rt;
         try
         {
             draw();
         }
         finally
         {
+            drawingInto = null;
             EndClip();
             clips.Clear();
             Raylib.EndTextureMode();
@@ -285,6 +296,20 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>
+    /// From the line's picture when it was drawn before with the same words, size, colours and copy offsets (see
+    /// <see cref="TextPictures"/>); its copies and itself otherwise.
+    /// </summary>
+    public void DrawOutlinedText(string text, Vector2 position, float fontSize, EngineColor color, EngineColor outlineColor, float thickness, OutlineShape shape)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
+        if (!font.IsBuiltIn && textPictures.TryDraw(font, text, position, fontSize, color, outlineColor, thickness, shape, leaveTarget, backToTarget)) return;
+        TextOutline.DrawCopies(this, text, position, fontSize, color, outlineColor, thickness, shape);
+    }
+
+    /// <summary>Outlined lines held as pictures, and made so far.</summary>
+    public (int Held, int Made) TextPictureCounts => (textPictures.Held, textPictures.Made);
+
     public Vector2 MeasureText(string text, float fontSize) => font.MeasureText(text, fontSize);
 
     public void PushClip(Rect screenRect)
@@ -313,6 +338,7 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
 
     public void Dispose()
     {
+        textPictures.Dispose();
         foreach (var t in textures) Raylib.UnloadTexture(t.Texture);
         textures.Clear();
         foreach (var r in renderTargets) Raylib.UnloadRenderTexture(r.RenderTexture);
@@ -325,6 +351,21 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
         var b = ScissorBox.FromClip(clip);
         if (!scissor.Change(b)) return;
         Raylib.BeginScissorMode(b.X0, b.Y0, Math.Max(0, b.X1 - b.X0), Math.Max(0, b.Y1 - b.Y0));
+    }
+
+    // A line's picture is made in a picture of its own, without the clip: both are set again afterwards.
+    private void LeaveTarget()
+    {
+        EndClip();
+        if (drawingInto is not null) Raylib.EndTextureMode();
+        else Rlgl.DrawRenderBatchActive();
+    }
+
+    private void BackToTarget()
+    {
+        if (drawingInto is { } rt) Raylib.BeginTextureMode(rt.RenderTexture);
+        scissor.Forget();
+        if (clips.Count > 0) ApplyClip(clips.Peek());
     }
 
     private void EndClip()

@@ -26,6 +26,12 @@ internal struct DrawCommand
 
     public Color Color;
 
+    /// <summary>The outline's colour of an outlined text.</summary>
+    public Color Color2;
+
+    /// <summary>The outline's shape of an outlined text.</summary>
+    public OutlineShape Shape;
+
     /// <summary>The clip in effect (the window when none): part of what the command draws.</summary>
     public Rect Clip;
 
@@ -66,6 +72,7 @@ internal struct DrawCommand
         h = Mix(h, Bits(F0));
         h = Mix(h, Bits(F1));
         h = Mix(h, (uint)Color.R | (uint)Color.G << 8 | (uint)Color.B << 16 | (uint)Color.A << 24);
+        h = Mix(h, ((uint)Color2.R | (uint)Color2.G << 8 | (uint)Color2.B << 16 | (uint)Color2.A << 24) ^ (uint)Shape);
         h = Mix(h, Clip);
         return (int)(h ^ (h >> 15));
     }
@@ -88,5 +95,6 @@ internal struct DrawCommand
         && P0 == o.P0 && P1 == o.P1 && P2 == o.P2 && P3 == o.P3
         && F0.Equals(o.F0) && F1.Equals(o.F1)
         && Color == o.Color
+        && Color2 == o.Color2 && Shape == o.Shape
         && Clip == o.Clip;
 }

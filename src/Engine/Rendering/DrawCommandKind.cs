@@ -13,6 +13,7 @@ internal enum DrawCommandKind : byte
     FillTriangle,
     Line,
     Text,
+    OutlinedText,
     PushClip,
     PopClip,
 }

@@ -153,6 +153,7 @@ public sealed partial class FrameRecorder
                 case DrawCommandKind.FillTriangle: r.FillTriangle(c.P0, c.P1, c.P2, c.Color); break;
                 case DrawCommandKind.Line: r.DrawLine(c.P0, c.P1, c.F0, c.Color); break;
                 case DrawCommandKind.Text: r.DrawText(c.Text!, c.P0, c.F0, c.F1, c.Color); break;
+                case DrawCommandKind.OutlinedText: r.DrawOutlinedText(c.Text!, c.P0, c.F0, c.Color, c.Color2, c.F1, c.Shape); break;
                 case DrawCommandKind.PushClip: r.PushClip(c.A); continue;
                 case DrawCommandKind.PopClip: r.PopClip(); continue;
             }

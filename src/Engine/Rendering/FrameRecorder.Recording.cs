@@ -167,6 +167,35 @@ public sealed partial class FrameRecorder
         Finish(ref c, bounds, clip);
     }
 
+    /// <summary>
+    /// An outlined line of text, kept as one call so a renderer can draw the outline and the line together. With the
+    /// outline or the line see-through to nothing, the rest is kept as plain lines of text.
+    /// </summary>
+    public void DrawOutlinedText(string text, Vector2 position, float fontSize, Color color, Color outlineColor, float thickness, OutlineShape shape)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
+        if (outlineColor.A == 0 || thickness <= 0 || color.A == 0)
+        {
+            TextOutline.DrawCopies(this, text, position, fontSize, color, thickness > 0 ? outlineColor : default, thickness, shape);
+            return;
+        }
+        var size = target.MeasureText(text, fontSize);
+        // As a plain line's bounds, grown by the copies' reach.
+        var pad = fontSize * 0.35f + TextOutline.Reach(thickness);
+        var bounds = new Rect(position.X - pad, position.Y - pad, size.X + 2 * pad, MathF.Max(size.Y, fontSize) + 2 * pad);
+        if (!Visible(bounds, out var clip)) return;
+        ref var c = ref ActiveList.Add();
+        c.Kind = DrawCommandKind.OutlinedText;
+        c.Text = text;
+        c.P0 = position;
+        c.F0 = fontSize;
+        c.F1 = thickness;
+        c.Color = color;
+        c.Color2 = outlineColor;
+        c.Shape = shape;
+        Finish(ref c, bounds, clip);
+    }
+
     public void PushClip(Rect screenRect)
     {
         clips.Push(clips.Count == 0 ? screenRect : clips.Peek().Intersect(screenRect));

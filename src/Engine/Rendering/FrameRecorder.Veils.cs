@@ -175,7 +175,7 @@ public sealed partial class FrameRecorder
         for (var i = coverEnd; i < at; i++)
         {
             ref readonly var c = ref frame[i];
-            if (c.Kind is not (DrawCommandKind.Text or DrawCommandKind.Texture or DrawCommandKind.TextureQuad)) continue;
+            if (c.Kind is not (DrawCommandKind.Text or DrawCommandKind.OutlinedText or DrawCommandKind.Texture or DrawCommandKind.TextureQuad)) continue;
             foldKept = kept ? Rect.FromMinMax(Vector2.Min(foldKept.Min, c.Bounds.Min), Vector2.Max(foldKept.Max, c.Bounds.Max)) : c.Bounds;
             kept = true;
         }

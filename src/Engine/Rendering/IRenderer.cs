@@ -44,6 +44,14 @@ public interface IRenderer : ITextMeasurer
     /// </summary>
     void DrawText(string text, Vector2 position, float fontSize, float rotationDegrees, Color color) => DrawText(text, position, fontSize, color);
 
+    /// <summary>
+    /// One upright line of text over its outline: copies in <paramref name="outlineColor"/> at the offsets of
+    /// <paramref name="shape"/> times <paramref name="thickness"/> pixels, then the line in <paramref name="color"/>
+    /// (see <see cref="TextOutline"/>).
+    /// </summary>
+    void DrawOutlinedText(string text, Vector2 position, float fontSize, Color color, Color outlineColor, float thickness, OutlineShape shape) =>
+        TextOutline.DrawCopies(this, text, position, fontSize, color, outlineColor, thickness, shape);
+
     /// <summary>Restricts drawing to a screen rectangle until the matching <see cref="PopClip"/>; nested clips intersect.</summary>
     void PushClip(Rect screenRect);
 

@@ -9,12 +9,6 @@ namespace CorsairIsles.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private static readonly Vector2[] Diagonals = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
-    private static readonly Vector2[] Around =
-    [
-        new(-1, -1), new(0, -1.41f), new(1, -1), new(1.41f, 0), new(1, 1), new(0, 1.41f), new(-1, 1), new(-1.41f, 0),
-    ];
-
     private readonly TextLayout layout = new();
     private string value = "";
     private TextLayoutSettings builtSettings;
@@ -128,21 +122,24 @@ public sealed class Text : Graphic
             var run = runs[i];
             var local = new Vector2(run.X, run.Y) * scale;
             var p = origin + (turned ? new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos) : local);
-            if (outline > 0)
-            {
-                // Offset copies under the face: four diagonal ones close a thin outline, a wide one needs eight.
-                var copies = outline < 1.5f ? 4 : 8;
-                for (var k = 0; k < copies; k++)
-                {
-                    var offset = copies == 4 ? Diagonals[k] : Around[k];
-                    if (turned) renderer.DrawText(run.Text, p + offset * outline, size, degrees, outlineColor);
-                    else renderer.DrawText(run.Text, p + offset * outline, size, outlineColor);
-                }
-            }
             var runColor = run.Color.Multiply(Tint);
             if (Grey) runColor = runColor.Greyscale().MultiplyAlpha(GreyAlpha);
-            if (turned) renderer.DrawText(run.Text, p, size, degrees, runColor.MultiplyAlpha(context.Alpha));
-            else renderer.DrawText(run.Text, p, size, runColor.MultiplyAlpha(context.Alpha));
+            runColor = runColor.MultiplyAlpha(context.Alpha);
+            if (outline <= 0)
+            {
+                if (turned) renderer.DrawText(run.Text, p, size, degrees, runColor);
+                else renderer.DrawText(run.Text, p, size, runColor);
+                continue;
+            }
+            // Offset copies under the face: four diagonal ones close a thin outline, a wide one needs eight.
+            var shape = outline < 1.5f ? OutlineShape.Diagonals : OutlineShape.Around;
+            if (!turned)
+            {
+                renderer.DrawOutlinedText(run.Text, p, size, runColor, outlineColor, outline, shape);
+                continue;
+            }
+            foreach (var offset in TextOutline.Offsets(shape)) renderer.DrawText(run.Text, p + offset * outline, size, degrees, outlineColor);
+            renderer.DrawText(run.Text, p, size, degrees, runColor);
         }
     }
 

@@ -574,11 +574,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         var at = centre - measured * 0.5f;
         var outline = UiTheme.Ink.MultiplyAlpha(alpha);
         var o = MathF.Max(1, size * 0.06f);
-        r.DrawText(text, at + new Vector2(-o, 0), size, outline);
-        r.DrawText(text, at + new Vector2(o, 0), size, outline);
-        r.DrawText(text, at + new Vector2(0, -o), size, outline);
-        r.DrawText(text, at + new Vector2(0, o), size, outline);
-        r.DrawText(text, at, size, color.MultiplyAlpha(alpha));
+        r.DrawOutlinedText(text, at, size, color.MultiplyAlpha(alpha), outline, o, OutlineShape.Cross);
     }
 
     // Local points to the screen; local y is up and the screen's is down, so a box is built from its corners.

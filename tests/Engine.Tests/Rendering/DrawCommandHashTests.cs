@@ -31,6 +31,12 @@ public sealed class DrawCommandHashTests
         ["equal texts in two strings"] = (Circle(new(1, 2), 3, Color.White, "33.15" + Ww()), Circle(new(1, 2), 3, Color.White, string.Concat("33.1", "5" + Ww()))),
     };
 
+    private static DrawCommand Rehash(DrawCommand c)
+    {
+        c.Hash = c.ComputeHash();
+        return c;
+    }
+
     private static string Ww() => new string('W', 1) + "w";
 
     public static TheoryData<string> SamePairs => new(samePairs.Keys);
@@ -52,6 +58,8 @@ public sealed class DrawCommandHashTests
         ["more see-through"] = Circle(new(10, 20), 5, new Color(255, 255, 255, 254)),
         ["another colour"] = Circle(new(10, 20), 5, new Color(254, 255, 255)),
         ["with a text"] = Circle(new(10, 20), 5, Color.White, "x"),
+        ["another outline colour"] = Rehash(Circle(new(10, 20), 5, Color.White) with { Color2 = new Color(1, 0, 0, 0) }),
+        ["another outline shape"] = Rehash(Circle(new(10, 20), 5, Color.White) with { Shape = OutlineShape.Cross }),
     };
 
     public static TheoryData<string> Changed => new(changed.Keys);

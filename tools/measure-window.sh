@@ -75,9 +75,11 @@ game() {
         background) cp -r "$out/save-island1" "$data" ;;
     esac
     local extra=()
+    # Each second's figures, for the steady frame work after the warm-up (builds that have the option).
+    "$exe" --help 2>/dev/null | grep -q -- '--stats' && extra+=(--stats)
     if [ "$case" = background ]; then
         "$exe" --help 2>/dev/null | grep -q -- '--background-after' || return 0
-        extra=(--background-after 2)
+        extra+=(--background-after 2)
     fi
     measure "$label-$case" "$exe" --data-dir "$data" --log "$out/$label-$case.log" "${extra[@]}"
 }
@@ -92,6 +94,13 @@ done
 cpu() { awk -v n="$1" '$1 == n { print $2 }' "$out/cpu.txt"; }
 field() { [ -f "$2" ] && grep -oP "$1" "$2" | tail -1 || true; }
 work() { field 'game work per frame \K[0-9.]+' "$out/$1.log"; }
+# The frame work (and its update part) averaged over the seconds measured, from the --stats lines.
+steady() {
+    [ -f "$out/$1.log" ] || return 0
+    { grep -oP 'stats: \K[0-9.]+ s; .*work [0-9.]+ ms a frame \(update [0-9.]+\)' "$out/$1.log" || true; } \
+        | sed -E 's/^([0-9.]+) s;.*work ([0-9.]+) ms a frame \(update ([0-9.]+)\)/\1 \2 \3/' \
+        | awk -v from="$warmup" -v to="$((warmup + seconds))" '$1 > from && $1 <= to { w += $2; u += $3; n++ } END { if (n) printf "%.2f %.2f", w / n, u / n }'
+}
 interval() { field 'one frame every \K[0-9.]+' "$out/$1.log"; }
 first() { field 'first frame presented \K[0-9]+' "$out/$1.log"; }
 drawn() { field 'presented frame \(\K[^)]*' "$out/$1.log"; }
@@ -99,13 +108,14 @@ ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (a == "" || b == "" || b == 0) pri
 
 echo
 echo "Measured ${seconds} s after ${warmup} s of warm-up, under xvfb-run ($(nproc) cores; load $(cut -d' ' -f1-3 /proc/loadavg))"
-printf '%-26s %8s %10s %12s %12s  %s\n' case "CPU %" "work ms" "interval ms" "first ms" "draw calls, window areas a drawn frame"
-printf '%-26s %8s %10s %12s %12s\n' "bare window, 60 fps" "$(cpu bare-60)" "-" "$(field 'interval \K[0-9.]+' "$out/bare-60.out")" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")"
-printf '%-26s %8s %10s %12s %12s\n' "bare window, 4 fps" "$(cpu bare-4)" "-" "$(field 'interval \K[0-9.]+' "$out/bare-4.out")" "-"
+printf '%-26s %8s %10s %14s %12s %12s  %s\n' case "CPU %" "work ms" "steady (upd.)" "interval ms" "first ms" "draw calls, window areas a drawn frame"
+printf '%-26s %8s %10s %14s %12s %12s\n' "bare window, 60 fps" "$(cpu bare-60)" "-" "-" "$(field 'interval \K[0-9.]+' "$out/bare-60.out")" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")"
+printf '%-26s %8s %10s %14s %12s %12s\n' "bare window, 4 fps" "$(cpu bare-4)" "-" "-" "$(field 'interval \K[0-9.]+' "$out/bare-4.out")" "-"
 for c in welcome island1 late background; do
     for label in before after; do
         [ -f "$out/$label-$c.log" ] || continue
-        printf '%-26s %8s %10s %12s %12s  %s\n' "$label: $c" "$(cpu "$label-$c")" "$(work "$label-$c")" "$(interval "$label-$c")" "$(first "$label-$c")" "$(drawn "$label-$c")"
+        st=$(steady "$label-$c")
+        printf '%-26s %8s %10s %14s %12s %12s  %s\n' "$label: $c" "$(cpu "$label-$c")" "$(work "$label-$c")" "${st:--}" "$(interval "$label-$c")" "$(first "$label-$c")" "$(drawn "$label-$c")"
     done
 done
 echo
@@ -113,7 +123,9 @@ echo "Ratios:"
 for c in welcome island1 late; do
     [ -n "$compare" ] && echo "  $c: CPU after/before $(ratio "$(cpu "after-$c")" "$(cpu "before-$c")")"
 done
-echo "  late-game frame work / island 1's: after $(ratio "$(work after-late)" "$(work after-island1)")$( [ -n "$compare" ] && echo ", before $(ratio "$(work before-late)" "$(work before-island1)")")"
+echo "  late-game frame work / island 1's over the whole run: after $(ratio "$(work after-late)" "$(work after-island1)")$( [ -n "$compare" ] && echo ", before $(ratio "$(work before-late)" "$(work before-island1)")")"
+sw() { steady "$1" | cut -d' ' -f1; }
+echo "  late-game frame work / island 1's over the measured seconds (the idle home screen, start-up left out): after $(ratio "$(sw after-late)" "$(sw after-island1)")$( [ -n "$compare" ] && echo ", before $(ratio "$(sw before-late)" "$(sw before-island1)")")"
 echo "  background CPU / bare window at 4 fps: $(ratio "$(cpu after-background)" "$(cpu bare-4)")"
 echo "  first frame / bare window's: after $(ratio "$(first after-island1)" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")")$( [ -n "$compare" ] && echo ", before $(ratio "$(first before-island1)" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")")")"
 echo "Logs and outputs in $out"

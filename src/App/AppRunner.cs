@@ -152,7 +152,8 @@ internal sealed class AppRunner : IDisposable
         Log.Info($"{frames} frames; game work per frame {stats.AverageMs:0.00} ms on average (update {stats.AverageUpdateMs:0.00}, "
             + $"draw {stats.AverageDrawMs:0.00}), {stats.WorstMs:0.00} ms at worst; one frame every {stats.IntervalMs:0.0} ms; "
             + $"{allocatedPerFrame} bytes allocated a frame");
-        Log.Info(stats.DrawSummary(recorder));
+        var (held, made) = window.Renderer.TextPictureCounts;
+        Log.Info(stats.DrawSummary(recorder) + $"; outlined lines kept as pictures {held}, made {made}");
         // Settings (language, sound switches) are plain preferences; keep whatever changed this run.
         Prefs.Save();
         Dispose();

@@ -75,6 +75,7 @@ internal sealed class FrameStats
             }
         }
         second.WorkMs += watch.Elapsed.TotalMilliseconds;
+        second.UpdateMs += updateMark;
         LastMs = watch.Elapsed.TotalMilliseconds;
         second.WorstMs = Math.Max(second.WorstMs, LastMs);
         End();
@@ -108,7 +109,7 @@ internal sealed class FrameStats
         var shown = Math.Max(1, second.Presented);
         Log.Info($"stats: {now:0.0} s; {frames} frames ({second.Redrawn} drawn, {second.ShownAgain} shown again, {second.Skipped} skipped); "
             + $"{second.Calls / (double)shown:0.0} calls and {second.Area / shown:0.00} window areas a presented frame; "
-            + $"work {second.WorkMs / Math.Max(1, frames):0.00} ms a frame, {second.WorstMs:0.00} at worst; interval {(now - secondStart) * 1000 / Math.Max(1, frames):0.0} ms; "
+            + $"work {second.WorkMs / Math.Max(1, frames):0.00} ms a frame (update {second.UpdateMs / Math.Max(1, frames):0.00}), {second.WorstMs:0.00} at worst; interval {(now - secondStart) * 1000 / Math.Max(1, frames):0.0} ms; "
             + $"process CPU {(cpu - secondCpu).TotalSeconds / (now - secondStart) * 100:0}% of a core; whole frame drawn {recorder.FullRedraws} times, layer {recorder.LayerRedraws} times in all ({recorder.LayerCalls} calls; {recorder.VeiledCalls} under a veil)");
         secondStart = now;
         secondCpu = cpu;
@@ -124,7 +125,7 @@ internal sealed class FrameStats
     private struct Second
     {
         public int Redrawn, ShownAgain, Skipped, Presented, Calls;
-        public double Area, WorkMs, WorstMs;
+        public double Area, WorkMs, UpdateMs, WorstMs;
     }
 
     private Second second;

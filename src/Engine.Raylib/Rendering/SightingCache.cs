@@ -1,9 +1,9 @@
 namespace CorsairIsles.Backend;
 
 /// <summary>
-/// Pictures made for things drawn more than once: the first sighting of a key is only noted (a text that changes
-/// every frame never gets a picture), the second makes its picture, and the least recently used are given back
-/// once more than <see cref="Capacity"/> keys are held.
+/// Pictures made for things drawn again and again: a key's sightings are counted until the caller makes its
+/// picture (a text that changes every frame, or is drawn only now and then, never gets one), and the least recently
+/// used keys are given back once more than <see cref="Capacity"/> are held.
 /// </summary>
 public sealed class SightingCache<TKey, TValue>(int capacity, Action<TValue> release) where TKey : notnull
 {
@@ -20,22 +20,27 @@ public sealed class SightingCache<TKey, TValue>(int capacity, Action<TValue> rel
     public int Held { get; private set; }
 
     /// <summary>
-    /// True with the picture held for <paramref name="key"/>; otherwise false, and <paramref name="seenBefore"/>
-    /// tells whether the key was noted before (make its picture now) or is noted now for the first time.
+    /// True with the picture held for <paramref name="key"/>; otherwise false, with the times the key has been
+    /// asked for without a picture, this time included, in <paramref name="sightings"/>.
     /// </summary>
-    public bool TryGet(TKey key, out TValue value, out bool seenBefore)
+    public bool TryGet(TKey key, out TValue value, out int sightings)
     {
         clock++;
         if (entries.TryGetValue(key, out var entry))
         {
             entry.LastUse = clock;
             value = entry.Value!;
-            seenBefore = true;
-            return entry.HasValue;
+            if (entry.HasValue)
+            {
+                sightings = 0;
+                return true;
+            }
+            sightings = ++entry.Sightings;
+            return false;
         }
-        entries[key] = new Entry { LastUse = clock };
+        entries[key] = new Entry { LastUse = clock, Sightings = 1 };
         value = default!;
-        seenBefore = false;
+        sightings = 1;
         if (entries.Count > Capacity) Trim();
         return false;
     }
@@ -87,5 +92,6 @@ public sealed class SightingCache<TKey, TValue>(int capacity, Action<TValue> rel
         public TValue? Value;
         public bool HasValue;
         public long LastUse;
+        public int Sightings;
     }
 }

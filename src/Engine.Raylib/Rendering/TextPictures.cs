@@ -17,6 +17,13 @@ public sealed unsafe class TextPictures : IDisposable
     /// <summary>Lines held at most (the words on screen at once, with room for those that come and go).</summary>
     public const int Capacity = 160;
 
+    /// <summary>
+    /// Times a line is drawn as it is before its picture is made: making one waits for the rasteriser (a millisecond
+    /// or two), which pays only for a line drawn again frame after frame (over something that moves), not for one
+    /// drawn a few times (a loading bar's figure, a clock's second).
+    /// </summary>
+    public const int MakeAfterSightings = 30;
+
     /// <summary>A line wider or taller than this is drawn as it is.</summary>
     public const int MaxSide = 1024;
 
@@ -35,17 +42,18 @@ public sealed unsafe class TextPictures : IDisposable
     public int Made { get; private set; }
 
     /// <summary>
-    /// Draws the line and its outline from their picture when they have one, making it on their second sighting;
-    /// false when they are to be drawn as they are (first sighting, a far outline, a line too large).
+    /// Draws the line and its outline from their picture when they have one, making it once they have been drawn
+    /// often enough; false when they are to be drawn as they are (not seen often enough yet, a far outline, a line
+    /// too large).
     /// <paramref name="makeRoom"/> is called before a picture is made (it leaves the picture the caller draws into),
     /// <paramref name="restore"/> after.
     /// </summary>
     public bool TryDraw(RaylibFont font, string text, Vector2 position, float fontSize, EngineColor color, EngineColor outline, float thickness, OutlineShape shape, Action makeRoom, Action restore)
     {
         if (!TextPictureKey.TryCreate(text, position, fontSize, color, outline, thickness, shape, out var key)) return false;
-        if (!cache.TryGet(key, out var picture, out var seenBefore))
+        if (!cache.TryGet(key, out var picture, out var sightings))
         {
-            if (!seenBefore || !TryMake(font, key, makeRoom, restore, out picture)) return false;
+            if (sightings < MakeAfterSightings || !TryMake(font, key, makeRoom, restore, out picture)) return false;
             cache.Hold(key, picture);
         }
         var w = picture.Texture.Width;

@@ -5,8 +5,8 @@ namespace CorsairIsles.Engine.Tests.Backend;
 
 /// <summary>
 /// An outlined line's picture stands for the copies the font would put down: its key holds where each copy lands in
-/// whole pixels, as the font rounds the line's start and each copy's; pictures are made on a second sighting and
-/// the least recently used given back; a picture's added-up colours are turned back into colours to blend.
+/// whole pixels, as the font rounds the line's start and each copy's; sightings are counted until a picture is
+/// held, and the least recently used given back; a picture's added-up colours are turned back into colours to blend.
 /// </summary>
 public sealed class TextPicturesTests
 {
@@ -51,15 +51,16 @@ public sealed class TextPicturesTests
     }
 
     [Fact]
-    public void Cache_MakesOnTheSecondSighting_AndGivesBackTheLeastRecentlyUsed()
+    public void Cache_CountsSightingsUntilAPictureIsHeld_AndGivesBackTheLeastRecentlyUsed()
     {
         var released = new List<string>();
         var cache = new SightingCache<string, string>(4, released.Add);
 
-        Assert.False(cache.TryGet("a", out _, out var seen));
-        Assert.False(seen);
-        Assert.False(cache.TryGet("a", out _, out seen));
-        Assert.True(seen);
+        for (var seen = 1; seen <= 3; seen++)
+        {
+            Assert.False(cache.TryGet("a", out _, out var sightings));
+            Assert.Equal(seen, sightings);
+        }
         cache.Hold("a", "picture a");
         Assert.True(cache.TryGet("a", out var held, out _));
         Assert.Equal("picture a", held);
@@ -71,6 +72,9 @@ public sealed class TextPicturesTests
         Assert.Equal(["picture b", "picture c"], released);
         Assert.True(cache.TryGet("a", out _, out _));
         Assert.Equal(2, cache.Held);
+        // A key given back starts counting again.
+        Assert.False(cache.TryGet("b", out _, out var again));
+        Assert.Equal(1, again);
 
         cache.Clear();
         Assert.Equal(4, released.Count);

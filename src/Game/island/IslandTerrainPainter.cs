@@ -18,6 +18,9 @@ public static class IslandTerrainPainter
     private const float SurfAt = 0.5f;
     private const float PathEdgeWidth = 0.12f;
 
+    // Rows painted together by one worker.
+    private const int BandRows = 32;
+
     // One picture pixel, in tiles: the width over which an edge is blended.
     private const float Pixel = 1f / PixelsPerTile;
     private const float HalfPixel = Pixel * 0.5f;
@@ -72,44 +75,50 @@ public static class IslandTerrainPainter
         var pathField = paths.Count > 0 ? Field(width, height, p => PathDistance(p, paths)) : null;
 
         var pixels = image.Pixels;
-        for (var py = 0; py < height; py++)
+        // Every pixel is worked out on its own, so bands of rows are painted side by side; the trees, which
+        // overlap, are painted over them in order afterwards.
+        Parallel.For(0, (height + BandRows - 1) / BandRows, band =>
         {
-            var ty = (py + 0.5f) / PixelsPerTile;
-            var grass = GrassColor(season, ty / Math.Max(1, map.Height));
-            for (var px = 0; px < width; px++)
+            var end = Math.Min(height, (band + 1) * BandRows);
+            for (var py = band * BandRows; py < end; py++)
             {
-                var p = new Vector2((px + 0.5f) / PixelsPerTile, ty);
-                var n = Noise(px, py);
-                var c = Ground(landField.Sample(px, py), grass, n, p);
-                if (rockField != null)
+                var ty = (py + 0.5f) / PixelsPerTile;
+                var grass = GrassColor(season, ty / Math.Max(1, map.Height));
+                for (var px = 0; px < width; px++)
                 {
-                    var r = rockField.Sample(px, py);
-                    if (r < HalfPixel)
+                    var p = new Vector2((px + 0.5f) / PixelsPerTile, ty);
+                    var n = Noise(px, py);
+                    var c = Ground(landField.Sample(px, py), grass, n, p);
+                    if (rockField != null)
                     {
-                        var rock = Color.Lerp(ArtShade(UiTheme.Rock, 0.25f), Color.Lerp(UiTheme.Rock, Color.White, 0.25f), Math.Clamp(-r * 1.6f, 0, 1));
-                        c = r < -HalfPixel ? rock : Color.Lerp(c, rock, Cover(r, 0));
-                    }
-                }
-                if (pathField != null)
-                {
-                    var d = pathField.Sample(px, py);
-                    if (d < HalfPixel)
-                    {
-                        c = d < -HalfPixel ? PathEdge : Color.Lerp(c, PathEdge, Cover(d, 0));
-                        if (d < -PathEdgeWidth + HalfPixel)
+                        var r = rockField.Sample(px, py);
+                        if (r < HalfPixel)
                         {
-                            var inner = Color.Lerp(PathColor, Sand, n * 0.4f);
-                            c = d < -PathEdgeWidth - HalfPixel ? inner : Color.Lerp(c, inner, Cover(d, -PathEdgeWidth));
+                            var rock = Color.Lerp(ArtShade(UiTheme.Rock, 0.25f), Color.Lerp(UiTheme.Rock, Color.White, 0.25f), Math.Clamp(-r * 1.6f, 0, 1));
+                            c = r < -HalfPixel ? rock : Color.Lerp(c, rock, Cover(r, 0));
                         }
                     }
+                    if (pathField != null)
+                    {
+                        var d = pathField.Sample(px, py);
+                        if (d < HalfPixel)
+                        {
+                            c = d < -HalfPixel ? PathEdge : Color.Lerp(c, PathEdge, Cover(d, 0));
+                            if (d < -PathEdgeWidth + HalfPixel)
+                            {
+                                var inner = Color.Lerp(PathColor, Sand, n * 0.4f);
+                                c = d < -PathEdgeWidth - HalfPixel ? inner : Color.Lerp(c, inner, Cover(d, -PathEdgeWidth));
+                            }
+                        }
+                    }
+                    var at = (py * width + px) * 4;
+                    pixels[at] = c.R;
+                    pixels[at + 1] = c.G;
+                    pixels[at + 2] = c.B;
+                    pixels[at + 3] = 255;
                 }
-                var at = (py * width + px) * 4;
-                pixels[at] = c.R;
-                pixels[at + 1] = c.G;
-                pixels[at + 2] = c.B;
-                pixels[at + 3] = 255;
             }
-        }
+        });
 
         var painter = new Painter(image);
         foreach (var t in trees) Tree(painter, t * PixelsPerTile, season, t.Y / Math.Max(1, map.Height));
@@ -227,11 +236,11 @@ public static class IslandTerrainPainter
     private static DistanceField Field(int width, int height, Func<Vector2, float> distance)
     {
         var field = new DistanceField(width, height);
-        for (var gy = 0; gy < field.Rows; gy++)
+        Parallel.For(0, field.Rows, gy =>
         {
             for (var gx = 0; gx < field.Columns; gx++)
                 field.Values[gy * field.Columns + gx] = distance(new Vector2(gx * DistanceField.Step, gy * DistanceField.Step) / PixelsPerTile);
-        }
+        });
         return field;
     }
 

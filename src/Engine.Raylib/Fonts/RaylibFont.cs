@@ -122,26 +122,11 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     /// <summary>As <see cref="Draw(string, Vector2, float, RlColor)"/>, leaving out the glyphs that lie wholly outside <paramref name="scissor"/>.</summary>
     public void Draw(string text, Vector2 position, float fontSize, RlColor tint, ScissorBox? scissor)
     {
-        var scale = fontSize / BaseSize;
-        var x = MathF.Round(position.X);
-        var y = MathF.Round(position.Y);
-        var i = 0;
-        while (i < text.Length)
+        var quads = new GlyphQuads(this, text, fontSize, MathF.Round(position.X), MathF.Round(position.Y));
+        while (quads.Next(out var g, out var dest))
         {
-            var cp = NextCodepoint(text, ref i);
-            if (cp < 32) continue;
-            var g = Lookup(cp);
-            if (cp != ' ' && g.Face >= 0)
-            {
-                var dest = new Rectangle(x + g.OffsetX * scale, y + g.OffsetY * scale, g.Source.Width * scale, g.Source.Height * scale);
-                if (scissor is { } box && box.Misses(dest.X, dest.Y, dest.Width, dest.Height))
-                {
-                    x += g.Advance * scale;
-                    continue;
-                }
-                Raylib.DrawTexturePro(fonts[g.Face].Texture, g.Source, dest, Vector2.Zero, 0, tint);
-            }
-            x += g.Advance * scale;
+            if (scissor is { } box && box.Misses(dest.X, dest.Y, dest.Width, dest.Height)) continue;
+            Raylib.DrawTexturePro(fonts[g.Face].Texture, g.Source, dest, Vector2.Zero, 0, tint);
         }
     }
 
@@ -151,24 +136,14 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     /// </summary>
     public Rectangle InkBounds(string text, float fontSize)
     {
-        var scale = fontSize / BaseSize;
-        float x = 0, x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        var i = 0;
-        while (i < text.Length)
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var quads = new GlyphQuads(this, text, fontSize, 0, 0);
+        while (quads.Next(out _, out var dest))
         {
-            var cp = NextCodepoint(text, ref i);
-            if (cp < 32) continue;
-            var g = Lookup(cp);
-            if (cp != ' ' && g.Face >= 0)
-            {
-                var left = x + g.OffsetX * scale;
-                var top = g.OffsetY * scale;
-                x0 = MathF.Min(x0, left);
-                y0 = MathF.Min(y0, top);
-                x1 = MathF.Max(x1, left + g.Source.Width * scale);
-                y1 = MathF.Max(y1, top + g.Source.Height * scale);
-            }
-            x += g.Advance * scale;
+            x0 = MathF.Min(x0, dest.X);
+            y0 = MathF.Min(y0, dest.Y);
+            x1 = MathF.Max(x1, dest.X + dest.Width);
+            y1 = MathF.Max(y1, dest.Y + dest.Height);
         }
         return x1 < x0 ? default : new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
@@ -200,6 +175,30 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         if (char.IsHighSurrogate(c) && i < text.Length && char.IsLowSurrogate(text[i]))
             return char.ConvertToUtf32(c, text[i++]);
         return c;
+    }
+
+    /// <summary>The quads of a line's visible glyphs in order, from a start already on a whole pixel.</summary>
+    private ref struct GlyphQuads(RaylibFont font, string text, float fontSize, float x, float y)
+    {
+        private readonly float scale = fontSize / font.BaseSize;
+        private float x = x;
+        private int i;
+
+        public bool Next(out Glyph glyph, out Rectangle dest)
+        {
+            while (i < text.Length)
+            {
+                var cp = NextCodepoint(text, ref i);
+                if (cp < 32) continue;
+                glyph = font.Lookup(cp);
+                dest = new Rectangle(x + glyph.OffsetX * scale, y + glyph.OffsetY * scale, glyph.Source.Width * scale, glyph.Source.Height * scale);
+                x += glyph.Advance * scale;
+                if (cp != ' ' && glyph.Face >= 0) return true;
+            }
+            glyph = default;
+            dest = default;
+            return false;
+        }
     }
 
     /// <summary>A glyph's atlas rectangle (padding included) and metrics in base-size pixels; all faces share one base size.</summary>

@@ -151,10 +151,8 @@ public sealed partial class FrameRecorder
     public void DrawText(string text, Vector2 position, float fontSize, float rotationDegrees, Color color)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.A == 0) return;
-        var size = target.MeasureText(text, fontSize);
-        // Glyphs may reach a little past the measured line (overhangs, descenders of a tall face).
-        var pad = fontSize * 0.35f;
-        var line = new Rect(position.X - pad, position.Y - pad, size.X + 2 * pad, MathF.Max(size.Y, fontSize) + 2 * pad);
+        var pad = TextPad(fontSize);
+        var line = LineBounds(text, position, fontSize, pad);
         var bounds = rotationDegrees == 0 ? line : RotatedBounds(line, new Vector2(pad, pad), rotationDegrees);
         if (!Visible(bounds, out var clip)) return;
         ref var c = ref ActiveList.Add();
@@ -179,10 +177,8 @@ public sealed partial class FrameRecorder
             TextOutline.DrawCopies(this, text, position, fontSize, color, thickness > 0 ? outlineColor : default, thickness, shape);
             return;
         }
-        var size = target.MeasureText(text, fontSize);
         // As a plain line's bounds, grown by the copies' reach.
-        var pad = fontSize * 0.35f + TextOutline.Reach(thickness);
-        var bounds = new Rect(position.X - pad, position.Y - pad, size.X + 2 * pad, MathF.Max(size.Y, fontSize) + 2 * pad);
+        var bounds = LineBounds(text, position, fontSize, TextPad(fontSize) + TextOutline.Reach(thickness));
         if (!Visible(bounds, out var clip)) return;
         ref var c = ref ActiveList.Add();
         c.Kind = DrawCommandKind.OutlinedText;
@@ -194,6 +190,16 @@ public sealed partial class FrameRecorder
         c.Color2 = outlineColor;
         c.Shape = shape;
         Finish(ref c, bounds, clip);
+    }
+
+    /// <summary>Glyphs may reach a little past the measured line (overhangs, descenders of a tall face).</summary>
+    private static float TextPad(float fontSize) => fontSize * 0.35f;
+
+    /// <summary>The measured line with its top-left at <paramref name="position"/>, <paramref name="pad"/> pixels bigger all round.</summary>
+    private Rect LineBounds(string text, Vector2 position, float fontSize, float pad)
+    {
+        var size = target.MeasureText(text, fontSize);
+        return new Rect(position.X - pad, position.Y - pad, size.X + 2 * pad, MathF.Max(size.Y, fontSize) + 2 * pad);
     }
 
     public void PushClip(Rect screenRect)

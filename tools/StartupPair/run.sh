@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Start-up times of the game against a bare raylib window, side by side in one run: the game published with
-# ReadyToRun (what is handed out) and without (just-in-time compiled), each on a fresh save and on a late-game
+# ReadyToRun (what is handed out: with its own runtime, in one image) and without (just-in-time compiled, on the
+# installed runtime, as `dotnet run` starts it), each on a fresh save and on a late-game
 # save, every game run followed by a bare window run. Prints one line per run; the game's line is its own
 # "Start-up times:" log line (first frame, longest start-up frame, time until the home screen answers).
 #   tools/StartupPair/run.sh [rounds]      (default 3 rounds)
@@ -12,7 +13,7 @@ trap 'rm -rf "$work"' EXIT
 screen="-screen 0 1280x1024x24"
 
 dotnet publish src/App -c Release -o "$work/r2r" >/dev/null || { echo "publish (ReadyToRun) failed"; exit 1; }
-dotnet publish src/App -c Release -p:PublishReadyToRun=false -o "$work/jit" >/dev/null || { echo "publish (JIT) failed"; exit 1; }
+dotnet publish src/App -c Release -p:PublishReadyToRun=false -p:SelfContained=false -o "$work/jit" >/dev/null || { echo "publish (JIT) failed"; exit 1; }
 dotnet publish tools/StartupPair -c Release -o "$work/bare" >/dev/null || { echo "publish (bare window) failed"; exit 1; }
 
 # A late-game save: the Debug build's battle path makes one in an empty data folder.

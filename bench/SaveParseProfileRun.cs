@@ -72,8 +72,14 @@ internal static class SaveParseProfileRun
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the store's part of a read (file, decryption, checks; no parse): one copy {one:0} µs, with three older copies {four:0} µs"));
             Warm(() => single.ReadUtf8(StoreKey, SaveJson.Deserialize<UserVo>));
             Warm(() => chain.ReadUtf8(StoreKey, SaveJson.Deserialize<UserVo>));
+            // A read that made its buffers anew would put them on the large-object heap (the file is over 85 KB), and
+            // hundreds of such reads would run full collections: both are counted over the timed reads.
+            var fullBefore = GC.CollectionCount(2);
+            var bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
             var (oneParsed, fourParsed) = SideBySide(() => single.ReadUtf8(StoreKey, SaveJson.Deserialize<UserVo>), () => chain.ReadUtf8(StoreKey, SaveJson.Deserialize<UserVo>));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the whole read, file to document: one copy {oneParsed:0} µs, with three older copies {fourParsed:0} µs"));
+            var reads = 2 * Blocks * ReadsPerBlock;
+            var perRead = (GC.GetTotalAllocatedBytes(precise: true) - bytesBefore) / reads;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the whole read, file to document: one copy {oneParsed:0} µs, with three older copies {fourParsed:0} µs; over its {reads} reads {perRead} bytes allocated a read and {GC.CollectionCount(2) - fullBefore} full collections"));
         }
         finally
         {
@@ -94,6 +100,7 @@ internal static class SaveParseProfileRun
     }
 
     private const int Blocks = 41;
+    private const int ReadsPerBlock = 10;
     private const string StoreKey = BenchSaves.Key;
     private static readonly object Read = new();
 
@@ -102,7 +109,7 @@ internal static class SaveParseProfileRun
     // Two reads taken in turns, a few rounds each, so a busy machine slows both alike: the median round of each, in µs.
     private static (double A, double B) SideBySide(Action a, Action b)
     {
-        const int perBlock = 10;
+        const int perBlock = ReadsPerBlock;
         var timesA = new double[Blocks];
         var timesB = new double[Blocks];
         var watch = new Stopwatch();

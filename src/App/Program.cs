@@ -143,26 +143,20 @@ internal static partial class Program
                     AudioMgr.PlaySound(SoundDefine.ButtonClicked);
                 };
             }
-            try
+            var code = runner.Run();
+            // A start-up that stopped on bad data (or a save it could not read) is a failed run, not a clean exit.
+            if (scene is GameScene { Loading.HasFailed: true })
             {
-                var code = runner.Run();
-                // A start-up that stopped on bad data (or a save it could not read) is a failed run, not a clean exit.
-                if (scene is GameScene { Loading.HasFailed: true })
-                {
-                    Log.Error("The start-up stopped; exit code 3");
-                    return 3;
-                }
+                Log.Error("The start-up stopped; exit code 3");
+                return 3;
+            }
 
-                return code;
-            }
-            finally
-            {
-                // The window's device goes away with the window.
-                services.AudioDevice = new NullAudioDevice();
-            }
+            return code;
         }
         finally
         {
+            // The window's device goes away with the window.
+            services.AudioDevice = new NullAudioDevice();
             // The scene's quit saves through the write queue, so it goes before the queue.
             runner.Dispose();
             scene.Dispose();

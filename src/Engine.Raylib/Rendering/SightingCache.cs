@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CorsairIsles.Backend;
 
 /// <summary>
@@ -7,8 +9,9 @@ namespace CorsairIsles.Backend;
 /// </summary>
 public sealed class SightingCache<TKey, TValue>(int capacity, Action<TValue> release) where TKey : notnull
 {
+    // Entries are kept by value, so noting a key that comes and goes (a figure that changes every frame) allocates nothing.
     private readonly Dictionary<TKey, Entry> entries = [];
-    private readonly List<TKey> oldest = [];
+    private readonly List<(long LastUse, TKey Key)> oldest = [];
     private long clock;
 
     public int Capacity { get; } = capacity > 0 ? capacity : throw new ArgumentOutOfRangeException(nameof(capacity));
@@ -26,22 +29,17 @@ public sealed class SightingCache<TKey, TValue>(int capacity, Action<TValue> rel
     public bool TryGet(TKey key, out TValue value, out int sightings)
     {
         clock++;
-        if (entries.TryGetValue(key, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out var known);
+        entry.LastUse = clock;
+        if (entry.HasValue)
         {
-            entry.LastUse = clock;
             value = entry.Value!;
-            if (entry.HasValue)
-            {
-                sightings = 0;
-                return true;
-            }
-            sightings = ++entry.Sightings;
-            return false;
+            sightings = 0;
+            return true;
         }
-        entries[key] = new Entry { LastUse = clock, Sightings = 1 };
         value = default!;
-        sightings = 1;
-        if (entries.Count > Capacity) Trim();
+        sightings = ++entry.Sightings;
+        if (!known && entries.Count > Capacity) Trim();
         return false;
     }
 
@@ -49,7 +47,7 @@ public sealed class SightingCache<TKey, TValue>(int capacity, Action<TValue> rel
     public void Hold(TKey key, TValue value)
     {
         clock++;
-        if (!entries.TryGetValue(key, out var entry)) entries[key] = entry = new Entry();
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out _);
         if (entry.HasValue) release(entry.Value!);
         else Held++;
         entry.Value = value;
@@ -71,23 +69,20 @@ public sealed class SightingCache<TKey, TValue>(int capacity, Action<TValue> rel
     private void Trim()
     {
         oldest.Clear();
-        foreach (var (key, _) in entries) oldest.Add(key);
-        oldest.Sort((a, b) => entries[a].LastUse.CompareTo(entries[b].LastUse));
+        foreach (var (key, entry) in entries) oldest.Add((entry.LastUse, key));
+        oldest.Sort(static (a, b) => a.LastUse.CompareTo(b.LastUse));
         var drop = entries.Count - Capacity * 3 / 4;
         for (var i = 0; i < drop; i++)
         {
-            var entry = entries[oldest[i]];
-            if (entry.HasValue)
-            {
-                release(entry.Value!);
-                Held--;
-            }
-            entries.Remove(oldest[i]);
+            entries.Remove(oldest[i].Key, out var entry);
+            if (!entry.HasValue) continue;
+            release(entry.Value!);
+            Held--;
         }
         oldest.Clear();
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public TValue? Value;
         public bool HasValue;

@@ -35,4 +35,13 @@ public static class TextOutline
         for (var k = 0; k < offsets.Length; k++) renderer.DrawText(text, position + offsets[k] * thickness, fontSize, outlineColor);
         renderer.DrawText(text, position, fontSize, color);
     }
+
+    /// <summary>As the upright copies, for a line turned by <paramref name="rotationDegrees"/> about its top-left.</summary>
+    public static void DrawCopies(IRenderer renderer, string text, Vector2 position, float fontSize, float rotationDegrees, Color color, Color outlineColor, float thickness, OutlineShape shape)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        var offsets = Offsets(shape);
+        for (var k = 0; k < offsets.Length; k++) renderer.DrawText(text, position + offsets[k] * thickness, fontSize, rotationDegrees, outlineColor);
+        renderer.DrawText(text, position, fontSize, rotationDegrees, color);
+    }
 }

@@ -133,13 +133,8 @@ public sealed class Text : Graphic
             }
             // Offset copies under the face: four diagonal ones close a thin outline, a wide one needs eight.
             var shape = outline < 1.5f ? OutlineShape.Diagonals : OutlineShape.Around;
-            if (!turned)
-            {
-                renderer.DrawOutlinedText(run.Text, p, size, runColor, outlineColor, outline, shape);
-                continue;
-            }
-            foreach (var offset in TextOutline.Offsets(shape)) renderer.DrawText(run.Text, p + offset * outline, size, degrees, outlineColor);
-            renderer.DrawText(run.Text, p, size, degrees, runColor);
+            if (turned) TextOutline.DrawCopies(renderer, run.Text, p, size, degrees, runColor, outlineColor, outline, shape);
+            else renderer.DrawOutlinedText(run.Text, p, size, runColor, outlineColor, outline, shape);
         }
     }
 

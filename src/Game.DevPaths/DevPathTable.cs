@@ -43,7 +43,7 @@ public static class DevPathTable
         new("DebugProfile", [("--debug-profile info|settings|avatar|rename|terms|language|back", "the player info dialog from the top bar, on to the settings, the avatar grid, the rename dialog, the terms, or the language list")],
             (ref string[] args) => DebugProfilePlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugProfilePlayer>().Mode = mode : null),
-        new("DebugTasks", [("--debug-tasks prompt|go|claim", "tasks finished behind a building dialog (stacked prompts), a task's go button, or claims one by one")],
+        new("DebugTasks", [("--debug-tasks prompt|go|dialog|claim", "tasks finished behind a building dialog (stacked prompts), a task's go button (`dialog`: its dialog, left open), or claims one by one")],
             (ref string[] args) => DebugTasks.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugTasks>().Mode = mode : null),
         new("DebugCrew", [("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated")],

@@ -28,7 +28,7 @@ pages=(
   "battle placement|800|--debug-battle prepare"
   "trade board|600|--debug-trade board"
   "knife challenge|420|--debug-knife tap"
-  "task dialog|600|--debug-tasks go"
+  "task dialog|600|--debug-tasks dialog"
   "captain's room|270|--debug-extras captain"
   "player info|600|--debug-profile info"
   "settings|600|--debug-profile settings"

@@ -7,7 +7,8 @@ namespace CorsairIsles.Tasks;
 /// <summary>
 /// Developer path (debug builds only) for the task panel. "prompt": a building dialog is open (the panel is
 /// hidden) while three tasks finish, so their prompts slide in and stack. "go": the dialog of a building task
-/// with a go button opens and its go is pressed, so the camera moves to the building. "claim": coins enough
+/// with a go button opens and its go is pressed, so the camera moves to the building ("dialog" stops with that dialog
+/// open). "claim": coins enough
 /// to finish the first tasks arrive, and they are claimed one by one through the task dialog.
 /// </summary>
 public sealed class DebugTasks : Component
@@ -34,13 +35,14 @@ public sealed class DebugTasks : Component
         switch (Mode)
         {
             case "go":
+            case "dialog":
                 if (step == 3 && tasks.Tasks.Find(t => t.IsCanJump() && !t.IsFinished()) is { } go)
                 {
                     // Look somewhere else first so the move shows.
                     Game.islandMgr.CameraMoveToBuiding(mgr.Buildings.Count, 0, 0);
                     UIPage.ShowPage<TaskInfoDialog>(go);
                 }
-                if (step == 9) UIPage.GetPage<TaskInfoDialog>()?.OnGotoCompletedClicked();
+                if (step == 9 && Mode == "go") UIPage.GetPage<TaskInfoDialog>()?.OnGotoCompletedClicked();
                 break;
             case "claim":
                 if (step == 2)

@@ -28,7 +28,10 @@ public class ConfigBench
         tablesDir = Data == "shipped"
             ? Environment.GetEnvironmentVariable("CORSAIR_TABLES") ?? Path.Combine(RepoRoot(), "data", "tables")
             : syntheticDir = WriteSynthetic();
-        file = ConfigSource.Read(tablesDir).ToDataFile();
+        var source = ConfigSource.Read(tablesDir);
+        if (source.HasErrors)
+            throw new InvalidOperationException($"the {Data} tables have errors:\n" + string.Join("\n", source.Problems.Where(p => p.IsError)));
+        file = source.ToDataFile();
         Console.WriteLine($"// {Data}: {file.Length} bytes");
     }
 
@@ -54,6 +57,9 @@ public class ConfigBench
     {
         var dir = Path.Combine(Path.GetTempPath(), "corsair-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        // Every table the packer expects, as shipped; the big ones below are then written over at several times their size.
+        foreach (var shipped in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "data", "tables"), "*.tsv"))
+            File.Copy(shipped, Path.Combine(dir, Path.GetFileName(shipped)));
         void Write(string name, ITableSchema schema, int from, int count, Func<int, string> row) =>
             File.WriteAllLines(Path.Combine(dir, name),
                 [string.Join("\t", schema.Columns.Select(c => c.Name)), .. Enumerable.Range(from, count).Select(row)]);

@@ -58,7 +58,6 @@ internal sealed class EncryptedPrefsKeyFile
                 throw new IOException($"no copy of the key opens the stored data ({FileName}: {copies[0].State}; {CopyFileName}: {copies[1].State})");
             chosen = new byte[KeySize];
             RandomNumberGenerator.Fill(chosen);
-            Log.Info("EncryptedPrefs: a new key is made for a folder without stored data");
         }
 
         var bytes = new byte[FileSize];

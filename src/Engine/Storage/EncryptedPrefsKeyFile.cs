@@ -73,12 +73,7 @@ internal sealed class EncryptedPrefsKeyFile
                 continue;
             }
 
-            if (held.Count > 0)
-            {
-                var was = copy.Key != null ? "held another key" : "was " + copy.State;
-                if (copy.State == Missing) Log.Info($"EncryptedPrefs: {copy.Name} {was}; it is written");
-                else Log.Warn($"EncryptedPrefs: {copy.Name} {was}; it is written again");
-            }
+            if (held.Count > 0) Log.Warn($"EncryptedPrefs: {copy.Name} {(copy.Key != null ? "held another key" : "was " + copy.State)}; it is written again");
 
             Write(path, bytes, mustSucceed: held.Count == 0 && copy.Name == FileName);
         }

@@ -8,7 +8,8 @@ namespace CorsairIsles.Engine;
 
 /// <summary>
 /// A key-value store of strings that encrypts and authenticates what it holds (AES-GCM, 256-bit key).
-/// The key is random per install and lives in its own file next to the data; it is never built into the code.
+/// The key is random per install and lives in two files next to the data (<see cref="EncryptedPrefsKeyFile"/>); it is
+/// never built into the code.
 /// <para>
 /// Each entry is one file. A write goes to a temporary file that is flushed to disk, the previous copies
 /// shift down a chain of <see cref="BackupCount"/> backups, and the temporary file is renamed into place.
@@ -25,14 +26,15 @@ namespace CorsairIsles.Engine;
 /// </summary>
 public sealed class EncryptedPrefs
 {
-    public const string KeyFileName = "prefs.key";
+    public const string KeyFileName = EncryptedPrefsKeyFile.FileName;
 
-    private const int KeySize = 32;
+    /// <summary>The key's second file, read when the first is lost or damaged.</summary>
+    public const string KeyCopyFileName = EncryptedPrefsKeyFile.CopyFileName;
+
     private const int NonceSize = 12;
     private const int TagSize = 16;
     private const byte FormatVersion = 1;
     private static readonly byte[] DataMagic = "CIEP"u8.ToArray();
-    private static readonly byte[] KeyMagic = "CIK1"u8.ToArray();
 
     // magic, version, sequence number
     private const int PrefixSize = 4 + 1 + 8;
@@ -65,7 +67,10 @@ public sealed class EncryptedPrefs
     /// <summary>The file operations of the copy chain; tests hand in one that fails like a real disk.</summary>
     internal IFileSystem Files { get; set; } = RuntimeFileSystem.Instance;
 
-    /// <summary>Test seam: called after the temporary file is on disk ("temp") and after the backups shifted ("rotated"). Throwing simulates a crash at that point.</summary>
+    /// <summary>
+    /// Test seam: called before the temporary file is written ("write"), after it is on disk ("temp") and after the
+    /// backups shifted ("rotated"). Throwing simulates a crash (or, at "write", a full disk) at that point.
+    /// </summary>
     internal Action<string>? CommitStepHook { get; set; }
 
     public string GetString(string key, string defaultValue = "") =>
@@ -118,8 +123,10 @@ public sealed class EncryptedPrefs
             var candidates = prepared?.Take(key, changes);
             try
             {
-                candidates ??= Gather(key, EnsureKey(), decrypt: false);
-                return ReadLocked(key, parse, takeParsed, candidates);
+                var aesKey = EnsureKey();
+                var notFiles = SetAsideWhatIsNoFile(key);
+                candidates ??= Gather(key, aesKey, decrypt: false);
+                return ReadLocked(key, parse, takeParsed, candidates, notFiles);
             }
             finally
             {
@@ -199,12 +206,13 @@ public sealed class EncryptedPrefs
         return candidates;
     }
 
-    private EncryptedPrefsRead<T> ReadLocked<T>(string key, Utf8Parse<T> parse, Func<object, T?>? takeParsed, List<Candidate> candidates)
+    // notFiles: what stood where a copy belongs and was no file (already moved aside), the current copy's place first.
+    private EncryptedPrefsRead<T> ReadLocked<T>(string key, Utf8Parse<T> parse, Func<object, T?>? takeParsed, List<Candidate> candidates, List<string> notFiles)
         where T : class
     {
         var aesKey = EnsureKey();
 
-        if (candidates.Count == 0) return new EncryptedPrefsRead<T>(null, null);
+        if (candidates.Count == 0 && notFiles.Count == 0) return new EncryptedPrefsRead<T>(null, null);
 
         // A copy whose header is unreadable is damaged whatever its age; the others are tried newest first.
         var damaged = new List<Candidate>();
@@ -218,7 +226,6 @@ public sealed class EncryptedPrefs
 
         Candidate? winner = null;
         T? value = null;
-        var damagedBeforeWinner = 0;
         foreach (var c in readable)
         {
             var plain = c.WasDecrypted ? c.TakePlain() : TryDecrypt(aesKey, key, c.Bytes);
@@ -258,7 +265,6 @@ public sealed class EncryptedPrefs
             if (value != null)
             {
                 winner = c;
-                damagedBeforeWinner = damaged.Count;
                 continue;
             }
 
@@ -266,7 +272,7 @@ public sealed class EncryptedPrefs
             else damaged.Add(c);
         }
 
-        var moved = new List<string>();
+        var moved = new List<string>(notFiles);
         foreach (var c in damaged)
         {
             var aside = MoveAside(c.Path);
@@ -292,12 +298,14 @@ public sealed class EncryptedPrefs
         }
 
         EncryptedPrefsRecovery? recovery = null;
-        if (damaged.Count > 0)
+        if (moved.Count > 0)
         {
+            // Only a backup read is a restore: beside the current copy (or the unfinished write newer than it) the
+            // damage was to older copies, and the player lost nothing.
             recovery = new EncryptedPrefsRecovery(
                 key,
                 winner == null ? EncryptedPrefsRecoveryKind.NoGoodCopy
-                    : damagedBeforeWinner > 0 ? EncryptedPrefsRecoveryKind.RestoredFromBackup
+                    : winner.Role == CandidateRole.Backup ? EncryptedPrefsRecoveryKind.RestoredFromBackup
                     : EncryptedPrefsRecoveryKind.OlderCopyDamaged,
                 winner?.Path,
                 moved);
@@ -321,7 +329,10 @@ public sealed class EncryptedPrefs
             changes++;
             var aesKey = EnsureKey();
             var stem = StemPath(key);
+            SetAsideWhatIsNoFile(key);
             var sequence = NextSequence(key);
+            RefuseUnlessNewest(key, sequence, aesKey);
+            CommitStepHook?.Invoke("write");
             var length = HeaderSize + plain.Length;
             var buffer = ArrayPool<byte>.Shared.Rent(length);
             try
@@ -500,6 +511,82 @@ public sealed class EncryptedPrefs
             yield return ($"{stem}.{i}", CandidateRole.Backup);
     }
 
+    // Another run on the same folder may have written the entry since this one read it: a copy under a number not
+    // above the highest authentic one on disk would push that run's progress down among the backups, and the next
+    // read would take whichever of the two numbers came first. Such a write is refused, nothing written.
+    // The temporary file does not count: it is this store's own unfinished write, which this one replaces.
+    private void RefuseUnlessNewest(string key, long sequence, byte[] aesKey)
+    {
+        foreach (var (path, role) in CandidatePaths(key))
+        {
+            if (role == CandidateRole.Temp || !File.Exists(path)) continue;
+            if (ReadSequenceOf(path) is not { } onDisk || onDisk < sequence) continue;
+            // Only an authentic copy holds progress; a damaged number is the next read's to set aside.
+            if (ReadPooled(path) is not var (buffer, length)) continue;
+            var authentic = TryDecrypt(aesKey, key, buffer.AsSpan(0, length));
+            ReturnPooled(buffer);
+            if (authentic is not { } plain) continue;
+            ReturnPlain(plain.Buffer);
+            Log.Warn($"EncryptedPrefs: {Path.GetFileName(path)} holds sequence {onDisk.ToString(CultureInfo.InvariantCulture)}, not below this write's {sequence.ToString(CultureInfo.InvariantCulture)} (another run wrote it); the write is refused");
+            throw new IOException($"{Path.GetFileName(path)} on disk is newer than this write; the write is refused");
+        }
+    }
+
+    // The sequence number in a copy's header, read alone; null when the header is unreadable.
+    private static long? ReadSequenceOf(string path)
+    {
+        Span<byte> header = stackalloc byte[HeaderSize];
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            return RandomAccess.Read(handle, header, 0) == HeaderSize ? TryReadSequence(header) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // Something other than a file where a copy belongs (a folder, a link to nothing) makes every rename onto that
+    // name fail, so no later write would land: it is moved aside like a damaged copy and the chain goes on
+    // without it. Returns where each went, the current copy's place first.
+    private List<string> SetAsideWhatIsNoFile(string key)
+    {
+        var moved = new List<string>();
+        foreach (var path in CandidatePaths(key).Select(static c => c.Path).Append($"{StemPath(key)}.dat.{BackupCount.ToString(CultureInfo.InvariantCulture)}.old"))
+        {
+            if (!IsNoFile(path)) continue;
+            try
+            {
+                var aside = MoveAside(path);
+                Log.Warn($"EncryptedPrefs: {Path.GetFileName(path)} is not a file; kept as {Path.GetFileName(aside)}");
+                moved.Add(aside);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"EncryptedPrefs: {Path.GetFileName(path)} is not a file and cannot be moved aside: {e.Message}");
+            }
+        }
+
+        return moved;
+    }
+
+    private static bool IsNoFile(string path)
+    {
+        if (Directory.Exists(path)) return true;
+        var info = new FileInfo(path);
+        if (info.LinkTarget == null) return false;
+        // A link stands for the file it leads to; one that leads nowhere (or round in a loop) only holds the name.
+        try
+        {
+            return info.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo { Exists: true };
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
     private long NextSequence(string key)
     {
         if (!lastSequence.TryGetValue(key, out var last))
@@ -609,50 +696,71 @@ public sealed class EncryptedPrefs
     {
         if (key != null) return key;
         Directory.CreateDirectory(Folder);
-        var path = Path.Combine(Folder, KeyFileName);
-        if (File.Exists(path))
-        {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length == KeyMagic.Length + KeySize && bytes.AsSpan(0, KeyMagic.Length).SequenceEqual(KeyMagic))
-            {
-                TightenKeyFile(path);
-                key = bytes[KeyMagic.Length..];
-                return key;
-            }
-
-            var aside = MoveAside(path);
-            Log.Error($"EncryptedPrefs: key file is damaged ({bytes.Length} bytes); kept as {Path.GetFileName(aside)}; a new key is made");
-        }
-        else if (Directory.EnumerateFiles(Folder, "*.dat*").Any())
-        {
-            Log.Error("EncryptedPrefs: key file is missing while stored data exists; a new key is made and the old data cannot be read");
-        }
-
-        var fresh = new byte[KeyMagic.Length + KeySize];
-        KeyMagic.CopyTo(fresh, 0);
-        RandomNumberGenerator.Fill(fresh.AsSpan(KeyMagic.Length));
-        AtomicFile.WriteAllBytes(path, fresh, OwnerOnly);
-        key = fresh[KeyMagic.Length..];
+        key = new EncryptedPrefsKeyFile(Folder).Load(NewestOpenedBy, HasStoredCopies);
         return key;
     }
 
-    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-    // A key file left readable by others (an older version, a copy by hand) is made owner-only again.
-    private static void TightenKeyFile(string path)
+    // When the newest stored copy of any entry that aesKey opens was written; null when it opens none.
+    private DateTime? NewestOpenedBy(byte[] aesKey)
     {
-        if (OperatingSystem.IsWindows()) return;
-        try
+        DateTime? newest = null;
+        foreach (var (path, entry) in StoredCopies())
         {
-            var mode = File.GetUnixFileMode(path);
-            if ((mode & ~OwnerOnly) == 0) return;
-            File.SetUnixFileMode(path, OwnerOnly);
-            Log.Warn("EncryptedPrefs: the key file was readable by others; it is owner-only again");
+            try
+            {
+                var bytes = File.ReadAllBytes(path);
+                if (TryReadSequence(bytes) == null || TryDecrypt(aesKey, entry, bytes) is not { } plain) continue;
+                ReturnPlain(plain.Buffer);
+                var written = File.GetLastWriteTimeUtc(path);
+                if (newest == null || written > newest) newest = written;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"EncryptedPrefs: cannot read {Path.GetFileName(path)}: {e.Message}");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        return newest;
+    }
+
+    private bool HasStoredCopies() => StoredCopies().Any();
+
+    // Every file in the folder named as a copy of some entry (current, temporary, backup or set aside by a write),
+    // with the entry it belongs to; copies kept aside as damaged are not among them.
+    private IEnumerable<(string Path, string Entry)> StoredCopies()
+    {
+        foreach (var path in Directory.EnumerateFiles(Folder))
         {
-            Log.Warn($"EncryptedPrefs: cannot make the key file owner-only: {e.Message}");
+            if (EntryOfCopy(Path.GetFileName(path)) is { } entry) yield return (path, entry);
         }
+    }
+
+    // The entry a copy's file name belongs to (the stem of StemPath read back), or null for any other name.
+    private static string? EntryOfCopy(string fileName)
+    {
+        var dot = fileName.IndexOf('.', StringComparison.Ordinal);
+        if (dot <= 0) return null;
+        var suffix = fileName.AsSpan(dot + 1);
+        if (!suffix.StartsWith("dat")) return null;
+        suffix = suffix[3..];
+        if (suffix.EndsWith(".old")) suffix = suffix[..^4];
+        if (!(suffix.IsEmpty || suffix.SequenceEqual(".tmp") || (suffix.Length > 1 && suffix[0] == '.' && !suffix[1..].ContainsAnyExceptInRange('0', '9'))))
+            return null;
+
+        var bytes = new List<byte>(dot);
+        for (var i = 0; i < dot; i++)
+        {
+            var c = fileName[i];
+            if (c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '-') bytes.Add((byte)c);
+            else if (c == '_' && i + 2 < dot && byte.TryParse(fileName.AsSpan(i + 1, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var b))
+            {
+                bytes.Add(b);
+                i += 2;
+            }
+            else return null;
+        }
+
+        return Encoding.UTF8.GetString([.. bytes]);
     }
 
     // The entry's temporary file keeps a fixed name: a read after a crash looks for it as a candidate.
@@ -667,8 +775,10 @@ public sealed class EncryptedPrefs
     {
         var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
-        File.Move(path, target);
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
+        // A folder (or a link to one) is renamed as it stands; nothing inside it is touched.
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target);
         return target;
     }
 

@@ -207,25 +207,6 @@ public sealed class EncryptedPrefsTests : IDisposable
         Assert.Equal(2, DamagedFiles().Length);
     }
 
-    [Fact]
-    public void MissingKeyFile_StartsEmptyAndKeepsTheUnreadableCopies()
-    {
-        var store = NewStore();
-        store.SetString(Key, "a");
-        store.SetString(Key, "b");
-        File.Delete(Path.Combine(folder, EncryptedPrefs.KeyFileName));
-
-        var reader = NewStore();
-        var read = reader.Read(Key, static s => s);
-
-        Assert.Null(read.Value);
-        Assert.Equal(EncryptedPrefsRecoveryKind.NoGoodCopy, read.Recovery!.Kind);
-        Assert.Equal(2, DamagedFiles().Length);
-        reader.SetString(Key, "fresh");
-        Assert.Equal("fresh", NewStore().GetString(Key));
-        Assert.Equal(2, DamagedFiles().Length);
-    }
-
     [Theory]
     [InlineData("temp")]
     [InlineData("rotated")]
@@ -286,20 +267,6 @@ public sealed class EncryptedPrefsTests : IDisposable
 
         Assert.False(store.HasKey(Key));
         Assert.Single(DamagedFiles());
-    }
-
-    [Fact]
-    public void DamagedKeyFile_IsMovedAsideAndReplaced()
-    {
-        var store = NewStore();
-        store.SetString(Key, "a");
-        File.WriteAllBytes(Path.Combine(folder, EncryptedPrefs.KeyFileName), [9, 9]);
-
-        var reader = NewStore();
-        Assert.Equal("", reader.GetString(Key));
-        Assert.Contains(DamagedFiles(), f => Path.GetFileName(f).StartsWith(EncryptedPrefs.KeyFileName, StringComparison.Ordinal));
-        reader.SetString(Key, "b");
-        Assert.Equal("b", NewStore().GetString(Key));
     }
 
     [Theory]
@@ -456,7 +423,7 @@ public sealed class EncryptedPrefsTests : IDisposable
     }
 
     // Four copies v1..v4 (v4 the current one, v1 the oldest backup); each named copy damaged as said: "flip" a byte
-    // of its text, "seq" its sequence number, "bad" a text the caller rejects. What is read and reported is the same
+    // of its text, "seq" its sequence number, "empty" and "random" the whole file, "bad" a text the caller rejects. What is read and reported is the same
     // whether the copies were read and decrypted ahead or by the read itself.
     [Theory]
     [InlineData("", false, "v4", null, 0)]
@@ -469,6 +436,11 @@ public sealed class EncryptedPrefsTests : IDisposable
     [InlineData("1:flip 3:seq", false, "v4", EncryptedPrefsRecoveryKind.OlderCopyDamaged, 2)]
     [InlineData("1:flip 3:seq", true, "v4", EncryptedPrefsRecoveryKind.OlderCopyDamaged, 2)]
     [InlineData("0:bad 2:flip", false, "v3", EncryptedPrefsRecoveryKind.RestoredFromBackup, 2)]
+    [InlineData("1:empty", false, "v4", EncryptedPrefsRecoveryKind.OlderCopyDamaged, 1)]
+    [InlineData("1:random", true, "v4", EncryptedPrefsRecoveryKind.OlderCopyDamaged, 1)]
+    [InlineData("2:empty 3:random", false, "v4", EncryptedPrefsRecoveryKind.OlderCopyDamaged, 2)]
+    [InlineData("0:empty", false, "v3", EncryptedPrefsRecoveryKind.RestoredFromBackup, 1)]
+    [InlineData("0:random 1:empty", true, "v2", EncryptedPrefsRecoveryKind.RestoredFromBackup, 2)]
     [InlineData("0:flip 1:flip 2:flip 3:flip", false, null, EncryptedPrefsRecoveryKind.NoGoodCopy, 4)]
     [InlineData("0:flip 1:flip 2:flip 3:flip", true, null, EncryptedPrefsRecoveryKind.NoGoodCopy, 4)]
     public void DamagedCopies_NewestGoodCopyWinsAndEveryDamagedOneIsKept(string damage, bool prepared, string? expected, EncryptedPrefsRecoveryKind? kind, int damagedCount)
@@ -489,6 +461,8 @@ public sealed class EncryptedPrefsTests : IDisposable
 
             var bytes = File.ReadAllBytes(path);
             if (how == "seq") bytes[5] ^= 0x01;
+            else if (how == "empty") bytes = [];
+            else if (how == "random") new Random(index).NextBytes(bytes);
             else bytes[bytes.Length / 2] ^= 0x10;
             File.WriteAllBytes(path, bytes);
         }
@@ -500,5 +474,91 @@ public sealed class EncryptedPrefsTests : IDisposable
         Assert.Equal(expected, read.Value);
         Assert.Equal(kind, read.Recovery?.Kind);
         Assert.Equal(damagedCount, DamagedFiles().Length);
+    }
+
+    // What stands where a copy belongs instead of a file, on a chain of four writes v1..v4.
+    private static void PutInPlace(string path, string what)
+    {
+        if (File.Exists(path)) File.Delete(path);
+        if (what == "folder")
+        {
+            Directory.CreateDirectory(Path.Combine(path, "inside"));
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, path + ".nowhere");
+        }
+    }
+
+    // Reads first or writes first; either way the thing is moved aside whole and every later write lands.
+    [Theory]
+    [InlineData("user-1.dat", "folder", true, "v3", EncryptedPrefsRecoveryKind.RestoredFromBackup)]
+    [InlineData("user-1.dat", "folder", false, null, null)]
+    [InlineData("user-1.dat", "link to nothing", true, "v3", EncryptedPrefsRecoveryKind.RestoredFromBackup)]
+    [InlineData("user-1.dat.1", "folder", true, "v4", EncryptedPrefsRecoveryKind.OlderCopyDamaged)]
+    [InlineData("user-1.dat.1", "folder", false, null, null)]
+    [InlineData("user-1.dat.3", "link to nothing", false, null, null)]
+    [InlineData("user-1.dat.3", "folder", true, "v4", EncryptedPrefsRecoveryKind.OlderCopyDamaged)]
+    [InlineData("user-1.dat.tmp", "folder", false, null, null)]
+    [InlineData("user-1.dat.3.old", "folder", false, null, null)]
+    public void NoFileWhereACopyBelongs_IsMovedAsideAndTheChainGoesOn(string name, string what, bool readFirst, string? readValue, EncryptedPrefsRecoveryKind? kind)
+    {
+        if (OperatingSystem.IsWindows() && what != "folder") return;
+        var store = NewStore();
+        for (var i = 1; i <= 4; i++) store.SetString(Key, "v" + i);
+        var path = Path.Combine(folder, name);
+        PutInPlace(path, what);
+
+        var writer = NewStore();
+        if (readFirst)
+        {
+            var read = writer.Read(Key, static s => s);
+            Assert.Equal(readValue, read.Value);
+            Assert.Equal(kind, read.Recovery?.Kind);
+        }
+
+        writer.SetString(Key, "v5");
+        writer.SetString(Key, "v6");
+
+        Assert.Equal("v6", NewStore().GetString(Key));
+        Assert.Equal("v5", Decrypt(store.BackupPath(Key, 1)));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder, name + ".damaged-*"));
+        Assert.Equal(what == "folder", Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.Contains(log.Lines, l => l.Message.Contains(name + " is not a file", StringComparison.Ordinal));
+    }
+
+    // Two runs on one folder: both read the entry, the first writes; the second's write would carry the same number.
+    [Theory]
+    [InlineData("another run wrote since this one read", true)]
+    [InlineData("a damaged copy claims a higher number", false)]
+    public void WriteNotAboveTheHighestCopyOnDisk_IsRefused(string situation, bool refused)
+    {
+        var setup = NewStore();
+        setup.SetString(Key, "v1");
+        setup.SetString(Key, "v2");
+        var late = NewStore();
+        Assert.Equal("v2", late.GetString(Key));
+        if (situation.StartsWith("another", StringComparison.Ordinal))
+        {
+            var first = NewStore();
+            Assert.Equal("v2", first.GetString(Key));
+            first.SetString(Key, "from the other run");
+        }
+        else
+        {
+            var bytes = File.ReadAllBytes(setup.BackupPath(Key, 1));
+            bytes[5 + 7] = 0x7F;
+            File.WriteAllBytes(setup.BackupPath(Key, 1), bytes);
+        }
+
+        var expected = refused ? "from the other run" : "late";
+        var before = Copies(setup);
+        if (refused) Assert.Throws<IOException>(() => late.SetString(Key, "late"));
+        else late.SetString(Key, "late");
+
+        Assert.Equal(expected, NewStore().GetString(Key));
+        Assert.Equal(refused, log.Contains("the write is refused"));
+        if (refused) Assert.Equal(before, Copies(setup));
+        Assert.False(File.Exists(setup.TempPath(Key)));
     }
 }

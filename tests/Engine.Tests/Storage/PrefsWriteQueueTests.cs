@@ -104,12 +104,15 @@ public sealed class PrefsWriteQueueTests : IDisposable
         var store = new EncryptedPrefs(folder);
         store.SetString(Key, "before");
         using var queue = new PrefsWriteQueue(inBackground);
-        // A folder where the next copy must go: the write fails as on a full or read-only disk.
-        Directory.CreateDirectory(store.TempPath(Key));
+        // The write fails before anything is on disk, as on a full or read-only disk.
+        store.CommitStepHook = step =>
+        {
+            if (step == "write") throw new IOException("No space left on device");
+        };
 
         queue.Submit(store, Key, Filled(queue, "lost"), 1);
         queue.WaitForIdle();
-        Directory.Delete(store.TempPath(Key));
+        store.CommitStepHook = null;
         queue.Submit(store, Key, Filled(queue, "after"), 2);
         queue.WaitForIdle();
 

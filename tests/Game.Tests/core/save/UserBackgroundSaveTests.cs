@@ -70,8 +70,11 @@ public sealed class UserBackgroundSaveTests : UserFixture
     public void WritesThatFail_AreHandledOnTheFrameThreadAndRetriedAfterTheWindow(bool inBackground)
     {
         var user = inBackground ? BackgroundUser() : LoadedUser();
-        // A folder where the next copy must go: every write fails, as on a full or read-only disk.
-        Directory.CreateDirectory(user.Store.TempPath(UserId));
+        // Every write fails before anything is on disk, as on a full or read-only disk.
+        user.Store.CommitStepHook = step =>
+        {
+            if (step == "write") throw new IOException("No space left on device");
+        };
         // Both writes run: the second save waits until the worker has taken the first, or on a busy machine it
         // would replace the first before it started.
         using var firstStarted = new ManualResetEventSlim(!inBackground);
@@ -89,7 +92,7 @@ public sealed class UserBackgroundSaveTests : UserFixture
         Assert.True(user.IsDirty);
         Assert.Equal(2, LogLines.Lines.Count(l => l.Message.StartsWith("Save failed", StringComparison.Ordinal)));
 
-        Directory.Delete(user.Store.TempPath(UserId));
+        user.Store.CommitStepHook = null;
         ClockNow.AdvanceSeconds(30);
         user.Tick();
         user.WaitForPendingWrite();

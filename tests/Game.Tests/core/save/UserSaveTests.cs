@@ -257,8 +257,11 @@ public sealed class UserSaveTests : UserFixture
     public void WritesThatFail_TellThePlayerOnceAndKeepTheRequestOpen()
     {
         var user = LoadedUser();
-        // A folder where the next copy must go: every write fails, as on a full or read-only disk.
-        Directory.CreateDirectory(user.Store.TempPath(UserId));
+        // Every write fails before anything is on disk, as on a full or read-only disk.
+        user.Store.CommitStepHook = step =>
+        {
+            if (step == "write") throw new IOException("No space left on device");
+        };
 
         user.Save();
         user.Save();
@@ -267,22 +270,74 @@ public sealed class UserSaveTests : UserFixture
         Assert.True(user.IsDirty);
     }
 
-    [Fact]
-    public void MissingKeyFile_StartsANewGameAndKeepsTheDamagedFiles()
+    // One key file lost: the other opens the save. Both lost: the load stops (the start-up says the save cannot be
+    // read) and no new game is started over the save, whose copies stay as they were.
+    [Theory]
+    [InlineData(EncryptedPrefs.KeyFileName, true)]
+    [InlineData(EncryptedPrefs.KeyCopyFileName, true)]
+    [InlineData(EncryptedPrefs.KeyFileName + " " + EncryptedPrefs.KeyCopyFileName, false)]
+    public void LostKeyFiles_LoadTheSaveOrStopWithoutANewGame(string deleted, bool loads)
     {
         WriteThreeStages();
-        File.Delete(Path.Combine(Folder, EncryptedPrefs.KeyFileName));
+        foreach (var name in deleted.Split(' ')) File.Delete(Path.Combine(Folder, name));
+        var copies = Directory.GetFiles(Folder, UserId + ".dat*").Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToList();
+
+        var user = NewUser();
+        if (loads)
+        {
+            user.Load(UserId);
+            Assert.Equal(4, user.Stage);
+            Assert.Null(user.LoadNotice);
+        }
+        else
+        {
+            Assert.Throws<IOException>(() => user.Load(UserId));
+        }
+
+        Assert.Empty(Directory.GetFiles(Folder, "*.damaged-*"));
+        Assert.Equal(copies, Directory.GetFiles(Folder, UserId + ".dat*").Order(StringComparer.Ordinal).Select(File.ReadAllBytes));
+    }
+
+    // A damaged older copy beside a good current one costs the player nothing: no notice, the current copy loads.
+    [Theory]
+    [InlineData(1, "empty")]
+    [InlineData(1, "random")]
+    [InlineData(2, "random")]
+    public void DamagedOlderCopyBesideAGoodCurrentOne_LoadsWithoutARestoreNotice(int backup, string how)
+    {
+        WriteThreeStages();
+        var path = new EncryptedPrefs(Folder).BackupPath(UserId, backup);
+        var bytes = File.ReadAllBytes(path);
+        if (how == "empty") bytes = [];
+        else new Random(backup).NextBytes(bytes);
+        File.WriteAllBytes(path, bytes);
 
         var user = NewUser();
         user.Load(UserId);
-        user.EnableSave = true;
-        user.Save();
 
-        Assert.Equal(1, user.Stage);
-        Assert.Equal(EncryptedPrefsRecoveryKind.NoGoodCopy, user.LoadRecovery!.Kind);
-        Assert.Equal(User.DamagedNewGameTip, user.LoadNotice);
-        Assert.Equal(3, Directory.GetFiles(Folder, "*.damaged-*").Length);
-        Assert.Equal(1, Stored()!.stage);
+        Assert.Equal(4, user.Stage);
+        Assert.Equal(EncryptedPrefsRecoveryKind.OlderCopyDamaged, user.LoadRecovery!.Kind);
+        Assert.Null(user.LoadNotice);
+        Assert.Empty(Tips);
+        Assert.Single(Directory.GetFiles(Folder, "*.damaged-*"));
+    }
+
+    // Two runs on one folder: the one that loaded first cannot bury the other's newer save among the backups.
+    [Fact]
+    public void SaveOfARunThatReadBeforeAnotherRunSaved_IsRefusedAndTheOtherSaveStays()
+    {
+        WriteThreeStages();
+        var stale = LoadedUser();
+        var other = LoadedUser();
+        other.Stage = 9;
+        other.Save();
+
+        stale.Stage = 5;
+        stale.Save();
+
+        Assert.Equal(9, Stored()!.stage);
+        Assert.Equal([User.SaveWriteFailedTip], Tips);
+        Assert.True(stale.IsDirty);
     }
 
     [Fact]

@@ -5,9 +5,9 @@ namespace CorsairIsles.Crew;
 
 /// <summary>
 /// The bag: every item that is neither a currency, a card nor a wheel ticket. Three stores over the save
-/// list: equipment (one entry per piece), per-card items (one entry per card id) and single items (one
-/// entry per type). Single and per-card entries are never removed, so whoever holds one keeps the same
-/// object for the whole run; only equipment pieces leave.
+/// list: equipment (one entry per piece), per-param items (one entry per card id, and random boxes one per
+/// box id) and single items (one entry per type). Single and per-param entries are never removed, so
+/// whoever holds one keeps the same object for the whole run; only equipment pieces leave.
 /// </summary>
 public class BagMgr : ModelBase
 {
@@ -40,7 +40,7 @@ public class BagMgr : ModelBase
         {
             var prop = new BagProp(vo);
             if (vo.type == (int)PropType.Equip) equipsProps.Add(prop);
-            else if (Global.IsMultipleType(vo.type)) MultipleList(vo.type).Add(prop);
+            else if (IsKeptPerParam(vo.type)) MultipleList(vo.type).Add(prop);
             else singleProps[vo.type] = prop;
             if (prop.IsShowRed()) redPointCount++;
         }
@@ -94,7 +94,7 @@ public class BagMgr : ModelBase
             Emit(Event.PropRemoved, new EventParam<BagProp>(bagProp));
             return;
         }
-        if (Global.IsMultipleType(bagProp.Type) && !ownedMultipleProps.ContainsKey(bagProp.Type)) return;
+        if (IsKeptPerParam(bagProp.Type) && !ownedMultipleProps.ContainsKey(bagProp.Type)) return;
         Emit(Event.PropRemoved, new EventParam<BagProp>(bagProp));
     }
 
@@ -185,7 +185,7 @@ public class BagMgr : ModelBase
             bagPropVos.Add(vo);
             equipsProps.Add(prop);
         }
-        else if (Global.IsMultipleType(type))
+        else if (IsKeptPerParam(type))
         {
             var list = MultipleList(type);
             prop = list.Find(p => p.Param == param)!;
@@ -205,6 +205,9 @@ public class BagMgr : ModelBase
         Game.user.MarkDataDirty();
         return prop;
     }
+
+    // A random box is kept under its box id, which its picture and its contents come from.
+    private static bool IsKeptPerParam(int type) => Global.IsMultipleType(type) || type == (int)PropType.BoxRandomProp;
 
     private BagProp NewEntry(int type, double count, int param, Action<BagProp> store)
     {

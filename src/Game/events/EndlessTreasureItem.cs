@@ -30,6 +30,8 @@ public sealed class EndlessTreasureItem : Component
     public Text? propCountText;
     public Node? diamonGo;
     public Text? diamonCountText;
+    /// <summary>The buy button's label: the cell's store price.</summary>
+    public Text? payPriceText;
     public Node? lockedGo;
     public Node? locked1Go;
     public Node? locked2Go;
@@ -47,6 +49,7 @@ public sealed class EndlessTreasureItem : Component
         adBtnGo?.SetActive(cfg.collectType == ActivityEndlessTreasureMgr.CollectAd);
         freeBtnGo?.SetActive(cfg.collectType == ActivityEndlessTreasureMgr.CollectFree);
         payBtnGo?.SetActive(cfg.collectType == ActivityEndlessTreasureMgr.CollectBuy);
+        if (payPriceText != null) payPriceText.Value = Tools.ToPriceText(cfg.price);
         diamonGo?.SetActive(cfg.rewardDiamon > 0);
         if (diamonCountText != null) diamonCountText.Value = "x" + cfg.rewardDiamon.ToString(CultureInfo.InvariantCulture);
         propGo?.SetActive(cfg.rewardPropId != 0);
@@ -147,7 +150,8 @@ public sealed class EndlessTreasureItem : Component
         item.curSprite = ResMgr.GetIcon(ArtFolder + "btn_gold_collect");
         (item.freeBtnGo, item.freeBtnImg) = item.CollectButton(node, "FreeBtn", "timed_btn_free", item.CollectReward);
         (item.adBtnGo, item.adBtnImg) = item.CollectButton(node, "AdBtn", "timed_btn_video", item.OnAdCollectClicked);
-        (item.payBtnGo, item.payBtnImg) = item.CollectButton(node, "PayBtn", "timed_btn_buy", item.OnBuyClicked);
+        (item.payBtnGo, item.payBtnImg) = item.CollectButton(node, "PayBtn", null, item.OnBuyClicked);
+        item.payPriceText = UiBuilder.LabelOf(item.payBtnGo.GetComponent<Button>()!);
         var locked = UiBuilder.Rect(node, "Lock", new Vector2(60, 60), new Vector2(390, 60)).AddComponent<Image>();
         locked.Shape = ImageShape.Circle;
         locked.Color = UiTheme.WoodDark;
@@ -159,9 +163,13 @@ public sealed class EndlessTreasureItem : Component
         return item;
     }
 
-    private (Node, Image) CollectButton(Node node, string name, string key, Action onClick)
+    // A null key leaves the label to the cell (the buy button shows its price).
+    private (Node, Image) CollectButton(Node node, string name, string? key, Action onClick)
     {
-        var button = UiBuilder.LocalizedButton(node, name, key, ButtonStyle.Primary, new Vector2(260, UiTheme.ButtonHeight + 10), new Vector2(250, 0));
+        var size = new Vector2(260, UiTheme.ButtonHeight + 10);
+        var button = key == null
+            ? UiBuilder.Button(node, name, "", ButtonStyle.Primary, size, new Vector2(250, 0))
+            : UiBuilder.LocalizedButton(node, name, key, ButtonStyle.Primary, size, new Vector2(250, 0));
         button.OnClick.AddListener(onClick);
         var face = UiBuilder.FaceOf(button.Node) ?? button.Node.GetComponent<Image>()!;
         // The face is a nine-sliced picture: the gold one while the cell is open, the button's own grey one while locked.

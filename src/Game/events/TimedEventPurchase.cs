@@ -49,9 +49,12 @@ public static class TimedEventPurchase
                 p => Game.activityTreasureMgr.GetActivityTreasure() is { } pass && !pass.IsBuyAdv() && pass.dataCfg.productId == p.productId,
                 p =>
                 {
-                    if (Game.activityTreasureMgr.GetActivityTreasure() is not { } pass || pass.IsBuyAdv()) return;
+                    if (Game.activityTreasureMgr.GetActivityTreasure() is not { } pass) return false;
+                    // Bought already: this purchase's grant, run again after a stop.
+                    if (pass.IsBuyAdv()) return true;
                     pass.BuyAdv(null);
                     Log.Info("TimedEventPurchase: the premium pass " + pass.dataCfg.id + " is bought");
+                    return true;
                 }));
         }
         foreach (var cell in ActivityEndlessTreasureRewardCfgMgr.Instance.mDict.Values)
@@ -64,10 +67,10 @@ public static class TimedEventPurchase
     }
 
     // The first cell is collected; with its page open the cell's own collect runs, so the chain slides.
-    private static void GrantEndless(string productId)
+    private static bool GrantEndless(string productId)
     {
         var mgr = Game.activityEndlessTreasureMgr;
-        if (mgr.GetFirstCell() is not { } first || first.storeId != productId) return;
+        if (mgr.GetFirstCell() is not { } first || first.storeId != productId) return false;
         var page = UIPage.GetPage<ActivityEndlessTreasureDialog>();
         if (page != null && page.isActive() && page.items.Count > 0 && page.items[0].cfg?.ID == first.ID)
         {
@@ -75,5 +78,6 @@ public static class TimedEventPurchase
         }
         else mgr.CollectFirst(first.ID);
         Log.Info("TimedEventPurchase: endless cell " + first.ID.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bought");
+        return true;
     }
 }

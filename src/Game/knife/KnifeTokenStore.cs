@@ -35,7 +35,10 @@ public static class KnifeTokenStore
             // The live path has granted already through the activity; this gives it only when it has not.
             Grant: record =>
             {
-                if (!Game.knifeMgr.IsKnifeTokenActive() && IsBoundWindow(record)) Game.knifeMgr.MarkKnifeTokenBuyed();
+                if (Game.knifeMgr.IsKnifeTokenActive()) return true;
+                if (!IsBoundWindow(record)) return false;
+                Game.knifeMgr.MarkKnifeTokenBuyed();
+                return true;
             }));
     }
 

@@ -145,8 +145,8 @@ public class PackDiyMgr : ModelBase
         return data.ClaimRewards(data.GetRewards());
     }
 
-    /// <summary>The grant of a completed buy: the choices kept with the purchase (the current ones when none were kept).</summary>
-    public void GrantPurchase(string id, IReadOnlyList<RewardData> shown)
+    /// <summary>The grant of a completed buy: the choices kept with the purchase (the current ones when none were kept). False when nothing was granted.</summary>
+    public bool GrantPurchase(string id, IReadOnlyList<RewardData> shown)
     {
         if (GetData(id) is not { } data)
         {
@@ -155,13 +155,14 @@ public class PackDiyMgr : ModelBase
             if (shown.Count == 0)
             {
                 Log.Error($"DIY pack '{id}' bought but no longer held, and no choices were kept; nothing granted");
-                return;
+                return false;
             }
             Log.Warn($"DIY pack '{id}' bought after its set ended; the choices bought are granted");
             Game.rewardMgr.ApplyReward(shown);
-            return;
+            return true;
         }
-        if (!data.ClaimRewards(shown.Count > 0 ? shown : data.GetRewards(), checkChoices: shown.Count == 0))
-            Log.Error($"DIY pack '{id}' bought while sold out or unchosen; nothing granted");
+        if (data.ClaimRewards(shown.Count > 0 ? shown : data.GetRewards(), checkChoices: shown.Count == 0)) return true;
+        Log.Error($"DIY pack '{id}' bought while sold out or unchosen; nothing granted");
+        return false;
     }
 }

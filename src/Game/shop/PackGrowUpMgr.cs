@@ -171,22 +171,23 @@ public class PackGrowUpMgr : ModelBase
         return true;
     }
 
-    /// <summary>The grant of a completed buy; <paramref name="shown"/> is the contents the cell showed.</summary>
-    public void GrantPurchase(string id, IReadOnlyList<RewardData> shown)
+    /// <summary>The grant of a completed buy; <paramref name="shown"/> is the contents the cell showed. False when nothing was granted.</summary>
+    public bool GrantPurchase(string id, IReadOnlyList<RewardData> shown)
     {
         if (GetPack(id) is { } pack)
         {
             pack.ClaimRewards();
-            return;
+            return true;
         }
         // The event ended and was cleared before the store's answer reached the game: the contents bought
         // were kept with the purchase and are still given.
         if (shown.Count == 0)
         {
             Log.Error($"Grow-up pack '{id}' bought but not in the event, and no contents were kept; nothing granted");
-            return;
+            return false;
         }
         Log.Warn($"Grow-up pack '{id}' bought after its event ended; the contents bought are granted");
         Game.rewardMgr.ApplyReward(shown);
+        return true;
     }
 }

@@ -120,8 +120,8 @@ public class PackLoginMgr : ModelBase
         return Game.purchaseMgr.Buy(dataCfg.productId, dataCfg.price, PackPurchases.Key(PackPurchases.Login, dataCfg.id), 0, done);
     }
 
-    /// <summary>The grant of a completed buy: the pack counts as bought (its claims are made on the page).</summary>
-    public void GrantPurchase(string id)
+    /// <summary>The grant of a completed buy: the pack counts as bought (its claims are made on the page). False when nothing was granted.</summary>
+    public bool GrantPurchase(string id)
     {
         if (dataVo.id != id)
         {
@@ -130,12 +130,12 @@ public class PackLoginMgr : ModelBase
             if (PackLoginCfgMgr.Instance.GetDataByid(id) is not { } row)
             {
                 Log.Error($"Login pack '{id}' bought but not in the table; nothing granted");
-                return;
+                return false;
             }
             if (dataVo.isBuyTag)
             {
                 Log.Error($"Login pack '{id}' bought while the bought pack '{dataVo.id}' runs; nothing granted");
-                return;
+                return false;
             }
             Log.Warn($"Login pack '{id}' bought after its offer ended; held as bought");
             dataVo.Clear();
@@ -145,6 +145,7 @@ public class PackLoginMgr : ModelBase
             dataCfg = row;
         }
         BuySuccessed();
+        return true;
     }
 
     public string GetProductId() => dataCfg?.productId ?? "";

@@ -106,17 +106,18 @@ public class PackNewPlayerMgr : ModelBase
         return Game.purchaseMgr.Buy(data.GetProductId(), data.GetPrice(), PackPurchases.Key(PackPurchases.NewPlayer, data.GetId()), 0, done, data.GetRewardDatas());
     }
 
-    /// <summary>The grant of a completed buy: the row's rewards, then the record. Gives the card to reveal, or 0.</summary>
-    public int GrantPurchase(string id)
+    /// <summary>The grant of a completed buy: the row's rewards, then the record; the card to reveal is kept in <see cref="lastGrantCardId"/>. False when nothing was granted.</summary>
+    public bool GrantPurchase(string id)
     {
         var cfg = PackNewPlayerCfgMgr.Instance.GetDataByid(id);
         if (cfg == null)
         {
             Log.Error($"New-player pack '{id}' bought but not in the table; nothing granted");
-            return 0;
+            return false;
         }
         var data = GetData(id) ?? new PackNewPlayerData(cfg);
-        return lastGrantCardId = data.BuySuccess();
+        lastGrantCardId = data.BuySuccess();
+        return true;
     }
 
     public void BuySuccess(PackNewPlayerData data)

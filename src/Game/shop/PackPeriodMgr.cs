@@ -141,13 +141,13 @@ public class PackPeriodMgr : ModelBase
         return Game.purchaseMgr.Buy(pack.dataCfg.productId, pack.dataCfg.price, PackPurchases.Key(PackPurchases.Period, pack.dataCfg.id), 0, done, shownRewards);
     }
 
-    /// <summary>The grant of a completed buy: the rewards the dialog showed (a fresh draw only when none were kept).</summary>
-    public void GrantPurchase(string id, IReadOnlyList<RewardData> shown)
+    /// <summary>The grant of a completed buy: the rewards the dialog showed (a fresh draw only when none were kept). False when nothing was granted.</summary>
+    public bool GrantPurchase(string id, IReadOnlyList<RewardData> shown)
     {
         if (GetPack(id) is { } pack)
         {
             pack.BuySuccess(shown.Count > 0 ? shown : pack.GetRewards(), null);
-            return;
+            return true;
         }
         // The store answered after a restart that moved the cell on to its next period and row: the buy
         // still gives what it showed, and counts in no period.
@@ -155,10 +155,11 @@ public class PackPeriodMgr : ModelBase
         if (row == null && shown.Count == 0)
         {
             Log.Error($"Period pack '{id}' bought but neither on offer nor in the table; nothing granted");
-            return;
+            return false;
         }
         Log.Warn($"Period pack '{id}' bought in an earlier period; granted without counting");
         if (row != null) dataVo.buyGroupRecord.TryAdd(row.group, 1);
         Game.rewardMgr.ApplyReward(shown.Count > 0 ? shown : Game.rewardMgr.ParseReward(row!.propId, row.num, row.param, true));
+        return true;
     }
 }

@@ -69,7 +69,11 @@ public class ShopMgr : ModelBase
             purchases.RegisterGrant(p.productId, new PurchaseGrant(
                 IsSub: false,
                 CanBuy: static _ => true,
-                Grant: record => Game.user.AddDiamond(record.shownAmount > 0 ? record.shownAmount : p.rewardDiamond)));
+                Grant: record =>
+                {
+                    Game.user.AddDiamond(record.shownAmount > 0 ? record.shownAmount : p.rewardDiamond);
+                    return true;
+                }));
         }
     }
 }

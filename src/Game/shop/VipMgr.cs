@@ -72,7 +72,11 @@ public class VipMgr : ModelBase
             purchases.RegisterGrant(c.ProductId.Length > 0 ? c.ProductId : (c == vip ? VipProductId : SVipProductId), new PurchaseGrant(
                 IsSub: true,
                 CanBuy: _ => !c.IsActive(),
-                Grant: _ => c.Buy(Clock.UnixSeconds + PurchaseMgr.SubscriptionDays * 86400L, ActivateVipWay.Rrecharge)));
+                Grant: _ =>
+                {
+                    c.Buy(Clock.UnixSeconds + PurchaseMgr.SubscriptionDays * 86400L, ActivateVipWay.Rrecharge);
+                    return true;
+                }));
         }
     }
 

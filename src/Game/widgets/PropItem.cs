@@ -267,17 +267,21 @@ public sealed class PropItem : Component
 
     private void FillBox()
     {
+        // An id without a row is drawn as box 1, which is also what opening it gives.
         var box = BoxPropCfgMgr.Instance.GetDataByID(param);
         if (box == null)
         {
-            Log.Error("PropItem: no box " + param);
-            SetIcon(null);
+            Log.Error("PropItem: no box " + param + "; drawn as box 1");
+            box = BoxPropCfgMgr.Instance.GetDataByID(1);
         }
-        else
+        if (box == null)
         {
-            SetBackground(propQualityBgs, box.quality);
-            SetIcon(ResMgr.GetOtherIcon(box.icon));
+            // Not even box 1: the item's own picture in its cell.
+            FillProp();
+            return;
         }
+        SetBackground(propQualityBgs, box.quality);
+        SetIcon(ResMgr.GetOtherIcon(box.icon));
         // A box is drawn as its own chest, without a cell behind it.
         bgImg?.Node.SetActive(false);
         FitIcon();

@@ -65,6 +65,22 @@ public sealed class BagMgrTests : CrewScope
         Assert.Contains(entry, Bag.GetAllProps());
     }
 
+    // Boxes granted together (the treasure pass's claim-all gives boxes 1 and 3) keep each its own box id,
+    // which the bag cell draws and the box opens by, also once the bag is read back from the save.
+    [Fact]
+    public void RandomBoxes_AreKeptUnderTheirBoxIds_AlsoWhenReadBack()
+    {
+        PropRow((int)PropType.BoxRandomProp, PropGroupType.Resource);
+        Game.rewardMgr.ApplyReward([new RewardData(140001, 1, 1), new RewardData(140001, 1, 3), new RewardData(140001, 2, 1)]);
+        string[] expected = ["140001 x3 p1", "140001 x1 p3"];
+        string[] Boxes() => [.. Bag.GetAllProps().Where(p => p.Type == 140001).Select(p => $"{p.Type} x{p.Count} p{p.Param}")];
+
+        Assert.Equal(expected, Boxes());
+        Bag.Init([.. Bag.bagPropVos]);
+        Assert.Equal(expected, Boxes());
+        Assert.Equal(2, Bag.bagPropVos.Count);
+    }
+
     [Theory]
     [InlineData(9, 0, "")]
     [InlineData(10, 1, "RedPointCountChanged:True")]

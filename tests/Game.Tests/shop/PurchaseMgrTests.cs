@@ -220,6 +220,28 @@ public sealed class PurchaseMgrTests : ShopScope
     }
 
     [Fact]
+    public void Completed_ButTheGrantGaveNothing_SaysNoPurchaseComplete_TellsThePlayerAndLeavesItOpen()
+    {
+        Purchases.RegisterGrant("gives.nothing", new PurchaseGrant(false, static _ => true, static _ => false));
+        var toasts = new List<string>();
+        TipMgr.Shown += t => toasts.Add(t.Text);
+        var heard = new List<bool>();
+
+        Assert.True(Purchases.Buy("gives.nothing", 0.99f, "", 0, heard.Add));
+        var paid = Store.Complete();
+        Frames(0.3f);
+        Purchases.Resume();
+        Frames(0.3f);
+
+        Assert.Equal([false], heard);
+        Assert.DoesNotContain(Localization.Get(PurchaseMgr.BuySuccessKey), toasts);
+        Assert.Equal([PurchaseMgr.NotDeliveredKey], Purchases.TakeNotices());
+        Assert.Equal([paid.TransactionId], Store.Unfinished().Select(t => t.TransactionId));
+        Assert.DoesNotContain(paid.TransactionId, Player.PendingPurchase.finishedIds);
+        Assert.False(Purchases.IsBuying);
+    }
+
+    [Fact]
     public void PendingRecord_IsWrittenBeforeTheStoreIsAsked()
     {
         var written = new List<PurchaseStep>();

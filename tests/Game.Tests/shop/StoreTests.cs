@@ -111,7 +111,7 @@ public sealed class StoreTests : ShopScope
         { """[1,2]""", SandboxLedgerState.Damaged, [], true, SandboxStore.DamagedKey },
         { """{"open":{}}""", SandboxLedgerState.Damaged, [], true, SandboxStore.DamagedKey },
         { """{"orders":"two","open":[]}""", SandboxLedgerState.Damaged, [], true, SandboxStore.DamagedKey },
-        { """{"open":[{"transactionId":"t1","productId":"diamond1","price":2.99},{"productId":"diamond2"},5,{"transactionId":"t3","productId":"diamond3","price":"free"}]}""", SandboxLedgerState.Damaged, ["t1"], true, SandboxStore.DamagedKey },
+        { """{"open":[{"transactionId":"t1","productId":"diamond1","price":2.99},{"productId":"diamond2"},5,{"transactionId":"t3","productId":"diamond3","price":"free"}]}""", SandboxLedgerState.Damaged, ["t1", "t3"], true, SandboxStore.DamagedKey },
         { "<folder>", SandboxLedgerState.Unreadable, [], false, SandboxStore.UnreadableKey },
     };
 
@@ -142,6 +142,24 @@ public sealed class StoreTests : ShopScope
         var reopened = Sandbox();
         Assert.Equal(SandboxLedgerState.Whole, reopened.Ledger.State);
         Assert.Equal(open, reopened.Unfinished().Select(t => t.TransactionId));
+    }
+
+    // The price is only shown and reported: the purchase is still owed, at price 0, and the book is not damaged.
+    [Theory]
+    [InlineData("1e30")]
+    [InlineData("-2.99")]
+    [InlineData("\"free\"")]
+    [InlineData("{}")]
+    public void Sandbox_OpenPurchaseWithAnUnreadablePrice_IsReadAtPriceZeroAndLogged(string price)
+    {
+        File.WriteAllText(LedgerPath, $$"""{"orders":1,"open":[{"transactionId":"t1","productId":"diamond1","price":{{price}}}]}""");
+
+        var store = Sandbox();
+
+        var open = Assert.Single(store.Unfinished());
+        Assert.Equal(("t1", "diamond1", 0m), (open.TransactionId, open.Product.productId, open.Product.localizedPrice));
+        Assert.Equal(SandboxLedgerState.Whole, store.Ledger.State);
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("t1", StringComparison.Ordinal) && l.Message.Contains("price 0", StringComparison.Ordinal));
     }
 
     [Fact]

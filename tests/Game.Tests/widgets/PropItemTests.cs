@@ -31,7 +31,7 @@ public sealed class PropItemTests : RewardTables
         Prop(100005, 3, type: 1, name: "prop_odd_shard", icon: "shard_nl");
         Prop(110001, 3, type: 2, name: "prop_card_shard", icon: "");
         Prop(130001, 1, name: "prop_equip");
-        Prop(140001, 1, name: "prop_box");
+        Prop(140001, 1, name: "prop_box", icon: "box");
         Box(7, "k", 1);
         Card(12, 2, 1, 4);
         // Card 12 is owned at star 5 (quality S, star group 0) and level 1 (level group 0).
@@ -118,6 +118,21 @@ public sealed class PropItemTests : RewardTables
 
         Assert.False(Parts().Bg);
         Assert.Equal(["OtherIcon/box_7"], loads);
+    }
+
+    // A box id without a row (a box kept without its id) is still drawn: as box 1, or as the item itself.
+    [Theory]
+    [InlineData(0, true, false, "OtherIcon/box_1")]
+    [InlineData(99, true, false, "OtherIcon/box_1")]
+    [InlineData(0, false, true, "PropIcon/box")]
+    public void Box_WithoutARow_StillShowsAPicture(int param, bool boxOne, bool background, string icon)
+    {
+        if (boxOne) Box(1, "common", 1);
+
+        cell.InitPropItem(140001, param);
+
+        Assert.Equal([icon], loads);
+        Assert.Equal(background, Parts().Bg);
     }
 
     [Fact]

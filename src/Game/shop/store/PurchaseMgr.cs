@@ -111,6 +111,8 @@ public class PurchaseMgr : ModelBase
         foreach (var transaction in open)
         {
             var id = transaction.TransactionId;
+            // Told already this run that it cannot be delivered: left open for the store.
+            if (toldNotDelivered.Contains(id)) continue;
             if (record.finishedIds.Contains(id))
             {
                 Log.Info($"Purchase {id} was delivered before; closed in the store");
@@ -119,7 +121,7 @@ public class PurchaseMgr : ModelBase
             }
             if (!grants.ContainsKey(transaction.Product.productId))
             {
-                TellNotDelivered(transaction);
+                TellNotDelivered(transaction, "no grant for the product");
                 continue;
             }
             if (record.Step >= PurchaseStep.Completed && record.transactionId == id)
@@ -243,21 +245,34 @@ public class PurchaseMgr : ModelBase
 
     /// <summary>
     /// A paid purchase the game holds no record of asking for (the record was lost, or it was bought elsewhere):
-    /// delivered from its product, with nothing a cell showed, once by its transaction id; one this game has
-    /// no grant for is told to the player and left open.
+    /// delivered from its product and the offer that sells it, with nothing a cell showed, once by its
+    /// transaction id; one this game has no grant for, or whose offer is not certain, is told to the player
+    /// and left open.
     /// </summary>
     private void DeliverUnasked(StoreTransaction transaction)
     {
         var id = transaction.TransactionId;
-        if (!grants.ContainsKey(transaction.Product.productId))
+        if (toldNotDelivered.Contains(id)) return;
+        if (!grants.TryGetValue(transaction.Product.productId, out var grant))
         {
-            TellNotDelivered(transaction);
+            TellNotDelivered(transaction, "no grant for the product");
             return;
         }
-        Log.Warn($"Purchase {id} of '{transaction.Product.productId}' had no record; delivered from its product");
+        var offerKey = "";
+        if (grant.FindOffer is { } find)
+        {
+            if (find(transaction.Product.productId) is not { } found)
+            {
+                TellNotDelivered(transaction, "no single offer sells the product");
+                return;
+            }
+            offerKey = found;
+        }
+        Log.Warn($"Purchase {id} of '{transaction.Product.productId}' had no record; delivered from its product as '{offerKey}'");
         var record = Record;
         record.Clear();
         record.productId = transaction.Product.productId;
+        record.offerKey = offerKey;
         record.price = (float)transaction.Product.localizedPrice;
         MarkCompleted(id);
         Emit(Event.PurchaseStateChange, null!);
@@ -265,10 +280,12 @@ public class PurchaseMgr : ModelBase
     }
 
     // Once a run for each transaction: every later look at the store meets it again.
-    private void TellNotDelivered(StoreTransaction transaction)
+    private void TellNotDelivered(StoreTransaction transaction, string why) => TellNotDelivered(transaction.TransactionId, transaction.Product.productId, why);
+
+    private void TellNotDelivered(string transactionId, string productId, string why)
     {
-        if (!toldNotDelivered.Add(transaction.TransactionId)) return;
-        Log.Error($"Purchase {transaction.TransactionId}: no grant for the product '{transaction.Product.productId}'; left open");
+        if (!toldNotDelivered.Add(transactionId)) return;
+        Log.Error($"Purchase {transactionId} of '{productId}': {why}; left open");
         Tell(NotDeliveredKey);
     }
 
@@ -346,24 +363,31 @@ public class PurchaseMgr : ModelBase
     {
         var record = Record;
         if (record.Step != PurchaseStep.Reported || record.transactionId != transactionId) return;
-        TipMgr.Show(Localization.Get(BuySuccessKey));
+        var productId = record.productId;
+        var granted = false;
         try
         {
-            grants[record.productId].Grant(record);
+            granted = grants[productId].Grant(record);
         }
         catch (Exception e)
         {
             Log.Exception(e, $"Grant of purchase {transactionId}");
         }
-        record.finishedIds.Add(transactionId);
-        if (record.finishedIds.Count > KeptFinishedIds) record.finishedIds.RemoveRange(0, record.finishedIds.Count - KeptFinishedIds);
+        if (granted)
+        {
+            TipMgr.Show(Localization.Get(BuySuccessKey));
+            record.finishedIds.Add(transactionId);
+            if (record.finishedIds.Count > KeptFinishedIds) record.finishedIds.RemoveRange(0, record.finishedIds.Count - KeptFinishedIds);
+        }
         record.Clear();
         Player.Save();
-        Store?.Finish(transactionId);
+        // Paid and not given: the store keeps it open, for the store's own refund or a later delivery.
+        if (granted) Store?.Finish(transactionId);
+        else TellNotDelivered(transactionId, productId, "the grant gave nothing");
         var done = liveDone;
         liveDone = null;
         Emit(Event.PurchaseStateChange, null!);
-        done?.Invoke(true);
+        done?.Invoke(granted);
         // Another completed purchase may be waiting in the store.
         if (Store?.Unfinished().Count > 0) Resume();
     }

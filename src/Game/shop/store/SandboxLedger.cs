@@ -161,9 +161,14 @@ public sealed class SandboxLedger
         if (item.ValueKind != JsonValueKind.Object) return null;
         if (!item.TryGetProperty("transactionId", out var id) || id.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(id.GetString())) return null;
         if (!item.TryGetProperty("productId", out var product) || product.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(product.GetString())) return null;
+        // The price is only shown and reported; a paid purchase whose price cannot be read is still owed.
         decimal price = 0;
         if (item.TryGetProperty("price", out var p) && p.ValueKind != JsonValueKind.Null && (p.ValueKind != JsonValueKind.Number || !p.TryGetDecimal(out price) || price < 0))
-            return null;
+        {
+            var raw = p.GetRawText();
+            Log.Warn($"Sandbox store: open purchase {id.GetString()} has the unreadable price {(raw.Length > 40 ? raw[..40] + "..." : raw)}; read at price 0");
+            price = 0;
+        }
         return new Entry { transactionId = id.GetString()!, productId = product.GetString()!, price = price };
     }
 

@@ -164,6 +164,9 @@ public sealed class KnifePageTests : KnifeScope
     [InlineData("\"myRank\":0,", 1)]
     [InlineData("\"myRank\":4,", 5)]
     [InlineData("\"myRank\":-3,", 9999)]
+    [InlineData("\"myRank\":9997,", 9998)]
+    [InlineData("\"myRank\":9999,", 9999)]
+    [InlineData("\"myRank\":2147483647,", 9999)]
     [InlineData("", 9999)]
     public void RankPage_RanksFromTheListOrder_CleansEntries_AndTakesTheOwnRankFromTheReply(string myRank, int own)
     {
@@ -191,6 +194,9 @@ public sealed class KnifePageTests : KnifeScope
     [InlineData("{\"name\":\"\\u202Eenna\"},{\"name\":\"B\\u2066o\\u2069b\"}", new[] { "enna", "Bob" })]
     [InlineData("{\"name\":\"\\u202A\\u202B\\u202C\\u202D\\u202E\\u2066\\u2067\\u2068\\u2069Cy\"}", new[] { "Cy" })]
     [InlineData("{\"name\":\"\\u202A\\u202E\"},null", new[] { "" })]
+    // The direction marks and the other format characters the font cannot draw go; the emoji joiner stays.
+    [InlineData("{\"name\":\"\\u200EAn\\u200Fne\\u061C\"},{\"name\":\"\\u200BB\\u00ADo\\uFEFF\\u2060\"}", new[] { "Anne", "Bo" })]
+    [InlineData("{\"name\":\"Cy\\u200D\\u2764\"}", new[] { "Cy\u200D\u2764" })]
     public void RankPage_ShowsOnlyRealEntries_WithNamesThatCannotReorderTheirRow(string entries, string[] expected)
     {
         var page = UIPage.ShowPage<KnifeRankPage>()!;

@@ -24,13 +24,20 @@ public static class KnifeRankData
     public static int OwnRank(RankResponseData reply) =>
         reply.hasMyRank && reply.data.myRank is >= 0 and < Unranked ? reply.data.myRank + 1 : Unranked;
 
-    /// <summary>The board's entries cleaned into a new list, leaving out the empty ones the server may send.</summary>
+    /// <summary>The most rows the board shows: the top of the board, whatever length the server sends.</summary>
+    public const int MaxRows = 100;
+
+    /// <summary>
+    /// The board's entries cleaned into a new list of at most <see cref="MaxRows"/>, leaving out the empty ones
+    /// the server may send.
+    /// </summary>
     public static List<RankPlayerData> CleanBoard(IReadOnlyCollection<RankPlayerData?>? entries)
     {
-        var board = new List<RankPlayerData>(entries?.Count ?? 0);
+        var board = new List<RankPlayerData>(Math.Min(entries?.Count ?? 0, MaxRows));
         if (entries == null) return board;
         foreach (var entry in entries)
         {
+            if (board.Count == MaxRows) break;
             if (entry == null) continue;
             Clean(entry);
             board.Add(entry);

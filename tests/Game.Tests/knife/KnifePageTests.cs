@@ -175,9 +175,8 @@ public sealed class KnifePageTests : KnifeScope
         page.OnReply(true, Board.Replace("MYRANK", myRank, StringComparison.Ordinal));
 
         Assert.Equal([1, 2, 3], page.playerDatas.Select(p => p.rank));
-        var rows = page.infiniteScroll!;
-        Assert.Equal(3, rows.Count);
-        Assert.All(Enumerable.Range(0, 3), i => Assert.True(rows[i].rankImg!.Node.ActiveSelf));
+        Assert.Equal(3, page.infiniteScroll!.Count);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.True(RankRow(page, i).rankImg!.Node.ActiveSelf));
         Assert.Equal(["55", "55", "12"], page.playerDatas.Select(p => p.photo));
         Assert.Equal([3], page.playerDatas[0].cards.Select(c => c.id));
         // Brackets and the bell are dropped and the name is cut at 24 characters.
@@ -205,10 +204,31 @@ public sealed class KnifePageTests : KnifeScope
         // Ordinal: the invisible direction marks must really be gone.
         Assert.Equal(expected, page.playerDatas.Select(p => p.name), StringComparer.Ordinal);
         Assert.Equal(Enumerable.Range(1, expected.Length), page.playerDatas.Select(p => p.rank));
-        var rows = page.infiniteScroll!;
-        Assert.Equal(expected.Length, rows.Count);
-        Assert.Equal(expected, Enumerable.Range(0, expected.Length).Select(i => rows[i].nameText!.Value), StringComparer.Ordinal);
+        Assert.Equal(expected.Length, page.infiniteScroll!.Count);
+        Assert.Equal(expected, Enumerable.Range(0, expected.Length).Select(i => RankRow(page, i).nameText!.Value), StringComparer.Ordinal);
         Assert.Equal(1, page.myRankData.rank);
+    }
+
+    [Theory]
+    // entries in the reply => rows on the board
+    [InlineData(3, 3)]
+    [InlineData(1_500, KnifeRankData.MaxRows)]
+    [InlineData(80_000, KnifeRankData.MaxRows)]
+    public void RankPage_ALongReply_ShowsTheTopRowsThroughAFewRecycledRowViews(int entries, int shown)
+    {
+        var page = UIPage.ShowPage<KnifeRankPage>()!;
+        page.OnReply(true, "{\"error\":0,\"data\":{\"myRank\":0,\"topPlayers\":[" + string.Join(",", Enumerable.Repeat("{}", entries)) + "]}}");
+
+        Assert.Equal(shown, page.playerDatas.Count);
+        Assert.Equal(shown, page.infiniteScroll!.Count);
+        var views = Math.Min(shown, KnifeRankPage.RowsInView + 2);
+        var list = page.infiniteScroll.Node;
+        Assert.InRange(list.GetComponentsInChildren<KnifeRankItem>(includeInactive: true).Count, 1, views);
+
+        // Scrolled to its end the list shows the last row in one of the same views.
+        list.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0;
+        Assert.InRange(list.GetComponentsInChildren<KnifeRankItem>(includeInactive: true).Count, 1, views);
+        Assert.Contains(shown, page.infiniteScroll.RowViews.Select(v => v.GetComponent<KnifeRankItem>()!.data!.rank));
     }
 
     [Theory]
@@ -223,6 +243,9 @@ public sealed class KnifePageTests : KnifeScope
         Assert.Equal(3, page.playerDatas.Count);
         Assert.False(TipMgr.IsLoadingShown);
     }
+
+    private static KnifeRankItem RankRow(KnifeRankPage page, int index) =>
+        page.infiniteScroll!.RowViews.Select(v => v.GetComponent<KnifeRankItem>()!).Single(r => r.data?.rank == index + 1);
 
     [Fact]
     public void RankRewardInfo_LabelsTheSixTiers()

@@ -15,6 +15,7 @@ public sealed class KnifePageTests : KnifeScope
     {
         [nameof(KnifeChallengePage)] = (KnifeChallengePage.AssetPath, KnifeChallengePage.RegisterTemplate),
         [nameof(KnifeTokenBuyDialog)] = (KnifeTokenBuyDialog.AssetPath, KnifeTokenBuyDialog.RegisterTemplate),
+        [nameof(KnifeChallengeSuccessDialog)] = (KnifeChallengeSuccessDialog.AssetPath, KnifeChallengeSuccessDialog.RegisterTemplate),
         [nameof(KnifeRankPage)] = (KnifeRankPage.AssetPath, KnifeRankPage.RegisterTemplate),
         [nameof(KnifeRankRewardInfoDialog)] = (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
     };
@@ -152,6 +153,23 @@ public sealed class KnifePageTests : KnifeScope
         Assert.False(dialog.buyBtn.Node.ActiveSelf);
         UIPage.ShowPage<KnifeTokenBuyDialog>();
         Assert.False(dialog.buyBtn.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void SuccessDialog_FiresItsThreeCelebrationBursts_AFifthOfASecondIn_WhateverTheTimeScale()
+    {
+        // A slowed game (the boss's break) does not hold the celebration back.
+        Time.TimeScale = 0.1f;
+        var dialog = UIPage.ShowPage<KnifeChallengeSuccessDialog>()!;
+        var bursts = new[] { dialog.leftPar!, dialog.rightPar!, dialog.centerPar! };
+        scope.Frames(1, 0.15f);
+        Assert.All(bursts, b => Assert.Equal(0, b.ParticleCount));
+        scope.Frames(1, 0.1f);
+        Assert.All(bursts, b => Assert.True(b.ParticleCount > 0));
+        // From the left picture, the right one and the middle of the title.
+        Assert.Equal([-1, 1, 0], bursts.Select(b => Math.Sign(b.Transform.AnchoredPosition.X)));
+        scope.Frames(25, 0.1f);
+        Assert.All(bursts, b => Assert.Equal(0, b.ParticleCount));
     }
 
     private const string Board =

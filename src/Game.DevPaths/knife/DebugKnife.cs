@@ -20,7 +20,7 @@ namespace CorsairIsles.Knife;
 /// over a stub server on this machine ("rank-odd": its board also holds empty entries and names with
 /// text-direction controls and marks, as a careless server might send; "rank-long": 80,000 empty entries after
 /// the captains and the player's position at the largest int, the list then scrolled to its end). "token" opens the token offer and buys it from the stand-in store.
-/// "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
+/// "list" opens the challenge page and stays there. "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
 /// rewards with the first three rows reached and claims the first row's free reward. "boss" starts level 1 on its
 /// boss stage and lets the bot break it; "boss-hit" and "boss-break" do the same and slow time to a crawl once the
 /// first knife sticks in the boss, or a fifth of a second into the boss's break, so a screenshot taken a little later shows the moment
@@ -61,6 +61,9 @@ public sealed class DebugKnife : Component
             case "rank" or "rank-odd" or "rank-long": Rank(); break;
             case "token": Token(); break;
             case "rewards": Rewards(); break;
+            case "list":
+                if (step == 1 && At(1f)) Game.EnterPlayZuvirUze();
+                break;
             default: Play(); break;
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
@@ -70,6 +71,30 @@ public sealed class KnifePageTests : KnifeScope
         Assert.Equal(20, page.Items[0]!.level);
         Assert.Equal(scroll, page.listAdapter!.ScrolledTo);
         Assert.Equal(canPlay, page.playBtn!.Interactable);
+    }
+
+    [Fact]
+    public void ChallengeList_EndsWithItsTitlePicture_ATargetWithTwoKnivesStuckInIt()
+    {
+        var page = ShowChallenge(1);
+        var title = page.Node.GetComponentsInChildren<KnifeLevelItem>().Single(c => c.knifeRewardCfg == null).titleGo!;
+        Assert.True(title.ActiveSelf);
+
+        var target = title.FindChild("Target")!;
+        Assert.NotNull(target.GetComponent<Image>());
+        var radius = target.Transform.SizeDelta.X / 2;
+        var knives = title.Children.Where(n => n.Name == "TitleKnife").Select(n => n.Transform).ToList();
+        Assert.Equal(2, knives.Count);
+        foreach (var knife in knives)
+        {
+            // A knife picture stands blade up: its tip is in the target and its handle out of it.
+            var turn = knife.LocalRotation * MathF.PI / 180;
+            var half = new Vector2(-MathF.Sin(turn), MathF.Cos(turn)) * knife.SizeDelta.Y * knife.LocalScale.Y / 2;
+            Assert.InRange(Vector2.Distance(knife.AnchoredPosition + half, target.Transform.AnchoredPosition), 0, radius);
+            Assert.True(Vector2.Distance(knife.AnchoredPosition - half, target.Transform.AnchoredPosition) > radius);
+        }
+        // One from each side.
+        Assert.Equal([-1, 1], knives.Select(k => Math.Sign(k.AnchoredPosition.X)).Order());
     }
 
     [Fact]

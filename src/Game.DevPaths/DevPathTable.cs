@@ -83,7 +83,7 @@ public static class DevPathTable
         new("DebugGuide", [("--debug-guide welcome|lock|price|upgrade|manager|recruit|battle|battlefail", "the tutorial on a fresh save: the typed welcome, the arrow on building 1's lock, on the unlock price, or on its upgrade button; or from the end of island 1: the first manager's appoint button, the premium banner with the ticket, the recruited pirate of the first rum battle, or after a lost battle the card's level-up button")],
             (ref string[] args) => DebugGuidePlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugGuidePlayer>().Mode = mode : null),
-        new("DebugKnife", [("--debug-knife play|tap|rank|rank-odd|token|rewards|boss|boss-hit|boss-break", "the knife activity on a stage-10 save: a level played by a bot, the leaderboard over a stub server, the token offer, the score rewards, or level 1's boss stage (slowed at its first hit or its break)")],
+        new("DebugKnife", [("--debug-knife play|list|tap|rank|rank-odd|rank-long|token|rewards|boss|boss-hit|boss-break", "the knife activity on a stage-10 save: a level played by a bot, the challenge page, the leaderboard over a stub server, the token offer, the score rewards, or level 1's boss stage (slowed at its first hit or its break)")],
             (ref string[] args) => DebugKnife.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugKnife>().Mode = mode : null),
         new("DebugShop",

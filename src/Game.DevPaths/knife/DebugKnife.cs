@@ -18,8 +18,9 @@ namespace CorsairIsles.Knife;
 /// (four breaking targets and the boss) with a bot that throws when no stuck knife is near the bottom,
 /// doubles the success by the stand-in video and collects the level's reward. "rank" opens the leaderboard
 /// over a stub server on this machine ("rank-odd": its board also holds empty entries and names with
-/// text-direction controls, as a careless server might send). "token" opens the token offer and buys it from the stand-in store.
-/// "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
+/// text-direction controls and marks, as a careless server might send; "rank-long": 80,000 empty entries after
+/// the captains and the player's position at the largest int, the list then scrolled to its end). "token" opens the token offer and buys it from the stand-in store.
+/// "list" opens the challenge page and stays there. "tap" starts level 1 like "play" and leaves the throwing to the player's taps. "rewards" opens the score
 /// rewards with the first three rows reached and claims the first row's free reward. "boss" starts level 1 on its
 /// boss stage and lets the bot break it; "boss-hit" and "boss-break" do the same and slow time to a crawl once the
 /// first knife sticks in the boss, or a fifth of a second into the boss's break, so a screenshot taken a little later shows the moment
@@ -57,9 +58,12 @@ public sealed class DebugKnife : Component
         if (step == 0 && At(0.5f)) Prepare();
         switch (Mode)
         {
-            case "rank" or "rank-odd": Rank(); break;
+            case "rank" or "rank-odd" or "rank-long": Rank(); break;
             case "token": Token(); break;
             case "rewards": Rewards(); break;
+            case "list":
+                if (step == 1 && At(1f)) Game.EnterPlayZuvirUze();
+                break;
             default: Play(); break;
         }
     }
@@ -204,6 +208,9 @@ public sealed class DebugKnife : Component
             case 2 when At(2f):
                 UIPage.ShowPage<KnifeRankPage>();
                 break;
+            case 3 when At(4f) && Mode == "rank-long":
+                UIPage.GetPage<KnifeRankPage>()?.infiniteScroll?.GetComponent<ScrollRect>()?.VerticalNormalizedPosition = 0;
+                break;
         }
     }
 
@@ -248,6 +255,8 @@ public sealed class DebugKnife : Component
         }
     }
 
+    private static string OddMarks(int i) => (i % 3) switch { 1 => "\\u202E", 2 => "\\u200E", _ => "\\u200F" };
+
     // A board of twelve made-up captains on this machine, served to every request.
     private void StartStub()
     {
@@ -257,9 +266,12 @@ public sealed class DebugKnife : Component
         NetUtils.ServerUrl = "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture);
         var odd = Mode == "rank-odd";
         var players = Enumerable.Range(1, 12).Select(i => odd && i % 4 == 0 ? "null" :
-            $"{{\"playerId\":\"p{i}\",\"photo\":\"{(i * 7) % 55 + 1}\",\"name\":\"{(odd && i % 3 == 1 ? "\\u202E" : "")}Captain {i}\",\"stage\":{40 - i},\"score\":{30 - 2 * i},\"rank\":{i},\"cards\":[{{\"id\":{i + 2},\"star\":3,\"level\":60}}]}}");
-        // The player, with no score yet, comes after the twelve (0-based rank 12, shown as 13).
-        var body = "{\"error\":0,\"data\":{\"myRank\":12,\"topPlayers\":[" + string.Join(",", players) + "]}}";
+            $"{{\"playerId\":\"p{i}\",\"photo\":\"{(i * 7) % 55 + 1}\",\"name\":\"{(odd ? OddMarks(i) : "")}Captain {i}{(odd && i % 3 == 2 ? "\\u061C" : "")}\",\"stage\":{40 - i},\"score\":{30 - 2 * i},\"rank\":{i},\"cards\":[{{\"id\":{i + 2},\"star\":3,\"level\":60}}]}}");
+        var longBoard = Mode == "rank-long";
+        if (longBoard) players = players.Concat(Enumerable.Repeat("{}", 80_000));
+        // The player, with no score yet, comes after the twelve (0-based rank 12, shown as 13); on the long board
+        // the server names a position past any rank.
+        var body = "{\"error\":0,\"data\":{\"myRank\":" + (longBoard ? "2147483647" : "12") + ",\"topPlayers\":[" + string.Join(",", players) + "]}}";
         var listener = stub;
         _ = System.Threading.Tasks.Task.Run(async () =>
         {

@@ -25,6 +25,7 @@ public sealed partial class GameMain
     public Transform? poolRoot;
     public Text? knifeCountText;
     public Text? accKnifeCountText;
+    public Node? totalGo;
     public Text? stageText;
     public Text? diamonText;
     public Transform? knifeGroupTf;
@@ -55,6 +56,8 @@ public sealed partial class GameMain
     private Sprite? thrownSprite;
     private double dieTime = -1;
     private double breakTime = -1;
+
+    public const string TotalKey = "KnifeGame_total";
 
     public static void RegisterTemplate() => Prefabs.Register(Game.KnifeCanvasPath, Build);
 
@@ -136,8 +139,21 @@ public sealed partial class GameMain
         apple.RaycastTarget = false;
         game.diamonText = UiBuilder.Label(UiBuilder.Rect(top, "Apples", new Vector2(180, 80), new Vector2(-310, 0)), "0", UiTheme.NumberSize, Color.White, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
         game.stageText = UiBuilder.Label(UiBuilder.Rect(top, "Stage", new Vector2(420, 80)), "", UiTheme.TitleSize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        game.knifeCountText = UiBuilder.Label(UiBuilder.Rect(top, "Knives", new Vector2(160, 80), new Vector2(300, 0)), "0", UiTheme.NumberSize, Color.White, TextAnchor.MiddleRight, UiTheme.LabelOutline);
-        game.accKnifeCountText = UiBuilder.Label(UiBuilder.Rect(top, "Total", new Vector2(120, 80), new Vector2(430, 0)), "0", UiTheme.SmallSize, UiTheme.Foam, TextAnchor.MiddleRight, UiTheme.LabelOutline);
+        // The run's knives: a knife beside their count.
+        var knife = UiBuilder.Rect(top, "KnifeIcon", new Vector2(24, 92), new Vector2(290, 0)).AddComponent<Image>();
+        knife.Sprite = KnifeArt.KnifeSprite(0);
+        knife.PreserveAspect = true;
+        knife.RaycastTarget = false;
+        game.knifeCountText = UiBuilder.Label(UiBuilder.Rect(top, "Knives", new Vector2(160, 80), new Vector2(400, 0)), "0", UiTheme.NumberSize, Color.White, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
+
+        // The event's total with this run's knives, named, under the bar beside the stage dots; hidden while the
+        // event has no total, when it would only repeat the run's count.
+        var total = UiBuilder.Rect(root, "Total", new Vector2(250, 80), new Vector2(360, 680));
+        UiBuilder.Panel(total, UiTheme.WoodMid, UiTheme.WoodDark, 20, 4).RaycastTarget = false;
+        UiBuilder.Localize(UiBuilder.Label(UiBuilder.Rect(total, "Caption", new Vector2(120, 70), new Vector2(-55, 0)), "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleLeft, UiTheme.LabelOutline), TotalKey);
+        game.accKnifeCountText = UiBuilder.Label(UiBuilder.Rect(total, "Count", new Vector2(110, 70), new Vector2(60, 0)), "0", UiTheme.NumberSize, Color.White, TextAnchor.MiddleRight, UiTheme.LabelOutline);
+        game.totalGo = total;
+        total.SetActive(false);
 
         game.pointsControl = PointControl.Build(UiBuilder.Rect(root, "Points", new Vector2(300, 60), new Vector2(0, 680)));
 

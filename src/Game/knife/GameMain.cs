@@ -423,6 +423,7 @@ public sealed partial class GameMain : Component, IKnifeGame
     {
         if (knifeCountText != null) knifeCountText.Value = curKnifeAmount.ToString(CultureInfo.InvariantCulture);
         if (accKnifeCountText != null) accKnifeCountText.Value = (curKnifeAmount + Game.knifeMgr.TotalScore).ToString(CultureInfo.InvariantCulture);
+        totalGo?.SetActive(Game.knifeMgr.TotalScore > 0);
     }
 
     private void ShowKnifeIn()

@@ -24,7 +24,13 @@ public sealed class KnifeChallengeSuccessDialog : UIPage
     public Image? leftPaoImg;
     public Image? rightPaoImg;
     public Image? lightImg;
+    public KnifeCelebrationBurst? leftPar;
+    public KnifeCelebrationBurst? rightPar;
+    public KnifeCelebrationBurst? centerPar;
     public Text? victoryText;
+
+    // How long after the pictures start to pop the particles fly, in unscaled time.
+    public const float ParticleDelay = 0.2f;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -65,6 +71,16 @@ public sealed class KnifeChallengeSuccessDialog : UIPage
                 .Append(t.TweenScale(new Vector2(0.9f, 1.1f), 0.2f))
                 .Append(t.TweenScale(Vector2.One, 0.1f));
         }
+        foreach (var burst in Bursts()) burst?.Clear();
+        Tween.KillTweensOf(this);
+        Tween.Sequence()
+            .AppendInterval(ParticleDelay)
+            .AppendCallback(() =>
+            {
+                foreach (var burst in Bursts()) burst?.Play();
+            })
+            .SetUpdate(true)
+            .SetTarget(this);
         var text = victoryText.Transform;
         text.KillTweens();
         Tween.KillTweensOf(victoryText);
@@ -76,6 +92,15 @@ public sealed class KnifeChallengeSuccessDialog : UIPage
             victoryText.TweenFade(1, 0.2f);
             text.TweenScale(1, 0.2f).SetEase(Ease.InQuart).OnComplete(() => lightImg.Color = lightImg.Color.WithAlpha(1));
         });
+    }
+
+    private KnifeCelebrationBurst?[] Bursts() => [leftPar, rightPar, centerPar];
+
+    public override void Hide()
+    {
+        base.Hide();
+        // A shot still waiting must not fire on a closed dialog; one in the air fades out with the page.
+        Tween.KillTweensOf(this);
     }
 
     public void OnContinueClicked() => CloseDialog();
@@ -117,6 +142,8 @@ public sealed class KnifeChallengeSuccessDialog : UIPage
         UiBuilder.Localize(frame.Title, TitleKey);
         page.leftPaoImg = Pao(frame.Root, new Vector2(-size.X * 0.5f + 20, size.Y * 0.5f - 40));
         page.rightPaoImg = Pao(frame.Root, new Vector2(size.X * 0.5f - 20, size.Y * 0.5f - 40));
+        // The sparks burst behind the title; the confetti flies from the two pictures, in front of the frame.
+        page.centerPar = KnifeCelebrationBurst.Sparks(frame.Body, "CenterPar", new Vector2(0, 250));
         var victory = UiBuilder.Rect(frame.Body, "Victory", new Vector2(700, 110), new Vector2(0, 250));
         page.victoryText = UiBuilder.Label(victory, "", UiTheme.TitleSize + 16, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 2);
         UiBuilder.Localize(page.victoryText, TitleKey);
@@ -124,6 +151,8 @@ public sealed class KnifeChallengeSuccessDialog : UIPage
         page.advItem = KnifeRewardItem.Create(frame.Body, new Vector2(120, 30));
         UiBuilder.LocalizedButton(frame.Body, "AdBtn", DoubleKey, ButtonStyle.Secondary, new Vector2(340, UiTheme.ButtonHeight), new Vector2(-190, -280)).OnClick.AddListener(page.OnAdClick);
         UiBuilder.LocalizedButton(frame.Body, "ContinueBtn", ContinueKey, ButtonStyle.Primary, new Vector2(340, UiTheme.ButtonHeight), new Vector2(190, -280)).OnClick.AddListener(page.OnContinueClicked);
+        page.leftPar = KnifeCelebrationBurst.Confetti(frame.Root, "LeftPar", page.leftPaoImg.Transform.AnchoredPosition, 62);
+        page.rightPar = KnifeCelebrationBurst.Confetti(frame.Root, "RightPar", page.rightPaoImg.Transform.AnchoredPosition, 118);
         return page.Node;
     }
 

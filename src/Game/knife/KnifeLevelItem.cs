@@ -97,15 +97,53 @@ public sealed class KnifeLevelItem : Component
         return line;
     }
 
+    /// <summary>How far each knife in the title cell's target leans from upright (degrees).</summary>
+    public const float TitleKnifeLean = 36;
+
+    /// <summary>
+    /// The title cell, the foot of the ladder: a plank with the challenge's target on it, two knives stuck in the
+    /// top of the target from either side, and the title on a ribbon across the plank.
+    /// </summary>
+    private static Node TitlePicture(Node parent)
+    {
+        var title = UiBuilder.Rect(parent, "Title", new Vector2(860, Height - 30));
+        UiBuilder.Panel(title, UiTheme.WoodMid, UiTheme.WoodDark).RaycastTarget = false;
+        // The plank's grain.
+        foreach (var y in (float[])[52, -58])
+        {
+            var grain = UiBuilder.Rect(title, "Grain", new Vector2(780, 6), new Vector2(0, y)).AddComponent<Image>();
+            grain.Color = UiTheme.WoodDark.WithAlpha(0.45f);
+            grain.RaycastTarget = false;
+        }
+        var target = new Vector2(0, 4);
+        const float targetRadius = 76;
+        const float knifeScale = 0.55f;
+        var log = UiBuilder.Rect(title, "Target", new Vector2(2 * targetRadius, 2 * targetRadius), target);
+        KnifeArt.Target(log);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var knife = KnifeArt.Knife(title);
+            knife.Node.Name = "TitleKnife";
+            // The handle stands out up and to its side; the blade points down into the log.
+            var angle = side * TitleKnifeLean * MathF.PI / 180;
+            var outwards = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+            knife.Transform.AnchoredPosition = target + outwards * (targetRadius + KnifeGameArt.KnifeHeight * knifeScale * 0.5f - 42);
+            knife.Transform.LocalRotation = 180 - side * TitleKnifeLean;
+            knife.Transform.LocalScale = new Vector2(knifeScale);
+        }
+        var ribbon = UiBuilder.Rect(title, "Ribbon", new Vector2(560, 84), new Vector2(0, -62));
+        UiBuilder.Panel(ribbon, UiTheme.Ribbon, UiTheme.RibbonEdge, 18, 4).RaycastTarget = false;
+        var text = UiBuilder.Label(ribbon, "", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        UiBuilder.Localize(text, KnifeChallengePage.TitleKey);
+        return title;
+    }
+
     public static KnifeLevelItem Create(Node parent)
     {
         var node = UiBuilder.Rect(parent, "KnifeLevelItem", new Vector2(900, Height));
         var item = node.AddComponent<KnifeLevelItem>();
 
-        item.titleGo = UiBuilder.Rect(node, "Title", new Vector2(860, Height - 30));
-        UiBuilder.Panel(item.titleGo, UiTheme.Ribbon, UiTheme.RibbonEdge).RaycastTarget = false;
-        var title = UiBuilder.Label(item.titleGo, "", UiTheme.TitleSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
-        UiBuilder.Localize(title, KnifeChallengePage.TitleKey);
+        item.titleGo = TitlePicture(node);
 
         item.normalGo = UiBuilder.Fill(node, "Normal");
         // The rope from this level up to the next and down to the one before, each half ending at the medallion.

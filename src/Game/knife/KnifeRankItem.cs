@@ -59,11 +59,14 @@ public sealed class KnifeRankItem : Component
         if (data != null) UIPage.ShowPage<KnifePlayerInfoDialog>(data);
     }
 
-    public static KnifeRankItem Create(Node parent) => Create(parent, false);
+    /// <summary>A row of the board's recycling list, made on its own for the list to place.</summary>
+    public static Node Build() => Make(new Node("KnifeRankItem"), false).Node;
 
-    public static KnifeRankItem Create(Node parent, bool bottomFixed)
+    public static KnifeRankItem Create(Node parent, bool bottomFixed) => Make(UiBuilder.Rect(parent, "KnifeRankItem", Vector2.Zero), bottomFixed);
+
+    private static KnifeRankItem Make(Node node, bool bottomFixed)
     {
-        var node = UiBuilder.Rect(parent, "KnifeRankItem", new Vector2(900, Height - 10));
+        node.Transform.SizeDelta = new Vector2(900, Height - 10);
         var item = node.AddComponent<KnifeRankItem>();
         item.isBottomFixed = bottomFixed;
         item.bgImg = UiBuilder.Fill(node, "Bg").AddComponent<Image>();

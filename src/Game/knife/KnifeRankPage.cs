@@ -8,16 +8,22 @@ using CorsairIsles.Widgets;
 namespace CorsairIsles.Knife;
 
 /// <summary>
-/// The window's leaderboard: the top of the board as the server sends it (ranks from the list order), the
-/// player's own row fixed below it, and the time left. Each show asks the server once; a failed reply keeps
-/// the last board.
+/// The window's leaderboard: the top of the board as the server sends it (ranks from the list order, at most
+/// <see cref="KnifeRankData.MaxRows"/> rows), the player's own row fixed below it, and the time left. Each show
+/// asks the server once; a failed reply keeps the last board. The list recycles a few row views over the board,
+/// so a long reply costs no more to show than a short one.
 /// </summary>
 public sealed class KnifeRankPage : UIPage
 {
     public const string AssetPath = "UI/ActivityKnife/KnifeRankPage";
     public const string TitleKey = "KnifeRankPage_title";
 
-    public KnifeList<KnifeRankItem>? infiniteScroll;
+    public static readonly Vector2 ListSize = new(940, 1180);
+
+    /// <summary>Rows the list's view can show at once, one cut at each end while it scrolls.</summary>
+    public static readonly int RowsInView = (int)MathF.Ceiling(ListSize.Y / KnifeRankItem.Height);
+
+    public InfiniteScroll? infiniteScroll;
     public KnifeRankItem? myRankItem;
     public Text? textEndTime;
     public List<RankPlayerData> playerDatas = [];
@@ -25,7 +31,15 @@ public sealed class KnifeRankPage : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    public override void OnCreate() => myRankData.rank = KnifeRankData.Unranked;
+    public override void OnCreate()
+    {
+        if (infiniteScroll != null)
+        {
+            infiniteScroll.OnFill = OnFillItem;
+            infiniteScroll.OnHeight = static index => OnHeightItem(index);
+        }
+        myRankData.rank = KnifeRankData.Unranked;
+    }
 
     public override void Refresh()
     {
@@ -60,14 +74,15 @@ public sealed class KnifeRankPage : UIPage
         if (reply.error != 0) return;
         playerDatas = KnifeRankData.CleanBoard(reply.data.topPlayers);
         myRankData.rank = KnifeRankData.OwnRank(reply);
-        infiniteScroll?.SetCount(playerDatas.Count, OnFillItem);
+        infiniteScroll?.InitData(playerDatas.Count);
         myRankItem?.Init(myRankData);
     }
 
-    public void OnFillItem(KnifeRankItem row, int index)
+    public void OnFillItem(int index, Node row)
     {
+        if ((uint)index >= (uint)playerDatas.Count) return;
         playerDatas[index].rank = index + 1;
-        row.Init(playerDatas[index]);
+        row.GetComponent<KnifeRankItem>()?.Init(playerDatas[index]);
     }
 
     public static int OnHeightItem(int index) => (int)KnifeRankItem.Height;
@@ -89,7 +104,7 @@ public sealed class KnifeRankPage : UIPage
         UiBuilder.Localize(frame.Title, TitleKey);
         page.textEndTime = UiBuilder.Label(UiBuilder.Rect(frame.Body, "EndTime", new Vector2(700, 60), new Vector2(0, 720)), "", UiTheme.SmallSize, UiTheme.Ink);
         UiBuilder.Button(frame.Body, "InfoBtn", "?", ButtonStyle.Secondary, new Vector2(80, 80), new Vector2(-420, 720)).OnClick.AddListener(page.OnInfoClicked);
-        page.infiniteScroll = new KnifeList<KnifeRankItem>(frame.Body, new Vector2(940, 1180), new Vector2(0, 60), KnifeRankItem.Height, KnifeRankItem.Create);
+        page.infiniteScroll = InfiniteScroll.Create(frame.Body, ListSize, new Vector2(0, 60), KnifeRankItem.Build, RowsInView);
         var own = UiBuilder.Rect(frame.Body, "MyRank", new Vector2(900, KnifeRankItem.Height), new Vector2(0, -650));
         page.myRankItem = KnifeRankItem.Create(own, true);
         return page.Node;

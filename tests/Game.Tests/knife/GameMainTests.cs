@@ -1,4 +1,5 @@
 using CorsairIsles.Core;
+using CorsairIsles.Engine;
 using CorsairIsles.Knife;
 
 namespace CorsairIsles.Tests.Knife;
@@ -202,6 +203,33 @@ public sealed class GameMainTests : KnifeScope
         Assert.Equal(53, StepsUntil(game, () => Dialogs.Count > 0));
         Assert.Equal([true], Dialogs);
         Assert.Equal(KnifeResult.Passed, game.Result);
+    }
+
+    [Theory]
+    // the event's total before the run => the total shown beside the run's one stuck knife (null: none shown)
+    [InlineData(0, null)]
+    [InlineData(30, "31")]
+    public void CountTexts_ShowTheRunsKnivesOnce_AndTheEventTotalOnlyWhenThereIsOne(int total, string? shown)
+    {
+        KnifeTables.Stages(5, 3);
+        Mgr.TotalScore = total;
+        var game = Ready(1);
+        game.Tap();
+        StepsUntil(game, () => !game.KnifeInFlight);
+
+        Assert.Equal(1, game.curKnifeAmount);
+        var texts = game.Node.GetComponentsInChildren<Text>(includeInactive: true).Where(t => ShownInGame(game, t.Node)).Select(t => t.Value).ToList();
+        Assert.Equal(1, texts.Count(v => v == "1"));
+        Assert.Equal(shown != null, ShownInGame(game, game.totalGo!));
+        if (shown != null) Assert.Equal(shown, game.accKnifeCountText!.Value);
+    }
+
+    // Whether a node of the game's canvas is shown while the canvas is (the canvas itself waits inactive here).
+    private static bool ShownInGame(GameMain game, Node node)
+    {
+        for (var n = node; n != null && n != game.Node; n = n.Parent)
+            if (!n.ActiveSelf) return false;
+        return true;
     }
 
     [Fact]

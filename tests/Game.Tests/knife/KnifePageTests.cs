@@ -1,3 +1,4 @@
+using System.Numerics;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
@@ -15,6 +16,7 @@ public sealed class KnifePageTests : KnifeScope
     {
         [nameof(KnifeChallengePage)] = (KnifeChallengePage.AssetPath, KnifeChallengePage.RegisterTemplate),
         [nameof(KnifeTokenBuyDialog)] = (KnifeTokenBuyDialog.AssetPath, KnifeTokenBuyDialog.RegisterTemplate),
+        [nameof(KnifeChallengeSuccessDialog)] = (KnifeChallengeSuccessDialog.AssetPath, KnifeChallengeSuccessDialog.RegisterTemplate),
         [nameof(KnifeRankPage)] = (KnifeRankPage.AssetPath, KnifeRankPage.RegisterTemplate),
         [nameof(KnifeRankRewardInfoDialog)] = (KnifeRankRewardInfoDialog.AssetPath, KnifeRankRewardInfoDialog.RegisterTemplate),
     };
@@ -69,6 +71,30 @@ public sealed class KnifePageTests : KnifeScope
         Assert.Equal(20, page.Items[0]!.level);
         Assert.Equal(scroll, page.listAdapter!.ScrolledTo);
         Assert.Equal(canPlay, page.playBtn!.Interactable);
+    }
+
+    [Fact]
+    public void ChallengeList_EndsWithItsTitlePicture_ATargetWithTwoKnivesStuckInIt()
+    {
+        var page = ShowChallenge(1);
+        var title = page.Node.GetComponentsInChildren<KnifeLevelItem>().Single(c => c.knifeRewardCfg == null).titleGo!;
+        Assert.True(title.ActiveSelf);
+
+        var target = title.FindChild("Target")!;
+        Assert.NotNull(target.GetComponent<Image>());
+        var radius = target.Transform.SizeDelta.X / 2;
+        var knives = title.Children.Where(n => n.Name == "TitleKnife").Select(n => n.Transform).ToList();
+        Assert.Equal(2, knives.Count);
+        foreach (var knife in knives)
+        {
+            // A knife picture stands blade up: its tip is in the target and its handle out of it.
+            var turn = knife.LocalRotation * MathF.PI / 180;
+            var half = new Vector2(-MathF.Sin(turn), MathF.Cos(turn)) * knife.SizeDelta.Y * knife.LocalScale.Y / 2;
+            Assert.InRange(Vector2.Distance(knife.AnchoredPosition + half, target.Transform.AnchoredPosition), 0, radius);
+            Assert.True(Vector2.Distance(knife.AnchoredPosition - half, target.Transform.AnchoredPosition) > radius);
+        }
+        // One from each side.
+        Assert.Equal([-1, 1], knives.Select(k => Math.Sign(k.AnchoredPosition.X)).Order());
     }
 
     [Fact]
@@ -154,6 +180,23 @@ public sealed class KnifePageTests : KnifeScope
         Assert.False(dialog.buyBtn.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void SuccessDialog_FiresItsThreeCelebrationBursts_AFifthOfASecondIn_WhateverTheTimeScale()
+    {
+        // A slowed game (the boss's break) does not hold the celebration back.
+        Time.TimeScale = 0.1f;
+        var dialog = UIPage.ShowPage<KnifeChallengeSuccessDialog>()!;
+        var bursts = new[] { dialog.leftPar!, dialog.rightPar!, dialog.centerPar! };
+        scope.Frames(1, 0.15f);
+        Assert.All(bursts, b => Assert.Equal(0, b.ParticleCount));
+        scope.Frames(1, 0.1f);
+        Assert.All(bursts, b => Assert.True(b.ParticleCount > 0));
+        // From the left picture, the right one and the middle of the title.
+        Assert.Equal([-1, 1, 0], bursts.Select(b => Math.Sign(b.Transform.AnchoredPosition.X)));
+        scope.Frames(25, 0.1f);
+        Assert.All(bursts, b => Assert.Equal(0, b.ParticleCount));
+    }
+
     private const string Board =
         "{\"error\":0,\"data\":{MYRANK\"topPlayers\":[" +
         "{\"playerId\":\"a\",\"photo\":\"\",\"name\":\"Anne\",\"stage\":9,\"score\":12,\"rank\":7,\"cards\":[{\"id\":3,\"star\":1,\"level\":5},{\"id\":999,\"star\":1,\"level\":5}]}," +
@@ -164,6 +207,9 @@ public sealed class KnifePageTests : KnifeScope
     [InlineData("\"myRank\":0,", 1)]
     [InlineData("\"myRank\":4,", 5)]
     [InlineData("\"myRank\":-3,", 9999)]
+    [InlineData("\"myRank\":9997,", 9998)]
+    [InlineData("\"myRank\":9999,", 9999)]
+    [InlineData("\"myRank\":2147483647,", 9999)]
     [InlineData("", 9999)]
     public void RankPage_RanksFromTheListOrder_CleansEntries_AndTakesTheOwnRankFromTheReply(string myRank, int own)
     {
@@ -172,9 +218,8 @@ public sealed class KnifePageTests : KnifeScope
         page.OnReply(true, Board.Replace("MYRANK", myRank, StringComparison.Ordinal));
 
         Assert.Equal([1, 2, 3], page.playerDatas.Select(p => p.rank));
-        var rows = page.infiniteScroll!;
-        Assert.Equal(3, rows.Count);
-        Assert.All(Enumerable.Range(0, 3), i => Assert.True(rows[i].rankImg!.Node.ActiveSelf));
+        Assert.Equal(3, page.infiniteScroll!.Count);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.True(RankRow(page, i).rankImg!.Node.ActiveSelf));
         Assert.Equal(["55", "55", "12"], page.playerDatas.Select(p => p.photo));
         Assert.Equal([3], page.playerDatas[0].cards.Select(c => c.id));
         // Brackets and the bell are dropped and the name is cut at 24 characters.
@@ -191,6 +236,9 @@ public sealed class KnifePageTests : KnifeScope
     [InlineData("{\"name\":\"\\u202Eenna\"},{\"name\":\"B\\u2066o\\u2069b\"}", new[] { "enna", "Bob" })]
     [InlineData("{\"name\":\"\\u202A\\u202B\\u202C\\u202D\\u202E\\u2066\\u2067\\u2068\\u2069Cy\"}", new[] { "Cy" })]
     [InlineData("{\"name\":\"\\u202A\\u202E\"},null", new[] { "" })]
+    // The direction marks and the other format characters the font cannot draw go; the emoji joiner stays.
+    [InlineData("{\"name\":\"\\u200EAn\\u200Fne\\u061C\"},{\"name\":\"\\u200BB\\u00ADo\\uFEFF\\u2060\"}", new[] { "Anne", "Bo" })]
+    [InlineData("{\"name\":\"Cy\\u200D\\u2764\"}", new[] { "Cy\u200D\u2764" })]
     public void RankPage_ShowsOnlyRealEntries_WithNamesThatCannotReorderTheirRow(string entries, string[] expected)
     {
         var page = UIPage.ShowPage<KnifeRankPage>()!;
@@ -199,10 +247,31 @@ public sealed class KnifePageTests : KnifeScope
         // Ordinal: the invisible direction marks must really be gone.
         Assert.Equal(expected, page.playerDatas.Select(p => p.name), StringComparer.Ordinal);
         Assert.Equal(Enumerable.Range(1, expected.Length), page.playerDatas.Select(p => p.rank));
-        var rows = page.infiniteScroll!;
-        Assert.Equal(expected.Length, rows.Count);
-        Assert.Equal(expected, Enumerable.Range(0, expected.Length).Select(i => rows[i].nameText!.Value), StringComparer.Ordinal);
+        Assert.Equal(expected.Length, page.infiniteScroll!.Count);
+        Assert.Equal(expected, Enumerable.Range(0, expected.Length).Select(i => RankRow(page, i).nameText!.Value), StringComparer.Ordinal);
         Assert.Equal(1, page.myRankData.rank);
+    }
+
+    [Theory]
+    // entries in the reply => rows on the board
+    [InlineData(3, 3)]
+    [InlineData(1_500, KnifeRankData.MaxRows)]
+    [InlineData(80_000, KnifeRankData.MaxRows)]
+    public void RankPage_ALongReply_ShowsTheTopRowsThroughAFewRecycledRowViews(int entries, int shown)
+    {
+        var page = UIPage.ShowPage<KnifeRankPage>()!;
+        page.OnReply(true, "{\"error\":0,\"data\":{\"myRank\":0,\"topPlayers\":[" + string.Join(",", Enumerable.Repeat("{}", entries)) + "]}}");
+
+        Assert.Equal(shown, page.playerDatas.Count);
+        Assert.Equal(shown, page.infiniteScroll!.Count);
+        var views = Math.Min(shown, KnifeRankPage.RowsInView + 2);
+        var list = page.infiniteScroll.Node;
+        Assert.InRange(list.GetComponentsInChildren<KnifeRankItem>(includeInactive: true).Count, 1, views);
+
+        // Scrolled to its end the list shows the last row in one of the same views.
+        list.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0;
+        Assert.InRange(list.GetComponentsInChildren<KnifeRankItem>(includeInactive: true).Count, 1, views);
+        Assert.Contains(shown, page.infiniteScroll.RowViews.Select(v => v.GetComponent<KnifeRankItem>()!.data!.rank));
     }
 
     [Theory]
@@ -217,6 +286,9 @@ public sealed class KnifePageTests : KnifeScope
         Assert.Equal(3, page.playerDatas.Count);
         Assert.False(TipMgr.IsLoadingShown);
     }
+
+    private static KnifeRankItem RankRow(KnifeRankPage page, int index) =>
+        page.infiniteScroll!.RowViews.Select(v => v.GetComponent<KnifeRankItem>()!).Single(r => r.data?.rank == index + 1);
 
     [Fact]
     public void RankRewardInfo_LabelsTheSixTiers()

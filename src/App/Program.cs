@@ -40,9 +40,11 @@ internal static partial class Program
         var dataFolder = options.DataDirectory ?? DataPaths.DefaultRoot();
         if (StartupPaths.CheckDataFolder(dataFolder) is { } folderError) return Refuse(folderError);
         DataPaths.SetRoot(dataFolder);
-        // The log file and the console are made ready on a worker while the window opens; a log file that
-        // cannot be written refuses the start once the window is up, and nothing has been written by then.
-        using var log = StartupLog.Begin(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"));
+        // The log file and the console are made ready on a worker while the window opens; a log file named by
+        // --log that cannot be written refuses the start once the window is up, and nothing has been written by
+        // then. The default one that cannot be written (a file named "logs", a folder named "game.log") only
+        // leaves the log on standard error: a damaged data folder must not keep the game from starting.
+        using var log = StartupLog.Begin(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"), required: options.LogPath is not null);
         try
         {
             return Run(options, args, log);

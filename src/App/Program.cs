@@ -13,6 +13,10 @@ namespace CorsairIsles.App;
 
 internal static partial class Program
 {
+    // A run that is ending (the one that started this copy after a language change) lets go of the data folder
+    // within this; a second start meanwhile waits it out before it says the game is already running.
+    private static readonly TimeSpan FolderLockWait = TimeSpan.FromSeconds(3);
+
     private static int Main(string[] args)
     {
         TakeDevPaths(ref args);
@@ -39,7 +43,7 @@ internal static partial class Program
         // Bad paths end here with a message and exit code 2, before the game writes anything. The data folder's
         // lock comes before anything there is read: a second start on the folder says so and touches nothing.
         var dataFolder = options.DataDirectory ?? DataPaths.DefaultRoot();
-        if (StartupPaths.LockDataFolder(dataFolder, out var held) is { } lockError) return Refuse(lockError);
+        if (StartupPaths.LockDataFolder(dataFolder, out var held, FolderLockWait) is { } lockError) return Refuse(lockError);
         if (held is null) return AlreadyRunningNotice.Show(options);
         using var folderLock = held;
         if (StartupPaths.CheckDataFolder(dataFolder) is { } folderError) return Refuse(folderError);

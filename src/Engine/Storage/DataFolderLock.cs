@@ -11,6 +11,8 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "game.lock";
 
+    private static readonly TimeSpan RetryEvery = TimeSpan.FromMilliseconds(50);
+
     private readonly FileStream file;
 
     private DataFolderLock(FileStream file, bool enforced)
@@ -28,26 +30,35 @@ public sealed class DataFolderLock : IDisposable
     public string FilePath => file.Name;
 
     /// <summary>
-    /// Takes the lock of <paramref name="folder"/> (made if missing). Returns false when another run holds it.
-    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the folder cannot hold
-    /// the lock file at all. <paramref name="open"/> opens a file with the given share mode (tests stand in a
-    /// system without locking).
+    /// Takes the lock of <paramref name="folder"/> (made if missing). Returns false when another run holds it
+    /// still after <paramref name="wait"/> (a run that is ending lets go within it: the copy of the game a language
+    /// change starts finds the one that started it still saving). Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when the folder cannot hold the lock file at all.
+    /// <paramref name="open"/> opens a file with the given share mode (tests stand in a system without locking).
     /// </summary>
-    public static bool TryTake(string folder, out DataFolderLock? taken, Func<string, FileShare, FileStream>? open = null)
+    public static bool TryTake(string folder, out DataFolderLock? taken, Func<string, FileShare, FileStream>? open = null, TimeSpan wait = default)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         open ??= OpenFile;
         Directory.CreateDirectory(folder);
         var path = Path.Combine(Path.GetFullPath(folder), FileName);
         taken = null;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         FileStream file;
-        try
+        while (true)
         {
-            file = open(path, FileShare.None);
-        }
-        catch (IOException e) when (IsHeldElsewhere(e))
-        {
-            return false;
+            try
+            {
+                file = open(path, FileShare.None);
+                break;
+            }
+            catch (IOException e) when (IsHeldElsewhere(e))
+            {
+                if (waited.Elapsed >= wait) return false;
+#pragma warning disable RS0030 // Before the window: the start waits for the run that is ending, nothing else runs yet.
+                Thread.Sleep(RetryEvery);
+#pragma warning restore RS0030
+            }
         }
 
         // Opening the file once more, for reading beside others, fails while the first open keeps everyone out;

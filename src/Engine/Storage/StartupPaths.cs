@@ -49,9 +49,10 @@ public static class StartupPaths
 
     /// <summary>
     /// Takes the lock of the data folder (<see cref="DataFolderLock"/>): null with the lock taken, or why the folder
-    /// cannot hold it. <paramref name="folderLock"/> is null with no error when another run holds the folder.
+    /// cannot hold it. <paramref name="folderLock"/> is null with no error when another run holds the folder still
+    /// after <paramref name="wait"/>.
     /// </summary>
-    public static string? LockDataFolder(string folder, out DataFolderLock? folderLock)
+    public static string? LockDataFolder(string folder, out DataFolderLock? folderLock, TimeSpan wait = default)
     {
         if (CheckDataFolderPath(folder) is { } pathError)
         {
@@ -60,7 +61,7 @@ public static class StartupPaths
         }
         try
         {
-            DataFolderLock.TryTake(folder, out folderLock);
+            DataFolderLock.TryTake(folder, out folderLock, wait: wait);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

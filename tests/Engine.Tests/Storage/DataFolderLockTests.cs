@@ -31,6 +31,25 @@ public sealed class DataFolderLockTests : IDisposable
         }
     }
 
+    // The copy a language change starts while the run that started it is still saving on its way out.
+    [Fact]
+    public void StartWhileTheLastRunEnds_WaitsForItsLock()
+    {
+        Assert.True(DataFolderLock.TryTake(Folder, out var ending));
+        var ends = Task.Run(async () =>
+        {
+            await Task.Delay(200);
+            ending!.Dispose();
+        });
+
+        Assert.True(DataFolderLock.TryTake(Folder, out var next, wait: TimeSpan.FromSeconds(10)));
+        using (next)
+        {
+            Assert.True(ends.IsCompleted);
+            Assert.True(next!.IsEnforced);
+        }
+    }
+
     // Opens that never keep anyone out, as on a file system without locks: the game runs, knowing it.
     [Fact]
     public void SystemWithoutLocking_LetsEveryStartRun_AndSaysTheLockIsNotEnforced()

@@ -13,6 +13,10 @@ namespace CorsairIsles.App;
 
 internal static partial class Program
 {
+    // A run that is ending (the one that started this copy after a language change) lets go of the data folder
+    // within this; a second start meanwhile waits it out before it says the game is already running.
+    private static readonly TimeSpan FolderLockWait = TimeSpan.FromSeconds(3);
+
     private static int Main(string[] args)
     {
         TakeDevPaths(ref args);
@@ -36,13 +40,21 @@ internal static partial class Program
             return ok ? 0 : 1;
         }
 
-        // Bad paths end here with a message and exit code 2, before the game writes anything.
+        // Bad paths end here with a message and exit code 2, before the game writes anything. The data folder's
+        // lock comes before anything there is read: a second start on the folder says so and touches nothing.
         var dataFolder = options.DataDirectory ?? DataPaths.DefaultRoot();
+        if (StartupPaths.LockDataFolder(dataFolder, out var held, FolderLockWait) is { } lockError) return Refuse(lockError);
+        if (held is null) return AlreadyRunningNotice.Show(options);
+        using var folderLock = held;
         if (StartupPaths.CheckDataFolder(dataFolder) is { } folderError) return Refuse(folderError);
         DataPaths.SetRoot(dataFolder);
-        // The log file and the console are made ready on a worker while the window opens; a log file that
-        // cannot be written refuses the start once the window is up, and nothing has been written by then.
-        using var log = StartupLog.Begin(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"));
+        // The log file and the console are made ready on a worker while the window opens; a log file named by
+        // --log that cannot be written refuses the start once the window is up, and nothing has been written by
+        // then. The default one that cannot be written (a file named "logs", a folder named "game.log") only
+        // leaves the log on standard error: a damaged data folder must not keep the game from starting.
+        using var log = StartupLog.Begin(options.LogPath ?? Path.Combine(DataPaths.Root, "logs", "game.log"), required: options.LogPath is not null);
+        if (!folderLock.IsEnforced)
+            Log.Warn($"The data folder cannot be locked on this system ({folderLock.FilePath}); a second start on it would not be stopped");
         try
         {
             return Run(options, args, log);

@@ -1,12 +1,16 @@
 using CorsairIsles.Authoring;
 using CorsairIsles.Config;
+using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tools;
 
 /// <summary>
-/// Packs the authored design tables into the game's data file, and checks them.
+/// Packs the authored design tables into the game's data file, and checks them; writes the assets folder's list
+/// of files with their checksums.
 ///   pack --tables &lt;dir&gt; --out &lt;file&gt;   fails only when a source cannot be packed faithfully
 ///   validate --tables &lt;dir&gt;             fails on any rule the game relies on
+///   manifest --assets &lt;dir&gt; [--list &lt;file&gt;]  writes &lt;dir&gt;/assets.sha256 of the files named in the list
+///                                       (one path inside the folder a line), else of every file there
 /// </summary>
 internal static class Program
 {
@@ -16,6 +20,8 @@ internal static class Program
     {
         if (args.Length == 0)
             return Usage();
+        if (args[0] == "manifest")
+            return Option(args, "--assets") is { } assetsFolder ? Manifest(assetsFolder, Option(args, "--list")) : Usage();
         var tables = Option(args, "--tables");
         if (tables is null)
             return Usage();
@@ -67,6 +73,29 @@ internal static class Program
         return 0;
     }
 
+    private static int Manifest(string assets, string? list)
+    {
+        if (!Directory.Exists(assets))
+        {
+            Console.Error.WriteLine($"ConfigPacker: the assets folder '{assets}' does not exist");
+            return 1;
+        }
+        var files = list is null
+            ? AssetManifest.FilesUnder(assets).ToList()
+            : File.ReadAllLines(list).Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
+        try
+        {
+            AssetManifest.Write(assets, files);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Console.Error.WriteLine($"ConfigPacker: a listed asset is not in '{assets}': {e.Message}");
+            return 1;
+        }
+        Console.WriteLine($"ConfigPacker: {files.Count} files listed with their checksums -> {Path.Combine(assets, AssetManifest.FileName)}");
+        return 0;
+    }
+
     private static int Validate(string tables, string? assets)
     {
         var source = ConfigSource.Read(tables);
@@ -95,6 +124,7 @@ internal static class Program
     {
         Console.Error.WriteLine("usage: ConfigPacker pack --tables <dir> --out <file> [--assets <dir>]");
         Console.Error.WriteLine("       ConfigPacker validate --tables <dir> [--assets <dir>]");
+        Console.Error.WriteLine("       ConfigPacker manifest --assets <dir> [--list <file>]");
         return 2;
     }
 }

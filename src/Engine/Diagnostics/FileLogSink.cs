@@ -5,6 +5,7 @@ namespace CorsairIsles.Engine;
 /// <summary>
 /// The game's log file. It is capped like the analytics log (<see cref="MaxFileBytes"/> a file, at most
 /// <see cref="KeptFiles"/> files, by the same <see cref="LogFileSet"/>), so hours of play never fill the disk.
+/// A file found over the cap at start keeps its newest lines up to the cap.
 /// A disk that fails under it (full, gone) never ends the game: writing throws and the log drops the sink,
 /// and closing a sink whose last bytes cannot be written says so on standard error and goes on.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         files = new LogFileSet(full, maxFileBytes, keptFiles, fileSystem);
+        CutToBound(full, maxFileBytes);
         open = () => new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read);
         writer = Open();
     }
@@ -65,6 +67,28 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             ReportLost(e);
         }
+    }
+
+    /// <summary>
+    /// A file found over its bound (written by an older build, or by hand) keeps only its newest whole lines up to
+    /// the bound, so it is rotated at its bound like any other rather than carried whole through the older files.
+    /// </summary>
+    private static void CutToBound(string path, long maxFileBytes)
+    {
+        if (!File.Exists(path)) return;
+        byte[] tail;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        {
+            if (stream.Length <= maxFileBytes) return;
+            tail = new byte[maxFileBytes];
+            stream.Seek(-maxFileBytes, SeekOrigin.End);
+            stream.ReadExactly(tail);
+        }
+        // The cut starts at a line; a tail that is one long line is kept as it is.
+        var firstLine = Array.IndexOf(tail, (byte)'\n') + 1;
+        if (firstLine >= tail.Length) firstLine = 0;
+        AtomicFile.WriteAllBytes(path, tail.AsSpan(firstLine));
+        Log.Warn($"The log file {path} was over its bound of {maxFileBytes} bytes; only its last {tail.Length - firstLine} bytes are kept");
     }
 
     private StreamWriter Open()

@@ -7,8 +7,9 @@ namespace CorsairIsles.Engine;
 /// Plain key-value preferences (settings, language, small flags) kept in one JSON file.
 /// Each key holds one value of one kind (int, float or string); a getter of another kind sees the
 /// default. Changes stay in memory until <see cref="Save"/>, which writes the file atomically.
-/// A file that cannot be read is moved aside as "&lt;name&gt;.damaged-&lt;unix seconds&gt;" and the store
-/// starts empty, so a damaged file never stops the game.
+/// A file that cannot be read (or a folder where the file belongs) is moved aside as
+/// "&lt;name&gt;.damaged-&lt;unix seconds&gt;" and the store starts empty, so a damaged file never stops the game.
+/// <see cref="TrySave"/> is the write for the game's own loop: a disk that refuses it never ends the game.
 /// </summary>
 /// <remarks>
 /// File form: <c>{"ints":{"music":1},"floats":{"volume":0.5},"strings":{"lang":"en"}}</c>, keys sorted.
@@ -26,6 +27,7 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private bool dirty;
+    private bool writeFailureLogged;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, reading it if it exists.</summary>
     public PreferencesStore(string filePath)
@@ -98,6 +100,28 @@ public sealed class PreferencesStore
         dirty = false;
     }
 
+    /// <summary>
+    /// <see cref="Save"/> that never throws on a disk that refuses the write (full, read-only, a folder in the
+    /// file's place): the changes stay unsaved for a later try and the first failure of a run of them is logged.
+    /// </summary>
+    /// <returns>True when nothing is left unsaved.</returns>
+    public bool TrySave()
+    {
+        try
+        {
+            Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailureLogged) Log.Warn($"Preferences: cannot write {FilePath} ({ex.Message}); the settings are kept to write later");
+            writeFailureLogged = true;
+            return false;
+        }
+        if (writeFailureLogged) Log.Info($"Preferences: {FilePath} written again");
+        writeFailureLogged = false;
+        return true;
+    }
+
     private void Set(string key, Entry entry)
     {
         CheckKey(key);
@@ -145,6 +169,13 @@ public sealed class PreferencesStore
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            string folderAside = MoveAside();
+            Log.Error($"Preferences: {FilePath} is a folder, not a settings file; kept as {folderAside}, starting with defaults");
+            return;
+        }
+
         byte[]? bytes;
         try
         {
@@ -254,7 +285,7 @@ public sealed class PreferencesStore
     {
         string baseName = FilePath + ".damaged-" + Clock.UnixSeconds.ToString(CultureInfo.InvariantCulture);
         string target = baseName;
-        for (int n = 2; File.Exists(target); n++)
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
             target = baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
         return target;
     }
@@ -264,7 +295,8 @@ public sealed class PreferencesStore
         string target = AsideName();
         try
         {
-            File.Move(FilePath, target);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, target);
+            else File.Move(FilePath, target);
             return target;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

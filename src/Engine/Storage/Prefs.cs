@@ -3,7 +3,7 @@ namespace CorsairIsles.Engine;
 /// <summary>
 /// The game's plain preferences: a static front over one <see cref="PreferencesStore"/> kept in
 /// "prefs.json" in the data folder. The store opens on first use; the game calls <see cref="Save"/>
-/// on pause and quit. Tests hand in their own store with <see cref="Use"/> and drop it with <see cref="Reset"/>.
+/// on pause and quit, so it never throws: a write the disk refuses is logged and tried again at the next save. Tests hand in their own store with <see cref="Use"/> and drop it with <see cref="Reset"/>.
 /// </summary>
 public static class Prefs
 {
@@ -32,5 +32,5 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Save();
+    public static void Save() => Store.TrySave();
 }

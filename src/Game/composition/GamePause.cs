@@ -22,9 +22,11 @@ public static class GamePause
             if (!Game.IsEnteredGame) return;
             if (pauseStatus)
             {
+                // The save goes first: nothing the notifications write (their ids, the settings file) may keep
+                // the progress from reaching the disk before the program is ended in the background.
+                Game.OnEnterBackground();
                 Game.SetNotifications();
                 GameNotificationsMgr.OnBackground();
-                Game.OnEnterBackground();
                 Game.user.Hooks.UserSet?.Invoke(new Dictionary<string, object>
                 {
                     ["GameTime"] = (int)Game.user.GameTime,

@@ -196,6 +196,9 @@ public sealed class Loading : Component
     {
         Log.Info("Loading ==start====>");
         Mark("loading started");
+        // The shipped files are checked against the build's list of checksums on a worker meanwhile; the texts
+        // and maps are first read after the design data, where the check is waited for.
+        var assetsChecked = System.Threading.Tasks.Task.Run(static () => AssetManifestCheck.Run(AssetFolder.Root));
         yield return WaitForEndOfFrame.Instance;
 
         if (!Run(SettingsAndScreen, 2)) yield break;
@@ -216,6 +219,11 @@ public sealed class Loading : Component
             () => ShowStepProgress(ProgressServices, ProgressConfig, (float)++tables / ConfigBlocks.All.Count));
         foreach (var frame in designSteps) yield return frame;
         if (HasFailed) yield break;
+        if (!Run(() =>
+            {
+                if (!assetsChecked.IsCompleted) waitForWorker(assetsChecked, Timeout.InfiniteTimeSpan);
+                assetsChecked.GetAwaiter().GetResult();
+            }, 0)) yield break;
         Log.Info("Loading config ===>" + designData.ElapsedMilliseconds);
         Mark("design data loaded");
         curPercent = ProgressConfig;

@@ -109,6 +109,30 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
 
+    // A file left over its cap (an older build, a hand edit) of lines "... line N" from 1 up to the count given.
+    [Theory]
+    [InlineData(40, 300)]    // about ten times the cap: only its newest whole lines up to the cap are kept
+    [InlineData(4, 300)]     // under the cap: kept as it is
+    [InlineData(0, 300)]
+    public void LogFoundOverItsCap_IsCutToItsNewestLinesBeforeItIsRotated(int oldLines, long cap)
+    {
+        var path = folder.File("game.log");
+        File.WriteAllLines(path, Enumerable.Range(1, oldLines).Select(i => $"{new string('x', oldLines)} line {i}"));
+        var whole = File.ReadAllBytes(path);
+
+        using (var sink = new FileLogSink(path, cap, 3))
+        {
+            var kept = File.ReadAllBytes(path);
+            Assert.InRange(kept.Length, Math.Min(whole.Length, cap - 60), cap);
+            Assert.Equal(whole[^kept.Length..], kept);
+            Assert.All(File.ReadLines(path), l => Assert.StartsWith("xxxx", l));
+            sink.Write(LogLevel.Info, "line " + (oldLines + 1));
+        }
+
+        foreach (var f in folder.FileNames()) Assert.InRange(new FileInfo(folder.File(f)).Length, 1, cap);
+        AssertContiguousUpTo(path, oldLines + 1);
+    }
+
     // A kill at each step of a rotation (delete the oldest, then each move), then a fresh start that writes on.
     [Theory]
     [InlineData(1)]

@@ -134,6 +134,48 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(log.Contains("damaged"));
     }
 
+    [Fact]
+    public void FolderInPlaceOfTheFile_IsMovedAside_AndTheStoreWrites()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside.txt"), "kept");
+
+        var store = new PreferencesStore(PrefsPath);
+        store.SetInt("music", 0);
+
+        Assert.True(store.TrySave());
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(PrefsPath + ".damaged-1700000000", "inside.txt")));
+        Assert.Equal(0, new PreferencesStore(PrefsPath).GetInt("music", 1));
+        Assert.True(log.Contains("is a folder"));
+    }
+
+    // How a disk refuses the write under a running game: a folder made where the file goes, or a full disk.
+    public static TheoryData<string> RefusedWrites => new() { "folder", "full" };
+
+    [Theory]
+    [MemberData(nameof(RefusedWrites))]
+    public void TrySave_OnARefusedWrite_LogsOnceKeepsTheChangesAndWritesThemLater(string refusal)
+    {
+        var store = new PreferencesStore(PrefsPath);
+        store.SetInt("music", 0);
+        if (refusal == "folder") Directory.CreateDirectory(PrefsPath);
+        else AtomicFile.BeforeReplace = _ => throw new IOException("No space left on device");
+
+        Assert.False(store.TrySave());
+        store.SetInt("sound", 0);
+        Assert.False(store.TrySave());
+
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Single(log.Lines, l => l.Message.Contains("cannot write", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+
+        if (refusal == "folder") Directory.Delete(PrefsPath);
+        AtomicFile.BeforeReplace = null;
+        Assert.True(store.TrySave());
+        var reopened = new PreferencesStore(PrefsPath);
+        Assert.Equal((0, 0), (reopened.GetInt("music", 1), reopened.GetInt("sound", 1)));
+    }
+
     // One bad setting (or a file edited by hand) costs at most that setting; "keep" always survives.
     [Theory]
     [InlineData("{\"ints\":{\"a\":\"text\",\"keep\":3}}", true)]

@@ -1,6 +1,7 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Services;
 
 namespace CorsairIsles.Tests.Core;
 
@@ -204,6 +205,40 @@ public sealed class GamePauseTests : PauseScope
         Assert.Equal(1, Saves);
         Assert.Equal(ClockNow.UtcNow.ToUnixTimeSeconds(), Stored()!.enterBackgroundTime);
         Assert.Empty(Notifications.Scheduled);
+    }
+
+    [Fact]
+    public void Pause_SavesTheGameBeforeItSchedulesAndStoresTheNotifications()
+    {
+        Sources.Offline = 3600;
+        var savesWhenScheduled = new List<int>();
+        Notifications.OnSend = () => savesWhenScheduled.Add(Saves);
+
+        Game.OnApplicationPause(true);
+
+        Assert.Equal([1], savesWhenScheduled);
+    }
+
+    // A folder made where the settings file goes: every write of it is refused while the game runs on.
+    [Fact]
+    public void PauseAndQuit_WithTheSettingsFileUnwritable_SaveTheGameAndKeepTheSettingsForLater()
+    {
+        var settingsPath = Prefs.Store.FilePath;
+        Directory.CreateDirectory(settingsPath);
+        Sources.Offline = 3600;
+
+        Game.OnApplicationPause(true);
+        Game.OnApplicationPause(false);
+        Realtime.Advance(10);
+        Game.OnApplicationQuit();
+
+        Assert.Equal(2, Saves);
+        Assert.True(Prefs.Store.HasUnsavedChanges);
+        Assert.Single(LogLines.Lines, l => l.Message.StartsWith("Preferences: cannot write", StringComparison.Ordinal));
+
+        Directory.Delete(settingsPath);
+        Assert.True(Prefs.Store.TrySave());
+        Assert.True(new PreferencesStore(settingsPath).HasKey(GameNotificationsMgr.IdsKey));
     }
 
     // The worker holds each write until someone waits for it.

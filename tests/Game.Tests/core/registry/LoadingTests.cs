@@ -350,6 +350,39 @@ public sealed class LoadingTests : IDisposable
         Assert.NotNull(loading.loadingLayerGo);
     }
 
+    // A player's build over a text cut in half: it stops before any text is read, naming the file.
+    [Fact]
+    public void StartUp_OverADamagedTextInAPlayersBuild_StopsWithTheDataMessageNamingTheFile()
+    {
+        var shipped = AssetFolder.Root;
+        var copy = Path.Combine(scope.Folder, "assets");
+        foreach (var file in AssetManifest.FilesUnder(shipped))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(copy, file))!);
+            File.Copy(Path.Combine(shipped, file), Path.Combine(copy, file));
+        }
+        var en = Path.Combine(copy, "Localization", "en.txt");
+        File.WriteAllBytes(en, File.ReadAllBytes(en)[..1000]);
+        AssetFolder.Root = copy;
+        var wasRelease = GameInfo.IsReleaseBuild;
+        AppServices.Current.IsReleaseBuild = true;
+        try
+        {
+            var loading = StartLoading();
+
+            RunFrames(loading, 60);
+
+            Assert.True(loading.HasFailed);
+            Assert.Equal("The game data could not be read. Please reinstall the game.", loading.textTips!.Value);
+            Assert.Contains("en.txt", loading.timeText!.Value, StringComparison.Ordinal);
+            Assert.False(Game.IsEnteredGame);
+        }
+        finally
+        {
+            AppServices.Current.IsReleaseBuild = wasRelease;
+        }
+    }
+
     [Fact]
     public void StartUp_WhenTheSaveCannotBeRead_StopsWithAMessageInsteadOfWaiting()
     {

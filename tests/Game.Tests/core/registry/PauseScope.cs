@@ -147,8 +147,12 @@ public class PauseScope : TestSession
 
         public void RegisterChannel(NotificationChannel channel) => Calls.Add("init");
 
+        /// <summary>Runs as each notification is handed in (a test notes what was already written by then).</summary>
+        public Action? OnSend { get; set; }
+
         public int SendNotification(GameNotification notification, string channelId)
         {
+            OnSend?.Invoke();
             var id = nextId++;
             Scheduled.Add((id, notification.Title, notification.Text, (float)(notification.FireTime - Clock.UtcNow).TotalSeconds, notification.IntentData));
             return id;

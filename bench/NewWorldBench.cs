@@ -28,6 +28,8 @@ public class NewWorldBench
     [GlobalSetup]
     public void Setup()
     {
+        // A run of its own: an earlier bench in this process may have closed its island, root and all.
+        GameSession.Begin();
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Tools.SetRandomSeed(1);
         var user = new User();

@@ -61,5 +61,6 @@ public class GuideBench
         public double PropCount(int propType) => 0;
         public int? CardLevel(int cardId) => null;
         public int BuildingManagerId(int index) => -1;
+        public bool IsBuildingLocked(int index) => false;
     }
 }

@@ -80,7 +80,10 @@ public sealed class BattleFailDialog : UIPage
         var size = new Vector2(340, 110);
         UiBuilder.LocalizedButton(body, "GotoLevelBtn", "BattleFailDialog_goto_level", ButtonStyle.Secondary, size, new Vector2(-190, -140)).OnClick.AddListener(page.OnGotoLevelClicked);
         UiBuilder.LocalizedButton(body, "GotoGetMoreBtn", "BattleFailDialog_goto_shop", ButtonStyle.Secondary, size, new Vector2(190, -140)).OnClick.AddListener(page.OnGotoGetMoreClicked);
-        UiBuilder.LocalizedButton(body, "OkBtn", "BattleFailDialog_ok", ButtonStyle.Secondary, size, new Vector2(-190, -290)).OnClick.AddListener(page.OnOkClicked);
+        // OK leaves the defeat; the other three are ways on, and the back key takes the plain one.
+        var ok = UiBuilder.LocalizedButton(body, "OkBtn", "BattleFailDialog_ok", ButtonStyle.Secondary, size, new Vector2(-190, -290));
+        ok.OnClick.AddListener(page.OnOkClicked);
+        page.DismissButton = ok;
         UiBuilder.LocalizedButton(body, "RetryBtn", "BattleFailDialog_retry", ButtonStyle.Primary, size, new Vector2(190, -290)).OnClick.AddListener(page.OnRetryClicked);
         return page.Node;
     }

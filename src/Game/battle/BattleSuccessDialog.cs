@@ -194,8 +194,9 @@ public sealed class BattleSuccessDialog : UIPage
         page.buildingIcon = icon;
         page.buildingNameText = IslandUi.Text(building, "Name", new Vector2(300, 44), new Vector2(0, -95), UiTheme.SmallSize, UiTheme.Ink);
         building.SetActive(false);
-        UiBuilder.LocalizedButton(body, "CollectBtn", "BattleSuccessDialog_collect", ButtonStyle.Primary, new Vector2(380, 120), new Vector2(0, -340))
-            .OnClick.AddListener(page.OnCollectClicked);
+        var collect = UiBuilder.LocalizedButton(body, "CollectBtn", "BattleSuccessDialog_collect", ButtonStyle.Primary, new Vector2(380, 120), new Vector2(0, -340));
+        collect.OnClick.AddListener(page.OnCollectClicked);
+        page.DismissButton = collect;
         // Last children of the page: the bursts fly over the dialog.
         page.leftParticle = VictoryParticles.Side(page.Node, "LeftParticle", new Vector2(-400, 560), -1);
         page.rightParticle = VictoryParticles.Side(page.Node, "RightParticle", new Vector2(400, 560), 1);

@@ -281,11 +281,14 @@ public sealed class CardDetailDialog : UIPage
             tf.LocalScale = Vector2.One;
             Tween.Sequence().Append(tf.TweenScale(1.2f, 0.1f)).Append(tf.TweenScale(1f, 0.1f));
         }
-        produceAnim?.ShowAddAmount(Tools.ToDisplayUnit((card.GetProduce() - produce).ToDouble()));
-        powerAnim?.ShowAddAmount(Tools.ToDisplayUnit(card.GetPower() - power));
-        hpAnim?.ShowAddAmount(Tools.ToDisplayUnit(card.GetHp() - hp));
-        Log.Info("card " + card.GetId().ToString(CultureInfo.InvariantCulture) + " +" + Tools.ToDisplayUnit((card.GetProduce() - produce).ToDouble())
-            + " produce, +" + Tools.ToDisplayUnit(card.GetPower() - power) + " power, +" + Tools.ToDisplayUnit(card.GetHp() - hp) + " hp");
+        // The produce gain is the base's, without the gear's factor, written as the row writes its multiple.
+        var produceGain = GainAsShown((card.GetProduce() - produce).ToDouble(), ShownProduce(card));
+        var powerGain = GainAsShown(card.GetPower() - power, card.GetPower());
+        var hpGain = GainAsShown(card.GetHp() - hp, card.GetHp());
+        produceAnim?.ShowAddAmount(produceGain);
+        powerAnim?.ShowAddAmount(powerGain);
+        hpAnim?.ShowAddAmount(hpGain);
+        Log.Info("card " + card.GetId().ToString(CultureInfo.InvariantCulture) + " +" + produceGain + " produce, +" + powerGain + " power, +" + hpGain + " hp");
         // One report of the crew, 30 seconds after the last press, also when the dialog is closed by then.
         delayTween?.Kill();
         delayTween = Tools.DelayTime(AnalyticsDelay, () =>
@@ -422,10 +425,26 @@ public sealed class CardDetailDialog : UIPage
         if (isWithTreasure) ShowInfoWithTreasure();
     }
 
+    /// <summary>The income multiple the produce row shows, with the gear's share.</summary>
+    private static double ShownProduce(Card card) => (card.GetProduce() * card.GetEquipProduce()).ToDouble();
+
+    /// <summary>
+    /// A level-up's gain over a row, written as the row writes its figure: to the decimals the row's figure
+    /// shows (a gain under "x6.061" reads "0.006", not "0.005615"); from a thousand on, in the row's units.
+    /// </summary>
+    public static string GainAsShown(double gain, double rowFigure)
+    {
+        if (rowFigure >= 1000 || !double.IsFinite(rowFigure) || !double.IsFinite(gain)) return Tools.ToDisplayUnit(gain);
+        var shown = Tools.ToDisplayUnit(rowFigure);
+        var point = shown.IndexOf('.', StringComparison.Ordinal);
+        var decimals = point < 0 ? 0 : shown.Length - point - 1;
+        return Math.Round(gain, decimals, MidpointRounding.AwayFromZero).ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    }
+
     private void ShowFigures()
     {
         if (card is null) return;
-        if (produceProp != null) produceProp.Value = "x" + Tools.ToDisplayUnit((card.GetProduce() * card.GetEquipProduce()).ToDouble());
+        if (produceProp != null) produceProp.Value = "x" + Tools.ToDisplayUnit(ShownProduce(card));
         if (powerProp != null) powerProp.Value = Tools.ToDisplayUnit(card.GetPower());
         if (hpProp != null) hpProp.Value = Tools.ToDisplayUnit(card.GetHp());
     }
@@ -524,7 +543,9 @@ public sealed class CardDetailDialog : UIPage
         page.upgradeGroupGo = upgrade;
         page.upgradeBtn = UiBuilder.Button(upgrade, "UpgradeBtn", "", ButtonStyle.Primary, new Vector2(340, 110), new Vector2(-40, -30));
         page.upgradeBtn.OnClick.AddListener(page.OnUpgradeLevelClicked);
-        var costRow = UiBuilder.Rect(page.upgradeBtn.Node, "Cost", new Vector2(320, 100));
+        // The price in rum: the bottle, then the amount.
+        HomeIcons.Rum(UiBuilder.Rect(page.upgradeBtn.Node, "RumIcon", new Vector2(64, 84), new Vector2(-118, 0)));
+        var costRow = UiBuilder.Rect(page.upgradeBtn.Node, "Cost", new Vector2(220, 100), new Vector2(36, 0));
         page.upgradeCostProp = UiBuilder.Label(costRow, "", UiTheme.BodySize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         page.lvCountText = UiBuilder.Label(UiBuilder.Rect(upgrade, "LvCount", new Vector2(140, 60), new Vector2(-40, 60)), "", UiTheme.BodySize, UiTheme.BetterLight, TextAnchor.MiddleCenter, 2);
         page.maxSwitchBtn = UiBuilder.Switch(upgrade, "MaxSwitch", "CardDetailDialog_max", new Vector2(150, 80), new Vector2(210, -30));

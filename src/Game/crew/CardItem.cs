@@ -38,6 +38,9 @@ public sealed class CardItem : Component
         onUnlocked = OnCardUnlocked;
     }
 
+    /// <summary>The narrowest "Working" plate: the word at the readable size with a margin, in either language.</summary>
+    private const float WorkingPlateMinWidth = 128;
+
     /// <param name="portraitLater">Paint a portrait not ready yet on a worker (see <see cref="CardShowItem.portraitLater"/>).</param>
     public static CardItem Create(Node parent, Vector2 position, float width = CardShowItem.Width, bool portraitLater = false)
     {
@@ -51,9 +54,14 @@ public sealed class CardItem : Component
         item.unlockedGo = unlocked;
         item.levelUpdageFlagGo = Flag(unlocked, "LevelUpFlag", UiTheme.Grass, LevelUpMark, new Vector2(-width / 2 + 22 * scale, -20 * scale), scale);
         item.starUpdageFlagGo = Flag(unlocked, "StarUpFlag", UiTheme.Gold, StarUpMark, new Vector2(width / 2 - 22 * scale, -20 * scale), scale);
-        var working = UiBuilder.Rect(unlocked, "Working", new Vector2(width * 0.8f, 36 * scale), new Vector2(0, CardShowItem.Height * scale / 2 - 70 * scale));
+        // At the window's readable size, whatever the tile's. On a full tile the plate sits under the country's
+        // name; on a smaller one (a building's manager slot) the name's band takes the tile's top, so the plate
+        // goes across the lower band, and on a tile narrower than the word it stands out past its sides.
+        var plateHeight = UiTheme.MinTextSize + 8;
+        var plateY = scale < 1 ? -CardShowItem.Height * scale / 2 + plateHeight / 2 + 4 * scale : CardShowItem.Height * scale / 2 - 70 * scale;
+        var working = UiBuilder.Rect(unlocked, "Working", new Vector2(MathF.Max(width * 0.8f, WorkingPlateMinWidth), plateHeight), new Vector2(0, plateY));
         UiBuilder.Panel(working, UiTheme.Secondary, UiTheme.SecondaryEdge, 14, 3).RaycastTarget = false;
-        UiBuilder.Localize(UiBuilder.Label(working, "", UiTheme.SmallSize * 0.7f * scale, Color.White, TextAnchor.MiddleCenter, 1.5f), "CardItem_working");
+        UiBuilder.Localize(UiBuilder.Label(working, "", UiTheme.MinTextSize, Color.White, TextAnchor.MiddleCenter, 1.5f), "CardItem_working");
         item.workingProp = working;
         return item;
     }

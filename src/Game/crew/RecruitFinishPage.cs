@@ -185,6 +185,7 @@ public sealed class RecruitFinishPage : UIPage
         var confirm = UiBuilder.LocalizedButton(page.Node, "ConfirmBtn", "common_confirm", ButtonStyle.Secondary, new Vector2(340, 110), new Vector2(-220, -640));
         confirm.OnClick.AddListener(page.OnCloseClicked);
         page.confirmBtn = confirm.Node;
+        page.DismissButton = confirm;
 
         var again = UiBuilder.LocalizedButton(page.Node, "DrawBtn", "RecruitFinish_again", ButtonStyle.Primary, new Vector2(340, 110), new Vector2(220, -640));
         again.OnClick.AddListener(page.OnAgainClicked);

@@ -635,6 +635,8 @@ public sealed class RecruitShowAnimationPage : UIPage
             page.skillItems.Add(CardSkillItem.Create(info, new Vector2((i - 1.5f) * 190, -10), 140));
         var ok = UiBuilder.LocalizedButton(info, "OkBtn", "common_confirm", ButtonStyle.Primary, new Vector2(320, 96), new Vector2(0, -200));
         ok.OnClick.AddListener(page.OnOkClicked);
+        // Only once the card's information is up: during the reveal the back key does nothing.
+        page.DismissButton = ok;
 
         var cont = UiBuilder.Fill(panel, "Continue");
         cont.AddComponent<Image>().Color = Color.Clear;

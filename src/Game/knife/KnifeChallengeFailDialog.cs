@@ -62,7 +62,9 @@ public sealed class KnifeChallengeFailDialog : UIPage
         var title = UiBuilder.Rect(frame.Body, "Fail", new Vector2(680, 140), new Vector2(0, 90));
         page.failText = UiBuilder.Label(title, "", UiTheme.TitleSize + 16, UiTheme.Danger, TextAnchor.MiddleCenter, UiTheme.LabelOutline + 2);
         UiBuilder.Localize(page.failText, TitleKey);
-        UiBuilder.LocalizedButton(frame.Body, "OkBtn", OkKey, ButtonStyle.Secondary, new Vector2(300, UiTheme.ButtonHeight), new Vector2(-170, -150)).OnClick.AddListener(page.OnOkClicked);
+        var ok = UiBuilder.LocalizedButton(frame.Body, "OkBtn", OkKey, ButtonStyle.Secondary, new Vector2(300, UiTheme.ButtonHeight), new Vector2(-170, -150));
+        ok.OnClick.AddListener(page.OnOkClicked);
+        page.DismissButton = ok;
         UiBuilder.LocalizedButton(frame.Body, "RetryBtn", RetryKey, ButtonStyle.Primary, new Vector2(300, UiTheme.ButtonHeight), new Vector2(170, -150)).OnClick.AddListener(page.OnRetryClicked);
         return page.Node;
     }

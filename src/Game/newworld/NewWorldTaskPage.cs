@@ -260,6 +260,7 @@ public sealed class NewWorldTaskPage : NewWorldUIPage
         var headerMid = UiBuilder.Rect(header, "Mid", new Vector2(1056, HeaderHeight));
         var home = IslandUi.RoundButton(headerMid, "HomeBtn", new Vector2(-460, 56), 90, null, leftChevron: true, chevron: true);
         home.OnClick.AddListener(page.OnHomeClicked);
+        page.DismissButton = home;
         var time = UiBuilder.Rect(headerMid, "LeftTime", new Vector2(300, 64), new Vector2(-250, 56));
         UiBuilder.Panel(time, UiTheme.WoodDark, UiTheme.WoodLight, 32, 3).RaycastTarget = false;
         IslandUi.ClockIcon(time, "Clock", new Vector2(-118, 0), 50);

@@ -47,6 +47,7 @@ public sealed class CheckGuideTrigger
         StepType.CardUpgrade => CheckCardUpgrade(step),
         StepType.RumBattle => CheckRumBattle(step),
         StepType.TaskFinished_Reward => CheckTaskFinishedGuide(step),
+        StepType.TaskFinished_Buiding => CheckTaskFinishedGuide(step) && CheckBuildingLocked(step),
         StepType.Stage => CheckStage(step),
         _ => false,
     };
@@ -76,6 +77,9 @@ public sealed class CheckGuideTrigger
     private static bool CheckTaskFinishedGuide(GuideStepData step) =>
         step.TryData(0, out var stage) && step.TryData(1, out var count)
         && stage == State.Stage && count == State.TaskCompletedCount;
+
+    /// <summary>The building at <c>datas[2]</c> is still locked: an arrow back on its lock only while there is a lock.</summary>
+    private static bool CheckBuildingLocked(GuideStepData step) => step.TryData(2, out var index) && State.IsBuildingLocked(index);
 
     private static bool CheckStage(GuideStepData step) => step.TryData(0, out var stage) && stage == State.Stage;
 

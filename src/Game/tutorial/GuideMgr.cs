@@ -66,6 +66,9 @@ public class GuideMgr : ModelBase, IPageGuide
     {
         public const string Task = "Task";
         public const string ClickBtn = "ClickBtn";
+
+        /// <summary>The trigger of the unlock dialog; it also hears the unlock itself.</summary>
+        public const string BuildingUnLockDialog = "BuildingUnLockDialog";
     }
 
     public static class CheckPoint
@@ -74,6 +77,9 @@ public class GuideMgr : ModelBase, IPageGuide
         public const string TaskCollectReward = "TaskCollectReward";
         public const string StageChange = "StageChange";
         public const string BattleFail = "BattleFail";
+
+        /// <summary>A building of the island was unlocked (paid for or won), whichever page was open.</summary>
+        public const string BuildingUnLocked = "BuildingUnLocked";
     }
 
     /// <summary>The tutorial events; step records name them in their eventMsg, and they key the arrow targets.</summary>
@@ -180,6 +186,11 @@ public class GuideMgr : ModelBase, IPageGuide
         Game.Session.islandRun.Hooks.HideGuideArrow = static b => Instance.EmitEvent(Event.HideGuideArrow, new EventParam<Building>(b));
         Game.Session.battleFailGuide = static () => Instance.CheckGuide("HomeBottomPage", CheckPoint.BattleFail, true);
         Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = static (f, stage, at, cb) => NewFuncPromptDialog.CheckShowNewFuncPrompt(f, stage, at, cb);
+        // The story after an unlock starts on the unlock itself, not on the dialog's closing, which a player
+        // may also close without buying.
+        var buildings = Game.Session.buildingMgr;
+        buildings.Off(BuildingMgr.Event.UnLockBuldingIndexChange, OnBuildingUnlocked);
+        buildings.On(BuildingMgr.Event.UnLockBuldingIndexChange, OnBuildingUnlocked);
         GuideDialog.Create();
     }
 
@@ -192,7 +203,10 @@ public class GuideMgr : ModelBase, IPageGuide
         Game.Session.islandRun.Hooks.HideGuideArrow = null;
         Game.Session.battleFailGuide = null;
         Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = null;
+        Game.Session.buildingMgr.Off(BuildingMgr.Event.UnLockBuldingIndexChange, OnBuildingUnlocked);
     }
+
+    private static readonly EventCallback OnBuildingUnlocked = static (_, _) => Instance.CheckGuide(TriggerKey.BuildingUnLockDialog, CheckPoint.BuildingUnLocked, true);
 
     // The component-awake observer is the engine's, one for the process: it is chained once, whatever the run.
     private static bool installed;

@@ -22,4 +22,7 @@ public interface IGuideState
 
     /// <summary>The manager id of the building with that index; -1 when there is no such building.</summary>
     int BuildingManagerId(int index);
+
+    /// <summary>Whether the building with that index is still locked; false when there is no such building.</summary>
+    bool IsBuildingLocked(int index);
 }

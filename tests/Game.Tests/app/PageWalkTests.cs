@@ -1,5 +1,11 @@
+using CorsairIsles.Battle;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
+using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.Knife;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Trading;
 using CorsairIsles.Widgets;
 using Xunit.Abstractions;
 
@@ -62,6 +68,88 @@ public sealed class PageWalkTests(ITestOutputHelper output) : IDisposable
         {
             Assert.True(IslandMgr.islandRoot?.ActiveInHierarchy, "the island should be back");
             Assert.True(PageWalker.IsShown(typeof(HomeBottomPage)), "the home bar should show");
+        }
+    }
+
+    /// <summary>
+    /// Dialogs and places without a close button of their own, each with its one way out, which the back key
+    /// takes: a result's OK, a panel's own close inside its dialog, an island's back arrow. Each row: how it is
+    /// reached, when it is ready for the key, and what the key must leave.
+    /// </summary>
+    private static readonly (WalkPage Page, Func<bool> Ready, Func<bool> Escaped)[] OneWayOut =
+    [
+        (new("recruit result", static n => n.AddComponent<DebugRecruitPlayer>().Mode = "ten", 3, [typeof(RecruitFinishPage)], null),
+            static () => true, static () => !PageWalker.IsShown(typeof(RecruitFinishPage))),
+        (new("battle victory", Battle("victory"), 4, [typeof(BattleSuccessDialog)], null),
+            static () => true, static () => !PageWalker.IsShown(typeof(BattleSuccessDialog))),
+        (new("battle defeat", Battle("defeat"), 4, [typeof(BattleFailDialog)], null),
+            static () => true, static () => !PageWalker.IsShown(typeof(BattleFailDialog))),
+        (new("knife missed", static n => { n.AddComponent<DebugKnife>().Mode = "tap"; n.AddComponent<KnifeMisser>(); }, 5, [typeof(KnifeChallengeFailDialog)], null),
+            static () => true, static () => !PageWalker.IsShown(typeof(KnifeChallengeFailDialog))),
+        (new("card result", static n => n.AddComponent<NewCardShower>(), 1, [typeof(RecruitShowAnimationPage)], null),
+            static () => UIPage.GetPage<RecruitShowAnimationPage>()?.Node.FindDeep("OkBtn") is { ActiveInHierarchy: true },
+            static () => !PageWalker.IsShown(typeof(RecruitShowAnimationPage))),
+        (new("new-world island", static n => n.AddComponent<DebugNewWorldPlayer>().Mode = "run", 3, [typeof(NewWorldTaskPage)], null),
+            static () => Game.islandMgr.IsNewWorldModel() && !Game.islandMgr.IsSwitching && PageWalker.ShownPages().All(static p => UIPage.allPages[p].type != UIType.PopUp),
+            static () => PageWalker.IsShown(typeof(NewWorldPauseDialog))),
+        (new("trade picker", static n => n.AddComponent<DebugTradePlayer>().Mode = "dispatch", 1.2f, [typeof(TradeDispatchDialog)], null),
+            static () => UIPage.GetPage<TradeDispatchDialog>()?.objSelectCards is { ActiveSelf: true },
+            static () => PageWalker.IsShown(typeof(TradeDispatchDialog)) && UIPage.GetPage<TradeDispatchDialog>()?.objSelectCards is { ActiveSelf: false }),
+    ];
+
+    public static TheoryData<string> OneWayOutPages => [.. OneWayOut.Select(r => r.Page.Name)];
+
+    [Theory]
+    [MemberData(nameof(OneWayOutPages))]
+    public void Escape_OnADialogWithOneWayOut_TakesIt(string name)
+    {
+        var (page, ready, escaped) = OneWayOut.Single(r => r.Page.Name == name);
+        var game = Start(page);
+        for (var i = 0; i < 400 && !ready(); i++) game.Play(1);
+        Assert.True(ready(), name + " should be ready for the back key");
+
+        game.PressEscape();
+        game.Play(SettleFrames);
+
+        Assert.True(escaped(), name + ": the back key should take its one way out; shown: " + string.Join(", ", PageWalker.ShownPages()));
+    }
+
+    private static Action<Node> Battle(string mode) => n =>
+    {
+        string[] args = [DebugBattlePlayer.Option, mode];
+        DebugBattlePlayer.TakeOption(ref args);
+        n.AddComponent<DebugBattlePlayer>().Mode = mode;
+    };
+
+    /// <summary>A player who throws each knife at a knife already stuck, so the level is missed.</summary>
+    private sealed class KnifeMisser : Component
+    {
+        protected override void Update()
+        {
+            if (Game.knifeMain is not GameMain { isStageBegin: true, KnifeInFlight: false, Result: KnifeResult.Playing } game || game.leftAmount == 0) return;
+            for (var i = 0; i < game.StuckKnifeCount; i++)
+            {
+                var w = ((game.TargetRotation - 270 - game.StuckAngle(i)) % 360 + 360) % 360;
+                if (MathF.Min(w, 360 - w) > 4) continue;
+                game.Tap();
+                return;
+            }
+            if (game.StuckKnifeCount == 0) game.Tap();
+        }
+    }
+
+    /// <summary>Shows a new card, as a prize wheel's card does, once the game is entered.</summary>
+    private sealed class NewCardShower : Component
+    {
+        private bool shown;
+
+        protected override void Update()
+        {
+            if (shown || !Game.IsEnteredGame) return;
+            shown = true;
+            var card = Config.CardCfgMgr.Instance.mDict.Keys.First();
+            Game.cardsMgr.AddCard(card, 1);
+            RecruitShowAnimationPage.ShowNewCard(card, null);
         }
     }
 

@@ -74,10 +74,12 @@ public sealed class CardDetailEquipTests : CrewPagesScope
 
         detail.OnUpgradeLevelClicked();
 
-        var gain = Tools.ToDisplayUnit((card.GetProduce() - produce).ToDouble());
-        Assert.NotEqual(Tools.ToDisplayUnit(((card.GetProduce() - produce) * card.GetEquipProduce()).ToDouble()), gain);
+        // Written to the decimals of the row's multiple, as the row writes it.
+        var row = (card.GetProduce() * card.GetEquipProduce()).ToDouble();
+        var gain = CardDetailDialog.GainAsShown((card.GetProduce() - produce).ToDouble(), row);
+        Assert.NotEqual(CardDetailDialog.GainAsShown(((card.GetProduce() - produce) * card.GetEquipProduce()).ToDouble(), row), gain);
         Assert.Equal("+" + gain, Floating(detail.produceAnim!));
-        Assert.Equal("+" + Tools.ToDisplayUnit(card.GetPower() - power), Floating(detail.powerAnim!));
+        Assert.Equal("+" + CardDetailDialog.GainAsShown(card.GetPower() - power, card.GetPower()), Floating(detail.powerAnim!));
         // A second press reuses the texts once they have landed.
         Frames(15);
         detail.OnUpgradeLevelClicked();

@@ -3,6 +3,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Crew;
 
@@ -72,6 +73,28 @@ public sealed class CrewCellTests : CrewScope
         cell.Clear();
         card.AddLevel(1);
         Assert.Equal("Lv.3", cell.cardShowItem.lvTextProp.Value);
+    }
+
+    /// <summary>The "Working" plate of a card cell at the card list's size and at the manager slot's of the upgrade dialog (on its lower band there).</summary>
+    [Theory]
+    [InlineData(CardShowItem.Width, false)]
+    [InlineData(100f, true)]
+    public void CardCell_WorkingPlate_IsReadable_ClearOfTheCountryName(float width, bool lowerBand)
+    {
+        Cards.Init([]);
+        Cards.AddCard(3, 1);
+        var cell = CardItem.Create(new Node("Root"), Vector2.Zero, width);
+        cell.InitCard(Cards.GetCardById(3)!);
+        var plate = cell.workingProp!;
+        plate.SetActive(true);
+        var label = plate.GetComponentInChildren<Text>()!;
+        var country = cell.cardShowItem!.contryNameText!.Node.Parent!;
+        var tile = cell.Node.Transform.WorldRect;
+
+        Assert.True(label.FontSize >= UiTheme.MinTextSize, $"plate text {label.FontSize}");
+        Assert.False(plate.Transform.WorldRect.Overlaps(country.Transform.WorldRect), "the plate covers the country's name");
+        Assert.Equal(lowerBand, plate.Transform.WorldRect.Max.Y < tile.Center.Y);
+        Assert.True(TextMeasure.Current.MeasureText("Working", label.FontSize).X <= plate.Transform.Size.X, "\"Working\" fits its plate");
     }
 
     // Cards 1 and 2 are the link's; the link asks star 3 at level 1 and star 4 at level 2.

@@ -14,6 +14,21 @@ public sealed class ShippedCrewTests : CrewScope
         Global.Init(null);
     }
 
+    /// <summary>
+    /// Under "Works by itself" the manager row says whether the card is at work elsewhere: its word for a card at
+    /// no building must not read as a price, the shops' and banners' word for costing nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("cn")]
+    public void ManagerRow_IdleCaption_IsNotThePriceWordFree(string lan)
+    {
+        var texts = new ByteReader(File.ReadAllBytes(AssetFolder.PathOf($"Localization/{lan}.txt"))).ReadDictionary();
+        var prices = new[] { "common_free", "timed_btn_free", "RecruitFree_free", "InstantBattleDialog_free" }.Select(k => texts[k]);
+
+        Assert.DoesNotContain(texts["CardsListPage_working"], prices);
+    }
+
     [Fact]
     public void EmptySave_GivesEveryCardAsALockedPreview()
     {

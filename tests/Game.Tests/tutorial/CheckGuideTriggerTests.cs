@@ -45,6 +45,9 @@ public sealed class CheckGuideTriggerTests : GuideScope
         { "none", StepType.None, [1, 0], "", _ => { }, false, false },
         { "first login", StepType.FirstLogin, [1, 0], "", _ => { }, false, false },
         { "building task kind", StepType.TaskFinished_Buiding, [1, 0], "", _ => { }, false, false },
+        { "building still locked: single only", StepType.TaskFinished_Buiding, [1, 0, 1], "", s => s.Locked.Add(1), true, false },
+        { "building unlocked", StepType.TaskFinished_Buiding, [1, 0, 1], "", _ => { }, false, false },
+        { "building locked, another task count", StepType.TaskFinished_Buiding, [1, 1, 1], "", s => s.Locked.Add(1), false, false },
         { "short datas", StepType.TaskFinished_Reward, [1], "", _ => { }, false, false },
         { "a value outside the enum", (StepType)42, [1, 0], "", _ => { }, false, false },
     };

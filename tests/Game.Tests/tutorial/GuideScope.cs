@@ -84,4 +84,6 @@ public sealed class FakeGuideState : IGuideState
     public double PropCount(int propType) => Props.GetValueOrDefault(propType);
     public int? CardLevel(int cardId) => CardLevels.TryGetValue(cardId, out var l) ? l : null;
     public int BuildingManagerId(int index) => Managers.TryGetValue(index, out var m) ? m : -1;
+    public HashSet<int> Locked { get; } = [];
+    public bool IsBuildingLocked(int index) => Locked.Contains(index);
 }

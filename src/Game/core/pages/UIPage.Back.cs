@@ -18,11 +18,12 @@ public partial class UIPage
     public static void AddBackButtonOwner(Func<UIPage, Button?> owner) => backButtonOwners.Add(owner);
 
     /// <summary>
-    /// One press of the back key. The topmost shown pop-up is closed through its close button; a
-    /// pop-up without one waits for its answer and takes the press. Without pop-ups the topmost shown
-    /// screen goes back its own way: the top of the back stack closes and the page below comes back, any
-    /// other screen is left through its close (or back) button, so whatever that button does happens too.
-    /// The bare home screen ignores it.
+    /// One press of the back key. The topmost shown pop-up is closed through its close button, or dismissed
+    /// through its one dismiss button (a result's OK); a pop-up that asks for a real choice waits for its
+    /// answer and takes the press. Without pop-ups the topmost shown screen goes back its own way: the top of
+    /// the back stack closes and the page below comes back, any other screen is left through its close (or
+    /// back) button, so whatever that button does happens too. Without screens a bar with a back arrow of its
+    /// own (the new world's island) presses it. The bare home screen ignores it.
     /// </summary>
     /// <returns>True when the press did something.</returns>
     public static bool Back()
@@ -49,16 +50,51 @@ public partial class UIPage
                 return true;
             }
         }
+        // A bar that stands for a whole place of its own (the new world's island) leaves it by its back arrow.
+        var bars = UIRoot.Instance.fixedRoot.Node;
+        for (var i = bars.ChildCount - 1; i >= 0; i--)
+        {
+            var child = bars.GetChild(i);
+            if (!child.ActiveSelf || child.GetComponent<UIPage>() is not { isActived: true } bar) continue;
+            if (Usable(bar.DismissButton) is { } leave)
+            {
+                leave.OnClick.Invoke();
+                return true;
+            }
+        }
         return false;
     }
 
-    /// <summary>The button that leaves this screen: its own close button, else the one its owner gives it; null when neither can be pressed.</summary>
+    /// <summary>
+    /// The one button that dismisses a page without a close button (a result's OK, a screen's back arrow); the
+    /// back key presses it. A page that asks for a real choice names none, and the back key waits for the answer.
+    /// </summary>
+    public Button? DismissButton { get; protected set; }
+
+    /// <summary>
+    /// The button that leaves this screen: its close button drawn on top (a panel opened inside the page has its
+    /// own), else its dismiss button, else the one its owner gives it; null when none can be pressed.
+    /// </summary>
     public Button? BackButton()
     {
-        if (Usable(Node.FindDeep(CloseButtonName)?.GetComponent<Button>()) is { } close) return close;
+        if (TopmostClose(Node) is { } close) return close;
+        if (Usable(DismissButton) is { } dismiss) return dismiss;
         foreach (var owner in backButtonOwners)
         {
             if (Usable(owner(this)) is { } back) return back;
+        }
+        return null;
+    }
+
+    /// <summary>The usable close button under a node drawn last, that is on top of the others (children draw after their parent, in order).</summary>
+    private static Button? TopmostClose(Node node)
+    {
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var child = node.GetChild(i);
+            if (!child.ActiveSelf) continue;
+            if (TopmostClose(child) is { } inner) return inner;
+            if (child.Name == CloseButtonName && Usable(child.GetComponent<Button>()) is { } close) return close;
         }
         return null;
     }

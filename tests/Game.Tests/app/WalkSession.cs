@@ -1,4 +1,3 @@
-using System.Reflection;
 using CorsairIsles.Battle;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
@@ -22,17 +21,7 @@ public sealed class WalkSession : IDisposable
 {
     public const float Frame = 0.05f;
 
-    private static readonly FieldInfo? TourClock = typeof(DebugPackTour).GetField("clock", BindingFlags.NonPublic | BindingFlags.Static);
-
-    private static readonly FieldInfo[] Managers =
-    [
-        .. typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Static).Where(static f =>
-            !f.IsInitOnly && f.FieldType.IsClass && f.FieldType.GetConstructor(Type.EmptyTypes) != null && f.FieldType != typeof(PurchaseMgr)
-            && (f.FieldType.Name.EndsWith("Mgr", StringComparison.Ordinal) || f.FieldType == typeof(BattleStage) || f.FieldType == typeof(BattleIsland))),
-    ];
-
-    private readonly RegistryScope scope = new(recording: false);
-    private readonly Func<int> previousStage = GuideMgr.Instance.Hooks.CurrentStage;
+    private readonly DevPathScope scope = new();
     private readonly string previousLanguage = Seting.Language;
     private readonly BattleMgr previousBattle = Game.battleMgr;
     private readonly IBattleScene? previousBattleScene = Game.battleScene;
@@ -44,12 +33,8 @@ public sealed class WalkSession : IDisposable
     public WalkSession(string language = "en")
     {
         Tools.SetRandomSeed(11);
-        GuideMgr.Instance.ResetForTests();
-        GuideMgr.Instance.Content = null;
-        foreach (var field in Managers) field.SetValue(null, Activator.CreateInstance(field.FieldType));
         Game.Session.battleMgr = new BattleMgr();
         Game.Session.battleScene = null;
-        DataPaths.SetRoot(scope.Folder);
         Localization.Reset();
         Prefs.SetString(Seting.LanguageKey, language);
         Prefs.SetString(Localization.LanguagePrefKey, language);
@@ -77,7 +62,7 @@ public sealed class WalkSession : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public MemoryLogSink Logs => scope.LogLines;
+    public MemoryLogSink Logs => scope.Logs;
 
     /// <summary>Starts the game with the page's developer path and plays until the page shows (false when it never does).</summary>
     public bool Open(WalkPage page)
@@ -124,20 +109,9 @@ public sealed class WalkSession : IDisposable
     {
         Host.Dispose();
         TipMgr.Shown -= CountToast;
-        TourClock?.SetValue(null, null);
-        Time.TimeScale = 1;
-        GuideMgr.Instance.Hooks.CurrentStage = previousStage;
-        GuideMgr.Instance.ResetForTests();
-        GuideMgr.Uninstall();
-        GuideMgr.Instance.Content = null;
         Game.Session.coreRun.Language = previousLanguage;
         Game.Session.battleMgr = previousBattle;
         Game.Session.battleScene = previousBattleScene;
-        ConfigManager.ClearTables();
-        Localization.Reset();
-        AudioMgr.Reset();
-        TipMgr.Reset();
         scope.Dispose();
-        DataPaths.SetRoot(null);
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using CorsairIsles.Battle;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
@@ -30,48 +29,21 @@ public sealed class ScreenFrameAllocationTests : IDisposable
 {
     private const float Frame = 0.05f;
 
-    private static readonly FieldInfo? TourClock = typeof(DebugPackTour).GetField("clock", BindingFlags.NonPublic | BindingFlags.Static);
-
-    private static readonly FieldInfo[] Managers =
-    [
-        .. typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Static).Where(static f =>
-            !f.IsInitOnly && f.FieldType.IsClass && f.FieldType.GetConstructor(Type.EmptyTypes) != null && f.FieldType != typeof(PurchaseMgr)
-            && (f.FieldType.Name.EndsWith("Mgr", StringComparison.Ordinal) || f.FieldType == typeof(BattleStage) || f.FieldType == typeof(BattleIsland))),
-    ];
-
-    private readonly RegistryScope scope = new(recording: false);
-    private readonly Func<int> previousStage = GuideMgr.Instance.Hooks.CurrentStage;
+    // A session of its own: the paths leave windows open and rows moved in them, and its managers go with it.
+    private readonly DevPathScope scope = new();
     private readonly ITestOutputHelper output;
     private readonly HeadlessHost host;
 
     public ScreenFrameAllocationTests(ITestOutputHelper output)
     {
         this.output = output;
-        GuideMgr.Instance.ResetForTests();
-        GuideMgr.Instance.Content = null;
-        // The game's managers are made once and set up again by each start; the paths leave windows open and
-        // rows moved in them, so this run gets managers of its own (the scope puts the shared ones back).
-        foreach (var field in Managers) field.SetValue(null, Activator.CreateInstance(field.FieldType));
-        // A developer path's own save (the battle's) is written where the game reads its save.
-        DataPaths.SetRoot(scope.Folder);
         host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };
     }
 
     public void Dispose()
     {
         host.Dispose();
-        TourClock?.SetValue(null, null);
-        Time.TimeScale = 1;
-        GuideMgr.Instance.Hooks.CurrentStage = previousStage;
-        GuideMgr.Instance.ResetForTests();
-        GuideMgr.Uninstall();
-        GuideMgr.Instance.Content = null;
-        ConfigManager.ClearTables();
-        Localization.Reset();
-        AudioMgr.Reset();
-        TipMgr.Reset();
         scope.Dispose();
-        DataPaths.SetRoot(null);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.NewWorld;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
@@ -218,6 +219,8 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         s.On(cards, CardsMgr.Event.CardEquipChanged, onCardEquip);
         s.On(cards, CardsMgr.Event.OwnedCardChanged, onOwnedCard);
         s.On(mgr.User, User.Event.CoinChange, onCoinChange);
+        // A new-world island pays in the stage's own coin.
+        s.On(target is NewWorldBuilding onNewWorld ? onNewWorld.NewWorld : Game.newWorldMgr, NewWorldMgr.Event.CoinChange, onCoinChange);
         s.BindAndSync(mgr.BuildingMgr, BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex, mgr.BuildingMgr.UnLockBuldingIndex);
         s.On(mgr.BuildingMgr, BuildingMgr.Event.CardWorkingChange, onCardWorking);
 

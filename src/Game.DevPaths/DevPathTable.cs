@@ -34,7 +34,7 @@ public static class DevPathTable
         new("DebugReward", [("--debug-reward, --debug-reward-fly", "open a reward dialog on the home screen (and close it so the rewards fly)")],
             (ref string[] args) => DebugRewardShowcase.TakeOption(ref args) is { } autoClose
                 ? n => n.AddComponent<DebugRewardShowcase>().AutoClose = autoClose : null),
-        new("DebugIsland", [("--debug-island play|unlock|upgrade|upgrade2", "let the island play itself, or stop on a building's dialog (upgrade2: with a second building open)")],
+        new("DebugIsland", [("--debug-island play|unlock|upgrade|upgrade2|rest2|rest80|restnew", "let the island play itself, or stop on a building's dialog (upgrade2: with a second building open), or leave the map at rest on island 2, island 80 or the first new-world island")],
             (ref string[] args) => DebugIslandPlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugIslandPlayer>().Mode = mode : null),
         new("DebugNewWorld", [("--debug-newworld run|claim|talent|list|enter|info|pause|points|cards|banner|locked|rewards|upgrade", "a stage-15 save plays the first new-world stage through its pages: on the island, a talent bought, or ended and claimed at home; or stop on one page (upgrade: the first building's dialog after one purchase)")],

@@ -1,5 +1,8 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
+using CorsairIsles.NewWorld;
+using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
 
 namespace CorsairIsles.Islands;
@@ -8,7 +11,8 @@ namespace CorsairIsles.Islands;
 /// Developer path (debug builds only): plays the island by the same calls a player's taps make, so a run of
 /// the app shows the island screens at work. "unlock" stops on the first unlock dialog, "upgrade" on the
 /// upgrade dialog of the first building with max on ("upgrade2" with the second building open too, so the
-/// dialog's arrows to walk the buildings show), "play" plays the whole island at high speed: it
+/// dialog's arrows to walk the buildings show), "rest2", "rest80" and "restnew" leave the map at rest on island 2,
+/// on island 80 or on the first new-world island with some buildings open, "play" plays the whole island at high speed: it
 /// collects every bubble, unlocks each building as soon as it can pay, buys by max, and claims each finished
 /// task through its task dialog.
 /// </summary>
@@ -43,6 +47,11 @@ public sealed class DebugIslandPlayer : Component
             case "upgrade2":
                 Upgrade(view);
                 break;
+            case "rest2":
+            case "rest80":
+            case "restnew":
+                Rest();
+                break;
             default:
                 Play(view);
                 break;
@@ -69,6 +78,53 @@ public sealed class DebugIslandPlayer : Component
         if (step < 12) return;
         if (Game.islandMgr.GetIsland() is { } island) island.SelectMax = true;
         Tap(view, 1);
+        done = true;
+    }
+
+    /// <summary>
+    /// The map at rest on another island than the first: island 2 or 80 (the save raised to that stage, island 2
+    /// with the tasks done that bring its first-purchase gift), or the first new-world stage (the save raised to the
+    /// stage that opens the new world), entered as a switch enters it; its first buildings are then taken through
+    /// their unlock dialogs, the next one's price is in hand and no page stays over the map.
+    /// </summary>
+    private void Rest()
+    {
+        var islands = Game.islandMgr;
+        if (step == 2)
+        {
+            // The daily log opens from the raised stage on; it would cover the map.
+            Game.signInMgr.IsCanAutoPopupSignIn = false;
+            if (Mode == "restnew")
+            {
+                Game.user.data.stage = Math.Max(Game.user.Stage, CaptainRoomFuncUnLockLevel.NewWorld);
+                Game.user.Emit(User.Event.StageChange, new EventParam<int>(Game.user.Stage));
+                Game.newWorldMgr.StageChange();
+                if (Game.newWorldMgr.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId) is { } stage) islands.GotoNewWorldStage(stage, null);
+            }
+            else
+            {
+                Game.user.data.stage = Mode == "rest80" ? ConstDefine.MaxStage : 2;
+                islands.InitIsland(Game.user.Stage, StageType.Normal);
+                // Past the moment the gift offers itself, so it stands in the column without its dialog.
+                if (Mode == "rest2" && islands.GetIsland() is { } second) second.DataVo.taskGroupVo.taskCompletedCount = FirstPurchaseEntry.UnlockTask + 1;
+                Game.user.Emit(User.Event.StageChange, new EventParam<int>(Game.user.Stage));
+            }
+            return;
+        }
+        if (step < 12 || islands.IsSwitching || islands.GetIsland() is not { } island) return;
+        UIPage.ClosePage<SignInDialog>();
+        var buildings = Game.buildingMgr;
+        var open = Mode == "rest80" ? buildings.Buildings.Count - 1 : 3;
+        while (buildings.UnLockBuldingIndex <= open && buildings.GetBuildingByIndex(buildings.UnLockBuldingIndex) is { IsLocked: true } b)
+        {
+            island.AddCoin(b.GetUnlockPrice());
+            UIPage.ShowPage<BuildingUnLockDialog>(b)?.OnCoinClicked();
+            if (!b.IsLocked) b.UpdgradeBuilding(Mode == "rest80" ? 200 : 10);
+            else break;
+        }
+        UIPage.ClosePage<GrouthDiamonDialog>();
+        if (buildings.GetBuildingByIndex(buildings.UnLockBuldingIndex) is { } next) island.AddCoin(next.GetUnlockPrice() * 2);
+        Log.Info($"Debug island: island {islands.GetIslandId()} at rest with {buildings.UnLockBuldingIndex - 1} buildings open");
         done = true;
     }
 

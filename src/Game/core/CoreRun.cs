@@ -28,6 +28,9 @@ public sealed class CoreRun
     public object? flowLightMat;
     public object? propItemCardIconMat;
 
+    /// <summary>The home-screen entries the map's building labels keep clear of (see <see cref="MapLabelCover"/>).</summary>
+    public readonly List<MapLabelCover> mapLabelCovers = [];
+
     /// <summary>The loaded save, read for the owned cards (the offline cap).</summary>
     internal UserVo? userData;
 

@@ -240,6 +240,7 @@ public sealed class ActivitySideBar : Component
         bg.Transform.AnchoredPosition = Vector2.Zero;
         UiBuilder.Panel(bg, new Color(91, 58, 30, 225), UiTheme.WoodDark, 28, 6).RaycastTarget = false;
         bar.bgRectTran = bg.Transform;
+        bg.AddComponent<MapLabelCover>();
 
         var mask = UiBuilder.Rect(mount, "Mask", new Vector2(Width - 8, 10));
         mask.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));

@@ -432,6 +432,29 @@ public class Building : ModelBase
         }
     }
 
+    /// <summary>The coin price of the building's row; zero when the row offers no coin price ("0").</summary>
+    public BigDouble GetUnlockPrice() =>
+        dataInfoCfg.coins != "0" && BigDouble.TryParse(dataInfoCfg.coins, out var price) ? price : BigDouble.Zero;
+
+    /// <summary>
+    /// Takes the building for <paramref name="price"/> (its row's coin price, or zero for a won battle): the island
+    /// pays, the building unlocks (level 1, <see cref="Event.UnLockBuilding"/>, the island's unlock index moves on)
+    /// and the save is marked. Refuses, and takes nothing, a building of an island already left, one already
+    /// unlocked, or a price the coin no longer covers. Says whether the building was unlocked.
+    /// </summary>
+    public bool Unlock(BigDouble price)
+    {
+        if (cleared)
+        {
+            Log.Info($"Unlock ignored: building {dataVo.buildingId} is on an island already left");
+            return false;
+        }
+        if (!IsLocked || !island.IsCoinEnough(price)) return false;
+        island.AddCoin(-price);
+        UnLockBuilding = true;
+        return true;
+    }
+
     public virtual bool UnLockBuilding
     {
         get => unLockBuilding;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.NewWorld;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;
@@ -81,6 +82,10 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     private bool lockBelow;
 
     private BuildingInfoButton? coinButton;
+
+    // The home-screen entries over the map, in window pixels with a margin, gathered at each draw.
+    private const float CoverMargin = 4;
+    private readonly List<Rect> coverRects = [];
     private BuildingInfoButton? unlockButton;
 
     private readonly Subscriptions subscriptions = new();
@@ -137,6 +142,9 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
     public bool IsShowingRedPoint => showRedPoint;
 
     public bool IsRootActive => objInfoRoot.Active;
+
+    /// <summary>Window pixels of the plate (or the lock with its title) where it was last drawn.</summary>
+    public Rect PlateScreenRect { get; private set; }
 
     public float LevelInfoAlpha => levelInfoAlpha;
 
@@ -218,6 +226,8 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         s.On(cards, CardsMgr.Event.CardEquipChanged, onCardEquip);
         s.On(cards, CardsMgr.Event.OwnedCardChanged, onOwnedCard);
         s.On(mgr.User, User.Event.CoinChange, onCoinChange);
+        // A new-world island pays in the stage's own coin.
+        s.On(target is NewWorldBuilding onNewWorld ? onNewWorld.NewWorld : Game.newWorldMgr, NewWorldMgr.Event.CoinChange, onCoinChange);
         s.BindAndSync(mgr.BuildingMgr, BuildingMgr.Event.UnLockBuldingIndexChange, onUnlockIndex, mgr.BuildingMgr.UnLockBuldingIndex);
         s.On(mgr.BuildingMgr, BuildingMgr.Event.CardWorkingChange, onCardWorking);
 
@@ -421,6 +431,9 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
             // A late island has many buildings above and below the view; their overlays are skipped whole
             // rather than built call by call for the recorder to drop.
             if (OffWindow(m, r.ScreenWidth, r.ScreenHeight)) return;
+            // The bubble stays over the building; the plate with its bar, arrows and head keeps clear of the entries.
+            var bubbleAt = m;
+            m = KeepClearOfCovers(m, PlateBox(m), r.ScreenWidth);
             DrawLevelInfo(r, m, k, alpha * levelInfoAlpha, levelText);
             var plate = Box(m, Vector2.Zero, new Vector2(PlateWidth, PlateHeight));
             r.FillRoundedRect(plate, plate.Height * 0.5f, Plate.MultiplyAlpha(alpha));
@@ -433,12 +446,13 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
             if (showArrow || showArrowFullStep) DrawArrow(r, m, k, alpha, showArrowFullStep);
             if (showRedPoint) DrawRedPoint(r, Center(m, new Vector2(PlateWidth * 0.5f - 0.05f, PlateHeight * 0.5f)), k, alpha);
             if (imgIcon.Active) DrawManager(r, m, k, alpha);
-            if (showCoin) DrawBubble(r, m, k, alpha);
+            if (showCoin) DrawBubble(r, bubbleAt, k, alpha);
         }
         else
         {
-            DrawLevelInfo(r, m, k, alpha * levelInfoAlpha, levelText);
             PlaceLock(m);
+            m = KeepClearOfCovers(m, LockBox(m), r.ScreenWidth);
+            DrawLevelInfo(r, m, k, alpha * levelInfoAlpha, levelText);
             DrawLock(r, m, k, alpha);
         }
     }
@@ -505,9 +519,95 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         var below = covered > 0 && Center(m, onBuilding + new Vector2(0, LockTitleGap + LockTitleHalfHeight)).Y < covered;
         var at = below ? new Vector2(0, (LockBelowFoot - hangY) / scale) : onBuilding;
         lockBelow = below;
-        if (at == lockAt) return;
         lockAt = at;
-        if (unlockButton != null) unlockButton.Transform.LocalPosition = at;
+    }
+
+    /// <summary>Window pixels of the name plate with the bar under it, the manager's head and the arrows beside it.</summary>
+    private Rect PlateBox(Matrix3x2 m)
+    {
+        var left = PlateWidth * 0.5f + (imgIcon.Active ? 0.64f : 0);
+        var right = PlateWidth * 0.5f + (showArrow || showArrowFullStep ? 0.57f : 0);
+        var top = PlateHeight * 0.5f;
+        const float bottom = 0.52f + BarHeight * 0.5f;
+        return Box(m, new Vector2((right - left) * 0.5f, (top - bottom) * 0.5f), new Vector2(left + right, top + bottom));
+    }
+
+    /// <summary>Window pixels of the lock button with its title.</summary>
+    private Rect LockBox(Matrix3x2 m)
+    {
+        var lockBox = Box(m, lockAt, LockSize);
+        var title = Box(m, lockAt + new Vector2(0, lockBelow ? -LockTitleGap : LockTitleGap), new Vector2(PlateWidth, 2 * LockTitleHalfHeight));
+        return Rect.FromMinMax(Vector2.Min(lockBox.Min, title.Min), Vector2.Max(lockBox.Max, title.Max));
+    }
+
+    /// <summary>
+    /// Moves the overlay's labels (and the unlock button with them) by the shortest step that takes its plate, or its lock,
+    /// off every home-screen entry over the map (<see cref="MapLabelCover"/>): across, up or down, at most a plate's
+    /// width across and two of its heights up or down, and never past the window's side. A plate that no such step
+    /// clears stays where it is. Decided while drawing, from where the frame puts the overlay on screen.
+    /// </summary>
+    private Matrix3x2 KeepClearOfCovers(Matrix3x2 m, Rect box, float screenWidth)
+    {
+        var shift = ClearingShift(box, screenWidth);
+        PlateScreenRect = new Rect(box.X + shift.X, box.Y + shift.Y, box.Width, box.Height);
+        var local = Vector2.Zero;
+        if (shift != Vector2.Zero && Matrix3x2.Invert(m, out var back)) local = Vector2.TransformNormal(shift, back);
+        if (unlockButton != null) unlockButton.Transform.LocalPosition = lockAt + local;
+        return shift == Vector2.Zero ? m : m * Matrix3x2.CreateTranslation(shift);
+    }
+
+    private Vector2 ClearingShift(Rect box, float screenWidth)
+    {
+        coverRects.Clear();
+        var covers = MapLabelCover.All;
+        for (var i = 0; i < covers.Count; i++)
+        {
+            if (!covers[i].IsShown) continue;
+            var c = covers[i].ScreenRect();
+            coverRects.Add(new Rect(c.X - CoverMargin, c.Y - CoverMargin, c.Width + 2 * CoverMargin, c.Height + 2 * CoverMargin));
+        }
+        if (Clear(box, Vector2.Zero)) return Vector2.Zero;
+        var maxAcross = box.Width;
+        var maxUpDown = box.Height * 2;
+        var best = Vector2.Zero;
+        var bestLength = float.MaxValue;
+        // One cover's way out, or two covers' ways out one after the other (a plate between two entries).
+        for (var i = 0; i < coverRects.Count * 4; i++)
+        {
+            var first = WayOut(box, coverRects[i / 4], i % 4);
+            Try(first);
+            for (var j = 0; j < coverRects.Count * 4; j++) Try(first + WayOut(box, coverRects[j / 4], j % 4));
+        }
+        return best;
+
+        void Try(Vector2 v)
+        {
+            var length = v.Length();
+            if (length >= bestLength || MathF.Abs(v.X) > maxAcross || MathF.Abs(v.Y) > maxUpDown) return;
+            if ((v.X < 0 && box.X + v.X < 0) || (v.X > 0 && box.XMax + v.X > screenWidth)) return;
+            if (!Clear(box, v)) return;
+            best = v;
+            bestLength = length;
+        }
+    }
+
+    // The step that takes the box just off the cover: to its left, its right, above or below it.
+    private static Vector2 WayOut(Rect box, Rect cover, int side) => side switch
+    {
+        0 => new Vector2(cover.X - box.XMax, 0),
+        1 => new Vector2(cover.XMax - box.X, 0),
+        2 => new Vector2(0, cover.Y - box.YMax),
+        _ => new Vector2(0, cover.YMax - box.Y),
+    };
+
+    private bool Clear(Rect box, Vector2 shift)
+    {
+        var moved = new Rect(box.X + shift.X, box.Y + shift.Y, box.Width, box.Height);
+        for (var i = 0; i < coverRects.Count; i++)
+        {
+            if (moved.Overlaps(coverRects[i])) return false;
+        }
+        return true;
     }
 
     private void DrawLock(IRenderer r, Matrix3x2 m, float k, float alpha)

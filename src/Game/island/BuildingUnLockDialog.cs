@@ -50,7 +50,7 @@ public sealed class BuildingUnLockDialog : UIPage
         var coins = b.DataInfoCfg.coins;
         var hasCoin = coins != "0" && BigDouble.TryParse(coins, out _);
         var hasFight = b.DataInfoCfg.fleetId != -1;
-        var price = Price(b);
+        var price = b.GetUnlockPrice();
         if (hasCoin && textCoin != null) textCoin.Value = Tools.ToDisplayUnit(price);
         var centred = new Vector2(0, posObjCoin.Y);
         if (hasCoin) Place(objCoin, hasFight ? posObjCoin : centred);
@@ -67,10 +67,7 @@ public sealed class BuildingUnLockDialog : UIPage
     public void OnCoinClicked()
     {
         if (dataBuilding is not { } b) return;
-        var price = Price(b);
-        if (!b.Island.IsCoinEnough(price)) return;
-        b.Island.AddCoin(-price);
-        b.UnLockBuilding = true;
+        if (!b.Unlock(b.GetUnlockPrice())) return;
         ClosePage<BuildingUnLockDialog>();
         UnlockBuilidng(b.Index, b.GetId(), b.Island.Mgr.User);
     }
@@ -91,8 +88,7 @@ public sealed class BuildingUnLockDialog : UIPage
             battle(mgr.islandId, b.Index, b.GetBuildingType(), isWin =>
             {
                 mgr.ShowIsland();
-                if (!isWin) return;
-                b.UnLockBuilding = true;
+                if (!isWin || !b.Unlock(BigDouble.Zero)) return;
                 UnlockBuilidng(b.Index, b.GetId(), mgr.User);
             });
         }
@@ -106,27 +102,21 @@ public sealed class BuildingUnLockDialog : UIPage
     public static void UnlockBuilidng(int index, int id, User user)
     {
         Game.Session.islandRun.Hooks.CheckGrowthFund?.Invoke(user.Stage, index);
-        Report("app", "building_unlock", [("index", index), ("id", id)]);
-        Report("product_user", "set", [("building_index", index), ("GameTime", (int)user.GameTime), ("LastActivyTime", Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)), ("KnifeGameTime", user.KnifeGameTime)]);
-        Report("product", "building_unlock", [("index", index), ("id", id)]);
-        if (user.Stage != 1) return;
-        Report("social", "tutorial_complete", [("content_id", "unlock_building_" + index)]);
-        Report("product", "guide_complete", [("guide_id", "unlock_building_" + index), ("guide_step", index)]);
-        if (index == 1) Report("app", "tutorial_complete", []);
-    }
-
-    private static void Report(string service, string name, IReadOnlyList<(string Key, object Value)> properties)
-    {
-        if (Game.Session.islandRun.Hooks.ReportEvent is { } report)
+        AnalyticsMgr.LogEvent("building_unlock", "index", index, "id", id);
+        ThinkingAnalyticsMgr.UserSet(new Dictionary<string, object>(StringComparer.Ordinal)
         {
-            report(service, name, properties);
-            return;
-        }
-        if (service == "app") AnalyticsMgr.LogEvent(name);
-        else if (service == "product") ThinkingAnalyticsMgr.LogEvent(name, properties.Count > 0 ? properties[0].Key : "", properties.Count > 0 ? properties[0].Value : null);
+            ["building_index"] = index,
+            ["GameTime"] = (int)user.GameTime,
+            ["LastActivyTime"] = Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+            ["KnifeGameTime"] = user.KnifeGameTime,
+        });
+        ThinkingAnalyticsMgr.LogEvent("building_unlock", new Dictionary<string, object>(StringComparer.Ordinal) { ["index"] = index, ["id"] = id });
+        if (user.Stage != 1) return;
+        var guideId = "unlock_building_" + index.ToString(CultureInfo.InvariantCulture);
+        FBMgr.CompleteTutorial(guideId);
+        ThinkingAnalyticsMgr.LogEvent("guide_complete", new Dictionary<string, object>(StringComparer.Ordinal) { ["guide_id"] = guideId, ["guide_step"] = index });
+        if (index == 1) AnalyticsMgr.LogEvent("tutorial_complete");
     }
-
-    private static BigDouble Price(Building b) => BigDouble.TryParse(b.DataInfoCfg.coins, out var price) ? price : BigDouble.Zero;
 
     private static void Place(Node? option, Vector2 at)
     {

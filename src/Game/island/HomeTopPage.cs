@@ -289,6 +289,7 @@ public sealed class HomeTopPage : UIPage
         page.textStage = IslandUi.Text(title, "StageTitle", new Vector2(280, 66), Vector2.Zero, UiTheme.BodySize, Color.White, outline: UiTheme.LabelOutline);
 
         var rewardHolder = UiBuilder.Rect(header, "RewardHolder", new Vector2(120, 100), new Vector2(330, 0));
+        rewardHolder.AddComponent<MapLabelCover>();
         var light = UiBuilder.Rect(rewardHolder, "Light", new Vector2(130, 130)).AddComponent<Image>();
         light.Shape = ImageShape.Circle;
         light.Color = UiTheme.Gold.WithAlpha(0.55f);

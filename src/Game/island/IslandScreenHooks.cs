@@ -40,9 +40,6 @@ public sealed class IslandScreenHooks
     /// <summary>Runs the battle for a building (island id, building index, building type, result); none until battles exist.</summary>
     public Action<int, int, int, Action<bool>>? StartBuildingBattle { get; set; }
 
-    /// <summary>Receives the analytics of an unlock: the service ("app", "product", "social"), the event and its properties.</summary>
-    public Action<string, string, IReadOnlyList<(string Key, object Value)>>? ReportEvent { get; set; }
-
     /// <summary>Told of every unlock (stage, building index): the growth-fund offer checks whether it starts.</summary>
     public Action<int, int>? CheckGrowthFund { get; set; }
 

@@ -322,6 +322,7 @@ public sealed class NewWorldTaskPage : NewWorldUIPage
         collect.Transform.SetAnchors(new Vector2(1, 0), new Vector2(1, 0));
         collect.Transform.AnchoredPosition = new Vector2(-170, 200 + PanelSize.Y + 60);
         collect.OnClick.AddListener(page.OnCollectAllCoinClicked);
+        collect.Node.AddComponent<MapLabelCover>();
         page.objButtom = buttons;
 
         // The key-point banner slides down from the header's lower edge.

@@ -217,6 +217,7 @@ public sealed class TaskPage : UIPage
         collect.Transform.SetAnchors(new Vector2(1, 0), new Vector2(1, 0));
         collect.Transform.AnchoredPosition = new Vector2(-170, 200 + PanelSize.Y + 60);
         collect.OnClick.AddListener(page.OnCollectAllCoinClicked);
+        collect.Node.AddComponent<MapLabelCover>();
         collect.Node.SetActive(false);
         page.objBtnCollectAll = collect.Node;
 

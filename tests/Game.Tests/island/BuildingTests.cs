@@ -132,6 +132,28 @@ public sealed class BuildingTests : IslandTestScope
         Assert.Equal(LevelOneBatch / 30, BuildingMgr.PerSecondCoins.ToDouble(), 12);
     }
 
+    // the price is 50 coin; the player starts a case with `coin`
+    [Theory]
+    [InlineData("coin covers the price", 50, true, 0, 1)]
+    [InlineData("a won battle costs nothing", 0, true, 0, 1)]
+    [InlineData("coin short by one", 49, false, 49, 0)]
+    [InlineData("already unlocked", 500, false, 500, 1)]
+    [InlineData("its island was left", 500, false, 500, 0)]
+    public void Unlock_PaysAndUnlocksOnce_OrTakesNothing(string state, int coin, bool unlocked, int coinAfter, int level)
+    {
+        var b = B(1);
+        var price = state == "a won battle costs nothing" ? BigDouble.Zero : b.GetUnlockPrice();
+        if (state == "already unlocked") b.UnLockBuilding = true;
+        if (state == "its island was left") BuildingMgr.Clear();
+        User.AddCoin(BigDouble.FromDouble(coin) - User.Coin);
+        var unlocks = 0;
+        b.On(Building.Event.UnLockBuilding, (_, _) => unlocks++);
+
+        Assert.Equal(unlocked, b.Unlock(price));
+
+        Assert.Equal((coinAfter, level, unlocked ? 1 : 0), (User.Coin.ToDouble(), b.Level, unlocks));
+    }
+
     [Theory]
     [InlineData(1, 3, 4)]
     [InlineData(40, 20, 50)]

@@ -2,6 +2,8 @@ using System.Globalization;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.Services;
+using CorsairIsles.Tests.Services;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Island;
@@ -9,13 +11,34 @@ namespace CorsairIsles.Tests.Island;
 /// <summary>The ways the unlock dialog offers to take a building, and the unlock report.</summary>
 public sealed class BuildingUnLockDialogTests : IslandScreenScope
 {
-    private readonly List<(string Service, string Name, string Properties)> reports = [];
+    private readonly RecordingAnalytics analytics = new();
 
     public BuildingUnLockDialogTests()
     {
-        Game.Session.islandRun.Hooks.ReportEvent = (service, name, properties) =>
-            reports.Add((service, name, string.Join(",", properties.Select(p => p.Key + "=" + p.Value))));
+        ThinkingAnalyticsMgr.Reset();
+        AnalyticsMgr.Reset();
+        AnalyticsServices.Reset(analytics);
+        AppServices.Current.AnalyticsStarted = true;
+        AnalyticsMgr.SetUserId(UserId);
+        ThinkingAnalyticsMgr.Init(UserId);
+        analytics.Entries.Clear();
     }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            ThinkingAnalyticsMgr.Reset();
+            AnalyticsMgr.Reset();
+            AnalyticsServices.Reset();
+        }
+        base.Dispose(disposing);
+    }
+
+    /// <summary>The analytics calls made, as the event (or the call without one) and its properties.</summary>
+    private IEnumerable<(string Name, string Properties)> Reports =>
+        analytics.Entries.Select(static e => (e.Event ?? e.Call,
+            string.Join(",", (e.Properties ?? new Dictionary<string, object>()).Select(static p => p.Key + "=" + Convert.ToString(p.Value, CultureInfo.InvariantCulture)))));
 
     private BuildingUnLockDialog Open(int islandId, int index)
     {
@@ -88,17 +111,17 @@ public sealed class BuildingUnLockDialogTests : IslandScreenScope
     }
 
     [Theory]
-    [InlineData(1, 1, "building_unlock,set,building_unlock,tutorial_complete,guide_complete,tutorial_complete")]
-    [InlineData(1, 2, "building_unlock,set,building_unlock,tutorial_complete,guide_complete")]
-    [InlineData(2, 1, "building_unlock,set,building_unlock")]
+    [InlineData(1, 1, "building_unlock,user_set,building_unlock,fb_mobile_tutorial_completion,guide_complete,tutorial_complete")]
+    [InlineData(1, 2, "building_unlock,user_set,building_unlock,fb_mobile_tutorial_completion,guide_complete")]
+    [InlineData(2, 1, "building_unlock,user_set,building_unlock")]
     public void Report_SendsTheTutorialEventsOnlyOnTheFirstIsland(int stage, int index, string names)
     {
         while (User.Stage < stage) User.GotoNextStage();
 
         BuildingUnLockDialog.UnlockBuilidng(index, 12, User);
 
-        Assert.Equal(names, string.Join(",", reports.Select(r => r.Name)));
-        Assert.Contains(reports, r => r.Properties == $"index={index},id=12");
+        Assert.Equal(names, string.Join(",", Reports.Select(r => r.Name)));
+        Assert.Contains(Reports, r => r.Properties == $"index={index},id=12");
     }
 
     // The analytics side reads the unlock time as a Gregorian "yyyy-MM-dd HH:mm:ss" with Latin digits,
@@ -121,7 +144,7 @@ public sealed class BuildingUnLockDialogTests : IslandScreenScope
             CultureInfo.CurrentCulture = saved;
         }
 
-        var stamp = reports.Single(r => r.Name == "set").Properties.Split(',').Single(p => p.StartsWith("LastActivyTime=", StringComparison.Ordinal))["LastActivyTime=".Length..];
+        var stamp = Reports.Single(r => r.Name == "user_set").Properties.Split(',').Single(p => p.StartsWith("LastActivyTime=", StringComparison.Ordinal))["LastActivyTime=".Length..];
         Assert.True(DateTime.TryParseExact(stamp, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at), stamp);
         Assert.Equal(Clock.UtcNow.ToLocalTime().Year, at.Year);
     }

@@ -87,15 +87,17 @@ public static class LateGameSaveBuilder
         {
             var slots = BuildingInfoCfgMgr.Instance.mDict.Values.Where(r => r.islandId == stage).Take(BuildingsPerIsland).ToList();
             var island = new IslandVo { islandId = stage, unLockBuldingIndex = slots.Count, selectMax = stage % 2 == 0, quitGameTime = Clock.UnixSeconds };
+            var multiple = BigDouble.TryParse(IslandCfgMgr.Instance.GetDataByID(stage)?.incomeMultiple ?? "1", out var m) ? m : BigDouble.One;
             foreach (var slot in slots)
             {
+                var level = random.Next(1, 2000);
                 island.buildings.Add(new BuildingVo
                 {
                     buildingId = slot.ID,
-                    level = random.Next(1, 2000),
+                    level = level,
                     managerId = random.Next(0, 2) == 0 ? 0 : cards[random.Next(cards.Count)].ID,
                     timeLeft = (float)random.NextDouble() * 30,
-                    incomeCoin = new BigDouble(1 + random.NextDouble() * 8, stage * 2),
+                    incomeCoin = Bubble(slot, level, multiple, random.NextDouble()),
                 });
             }
 
@@ -207,6 +209,14 @@ public static class LateGameSaveBuilder
         var id = star * 1000 + (int)slot * 10 + (star >= 4 ? random.Next(1, 4) : 0);
         return new BagPropVo(130001, random.Next(1, 101), id);
     }
+
+    /// <summary>
+    /// A coin bubble the economy could have filled: empty or one batch of the building's level on its island (its
+    /// base income times the island's multiple), as a building waiting for its tap holds. A manager or the doubler
+    /// only make the game's batch larger, so the bubble never holds more than the building earns in one interval.
+    /// </summary>
+    private static BigDouble Bubble(BuildingInfoCfg slot, int level, BigDouble islandMultiple, double draw) =>
+        draw < 0.5 || BuildingUtils.GetBuildingBaseData(slot, level) is not { } data ? BigDouble.Zero : data.incomeCoin * islandMultiple;
 
     private static RewardData Reward(Random random) => new(1001 + random.Next(0, 3), new BigDouble(1 + random.NextDouble() * 8, random.Next(0, 100)), 0);
 

@@ -67,6 +67,7 @@ public sealed class HomeEntryColumn : Component
         disc.EdgeColor = UiTheme.Gold;
         node.AddComponent<Button>().TargetGraphic = disc;
         node.AddComponent<PressScale>();
+        node.AddComponent<MapLabelCover>();
         var gift = UiBuilder.Rect(node, "Gift", new Vector2(66, 56), new Vector2(0, 6));
         UiBuilder.Panel(gift, UiTheme.Gold, UiTheme.GoldEdge, 8, 4).RaycastTarget = false;
         var band = UiBuilder.Rect(gift, "Band", new Vector2(14, 56)).AddComponent<Image>();

@@ -3,6 +3,7 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 using CorsairIsles.Player;
 
 namespace CorsairIsles.Tests.Core.Save;
@@ -55,6 +56,29 @@ public sealed class LateGameSaveTests : IDisposable
         Assert.All(vo.shopOv.dailyShopVo.dailyCellVos, d => Assert.NotNull(DailyShopCfgMgr.Instance.GetDataByID(d.id)));
         Assert.All(vo.activityVos.Keys, id => Assert.True(ActivityCfgMgr.Instance.mDict.ContainsKey(id)));
         Assert.All(vo.battleIslandVo.treasures, id => Assert.NotNull(IsLandTreasureCfgMgr.Instance.GetDataByID(id)));
+    }
+
+    // A bubble is filled by the building's batches: one waits for the tap of a building worked by hand.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void TheBuiltSave_EveryCoinBubble_HoldsNoMoreThanOneBatchOfItsBuilding(int seed)
+    {
+        LoadShippedTables();
+        var id = UserIdentity.GetOrCreate();
+        new EncryptedPrefs(scope.Folder).SetString(id, SaveJson.Serialize(LateGameSaveBuilder.Build(seed)));
+        Game.Init(id);
+
+        var over = new List<string>();
+        foreach (var island in Game.user.islandVos.Keys.ToList())
+        {
+            Game.islandMgr.InitIsland(island, StageType.Normal);
+            foreach (var b in Game.buildingMgr.Buildings)
+            {
+                if (b.IncomeCoin > b.GetIncomeCoin()) over.Add($"island {island} building {b.Index}: {b.IncomeCoin} > {b.GetIncomeCoin()}");
+            }
+        }
+        Assert.Empty(over);
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 """Writes the design-data record classes (src/Game/config/records/<Table>.g.cs) and their table
 classes (src/Game/config/tables/<Table>Mgr.g.cs) from schema.py.
 
-Run on its own or through gen_tables.py. The files are checked in, so the build needs no Python;
-ConfigRecordSourceTests fails when a checked-in file differs from what this script writes."""
+Run on its own or through gen_tables.py. The files are checked in, so the build needs no Python.
+`gen_records.py --check` writes nothing: it names every checked-in file that differs from what it would write
+(or that it would write or remove) and exits 1; ConfigRecordSourceTests runs it."""
 
 import os
 import sys
@@ -110,12 +111,41 @@ def write_folder(folder, files):
             f.write(text)
 
 
+def stale_files(folder, files):
+    """The files of folder that write_folder would write anew or remove, each with why."""
+    stale = []
+    for name in sorted(os.listdir(folder)):
+        if name.endswith('.g.cs') and name not in files:
+            stale.append(f'{name}: no table of the schema writes it')
+    for name, text in sorted(files.items()):
+        path = os.path.join(folder, name)
+        if not os.path.exists(path):
+            stale.append(f'{name}: missing')
+            continue
+        with open(path, encoding='utf-8', newline='') as f:
+            if f.read().replace('\r\n', '\n') != text:
+                stale.append(f'{name}: differs from what the schema writes')
+    return stale
+
+
 def main():
     missing = [t for t in SCHEMA if t not in SUMMARIES]
     if missing or len(SUMMARIES) != len(SCHEMA):
         sys.exit(f'SUMMARIES must name exactly the tables of SCHEMA (missing: {missing})')
-    write_folder(RECORDS_DIR, {f'{t}.g.cs': render_record(t, c) for t, c in SCHEMA.items()})
-    write_folder(TABLES_DIR, {f'{t}Mgr.g.cs': render_table(t, c, SUMMARIES[t]) for t, c in SCHEMA.items()})
+    records = {f'{t}.g.cs': render_record(t, c) for t, c in SCHEMA.items()}
+    tables = {f'{t}Mgr.g.cs': render_table(t, c, SUMMARIES[t]) for t, c in SCHEMA.items()}
+    if sys.argv[1:] == ['--check']:
+        stale = [f'records/{s}' for s in stale_files(RECORDS_DIR, records)] + [f'tables/{s}' for s in stale_files(TABLES_DIR, tables)]
+        for line in stale:
+            print(line)
+        if stale:
+            sys.exit(f'{len(stale)} generated files are stale: run python3 data/gen/gen_records.py')
+        print(f'records: {len(SCHEMA)} record and {len(SCHEMA)} table classes as the schema writes them')
+        return
+    if sys.argv[1:]:
+        sys.exit('usage: gen_records.py [--check]')
+    write_folder(RECORDS_DIR, records)
+    write_folder(TABLES_DIR, tables)
     print(f'records: {len(SCHEMA)} record and {len(SCHEMA)} table classes')
 
 

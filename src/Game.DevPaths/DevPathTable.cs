@@ -96,7 +96,7 @@ public static class DevPathTable
         new("DebugEvent",
             [
                 ("--debug-event signin|offline|surprise|beginner", "the clock moved on: the sign-in then the offline earnings in the start-up chain, a return after two hours, a coin carriage and a rum airship, or the beginner activity in the side bar"),
-                ("--debug-event pass|jigsaw|endless|wheel|bar", "a timed event's first row run now and played through its page; bar: every event button in the side bar, taps logged"),
+                ("--debug-event pass|jigsaw|endless|endless-buy|endless-tap|wheel|bar", "a timed event's first row run now and played through its page; endless-buy/-tap: its bought cells pressed, or left to the player, presses logged; bar: every event button in the side bar, taps logged"),
             ],
             (ref string[] args) => DebugEventPlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugEventPlayer>().Mode = mode : null),

@@ -14,13 +14,13 @@ namespace CorsairIsles.Events;
 /// throw-away save at stage 7, the event's first design row is moved to run now, and the taps a player makes follow.
 /// pass: the button, the opening prompt, the levels tab, claim-all, the exp purchase prompt, the missions tab and
 /// the premium offer with its purchase through the store. jigsaw: the page, a piece bought and flown into the picture, the task page. endless: the
-/// button and the chain sliding after two collects. wheel: the page, the card choice, one spin, then ten.
+/// button and the chain sliding after two collects, every press logged (endless-buy, endless-tap: on to the bought cells). wheel: the page, the card choice, one spin, then ten.
 /// bar: every kind of event button in the side bar (beginner, pass, knife, jigsaw, wheel) and nothing tapped; the log
 /// gives each badge in window pixels and what every press and release lands on.
 /// </summary>
 public static class DebugTimedEvents
 {
-    public static readonly string[] Modes = ["pass", "jigsaw", "endless", "wheel", "bar"];
+    public static readonly string[] Modes = ["pass", "jigsaw", "endless", "endless-buy", "endless-tap", "wheel", "bar"];
 
     public static bool Handles(string mode) => Array.IndexOf(Modes, mode) >= 0;
 
@@ -33,6 +33,8 @@ public static class DebugTimedEvents
             case "pass": Pass(at); break;
             case "jigsaw": Jigsaw(at); break;
             case "endless": Endless(at); break;
+            case "endless-buy": EndlessBuy(at, press: true); break;
+            case "endless-tap": EndlessBuy(at, press: false); break;
             case "bar": Bar(at); break;
             default: Wheel(at); break;
         }
@@ -118,6 +120,60 @@ public static class DebugTimedEvents
         if (at(4f)) UIPage.GetPage<TaskPage>()?.Node.GetComponentInChildren<EndlessTreasureEntry>(true)?.OnEnterClicked();
         if (at(6f)) UIPage.GetPage<ActivityEndlessTreasureDialog>()?.items.FirstOrDefault()?.CollectReward();
         if (at(8.5f)) UIPage.GetPage<ActivityEndlessTreasureDialog>()?.items.FirstOrDefault()?.CollectReward();
+        if (at(9f)) TipMgr.Shown += static t => Log.Info("Debug endless: tip \"" + t.Text + "\"");
+        LogPresses("Debug endless");
+    }
+
+    // The chain collected up to its first bought cell and that cell's Buy found at its centre in window pixels;
+    // "endless-buy" presses it through the event system and completes the sandbox purchase, then goes on to the next
+    // bought cell; "endless-tap" leaves the presses to the player. Every press and release of the pointer is logged
+    // with what it landed on, and so is every tip and store confirm that follows.
+    private static int endlessSeen;
+    private static float endlessNext = 11f;
+
+    private static void EndlessBuy(Func<float, bool> at, bool press)
+    {
+        Endless(at);
+        if (!at(endlessNext) || UIPage.GetPage<ActivityEndlessTreasureDialog>() is not { } dialog) return;
+        // One step at a time: the next cell opens when the slide has run.
+        endlessNext += 0.75f;
+        if (UIPage.GetPage<SandboxPurchaseDialog>() is { } store && store.Node.ActiveInHierarchy)
+        {
+            Log.Info("Debug endless: store confirm shown");
+            if (press) store.OnCompleteClicked();
+            endlessNext += 1.5f;
+            return;
+        }
+        var first = dialog.items[0];
+        if (first.cfg is not { } cell) return;
+        if (cell.collectType != ActivityEndlessTreasureMgr.CollectBuy)
+        {
+            first.CollectReward();
+            return;
+        }
+        if (endlessSeen == cell.ID || first.payBtnGo?.GetComponent<Button>() is not { } buy) return;
+        endlessSeen = cell.ID;
+        buy.OnClick.AddListener(static () => Log.Info("Debug endless: Buy clicked"));
+        var rect = buy.Transform.Rect;
+        var centre = Canvas.WorldToScreen(buy.Transform.TransformPoint(rect.Center));
+        Log.Info($"Debug endless: Buy of cell {cell.ID} active {buy.Node.ActiveInHierarchy} interactable {buy.Interactable} centre {centre.X:0},{centre.Y:0} size {rect.Width:0}x{rect.Height:0}");
+        if (EventSystem.Current is not { } events) return;
+        Log.Info("Debug endless: Buy's centre hits " + (events.Raycast(centre).Node?.Path ?? "-"));
+        if (!press) return;
+        var input = new InputFrame { PointerPosition = centre, PointerDown = true };
+        events.Process(input, 0.02f);
+        input.PointerDown = false;
+        events.Process(input, 0.02f);
+        endlessNext += 1.5f;
+    }
+
+    private static void LogPresses(string prefix)
+    {
+        if (EventSystem.Current is not { } events) return;
+        var p = events.Pointer;
+        if (p.IsPressed == wasDown) return;
+        wasDown = p.IsPressed;
+        Log.Info($"{prefix}: {(p.IsPressed ? "press" : "release")} at {p.Position.X:0},{p.Position.Y:0} on {p.CurrentRaycast.Node?.Path ?? "-"}");
     }
 
     private static readonly List<string> BarButtons = ["ActivityEntry", "ActivityTreasureEntry", "ActivityJigsawEntry", "KnifeEntry", "ActivityPrizeWheelEntry", "EndlessTreasureEntry"];

@@ -7,15 +7,21 @@ using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Events;
 
-/// <summary>The choice of the card that every tenth spin grants: one card cell and one toggle per listed card.</summary>
+/// <summary>
+/// The choice of the card that every tenth spin grants: one card cell per listed card, with the card's name and
+/// quality under it, and one toggle.
+/// </summary>
 public sealed class ActivityPrizeWheelChooseDialog : UIPage
 {
     public const string AssetPath = "UI/ActivityPrizeWheel/ActivityPrizeWheelChooseDialog";
     public const int Cells = 5;
+    public const string QualityKey = "ActivityPrizeWheelChooseDialog_quality";
     private static readonly Vector2 DialogSize = new(1000, 900);
 
     public readonly List<CardShowItem> cardItems = [];
     public readonly List<Toggle> toggles = [];
+    public readonly List<Text> nameTexts = [];
+    public readonly List<Text> qualityTexts = [];
     public int curSelectIndex;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
@@ -32,10 +38,21 @@ public sealed class ActivityPrizeWheelChooseDialog : UIPage
             var show = i < cards.Count;
             cardItems[i].Node.SetActive(show);
             toggles[i].Node.SetActive(show);
-            if (show) cardItems[i].Init(cards[i], OnCardClicked);
+            nameTexts[i].Node.SetActive(show);
+            qualityTexts[i].Node.SetActive(show);
+            if (show)
+            {
+                cardItems[i].Init(cards[i], OnCardClicked);
+                nameTexts[i].Value = cards[i].GetName();
+                qualityTexts[i].Value = QualityText(cards[i]);
+            }
             toggles[i].SetIsOnWithoutNotify(i == curSelectIndex);
         }
     }
+
+    /// <summary>"Quality S": the card's quality letter as the cards name it everywhere.</summary>
+    public static string QualityText(Card card) =>
+        Localization.Format(QualityKey, Localization.Get("cardQuality" + ((int)card.GetQulity()).ToString(CultureInfo.InvariantCulture)));
 
     private static void OnCardClicked(CardShowItem item)
     {
@@ -70,8 +87,13 @@ public sealed class ActivityPrizeWheelChooseDialog : UIPage
         for (var i = 0; i < Cells; i++)
         {
             var x = (i - (Cells - 1) * 0.5f) * step;
-            page.cardItems.Add(CardShowItem.Create(body, new Vector2(x, 90), 160));
-            var node = UiBuilder.Rect(body, i.ToString(CultureInfo.InvariantCulture), new Vector2(64, 64), new Vector2(x, -120));
+            page.cardItems.Add(CardShowItem.Create(body, new Vector2(x, 110), 160));
+            // A name of two words takes two lines under the narrow tile.
+            var name = IslandUi.Text(body, "Name" + i.ToString(CultureInfo.InvariantCulture), new Vector2(step - 6, 72), new Vector2(x, -36), UiTheme.MinTextSize, UiTheme.Ink);
+            name.Wrap = true;
+            page.nameTexts.Add(name);
+            page.qualityTexts.Add(IslandUi.Text(body, "Quality" + i.ToString(CultureInfo.InvariantCulture), new Vector2(step - 6, 40), new Vector2(x, -96), UiTheme.MinTextSize, UiTheme.WoodDark));
+            var node = UiBuilder.Rect(body, i.ToString(CultureInfo.InvariantCulture), new Vector2(64, 64), new Vector2(x, -170));
             var back = node.AddComponent<Image>();
             back.Shape = ImageShape.Circle;
             back.Color = UiTheme.Parchment;

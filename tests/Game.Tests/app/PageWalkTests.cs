@@ -76,27 +76,9 @@ public sealed class PageWalkTests(ITestOutputHelper output) : IDisposable
     {
         Start(WalkPages.Named(name));
         if (PageWalker.Find(typeof(HomeBottomPage)) is not HomeBottomPage bar || !PageWalker.IsShown(typeof(HomeBottomPage))) return;
-        var mark = new Node("DrawMark", bar.Node);
-        mark.AddComponent<DrawMark>();
-        var renderer = Readability.Draw(session!.Host.Scene);
-        Component.DestroyImmediate(mark);
-        var after = renderer.Texts.Single(t => t.Text == DrawMark.Text).Index;
+        var tabs = bar.btnUnlocks.Where(u => u.Node.GetComponent<Button>() is { } button && PageWalker.Tappable(button)).Select(u => u.Node).ToList();
 
-        var covered = new List<string>();
-        foreach (var unlock in bar.btnUnlocks)
-        {
-            if (unlock.Node.GetComponent<Button>() is not { } button || !PageWalker.Tappable(button)) continue;
-            var r = unlock.Node.Transform.WorldRect;
-            // A grid over the tab, a little inside its edges.
-            for (var i = 1; i < 8; i++)
-            {
-                for (var j = 1; j < 8; j++)
-                {
-                    var at = Canvas.WorldToScreen(new System.Numerics.Vector2(r.X + r.Width * i / 8, r.Y + r.Height * j / 8));
-                    if (renderer.CoveredAfter(after, at) >= Readability.HiddenCover) covered.Add($"{unlock.Node.Name} at ({at.X:0}, {at.Y:0})");
-                }
-            }
-        }
+        var covered = PaintedOver.Points(session!.Host.Scene, bar.Node, tabs);
         if (covered.Count > 0) Assert.Fail("bottom-bar tabs painted over:\n" + string.Join('\n', covered));
     }
 

@@ -27,6 +27,7 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     [
         new("side bar", n => n.AddComponent<DebugEventPlayer>().Mode = "bar", 4, [typeof(HomeTopPage), typeof(HomeBottomPage)], null),
         new("gear info", n => n.AddComponent<DebugCardsPlayer>().Mode = "equipinfo", 5, [typeof(EquipInfoDialog)], null),
+        new("daily log", n => n.AddComponent<DebugEventPlayer>().Mode = "signin", 2.5f, [typeof(SignInDialog)], null),
     ];
 
     /// <summary>
@@ -77,5 +78,28 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(rows.Count > 0, "no stat rows shown; texts: " + string.Join(", ", PageWalker.VisibleTexts().Select(t => PageWalker.PathOf(t.Node, root)).Where(p => p.Contains(under, StringComparison.Ordinal))));
         Assert.All(rows, r => Assert.True(r.Look!.PanelContrast >= ColorContrast.ReadableRatio, $"{r.Path}: {r.Look.PanelContrast:0.00} : 1 on its plank"));
+    }
+    /// <summary>
+    /// Coloured texts on a coloured backing that must read on it by themselves, their thin outline aside: the day to
+    /// claim on its gold-lit cell, the Island Raid's time left on its blue panel.
+    /// </summary>
+    [Theory]
+    [InlineData("daily log", "/Week1/Items/Day1/Day$")]
+    [InlineData("battle list", "/BattleIslandTabItem/.*Timer/Label$")]
+    public void ColouredTexts_OnTheirBacking_ReadWithoutTheirOutline(string name, string pathPattern)
+    {
+        var page = Named(name);
+        session = new WalkSession();
+        Screen.SetSize(540, 960);
+        Assert.True(session.Open(page), name + " should open");
+        var renderer = Readability.Draw(session.Host.Scene);
+        var root = UIRoot.Instance.root.Node;
+
+        var pattern = new System.Text.RegularExpressions.Regex(pathPattern);
+        var texts = PageWalker.VisibleTexts().Where(t => pattern.IsMatch(PageWalker.PathOf(t.Node, root)))
+            .Select(t => (Path: PageWalker.PathOf(t.Node, root), Look: Readability.Look(t, renderer))).Where(r => r.Look != null).ToList();
+
+        Assert.True(texts.Count > 0, "no text at " + pathPattern + " shown");
+        Assert.All(texts, r => Assert.True(r.Look!.PanelContrast >= ColorContrast.ReadableRatio, $"{r.Path}: {r.Look.PanelContrast:0.00} : 1 on its backing"));
     }
 }

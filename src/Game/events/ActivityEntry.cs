@@ -107,8 +107,10 @@ public sealed class ActivityEntry : Component
         button.TargetGraphic = back;
         node.AddComponent<PressScale>();
         button.OnClick.AddListener(entry.OnEntryClicked);
-        // Two lines over the badge: a long name ("Rookie's Voyage") breaks instead of running past the bar.
-        entry.textName = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(156, 66), new Vector2(0, 72)), "", UiTheme.MinTextSize, Color.White, TextAnchor.MiddleCenter, 2);
+        // Two lines across the button's top, inside its width: a long name ("Rookie's Voyage") breaks instead of
+        // running past the bar, and the name stays within the button, under the bar's top edge.
+        var nameBox = new Vector2(Size.X - 20, 66);
+        entry.textName = UiBuilder.Label(UiBuilder.Rect(node, "Name", nameBox, new Vector2(0, (Size.Y - nameBox.Y) / 2)), "", UiTheme.MinTextSize, Color.White, TextAnchor.MiddleCenter, 2);
         entry.textName.Wrap = true;
         var timeBack = UiBuilder.Rect(node, "TimeBack", new Vector2(150, 40), new Vector2(0, -56));
         UiBuilder.Panel(timeBack, new Color(40, 24, 12, 210), UiTheme.WoodDark, 18, 2).RaycastTarget = false;

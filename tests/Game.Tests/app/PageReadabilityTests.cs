@@ -3,6 +3,7 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
+using CorsairIsles.Widgets;
 using Xunit.Abstractions;
 
 namespace CorsairIsles.Tests.App;
@@ -102,5 +103,47 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(texts.Count > 0, "no text at " + pathPattern + " shown");
         Assert.All(texts, r => Assert.True(r.Look!.PanelContrast >= ColorContrast.ReadableRatio, $"{r.Path}: {r.Look.PanelContrast:0.00} : 1 on its backing"));
+    }
+    /// <summary>Strips whose texts must keep inside their panel's edge, the panel being all that shows them.</summary>
+    private static readonly WalkPage[] Strips =
+    [
+        new("recruit banners", n => n.AddComponent<DebugRecruitPlayer>().Mode = "banners", 3, [typeof(DebugRecruitShopHost)], null),
+    ];
+
+    [Theory]
+    [InlineData("recruit banners", "RecruitAccumView")]
+    public void StripTexts_OnTheirPanel_StayInsideItsEdge(string name, string strip)
+    {
+        var page = Strips.Single(p => p.Name == name);
+        session = new WalkSession();
+        Screen.SetSize(540, 960);
+        Assert.True(session.Open(page), name + " should open");
+        var renderer = Readability.Draw(session.Host.Scene);
+        var root = UIRoot.Instance.root.Node;
+        Node? node = null;
+        foreach (var shown in PageWalker.VisibleTexts())
+        {
+            for (var n = shown.Node; n != null && node == null; n = n.Parent)
+            {
+                if (n.Name == strip) node = n;
+            }
+        }
+        Assert.NotNull(node);
+        var edge = UiTheme.PanelEdge * DrawContext.ScaleOf(node.Transform.LocalToWorld);
+        var r = node.Transform.WorldRect;
+        var inside = new Rect(r.X + edge, r.Y + edge, r.Width - 2 * edge, r.Height - 2 * edge);
+
+        var outside = new List<string>();
+        foreach (var text in node.GetComponentsInChildren<Text>().Where(t => t.Enabled && t.Value.Length > 0 && PageWalker.Visible(t.Node) && Readability.Look(t, renderer) != null))
+        {
+            var layout = text.Layout;
+            var box = text.Transform.WorldRect;
+            var half = new System.Numerics.Vector2(layout.Width, layout.Height) * 0.5f * DrawContext.ScaleOf(text.Transform.LocalToWorld);
+            var c = box.Center;
+            if (c.X - half.X < inside.X - 0.5f || c.X + half.X > inside.XMax + 0.5f || c.Y - half.Y < inside.Y - 0.5f || c.Y + half.Y > inside.YMax + 0.5f)
+                outside.Add($"{PageWalker.PathOf(text.Node, root)} \"{text.Value}\" ({c.Y - half.Y:0.#}..{c.Y + half.Y:0.#}) outside {inside.Y:0.#}..{inside.YMax:0.#}");
+        }
+
+        Assert.True(outside.Count == 0, string.Join('\n', outside));
     }
 }

@@ -33,8 +33,8 @@ public sealed class BattleIconItem : Component
         item.frameImg = frame;
         item.deathGo = BattleUi.DeathMark(node, Size * 0.8f);
         item.deathGo.Transform.AnchoredPosition = new Vector2(0, frameY);
-        // Above the frame, clear of its edge.
-        item.powerText = BattleUi.Number(node, "Power", new Vector2(Size, PowerHeight), new Vector2(0, top - PowerHeight * 0.5f));
+        // Above the frame, clear of its edge, on the dialog's parchment: in ink, which reads there.
+        item.powerText = IslandUi.Text(node, "Power", new Vector2(Size, PowerHeight), new Vector2(0, top - PowerHeight * 0.5f), UiTheme.BodySize - 4, UiTheme.Ink);
         var hp = UiBuilder.Rect(node, "HpGroup", new Vector2(Size, HpHeight), new Vector2(0, -top + HpHeight * 0.5f));
         item.hpGroupGo = hp;
         item.hpProgressImg = BattleUi.Bar(hp, "HpBar", new Vector2(Size - 10, HpHeight - 2), Vector2.Zero, BattleUi.EnemyRed);

@@ -82,12 +82,13 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     }
     /// <summary>
     /// Coloured texts on a coloured backing that must read on it by themselves, their thin outline aside: the day to
-    /// claim on its gold-lit cell, the Island Raid's time left on its blue panel, a locked bottom-bar tab's label on the bar.
+    /// claim on its gold-lit cell, the Island Raid's time left on its blue panel, a locked bottom-bar tab's label on the bar, an enemy's power on the Rum Raid dialog's parchment.
     /// </summary>
     [Theory]
     [InlineData("daily log", "/Week1/Items/Day1/Day$")]
     [InlineData("battle list", "/BattleIslandTabItem/.*Timer/Label$")]
     [InlineData("home", "/BottomBar/ShopBtn/Name$")]
+    [InlineData("battle preview", "/Enermys/EnermyItem/Power$")]
     public void ColouredTexts_OnTheirBacking_ReadWithoutTheirOutline(string name, string pathPattern)
     {
         var page = Named(name);

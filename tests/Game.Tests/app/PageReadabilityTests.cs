@@ -39,9 +39,17 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     [
     ];
 
+    /// <summary>Screens the checks of single texts below look at besides the walk's.</summary>
+    private static readonly WalkPage[] AlsoLookedAt =
+    [
+        new("recruit banners", n => n.AddComponent<DebugRecruitPlayer>().Mode = "banners", 3, [typeof(DebugRecruitShopHost)], null),
+        new("jigsaw", n => n.AddComponent<DebugEventPlayer>().Mode = "jigsaw", 4.5f, [typeof(ActivityJigsawDialog)], null),
+    ];
+
     public static TheoryData<string> Pages => [.. WalkPages.All.Concat(AlsoRead).Select(p => p.Name)];
 
-    private static WalkPage Named(string name) => AlsoRead.FirstOrDefault(p => p.Name == name) ?? WalkPages.Named(name);
+    private static WalkPage Named(string name) =>
+        AlsoRead.Concat(AlsoLookedAt).FirstOrDefault(p => p.Name == name) ?? WalkPages.Named(name);
 
     [Theory]
     [MemberData(nameof(Pages))]
@@ -82,13 +90,14 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     }
     /// <summary>
     /// Coloured texts on a coloured backing that must read on it by themselves, their thin outline aside: the day to
-    /// claim on its gold-lit cell, the Island Raid's time left on its blue panel, a locked bottom-bar tab's label on the bar, an enemy's power on the Rum Raid dialog's parchment.
+    /// claim on its gold-lit cell, the Island Raid's time left on its blue panel, a locked bottom-bar tab's label on the bar, an enemy's power on the Rum Raid dialog's parchment, a jigsaw reward's count on its parchment.
     /// </summary>
     [Theory]
     [InlineData("daily log", "/Week1/Items/Day1/Day$")]
     [InlineData("battle list", "/BattleIslandTabItem/.*Timer/Label$")]
     [InlineData("home", "/BottomBar/ShopBtn/Name$")]
     [InlineData("battle preview", "/Enermys/EnermyItem/Power$")]
+    [InlineData("jigsaw", "/Milestone/Count$")]
     public void ColouredTexts_OnTheirBacking_ReadWithoutTheirOutline(string name, string pathPattern)
     {
         var page = Named(name);
@@ -106,16 +115,11 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
         Assert.All(texts, r => Assert.True(r.Look!.PanelContrast >= ColorContrast.ReadableRatio, $"{r.Path}: {r.Look.PanelContrast:0.00} : 1 on its backing"));
     }
     /// <summary>Strips whose texts must keep inside their panel's edge, the panel being all that shows them.</summary>
-    private static readonly WalkPage[] Strips =
-    [
-        new("recruit banners", n => n.AddComponent<DebugRecruitPlayer>().Mode = "banners", 3, [typeof(DebugRecruitShopHost)], null),
-    ];
-
     [Theory]
     [InlineData("recruit banners", "RecruitAccumView")]
     public void StripTexts_OnTheirPanel_StayInsideItsEdge(string name, string strip)
     {
-        var page = Strips.Single(p => p.Name == name);
+        var page = Named(name);
         session = new WalkSession();
         Screen.SetSize(540, 960);
         Assert.True(session.Open(page), name + " should open");

@@ -46,7 +46,7 @@ public static class DevPathTable
         new("DebugTasks", [("--debug-tasks prompt|go|dialog|claim", "tasks finished behind a building dialog (stacked prompts), a task's go button (`dialog`: its dialog, left open), or claims one by one")],
             (ref string[] args) => DebugTasks.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugTasks>().Mode = mode : null),
-        new("DebugCrew", [("--debug-crew island|links", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated")],
+        new("DebugCrew", [("--debug-crew island|links|linkcard", "a starter crew: a manager running building 1 by itself, or the card links page with a link activated (linkcard: then a link's card tapped, for its view-only detail)")],
             (ref string[] args) => DebugCrewPlayer.TakeOption(ref args) is { } mode
                 ? n => n.AddComponent<DebugCrewPlayer>().Mode = mode : null),
         new("DebugCards", [("--debug-cards list|detail|star|starclosed|starnext", "a crew of a dozen cards and some rum: the card list, the top card's detail dialog with the max toggle on, or its star-up (with its candidate list, as it opens, or with the next star's preview)")],

@@ -3,6 +3,7 @@ using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
+using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Crew;
 
@@ -17,7 +18,8 @@ namespace CorsairIsles.Crew;
 /// its confirmation ("exchangeconfirm") and the drawn cards ("exchangesuccess"). With a filled bag: the bag page
 /// ("bag"), a shard's use page ("bagitem"), the shard box ("shardbox"), the card choice of universal shards
 /// ("shardcard"), the gear salvage with a quality marked ("salvage") and the salvage of an S card's crew shards
-/// with a few counted in ("shardsalt").
+/// with a few counted in ("shardsalt"). "rewardinfo": a reward dialog's first cell tapped, for the view-only info of
+/// its item.
 /// </summary>
 public sealed class DebugCardsPlayer : PacedDebugPlayer
 {
@@ -45,6 +47,12 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
                 if (Mode is "bag" or "bagitem" or "shardbox" or "shardcard" or "salvage" or "shardsalt")
                 {
                     ShowBag();
+                    done = true;
+                    return;
+                }
+                if (Mode == "rewardinfo")
+                {
+                    ShowRewardInfo();
                     done = true;
                     return;
                 }
@@ -139,6 +147,14 @@ public sealed class DebugCardsPlayer : PacedDebugPlayer
             if (piece.GetLimiteEquipType() != 0 && piece.GetLimiteEquipType() != (int)card.GetManagerType()) continue;
             Global.EquipUpWithLevelSwitch(card, piece, null);
         }
+    }
+
+    /// <summary>A reward dialog with diamonds and tickets, and the first reward's cell tapped for its info.</summary>
+    private static void ShowRewardInfo()
+    {
+        List<RewardData> rewards = [new RewardData(PropType.Diamond, 50, 0), new RewardData(PropType.NormalRecruitTicket, 2, 0)];
+        if (ShowRewardsDialog.ShowRewards(rewards, false) is not { } dialog) return;
+        dialog.Node.GetComponentsInChildren<RewardItem>().FirstOrDefault()?.propItem?.ShowPropInfoDialog();
     }
 
     private void ShowBag()

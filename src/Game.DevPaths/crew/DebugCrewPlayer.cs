@@ -7,7 +7,8 @@ namespace CorsairIsles.Crew;
 /// <summary>
 /// Developer path (debug builds only): gives a throw-away save a starter crew. "island" puts a manager at
 /// level 45 on the first building (a card whose skill is keyed to it), which then runs by itself; "links" owns the cards of one fixed card link and some
-/// of a country's, opens the card links page and activates the first link that can be.
+/// of a country's, opens the card links page and activates the first link that can be; "linkcard" then taps the
+/// first card of the list, for its view-only detail.
 /// </summary>
 public sealed class DebugCrewPlayer : PacedDebugPlayer
 {
@@ -20,7 +21,7 @@ public sealed class DebugCrewPlayer : PacedDebugPlayer
 
     protected override void Step()
     {
-        if (Mode == "links") Links();
+        if (Mode is "links" or "linkcard") Links();
         else Island();
     }
 
@@ -74,6 +75,12 @@ public sealed class DebugCrewPlayer : PacedDebugPlayer
                     Log.Info("Debug crew: activated " + item.cardCombination?.GetName());
                     break;
                 }
+                done = Mode == "links";
+                break;
+            case 14:
+                var cell = UIPage.GetPage<CardCombinationPage>()?.Node.GetComponentsInChildren<CombinationCardItem>().FirstOrDefault(c => c.card != null);
+                cell?.OnClicked();
+                Log.Info("Debug crew: a link's card opened, view-only: " + (cell?.card?.GetId() ?? 0));
                 done = true;
                 break;
         }

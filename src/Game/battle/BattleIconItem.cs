@@ -9,6 +9,12 @@ namespace CorsairIsles.Battle;
 public sealed class BattleIconItem : Component
 {
     public const float Size = 150;
+    private const float PowerHeight = 40;
+    private const float HpHeight = 24;
+    private const float Gap = 4;
+
+    /// <summary>The cell's height: the power on top, the head frame under it, the hp bar at the bottom.</summary>
+    public const float Height = PowerHeight + Gap + Size + Gap + HpHeight;
 
     public Text? powerText;
     public Image? headIcon;
@@ -19,16 +25,19 @@ public sealed class BattleIconItem : Component
 
     public static BattleIconItem Create(Node parent, Vector2 position)
     {
-        var node = UiBuilder.Rect(parent, "BattleIconItem", new Vector2(Size, Size + 60), position);
+        var node = UiBuilder.Rect(parent, "BattleIconItem", new Vector2(Size, Height), position);
         var item = node.AddComponent<BattleIconItem>();
-        item.headIcon = BattleUi.HeadFrame(node, "Frame", Size, new Vector2(0, 20), out var frame);
+        const float top = Height * 0.5f;
+        const float frameY = top - PowerHeight - Gap - Size * 0.5f;
+        item.headIcon = BattleUi.HeadFrame(node, "Frame", Size, new Vector2(0, frameY), out var frame);
         item.frameImg = frame;
         item.deathGo = BattleUi.DeathMark(node, Size * 0.8f);
-        item.deathGo.Transform.AnchoredPosition = new Vector2(0, 20);
-        item.powerText = BattleUi.Number(node, "Power", new Vector2(Size, 40), new Vector2(0, 20 + Size * 0.5f - 20));
-        var hp = UiBuilder.Rect(node, "HpGroup", new Vector2(Size, 24), new Vector2(0, -Size * 0.5f - 10));
+        item.deathGo.Transform.AnchoredPosition = new Vector2(0, frameY);
+        // Above the frame, clear of its edge, on the dialog's parchment: in ink, which reads there.
+        item.powerText = IslandUi.Text(node, "Power", new Vector2(Size, PowerHeight), new Vector2(0, top - PowerHeight * 0.5f), UiTheme.BodySize - 4, UiTheme.Ink);
+        var hp = UiBuilder.Rect(node, "HpGroup", new Vector2(Size, HpHeight), new Vector2(0, -top + HpHeight * 0.5f));
         item.hpGroupGo = hp;
-        item.hpProgressImg = BattleUi.Bar(hp, "HpBar", new Vector2(Size - 10, 22), Vector2.Zero, BattleUi.EnemyRed);
+        item.hpProgressImg = BattleUi.Bar(hp, "HpBar", new Vector2(Size - 10, HpHeight - 2), Vector2.Zero, BattleUi.EnemyRed);
         return item;
     }
 

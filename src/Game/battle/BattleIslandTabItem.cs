@@ -179,7 +179,10 @@ public sealed class BattleIslandTabItem : Component
             }
         }
         BattleIslandUi.Localized(node, "Title", "function_island_battle", new Vector2(300, 56), new Vector2(-Size.X / 2 + 170, bodyY), UiTheme.BodySize, Color.White, UiTheme.LabelOutline);
-        item.timerText = BattleIslandUi.Text(node, "Timer", "", new Vector2(220, 50), new Vector2(-Size.X / 2 + 430, bodyY), UiTheme.SmallSize, UiTheme.Gold, TextAnchor.MiddleLeft, UiTheme.LabelOutline);
+        // The gold time on a deep-sea pill: gold on the panel's own blue is too faint to read.
+        var timerPill = UiBuilder.Rect(node, "TimerPill", new Vector2(220, 50), new Vector2(-Size.X / 2 + 430, bodyY));
+        UiBuilder.Panel(timerPill, UiTheme.SeaDeep, UiTheme.SeaDeep, 25, 0).RaycastTarget = false;
+        item.timerText = BattleIslandUi.Text(timerPill, "Timer", "", new Vector2(220, 50), Vector2.Zero, UiTheme.SmallSize, UiTheme.Gold, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.unlockStageText = BattleIslandUi.Text(node, "UnlockStage", "", new Vector2(200, 44), new Vector2(Size.X / 2 - 350, bodyY), UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
         item.enterBtn = BattleIslandUi.Button(node, "EnterBtn", "BattleIslandTabItem_enter", ButtonStyle.Primary, new Vector2(200, 80), new Vector2(Size.X / 2 - 120, bodyY), item.OnEnterClicked);
         return item;

@@ -110,16 +110,6 @@ public sealed class BattleListPage : UIPage
         var collect = UiBuilder.LocalizedButton(store, "CollectBtn", "BattleListPage_collect", ButtonStyle.Primary, new Vector2(200, 100), new Vector2(360, 0));
         collect.OnClick.AddListener(item.OnColectRumClicked);
 
-        // The upgrade tip over the rate.
-        var tip = UiBuilder.ShadowedPanel(unlocked, "UpgradeTip", new Vector2(560, 110), new Vector2(-100, top - 300), Color.White, UiTheme.Grass, 20);
-        var tipTitle = IslandUi.Text(tip, "TipTitle", new Vector2(520, 40), new Vector2(0, 26), UiTheme.SmallSize * 0.8f, IslandUi.Better);
-        UiBuilder.Localize(tipTitle, "BattleListPage_upgrade");
-        item.lastRateText = IslandUi.Text(tip, "LastRate", new Vector2(220, 50), new Vector2(-140, -18), UiTheme.SmallSize, IslandUi.InkSoft);
-        IslandUi.Arrow(tip, "Arrow", new Vector2(0, -18), 36, IslandUi.Better);
-        item.newRateText = IslandUi.Text(tip, "NewRate", new Vector2(220, 50), new Vector2(140, -18), UiTheme.SmallSize, IslandUi.Better);
-        tip.SetActive(false);
-        item.upgradeTipGo = tip;
-
         // The decorative fight.
         var scene = UiBuilder.Rect(node, "Scene", new Vector2(BattleStageItem.SceneWidth, BattleStageItem.SceneHeight), new Vector2(0, top - 480));
         scene.AddComponent<RectMask>();
@@ -149,6 +139,16 @@ public sealed class BattleListPage : UIPage
         UiBuilder.Localize(complete, "BattleListPage_complete");
         complete.Node.SetActive(false);
         item.completeGo = complete.Node;
+
+        // The upgrade tip over the rate, drawn after the scene so its frame never crosses the tip.
+        var tip = UiBuilder.ShadowedPanel(node, "UpgradeTip", new Vector2(560, 110), new Vector2(-100, top - 300), Color.White, UiTheme.Grass, 20);
+        var tipTitle = IslandUi.Text(tip, "TipTitle", new Vector2(520, 40), new Vector2(0, 26), UiTheme.SmallSize * 0.8f, IslandUi.Better);
+        UiBuilder.Localize(tipTitle, "BattleListPage_upgrade");
+        item.lastRateText = IslandUi.Text(tip, "LastRate", new Vector2(220, 50), new Vector2(-140, -18), UiTheme.SmallSize, IslandUi.InkSoft);
+        IslandUi.Arrow(tip, "Arrow", new Vector2(0, -18), 36, IslandUi.Better);
+        item.newRateText = IslandUi.Text(tip, "NewRate", new Vector2(220, 50), new Vector2(140, -18), UiTheme.SmallSize, IslandUi.Better);
+        tip.SetActive(false);
+        item.upgradeTipGo = tip;
 
         // The locked chain: what the first win starts; the strip below offers the first stage.
         var locked = UiBuilder.Fill(node, "Locked");

@@ -24,7 +24,8 @@ public sealed class EnermyItem : Component
         var node = UiBuilder.Rect(parent, "EnermyItem", new Vector2(Size, Size + 50), position);
         var item = node.AddComponent<EnermyItem>();
         item.headIcon = BattleUi.HeadFrame(node, "Frame", Size, new Vector2(0, 10), out item.headFrame);
-        item.powerText = BattleUi.Number(node, "Power", new Vector2(Size, 40), new Vector2(0, -Size * 0.5f - 14));
+        // Under the frame, on the dialog's parchment: in ink, which reads there.
+        item.powerText = IslandUi.Text(node, "Power", new Vector2(Size, 40), new Vector2(0, -Size * 0.5f - 14), UiTheme.BodySize - 4, UiTheme.Ink);
         var leader = UiBuilder.Rect(node, "Leader", new Vector2(70, 40), new Vector2(0, 10 + Size * 0.5f));
         UiBuilder.Panel(leader, UiTheme.Danger, UiTheme.DangerEdge, 12, 3).RaycastTarget = false;
         BattleUi.Swords(leader, Vector2.Zero, 30, Color.White);

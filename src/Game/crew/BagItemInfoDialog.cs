@@ -61,7 +61,8 @@ public sealed class BagItemInfoDialog : UIPage
         else CalcMaxCount(1);
         if (picker != null) picker.count = 1;
         bagItem?.Init(prop, format);
-        if (quanlityText != null) quanlityText.Value = ((Quality)prop.GetQuanlity()).ToString();
+        // A currency has no quality to speak of.
+        if (quanlityText != null) quanlityText.Value = IsCurrency(prop.Type) ? "" : ((Quality)prop.GetQuanlity()).ToString();
         if (titleText != null) titleText.Value = prop.GetName();
         if (desText != null) desText.Value = prop.GetDescription();
         saltBtnGo?.SetActive(prop.Type == (int)PropType.CardShard && prop.GetQuanlity() == (int)Quality.S);
@@ -73,6 +74,10 @@ public sealed class BagItemInfoDialog : UIPage
         base.Hide();
         bagItem?.ClearAndReset();
     }
+
+    /// <summary>The kinds counted on the game's counters (coins, diamonds, rum and the like) rather than kept as items.</summary>
+    public static bool IsCurrency(int type) => (PropType)type is PropType.Coin or PropType.Diamond or PropType.Rum or PropType.EquipExp
+        or PropType.TalentPoint or PropType.TalentCoin or PropType.IsLandCoin or PropType.PerSecondCoins or PropType.PerMinuteRum;
 
     public void CalcMaxCount(int perCountUnit)
     {
@@ -173,6 +178,7 @@ public sealed class BagItemInfoDialog : UIPage
         page.frameRoot = frame.Root;
         page.bgTf = frame.Root;
         page.titleText = frame.Title;
+        UiBuilder.PinHeadToTop(frame);
         var body = frame.Body;
         // The content hangs from the top edge, so the panel can shrink from below.
         var head = UiBuilder.Rect(body, "Head", new Vector2(Width - 80, 300));

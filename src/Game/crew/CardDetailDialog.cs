@@ -471,6 +471,8 @@ public sealed class CardDetailDialog : UIPage
         var frame = UiBuilder.Dialog(page.Node, "", new Vector2(Width, FullHeight), page.OnCloseClicked);
         page.contentTf = frame.Root;
         page.nameText = frame.Title;
+        // The info-only form is shorter: the head, the portrait and the caption beside it keep to the top edge.
+        UiBuilder.PinHeadToTop(frame);
         var body = frame.Body;
         var top = FullHeight / 2 - 60;
 
@@ -483,6 +485,7 @@ public sealed class CardDetailDialog : UIPage
         page.cardTypeProp = PropBadge.Create(portrait, "CardType", PropBadge.ManagerTypes, 64, new Vector2(-140, 195));
         page.contryProp = PropBadge.Create(portrait, "Contry", PropBadge.Countries, 64, new Vector2(140, 195));
         page.starLevelItem = StarLevelItem.Create(portrait, 5, 48, new Vector2(0, -200));
+        UiBuilder.PinToTop(portrait);
         var starSke = UiBuilder.Rect(portrait, "UpgradeStarSke", new Vector2(380, 260), new Vector2(0, -300));
         page.upgradeStarSke = starSke.AddComponent<SkeletonGraphic>();
         var starData = SkeletonData.CreateDefault(AssetPath + "/upgradeStar");
@@ -492,6 +495,7 @@ public sealed class CardDetailDialog : UIPage
 
         // Type, level and stats beside it.
         var info = UiBuilder.Rect(body, "Info", new Vector2(520, 470), new Vector2(220, top - 280));
+        UiBuilder.PinToTop(info);
         page.contryGo = info;
         page.typeNameText = Row(info, "Type", 190, UiTheme.Ink);
         var lv = UiBuilder.Rect(info, "Level", new Vector2(500, 60), new Vector2(0, 120));

@@ -71,7 +71,7 @@ public sealed class RecruitAccumBoxItem : Component
         ok.RaycastTarget = false;
         RecruitUi.Label(item.okTagGo, "Tick", new Vector2(50, 50), Vector2.Zero, UiTheme.SmallSize, Color.White).Value = UiSymbols.Tick;
 
-        var score = UiBuilder.Rect(node, "Score", new Vector2(Size.X, 36), new Vector2(0, -106));
+        var score = UiBuilder.Rect(node, "Score", new Vector2(Size.X, 36), new Vector2(0, -102));
         item.textScore = UiBuilder.Label(score, "", UiTheme.SmallSize - 8, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
 
         var tips = UiBuilder.ShadowedPanel(node, "Tips", new Vector2(260, 90), new Vector2(0, 150), UiTheme.Parchment, UiTheme.WoodMid, 20);

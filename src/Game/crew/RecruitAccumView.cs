@@ -66,7 +66,8 @@ public sealed class RecruitAccumView : Component
         IslandUi.ClockIcon(time, "Clock", new Vector2(-80, 0), 34);
         view.textTime = UiBuilder.Label(UiBuilder.Rect(time, "Text", new Vector2(160, 44), new Vector2(16, 0)), "", UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
 
-        var bar = UiBuilder.Rect(node, "Bar", new Vector2(BarWidth, 24), new Vector2(left + 120 + BarWidth * 0.5f, -Height * 0.5f + 40));
+        // High enough over the lower edge for the boxes' scores under it to stay on the strip.
+        var bar = UiBuilder.Rect(node, "Bar", new Vector2(BarWidth, 24), new Vector2(left + 120 + BarWidth * 0.5f, -Height * 0.5f + 48));
         UiBuilder.Panel(bar, UiTheme.WoodDark, UiTheme.WoodDark, 12, 0).RaycastTarget = false;
         view.imgProgress = IslandUi.FillBar(bar, "Fill", new Vector2(BarWidth, 24), Vector2.Zero, UiTheme.Gold);
         boxes.SetAsLastSibling();

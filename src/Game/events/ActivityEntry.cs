@@ -107,8 +107,13 @@ public sealed class ActivityEntry : Component
         button.TargetGraphic = back;
         node.AddComponent<PressScale>();
         button.OnClick.AddListener(entry.OnEntryClicked);
-        // Two lines over the badge: a long name ("Rookie's Voyage") breaks instead of running past the bar.
-        entry.textName = UiBuilder.Label(UiBuilder.Rect(node, "Name", new Vector2(156, 66), new Vector2(0, 72)), "", UiTheme.MinTextSize, Color.White, TextAnchor.MiddleCenter, 2);
+        // Two lines across the button's top, inside its width: a long name ("Rookie's Voyage") breaks instead of
+        // running past the bar, and the name stays within the button, under the bar's top edge.
+        // A see-through dark plate under it keeps it apart from the badge's picture, which shows through.
+        var nameBox = new Vector2(Size.X - 20, 66);
+        var plate = UiBuilder.Rect(node, "NamePlate", new Vector2(Size.X - 4, nameBox.Y + 4), new Vector2(0, (Size.Y - nameBox.Y - 4) / 2));
+        UiBuilder.Panel(plate, UiTheme.WoodDark.WithAlpha(0.6f), UiTheme.WoodDark.WithAlpha(0.6f), 18, 0).RaycastTarget = false;
+        entry.textName = UiBuilder.Label(UiBuilder.Rect(plate, "Name", nameBox), "", UiTheme.MinTextSize, Color.White, TextAnchor.MiddleCenter, 2);
         entry.textName.Wrap = true;
         var timeBack = UiBuilder.Rect(node, "TimeBack", new Vector2(150, 40), new Vector2(0, -56));
         UiBuilder.Panel(timeBack, new Color(40, 24, 12, 210), UiTheme.WoodDark, 18, 2).RaycastTarget = false;

@@ -64,7 +64,8 @@ public sealed class ActivityJigsawProgressRewardItem : Component
         item.propItem = PropItem.Create(node, new Vector2(0, 20), 100);
         var button = node.AddComponent<Button>();
         button.OnClick.AddListener(item.OnItemClicked);
-        item.textCount = IslandUi.Text(node, "Count", new Vector2(130, 34), new Vector2(0, -46), UiTheme.SmallSize - 6, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline);
+        // Under the cell, on the dialog's parchment: in ink, which reads there.
+        item.textCount = IslandUi.Text(node, "Count", new Vector2(130, 34), new Vector2(0, -46), UiTheme.SmallSize - 6, UiTheme.Ink);
         item.textProgress = IslandUi.Text(node, "Progress", new Vector2(130, 34), new Vector2(0, 84), UiTheme.SmallSize - 6, UiTheme.Ink);
         var claimed = UiBuilder.Rect(node, "Claimed", new Vector2(60, 60), new Vector2(30, 0)).AddComponent<Image>();
         claimed.Shape = ImageShape.Circle;

@@ -93,6 +93,9 @@ public sealed class SignInItemView : Component
         glow.RaycastTarget = false;
         view.objHighlight = glow.Node;
         var top = size.Y * 0.5f - 26;
+        // The day to claim shows its yellow day on a dark tag: yellow on the gold glow is too faint to read.
+        var tag = UiBuilder.Rect(glow.Node, "DayTag", new Vector2(size.X - 24, 42), new Vector2(0, top));
+        UiBuilder.Panel(tag, UiTheme.WoodDark, UiTheme.WoodDark, 14, 0).RaycastTarget = false;
         view.textDay = IslandUi.Text(node, "Day", new Vector2(size.X - 10, 44), new Vector2(0, top), UiTheme.SmallSize - 2, Normal);
         view.textDay.OutlineColor = UiTheme.WoodDark;
         var icon = MathF.Min(size.X, size.Y) * 0.55f;

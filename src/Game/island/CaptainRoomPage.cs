@@ -14,6 +14,8 @@ public sealed class CaptainRoomPage : UIPage
 {
     public const string AssetPath = "UI/CaptainRoom/CaptainRoomPage";
     private static readonly Vector2 BoardSize = new(440, 360);
+    // The wall's top edge below the canvas' top, just under the top bar.
+    private const float WallTop = 155;
 
     private static readonly (CaptainRoomFuncType Type, string Key, int Stage, FuncType Func, string Icon)[] Entries =
     [
@@ -175,10 +177,10 @@ public sealed class CaptainRoomPage : UIPage
     private static Node Build()
     {
         var page = UiBuilder.Page<CaptainRoomPage>(UIType.Normal);
-        // The cabin wall fills the screen between the home bars, which stay in view.
+        // The cabin wall fills the screen between the home bars, which stay in view, the raised tab whole.
         var wallNode = UiBuilder.Fill(page.Node, "Wall");
-        wallNode.Transform.SizeDelta = new Vector2(0, -330);
-        wallNode.Transform.AnchoredPosition = new Vector2(0, 10);
+        wallNode.Transform.SizeDelta = new Vector2(0, -(WallTop + HomeBottomPage.CoveredHeight));
+        wallNode.Transform.AnchoredPosition = new Vector2(0, (HomeBottomPage.CoveredHeight - WallTop) * 0.5f);
         var wall = wallNode.AddComponent<Image>();
         wall.Color = UiTheme.WoodDark;
         wallNode.AddComponent<RectMask>();

@@ -16,7 +16,15 @@ public sealed class HomeBottomPage : UIPage
     public const string AssetPath = "UI/Home/HomeBottomPage";
     private const float BarHeight = 190;
     private const float BarWidth = 1056;
-    private static readonly Vector2 TabSize = new(164, 150);
+    private const float TabHeight = 150;
+    private static readonly Vector2 TabSize = new(164, TabHeight);
+    private const float SelectedScale = 1.4f;
+
+    /// <summary>
+    /// How far up from the canvas' bottom edge the bar reaches with its selected tab raised: a tab page above the
+    /// bar keeps clear of it, so the raised tab stays whole.
+    /// </summary>
+    public const float CoveredHeight = 12 + BarHeight * 0.5f + 8 + (SelectedScale - 1) * 40 + TabHeight * SelectedScale * 0.5f;
 
     /// <summary>The tabs in bar order: object name, label key, the function it opens, and its (stage, tasks) lock.</summary>
     public static readonly IReadOnlyList<(string Name, string Key, FuncType Func, int Stage, int Tasks)> Tabs =
@@ -41,7 +49,7 @@ public sealed class HomeBottomPage : UIPage
     public UIPage? curPage;
     public HomeTopPage? topPage;
     public bool isFirstShow = true;
-    public float selectBtnScale = 1.4f;
+    public float selectBtnScale = SelectedScale;
 
     private readonly List<Node> tabs = [];
     private Button? gameButton;

@@ -14,7 +14,9 @@ namespace CorsairIsles.Trading;
 public sealed class TradeDialog : UIPage
 {
     public const string AssetPath = "UI/Trade/TradeDialog";
-    public const float ExtraListHeight = 747.5f;
+    /// <summary>The list's height beside the extra row: four whole missions, the extra row right under the last.</summary>
+    public const float ExtraListHeight = 4 * TradeItem.RowHeight;
+    private const float ExtraRowHeight = 120;
     private static readonly Vector2 DialogSize = new(980, 1500);
     private static readonly Vector2 ListSize = new(TradeItem.RowWidth, 960);
 
@@ -202,7 +204,7 @@ public sealed class TradeDialog : UIPage
         UiBuilder.Localize(UiBuilder.Label(none, "", UiTheme.BodySize, IslandUi.InkSoft), "TradeDialog_none");
         page.objNoneDesc = none;
 
-        var extra = UiBuilder.Rect(body, "AddExtra", new Vector2(880, 120), new Vector2(0, -DialogSize.Y / 2 + 300));
+        var extra = UiBuilder.Rect(body, "AddExtra", new Vector2(880, ExtraRowHeight), new Vector2(0, top - 60 - ExtraListHeight - 10 - ExtraRowHeight / 2));
         UiBuilder.Panel(extra, Color.Lerp(UiTheme.Parchment, UiTheme.WoodLight, 0.3f), UiTheme.WoodMid, 18, 4).RaycastTarget = false;
         UiBuilder.Localize(IslandUi.Text(extra, "RemainLabel", new Vector2(400, 60), new Vector2(-210, 0), UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleRight), "TradeDialog_remainLabel");
         page.textRemainCount = IslandUi.Text(extra, "RemainCount", new Vector2(80, 60), new Vector2(30, 0), UiTheme.NumberSize - 6, UiTheme.Ink);

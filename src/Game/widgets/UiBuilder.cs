@@ -139,6 +139,33 @@ public static class UiBuilder
         return new DialogFrame(frame, body, titleText, close);
     }
 
+    /// <summary>
+    /// Hangs a child placed from its parent's centre from the parent's top edge instead, where it is now: when the
+    /// parent's height changes, the child keeps its distance from the top edge.
+    /// </summary>
+    public static void PinToTop(Node node)
+    {
+        var t = node.Transform;
+        var parentHeight = node.Parent?.Transform.Rect.Height ?? 0;
+        var at = t.AnchoredPosition;
+        t.SetAnchors(new Vector2(t.AnchorMin.X, 1), new Vector2(t.AnchorMax.X, 1));
+        t.AnchoredPosition = new Vector2(at.X, at.Y - parentHeight * 0.5f);
+    }
+
+    /// <summary>
+    /// For a dialog whose panel changes height: its title ribbon, the ribbon's tails and the close button follow the
+    /// panel's top edge, so the panel shrinks from below with its head in place on it.
+    /// </summary>
+    public static void PinHeadToTop(DialogFrame dialog)
+    {
+        ArgumentNullException.ThrowIfNull(dialog);
+        foreach (var child in dialog.Root.Children.ToList())
+        {
+            if (child.Name is "Ribbon" or "RibbonTail") PinToTop(child);
+        }
+        if (dialog.CloseButton is { } close) PinToTop(close.Node);
+    }
+
     /// <summary>A button in a house style with a white outlined label; it shrinks while pressed.</summary>
     public static Button Button(Node parent, string name, string label, ButtonStyle style, Vector2 size, Vector2 position = default)
     {

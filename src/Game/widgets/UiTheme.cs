@@ -31,8 +31,11 @@ public static class UiTheme
     public static readonly Color Shadow = HousePalette.Shadow;
     public static readonly Color Backdrop = new(0, 0, 0, 150);
 
-    /// <summary>The label of something still locked on a wooden bar: a light grey that reads on the wood and its dark outline.</summary>
-    public static readonly Color LockedText = Color.FromHex("#BDBDBD");
+    /// <summary>
+    /// The label of something still locked on a wooden bar: the parchment, a shade off the open labels' white, that
+    /// still reads on the wood by itself, its outline aside.
+    /// </summary>
+    public static readonly Color LockedText = HousePalette.Parchment;
 
     /// <summary>A gain or a better figure written on parchment: the grass green darkened until it reads.</summary>
     public static readonly Color BetterInk = Color.FromHex("#1A6324");

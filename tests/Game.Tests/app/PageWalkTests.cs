@@ -153,6 +153,22 @@ public sealed class PageWalkTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    /// <summary>
+    /// A bottom-bar tab a player can tap on a page is drawn whole there: nothing painted after the bar (a tab page's
+    /// background, say) lies over any part of a tab, the raised selected tab included.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void BottomBarTabs_OnEachPageThatLeavesThemTappable_AreNotPaintedOver(string name)
+    {
+        Start(WalkPages.Named(name));
+        if (PageWalker.Find(typeof(HomeBottomPage)) is not HomeBottomPage bar || !PageWalker.IsShown(typeof(HomeBottomPage))) return;
+        var tabs = bar.btnUnlocks.Where(u => u.Node.GetComponent<Button>() is { } button && PageWalker.Tappable(button)).Select(u => u.Node).ToList();
+
+        var covered = PaintedOver.Points(session!.Host.Scene, bar.Node, tabs);
+        if (covered.Count > 0) Assert.Fail("bottom-bar tabs painted over:\n" + string.Join('\n', covered));
+    }
+
     [Fact]
     public void Escape_OnTheHomeScreen_ChangesNothing()
     {

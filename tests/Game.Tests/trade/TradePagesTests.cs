@@ -73,6 +73,20 @@ public sealed class TradePagesTests : TradeScope
     }
 
     [Fact]
+    public void Board_BesideTheExtraRow_ShowsWholeMissionsAndTheRowRightUnderThem()
+    {
+        Player.Stage = 23;
+        var board = Open<TradeDialog>(TradeDialog.AssetPath);
+        var list = board.basicAdapter!.Node.Transform.WorldRect;
+        var extra = board.objAddExtra!.Transform.WorldRect;
+
+        var rows = list.Height / TradeItem.RowHeight;
+        Assert.Equal(MathF.Round(rows), rows, 3);
+        // Canvas y is up: the row starts below the list's lower edge, with no empty band between them.
+        Assert.InRange(list.Y - extra.YMax, 0, 20);
+    }
+
+    [Fact]
     public void Board_QuickDispatchExtrasAndHelp_RefuseWithTheirToastsOrOpenTheirPages()
     {
         TradeRow(1, [3], [0]);

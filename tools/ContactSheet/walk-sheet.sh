@@ -27,7 +27,7 @@ pages=(
   "battle list|800|--debug-battle list"
   "battle placement|800|--debug-battle prepare"
   "trade board|600|--debug-trade board"
-  "knife challenge|420|--debug-knife tap"
+  "knife challenge|600|--debug-knife list"
   "task dialog|600|--debug-tasks dialog"
   "captain's room|270|--debug-extras captain"
   "player info|600|--debug-profile info"

@@ -62,7 +62,7 @@ public static class EmblemSymbols
         p.Outline(new Box(c.X - 30, c.Y - 26, 60, 60, 6), 3, ArtPalette.Darken(colour, 0.4f));
     }
 
-    private static void Crown(Painter p, Vector2 c, Color colour)
+    internal static void Crown(Painter p, Vector2 c, Color colour)
     {
         var crown = new Polygon([c + new Vector2(-36, 24), c + new Vector2(-38, -20), c + new Vector2(-18, 0), c + new Vector2(0, -30), c + new Vector2(18, 0), c + new Vector2(38, -20), c + new Vector2(36, 24)], 3);
         p.Fill(crown, ArtPalette.Darken(colour, 0.35f));
@@ -109,7 +109,7 @@ public static class EmblemSymbols
         p.Fill(new Capsule(c + new Vector2(-28, 32), c + new Vector2(28, 32), 5), ArtPalette.WoodDark);
     }
 
-    private static void Wheel(Painter p, Vector2 c)
+    internal static void Wheel(Painter p, Vector2 c)
     {
         for (var i = 0; i < 8; i++)
         {
@@ -231,7 +231,7 @@ public static class EmblemSymbols
         p.Fill(new Disc(c + new Vector2(30, -26), 8), ArtPalette.Diamond);
     }
 
-    private static void Swords(Painter p, Vector2 c)
+    internal static void Swords(Painter p, Vector2 c)
     {
         p.Fill(new Capsule(c + new Vector2(-28, 28), c + new Vector2(28, -28), 5), ArtPalette.Foam);
         p.Fill(new Capsule(c + new Vector2(28, 28), c + new Vector2(-28, -28), 5), ArtPalette.Foam);

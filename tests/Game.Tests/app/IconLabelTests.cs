@@ -4,8 +4,8 @@ using CorsairIsles.Engine;
 namespace CorsairIsles.Tests.App;
 
 /// <summary>
-/// Every picture the walked pages load is drawn with no cut of its resource name as a label: a player reads a
-/// number on a picture where one helps (a level, a count), never the first letters of an internal name.
+/// Every picture the walked pages load is drawn without a glyph of the pixel font: a picture shows what it is by
+/// its shape, never by a table number or a cut of its resource name; names and amounts are the game's own text.
 /// </summary>
 public sealed class IconLabelTests : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class IconLabelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void EveryPicture_OnEachPage_CarriesNoCutOfItsName(string name)
+    public void EveryPicture_OnEachPage_DrawsNoPixelFontGlyph(string name)
     {
         var loaded = new HashSet<string>(StringComparer.Ordinal);
         session = new WalkSession();
@@ -37,8 +37,14 @@ public sealed class IconLabelTests : IDisposable
         Assert.True(session.Open(WalkPages.Named(name)), name + " should open");
 
         Assert.NotEmpty(loaded);
-        var cut = loaded.Where(static p => new ArtRequest(p).ShortLabel() is { Length: > 0 } label && !label.All(char.IsAsciiDigit))
-            .Select(static p => p + " \"" + new ArtRequest(p).ShortLabel() + "\"").Order(StringComparer.Ordinal).ToList();
-        if (cut.Count > 0) Assert.Fail("pictures labelled with a cut of their name:\n" + string.Join('\n', cut));
+        // Drawn again here, not taken from the cache: a picture drawn by an earlier test would count nothing.
+        var labelled = new List<string>();
+        foreach (var path in loaded.Order(StringComparer.Ordinal))
+        {
+            var before = PixelFont.GlyphsDrawn;
+            ProceduralArt.Render(new ArtRequest(path));
+            if (PixelFont.GlyphsDrawn != before) labelled.Add(path + ": " + (PixelFont.GlyphsDrawn - before) + " glyphs");
+        }
+        if (labelled.Count > 0) Assert.Fail("pictures drawn with pixel-font glyphs:\n" + string.Join('\n', labelled));
     }
 }

@@ -100,6 +100,19 @@ public sealed class ArtTests
         Assert.True(DifferingPixelShare(first, second) * first.Width * first.Height > 60, $"'{a}' and '{b}' look alike");
     }
 
+    /// <summary>Two tokens a player counts side by side differ in outline, not only in a mark or a colour.</summary>
+    [Theory]
+    [InlineData("ActivityJigsawIcon/resJigsaw1/item1", "ActivityJigsawIcon/resJigsaw1/item2")]
+    public void Render_TwoTokensOfOneEvent_HaveDifferentShapes(string a, string b)
+    {
+        var first = ProceduralArt.Render(new ArtRequest(a));
+        var second = ProceduralArt.Render(new ArtRequest(b));
+
+        var differing = 0;
+        for (var i = 3; i < first.Pixels.Length; i += 4) if ((first.Pixels[i] > 128) != (second.Pixels[i] > 128)) differing++;
+        Assert.True(differing > first.Width * first.Height * 0.05, $"'{a}' and '{b}' have one outline ({differing} pixels differ)");
+    }
+
     [Fact]
     public void LookOf_EveryCardNumber_GivesAPirateOfItsOwn()
     {

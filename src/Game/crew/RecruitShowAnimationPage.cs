@@ -632,8 +632,8 @@ public sealed class RecruitShowAnimationPage : UIPage
         page.powerProp = Stat(stats, "Power", 0, "RecruitShow_power");
         page.hpProp = Stat(stats, "Hp", 290, "RecruitShow_hp");
         for (var i = 0; i < 4; i++)
-            page.skillItems.Add(CardSkillItem.Create(info, new Vector2((i - 1.5f) * 190, -10), 140));
-        var ok = UiBuilder.LocalizedButton(info, "OkBtn", "common_confirm", ButtonStyle.Primary, new Vector2(320, 96), new Vector2(0, -200));
+            page.skillItems.Add(CardSkillItem.Create(info, new Vector2((i - 1.5f) * 190, -10), 140, onDark: true));
+        var ok = UiBuilder.LocalizedButton(info, "OkBtn", "common_confirm", ButtonStyle.Primary, new Vector2(320, 96), new Vector2(0, -250));
         ok.OnClick.AddListener(page.OnOkClicked);
 
         var cont = UiBuilder.Fill(panel, "Continue");

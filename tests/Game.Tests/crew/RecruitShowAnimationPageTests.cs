@@ -132,6 +132,21 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
     }
 
     [Fact]
+    public void NewCardPanel_SkillCaptions_ReadOnTheDarkPanel()
+    {
+        RecruitShowAnimationPage.ShowNewCard(New1, null);
+        Run(2);
+        Reveal.OnTabContinue();
+        Run(0.7f);
+
+        var captions = Reveal.skillItems.Where(static s => s.Node.ActiveSelf).SelectMany(static s => new[] { s.nameText!, s.desTypeText! }).ToList();
+        Assert.NotEmpty(captions);
+        Assert.All(captions, static t => Assert.NotEqual("", t.Value));
+        var faults = CorsairIsles.Tests.App.Readability.Faults("reveal", Scene).Where(static f => f.Contains("CardSkillItem", StringComparison.Ordinal)).ToList();
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
     public void OwnedCard_DissolvesThroughNoise_TileByTile_ToNothing()
     {
         Show(Owned1, Owned2);

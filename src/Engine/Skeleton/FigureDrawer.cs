@@ -84,7 +84,14 @@ public static class FigureDrawer
         else
         {
             var eye = head + side * 0.05f + up * 0.01f;
-            if (look.Beard) renderer.FillCircle(P(head - up * 0.055f + side * 0.025f), HeadRadius * 0.62f * scale, C(ArtPalette.Ink));
+            if (look.Beard)
+            {
+                // The portrait's beard: a broad jaw narrowing to a point under the chin.
+                var jaw = head - up * 0.01f;
+                var chin = head - up * 0.13f + side * 0.03f;
+                renderer.FillTriangle(P(jaw - side * 0.06f), P(jaw + side * 0.1f), P(chin), C(ArtPalette.Ink));
+                renderer.FillTriangle(P(jaw - side * 0.06f), P(chin), P(jaw - side * 0.02f - up * 0.08f), C(ArtPalette.Ink));
+            }
             if (look.Patch)
             {
                 renderer.DrawLine(P(head + up * 0.07f - side * 0.08f), P(eye), 0.012f * scale, C(ArtPalette.Ink));

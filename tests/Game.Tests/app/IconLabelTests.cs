@@ -1,5 +1,8 @@
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Events;
+using CorsairIsles.NewWorld;
 
 namespace CorsairIsles.Tests.App;
 
@@ -22,8 +25,25 @@ public sealed class IconLabelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void EveryPicture_OnEachPage_DrawsNoPixelFontGlyph(string name)
+    public void EveryPicture_OnEachPage_DrawsNoPixelFontGlyph(string name) => AssertNoGlyphs(WalkPages.Named(name));
+
+    /// <summary>Screens the page walk does not open whose pictures once carried numbers: the reveal's ticket and card, the jigsaw's tokens, the new world's stages and island.</summary>
+    private static readonly WalkPage[] Screens =
+    [
+        new("recruit reveal", n => n.AddComponent<DebugRecruitPlayer>().Mode = "ten", 2, [typeof(RecruitShowAnimationPage)], null),
+        new("jigsaw", n => n.AddComponent<DebugEventPlayer>().Mode = "jigsaw", 4, [typeof(ActivityJigsawDialog)], null),
+        new("new world island", n => n.AddComponent<DebugNewWorldPlayer>().Mode = "run", 4, [typeof(NewWorldBottomPage)], null),
+    ];
+
+    public static TheoryData<string> ScreenNames => [.. Screens.Select(p => p.Name)];
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void EveryPicture_OnEachScreen_DrawsNoPixelFontGlyph(string name) => AssertNoGlyphs(Screens.Single(p => p.Name == name));
+
+    private void AssertNoGlyphs(WalkPage page)
     {
+        var name = page.Name;
         var loaded = new HashSet<string>(StringComparer.Ordinal);
         session = new WalkSession();
         shipped = AppServices.Current.AssetLoader;
@@ -34,7 +54,7 @@ public sealed class IconLabelTests : IDisposable
             return inner(path, type);
         };
 
-        Assert.True(session.Open(WalkPages.Named(name)), name + " should open");
+        Assert.True(session.Open(page), name + " should open");
 
         Assert.NotEmpty(loaded);
         // Drawn again here, not taken from the cache: a picture drawn by an earlier test would count nothing.

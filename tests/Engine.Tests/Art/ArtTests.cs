@@ -88,6 +88,8 @@ public sealed class ArtTests
     [InlineData("PropIcon/prop_vip", "PropIcon/prop_svip")]
     [InlineData("ActivityIcon/recruit_banner_0", "ActivityIcon/recruit_banner_1")]
     [InlineData("PackIcon/pack_period_1", "PackIcon/pack_period_2")]
+    [InlineData("PackIcon/pack_period_1", "PackIcon/pack_period_9")]
+    [InlineData("PackIcon/pack_period_4", "PackIcon/pack_period_7")]
     [InlineData("ResNewWorldStageIcon/stage_100001", "ResNewWorldStageIcon/stage_100002")]
     [InlineData("ResBuildingIcon/building12", "ResBuildingIcon/building13")]
     [InlineData("TaskIcon/task_building1", "TaskIcon/task_building2")]

@@ -30,6 +30,9 @@ internal static class Program
         "Target/look1", "Target/look1_mask", "KnifeUi/level", "KnifeUi/level_gray",
         "KnifeUi/dot", "KnifeUi/dot_lit", "KnifeUi/boss", "KnifeUi/boss_lit",
         "KnifeUi/medal_1", "KnifeUi/medal_2", "KnifeUi/medal_3", "KnifeUi/rank_bg_odd",
+        "PropIcon/prop_coin_1h", "PropIcon/prop_coin_4h", "PropIcon/prop_rum_24h", "PropIcon/prop_ticket_normal",
+        "PropIcon/prop_ticket_select", "PropIcon/prop_ticket_stipulate", "PropIcon/prop_wheel_ticket", "PropIcon/prop_svip",
+        "ActivityIcon/recruit_banner_0", "ActivityIcon/recruit_banner_1", "PackIcon/pack_period_1", "PackIcon/pack_period_2",
     ];
 
     private static int Main(string[] args)

@@ -29,12 +29,6 @@ public sealed class ArtRequest
     /// <summary>True when the file name contains <paramref name="word"/>, ignoring case.</summary>
     public bool Has(string word) => Name.Contains(word, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>
-    /// The label a picture may carry: the number in its name (a level, an id, the hours of a pack), else nothing.
-    /// Letters cut from a name would show the player an internal name, so they are never a label.
-    /// </summary>
-    public string ShortLabel() => Number >= 0 ? Number.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-
     private static int LastNumber(string name)
     {
         var end = name.Length - 1;

@@ -4,7 +4,8 @@ namespace CorsairIsles.Engine;
 
 /// <summary>
 /// Buildings and building icons: a house, shack, tower or ship on a patch of ground, whose walls, roof
-/// colour and roof shape derive from the building's path.
+/// colour and roof shape derive from the building's path. The picture carries no id: the building's name is
+/// shown beside it in the game's font.
 /// </summary>
 public static class BuildingArt
 {
@@ -26,12 +27,6 @@ public static class BuildingArt
             case 1: Shack(p, wall, roof); break;
             case 2: Tower(p, wall, roof); break;
             default: Ship(p, roof); break;
-        }
-        if (r.Number >= 0)
-        {
-            p.Fill(new Disc(new Vector2(214, 42), 30), ArtPalette.WoodDark);
-            p.Fill(new Disc(new Vector2(214, 42), 25), ArtPalette.Parchment);
-            PixelFont.Draw(p, r.ShortLabel(), new Vector2(214, 42), r.ShortLabel().Length > 2 ? 2.2f : 3.5f, ArtPalette.Ink, ArtPalette.Ink);
         }
         return image;
     }

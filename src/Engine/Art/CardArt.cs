@@ -4,9 +4,10 @@ using System.Numerics;
 namespace CorsairIsles.Engine;
 
 /// <summary>
-/// Crew card pictures: "pirate_head_N" is a round head icon, "pirate_port_N" and "pirate_N" are portraits
-/// with the card's number. Every form of one card shows the same pirate: the pirate is drawn from the
-/// card's key (<see cref="PirateKey"/>), not from the whole path. The portraits carry no colour of their
+/// Crew card pictures: "pirate_head_N" is a round head icon, "pirate_port_N" and "pirate_N" are portraits.
+/// Every form of one card shows the same pirate: the pirate is drawn from the card's key
+/// (<see cref="PirateKey"/>), not from the whole path, and no two cards' keys give the same pirate, so the
+/// portrait alone tells one card from another; it carries no number. The portraits carry no colour of their
 /// own around the pirate; the view puts them in the frame of the card's quality.
 /// </summary>
 public static class CardArt
@@ -24,24 +25,33 @@ public static class CardArt
         p.Fill(box, Paint.Linear(new Vector2(0, 6), new Vector2(0, 254), ArtPalette.Foam, ArtPalette.SeaMid));
         p.Fill(new Disc(new Vector2(100, 112), 70), Color.White with { A = 70 });
         p.ClipRect = new Rect(6, 6, 188, 248);
-        PirateDrawing.Bust(p, new Vector2(100, 128), 72, look);
+        PirateDrawing.Bust(p, new Vector2(100, 146), 82, look);
         p.ClipRect = null;
-        p.Fill(new Box(14, 196, 172, 50, 14), ArtPalette.Ink with { A = 170 });
-        PixelFont.Draw(p, r.ShortLabel(), new Vector2(100, 221), 4.5f, Color.White, ArtPalette.Ink, 2);
         p.KeepInside(box);
         return image;
     }
 
     /// <summary>
-    /// The pirate every form of the card's pictures shows. A picture that names no card (the guide's
-    /// portraits) keeps the pirate its own path gives.
+    /// The pirate every form of the card's pictures shows: a card number picks one of the distinct pirates
+    /// (<see cref="PirateDrawing.LookOfNumber"/>). A picture that names no card (the guide's portraits)
+    /// keeps the pirate its own path gives.
     /// </summary>
     public static PirateLook LookOf(ArtRequest r)
     {
         ArgumentNullException.ThrowIfNull(r);
         var key = PirateKey(r);
-        var seed = key.Length > 0 && key.All(char.IsAsciiDigit) ? StableHash.Of("pirate:" + key) : StableHash.Of(r.Path);
-        return PirateDrawing.LookOf(new ArtRandom(seed));
+        if (key.Length > 0 && key.All(char.IsAsciiDigit)) return PirateDrawing.LookOfNumber(int.Parse(key, CultureInfo.InvariantCulture));
+        return PirateDrawing.LookOf(new ArtRandom(StableHash.Of(r.Path)));
+    }
+
+    /// <summary>The pirate of the card picture a folder names ("ResCards/pirate_p07/zm_SkeletonData" gives card 7's), or null.</summary>
+    public static PirateLook? LookOfFolder(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var slash = path.LastIndexOf('/');
+        if (slash <= 0) return null;
+        var folder = new ArtRequest(path[..slash]);
+        return folder.Kind == ArtKind.Card && folder.Name.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase) ? LookOf(folder) : null;
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace CorsairIsles.Engine;
 /// <summary>
 /// Round badges for tasks, activities and functions (and any path of no known family): tasks are
 /// parchment discs with a symbol, activities gold-ringed discs, functions wooden gears. The symbol says what the
-/// badge is (<see cref="EmblemSymbols"/>); a number in the name is drawn under it, never letters of the name.
+/// badge is (<see cref="EmblemSymbols"/>); badges that differ only by a number in their names differ by colour, and
+/// carry no number or letters.
 /// </summary>
 public static class EmblemArt
 {
@@ -15,7 +16,11 @@ public static class EmblemArt
         var p = new Painter(image);
         var random = r.Random();
         var c = p.Centre;
-        var colour = ArtPalette.Hue(random.NextFloat(), 0.6f, 0.85f);
+        var hue = random.NextFloat();
+        // Badges of one series ("pack_period_1", "_2" …) step round the hues by the golden angle, so
+        // neighbours in the series never share a colour.
+        if (r.Number >= 0) hue = (new ArtRandom(StableHash.Of(r.Folder + "/" + r.Name.TrimEnd("0123456789".ToCharArray()))).NextFloat() + r.Number * 0.381966f) % 1f;
+        var colour = ArtPalette.Hue(hue, 0.6f, 0.85f);
         switch (r.Kind)
         {
             case ArtKind.Task:
@@ -45,11 +50,6 @@ public static class EmblemArt
                 if (!EmblemSymbols.TryDraw(p, r, c - new Vector2(0, 6))) Symbol(p, c - new Vector2(0, 10), random.Range(0, 4), Color.White);
                 break;
         }
-        var label = r.ShortLabel();
-        if (label.Length == 0) return image;
-        var w = PixelFont.Measure(label, 3) + 16;
-        p.Fill(new Box(c.X - w / 2, 112, w, 30, 12), ArtPalette.Ink with { A = 220 });
-        PixelFont.Draw(p, label, new Vector2(c.X, 127), 3, Color.White, ArtPalette.Ink);
         return image;
     }
 

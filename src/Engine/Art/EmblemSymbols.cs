@@ -19,7 +19,7 @@ public static class EmblemSymbols
         ("pick", Pick),
         ("diy", Pick),
         ("growup", GrowUp),
-        ("period", Hourglass),
+        ("period", static (p, c) => Hourglass(p, c, 0.5f)),
         ("diamond", static (p, c) => ItemDrawings.Gem(p, c, 36, ArtPalette.Diamond)),
         ("wheel", Wheel),
         ("endless", Endless),
@@ -46,7 +46,9 @@ public static class EmblemSymbols
         foreach (var (word, draw) in ByWord)
         {
             if (!r.Has(word)) continue;
-            draw(p, c);
+            // A series of timed packs ("pack_period_1" …) shows its sand run down by steps, so neighbours differ in shape, not only in colour.
+            if (word == "period" && r.Number >= 1) Hourglass(p, c, 1 - ((r.Number - 1) % 7 + 1) / 8f);
+            else draw(p, c);
             return true;
         }
         return false;
@@ -62,7 +64,7 @@ public static class EmblemSymbols
         p.Outline(new Box(c.X - 30, c.Y - 26, 60, 60, 6), 3, ArtPalette.Darken(colour, 0.4f));
     }
 
-    private static void Crown(Painter p, Vector2 c, Color colour)
+    internal static void Crown(Painter p, Vector2 c, Color colour)
     {
         var crown = new Polygon([c + new Vector2(-36, 24), c + new Vector2(-38, -20), c + new Vector2(-18, 0), c + new Vector2(0, -30), c + new Vector2(18, 0), c + new Vector2(38, -20), c + new Vector2(36, 24)], 3);
         p.Fill(crown, ArtPalette.Darken(colour, 0.35f));
@@ -100,16 +102,20 @@ public static class EmblemSymbols
         p.Fill(new Polygon([c + new Vector2(24, -36), c + new Vector2(40, -14), c + new Vector2(30, -14), c + new Vector2(30, 20), c + new Vector2(18, 20), c + new Vector2(18, -14), c + new Vector2(8, -14)], 2), ArtPalette.Grass);
     }
 
-    private static void Hourglass(Painter p, Vector2 c)
+    /// <summary>An hourglass with <paramref name="upper"/> (0 to 1) of its sand still in the upper bulb.</summary>
+    private static void Hourglass(Painter p, Vector2 c, float upper)
     {
         p.Fill(new Polygon([c + new Vector2(-22, -28), c + new Vector2(22, -28), c + new Vector2(3, 0), c + new Vector2(22, 28), c + new Vector2(-22, 28), c + new Vector2(-3, 0)], 2), ArtPalette.Foam);
-        p.Fill(new Polygon([c + new Vector2(-12, -14), c + new Vector2(12, -14), c + new Vector2(0, -2)]), ArtPalette.Sand);
-        p.Fill(new Polygon([c + new Vector2(0, 12), c + new Vector2(16, 26), c + new Vector2(-16, 26)]), ArtPalette.Sand);
+        // Sand rests on the neck above and heaps from the floor below; a pile's area grows with its height squared.
+        var top = 24 * MathF.Sqrt(Math.Clamp(upper, 0, 1));
+        var heap = 24 * MathF.Sqrt(Math.Clamp(1 - upper, 0, 1));
+        if (top > 1) p.Fill(new Polygon([c + new Vector2(-(0.68f * top + 2), -2 - top), c + new Vector2(0.68f * top + 2, -2 - top), c + new Vector2(0, -2)]), ArtPalette.Sand);
+        if (heap > 1) p.Fill(new Polygon([c + new Vector2(0, 26 - heap), c + new Vector2(MathF.Min(18, heap * 1.15f), 26), c + new Vector2(-MathF.Min(18, heap * 1.15f), 26)]), ArtPalette.Sand);
         p.Fill(new Capsule(c + new Vector2(-28, -32), c + new Vector2(28, -32), 5), ArtPalette.WoodDark);
         p.Fill(new Capsule(c + new Vector2(-28, 32), c + new Vector2(28, 32), 5), ArtPalette.WoodDark);
     }
 
-    private static void Wheel(Painter p, Vector2 c)
+    internal static void Wheel(Painter p, Vector2 c)
     {
         for (var i = 0; i < 8; i++)
         {
@@ -231,7 +237,7 @@ public static class EmblemSymbols
         p.Fill(new Disc(c + new Vector2(30, -26), 8), ArtPalette.Diamond);
     }
 
-    private static void Swords(Painter p, Vector2 c)
+    internal static void Swords(Painter p, Vector2 c)
     {
         p.Fill(new Capsule(c + new Vector2(-28, 28), c + new Vector2(28, -28), 5), ArtPalette.Foam);
         p.Fill(new Capsule(c + new Vector2(28, 28), c + new Vector2(-28, -28), 5), ArtPalette.Foam);

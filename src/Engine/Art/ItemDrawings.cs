@@ -74,14 +74,53 @@ public static class ItemDrawings
         p.Fill(new Disc(new Vector2(c.X, y + h * 0.42f), w * 0.03f), ArtPalette.Ink);
     }
 
-    public static void Ticket(Painter p, Vector2 c, float w, Color colour, string label)
+    /// <summary>What a ticket shows on its face, one mark per kind of ticket.</summary>
+    public enum TicketMark
+    {
+        Skull,
+        Star,
+        Flag,
+        Swords,
+        Wheel,
+    }
+
+    public static void Ticket(Painter p, Vector2 c, float w, Color colour, TicketMark mark)
     {
         var h = w * 0.55f;
         var box = new Box(c.X - w / 2, c.Y - h / 2, w, h, w * 0.06f, -12);
         p.Shadow(box, new Vector2(0, w * 0.03f), w * 0.05f, 0.3f);
         p.Fill(box, colour);
         p.Outline(new Box(c.X - w * 0.44f, c.Y - h * 0.4f, w * 0.88f, h * 0.8f, w * 0.04f, -12), w * 0.02f, Color.White with { A = 200 });
-        PixelFont.Draw(p, label, c, w * 0.045f, Color.White, ArtPalette.Darken(colour, 0.5f), w * 0.015f);
+        var ink = ArtPalette.Darken(colour, 0.5f);
+        switch (mark)
+        {
+            case TicketMark.Star:
+                Star(p, c, h * 0.4f, ArtPalette.Gold);
+                break;
+            case TicketMark.Flag:
+                p.Fill(new Capsule(c + new Vector2(-w * 0.12f, h * 0.3f), c + new Vector2(-w * 0.12f, -h * 0.3f), w * 0.02f), ink);
+                p.Fill(new Polygon([c + new Vector2(-w * 0.11f, -h * 0.3f), c + new Vector2(w * 0.16f, -h * 0.18f), c + new Vector2(-w * 0.11f, -h * 0.04f)], 2), ArtPalette.Danger);
+                break;
+            case TicketMark.Swords:
+                p.Fill(new Capsule(c + new Vector2(-h * 0.3f, h * 0.3f), c + new Vector2(h * 0.3f, -h * 0.3f), w * 0.025f), Color.White);
+                p.Fill(new Capsule(c + new Vector2(h * 0.3f, h * 0.3f), c + new Vector2(-h * 0.3f, -h * 0.3f), w * 0.025f), Color.White);
+                p.Fill(new Capsule(c + new Vector2(-h * 0.32f, h * 0.14f), c + new Vector2(-h * 0.14f, h * 0.32f), w * 0.02f), ArtPalette.Gold);
+                p.Fill(new Capsule(c + new Vector2(h * 0.32f, h * 0.14f), c + new Vector2(h * 0.14f, h * 0.32f), w * 0.02f), ArtPalette.Gold);
+                break;
+            case TicketMark.Wheel:
+                p.Fill(new Disc(c, h * 0.32f), ink);
+                p.Fill(new Disc(c, h * 0.26f), ArtPalette.Gold);
+                for (var i = 0; i < 4; i++)
+                {
+                    var a = MathF.PI * i / 4;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * h * 0.26f;
+                    p.Fill(new Capsule(c - d, c + d, w * 0.012f), ink);
+                }
+                break;
+            default:
+                Skull(p, c, h * 0.3f, ink);
+                break;
+        }
     }
 
     public static void Scroll(Painter p, Vector2 c, float w)

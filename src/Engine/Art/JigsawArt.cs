@@ -5,6 +5,8 @@ namespace CorsairIsles.Engine;
 /// <summary>
 /// The jigsaw pictures: "…/res{style}/piece1" to "piece6" are the six parts (three across, two down) of one
 /// treasure-map picture drawn from the style folder, so the claimed pieces put the same picture together.
+/// "…/res{style}/item1" and "item2" are the event's two tokens, each its own shape: a round token with a
+/// five-pointed star, and a diamond-shaped one with a compass star of four points.
 /// </summary>
 public static class JigsawArt
 {
@@ -16,8 +18,13 @@ public static class JigsawArt
         r.Folder.Contains("ActivityJigsawIcon", StringComparison.OrdinalIgnoreCase) && r.Name.StartsWith("piece", StringComparison.OrdinalIgnoreCase)
         && r.Number is >= 1 and <= Columns * Rows;
 
+    public static bool IsToken(ArtRequest r) =>
+        r.Folder.Contains("ActivityJigsawIcon", StringComparison.OrdinalIgnoreCase) && r.Name.StartsWith("item", StringComparison.OrdinalIgnoreCase)
+        && r.Number >= 1;
+
     public static ImageData Draw(ArtRequest r)
     {
+        if (IsToken(r)) return Token(r.Number);
         var whole = Picture(r.Folder);
         var piece = new ImageData(PieceSize, PieceSize);
         var x0 = (r.Number - 1) % Columns * PieceSize;
@@ -27,6 +34,31 @@ public static class JigsawArt
             for (var x = 0; x < PieceSize; x++) piece.SetPixel(x, y, whole.GetPixel(x0 + x, y0 + y));
         }
         return piece;
+    }
+
+    private static ImageData Token(int kind)
+    {
+        var image = new ImageData(PropIconArt.Size, PropIconArt.Size);
+        var p = new Painter(image);
+        var c = p.Centre;
+        if (kind % 2 == 1)
+        {
+            p.Shadow(new Disc(c, 62), new Vector2(0, 4), 6, 0.3f);
+            p.Fill(new Disc(c, 64), ArtPalette.Darken(ArtPalette.Grass, 0.45f));
+            p.Fill(new Disc(c, 56), Paint.Radial(c - new Vector2(0, 20), 90, ArtPalette.Lighten(ArtPalette.Grass, 0.35f), ArtPalette.Grass));
+            ItemDrawings.Star(p, c, 42, ArtPalette.Gold);
+            return image;
+        }
+        var rhomb = new Polygon([c + new Vector2(0, -70), c + new Vector2(66, 0), c + new Vector2(0, 70), c + new Vector2(-66, 0)], 10);
+        p.Shadow(rhomb, new Vector2(0, 4), 6, 0.3f);
+        p.Fill(rhomb, ArtPalette.Darken(ArtPalette.Secondary, 0.45f));
+        p.Fill(new Polygon([c + new Vector2(0, -58), c + new Vector2(54, 0), c + new Vector2(0, 58), c + new Vector2(-54, 0)], 8),
+            Paint.Radial(c - new Vector2(0, 20), 90, ArtPalette.Lighten(ArtPalette.Secondary, 0.35f), ArtPalette.Secondary));
+        var compass = new Polygon(Polygon.Regular(c, 40, 4, 12), 2);
+        p.Fill(compass, ArtPalette.GoldEdge);
+        p.Fill(new Polygon(Polygon.Regular(c, 32, 4, 9), 2), ArtPalette.Parchment);
+        p.Fill(new Disc(c, 6), ArtPalette.Danger);
+        return image;
     }
 
     /// <summary>The whole picture of a style: sea, a palm island with the treasure's cross, a ship and the sun.</summary>

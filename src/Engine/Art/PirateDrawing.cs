@@ -22,6 +22,30 @@ public static class PirateDrawing
         return new PirateLook(skin, coat, hat, beard, patch);
     }
 
+    /// <summary>Every look there is: skins × coats × hats × beard × patch.</summary>
+    public static int LookCount => Skins.Length * Coats.Length * HatKinds * 4;
+
+    public const int HatKinds = 3;
+
+    /// <summary>
+    /// The look of pirate number <paramref name="n"/>: numbers below <see cref="LookCount"/> never share a look,
+    /// and neighbouring numbers differ in more than their hat (the step through the looks is coprime with their count).
+    /// </summary>
+    public static PirateLook LookOfNumber(int n)
+    {
+        var m = (int)(((long)Math.Abs(n) * 175 + 37) % LookCount);
+        var hat = m % HatKinds;
+        m /= HatKinds;
+        var coat = Coats[m % Coats.Length];
+        m /= Coats.Length;
+        var skin = Skins[m % Skins.Length];
+        m /= Skins.Length;
+        return new PirateLook(skin, coat, hat, (m & 1) != 0, (m & 2) != 0);
+    }
+
+    /// <summary>The colour of the hat a look wears (a bandana is red; the other hats a deep shade of the coat).</summary>
+    public static Color HatColour(PirateLook look) => look.Hat == 1 ? ArtPalette.Danger : ArtPalette.Darken(look.Coat, 0.45f);
+
     public static void Bust(Painter p, Vector2 c, float r, PirateLook look, bool silhouette = false)
     {
         Vector2 V(float x, float y) => c + new Vector2(x * r, y * r);
@@ -55,7 +79,7 @@ public static class PirateDrawing
             p.Fill(new Capsule(V(-0.1f, 0.2f), V(0.1f, 0.2f), r * 0.03f), ArtPalette.Darken(skin, 0.4f));
         }
 
-        var hat = silhouette ? skin : ArtPalette.Darken(coat, 0.45f);
+        var hat = silhouette ? skin : HatColour(look);
         switch (hatKind)
         {
             case 0: // tricorn

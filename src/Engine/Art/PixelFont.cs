@@ -3,11 +3,17 @@ using System.Numerics;
 namespace CorsairIsles.Engine;
 
 /// <summary>
-/// A 5×7 pixel font (digits, A–Z, a few signs; lower case draws as upper case) for short names and
-/// numbers on procedural pictures. Each glyph is five columns, bit 0 at the top.
+/// A 5×7 pixel font (digits, A–Z, a few signs; lower case draws as upper case) for the developer tools' captions
+/// (the contact sheet). Each glyph is five columns, bit 0 at the top. No picture a player sees uses it: what a
+/// player reads is in the game's font, and the page walk counts the glyphs drawn here to hold that.
 /// </summary>
 public static class PixelFont
 {
+    private static long glyphsDrawn;
+
+    /// <summary>How many glyphs this process has drawn with the pixel font.</summary>
+    public static long GlyphsDrawn => Interlocked.Read(ref glyphsDrawn);
+
     public const int GlyphWidth = 5;
     public const int GlyphHeight = 7;
 
@@ -46,6 +52,7 @@ public static class PixelFont
         {
             var c = text[i];
             if (!Glyphs.TryGetValue(c, out var columns) && !Glyphs.TryGetValue(char.ToUpperInvariant(c), out columns)) continue;
+            if (grow == 0 && c != ' ') Interlocked.Increment(ref glyphsDrawn);
             var left = origin.X + i * (GlyphWidth + 1) * scale;
             for (var col = 0; col < GlyphWidth; col++)
             {

@@ -44,7 +44,7 @@ public static class ProceduralArt
         ArtKind.Glow => GlowArt.Draw(request),
         ArtKind.StageCell => StageCellArt.Draw(request),
         ArtKind.Knife => KnifeGameArt.Draw(request),
-        ArtKind.Activity when JigsawArt.IsPiece(request) => JigsawArt.Draw(request),
+        ArtKind.Activity when JigsawArt.IsPiece(request) || JigsawArt.IsToken(request) => JigsawArt.Draw(request),
         _ => EmblemArt.Draw(request),
     };
 

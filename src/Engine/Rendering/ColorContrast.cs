@@ -42,6 +42,25 @@ public static class ColorContrast
         return Scaled(opaque, reads) with { A = colour.A };
     }
 
+    /// <summary>
+    /// The colour itself when it reads on <paramref name="backing"/> (or not even white would), else the darkest
+    /// lighter tint of it that does: mixed towards white, so a skill type's navy reads as a light
+    /// blue on a dark outline. Alpha is kept.
+    /// </summary>
+    public static Color Lightened(Color colour, Color backing, double ratio = ReadableRatio)
+    {
+        var opaque = colour with { A = 255 };
+        if (Ratio(opaque, backing) >= ratio || Ratio(Color.White, backing) < ratio) return colour;
+        float fails = 0, reads = 1;
+        for (var i = 0; i < 16; i++)
+        {
+            var mid = (reads + fails) / 2;
+            if (Ratio(Color.Lerp(opaque, Color.White, mid) with { A = 255 }, backing) >= ratio) reads = mid;
+            else fails = mid;
+        }
+        return Color.Lerp(opaque, Color.White, reads) with { A = colour.A };
+    }
+
     private static Color Scaled(Color c, float k) =>
         new((byte)MathF.Floor(c.R * k), (byte)MathF.Floor(c.G * k), (byte)MathF.Floor(c.B * k));
 

@@ -28,6 +28,10 @@ public static class HousePalette
     public static readonly Color Rum = Color.FromHex("#A0522D");
     public static readonly Color Diamond = Color.FromHex("#46C6F0");
 
+    /// <summary>Blades and other bright metal, with the darker line along a blade's back.</summary>
+    public static readonly Color Steel = Color.FromHex("#DDE3E8");
+    public static readonly Color SteelEdge = Color.FromHex("#8E9BA6");
+
     /// <summary>Danger and the red point.</summary>
     public static readonly Color Danger = Color.FromHex("#E23B3B");
 

@@ -83,16 +83,47 @@ public static class FigureDrawer
         }
         else
         {
-            renderer.FillCircle(P(head + new Vector2(0.05f, 0.01f)), 0.014f * scale, C(ArtPalette.Ink));
+            var eye = head + side * 0.05f + up * 0.01f;
+            if (look.Beard)
+            {
+                // The portrait's beard: a broad jaw narrowing to a point under the chin.
+                var jaw = head - up * 0.01f;
+                var chin = head - up * 0.13f + side * 0.03f;
+                renderer.FillTriangle(P(jaw - side * 0.06f), P(jaw + side * 0.1f), P(chin), C(ArtPalette.Ink));
+                renderer.FillTriangle(P(jaw - side * 0.06f), P(chin), P(jaw - side * 0.02f - up * 0.08f), C(ArtPalette.Ink));
+            }
+            if (look.Patch)
+            {
+                renderer.DrawLine(P(head + up * 0.07f - side * 0.08f), P(eye), 0.012f * scale, C(ArtPalette.Ink));
+                renderer.FillCircle(P(eye), 0.026f * scale, C(ArtPalette.Ink));
+            }
+            else renderer.FillCircle(P(eye), 0.014f * scale, C(ArtPalette.Ink));
         }
         var brim = head + up * 0.06f;
-        // A tricorn: a low crown over a brim turned up at both ends.
-        renderer.FillTriangle(P(brim - side * 0.09f), P(brim + up * 0.1f), P(brim + side * 0.09f), C(look.Hat));
-        renderer.FillTriangle(P(brim - side * 0.17f + up * 0.05f), P(brim - side * 0.02f), P(brim - side * 0.12f - up * 0.01f), C(look.Hat));
-        renderer.FillTriangle(P(brim + side * 0.17f + up * 0.05f), P(brim + side * 0.02f), P(brim + side * 0.12f - up * 0.01f), C(look.Hat));
-        renderer.DrawLine(P(brim - side * 0.13f), P(brim + side * 0.13f), 0.035f * scale, C(ArtPalette.Darken(look.Hat, 0.3f)));
-        // The cockade is on the front of the hat.
-        if (!back) renderer.FillCircle(P(brim + up * 0.04f), 0.018f * scale, C(ArtPalette.Parchment));
+        switch (look.Headwear)
+        {
+            case 1:
+                // A bandana over the crown of the head, its knot trailing behind.
+                renderer.FillCircle(P(head + up * 0.075f), HeadRadius * 0.72f * scale, C(look.Hat));
+                renderer.DrawLine(P(head + up * 0.06f - side * 0.075f), P(head + up * 0.06f + side * 0.075f), 0.05f * scale, C(look.Hat));
+                renderer.DrawLine(P(head + up * 0.05f - side * 0.08f), P(head - up * 0.03f - side * 0.15f), 0.025f * scale, C(look.Hat));
+                break;
+            case 2:
+                // A captain's hat: a flat brim under a tall crown with a gold band.
+                renderer.DrawLine(P(brim - side * 0.15f), P(brim + side * 0.15f), 0.035f * scale, C(ArtPalette.Darken(look.Hat, 0.3f)));
+                renderer.DrawLine(P(brim + up * 0.02f), P(brim + up * 0.1f), 0.15f * scale, C(look.Hat));
+                renderer.DrawLine(P(brim + up * 0.035f - side * 0.075f), P(brim + up * 0.035f + side * 0.075f), 0.022f * scale, C(ArtPalette.Gold));
+                break;
+            default:
+                // A tricorn: a low crown over a brim turned up at both ends.
+                renderer.FillTriangle(P(brim - side * 0.09f), P(brim + up * 0.1f), P(brim + side * 0.09f), C(look.Hat));
+                renderer.FillTriangle(P(brim - side * 0.17f + up * 0.05f), P(brim - side * 0.02f), P(brim - side * 0.12f - up * 0.01f), C(look.Hat));
+                renderer.FillTriangle(P(brim + side * 0.17f + up * 0.05f), P(brim + side * 0.02f), P(brim + side * 0.12f - up * 0.01f), C(look.Hat));
+                renderer.DrawLine(P(brim - side * 0.13f), P(brim + side * 0.13f), 0.035f * scale, C(ArtPalette.Darken(look.Hat, 0.3f)));
+                // The cockade is on the front of the hat.
+                if (!back) renderer.FillCircle(P(brim + up * 0.04f), 0.018f * scale, C(ArtPalette.Parchment));
+                break;
+        }
 
         var hand = Limb(renderer, figure, shoulder, pose.ArmFront - pose.Lean, pose.ElbowFront, UpperArm, Forearm, 0.06f * scale, C(look.Coat), C(look.Skin));
         if (pose.Tool > 0.5f)
@@ -125,10 +156,12 @@ public static class FigureDrawer
 
     /// <summary>
     /// The figure's colours for a data path and skin. A back view takes the colours of its front view, so
-    /// one fighter looks the same from either side.
+    /// one fighter looks the same from either side. A card's fighter ("ResCards/pirate_p07/zm_SkeletonData")
+    /// wears its portrait's skin, coat and hat, beard and patch (<see cref="CardArt.LookOfFolder"/>).
     /// </summary>
     internal static FigureLook LookFor(string dataPath, string skin)
     {
+        var card = CardArt.LookOfFolder(dataPath);
         if (IsBackView(dataPath))
         {
             var slash = dataPath.LastIndexOf('/');
@@ -141,6 +174,16 @@ public static class FigureDrawer
             ArtPalette.Hue(random.NextFloat(), 0.3f, 0.45f),
             ArtPalette.Darken(ArtPalette.Hue(random.NextFloat(), 0.5f, 0.6f), 0.4f));
         // Drawn after the other colours, so adding it changed none of them.
-        return look with { Hair = HairTones[random.Range(0, HairTones.Length)] };
+        look = look with { Hair = HairTones[random.Range(0, HairTones.Length)] };
+        if (card is not { } pirate) return look;
+        return look with
+        {
+            Skin = pirate.Skin,
+            Coat = pirate.Coat,
+            Hat = PirateDrawing.HatColour(pirate),
+            Headwear = pirate.Hat,
+            Beard = pirate.Beard,
+            Patch = pirate.Patch,
+        };
     }
 }

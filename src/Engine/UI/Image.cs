@@ -82,7 +82,21 @@ public sealed class Image : Graphic
     {
         if (!aligned)
         {
-            // Rotated shapes are drawn as their true quad (rounded corners are dropped while turning).
+            // A turned circle is the same circle: only its box turned.
+            if (Shape == ImageShape.Circle && Type != ImageType.Filled)
+            {
+                var centre = (corners[0] + corners[2]) * 0.5f;
+                var turnedRadius = MathF.Min(Vector2.Distance(corners[0], corners[1]), Vector2.Distance(corners[0], corners[3])) * 0.5f;
+                var ring = EdgeWidth * scale;
+                if (color.A > 0) r.FillCircle(centre, turnedRadius, color);
+                if (ring > 0)
+                {
+                    var ringColor = (Grey ? EdgeColor.Greyscale().MultiplyAlpha(GreyAlpha) : EdgeColor).MultiplyAlpha(groupAlpha);
+                    r.StrokeCircle(centre, turnedRadius - ring * 0.5f, ring, ringColor);
+                }
+                return;
+            }
+            // Other turned shapes are drawn as their true quad (rounded corners are dropped while turning).
             if (color.A > 0)
             {
                 r.FillTriangle(corners[0], corners[1], corners[2], color);

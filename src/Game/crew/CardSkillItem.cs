@@ -46,6 +46,7 @@ public sealed class CardSkillItem : Component
     public bool isInfoDirty = true;
 
     private bool captionsBeside;
+    private bool captionsOnDark;
 
     private readonly EventCallback onLevelChange;
     private readonly Subscriptions bindings = new();
@@ -56,8 +57,9 @@ public sealed class CardSkillItem : Component
     /// A cell of <paramref name="size"/> centred at <paramref name="position"/>. Its name and type go under it, or,
     /// given a <paramref name="captionWidth"/>, beside it at the right: the name in up to two lines of that width,
     /// the type under the name, the two centred on the cell (a row of cells too narrow for the longest names).
+    /// Captions are ink for a light panel; <paramref name="onDark"/> makes them outlined labels for a dark one.
     /// </summary>
-    public static CardSkillItem Create(Node parent, Vector2 position, float size = Size, float captionWidth = 0)
+    public static CardSkillItem Create(Node parent, Vector2 position, float size = Size, float captionWidth = 0, bool onDark = false)
     {
         var node = UiBuilder.Rect(parent, "CardSkillItem", new Vector2(size, size), position);
         var item = node.AddComponent<CardSkillItem>();
@@ -76,6 +78,24 @@ public sealed class CardSkillItem : Component
         item.nameText = UiBuilder.Label(name, "", UiTheme.MinTextSize, UiTheme.Ink, TextAnchor.MiddleCenter);
         var type = UiBuilder.Rect(node, "Type", new Vector2(size * 2.2f, captionHeight), new Vector2(0, -size * 0.5f - captionHeight * 1.5f - 4));
         item.desTypeText = UiBuilder.Label(type, "", UiTheme.MinTextSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        if (onDark)
+        {
+            // On a dark panel the captions are labels: white, and the type in a light tint of its colour, both outlined.
+            item.captionsOnDark = true;
+            item.nameText.Color = Color.White;
+            item.nameText.OutlineWidth = UiTheme.LabelOutline;
+            item.desTypeText.OutlineWidth = UiTheme.LabelOutline;
+            // A long name takes a second line under the cell rather than spilling into its neighbours'.
+            if (size >= CaptionedSize && captionWidth <= 0)
+            {
+                var nameHeight = NameLineHeight * NameLines + 2;
+                name.Transform.SizeDelta = new Vector2(size * 2.2f, nameHeight);
+                name.Transform.AnchoredPosition = new Vector2(0, -size * 0.5f - nameHeight * 0.5f - 4);
+                item.nameText.Wrap = true;
+                item.nameText.LineSpacing = NameLineSpacing;
+                type.Transform.AnchoredPosition = new Vector2(0, -size * 0.5f - nameHeight - captionHeight * 0.5f - 4);
+            }
+        }
         if (size < CaptionedSize)
         {
             level.SetActive(false);
@@ -138,7 +158,7 @@ public sealed class CardSkillItem : Component
         if (desTypeText != null)
         {
             desTypeText.Value = skill.GetTypeName();
-            desTypeText.Color = skill.GetTypeColor();
+            desTypeText.Color = captionsOnDark ? ColorContrast.Lightened(skill.GetTypeColor(), desTypeText.OutlineColor) : skill.GetTypeColor();
         }
         if (captionsBeside) CentreCaptionsBeside();
         if (bgTypeProp != null)

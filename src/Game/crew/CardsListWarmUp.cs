@@ -37,7 +37,7 @@ public static class CardsListWarmUp
         typeof(ScrollRect), typeof(ScrollAxis), typeof(Dropdown), typeof(Button), typeof(Image), typeof(Text),
         typeof(Graphic), typeof(RectMask), typeof(Node), typeof(Transform), typeof(UiEvent), typeof(UiEvent<int>), typeof(UiEvent<Vector2>),
         typeof(Resources), typeof(Painter), typeof(Paint), typeof(ItemDrawings), typeof(ArtRequest),
-        typeof(PixelFont), typeof(EstimatedTextMeasurer), typeof(TextMeasure),
+        typeof(PirateDrawing), typeof(EstimatedTextMeasurer), typeof(TextMeasure),
         typeof(EventParam<int>), typeof(Subscriptions), typeof(ResMgr), typeof(LocalizationText),
         typeof(Global), typeof(BuildingMgr), typeof(IslandRegistry),
         // The home bar's tap that opens the page: the tab's tween and sound, the page framework, the island left.

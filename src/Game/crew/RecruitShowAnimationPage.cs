@@ -19,6 +19,17 @@ public sealed class RecruitShowAnimationPage : UIPage
     public const float PortraitDropFrom = 1280;
     public const float PortraitRestY = -26;
 
+    /// <summary>
+    /// The new card's portrait (a card picture's 200 × 260 shape), as big as the frame's room between the name and
+    /// the stats, and the height of the holder it drops into. The shadow is its own node beside it: it waits low
+    /// and large, and comes up under the card's feet when the player continues; the card does not move then.
+    /// </summary>
+    public static readonly Vector2 PortraitSize = new(680, 884);
+    public const float PortraitHolderY = 118;
+
+    /// <summary>The ticket: big enough for its picture to read at the bottom of the window before it flies.</summary>
+    public static readonly Vector2 TicketSize = new(380, 210);
+
     /// <summary>The glow behind a new card: its own gold picture, and the pictures B and A cards override it with.</summary>
     public const string GlowPath = "Glows/recruit_light";
     public static Sprite? lightOwn => ResMgr.GetIcon(GlowPath);
@@ -440,7 +451,7 @@ public sealed class RecruitShowAnimationPage : UIPage
         }
     }
 
-    /// <summary>The continue tap: the portrait and its shadow move up and the information fades in.</summary>
+    /// <summary>The continue tap: the shadow comes up under the card and the information fades in around it.</summary>
     public void OnTabContinue()
     {
         continueGo?.SetActive(false);
@@ -609,20 +620,22 @@ public sealed class RecruitShowAnimationPage : UIPage
         page.contryProp = PropBadge.Create(top, "Contry", PropBadge.Countries, 90, new Vector2(330, -20));
         page.cardTypeProp = PropBadge.Create(top, "CardType", PropBadge.ManagerTypes, 90, new Vector2(420, -20));
 
-        var shadow = UiBuilder.Rect(panel, "Shadow", new Vector2(700, 800), new Vector2(0, 60));
-        var ellipse = UiBuilder.Rect(shadow, "Ellipse", new Vector2(460, 80), new Vector2(0, -300));
+        var shadow = UiBuilder.Rect(panel, "Shadow", new Vector2(PortraitSize.X + 100, PortraitSize.Y + 100), new Vector2(0, 60));
+        var ellipse = UiBuilder.Rect(shadow, "Ellipse", new Vector2(PortraitSize.X * 0.9f, 80), new Vector2(0, PortraitHolderY + PortraitRestY - PortraitSize.Y / 2 - 10));
         var disc = ellipse.AddComponent<Image>();
         disc.Shape = ImageShape.RoundedRectangle;
         disc.CornerRadius = 45;
         disc.Color = Color.Black.WithAlpha(0.35f);
         disc.RaycastTarget = false;
         page.shadowTf = shadow;
-        var portrait = UiBuilder.Rect(shadow, "Portrait", new Vector2(440, 560), new Vector2(0, PortraitRestY));
+        // Made after the shadow, so the card is drawn over it.
+        var holder = UiBuilder.Rect(panel, "Card", PortraitSize, new Vector2(0, PortraitHolderY));
+        var portrait = UiBuilder.Rect(holder, "Portrait", PortraitSize, new Vector2(0, PortraitRestY));
         page.cardIcon = portrait.AddComponent<Image>();
         page.cardIcon.PreserveAspect = true;
         page.cardIcon.RaycastTarget = false;
         // The frame hugs the picture, which keeps its shape (200 × 260) inside the portrait's box.
-        page.cardIconFrame = UiBuilder.Panel(UiBuilder.Rect(portrait, "Frame", new Vector2(430, 560)), Color.Clear, UiTheme.Gold, 26, 12);
+        page.cardIconFrame = UiBuilder.Panel(UiBuilder.Rect(portrait, "Frame", PortraitSize), Color.Clear, UiTheme.Gold, 32, 14);
         page.cardIconFrame.RaycastTarget = false;
 
         var info = UiBuilder.Rect(panel, "Info", new Vector2(900, 560), new Vector2(0, -600));
@@ -632,8 +645,8 @@ public sealed class RecruitShowAnimationPage : UIPage
         page.powerProp = Stat(stats, "Power", 0, "RecruitShow_power");
         page.hpProp = Stat(stats, "Hp", 290, "RecruitShow_hp");
         for (var i = 0; i < 4; i++)
-            page.skillItems.Add(CardSkillItem.Create(info, new Vector2((i - 1.5f) * 190, -10), 140));
-        var ok = UiBuilder.LocalizedButton(info, "OkBtn", "common_confirm", ButtonStyle.Primary, new Vector2(320, 96), new Vector2(0, -200));
+            page.skillItems.Add(CardSkillItem.Create(info, new Vector2((i - 1.5f) * 190, -10), 140, onDark: true));
+        var ok = UiBuilder.LocalizedButton(info, "OkBtn", "common_confirm", ButtonStyle.Primary, new Vector2(320, 96), new Vector2(0, -250));
         ok.OnClick.AddListener(page.OnOkClicked);
         // Only once the card's information is up: during the reveal the back key does nothing.
         page.DismissButton = ok;
@@ -654,21 +667,31 @@ public sealed class RecruitShowAnimationPage : UIPage
         return RecruitUi.Label(parent, name, new Vector2(260, 50), new Vector2(x, -20), UiTheme.BodySize, Color.White);
     }
 
+    // A roller with a gold knob at each end, so the closed scroll reads as a rolled scroll, not a plank.
     private static Node Roller(Node parent, string name, Vector2 position)
     {
         var roller = UiBuilder.Rect(parent, name, new Vector2(600, 44), position);
         UiBuilder.Panel(roller, UiTheme.WoodMid, UiTheme.WoodDark, 22, 5).RaycastTarget = false;
+        foreach (var x in new[] { -316f, 316f })
+        {
+            var knob = UiBuilder.Rect(roller, "Knob", new Vector2(44, 60), new Vector2(x, 0)).AddComponent<Image>();
+            knob.Shape = ImageShape.Circle;
+            knob.Color = UiTheme.Gold;
+            knob.EdgeWidth = 5;
+            knob.EdgeColor = UiTheme.GoldEdge;
+            knob.RaycastTarget = false;
+        }
         return roller;
     }
 
     private static Node Ticket(Node parent, string name, Vector2 position, RecruitShowAnimationPage page)
     {
-        var ticket = UiBuilder.ShadowedPanel(parent, name, new Vector2(260, 140), position, UiTheme.Gold, UiTheme.GoldEdge, 20);
+        var ticket = UiBuilder.ShadowedPanel(parent, name, TicketSize, position, UiTheme.Gold, UiTheme.GoldEdge, 26);
         // The ticket carries the normal ticket's picture until a draw names its own.
-        var icon = RecruitUi.Picture(ticket, "Icon", new Vector2(90, 90), new Vector2(-70, 0));
+        var icon = RecruitUi.Picture(ticket, "Icon", new Vector2(150, 150), new Vector2(-95, 0));
         RecruitUi.SetPropIcon(icon, TicketOf((int)RecruitType.Normal));
         page.ticketProp.Add(icon);
-        var label = UiBuilder.Rect(ticket, "Label", new Vector2(150, 100), new Vector2(45, 0));
+        var label = UiBuilder.Rect(ticket, "Label", new Vector2(190, 120), new Vector2(85, 0));
         UiBuilder.Localize(UiBuilder.Label(label, "", UiTheme.SmallSize, Color.White, TextAnchor.MiddleCenter, UiTheme.LabelOutline), "RecruitShow_ticket");
         return ticket;
     }

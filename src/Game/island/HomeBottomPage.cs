@@ -347,7 +347,7 @@ public sealed class HomeBottomPage : UIPage
         UiBuilder.Panel(body, UiTheme.Gold, UiTheme.GoldEdge, 6, 3).RaycastTarget = false;
     }
 
-    // One shape per tab in the house colours: a shop awning, a gift box, a card, the island, a cabin door, crossed swords.
+    // One shape per tab in the house colours: a shop awning, a gift box, a card, the island, a cabin door, crossed cutlasses.
     private static void TabIcon(Node node, HomeFuncType type)
     {
         var disc = node.AddComponent<Image>();
@@ -378,10 +378,31 @@ public sealed class HomeBottomPage : UIPage
                 Piece(node, new Vector2(10, 10), new Vector2(10, -2), UiTheme.Gold);
                 break;
             default:
-                IslandUi.Bar(node, new Vector2(10, 66), Vector2.Zero, 45, Color.FromHex("#DDE3E8"));
-                IslandUi.Bar(node, new Vector2(10, 66), Vector2.Zero, -45, Color.FromHex("#DDE3E8"));
+                BattleIcon(node);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The battle tab's picture: two cutlasses crossed, each a steel blade with its point up, a gold guard, a
+    /// wooden grip and a pommel, so it reads as blades and never as the close button's X.
+    /// </summary>
+    internal static void BattleIcon(Node node)
+    {
+        Cutlass(node, 38);
+        Cutlass(node, -38);
+    }
+
+    private static void Cutlass(Node parent, float degrees)
+    {
+        var sword = UiBuilder.Rect(parent, "Cutlass", new Vector2(20, 80), Vector2.Zero);
+        sword.Transform.LocalRotation = degrees;
+        Piece(sword, new Vector2(10, 50), new Vector2(0, 10), UiTheme.Steel).CornerRadius = 3;
+        Piece(sword, new Vector2(8, 8), new Vector2(0, 35), UiTheme.Steel).Node.Transform.LocalRotation = 45;
+        Piece(sword, new Vector2(3, 40), new Vector2(-1, 12), UiTheme.SteelEdge).CornerRadius = 1;
+        Piece(sword, new Vector2(30, 8), new Vector2(0, -16), UiTheme.Gold).CornerRadius = 4;
+        Piece(sword, new Vector2(9, 16), new Vector2(0, -27), UiTheme.WoodLight).CornerRadius = 3;
+        Piece(sword, new Vector2(12, 12), new Vector2(0, -38), UiTheme.Gold).CornerRadius = 6;
     }
 
     /// <summary>The crew tab's picture: a tilted card.</summary>

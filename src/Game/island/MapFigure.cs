@@ -67,14 +67,32 @@ public sealed class MapFigure : Component, ISortedDrawable
         switch (Kind)
         {
             case MapFigureKind.Fish:
+                // A fish pond: water in a foam ring, a ripple, a lily pad and reeds at its edge, and between
+                // jumps the fish itself as a shadow under the surface, so it reads as a pond at rest too.
                 r.FillCircle(P(0, 0.06f), 0.34f * scale, C(Water));
                 r.StrokeCircle(P(0, 0.06f), 0.34f * scale, 0.04f * scale, C(ArtPalette.Foam));
+                r.StrokeCircle(P(0.1f, 0.02f), 0.09f * scale, 0.015f * scale, C(ArtPalette.Foam.WithAlpha(0.6f)));
+                r.FillCircle(P(0.16f, 0.2f), 0.07f * scale, C(ArtPalette.Grass));
+                r.FillTriangle(P(0.16f, 0.2f), P(0.24f, 0.24f), P(0.22f, 0.15f), C(Water));
+                for (var i = 0; i < 3; i++)
+                {
+                    var x = -0.3f + i * 0.06f;
+                    var top = 0.36f + i % 2 * 0.06f;
+                    r.DrawLine(P(x, 0.1f), P(x, top), 0.026f * scale, C(ArtPalette.Darken(ArtPalette.Grass, 0.25f)));
+                    r.DrawLine(P(x, top - 0.09f), P(x, top - 0.01f), 0.05f * scale, C(ArtPalette.WoodMid));
+                }
                 if (name == "animation" && t < 1)
                 {
                     var jump = MathF.Sin(t * MathF.PI);
                     var at = P(-0.25f + 0.5f * t, 0.1f + 0.5f * jump);
                     r.FillCircle(at, 0.1f * scale, C(ArtPalette.Gold));
                     r.FillTriangle(at, P(-0.38f + 0.5f * t, 0.16f + 0.5f * jump), P(-0.38f + 0.5f * t, 0.02f + 0.5f * jump), C(ArtPalette.GoldEdge));
+                }
+                else
+                {
+                    var under = ArtPalette.Darken(Water, 0.35f);
+                    r.FillCircle(P(-0.04f, -0.04f), 0.07f * scale, C(under));
+                    r.FillTriangle(P(-0.09f, -0.04f), P(-0.19f, 0.02f), P(-0.19f, -0.1f), C(under));
                 }
                 break;
             case MapFigureKind.Fire:

@@ -21,6 +21,8 @@ public static class UiTheme
     public static readonly Color Rum = HousePalette.Rum;
     public static readonly Color Diamond = HousePalette.Diamond;
     public static readonly Color Danger = HousePalette.Danger;
+    public static readonly Color Steel = HousePalette.Steel;
+    public static readonly Color SteelEdge = HousePalette.SteelEdge;
     public static readonly Color DangerEdge = Color.FromHex("#9E1F1F");
     public static readonly Color Secondary = HousePalette.Secondary;
     public static readonly Color SecondaryEdge = Color.FromHex("#1B5A85");

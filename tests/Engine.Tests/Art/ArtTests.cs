@@ -77,6 +77,64 @@ public sealed class ArtTests
         Assert.True(DifferingPixelShare(first, second) > 0.02, $"'{a}' and '{b}' look alike");
     }
 
+    /// <summary>Props and badges that were once told apart only by a number drawn on them.</summary>
+    [Theory]
+    [InlineData("PropIcon/prop_coin_1h", "PropIcon/prop_coin_2h")]
+    [InlineData("PropIcon/prop_coin_12h", "PropIcon/prop_coin_24h")]
+    [InlineData("PropIcon/prop_rum_8h", "PropIcon/prop_rum_10h")]
+    [InlineData("PropIcon/prop_rum_1h", "PropIcon/prop_rum")]
+    [InlineData("PropIcon/prop_ticket_normal", "PropIcon/prop_ticket_select")]
+    [InlineData("PropIcon/prop_ticket_premium", "PropIcon/prop_ticket_stipulate")]
+    [InlineData("PropIcon/prop_vip", "PropIcon/prop_svip")]
+    [InlineData("ActivityIcon/recruit_banner_0", "ActivityIcon/recruit_banner_1")]
+    [InlineData("PackIcon/pack_period_1", "PackIcon/pack_period_2")]
+    [InlineData("PackIcon/pack_period_1", "PackIcon/pack_period_9")]
+    [InlineData("PackIcon/pack_period_4", "PackIcon/pack_period_7")]
+    [InlineData("ResNewWorldStageIcon/stage_100001", "ResNewWorldStageIcon/stage_100002")]
+    [InlineData("ResBuildingIcon/building12", "ResBuildingIcon/building13")]
+    [InlineData("TaskIcon/task_building1", "TaskIcon/task_building2")]
+    public void Render_ThingsOnceToldApartByANumber_StillDiffer(string a, string b)
+    {
+        var first = ProceduralArt.Render(new ArtRequest(a));
+        var second = ProceduralArt.Render(new ArtRequest(b));
+
+        // A patch the size of a clock hand's sweep is enough to see; most pairs differ far more.
+        Assert.True(DifferingPixelShare(first, second) * first.Width * first.Height > 60, $"'{a}' and '{b}' look alike");
+    }
+
+    /// <summary>Two tokens a player counts side by side differ in outline, not only in a mark or a colour.</summary>
+    [Theory]
+    [InlineData("ActivityJigsawIcon/resJigsaw1/item1", "ActivityJigsawIcon/resJigsaw1/item2")]
+    public void Render_TwoTokensOfOneEvent_HaveDifferentShapes(string a, string b)
+    {
+        var first = ProceduralArt.Render(new ArtRequest(a));
+        var second = ProceduralArt.Render(new ArtRequest(b));
+
+        var differing = 0;
+        for (var i = 3; i < first.Pixels.Length; i += 4) if ((first.Pixels[i] > 128) != (second.Pixels[i] > 128)) differing++;
+        Assert.True(differing > first.Width * first.Height * 0.05, $"'{a}' and '{b}' have one outline ({differing} pixels differ)");
+    }
+
+    [Fact]
+    public void LookOf_EveryCardNumber_GivesAPirateOfItsOwn()
+    {
+        var looks = Enumerable.Range(1, 80).Select(n => CardArt.LookOf(new ArtRequest($"ResCards/pirate_p{n:00}"))).ToList();
+
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("ResCards/pirate_p25/zm_SkeletonData", "ResCards/pirate_p25")]
+    [InlineData("ResCards/pirate_p25/bm_SkeletonData", "ResCards/pirate_port_p25")]
+    [InlineData("ResCards/pirate_p03/zm_SkeletonData", "ResCards/pirate_head_03")]
+    public void LookOfFolder_AFightersData_IsItsCardsPirate(string data, string picture) =>
+        Assert.Equal(CardArt.LookOf(new ArtRequest(picture)), CardArt.LookOfFolder(data));
+
+    [Theory]
+    [InlineData("BattleScene/Effects/gun")]
+    [InlineData("Figures/walker_3")]
+    public void LookOfFolder_NoCardFolder_IsNull(string data) => Assert.Null(CardArt.LookOfFolder(data));
+
     [Fact]
     public void Draw_SamePath_ReturnsCachedPicture()
     {

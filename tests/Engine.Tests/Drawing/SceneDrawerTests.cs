@@ -192,6 +192,21 @@ public class SceneDrawerTests : UiScope
         Assert.Equal(drawn, MathF.Atan2(along.Y, along.X) * 180 / MathF.PI, 0.5f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(-8f)]
+    public void ACircle_UnderATurnedNode_IsStillACircle(float turn)
+    {
+        var disc = Box("disc", CanvasNode, new Rect(300, 300, 200, 200), Color.White);
+        disc.Shape = ImageShape.Circle;
+        disc.Transform.LocalRotation = turn;
+        DrawFrame();
+
+        var drawn = Assert.Single(renderer.Calls, c => c.Color == Color.White);
+        Assert.Equal("circle", drawn.Kind);
+    }
+
     [Fact]
     public void Text_UnderAMirroredNode_StaysUpright()
     {

@@ -37,6 +37,21 @@ public sealed class BattleUnitViewTests : BattleScope
     private List<BattleTip> ShownTexts() =>
         [.. view.skillEffectParent!.GetComponentsInChildren<BattleTip>().Where(t => t != view.dodgeTip && t != view.critTip)];
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFighter_WearsItsCardsPortraitLook(bool mine)
+    {
+        view.IsMine = mine;
+        view.InitUnit(unit);
+
+        var look = view.skeletonAnimation!.Skeleton.Look;
+        var portrait = CardArt.LookOf(new ArtRequest(CardPicture.Path(unit.card.GetRes(), CardPictureForm.Portrait)));
+
+        Assert.Equal((portrait.Skin, portrait.Coat, PirateDrawing.HatColour(portrait), portrait.Hat, portrait.Beard, portrait.Patch),
+            (look.Skin, look.Coat, look.Hat, look.Headwear, look.Beard, look.Patch));
+    }
+
     [Fact]
     public void ALossDropsTheBarAtOnceAndTheTrailingBarFollows()
     {

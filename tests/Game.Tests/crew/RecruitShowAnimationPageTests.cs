@@ -132,6 +132,52 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
     }
 
     [Fact]
+    public void NewCardPanel_TheCardLandsAtTheFramesSize_AndStaysBetweenNameAndStats()
+    {
+        RecruitShowAnimationPage.ShowNewCard(New1, null);
+        Run(2);
+        var frame = Reveal.newCardBgFace!.Transform.WorldRect;
+        var landed = Reveal.cardIconFrame!.Transform.WorldRect;
+
+        Assert.True(landed.Height >= frame.Height * 0.45f && landed.Width >= frame.Width * 0.6f, $"the card is {landed.Width} x {landed.Height} in a frame of {frame.Width} x {frame.Height}");
+        Assert.InRange(landed.Center.Y, frame.Center.Y - frame.Height * 0.2f, frame.Center.Y + frame.Height * 0.2f);
+
+        Reveal.OnTabContinue();
+        Run(0.7f);
+        var stats = Reveal.newCardBgImg!.Find("Info/Stats")!.Transform.WorldRect;
+        var name = Reveal.nameText!.Transform.WorldRect;
+        var rest = Reveal.cardIconFrame.Transform.WorldRect;
+        Assert.Equal(landed, rest);
+        Assert.True(rest.YMin >= stats.YMax && rest.YMax <= name.YMin, $"the card ({rest.YMin}..{rest.YMax}) covers the name ({name.YMin}) or the stats ({stats.YMax})");
+    }
+
+    [Fact]
+    public void FirstSecond_TheTicketIsBigEnoughToRead()
+    {
+        Show(Owned1, Owned2);
+        Run(0.6f);
+
+        var canvas = Reveal.Node.Transform.WorldRect;
+        var ticket = Reveal.bottomTicketTf!.Transform.WorldRect;
+        Assert.True(ticket.Width >= canvas.Width / 3, $"the ticket is {ticket.Width} wide on a canvas of {canvas.Width}");
+    }
+
+    [Fact]
+    public void NewCardPanel_SkillCaptions_ReadOnTheDarkPanel()
+    {
+        RecruitShowAnimationPage.ShowNewCard(New1, null);
+        Run(2);
+        Reveal.OnTabContinue();
+        Run(0.7f);
+
+        var captions = Reveal.skillItems.Where(static s => s.Node.ActiveSelf).SelectMany(static s => new[] { s.nameText!, s.desTypeText! }).ToList();
+        Assert.NotEmpty(captions);
+        Assert.All(captions, static t => Assert.NotEqual("", t.Value));
+        var faults = CorsairIsles.Tests.App.Readability.Faults("reveal", Scene).Where(static f => f.Contains("CardSkillItem", StringComparison.Ordinal)).ToList();
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
     public void OwnedCard_DissolvesThroughNoise_TileByTile_ToNothing()
     {
         Show(Owned1, Owned2);

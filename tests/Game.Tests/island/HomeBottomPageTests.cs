@@ -55,6 +55,26 @@ public sealed class HomeBottomPageTests : IslandScreenScope
         Assert.Contains(TipMgr.Toasts, t => t.Text == Bar.btnUnlocks[(int)tab].GetUnlockDesc());
     }
 
+    /// <summary>
+    /// The close button's mark is a cross of one colour; a tab's picture that is only that reads as "close" on
+    /// every screen, so each tab's picture is drawn in more than one colour (a blade has its guard and grip).
+    /// </summary>
+    [Theory]
+    [InlineData(HomeFuncType.Shop)]
+    [InlineData(HomeFuncType.Gift)]
+    [InlineData(HomeFuncType.Card)]
+    [InlineData(HomeFuncType.Game)]
+    [InlineData(HomeFuncType.CaptainRoom)]
+    [InlineData(HomeFuncType.Battle)]
+    public void TabPicture_IsNoCloseMark(HomeFuncType tab)
+    {
+        var icon = Bar.btnUnlocks[(int)tab].Node.FindChild("Icon")!;
+        var colours = icon.GetComponentsInChildren<Image>(includeInactive: false)
+            .Where(i => i.Node != icon).Select(static i => i.Color).Distinct().ToList();
+
+        Assert.True(colours.Count >= 2, $"{tab}'s picture is drawn in {colours.Count} colour(s)");
+    }
+
     [Fact]
     public void BackToTheIsland_AsksForTheRatingPromptFirst()
     {

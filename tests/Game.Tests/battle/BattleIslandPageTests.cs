@@ -1,7 +1,6 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Tests.Core;
 

@@ -125,7 +125,7 @@ public partial class BattleMgr : IBattleScene
         var card = (Card)target;
         if (param is not EventParam<int> slotParam) throw new ArgumentException("AddToBattle needs the slot as an integer payload", nameof(param));
         var slot = slotParam.Value;
-        var unit = new BattleUnit(card, true, slot);
+        var unit = new BattleUnit(card, true, slot, Generator);
         myUnits[slot] = unit;
         battleSceneView?.SetBattleUnit(slot, unit);
         while (team.Count <= slot) team.Add(0);

@@ -174,7 +174,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     public void HealBoon_WithoutVipNeedsAVideo_AndWithoutOneGivesNothing(bool vip, bool healed)
     {
         Game.Session.coreRun.VipCheck = () => vip;
-        var unit = new BattleUnit(Cards.GetCardById(30)!, true, 0);
+        var unit = new BattleUnit(Cards.GetCardById(30)!, true, 0, Game.battleMgr.Generator);
         unit.curHp = unit.maxHp / 2;
         Game.battleMgr.myUnits[0] = unit;
         TreasureSelectDialog.ShowForFight(1, [], () => { });

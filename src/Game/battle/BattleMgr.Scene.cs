@@ -277,16 +277,17 @@ public partial class BattleMgr : IBattleScene
     }
 
     /// <summary>
-    /// Leaves the battle: the page closes, the scene hides, the fight is no longer running, the feature hears the
-    /// result, and a won fight is paid (once, however often it is ended as won).
+    /// Leaves the battle: the page closes, the scene hides, the fight is no longer running, a won fight is paid
+    /// (once, however often it is ended as won) and then the feature hears the result, so nothing the feature
+    /// does with it can leave a won fight unpaid.
     /// </summary>
     public void EndBattle(bool isWin)
     {
         closeBattlePage?.Invoke();
         HideBattle();
         IsFighting = false;
-        result?.Invoke(isWin);
         if (isWin) PayRewards();
+        result?.Invoke(isWin);
     }
 
     /// <summary>

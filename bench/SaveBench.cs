@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 

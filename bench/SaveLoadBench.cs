@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 

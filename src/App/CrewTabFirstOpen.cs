@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using CorsairIsles.Core;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.App;

@@ -1,9 +1,7 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Player;
 using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests;

@@ -1,7 +1,9 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+#if DEBUG
 using CorsairIsles.Tutorial;
+#endif
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.App;

@@ -5,7 +5,6 @@ using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Services;
 using CorsairIsles.Tasks;
-using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Events;
 

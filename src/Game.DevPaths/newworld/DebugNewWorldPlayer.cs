@@ -3,7 +3,6 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 using CorsairIsles.Widgets;
 

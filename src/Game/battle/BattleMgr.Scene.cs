@@ -125,7 +125,7 @@ public partial class BattleMgr : IBattleScene
         var card = (Card)target;
         if (param is not EventParam<int> slotParam) throw new ArgumentException("AddToBattle needs the slot as an integer payload", nameof(param));
         var slot = slotParam.Value;
-        var unit = new BattleUnit(card, true, slot);
+        var unit = new BattleUnit(card, true, slot, Generator);
         myUnits[slot] = unit;
         battleSceneView?.SetBattleUnit(slot, unit);
         while (team.Count <= slot) team.Add(0);
@@ -277,16 +277,17 @@ public partial class BattleMgr : IBattleScene
     }
 
     /// <summary>
-    /// Leaves the battle: the page closes, the scene hides, the fight is no longer running, the feature hears the
-    /// result, and a won fight is paid (once, however often it is ended as won).
+    /// Leaves the battle: the page closes, the scene hides, the fight is no longer running, a won fight is paid
+    /// (once, however often it is ended as won) and then the feature hears the result, so nothing the feature
+    /// does with it can leave a won fight unpaid.
     /// </summary>
     public void EndBattle(bool isWin)
     {
         closeBattlePage?.Invoke();
         HideBattle();
         IsFighting = false;
-        result?.Invoke(isWin);
         if (isWin) PayRewards();
+        result?.Invoke(isWin);
     }
 
     /// <summary>

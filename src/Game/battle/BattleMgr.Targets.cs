@@ -170,7 +170,7 @@ public partial class BattleMgr
     }
 
     // The fallen of a side; only a choice among two or more draws.
-    private static void Fallen(List<BattleUnit?> side, List<BattleUnit> into)
+    private void Fallen(List<BattleUnit?> side, List<BattleUnit> into)
     {
         foreach (var unit in side)
         {
@@ -183,9 +183,9 @@ public partial class BattleMgr
     }
 
     /// <summary>floor(r × count) in single precision, kept below the count.</summary>
-    private static int DrawIndex(int count)
+    private int DrawIndex(int count)
     {
-        var r = (float)Tools.CostomRandom();
+        var r = (float)Generator.Next();
         var index = (int)MathF.Floor(r * count);
         return Math.Clamp(index, 0, Math.Max(0, count - 1));
     }

@@ -9,7 +9,8 @@ namespace CorsairIsles.Battle;
 /// <summary>
 /// Sets a battle up and computes it whole, in one call, before anything is shown: the same teams,
 /// description, battle type and seed always give the same records and result. Every chance roll comes from
-/// <see cref="Tools.CostomRandom"/>, seeded once per battle, in the order of the loop below.
+/// the battle's own <see cref="Generator"/>, handed to its units and seeded once per battle, in the order of
+/// the loop below; nothing else draws from it, so nothing else can change a battle.
 /// </summary>
 public partial class BattleMgr : ModelBase
 {
@@ -46,6 +47,9 @@ public partial class BattleMgr : ModelBase
     private readonly List<BattleUnit?> allUnits = new(10);
 
     public bool IsFighting { get; set; }
+
+    /// <summary>The seeded source of every chance roll of the battle; each unit of it draws from this one.</summary>
+    public SeededRandom Generator { get; } = new(0);
 
     public BattleType GetBattleType() => battleType;
 
@@ -120,10 +124,10 @@ public partial class BattleMgr : ModelBase
             if (oppositeCards[slot] is { } enemy)
             {
                 // In island battles an enemy beaten in an earlier attempt starts at 0 hp and drops out.
-                var unit = new BattleUnit(enemy, false, slot);
+                var unit = new BattleUnit(enemy, false, slot, Generator);
                 oppositeUnits[slot] = unit.curHp == 0 ? null : unit;
             }
-            if (myCards[slot] is { } card) myUnits[slot] = new BattleUnit(card, true, slot);
+            if (myCards[slot] is { } card) myUnits[slot] = new BattleUnit(card, true, slot, Generator);
         }
         isSetUp = true;
     }
@@ -144,7 +148,7 @@ public partial class BattleMgr : ModelBase
         myMaxHp = SumMaxHp(myUnits);
         oppositeMaxHp = SumMaxHp(oppositeUnits);
         if (randSeed == -1) randSeed = Tools.RandomRange(10000000, 99999999);
-        Tools.SetCostomRandSeed(randSeed);
+        Generator.SetSeed(randSeed);
         var play = Game.battlePlayMgr;
         play.Clear();
         play.Init(myUnits, oppositeUnits, randSeed);

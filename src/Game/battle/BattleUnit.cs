@@ -6,8 +6,8 @@ namespace CorsairIsles.Battle;
 
 /// <summary>
 /// One fighter of a computed battle: a crew card in a slot of one side, with its hp, shield, protect
-/// charges, buffs and battle skills. Every chance roll of a hit comes from <see cref="Tools.CostomRandom"/>
-/// in a fixed order, so the same seed gives the same battle. The same object is then the display model
+/// charges, buffs and battle skills. Every chance roll of a hit comes from the battle's generator, handed in
+/// when the unit is made, in a fixed order, so the same seed gives the same battle. The same object is then the display model
 /// of the playback, which only rewrites its hp.
 /// </summary>
 public sealed class BattleUnit : ModelBase
@@ -38,10 +38,15 @@ public sealed class BattleUnit : ModelBase
     // Scratch for the expiry and clear passes, so they need no list of their own each round.
     private readonly List<Buff> scratch = [];
 
-    public BattleUnit(Card card, bool isMine, int indexPos)
+    // The battle's seeded source of the hit's rolls.
+    private readonly SeededRandom random;
+
+    public BattleUnit(Card card, bool isMine, int indexPos, SeededRandom random)
     {
         ArgumentNullException.ThrowIfNull(card);
+        ArgumentNullException.ThrowIfNull(random);
         this.card = card;
+        this.random = random;
         maxHp = card.GetHp();
         curHp = maxHp;
         if (Game.battleMgr.IsIslandBattle()) curHp = card.GetSavedHp();
@@ -268,9 +273,9 @@ public sealed class BattleUnit : ModelBase
         var isDodge = false;
         if (battleDamageType == BattleDamageType.Normal)
         {
-            var r1 = Tools.CostomRandom();
+            var r1 = random.Next();
             var d = GetDodgeRate() - attacker.GetHitRate();
-            if (d > 0) isDodge = Tools.CostomRandom() < d;
+            if (d > 0) isDodge = random.Next() < d;
             var threshold = attacker.GetCritRate() + (d < 0 ? -d : 0);
             var isCrit = r1 < threshold;
             if (isCrit) a *= GetCritValue();
@@ -330,7 +335,7 @@ public sealed class BattleUnit : ModelBase
         if (isDodge) OnDodgedAttack(attacker, battleType);
         if (GetBuff(BuffType.AttackStun) is { } stun)
         {
-            var r3 = Tools.CostomRandom();
+            var r3 = random.Next();
             if (result > 0 && r3 < stun.value) attacker.SetStunRound();
         }
         return result;

@@ -355,7 +355,7 @@ public sealed class Loading : Component
             var ms = MsSinceProcessStart();
             Log.Info($"Start-up: home screen interactive {ms:0} ms after process start");
             Entered?.Invoke(ms);
-            Crew.CardsListWarmUp.Start();
+            CardsListWarmUp.Start();
             ShowLoadNotice();
             AutoPopupMgr.Instance?.CheckAutoPopupDialog();
         };

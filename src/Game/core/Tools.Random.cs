@@ -7,10 +7,8 @@ namespace CorsairIsles.Core;
 
 public static partial class Tools
 {
-    private const double RandModulus = 233280;
-
-    /// <summary>State of <see cref="CostomRandom"/>; battles seed it so a battle replays the same.</summary>
-    private static double randSeed;
+    /// <summary>The process's own reproducible sequence; a battle draws from one of its own (<c>BattleMgr.Generator</c>).</summary>
+    private static readonly SeededRandom costomRandom = new(0);
 
     private static Random random = new(unchecked((int)Clock.UnixMilliseconds));
 
@@ -23,17 +21,13 @@ public static partial class Tools
     /// <summary>A whole number in [minInclusive, maxExclusive) from the game-content source.</summary>
     public static int RandomRange(int minInclusive, int maxExclusive) => random.Next(minInclusive, maxExclusive);
 
-    public static void SetCostomRandSeed(long seed) => randSeed = seed;
+    public static void SetCostomRandSeed(long seed) => costomRandom.SetSeed(seed);
 
     /// <summary>
     /// The next value of the reproducible sequence: 0 to 1 inclusive, four decimals. A caller that scales
     /// it to an index must keep the index below the count, since 1.0 is a possible value.
     /// </summary>
-    public static double CostomRandom()
-    {
-        randSeed = (randSeed * 9301 + 49297) % RandModulus;
-        return Math.Round(randSeed / RandModulus, 4, MidpointRounding.ToEven);
-    }
+    public static double CostomRandom() => costomRandom.Next();
 
     /// <summary>Weighted draw of an index; an entry of weight 0 is never chosen.</summary>
     public static int GetRandomIndex(int[] weightArr) => GetRandomIndex(weightArr, random.NextDouble());

@@ -1,4 +1,3 @@
-using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tutorial;
 

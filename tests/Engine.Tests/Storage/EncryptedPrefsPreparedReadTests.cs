@@ -1,5 +1,4 @@
 using System.Text;
-using CorsairIsles.Engine;
 
 namespace CorsairIsles.Engine.Tests.Storage;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using CorsairIsles.Engine;
 
 namespace CorsairIsles.Engine.Tests.Storage;
 

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Text;
-using CorsairIsles.Engine;
 
 namespace CorsairIsles.Engine.Tests.Storage;
 

@@ -1,6 +1,4 @@
-using CorsairIsles.App;
 using CorsairIsles.Backend;
-using CorsairIsles.Core;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tests.App;

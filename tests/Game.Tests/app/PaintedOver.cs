@@ -6,7 +6,7 @@ namespace CorsairIsles.Tests.App;
 
 /// <summary>
 /// Where a piece of the interface is painted over: the frame is drawn with a mark after the last of
-/// <paramref name="drawnBy"/>'s children, and every point of a grid over each region is looked at for a later paint.
+/// the given node's children, and every point of a grid over each region is looked at for a later paint.
 /// </summary>
 public static class PaintedOver
 {

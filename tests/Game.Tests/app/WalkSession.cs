@@ -1,11 +1,9 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Composition;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Player;
-using CorsairIsles.Shop;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Tests.Player;
 using CorsairIsles.Tutorial;

@@ -1,7 +1,6 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Tests.Core;
 
@@ -175,7 +174,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     public void HealBoon_WithoutVipNeedsAVideo_AndWithoutOneGivesNothing(bool vip, bool healed)
     {
         Game.Session.coreRun.VipCheck = () => vip;
-        var unit = new BattleUnit(Cards.GetCardById(30)!, true, 0);
+        var unit = new BattleUnit(Cards.GetCardById(30)!, true, 0, Game.battleMgr.Generator);
         unit.curHp = unit.maxHp / 2;
         Game.battleMgr.myUnits[0] = unit;
         TreasureSelectDialog.ShowForFight(1, [], () => { });

@@ -2,7 +2,6 @@ using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Battle;
 

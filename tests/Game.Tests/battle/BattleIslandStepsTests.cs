@@ -1,9 +1,7 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Battle;
 
@@ -204,7 +202,7 @@ public sealed class BattleIslandStepsTests : BattleIslandScope
     public void ReviveBoon_SurvivesTheFightsClosingHpStore()
     {
         var card = Cards.GetCardById(32)!;
-        var unit = new BattleUnit(card, true, 0) { curHp = 0 };
+        var unit = new BattleUnit(card, true, 0, Game.battleMgr.Generator) { curHp = 0 };
         Game.battleMgr.myUnits[0] = unit;
         card.SaveHp(0);
 
@@ -218,9 +216,9 @@ public sealed class BattleIslandStepsTests : BattleIslandScope
     [Fact]
     public void HealBoon_HealsOnlyTheLiving_UpToTheirMaximum()
     {
-        var living = new BattleUnit(Cards.GetCardById(30)!, true, 0);
-        var full = new BattleUnit(Cards.GetCardById(31)!, true, 1);
-        var dead = new BattleUnit(Cards.GetCardById(32)!, true, 2) { curHp = 0 };
+        var living = new BattleUnit(Cards.GetCardById(30)!, true, 0, Game.battleMgr.Generator);
+        var full = new BattleUnit(Cards.GetCardById(31)!, true, 1, Game.battleMgr.Generator);
+        var dead = new BattleUnit(Cards.GetCardById(32)!, true, 2, Game.battleMgr.Generator) { curHp = 0 };
         living.curHp = living.maxHp * 0.5;
         Game.battleMgr.myUnits[0] = living;
         Game.battleMgr.myUnits[1] = full;

@@ -5,7 +5,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Battle;
 
@@ -129,8 +128,8 @@ public sealed class BattleMgrTests : BattleScope
         Battle.OnFightStage(AllUnits(), FightStageType.FightStart, 0);
         Mine(0).curHp = 150;
         Enemy(0).curHp = 0;  // out of this round's attacks
-        Battle.oppositeUnits[1] = new BattleUnit(NewCard(1, 20), false, 1);
-        Tools.SetCostomRandSeed(1);
+        Battle.oppositeUnits[1] = new BattleUnit(NewCard(1, 20), false, 1, Battle.Generator);
+        Battle.Generator.SetSeed(1);
 
         Battle.BattleRound(AllUnits());
         Battle.CheckBattleUnitDeath(AllUnits());
@@ -147,7 +146,7 @@ public sealed class BattleMgrTests : BattleScope
     {
         SetUp([(1, 20), (1, 20), (1, 10)], [(1, 1)]);
         Mine(2).AddBuff(BuffType.Stun, 1, 2);
-        Tools.SetCostomRandSeed(1);
+        Battle.Generator.SetSeed(1);
 
         Battle.BattleRound(AllUnits());
 
@@ -162,7 +161,7 @@ public sealed class BattleMgrTests : BattleScope
         SetUp([(0, 0), (0, 0), (1, 10)], [(1, 10), (1, 10), (0, 0), (1, 10)]);
         Enemy(1).curHp = 700;
         Enemy(3).curHp = 600;
-        Tools.SetCostomRandSeed(1);
+        Battle.Generator.SetSeed(1);
 
         Battle.BattleRound(AllUnits());
         Assert.Equal(3, Records[0].targetIndex);

@@ -4,7 +4,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Tutorial;

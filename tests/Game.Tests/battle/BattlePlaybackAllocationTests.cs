@@ -1,7 +1,6 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Crew;

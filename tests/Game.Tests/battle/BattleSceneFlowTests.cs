@@ -1,6 +1,5 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;

@@ -34,7 +34,7 @@ public abstract class BattleScope : CrewScope
         return card;
     }
 
-    protected static BattleUnit NewUnit(int id, int level = 10, bool isMine = true, int slot = 0) => new(NewCard(id, level), isMine, slot);
+    protected static BattleUnit NewUnit(int id, int level = 10, bool isMine = true, int slot = 0) => new(NewCard(id, level), isMine, slot, Battle.Generator);
 
     /// <summary>
     /// Sets a battle up through the team path: the player's records become owned cards, the enemies the
@@ -68,13 +68,13 @@ public abstract class BattleScope : CrewScope
 
     protected static BattleUnit Enemy(int slot) => Battle.oppositeUnits[slot]!;
 
-    /// <summary>The generator's outputs from a seed, as the battle would draw them.</summary>
+    /// <summary>The generator's outputs from a seed, as the battle would draw them; the battle's generator is left at the seed.</summary>
     protected static double[] Sequence(long seed, int count)
     {
-        Tools.SetCostomRandSeed(seed);
+        var generator = new SeededRandom(seed);
         var values = new double[count];
-        for (var i = 0; i < count; i++) values[i] = Tools.CostomRandom();
-        Tools.SetCostomRandSeed(seed);
+        for (var i = 0; i < count; i++) values[i] = generator.Next();
+        Battle.Generator.SetSeed(seed);
         return values;
     }
 
@@ -85,7 +85,7 @@ public abstract class BattleScope : CrewScope
         var sequence = Sequence(seed, 64);
         step();
         var next = new double[Window];
-        for (var i = 0; i < Window; i++) next[i] = Tools.CostomRandom();
+        for (var i = 0; i < Window; i++) next[i] = Battle.Generator.Next();
         for (var k = 0; k + Window <= sequence.Length; k++)
         {
             if (sequence.AsSpan(k, Window).SequenceEqual(next)) return k;

@@ -1,5 +1,4 @@
 using CorsairIsles.Battle;
-using CorsairIsles.Core;
 using CorsairIsles.Crew;
 
 namespace CorsairIsles.Tests.Battle;
@@ -50,7 +49,7 @@ public sealed class BattleUnitTests : BattleScope
         if (hit > 0) attacker.AddBuff(BuffType.HitRate, hit, 5);
         var seed = SeedWithFirstDraw(drawFrom, drawTo);
         var action = new BattleActionVo();
-        Tools.SetCostomRandSeed(seed);
+        Battle.Generator.SetSeed(seed);
 
         var damage = target.OnAttacked(100, attacker, BattleType.Normal, BattleDamageType.Normal, action);
 
@@ -88,7 +87,7 @@ public sealed class BattleUnitTests : BattleScope
         target.protectCount = 1;
         target.shieldNum = 30;
         var action = new BattleActionVo();
-        Tools.SetCostomRandSeed(SeedWithFirstDraw(0.5, 0.9));
+        Battle.Generator.SetSeed(SeedWithFirstDraw(0.5, 0.9));
 
         Assert.Equal(0, target.OnAttacked(100, attacker, BattleType.Normal, BattleDamageType.Normal, action));
         Assert.Equal((true, 0, 30.0), (action.isDodge, target.protectCount, target.shieldNum));
@@ -114,7 +113,7 @@ public sealed class BattleUnitTests : BattleScope
         target.AddBuff(BuffType.DodgeAttackBack, 0.5, 5);
         attacker.AddBuff(BuffType.AttackUp, 1.5, 5);
         attacker.AddBuff(BuffType.AttackDown, 0.9, 5);
-        Tools.SetCostomRandSeed(SeedWithFirstDraw(0.5, 0.9));
+        Battle.Generator.SetSeed(SeedWithFirstDraw(0.5, 0.9));
 
         target.OnAttacked(100, attacker, BattleType.Normal, BattleDamageType.Normal, new BattleActionVo());
 

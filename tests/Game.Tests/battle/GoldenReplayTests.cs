@@ -3,7 +3,6 @@ using System.Text.Json.Serialization;
 using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tests.Battle;

@@ -1,9 +1,7 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Battle;
 

@@ -23,7 +23,7 @@ public sealed class ShippedPlaybackTests : CrewScope
     [Fact]
     public void EveryBattleSkillShowsAnEffectTheViewsKnow()
     {
-        var unit = new BattleUnit(new Card(new CardVo(51, 1, 1, 0), true), false, 0);
+        var unit = new BattleUnit(new Card(new CardVo(51, 1, 1, 0), true), false, 0, Game.battleMgr.Generator);
         unit.SetUnitView(new RecordingUnitView("u", log));
         var vo = new BattleActionVo();
         var silent = new List<int>();

@@ -1,6 +1,5 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 
 namespace CorsairIsles.Tests.Core;

@@ -3,7 +3,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Crew;
 

@@ -1,4 +1,3 @@
-using CorsairIsles.App;
 using CorsairIsles.Backend;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;

@@ -2,7 +2,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
-using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Crew;
 

@@ -3,7 +3,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
-using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tests.Tasks;
 

@@ -4,7 +4,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Knife;
-using CorsairIsles.Tasks;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
 

@@ -4,7 +4,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Services;
-using CorsairIsles.Tasks;
 using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Events;

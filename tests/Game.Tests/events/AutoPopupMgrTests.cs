@@ -3,7 +3,6 @@ using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
-using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Events;
 

@@ -2,7 +2,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
-using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tests.Tasks;
 

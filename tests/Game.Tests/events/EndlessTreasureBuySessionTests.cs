@@ -3,7 +3,6 @@ using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Shop;
 using CorsairIsles.Tests.App;
-using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Events;
 

@@ -2,7 +2,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Events;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Events;
 

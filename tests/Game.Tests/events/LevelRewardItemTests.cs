@@ -2,7 +2,6 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
-using CorsairIsles.Rewards;
 using CorsairIsles.Tests.Widgets;
 using CorsairIsles.Widgets;
 

@@ -1,7 +1,6 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Events;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Events;
 

@@ -3,7 +3,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Events;
 

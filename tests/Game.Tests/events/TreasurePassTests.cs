@@ -2,8 +2,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Events;
-using CorsairIsles.Rewards;
-using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Events;
 

@@ -1,6 +1,5 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;

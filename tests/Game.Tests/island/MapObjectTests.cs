@@ -1,7 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Island;
 

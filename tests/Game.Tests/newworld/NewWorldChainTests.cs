@@ -3,7 +3,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.NewWorld;
 

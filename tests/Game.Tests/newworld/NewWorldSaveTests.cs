@@ -1,8 +1,6 @@
 using System.Text.Json;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.NewWorld;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.NewWorld;
 

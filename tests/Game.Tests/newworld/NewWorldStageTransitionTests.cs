@@ -2,7 +2,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.NewWorld;
 

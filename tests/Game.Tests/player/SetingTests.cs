@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Player;
 using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Player;

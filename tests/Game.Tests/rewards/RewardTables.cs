@@ -1,6 +1,5 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Rewards;
 

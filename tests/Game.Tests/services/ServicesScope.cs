@@ -1,5 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
 using CorsairIsles.Services;
 using CorsairIsles.Tests.Core;
 

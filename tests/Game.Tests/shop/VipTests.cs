@@ -1,7 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 
 namespace CorsairIsles.Tests.Shop;

@@ -1,7 +1,6 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Rewards;
 using CorsairIsles.Trading;
 
 namespace CorsairIsles.Tests.TradeBoard;

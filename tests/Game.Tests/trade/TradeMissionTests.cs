@@ -1,5 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Rewards;
 using CorsairIsles.Trading;
 
 namespace CorsairIsles.Tests.TradeBoard;

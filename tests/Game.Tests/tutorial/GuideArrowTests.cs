@@ -2,7 +2,6 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 

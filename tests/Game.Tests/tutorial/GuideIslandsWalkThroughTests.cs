@@ -4,7 +4,6 @@ using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;

@@ -5,7 +5,6 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Player;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Tutorial;
 using Xunit.Abstractions;

@@ -1,14 +1,10 @@
 using System.Globalization;
-using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
-using CorsairIsles.Shop;
-using CorsairIsles.Tasks;
-using CorsairIsles.Trading;
 
 // A document built for tools and benchmarks, not play: its draws come from its own seeded source so the game's
 // random source is left as it was.

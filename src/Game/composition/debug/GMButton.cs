@@ -1,8 +1,8 @@
-using CorsairIsles.Battle;
-using CorsairIsles.Crew;
 #if DEBUG
 using System.Globalization;
+using CorsairIsles.Battle;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Config;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;

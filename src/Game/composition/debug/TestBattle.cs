@@ -1,10 +1,10 @@
-using CorsairIsles.Islands;
-using CorsairIsles.Crew;
 #if DEBUG
-using CorsairIsles.Core;
 using CorsairIsles.Battle;
 using CorsairIsles.Config;
+using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 
 namespace CorsairIsles.Composition;
 

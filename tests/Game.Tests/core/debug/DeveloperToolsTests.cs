@@ -1,5 +1,5 @@
-using CorsairIsles.Composition;
 #if DEBUG
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CorsairIsles.Battle;
+#if DEBUG
 using CorsairIsles.Composition;
+#endif
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;

@@ -2,7 +2,6 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Player;
 using CorsairIsles.Shop;
 using CorsairIsles.Widgets;
 

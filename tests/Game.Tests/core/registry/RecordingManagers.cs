@@ -8,7 +8,6 @@ using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
-using CorsairIsles.Tasks;
 using CorsairIsles.Trading;
 
 namespace CorsairIsles.Tests.Core;

@@ -1,6 +1,4 @@
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
-using CorsairIsles.Engine;
 using CorsairIsles.Player;
 using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using CorsairIsles.Battle;
 using CorsairIsles.Composition;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;

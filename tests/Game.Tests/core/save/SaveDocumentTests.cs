@@ -1,10 +1,7 @@
 using System.Text.Json;
-using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Core;
 

@@ -1,7 +1,5 @@
 using System.Text.Json;
 using CorsairIsles.Core;
-using CorsairIsles.Islands;
-using CorsairIsles.Services;
 
 namespace CorsairIsles.Tests.Core;
 

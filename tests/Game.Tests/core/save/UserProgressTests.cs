@@ -1,7 +1,5 @@
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tests.Core;
 

@@ -4,7 +4,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
 using CorsairIsles.Widgets;

@@ -2,7 +2,6 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 
 namespace CorsairIsles.Tests.Shop.Packs;

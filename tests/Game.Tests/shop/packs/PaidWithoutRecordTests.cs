@@ -1,7 +1,6 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
 

@@ -1,6 +1,5 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 
 namespace CorsairIsles.Tests.Shop.Packs;

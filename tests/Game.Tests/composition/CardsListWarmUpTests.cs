@@ -1,9 +1,10 @@
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Tests.Island;
 
-namespace CorsairIsles.Tests.Crew;
+namespace CorsairIsles.Tests.Composition;
 
 /// <summary>
 /// The warm-up that gets the card list's code ready on a background thread: it covers what the page is made

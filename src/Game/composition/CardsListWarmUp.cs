@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.BuildAnim;
+using CorsairIsles.Crew;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
@@ -12,7 +13,7 @@ using CorsairIsles.Tasks;
 using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Crew;
+namespace CorsairIsles.Composition;
 
 /// <summary>
 /// Gets the card list's code ready before the Crew tab is first tapped. In a new process the first open would

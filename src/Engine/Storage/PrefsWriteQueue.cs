@@ -10,8 +10,10 @@ namespace CorsairIsles.Engine;
 /// thread, hands it over with <see cref="Submit"/> and leaves it alone; the buffer comes back to the pool once
 /// written or superseded, so a steady run of saves allocates nothing.
 /// <para>
-/// The worker only encrypts and writes the bytes it was given. Outcomes wait for the caller's thread in
-/// <see cref="TryTakeResult"/>; nothing is called back on the worker. Without a worker
+/// The worker only encrypts and writes the bytes it was given (with the parts an <see cref="IPrefsWriteCompletion"/>
+/// handed in with them writes, from what the caller copied for it). Outcomes wait for the caller's thread in
+/// <see cref="TryTakeResult"/>; nothing is called back on the worker but a completion, which reads only its own
+/// copies. Without a worker
 /// (<c>inBackground: false</c>) every write happens at once on the caller's thread, in the same order.
 /// </para>
 /// </summary>
@@ -85,12 +87,19 @@ public sealed class PrefsWriteQueue : IDisposable
     /// Queues <paramref name="buffer"/>'s bytes as the new text of <paramref name="key"/> in <paramref name="store"/>;
     /// a queued write of the same entry that has not started is dropped. The buffer belongs to the queue from here on.
     /// </summary>
-    public void Submit(EncryptedPrefs store, string key, ArrayBufferWriter<byte> buffer, long id)
+    public void Submit(EncryptedPrefs store, string key, ArrayBufferWriter<byte> buffer, long id) => Submit(store, key, buffer, id, null);
+
+    /// <summary>
+    /// As <see cref="Submit(EncryptedPrefs, string, ArrayBufferWriter{byte}, long)"/>, the text stored being the one
+    /// <paramref name="completion"/> writes from the buffer's bytes (on the worker when there is one). The completion
+    /// is released once the write is over or replaced.
+    /// </summary>
+    public void Submit(EncryptedPrefs store, string key, ArrayBufferWriter<byte> buffer, long id, IPrefsWriteCompletion? completion)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(buffer);
-        var job = new Job(store, key, buffer, id);
+        var job = new Job(store, key, buffer, id, completion);
         if (!InBackground)
         {
             results.Enqueue(Write(job));
@@ -105,6 +114,7 @@ public sealed class PrefsWriteQueue : IDisposable
             {
                 if (!ReferenceEquals(waiting[i].Store, store) || waiting[i].Key != key) continue;
                 free.Push(waiting[i].Buffer);
+                waiting[i].Completion?.Release();
                 waiting.RemoveAt(i);
                 Superseded++;
                 break;
@@ -191,17 +201,31 @@ public sealed class PrefsWriteQueue : IDisposable
         }
     }
 
-    private static PrefsWriteResult Write(Job job)
+    private PrefsWriteResult Write(Job job)
     {
+        ArrayBufferWriter<byte>? completed = null;
         try
         {
-            job.Store.SetUtf8(job.Key, job.Buffer.WrittenSpan);
-            return new PrefsWriteResult(job.Id, job.Buffer.WrittenCount, null);
+            if (job.Completion is not { } completion)
+            {
+                job.Store.SetUtf8(job.Key, job.Buffer.WrittenSpan);
+                return new PrefsWriteResult(job.Id, job.Buffer.WrittenCount, null);
+            }
+
+            completed = Rent();
+            completion.Complete(job.Buffer.WrittenSpan, completed);
+            job.Store.SetUtf8(job.Key, completed.WrittenSpan);
+            return new PrefsWriteResult(job.Id, completed.WrittenCount, null);
         }
         catch (Exception e)
         {
             // Every failure goes back to the caller's thread, which decides what is handled and what is not.
             return new PrefsWriteResult(job.Id, job.Buffer.WrittenCount, e);
+        }
+        finally
+        {
+            if (completed != null) Recycle(completed);
+            job.Completion?.Release();
         }
     }
 
@@ -210,5 +234,5 @@ public sealed class PrefsWriteQueue : IDisposable
         lock (gate) free.Push(buffer);
     }
 
-    private sealed record Job(EncryptedPrefs Store, string Key, ArrayBufferWriter<byte> Buffer, long Id);
+    private sealed record Job(EncryptedPrefs Store, string Key, ArrayBufferWriter<byte> Buffer, long Id, IPrefsWriteCompletion? Completion);
 }

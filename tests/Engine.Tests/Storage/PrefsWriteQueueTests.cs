@@ -136,4 +136,51 @@ public sealed class PrefsWriteQueueTests : IDisposable
         Assert.Equal(text, reader.GetString(Key));
         Assert.Equal(text, reader.ReadUtf8(Key, static utf8 => Encoding.UTF8.GetString(utf8)).Value);
     }
+
+    // Puts a word in the caller's mark "#"; counts its releases.
+    private sealed class Word(string word) : IPrefsWriteCompletion
+    {
+        public int Released { get; private set; }
+
+        public void Complete(ReadOnlySpan<byte> written, IBufferWriter<byte> text)
+        {
+            var mark = written.IndexOf((byte)'#');
+            text.Write(written[..mark]);
+            text.Write(Encoding.UTF8.GetBytes(word));
+            text.Write(written[(mark + 1)..]);
+        }
+
+        public void Release() => Released++;
+    }
+
+    // The worker held inside a first write while two completed writes are handed in: the one replaced never runs and
+    // is released, the other's completed text is stored and its outcome gives that text's size.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CompletedWrites_StoreTheCompletedTextAndAreReleasedOnce(bool inBackground)
+    {
+        var store = new EncryptedPrefs(folder);
+        using var queue = new PrefsWriteQueue(inBackground);
+        using var firstStarted = new ManualResetEventSlim(!inBackground);
+        using var release = new ManualResetEventSlim(!inBackground);
+        queue.WorkerStarting = id =>
+        {
+            if (id != 1) return;
+            firstStarted.Set();
+            release.Wait();
+        };
+        var replaced = new Word("lost");
+        var kept = new Word("island");
+        queue.Submit(store, "other", Filled(queue, "first"), 1);
+        firstStarted.Wait();
+        queue.Submit(store, Key, Filled(queue, "{#}"), 2, replaced);
+        queue.Submit(store, Key, Filled(queue, "[#]"), 3, kept);
+        release.Set();
+        queue.WaitForIdle();
+
+        Assert.Equal("[island]", store.GetString(Key));
+        Assert.Equal((1, 1), (replaced.Released, kept.Released));
+        Assert.Equal("[island]".Length, Results(queue).Single(r => r.Id == 3).Length);
+    }
 }

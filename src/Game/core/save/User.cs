@@ -14,7 +14,9 @@ namespace CorsairIsles.Core;
 /// </para>
 /// <para>
 /// A write turns the document into UTF-8 on the calling (frame) thread, so it is one consistent state, and
-/// hands the bytes to <see cref="Writes"/>, which encrypts and stores them at once or on its worker. The
+/// hands the bytes to <see cref="Writes"/>, which encrypts and stores them at once or on its worker. The islands,
+/// most of a late-game document, are only copied on the frame thread; their text is written where it belongs
+/// with the rest on the worker (<see cref="DeferredIslands"/>). The
 /// outcome comes back to this thread (<see cref="Tick"/>, the next write, or <see cref="WaitForPendingWrite"/>);
 /// the worker never touches the document or any other game object.
 /// </para>
@@ -50,6 +52,8 @@ public sealed partial class User : ModelBase
     private EncryptedPrefs? store;
     private PrefsWriteQueue writes = new(inBackground: false);
     private System.Text.Json.Utf8JsonWriter? jsonWriter;
+    // The island copies of writes that are over, for the next save's.
+    private readonly System.Collections.Concurrent.ConcurrentBag<DeferredIslands> islandCopies = new();
     private long lastWriteId;
     // The latest write that failed and has not been followed by one that landed; 0 when none.
     private long failedWriteId;
@@ -141,7 +145,9 @@ public sealed partial class User : ModelBase
             StartNewPlayer(userId);
             // Build the writer's metadata now, on the loading screen, not inside the first game frame that saves.
             var warmUp = writes.Rent();
-            SerializeDocument(warmUp);
+            var islands = DeferredIslands.Take(islandCopies);
+            SerializeDocument(warmUp, islands);
+            islands.Release();
             writes.Return(warmUp);
         }
         else
@@ -331,9 +337,10 @@ public sealed partial class User : ModelBase
         // Outcomes of earlier writes first, so their log lines and notices keep their order.
         DrainWrites();
         var buffer = writes.Rent();
-        SerializeDocument(buffer);
+        var islands = DeferredIslands.Take(islandCopies);
+        SerializeDocument(buffer, islands);
         dirty = false;
-        writes.Submit(Store, saveKey, buffer, ++lastWriteId);
+        writes.Submit(Store, saveKey, buffer, ++lastWriteId, islands);
         DrainWrites();
     }
 
@@ -347,11 +354,11 @@ public sealed partial class User : ModelBase
         DrainWrites();
     }
 
-    private void SerializeDocument(System.Buffers.ArrayBufferWriter<byte> buffer)
+    private void SerializeDocument(System.Buffers.ArrayBufferWriter<byte> buffer, DeferredIslands islands)
     {
         if (jsonWriter == null) jsonWriter = new System.Text.Json.Utf8JsonWriter(buffer, SaveJson.WriterOptions);
         else jsonWriter.Reset(buffer);
-        SaveJson.SerializeTo(jsonWriter, data);
+        islands.Collect(jsonWriter, data);
     }
 
     // The outcomes of finished writes, in the order they ran. A failure is handled here, on the frame thread:

@@ -44,6 +44,8 @@ internal sealed class IslandVoJsonConverter : JsonConverter<IslandVo>
 
     public override void Write(Utf8JsonWriter writer, IslandVo value, JsonSerializerOptions options)
     {
+        // A save's islands are written on the save writer's worker, from copies taken here.
+        if (DeferredIslands.TryDefer(writer, value)) return;
         writer.WriteStartObject();
         writer.WriteNumber("islandId"u8, value.islandId);
         writer.WriteNumber("unLockBuldingIndex"u8, value.unLockBuldingIndex);

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The window's cost, measured side by side with a bare raylib window (tools/BareWindow) in one run, under
 # xvfb-run on this machine's rasteriser. For each case: whole-process CPU over the measured seconds (from
-# /proc/<pid>/stat, after a warm-up), the game's frame work and frame interval (its exit line), and the first frame.
+# /proc/<pid>/stat, after a warm-up), resident memory at their end (VmRSS), the game's frame work and frame interval (its exit line), and the first frame.
 #
 #   tools/measure-window.sh [--seconds N] [--warmup N] [--compare DIR]
 #
@@ -57,6 +57,7 @@ measure() {
     t0=$(ticks "$pid")
     sleep "$seconds"
     t1=$(ticks "$pid")
+    awk -v n="$name" '/^VmRSS:/ { printf "%s %.0f\n", n, $2 / 1024 }' "/proc/$pid/status" >> "$out/rss.txt"
     # The bare window ends by itself after its own measured seconds; the game is asked to close.
     case "$name" in bare-*) ;; *) kill -TERM "$pid" 2>/dev/null || true ;; esac
     wait "$runner" || true
@@ -92,6 +93,7 @@ for c in late island1 welcome background; do
 done
 
 cpu() { awk -v n="$1" '$1 == n { print $2 }' "$out/cpu.txt"; }
+rss() { awk -v n="$1" '$1 == n { print $2 }' "$out/rss.txt"; }
 field() { [ -f "$2" ] && grep -oP "$1" "$2" | tail -1 || true; }
 work() { field 'game work per frame \K[0-9.]+' "$out/$1.log"; }
 # The frame work (and its update part) averaged over the seconds measured, from the --stats lines.
@@ -108,14 +110,14 @@ ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (a == "" || b == "" || b == 0) pri
 
 echo
 echo "Measured ${seconds} s after ${warmup} s of warm-up, under xvfb-run ($(nproc) cores; load $(cut -d' ' -f1-3 /proc/loadavg))"
-printf '%-26s %8s %10s %14s %12s %12s  %s\n' case "CPU %" "work ms" "steady (upd.)" "interval ms" "first ms" "draw calls, window areas a drawn frame"
-printf '%-26s %8s %10s %14s %12s %12s\n' "bare window, 60 fps" "$(cpu bare-60)" "-" "-" "$(field 'interval \K[0-9.]+' "$out/bare-60.out")" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")"
-printf '%-26s %8s %10s %14s %12s %12s\n' "bare window, 4 fps" "$(cpu bare-4)" "-" "-" "$(field 'interval \K[0-9.]+' "$out/bare-4.out")" "-"
+printf '%-26s %8s %8s %10s %14s %12s %12s  %s\n' case "CPU %" "RSS MB" "work ms" "steady (upd.)" "interval ms" "first ms" "draw calls, window areas a drawn frame"
+printf '%-26s %8s %8s %10s %14s %12s %12s\n' "bare window, 60 fps" "$(cpu bare-60)" "$(rss bare-60)" "-" "-" "$(field 'interval \K[0-9.]+' "$out/bare-60.out")" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")"
+printf '%-26s %8s %8s %10s %14s %12s %12s\n' "bare window, 4 fps" "$(cpu bare-4)" "$(rss bare-4)" "-" "-" "$(field 'interval \K[0-9.]+' "$out/bare-4.out")" "-"
 for c in welcome island1 late background; do
     for label in before after; do
         [ -f "$out/$label-$c.log" ] || continue
         st=$(steady "$label-$c")
-        printf '%-26s %8s %10s %14s %12s %12s  %s\n' "$label: $c" "$(cpu "$label-$c")" "$(work "$label-$c")" "${st:--}" "$(interval "$label-$c")" "$(first "$label-$c")" "$(drawn "$label-$c")"
+        printf '%-26s %8s %8s %10s %14s %12s %12s  %s\n' "$label: $c" "$(cpu "$label-$c")" "$(rss "$label-$c")" "$(work "$label-$c")" "${st:--}" "$(interval "$label-$c")" "$(first "$label-$c")" "$(drawn "$label-$c")"
     done
 done
 echo
@@ -126,6 +128,9 @@ done
 echo "  late-game frame work / island 1's over the whole run: after $(ratio "$(work after-late)" "$(work after-island1)")$( [ -n "$compare" ] && echo ", before $(ratio "$(work before-late)" "$(work before-island1)")")"
 sw() { steady "$1" | cut -d' ' -f1; }
 echo "  late-game frame work / island 1's over the measured seconds (the idle home screen, start-up left out): after $(ratio "$(sw after-late)" "$(sw after-island1)")$( [ -n "$compare" ] && echo ", before $(ratio "$(sw before-late)" "$(sw before-island1)")")"
+for c in welcome island1 late; do
+    echo "  $c: CPU / bare window's $(ratio "$(cpu "after-$c")" "$(cpu bare-60)")$( [ -n "$compare" ] && echo " (before $(ratio "$(cpu "before-$c")" "$(cpu bare-60)"))"), resident memory / bare window's $(ratio "$(rss "after-$c")" "$(rss bare-60)")$( [ -n "$compare" ] && echo " (before $(ratio "$(rss "before-$c")" "$(rss bare-60)"))")"
+done
 echo "  background CPU / bare window at 4 fps: $(ratio "$(cpu after-background)" "$(cpu bare-4)")"
 echo "  first frame / bare window's: after $(ratio "$(first after-island1)" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")")$( [ -n "$compare" ] && echo ", before $(ratio "$(first before-island1)" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")")")"
 echo "Logs and outputs in $out"

@@ -153,7 +153,7 @@ internal sealed class AppRunner : IDisposable
             + $"draw {stats.AverageDrawMs:0.00}), {stats.WorstMs:0.00} ms at worst; one frame every {stats.IntervalMs:0.0} ms; "
             + $"{allocatedPerFrame} bytes allocated a frame");
         var (held, made) = window.Renderer.TextPictureCounts;
-        Log.Info(stats.DrawSummary(recorder) + $"; outlined lines kept as pictures {held}, made {made}");
+        Log.Info(stats.DrawSummary(recorder) + $"; outlined lines kept as pictures {held}, made {made}; pictures kept: {window.Renderer.KeptBytes}");
         // Settings (language, sound switches) are plain preferences; keep whatever changed this run.
         Prefs.Save();
         Dispose();

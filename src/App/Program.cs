@@ -17,6 +17,9 @@ internal static partial class Program
     // within this; a second start meanwhile waits it out before it says the game is already running.
     private static readonly TimeSpan FolderLockWait = TimeSpan.FromSeconds(3);
 
+    // The system fonts found last time, beside the settings.
+    private const string FontMemoFile = "font-match.tsv";
+
     private static int Main(string[] args)
     {
         TakeDevPaths(ref args);
@@ -92,6 +95,7 @@ internal static partial class Program
         {
             Title = GameInfo.Title,
             FontPath = options.FontPath,
+            FontMemoPath = DataPaths.GetPath(FontMemoFile),
             Msaa = options.Msaa,
             Width = options.WindowSize?.Width ?? 540,
             Height = options.WindowSize?.Height ?? 960,

@@ -24,8 +24,15 @@ public static class FontLocator
         new("/System/Library/Fonts/Supplemental/Arial Unicode.ttf", 0),
     ];
 
-    /// <summary>Existing faces in the order to try them; duplicates removed.</summary>
-    public static List<FontFace> Candidates(string? overridePath)
+    private const string ChineseQuery = "sans-serif:lang=zh-cn";
+    private const string LatinQuery = "sans-serif:lang=en";
+
+    /// <summary>
+    /// Existing faces in the order to try them; duplicates removed. With <paramref name="memoPath"/>, the faces
+    /// fontconfig gave last time are used while their files are unchanged (see <see cref="FontMatchMemo"/>), and
+    /// fontconfig's answers are remembered there otherwise.
+    /// </summary>
+    public static List<FontFace> Candidates(string? overridePath, string? memoPath = null)
     {
         var result = new List<FontFace>();
         void Add(FontFace? face)
@@ -38,14 +45,36 @@ public static class FontLocator
             if (File.Exists(overridePath)) Add(new FontFace(overridePath, 0));
             else CorsairIsles.Engine.Log.Warn($"Font '{overridePath}' not found; looking for a system font instead");
         }
-        // Each query is a process of its own; the two run side by side.
-        var chinese = Task.Run(static () => FcMatch("sans-serif:lang=zh-cn"));
-        var latin = FcMatch("sans-serif:lang=en");
-        Add(chinese.GetAwaiter().GetResult());
+        var (chinese, latin) = SystemFaces(memoPath);
+        Add(chinese);
         Add(latin);
         foreach (var face in KnownFaces) Add(face);
         return result;
     }
+
+    /// <summary>fontconfig's CJK-capable and Latin sans faces: remembered ones while their files are unchanged, else asked for.</summary>
+    private static (FontFace? Chinese, FontFace? Latin) SystemFaces(string? memoPath)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (memoPath is not null)
+        {
+            var memo = FontMatchMemo.Load(memoPath);
+            if (memo.Find(ChineseQuery) is { } rememberedChinese && memo.Find(LatinQuery) is { } rememberedLatin)
+            {
+                CorsairIsles.Engine.Log.Info($"System fonts as remembered in {Path.GetFileName(memoPath)}, fontconfig not asked ({Elapsed(started)} ms)");
+                return (rememberedChinese, rememberedLatin);
+            }
+        }
+        // Each query is a process of its own; the two run side by side.
+        var chinese = Task.Run(static () => FcMatch(ChineseQuery));
+        var latin = FcMatch(LatinQuery);
+        var found = (chinese.GetAwaiter().GetResult(), latin);
+        CorsairIsles.Engine.Log.Info($"System fonts asked of fontconfig in {Elapsed(started)} ms");
+        if (memoPath is not null) FontMatchMemo.Save(memoPath, [(ChineseQuery, found.Item1), (LatinQuery, found.latin)]);
+        return found;
+    }
+
+    private static long Elapsed(long started) => (long)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
     private static FontFace? FcMatch(string pattern)
     {

@@ -146,7 +146,7 @@ public sealed class RaylibWindow : IDisposable
     private static (GlyphSet Glyphs, List<FontFace> Faces, FontAtlas First, Task<FontAtlas>? Full) PrepareFont(WindowSettings settings)
     {
         // The system's font queries run while the texts are read.
-        var candidates = Task.Run(() => FontLocator.Candidates(settings.FontPath));
+        var candidates = Task.Run(() => FontLocator.Candidates(settings.FontPath, settings.FontMemoPath));
         var glyphs = new GlyphSet();
         var files = glyphs.AddTextFiles(Path.Combine(settings.AssetsDirectory, "Localization"));
         var extraText = settings.ExtraText();

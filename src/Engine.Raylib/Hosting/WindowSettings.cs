@@ -15,6 +15,9 @@ public sealed class WindowSettings
     /// <summary>A font file to prefer over the system's; null to look one up.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>Where the faces fontconfig found are remembered between starts (see <see cref="FontMatchMemo"/>); null: ask it each time.</summary>
+    public string? FontMemoPath { get; init; }
+
     /// <summary>The runtime assets folder; its Localization texts decide which glyphs the font holds.</summary>
     public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 

@@ -48,6 +48,21 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
     /// <summary>Textures created so far (released together on shutdown).</summary>
     public int TextureCount => textures.Count;
 
+    /// <summary>
+    /// The bytes the pictures kept on the graphics side weigh: the textures uploaded (four a pixel), the window's
+    /// kept pictures (four a pixel of colour, and four of depth where the driver gave no picture without) and the outlined lines' pictures.
+    /// </summary>
+    public KeptPictureBytes KeptBytes
+    {
+        get
+        {
+            long uploaded = 0, kept = 0;
+            foreach (var t in textures) uploaded += (long)t.Width * t.Height * 4;
+            foreach (var r in renderTargets) kept += (long)r.Width * r.Height * (r.RenderTexture.Depth.Id == 0 ? 4 : 8);
+            return new KeptPictureBytes(uploaded, kept, renderTargets.Count, textPictures.Bytes, textPictures.Held);
+        }
+    }
+
     public ITexture CreateTexture(ImageData image)
     {
         ArgumentNullException.ThrowIfNull(image);
@@ -73,10 +88,32 @@ public sealed unsafe class RaylibRenderer : IPictureRenderer, IDisposable
     public IRenderTarget CreateRenderTarget(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A render target needs a size above 0.");
-        var target = new RaylibRenderTarget(Raylib.LoadRenderTexture(width, height));
+        var target = new RaylibRenderTarget(LoadColourTarget(width, height));
         Raylib.SetTextureFilter(target.RenderTexture.Texture, TextureFilter.Bilinear);
         renderTargets.Add(target);
         return target;
+    }
+
+    /// <summary>
+    /// A picture to draw into with colour only: nothing drawn in 2D tests depth, and the depth buffer raylib's own
+    /// render texture carries would weigh as much again as the colour (a window's size: 2 MB more a picture).
+    /// </summary>
+    private static RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (fbo == 0 || colour == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            if (colour != 0) Rlgl.UnloadTexture(colour);
+            if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>

@@ -18,6 +18,12 @@ public sealed unsafe class TextPictures : IDisposable
     public const int Capacity = 160;
 
     /// <summary>
+    /// The bytes the pictures held may weigh together: a few long lines on a wide window would otherwise hold
+    /// megabytes each for as long as they are among the most recently drawn.
+    /// </summary>
+    public const long ByteCapacity = 4L << 20;
+
+    /// <summary>
     /// Times a line is drawn as it is before its picture is made: making one waits for the rasteriser (a millisecond
     /// or two), which pays only for a line drawn again frame after frame (over something that moves), not for one
     /// drawn a few times (a loading bar's figure, a clock's second).
@@ -33,10 +39,13 @@ public sealed unsafe class TextPictures : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly SightingCache<TextPictureKey, Picture> cache = new(Capacity, p => Raylib.UnloadTexture(p.Texture));
+    private readonly SightingCache<TextPictureKey, Picture> cache = new(Capacity, p => Raylib.UnloadTexture(p.Texture), p => p.Bytes, ByteCapacity);
 
     /// <summary>Pictures held.</summary>
     public int Held => cache.Held;
+
+    /// <summary>The bytes the pictures held weigh (four a pixel).</summary>
+    public long Bytes => cache.HeldBytes;
 
     /// <summary>Pictures made so far.</summary>
     public int Made { get; private set; }
@@ -161,5 +170,8 @@ public sealed unsafe class TextPictures : IDisposable
         }
     }
 
-    private readonly record struct Picture(Texture2D Texture, int Left, int Top);
+    private readonly record struct Picture(Texture2D Texture, int Left, int Top)
+    {
+        public long Bytes => (long)Texture.Width * Texture.Height * 4;
+    }
 }

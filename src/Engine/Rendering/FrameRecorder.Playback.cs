@@ -214,6 +214,14 @@ public sealed partial class FrameRecorder
         return pixels / ((double)Math.Max(1, ScreenWidth) * Math.Max(1, ScreenHeight));
     }
 
+    /// <summary>Gives a picture no longer wanted back to the renderer.</summary>
+    private void Release(ref IRenderTarget? picture)
+    {
+        if (picture is null) return;
+        pictures!.ReleasePicture(picture);
+        picture = null;
+    }
+
     private bool EnsurePicture(ref IRenderTarget? picture, Rect window)
     {
         if (picture is not null && picture.Width == (int)window.Width && picture.Height == (int)window.Height) return false;

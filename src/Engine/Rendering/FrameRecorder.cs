@@ -237,6 +237,14 @@ public sealed partial class FrameRecorder : IRenderer
         }
         coverPictureValid = false;
         coverEnd = 0;
+        // A frame with no veil at all (the dialog or the welcome gone) needs neither the veil's picture nor the
+        // folded one: each weighs a window's pixels.
+        if (veils.Count == 0)
+        {
+            Release(ref coverPicture);
+            Release(ref foldPicture);
+            foldHeld = Color.Clear;
+        }
         UpdateLayer();
         if (DrawsOverWindow)
         {
@@ -278,7 +286,9 @@ public sealed partial class FrameRecorder : IRenderer
     /// </summary>
     private void PresentOverWindow(Rect window, double share)
     {
+        // The window keeps the frame itself: a picture of the whole frame would only hold its pixels twice.
         framePictureValid = false;
+        Release(ref framePicture);
         if (!windowValid || share > FullRedrawShare)
         {
             FullRedraws++;

@@ -81,6 +81,36 @@ public sealed class TextPicturesTests
         Assert.Equal((0, 0), (cache.Count, cache.Held));
     }
 
+    [Fact]
+    public void Cache_GivesBackTheLeastRecentlyUsed_OnceThePicturesWeighTooMuch()
+    {
+        var released = new List<string>();
+        // Room for a hundred keys but 96 bytes of pictures; a picture weighs ten bytes a letter.
+        var cache = new SightingCache<string, string>(100, released.Add, p => p.Length * 10, 96);
+
+        cache.Hold("a", "aaa");
+        cache.Hold("b", "bbb");
+        cache.TryGet("a", out _, out _);
+        Assert.Equal(60, cache.HeldBytes);
+        // Still counting "x" and "y" (a key without a picture weighs nothing, so byte trimming keeps it).
+        cache.TryGet("x", out _, out _);
+        cache.Hold("c", "cccc");
+        // Over 96 bytes: the least recently used picture, "b", goes, down to three quarters of the allowance.
+        Assert.Equal(["bbb"], released);
+        Assert.Equal((70, 2), (cache.HeldBytes, cache.Held));
+        Assert.False(cache.TryGet("x", out _, out var sightings));
+        Assert.Equal(2, sightings);
+
+        // A picture heavier than the whole allowance is still held, alone.
+        cache.Hold("d", new string('d', 12));
+        Assert.Equal(["bbb", "aaa", "cccc"], released);
+        Assert.Equal((120, 1), (cache.HeldBytes, cache.Held));
+        Assert.True(cache.TryGet("d", out _, out _));
+
+        cache.Clear();
+        Assert.Equal(0, cache.HeldBytes);
+    }
+
     [Theory]
     // Added up (r, g, b, a) and the colour blended with a.
     [InlineData(200, 100, 50, 255, 200, 100, 50)]

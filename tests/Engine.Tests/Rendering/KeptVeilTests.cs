@@ -90,4 +90,65 @@ public sealed class KeptVeilTests : EngineScope
         // second would take in the turning shape every frame.
         Assert.All(intoPictures.Skip(3), p => Assert.Equal(0, p));
     }
+
+    /// <summary>The island with its figure, and a veil over it with a moving marker on even stretches of twelve frames.</summary>
+    private static void DrawVeilComingAndGoing(IRenderer r, int frame)
+    {
+        if (frame / 12 % 2 == 1)
+        {
+            r.FillRect(new Rect(0, 0, Width, Height), Sea);
+            r.FillRect(new Rect(200 + frame / 4 % 2 * 8, 150, 6, 6), new Color(200, 40, 40));
+            return;
+        }
+        DrawMarkerOverVeil(r, frame);
+    }
+
+    [Fact]
+    public void Frame_AfterTheVeilIsGone_GivesItsPicturesBack()
+    {
+        var reference = new PixelRenderer(Width, Height);
+        var live = new List<int>();
+        for (var frame = 0; frame < 36; frame++)
+        {
+            Frame(r => DrawVeilComingAndGoing(r, frame));
+            live.Add(pixels.LivePictures);
+            reference.Clear(Sea);
+            DrawVeilComingAndGoing(reference, frame);
+
+            Assert.Equal(reference.Window.Pixels, pixels.Window.Pixels);
+        }
+
+        // Under the veil its picture is held; without it, nothing but a static layer's.
+        Assert.InRange(live[11], 1, 3);
+        Assert.All(live.Skip(12).Take(12), n => Assert.InRange(n, 0, 1));
+        Assert.InRange(live[35], 1, 3);
+    }
+
+    [Fact]
+    public void Frame_OnceTheWindowKeepsItsFrame_GivesTheFramesPictureBack()
+    {
+        // The sea's shade changes every frame, so no static layer holds a picture of its own.
+        static void Draw(IRenderer r, int frame)
+        {
+            r.FillRect(new Rect(0, 0, Width, Height), new Color(10, (byte)(60 + frame), 120));
+            r.FillRect(new Rect(200, 150, 6, 6), new Color(200, 40, 40));
+        }
+        var plain = new PixelRenderer(Width, Height);
+        var keeper = new FrameRecorder(plain);
+        var reference = new PixelRenderer(Width, Height);
+        var live = new List<int>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            // A window found to keep its frame after the first frames.
+            if (frame == 6) keeper.WindowKeepsFrame = true;
+            KeptWindow.Frame(keeper, plain, Sea, r => Draw(r, frame));
+            live.Add(plain.LivePictures);
+            reference.Clear(Sea);
+            Draw(reference, frame);
+
+            Assert.Equal(reference.Window.Pixels, plain.Window.Pixels);
+        }
+
+        Assert.Equal([1, 1, 1, 1, 1, 1, 0, 0, 0, 0, 0, 0], live);
+    }
 }

@@ -2,7 +2,7 @@ using CorsairIsles.Core;
 
 namespace CorsairIsles.Crew;
 
-// The four equipment slots. Neither operation touches the bag or marks the save: the callers do.
+// The four equipment slots. Neither operation touches the bag or marks the save: the wearing steps (Wear, TakeOff …) do.
 public partial class Card
 {
     public Equip? WeaponEquip => weaponEquip;

@@ -228,28 +228,11 @@ public sealed class CardDetailDialog : UIPage
         lvProp?.SetValue(level);
         ShowFigures();
 
-        if (!isMaxOn)
-        {
-            lvscount = 1;
-            lvsCost = card.GetUpgradeCost();
-            lvCountText?.Node.SetActive(false);
-        }
-        else
-        {
-            var reached = card.GetMaxLevelCanUpgrade();
-            lvscount = reached - level;
-            lvsCost = card.GetToMaxUpgradeCost();
-            if (lvscount <= 0)
-            {
-                lvscount = 1;
-                lvsCost = card.GetUpgradeCost();
-            }
-            if (lvCountText != null)
-            {
-                lvCountText.Node.SetActive(true);
-                lvCountText.Value = "+" + lvscount.ToString(CultureInfo.InvariantCulture);
-            }
-        }
+        var quote = card.QuoteLevelUp(isMaxOn);
+        lvscount = quote.Levels;
+        lvsCost = quote.Cost;
+        lvCountText?.Node.SetActive(isMaxOn);
+        if (isMaxOn && lvCountText != null) lvCountText.Value = "+" + lvscount.ToString(CultureInfo.InvariantCulture);
         if (upgradeCostProp != null) upgradeCostProp.Value = Tools.ToDisplayUnit(lvsCost);
         if (upgradeBtn != null) UiBuilder.SetInteractable(upgradeBtn, lvsCost <= Game.user.Rum);
     }
@@ -263,17 +246,11 @@ public sealed class CardDetailDialog : UIPage
 
     public void OnUpgradeLevelClicked()
     {
-        if (card is null || lvscount == 0) return;
-        if (lvsCost > Game.user.Rum)
-        {
-            Log.Error("兰姆酒不足====");
-            return;
-        }
+        if (card is null) return;
         var produce = card.GetProduce();
         var power = card.GetPower();
         var hp = card.GetHp();
-        Game.user.AddRum(-lvsCost);
-        card.AddLevel(lvscount);
+        if (!card.LevelUp(new CardLevelUpQuote(lvscount, lvsCost))) return;
         AudioMgr.PlaySound(SoundDefine.CardLevelUp);
         if (lvProp != null)
         {

@@ -65,28 +65,23 @@ public sealed class EquipSelectItem : Component
         if (card is null || equipProp is null || equip is null) return;
         var slot = equip.GetEquipType();
         var worn = card.GetEquip(slot);
+        var piece = equipProp.GetEquip() ?? equip;
         if (worn is null)
         {
-            Game.bagMgr.RemoveBagProp(equipProp);
-            card.EquipUp(slot, equipProp);
-            Game.user.MarkDataDirty();
+            card.Wear(piece);
             return;
         }
         if (worn.GetId() == equip.GetId()) return;
         var owner = card;
-        var piece = equipProp.GetEquip() ?? equip;
         ConfirmDialog.Show(Localization.Get("EquipSelectDialog_tip"), yes =>
         {
-            if (!yes) return;
-            Global.EquipUpWithLevelSwitch(owner, piece, owner.GetEquip(slot));
-            Game.user.MarkDataDirty();
+            if (yes) owner.Wear(piece);
         });
     }
 
     public void OnUnEquipClicked()
     {
         if (card is null || equip is null) return;
-        Game.bagMgr.TakeOffEquip(card, (EquipType)equip.GetEquipType());
-        Game.user.MarkDataDirty();
+        card.TakeOff((EquipType)equip.GetEquipType());
     }
 }

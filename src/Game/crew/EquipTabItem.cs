@@ -12,7 +12,7 @@ namespace CorsairIsles.Crew;
 /// </summary>
 public sealed class EquipTabItem : Component
 {
-    public static readonly EquipType[] Slots = [EquipType.Weapon, EquipType.Clothing, EquipType.Ring, EquipType.Necklace];
+    public static readonly EquipType[] Slots = Card.EquipSlots;
 
     public Text? powerText;
     public Text? expText;
@@ -107,21 +107,14 @@ public sealed class EquipTabItem : Component
     public void OnEquipClicked()
     {
         if (card is null) return;
-        foreach (var slot in Slots)
-        {
-            var worn = card.GetEquip(slot);
-            var best = Game.bagMgr.GetBestEquipForSlot((int)slot, (int)card.GetManagerType(), worn?.GetStar() ?? 0);
-            if (best?.GetEquip() is { } piece) Global.EquipUpWithLevelSwitch(card, piece, worn);
-        }
-        Game.user.MarkDataDirty();
+        card.WearBest();
         ShowCard(card);
     }
 
     public void OnUnEquipClicked()
     {
         if (card is null) return;
-        foreach (var slot in Slots) Game.bagMgr.TakeOffEquip(card, slot);
-        Game.user.MarkDataDirty();
+        card.TakeOffAll();
         ShowCard(card);
     }
 

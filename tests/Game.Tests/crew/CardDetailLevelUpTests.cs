@@ -38,6 +38,22 @@ public sealed class CardDetailLevelUpTests : CrewPagesScope
         Assert.True(button.Transform.WorldRect.Contains(bottle.Transform.WorldRect.Center), "the bottle is on the button");
     }
 
+    // Level rows cost 10 × level; with 60 rum one level costs 10, and the max toggle buys levels 2 to 4 for 60.
+    [Theory]
+    [InlineData(false, 2, 50)]
+    [InlineData(true, 4, 0)]
+    public void Press_BuysTheBatchTheButtonShows(bool max, int level, double rumLeft)
+    {
+        Player.AddRum(-Player.Rum);
+        Player.AddRum(60);
+        detail.OnMaxTroggleChanged(max);
+        detail.OnLevelChanged();
+
+        detail.OnUpgradeLevelClicked();
+
+        Assert.Equal((level, rumLeft), (Cards.GetOwnedCard(1)!.GetLevel(), Player.Rum));
+    }
+
     /// <summary>A gain is written to the decimals its row's figure shows (the rows write four significant digits, then units).</summary>
     [Theory]
     [InlineData(0.005615, 6.061, "0.006")]

@@ -88,7 +88,7 @@ public sealed class WiringTests : IDisposable
         var slots = SlotsOfTheRun();
         // The walk reaches the session, its parts, the managers' hooks and the app's holder; finding few means it broke.
         Assert.True(slots.Count >= 100, "the walk found only " + slots.Count + " slots");
-        Assert.Contains("IslandHooks.CloseBuildingDialogs", slots.Keys);
+        Assert.Contains("IslandHooks.ShowStageMap", slots.Keys);
         Assert.Contains("AppServices.OnLoadPage", slots.Keys);
 
         var unset = slots.Where(static s => !s.Value.Filled && !MayStayEmpty.ContainsKey(s.Key)).Select(static s => s.Key + " (" + s.Value.Where + ")");

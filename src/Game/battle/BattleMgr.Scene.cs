@@ -19,6 +19,9 @@ public partial class BattleMgr : IBattleScene
     {
         /// <summary>A slot of the player's side changed while the scene is shown; no payload.</summary>
         public const string BattleUnitChanged = "BattleUnitChanged";
+
+        /// <summary>The battle is left, ended or set up again: the battle page closes; no payload.</summary>
+        public const string BattleLeaving = "BattleLeaving";
     }
 
     public const string BattlePageName = "BattlePage";
@@ -30,9 +33,6 @@ public partial class BattleMgr : IBattleScene
 
     /// <summary>Opens the battle page over the shown scene. Until the battle page exists nothing opens.</summary>
     public Action? showBattlePage;
-
-    /// <summary>Closes the battle page.</summary>
-    public Action? closeBattlePage;
 
     /// <summary>
     /// Opens the success (true) or failure dialog and says whether it opened. Without a dialog the battle
@@ -283,7 +283,7 @@ public partial class BattleMgr : IBattleScene
     /// </summary>
     public void EndBattle(bool isWin)
     {
-        closeBattlePage?.Invoke();
+        Emit(Event.BattleLeaving, null!);
         HideBattle();
         IsFighting = false;
         if (isWin) PayRewards();
@@ -317,7 +317,7 @@ public partial class BattleMgr : IBattleScene
     /// <summary>The same battle set up again with the current team, shown and ready to start.</summary>
     public void RetryBattle()
     {
-        closeBattlePage?.Invoke();
+        Emit(Event.BattleLeaving, null!);
         HideBattle();
         Init(team, battleData, result, buildingType, mapThemeType);
         ShowBattle();

@@ -58,6 +58,7 @@ public sealed class BattlePage : UIPage
     private readonly List<Card> unlockListened = [];
     private readonly EventCallback onUnitsChanged;
     private readonly EventCallback onHpChanged;
+    private readonly EventCallback onBattleLeaving;
     private readonly EventCallback onCardUnlocked;
     private readonly Comparison<BattleCardItem> byPower = static (a, b) => (b.card?.GetPower() ?? 0).CompareTo(a.card?.GetPower() ?? 0);
 
@@ -65,6 +66,7 @@ public sealed class BattlePage : UIPage
     {
         onUnitsChanged = (sender, param) => OnUnitsChanged(sender, param);
         onHpChanged = (sender, param) => OnHpChanged(sender, param);
+        onBattleLeaving = (_, _) => ClosePage(this);
         onCardUnlocked = (sender, _) =>
         {
             if (sender is Card card) AddCardItem(card);
@@ -104,6 +106,7 @@ public sealed class BattlePage : UIPage
         var mgr = Game.battleMgr;
         subscriptions.Release();
         subscriptions.On(mgr, BattleMgr.Event.BattleUnitChanged, onUnitsChanged);
+        subscriptions.On(mgr, BattleMgr.Event.BattleLeaving, onBattleLeaving);
         subscriptions.On(Game.battlePlayMgr, BattlePlayMgr.Event.HpUnitChanged, onHpChanged);
         foreach (var item in ownedItems)
         {

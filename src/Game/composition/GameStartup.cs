@@ -257,13 +257,6 @@ public static class GameStartup
         BattleSeams.Wire(Game.battleMgr);
         ConnectTaskManager();
         Game.islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
-        // A dialog left open over the next island would act on a building or task of the one left.
-        Game.islandMgr.Hooks.CloseBuildingDialogs ??= static () =>
-        {
-            UIPage.ClosePage<BuildingUpgradeDialog>();
-            UIPage.ClosePage<TaskInfoDialog>();
-            UIPage.ClosePage<BuildingUnLockDialog>();
-        };
         // The task panel takes the new island's tasks; it would hold the last island's until it is next shown.
         Game.islandMgr.Hooks.OnNextIslandEntered ??= static () => UIPage.ShowPage<TaskPage>();
         Game.islandMgr.Hooks.HideSupriseReward ??= () => Game.supriseRewardMgr.HideSupriseReward();

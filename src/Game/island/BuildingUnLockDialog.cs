@@ -28,6 +28,8 @@ public sealed class BuildingUnLockDialog : UIPage
     public Vector2 posObjFight;
 
     private LocalizedLabel? hintLabel;
+    private readonly Subscriptions subscriptions = new();
+    private readonly EventCallback onLeavingIsland = static (_, _) => ClosePage<BuildingUnLockDialog>();
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -44,6 +46,9 @@ public sealed class BuildingUnLockDialog : UIPage
             Log.Error("BuildingUnLockDialog: opened without a building");
             return;
         }
+        // Shown again while open, it keeps one subscription.
+        subscriptions.Release();
+        subscriptions.On(b.Island.Mgr, IslandMgr.Event.LeavingIsland, onLeavingIsland);
         if (textName != null) textName.Value = b.GetName();
         objCoin?.SetActive(false);
         objFight?.SetActive(false);
@@ -62,6 +67,12 @@ public sealed class BuildingUnLockDialog : UIPage
             hint.Text = Localization.Get(hint.Key);
         }
         if (btnCoin != null) UiBuilder.SetInteractable(btnCoin, b.Island.IsCoinEnough(price));
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        subscriptions.Release();
     }
 
     public void OnCoinClicked()

@@ -71,6 +71,7 @@ public sealed class BuildingUpgradeDialog : UIPage
     private readonly EventCallback onNewCard;
     private readonly EventCallback onCardLevel;
     private readonly EventCallback onCardEquip;
+    private readonly EventCallback onLeavingIsland;
 
     public BuildingUpgradeDialog()
     {
@@ -79,6 +80,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         onNewCard = EventNewCardUnlocked;
         onCardLevel = EventAnyCardLevelChange;
         onCardEquip = EventAnyCardEquipChange;
+        onLeavingIsland = static (_, _) => ClosePage<BuildingUpgradeDialog>();
     }
 
     /// <summary>The purchase of the last redraw as shown, bought as it stands when the button is pressed.</summary>
@@ -149,6 +151,7 @@ public sealed class BuildingUpgradeDialog : UIPage
         s.On(b, Building.Event.ManagerStatutsChagne, onRedraw);
         s.On(b, Building.Event.BuildingBoosterChange, onRedraw);
         s.On(mgr.User, User.Event.CoinChange, onRedraw);
+        s.On(mgr, IslandMgr.Event.LeavingIsland, onLeavingIsland);
         var midas = mgr.MidasMgr.GetMidas();
         s.On(midas, Midas.Event.CountDownEnded, onRedraw);
         s.On(midas, Midas.Event.CountDownStart, onRedraw);

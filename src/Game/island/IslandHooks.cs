@@ -38,9 +38,6 @@ public sealed class IslandHooks
     /// <summary>Opens the offline reward dialog when there is something to show; without it the registry's offline reward.</summary>
     public Action<bool>? CheckShowOfflineRewardDialog { get; set; }
 
-    /// <summary>Closes the building dialogs before an island switch.</summary>
-    public Action? CloseBuildingDialogs { get; set; }
-
     /// <summary>Drops a pending surprise reward and hides its carriers.</summary>
     public Action? HideSupriseReward { get; set; }
 

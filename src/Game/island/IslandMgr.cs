@@ -55,6 +55,12 @@ public class IslandMgr : ModelBase
     public static class Event
     {
         public const string ResetTaskUIVisible = "ResetTaskUIVisible";
+
+        /// <summary>
+        /// The island is about to be left for the next stage's or, from the new world, for home: a dialog left open
+        /// over the island entered would act on a building or task of the one left, so the open ones close.
+        /// </summary>
+        public const string LeavingIsland = "LeavingIsland";
     }
 
     public IslandHooks Hooks { get; } = new();
@@ -198,7 +204,7 @@ public class IslandMgr : ModelBase
             return;
         }
         switching = true;
-        Hooks.CloseBuildingDialogs?.Invoke();
+        Emit(Event.LeavingIsland, null!);
         var selectMax = island.SelectMax;
 
         var rewards = GetPassRewards();
@@ -262,7 +268,7 @@ public class IslandMgr : ModelBase
         RunTransition(
             () =>
             {
-                Hooks.CloseBuildingDialogs?.Invoke();
+                Emit(Event.LeavingIsland, null!);
                 LeaveIsland();
                 Hooks.QuitNewWorld?.Invoke();
                 InitIsland(User.Stage, StageType.Normal);

@@ -32,6 +32,11 @@ public sealed class TaskInfoDialog : UIPage
     public Text? textRewardCount;
     public Task? task;
 
+    private readonly Subscriptions subscriptions = new();
+    private readonly EventCallback onLeavingIsland;
+
+    public TaskInfoDialog() => onLeavingIsland = (_, _) => ClosePage(this);
+
     private static TaskMgr Tasks => Game.islandMgr.taskManager;
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
@@ -41,6 +46,9 @@ public sealed class TaskInfoDialog : UIPage
         base.Active();
         task = data as Task;
         if (task == null) return;
+        // Shown again while open, it keeps one subscription.
+        subscriptions.Release();
+        subscriptions.On(Game.islandMgr, IslandMgr.Event.LeavingIsland, onLeavingIsland);
         var target = task.GetTarget();
         if (textProgress != null) textProgress.Value = Tools.ToDisplayUnit(task.GetProgress()) + "/" + Tools.ToDisplayUnit(target);
         if (imgProgress != null) imgProgress.FillAmount = target > BigDouble.Zero ? (float)Math.Clamp((task.GetProgress() / target).ToDouble(), 0, 1) : 1;
@@ -56,6 +64,12 @@ public sealed class TaskInfoDialog : UIPage
             if (textRewardCount != null) textRewardCount.Value = Tools.ToDisplayUnit(first.propNum);
         }
         if (imgIcon != null) imgIcon.Sprite = task.GetIcon();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        subscriptions.Release();
     }
 
     public void OnCloseClicked() => ClosePage(this);

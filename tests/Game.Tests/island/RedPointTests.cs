@@ -26,7 +26,7 @@ public sealed class RedPointTests : ExtrasScope
         Game.Session.bagMgr = new BagMgr();
         Game.Session.cardCombinationMgr = new CardCombinationMgr();
         Game.Session.recruitMgr = recruit;
-        Game.Session.vipMgr = new VipMgr { vip = vip, sVip = svip };
+        Game.Session.vipMgr = new VipMgr(Game.Session) { vip = vip, sVip = svip };
     }
 
     private sealed class StubTrade(User user) : TradeMgr(user, CaptainRoomFuncUnLockLevel.Trade)

@@ -278,7 +278,7 @@ public sealed class ShopPageTests : ShopPagesScope
         Assert.True(group.btnRefresh!.ActiveSelf);
     }
 
-    private sealed class Voucher(float factor) : PackDiamondMgr
+    private sealed class Voucher(float factor) : PackDiamondMgr(Game.Session)
     {
         public override bool HasVoucher() => true;
 

@@ -117,7 +117,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingGrouthDiamonMgr(List<string> calls) : GrouthDiamonMgr
+    private sealed class RecordingGrouthDiamonMgr(List<string> calls) : GrouthDiamonMgr(Game.Session)
     {
         public override void Init(GrouthDiamonVo vo)
         {
@@ -224,7 +224,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingDailyShopMgr(List<string> calls) : DailyShopMgr
+    private sealed class RecordingDailyShopMgr(List<string> calls) : DailyShopMgr(Game.Session)
     {
         public override void Init()
         {
@@ -352,7 +352,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingVipMgr(List<string> calls) : VipMgr
+    private sealed class RecordingVipMgr(List<string> calls) : VipMgr(Game.Session)
     {
         public override void Init()
         {
@@ -365,7 +365,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingFreeTrialMgr(List<string> calls) : FreeTrialMgr
+    private sealed class RecordingFreeTrialMgr(List<string> calls) : FreeTrialMgr(Game.Session)
     {
         public override void Init()
         {
@@ -378,7 +378,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackNewPlayerMgr(List<string> calls) : PackNewPlayerMgr
+    private sealed class RecordingPackNewPlayerMgr(List<string> calls) : PackNewPlayerMgr(Game.Session)
     {
         public override void Init()
         {
@@ -386,7 +386,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackDiyMgr(List<string> calls) : PackDiyMgr
+    private sealed class RecordingPackDiyMgr(List<string> calls) : PackDiyMgr(Game.Session)
     {
         public override void Init()
         {
@@ -399,7 +399,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackGrowUpMgr(List<string> calls) : PackGrowUpMgr
+    private sealed class RecordingPackGrowUpMgr(List<string> calls) : PackGrowUpMgr(Game.Session)
     {
         public override void Init()
         {
@@ -412,7 +412,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackLoginMgr(List<string> calls) : PackLoginMgr
+    private sealed class RecordingPackLoginMgr(List<string> calls) : PackLoginMgr(Game.Session)
     {
         public override void Init()
         {
@@ -425,7 +425,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackPeriodMgr(List<string> calls) : PackPeriodMgr
+    private sealed class RecordingPackPeriodMgr(List<string> calls) : PackPeriodMgr(Game.Session)
     {
         public override void Init()
         {
@@ -451,7 +451,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackDiamondMgr(List<string> calls) : PackDiamondMgr
+    private sealed class RecordingPackDiamondMgr(List<string> calls) : PackDiamondMgr(Game.Session)
     {
         public override void Init()
         {

@@ -31,9 +31,9 @@ public class BattleIslandBench
         Game.Session.user = new User();
         Game.user.data.stage = 30;
         Global.Init(null);
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr(Game.Session);
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         var owned = new List<CardVo>();
         for (var id = 30; id < 50; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id) + 1, 200 + id * 7, 1));
         Game.cardsMgr.Init(owned);

@@ -35,11 +35,11 @@ public class BattleTabBench
         Game.user.data.ownedCardVos.Clear();
         Game.user.data.ownedCardVos.AddRange(owned);
         Global.Init(Game.user.data);
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr(Game.Session);
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.Init(Game.user.data.ownedCardVos);
-        Game.Session.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr(Game.Session);
         Game.bagMgr.Init([]);
         Game.Session.battleMgr = new BattleMgr();
         Game.Session.battlePlayMgr = new BattlePlayMgr();

@@ -52,7 +52,7 @@ internal static class RecordingManagers
         Game.Session.battlePlayMgr = new RecordingBattlePlayMgr(calls);
     }
 
-    private sealed class RecordingCardCombinationMgr(List<string> calls) : CardCombinationMgr
+    private sealed class RecordingCardCombinationMgr(List<string> calls) : CardCombinationMgr(Game.Session)
     {
         public override void Init(SerializationDict<int, int> vo)
         {
@@ -66,7 +66,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingCardsMgr(List<string> calls) : CardsMgr
+    private sealed class RecordingCardsMgr(List<string> calls) : CardsMgr(Game.Session)
     {
         public override void Init(List<CardVo> list)
         {
@@ -75,7 +75,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingBagMgr(List<string> calls) : BagMgr
+    private sealed class RecordingBagMgr(List<string> calls) : BagMgr(Game.Session)
     {
         public override void Init(List<BagPropVo> list)
         {
@@ -84,7 +84,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingKnifeMgr(List<string> calls) : KnifeMgr
+    private sealed class RecordingKnifeMgr(List<string> calls) : KnifeMgr(Game.Session)
     {
         public override void Init(KnifeVo vo)
         {
@@ -103,7 +103,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityEndlessTreasureMgr(List<string> calls, User user) : ActivityEndlessTreasureMgr(user)
+    private sealed class RecordingActivityEndlessTreasureMgr(List<string> calls, User user) : ActivityEndlessTreasureMgr(Game.Session, user)
     {
         public override void Init(ActivityEndlessTreasureVo vo)
         {
@@ -192,7 +192,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingRecruitMgr(List<string> calls) : RecruitMgr
+    private sealed class RecordingRecruitMgr(List<string> calls) : RecruitMgr(Game.Session)
     {
         public override void Init(List<RecruitVo> list, int stage, string tag)
         {
@@ -211,7 +211,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingRecruitAccumMgr(List<string> calls) : RecruitAccumMgr
+    private sealed class RecordingRecruitAccumMgr(List<string> calls) : RecruitAccumMgr(Game.Session)
     {
         public override void Init()
         {
@@ -268,7 +268,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingSignInMgr(List<string> calls, User user) : SignInMgr(user)
+    private sealed class RecordingSignInMgr(List<string> calls, User user) : SignInMgr(Game.Session, user)
     {
         public override void Init(SignInVo signInVo)
         {
@@ -277,7 +277,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingTradeMgr(List<string> calls, User user) : TradeMgr(user, CaptainRoomFuncUnLockLevel.Trade)
+    private sealed class RecordingTradeMgr(List<string> calls, User user) : TradeMgr(Game.Session, user, CaptainRoomFuncUnLockLevel.Trade)
     {
         public override void Init()
         {
@@ -290,7 +290,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingSupriseRewardMgr(List<string> calls, User user, IslandMgr islands) : SupriseRewardMgr(user, islands)
+    private sealed class RecordingSupriseRewardMgr(List<string> calls, User user, IslandMgr islands) : SupriseRewardMgr(Game.Session, user, islands)
     {
         public override void Init(SupriseRewardVo supriseRewardVo)
         {
@@ -304,7 +304,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingRatingMgr(List<string> calls) : RatingMgr
+    private sealed class RecordingRatingMgr(List<string> calls) : RatingMgr(Game.Session)
     {
         public override void Init()
         {
@@ -312,7 +312,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityJigsawMgr(List<string> calls, User user) : ActivityJigsawMgr(user)
+    private sealed class RecordingActivityJigsawMgr(List<string> calls, User user) : ActivityJigsawMgr(Game.Session, user)
     {
         public override void Init()
         {
@@ -325,7 +325,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingIslandMgr(List<string> calls) : IslandMgr(Game.user, Game.buildingMgr, Game.midasMgr)
+    private sealed class RecordingIslandMgr(List<string> calls) : IslandMgr(Game.Session, Game.user, Game.buildingMgr, Game.midasMgr)
     {
         public override IEnumerable<string> InitIslandSteps(int islandId, StageType stageType)
         {
@@ -438,7 +438,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityPrizeWheelMgr(List<string> calls, User user) : ActivityPrizeWheelMgr(user)
+    private sealed class RecordingActivityPrizeWheelMgr(List<string> calls, User user) : ActivityPrizeWheelMgr(Game.Session, user)
     {
         public override void Init()
         {

@@ -131,7 +131,7 @@ public sealed class StartUpOfflineTests : IDisposable
         }
     }
 
-    private sealed class CountingRecruitMgr : RecruitMgr
+    private sealed class CountingRecruitMgr() : RecruitMgr(Game.Session)
     {
         public List<long> Offline { get; } = [];
 

@@ -39,7 +39,7 @@ public class BattleIslandBench
         Game.cardsMgr.Init(owned);
         foreach (var card in Game.cardsMgr.OwnedCards) card.ResetHp();
         Tools.SetRandomSeed(3);
-        Game.Session.battleIsland = new BattleIsland();
+        Game.Session.battleIsland = new BattleIsland(Game.Session);
         Game.battleIsland.Init(new BattleIslandVo());
         Game.battleIsland.Tick(0);
         Game.battleIsland.EnterRun(5);

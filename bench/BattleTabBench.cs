@@ -41,9 +41,9 @@ public class BattleTabBench
         Game.cardsMgr.Init(Game.user.data.ownedCardVos);
         Game.Session.bagMgr = new BagMgr(Game.Session);
         Game.bagMgr.Init([]);
-        Game.Session.battleMgr = new BattleMgr();
-        Game.Session.battlePlayMgr = new BattlePlayMgr();
-        Game.Session.battleStage = new BattleStage();
+        Game.Session.battleMgr = new BattleMgr(Game.Session);
+        Game.Session.battlePlayMgr = new BattlePlayMgr(Game.Session);
+        Game.Session.battleStage = new BattleStage(Game.Session);
         Game.user.data.battleTeam = [51, 52, 53, 54, 55];
         ResetChain();
         if (InstantBattleTenStages() != FromStage + 10) throw new InvalidOperationException("the bench team does not win ten stages");

@@ -71,7 +71,7 @@ public abstract class BattleIslandScope : CrewScope
         public override float GetIslandBattleCoinBoost() => Value;
     }
 
-    protected sealed class FixedRum : BattleStage
+    protected sealed class FixedRum() : BattleStage(Game.Session)
     {
         public double PerMinute { get; set; } = 60;
 

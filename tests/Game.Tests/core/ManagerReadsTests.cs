@@ -25,16 +25,10 @@ public sealed partial class ManagerReadsTests
     /// <summary>The ambient reads each manager file still makes, by its path under <c>src/Game</c>.</summary>
     private static readonly Dictionary<string, int> Allowed = new(StringComparer.Ordinal)
     {
-        ["battle/BattleIsland.Page.cs"] = 6,
-        ["battle/BattleIsland.Shop.cs"] = 13,
-        ["battle/BattleIsland.Skip.cs"] = 9,
-        ["battle/BattleIsland.cs"] = 8,
-        ["battle/BattleMgr.Scene.cs"] = 7,
-        ["battle/BattleMgr.Targets.cs"] = 1,
-        ["battle/BattleMgr.cs"] = 8,
-        ["battle/BattlePlayMgr.cs"] = 1,
-        ["battle/BattleStage.cs"] = 14,
-        ["battle/PvPMgr.cs"] = 1,
+        ["battle/BattleIsland.Page.cs"] = 1,
+        ["battle/BattleIsland.Shop.cs"] = 2,
+        ["battle/BattleIsland.cs"] = 1,
+        ["battle/BattleMgr.Scene.cs"] = 1,
         ["events/ActivityJigsawMgr.cs"] = 1,
         ["events/AutoPopupMgr.cs"] = 1,
         ["island/IslandMgr.cs"] = 1,

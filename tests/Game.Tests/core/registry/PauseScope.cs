@@ -91,7 +91,7 @@ public class PauseScope : TestSession
         }
     }
 
-    protected sealed class RecordingBattleStage : BattleStage
+    protected sealed class RecordingBattleStage() : BattleStage(Game.Session)
     {
         public List<double> Offline { get; } = [];
 

@@ -126,7 +126,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingBattleStage(List<string> calls) : BattleStage
+    private sealed class RecordingBattleStage(List<string> calls) : BattleStage(Game.Session)
     {
         public override void Init(BattleStageVo battleStageVo)
         {
@@ -145,7 +145,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingBattleIsland(List<string> calls) : BattleIsland
+    private sealed class RecordingBattleIsland(List<string> calls) : BattleIsland(Game.Session)
     {
         public override void Init(BattleIslandVo vo)
         {
@@ -159,7 +159,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPvPMgr(List<string> calls) : PvPMgr
+    private sealed class RecordingPvPMgr(List<string> calls) : PvPMgr(Game.Session)
     {
         public override void Init(PvPVo vo)
         {
@@ -464,7 +464,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingBattlePlayMgr(List<string> calls) : BattlePlayMgr
+    private sealed class RecordingBattlePlayMgr(List<string> calls) : BattlePlayMgr(Game.Session)
     {
         public override void Tick(float dt)
         {

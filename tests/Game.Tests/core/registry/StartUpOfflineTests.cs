@@ -120,7 +120,7 @@ public sealed class StartUpOfflineTests : IDisposable
         Assert.True(Game.IsEnteredGame);
     }
 
-    private sealed class CountingBattleStage : BattleStage
+    private sealed class CountingBattleStage() : BattleStage(Game.Session)
     {
         public List<double> Offline { get; } = [];
 

@@ -15,11 +15,6 @@ namespace CorsairIsles.Knife;
 /// </summary>
 public class KnifeMgr : ModelBase
 {
-    private readonly GameSession session;
-
-    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
-    public KnifeMgr(GameSession session) => this.session = session;
-
     public static partial class Event
     {
         public const string AppleChange = "AppleChange";
@@ -36,6 +31,11 @@ public class KnifeMgr : ModelBase
         /// <summary>The bound window's reward rows were collected again (a window of another level group).</summary>
         public const string RewardRowsChanged = "RewardRowsChanged";
     }
+
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public KnifeMgr(GameSession session) => this.session = session;
 
     public const int UnLockStage = 7;
     public const long DelayClaimTime = 172800;

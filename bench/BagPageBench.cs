@@ -24,11 +24,11 @@ public class BagPageBench
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Game.Session.user = new User();
         Global.Init(null);
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr(Game.Session);
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.Init([]);
-        Game.Session.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr(Game.Session);
         Game.bagMgr.Init([]);
         int[] singles = [1004, 1301, 1302, 1303, 1304, 100001, 100002, 100003, 100004, 100005, 100006, 100007, 100008, 100009, 100013, 200001, 400001, 400002];
         foreach (var type in singles) Game.bagMgr.AddBagProp(type, 40, 0);

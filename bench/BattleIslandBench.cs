@@ -31,15 +31,15 @@ public class BattleIslandBench
         Game.Session.user = new User();
         Game.user.data.stage = 30;
         Global.Init(null);
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr(Game.Session);
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         var owned = new List<CardVo>();
         for (var id = 30; id < 50; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id) + 1, 200 + id * 7, 1));
         Game.cardsMgr.Init(owned);
         foreach (var card in Game.cardsMgr.OwnedCards) card.ResetHp();
         Tools.SetRandomSeed(3);
-        Game.Session.battleIsland = new BattleIsland();
+        Game.Session.battleIsland = new BattleIsland(Game.Session);
         Game.battleIsland.Init(new BattleIslandVo());
         Game.battleIsland.Tick(0);
         Game.battleIsland.EnterRun(5);

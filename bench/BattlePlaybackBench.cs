@@ -39,10 +39,10 @@ public class BattlePlaybackBench
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Global.Init(null);
         scene = new SceneRoot("Bench");
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.Init([.. team.Select(id => new CardVo(id, 15, 20, 0))]);
-        Game.Session.battleMgr = new BattleMgr();
-        Game.Session.battlePlayMgr = new BattlePlayMgr();
+        Game.Session.battleMgr = new BattleMgr(Game.Session);
+        Game.Session.battlePlayMgr = new BattlePlayMgr(Game.Session);
         data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(StageRow)!) { battleFunctionType = BattleFunctionType.StageBattle };
         var mgr = Game.battleMgr;
         mgr.Init(team, data, null, BuildingType.None, MapThemeType.Spring);

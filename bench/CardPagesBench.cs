@@ -42,9 +42,9 @@ public class CardPagesBench
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Game.Session.user = new User();
         Global.Init(null);
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr(Game.Session);
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         var owned = new List<CardVo>();
         for (var id = 1; id <= 12; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id), 1 + id * 3, 2));
         Game.cardsMgr.Init(owned);

@@ -25,9 +25,9 @@ public class CrewBench
         Game.Session.user = new User();
         Game.user.AddRum(1e6);
         Global.Init(null);
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr(Game.Session);
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         var owned = new List<CardVo>();
         for (var id = 1; id <= ConstDefine.MaxCardId; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id), 1 + id * 3, 2));
         Game.cardsMgr.Init(owned);

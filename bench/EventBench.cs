@@ -56,8 +56,8 @@ public class EventBench
 
         var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
-        var islands = new IslandMgr(user, new BuildingMgr(), midas);
-        surprises = new SupriseRewardMgr(user, islands) { ShowCarriage = static () => { }, ShowFlyBoart = static () => { } };
+        var islands = new IslandMgr(Game.Session, user, new BuildingMgr(Game.Session), midas);
+        surprises = new SupriseRewardMgr(Game.Session, user, islands) { ShowCarriage = static () => { }, ShowFlyBoart = static () => { } };
         surprises.Init(user.SupriseRewardVo);
     }
 

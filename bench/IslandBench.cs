@@ -32,11 +32,11 @@ public class IslandBench
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         var user = new User();
         user.data.stage = 25;
-        buildingMgr = new BuildingMgr();
+        buildingMgr = new BuildingMgr(Game.Session);
         var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
-        islandMgr = new IslandMgr(user, buildingMgr, midas);
-        Game.Session.cardsMgr = new CardsMgr();
+        islandMgr = new IslandMgr(Game.Session, user, buildingMgr, midas);
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         islandMgr.InitIsland(25, StageType.Normal);
 
         foreach (var b in buildingMgr.Buildings)

@@ -31,7 +31,7 @@ public class IslandScreenBench
     public void Setup()
     {
         scene = BenchIsland.Open("IslandScreenBench");
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.islandMgr.InitIsland(BenchIsland.Stage, StageType.Normal);
         if (Game.islandMgr.islandView is not { buildingViews.Count: 10 }) throw new InvalidOperationException("island 25 shows no ten buildings");
 

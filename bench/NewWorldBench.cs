@@ -34,13 +34,13 @@ public class NewWorldBench
         Tools.SetRandomSeed(1);
         var user = new User();
         user.data.stage = 25;
-        buildingMgr = new BuildingMgr();
+        buildingMgr = new BuildingMgr(Game.Session);
         var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
-        islandMgr = new IslandMgr(user, buildingMgr, midas);
+        islandMgr = new IslandMgr(Game.Session, user, buildingMgr, midas);
         newWorld = new NewWorldMgr(user, islandMgr, new RewardManager(GameRewardOwners.Instance));
         NewWorldSeams.Wire(islandMgr.Hooks, newWorld);
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         newWorld.Init();
         var stage = newWorld.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId)!;
         newWorld.SetCurNewWorldStage(stage);

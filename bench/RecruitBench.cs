@@ -27,13 +27,13 @@ public class RecruitBench
         Global.Init(null);
         Game.Session.user = new User();
         Game.user.data.stage = 10;
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.Init([]);
-        Game.Session.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr(Game.Session);
         Game.bagMgr.Init([]);
-        Game.Session.recruitAccumMgr = new RecruitAccumMgr();
+        Game.Session.recruitAccumMgr = new RecruitAccumMgr(Game.Session);
         Tools.SetRandomSeed(5);
-        mgr = new RecruitMgr();
+        mgr = new RecruitMgr(Game.Session);
         Game.Session.recruitMgr = mgr;
         mgr.Init([], 10, "bench");
         normal = mgr.GetRecruitByType(RecruitType.Normal)!;

@@ -25,7 +25,7 @@ public class RevealBench
     {
         scene = BenchIsland.Open("RevealBench");
         Global.Init(null);
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.Init([]);
         Game.islandMgr.InitIsland(BenchIsland.Stage, StageType.Normal);
         for (var id = 1; id <= 10; id++) Game.cardsMgr.AddCard(id, 2);

@@ -36,11 +36,11 @@ public class ShopBench
         Game.user.data.vip.vipEndTime = Clock.UnixSeconds + 86400 * 20;
         Game.user.data.sVip.vipEndTime = Clock.UnixSeconds + 86400 * 20;
         Tools.SetRandomSeed(3);
-        Game.Session.vipMgr = new VipMgr();
+        Game.Session.vipMgr = new VipMgr(Game.Session);
         Game.vipMgr.Init();
-        Game.Session.dailyShopMgr = new DailyShopMgr();
+        Game.Session.dailyShopMgr = new DailyShopMgr(Game.Session);
         Game.dailyShopMgr.Init();
-        Game.Session.freeTrialMgr = new FreeTrialMgr();
+        Game.Session.freeTrialMgr = new FreeTrialMgr(Game.Session);
 
         UIPage.Reset();
         scene = new SceneRoot("ShopBench");

@@ -32,11 +32,11 @@ public class TaskBench
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         var user = new User();
         user.data.stage = 80;
-        var buildings = new BuildingMgr();
+        var buildings = new BuildingMgr(Game.Session);
         var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
-        Game.Session.cardsMgr = new CardsMgr();
-        islandMgr = new IslandMgr(user, buildings, midas);
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
+        islandMgr = new IslandMgr(Game.Session, user, buildings, midas);
         tasks = islandMgr.taskManager;
         tasks.Connect(islandMgr);
         islandMgr.InitIsland(80, StageType.Normal);

@@ -46,7 +46,7 @@ public class TimedEventBench
         jigsawRow.startTime = now - 10;
         jigsawRow.endTime = now + 10 * 86400;
         ActivityJigsawCfgMgr.Instance.mDict[jigsawRow.id] = jigsawRow;
-        jigsaw = new ActivityJigsawMgr(user);
+        jigsaw = new ActivityJigsawMgr(Game.Session, user);
         jigsaw.Init();
         if (jigsaw.GetTaskDatas().Count < 6) throw new InvalidOperationException("the jigsaw has too few tasks");
 
@@ -56,14 +56,14 @@ public class TimedEventBench
         wheelRow.endTime = now + 10 * 86400;
         wheelRow.limit = int.MaxValue;
         ActivityPrizeWheelCfgMgr.Instance.mDict[wheelRow.id] = wheelRow;
-        wheel = new ActivityPrizeWheelMgr(user);
+        wheel = new ActivityPrizeWheelMgr(Game.Session, user);
         wheel.Init();
         if (wheel.rewardCfgs.Count != 12) throw new InvalidOperationException("the wheel is not twelve slots");
 
         var endlessRow = ActivityEndlessTreasureCfgMgr.Instance.mDict.Values.First();
         endlessRow.startTime = now - 10;
         endlessRow.endTime = now + 10 * 86400;
-        endless = new ActivityEndlessTreasureMgr(user);
+        endless = new ActivityEndlessTreasureMgr(Game.Session, user);
         endless.Init(user.ActivityEndlessTreasureVo);
         if (!endless.IsActive) throw new InvalidOperationException("the endless treasure is not running");
     }

@@ -28,13 +28,13 @@ public class TradeBench
         Game.Session.user = new User();
         Game.user.Stage = 25;
         Global.Init(null);
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.cardCombinationMgr = new CardCombinationMgr(Game.Session);
         Game.cardCombinationMgr.Init(new SerializationDict<int, int>());
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         var owned = new List<CardVo>();
         for (var id = 1; id <= ConstDefine.MaxCardId; id++) owned.Add(new CardVo(id, Global.GetCardMinStarById(id), 1, 1));
         Game.cardsMgr.Init(owned);
-        Game.Session.tradeMgr = new TradeMgr(Game.user, CaptainRoomFuncUnLockLevel.Trade);
+        Game.Session.tradeMgr = new TradeMgr(Game.Session, Game.user, CaptainRoomFuncUnLockLevel.Trade);
         var vo = Game.user.TradeVo;
         vo.resetTimeStamp = Tools.GetDailyResetTimeInSeconds();
         var n = 0;

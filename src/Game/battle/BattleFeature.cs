@@ -8,11 +8,11 @@ public sealed class BattleFeature : IGameFeature
     public void Compose(GameSession run)
     {
         run.Add(new BattleRunState());
-        run.Add(new BattleStage());
-        run.Add(new BattleIsland());
-        run.Add(new BattleMgr());
-        run.Add(new BattlePlayMgr());
-        run.Add(new PvPMgr());
+        run.Add(new BattleStage(run));
+        run.Add(new BattleIsland(run));
+        run.Add(new BattleMgr(run));
+        run.Add(new BattlePlayMgr(run));
+        run.Add(new PvPMgr(run));
     }
 
     public IReadOnlyList<(string Path, Action Register)> PageTemplates { get; } =

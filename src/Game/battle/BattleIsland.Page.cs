@@ -37,10 +37,10 @@ public partial class BattleIsland
         vo.curStage += 1;
         GenerateNextBattle();
         var one = new EventParam<BigDouble>(BigDouble.One);
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(BattleCompletedTaskEvent, one);
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(IslandBattleTaskEvent, one);
-        if (vo.curStage > StageCount) Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(IslandBattleCompletedAllTaskEvent, one);
-        Game.user.MarkDataDirty();
+        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(BattleCompletedTaskEvent, one);
+        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(IslandBattleTaskEvent, one);
+        if (vo.curStage > StageCount) session.islandMgr.Hooks.EmitTaskEvent?.Invoke(IslandBattleCompletedAllTaskEvent, one);
+        session.user.MarkDataDirty();
         return challenge;
     }
 
@@ -48,7 +48,7 @@ public partial class BattleIsland
     public void OnChallengeWon()
     {
         ClearChallenge();
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
     }
 
     /// <summary>A run under way keeps its tab until the daily reset.</summary>

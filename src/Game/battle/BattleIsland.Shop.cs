@@ -55,21 +55,21 @@ public partial class BattleIsland
     {
         ArgumentNullException.ThrowIfNull(item);
         if (IsShopItemBuyed(shopIndex)) return IslandBuyResult.AlreadyBought;
-        var coin = Game.bagMgr.GetSinglePropByType((int)PropType.IsLandCoin);
+        var coin = session.bagMgr.GetSinglePropByType((int)PropType.IsLandCoin);
         if (coin.Count < cost) return IslandBuyResult.NotEnoughCoin;
         coin.Count = coin.Count - cost;
         var result = IslandBuyResult.Bought;
         if (item.type == (int)PropType.Card)
         {
-            Game.cardsMgr.AddCard(item.param, 1);
-            if (Game.cardsMgr.IsNewCard(item.param)) result = IslandBuyResult.BoughtNewCard;
+            session.cardsMgr.AddCard(item.param, 1);
+            if (session.cardsMgr.IsNewCard(item.param)) result = IslandBuyResult.BoughtNewCard;
         }
         else
         {
-            Game.bagMgr.AddBagProp(item.type, item.count, 0);
+            session.bagMgr.AddBagProp(item.type, item.count, 0);
         }
         MarkShopItemBuyed(shopIndex);
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
         return result;
     }
 
@@ -77,10 +77,10 @@ public partial class BattleIsland
     public bool ReviveCard(Card card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        if (Game.user.Diamond < ReviveCost) return false;
+        if (session.user.Diamond < ReviveCost) return false;
         card.ResetHp();
-        Game.user.AddDiamond(-ReviveCost);
-        Game.user.MarkDataDirty();
+        session.user.AddDiamond(-ReviveCost);
+        session.user.MarkDataDirty();
         return true;
     }
 
@@ -91,15 +91,15 @@ public partial class BattleIsland
     /// </summary>
     public Card? ReviveRandomDeadCard()
     {
-        var dead = Game.cardsMgr.GetOwnedCards(static c => c.GetSavedHp() <= 0);
+        var dead = session.cardsMgr.GetOwnedCards(static c => c.GetSavedHp() <= 0);
         if (dead.Count == 0) return null;
         var card = dead[Tools.RandomRange(0, dead.Count)];
         card.ResetHp();
-        foreach (var unit in Game.battleMgr.myUnits)
+        foreach (var unit in session.battleMgr.myUnits)
         {
             if (unit is not null && ReferenceEquals(unit.card, card)) unit.SetClampedHp(unit.maxHp);
         }
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
         return card;
     }
 

@@ -33,9 +33,9 @@ public partial class BattleIsland
         vo.skipTitle = "";
         vo.skipSlotRoll = 0;
         var count = new EventParam<BigDouble>(BigDouble.FromDouble(stages));
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(BattleCompletedTaskEvent, count);
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(IslandBattleTaskEvent, count);
-        Game.user.MarkDataDirty();
+        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(BattleCompletedTaskEvent, count);
+        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(IslandBattleTaskEvent, count);
+        session.user.MarkDataDirty();
         return true;
     }
 
@@ -73,7 +73,7 @@ public partial class BattleIsland
             vo.curStage += 1;
             GenerateNextBattle();
         }
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
     }
 
     /// <summary>The summary's slot row, rolled once per skip and kept until the collect.</summary>
@@ -83,7 +83,7 @@ public partial class BattleIsland
         if (vo.skipSlotRoll == 0)
         {
             vo.skipSlotRoll = CheckAndShowSlot() ? 2 : 1;
-            Game.user.MarkDataDirty();
+            session.user.MarkDataDirty();
         }
         return vo.skipSlotRoll == 2;
     }
@@ -113,13 +113,13 @@ public partial class BattleIsland
     {
         var vo = Data;
         if (!vo.isSkipping || vo.skipLeftCount > 0) return false;
-        var r = SkipRewardRatio(Game.user.IsSVip(), GetSkipSlot());
+        var r = SkipRewardRatio(session.user.IsSVip(), GetSkipSlot());
         foreach (var list in new[] { MergeRewards(vo.skipRewards), MergeRewards(vo.skipChallengeRewards) })
         {
             foreach (var reward in list)
             {
-                if (reward.propType == (int)PropType.Rum) Game.user.AddRum(reward.propNum.ToDouble() * r);
-                else Game.bagMgr.AddBagProp(reward.propType, r * WholeAmount(reward.propNum), 0);
+                if (reward.propType == (int)PropType.Rum) session.user.AddRum(reward.propNum.ToDouble() * r);
+                else session.bagMgr.AddBagProp(reward.propType, r * WholeAmount(reward.propNum), 0);
             }
         }
         vo.isSkipping = false;
@@ -129,7 +129,7 @@ public partial class BattleIsland
         vo.skipChallengeRewards.Clear();
         vo.skipTitle = "";
         vo.skipSlotRoll = 0;
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
         return true;
     }
 }

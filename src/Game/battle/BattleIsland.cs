@@ -23,6 +23,12 @@ public partial class BattleIsland : ModelBase
         public const string RandomCountChange = "RandomCountChange";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public BattleIsland(GameSession session) => this.session = session;
+
+
     public const int DailyRandomCount = BattleIslandVo.DailyRandomCount;
     public const int StageCount = 20;
 
@@ -165,9 +171,9 @@ public partial class BattleIsland : ModelBase
         // An unfinished skip of the old run keeps what it gathered for its summary, but offers no more choices.
         vo.skipLeftCount = 0;
         vo.skipChallengeData = null;
-        foreach (var card in Game.cardsMgr.OwnedCards) card.ResetHp();
+        foreach (var card in session.cardsMgr.OwnedCards) card.ResetHp();
         GenerateNextBattle();
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
     }
 
     // ---- fights
@@ -187,9 +193,9 @@ public partial class BattleIsland : ModelBase
     /// <summary>A fight of the row against mirrors of the five strongest owned cards; null without a row or a card.</summary>
     public BattleData? GenerateBattleByCfg(IsLandBattleCfg? cfg)
     {
-        if (cfg is null || Game.cardsMgr.GetOwnedCount() < 1) return null;
+        if (cfg is null || session.cardsMgr.GetOwnedCount() < 1) return null;
         rankedCards.Clear();
-        rankedCards.AddRange(Game.cardsMgr.OwnedCards);
+        rankedCards.AddRange(session.cardsMgr.OwnedCards);
         rankedCards.Sort(static (a, b) => Math.Sign(Math.Truncate(b.power - a.power)));
         if (rankedCards.Count > BattleMgr.MaxUnitCount) rankedCards.RemoveRange(BattleMgr.MaxUnitCount, rankedCards.Count - BattleMgr.MaxUnitCount);
         var data = new BattleData();
@@ -201,9 +207,9 @@ public partial class BattleIsland : ModelBase
         }
         rankedCards.Clear();
         data.rewardTreasureIds = GetTreasureRewards(cfg);
-        var coin = MathF.Round(Game.cardCombinationMgr.GetIslandBattleCoinBoost() * cfg.rewardIslandCoin, MidpointRounding.ToEven);
+        var coin = MathF.Round(session.cardCombinationMgr.GetIslandBattleCoinBoost() * cfg.rewardIslandCoin, MidpointRounding.ToEven);
         data.rewards.Add(new RewardData(PropType.IsLandCoin, BigDouble.FromDouble((int)coin), 0));
-        data.rewards.Add(new RewardData(PropType.Rum, BigDouble.FromDouble(Game.battleStage.GetProduceRumPerMin() * cfg.rewardRumTime / 60).Round(), 0));
+        data.rewards.Add(new RewardData(PropType.Rum, BigDouble.FromDouble(session.battleStage.GetProduceRumPerMin() * cfg.rewardRumTime / 60).Round(), 0));
         if (cfg.rewardTicket != 0) data.rewards.Add(new RewardData(cfg.rewardTicket, BigDouble.One, 0));
         data.battleFunctionType = BattleFunctionType.IslandBattle;
         data.title = Localization.Get(cfg.name);
@@ -350,7 +356,7 @@ public partial class BattleIsland : ModelBase
         var treasure = new BattleTreasure(id);
         battleTreasures.Add(treasure);
         AddTreasureEffect(treasure);
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
     }
 
     public List<BattleTreasure> OwnedTeasures => battleTreasures;

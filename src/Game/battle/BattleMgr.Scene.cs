@@ -57,8 +57,12 @@ public partial class BattleMgr : IBattleScene
     private readonly EventCallback onCardAddToBattle;
     private readonly EventCallback onCardRemoveFromBattle;
 
-    public BattleMgr()
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public BattleMgr(GameSession session)
     {
+        this.session = session;
         onCardAddToBattle = OnCardAddToBattle;
         onCardRemoveFromBattle = OnCardRemoveFromBattle;
     }
@@ -94,7 +98,7 @@ public partial class BattleMgr : IBattleScene
         }
         showBattlePage?.Invoke();
         StopListeningToCards();
-        foreach (var card in Game.cardsMgr.OwnedCards)
+        foreach (var card in session.cardsMgr.OwnedCards)
         {
             card.On(Card.Event.AddToBattle, onCardAddToBattle);
             card.On(Card.Event.RemovedFromBattle, onCardRemoveFromBattle);
@@ -213,7 +217,7 @@ public partial class BattleMgr : IBattleScene
             scene.Transform.KillTweens();
             scene.Transform.TweenLocalMove(Vector2.Zero, 0.3f);
         }
-        Game.battlePlayMgr.Play(OnPlaybackFinished);
+        session.battlePlayMgr.Play(OnPlaybackFinished);
     }
 
     /// <summary>The completion step: hp kept for the island run, the treasure choices, then the result.</summary>
@@ -296,7 +300,7 @@ public partial class BattleMgr : IBattleScene
     /// </summary>
     public int GetRewardRatio()
     {
-        if (rewardRatio == 0) rewardRatio = IsIslandBattle() && Game.user.IsSVip() ? 2 : 1;
+        if (rewardRatio == 0) rewardRatio = IsIslandBattle() && session.user.IsSVip() ? 2 : 1;
         return rewardRatio;
     }
 
@@ -308,10 +312,10 @@ public partial class BattleMgr : IBattleScene
         var ratio = GetRewardRatio();
         foreach (var reward in battleData.rewards)
         {
-            if (reward.propType == (int)PropType.Rum) Game.user.AddRum(reward.propNum.ToDouble() * ratio);
-            else Game.bagMgr.AddBagProp(reward.propType, Math.Round(ratio * reward.propNum.ToDouble()), 0);
+            if (reward.propType == (int)PropType.Rum) session.user.AddRum(reward.propNum.ToDouble() * ratio);
+            else session.bagMgr.AddBagProp(reward.propType, Math.Round(ratio * reward.propNum.ToDouble()), 0);
         }
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
     }
 
     /// <summary>The same battle set up again with the current team, shown and ready to start.</summary>

@@ -1,4 +1,3 @@
-using CorsairIsles.Core;
 using CorsairIsles.Crew;
 
 namespace CorsairIsles.Battle;
@@ -55,7 +54,7 @@ public partial class BattleMgr
             if (targets.Count == 0) continue;
             var target = targets[0];
             var attack = attacker.GetNoramlAttack(battleType);
-            var vo = Game.battlePlayMgr.AddAction();
+            var vo = session.battlePlayMgr.AddAction();
             var damage = target.OnAttacked(attack, attacker, battleType, BattleDamageType.Normal, vo);
             vo.actionType = BattleActionType.NormalAttack;
             vo.SetBlow(attacker, target, damage);

@@ -68,7 +68,7 @@ public partial class BattleMgr : ModelBase
 
     public bool IsIslandBattle() => battleData is { battleFunctionType: BattleFunctionType.IslandBattle };
 
-    public bool IsChallenge() => battleData is not null && ReferenceEquals(battleData, Game.battleIsland.GetChallengeBattleData());
+    public bool IsChallenge() => battleData is not null && ReferenceEquals(battleData, session.battleIsland.GetChallengeBattleData());
 
     public bool IsEditTeam() => battleData is null;
 
@@ -87,7 +87,7 @@ public partial class BattleMgr : ModelBase
         }
         team = myTeam;
         var mine = new List<Card?>(myTeam.Count);
-        foreach (var id in myTeam) mine.Add(id < 1 ? null : Game.cardsMgr.GetCardById(id));
+        foreach (var id in myTeam) mine.Add(id < 1 ? null : session.cardsMgr.GetCardById(id));
         Init(mine, opposite, result);
     }
 
@@ -149,11 +149,11 @@ public partial class BattleMgr : ModelBase
         oppositeMaxHp = SumMaxHp(oppositeUnits);
         if (randSeed == -1) randSeed = Tools.RandomRange(10000000, 99999999);
         Generator.SetSeed(randSeed);
-        var play = Game.battlePlayMgr;
+        var play = session.battlePlayMgr;
         play.Clear();
         play.Init(myUnits, oppositeUnits, randSeed);
         battleTreasures.Clear();
-        if (IsIslandBattle()) battleTreasures.AddRange(Game.battleIsland.GetAllBattleTreasure());
+        if (IsIslandBattle()) battleTreasures.AddRange(session.battleIsland.GetAllBattleTreasure());
         foreach (var unit in myUnits) unit?.StartBattle();
         foreach (var unit in oppositeUnits) unit?.StartBattle();
         if (isShowScene) battleSceneView?.StartBattle();
@@ -179,7 +179,7 @@ public partial class BattleMgr : ModelBase
         allUnits.Clear();
         allUnits.AddRange(isMyFirstAttack ? myUnits : oppositeUnits);
         allUnits.AddRange(isMyFirstAttack ? oppositeUnits : myUnits);
-        var play = Game.battlePlayMgr;
+        var play = session.battlePlayMgr;
         play.SetRound(-1);
         OnFightStage(allUnits, FightStageType.Prepare, -1);
         play.SetRound(0);
@@ -256,7 +256,7 @@ public partial class BattleMgr : ModelBase
             if (unit.GetBuff(BuffType.DeathImmunity) is not null)
             {
                 unit.AddHp(1);
-                if (Game.battlePlayMgr.GetCurRoundDeathAction(unit) is { } vo)
+                if (session.battlePlayMgr.GetCurRoundDeathAction(unit) is { } vo)
                 {
                     vo.hp = 1;
                     if (vo.damage > 0) vo.damage -= 1;
@@ -327,10 +327,10 @@ public partial class BattleMgr : ModelBase
         {
             if (id <= 0) continue;
             cardIds.Add(id);
-            var card = Game.cardsMgr.GetCardById(id);
+            var card = session.cardsMgr.GetCardById(id);
             cardDetail.Add(new Dictionary<string, object> { ["id"] = id, ["level"] = card?.GetLevel() ?? 0, ["star"] = card?.GetStar() ?? 0 });
         }
-        Game.user.Hooks.LogEvent?.Invoke("battle_start", new Dictionary<string, object>
+        session.user.Hooks.LogEvent?.Invoke("battle_start", new Dictionary<string, object>
         {
             ["buildingType"] = buildingType.ToString(),
             ["battleType"] = battleData?.battleFunctionType.ToString() ?? BattleFunctionType.None.ToString(),

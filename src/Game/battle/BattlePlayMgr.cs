@@ -17,6 +17,12 @@ public class BattlePlayMgr : ModelBase
         public const string HpUnitChanged = "HpUnitChanged";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public BattlePlayMgr(GameSession session) => this.session = session;
+
+
     /// <summary>Waits between groups and the steps inside one, in seconds of playback time.</summary>
     public const float GroupWait = 1.2f;
     public const float SkillWait = 2f;
@@ -137,7 +143,7 @@ public class BattlePlayMgr : ModelBase
     public void Stop()
     {
         // A quit fight is no longer running, whoever stops it.
-        Game.battleMgr.IsFighting = false;
+        session.battleMgr.IsFighting = false;
         onFinsih = null;
         isPlaying = false;
         nextActionsLeftTime = float.MaxValue;

@@ -25,6 +25,12 @@ public class BattleStage : ModelBase
         public const string AccRumChange = "AccRumChange";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public BattleStage(GameSession session) => this.session = session;
+
+
     /// <summary>Seconds after the last win before the analytics hear of the stage reached.</summary>
     public const float StagePropertyDelay = 30f;
 
@@ -91,11 +97,11 @@ public class BattleStage : ModelBase
         addInterval = perSecond > 0 ? addCount / perSecond : double.PositiveInfinity;
     }
 
-    public virtual double GetProduceRumPerMin() => Vo.producePerMin * Game.cardCombinationMgr.GetBattleRumBoost();
+    public virtual double GetProduceRumPerMin() => Vo.producePerMin * session.cardCombinationMgr.GetBattleRumBoost();
 
     public double GetAccSum() => Vo.accRum;
 
-    public double GetMaxAccSum() => Vo.producePerMin * Game.cardCombinationMgr.GetBattleRumBoost() / 60 * Global.GetMaxOfflineTime();
+    public double GetMaxAccSum() => Vo.producePerMin * session.cardCombinationMgr.GetBattleRumBoost() / 60 * Global.GetMaxOfflineTime();
 
     /// <summary>How full the store bar is: the time since the last collection over the longest offline time, at most 1.</summary>
     public float GetOffTimePercent()
@@ -141,7 +147,7 @@ public class BattleStage : ModelBase
         var vo = Vo;
         if (vo.rumStageId < 1) return;
         var t = Math.Min(offlineTime, Global.GetMaxOfflineTime());
-        var amount = t * (vo.producePerMin * Game.cardCombinationMgr.GetBattleRumBoost() / 60);
+        var amount = t * (vo.producePerMin * session.cardCombinationMgr.GetBattleRumBoost() / 60);
         var max = GetMaxAccSum();
         if (vo.accRum + amount > max) amount = max - vo.accRum;
         amount = Math.Round(amount, MidpointRounding.ToEven);
@@ -165,7 +171,7 @@ public class BattleStage : ModelBase
             delayTween = default;
             ThinkingAnalyticsMgr.UserSet("rum_battle_stage", GetName());
         });
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
         return vo.rumStageId;
     }
 
@@ -173,13 +179,13 @@ public class BattleStage : ModelBase
     public void CollectRum()
     {
         var vo = Vo;
-        Game.user.AddRum(vo.accRum);
+        session.user.AddRum(vo.accRum);
         vo.accRum = 0;
         vo.accTime = 0;
         AddAccRum(0);
         vo.lastCollectTime = Clock.UnixSeconds;
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(nameof(AccumTaskType.RumIdelFightReward), new EventParam<BigDouble>(BigDouble.One));
-        Game.user.MarkDataDirty();
+        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(nameof(AccumTaskType.RumIdelFightReward), new EventParam<BigDouble>(BigDouble.One));
+        session.user.MarkDataDirty();
     }
 
     /// <summary>Instant battles fought today; the first one of a day starts the countdown to the next UTC midnight.</summary>
@@ -198,7 +204,7 @@ public class BattleStage : ModelBase
 
     /// <summary>The production an instant battle pays on top of its won stages, fixed when its dialog opens.</summary>
     public double GetInstantBattleRewardRum() =>
-        Vo.producePerMin * Game.cardCombinationMgr.GetBattleRumBoost() / 60 * ConstDefine.InstantBattleTime * Game.cardCombinationMgr.GetInstantBattleBoost();
+        Vo.producePerMin * session.cardCombinationMgr.GetBattleRumBoost() / 60 * ConstDefine.InstantBattleTime * session.cardCombinationMgr.GetInstantBattleBoost();
 
     /// <summary>The price of the next instant battle; an SVIP player's list starts one battle later.</summary>
     public int GetInstantBattleCost(bool isSVip)
@@ -215,7 +221,7 @@ public class BattleStage : ModelBase
     /// </summary>
     public InstantBattleRewardDialog.Param? InstantBattle(double rewardRum, int costDiamond)
     {
-        var user = Game.user;
+        var user = session.user;
         if (costDiamond > 0)
         {
             if (user.Diamond < costDiamond) return null;
@@ -223,7 +229,7 @@ public class BattleStage : ModelBase
         }
         var result = new InstantBattleRewardDialog.Param { hour2Rum = rewardRum };
         var won = 0;
-        var mgr = Game.battleMgr;
+        var mgr = session.battleMgr;
         while (won < ConstDefine.InstantBattleLevels && battleData is { } data)
         {
             mgr.Init(user.BattleTeam, data, null, BuildingType.None, MapThemeType.Spring);
@@ -239,12 +245,12 @@ public class BattleStage : ModelBase
             NextStage();
             won++;
         }
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(nameof(BattleTaskType.RumBattle), new EventParam<BigDouble>(BigDouble.FromDouble(won)));
+        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(nameof(BattleTaskType.RumBattle), new EventParam<BigDouble>(BigDouble.FromDouble(won)));
         InstantBattleCount += 1;
         user.AddRum(rewardRum);
         user.AddRum(result.battleRum.ToDouble());
-        if (result.normalTicketCount > BigDouble.Zero) Game.bagMgr.AddBagProp(InstantBattleRewardDialog.NormalTicket, result.normalTicketCount.ToDouble(), 0);
-        if (result.premiumTicketCount > BigDouble.Zero) Game.bagMgr.AddBagProp(InstantBattleRewardDialog.PremiumTicket, result.premiumTicketCount.ToDouble(), 0);
+        if (result.normalTicketCount > BigDouble.Zero) session.bagMgr.AddBagProp(InstantBattleRewardDialog.NormalTicket, result.normalTicketCount.ToDouble(), 0);
+        if (result.premiumTicketCount > BigDouble.Zero) session.bagMgr.AddBagProp(InstantBattleRewardDialog.PremiumTicket, result.premiumTicketCount.ToDouble(), 0);
         user.MarkDataDirty();
         return result;
     }

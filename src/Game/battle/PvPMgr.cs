@@ -15,6 +15,12 @@ public class PvPMgr : ModelBase
         public const string ActivityEnded = "ActivityEnded";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public PvPMgr(GameSession session) => this.session = session;
+
+
     /// <summary>Free challenges a new season starts with.</summary>
     public const int DailyFreeChallengeCount = PvPVo.DailyFreeChallengeCount;
 
@@ -42,7 +48,7 @@ public class PvPMgr : ModelBase
             Emit(Event.ActivityEnded, null!);
             FindNextActivity();
         }
-        else if (Game.user.Stage >= ConstDefine.UnlockPvP && now >= vo.startTime)
+        else if (session.user.Stage >= ConstDefine.UnlockPvP && now >= vo.startTime)
         {
             vo.isActive = true;
             Emit(Event.ActivityStarted, null!);

@@ -18,6 +18,12 @@ public class BagMgr : ModelBase
         public const string RedPointCountChanged = "RedPointCountChanged";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public BagMgr(GameSession session) => this.session = session;
+
+
     /// <summary>The save list (the save document's bag records).</summary>
     public List<BagPropVo> bagPropVos = [];
 
@@ -202,7 +208,7 @@ public class BagMgr : ModelBase
             prop = NewEntry(type, count, 0, p => singleProps[type] = p);
         }
         if (prop.Count > 0 && prop.Count == count) Emit(Event.PropAdded, new EventParam<BagProp>(prop));
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
         return prop;
     }
 

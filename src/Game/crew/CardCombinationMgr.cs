@@ -26,8 +26,12 @@ public class CardCombinationMgr : ModelBase
     private readonly EventCallback onProduceChanged;
     private readonly Dictionary<int, CardCombination> byId = [];
 
-    public CardCombinationMgr()
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public CardCombinationMgr(GameSession session)
     {
+        this.session = session;
         onCardCountOrStarChanged = OnCardCountOrStarChanged;
         onProduceChanged = OnProduceChanged;
     }
@@ -70,7 +74,7 @@ public class CardCombinationMgr : ModelBase
     public virtual void LateInit()
     {
         OnCardCountOrStarChanged(this, null!);
-        var cards = Game.cardsMgr;
+        var cards = session.cardsMgr;
         cards.On(CardsMgr.Event.OwnedCardChanged, onCardCountOrStarChanged);
         foreach (var card in cards.OwnedCards) card.On(Card.Event.StarChange, onCardCountOrStarChanged);
         foreach (var card in cards.LockedCards) card.On(Card.Event.StarChange, onCardCountOrStarChanged);

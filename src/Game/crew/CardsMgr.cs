@@ -32,8 +32,12 @@ public class CardsMgr : ModelBase
     private readonly EventCallback onCardStarChanged;
     private readonly EventCallback onCardEquipChanged;
 
-    public CardsMgr()
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public CardsMgr(GameSession session)
     {
+        this.session = session;
         onCardLevelChanged = OnCardLevelChanged;
         onCardStarChanged = OnCardStarChanged;
         onCardEquipChanged = OnCardEquipChanged;
@@ -98,14 +102,14 @@ public class CardsMgr : ModelBase
         if (card.IsUnlocked && ownedCards.ContainsKey(id))
         {
             card.Count += count;
-            Game.user.MarkDataDirty();
+            session.user.MarkDataDirty();
             Emit(Event.CardCountChanged, null!);
             return;
         }
         ownedCardVos.Add(card.data);
         card.Count = count - 1;
         card.ResetHp();
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
         ownedCards.Add(id, card);
         lockedCards.Remove(id);
         card.Unlock();
@@ -117,8 +121,8 @@ public class CardsMgr : ModelBase
         ThinkingAnalyticsMgr.LogEvent("card_unlocked", "id", id);
         if (ThinkingAnalyticsMgr.Inited)
         {
-            ThinkingAnalyticsMgr.UserSet("card_count", Game.user.data.ownedCardVos.Count);
-            ThinkingAnalyticsMgr.UserSet("cards", Game.user.GetCardsInfo());
+            ThinkingAnalyticsMgr.UserSet("card_count", session.user.data.ownedCardVos.Count);
+            ThinkingAnalyticsMgr.UserSet("cards", session.user.GetCardsInfo());
         }
     }
 

@@ -8,11 +8,11 @@ public sealed class CrewFeature : IGameFeature
     public void Compose(GameSession run)
     {
         run.Add(new CrewRun());
-        run.Add(new CardCombinationMgr());
-        run.Add(new CardsMgr());
-        run.Add(new BagMgr());
-        run.Add(new RecruitMgr());
-        run.Add(new RecruitAccumMgr());
+        run.Add(new CardCombinationMgr(run));
+        run.Add(new CardsMgr(run));
+        run.Add(new BagMgr(run));
+        run.Add(new RecruitMgr(run));
+        run.Add(new RecruitAccumMgr(run));
     }
 
     public IReadOnlyList<(string Path, Action Register)> PageTemplates { get; } =

@@ -21,9 +21,16 @@ public class RecruitAccumMgr : ModelBase
 
     public RecruitAccum recruitAccum;
 
-    public RecruitAccumMgr() => recruitAccum = new RecruitAccum(this);
+    private readonly GameSession session;
 
-    public virtual void Init() => recruitAccum.Init(Game.user.RecruitAccumVo);
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public RecruitAccumMgr(GameSession session)
+    {
+        this.session = session;
+        recruitAccum = new RecruitAccum(this);
+    }
+
+    public virtual void Init() => recruitAccum.Init(session.user.RecruitAccumVo);
 
     public virtual void TickPerSecond()
     {

@@ -9,6 +9,11 @@ namespace CorsairIsles.Crew;
 /// <summary>The recruit banners: their records in the save, their creation, ticking and the weighted pick of one pass.</summary>
 public class RecruitMgr : ModelBase
 {
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public RecruitMgr(GameSession session) => this.session = session;
+
     /// <summary>The four recruit tickets.</summary>
     public static readonly int[] TicketTypes = [1301, 1302, 1303, 1304];
 
@@ -58,7 +63,7 @@ public class RecruitMgr : ModelBase
     /// <summary>Opens the results of a draw; the pages set it, tests record through it.</summary>
     public Action<Recruit, List<RewardData>>? ShowFinishPage { get; set; }
 
-    private static int Stage => Game.user.Stage;
+    private int Stage => session.user.Stage;
 
     private static long Now => Tools.GetSystemTimeInSeconds();
 
@@ -332,7 +337,7 @@ public class RecruitMgr : ModelBase
             }
             if (candidates.Count == 0) continue;
             var weights = WeightsOf(candidates);
-            var card = Game.rewardMgr.GetCardCfg(candidates[Tools.GetRandomIndex(weights)].pirate);
+            var card = session.rewardMgr.GetCardCfg(candidates[Tools.GetRandomIndex(weights)].pirate);
             if (card != null) rewards.Add(new RewardData((int)PropType.Card, 1, card.ID));
         }
 
@@ -342,7 +347,7 @@ public class RecruitMgr : ModelBase
         {
             for (var i = 0; i < luck && i < rewards.Count; i++)
             {
-                var card = Game.rewardMgr.GetCardCfg(recruit.dataCfg.luckDraw);
+                var card = session.rewardMgr.GetCardCfg(recruit.dataCfg.luckDraw);
                 if (card == null) continue;
                 rewards[i] = new RewardData((int)PropType.Card, 1, card.ID);
                 Log.Info("替换10次最好的奖励");
@@ -367,7 +372,7 @@ public class RecruitMgr : ModelBase
         ArgumentNullException.ThrowIfNull(recruit);
         ArgumentNullException.ThrowIfNull(rewards);
         var key = recruit.GetKey();
-        var user = Game.user;
+        var user = session.user;
         var given = user.GetRecordAccum(key);
         var stage = Stage;
         List<SpecialRecruitCfg>? rows = null;
@@ -398,7 +403,7 @@ public class RecruitMgr : ModelBase
     public virtual int GetAllRecruitTicketCount()
     {
         double sum = 0;
-        foreach (var type in TicketTypes) sum += Game.bagMgr.GetSinglePropByType(type).Count;
+        foreach (var type in TicketTypes) sum += session.bagMgr.GetSinglePropByType(type).Count;
         return (int)sum;
     }
 
@@ -425,9 +430,9 @@ public class RecruitMgr : ModelBase
         var need = info.propType == (int)PropType.Rum ? CalcRumRecruitExpendCount() * info.recruitCount : info.expendCount;
         double have = info.propType switch
         {
-            (int)PropType.Diamond => Game.user.Diamond,
-            (int)PropType.Rum => Game.user.Rum,
-            _ => Game.bagMgr.GetSinglePropByType(info.propType).Count,
+            (int)PropType.Diamond => session.user.Diamond,
+            (int)PropType.Rum => session.user.Rum,
+            _ => session.bagMgr.GetSinglePropByType(info.propType).Count,
         };
         var probe = new RecruitInfo(info.propType, need, info.recruitCount, info.cardBagId);
         return (info.propType, have, need, lastRecruit.CanPay(probe, 1));

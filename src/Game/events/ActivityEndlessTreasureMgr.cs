@@ -31,8 +31,15 @@ public class ActivityEndlessTreasureMgr : ModelBase
     public float leftTime;
     public float nextActivityLeftTime = float.MaxValue;
 
+    private readonly GameSession session;
+
     /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
-    public ActivityEndlessTreasureMgr(User user) => User = user;
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public ActivityEndlessTreasureMgr(GameSession session, User user)
+    {
+        this.session = session;
+        User = user;
+    }
 
     /// <summary>The player.</summary>
     public User User { get; }
@@ -134,7 +141,7 @@ public class ActivityEndlessTreasureMgr : ModelBase
         data.rewardIds.RemoveAt(0);
         ThinkingAnalyticsMgr.LogEventOnce("activity_endless_collect", "rewardId", cell.ID);
         if (cell.rewardDiamon > 0) User.AddDiamond(cell.rewardDiamon);
-        if (cell.rewardPropId != 0) Game.rewardMgr.ApplyReward(new RewardData(cell.rewardPropId, BigDouble.FromDouble(cell.rewardNum), 0));
+        if (cell.rewardPropId != 0) session.rewardMgr.ApplyReward(new RewardData(cell.rewardPropId, BigDouble.FromDouble(cell.rewardNum), 0));
         User.MarkDataDirty();
         Emit(Event.RewardCollected, null!);
         return cell;

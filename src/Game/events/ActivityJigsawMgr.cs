@@ -52,8 +52,15 @@ public class ActivityJigsawMgr : ModelBase
     public ActivityState state = ActivityState.None;
     public ActivityJigsawCfg? comingSoonCfg;
 
+    private readonly GameSession session;
+
     /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
-    public ActivityJigsawMgr(User user) => User = user;
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public ActivityJigsawMgr(GameSession session, User user)
+    {
+        this.session = session;
+        User = user;
+    }
 
     /// <summary>The player.</summary>
     public User User { get; }
@@ -169,7 +176,7 @@ public class ActivityJigsawMgr : ModelBase
         ClaimProgressReward(milestone.Index);
         ThinkingAnalyticsMgr.LogEvent("jigsaw_reward_claim", "index", milestone.Index.ToString(CultureInfo.InvariantCulture));
         var reward = milestone.GetRewardData();
-        Game.rewardMgr.ApplyReward(reward);
+        session.rewardMgr.ApplyReward(reward);
         return reward;
     }
 
@@ -286,7 +293,7 @@ public class ActivityJigsawMgr : ModelBase
         var owed = ActivityEndedUnclaimedRewards();
         lastActivityUnclaimedRewards.Clear();
         lastActivityUnclaimedRewards.AddRange(owed);
-        foreach (var reward in owed) Game.rewardMgr.ApplyReward(new RewardData(reward.propType, reward.propNum, reward.param));
+        foreach (var reward in owed) session.rewardMgr.ApplyReward(new RewardData(reward.propType, reward.propNum, reward.param));
         Clear();
         return true;
     }
@@ -360,7 +367,7 @@ public class ActivityJigsawMgr : ModelBase
             callBack?.Invoke();
             return;
         }
-        var merged = Game.rewardMgr.MegerRewards(lastActivityUnclaimedRewards.ConvertAll(r => new RewardData(r.propType, r.propNum, r.param)));
+        var merged = session.rewardMgr.MegerRewards(lastActivityUnclaimedRewards.ConvertAll(r => new RewardData(r.propType, r.propNum, r.param)));
         lastActivityUnclaimedRewards.Clear();
         ConfirmRewardDialog.ShowOnlyOkBtn(Localization.Get(EndPromptKey), merged, _ =>
         {
@@ -378,7 +385,7 @@ public class ActivityJigsawMgr : ModelBase
             return;
         }
         var rewards = ActivityEndedUnclaimedRewards();
-        foreach (var reward in rewards) Game.rewardMgr.ApplyReward(new RewardData(reward.propType, reward.propNum, reward.param));
+        foreach (var reward in rewards) session.rewardMgr.ApplyReward(new RewardData(reward.propType, reward.propNum, reward.param));
         Clear();
         state = ActivityState.None;
         ShowEndPrompt(rewards, callBack);

@@ -58,8 +58,15 @@ public class ActivityPrizeWheelMgr : ModelBase
     private readonly List<RewardData> wheelRewards = [];
     private bool wheelRewardsDrawn;
 
+    private readonly GameSession session;
+
     /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
-    public ActivityPrizeWheelMgr(User user) => User = user;
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public ActivityPrizeWheelMgr(GameSession session, User user)
+    {
+        this.session = session;
+        User = user;
+    }
 
     /// <summary>The player.</summary>
     public User User { get; }
@@ -275,8 +282,8 @@ public class ActivityPrizeWheelMgr : ModelBase
             if (prop is (int)PropType.Card or (int)PropType.CardShard) reward.param = cardId;
             else if (prop == (int)PropType.BoxRandomProp)
             {
-                var drawn = Game.rewardMgr.GetBoxPropRandomReward(param, 1);
-                var first = drawn.Count > 0 ? drawn[0] : Game.rewardMgr.GetBoxPropFirstReward(param, 1);
+                var drawn = session.rewardMgr.GetBoxPropRandomReward(param, 1);
+                var first = drawn.Count > 0 ? drawn[0] : session.rewardMgr.GetBoxPropFirstReward(param, 1);
                 if (first != null)
                 {
                     reward.propType = first.propType;
@@ -359,9 +366,9 @@ public class ActivityPrizeWheelMgr : ModelBase
         var rewards = GetMoreRewards(indexs);
         foreach (var reward in rewards)
         {
-            if (reward.propType == (int)PropType.Card && Game.cardsMgr.IsNewCard(reward.param)) newCardIds?.Add(reward.param);
+            if (reward.propType == (int)PropType.Card && session.cardsMgr.IsNewCard(reward.param)) newCardIds?.Add(reward.param);
         }
-        foreach (var reward in rewards) Game.rewardMgr.ApplyReward(reward);
+        foreach (var reward in rewards) session.rewardMgr.ApplyReward(reward);
         User.MarkDataDirty();
         ThinkingAnalyticsMgr.LogEvent("prizeWheel", "from", "Ten");
         return indexs;
@@ -371,7 +378,7 @@ public class ActivityPrizeWheelMgr : ModelBase
     public void ApplyOneReward(int index)
     {
         var rewards = GetWheelRewards();
-        if (index >= 0 && index < rewards.Count) Game.rewardMgr.ApplyReward(Copy(rewards[index]));
+        if (index >= 0 && index < rewards.Count) session.rewardMgr.ApplyReward(Copy(rewards[index]));
     }
 
     /// <summary>The rewards of the drawn slots, one entry per draw (a slot drawn twice is there twice).</summary>
@@ -393,7 +400,7 @@ public class ActivityPrizeWheelMgr : ModelBase
     public void ShowMoreReward(IReadOnlyList<int> indexs, ISet<int>? newCardIds)
     {
         var list = GetMoreRewards(indexs);
-        var merged = Game.rewardMgr.MegerRewards(list);
+        var merged = session.rewardMgr.MegerRewards(list);
         foreach (var reward in list)
         {
             if (reward.propType != (int)PropType.Card || newCardIds == null || !newCardIds.Contains(reward.param)) continue;

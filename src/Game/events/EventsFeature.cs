@@ -9,15 +9,15 @@ public sealed class EventsFeature : IGameFeature
     public void Compose(GameSession run)
     {
         run.Add(new TimedEventHooks());
-        run.Add(new ActivityEndlessTreasureMgr(run.user));
+        run.Add(new ActivityEndlessTreasureMgr(run, run.user));
         run.Add(new ActivityMgr(run.user));
         run.Add(new ActivityTreasureMgr(run.user));
-        run.Add(new SignInMgr(run.user));
-        run.Add(new ActivityJigsawMgr(run.user));
+        run.Add(new SignInMgr(run, run.user));
+        run.Add(new ActivityJigsawMgr(run, run.user));
         // The carriage drives on the island, and the offline earnings count its buildings: after the island.
-        run.Add(new SupriseRewardMgr(run.user, run.islandMgr));
+        run.Add(new SupriseRewardMgr(run, run.user, run.islandMgr));
         run.Add(new OfflineRewardMgr(run.user, run.islandMgr, run.buildingMgr));
-        run.Add(new ActivityPrizeWheelMgr(run.user));
+        run.Add(new ActivityPrizeWheelMgr(run, run.user));
     }
 
     public IReadOnlyList<(string Path, Action Register)> PageTemplates { get; } =

@@ -33,8 +33,15 @@ public class SignInMgr : ModelBase
     public SignInCfg? signInCfg;
     public readonly List<SignInRewardCfg> rewardCfgs = [];
 
+    private readonly GameSession session;
+
     /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
-    public SignInMgr(User user) => User = user;
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public SignInMgr(GameSession session, User user)
+    {
+        this.session = session;
+        User = user;
+    }
 
     /// <summary>The player who signs in.</summary>
     public User User { get; }
@@ -94,8 +101,8 @@ public class SignInMgr : ModelBase
         if (vo == null) return;
         if (GetDayRow(vo.day) is { } row)
         {
-            var rewards = Game.rewardMgr.ParseReward(row.propId, row.num, row.param, true);
-            Game.rewardMgr.ApplyReward(rewards);
+            var rewards = session.rewardMgr.ParseReward(row.propId, row.num, row.param, true);
+            session.rewardMgr.ApplyReward(rewards);
         }
         vo.day += 1;
         vo.canClaimDayNum -= 1;

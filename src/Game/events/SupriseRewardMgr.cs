@@ -56,9 +56,13 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
     private static readonly EventParam<BigDouble> OneDone = new(BigDouble.One);
     private readonly (SupriseRewardType Type, int Weight)[] candidates = new (SupriseRewardType, int)[3];
 
+    private readonly GameSession session;
+
     /// <summary>Makes the manager of <paramref name="user"/>'s record, whose carriage drives on <paramref name="islands"/>' island.</summary>
-    public SupriseRewardMgr(User user, IslandMgr islands)
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public SupriseRewardMgr(GameSession session, User user, IslandMgr islands)
     {
+        this.session = session;
         User = user;
         Islands = islands;
     }
@@ -101,7 +105,7 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
             case SupriseRewardType.Rum:
             case SupriseRewardType.SkillPoint:
             case SupriseRewardType.HighValue:
-                rewardDatas = Game.rewardMgr.GetBoxPropRandomReward(BoxOf(supriseRewardType), 1);
+                rewardDatas = session.rewardMgr.GetBoxPropRandomReward(BoxOf(supriseRewardType), 1);
                 if (rewardDatas.Count == 0)
                 {
                     // Nothing to carry: no airship, and no dialog that would meet an empty reward.
@@ -180,7 +184,7 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
     /// <summary>The coin surprise at this moment: 20 seconds of the island's production as per-second coins, at least 500.</summary>
     public RewardData GetCoinsReward()
     {
-        var reward = Game.rewardMgr.ParseSingleReward((int)PropType.PerSecondCoins, RewardNum, 0)
+        var reward = session.rewardMgr.ParseSingleReward((int)PropType.PerSecondCoins, RewardNum, 0)
             ?? new RewardData((int)PropType.PerSecondCoins, BigDouble.Zero, 0);
         if (!(reward.propNum > defautReward.propNum)) reward.propNum = defautReward.propNum;
         return reward;
@@ -189,7 +193,7 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
     /// <summary>A tap on the carriage without the dialog: its coins at once; the daily coin count stays.</summary>
     public virtual void CollectCarriageRewards()
     {
-        Game.rewardMgr.ApplyReward(GetCoinsReward());
+        session.rewardMgr.ApplyReward(GetCoinsReward());
         EmitTask(AccumTaskType.ClickIslandMoveObject);
     }
 
@@ -206,7 +210,7 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
             User.AddDiamond(-price);
         }
         if (multiple != 1) reward.propNum *= BigDouble.FromDouble(multiple);
-        Game.rewardMgr.ApplyReward(reward);
+        session.rewardMgr.ApplyReward(reward);
         HideSupriseReward();
         AddRecordRewardCount(type);
         EmitTask(type == SupriseRewardType.Coins ? AccumTaskType.ClickIslandMoveObject : AccumTaskType.GetFlySupriseReward);

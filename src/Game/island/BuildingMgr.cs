@@ -12,6 +12,11 @@ namespace CorsairIsles.Islands;
 /// </summary>
 public class BuildingMgr : ModelBase
 {
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public BuildingMgr(GameSession session) => this.session = session;
+
     /// <summary>The island's coin per second over its unlocked buildings, kept by <see cref="UpdatePerSecondCoins"/>.</summary>
     public BigDouble perSecondCoins = BigDouble.Zero;
 
@@ -151,7 +156,7 @@ public class BuildingMgr : ModelBase
     public bool IsCanAppointManager(Building building)
     {
         if (building.GetManagerId() != 0 || island == null) return false;
-        foreach (var card in Game.cardsMgr.OwnedCards)
+        foreach (var card in session.cardsMgr.OwnedCards)
         {
             if ((int)card.type == building.GetManagerType() && !IsCardWorking(card.GetId()) && building.CheckAutoWork(card.GetId()))
                 return true;

@@ -9,10 +9,10 @@ public sealed class IslandFeature : IGameFeature
     public void Compose(GameSession run)
     {
         run.Add(new IslandRun());
-        var buildingMgr = run.Add(new BuildingMgr());
+        var buildingMgr = run.Add(new BuildingMgr(run));
         // The income doubler counts the card links' boost: after the crew.
         var midasMgr = run.Add(new MidasMgr(run.user, run.cardCombinationMgr));
-        run.Add(new IslandMgr(run.user, buildingMgr, midasMgr));
+        run.Add(new IslandMgr(run, run.user, buildingMgr, midasMgr));
     }
 
     public IReadOnlyList<(string Path, Action Register)> PageTemplates { get; } =

@@ -43,10 +43,14 @@ public class IslandMgr : ModelBase
     /// <summary>The task lines of the island being played; re-initialised for every island.</summary>
     public readonly TaskMgr taskManager;
 
-    public IslandMgr(User user, BuildingMgr buildingMgr, MidasMgr midasMgr)
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public IslandMgr(GameSession session, User user, BuildingMgr buildingMgr, MidasMgr midasMgr)
     {
+        this.session = session;
         focusStatus = true;
-        taskManager = new TaskMgr(this);
+        taskManager = new TaskMgr(session, this);
         this.user = user;
         this.buildingMgr = buildingMgr;
         this.midasMgr = midasMgr;
@@ -93,7 +97,7 @@ public class IslandMgr : ModelBase
     public bool IsNewWorldModel() => stageType == StageType.NewWorld;
 
     /// <summary>Where the coin being spent now is counted: the new world's own during a new-world run, else the player's.</summary>
-    public ModelBase CoinSource => IsNewWorldModel() ? Game.newWorldMgr : user;
+    public ModelBase CoinSource => IsNewWorldModel() ? session.newWorldMgr : user;
 
     /// <summary>The income multiple of the player's stage (also on a new-world island); 1 before the first entry.</summary>
     public BigDouble GetIncomeMultiple() => incomeMultiple;
@@ -330,7 +334,7 @@ public class IslandMgr : ModelBase
         var stage = User.Stage;
         if (User.islandVos.TryGetValue(stage, out var record) && record.passRewards is { Count: > 0 } kept) return kept;
         var cfg = IslandCfgMgr.Instance.GetDataByID(stage);
-        return cfg == null ? [] : Game.rewardMgr.ParseReward(cfg.rewardId, false);
+        return cfg == null ? [] : session.rewardMgr.ParseReward(cfg.rewardId, false);
     }
 
     /// <summary>Hides the map while another full-screen game runs over it.</summary>
@@ -390,11 +394,11 @@ public class IslandMgr : ModelBase
     }
 
     private List<RewardData> ParseReward(int rewardId) =>
-        Hooks.ParseReward is { } parse ? parse(rewardId) : Game.rewardMgr.ParseReward(rewardId, true);
+        Hooks.ParseReward is { } parse ? parse(rewardId) : session.rewardMgr.ParseReward(rewardId, true);
 
     private void ApplyReward(List<RewardData> rewards)
     {
         if (Hooks.ApplyReward is { } apply) apply(rewards);
-        else Game.rewardMgr.ApplyReward(rewards);
+        else session.rewardMgr.ApplyReward(rewards);
     }
 }

@@ -8,7 +8,7 @@ public sealed class KnifeFeature : IGameFeature
     public void Compose(GameSession run)
     {
         run.Add(new KnifeRun());
-        run.Add(new KnifeMgr());
+        run.Add(new KnifeMgr(run));
     }
 
     public IReadOnlyList<(string Path, Action Register)> PageTemplates { get; } =

@@ -32,6 +32,11 @@ public class KnifeMgr : ModelBase
         public const string RewardRowsChanged = "RewardRowsChanged";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public KnifeMgr(GameSession session) => this.session = session;
+
     public const int UnLockStage = 7;
     public const long DelayClaimTime = 172800;
     public const int ShopExtraSlotIndex = 9;
@@ -78,12 +83,12 @@ public class KnifeMgr : ModelBase
     public virtual void Init(KnifeVo vo)
     {
         knifeVo = vo;
-        if (Game.user.Stage < UnLockStage) return;
+        if (session.user.Stage < UnLockStage) return;
         CheckEnd();
         InitActivity();
     }
 
-    public virtual void StageChange() => Init(Game.user.KnifeVo);
+    public virtual void StageChange() => Init(session.user.KnifeVo);
 
     public virtual void Tick(float dt)
     {
@@ -150,11 +155,11 @@ public class KnifeMgr : ModelBase
         d.maxScore = 0;
         d.leftCount = InitCount;
         d.rewardClaimState.Clear();
-        Game.user.KnifeGameTime = 0;
+        session.user.KnifeGameTime = 0;
         d.curLevel = 1;
         d.doubleRewardsId.Clear();
         d.challengeCollectedRewards.Clear();
-        ThinkingAnalyticsMgr.UserSet(new Dictionary<string, object> { ["KnifeGameTime"] = Game.user.KnifeGameTime });
+        ThinkingAnalyticsMgr.UserSet(new Dictionary<string, object> { ["KnifeGameTime"] = session.user.KnifeGameTime });
     }
 
     /// <summary>Collects the window's reward rows; a window of another level group collects them again.</summary>
@@ -180,7 +185,7 @@ public class KnifeMgr : ModelBase
     private void CheckComingSoonActivity()
     {
         if (comingSoonCfg == null || Now <= comingSoonCfg.startTime) return;
-        Init(Game.user.KnifeVo);
+        Init(session.user.KnifeVo);
         comingSoonCfg = null;
         Emit(Event.OpenNewActivity, NoPayload);
     }
@@ -192,7 +197,7 @@ public class KnifeMgr : ModelBase
         d.shopItems.Clear();
         d.buyedShopIndexes.Clear();
         d.leftCount = InitCount + (d.isTokenBuyed ? VipCount : 0);
-        var stage = Game.user.Stage;
+        var stage = session.user.Stage;
         var pool = new List<KnifeShopCfg>();
         var total = 0;
         foreach (var row in KnifeShopCfgMgr.Instance.Dict.Values)
@@ -225,11 +230,11 @@ public class KnifeMgr : ModelBase
         return pool[^1];
     }
 
-    private static BagPropVo ShopGoods(KnifeShopCfg row)
+    private BagPropVo ShopGoods(KnifeShopCfg row)
     {
         if (row.propId == (int)PropType.BoxRandomProp)
         {
-            var drawn = Game.rewardMgr.GetBoxPropRandomReward(row.param, 1);
+            var drawn = session.rewardMgr.GetBoxPropRandomReward(row.param, 1);
             if (drawn.Count > 0) return new BagPropVo(drawn[0].propType, drawn[0].propNum.ToDouble(), drawn[0].param);
         }
         return new BagPropVo(row.propId, row.num, row.param);
@@ -268,7 +273,7 @@ public class KnifeMgr : ModelBase
         set
         {
             data.curLevel = value;
-            Game.user.MarkDataDirty();
+            session.user.MarkDataDirty();
             Emit(Event.LevelChanged, new EventParam<int>(value));
         }
     }
@@ -384,9 +389,9 @@ public class KnifeMgr : ModelBase
         if (GetChallengeRewardState(level, isAdv) != RewardState.CanCollect) return null;
         if (GetChallengeReward(level, isAdv) is not { } reward) return null;
         if (IsLevelRewardDoubled(level)) reward.propNum = reward.propNum * BigDouble.FromDouble(2);
-        Game.rewardMgr.ApplyReward(reward);
+        session.rewardMgr.ApplyReward(reward);
         MarkChallengeRewardCollected(level, isAdv);
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
         ThinkingAnalyticsMgr.LogEvent("knife_challenge_collect", new Dictionary<string, object>
         {
             ["knife_stage"] = level,
@@ -398,7 +403,7 @@ public class KnifeMgr : ModelBase
     public void MarkDoubleRewarded(int level)
     {
         data.doubleRewardsId.Add(level);
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
         Emit(Event.RewardDoubled, new EventParam<int>(level));
     }
 
@@ -429,10 +434,10 @@ public class KnifeMgr : ModelBase
     {
         if (ActivityKnifeRewardCfgMgr.Instance.GetDataByid(id) is not { } row) return null;
         var reward = PraseRewards(row)[isAdv ? 1 : 0];
-        Game.rewardMgr.ApplyReward(reward);
+        session.rewardMgr.ApplyReward(reward);
         var key = ScoreKey(level, isAdv);
         if (!data.rewardClaimState.ContainsKey(key)) data.rewardClaimState[key] = 1;
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
         ThinkingAnalyticsMgr.LogEvent("activity_knife_claim", new Dictionary<string, object> { ["level"] = level, ["isAdv"] = isAdv });
         Emit(Event.ClaimReward, NoPayload);
         return reward;
@@ -478,7 +483,7 @@ public class KnifeMgr : ModelBase
         data.isTokenBuyed = true;
         data.leftCount += VipCount;
         Emit(Event.TokenBuyed, NoPayload);
-        Game.user.Save();
+        session.user.Save();
     }
 
     public const string StoreUnavailableKey = "common_store_unavailable";
@@ -527,8 +532,8 @@ public class KnifeMgr : ModelBase
             var adv = PraseRewards(row)[1];
             (row.level < CurLevel ? passed : ahead).Add(adv);
         }
-        list1.AddRange(Game.rewardMgr.MegerRewards(passed));
-        list2.AddRange(Game.rewardMgr.MegerRewards(ahead));
+        list1.AddRange(session.rewardMgr.MegerRewards(passed));
+        list2.AddRange(session.rewardMgr.MegerRewards(ahead));
     }
 
     private static IReadOnlyList<RewardData> Tier(params (PropType Type, int Amount)[] rewards) =>

@@ -10,6 +10,15 @@ namespace CorsairIsles.Services;
 /// </summary>
 public class RatingMgr
 {
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public RatingMgr(GameSession session)
+    {
+        this.session = session;
+        OnlineTime = () => session.onlineTime;
+    }
+
     public static readonly IReadOnlyDictionary<int, int> dayDics = new Dictionary<int, int> { [2] = 1, [4] = 1, [6] = 1 };
 
     /// <summary>Seconds of play in this run before the prompt may show.</summary>
@@ -19,16 +28,16 @@ public class RatingMgr
     public bool isShowTag;
 
     /// <summary>Whole seconds of play in this run.</summary>
-    public Func<long> OnlineTime { get; set; } = static () => Game.OnlineTime;
+    public Func<long> OnlineTime { get; set; }
 
     /// <summary>Opens the dialog; the page framework unless a test records it.</summary>
     public Action OpenDialog { get; set; } = static () => UIPage.ShowPage<RatingDialog>();
 
-    private static RatingVo Vo => Game.user.RatingVo;
+    private RatingVo Vo => session.user.RatingVo;
 
     public virtual void Init()
     {
-        bornDay = Game.user.GetBornDay();
+        bornDay = session.user.GetBornDay();
         if (dayDics.ContainsKey(bornDay) && !Vo.record.ContainsKey(bornDay) && !Vo.isFiveStarRating)
             ThinkingAnalyticsMgr.LogEvent("rating_opened");
     }

@@ -8,7 +8,7 @@ public sealed class ServicesFeature : IGameFeature
     public void Compose(GameSession run)
     {
         run.Add(new AnalyticsSources());
-        run.Add(new RatingMgr());
+        run.Add(new RatingMgr(run));
     }
 
     public IReadOnlyList<(string Path, Action Register)> PageTemplates { get; } =

@@ -18,6 +18,12 @@ public class DailyShopMgr : ModelBase
         public const string RefreshCountDown = "RefreshCountDown";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public DailyShopMgr(GameSession session) => this.session = session;
+
+
     public const int dailyShopRefreshTimes = 3;
     public const int dailyShopRefreshCostDiamond = 10;
 
@@ -31,7 +37,7 @@ public class DailyShopMgr : ModelBase
 
     public virtual void Init()
     {
-        dailyShopVo = Game.user.ShopOv.dailyShopVo;
+        dailyShopVo = session.user.ShopOv.dailyShopVo;
         dailyShops.Clear();
         InitGroupCfgs();
         DropOffersWithoutRow();
@@ -74,7 +80,7 @@ public class DailyShopMgr : ModelBase
             dailyShopVo.dailyCellVos.Clear();
             dailyShopVo.refreshTimeStamp = Tools.GetDailyResetTimeInSeconds();
             refreshCountDown = dailyShopVo.refreshTimeStamp - now;
-            Game.user.MarkDataDirty();
+            session.user.MarkDataDirty();
         }
         if (dailyShopVo.dailyCellVos.Count > 0) return;
         foreach (var row in GetRandomDailyShopCfgs())
@@ -83,7 +89,7 @@ public class DailyShopMgr : ModelBase
             var amount = BigDouble.TryParse(First(row.num), out var n) ? n : BigDouble.Zero;
             if (First(row.propId) == (int)PropType.BoxRandomProp)
             {
-                var opened = Game.rewardMgr.GetBoxPropRandomReward(First(row.param), 1);
+                var opened = session.rewardMgr.GetBoxPropRandomReward(First(row.param), 1);
                 if (opened.Count == 0)
                 {
                     // A box that yields nothing cannot be offered: its group stays empty today.
@@ -98,12 +104,12 @@ public class DailyShopMgr : ModelBase
             }
             dailyShopVo.dailyCellVos.Add(new DailyCellVo { isBuy = false, id = row.ID, rewardData = reward });
         }
-        Game.user.MarkDataDirty();
+        session.user.MarkDataDirty();
     }
 
     public List<DailyShopCfg> GetRandomDailyShopCfgs()
     {
-        var stage = Game.user.Stage;
+        var stage = session.user.Stage;
         var result = new List<DailyShopCfg>();
         var candidates = new List<DailyShopCfg>();
         foreach (var (_, rows) in groupCfgs)
@@ -157,17 +163,17 @@ public class DailyShopMgr : ModelBase
     public bool PaidRefresh()
     {
         if (GetRfreshTimes() <= 0) return false;
-        if (!Game.user.IsDiamondEnough(dailyShopRefreshCostDiamond, true, false)) return false;
+        if (!session.user.IsDiamondEnough(dailyShopRefreshCostDiamond, true, false)) return false;
         RefreshDatas(false);
-        Game.user.AddDiamond(-dailyShopRefreshCostDiamond);
+        session.user.AddDiamond(-dailyShopRefreshCostDiamond);
         return true;
     }
 
-    public int GetDailyShopRefreshTimes() => Game.user.IsSVip() ? dailyShopRefreshTimes + 1 : dailyShopRefreshTimes;
+    public int GetDailyShopRefreshTimes() => session.user.IsSVip() ? dailyShopRefreshTimes + 1 : dailyShopRefreshTimes;
 
     public int GetRfreshTimes() => GetDailyShopRefreshTimes() - dailyShopVo.refreshTimes;
 
-    public bool GetIsShowSVipBtn() => dailyShopVo.svipRefreshTimeStamp < Tools.GetDailyResetTimeInSeconds() && Game.user.IsSVip();
+    public bool GetIsShowSVipBtn() => dailyShopVo.svipRefreshTimeStamp < Tools.GetDailyResetTimeInSeconds() && session.user.IsSVip();
 
     public long GetRefreshCountDown() => refreshCountDown;
 
@@ -182,7 +188,7 @@ public class DailyShopMgr : ModelBase
             Log.Error($"DailyShop: saved offer of row {vo.id} has no row in the table; dropped");
             return true;
         });
-        if (removed > 0) Game.user.MarkDataDirty();
+        if (removed > 0) session.user.MarkDataDirty();
     }
 
     private static T First<T>(List<T>? list) where T : notnull => list is { Count: > 0 } ? list[0] : default!;

@@ -16,8 +16,15 @@ public class FreeTrialMgr : ModelBase
     /// <summary>The run's shop hooks; the offer dialog opens through them.</summary>
     private readonly ShopRun run;
 
+    private readonly GameSession session;
+
     /// <summary>A manager made on its own (a test, a bench) has hooks of its own, all unset.</summary>
-    public FreeTrialMgr(ShopRun? run = null) => this.run = run ?? new ShopRun();
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public FreeTrialMgr(GameSession session, ShopRun? run = null)
+    {
+        this.session = session;
+        this.run = run ?? new ShopRun();
+    }
 
     public virtual void Init()
     {
@@ -30,9 +37,9 @@ public class FreeTrialMgr : ModelBase
     /// <summary>Called when the stage-pass reward dialog closes: offers the stage's card when it is not running.</summary>
     public virtual void CheckShowFreeTrial()
     {
-        var stage = Game.user.Stage;
-        if (stage == VipShowStage && !Game.vipMgr.vip.IsActive()) Open(VipType.Vip);
-        if (stage == SVipShowStage && !Game.vipMgr.sVip.IsActive()) Open(VipType.SVip);
+        var stage = session.user.Stage;
+        if (stage == VipShowStage && !session.vipMgr.vip.IsActive()) Open(VipType.Vip);
+        if (stage == SVipShowStage && !session.vipMgr.sVip.IsActive()) Open(VipType.SVip);
     }
 
     private void Open(VipType type)

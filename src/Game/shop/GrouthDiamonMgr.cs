@@ -39,9 +39,13 @@ public class GrouthDiamonMgr : ModelBase
     /// <summary>The run's shop hooks; the fund's dialog opens through them.</summary>
     private readonly ShopRun run;
 
+    private readonly GameSession session;
+
     /// <summary>A manager made on its own (a test, a bench) has hooks of its own, all unset.</summary>
-    public GrouthDiamonMgr(ShopRun? run = null)
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public GrouthDiamonMgr(GameSession session, ShopRun? run = null)
     {
+        this.session = session;
         this.run = run ?? new ShopRun();
         int[] s1 = [5, 7, 9, 12, 15, 18, 22, 24, 30];
         int[] d1 = [700, 800, 900, 1000, 1100, 1200, 1300, 1500, 1500];
@@ -58,15 +62,15 @@ public class GrouthDiamonMgr : ModelBase
     public virtual void Init(GrouthDiamonVo vo)
     {
         data = vo ?? throw new ArgumentNullException(nameof(vo));
-        if (listened != Game.user)
+        if (listened != session.user)
         {
             listened?.Off(User.Event.StageChange, onStageChange);
-            listened = Game.user;
+            listened = session.user;
             listened.On(User.Event.StageChange, onStageChange);
         }
-        if (!vo.isActive && Game.user.Stage > UnlockStage) CheckActiveStart(Game.user.Stage, 1, true);
+        if (!vo.isActive && session.user.Stage > UnlockStage) CheckActiveStart(session.user.Stage, 1, true);
         cfgs = vo.index == 1 ? cfg1s : cfg2s;
-        Game.Session.islandRun.Hooks.CheckGrowthFund ??= static (stage, index) => Game.grouthDiamonMgr.CheckActiveStart(stage, index, false);
+        session.islandRun.Hooks.CheckGrowthFund ??= (stage, index) => session.grouthDiamonMgr.CheckActiveStart(stage, index, false);
     }
 
     public void CheckActiveStart(int stage, int buildingIndex, bool skipDialog)
@@ -101,7 +105,7 @@ public class GrouthDiamonMgr : ModelBase
 
     private void OnStageChange(object sender, IEventParam param)
     {
-        var stage = Game.user.Stage;
+        var stage = session.user.Stage;
         if (cfgs.Exists(c => c.stage == stage)) Emit(Event.CollectStateChanged, null!);
     }
 
@@ -116,19 +120,19 @@ public class GrouthDiamonMgr : ModelBase
     public bool CanBuy() => Data.isActive && !Data.isBuyed;
 
     public bool Buy(Action<bool>? done) =>
-        CanBuy() && Game.purchaseMgr.Buy(ProductId, Price, PackPurchases.Key(PackPurchases.Fund, Data.index.ToString(System.Globalization.CultureInfo.InvariantCulture)), 0, done);
+        CanBuy() && session.purchaseMgr.Buy(ProductId, Price, PackPurchases.Key(PackPurchases.Fund, Data.index.ToString(System.Globalization.CultureInfo.InvariantCulture)), 0, done);
 
     public void MarkBuyed()
     {
         Data.isBuyed = true;
-        Game.user.Save();
+        session.user.Save();
         Emit(Event.CollectStateChanged, null!);
     }
 
     public void MarkCollected(int id)
     {
         Data.collectedIds.Add(id);
-        Game.user.Save();
+        session.user.Save();
         Emit(Event.CollectStateChanged, null!);
     }
 
@@ -136,15 +140,15 @@ public class GrouthDiamonMgr : ModelBase
     public bool Collect(GrouthRewardData milestone)
     {
         ArgumentNullException.ThrowIfNull(milestone);
-        if (!Data.isBuyed || IsCollected(milestone.id) || Game.user.Stage < milestone.stage) return false;
-        Game.user.AddDiamond(milestone.diamonCount);
+        if (!Data.isBuyed || IsCollected(milestone.id) || session.user.Stage < milestone.stage) return false;
+        session.user.AddDiamond(milestone.diamonCount);
         MarkCollected(milestone.id);
         return true;
     }
 
     public int GetCanCollectCount()
     {
-        var stage = Game.user.Stage;
+        var stage = session.user.Stage;
         var n = 0;
         foreach (var c in cfgs) if (c.stage <= stage && !IsCollected(c.id)) n++;
         return n;

@@ -28,12 +28,19 @@ public class PackDiamondMgr : ModelBase
     public PackDiamondVoucherCfg? dataCfg;
     public PackDiamondVoucherCfg? comingSoonCfg;
 
+    private readonly GameSession session;
+
     /// <summary>A manager made on its own (a test, a bench) has hooks of its own, all unset.</summary>
-    public PackDiamondMgr(ShopRun? run = null) => this.run = run ?? new ShopRun();
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public PackDiamondMgr(GameSession session, ShopRun? run = null)
+    {
+        this.session = session;
+        this.run = run ?? new ShopRun();
+    }
 
     public virtual void Init()
     {
-        dataVo = Game.user.PackDiamondVoucherVo;
+        dataVo = session.user.PackDiamondVoucherVo;
         dataCfg = null;
         comingSoonCfg = null;
         InitPack();
@@ -68,7 +75,7 @@ public class PackDiamondMgr : ModelBase
     public PackDiamondVoucherCfg? FindVoucherCfg()
     {
         var now = Clock.UnixSeconds;
-        var stage = Game.user.Stage;
+        var stage = session.user.Stage;
         // By position: the scan runs every second while no voucher is held, and allocates nothing.
         var rows = PackDiamondVoucherCfgMgr.Instance.Dict;
         for (var i = 0; i < rows.Count; i++)

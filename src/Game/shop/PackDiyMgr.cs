@@ -18,6 +18,12 @@ public class PackDiyMgr : ModelBase
         public const string DataChange = "DataChange";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public PackDiyMgr(GameSession session) => this.session = session;
+
+
     public PackDiyVo packDiyVo = new();
     public readonly List<PackDiyData> cellDatas = [];
     public PackDiyData? packDiyData;
@@ -26,9 +32,9 @@ public class PackDiyMgr : ModelBase
 
     public virtual void Init()
     {
-        if (!ReferenceEquals(packDiyVo, Game.user.PackDiyVo))
+        if (!ReferenceEquals(packDiyVo, session.user.PackDiyVo))
         {
-            packDiyVo = Game.user.PackDiyVo;
+            packDiyVo = session.user.PackDiyVo;
             cellDatas.Clear();
             freePackDiyData = null;
         }
@@ -46,7 +52,7 @@ public class PackDiyMgr : ModelBase
         if (packDiyVo.cellVos.Count == 0)
         {
             var now = Clock.UnixSeconds;
-            var stage = Game.user.Stage;
+            var stage = session.user.Stage;
             foreach (var row in PackDiyCfgMgr.Instance.Dict.Values)
             {
                 if (row.startTime > now || now >= row.endTime || row.startStage > stage || stage >= row.endStage) continue;
@@ -85,7 +91,7 @@ public class PackDiyMgr : ModelBase
     public bool IsEnded()
     {
         var now = Clock.UnixSeconds;
-        return now > packDiyVo.endTime || Game.user.Stage > packDiyVo.endStage;
+        return now > packDiyVo.endTime || session.user.Stage > packDiyVo.endStage;
     }
 
     public bool HasDiyGift() => packDiyVo.cellVos.Count > 0;
@@ -134,7 +140,7 @@ public class PackDiyMgr : ModelBase
     {
         ArgumentNullException.ThrowIfNull(data);
         if (data.IsFree() || !CanBuy(data.dataCfg.id)) return false;
-        return Game.purchaseMgr.Buy(data.GetProductId(), data.GetPrice(), PackPurchases.Key(PackPurchases.Diy, data.dataCfg.id), 0, done, data.GetRewards());
+        return session.purchaseMgr.Buy(data.GetProductId(), data.GetPrice(), PackPurchases.Key(PackPurchases.Diy, data.dataCfg.id), 0, done, data.GetRewards());
     }
 
     /// <summary>The free pack's button: claims it when it is free, open, fully chosen and the set runs.</summary>
@@ -158,7 +164,7 @@ public class PackDiyMgr : ModelBase
                 return false;
             }
             Log.Warn($"DIY pack '{id}' bought after its set ended; the choices bought are granted");
-            Game.rewardMgr.ApplyReward(shown);
+            session.rewardMgr.ApplyReward(shown);
             return true;
         }
         if (data.ClaimRewards(shown.Count > 0 ? shown : data.GetRewards(), checkChoices: shown.Count == 0)) return true;

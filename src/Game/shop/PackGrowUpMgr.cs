@@ -20,6 +20,12 @@ public class PackGrowUpMgr : ModelBase
         public const string DataChange = "DataChange";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public PackGrowUpMgr(GameSession session) => this.session = session;
+
+
     public const int ChooseQuality = 4;
 
     public PackGrowUpVo dataVo = new();
@@ -29,9 +35,9 @@ public class PackGrowUpMgr : ModelBase
 
     public virtual void Init()
     {
-        if (!ReferenceEquals(dataVo, Game.user.PackGrowUpVo))
+        if (!ReferenceEquals(dataVo, session.user.PackGrowUpVo))
         {
-            dataVo = Game.user.PackGrowUpVo;
+            dataVo = session.user.PackGrowUpVo;
             Drop();
         }
         if (IsEnded())
@@ -54,7 +60,7 @@ public class PackGrowUpMgr : ModelBase
         if (dataVo.id.Length == 0)
         {
             var now = Clock.UnixSeconds;
-            var stage = Game.user.Stage;
+            var stage = session.user.Stage;
             foreach (var row in PackGrowUpCfgMgr.Instance.Dict.Values)
             {
                 if (row.startTime > now || now >= row.endTime || row.startStage > stage || stage >= row.endStage) continue;
@@ -86,7 +92,7 @@ public class PackGrowUpMgr : ModelBase
 
     public virtual void TickPerSecond() => Emit(Event.CountDonw, null!);
 
-    public bool IsEnded() => Clock.UnixSeconds > dataVo.endTime || Game.user.Stage >= dataVo.endStage;
+    public bool IsEnded() => Clock.UnixSeconds > dataVo.endTime || session.user.Stage >= dataVo.endStage;
 
     public bool HasPackGift() => dataVo.id.Length > 0;
 
@@ -94,7 +100,7 @@ public class PackGrowUpMgr : ModelBase
     public Card? GetChooseCard()
     {
         if (dataVo.cardId < 1) return null;
-        var card = Game.cardsMgr.GetCardById(dataVo.cardId);
+        var card = session.cardsMgr.GetCardById(dataVo.cardId);
         if (card == null || !card.isUnlocked) return null;
         return card;
     }
@@ -103,7 +109,7 @@ public class PackGrowUpMgr : ModelBase
     {
         dataVo.cardId = cardId;
         foreach (var pack in datas) pack.InitRewards();
-        Game.user.Save();
+        session.user.Save();
         Emit(Event.ChooseCardChange, null!);
     }
 
@@ -158,7 +164,7 @@ public class PackGrowUpMgr : ModelBase
     {
         ArgumentNullException.ThrowIfNull(pack);
         if (!CanBuy(pack.GetId())) return false;
-        return Game.purchaseMgr.Buy(pack.GetProductId(), pack.GetPrice(), PackPurchases.Key(PackPurchases.GrowUp, pack.GetId()), 0, done, pack.GetRewards());
+        return session.purchaseMgr.Buy(pack.GetProductId(), pack.GetPrice(), PackPurchases.Key(PackPurchases.GrowUp, pack.GetId()), 0, done, pack.GetRewards());
     }
 
     /// <summary>The free button: takes the free pack while a card is chosen and it can be taken.</summary>
@@ -187,7 +193,7 @@ public class PackGrowUpMgr : ModelBase
             return false;
         }
         Log.Warn($"Grow-up pack '{id}' bought after its event ended; the contents bought are granted");
-        Game.rewardMgr.ApplyReward(shown);
+        session.rewardMgr.ApplyReward(shown);
         return true;
     }
 }

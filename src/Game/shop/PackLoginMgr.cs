@@ -18,12 +18,18 @@ public class PackLoginMgr : ModelBase
         public const string ClaimAllReward = "ClaimAllReward";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public PackLoginMgr(GameSession session) => this.session = session;
+
+
     public PackLoginVo dataVo = new();
     public PackLoginCfg? dataCfg;
 
     public virtual void Init()
     {
-        dataVo = Game.user.PackLoginVo;
+        dataVo = session.user.PackLoginVo;
         CheckFindNewPack();
     }
 
@@ -38,7 +44,7 @@ public class PackLoginMgr : ModelBase
         if (dataVo.id.Length == 0 || IsClaimAllReward())
         {
             var now = Clock.UnixSeconds;
-            var stage = Game.user.Stage;
+            var stage = session.user.Stage;
             foreach (var row in PackLoginCfgMgr.Instance.Dict.Values)
             {
                 if (row.startTime > now || now >= row.endTime || row.startStage > stage || stage >= row.endStage) continue;
@@ -71,7 +77,7 @@ public class PackLoginMgr : ModelBase
     public List<RewardData>? GetRewardDatas(int claimCount)
     {
         if (dataCfg is not { } c) return null;
-        var rm = Game.rewardMgr;
+        var rm = session.rewardMgr;
         if (claimCount == 0) return rm.ParseReward(c.propId, c.num, c.param, true);
         if (claimCount >= 1 && claimCount <= c.dailyReqDaily) return rm.ParseReward(c.propId1, c.num1, c.param1, true);
         if (claimCount > c.dailyReqDaily && claimCount <= c.dailyReqAccum) return rm.ParseReward(c.propId2, c.num2, c.param2, true);
@@ -93,8 +99,8 @@ public class PackLoginMgr : ModelBase
         dataVo.claimTime = Tools.GetDailyResetTimeInSeconds();
         var rewards = shown is { Count: > 0 } ? shown : GetRewardDatas(dataVo.claimCount);
         dataVo.claimCount += 1;
-        if (rewards is { Count: > 0 }) Game.rewardMgr.ApplyReward(rewards);
-        Game.user.Save();
+        if (rewards is { Count: > 0 }) session.rewardMgr.ApplyReward(rewards);
+        session.user.Save();
         Emit(Event.ClaimStateChange, null!);
         if (dataCfg != null && dataVo.claimCount > dataCfg.dailyReqAccum)
         {
@@ -108,7 +114,7 @@ public class PackLoginMgr : ModelBase
     public void BuySuccessed()
     {
         dataVo.isBuyTag = true;
-        Game.user.Save();
+        session.user.Save();
         Emit(Event.ClaimStateChange, null!);
     }
 
@@ -117,7 +123,7 @@ public class PackLoginMgr : ModelBase
     public bool Buy(Action<bool>? done)
     {
         if (dataCfg == null || !CanBuy(dataCfg.id)) return false;
-        return Game.purchaseMgr.Buy(dataCfg.productId, dataCfg.price, PackPurchases.Key(PackPurchases.Login, dataCfg.id), 0, done);
+        return session.purchaseMgr.Buy(dataCfg.productId, dataCfg.price, PackPurchases.Key(PackPurchases.Login, dataCfg.id), 0, done);
     }
 
     /// <summary>The grant of a completed buy: the pack counts as bought (its claims are made on the page). False when nothing was granted.</summary>

@@ -37,12 +37,19 @@ public class PackNewPlayerMgr : ModelBase
     /// <summary>The card the last granted pack revealed (0 for none); its dialog plays the reveal.</summary>
     public int lastGrantCardId;
 
+    private readonly GameSession session;
+
     /// <summary>A manager made on its own (a test, a bench) has hooks of its own, all unset.</summary>
-    public PackNewPlayerMgr(ShopRun? run = null) => this.run = run ?? new ShopRun();
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public PackNewPlayerMgr(GameSession session, ShopRun? run = null)
+    {
+        this.session = session;
+        this.run = run ?? new ShopRun();
+    }
 
     public virtual void Init()
     {
-        dataVo = Game.user.PackNewPlayerVo;
+        dataVo = session.user.PackNewPlayerVo;
         normalGroup = dataVo.buyCount + 1;
         specialIndex = dataVo.specialBuyCount;
         isCanShowFirstPurchaseReward = dataVo.firstPurchaseState == 0;
@@ -78,7 +85,7 @@ public class PackNewPlayerMgr : ModelBase
 
     public void CheckAddData(PackNewPlayerCfg cfg)
     {
-        if (Game.user.Stage < cfg.unlockStage || IsExsitCfg(cfg)) return;
+        if (session.user.Stage < cfg.unlockStage || IsExsitCfg(cfg)) return;
         datas.Add(new PackNewPlayerData(cfg));
     }
 
@@ -103,7 +110,7 @@ public class PackNewPlayerMgr : ModelBase
     {
         ArgumentNullException.ThrowIfNull(data);
         if (!data.IsCanBuy()) return false;
-        return Game.purchaseMgr.Buy(data.GetProductId(), data.GetPrice(), PackPurchases.Key(PackPurchases.NewPlayer, data.GetId()), 0, done, data.GetRewardDatas());
+        return session.purchaseMgr.Buy(data.GetProductId(), data.GetPrice(), PackPurchases.Key(PackPurchases.NewPlayer, data.GetId()), 0, done, data.GetRewardDatas());
     }
 
     /// <summary>The grant of a completed buy: the row's rewards, then the record; the card to reveal is kept in <see cref="lastGrantCardId"/>. False when nothing was granted.</summary>
@@ -127,19 +134,19 @@ public class PackNewPlayerMgr : ModelBase
         dataVo.buyRecord[id] = dataVo.buyRecord.TryGetValue(id, out var n) ? n + 1 : 1;
         if (data.cfg.group == specialGroup) dataVo.specialBuyCount += 1;
         else dataVo.buyCount += 1;
-        Game.user.Save();
+        session.user.Save();
         Emit(Event.BuyPackSuccess, null!);
     }
 
-    public bool IsCanClaimFirstPurchaseReward() => Game.user.PurchaseTimes >= 1 && dataVo.firstPurchaseState == 0;
+    public bool IsCanClaimFirstPurchaseReward() => session.user.PurchaseTimes >= 1 && dataVo.firstPurchaseState == 0;
 
-    public bool IsCanShowFirstPurchaseEntry() => Game.user.PurchaseTimes < 1 || dataVo.firstPurchaseState == 0;
+    public bool IsCanShowFirstPurchaseEntry() => session.user.PurchaseTimes < 1 || dataVo.firstPurchaseState == 0;
 
     public void ClaimFirstPurchaseReward(int cardId)
     {
         dataVo.firstPurchaseState = 1;
-        Game.rewardMgr.ApplyReward(new RewardData(PropType.Card, 1, cardId));
-        Game.user.Save();
+        session.rewardMgr.ApplyReward(new RewardData(PropType.Card, 1, cardId));
+        session.user.Save();
         (run.ShowCardReveal ?? RecruitShowAnimationPage.ShowNewCard)(cardId, null);
         Emit(Event.FirstPurchaseStateChange, new EventParam<int>(1));
         ThinkingAnalyticsMgr.LogEvent("claim_first_purchase");

@@ -16,6 +16,12 @@ public class PackPeriodMgr : ModelBase
         public const string DataChange = "DataChange";
     }
 
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public PackPeriodMgr(GameSession session) => this.session = session;
+
+
     public const int CellsPerGroup = 3;
 
     public readonly List<PackPeriod> packPeriods = [];
@@ -24,7 +30,7 @@ public class PackPeriodMgr : ModelBase
 
     public virtual void Init()
     {
-        dataVo = Game.user.PackPeriodVo;
+        dataVo = session.user.PackPeriodVo;
         packPeriods.Clear();
         ecpmCfgs1.Clear();
         InitCfgs(ecpmCfgs1, 1);
@@ -49,7 +55,7 @@ public class PackPeriodMgr : ModelBase
 
     public void InitPack()
     {
-        var stage = Game.user.Stage;
+        var stage = session.user.Stage;
         var cells = dataVo.datas;
         for (var n = 1; n <= 9; n++)
         {
@@ -138,7 +144,7 @@ public class PackPeriodMgr : ModelBase
     {
         ArgumentNullException.ThrowIfNull(pack);
         if (!pack.IsCanBuy()) return false;
-        return Game.purchaseMgr.Buy(pack.dataCfg.productId, pack.dataCfg.price, PackPurchases.Key(PackPurchases.Period, pack.dataCfg.id), 0, done, shownRewards);
+        return session.purchaseMgr.Buy(pack.dataCfg.productId, pack.dataCfg.price, PackPurchases.Key(PackPurchases.Period, pack.dataCfg.id), 0, done, shownRewards);
     }
 
     /// <summary>The grant of a completed buy: the rewards the dialog showed (a fresh draw only when none were kept). False when nothing was granted.</summary>
@@ -159,7 +165,7 @@ public class PackPeriodMgr : ModelBase
         }
         Log.Warn($"Period pack '{id}' bought in an earlier period; granted without counting");
         if (row != null) dataVo.buyGroupRecord.TryAdd(row.group, 1);
-        Game.rewardMgr.ApplyReward(shown.Count > 0 ? shown : Game.rewardMgr.ParseReward(row!.propId, row.num, row.param, true));
+        session.rewardMgr.ApplyReward(shown.Count > 0 ? shown : session.rewardMgr.ParseReward(row!.propId, row.num, row.param, true));
         return true;
     }
 }

@@ -8,17 +8,17 @@ public sealed class ShopFeature : IGameFeature
     public void Compose(GameSession run)
     {
         var shopRun = run.Add(new ShopRun());
-        run.Add(new GrouthDiamonMgr(shopRun));
-        run.Add(new DailyShopMgr());
+        run.Add(new GrouthDiamonMgr(run, shopRun));
+        run.Add(new DailyShopMgr(run));
         run.Add(new ShopMgr());
-        run.Add(new VipMgr());
-        run.Add(new FreeTrialMgr(shopRun));
-        run.Add(new PackNewPlayerMgr(shopRun));
-        run.Add(new PackDiyMgr());
-        run.Add(new PackGrowUpMgr());
-        run.Add(new PackLoginMgr());
-        run.Add(new PackPeriodMgr());
-        run.Add(new PackDiamondMgr(shopRun));
+        run.Add(new VipMgr(run));
+        run.Add(new FreeTrialMgr(run, shopRun));
+        run.Add(new PackNewPlayerMgr(run, shopRun));
+        run.Add(new PackDiyMgr(run));
+        run.Add(new PackGrowUpMgr(run));
+        run.Add(new PackLoginMgr(run));
+        run.Add(new PackPeriodMgr(run));
+        run.Add(new PackDiamondMgr(run, shopRun));
         run.Add(new PurchaseMgr());
     }
 

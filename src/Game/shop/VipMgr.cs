@@ -11,6 +11,11 @@ namespace CorsairIsles.Shop;
 /// </summary>
 public class VipMgr : ModelBase
 {
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public VipMgr(GameSession session) => this.session = session;
+
     public const string VipProductId = PurchaseReport.VipProductId;
     public const string SVipProductId = PurchaseReport.SVipProductId;
     public const decimal VipPrice = 4.99m;
@@ -41,9 +46,9 @@ public class VipMgr : ModelBase
 
     public virtual void Init()
     {
-        vip.Init(Game.user.Vip, VipProductId);
+        vip.Init(session.user.Vip, VipProductId);
         vip.SetRewardData(new RewardData(PropType.Diamond, BigDouble.FromDouble(60), 0));
-        sVip.Init(Game.user.SVip, SVipProductId);
+        sVip.Init(session.user.SVip, SVipProductId);
         sVip.SetRewardData(new RewardData(PropType.UniversalCardShard, BigDouble.FromDouble(15), 0));
         isInited = true;
     }
@@ -104,7 +109,7 @@ public class VipMgr : ModelBase
     {
         if (count <= 0 || propType is not ((int)PropType.Vip or (int)PropType.SVip)) return false;
         var card = propType == (int)PropType.SVip ? sVip : vip;
-        var held = Game.bagMgr.GetSinglePropByType(propType);
+        var held = session.bagMgr.GetSinglePropByType(propType);
         if (held.Count < count)
         {
             Log.Warn($"UseVipProp: {count} of {propType} asked, {held.Count} held");
@@ -113,13 +118,13 @@ public class VipMgr : ModelBase
         var span = count * (long)ConstDefine.VipPropDay * 86400L;
         if (!card.IsActive())
         {
-            Game.bagMgr.AddBagProp(propType, -count, 0);
+            session.bagMgr.AddBagProp(propType, -count, 0);
             card.Buy(Clock.UnixSeconds + span, ActivateVipWay.UseProp);
             return true;
         }
         if (card.GetActivateVipWay() == ActivateVipWay.UseProp)
         {
-            Game.bagMgr.AddBagProp(propType, -count, 0);
+            session.bagMgr.AddBagProp(propType, -count, 0);
             card.AddEndTime(span);
             return true;
         }

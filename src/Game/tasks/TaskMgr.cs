@@ -41,8 +41,12 @@ public class TaskMgr : ModelBase
     private bool isSpecailShowTag;
     private IslandMgr islandMgr;
 
-    public TaskMgr(IslandMgr islandMgr)
+    private readonly GameSession session;
+
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public TaskMgr(GameSession session, IslandMgr islandMgr)
     {
+        this.session = session;
         this.islandMgr = islandMgr;
     }
 
@@ -335,7 +339,7 @@ public class TaskMgr : ModelBase
         var end = GetTaskLineProgress(taskLine);
         for (var p = 0; p < end; p++)
         {
-            if (GetTaskBranchData(taskLine, p) is { } b) result.AddRange(Game.rewardMgr.ParseReward(b.rewardId, true));
+            if (GetTaskBranchData(taskLine, p) is { } b) result.AddRange(session.rewardMgr.ParseReward(b.rewardId, true));
         }
         return result;
     }
@@ -349,10 +353,10 @@ public class TaskMgr : ModelBase
             for (var n = 0; n < LineCount; n++)
             {
                 var (id, _, reward) = Triple(row, n);
-                if (id != 0) all.AddRange(Game.rewardMgr.ParseReward(reward, isAutoOpenBoxPropRandom));
+                if (id != 0) all.AddRange(session.rewardMgr.ParseReward(reward, isAutoOpenBoxPropRandom));
             }
         }
-        return Game.rewardMgr.MegerRewards(all);
+        return session.rewardMgr.MegerRewards(all);
     }
 
     /// <summary>Reports something the player did: every task listening under that name counts it, at once.</summary>

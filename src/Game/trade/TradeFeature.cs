@@ -12,7 +12,7 @@ public sealed class TradeFeature : IGameFeature
 
     public void Compose(GameSession run)
     {
-        run.Add(new TradeMgr(run.user, openStage));
+        run.Add(new TradeMgr(run, run.user, openStage));
     }
 
     public IReadOnlyList<(string Path, Action Register)> PageTemplates { get; } =

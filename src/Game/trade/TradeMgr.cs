@@ -44,10 +44,14 @@ public class TradeMgr : ModelBase
     private CardsMgr? watchedCards;
     private readonly EventCallback onCardsChanged;
 
+    private readonly GameSession session;
+
     /// <summary>Makes the board of <paramref name="user"/>'s record.</summary>
     /// <param name="openStage">The player stage from which the board runs (the captain's room opens its entry there).</param>
-    public TradeMgr(User user, int openStage)
+    /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
+    public TradeMgr(GameSession session, User user, int openStage)
     {
+        this.session = session;
         User = user;
         this.openStage = openStage;
         onCardsChanged = (_, _) => MarkChanged();
@@ -232,7 +236,7 @@ public class TradeMgr : ModelBase
     public List<Card> GetCardsFilter()
     {
         var list = new List<Card>();
-        foreach (var card in Game.cardsMgr.OwnedCards)
+        foreach (var card in session.cardsMgr.OwnedCards)
         {
             if (card.quality != Quality.SS) list.Add(card);
         }
@@ -468,13 +472,13 @@ public class TradeMgr : ModelBase
 
     private void WatchCards()
     {
-        if (ReferenceEquals(watchedCards, Game.cardsMgr)) return;
+        if (ReferenceEquals(watchedCards, session.cardsMgr)) return;
         if (watchedCards != null)
         {
             watchedCards.Off(CardsMgr.Event.OwnedCardChanged, onCardsChanged);
             watchedCards.Off(CardsMgr.Event.CardStarChanged, onCardsChanged);
         }
-        watchedCards = Game.cardsMgr;
+        watchedCards = session.cardsMgr;
         watchedCards.On(CardsMgr.Event.OwnedCardChanged, onCardsChanged);
         watchedCards.On(CardsMgr.Event.CardStarChanged, onCardsChanged);
         MarkChanged();
@@ -542,7 +546,7 @@ public class TradeMgr : ModelBase
     }
 
     /// <summary>Star requirements, box reward and keywords of a new cell; null (logged) when its box yields nothing.</summary>
-    private static TradeCellVo? BuildCell(TradeCfg row, List<int> types, int star, int quality, TradeRankCfg rank, int tier, long createTime)
+    private TradeCellVo? BuildCell(TradeCfg row, List<int> types, int star, int quality, TradeRankCfg rank, int tier, long createTime)
     {
         var stars = new List<int>(row.starFix.Count);
         foreach (var fix in row.starFix) stars.Add(Math.Clamp(star + fix, 1, ConstDefine.CardMaxStar));
@@ -551,7 +555,7 @@ public class TradeMgr : ModelBase
         if (row.propId.Count > 0 && row.propId[0] == RandomBoxPropId)
         {
             var box = row.param.Count > 0 ? row.param[0] : 0;
-            var opened = Game.rewardMgr.GetBoxPropRandomReward(box, 1);
+            var opened = session.rewardMgr.GetBoxPropRandomReward(box, 1);
             if (opened.Count == 0)
             {
                 Log.Warn(DealSkippedLog + "box " + box.ToString(Tools.Inv) + " of trade row " + row.ID.ToString(Tools.Inv) + " yields nothing");

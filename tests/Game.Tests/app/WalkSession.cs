@@ -31,7 +31,7 @@ public sealed class WalkSession : IDisposable
     public WalkSession(string language = "en")
     {
         Tools.SetRandomSeed(11);
-        Game.Session.battleMgr = new BattleMgr();
+        Game.Session.battleMgr = new BattleMgr(Game.Session);
         Game.Session.battleScene = null;
         Localization.Reset();
         Prefs.SetString(Seting.LanguageKey, language);

@@ -74,7 +74,7 @@ public sealed class BattleIslandRunTests : BattleIslandScope
     public void Init_SkipsASavedTreasureWithoutARow_AndRebuildsTheRest()
     {
         var vo = new BattleIslandVo { treasures = [1001, 10021, 1001, 1015] };
-        var island = new BattleIsland();
+        var island = new BattleIsland(Game.Session);
         island.Init(vo);
         Assert.Equal(new[] { 1001, 1001, 1015 }, vo.treasures);
         Assert.Equal(new[] { 1001, 1001, 1015 }, island.OwnedTeasures.Select(t => t.id));
@@ -87,7 +87,7 @@ public sealed class BattleIslandRunTests : BattleIslandScope
     public void Init_DropsAStoredChallengeWithoutAKind()
     {
         var vo = new BattleIslandVo { challengeBattleData = new BattleData() };
-        new BattleIsland().Init(vo);
+        new BattleIsland(Game.Session).Init(vo);
         Assert.Null(vo.challengeBattleData);
     }
 

@@ -64,14 +64,14 @@ public abstract class BattleIslandScope : CrewScope
 
     protected static void SuperVip(bool on) => Player.data.sVip.vipEndTime = on ? Engine.Clock.UnixSeconds + 3600 : 0;
 
-    protected sealed class FixedBoost : CardCombinationMgr
+    protected sealed class FixedBoost() : CardCombinationMgr(Game.Session)
     {
         public float Value { get; set; } = 1;
 
         public override float GetIslandBattleCoinBoost() => Value;
     }
 
-    protected sealed class FixedRum : BattleStage
+    protected sealed class FixedRum() : BattleStage(Game.Session)
     {
         public double PerMinute { get; set; } = 60;
 

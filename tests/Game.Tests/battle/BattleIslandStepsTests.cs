@@ -90,7 +90,7 @@ public sealed class BattleIslandStepsTests : BattleIslandScope
         Island.FinishSkipFight();
         Island.FinishSkipFight();
         var saved = SaveJson.Deserialize<BattleIslandVo>(SaveJson.Serialize(Run));
-        var reloaded = new BattleIsland();
+        var reloaded = new BattleIsland(Game.Session);
         Game.Session.battleIsland = reloaded;
         reloaded.Init(saved);
 

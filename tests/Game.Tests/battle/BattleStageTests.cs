@@ -206,7 +206,7 @@ public sealed class BattleStageTests : RumStageScope
         Assert.Equal(0, Player.data.battleStageVo.resetBattleCountTime);
     }
 
-    private sealed class BoostedCombinations(float rumBoost) : CardCombinationMgr
+    private sealed class BoostedCombinations(float rumBoost) : CardCombinationMgr(Game.Session)
     {
         public override float GetBattleRumBoost() => rumBoost;
     }

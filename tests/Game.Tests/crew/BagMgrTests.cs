@@ -100,7 +100,7 @@ public sealed class BagMgrTests : CrewScope
     [Fact]
     public void Init_CountsReadyShards_WithoutEvents()
     {
-        var bag = new BagMgr();
+        var bag = new BagMgr(Game.Session);
         var raised = Record(bag, BagMgr.Event.RedPointCountChanged, BagMgr.Event.PropAdded);
 
         bag.Init([new BagPropVo(Shard, 10, 0), new BagPropVo(Ticket, 4, 0), new BagPropVo((int)PropType.Equip, 3, 11), new BagPropVo((int)PropType.CardShard, 2, 1)]);

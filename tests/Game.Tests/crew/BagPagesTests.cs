@@ -49,7 +49,7 @@ public sealed class BagPagesTests : CrewPagesScope
         Cards.Init([new CardVo(AUk, 3, 1, 0)]);
     }
 
-    private sealed class RumStage : BattleStage
+    private sealed class RumStage() : BattleStage(Game.Session)
     {
         public override double GetProduceRumPerMin() => 7;
     }

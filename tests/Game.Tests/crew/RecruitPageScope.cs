@@ -16,13 +16,14 @@ public abstract class RecruitPageScope : ExtrasScope
 
     protected RecruitPageScope()
     {
+        Mgr = new RecruitMgr(Game.Session);
         Global.Init(null);
-        Game.Session.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr(Game.Session);
         Game.bagMgr.Init([]);
         Game.cardsMgr.Init([]);
         Game.Session.rewardMgr = new RewardManager(GameRewardOwners.Instance);
         Game.Session.recruitMgr = Mgr;
-        Game.Session.recruitAccumMgr = new RecruitAccumMgr();
+        Game.Session.recruitAccumMgr = new RecruitAccumMgr(Game.Session);
         TipMgr.Reset();
         UIPage.GetPage<PromptDialog>()?.ResetDefualt();
         Mgr.ShowFinishPage = (_, list) => Shown.Add(list);
@@ -30,7 +31,7 @@ public abstract class RecruitPageScope : ExtrasScope
         Page<PromptDialog>(PromptDialog.AssetPath);
     }
 
-    protected RecruitMgr Mgr { get; } = new();
+    protected RecruitMgr Mgr { get; }
 
     /// <summary>The card lists the results page was opened with.</summary>
     protected List<List<RewardData>> Shown { get; } = [];

@@ -18,6 +18,7 @@ public abstract class RecruitScope : CrewScope
     protected RecruitScope()
         : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
+        Mgr = new RecruitMgr(Game.Session);
         Tools.SetRandomSeed(11);
         CardIds(6);
         StarRows(Quality.C, 1, 1);
@@ -46,7 +47,7 @@ public abstract class RecruitScope : CrewScope
 
     protected long Now => ClockNow.UtcNow.ToUnixTimeSeconds();
 
-    protected RecruitMgr Mgr { get; } = new();
+    protected RecruitMgr Mgr { get; }
 
     /// <summary>The card lists the results page was opened with.</summary>
     protected List<List<RewardData>> Shown { get; } = [];

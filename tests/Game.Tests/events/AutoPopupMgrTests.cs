@@ -129,7 +129,7 @@ public sealed class AutoPopupMgrTests : IDisposable
 
     private sealed class ProbeOfflineRewardDialog : UIPage;
 
-    private sealed class ChainSignIn(User user) : SignInMgr(user)
+    private sealed class ChainSignIn(User user) : SignInMgr(Game.Session, user)
     {
         public int Claimable { get; set; }
 
@@ -149,7 +149,7 @@ public sealed class AutoPopupMgrTests : IDisposable
         public override void CheckShowOfflineRewardDialog(bool isShow) => calls.Add("offline dialog");
     }
 
-    private sealed class ChainJigsaw(List<string> calls, User user) : ActivityJigsawMgr(user)
+    private sealed class ChainJigsaw(List<string> calls, User user) : ActivityJigsawMgr(Game.Session, user)
     {
         private Action? pending;
 

@@ -12,7 +12,7 @@ public sealed class EndlessTreasureTests : TimedEventScope
 
     public EndlessTreasureTests()
     {
-        mgr = new ActivityEndlessTreasureMgr(User);
+        mgr = new ActivityEndlessTreasureMgr(Game.Session, User);
         mgr.On(ActivityEndlessTreasureMgr.Event.ActivityStarted, (_, _) => events.Add("start"));
         mgr.On(ActivityEndlessTreasureMgr.Event.ActivityEnded, (_, _) => events.Add("end"));
     }
@@ -126,7 +126,7 @@ public sealed class EndlessTreasureTests : TimedEventScope
 
         // The game is closed; it starts again after the end.
         ClockNow.AdvanceSeconds(500);
-        var next = new ActivityEndlessTreasureMgr(User);
+        var next = new ActivityEndlessTreasureMgr(Game.Session, User);
         next.On(ActivityEndlessTreasureMgr.Event.ActivityEnded, (_, _) => events.Add("end"));
         next.Init(User.ActivityEndlessTreasureVo);
         next.Tick(0.016f);
@@ -144,7 +144,7 @@ public sealed class EndlessTreasureTests : TimedEventScope
         mgr.CollectFirst(101);
         mgr.CollectFirst(102);
 
-        var next = new ActivityEndlessTreasureMgr(User);
+        var next = new ActivityEndlessTreasureMgr(Game.Session, User);
         next.Init(User.ActivityEndlessTreasureVo);
         next.Tick(0.016f);
 

@@ -15,7 +15,7 @@ public sealed class JigsawTests : TimedEventScope
 
     public JigsawTests()
     {
-        mgr = new ActivityJigsawMgr(User);
+        mgr = new ActivityJigsawMgr(Game.Session, User);
         mgr.ShowEndPrompt = (rewards, _) => endPrompts.Add((rewards, true));
     }
 
@@ -178,7 +178,7 @@ public sealed class JigsawTests : TimedEventScope
         Click1(2);
         ClockNow.AdvanceSeconds(4 * Day);
 
-        var next = new ActivityJigsawMgr(User);
+        var next = new ActivityJigsawMgr(Game.Session, User);
         next.Init();
 
         Assert.Equal("", User.ActivityJigsawVo.id);

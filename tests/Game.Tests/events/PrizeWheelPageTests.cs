@@ -18,7 +18,7 @@ public sealed class PrizeWheelPageTests : TimedEventScope
         {
             id = "w", group = 1, diamond1 = 50, diamond10 = 450, limit = 100, startTime = (int)Now - 10, endTime = (int)(Now + Day), cards = "51",
         };
-        mgr = new ActivityPrizeWheelMgr(User);
+        mgr = new ActivityPrizeWheelMgr(Game.Session, User);
         mgr.Init();
         Game.Session.activityPrizeWheelMgr = mgr;
         var node = new Node("ActivityPrizeWheelPage");

@@ -12,7 +12,7 @@ public sealed class PrizeWheelTests : TimedEventScope
 
     public PrizeWheelTests()
     {
-        mgr = new ActivityPrizeWheelMgr(User) { Random01 = () => 0.99f };
+        mgr = new ActivityPrizeWheelMgr(Game.Session, User) { Random01 = () => 0.99f };
         for (var i = 0; i < Slots; i++)
         {
             ActivityPrizeWheelRewardCfgMgr.Instance.mDict["s" + i] = new ActivityPrizeWheelRewardCfg

@@ -46,7 +46,7 @@ public sealed class SignInTests : UserFixture
         var user = NewUser();
         user.Load(UserId);
         user.EnableSave = true;
-        var signIn = new SignInMgr(user);
+        var signIn = new SignInMgr(Game.Session, user);
         signIn.Init(user.SignInVo);
         user.Save();
         return (user, signIn);

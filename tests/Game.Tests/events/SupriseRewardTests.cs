@@ -24,7 +24,7 @@ public sealed class SupriseRewardTests : IslandTestScope
         TimeAutoReset.Clear();
         Game.Session.rewardMgr = new RewardManager(owners);
         User.data.stage = 7;
-        mgr = new SupriseRewardMgr(User, IslandMgr)
+        mgr = new SupriseRewardMgr(Game.Session, User, IslandMgr)
         {
             Random01 = () => r,
             ShowCarriage = () => shown.Add("carriage"), ShowFlyBoart = () => shown.Add("airship"), OpenDialog = t => shown.Add(t.Name),
@@ -198,7 +198,7 @@ public sealed class SupriseRewardTests : IslandTestScope
         Claimed(SupriseRewardType.HighValue, 5);
         var saved = new SupriseRewardVo();
         saved.dictDailyTimeCounters[(int)SupriseRewardType.Rum] = new DailyTimeCounterVo { Count = 40 };
-        var loaded = new SupriseRewardMgr(User, IslandMgr);
+        var loaded = new SupriseRewardMgr(Game.Session, User, IslandMgr);
         loaded.Init(saved);
 
         ClockNow.UtcNow = new DateTimeOffset(2026, 3, 10, 23, 59, 59, TimeSpan.Zero);

@@ -29,7 +29,7 @@ public sealed class TimedEventPurchaseTests : ShopScope
         TimedEventPurchase.RegisterPurchases(Purchases);
         Game.Session.activityTreasureMgr = new ActivityTreasureMgr(Player);
         Game.activityTreasureMgr.Init(7);
-        Game.Session.activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr(Player);
+        Game.Session.activityEndlessTreasureMgr = new ActivityEndlessTreasureMgr(Game.Session, Player);
         Game.activityEndlessTreasureMgr.Init(Player.ActivityEndlessTreasureVo);
     }
 

@@ -17,7 +17,7 @@ public sealed class CarrierTests : ExtrasScope
         MapObjectTemplates.EnsureRegistered();
     }
 
-    private sealed class RecordingSurprises(User user, IslandMgr islands) : SupriseRewardMgr(user, islands)
+    private sealed class RecordingSurprises(User user, IslandMgr islands) : SupriseRewardMgr(Game.Session, user, islands)
     {
         public List<string> Calls { get; } = [];
 

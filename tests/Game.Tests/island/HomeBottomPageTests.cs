@@ -78,7 +78,7 @@ public sealed class HomeBottomPageTests : IslandScreenScope
     [Fact]
     public void BackToTheIsland_AsksForTheRatingPromptFirst()
     {
-        Game.Session.ratingMgr = new RatingMgr { bornDay = 2, OnlineTime = () => 400, OpenDialog = () => opened.Add("RatingDialog") };
+        Game.Session.ratingMgr = new RatingMgr(Game.Session) { bornDay = 2, OnlineTime = () => 400, OpenDialog = () => opened.Add("RatingDialog") };
 
         // A second tap on the open island tab counts as going back to the island too.
         Bar.OnGameClicked(Bar.gameGo);

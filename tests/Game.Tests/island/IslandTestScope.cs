@@ -14,10 +14,11 @@ public class IslandTestScope : TestSession
     protected IslandTestScope()
         : base(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero))
     {
+        BuildingMgr = new BuildingMgr(Game.Session);
         ConfigManager.ClearTables();
         Midas = new MidasMgr(User, Game.cardCombinationMgr);
         Midas.Init(new MidasVo());
-        IslandMgr = new IslandMgr(User, BuildingMgr, Midas);
+        IslandMgr = new IslandMgr(Game.Session, User, BuildingMgr, Midas);
         IslandMgr.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
         Cards = new OwnedCards(Game.cardsMgr);
     }
@@ -30,7 +31,7 @@ public class IslandTestScope : TestSession
 
     protected User User { get; } = new();
 
-    protected BuildingMgr BuildingMgr { get; } = new();
+    protected BuildingMgr BuildingMgr { get; }
 
     protected MidasMgr Midas { get; }
 

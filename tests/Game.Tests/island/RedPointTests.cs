@@ -23,20 +23,20 @@ public sealed class RedPointTests : ExtrasScope
         trade = new StubTrade(User);
         Game.Session.tradeMgr = trade;
         Game.Session.newWorldMgr = new NewWorldMgr(User, IslandMgr, Game.rewardMgr);
-        Game.Session.bagMgr = new BagMgr();
-        Game.Session.cardCombinationMgr = new CardCombinationMgr();
+        Game.Session.bagMgr = new BagMgr(Game.Session);
+        Game.Session.cardCombinationMgr = new CardCombinationMgr(Game.Session);
         Game.Session.recruitMgr = recruit;
-        Game.Session.vipMgr = new VipMgr { vip = vip, sVip = svip };
+        Game.Session.vipMgr = new VipMgr(Game.Session) { vip = vip, sVip = svip };
     }
 
-    private sealed class StubTrade(User user) : TradeMgr(user, CaptainRoomFuncUnLockLevel.Trade)
+    private sealed class StubTrade(User user) : TradeMgr(Game.Session, user, CaptainRoomFuncUnLockLevel.Trade)
     {
         public bool Pending { get; set; }
 
         public override bool IsShowRedPoint() => Pending;
     }
 
-    private sealed class StubRecruit : RecruitMgr
+    private sealed class StubRecruit() : RecruitMgr(Game.Session)
     {
         public bool Free { get; set; }
 

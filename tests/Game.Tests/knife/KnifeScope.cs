@@ -18,7 +18,7 @@ public abstract class KnifeScope : ServicesScope
         ConfigManager.ClearTables();
         TimeAutoReset.Clear();
         Game.user.Stage = 10;
-        Game.Session.knifeMgr = new KnifeMgr();
+        Game.Session.knifeMgr = new KnifeMgr(Game.Session);
         Game.knifeMgr.knifeVo = Game.user.KnifeVo;
         Game.knifeMgr.Hooks.openResultDialog = Dialogs.Add;
         Game.knifeMgr.Hooks.readMaxStage = () => 0;

@@ -15,7 +15,7 @@ public sealed class CardsMgrAvatarCardsTests : IDisposable
     {
         ConfigManager.LoadConfig(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Config.data"));
         Global.Init(null);
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.Init([new CardVo(3, 1, 1, 1), new CardVo(40, 1, 1, 1)]);
     }
 

@@ -102,7 +102,7 @@ public sealed class RewardGrantToGameTests : IDisposable
     public RewardGrantToGameTests()
     {
         Game.Session.user = new User();
-        Game.Session.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr(Game.Session);
     }
 
     public void Dispose()

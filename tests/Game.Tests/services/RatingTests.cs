@@ -22,7 +22,7 @@ public sealed class RatingTests : ServicesScope
     {
         SetTime(installed.AddDays(day - 1));
         online = onlineSeconds;
-        var mgr = new RatingMgr { OnlineTime = () => online, OpenDialog = () => opened++ };
+        var mgr = new RatingMgr(Game.Session) { OnlineTime = () => online, OpenDialog = () => opened++ };
         mgr.Init();
         return mgr;
     }

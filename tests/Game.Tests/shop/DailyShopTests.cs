@@ -12,7 +12,7 @@ public sealed class DailyShopTests : ShopScope
 
     public DailyShopTests()
     {
-        Game.Session.dailyShopMgr = new DailyShopMgr();
+        Game.Session.dailyShopMgr = new DailyShopMgr(Game.Session);
         Tools.SetRandomSeed(7);
     }
 
@@ -143,7 +143,7 @@ public sealed class DailyShopTests : ShopScope
         DailyShopCfgMgr.Instance.mDict.Remove(2);
 
         Restart();
-        Game.Session.dailyShopMgr = new DailyShopMgr();
+        Game.Session.dailyShopMgr = new DailyShopMgr(Game.Session);
         Mgr.Init();
 
         Assert.Equal([1], OfferIds());

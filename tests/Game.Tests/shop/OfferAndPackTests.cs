@@ -24,7 +24,7 @@ public sealed class OfferAndPackTests : ShopPagesScope
         if (vip) Game.vipMgr.vip.Buy(Clock.UnixSeconds + 100, ActivateVipWay.Rrecharge);
         if (svip) Game.vipMgr.sVip.Buy(Clock.UnixSeconds + 100, ActivateVipWay.Rrecharge);
 
-        new FreeTrialMgr(Game.Session.shopRun).CheckShowFreeTrial();
+        new FreeTrialMgr(Game.Session, Game.Session.shopRun).CheckShowFreeTrial();
 
         Assert.Equal(expected, offers);
     }

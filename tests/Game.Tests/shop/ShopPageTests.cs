@@ -173,7 +173,7 @@ public sealed class ShopPageTests : ShopPagesScope
 
         var dialog = UIPage.ShowPage<ExchangeCoinDialog>(cell)!;
         Assert.Equal(("1", "40", Localization.Format("ShopPage_tip3", 4)), (dialog.textCount!.Value, dialog.textDiamond!.Value, dialog.textTips!.Value));
-        Game.Session.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr(Game.Session);
         Game.bagMgr.Init([]);
         dialog.OnBuyClicked();
 
@@ -278,7 +278,7 @@ public sealed class ShopPageTests : ShopPagesScope
         Assert.True(group.btnRefresh!.ActiveSelf);
     }
 
-    private sealed class Voucher(float factor) : PackDiamondMgr
+    private sealed class Voucher(float factor) : PackDiamondMgr(Game.Session)
     {
         public override bool HasVoucher() => true;
 

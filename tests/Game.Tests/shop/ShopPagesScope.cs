@@ -19,7 +19,7 @@ public abstract class ShopPagesScope : ShopScope
         {
             if (Game.FindPagePath(name) is { } path && Prefabs.IsRegistered(path)) ResMgr.PreLoadPage(path, false);
         };
-        Game.Session.dailyShopMgr = new DailyShopMgr();
+        Game.Session.dailyShopMgr = new DailyShopMgr(Game.Session);
         ThinkingAnalyticsMgr.Reset();
         AnalyticsServices.Reset(Analytics);
         ThinkingAnalyticsMgr.Init(UserId);

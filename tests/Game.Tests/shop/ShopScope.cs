@@ -48,7 +48,7 @@ public abstract class ShopScope : TestSession
         Game.Session.user = NewUser();
         Game.user.Load(UserId);
         Game.user.EnableSave = true;
-        Game.Session.vipMgr = new VipMgr();
+        Game.Session.vipMgr = new VipMgr(Game.Session);
         Game.vipMgr.Init();
         Game.Session.purchaseMgr = new PurchaseMgr { Store = Store };
         StoreProducts.RegisterAll(Game.purchaseMgr);

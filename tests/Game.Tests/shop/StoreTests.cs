@@ -222,7 +222,7 @@ public sealed class StoreTests : ShopScope
             id = "w1", startTime = (int)(now - 100), endTime = (int)(now + 5000), afterDay = 1, levelGroup = 1, price = 4.99f, value = 600, productId = "knife.token",
         };
         Game.user.Stage = 10;
-        Game.Session.knifeMgr = new KnifeMgr { knifeVo = Game.user.KnifeVo };
+        Game.Session.knifeMgr = new KnifeMgr(Game.Session) { knifeVo = Game.user.KnifeVo };
         Game.knifeMgr.Init(Game.user.KnifeVo);
     }
 

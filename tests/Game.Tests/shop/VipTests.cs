@@ -97,7 +97,7 @@ public sealed class VipTests : ShopScope
     public void VipItems_StartAnInactiveCard_ExtendOneStartedByItems_AndABoughtCardRefusesThem(ActivateVipWay running, int used, bool accepted, long secondsLeft)
     {
         var now = Clock.UnixSeconds;
-        Game.Session.bagMgr = new BagMgr();
+        Game.Session.bagMgr = new BagMgr(Game.Session);
         Game.bagMgr.Init([]);
         Game.bagMgr.AddBagProp((int)PropType.Vip, 3, 0);
         if (running != ActivateVipWay.None) Card.Buy(now + 3600, running);

@@ -83,7 +83,7 @@ public sealed class TaskKindTests : TaskScope
         }
         Assert.Equal(progress, task.GetTaskVo().progress.ToDouble());
         task.Clear();
-        Game.Session.battleStage = new BattleStage();
+        Game.Session.battleStage = new BattleStage(Game.Session);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class TaskKindTests : TaskScope
         var task = Make(1, "30");
         Assert.Equal(60d, task.GetTarget().ToDouble());
         task.Clear();
-        Game.Session.battleStage = new BattleStage();
+        Game.Session.battleStage = new BattleStage(Game.Session);
     }
 
     [Theory]
@@ -204,7 +204,7 @@ public sealed class TaskKindTests : TaskScope
         level.Clear();
     }
 
-    private sealed class FixedRumStage(double perMinute) : BattleStage
+    private sealed class FixedRumStage(double perMinute) : BattleStage(Game.Session)
     {
         public override double GetProduceRumPerMin() => perMinute;
     }

@@ -182,7 +182,7 @@ public sealed class TaskLineTests : TaskScope
 
         Tasks.Clear();
         User.islandVos[1].taskGroupVo = Restore(saved);
-        var again = new TaskMgr(IslandMgr);
+        var again = new TaskMgr(Game.Session, IslandMgr);
         again.Connect(IslandMgr);
         again.InitTask(User.islandVos[1].taskGroupVo, 1, 2);
 

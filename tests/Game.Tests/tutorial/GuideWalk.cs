@@ -49,7 +49,7 @@ public abstract class GuideWalk : IDisposable
         GuideMgr.Instance.Content = null;
         GuideMgr.Instance.Hooks.StepShown = s => notes.Add(s.note);
         // The battle manager outlives a game: one of an earlier walk still holds that game's battle scene.
-        Game.Session.battleMgr = new BattleMgr();
+        Game.Session.battleMgr = new BattleMgr(Game.Session);
         Game.Session.battleScene = null;
         // Real time moves with the frames, not the machine's clock: a busy machine must not turn a tap into a hold.
         var realtime = new ManualRealtime();

@@ -37,7 +37,7 @@ public sealed class GuidedRecruitTests : CrewScope
         Assert.Contains(passReward, r => r.propType == (int)PropType.PremiumRecruitTicket && r.propNum >= BigDouble.One);
 
         Player.Stage = 2;
-        var mgr = new RecruitMgr { ShowFinishPage = null };
+        var mgr = new RecruitMgr(Game.Session) { ShowFinishPage = null };
         mgr.Init([], Player.Stage, "stageGame");
         Game.Session.recruitMgr = mgr;
         Bag.AddBagProp((int)PropType.PremiumRecruitTicket, 1, 0);

@@ -37,7 +37,7 @@ public sealed class PropItemTests : RewardTables
         // Card 12 is owned at star 5 (quality S, star group 0) and level 1 (level group 0).
         CardStarCfgMgr.Instance.mDict[4005] = new CardStarCfg { ID = 4005, star = 5, quality = 4, reqDetail = [1, 0, 0, 0, 0], produce = "1", power = 1, maxLevel = 10 };
         CardLevelCfgMgr.Instance.mDict[1] = new CardLevelCfg { ID = 1, level = 1, produce = "1", power = 1, hp = 1, costRum = "1" };
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.ownedCards.Add(12, new Card(new CardVo(12, 5, 1, 0), true));
         EquipCfgMgr.Instance.mDict[44] = new EquipCfg { ID = 44, star = 3, name = "equip_sabre", icon = "sabre", skill = [], descritption = "" };
         EquipStarCfgMgr.Instance.mDict[3] = new EquipStarCfg { ID = 3, quality = 5, maxLevel = 40 };

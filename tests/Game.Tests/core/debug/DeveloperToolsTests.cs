@@ -24,7 +24,7 @@ public sealed class DeveloperToolsTests : UserFixture
         Game.Session.user = LoadedUser();
         Game.user.Hooks.GetClipboard = () => clipboard;
         Game.user.Hooks.SetClipboard = text => clipboard = text;
-        Game.Session.islandMgr = new IslandMgr(Game.user, Game.buildingMgr, Game.midasMgr);
+        Game.Session.islandMgr = new IslandMgr(Game.Session, Game.user, Game.buildingMgr, Game.midasMgr);
         var panel = new Node("GmPanel");
         scene.Add(panel);
         opener = new Node("Opener", panel).AddComponent(new GMButton { isGmOnOffBtn = true });

@@ -37,8 +37,8 @@ public sealed class GameScenesTests : IDisposable
         Game.Session.user = new User();
         Game.user.data.stage = 5;
         Game.user.BattleTeam = [3, 0, 7, 0, 0];
-        Game.Session.battleMgr = new BattleMgr();
-        Game.Session.battleIsland = new BattleIsland();
+        Game.Session.battleMgr = new BattleMgr(Game.Session);
+        Game.Session.battleIsland = new BattleIsland(Game.Session);
         Game.battleIsland.Init(new BattleIslandVo { battleTeam = [9, 9, 0, 0, 0] });
         Game.Session.battleScene = battle;
         Game.Session.knifeMain = null;

@@ -75,7 +75,7 @@ public class PauseScope : TestSession
         base.Dispose(disposing);
     }
 
-    protected sealed class RecordingIsland() : IslandMgr(Game.user, Game.buildingMgr, Game.midasMgr)
+    protected sealed class RecordingIsland() : IslandMgr(Game.Session, Game.user, Game.buildingMgr, Game.midasMgr)
     {
         public List<string> Calls { get; } = [];
 
@@ -91,14 +91,14 @@ public class PauseScope : TestSession
         }
     }
 
-    protected sealed class RecordingBattleStage : BattleStage
+    protected sealed class RecordingBattleStage() : BattleStage(Game.Session)
     {
         public List<double> Offline { get; } = [];
 
         public override void AddOfflineSum(double offlineTime) => Offline.Add(offlineTime);
     }
 
-    protected sealed class RecordingRecruit : RecruitMgr
+    protected sealed class RecordingRecruit() : RecruitMgr(Game.Session)
     {
         public List<long> Offline { get; } = [];
 

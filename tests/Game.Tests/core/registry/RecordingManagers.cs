@@ -52,7 +52,7 @@ internal static class RecordingManagers
         Game.Session.battlePlayMgr = new RecordingBattlePlayMgr(calls);
     }
 
-    private sealed class RecordingCardCombinationMgr(List<string> calls) : CardCombinationMgr
+    private sealed class RecordingCardCombinationMgr(List<string> calls) : CardCombinationMgr(Game.Session)
     {
         public override void Init(SerializationDict<int, int> vo)
         {
@@ -66,7 +66,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingCardsMgr(List<string> calls) : CardsMgr
+    private sealed class RecordingCardsMgr(List<string> calls) : CardsMgr(Game.Session)
     {
         public override void Init(List<CardVo> list)
         {
@@ -75,7 +75,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingBagMgr(List<string> calls) : BagMgr
+    private sealed class RecordingBagMgr(List<string> calls) : BagMgr(Game.Session)
     {
         public override void Init(List<BagPropVo> list)
         {
@@ -84,7 +84,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingKnifeMgr(List<string> calls) : KnifeMgr
+    private sealed class RecordingKnifeMgr(List<string> calls) : KnifeMgr(Game.Session)
     {
         public override void Init(KnifeVo vo)
         {
@@ -103,7 +103,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityEndlessTreasureMgr(List<string> calls, User user) : ActivityEndlessTreasureMgr(user)
+    private sealed class RecordingActivityEndlessTreasureMgr(List<string> calls, User user) : ActivityEndlessTreasureMgr(Game.Session, user)
     {
         public override void Init(ActivityEndlessTreasureVo vo)
         {
@@ -117,7 +117,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingGrouthDiamonMgr(List<string> calls) : GrouthDiamonMgr
+    private sealed class RecordingGrouthDiamonMgr(List<string> calls) : GrouthDiamonMgr(Game.Session)
     {
         public override void Init(GrouthDiamonVo vo)
         {
@@ -126,7 +126,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingBattleStage(List<string> calls) : BattleStage
+    private sealed class RecordingBattleStage(List<string> calls) : BattleStage(Game.Session)
     {
         public override void Init(BattleStageVo battleStageVo)
         {
@@ -145,7 +145,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingBattleIsland(List<string> calls) : BattleIsland
+    private sealed class RecordingBattleIsland(List<string> calls) : BattleIsland(Game.Session)
     {
         public override void Init(BattleIslandVo vo)
         {
@@ -159,7 +159,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPvPMgr(List<string> calls) : PvPMgr
+    private sealed class RecordingPvPMgr(List<string> calls) : PvPMgr(Game.Session)
     {
         public override void Init(PvPVo vo)
         {
@@ -192,7 +192,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingRecruitMgr(List<string> calls) : RecruitMgr
+    private sealed class RecordingRecruitMgr(List<string> calls) : RecruitMgr(Game.Session)
     {
         public override void Init(List<RecruitVo> list, int stage, string tag)
         {
@@ -211,7 +211,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingRecruitAccumMgr(List<string> calls) : RecruitAccumMgr
+    private sealed class RecordingRecruitAccumMgr(List<string> calls) : RecruitAccumMgr(Game.Session)
     {
         public override void Init()
         {
@@ -224,7 +224,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingDailyShopMgr(List<string> calls) : DailyShopMgr
+    private sealed class RecordingDailyShopMgr(List<string> calls) : DailyShopMgr(Game.Session)
     {
         public override void Init()
         {
@@ -268,7 +268,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingSignInMgr(List<string> calls, User user) : SignInMgr(user)
+    private sealed class RecordingSignInMgr(List<string> calls, User user) : SignInMgr(Game.Session, user)
     {
         public override void Init(SignInVo signInVo)
         {
@@ -277,7 +277,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingTradeMgr(List<string> calls, User user) : TradeMgr(user, CaptainRoomFuncUnLockLevel.Trade)
+    private sealed class RecordingTradeMgr(List<string> calls, User user) : TradeMgr(Game.Session, user, CaptainRoomFuncUnLockLevel.Trade)
     {
         public override void Init()
         {
@@ -290,7 +290,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingSupriseRewardMgr(List<string> calls, User user, IslandMgr islands) : SupriseRewardMgr(user, islands)
+    private sealed class RecordingSupriseRewardMgr(List<string> calls, User user, IslandMgr islands) : SupriseRewardMgr(Game.Session, user, islands)
     {
         public override void Init(SupriseRewardVo supriseRewardVo)
         {
@@ -304,7 +304,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingRatingMgr(List<string> calls) : RatingMgr
+    private sealed class RecordingRatingMgr(List<string> calls) : RatingMgr(Game.Session)
     {
         public override void Init()
         {
@@ -312,7 +312,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityJigsawMgr(List<string> calls, User user) : ActivityJigsawMgr(user)
+    private sealed class RecordingActivityJigsawMgr(List<string> calls, User user) : ActivityJigsawMgr(Game.Session, user)
     {
         public override void Init()
         {
@@ -325,7 +325,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingIslandMgr(List<string> calls) : IslandMgr(Game.user, Game.buildingMgr, Game.midasMgr)
+    private sealed class RecordingIslandMgr(List<string> calls) : IslandMgr(Game.Session, Game.user, Game.buildingMgr, Game.midasMgr)
     {
         public override IEnumerable<string> InitIslandSteps(int islandId, StageType stageType)
         {
@@ -352,7 +352,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingVipMgr(List<string> calls) : VipMgr
+    private sealed class RecordingVipMgr(List<string> calls) : VipMgr(Game.Session)
     {
         public override void Init()
         {
@@ -365,7 +365,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingFreeTrialMgr(List<string> calls) : FreeTrialMgr
+    private sealed class RecordingFreeTrialMgr(List<string> calls) : FreeTrialMgr(Game.Session)
     {
         public override void Init()
         {
@@ -378,7 +378,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackNewPlayerMgr(List<string> calls) : PackNewPlayerMgr
+    private sealed class RecordingPackNewPlayerMgr(List<string> calls) : PackNewPlayerMgr(Game.Session)
     {
         public override void Init()
         {
@@ -386,7 +386,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackDiyMgr(List<string> calls) : PackDiyMgr
+    private sealed class RecordingPackDiyMgr(List<string> calls) : PackDiyMgr(Game.Session)
     {
         public override void Init()
         {
@@ -399,7 +399,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackGrowUpMgr(List<string> calls) : PackGrowUpMgr
+    private sealed class RecordingPackGrowUpMgr(List<string> calls) : PackGrowUpMgr(Game.Session)
     {
         public override void Init()
         {
@@ -412,7 +412,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackLoginMgr(List<string> calls) : PackLoginMgr
+    private sealed class RecordingPackLoginMgr(List<string> calls) : PackLoginMgr(Game.Session)
     {
         public override void Init()
         {
@@ -425,7 +425,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackPeriodMgr(List<string> calls) : PackPeriodMgr
+    private sealed class RecordingPackPeriodMgr(List<string> calls) : PackPeriodMgr(Game.Session)
     {
         public override void Init()
         {
@@ -438,7 +438,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingActivityPrizeWheelMgr(List<string> calls, User user) : ActivityPrizeWheelMgr(user)
+    private sealed class RecordingActivityPrizeWheelMgr(List<string> calls, User user) : ActivityPrizeWheelMgr(Game.Session, user)
     {
         public override void Init()
         {
@@ -451,7 +451,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingPackDiamondMgr(List<string> calls) : PackDiamondMgr
+    private sealed class RecordingPackDiamondMgr(List<string> calls) : PackDiamondMgr(Game.Session)
     {
         public override void Init()
         {
@@ -464,7 +464,7 @@ internal static class RecordingManagers
         }
     }
 
-    private sealed class RecordingBattlePlayMgr(List<string> calls) : BattlePlayMgr
+    private sealed class RecordingBattlePlayMgr(List<string> calls) : BattlePlayMgr(Game.Session)
     {
         public override void Tick(float dt)
         {

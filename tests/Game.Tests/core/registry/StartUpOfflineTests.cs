@@ -120,7 +120,7 @@ public sealed class StartUpOfflineTests : IDisposable
         Assert.True(Game.IsEnteredGame);
     }
 
-    private sealed class CountingBattleStage : BattleStage
+    private sealed class CountingBattleStage() : BattleStage(Game.Session)
     {
         public List<double> Offline { get; } = [];
 
@@ -131,7 +131,7 @@ public sealed class StartUpOfflineTests : IDisposable
         }
     }
 
-    private sealed class CountingRecruitMgr : RecruitMgr
+    private sealed class CountingRecruitMgr() : RecruitMgr(Game.Session)
     {
         public List<long> Offline { get; } = [];
 

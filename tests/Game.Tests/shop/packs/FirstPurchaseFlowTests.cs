@@ -46,7 +46,7 @@ public sealed class FirstPurchaseFlowTests : PackScope
             IslandTaskCfgMgr.Instance.mDict[id] = new IslandTaskCfg { ID = id, islandId = IslandTwo, index = i, task0 = CoinTask, task0_param = "1", task0_reward = 0 };
         }
         Restart();
-        Game.Session.islandMgr = new IslandMgr(Game.user, Game.buildingMgr, Game.midasMgr);
+        Game.Session.islandMgr = new IslandMgr(Game.Session, Game.user, Game.buildingMgr, Game.midasMgr);
         Tasks.Connect(Game.islandMgr);
         Tasks.InitTask(new TaskGroupVo(), IslandTwo, 10);
     }

@@ -36,7 +36,7 @@ public sealed class GrowUpPackTests : PackScope
         CardRow(2, Contry.Spain, ManagerType.Military, 4);
         CardRow(3, Contry.UK, ManagerType.Economy, 4);
         CardRow(4, Contry.UK, ManagerType.Economy, 3);
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.Init([new CardVo(1, 1, 2, 0), new CardVo(2, 1, 1, 0), new CardVo(3, 1, 2, 0), new CardVo(4, 1, 3, 0)]);
 
         PackRow("1", group: 1, stage: 8, limit: 1, price: 0);
@@ -239,7 +239,7 @@ public sealed class GrowUpPackTests : PackScope
 
     private static void OwnCards(params int[] ids)
     {
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.Init([.. ids.Select(id => new CardVo(id, 1, 1, 0))]);
     }
 

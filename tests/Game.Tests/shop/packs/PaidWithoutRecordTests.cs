@@ -38,7 +38,7 @@ public sealed class PaidWithoutRecordTests : PackScope
             ID = 1, name = "card_1", contry = (int)Contry.UK, type = (int)ManagerType.Economy, quality = PackGrowUpMgr.ChooseQuality, skill = [], starGroup = 1, levelGroup = 1, res = "p1",
         };
         Game.Session.coreRun.cardIds = [1];
-        Game.Session.cardsMgr = new CardsMgr();
+        Game.Session.cardsMgr = new CardsMgr(Game.Session);
         Game.cardsMgr.Init([new CardVo(1, 1, 2, 0)]);
         PackGrowUpPackCfgMgr.Instance.mDict["7"] = new PackGrowUpPackCfg { id = "7", rewardGroup = 1, stage = 8, limitCount = 1, price = 9.99f, productID = "corsair.grow.7" };
         PackGrowUpRewardCfgMgr.Instance.mDict["r"] = new PackGrowUpRewardCfg { id = "r", packId = 1, propId = [1002], num = ["30"], param = [0] };

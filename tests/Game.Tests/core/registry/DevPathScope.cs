@@ -32,11 +32,9 @@ public sealed class DevPathScope : IDisposable
 
     public MemoryLogSink Logs => scope.LogLines;
 
-    public void Dispose()
+    /// <summary>What a game run leaves behind it process-wide: the guide, the tables, the texts, the audio and the toasts.</summary>
+    public static void ResetWhatAGameLeaves()
     {
-        TourClock.SetValue(null, null);
-        Time.TimeScale = 1;
-        GuideMgr.Instance.Hooks.CurrentStage = previousStage;
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
         GuideMgr.Instance.Content = null;
@@ -44,6 +42,14 @@ public sealed class DevPathScope : IDisposable
         Localization.Reset();
         AudioMgr.Reset();
         TipMgr.Reset();
+    }
+
+    public void Dispose()
+    {
+        TourClock.SetValue(null, null);
+        Time.TimeScale = 1;
+        GuideMgr.Instance.Hooks.CurrentStage = previousStage;
+        ResetWhatAGameLeaves();
         scope.Dispose();
         DataPaths.SetRoot(null);
     }

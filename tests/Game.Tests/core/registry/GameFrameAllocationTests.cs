@@ -1,5 +1,4 @@
 using CorsairIsles.Composition;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Tutorial;
@@ -28,13 +27,7 @@ public sealed class GameFrameAllocationTests : IDisposable
     {
         host?.Dispose();
         GuideMgr.Instance.GuideStageLimit = previousGuideLimit;
-        GuideMgr.Instance.ResetForTests();
-        GuideMgr.Uninstall();
-        GuideMgr.Instance.Content = null;
-        ConfigManager.ClearTables();
-        Localization.Reset();
-        AudioMgr.Reset();
-        TipMgr.Reset();
+        DevPathScope.ResetWhatAGameLeaves();
         scope.Dispose();
     }
 

@@ -1,5 +1,4 @@
 using CorsairIsles.Composition;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
@@ -98,13 +97,7 @@ public sealed class StartUpTeardownTests
         public void Dispose()
         {
             host.Dispose();
-            GuideMgr.Instance.ResetForTests();
-            GuideMgr.Uninstall();
-            GuideMgr.Instance.Content = null;
-            ConfigManager.ClearTables();
-            Localization.Reset();
-            AudioMgr.Reset();
-            TipMgr.Reset();
+            DevPathScope.ResetWhatAGameLeaves();
             registry.Dispose();
         }
     }

@@ -52,5 +52,7 @@ internal static class BenchIsland
         Game.islandMgr.islandView?.Clear();
         scene.Dispose();
         ConfigManager.ClearTables();
+        // The run still names the island's root just destroyed: the next bench in this process begins a run of its own.
+        GameSession.Begin();
     }
 }

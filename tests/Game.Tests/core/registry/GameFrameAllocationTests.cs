@@ -1,7 +1,7 @@
-using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.Tutorial;
 using Xunit.Abstractions;
 

@@ -1,8 +1,8 @@
-using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tutorial;

@@ -30,7 +30,7 @@ internal static class StartupWarmUp
         var game = typeof(Game).Assembly;
         return
         [
-            (game, "CorsairIsles.Composition.Loading"), (engine, "CorsairIsles.Engine.RoutineRunner"), (engine, "CorsairIsles.Engine.Routine"),
+            (game, "CorsairIsles.LoadScreen.Loading"), (engine, "CorsairIsles.Engine.RoutineRunner"), (engine, "CorsairIsles.Engine.Routine"),
             (engine, "CorsairIsles.Engine.SceneRoot"), (engine, "CorsairIsles.Engine.TweenManager"), (game, "CorsairIsles.Core.UIRoot"),
             (engine, "CorsairIsles.Engine.Node"), (game, "CorsairIsles.Core.Seting"), (engine, "CorsairIsles.Engine.Prefs"),
             (engine, "CorsairIsles.Engine.PreferencesStore"), (game, "CorsairIsles.Core.CoreRun"), (game, "CorsairIsles.Widgets.ConfirmDialog"),

@@ -2,6 +2,7 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests;

@@ -1,6 +1,7 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.LoadScreen;
 #if DEBUG
 using CorsairIsles.Tutorial;
 #endif

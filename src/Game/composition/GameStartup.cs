@@ -7,6 +7,7 @@ using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.NewWorld;
+using CorsairIsles.SeaCharts;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;

@@ -1,8 +1,8 @@
 using CorsairIsles.Battle;
-using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.Player;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Tests.Player;

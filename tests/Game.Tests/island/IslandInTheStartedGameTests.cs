@@ -1,8 +1,8 @@
-using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Services;
 using CorsairIsles.Tasks;

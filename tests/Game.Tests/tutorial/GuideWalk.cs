@@ -1,10 +1,10 @@
 using System.Numerics;
 using CorsairIsles.Battle;
-using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Tutorial;
 using Xunit.Abstractions;

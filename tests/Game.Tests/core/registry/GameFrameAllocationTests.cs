@@ -1,6 +1,6 @@
-using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.Tutorial;
 using Xunit.Abstractions;
 

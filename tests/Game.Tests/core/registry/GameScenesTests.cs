@@ -1,10 +1,10 @@
 using System.Numerics;
 using CorsairIsles.Battle;
-#if DEBUG
-using CorsairIsles.Composition;
-#endif
 using CorsairIsles.Config;
 using CorsairIsles.Core;
+#if DEBUG
+using CorsairIsles.DevTools;
+#endif
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;

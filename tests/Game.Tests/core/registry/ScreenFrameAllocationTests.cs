@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using CorsairIsles.Battle;
-using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;

@@ -5,6 +5,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Events;
+using CorsairIsles.LoadScreen;
 
 namespace CorsairIsles.Tests.Core;
 

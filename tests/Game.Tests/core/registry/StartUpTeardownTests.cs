@@ -1,7 +1,7 @@
-using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tutorial;

@@ -4,6 +4,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
+using CorsairIsles.LoadScreen;
 
 namespace CorsairIsles.Tests.Core.Save;
 

@@ -6,7 +6,7 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Composition;
+namespace CorsairIsles.DevTools;
 
 /// <summary>
 /// A test bench of the battle scene: two hand-made teams fight a building battle. The player's cards are

@@ -2,10 +2,12 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.LoadScreen;
 using CorsairIsles.Shop;
+using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.Core;
+namespace CorsairIsles.Tests.LoadScreen;
 
 public sealed class LoadingTests : IDisposable
 {

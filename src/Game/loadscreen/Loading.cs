@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
@@ -9,7 +10,7 @@ using CorsairIsles.Shop;
 using CorsairIsles.Tutorial;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Composition;
+namespace CorsairIsles.LoadScreen;
 
 /// <summary>
 /// The start-up: a stepwise routine on the loading screen, one piece of work per frame (settings and

@@ -6,7 +6,7 @@ using CorsairIsles.Player;
 using CorsairIsles.Shop;
 using CorsairIsles.Tutorial;
 
-namespace CorsairIsles.Composition;
+namespace CorsairIsles.LoadScreen;
 
 /// <summary>
 /// The pictures the start-up's own steps show first (the tutorial's portraits, the home pages' quality frames and

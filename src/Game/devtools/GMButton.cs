@@ -9,7 +9,7 @@ using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.Rewards;
 
-namespace CorsairIsles.Composition;
+namespace CorsairIsles.DevTools;
 
 /// <summary>
 /// A button of the hidden cheat panel (developer builds only). The opener is always there but invisible:

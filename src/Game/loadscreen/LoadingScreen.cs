@@ -3,7 +3,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Composition;
+namespace CorsairIsles.LoadScreen;
 
 /// <summary>Builds the loading screen (title, progress bar, percentage, status and time lines) and its <see cref="Loading"/>.</summary>
 public static class LoadingScreen

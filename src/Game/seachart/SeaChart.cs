@@ -2,7 +2,7 @@ using System.Numerics;
 using CorsairIsles.Engine;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Composition;
+namespace CorsairIsles.SeaCharts;
 
 /// <summary>
 /// The sea chart the map camera looks at until the island view brings its map: open water over the map's

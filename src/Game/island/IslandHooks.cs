@@ -23,10 +23,10 @@ public sealed class IslandHooks
     /// <summary>Tasks completed on the current island; without it, the record's count.</summary>
     public Func<int>? TaskCompletedCount { get; set; }
 
-    /// <summary>Rolls the rewards of a reward row (random boxes opened); without it the registry's reward manager.</summary>
+    /// <summary>Rolls the rewards of a reward row (random boxes opened). A test's stand-in: empty in the game, where the reward manager rolls them.</summary>
     public Func<int, List<RewardData>>? ParseReward { get; set; }
 
-    /// <summary>Grants rewards to their owners; without it the registry's reward manager.</summary>
+    /// <summary>Grants rewards to their owners. A test's stand-in: empty in the game, where the reward manager grants them.</summary>
     public Action<List<RewardData>>? ApplyReward { get; set; }
 
     /// <summary>Runs the full-screen transition: the switch action under the cover, then the end action (may be null). Without it both run at once.</summary>

@@ -31,7 +31,7 @@ public sealed class IslandScreenHooks
     /// <summary>Raised with a tapped building before it opens a dialog (the tutorial hides its guide arrow).</summary>
     public Action<Building>? HideGuideArrow { get; set; }
 
-    /// <summary>Opens a home tab's screen by page name and returns it; the page framework unless set (tests record it).</summary>
+    /// <summary>Opens a home tab's screen by page name and returns it. A test's stand-in: empty in the game, where the page framework opens it.</summary>
     public Func<string, UIPage?>? OpenTabPage { get; set; }
 
     /// <summary>The new-card reveal of a stage's reward (card id, then when it closes); without it the chain goes straight on.</summary>

@@ -69,11 +69,11 @@ public class NewWorldMgr : ModelBase
     /// <summary>Where the new-world pages go outside themselves; a test records them here.</summary>
     public NewWorldPageHooks Hooks { get; } = new();
 
-    /// <summary>Shows the day-end prompt on an open new-world island (text, confirm); without it the prompt dialog.</summary>
+    /// <summary>
+    /// A test's stand-in for the day-end prompt on an open new-world island (text, confirm). Empty in the game, which
+    /// then shows the prompt dialog itself (<see cref="OpenDayEndPrompt"/>).
+    /// </summary>
     public Action<string, Action>? ShowDayEndPrompt { get; set; }
-
-    /// <summary>The merged rewards of every task row of an island (random boxes opened or not); without it the task tables.</summary>
-    public Func<int, bool, List<RewardData>>? AllTaskRewards { get; set; }
 
     public bool IsDayEndPromptOpen => dayEndPromptOpen;
 
@@ -351,7 +351,6 @@ public class NewWorldMgr : ModelBase
 
     public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom)
     {
-        if (AllTaskRewards != null) return AllTaskRewards(islandId, isAutoOpenBoxPropRandom);
         var list = new List<RewardData>();
         foreach (var row in IslandTaskCfgMgr.Instance.mDict.Values)
         {

@@ -3,17 +3,17 @@ using CorsairIsles.Core;
 namespace CorsairIsles.NewWorld;
 
 /// <summary>
-/// Where the new-world pages go outside themselves: the island manager's switches and the page framework,
-/// unless a test records them instead. Each is empty by default, and the page then takes the game's way.
+/// Test stand-ins for where the new-world pages go outside themselves: the island manager's switches and the page
+/// framework. The game sets none of them; each is empty, and the page's call then takes the game's own way.
 /// </summary>
 public sealed class NewWorldPageHooks
 {
-    /// <summary>Opens a bottom-bar tab's page by class name and returns it.</summary>
+    /// <summary>Opens a bottom-bar tab's page by class name and returns it. Empty in the game: the bar opens it through the home bar.</summary>
     public Func<string, UIPage?>? OpenTabPage { get; set; }
 
-    /// <summary>Leaves the new-world island (whether the stage list opens again at home).</summary>
+    /// <summary>Leaves the new-world island (whether the stage list opens again at home). Empty in the game: the island manager switches.</summary>
     public Action<bool>? GotoNormalStage { get; set; }
 
-    /// <summary>Enters the island of a stage; the action runs under the transition.</summary>
+    /// <summary>Enters the island of a stage; the action runs under the transition. Empty in the game: the island manager switches.</summary>
     public Action<NewWorldStage, Action>? EnterStage { get; set; }
 }

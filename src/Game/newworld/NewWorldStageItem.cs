@@ -28,7 +28,7 @@ public sealed class NewWorldStageItem : SuperItemBase
     public BhvScalePingPong? scalePingPong;
     public NewWorldStage? newWorldStage;
 
-    /// <summary>The open stage list's tap handler; without it the cell opens the dialog of its stage's state.</summary>
+    /// <summary>A tap handler for the cell, for a list that wants its own; the game sets none, and the cell then opens the dialog of its stage's state.</summary>
     public Action<NewWorldStageItem>? itemCallBack;
 
     private readonly EventCallback onStateChange;

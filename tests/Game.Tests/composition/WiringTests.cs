@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.LoadScreen;
-using CorsairIsles.Services;
 using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Composition;
@@ -17,8 +14,6 @@ namespace CorsairIsles.Tests.Composition;
 /// </summary>
 public sealed class WiringTests : IDisposable
 {
-    private const float FrameSeconds = 0.05f;
-
     /// <summary>The slots a started run may leave empty, by declaring type and member, each with why.</summary>
     private static readonly Dictionary<string, string> MayStayEmpty = new(StringComparer.Ordinal)
     {
@@ -48,7 +43,6 @@ public sealed class WiringTests : IDisposable
         ["NewWorldPageHooks.GotoNormalStage"] = "empty: the island manager takes the player home",
         ["NewWorldPageHooks.EnterStage"] = "empty: the island manager enters the stage",
         ["NewWorldMgr.ShowDayEndPrompt"] = "empty: the day's end shows the prompt dialog",
-        ["NewWorldMgr.AllTaskRewards"] = "empty: the island's task table gives the rewards",
         ["ShopRun.ShowVoucherDialog"] = "empty: the voucher dialog opens",
         ["ShopRun.ShowOffer"] = "empty: the membership offer dialog opens",
         ["ShopRun.ShowGrouthDiamonDialog"] = "empty: the growth fund's dialog opens",
@@ -56,31 +50,9 @@ public sealed class WiringTests : IDisposable
         ["ShopRun.OpenPackTabPage"] = "empty: the pack bar opens the tab's page",
     };
 
-    private readonly RegistryScope scope = new(recording: false);
-    private readonly HeadlessHost host;
+    private readonly StartedGame game = new();
 
-    public WiringTests()
-    {
-        host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };
-        var node = new Node("Loading");
-        scope.Scene.Add(node);
-        LoadingScreen.Create(node);
-        for (var i = 0; i < 200 && !Game.IsEnteredGame; i++) host.RunFrame(FrameSeconds);
-        Assert.True(Game.IsEnteredGame);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        ThinkingAnalyticsMgr.Reset();
-        AnalyticsMgr.Reset();
-        AnalyticsServices.Reset();
-        ConfigManager.ClearTables();
-        Localization.Reset();
-        AudioMgr.Reset();
-        TipMgr.Reset();
-        scope.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void TheStartedGame_FillsEveryCallBackSlot_ButThoseNamedWithWhy()

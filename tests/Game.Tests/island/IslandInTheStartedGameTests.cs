@@ -1,8 +1,6 @@
-using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
-using CorsairIsles.LoadScreen;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Services;
 using CorsairIsles.Tasks;
@@ -18,33 +16,11 @@ namespace CorsairIsles.Tests.Island;
 /// </summary>
 public sealed class IslandInTheStartedGameTests : IDisposable
 {
-    private const float FrameSeconds = 0.05f;
+    private const float FrameSeconds = StartedGame.FrameSeconds;
 
-    private readonly RegistryScope scope = new(recording: false);
-    private readonly HeadlessHost host;
+    private readonly StartedGame game = new();
 
-    public IslandInTheStartedGameTests()
-    {
-        host = new HeadlessHost(scope.Scene) { Services = CoreServices.Tick };
-        var node = new Node("Loading");
-        scope.Scene.Add(node);
-        LoadingScreen.Create(node);
-        for (var i = 0; i < 200 && !Game.IsEnteredGame; i++) host.RunFrame(FrameSeconds);
-        Assert.True(Game.IsEnteredGame);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        ThinkingAnalyticsMgr.Reset();
-        AnalyticsMgr.Reset();
-        AnalyticsServices.Reset();
-        ConfigManager.ClearTables();
-        Localization.Reset();
-        AudioMgr.Reset();
-        TipMgr.Reset();
-        scope.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     public static TheoryData<string, string> Switches()
     {
@@ -149,8 +125,8 @@ public sealed class IslandInTheStartedGameTests : IDisposable
     private void Switch(Action start)
     {
         start();
-        for (var i = 0; i < 200 && Game.islandMgr.IsSwitching; i++) host.RunFrame(FrameSeconds);
-        host.RunFrames(40, FrameSeconds);
+        for (var i = 0; i < 200 && Game.islandMgr.IsSwitching; i++) game.Host.RunFrame(FrameSeconds);
+        game.Host.RunFrames(40, FrameSeconds);
         Assert.False(Game.islandMgr.IsSwitching);
     }
 }

@@ -29,7 +29,7 @@ public sealed class SandboxStore : IStore
 
     public string? UnavailableKey => ledger.IsAvailable ? null : UnreadableKey;
 
-    /// <summary>Shows the sandbox dialog for a request; the page framework unless set (tests answer directly).</summary>
+    /// <summary>A test's stand-in that answers a request directly; empty in the game, which shows the sandbox dialog.</summary>
     public Action<SandboxStore, Request>? ShowDialog { get; set; }
 
     public Request? Asking => asking;

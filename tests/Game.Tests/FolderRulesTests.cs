@@ -9,7 +9,7 @@ namespace CorsairIsles.Tests;
 /// </summary>
 public sealed partial class FolderRulesTests
 {
-    private static readonly string Root = RepoRoot();
+    private static readonly string Root = GameSourceFiles.RepoRoot;
 
     /// <summary>The folder <c>core</c> may name: the generated tables stand below it.</summary>
     private static readonly HashSet<string> BelowCore = ["config"];
@@ -85,15 +85,7 @@ public sealed partial class FolderRulesTests
     private readonly record struct Use(string From, string To, string File);
 
     /// <summary>Every game file as its path under <c>src/Game</c> and its text; files outside a folder have no place in the map.</summary>
-    private static List<(string Path, string Text)> GameSources()
-    {
-        var game = Path.Combine(Root, "src", "Game");
-        return Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(game, f).Replace('\\', '/'))
-            .Where(static f => f.Contains('/') && !f.StartsWith("obj/", StringComparison.Ordinal) && !f.StartsWith("bin/", StringComparison.Ordinal))
-            .Select(f => (f, File.ReadAllText(Path.Combine(game, f))))
-            .ToList();
-    }
+    private static List<(string Path, string Text)> GameSources() => GameSourceFiles.All(static f => f.Contains('/'));
 
     private static List<Use> Uses(List<(string Path, string Text)> sources) => Uses(sources, NamespaceFolders(sources));
 
@@ -151,15 +143,6 @@ public sealed partial class FolderRulesTests
             Assert.True(pairs.TryAdd(key, row.Groups["why"].Value.Trim()), $"{key} is listed twice");
         }
         return pairs;
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CorsairIsles.sln"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("cannot find the repository root above " + AppContext.BaseDirectory);
     }
 
     [GeneratedRegex(@"^[ \t]*(?:global[ \t]+)?using[ \t]+(?:static[ \t]+)?(?:\w+[ \t]*=[ \t]*)?CorsairIsles\.(?<ns>\w+)[\w.]*[ \t]*;", RegexOptions.Multiline)]

@@ -161,24 +161,7 @@ public sealed partial class ManagerReadsTests
     }
 
     /// <summary>Every game file as its path under <c>src/Game</c> and its text, the generated ones left out.</summary>
-    private static List<(string Path, string Text)> GameSources()
-    {
-        var game = Path.Combine(RepoRoot(), "src", "Game");
-        return Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(game, f).Replace('\\', '/'))
-            .Where(static f => !f.EndsWith(".g.cs", StringComparison.Ordinal) && !f.StartsWith("obj/", StringComparison.Ordinal) && !f.StartsWith("bin/", StringComparison.Ordinal))
-            .Select(f => (f, File.ReadAllText(Path.Combine(game, f))))
-            .ToList();
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CorsairIsles.sln"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("cannot find the repository root above " + AppContext.BaseDirectory);
-    }
+    private static List<(string Path, string Text)> GameSources() => GameSourceFiles.All(static f => !f.EndsWith(".g.cs", StringComparison.Ordinal));
 
     [GeneratedRegex(@"(?<![\w.])(?:Game\.(?<name>[A-Za-z_]\w*)|GameSession\.Current\b)")]
     private static partial Regex AmbientRead();

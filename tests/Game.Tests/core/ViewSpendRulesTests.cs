@@ -11,7 +11,7 @@ namespace CorsairIsles.Tests.Core;
 /// </summary>
 public sealed partial class ViewSpendRulesTests
 {
-    private static readonly string Root = RepoRoot();
+    private static readonly string Root = GameSourceFiles.RepoRoot;
 
     /// <summary>The views that still spend or mark the save themselves, each with why; a row goes when its file no longer does.</summary>
     private static readonly Dictionary<string, string> Allowed = new(StringComparer.Ordinal)
@@ -113,24 +113,7 @@ public sealed partial class ViewSpendRulesTests
     }
 
     /// <summary>Every game file as its path under <c>src/Game</c> and its text.</summary>
-    private static List<(string Path, string Text)> GameSources()
-    {
-        var game = Path.Combine(Root, "src", "Game");
-        return Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(game, f).Replace('\\', '/'))
-            .Where(static f => !f.StartsWith("obj/", StringComparison.Ordinal) && !f.StartsWith("bin/", StringComparison.Ordinal))
-            .Select(f => (f, File.ReadAllText(Path.Combine(game, f))))
-            .ToList();
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CorsairIsles.sln"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("cannot find the repository root above " + AppContext.BaseDirectory);
-    }
+    private static List<(string Path, string Text)> GameSources() => GameSourceFiles.All();
 
     // A currency added with a minus sign, diamonds set or lowered, a Sub… of a currency, the save marked, flushed or written.
     [GeneratedRegex(@"\bAdd\w*(?:Coin|Rum|Diamond)\s*\(\s*-|\.Diamond\s*(?:-=|=(?!=))|\bSub\w*(?:Coin|Rum|Diamond)\s*\(|\b(?:MarkDataDirty|FlushDirty)\s*\(|\b[Uu]ser\.Save\s*\(")]

@@ -49,7 +49,7 @@ public class BattleIslandBench
         UIPage.Reset();
         PageTemplates.RegisterAll();
         scene.Add(UIRoot.Instance.Node);
-        AppServices.Current.AssetLoader = static (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        AppServices.Current.Assets = new BenchAssets(asset: static (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null);
         AppServices.Current.OnLoadPage = static name =>
         {
             if (name == nameof(BattleIsLandPage)) ResMgr.PreLoadPage(BattleIsLandPage.AssetPath, false);

@@ -22,7 +22,7 @@ public class ToolsBench
         for (var i = 0; i < 500; i++) text.Append("key_").Append(i).Append(" = Text number ").Append(i).Append('\n');
         text.Append("shop Mobile = Store\n");
         var bytes = Encoding.UTF8.GetBytes(text.ToString());
-        AppServices.Current.TextLoader = path => path == "en" ? bytes : null;
+        AppServices.Current.Assets = new BenchAssets(text: path => path == "en" ? bytes : null);
         Localization.SwitchLanguage("en");
     }
 

@@ -330,7 +330,7 @@ public partial class BattleMgr : ModelBase
             var card = session.cardsMgr.GetCardById(id);
             cardDetail.Add(new Dictionary<string, object> { ["id"] = id, ["level"] = card?.GetLevel() ?? 0, ["star"] = card?.GetStar() ?? 0 });
         }
-        session.user.Hooks.LogEvent?.Invoke("battle_start", new Dictionary<string, object>
+        session.user.Hooks.Analytics?.LogEvent("battle_start", new Dictionary<string, object>
         {
             ["buildingType"] = buildingType.ToString(),
             ["battleType"] = battleData?.battleFunctionType.ToString() ?? BattleFunctionType.None.ToString(),

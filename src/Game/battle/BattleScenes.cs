@@ -95,7 +95,7 @@ public static class BattleScenes
         var eventName = isWin ? "battle_success" : "battle_fail";
         var typeName = buildingType.ToString();
         AnalyticsMgr.LogEvent(eventName, "buildingType", typeName);
-        Game.user.Hooks.LogEvent?.Invoke(eventName, new Dictionary<string, object>
+        Game.user.Hooks.Analytics?.LogEvent(eventName, new Dictionary<string, object>
         {
             ["buildingType"] = typeName,
             ["battleType"] = battleData.battleFunctionType.ToString(),

@@ -27,7 +27,7 @@ public static class GamePause
                 Game.OnEnterBackground();
                 Game.SetNotifications();
                 GameNotificationsMgr.OnBackground();
-                Game.user.Hooks.UserSet?.Invoke(new Dictionary<string, object>
+                Game.user.Hooks.Analytics?.UserSet(new Dictionary<string, object>
                 {
                     ["GameTime"] = (int)Game.user.GameTime,
                     ["LastActivyTime"] = TimeZoneInfo.ConvertTime(Clock.UtcNow, Clock.LocalZone).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),

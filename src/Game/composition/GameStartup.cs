@@ -289,7 +289,7 @@ public static class GameStartup
         hooks.BeforeSave ??= () => Game.islandMgr.KeepLatestSeenTime();
         hooks.RestartApp ??= Tools.ResartApp;
         hooks.OpenDiamondShop ??= static () => UIPage.ShowPage<PurchaseDiamondDialog>();
-        AnalyticsHooks.Wire(hooks);
+        hooks.Analytics ??= new PlayerAnalytics();
         hooks.AddStageChangeListener(nameof(NewWorldMgr), () => Game.newWorldMgr.StageChange());
         hooks.AddStageChangeListener(nameof(TradeMgr), () => Game.tradeMgr.StageChange());
         hooks.AddStageChangeListener(nameof(RecruitMgr), () => Game.recruitMgr.StageChange());

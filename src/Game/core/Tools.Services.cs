@@ -16,35 +16,23 @@ public static partial class Tools
     // The device's seams (network, motor, window, screen) are the app's: see AppServices. The rewarded video, the
     // analytics event and the invite share are the services' (ServicesTools).
 
-    /// <summary>True when the internet cannot be reached.</summary>
-    public static Func<bool> NetworkUnreachable => AppServices.Current.NetworkUnreachable;
-
-    /// <summary>Vibrates the device for the given milliseconds; nothing on the desktop.</summary>
-    public static Action<int>? VibrateDevice => AppServices.Current.VibrateDevice;
-
-    /// <summary>Asks the application to quit.</summary>
-    public static Action? QuitApplication => AppServices.Current.QuitApplication;
-
-    /// <summary>Screen size in pixels, for camera fitting.</summary>
-    public static Func<(int Width, int Height)> ScreenSize => AppServices.Current.ScreenSize;
-
     public const string NoVideoTip = "No Video Availble,Try Again Later";
 
     /// <summary>The shared one-shot timer; kill the returned call to cancel.</summary>
     public static DelayCall DelayTime(float delayTime, Action cb) => DelayCall.Start(delayTime, cb);
 
-    public static bool IsNoNetwork() => NetworkUnreachable();
+    public static bool IsNoNetwork() => AppServices.Current.NetworkUnreachable();
 
     public static void Vibrate()
     {
         // The vibration setting is read on every request.
-        if (Seting.IsOpenVibrate) VibrateDevice?.Invoke(10);
+        if (Seting.IsOpenVibrate) AppServices.Current.VibrateDevice?.Invoke(10);
     }
 
     /// <summary>The screen's height relative to a 16:9 portrait screen; camera sizes are multiplied by it.</summary>
     public static float GetOthoSizeScale()
     {
-        var (w, h) = ScreenSize();
+        var (w, h) = AppServices.Current.ScreenSize();
         return GetOthoSizeScale(w, h);
     }
 
@@ -54,7 +42,7 @@ public static partial class Tools
     public static void ResartApp()
     {
         Log.Info(" ResartApp");
-        QuitApplication?.Invoke();
+        AppServices.Current.QuitApplication?.Invoke();
     }
 
     /// <summary>There is no system share sheet on the desktop: the link is logged instead.</summary>

@@ -13,15 +13,13 @@ public static class AnalyticsServices
     private static IAnalyticsSink? sink;
 
     /// <summary>
-    /// Makes the sink on first use: the local log in the data folder. The app's (see AppServices): the sink is the
-    /// process's one analytics channel; a test run plugs in one that keeps nothing, once, before any test.
+    /// The sink; made on first use by the app's maker (<c>AppServices.Current.CreateAnalyticsSink</c>, by default the
+    /// local log in the data folder): the sink is the process's one analytics channel; a test run plugs in a maker of
+    /// one that keeps nothing, once, before any test.
     /// </summary>
-    public static Func<IAnalyticsSink> CreateDefaultSink => AppServices.Current.CreateAnalyticsSink;
-
-    /// <summary>The sink; made on first use.</summary>
     public static IAnalyticsSink Sink
     {
-        get => sink ??= CreateDefaultSink();
+        get => sink ??= AppServices.Current.CreateAnalyticsSink();
         set => sink = value;
     }
 

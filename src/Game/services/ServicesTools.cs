@@ -3,16 +3,13 @@ using CorsairIsles.Core;
 namespace CorsairIsles.Services;
 
 /// <summary>
-/// The tools that reach the platform services: the rewarded video with the VIP skip, the analytics event and the
-/// invite share. They read as members of <see cref="Tools"/> (<c>Tools.ShowVideoAd(…)</c>).
+/// The tools that reach the platform services: the rewarded video with the VIP skip and the invite share (the
+/// analytics event is the app's, <c>AppServices.Current.AnalyticsEvent</c>). They read as members of <see cref="Tools"/> (<c>Tools.ShowVideoAd(…)</c>).
 /// </summary>
 public static class ServicesTools
 {
     extension(Tools)
     {
-        /// <summary>Product analytics: event name, then an optional property name and value.</summary>
-        public static Action<string, string?, string?>? AnalyticsEvent => AppServices.Current.AnalyticsEvent;
-
         /// <summary>Rewarded video with the VIP skip; <paramref name="from"/> names the placement for analytics.</summary>
         public static void ShowVideoAd(string from, Action? callBack)
         {
@@ -33,13 +30,13 @@ public static class ServicesTools
                 return;
             }
             TipMgr.Show(Tools.NoVideoTip);
-            Tools.AnalyticsEvent?.Invoke("rad_show_noAds", "from", from);
+            AppServices.Current.AnalyticsEvent?.Invoke("rad_show_noAds", "from", from);
         }
 
         /// <summary>The invite share; on the desktop it reports an incomplete share.</summary>
         public static void ShareApp(Action<bool>? shareResultCb)
         {
-            Tools.AnalyticsEvent?.Invoke("share_clicked", null, null);
+            AppServices.Current.AnalyticsEvent?.Invoke("share_clicked", null, null);
             var url = Tools.BuildInviteUrl(Game.Session.coreRun.UserIdProvider());
             Tools.ShareLink(url, GameInfo.Title, string.Empty);
             shareResultCb?.Invoke(false);

@@ -13,11 +13,11 @@ namespace CorsairIsles.Tests.App;
 public sealed class IconLabelTests : IDisposable
 {
     private WalkSession? session;
-    private Func<string, Type, object?>? shipped;
+    private IAssetLoaders? shipped;
 
     public void Dispose()
     {
-        if (shipped != null) AppServices.Current.AssetLoader = shipped;
+        if (shipped != null) AppServices.Current.Assets = shipped;
         session?.Dispose();
     }
 
@@ -46,13 +46,13 @@ public sealed class IconLabelTests : IDisposable
         var name = page.Name;
         var loaded = new HashSet<string>(StringComparer.Ordinal);
         session = new WalkSession();
-        shipped = AppServices.Current.AssetLoader;
+        shipped = AppServices.Current.Assets;
         var inner = shipped;
-        AppServices.Current.AssetLoader = (path, type) =>
+        AppServices.Current.UseAssetLoader((path, type) =>
         {
             if (type == typeof(Sprite)) loaded.Add(path);
-            return inner(path, type);
-        };
+            return inner.LoadAsset(path, type);
+        });
 
         Assert.True(session.Open(page), name + " should open");
 

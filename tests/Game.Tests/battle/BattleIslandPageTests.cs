@@ -29,7 +29,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     public BattleIslandPageTests()
     {
         scope = new PageScope();
-        AppServices.Current.AssetLoader = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        AppServices.Current.UseAssetLoader((path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null);
         foreach (var (_, (_, register)) in Pages) register();
         AppServices.Current.OnLoadPage = name =>
         {
@@ -226,8 +226,8 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     public void BuyDialog_ShowsTheItemLargeAndSmall_ByItsKind(int type, int param, int count, string kind)
     {
         // Pictures as the game draws them, so each piece can be told by its picture.
-        AppServices.Current.AssetLoader = static (path, t) =>
-            t == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : t == typeof(Engine.Sprite) ? new Engine.Sprite(path, Engine.ProceduralArt.Draw(path)) : null;
+        AppServices.Current.UseAssetLoader(static (path, t) =>
+            t == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : t == typeof(Engine.Sprite) ? new Engine.Sprite(path, Engine.ProceduralArt.Draw(path)) : null);
         var buy = UIPage.ShowPage<BuyItemDialog>(new BagPropVo(type, count, param))!;
 
         Assert.Equal((kind == "card", kind == "equip", kind == "item"), (buy.cardGo!.ActiveSelf, buy.equipGo!.ActiveSelf, buy.itemGo!.ActiveSelf));

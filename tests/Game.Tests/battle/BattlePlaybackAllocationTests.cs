@@ -29,7 +29,7 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
     [InlineData(true)]
     public void AWarmReplayFrame_AllocatesNothing(bool soundOn)
     {
-        AppServices.Current.SoundSwitch = soundOn ? static () => true : static () => false;
+        AppServices.Current.UseSoundSwitch(soundOn ? static () => true : static () => false);
         var team = new List<int> { 51, 52, 53, 54, 55 };
         Cards.Init([.. team.Select(id => new CardVo(id, 15, 20, 0))]);
         var data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(40)!) { battleFunctionType = BattleFunctionType.StageBattle };

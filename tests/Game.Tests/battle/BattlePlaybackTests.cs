@@ -32,12 +32,12 @@ public sealed class BattlePlaybackTests : BattleScope
         SkillRow(BattlePlayMgr.ClearCritSkillId, SkillType.BattleDeBuff, SkillTriggerType.BattleRound, "");
         // Clips cached by earlier tests would never reach the recording loader.
         AudioMgr.Reset();
-        AppServices.Current.SoundSwitch = static () => true;
-        AppServices.Current.ClipLoader = name =>
+        AppServices.Current.UseSoundSwitch(static () => true);
+        AppServices.Current.UseClipLoader(name =>
         {
             sounds.Add(name);
             return null;
-        };
+        });
         for (var slot = 0; slot < 5; slot++)
         {
             mine.Add(Unit(true, slot));

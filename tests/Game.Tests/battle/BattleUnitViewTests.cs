@@ -19,12 +19,12 @@ public sealed class BattleUnitViewTests : BattleScope
         pages = new PageScope();
         // Clips cached by earlier tests would never reach the recording loader.
         AudioMgr.Reset();
-        AppServices.Current.SoundSwitch = static () => true;
-        AppServices.Current.ClipLoader = name =>
+        AppServices.Current.UseSoundSwitch(static () => true);
+        AppServices.Current.UseClipLoader(name =>
         {
             sounds.Add(name);
             return null;
-        };
+        });
         var node = new Node("slot");
         pages.Scene.Add(node);
         view = node.AddComponent<BattleUnitView>();

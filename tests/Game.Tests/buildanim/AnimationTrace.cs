@@ -37,12 +37,12 @@ public sealed class AnimationTrace : IDisposable
         SkeletonData.ClearCache();
         scene = new SceneRoot("AnimationTrace");
         hooks.CommandObserver = Observe;
-        AppServices.Current.SoundSwitch = static () => true;
-        AppServices.Current.ClipLoader = name =>
+        AppServices.Current.UseSoundSwitch(static () => true);
+        AppServices.Current.UseClipLoader(name =>
         {
             Sounds.Add((Now, name));
             return null;
-        };
+        });
     }
 
     public float Now => frames * Dt;

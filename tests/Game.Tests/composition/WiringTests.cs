@@ -34,7 +34,6 @@ public sealed class WiringTests : IDisposable
         // Loaders the page framework goes without.
         ["AppServices.AsyncLoadUI"] = "without one a page's template is loaded at once",
         ["AppServices.SyncLoadUI"] = "the self-loading path's loader; the pages built in code do not take it",
-        ["AppServices.MapRelease"] = "told when a map is let go, for a loader that holds them; the asset files hold none",
         // Empty means the game's own way; a test records the call or fixes the roll instead.
         ["IslandHooks.ParseReward"] = "empty: the reward manager rolls the voyage's reward",
         ["IslandHooks.ApplyReward"] = "empty: the reward manager grants the voyage's reward",

@@ -22,7 +22,7 @@ public class CoreTestScope : TestSession
     /// <summary>Serves text assets from memory, by resource path.</summary>
     public Dictionary<string, byte[]> TextAssets { get; } = new(StringComparer.Ordinal);
 
-    public void UseTextAssets() => AppServices.Current.TextLoader = path => TextAssets.TryGetValue(path, out var b) ? b : null;
+    public void UseTextAssets() => AppServices.Current.UseTextLoader(path => TextAssets.TryGetValue(path, out var b) ? b : null);
 
     protected override void Dispose(bool disposing)
     {

@@ -102,7 +102,7 @@ public sealed class IslandMapDamageTests : IslandScreenScope
         Directory.CreateDirectory(Path.Combine(folder, "Map"));
         File.WriteAllText(Path.Combine(folder, MapPath + ".json"), Damage(damage));
         Resources.Root = folder;
-        AppServices.Current.MapLoader = _ => null;
+        AppServices.Current.UseMapLoader(_ => null);
 
         IslandMgr.InitIsland(1, StageType.Normal);
         Frames(30);

@@ -36,7 +36,7 @@ public sealed class IslandMapViewTests : IslandScreenScope
 
     private IslandView EnterFixture()
     {
-        AppServices.Current.MapLoader = _ => TileMapReader.Parse(Fixture, "fixture");
+        AppServices.Current.UseMapLoader(_ => TileMapReader.Parse(Fixture, "fixture"));
         IslandMgr.InitIsland(1, StageType.Normal);
         return IslandMgr.islandView!;
     }

@@ -27,7 +27,7 @@ public sealed class KnifePageTests : KnifeScope
 
     public KnifePageTests()
     {
-        AppServices.Current.AssetLoader = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        AppServices.Current.UseAssetLoader((path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null);
         foreach (var (_, (_, register)) in Pages) register();
         AppServices.Current.OnLoadPage = name =>
         {

@@ -103,7 +103,7 @@ public sealed class SetingDialogTests : IDisposable
     {
         var device = new RecordingAudioDevice();
         AppServices.Current.AudioDevice = device;
-        AppServices.Current.ClipLoader = name => new AudioClip(name, 8f);
+        AppServices.Current.UseClipLoader(name => new AudioClip(name, 8f));
         Game.Session.coreRun.IsOpenMusic = false;
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         var dialog = Open();

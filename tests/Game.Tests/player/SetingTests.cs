@@ -99,7 +99,7 @@ public sealed class SetingTests : IDisposable
     {
         var device = new RecordingAudioDevice();
         AppServices.Current.AudioDevice = device;
-        AppServices.Current.ClipLoader = name => new AudioClip(name, 0.5f);
+        AppServices.Current.UseClipLoader(name => new AudioClip(name, 0.5f));
         return device;
     }
 }

@@ -19,7 +19,7 @@ public sealed class RewardFlyTests : RewardTables
     {
         Time.Reset();
         Tools.SetRandomSeed(3);
-        AppServices.Current.AssetLoader = (_, _) => null;
+        AppServices.Current.UseAssetLoader((_, _) => null);
         scene.Add(canvas);
         host = new HeadlessHost(scene) { Services = CoreServices.Tick };
         RewardFlyMgr.Create(canvas);

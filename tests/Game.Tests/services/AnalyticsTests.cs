@@ -160,20 +160,19 @@ public sealed class AnalyticsTests : ServicesScope
     [InlineData("PassStage", "social:track:fb_mobile_level_achieved fb_level=4 _valueToSum=0")]
     public void PlayerHooks_ReachTheirService(string hook, string expected)
     {
-        var hooks = new UserHooks();
-        AnalyticsHooks.Wire(hooks);
+        IUserAnalytics analytics = new PlayerAnalytics();
         StartAnalytics();
         Analytics.Entries.Clear();
 
         switch (hook)
         {
-            case "UserSet": hooks.UserSet!(new Dictionary<string, object> { ["gem"] = 5 }); break;
-            case "UserSetOnce": hooks.UserSetOnce!(new Dictionary<string, object> { ["gem"] = 5 }); break;
-            case "UserAdd": hooks.UserAdd!("total_login_day", 1); break;
-            case "LogEvent": hooks.LogEvent!("stage_passed", null); break;
-            case "LogEventOnce": hooks.LogEventOnce!("login", "is_first", true); break;
-            case "LogAppEvent": hooks.LogAppEvent!("level_end", "level_name", "3"); break;
-            default: hooks.PassStage!(4); break;
+            case "UserSet": analytics.UserSet(new Dictionary<string, object> { ["gem"] = 5 }); break;
+            case "UserSetOnce": analytics.UserSetOnce(new Dictionary<string, object> { ["gem"] = 5 }); break;
+            case "UserAdd": analytics.UserAdd("total_login_day", 1); break;
+            case "LogEvent": analytics.LogEvent("stage_passed", null); break;
+            case "LogEventOnce": analytics.LogEventOnce("login", "is_first", true); break;
+            case "LogAppEvent": analytics.LogAppEvent("level_end", "level_name", "3"); break;
+            default: analytics.PassStage(4); break;
         }
 
         Assert.Equal([expected], Analytics.Lines);

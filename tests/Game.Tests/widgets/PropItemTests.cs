@@ -19,11 +19,11 @@ public sealed class PropItemTests : RewardTables
     public PropItemTests()
     {
         Log.AddSink(logs);
-        AppServices.Current.AssetLoader = (path, _) =>
+        AppServices.Current.UseAssetLoader((path, _) =>
         {
             loads.Add(path);
             return null;
-        };
+        });
         Prop(1001, 1, name: "prop_coin", icon: "coin");
         Prop(1002, 2, name: "prop_diamond", icon: "diamond");
         Prop(100004, 3, type: 2, name: "prop_spain_shard", icon: "shard_es");

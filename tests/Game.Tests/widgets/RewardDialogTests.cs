@@ -28,7 +28,7 @@ public sealed class RewardDialogTests : RewardTables
 
     public RewardDialogTests()
     {
-        AppServices.Current.AssetLoader = (path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null;
+        AppServices.Current.UseAssetLoader((path, type) => type == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : null);
         foreach (var (_, (_, register)) in Dialogs) register();
         AppServices.Current.OnLoadPage = name =>
         {

@@ -15,12 +15,12 @@ public sealed class WidgetScope : CoreTestScope
         Time.Reset(Realtime);
         Scene = new SceneRoot("WidgetTest");
         Host = new HeadlessHost(Scene, Realtime) { Services = CoreServices.Tick };
-        AppServices.Current.SoundSwitch = static () => true;
-        AppServices.Current.ClipLoader = name =>
+        AppServices.Current.UseSoundSwitch(static () => true);
+        AppServices.Current.UseClipLoader(name =>
         {
             Sounds.Add(name);
             return null;
-        };
+        });
     }
 
     public ManualRealtime Realtime { get; } = new();

@@ -16,18 +16,12 @@ public static class AudioMgr
     private static readonly Dictionary<string, AudioClip> clipDir = new(StringComparer.Ordinal);
     private static AudioSourceExp? backgroundMusicAudio;
 
-    // The output, its switches and volumes and the clip loader are the app's (see AppServices).
+    // The output, its switches and volumes (AppServices.AudioSettings) and the clip loader (AppServices.Assets) are the app's.
 
     /// <summary>The engine's audio output; the silent device until the backend opens a real one.</summary>
     public static IAudioDevice Device => AppServices.Current.AudioDevice;
 
-    public static Func<bool> SoundSwitch => AppServices.Current.SoundSwitch;
-    public static Func<bool> MusicSwitch => AppServices.Current.MusicSwitch;
-    public static Func<float> SoundVolume => AppServices.Current.SoundVolume;
-    public static Func<float> MusicVolume => AppServices.Current.MusicVolume;
-
-    /// <summary>Loads a clip by name; null when it cannot be loaded.</summary>
-    public static Func<string, AudioClip?> ClipLoader => AppServices.Current.ClipLoader;
+    private static IAudioSettings Settings => AppServices.Current.AudioSettings;
 
     /// <summary>Sources ever made (the pool only grows).</summary>
     public static int SourceCount => allSources.Count;
@@ -39,21 +33,21 @@ public static class AudioMgr
     /// <summary>Plays a clip once at the sound volume when sound is on; callback runs after it ends.</summary>
     public static void PlaySound(string strName, Action? callback = null)
     {
-        if (!SoundSwitch()) return;
-        PlayAudioByClipName(strName, false, SoundVolume(), callback);
+        if (!Settings.SoundOn) return;
+        PlayAudioByClipName(strName, false, Settings.SoundVolume, callback);
     }
 
     /// <summary>When music is on: starts the looping music, or swaps the clip on the music source (restarting it even when paused).</summary>
     public static void PlayBackgroundMusic(string strName)
     {
-        if (!MusicSwitch()) return;
+        if (!Settings.MusicOn) return;
         if (backgroundMusicAudio is null)
         {
-            backgroundMusicAudio = PlayAudioByClipName(strName, true, MusicVolume(), null);
+            backgroundMusicAudio = PlayAudioByClipName(strName, true, Settings.MusicVolume, null);
             return;
         }
         var clip = LoadAudioClip(strName);
-        if (clip is not null) backgroundMusicAudio.Play(clip, null, true, MusicVolume());
+        if (clip is not null) backgroundMusicAudio.Play(clip, null, true, Settings.MusicVolume);
     }
 
     public static void PauseBackgroundMusic() => backgroundMusicAudio?.Pause();
@@ -72,7 +66,7 @@ public static class AudioMgr
     public static AudioClip? LoadAudioClip(string strName)
     {
         if (clipDir.TryGetValue(strName, out var clip)) return clip;
-        clip = ClipLoader(strName);
+        clip = AppServices.Current.Assets.LoadClip(strName);
         if (clip is null)
         {
             Log.Error("音效加载失败" + strName);

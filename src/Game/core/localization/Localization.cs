@@ -25,9 +25,9 @@ public static class Localization
 
     /// <summary>
     /// Fetches a text asset by its resource path ("en", "cn", "Localization"); null when there is none.
-    /// The app's (see AppServices): the texts are the app's files, loaded once whichever run is played.
+    /// The app's (AppServices.Assets): the texts are the app's files, loaded once whichever run is played.
     /// </summary>
-    public static Func<string, byte[]?> loadFunction => AppServices.Current.TextLoader;
+    private static byte[]? LoadText(string path) => AppServices.Current.Assets.LoadText(path);
 
     public static IReadOnlyList<string> knownLanguages => mLanguages;
 
@@ -141,7 +141,7 @@ public static class Localization
         var set = new SortedSet<int>();
         foreach (var lan in languages)
         {
-            var bytes = loadFunction(lan);
+            var bytes = LoadText(lan);
             if (bytes is null)
             {
                 Log.Warn($"Localization asset '{lan}' not found for the glyph set");
@@ -193,7 +193,7 @@ public static class Localization
     {
         if (!localizationHasBeenSet)
         {
-            var list = loadFunction(LanguageListAsset);
+            var list = LoadText(LanguageListAsset);
             localizationHasBeenSet = true;
             if (list is not null)
             {
@@ -209,7 +209,7 @@ public static class Localization
             }
         }
         if (string.IsNullOrEmpty(value)) return false;
-        var bytes = loadFunction(value);
+        var bytes = LoadText(value);
         if (bytes is null)
         {
             Log.Warn($"Localization: no text asset for language '{value}'");

@@ -8,7 +8,7 @@ public static class PageLookup
     /// <summary>The registered page of that name, loading it through the page framework when needed; null when there is none.</summary>
     public static UIPage? Find(string pageName)
     {
-        if (!UIPage.allPages.ContainsKey(pageName)) UIPage.OnLoadPage?.Invoke(pageName);
+        if (!UIPage.allPages.ContainsKey(pageName)) AppServices.Current.OnLoadPage?.Invoke(pageName);
         return UIPage.allPages.TryGetValue(pageName, out var page) ? page : null;
     }
 

@@ -44,17 +44,11 @@ public static class ResMgr
     /// registered builders, pictures and data from the engine's resources (a picture without a file is
     /// drawn by the art code), sound clips from the audio layer.
     /// </summary>
-    /// The loaders are the app's (see AppServices): the assets are the app's files, not one run's.
-    public static Func<string, Type, object?> loadFunction => AppServices.Current.AssetLoader;
-
-    /// <summary>Loads a map template by key (the keyed asset system); by default a template registered under the key.</summary>
-    public static Func<string, object?> mapLoadFunction => AppServices.Current.MapLoader;
-
-    /// <summary>Told when a map's handle is released, so the loader can drop what it holds.</summary>
-    public static Action<string>? mapReleaseFunction => AppServices.Current.MapRelease;
+    /// The loaders are the app's (AppServices.Assets): the assets are the app's files, not one run's.
+    private static IAssetLoaders Loaders => AppServices.Current.Assets;
 
     /// <summary>Loads an asset of type T by its full path; null when there is none of that kind.</summary>
-    public static T? Load<T>(string path) where T : class => loadFunction(path, typeof(T)) as T;
+    public static T? Load<T>(string path) where T : class => Loaders.LoadAsset(path, typeof(T)) as T;
 
     /// <summary>The template registered at a full path, or null.</summary>
     public static ViewTemplate? LoadTemplate(string path)
@@ -88,12 +82,7 @@ public static class ResMgr
     public static void LoadSpriteLater(string path, Action<Sprite?> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        if (!Equals(loadFunction, (Func<string, Type, object?>)DefaultLoad) || Resources.IsCached(path, AssetKind.Sprite))
-        {
-            done(Load<Sprite>(path));
-            return;
-        }
-        Resources.LoadAsync(path, done);
+        Loaders.LoadSpriteLater(path, done);
     }
 
     public static Sprite? GetSkillIcon(string res) => Load<Sprite>(skillUrl + res);
@@ -155,7 +144,7 @@ public static class ResMgr
     public static object? GetMapPrefab(string strRes)
     {
         ReleaseMap(strRes);
-        var handle = new MapHandle(strRes, mapLoadFunction(strRes));
+        var handle = new MapHandle(strRes, Loaders.LoadMap(strRes));
         mapHandlers[strRes] = handle;
         return handle.Result;
     }
@@ -164,7 +153,7 @@ public static class ResMgr
     {
         if (!mapHandlers.Remove(resKey, out var handle)) return;
         handle.Release();
-        mapReleaseFunction?.Invoke(resKey);
+        Loaders.ReleaseMap(resKey);
     }
 
     /// <summary>
@@ -198,10 +187,7 @@ public static class ResMgr
     /// <summary>Back to the shipped loaders, with no map loaded (tests).</summary>
     public static void Reset()
     {
-        var services = AppServices.Current;
-        services.AssetLoader = DefaultLoad;
-        services.MapLoader = static key => LoadTemplate(key);
-        services.MapRelease = null;
+        AppServices.Current.Assets = new AssetFiles();
         mapHandlers.Clear();
         Templates.Clear();
     }
@@ -212,7 +198,7 @@ public static class ResMgr
         if (type == typeof(Sprite)) return Resources.LoadSprite(path);
         // The audio layer keeps its own clips, by name inside the sounds folder.
         if (type == typeof(AudioClip))
-            return path.StartsWith(soundsRootUrl, StringComparison.Ordinal) ? AudioMgr.ClipLoader(path[soundsRootUrl.Length..]) : null;
+            return path.StartsWith(soundsRootUrl, StringComparison.Ordinal) ? AppServices.Current.Assets.LoadClip(path[soundsRootUrl.Length..]) : null;
         if (type == typeof(AudioAsset)) return Resources.LoadAudio(path);
         if (type == typeof(TextAsset)) return Resources.LoadText(path);
         return null;

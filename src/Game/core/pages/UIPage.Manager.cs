@@ -12,20 +12,8 @@ public partial class UIPage
     // The page registry is static: one canvas per window. Its loaders are the app's (see AppServices, set up
     // once with the canvas by the registry and the binder); the tutorial listener is the run's. Reset clears them.
 
-    /// <summary>Creates and registers a page that is not registered yet (filled by the registry).</summary>
-    public static Action<string>? OnLoadPage => AppServices.Current.OnLoadPage;
-
-    /// <summary>Gives a page its order inside its layer (filled by the registry).</summary>
-    public static Func<string, int>? OnGetPageOlder => AppServices.Current.OnGetPageOlder;
-
-    /// <summary>Synchronous loader of the self-loading path (installed by <see cref="UIBind.Bind"/>).</summary>
-    public static Func<string, ViewTemplate?>? delegateSyncLoadUI => AppServices.Current.SyncLoadUI;
-
-    /// <summary>Asynchronous loader of the self-loading path; without one the template is loaded at once.</summary>
-    public static Action<string, Action<ViewTemplate?>>? delegateAsyncLoadUI => AppServices.Current.AsyncLoadUI;
-
-    /// <summary>Whether a page name belongs to a screen the game knows but this build does not have yet (filled by the registry).</summary>
-    public static Func<string, bool>? IsPageNotBuilt => AppServices.Current.IsPageNotBuilt;
+    // The page loaders (AppServices.OnLoadPage, OnGetPageOlder, SyncLoadUI, AsyncLoadUI, IsPageNotBuilt).
+    private static AppServices Loaders => AppServices.Current;
 
     private static readonly HashSet<string> notBuiltWarned = new(StringComparer.Ordinal);
 
@@ -58,7 +46,7 @@ public partial class UIPage
     public static T? GetPage<T>() where T : UIPage
     {
         var name = typeof(T).Name;
-        if (!allPagesByName.ContainsKey(name)) OnLoadPage?.Invoke(name);
+        if (!allPagesByName.ContainsKey(name)) Loaders.OnLoadPage?.Invoke(name);
         return allPagesByName.TryGetValue(name, out var page) ? page as T : null;
     }
 
@@ -184,7 +172,7 @@ public partial class UIPage
     /// </summary>
     public static bool NotBuilt(string pageName)
     {
-        if (IsPageNotBuilt?.Invoke(pageName) != true) return false;
+        if (Loaders.IsPageNotBuilt?.Invoke(pageName) != true) return false;
         if (notBuiltWarned.Add(pageName)) Log.Warn($"[UI] the page {pageName} is not in this build yet; opening it does nothing");
         return true;
     }
@@ -197,12 +185,12 @@ public partial class UIPage
         var name = typeof(T).Name;
         if (!allPagesByName.ContainsKey(name))
         {
-            if (OnLoadPage == null)
+            if (Loaders.OnLoadPage is not { } load)
             {
                 Log.Error("[UI] 展示页面错误 :" + name + " 没有加载.");
                 return null;
             }
-            OnLoadPage(name);
+            load(name);
             if (!allPagesByName.ContainsKey(name))
             {
                 if (!NotBuilt(name)) Log.Error("[UI] 展示页面错误 :" + name + " 没有加载.");

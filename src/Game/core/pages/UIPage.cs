@@ -186,7 +186,7 @@ public partial class UIPage : Component
             return;
         }
         allPagesByName[name] = this;
-        if (OnGetPageOlder != null) olderIndex = OnGetPageOlder(name);
+        if (Loaders.OnGetPageOlder is { } older) olderIndex = older(name);
         AnchorUIGameObject(Node);
         OnCreate();
     }
@@ -224,7 +224,7 @@ public partial class UIPage : Component
         var token = new object();
         pendingLoad = token;
         var startedAt = Time.RealtimeSinceStartupAsDouble;
-        var load = delegateAsyncLoadUI ?? LoadNowAsAsync;
+        var load = Loaders.AsyncLoadUI ?? LoadNowAsAsync;
         load(uiPath, template => OnAsyncLoaded(token, template, callback));
         while (true)
         {
@@ -273,7 +273,7 @@ public partial class UIPage : Component
     }
 
     private static ViewTemplate? LoadTemplateNow(string path) =>
-        delegateSyncLoadUI != null ? delegateSyncLoadUI(path) : ResMgr.LoadTemplate(path);
+        Loaders.SyncLoadUI is { } load ? load(path) : ResMgr.LoadTemplate(path);
 
     /// <summary>Without an asynchronous loader the template is loaded at once and handed over in the same call.</summary>
     private static void LoadNowAsAsync(string path, Action<ViewTemplate?> onLoaded) => onLoaded(LoadTemplateNow(path));

@@ -79,27 +79,13 @@ public sealed class AppServices
     /// <summary>The engine's audio output; the silent device until the backend opens a real one.</summary>
     public IAudioDevice AudioDevice { get; set; } = new NullAudioDevice();
 
-    public Func<bool> SoundSwitch { get; set; } = static () => Seting.IsOpenSound;
-    public Func<bool> MusicSwitch { get; set; } = static () => Seting.IsOpenMusic;
-    public Func<float> SoundVolume { get; set; } = static () => 1f;
-    public Func<float> MusicVolume { get; set; } = static () => 1f;
-
-    /// <summary>Loads a clip by name; null when it cannot be loaded.</summary>
-    public Func<string, AudioClip?> ClipLoader { get; set; } = AudioMgr.LoadClipFromAssets;
+    /// <summary>The sound and music switches and volumes.</summary>
+    public IAudioSettings AudioSettings { get; set; } = new PlayerAudioSettings();
 
     // The asset files.
 
-    /// <summary>Fetches a text asset by its resource path ("en", "cn", "Localization"); null when there is none.</summary>
-    public Func<string, byte[]?> TextLoader { get; set; } = Localization.TestLoadFunction;
-
-    /// <summary>Loads an asset of a kind by its full path (no extension), or null (see <see cref="ResMgr.Load{T}"/>).</summary>
-    public Func<string, Type, object?> AssetLoader { get; set; } = ResMgr.DefaultLoad;
-
-    /// <summary>Loads a map template by key (the keyed asset system); by default a template registered under the key.</summary>
-    public Func<string, object?> MapLoader { get; set; } = static key => ResMgr.LoadTemplate(key);
-
-    /// <summary>Told when a map's handle is released, so the loader can drop what it holds.</summary>
-    public Action<string>? MapRelease { get; set; }
+    /// <summary>The loaders of clips, texts, assets by path and maps; the shipped files unless a test plugs others.</summary>
+    public IAssetLoaders Assets { get; set; } = new AssetFiles();
 
     // The page framework on the window's one canvas: filled by the registry and the binder, cleared by UIPage.Reset.
 

@@ -29,7 +29,7 @@ public sealed partial class User
             data.continuousLoginDay = utcDaysPassed == 1 ? data.continuousLoginDay + 1 : 1;
             if (data.dayOfYear == 0) data.continuousLoginDay = 1;
             data.totalLoginDay += 1;
-            Hooks.UserAdd?.Invoke("total_login_day", 1);
+            Hooks.Analytics?.UserAdd("total_login_day", 1);
         }
 
         if (!clockSetBack) data.dayOfYear = today;
@@ -45,9 +45,9 @@ public sealed partial class User
 
         var first = data.loginCount == 0;
         data.loginCount += 1;
-        Hooks.LogEventOnce?.Invoke("login", "is_first", first);
+        Hooks.Analytics?.LogEventOnce("login", "is_first", first);
 
-        Hooks.UserSet?.Invoke(new Dictionary<string, object>
+        Hooks.Analytics?.UserSet(new Dictionary<string, object>
         {
             ["stage"] = data.stage,
             ["gem"] = data.diamond,

@@ -40,7 +40,7 @@ public sealed partial class User
             if (value < data.diamond)
                 Hooks.EmitTaskEvent?.Invoke(UseDiamondTaskEvent, new EventParam<BigDouble>(data.diamond - value));
             data.diamond = value;
-            Hooks.UserSet?.Invoke(new Dictionary<string, object> { ["gem"] = value });
+            Hooks.Analytics?.UserSet(new Dictionary<string, object> { ["gem"] = value });
             Emit(Event.DiamonChange, new EventParam<int>(value));
         }
     }
@@ -51,7 +51,7 @@ public sealed partial class User
         set
         {
             data.stage = value;
-            Hooks.UserSet?.Invoke(new Dictionary<string, object> { ["stage"] = value });
+            Hooks.Analytics?.UserSet(new Dictionary<string, object> { ["stage"] = value });
             Emit(Event.StageChange, new EventParam<int>(value));
         }
     }
@@ -258,9 +258,9 @@ public sealed partial class User
         AddCoin(50);
 
         var level = s.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Hooks.LogAppEvent?.Invoke("level_end", "level_name", level);
-        Hooks.LogEvent?.Invoke("stage_passed", null);
-        Hooks.PassStage?.Invoke(s);
+        Hooks.Analytics?.LogAppEvent("level_end", "level_name", level);
+        Hooks.Analytics?.LogEvent("stage_passed", null);
+        Hooks.Analytics?.PassStage(s);
 
         Stage = s + 1;
 
@@ -277,7 +277,7 @@ public sealed partial class User
             }
         }
 
-        Hooks.UserSet?.Invoke(new Dictionary<string, object>
+        Hooks.Analytics?.UserSet(new Dictionary<string, object>
         {
             ["stage"] = data.stage,
             ["building_index"] = 0,

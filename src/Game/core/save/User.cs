@@ -296,7 +296,7 @@ public sealed partial class User : ModelBase
         data.avatar = FirstAvatars[Tools.RandomRange(0, FirstAvatars.Length)];
         data.name = "Player_" + Tools.RandomRange(10000, 1000000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var now = Clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
-        Hooks.UserSetOnce?.Invoke(new Dictionary<string, object> { ["register_time"] = now, ["first_login_time"] = now });
+        Hooks.Analytics?.UserSetOnce(new Dictionary<string, object> { ["register_time"] = now, ["first_login_time"] = now });
     }
 
     private void ReportRecovery(EncryptedPrefsRecovery recovery)

@@ -12,26 +12,8 @@ public sealed class UserHooks
     /// <summary>Raises a task event on the island's task manager (name, payload).</summary>
     public Action<string, IEventParam>? EmitTaskEvent { get; set; }
 
-    /// <summary>Product analytics: set user properties.</summary>
-    public Action<IReadOnlyDictionary<string, object>>? UserSet { get; set; }
-
-    /// <summary>Product analytics: set user properties only where not yet set.</summary>
-    public Action<IReadOnlyDictionary<string, object>>? UserSetOnce { get; set; }
-
-    /// <summary>Product analytics: add a number to a numeric user property.</summary>
-    public Action<string, int>? UserAdd { get; set; }
-
-    /// <summary>Product analytics: an event, with its properties when it has any.</summary>
-    public Action<string, IReadOnlyDictionary<string, object>?>? LogEvent { get; set; }
-
-    /// <summary>Product analytics: an event with one property, sent once per run for each name, key and value.</summary>
-    public Action<string, string, object>? LogEventOnce { get; set; }
-
-    /// <summary>App analytics: an event with one string property.</summary>
-    public Action<string, string, string>? LogAppEvent { get; set; }
-
-    /// <summary>Social app event for a passed stage.</summary>
-    public Action<int>? PassStage { get; set; }
+    /// <summary>The analytics the record reports its logins, stages and properties to (see <see cref="IUserAnalytics"/>).</summary>
+    public IUserAnalytics? Analytics { get; set; }
 
     /// <summary>Shows a toast with the localized text of a key.</summary>
     public Action<string>? ShowTip { get; set; }

@@ -20,9 +20,9 @@ public sealed class AudioMgrTests : IDisposable
     public AudioMgrTests()
     {
         AppServices.Current.AudioDevice = device;
-        AppServices.Current.ClipLoader = name => clipLengths.TryGetValue(name, out var s) ? new AudioClip(name, s) : null;
-        AppServices.Current.SoundSwitch = () => soundOn;
-        AppServices.Current.MusicSwitch = () => musicOn;
+        AppServices.Current.UseClipLoader(name => clipLengths.TryGetValue(name, out var s) ? new AudioClip(name, s) : null);
+        AppServices.Current.UseSoundSwitch(() => soundOn);
+        AppServices.Current.UseMusicSwitch(() => musicOn);
     }
 
     public void Dispose() => scope.Dispose();
@@ -52,7 +52,7 @@ public sealed class AudioMgrTests : IDisposable
     [Fact]
     public void PlaySound_UsesTheSoundVolume_AndStopsTheVoiceAtTheEnd()
     {
-        AppServices.Current.SoundVolume = () => 0.25f;
+        AppServices.Current.UseSoundVolume(() => 0.25f);
         try
         {
             AudioMgr.PlaySound("short");
@@ -67,7 +67,7 @@ public sealed class AudioMgrTests : IDisposable
         }
         finally
         {
-            AppServices.Current.SoundVolume = () => 1f;
+            AppServices.Current.UseSoundVolume(() => 1f);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class AudioMgrTests : IDisposable
     public void LoadAudioClip_CachesLoadedClips()
     {
         var loads = 0;
-        AppServices.Current.ClipLoader = name => { loads++; return new AudioClip(name, 1f); };
+        AppServices.Current.UseClipLoader(name => { loads++; return new AudioClip(name, 1f); });
         Assert.Same(AudioMgr.LoadAudioClip("a"), AudioMgr.LoadAudioClip("a"));
         Assert.Equal(1, loads);
     }
@@ -167,7 +167,7 @@ public sealed class AudioMgrTests : IDisposable
     [Fact]
     public void SetBackgroundMusicVolume_ReachesTheVoice()
     {
-        AppServices.Current.MusicVolume = () => 0.8f;
+        AppServices.Current.UseMusicVolume(() => 0.8f);
         try
         {
             AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
@@ -177,7 +177,7 @@ public sealed class AudioMgrTests : IDisposable
         }
         finally
         {
-            AppServices.Current.MusicVolume = () => 1f;
+            AppServices.Current.UseMusicVolume(() => 1f);
         }
     }
 

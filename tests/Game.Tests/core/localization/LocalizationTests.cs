@@ -246,12 +246,12 @@ public sealed class LocalizationTests : IDisposable
     public void UnknownLanguageSetting_LoadsTheDefaultLanguageAndNothingElse(string stored)
     {
         var asked = new List<string>();
-        var inner = Localization.loadFunction;
-        AppServices.Current.TextLoader = path =>
+        var inner = AppServices.Current.Assets;
+        AppServices.Current.UseTextLoader(path =>
         {
             asked.Add(path);
-            return inner(path);
-        };
+            return inner.LoadText(path);
+        });
         Prefs.SetString(Localization.LanguagePrefKey, stored);
 
         Assert.Equal("Hello", Localization.Get("title"));

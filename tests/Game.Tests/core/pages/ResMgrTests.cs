@@ -9,11 +9,11 @@ public sealed class ResMgrTests : IDisposable
     private readonly PageScope scope = new();
     private readonly List<(string Path, Type Type)> loads = [];
 
-    public ResMgrTests() => AppServices.Current.AssetLoader = (path, type) =>
+    public ResMgrTests() => AppServices.Current.UseAssetLoader((path, type) =>
     {
         loads.Add((path, type));
         return null;
-    };
+    });
 
     public void Dispose() => scope.Dispose();
 
@@ -69,8 +69,8 @@ public sealed class ResMgrTests : IDisposable
     public void LoadingAMapTwiceUnderOneKey_ReleasesTheFirstHandle_AndKeepsOneEntry()
     {
         var released = new List<string>();
-        AppServices.Current.MapRelease = released.Add;
-        AppServices.Current.MapLoader = key => "map of " + key;
+        AppServices.Current.UseMapRelease(released.Add);
+        AppServices.Current.UseMapLoader(key => "map of " + key);
 
         Assert.Equal("map of island1", ResMgr.GetMapPrefab("island1"));
         var first = ResMgr.mapHandlers["island1"];
@@ -86,7 +86,7 @@ public sealed class ResMgrTests : IDisposable
     public void ReleasingAMapThatWasNeverLoaded_DoesNothing()
     {
         var released = new List<string>();
-        AppServices.Current.MapRelease = released.Add;
+        AppServices.Current.UseMapRelease(released.Add);
 
         ResMgr.ReleaseMap("never");
 

@@ -152,7 +152,7 @@ public sealed class UIPageLoadTests : IDisposable
         UIBind.Bind();
 
         Assert.True(UIBind.isBind);
-        Assert.NotNull(UIPage.delegateSyncLoadUI);
+        Assert.NotNull(AppServices.Current.SyncLoadUI);
         UIBind.Unbind();
     }
 

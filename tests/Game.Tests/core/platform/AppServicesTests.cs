@@ -12,10 +12,8 @@ public sealed class AppServicesTests : IDisposable
 
     public void Dispose() => outer.Dispose();
 
-    private static readonly Func<bool> Off = static () => false;
     private static readonly Action Quit = static () => { };
     private static readonly Action<string> Load = static _ => { };
-    private static readonly Func<string, byte[]?> NoTexts = static _ => null;
     private static readonly IAdInterface NoAds = new DesktopAd(new DesktopVideoService());
     private static readonly IPlayerPlatform NoPlatform = new HeadlessPlayerPlatform();
     private static IAudioDevice? OuterDevice;
@@ -25,10 +23,10 @@ public sealed class AppServicesTests : IDisposable
     private static readonly Dictionary<string, (Action Plug, Func<bool> Plugged)> Rows = new()
     {
         ["the audio output"] = (static () => AppServices.Current.AudioDevice = new NullAudioDevice(), static () => AudioMgr.Device != OuterDevice),
-        ["the sound switch"] = (static () => AppServices.Current.SoundSwitch = Off, static () => AudioMgr.SoundSwitch == Off),
-        ["the quit of the window"] = (static () => AppServices.Current.QuitApplication = Quit, static () => Tools.QuitApplication == Quit),
-        ["the page loader"] = (static () => AppServices.Current.OnLoadPage = Load, static () => UIPage.OnLoadPage == Load),
-        ["the text loader"] = (static () => AppServices.Current.TextLoader = NoTexts, static () => Localization.loadFunction == NoTexts),
+        ["the sound switch"] = (static () => AppServices.Current.UseSoundSwitch(static () => false), static () => !AppServices.Current.AudioSettings.SoundOn),
+        ["the quit of the window"] = (static () => AppServices.Current.QuitApplication = Quit, static () => AppServices.Current.QuitApplication == Quit),
+        ["the page loader"] = (static () => AppServices.Current.OnLoadPage = Load, static () => AppServices.Current.OnLoadPage == Load),
+        ["the text loader"] = (static () => AppServices.Current.UseTextLoader(static _ => null), static () => AppServices.Current.Assets.LoadText("en") == null),
         // A feature's seams are kept in the holder for the feature: a copy keeps them apart as well.
         ["the video provider"] = (static () => AppServices.Current.Ads = NoAds, static () => AdMgr.isAd == NoAds),
         ["the profile screens' platform"] = (static () => AppServices.Current.PlayerPlatform = NoPlatform, static () => PlayerPlatform.Current == NoPlatform),

@@ -36,7 +36,7 @@ public sealed class GamePagesTests : IDisposable
     {
         RunToEnd(Game.PreloadPages(_ => { }, () => { }), _ => 0);
 
-        Assert.Equal(expectedOrder, UIPage.OnGetPageOlder!(pageName));
+        Assert.Equal(expectedOrder, AppServices.Current.OnGetPageOlder!(pageName));
         Assert.Equal(expectedPath, Game.FindPagePath(pageName));
     }
 
@@ -114,8 +114,8 @@ public sealed class GamePagesTests : IDisposable
             onDemand.Add((path, active));
             return 0;
         };
-        UIPage.OnLoadPage!("SignInDialog");
-        UIPage.OnLoadPage!("NotAPage");
+        AppServices.Current.OnLoadPage!("SignInDialog");
+        AppServices.Current.OnLoadPage!("NotAPage");
 
         var top = Assert.IsType<HomeTopPage>(UIPage.allPages["HomeTopPage"]);
         Assert.False(top.Node.ActiveSelf);

@@ -39,7 +39,7 @@ public sealed class GamePauseTests : PauseScope
     public void Pause_SendsThePlayTimesAndTheLocalTimeAsUserProperties()
     {
         IReadOnlyDictionary<string, object>? sent = null;
-        Game.user.Hooks.UserSet = properties => sent = properties;
+        Game.user.Hooks.Analytics = new AnalyticsStandIn { OnUserSet = properties => sent = properties };
         Game.user.GameTime = 3725.8;
         Game.user.KnifeGameTime = 12.5;
         Game.OnApplicationPause(true);

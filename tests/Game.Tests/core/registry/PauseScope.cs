@@ -20,7 +20,7 @@ public class PauseScope : TestSession
     {
         Tools.SetRandomSeed(7);
         Localization.Reset();
-        AppServices.Current.TextLoader = Localization.TestLoadFunction;
+        AppServices.Current.UseTextLoader(Localization.TestLoadFunction);
         Game.Session.user = LoadedUser();
         Island.Connect(Game.user, Game.buildingMgr, Midas);
         Midas.User = Game.user;

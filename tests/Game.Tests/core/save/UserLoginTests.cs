@@ -136,12 +136,12 @@ public sealed class UserLoginTests : UserFixture
     {
         var sent = new List<string>();
         var user = NewUser();
-        user.Hooks.LogEventOnce = (name, key, value) => sent.Add($"{name}:{key}={value}");
+        user.Hooks.Analytics = new AnalyticsStandIn { OnLogEventOnce = (name, key, value) => sent.Add($"{name}:{key}={value}") };
         user.Load(UserId);
         user.EnableSave = true;
         user.Save();
         var again = NewUser();
-        again.Hooks.LogEventOnce = (name, key, value) => sent.Add($"{name}:{key}={value}");
+        again.Hooks.Analytics = new AnalyticsStandIn { OnLogEventOnce = (name, key, value) => sent.Add($"{name}:{key}={value}") };
         again.Load(UserId);
 
         Assert.Equal(["login:is_first=True", "login:is_first=False"], sent);

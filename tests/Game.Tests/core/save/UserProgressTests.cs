@@ -115,8 +115,7 @@ public sealed class UserProgressTests : UserFixture
         foreach (var name in StageListeners)
             user.Hooks.AddStageChangeListener(name, () => calls.Add($"{name} at stage {user.Stage}"));
         var analytics = new List<string>();
-        user.Hooks.LogAppEvent = (e, k, v) => analytics.Add($"{e} {k}={v}");
-        user.Hooks.PassStage = s => analytics.Add($"fb {s}");
+        user.Hooks.Analytics = new AnalyticsStandIn { OnLogAppEvent = (e, k, v) => analytics.Add($"{e} {k}={v}"), OnPassStage = s => analytics.Add($"fb {s}") };
 
         user.GotoNextStage();
 

@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
-using CorsairIsles.Services;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tutorial;
 
@@ -22,6 +21,5 @@ public static class BattleSeams
         };
         // The tutorial's battle-cell step reads which card a team cell holds.
         Game.Session.guideMgr.Hooks.CardOf ??= static n => n.GetComponent<BattleCardItem>()?.card;
-        Game.Session.analyticsSources.RumBattleStageName = static () => Game.battleStage.GetName();
     }
 }

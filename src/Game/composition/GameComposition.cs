@@ -104,11 +104,8 @@ public static class GameComposition
         };
         // The profile shows the island's name, its income multiple and the stage's title.
         s.playerRun.Stage = static () => new PlayerStage(Game.islandMgr.GetIslandName(), Game.islandMgr.GetIncomeMultiple(), Game.islandMgr.GetStageTitle());
-        // What the analytics properties read of the features (the rum stage's name is the battles' own).
-        var analytics = s.analyticsSources;
-        analytics.FinishedTaskCount = static () => Game.islandMgr.taskManager.TaskCompletedCount;
-        analytics.OwnedCardCount = static () => Game.cardsMgr.ownedCardVos.Count;
-        analytics.UnlockedBuildingIndex = static () => Game.buildingMgr.UnLockBuldingIndex;
+        // What the analytics properties read of the features.
+        s.analyticsSources = new GameAnalyticsSources(s);
         s.ticks = new GameTicks();
     }
 }

@@ -7,7 +7,7 @@ public sealed class ServicesFeature : IGameFeature
 {
     public void Compose(GameSession run)
     {
-        run.Add(new AnalyticsSources());
+        run.Set<IAnalyticsSources>(new AnalyticsSources());
         run.Add(new RatingMgr(run));
     }
 

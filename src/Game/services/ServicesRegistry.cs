@@ -16,6 +16,6 @@ public static class ServicesRegistry
     extension(GameSession session)
     {
         public RatingMgr ratingMgr { get => session.Get<RatingMgr>(); set => session.Set(value); }
-        public AnalyticsSources analyticsSources { get => session.Get<AnalyticsSources>(); set => session.Set(value); }
+        public IAnalyticsSources analyticsSources { get => session.Get<IAnalyticsSources>(); set => session.Set(value); }
     }
 }

@@ -111,8 +111,7 @@ public sealed class AnalyticsTests : ServicesScope
     [InlineData("rum_stage_3", "rum_stage_3")]
     public void DynamicProperties_FromTheEntryIntoTheGame(string? rumName, string expected)
     {
-        Game.Session.analyticsSources.RumBattleStageName = () => rumName;
-        Game.Session.analyticsSources.FinishedTaskCount = () => 4;
+        Game.Session.analyticsSources = new SourcesStandIn(rumName, 4);
         Game.user.data.diamond = 25;
         StartAnalytics();
         ThinkingAnalyticsMgr.LogEvent("before_entry");
@@ -176,5 +175,12 @@ public sealed class AnalyticsTests : ServicesScope
         }
 
         Assert.Equal([expected], Analytics.Lines);
+    }
+
+    private sealed record SourcesStandIn(string? RumBattleStageName, int FinishedTaskCount) : IAnalyticsSources
+    {
+        public int OwnedCardCount => 0;
+
+        public int UnlockedBuildingIndex => 0;
     }
 }

@@ -75,7 +75,7 @@ public static class BattleScenes
         AudioMgr.PlayBackgroundMusic(SoundDefine.WorldMusic);
         GuideArrow.HideCurGuideArrow();
 
-        if (!isWin && Game.user.Stage > 2 && !Game.battleMgr.IsClickQuitBattle) GameSession.Current.battleFailGuide?.Invoke();
+        if (!isWin && Game.user.Stage > 2 && !Game.battleMgr.IsClickQuitBattle) GameSession.Current.RaiseBattleLost();
         Game.battleMgr.IsClickQuitBattle = false;
         LogBattleResult(isWin, battleData, buildingType);
     }

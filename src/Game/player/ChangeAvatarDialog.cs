@@ -18,7 +18,6 @@ public sealed class ChangeAvatarDialog : UIPage
 
     public static readonly int MaxAvatarId = ConstDefine.MaxCardId;
 
-    public Func<Node, ChangeAvatarItem> itemTemplate = ChangeAvatarItem.Create;
     public Node? itemRoot;
     public Image? iconItem;
     public ImagePropertyIntSync? quanlityProp;
@@ -47,7 +46,7 @@ public sealed class ChangeAvatarDialog : UIPage
         if (itemRoot == null) return;
         foreach (var id in ids)
         {
-            var item = itemTemplate(itemRoot);
+            var item = ChangeAvatarItem.Create(itemRoot);
             var text = PlayerAvatar.Text(id);
             item.InitAvatartItem(text, itemCallback, cards.QualityOf(id));
             dictItems[text] = item;

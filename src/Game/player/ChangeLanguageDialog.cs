@@ -28,7 +28,6 @@ public sealed class ChangeLanguageDialog : UIPage
         [Seting.Chinese] = "简体中文",
     };
 
-    public Func<Node, ChangeLanguageItem> itemTemplate = ChangeLanguageItem.Create;
     public ToggleGroup? toggleGroup;
     public Node? itemRoot;
     public readonly Dictionary<string, ChangeLanguageItem> dictItems = new(StringComparer.Ordinal);
@@ -43,7 +42,7 @@ public sealed class ChangeLanguageDialog : UIPage
         if (itemRoot == null || toggleGroup == null) return;
         foreach (var code in languages)
         {
-            var item = itemTemplate(itemRoot);
+            var item = ChangeLanguageItem.Create(itemRoot);
             item.Init(code, toggleGroup, ToggleCallBack);
             dictItems[code] = item;
         }

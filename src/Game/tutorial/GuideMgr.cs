@@ -184,7 +184,8 @@ public class GuideMgr : ModelBase, IPageGuide
             Component.AwakeObserver = previous == null ? OnComponentAwake : c => { previous(c); OnComponentAwake(c); };
         }
         Game.Session.islandRun.Hooks.HideGuideArrow = static b => Instance.EmitEvent(Event.HideGuideArrow, new EventParam<Building>(b));
-        Game.Session.battleFailGuide = static () => Instance.CheckGuide("HomeBottomPage", CheckPoint.BattleFail, true);
+        Game.Session.BattleLost -= OnBattleLost;
+        Game.Session.BattleLost += OnBattleLost;
         Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = static (f, stage, at, cb) => NewFuncPromptDialog.CheckShowNewFuncPrompt(f, stage, at, cb);
         // The story after an unlock starts on the unlock itself, not on the dialog's closing, which a player
         // may also close without buying.
@@ -201,10 +202,12 @@ public class GuideMgr : ModelBase, IPageGuide
         installed = false;
         if (UIPage.Guide is GuideMgr) Game.Session.coreRun.pageGuide = null;
         Game.Session.islandRun.Hooks.HideGuideArrow = null;
-        Game.Session.battleFailGuide = null;
+        Game.Session.BattleLost -= OnBattleLost;
         Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = null;
         Game.Session.buildingMgr.Off(BuildingMgr.Event.UnLockBuldingIndexChange, OnBuildingUnlocked);
     }
+
+    private static readonly Action OnBattleLost = static () => Instance.CheckGuide("HomeBottomPage", CheckPoint.BattleFail, true);
 
     private static readonly EventCallback OnBuildingUnlocked = static (_, _) => Instance.CheckGuide(TriggerKey.BuildingUnLockDialog, CheckPoint.BuildingUnLocked, true);
 

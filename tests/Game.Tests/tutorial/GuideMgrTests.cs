@@ -204,7 +204,7 @@ public sealed class GuideMgrTests : GuideScope
         var hidden = new List<IEventParam>();
         Mgr.On(GuideMgr.Event.HideGuideArrow, (_, p) => hidden.Add(p));
 
-        Game.Session.battleFailGuide!();
+        Game.Session.RaiseBattleLost();
         Game.Session.islandRun.Hooks.HideGuideArrow!(null!);
 
         Assert.Equal(["EventA:lost"], raised);

@@ -90,8 +90,7 @@ public static class AudioMgr
             source = new AudioSourceExp(Device);
             allSources.Add(source);
         }
-        source.playFinishedCallBack = callback;
-        source.Play(clip, ReturnToPool, isLoop, volume);
+        source.Play(clip, ReturnToPool, isLoop, volume, callback);
         return source;
     }
 

@@ -21,8 +21,8 @@ public sealed class AudioSourceExp
         onClipEnd = OnClipEnd;
     }
 
-    /// <summary>The caller's callback, called after a one-shot clip has ended.</summary>
-    public Action? playFinishedCallBack { get; set; }
+    // The caller's callback of the clip playing, called after a one-shot clip has ended.
+    private Action? playFinishedCallBack;
 
     /// <summary>True from a play until the end of a one-shot clip or a pause.</summary>
     public bool IsPlaying => isPlaying;
@@ -31,13 +31,18 @@ public sealed class AudioSourceExp
 
     public bool IsLoop { get; private set; }
 
-    public void Play(AudioClip clip, Action<AudioSourceExp>? callback, bool isLoop, float volume)
+    /// <summary>
+    /// Plays <paramref name="clip"/>; after a one-shot clip has ended, <paramref name="callback"/> gets the source and
+    /// then <paramref name="finished"/> (the caller's) runs; a loop never ends on its own.
+    /// </summary>
+    public void Play(AudioClip clip, Action<AudioSourceExp>? callback, bool isLoop, float volume, Action? finished = null)
     {
         ArgumentNullException.ThrowIfNull(clip);
         // One voice per source: a new play replaces whatever it was playing.
         if (voice != 0) device.Stop(voice);
         endWait?.Kill();
         endCallback = null;
+        playFinishedCallBack = finished;
 
         Clip = clip;
         IsLoop = isLoop;

@@ -112,8 +112,11 @@ public sealed class GameSession
     /// <summary>The map camera's position when the open battle began.</summary>
     public Vector2 lastPos;
 
-    /// <summary>The tutorial's hint after a lost battle; the tutorial puts its trigger in place.</summary>
-    public Action? battleFailGuide;
+    /// <summary>Raised after a battle the player lost without quitting it, from the third stage on; the tutorial hints then.</summary>
+    public event Action? BattleLost;
+
+    /// <summary>Tells the listeners of <see cref="BattleLost"/>.</summary>
+    public void RaiseBattleLost() => BattleLost?.Invoke();
 
     /// <summary>The core layer's run hooks and the cheat panel's switch.</summary>
     public CoreRun coreRun = new();

@@ -21,7 +21,6 @@ public sealed class GameScenesTests : IDisposable
     private readonly IBattleScene? previousScene = Game.battleScene;
     private readonly IKnifeGame? previousKnife = Game.knifeMain;
     private readonly Func<IKnifeGame?> previousKnifeFactory = Game.Session.createKnifeGame;
-    private readonly Action? previousGuide = Game.Session.battleFailGuide;
     private readonly Node? previousIslandRoot = IslandMgr.islandRoot;
     private readonly bool previousPlayingKnife = Game.isPlayingKnife;
     private readonly StandInBattle battle = new();
@@ -30,6 +29,8 @@ public sealed class GameScenesTests : IDisposable
     private readonly ProbeBar bar;
     private readonly Node islandRoot = new("islandRoot");
     private int guideHints;
+
+    private void CountHint() => guideHints++;
     private int knifeGamesMade;
 
     public GameScenesTests()
@@ -49,7 +50,7 @@ public sealed class GameScenesTests : IDisposable
             scope.Scene.Add(node);
             return node.AddComponent<StandInKnife>();
         };
-        Game.Session.battleFailGuide = () => guideHints++;
+        Game.Session.BattleLost += CountHint;
         scope.Scene.Add(islandRoot);
         Game.Session.islandRun.islandRoot = islandRoot;
 
@@ -77,7 +78,7 @@ public sealed class GameScenesTests : IDisposable
         Game.Session.battleScene = previousScene;
         Game.Session.knifeMain = previousKnife;
         Game.Session.createKnifeGame = previousKnifeFactory;
-        Game.Session.battleFailGuide = previousGuide;
+        Game.Session.BattleLost -= CountHint;
         Game.Session.isPlayingKnife = previousPlayingKnife;
         Game.Session.islandRun.islandRoot = previousIslandRoot;
         scope.Dispose();

@@ -6,13 +6,16 @@ public static class GameSourceFiles
     public static readonly string RepoRoot = FindRepoRoot();
 
     /// <summary>Every file under <c>src/Game</c>: its path there (with '/') and its text; build output left out.</summary>
-    public static List<(string Path, string Text)> All(Func<string, bool>? keep = null)
+    public static List<(string Path, string Text)> All(Func<string, bool>? keep = null) => Of("Game", keep);
+
+    /// <summary>Every file under <c>src/</c><paramref name="project"/>: its path there (with '/') and its text; build output left out.</summary>
+    public static List<(string Path, string Text)> Of(string project, Func<string, bool>? keep = null)
     {
-        var game = Path.Combine(RepoRoot, "src", "Game");
-        return Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(game, f).Replace('\\', '/'))
+        var root = Path.Combine(RepoRoot, "src", project);
+        return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
             .Where(f => !f.StartsWith("obj/", StringComparison.Ordinal) && !f.StartsWith("bin/", StringComparison.Ordinal) && (keep is null || keep(f)))
-            .Select(f => (f, File.ReadAllText(Path.Combine(game, f))))
+            .Select(f => (f, File.ReadAllText(Path.Combine(root, f))))
             .ToList();
     }
 

@@ -7,7 +7,7 @@ namespace CorsairIsles.Core;
 /// the audio output and its switches, the loaders of the asset files, the page framework's loaders, the
 /// platform and ad services and the analytics channel. These are the process's, not a run's: there is one
 /// window, one audio device and one set of asset files per process, whichever run is played. The old names
-/// (<c>AudioMgr.Device</c>, <c>ResMgr.loadFunction</c> …) read from here; everything that sets one sets it here.
+/// (<c>AudioMgr.Device</c>, <c>PlayerPlatform.Current</c> …) read from here; everything that sets one sets it here.
 /// A test gets a copy of the holder from its session fixture and the one it found back on dispose.
 /// </summary>
 public sealed class AppServices

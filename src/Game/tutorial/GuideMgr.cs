@@ -184,8 +184,10 @@ public class GuideMgr : ModelBase, IPageGuide
             Component.AwakeObserver = previous == null ? OnComponentAwake : c => { previous(c); OnComponentAwake(c); };
         }
         Game.Session.islandRun.Hooks.HideGuideArrow = static b => Instance.EmitEvent(Event.HideGuideArrow, new EventParam<Building>(b));
-        Game.Session.BattleLost -= OnBattleLost;
-        Game.Session.BattleLost += OnBattleLost;
+        // Once per run, however often the tutorial installs.
+        var run = Game.Session;
+        run.BattleLost -= OnBattleLost;
+        run.BattleLost += OnBattleLost;
         Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = static (f, stage, at, cb) => NewFuncPromptDialog.CheckShowNewFuncPrompt(f, stage, at, cb);
         // The story after an unlock starts on the unlock itself, not on the dialog's closing, which a player
         // may also close without buying.

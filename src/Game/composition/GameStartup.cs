@@ -160,8 +160,7 @@ public static class GameStartup
         ("BattleIsland.Init", static () =>
         {
             Game.battleIsland.Init(Game.user.BattleIslandVo);
-            Game.battleMgr.showTreasureSelect ??= TreasureSelectDialog.ShowForFight;
-            Game.battleMgr.checkAndShowRecover ??= static () => Game.battleIsland.CheckAndShowRecover();
+            BattleSeams.WireTreasureChoices(Game.battleMgr);
         }),
         ("PvP.Init", static () => Game.pvpMgr.Init(Game.user.PvPVo)),
         ("Midas.Init", static () => Game.midasMgr.Init(Game.user.MidasVo)),

@@ -353,7 +353,8 @@ public sealed class BattlePageTests : RumStageScope
         var rum = Player.Rum;
         ShowFight([1, 2, 3, 4, 5], data);
         Assert.True(Battle.StartBattle(true, BattleType.Normal, 7));
-        Battle.showResultDialog = _ => opens > 0 && BattleSuccessDialog.Show(Battle);
+        Battle.OffAll(BattleMgr.Event.ShowingResult);
+        Battle.On(BattleMgr.Event.ShowingResult, (_, p) => ((EventParam<BattleScreenAsk<bool>>)p).Value.Opened = opens > 0 && BattleSuccessDialog.Show(Battle));
 
         // Without a dialog the fight ends at once as won.
         Battle.ShowResult();

@@ -18,7 +18,6 @@ public sealed class WiringTests : IDisposable
     private static readonly Dictionary<string, string> MayStayEmpty = new(StringComparer.Ordinal)
     {
         // Filled while something is under way, emptied when it ends.
-        ["BattlePlayMgr.onFinsih"] = "handed to a battle as it starts, cleared when it ends",
         ["BattleRunState.OnShowUpgradeTip"] = "set by a stage item waiting for the reward dialog to close, cleared once shown",
         ["DesktopAd.RewardResult"] = "the answer to the rewarded video playing, taken when it ends",
         ["DesktopAd.InterstitialResult"] = "the answer to the full-screen video playing, taken when it ends",

@@ -2,7 +2,6 @@ using CorsairIsles.Core;
 using CorsairIsles.Islands;
 using CorsairIsles.Services;
 using CorsairIsles.Tasks;
-using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Battle;
 
@@ -40,8 +39,6 @@ public static class BattleSeams
         {
             if (UIPage.allPages.GetValueOrDefault(nameof(BattleListPage)) is BattleListPage list) list.ShowGuideArrow(key);
         };
-        // The tutorial's battle-cell step reads which card a team cell holds.
-        Game.Session.guideMgr.Hooks.CardOf ??= static n => n.GetComponent<BattleCardItem>()?.card;
         Game.Session.analyticsSources.RumBattleStageName = static () => Game.battleStage.GetName();
     }
 

@@ -65,9 +65,9 @@ public sealed class BattlePageTests : RumStageScope
         foreach (var id in new[] { 1, 2, 3 })
         {
             var cell = CellOf(page, id);
-            Assert.Same(cell.card, Game.Session.guideMgr.Hooks.CardOf!(cell.Node));
+            Assert.Same(cell.card, Game.Session.guideMgr.Screens.CardOf(cell.Node));
         }
-        Assert.Null(Game.Session.guideMgr.Hooks.CardOf!(page.Node));
+        Assert.Null(Game.Session.guideMgr.Screens.CardOf(page.Node));
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public sealed class WiringTests : IDisposable
         ["CoreRun.clickEmpty"] = "the listeners to a tap on empty water; a page adds and removes itself through the raycaster",
         // Observers, for a trace or a developer path.
         ["BuildingAnimationHooks.CommandObserver"] = "an observer of the building animations' commands; the traces put one in",
-        ["GuideHooks.StepShown"] = "an observer of the guide's steps; the guide walk and the developer guide path put one in",
         // The app's window plugs these in; a run without a window has none.
         ["AppServices.QuitApplication"] = "the window's close, plugged in by the app",
         ["AppServices.VibrateDevice"] = "the device's motor; the desktop has none",

@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
-using CorsairIsles.Services;
 using CorsairIsles.Tasks;
 
 namespace CorsairIsles.Battle;
@@ -33,13 +32,11 @@ public static class BattleSeams
         ArgumentNullException.ThrowIfNull(mgr);
         Listen(mgr, BattleMgr.Event.BattleShown, OpenBattlePage);
         Listen(mgr, BattleMgr.Event.ShowingResult, OpenResultDialog);
-        Game.Session.islandRun.Hooks.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
         // A task's go button on the battle tab points at the stage, quick fight or idle reward it names.
         Game.Session.taskRun.tabGuideArrows[HomeFuncType.Battle] = static key =>
         {
             if (UIPage.allPages.GetValueOrDefault(nameof(BattleListPage)) is BattleListPage list) list.ShowGuideArrow(key);
         };
-        Game.Session.analyticsSources.RumBattleStageName = static () => Game.battleStage.GetName();
     }
 
     /// <summary>The island run's steps after a won fight: the treasure choice opens and the recover roll offers the second one.</summary>

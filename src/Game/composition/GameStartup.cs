@@ -255,6 +255,9 @@ public static class GameStartup
         GameSession.Current.autoPopup = new AutoPopupMgr(Game.user, Game.signInMgr, Game.offlineRewardMgr, Game.activityJigsawMgr);
         GameSession.Current.battleScene ??= Game.battleMgr;
         BattleSeams.Wire(Game.battleMgr);
+        // A building's unlock fight opens the battle scene; the analytics read the rum stage's name of the battles.
+        Game.Session.islandRun.Hooks.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
+        Game.Session.analyticsSources.RumBattleStageName = static () => Game.battleStage.GetName();
         ConnectTaskManager();
         Game.islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
         // The task panel takes the new island's tasks; it would hold the last island's until it is next shown.

@@ -46,7 +46,7 @@ public class BattlePlaybackBench
         data = new BattleData(BattleStagesCfgMgr.Instance.GetDataByID(StageRow)!) { battleFunctionType = BattleFunctionType.StageBattle };
         var mgr = Game.battleMgr;
         mgr.Init(team, data, null, BuildingType.None, MapThemeType.Spring);
-        mgr.showResultDialog = _ => true;
+        mgr.On(BattleMgr.Event.ShowingResult, static (_, p) => ((EventParam<BattleScreenAsk<bool>>)p).Value.Opened = true);
         mgr.ShowBattle();
         if (mgr.battleSceneView is { } view && view.Node.Scene is null) scene.Add(view.Node);
         // A camera over the battle, as the map camera stands over it in the game, for the drawn frame.

@@ -57,7 +57,7 @@ public class EventBench
         var midas = new MidasMgr(user, Game.cardCombinationMgr);
         midas.Init(new MidasVo());
         var islands = new IslandMgr(Game.Session, user, new BuildingMgr(Game.Session), midas);
-        surprises = new SupriseRewardMgr(Game.Session, user, islands) { ShowCarriage = static () => { }, ShowFlyBoart = static () => { } };
+        surprises = new SupriseRewardMgr(Game.Session, user, islands, new QuietShows());
         surprises.Init(user.SupriseRewardVo);
     }
 
@@ -78,5 +78,21 @@ public class EventBench
         var type = surprises.supriseRewardType;
         surprises.supriseRewardType = SupriseRewardType.None;
         return type;
+    }
+
+    /// <summary>Surprises that come and go without a carrier or a dialog on screen.</summary>
+    private sealed class QuietShows : ISupriseRewardShows
+    {
+        public void ShowCarriage()
+        {
+        }
+
+        public void ShowFlyBoart()
+        {
+        }
+
+        public void OpenDialog(Type page)
+        {
+        }
     }
 }

@@ -19,7 +19,6 @@ public class GuideBench
     public void Setup()
     {
         GuideMgr.Instance.State = new QuietState();
-        GuideMgr.Instance.Hooks.CurrentStage = static () => 1;
         for (var i = 0; i < Triggers; i++)
         {
             var name = "Page" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -40,7 +40,7 @@ internal sealed class GameScene : NodeScene
 #if DEBUG
         // A developer path looks at one feature on a throw-away save: the tutorial stays away unless it is the one looked at.
         if (debugPaths.Count > 0 && !debugPaths.Exists(static p => p.Name == "DebugGuide"))
-            GuideMgr.Instance.Hooks.CurrentStage = static () => int.MaxValue;
+            GuideMgr.Instance.GuideStageLimit = int.MinValue;
         foreach (var (name, attach) in debugPaths)
         {
             var path = new Node(name);

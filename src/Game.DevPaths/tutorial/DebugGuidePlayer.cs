@@ -127,7 +127,7 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
         {
             sailed = true;
             Log.Info($"Debug guide: the end of island 1, setting sail ({GuideMgr.Instance.dictTrigger.Count} guide triggers)");
-            GuideMgr.Instance.Hooks.StepShown = static s => Log.Info("Debug guide: step " + s.note);
+            GuideMgr.Instance.StepShown += static s => Log.Info("Debug guide: step " + s.note);
             Game.islandMgr.GotoNextIsland();
             return;
         }

@@ -10,8 +10,8 @@ namespace CorsairIsles.Battle;
 /// <summary>
 /// The shown battle: opening and closing the scene, team edits made on it by the cards' events, the sums
 /// the battle page shows, and the steps after the playback (hp kept for the island run, treasure choice,
-/// result). The pages and dialogs these steps open come from later features through the hooks below;
-/// until they exist the defaults keep the flow moving.
+/// result). The pages and dialogs these steps open listen to the manager's events; where none opens, the
+/// flow moves on as if it had closed at once.
 /// </summary>
 public partial class BattleMgr : IBattleScene
 {
@@ -22,6 +22,27 @@ public partial class BattleMgr : IBattleScene
 
         /// <summary>The battle is left, ended or set up again: the battle page closes; no payload.</summary>
         public const string BattleLeaving = "BattleLeaving";
+
+        /// <summary>The scene is shown for a fight: the battle page opens over it; no payload.</summary>
+        public const string BattleShown = "BattleShown";
+
+        /// <summary>
+        /// The fight's result is to be shown: the success (true) or failure dialog opens. Payload: a
+        /// <see cref="BattleScreenAsk{T}"/> of the result; without a dialog opened the battle ends at once with it.
+        /// </summary>
+        public const string ShowingResult = "ShowingResult";
+
+        /// <summary>
+        /// The won fight's treasures are to be chosen. Payload: a <see cref="BattleScreenAsk{T}"/> of the choice's
+        /// mode (0 stage reward, 1 ad reward), ids and closing step; without a choice opened the closing step runs at once.
+        /// </summary>
+        public const string ChoosingTreasure = "ChoosingTreasure";
+
+        /// <summary>
+        /// The island run may offer its second, ad-based choice of the treasures. Payload: a <see cref="BattleScreenAsk{T}"/>
+        /// of the ids; the island run's recover roll says whether it is offered (none is without a listener).
+        /// </summary>
+        public const string OfferingRecover = "OfferingRecover";
     }
 
     public const string BattlePageName = "BattlePage";
@@ -30,24 +51,6 @@ public partial class BattleMgr : IBattleScene
     public static readonly Vector2 ShownPosition = new(0, 3);
 
     public BattleSceneView? battleSceneView;
-
-    /// <summary>Opens the battle page over the shown scene. Until the battle page exists nothing opens.</summary>
-    public Action? showBattlePage;
-
-    /// <summary>
-    /// Opens the success (true) or failure dialog and says whether it opened. Without a dialog the battle
-    /// ends at once with its result, so the player is never left on the scene.
-    /// </summary>
-    public Func<bool, bool>? showResultDialog;
-
-    /// <summary>
-    /// Opens the treasure choice in a mode (0 stage reward, 1 ad reward) with the ids, and calls the
-    /// closing step when the player has chosen. The default runs the closing step at once.
-    /// </summary>
-    public Action<int, List<int>, Action>? showTreasureSelect;
-
-    /// <summary>The island run's recover roll that offers the second, ad-based choice; none by default.</summary>
-    public Func<bool>? checkAndShowRecover;
 
     // The won fight's pay: its ratio once asked (0 = not yet) and whether it was paid; a new set-up clears both.
     private int rewardRatio;
@@ -96,7 +99,7 @@ public partial class BattleMgr : IBattleScene
             scene.Transform.LocalPosition = ShownPosition;
             scene.InitUnits(myUnits, oppositeUnits);
         }
-        showBattlePage?.Invoke();
+        Emit(Event.BattleShown, null!);
         StopListeningToCards();
         foreach (var card in session.cardsMgr.OwnedCards)
         {
@@ -237,7 +240,7 @@ public partial class BattleMgr : IBattleScene
         var ids = battleData.rewardTreasureIds;
         OpenTreasureSelect(0, ids, () =>
         {
-            if (IsChallenge() || checkAndShowRecover?.Invoke() != true)
+            if (IsChallenge() || !Ask(Event.OfferingRecover, ids))
             {
                 ShowResult();
                 return;
@@ -252,14 +255,21 @@ public partial class BattleMgr : IBattleScene
 
     private void OpenTreasureSelect(int mode, List<int> ids, Action onClosed)
     {
-        if (showTreasureSelect is { } open) open(mode, ids, onClosed);
-        else onClosed();
+        if (!Ask(Event.ChoosingTreasure, new TreasureSelectRequest((TreasureSelectDialog.Mode)mode, ids, onClosed))) onClosed();
+    }
+
+    /// <summary>Raises <paramref name="eventType"/> with <paramref name="what"/> and says whether a listener opened its page.</summary>
+    private bool Ask<T>(string eventType, T what)
+    {
+        var ask = new BattleScreenAsk<T>(what);
+        Emit(eventType, new EventParam<BattleScreenAsk<T>>(ask));
+        return ask.Opened;
     }
 
     /// <summary>Opens the success or failure dialog; without one the battle ends here with its result.</summary>
     public void ShowResult()
     {
-        if (showResultDialog?.Invoke(isWin) == true) return;
+        if (Ask(Event.ShowingResult, isWin)) return;
         EndBattle(isWin);
     }
 

@@ -63,7 +63,7 @@ public class BattlePlayMgr : ModelBase
     public readonly List<double> otherhp = [0, 0, 0, 0, 0];
 
     /// <summary>The completion callback of the current playback, or null.</summary>
-    public Action? onFinsih;
+    private Action? onFinsih;
 
     /// <summary>The pending timed steps, each on its own hand-stepped sequence.</summary>
     public readonly List<Tween> seqList = [];

@@ -1,25 +1,55 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
 using CorsairIsles.Tasks;
-using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Battle;
 
 /// <summary>Connects the battle pages to the fight and to the features that start fights, once at start-up.</summary>
 public static class BattleSeams
 {
+    // The pages' listeners to the fight, one instance each so wiring a manager twice adds nothing.
+    private static readonly EventCallback OpenBattlePage = static (_, _) => PageLookup.Show(nameof(BattlePage));
+
+    private static readonly EventCallback OpenResultDialog = static (target, param) =>
+    {
+        var mgr = (BattleMgr)target;
+        var ask = ((EventParam<BattleScreenAsk<bool>>)param).Value;
+        ask.Opened = ask.What ? BattleSuccessDialog.Show(mgr) : BattleFailDialog.Show(mgr);
+    };
+
+    private static readonly EventCallback OpenTreasureSelect = static (_, param) =>
+    {
+        var ask = ((EventParam<BattleScreenAsk<TreasureSelectRequest>>)param).Value;
+        UIPage.ShowPage<TreasureSelectDialog>(ask.What);
+        ask.Opened = true;
+    };
+
+    private static readonly EventCallback RollRecover = static (_, param) =>
+        ((EventParam<BattleScreenAsk<List<int>>>)param).Value.Opened = Game.battleIsland.CheckAndShowRecover();
+
     public static void Wire(BattleMgr mgr)
     {
         ArgumentNullException.ThrowIfNull(mgr);
-        mgr.showBattlePage ??= static () => PageLookup.Show(nameof(BattlePage));
-        mgr.showResultDialog ??= isWin => isWin ? BattleSuccessDialog.Show(mgr) : BattleFailDialog.Show(mgr);
-        Game.Session.islandRun.Hooks.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
+        Listen(mgr, BattleMgr.Event.BattleShown, OpenBattlePage);
+        Listen(mgr, BattleMgr.Event.ShowingResult, OpenResultDialog);
         // A task's go button on the battle tab points at the stage, quick fight or idle reward it names.
         Game.Session.taskRun.tabGuideArrows[HomeFuncType.Battle] = static key =>
         {
             if (UIPage.allPages.GetValueOrDefault(nameof(BattleListPage)) is BattleListPage list) list.ShowGuideArrow(key);
         };
-        // The tutorial's battle-cell step reads which card a team cell holds.
-        Game.Session.guideMgr.Hooks.CardOf ??= static n => n.GetComponent<BattleCardItem>()?.card;
+    }
+
+    /// <summary>The island run's steps after a won fight: the treasure choice opens and the recover roll offers the second one.</summary>
+    public static void WireTreasureChoices(BattleMgr mgr)
+    {
+        ArgumentNullException.ThrowIfNull(mgr);
+        Listen(mgr, BattleMgr.Event.ChoosingTreasure, OpenTreasureSelect);
+        Listen(mgr, BattleMgr.Event.OfferingRecover, RollRecover);
+    }
+
+    private static void Listen(BattleMgr mgr, string eventType, EventCallback listener)
+    {
+        mgr.Off(eventType, listener);
+        mgr.On(eventType, listener);
     }
 }

@@ -12,7 +12,7 @@ public sealed class CardReviveShowDialog : UIPage
     public const string AssetPath = "UI/Battle/IsLand/CardReviveShowDialog";
 
     /// <summary>Runs once the show has closed; from the last show's request, cleared when it runs.</summary>
-    public Action? OnFinished;
+    public Action? OnFinished { get; private set; }
 
     public Image? hpBarImg;
     public IslandCardItem? cardShowItem;

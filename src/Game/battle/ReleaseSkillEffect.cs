@@ -23,8 +23,10 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
     public Sprite? skillIcon;
     public string title = "";
 
-    public Action? OnShowEffect;
-    public Action? OnRecycle;
+    /// <summary>The effect the banner starts once it has come in; from <see cref="Show"/>, cleared when it runs.</summary>
+    public Action? OnShowEffect { get; private set; }
+
+    private Action? pendingRecycle;
 
     /// <summary>Set by the view that pools this banner: hands it back once its effect has started.</summary>
     public Action? backToPool;
@@ -86,7 +88,7 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
     {
         OnShowEffect = showEffect;
         moreShowEffects.Clear();
-        OnRecycle = onRecycle;
+        pendingRecycle = onRecycle;
         Node.SetActive(true);
         rootTf ??= new Node("rootTf", Node).Transform;
         rootTf.LocalPosition = Vector2.Zero;
@@ -112,9 +114,9 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
     private void Release()
     {
         var show = OnShowEffect;
-        var recycle = OnRecycle;
+        var recycle = pendingRecycle;
         OnShowEffect = null;
-        OnRecycle = null;
+        pendingRecycle = null;
         // Swapped out first: a step that shows another banner may chain onto this one's fresh list.
         (runningShowEffects, moreShowEffects) = (moreShowEffects, runningShowEffects);
         show?.Invoke();
@@ -135,8 +137,8 @@ public sealed class ReleaseSkillEffect : Component, ISortedDrawable
 
     protected override void OnDisable()
     {
-        var recycle = OnRecycle;
-        OnRecycle = null;
+        var recycle = pendingRecycle;
+        pendingRecycle = null;
         recycle?.Invoke();
     }
 

@@ -28,7 +28,7 @@ public sealed class TreasureSelectDialog : UIPage
     public Mode showMode = Mode.StageReward;
 
     /// <summary>Runs once the dialog has closed; from the last show's request, cleared when it runs.</summary>
-    public Action? OnClosedCallback;
+    private Action? onClosed;
 
     public readonly List<TreasureItem> treasureItems = [];
     public readonly List<TreasureItem> adTreasureItems = [];
@@ -58,7 +58,7 @@ public sealed class TreasureSelectDialog : UIPage
         if (request != null)
         {
             showMode = request.Mode;
-            OnClosedCallback = request.OnClosed;
+            onClosed = request.OnClosed;
         }
         var stage = showMode == Mode.StageReward;
         rewaredGroupGo?.SetActive(stage);
@@ -128,8 +128,8 @@ public sealed class TreasureSelectDialog : UIPage
     private void CloseWithCallback(float delay)
     {
         ClosePage(this);
-        var callback = OnClosedCallback;
-        OnClosedCallback = null;
+        var callback = onClosed;
+        onClosed = null;
         if (callback is not null) Tools.DelayTime(delay, callback);
     }
 

@@ -53,7 +53,7 @@ public static class GameComposition
         new NewWorldFeature(),
         new TradeFeature(CaptainRoomFuncUnLockLevel.Trade),
         new TasksFeature(),
-        new TutorialFeature(static run => new GameGuideState(run)),
+        new TutorialFeature(static run => new GameGuideState(run), static run => new GameGuideScreens(run)),
     ];
 
     /// <summary>
@@ -87,10 +87,6 @@ public static class GameComposition
         // Sold for money outside the shop, registered with the store in this order.
         s.shopRun.featureProducts.Add(KnifeTokenStore.RegisterPurchases);
         s.shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);
-        s.guideMgr.Hooks.OpenFirstTaskInfo = () =>
-        {
-            if (s.islandMgr.taskManager.GetTask(0) is { } task) UIPage.ShowPage<TaskInfoDialog>(task);
-        };
         // The knife activity's button stands in the home side bar with the timed events'.
         s.timedEventHooks.KnifeSideBarEntry = new SideBarEntrySource(
             () => s.knifeMgr, KnifeMgr.Event.OpenNewActivity, () => s.knifeMgr.IsCanShowEntry(), static parent => KnifeEntry.Create(parent, Vector2.Zero));

@@ -34,7 +34,4 @@ public sealed class GameGuideState(GameSession run) : IGuideRun
     public int BuildingManagerId(int index) => run.buildingMgr.GetBuildingByIndex(index)?.GetManagerId() ?? -1;
 
     public bool IsBuildingLocked(int index) => run.buildingMgr.GetBuildingByIndex(index)?.IsLocked ?? false;
-
-    /// <summary>Whether a card is in the current battle team.</summary>
-    public bool IsInTeam(int cardId) => run.battleMgr.IsInTeam(cardId);
 }

@@ -160,8 +160,7 @@ public static class GameStartup
         ("BattleIsland.Init", static () =>
         {
             Game.battleIsland.Init(Game.user.BattleIslandVo);
-            Game.battleMgr.showTreasureSelect ??= TreasureSelectDialog.ShowForFight;
-            Game.battleMgr.checkAndShowRecover ??= static () => Game.battleIsland.CheckAndShowRecover();
+            BattleSeams.WireTreasureChoices(Game.battleMgr);
         }),
         ("PvP.Init", static () => Game.pvpMgr.Init(Game.user.PvPVo)),
         ("Midas.Init", static () => Game.midasMgr.Init(Game.user.MidasVo)),
@@ -256,6 +255,8 @@ public static class GameStartup
         GameSession.Current.autoPopup = new AutoPopupMgr(Game.user, Game.signInMgr, Game.offlineRewardMgr, Game.activityJigsawMgr);
         GameSession.Current.battleScene ??= Game.battleMgr;
         BattleSeams.Wire(Game.battleMgr);
+        // A building's unlock fight opens the battle scene.
+        Game.Session.islandRun.Hooks.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
         ConnectTaskManager();
         Game.islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
         // The task panel takes the new island's tasks; it would hold the last island's until it is next shown.

@@ -43,6 +43,12 @@ public class Activity : ModelBase, IActivityTasks
     /// <summary>The save's records, from which <see cref="Clear"/> removes this one; the manager that makes the activity hands them in.</summary>
     public required SerializationDict<string, ActivityVo> records;
 
+    /// <summary>Marks the save after a claim; the manager points it at its player.</summary>
+    private readonly Action? saveChanged;
+
+    /// <param name="saveChanged">Marks the save after a claim (the player's record); none leaves the save as it is.</param>
+    public Activity(Action? saveChanged = null) => this.saveChanged = saveChanged;
+
     public long CountDown { get; private set; }
 
     public long RewardCountDown { get; private set; }
@@ -178,12 +184,10 @@ public class Activity : ModelBase, IActivityTasks
         if (!dictTasks.TryGetValue(order, out var task) || !task.IsFinished() || task.IsDiscard()) return null;
         Game.rewardMgr.ApplyReward(task.GetTaskReward());
         var next = GetNextTask(order);
-        SaveChanged?.Invoke();
+        saveChanged?.Invoke();
         return next;
     }
 
-    /// <summary>Marks the save after a claim; the manager points it at its player.</summary>
-    public Action? SaveChanged { get; set; }
 
     public TaskBranchData? GetTaskBranchData(int order, int taskLineProgress)
     {

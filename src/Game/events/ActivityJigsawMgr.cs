@@ -56,17 +56,19 @@ public class ActivityJigsawMgr : ModelBase
 
     /// <summary>Makes the manager of <paramref name="user"/>'s record.</summary>
     /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
-    public ActivityJigsawMgr(GameSession session, User user)
+    /// <param name="endPrompt">What the end shows while playing; the game's dialogs when none is given.</param>
+    public ActivityJigsawMgr(GameSession session, User user, IJigsawEndPrompt? endPrompt = null)
     {
         this.session = session;
         User = user;
+        EndPrompt = endPrompt ?? new JigsawEndPrompt();
     }
 
     /// <summary>The player.</summary>
     public User User { get; }
 
-    /// <summary>What happens at the end while playing: the reward prompt or the message; the dialogs unless a test sets it.</summary>
-    public Action<List<RewardData>, Action?> ShowEndPrompt { get; set; } = DefaultEndPrompt;
+    /// <summary>What happens at the end while playing: the reward prompt or the message.</summary>
+    public IJigsawEndPrompt EndPrompt { get; }
 
     private static long Now => Tools.GetSystemTimeInSeconds();
 
@@ -388,23 +390,7 @@ public class ActivityJigsawMgr : ModelBase
         foreach (var reward in rewards) session.rewardMgr.ApplyReward(new RewardData(reward.propType, reward.propNum, reward.param));
         Clear();
         state = ActivityState.None;
-        ShowEndPrompt(rewards, callBack);
-    }
-
-    private static void DefaultEndPrompt(List<RewardData> rewards, Action? callBack)
-    {
-        UIPage.ClosePage<ActivityJigsawDialog>();
-        UIPage.ClosePage<ActivityJigsawTaskDialog>();
-        if (rewards.Count == 0)
-        {
-            ConfirmDialog.ShowOnlyOkBtn(Localization.Get("common_activity_end"), _ => { });
-            return;
-        }
-        ConfirmRewardDialog.ShowOnlyOkBtn(Localization.Get(EndPromptKey), Game.rewardMgr.MegerRewards(rewards), _ =>
-        {
-            ConfirmRewardDialog.ShowFlyEffect();
-            callBack?.Invoke();
-        });
+        EndPrompt.Show(rewards, callBack);
     }
 
     public static bool CheckIsCanResetByTaskId(int taskId) => taskId != KeepProgressTaskId;

@@ -71,7 +71,7 @@ public class ActivityMgr : ModelBase
                 continue;
             }
             if (IsExsitActivity(id)) continue;
-            var activity = new Activity { records = records, SaveChanged = User.MarkDataDirty };
+            var activity = new Activity(User.MarkDataDirty) { records = records };
             activity.Init(record, row, stage);
             if (activity.GetState() == ActivityState.Ended) putAside.Add(activity);
             else activities.Add(activity);

@@ -8,15 +8,15 @@ public sealed class EventsFeature : IGameFeature
 {
     public void Compose(GameSession run)
     {
-        run.Add(new TimedEventHooks());
+        run.Add(new TimedEventHooks(new SandboxConfirmDialog()));
         run.Add(new ActivityEndlessTreasureMgr(run, run.user));
         run.Add(new ActivityMgr(run.user));
         run.Add(new ActivityTreasureMgr(run.user));
         run.Add(new SignInMgr(run, run.user));
-        run.Add(new ActivityJigsawMgr(run, run.user));
+        run.Add(new ActivityJigsawMgr(run, run.user, new JigsawEndPrompt()));
         // The carriage drives on the island, and the offline earnings count its buildings: after the island.
-        run.Add(new SupriseRewardMgr(run, run.user, run.islandMgr));
-        run.Add(new OfflineRewardMgr(run.user, run.islandMgr, run.buildingMgr));
+        run.Add(new SupriseRewardMgr(run, run.user, run.islandMgr, new SupriseRewardShows()));
+        run.Add(new OfflineRewardMgr(run.user, run.islandMgr, run.buildingMgr, new OfflineRewardDialogOpener()));
         run.Add(new ActivityPrizeWheelMgr(run, run.user));
     }
 

@@ -22,11 +22,13 @@ public class OfflineRewardMgr
     public bool isCanShowTag = true;
 
     /// <summary>Makes the manager of <paramref name="user"/>'s earnings away, on the island and buildings of the run.</summary>
-    public OfflineRewardMgr(User user, IslandMgr islands, BuildingMgr buildings)
+    /// <param name="dialog">The dialog it opens; the game's own when none is given.</param>
+    public OfflineRewardMgr(User user, IslandMgr islands, BuildingMgr buildings, IOfflineRewardDialog? dialog = null)
     {
         User = user;
         Islands = islands;
         Buildings = buildings;
+        Dialog = dialog ?? new OfflineRewardDialogOpener();
     }
 
     public User User { get; }
@@ -35,11 +37,8 @@ public class OfflineRewardMgr
 
     public BuildingMgr Buildings { get; }
 
-    /// <summary>Opens the dialog (by name, so the manager does not need the page); tests put a recorder here.</summary>
-    public Action<long> OpenDialog { get; set; } = static time => UIPage.ShowPage<OfflineRewardDialog>(time);
-
-    /// <summary>True while the dialog is on screen.</summary>
-    public Func<bool> IsDialogShown { get; set; } = static () => UIPage.GetPage<OfflineRewardDialog>()?.isActive() ?? false;
+    /// <summary>The dialog of the earnings away, opened and asked whether it is on screen.</summary>
+    public IOfflineRewardDialog Dialog { get; }
 
     /// <summary>
     /// The smaller of the time away and the island's maximum, taken in single precision as the island's
@@ -60,12 +59,12 @@ public class OfflineRewardMgr
         if (User.Stage < UnLockStage) return false;
         if (offlineTime <= minOfflineTime) return false;
         if (rewardCount <= BigDouble.Zero) return false;
-        return !IsDialogShown();
+        return !Dialog.IsShown;
     }
 
     public void ShowOfflineRewardDialog()
     {
-        if (IsCanShowOffline()) OpenDialog(offlineTime);
+        if (IsCanShowOffline()) Dialog.Open(offlineTime);
     }
 
     /// <summary>Shows the dialog when forced or on the first check of the run; any check uses up the first-check permission.</summary>

@@ -60,11 +60,13 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
 
     /// <summary>Makes the manager of <paramref name="user"/>'s record, whose carriage drives on <paramref name="islands"/>' island.</summary>
     /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
-    public SupriseRewardMgr(GameSession session, User user, IslandMgr islands)
+    /// <param name="shows">The carriers and dialogs the surprises show; the game's own when none is given.</param>
+    public SupriseRewardMgr(GameSession session, User user, IslandMgr islands, ISupriseRewardShows? shows = null)
     {
         this.session = session;
         User = user;
         Islands = islands;
+        Shows = shows ?? new SupriseRewardShows();
     }
 
     public User User { get; }
@@ -74,14 +76,8 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
     /// <summary>A uniform value in [0, 1]; the engine's random unless a test sets one.</summary>
     public Func<float> Random01 { get; set; } = Tools.RandomValue;
 
-    /// <summary>Puts the carriage on a road; the island's carriage unless a test sets one.</summary>
-    public Action ShowCarriage { get; set; } = Carriage.Show;
-
-    /// <summary>Flies the airship; the island's airship unless a test sets one.</summary>
-    public Action ShowFlyBoart { get; set; } = FlyBoart.Show;
-
-    /// <summary>Opens a surprise dialog by page class; the page framework unless a test sets one.</summary>
-    public Action<Type> OpenDialog { get; set; } = static page => PageLookup.Show(page.Name);
+    /// <summary>The island's carriers that bring the surprises and the dialogs that claim them.</summary>
+    public ISupriseRewardShows Shows { get; }
 
     public virtual void Init(SupriseRewardVo supriseRewardVo)
     {
@@ -100,7 +96,7 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
         switch (supriseRewardType)
         {
             case SupriseRewardType.Coins:
-                ShowCarriage();
+                Shows.ShowCarriage();
                 break;
             case SupriseRewardType.Rum:
             case SupriseRewardType.SkillPoint:
@@ -113,7 +109,7 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
                     supriseRewardType = SupriseRewardType.None;
                     break;
                 }
-                ShowFlyBoart();
+                Shows.ShowFlyBoart();
                 break;
         }
     }
@@ -151,10 +147,10 @@ public class SupriseRewardMgr : ModelBase, ISupriseRewards
     {
         switch (supriseRewardType)
         {
-            case SupriseRewardType.Coins: OpenDialog(typeof(SupriseRewardCoinsDialog)); break;
+            case SupriseRewardType.Coins: Shows.OpenDialog(typeof(SupriseRewardCoinsDialog)); break;
             case SupriseRewardType.Rum:
-            case SupriseRewardType.SkillPoint: OpenDialog(typeof(SupriseRewardRumDialog)); break;
-            case SupriseRewardType.HighValue: OpenDialog(typeof(SupriseRewardHighValueDialog)); break;
+            case SupriseRewardType.SkillPoint: Shows.OpenDialog(typeof(SupriseRewardRumDialog)); break;
+            case SupriseRewardType.HighValue: Shows.OpenDialog(typeof(SupriseRewardHighValueDialog)); break;
         }
     }
 

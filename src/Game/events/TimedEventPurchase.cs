@@ -29,7 +29,7 @@ public static class TimedEventPurchase
             return;
         }
         var text = Localization.Format(SandboxPromptKey, productId, Tools.ToPriceText(price));
-        Game.Session.timedEventHooks.SandboxConfirm(text, ok =>
+        Game.Session.timedEventHooks.SandboxConfirm.Ask(text, ok =>
         {
             if (!ok) return;
             Game.user.Hooks.EmitTaskEvent?.Invoke(PurchaseReport.PayTaskEvent, new EventParam<BigDouble>(BigDouble.One));

@@ -44,7 +44,6 @@ public class FreeTrialMgr : ModelBase
 
     private void Open(VipType type)
     {
-        if (run.ShowOffer is { } show) show(type);
-        else UIPage.ShowPage<FreeTrialDialog>(type);
+        run.Screens.ShowOffer(type);
     }
 }

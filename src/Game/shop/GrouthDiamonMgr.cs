@@ -99,8 +99,7 @@ public class GrouthDiamonMgr : ModelBase
         }
         Emit(Event.ActivityStarted, null!);
         if (skipDialog) return;
-        if (run.ShowGrouthDiamonDialog is { } show) show();
-        else UIPage.ShowPage<GrouthDiamonDialog>();
+        run.Screens.ShowGrouthDiamonDialog();
     }
 
     private void OnStageChange(object sender, IEventParam param)

@@ -136,8 +136,7 @@ public class PackDiamondMgr : ModelBase
         if (dataVo.id.Length == 0 || !dataVo.isCanShowTips) return;
         ChangeShowTips();
         if (dataCfg == null) return;
-        if (run.ShowVoucherDialog is { } show) show();
-        else UIPage.ShowPage<PackDiamondVoucherDialog>();
+        run.Screens.ShowVoucherDialog();
     }
 
     public void ClaimVoucher()

@@ -1,6 +1,5 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
@@ -147,7 +146,7 @@ public class PackNewPlayerMgr : ModelBase
         dataVo.firstPurchaseState = 1;
         session.rewardMgr.ApplyReward(new RewardData(PropType.Card, 1, cardId));
         session.user.Save();
-        (run.ShowCardReveal ?? RecruitShowAnimationPage.ShowNewCard)(cardId, null);
+        run.Screens.ShowCardReveal(cardId, null);
         Emit(Event.FirstPurchaseStateChange, new EventParam<int>(1));
         ThinkingAnalyticsMgr.LogEvent("claim_first_purchase");
     }

@@ -7,7 +7,7 @@ public sealed class ShopFeature : IGameFeature
 {
     public void Compose(GameSession run)
     {
-        var shopRun = run.Add(new ShopRun());
+        var shopRun = run.Add(new ShopRun(new ShopScreens()));
         run.Add(new GrouthDiamonMgr(run, shopRun));
         run.Add(new DailyShopMgr(run));
         run.Add(new ShopMgr());

@@ -9,8 +9,8 @@ public sealed class GuidEventBattleItemListener : GuidEventListener
 {
     public override void CheckShowArrow(GuideStepData stepData)
     {
-        var hooks = GuideMgr.Instance.Hooks;
-        if (stepData.TryData(2, out var cardId) && hooks.CardOf?.Invoke(Node) is { } card && card.GetId() == cardId && !hooks.IsInTeam(cardId))
+        var screens = GuideMgr.Instance.Screens;
+        if (stepData.TryData(2, out var cardId) && screens.CardOf(Node) is { } card && card.GetId() == cardId && !screens.IsInTeam(cardId))
         {
             base.CheckShowArrow(stepData);
             return;

@@ -122,7 +122,7 @@ public sealed class GuideDialog : Component
                 after();
             }
         }
-        if (last.openPage == "TaskInfoDialog") GuideMgr.Instance.Hooks.OpenFirstTaskInfo?.Invoke();
+        if (last.openPage == "TaskInfoDialog") GuideMgr.Instance.Screens.OpenFirstTaskInfo();
     }
 
     private void OverlayIn()
@@ -149,7 +149,7 @@ public sealed class GuideDialog : Component
         shown.Node.SetActive(true);
         var slide = shown != curConversation;
         curConversation = shown;
-        GuideMgr.Instance.Hooks.StepShown?.Invoke(stepData);
+        GuideMgr.Instance.TellStepShown(stepData);
         shown.SetShowInfo(stepData, slide, null);
     }
 

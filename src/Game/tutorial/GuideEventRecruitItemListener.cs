@@ -13,7 +13,7 @@ public sealed class GuideEventRecruitItemListener : GuidEventListener
     public override void CheckShowArrow(GuideStepData stepData)
     {
         if (!stepData.TryData(2, out var wanted)) return;
-        if (GuideMgr.Instance.Hooks.RecruitTypeOf(Node) is not { } type || (int)type != wanted) return;
+        if (GuideMgr.Instance.Screens.RecruitTypeOf(Node) is not { } type || (int)type != wanted) return;
         var ticket = type switch
         {
             RecruitType.Premium => PropType.PremiumRecruitTicket,

@@ -21,11 +21,12 @@ public class GuideMgr : ModelBase, IPageGuide
     internal readonly Dictionary<GuideStepData, bool> onceGroupsShown = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="game">The run's player and managers, as the conditions read them.</param>
-    public GuideMgr(IGuideRun game)
+    /// <param name="screens">What the listeners read of the cells outside the tutorial, and the dialogs a step opens.</param>
+    public GuideMgr(IGuideRun game, IGuideScreens screens)
     {
         this.game = game;
         State = game;
-        Hooks = new GuideHooks(() => game.Stage, game.IsInTeam);
+        Screens = screens;
     }
 
     /// <summary>The run's tutorial.</summary>
@@ -49,8 +50,14 @@ public class GuideMgr : ModelBase, IPageGuide
     /// <summary>The live state the conditions read; the game's managers unless a test sets its own.</summary>
     public IGuideState State { get; set; }
 
-    /// <summary>What the tutorial asks of the game outside itself.</summary>
-    public GuideHooks Hooks { get; }
+    /// <summary>What the tutorial reads and opens of the screens outside it; the game's unless a test sets its own.</summary>
+    public IGuideScreens Screens { get; set; }
+
+    /// <summary>Told of each step as it runs: an event step when raised, a dialog step when its text starts (the debug path and tests).</summary>
+    public event Action<GuideStepData>? StepShown;
+
+    /// <summary>Tells the step's observers it runs.</summary>
+    public void TellStepShown(GuideStepData stepData) => StepShown?.Invoke(stepData);
 
     public readonly Queue<GuideStep> guideSteps = new();
     public readonly Dictionary<string, GuideTrigger> dictTrigger = new(StringComparer.Ordinal);
@@ -114,7 +121,7 @@ public class GuideMgr : ModelBase, IPageGuide
     {
         ArgumentNullException.ThrowIfNull(pageName);
         ArgumentNullException.ThrowIfNull(guideTrigger);
-        if (Hooks.CurrentStage() >= GuideStageLimit) return;
+        if (State.Stage >= GuideStageLimit) return;
         dictTrigger.TryAdd(pageName, guideTrigger);
     }
 

@@ -29,7 +29,7 @@ public sealed class GuideStep
         }
         if (!string.IsNullOrEmpty(stepData.eventMsg))
         {
-            GuideMgr.Instance.Hooks.StepShown?.Invoke(stepData);
+            GuideMgr.Instance.TellStepShown(stepData);
             GuideMgr.Instance.EmitEvent(stepData.eventMsg, new EventParam<GuideStepData>(stepData));
         }
     }

@@ -8,7 +8,4 @@ public interface IGuideRun : IGuideState
 
     /// <summary>Tasks finished on the current island.</summary>
     int IslandTaskCompletedCount { get; }
-
-    /// <summary>Whether the card with that id is in the battle team.</summary>
-    bool IsInTeam(int cardId);
 }

@@ -23,7 +23,7 @@ public sealed class NewFuncPromptDialog : UIPage
 
     /// <summary>Where the icon flies on close, and who is told when it lands; from the showing's <see cref="NewFuncPrompt"/>.</summary>
     public Vector2 flyTargetPos;
-    public Action? flyCallBack;
+    private Action? flyCallBack;
 
 
     /// <summary>Shows the prompt once per function, from its unlock stage on (a stage below 1 never announces).</summary>

@@ -6,13 +6,19 @@ namespace CorsairIsles.Tutorial;
 public sealed class TutorialFeature : IGameFeature
 {
     private readonly Func<GameSession, IGuideRun> guideRun;
+    private readonly Func<GameSession, IGuideScreens> guideScreens;
 
     /// <param name="guideRun">What the guide reads of a run.</param>
-    public TutorialFeature(Func<GameSession, IGuideRun> guideRun) => this.guideRun = guideRun;
+    /// <param name="guideScreens">What the guide reads and opens of a run's screens outside the tutorial.</param>
+    public TutorialFeature(Func<GameSession, IGuideRun> guideRun, Func<GameSession, IGuideScreens> guideScreens)
+    {
+        this.guideRun = guideRun;
+        this.guideScreens = guideScreens;
+    }
 
     public void Compose(GameSession run)
     {
-        run.Add(new GuideMgr(guideRun(run)));
+        run.Add(new GuideMgr(guideRun(run), guideScreens(run)));
     }
 
     public IReadOnlyList<(string Path, Action Register)> PageTemplates { get; } =

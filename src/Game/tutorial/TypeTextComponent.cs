@@ -28,7 +28,7 @@ public sealed class TypeTextComponent : Component
     public float _defaultSpeed = DefaultSpeed;
     public string _currentText = "";
     public string _finalText = "";
-    public Action? _onCompleteCallback;
+    private Action? onCompleteCallback;
 
     private readonly StringBuilder typed = new();
     private string raw = "";
@@ -41,7 +41,7 @@ public sealed class TypeTextComponent : Component
     /// <summary>True while the text is still being typed.</summary>
     public bool IsSkippable() => typing;
 
-    public void SetOnComplete(Action? onComplete) => _onCompleteCallback = onComplete;
+    public void SetOnComplete(Action? onComplete) => onCompleteCallback = onComplete;
 
     /// <summary>Types a new text; a speed not above 0 keeps the current default, any other becomes the default.</summary>
     public void SetText(string text, float speed)
@@ -66,7 +66,7 @@ public sealed class TypeTextComponent : Component
         typing = false;
         if (label != null) label.Value = _finalText;
         _currentText = _finalText;
-        _onCompleteCallback?.Invoke();
+        onCompleteCallback?.Invoke();
     }
 
     public void ClearContent()
@@ -116,7 +116,7 @@ public sealed class TypeTextComponent : Component
             return;
         }
         typing = false;
-        _onCompleteCallback?.Invoke();
+        onCompleteCallback?.Invoke();
     }
 
     /// <summary>Takes a speed marker or a whole tag at the position; false when a plain character stands there.</summary>

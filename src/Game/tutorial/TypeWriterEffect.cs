@@ -11,7 +11,7 @@ public sealed class TypeWriterEffect : Component
     public bool isWritering;
     public float timer;
     public int currentPos;
-    public Action? onFinishCallBack;
+    private Action? onFinishCallBack;
 
     public void SetWords(string strWord, Action? onFinishCallBack)
     {

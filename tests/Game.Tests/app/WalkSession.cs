@@ -66,7 +66,7 @@ public sealed class WalkSession : IDisposable
     public bool Open(WalkPage page)
     {
         // A developer path looks at one feature: the tutorial stays away, as the game scene has it.
-        GuideMgr.Instance.Hooks.CurrentStage = static () => int.MaxValue;
+        GuideMgr.Instance.GuideStageLimit = int.MinValue;
         var loading = new Node("Loading");
         scope.Scene.Add(loading);
         LoadingScreen.Create(loading);

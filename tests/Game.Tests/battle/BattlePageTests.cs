@@ -65,9 +65,9 @@ public sealed class BattlePageTests : RumStageScope
         foreach (var id in new[] { 1, 2, 3 })
         {
             var cell = CellOf(page, id);
-            Assert.Same(cell.card, Game.Session.guideMgr.Hooks.CardOf!(cell.Node));
+            Assert.Same(cell.card, Game.Session.guideMgr.Screens.CardOf(cell.Node));
         }
-        Assert.Null(Game.Session.guideMgr.Hooks.CardOf!(page.Node));
+        Assert.Null(Game.Session.guideMgr.Screens.CardOf(page.Node));
     }
 
     [Fact]
@@ -353,7 +353,8 @@ public sealed class BattlePageTests : RumStageScope
         var rum = Player.Rum;
         ShowFight([1, 2, 3, 4, 5], data);
         Assert.True(Battle.StartBattle(true, BattleType.Normal, 7));
-        Battle.showResultDialog = _ => opens > 0 && BattleSuccessDialog.Show(Battle);
+        Battle.OffAll(BattleMgr.Event.ShowingResult);
+        Battle.On(BattleMgr.Event.ShowingResult, (_, p) => ((EventParam<BattleScreenAsk<bool>>)p).Value.Opened = opens > 0 && BattleSuccessDialog.Show(Battle));
 
         // Without a dialog the fight ends at once as won.
         Battle.ShowResult();

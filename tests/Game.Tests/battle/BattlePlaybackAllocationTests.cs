@@ -36,7 +36,7 @@ public sealed class BattlePlaybackAllocationTests : CrewScope
         var mgr = Game.battleMgr;
         mgr.Init(team, data, null, BuildingType.None, MapThemeType.Spring);
         // The result dialog "opens" over the scene, which stays shown.
-        mgr.showResultDialog = _ => true;
+        mgr.On(BattleMgr.Event.ShowingResult, static (_, p) => ((EventParam<BattleScreenAsk<bool>>)p).Value.Opened = true);
         mgr.ShowBattle();
         if (mgr.battleSceneView is { } view && view.Node.Scene is null) scene.Add(view.Node);
         var play = Game.battlePlayMgr;

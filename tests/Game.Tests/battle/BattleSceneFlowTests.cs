@@ -22,11 +22,13 @@ public sealed class BattleSceneFlowTests : BattleScope
     public BattleSceneFlowTests()
     {
         pages = new PageScope();
-        Battle.showTreasureSelect = (mode, ids, closed) =>
+        Battle.On(BattleMgr.Event.ChoosingTreasure, (_, p) =>
         {
-            flow.Add($"treasure {mode} my hp {MyHp()}");
-            closed();
-        };
+            var ask = ((EventParam<BattleScreenAsk<TreasureSelectRequest>>)p).Value;
+            ask.Opened = true;
+            flow.Add($"treasure {(int)ask.What.Mode} my hp {MyHp()}");
+            ask.What.OnClosed!();
+        });
     }
 
     private static double MyHp() => Cards.GetCardById(BattleTables.PlainCard)!.GetSavedHp();
@@ -139,7 +141,7 @@ public sealed class BattleSceneFlowTests : BattleScope
         var data = SetUp([(BattleTables.PlainCard, mineLevel)], [(BattleTables.PlainCard, enemyLevel)], BattleFunctionType.IslandBattle);
         data.rewardTreasureIds = [901, 902];
         if (kind == IslandCase.Challenge) Island.battleIslandVo!.challengeBattleData = data;
-        Battle.checkAndShowRecover = () => kind == IslandCase.WonWithRecover;
+        Battle.On(BattleMgr.Event.OfferingRecover, (_, p) => ((EventParam<BattleScreenAsk<List<int>>>)p).Value.Opened = kind == IslandCase.WonWithRecover);
         var myStart = MyHp();
         var enemyStart = data.enermys[0]!.hp;
         Battle.Init(Battle.team, data, results.Add, BuildingType.None, MapThemeType.Spring);
@@ -184,7 +186,7 @@ public sealed class BattleSceneFlowTests : BattleScope
     {
         var data = SetUp([(BattleTables.PlainCard, 1)], [(BattleTables.PlainCard, 20), (2, 20)], BattleFunctionType.IslandBattle);
         Battle.Init(Battle.team, data, null, BuildingType.None, MapThemeType.Spring);
-        Battle.showResultDialog = _ => true;
+        Battle.On(BattleMgr.Event.ShowingResult, static (_, p) => ((EventParam<BattleScreenAsk<bool>>)p).Value.Opened = true);
         Battle.ShowBattle();
         Fight();
         var damaged = data.enermys[0]!.hp;

@@ -19,14 +19,12 @@ public sealed class WiringTests : IDisposable
     private static readonly Dictionary<string, string> MayStayEmpty = new(StringComparer.Ordinal)
     {
         // Filled while something is under way, emptied when it ends.
-        ["BattlePlayMgr.onFinsih"] = "handed to a battle as it starts, cleared when it ends",
         ["BattleRunState.OnShowUpgradeTip"] = "set by a stage item waiting for the reward dialog to close, cleared once shown",
         ["DesktopAd.RewardResult"] = "the answer to the rewarded video playing, taken when it ends",
         ["DesktopAd.InterstitialResult"] = "the answer to the full-screen video playing, taken when it ends",
         ["CoreRun.clickEmpty"] = "the listeners to a tap on empty water; a page adds and removes itself through the raycaster",
         // Observers, for a trace or a developer path.
         ["BuildingAnimationHooks.CommandObserver"] = "an observer of the building animations' commands; the traces put one in",
-        ["GuideHooks.StepShown"] = "an observer of the guide's steps; the guide walk and the developer guide path put one in",
         // The app's window plugs these in; a run without a window has none.
         ["AppServices.QuitApplication"] = "the window's close, plugged in by the app",
         ["AppServices.VibrateDevice"] = "the device's motor; the desktop has none",
@@ -43,11 +41,6 @@ public sealed class WiringTests : IDisposable
         ["NewWorldPageHooks.GotoNormalStage"] = "empty: the island manager takes the player home",
         ["NewWorldPageHooks.EnterStage"] = "empty: the island manager enters the stage",
         ["NewWorldMgr.ShowDayEndPrompt"] = "empty: the day's end shows the prompt dialog",
-        ["ShopRun.ShowVoucherDialog"] = "empty: the voucher dialog opens",
-        ["ShopRun.ShowOffer"] = "empty: the membership offer dialog opens",
-        ["ShopRun.ShowGrouthDiamonDialog"] = "empty: the growth fund's dialog opens",
-        ["ShopRun.ShowCardReveal"] = "empty: the recruit reveal page plays the card",
-        ["ShopRun.OpenPackTabPage"] = "empty: the pack bar opens the tab's page",
     };
 
     private StartedGame? game;

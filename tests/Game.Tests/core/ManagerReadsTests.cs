@@ -29,7 +29,6 @@ public sealed partial class ManagerReadsTests
         ["battle/BattleIsland.Shop.cs"] = 2,
         ["battle/BattleIsland.cs"] = 1,
         ["battle/BattleMgr.Scene.cs"] = 1,
-        ["events/ActivityJigsawMgr.cs"] = 1,
         ["events/AutoPopupMgr.cs"] = 1,
         ["island/IslandMgr.cs"] = 1,
         ["rewards/RewardFlyMgr.cs"] = 1,

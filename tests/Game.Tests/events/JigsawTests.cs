@@ -15,8 +15,7 @@ public sealed class JigsawTests : TimedEventScope
 
     public JigsawTests()
     {
-        mgr = new ActivityJigsawMgr(Game.Session, User);
-        mgr.ShowEndPrompt = (rewards, _) => endPrompts.Add((rewards, true));
+        mgr = new ActivityJigsawMgr(Game.Session, User, new RecordedEndPrompt(endPrompts));
     }
 
     private void Event(long start, long end, string id = "j")
@@ -237,5 +236,11 @@ public sealed class JigsawTests : TimedEventScope
         Assert.Equal(1, opened);
         Assert.Equal("soon", mgr.dataVo.id);
         Assert.True(mgr.HasActivity());
+    }
+
+    /// <summary>The end prompt as a list of the rewards it was shown with.</summary>
+    private sealed class RecordedEndPrompt(List<(List<RewardData> Rewards, bool Called)> shown) : IJigsawEndPrompt
+    {
+        public void Show(List<RewardData> rewards, Action? callBack) => shown.Add((rewards, true));
     }
 }

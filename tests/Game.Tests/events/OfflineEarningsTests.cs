@@ -22,7 +22,7 @@ public sealed class OfflineEarningsTests : IslandTestScope
         for (var p = 1; p <= 5; p++) EconomyTables.Slot(100 + p, 1, 10 + p, 1, autoLevel: 5);
         IslandMgr.InitIsland(1, StageType.Normal);
         for (var i = 1; i <= 3; i++) BuildingMgr.GetBuildingByIndex(i)!.UnLockBuilding = true;
-        mgr = new OfflineRewardMgr(User, IslandMgr, BuildingMgr) { OpenDialog = opened.Add, IsDialogShown = static () => false };
+        mgr = new OfflineRewardMgr(User, IslandMgr, BuildingMgr, new RecordedDialog(opened));
         IslandMgr.Hooks.LimitOfflineTime = mgr.LimitOfflineTime;
         Game.Session.offlineRewardMgr = mgr;
         Game.Session.buildingMgr = BuildingMgr;
@@ -154,5 +154,13 @@ public sealed class OfflineEarningsTests : IslandTestScope
 
         Assert.Equal(1, runs);
         Assert.Null(dialog.HideCallBack);
+    }
+
+    /// <summary>The dialog as a list of the times it was opened with; never on screen.</summary>
+    private sealed class RecordedDialog(List<long> opened) : IOfflineRewardDialog
+    {
+        public void Open(long offlineTime) => opened.Add(offlineTime);
+
+        public bool IsShown => false;
     }
 }

@@ -11,7 +11,7 @@ namespace CorsairIsles.Tests.Events;
 /// </summary>
 public sealed class RunHooksTests : IDisposable
 {
-    private static readonly Action<string, Action<bool>> Confirm = static (_, _) => { };
+    private static readonly ISandboxConfirm Confirm = new AnsweredConfirm(static (_, _) => { });
     private static readonly Action<object, ICommand, CommandAction> Observe = static (_, _, _) => { };
     private static readonly Action<bool> Leave = static _ => { };
 

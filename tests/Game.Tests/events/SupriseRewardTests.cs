@@ -24,11 +24,7 @@ public sealed class SupriseRewardTests : IslandTestScope
         TimeAutoReset.Clear();
         Game.Session.rewardMgr = new RewardManager(owners);
         User.data.stage = 7;
-        mgr = new SupriseRewardMgr(Game.Session, User, IslandMgr)
-        {
-            Random01 = () => r,
-            ShowCarriage = () => shown.Add("carriage"), ShowFlyBoart = () => shown.Add("airship"), OpenDialog = t => shown.Add(t.Name),
-        };
+        mgr = new SupriseRewardMgr(Game.Session, User, IslandMgr, new RecordedShows(shown)) { Random01 = () => r };
         mgr.Init(User.SupriseRewardVo);
         foreach (var name in new[] { nameof(AccumTaskType.ClickIslandMoveObject), nameof(AccumTaskType.GetFlySupriseReward) })
             IslandMgr.taskManager.On(name, (_, _) => taskEvents.Add(name));
@@ -208,5 +204,15 @@ public sealed class SupriseRewardTests : IslandTestScope
         TimeAutoReset.Tick(0);
 
         Assert.Equal((5, 40), (mgr.GetRemainingCount(SupriseRewardType.HighValue), loaded.GetRemainingCount(SupriseRewardType.Rum)));
+    }
+
+    /// <summary>The carriers and dialogs as a list of what was shown: "carriage", "airship" or the dialog's class name.</summary>
+    private sealed class RecordedShows(List<string> shown) : ISupriseRewardShows
+    {
+        public void ShowCarriage() => shown.Add("carriage");
+
+        public void ShowFlyBoart() => shown.Add("airship");
+
+        public void OpenDialog(Type page) => shown.Add(page.Name);
     }
 }

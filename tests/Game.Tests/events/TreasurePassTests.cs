@@ -143,7 +143,7 @@ public sealed class TreasurePassTests : TimedEventScope
         Action<bool>? answer = null;
         var hooks = Game.Session.timedEventHooks;
         var confirm = hooks.SandboxConfirm;
-        hooks.SandboxConfirm = (_, done) => answer = done;
+        hooks.SandboxConfirm = new AnsweredConfirm((_, done) => answer = done);
         try
         {
             pass.PurchaseAdv(null);

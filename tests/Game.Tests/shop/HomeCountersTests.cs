@@ -19,7 +19,7 @@ public sealed class HomeCountersTests : ShopPagesScope
             opened.Add(name);
             return name == nameof(ShopPage) ? UIPage.ShowPage<ShopPage>() : null;
         };
-        Game.Session.shopRun.OpenPackTabPage = _ => null;
+        ShopScreensStandIn.Current.PackTabPage = _ => null;
         UIPage.ShowPage<HomeBottomPage>();
         UIPage.ShowPage<HomeTopPage>();
         foreach (var unlock in Bottom.btnUnlocks) unlock.isOpen = true;

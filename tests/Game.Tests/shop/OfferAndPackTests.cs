@@ -10,7 +10,7 @@ public sealed class OfferAndPackTests : ShopPagesScope
 {
     private readonly List<VipType> offers = [];
 
-    public OfferAndPackTests() => Game.Session.shopRun.ShowOffer = offers.Add;
+    public OfferAndPackTests() => ShopScreensStandIn.Current.Offer = offers.Add;
 
     [Theory]
     [InlineData(6, false, false, new[] { VipType.Vip })]
@@ -65,7 +65,7 @@ public sealed class OfferAndPackTests : ShopPagesScope
 
     private PackBottomPage OpenPackScreen(List<string> opened)
     {
-        Game.Session.shopRun.OpenPackTabPage = name =>
+        ShopScreensStandIn.Current.PackTabPage = name =>
         {
             opened.Add(name);
             return null;

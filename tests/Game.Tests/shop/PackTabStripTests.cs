@@ -9,7 +9,7 @@ public sealed class PackTabStripTests : ShopPagesScope
 {
     private PackBottomPage Open()
     {
-        Game.Session.shopRun.OpenPackTabPage = static _ => null;
+        ShopScreensStandIn.Current.PackTabPage = static _ => null;
         return UIPage.ShowPage<PackBottomPage>()!;
     }
 

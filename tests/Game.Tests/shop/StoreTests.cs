@@ -20,7 +20,7 @@ public sealed class StoreTests : ShopScope
     }
 
     /// <summary>A sandbox store on the test's ledger whose dialog the test answers itself.</summary>
-    private SandboxStore Sandbox() => new(LedgerPath) { ShowDialog = (store, request) => asked.Add((store, request)) };
+    private SandboxStore Sandbox() => new(LedgerPath, (store, request) => asked.Add((store, request)));
 
     private string LedgerPath => Path.Combine(Folder, SandboxStore.LedgerFileName);
 

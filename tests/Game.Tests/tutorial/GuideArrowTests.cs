@@ -259,7 +259,7 @@ public sealed class GuideArrowTests : GuideScope
     {
         if (normal) State.Props[(int)PropType.NormalRecruitTicket] = 1;
         if (premium) State.Props[(int)PropType.PremiumRecruitTicket] = 1;
-        Mgr.Hooks.RecruitTypeOf = _ => type;
+        GuideScreensStandIn.In(Mgr).Recruit = _ => type;
         Target("Button", Vector2.Zero);
         var arrow = Arrow(owner, 1, ("Key", "Button", Vector2.Zero));
         Listen<GuideEventRecruitItemListener>(owner, arrow, "Key");
@@ -288,8 +288,9 @@ public sealed class GuideArrowTests : GuideScope
             arrows.Add(arrow);
             Listen<GuidEventBattleItemListener>(cell, arrow, "Key");
         }
-        Mgr.Hooks.CardOf = n => cards.GetValueOrDefault(n);
-        Mgr.Hooks.IsInTeam = id => inTeam && id == 2;
+        var screens = GuideScreensStandIn.In(Mgr);
+        screens.Card = n => cards.GetValueOrDefault(n);
+        screens.InTeam = id => inTeam && id == 2;
         Mgr.IsGuideing = true; // the checks queue without running
 
         Raise(Raised("Key", GuideShowType.Arrow, 0, 0, 2));

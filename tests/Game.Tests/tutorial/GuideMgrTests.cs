@@ -26,8 +26,9 @@ public sealed class GuideMgrTests : GuideScope
         Mgr.AddGuideStepByStepData(Step("queued"));
         Mgr.GuideBattleFailTag = true;
         Mgr.GuideStageLimit = 1;
-        Mgr.Hooks.StepShown = _ => { };
-        Mgr.Hooks.IsInTeam = _ => true;
+        var oldRunSteps = 0;
+        Mgr.StepShown += _ => oldRunSteps++;
+        GuideScreensStandIn.In(Mgr).InTeam = _ => true;
         Mgr.Content = new GuideContent();
         var old = Mgr;
 
@@ -36,11 +37,12 @@ public sealed class GuideMgrTests : GuideScope
 
         Assert.NotSame(old, Mgr);
         Assert.Equal((0, 0, false, GuideMgr.DefaultGuideStageLimit), (Mgr.dictTrigger.Count, Mgr.guideSteps.Count, Mgr.GuideBattleFailTag, Mgr.GuideStageLimit));
-        Assert.Null(Mgr.Hooks.StepShown);
+        Mgr.TellStepShown(Step("new run"));
+        Assert.Equal(0, oldRunSteps);
         Assert.Null(Mgr.Content);
         Assert.Null(Mgr.curGuideArrow);
-        Assert.False(Mgr.Hooks.IsInTeam(1));
-        Assert.Equal((3, 3), (Mgr.Hooks.CurrentStage(), Mgr.State.Stage));
+        Assert.False(Mgr.Screens.IsInTeam(1));
+        Assert.Equal(3, Mgr.State.Stage);
     }
 
     [Fact]

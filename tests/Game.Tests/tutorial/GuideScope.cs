@@ -17,7 +17,6 @@ public class GuideScope : TestSession
         // The record of the once groups is the process's; a test starts without one.
         CheckGuideTrigger.dictRecord.Clear();
         Mgr.State = State;
-        Mgr.Hooks.CurrentStage = () => State.Stage;
         Game.user.LoginCount = 2;
     }
 

@@ -26,6 +26,7 @@ public abstract class GuideWalk : IDisposable
     protected readonly ITestOutputHelper output;
     protected readonly List<string> notes = [];
     protected readonly List<string> taps = [];
+    private readonly Action<GuideStepData> noteStep;
     private readonly string previousLanguage = Seting.Language;
     private readonly BattleMgr previousBattle = Game.battleMgr;
     private readonly IBattleScene? previousBattleScene = Game.battleScene;
@@ -47,7 +48,8 @@ public abstract class GuideWalk : IDisposable
         Tools.SetRandomSeed(seed);
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Instance.Content = null;
-        GuideMgr.Instance.Hooks.StepShown = s => notes.Add(s.note);
+        noteStep = s => notes.Add(s.note);
+        GuideMgr.Instance.StepShown += noteStep;
         // The battle manager outlives a game: one of an earlier walk still holds that game's battle scene.
         Game.Session.battleMgr = new BattleMgr(Game.Session);
         Game.Session.battleScene = null;
@@ -60,7 +62,7 @@ public abstract class GuideWalk : IDisposable
     public virtual void Dispose()
     {
         host.Dispose();
-        GuideMgr.Instance.Hooks.StepShown = null;
+        GuideMgr.Instance.StepShown -= noteStep;
         GuideMgr.Instance.ResetForTests();
         GuideMgr.Uninstall();
         GuideMgr.Instance.Content = null;

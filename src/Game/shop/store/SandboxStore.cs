@@ -22,15 +22,20 @@ public sealed class SandboxStore : IStore
     private readonly SandboxLedger ledger;
     private Request? asking;
     private bool told;
+    private readonly Action<SandboxStore, Request>? answer;
 
-    public SandboxStore(string ledgerPath) => ledger = new SandboxLedger(ledgerPath);
+    /// <param name="ledgerPath">Where the ledger of completed purchases is kept.</param>
+    /// <param name="answer">A test's stand-in that answers a request directly; none in the game, which shows the sandbox dialog.</param>
+    public SandboxStore(string ledgerPath, Action<SandboxStore, Request>? answer = null)
+    {
+        ledger = new SandboxLedger(ledgerPath);
+        this.answer = answer;
+    }
 
     public SandboxLedger Ledger => ledger;
 
     public string? UnavailableKey => ledger.IsAvailable ? null : UnreadableKey;
 
-    /// <summary>A test's stand-in that answers a request directly; empty in the game, which shows the sandbox dialog.</summary>
-    public Action<SandboxStore, Request>? ShowDialog { get; set; }
 
     public Request? Asking => asking;
 
@@ -50,7 +55,7 @@ public sealed class SandboxStore : IStore
             return;
         }
         asking = new Request(productId, price, done);
-        if (ShowDialog != null) ShowDialog(this, asking);
+        if (answer != null) answer(this, asking);
         else if (UIPage.ShowPage<SandboxPurchaseDialog>(this) == null) Answer(StoreStatus.Failed);
     }
 

@@ -167,7 +167,7 @@ public sealed class PackBottomPage : UIPage
         if (go == null || go == curSelectedGo) return false;
         CloseOther(true);
         SetCurSelectedGo(go, true);
-        curPage = Game.Session.shopRun.OpenPackTabPage is { } open ? open(pageName) : PageLookup.Show(pageName);
+        curPage = Game.Session.shopRun.Screens.OpenPackTabPage(pageName);
         return true;
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Widgets;
 
@@ -71,7 +70,7 @@ public sealed class PackNewPlayerItem : Component
         ArgumentNullException.ThrowIfNull(callBack);
         var card = Game.packNewPlayerMgr.lastGrantCardId;
         Game.packNewPlayerMgr.lastGrantCardId = 0;
-        if (card > 0) (Game.Session.shopRun.ShowCardReveal ?? RecruitShowAnimationPage.ShowNewCard)(card, callBack);
+        if (card > 0) Game.Session.shopRun.Screens.ShowCardReveal(card, callBack);
         else callBack();
     }
 }

@@ -19,7 +19,7 @@ public sealed class DevPathScope : IDisposable
         ?? throw new InvalidOperationException("DebugPackTour keeps its clock somewhere else now: put it back here too");
 
     private readonly RegistryScope scope = new(recording: false);
-    private readonly Func<int> previousStage = GuideMgr.Instance.Hooks.CurrentStage;
+    private readonly int previousStageLimit = GuideMgr.Instance.GuideStageLimit;
 
     public DevPathScope()
     {
@@ -48,7 +48,7 @@ public sealed class DevPathScope : IDisposable
     {
         TourClock.SetValue(null, null);
         Time.TimeScale = 1;
-        GuideMgr.Instance.Hooks.CurrentStage = previousStage;
+        GuideMgr.Instance.GuideStageLimit = previousStageLimit;
         ResetWhatAGameLeaves();
         scope.Dispose();
         DataPaths.SetRoot(null);

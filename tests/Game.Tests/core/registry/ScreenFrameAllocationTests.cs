@@ -134,7 +134,7 @@ public sealed class ScreenFrameAllocationTests : IDisposable
     {
         var screen = All[name];
         // A developer path looks at one feature: the tutorial stays away, as the game scene has it.
-        GuideMgr.Instance.Hooks.CurrentStage = static () => int.MaxValue;
+        GuideMgr.Instance.GuideStageLimit = int.MinValue;
         var loading = new Node("Loading");
         scope.Scene.Add(loading);
         LoadingScreen.Create(loading);

@@ -27,7 +27,7 @@ public sealed class FirstPurchaseFlowTests : PackScope
         {
             if (Game.FindPagePath(name) is { } path && Prefabs.IsRegistered(path)) ResMgr.PreLoadPage(path, false);
         };
-        Game.Session.shopRun.ShowCardReveal = (_, _) => { };
+        ShopScreensStandIn.Current.CardReveal = (_, _) => { };
         foreach (var id in PackNewPlayerMgr.firstPurchaseCardIds)
             CardCfgMgr.Instance.mDict[id] = new CardCfg { ID = id, name = "card_" + id, contry = 1, type = 1, quality = 4, skill = [], starGroup = 1, levelGroup = 1, res = "p" + id };
         PackNewPlayerCfgMgr.Instance.mDict["a1"] = new PackNewPlayerCfg

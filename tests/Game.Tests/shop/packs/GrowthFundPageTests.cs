@@ -17,7 +17,7 @@ public sealed class GrowthFundPageTests : PackScope
         {
             if (Game.FindPagePath(name) is { } path && Prefabs.IsRegistered(path)) ResMgr.PreLoadPage(path, false);
         };
-        Game.Session.shopRun.ShowGrouthDiamonDialog = static () => { };
+        ShopScreensStandIn.Current.GrouthDiamonDialog = static () => { };
         TipMgr.Reset();
     }
 

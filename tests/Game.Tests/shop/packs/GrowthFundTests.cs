@@ -9,7 +9,7 @@ public sealed class GrowthFundTests : PackScope
 {
     private int dialogs;
 
-    public GrowthFundTests() => Game.Session.shopRun.ShowGrouthDiamonDialog = () => dialogs++;
+    public GrowthFundTests() => ShopScreensStandIn.Current.GrouthDiamonDialog = () => dialogs++;
 
     private static GrouthDiamonMgr Mgr => Game.grouthDiamonMgr;
 

@@ -11,7 +11,7 @@ public sealed class NewPlayerPackTests : PackScope
 
     public NewPlayerPackTests()
     {
-        Game.Session.shopRun.ShowCardReveal = (id, _) => reveals.Add(id);
+        ShopScreensStandIn.Current.CardReveal = (id, _) => reveals.Add(id);
         Row("a1", 1, 1, 100);
         Row("a2", 1, 3, 200);
         Row("b1", 2, 1, 300);

@@ -20,7 +20,7 @@ public sealed class NewPlayerPeriodViewTests : PackScope
         {
             if (Game.FindPagePath(name) is { } path && Prefabs.IsRegistered(path)) ResMgr.PreLoadPage(path, false);
         };
-        Game.Session.shopRun.ShowCardReveal = (id, finish) => reveals.Add((id, finish));
+        ShopScreensStandIn.Current.CardReveal = (id, finish) => reveals.Add((id, finish));
         PropCfgMgr.Instance.mDict[1002] = new PropCfg { ID = 1002, name = "prop_diamond", desc = "", icon = "diamond", itemId = "" };
         CardCfgMgr.Instance.mDict[23] = new CardCfg { ID = 23, name = "card_23", contry = 1, type = 1, quality = 2, skill = [], starGroup = 1, levelGroup = 1, res = "p23" };
         NewPlayerRow("card", [1002, 120001], ["100", "1"], [0, 23]);

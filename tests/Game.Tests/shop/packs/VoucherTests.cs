@@ -11,7 +11,7 @@ public sealed class VoucherTests : PackScope
 
     public VoucherTests()
     {
-        Game.Session.shopRun.ShowVoucherDialog = () => dialogs++;
+        ShopScreensStandIn.Current.VoucherDialog = () => dialogs++;
         Stage = 5;
     }
 

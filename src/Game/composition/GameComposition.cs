@@ -43,7 +43,7 @@ public static class GameComposition
         new WidgetsFeature(static run => new GameWidgetModels(run)),
         new PlayerFeature(),
         new BuildAnimFeature(),
-        new CrewFeature(),
+        new CrewFeature(static run => new GameVipPasses(run)),
         new KnifeFeature(),
         new BattleFeature(),
         new ShopFeature(),
@@ -82,8 +82,6 @@ public static class GameComposition
         islandRun.Hooks.ShowPageGuide = static (page, key) => GuideArrow.Of(page)?.ShowGuide(key);
         islandRun.Hooks.HideCurGuideArrow = GuideArrow.HideCurGuideArrow;
         islandRun.Hooks.CheckStageGuide = static () => GuideMgr.Instance.CheckGuide("HomeBottomPage", GuideMgr.CheckPoint.StageChange, true);
-        // The bag's VIP passes go to the run's VIP memberships.
-        s.crewRun.UseVipPasses = (prop, n) => s.vipMgr.UseBagPasses(prop, n);
         // Sold for money outside the shop, registered with the store in this order.
         s.shopRun.featureProducts.Add(KnifeTokenStore.RegisterPurchases);
         s.shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);

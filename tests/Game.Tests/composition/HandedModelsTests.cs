@@ -1,5 +1,6 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
+using CorsairIsles.Crew;
 using CorsairIsles.Islands;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
@@ -36,6 +37,13 @@ public sealed class HandedModelsTests : IDisposable
         {
             Game.battleStage.SetProducePerMin(240);
             return Game.battleStage.GetProduceRumPerMin() > 0 && TaskRun.Current.RumPerMinute() == Game.battleStage.GetProduceRumPerMin();
+        },
+        ["a VIP pass from the bag starts the run's VIP card"] = static () =>
+        {
+            Game.bagMgr.Init([]);
+            var pass = Game.bagMgr.AddBagProp((int)PropType.Vip, 1, 0);
+            var used = Game.Session.crewRun.VipPasses?.UseBagPasses(pass, 1);
+            return used is { Outcome: BagUseOutcome.Vip } && Game.vipMgr.vip.IsActive();
         },
     };
 

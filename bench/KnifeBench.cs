@@ -96,5 +96,7 @@ public class KnifeBench
         public void OpenResultDialog(bool isSuccess) => game.OpenResultDialog(isSuccess);
 
         public int ReadMaxStage() => 0;
+
+        public int DrawShopWeight(int total) => game.DrawShopWeight(total);
     }
 }

@@ -2,7 +2,10 @@ using CorsairIsles.Core;
 
 namespace CorsairIsles.Knife;
 
-/// <summary>The knife game's own ways outside itself: its result dialogs, the stored best stage and the store's token purchase.</summary>
+/// <summary>
+/// The knife game's own ways outside itself: its result dialogs, the stored best stage, the store's token purchase
+/// and the game's random source.
+/// </summary>
 public sealed class KnifeHooks : IKnifeHooks
 {
     public void OpenResultDialog(bool isSuccess)
@@ -15,4 +18,6 @@ public sealed class KnifeHooks : IKnifeHooks
     public int ReadMaxStage() => Game.user.Store.GetInt(GameMain.MaxStagePref, 0);
 
     public KnifeTokenStore.PurchaseCall? Purchase { get; } = KnifeTokenStore.BuyThroughStore;
+
+    public int DrawShopWeight(int total) => Tools.RandomRange(0, total);
 }

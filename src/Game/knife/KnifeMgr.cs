@@ -72,11 +72,8 @@ public class KnifeMgr : ModelBase
     private int rewardGroup = int.MinValue;
     private bool counterRegistered;
 
-    /// <summary>What the knife game calls outside itself (result dialogs, best stage, token purchase).</summary>
+    /// <summary>What the knife game calls outside itself (result dialogs, best stage, token purchase, the shop's draw).</summary>
     public IKnifeHooks Hooks { get; }
-
-    /// <summary>Draws the extra shop slot: a whole number in [0, total); the game's random source by default.</summary>
-    public Func<int, int> drawShopWeight = static total => Tools.RandomRange(0, total);
 
     /// <summary>Bumped each time the reward rows are collected, so a list built from older rows knows to rebuild.</summary>
     public int RewardRowsVersion { get; private set; }
@@ -218,7 +215,7 @@ public class KnifeMgr : ModelBase
             d.shopItems.Add(ShopGoods(row));
         }
         if (pool.Count == 0) return;
-        var pick = PickShopRow(pool, total > 0 ? drawShopWeight(total) : 0);
+        var pick = PickShopRow(pool, total > 0 ? Hooks.DrawShopWeight(total) : 0);
         d.shopIds.Add(pick.ID);
         d.shopItems.Add(ShopGoods(pick));
     }

@@ -33,7 +33,7 @@ public class KnifeBench
         var stuck = Enumerable.Range(0, 20).Select(i => i * 18 + 5).ToList();
         TargetInfoCfgMgr.Instance.mDict[9000] = new TargetInfoCfg { ID = 9000, count = 1000, knifes = stuck, goldApple = [], diamons = [], animation = 10, target = 1 };
         StageDataCfgMgr.Instance.mDict[1] = new StageDataCfg { ID = 1, targetInfo = [9000], rareInfo = [] };
-        Game.knifeMgr.Hooks.readMaxStage = static () => 0;
+        Game.Session.knifeMgr = new KnifeMgr(Game.Session, new NoStoreKnifeHooks());
         Tools.SetRandomSeed(5);
 
         scene = new SceneRoot("KnifeBench");
@@ -84,5 +84,19 @@ public class KnifeBench
         x += 0.0137;
         if (x > 1) x -= 1;
         return GameMain.Cardano(0.5, 0.5, x);
+    }
+
+    /// <summary>The knife game's outside without a player's store: best stage 0, the game's own dialogs and purchase.</summary>
+    private sealed class NoStoreKnifeHooks : IKnifeHooks
+    {
+        private readonly KnifeHooks game = new();
+
+        public KnifeTokenStore.PurchaseCall? Purchase => game.Purchase;
+
+        public void OpenResultDialog(bool isSuccess) => game.OpenResultDialog(isSuccess);
+
+        public int ReadMaxStage() => 0;
+
+        public int DrawShopWeight(int total) => game.DrawShopWeight(total);
     }
 }

@@ -43,7 +43,6 @@ public sealed class PvPPage : UIPage
         rows.Reverse();
         if (listAdapter is { } list)
         {
-            list.OnFill = FillRow;
             list.InitData(rows.Count);
         }
     }
@@ -103,7 +102,7 @@ public sealed class PvPPage : UIPage
         page.tokenProgressImg = BattleUi.Bar(body, "TokenProgress", new Vector2(700, 40), new Vector2(-60, top - 140), UiTheme.Gold);
         page.tokenProgressText = BattleUi.Number(body, "TokenProgressText", new Vector2(700, 40), new Vector2(-60, top - 140));
         page.tokenLevelText = IslandUi.Text(body, "TokenLevel", new Vector2(120, 60), new Vector2(380, top - 140), UiTheme.BodySize, UiTheme.Ink);
-        page.listAdapter = InfiniteScroll.Create(body, new Vector2(940, 1000), new Vector2(0, -80), RowTemplate, 8);
+        page.listAdapter = InfiniteScroll.Create(body, new Vector2(940, 1000), new Vector2(0, -80), RowTemplate, 8, page.FillRow);
         page.challengeCountText = IslandUi.Text(body, "ChallengeCount", new Vector2(400, 50), new Vector2(-250, -PanelSize.Y / 2 + 110), UiTheme.SmallSize, UiTheme.Ink, TextAnchor.MiddleLeft);
         var size = new Vector2(200, 96);
         var y = -PanelSize.Y / 2 + 220;

@@ -16,8 +16,9 @@ public class BuildingAnimation : Component
     public const string UpgradeClipSuffix = "sj";
     public const string LookAtClipSuffix = "ts";
 
-    /// <summary>Told of every command a scene issues through a record, and of the held commands it undoes or runs again: the run's listener, if any.</summary>
-    public static Action<object, ICommand, CommandAction>? CommandObserver => Game.Session.buildingAnimationHooks.CommandObserver;
+    /// <summary>Tells the run's listener, if any, of a command a scene issues through a record, or of a held command it undoes or runs again.</summary>
+    internal static void ReportCommand(object source, ICommand command, CommandAction action) =>
+        Game.Session.buildingAnimationHooks.CommandObserver?.Invoke(source, command, action);
 
     public SkeletonAnimation? finishedEffect;
     public Node? objNoraml;
@@ -110,7 +111,7 @@ public class BuildingAnimation : Component
     {
         command.Execute();
         commands.Add(command);
-        CommandObserver?.Invoke(this, command, CommandAction.Issue);
+        ReportCommand(this, command, CommandAction.Issue);
         return command;
     }
 
@@ -118,14 +119,14 @@ public class BuildingAnimation : Component
     protected void UndoHeld(ICommand command)
     {
         command.Undo();
-        CommandObserver?.Invoke(this, command, CommandAction.Undo);
+        ReportCommand(this, command, CommandAction.Undo);
     }
 
     /// <summary>A held command run again.</summary>
     protected void ExecuteHeld(ICommand command)
     {
         command.Execute();
-        CommandObserver?.Invoke(this, command, CommandAction.Execute);
+        ReportCommand(this, command, CommandAction.Execute);
     }
 
     public void ReInit()

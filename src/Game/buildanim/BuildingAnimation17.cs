@@ -97,7 +97,7 @@ public sealed class BuildingAnimation17 : ScriptedBuildingAnimation
     {
         command.Execute();
         loopCommands.Add(command);
-        CommandObserver?.Invoke(loopCommands, command, CommandAction.Issue);
+        ReportCommand(loopCommands, command, CommandAction.Issue);
         return command;
     }
 

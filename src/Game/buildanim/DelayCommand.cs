@@ -6,7 +6,7 @@ namespace CorsairIsles.BuildAnim;
 public sealed class DelayCommand : ICommand
 {
     public readonly float delay = 0.1f;
-    public Action? callBack;
+    public Action? callBack { get; private set; }
     public Tween delayTween;
     private readonly Action onWaited;
 

@@ -13,8 +13,8 @@ public sealed class MoveCommand : ICommand
     public readonly Vector2 to;
     public readonly Vector2 initPos;
     public readonly float speed = 1f;
-    public Action? moveFinished;
-    public Func<float, float> ease = AnimaEase.Linear;
+    public Action? moveFinished { get; private set; }
+    public Func<float, float> ease { get; private set; } = AnimaEase.Linear;
     public float duration;
     public Tween moveTween;
     private readonly Action onTweenDone;

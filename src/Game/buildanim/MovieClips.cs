@@ -9,7 +9,7 @@ public sealed class MovieClips
     {
         command.Execute();
         commands.Add(command);
-        BuildingAnimation.CommandObserver?.Invoke(this, command, CommandAction.Issue);
+        BuildingAnimation.ReportCommand(this, command, CommandAction.Issue);
         return command;
     }
 

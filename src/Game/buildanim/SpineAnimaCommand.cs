@@ -8,7 +8,7 @@ public sealed class SpineAnimaCommand : ICommand
     public readonly SkeletonAnimation skeletonAnimation;
     public readonly string animationName = "";
     public readonly bool loop;
-    public Action? playFinished;
+    public Action? playFinished { get; private set; }
     public readonly string oldAnimationName;
     public float oldTimeScale;
     private readonly Action<TrackEntry> onComplete;

@@ -40,10 +40,10 @@ public static class GameComposition
     public static readonly IReadOnlyList<IGameFeature> Features =
     [
         new ServicesFeature(),
-        new WidgetsFeature(),
+        new WidgetsFeature(static run => new GameWidgetModels(run)),
         new PlayerFeature(),
         new BuildAnimFeature(),
-        new CrewFeature(),
+        new CrewFeature(static run => new GameVipPasses(run)),
         new KnifeFeature(),
         new BattleFeature(),
         new ShopFeature(),
@@ -52,7 +52,7 @@ public static class GameComposition
         new EventsFeature(),
         new NewWorldFeature(),
         new TradeFeature(CaptainRoomFuncUnLockLevel.Trade),
-        new TasksFeature(),
+        new TasksFeature(static run => run.battleStage.GetProduceRumPerMin()),
         new TutorialFeature(static run => new GameGuideState(run), static run => new GameGuideScreens(run)),
     ];
 
@@ -82,22 +82,12 @@ public static class GameComposition
         islandRun.Hooks.ShowPageGuide = static (page, key) => GuideArrow.Of(page)?.ShowGuide(key);
         islandRun.Hooks.HideCurGuideArrow = GuideArrow.HideCurGuideArrow;
         islandRun.Hooks.CheckStageGuide = static () => GuideMgr.Instance.CheckGuide("HomeBottomPage", GuideMgr.CheckPoint.StageChange, true);
-        // The bag's VIP passes go to the run's VIP memberships.
-        s.crewRun.UseVipPasses = (prop, n) => s.vipMgr.UseBagPasses(prop, n);
         // Sold for money outside the shop, registered with the store in this order.
         s.shopRun.featureProducts.Add(KnifeTokenStore.RegisterPurchases);
         s.shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);
         // The knife activity's button stands in the home side bar with the timed events'.
         s.timedEventHooks.KnifeSideBarEntry = new SideBarEntrySource(
             () => s.knifeMgr, KnifeMgr.Event.OpenNewActivity, () => s.knifeMgr.IsCanShowEntry(), static parent => KnifeEntry.Create(parent, Vector2.Zero));
-        // A rum task's target is counted in the rum the battles produce.
-        s.taskRun.RumPerMinute = static () => Game.battleStage.GetProduceRumPerMin();
-        // A video button shows the VIP icon the moment either card starts or ends, not only when next shown.
-        s.widgetsRun.FollowVipStatus = (subscriptions, callback) =>
-        {
-            subscriptions.On(s.vipMgr.vip, Vip.Event.VipStatusChange, callback);
-            subscriptions.On(s.vipMgr.sVip, Vip.Event.VipStatusChange, callback);
-        };
         // The profile shows the island's name, its income multiple and the stage's title.
         s.playerRun.Stage = static () => new PlayerStage(Game.islandMgr.GetIslandName(), Game.islandMgr.GetIncomeMultiple(), Game.islandMgr.GetStageTitle());
         // What the analytics properties read of the features.

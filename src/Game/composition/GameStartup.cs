@@ -316,6 +316,5 @@ public static class GameStartup
         tasks.Connect(Game.islandMgr);
         // The diamond spend and (through the player's hook) the rewarded video report here.
         Game.user.Hooks.EmitTaskEvent = tasks.EmitTaskEvent;
-        GameSession.Current.widgetsRun.TaskManager = static () => Game.islandMgr.taskManager;
     }
 }

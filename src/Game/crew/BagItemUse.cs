@@ -103,7 +103,7 @@ public static class BagItemUse
     }
 
     private static BagUseResult UseVipItem(BagProp prop, int n) =>
-        Game.Session.crewRun.UseVipPasses?.Invoke(prop, n) ?? BagUseResult.Refuse(Localization.Get("BagItemInfoDialog_tip"));
+        Game.Session.crewRun.VipPasses?.UseBagPasses(prop, n) ?? BagUseResult.Refuse(Localization.Get("BagItemInfoDialog_tip"));
 
     /// <summary>Turns n universal shards' worth into n copies of the chosen card; true when the card was unlocked by it with no spare copy.</summary>
     public static bool UseUniversalShards(int cardId, int n)

@@ -28,14 +28,9 @@ public sealed class CardCombinationPage : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
-    public override void OnCreate()
+    private void FillRow(int index, Node view)
     {
-        if (infiniteScroll is null) return;
-        infiniteScroll.OnFill = (index, view) =>
-        {
-            if (index < combinations.Count) view.GetComponent<CombinationItem>()?.SetCardCombination(combinations[index]);
-        };
-        infiniteScroll.OnHeight = static _ => CombinationItem.RowHeight;
+        if (index < combinations.Count) view.GetComponent<CombinationItem>()?.SetCardCombination(combinations[index]);
     }
 
     public override void Active()
@@ -80,7 +75,7 @@ public sealed class CardCombinationPage : UIPage
         page.doingTab.IsOn = true;
         page.doingTab.OnValueChanged.AddListener(page.OnTabChanged);
 
-        page.infiniteScroll = InfiniteScroll.Create(frame.Body, ListSize, new Vector2(0, -80), CombinationItem.Build, 3);
+        page.infiniteScroll = InfiniteScroll.Create(frame.Body, ListSize, new Vector2(0, -80), CombinationItem.Build, 3, page.FillRow, CombinationItem.RowHeight);
         var tip = UiBuilder.Rect(frame.Body, "Tip", new Vector2(800, 100), new Vector2(0, 0));
         UiBuilder.Localize(UiBuilder.Label(tip, "", UiTheme.BodySize, UiTheme.Ink), "CardCombinationPage_empty");
         page.tipGo = tip;

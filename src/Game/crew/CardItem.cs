@@ -47,9 +47,8 @@ public sealed class CardItem : Component
         var scale = width / CardShowItem.Width;
         var node = UiBuilder.Rect(parent, "CardItem", new Vector2(width, CardShowItem.Height * scale), position);
         var item = node.AddComponent<CardItem>();
-        item.cardShowItem = CardShowItem.Create(node, Vector2.Zero, width);
+        item.cardShowItem = CardShowItem.Create(node, Vector2.Zero, width, _ => item.OnClicked());
         item.cardShowItem.portraitLater = portraitLater;
-        item.cardShowItem.OnClickedCb = _ => item.OnClicked();
         var unlocked = UiBuilder.Rect(node, "Unlocked", node.Transform.SizeDelta);
         item.unlockedGo = unlocked;
         item.levelUpdageFlagGo = Flag(unlocked, "LevelUpFlag", UiTheme.Grass, LevelUpMark, new Vector2(-width / 2 + 22 * scale, -20 * scale), scale);

@@ -34,7 +34,7 @@ public sealed class CardShowItem : Component
     public Text? countText;
     public int id;
     public Card? card;
-    public Action<CardShowItem>? OnClickedCb;
+    public Action<CardShowItem>? OnClickedCb { get; private set; }
 
     /// <summary>
     /// A portrait not painted yet is painted on a worker and shows a frame or two later, the tile's frame
@@ -50,11 +50,13 @@ public sealed class CardShowItem : Component
 
     public bool IsSelected => selectGo is { ActiveSelf: true };
 
-    public static CardShowItem Create(Node parent, Vector2 position, float width = Width)
+    /// <param name="onClicked">What a tap does until an <c>Init</c> hands another.</param>
+    public static CardShowItem Create(Node parent, Vector2 position, float width = Width, Action<CardShowItem>? onClicked = null)
     {
         var scale = width / Width;
         var node = UiBuilder.Rect(parent, "CardShowItem", new Vector2(width, Height * scale), position);
         var item = node.AddComponent<CardShowItem>();
+        item.OnClickedCb = onClicked;
         var button = node.AddComponent<Button>();
         button.OnClick.AddListener(item.OnClicked);
         var content = UiBuilder.Rect(node, "Content", new Vector2(Width, Height));

@@ -20,8 +20,7 @@ public sealed class CombinationCardItem : Component
         var item = node.AddComponent<CombinationCardItem>();
         var empty = UiBuilder.Rect(node, "Empty", node.Transform.SizeDelta);
         UiBuilder.Panel(empty, new Color(0, 0, 0, 40), UiTheme.WoodLight, 18, 4).RaycastTarget = false;
-        item.cardShowItem = CardShowItem.Create(node, Vector2.Zero, width);
-        item.cardShowItem.OnClickedCb = _ => item.OnClicked();
+        item.cardShowItem = CardShowItem.Create(node, Vector2.Zero, width, _ => item.OnClicked());
         item.cardGo = item.cardShowItem.Node;
         var ok = UiBuilder.Rect(node, "Ok", new Vector2(width * 0.3f, width * 0.3f), new Vector2(width * 0.32f, -width * 0.45f));
         var tick = ok.AddComponent<Image>();

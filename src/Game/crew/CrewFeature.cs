@@ -5,9 +5,14 @@ namespace CorsairIsles.Crew;
 /// <summary>How the crew joins a run: its run state and managers, and the pages it builds in code.</summary>
 public sealed class CrewFeature : IGameFeature
 {
+    private readonly Func<GameSession, IVipPasses>? vipPasses;
+
+    /// <param name="vipPasses">The VIP memberships a run's bag hands its VIP passes to, made for each run.</param>
+    public CrewFeature(Func<GameSession, IVipPasses>? vipPasses = null) => this.vipPasses = vipPasses;
+
     public void Compose(GameSession run)
     {
-        run.Add(new CrewRun());
+        run.Add(new CrewRun(vipPasses?.Invoke(run)));
         run.Add(new CardCombinationMgr(run));
         run.Add(new CardsMgr(run));
         run.Add(new BagMgr(run));

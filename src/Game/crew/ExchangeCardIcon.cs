@@ -21,7 +21,7 @@ public sealed class ExchangeCardIcon : Component
     public int contry;
     public int managerType;
     public int count;
-    public Action<ExchangeCardIcon, bool>? onCountChanged;
+    public Action<ExchangeCardIcon, bool>? onCountChanged { get; private set; }
     public float ratio = 1;
 
     private bool readOnly;

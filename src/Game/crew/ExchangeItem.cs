@@ -18,7 +18,7 @@ public sealed class ExchangeItem : Component
     public PropBadge? typeProp;
     public PropBadge? contryProp;
     public ExchangeCardCfg? cfg;
-    public Action<ExchangeItem>? onItemSelected;
+    public Action<ExchangeItem>? onItemSelected { get; private set; }
 
     public static ExchangeItem Create(Node parent, Vector2 position)
     {

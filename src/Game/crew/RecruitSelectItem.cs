@@ -19,7 +19,7 @@ public sealed class RecruitSelectItem : Component
     public Node? objSelect;
 
     public RecruitCfg? cfg;
-    public Action<int>? callBack;
+    public Action<int>? callBack { get; private set; }
     public int index;
     public string showName = "";
 

@@ -40,7 +40,7 @@ public sealed class RecruitShowAnimationPage : UIPage
     public static Sprite? GlowOf(Quality quality) => quality switch { Quality.B => bSprite, Quality.A => aSprite, _ => lightOwn };
 
     /// <summary>Run once when the page finishes, then cleared. A second use before the first finished runs after it, never instead of it.</summary>
-    public Action? onFinishCb;
+    public Action? onFinishCb { get; private set; }
 
     /// <summary>The banner type of the last draw shown (from its <see cref="RecruitShowRequest"/>): it picks the ticket picture.</summary>
     public int recruitType;

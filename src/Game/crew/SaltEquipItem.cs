@@ -10,7 +10,7 @@ public sealed class SaltEquipItem : Component
     public const float Size = 160;
 
     public BagProp? equipBagProp;
-    public Action? clickCb;
+    public Action? clickCb { get; private set; }
     public Node? selectGo;
     public EquipItem? equipItem;
 

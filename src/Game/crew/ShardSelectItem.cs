@@ -18,7 +18,7 @@ public sealed class ShardSelectItem : Component
     public int count;
     public int maxCount;
     public int leftCount;
-    public Action? OnValueChanged;
+    public Action? OnValueChanged { get; private set; }
     public BagItem? bagItem;
     public Text? desText;
     public Text? shardCountText;

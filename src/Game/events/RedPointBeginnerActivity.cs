@@ -22,8 +22,8 @@ public sealed class RedPointBeginnerActivity : RedPointBase
 
     public override void Bind()
     {
-        // The island's task manager of this run (see WidgetsRun.TaskManager).
-        subscriptions.On(Game.Session.widgetsRun.TaskManager(), TaskMgr.Event.TaskCompleted, UpdateShow);
+        // The island's task manager of this run (see IWidgetModels.TaskManager).
+        subscriptions.On(Game.Session.widgetsRun.Models?.TaskManager, TaskMgr.Event.TaskCompleted, UpdateShow);
         subscriptions.On(activity, ActivityEvent.ActivityTaskRefresh, UpdateShow);
     }
 

@@ -125,7 +125,7 @@ public sealed partial class GameMain : Component, IKnifeGame
             for (var i = 0; i < PoolSize; i++) knifePool.Push(NewKnife());
         }
         AnimationsData.Init();
-        maxStage = Game.knifeMgr.Hooks.readMaxStage();
+        maxStage = Game.knifeMgr.Hooks.ReadMaxStage();
         SetupCurKnife();
     }
 
@@ -374,7 +374,7 @@ public sealed partial class GameMain : Component, IKnifeGame
         if (EndStep < 0 || isSuccess) EndStep = StepCount;
         Result = isSuccess ? KnifeResult.Passed : KnifeResult.Failed;
         if (isSuccess) ReportLevel();
-        Game.knifeMgr.Hooks.openResultDialog(isSuccess);
+        Game.knifeMgr.Hooks.OpenResultDialog(isSuccess);
         if (isSuccess) ThinkingAnalyticsMgr.LogEvent("knife_challenge_pass", "knife_stage", Game.knifeMgr.CurLevel);
     }
 

@@ -5,12 +5,8 @@ namespace CorsairIsles.Knife;
 /// <summary>The knife game's templates: the canvas (placed in the UI root beneath the pages) and the nine pages.</summary>
 public static class KnifeCanvas
 {
-    /// <summary>Registers the canvas and points the registry's maker at it.</summary>
-    public static void RegisterTemplate()
-    {
-        GameMain.RegisterTemplate();
-        Game.Session.createKnifeGame = Create;
-    }
+    /// <summary>Registers the canvas (the run's knife maker, <see cref="KnifeRun.createKnifeGame"/>, makes it with <see cref="Create"/>).</summary>
+    public static void RegisterTemplate() => GameMain.RegisterTemplate();
 
     /// <summary>The canvas under the UI root, above the home bars' layer and below every page.</summary>
     public static IKnifeGame? Create()

@@ -3,21 +3,21 @@ using CorsairIsles.Core;
 namespace CorsairIsles.Knife;
 
 /// <summary>
-/// What the knife game calls outside itself: the result dialogs, the stored best stage and the token
-/// purchase. Each starts as the game's own; a test puts a stand-in on its run's knife manager.
+/// The knife game's own ways outside itself: its result dialogs, the stored best stage, the store's token purchase
+/// and the game's random source.
 /// </summary>
-public sealed class KnifeHooks
+public sealed class KnifeHooks : IKnifeHooks
 {
-    /// <summary>Opens the result dialog (true for success).</summary>
-    public Action<bool> openResultDialog { get; set; } = static isSuccess =>
+    public void OpenResultDialog(bool isSuccess)
     {
         if (isSuccess) UIPage.ShowPage<KnifeChallengeSuccessDialog>();
         else UIPage.ShowPage<KnifeChallengeFailDialog>();
-    };
+    }
 
     /// <summary>The stored best stage ("MaxKnifeStage" in the encrypted store); the game never writes it.</summary>
-    public Func<int> readMaxStage { get; set; } = static () => Game.user.Store.GetInt(GameMain.MaxStagePref, 0);
+    public int ReadMaxStage() => Game.user.Store.GetInt(GameMain.MaxStagePref, 0);
 
-    /// <summary>Buys the knife token in the store; null when there is no store to buy from.</summary>
-    public KnifeTokenStore.PurchaseCall? Purchase { get; set; } = KnifeTokenStore.BuyThroughStore;
+    public KnifeTokenStore.PurchaseCall? Purchase { get; } = KnifeTokenStore.BuyThroughStore;
+
+    public int DrawShopWeight(int total) => Tools.RandomRange(0, total);
 }

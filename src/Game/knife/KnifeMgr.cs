@@ -35,7 +35,12 @@ public class KnifeMgr : ModelBase
     private readonly GameSession session;
 
     /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
-    public KnifeMgr(GameSession session) => this.session = session;
+    /// <param name="hooks">What the knife game calls outside itself; the game's own unless a test records them.</param>
+    public KnifeMgr(GameSession session, IKnifeHooks? hooks = null)
+    {
+        this.session = session;
+        Hooks = hooks ?? new KnifeHooks();
+    }
 
     public const int UnLockStage = 7;
     public const long DelayClaimTime = 172800;
@@ -67,11 +72,8 @@ public class KnifeMgr : ModelBase
     private int rewardGroup = int.MinValue;
     private bool counterRegistered;
 
-    /// <summary>What the knife game calls outside itself (result dialogs, best stage, token purchase).</summary>
-    public KnifeHooks Hooks { get; } = new();
-
-    /// <summary>Draws the extra shop slot: a whole number in [0, total); the game's random source by default.</summary>
-    public Func<int, int> drawShopWeight = static total => Tools.RandomRange(0, total);
+    /// <summary>What the knife game calls outside itself (result dialogs, best stage, token purchase, the shop's draw).</summary>
+    public IKnifeHooks Hooks { get; }
 
     /// <summary>Bumped each time the reward rows are collected, so a list built from older rows knows to rebuild.</summary>
     public int RewardRowsVersion { get; private set; }
@@ -213,7 +215,7 @@ public class KnifeMgr : ModelBase
             d.shopItems.Add(ShopGoods(row));
         }
         if (pool.Count == 0) return;
-        var pick = PickShopRow(pool, total > 0 ? drawShopWeight(total) : 0);
+        var pick = PickShopRow(pool, total > 0 ? Hooks.DrawShopWeight(total) : 0);
         d.shopIds.Add(pick.ID);
         d.shopItems.Add(ShopGoods(pick));
     }

@@ -33,11 +33,6 @@ public sealed class KnifeRankPage : UIPage
 
     public override void OnCreate()
     {
-        if (infiniteScroll != null)
-        {
-            infiniteScroll.OnFill = OnFillItem;
-            infiniteScroll.OnHeight = static index => OnHeightItem(index);
-        }
         myRankData.rank = KnifeRankData.Unranked;
     }
 
@@ -104,7 +99,7 @@ public sealed class KnifeRankPage : UIPage
         UiBuilder.Localize(frame.Title, TitleKey);
         page.textEndTime = UiBuilder.Label(UiBuilder.Rect(frame.Body, "EndTime", new Vector2(700, 60), new Vector2(0, 720)), "", UiTheme.SmallSize, UiTheme.Ink);
         UiBuilder.Button(frame.Body, "InfoBtn", "?", ButtonStyle.Secondary, new Vector2(80, 80), new Vector2(-420, 720)).OnClick.AddListener(page.OnInfoClicked);
-        page.infiniteScroll = InfiniteScroll.Create(frame.Body, ListSize, new Vector2(0, 60), KnifeRankItem.Build, RowsInView);
+        page.infiniteScroll = InfiniteScroll.Create(frame.Body, ListSize, new Vector2(0, 60), KnifeRankItem.Build, RowsInView, page.OnFillItem, OnHeightItem(0));
         var own = UiBuilder.Rect(frame.Body, "MyRank", new Vector2(900, KnifeRankItem.Height), new Vector2(0, -650));
         page.myRankItem = KnifeRankItem.Create(own, true);
         return page.Node;

@@ -12,16 +12,17 @@ namespace CorsairIsles.Tasks;
 public sealed class TaskRun
 {
     private readonly Func<TaskMgr> islandTasks;
+    private readonly Func<double> rumPerMinute;
     private TaskMgr? loaded;
 
     /// <param name="islandTasks">The task manager of the run's island manager.</param>
-    public TaskRun(Func<TaskMgr> islandTasks)
+    /// <param name="rumPerMinute">Rum the rum battles produce a minute now; none without the battles.</param>
+    /// <param name="tabs">Where a go button takes the player; the game's home tabs unless a test records them.</param>
+    public TaskRun(Func<TaskMgr> islandTasks, Func<double>? rumPerMinute = null, IHomeTabs? tabs = null)
     {
         this.islandTasks = islandTasks;
-        ShowGuideArrow = (f, key) =>
-        {
-            if (tabGuideArrows.TryGetValue(f, out var show)) show(key);
-        };
+        this.rumPerMinute = rumPerMinute ?? (static () => 0);
+        Tabs = tabs ?? new HomeTabs(tabGuideArrows);
     }
 
     /// <summary>The run's tasks.</summary>
@@ -30,17 +31,17 @@ public sealed class TaskRun
     /// <summary>The task manager of the island being played: the last one to load an island, else the run's island's.</summary>
     public TaskMgr Hub => loaded ?? islandTasks();
 
-    /// <summary>Rum the rum battles produce a minute now (a rum task's target is counted in it); the battles plug theirs in.</summary>
-    public Func<double> RumPerMinute { get; set; } = static () => 0;
+    /// <summary>Rum the rum battles produce a minute now (a rum task's target is counted in it).</summary>
+    public double RumPerMinute() => rumPerMinute();
 
     /// <summary>Finished-task prompts on screen now (the island's and the new world's share it).</summary>
     public int showCount;
 
-    /// <summary>Switches the home bottom bar as if its tab were tapped; a test puts a recorder here.</summary>
-    public Action<HomeFuncType> ChangeTab { get; set; } = static f =>
-    {
-        if (UIPage.GetPage<HomeBottomPage>() is { } page) page.OnChangeSelect(f);
-    };
+    /// <summary>Where a task's go button takes the player.</summary>
+    public IHomeTabs Tabs { get; }
+
+    /// <summary>Switches the home bottom bar as if its tab were tapped.</summary>
+    public void ChangeTab(HomeFuncType func) => Tabs.ChangeTab(func);
 
     /// <summary>
     /// How each home tab's page points the tutorial's arrow at the entry a task names. The captain's room and
@@ -59,8 +60,8 @@ public sealed class TaskRun
         },
     };
 
-    /// <summary>Points the tutorial's arrow of the tab's page at the entry a task names; a test puts a recorder here.</summary>
-    public Action<HomeFuncType, string> ShowGuideArrow { get; set; }
+    /// <summary>Points the tutorial's arrow of the tab's page at the entry a task names.</summary>
+    public void ShowGuideArrow(HomeFuncType func, string key) => Tabs.ShowGuideArrow(func, key);
 
     /// <summary>A task manager that loads an island becomes the hub.</summary>
     internal void Loaded(TaskMgr tasks) => loaded = tasks;

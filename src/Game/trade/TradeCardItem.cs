@@ -13,7 +13,7 @@ public sealed class TradeCardItem : SuperItemBase
     public CardItem? cardItem;
     public Image? imgBg;
     public Card? card;
-    public Action<TradeCardItem>? callBack;
+    public Action<TradeCardItem>? callBack { get; private set; }
 
     public static TradeCardItem Create(Node parent, Vector2 position)
     {

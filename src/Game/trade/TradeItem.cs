@@ -16,7 +16,7 @@ public sealed class TradeItem : SuperItemBase
     public const float RowWidth = 900;
 
     /// <summary>The board's handler, called after this cell's claim; the board that builds the cell sets it.</summary>
-    public Action<TradeItem>? claimRewardcallBack;
+    public Action<TradeItem>? claimRewardcallBack { get; private set; }
 
     public PropItem? propItem;
     public Text? textCount;

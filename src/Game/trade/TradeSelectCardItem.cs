@@ -13,7 +13,7 @@ public sealed class TradeSelectCardItem : SuperItemBase
     public const float Height = Width * 1.3f;
 
     /// <summary>The dispatch dialog's pick handler; the dialog that builds the cell sets it.</summary>
-    public Action<TradeSelectCardItem>? clickCallBack;
+    public Action<TradeSelectCardItem>? clickCallBack { get; private set; }
 
     public CardItem? cardItem;
     public Image? imgSelectPro;

@@ -24,7 +24,7 @@ public sealed class ConfirmRewardDialog : UIPage
     public Vector2 initCancelBtnPos;
 
     /// <summary>The answer of the question shown now.</summary>
-    public Action<bool>? actionCb;
+    public Action<bool>? actionCb { get; private set; }
 
     /// <summary>The reward cells' parent.</summary>
     public Node? itemRoot;

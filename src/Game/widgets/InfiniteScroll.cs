@@ -4,14 +4,14 @@ using CorsairIsles.Engine;
 namespace CorsairIsles.Widgets;
 
 /// <summary>
-/// A recycling vertical list over <see cref="SuperScrollView"/>: the page fills row views through
-/// <see cref="OnFill"/> and sets the number of rows with <see cref="InitData"/>. Rows are laid out at the
-/// height <see cref="OnHeight"/> gives for the first row; the lists that use it have rows of one height.
+/// A recycling vertical list over <see cref="SuperScrollView"/>: the page hands the call that fills a row view
+/// when it makes the list, and sets the number of rows with <see cref="InitData"/>. Rows are laid out at the
+/// row height it was made with; the lists that use it have rows of one height.
 /// </summary>
 public sealed class InfiniteScroll : Component
 {
-    public Action<int, Node>? OnFill;
-    public Func<int, float>? OnHeight;
+    private Action<int, Node>? fill;
+    private float? rowHeight;
 
     private readonly List<int> rows = [];
     private SuperScrollView? list;
@@ -19,9 +19,14 @@ public sealed class InfiniteScroll : Component
 
     public int Count => rows.Count;
 
-    /// <summary>A list in a masked viewport of <paramref name="size"/>; <paramref name="template"/> builds one row view.</summary>
-    public static InfiniteScroll Create(Node parent, Vector2 size, Vector2 position, Func<Node> template, int visibleRows)
+    /// <summary>
+    /// A list in a masked viewport of <paramref name="size"/>; <paramref name="template"/> builds one row view,
+    /// <paramref name="fill"/> shows the row of an index in a view, and <paramref name="rowHeight"/> (when given)
+    /// spaces the rows.
+    /// </summary>
+    public static InfiniteScroll Create(Node parent, Vector2 size, Vector2 position, Func<Node> template, int visibleRows, Action<int, Node> fill, float? rowHeight = null)
     {
+        ArgumentNullException.ThrowIfNull(fill);
         ArgumentNullException.ThrowIfNull(template);
         var viewport = UiBuilder.Rect(parent, "InfiniteScroll", size, position);
         viewport.AddComponent<RectMask>();
@@ -34,6 +39,8 @@ public sealed class InfiniteScroll : Component
         content.Transform.SizeDelta = new Vector2(size.X, 0);
         scroll.Content = content.Transform;
         var infinite = viewport.AddComponent<InfiniteScroll>();
+        infinite.fill = fill;
+        infinite.rowHeight = rowHeight;
         infinite.helper = viewport.AddComponent<SuperScrollViewHelper>();
         infinite.helper.showItemCount = visibleRows;
         infinite.helper.itemPrefab = () =>
@@ -52,7 +59,7 @@ public sealed class InfiniteScroll : Component
         if (list is null || helper is null) return;
         rows.Clear();
         for (var i = 0; i < count; i++) rows.Add(i);
-        helper.itemSize = count > 0 && OnHeight != null ? OnHeight(0) : helper.itemSize;
+        helper.itemSize = count > 0 && rowHeight is { } height ? height : helper.itemSize;
         list.DataChange(rows);
     }
 
@@ -66,7 +73,7 @@ public sealed class InfiniteScroll : Component
         public override void UpdateItem(object? data, int index)
         {
             base.UpdateItem(data, index);
-            owner?.OnFill?.Invoke(index, Node);
+            owner?.fill?.Invoke(index, Node);
         }
     }
 }

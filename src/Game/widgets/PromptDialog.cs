@@ -23,8 +23,8 @@ public sealed class PromptDialog : UIPage
     public Vector2 initConfirmPos;
 
     /// <summary>The callbacks and one-button mode of the question shown now.</summary>
-    public Action? clickConfirmCallBack;
-    public Action? clickCancelCallBack;
+    public Action? clickConfirmCallBack { get; private set; }
+    public Action? clickCancelCallBack { get; private set; }
     public bool isShowCancelBtn = true;
 
     // Set while a shown question waits for its answer; questions asked meanwhile queue here.

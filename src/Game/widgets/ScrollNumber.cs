@@ -14,8 +14,8 @@ public sealed class ScrollNumber : Component
     public BigDouble to;
     public BigDouble step;
     public float duraion;
-    public Action<BigDouble>? preChangeCall;
-    public Action? callEnd;
+    public Action<BigDouble>? preChangeCall { get; private set; }
+    public Action? callEnd { get; private set; }
 
     /// <summary>Starts a roll, replacing any roll in progress; a duration of 0 or less shows the target at once.</summary>
     public void ScollTo(BigDouble from, BigDouble to, float duraion, Action<BigDouble> preChangeCall, Action? callEnd)

@@ -28,7 +28,7 @@ public sealed class SuperScrollViewHelper : Component
     public bool isShowBottomLoading;
     public Tween rotateLoop;
     public int loadDataCount;
-    public Action? loadDataCallBack;
+    public Action? loadDataCallBack { get; internal set; }
 
     /// <summary>Adds the insets of <paramref name="extra"/> to <see cref="padding"/>, inset by inset.</summary>
     public void OffsetPadding(Padding extra) =>

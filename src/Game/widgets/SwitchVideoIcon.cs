@@ -20,7 +20,7 @@ public sealed class SwitchVideoIcon : Component
 
     protected override void OnEnable()
     {
-        Game.Session.widgetsRun.FollowVipStatus?.Invoke(subscriptions, OnVipStatusChange);
+        Game.Session.widgetsRun.Models?.FollowVipStatus(subscriptions, OnVipStatusChange);
         SwitchShow();
     }
 

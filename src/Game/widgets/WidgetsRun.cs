@@ -1,22 +1,14 @@
-using CorsairIsles.Core;
-
 namespace CorsairIsles.Widgets;
 
 /// <summary>
 /// The models the shared widgets follow in one run, which this folder cannot name itself; the composition
-/// root points them at the live managers. The session owns one, so a new run starts with none.
+/// root hands them in. The session owns one, so a new run starts with its own.
 /// </summary>
 public sealed class WidgetsRun
 {
-    /// <summary>
-    /// Puts a widget's callback on the VIP status changes (what <see cref="SwitchVideoIcon"/> follows); the shop,
-    /// which owns the VIP cards and their event, fills it in.
-    /// </summary>
-    public Action<Subscriptions, EventCallback>? FollowVipStatus { get; set; }
+    /// <param name="models">The run's models; none in a run made without the features that own them.</param>
+    public WidgetsRun(IWidgetModels? models = null) => Models = models;
 
-    /// <summary>
-    /// The island's task manager, which raises the task-completed event the beginner activity's dot
-    /// follows; the registry points it at the live one.
-    /// </summary>
-    public Func<ModelBase?> TaskManager { get; set; } = static () => null;
+    /// <summary>The models followed; null when the run has none to follow.</summary>
+    public IWidgetModels? Models { get; }
 }

@@ -4,6 +4,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Knife;
+using CorsairIsles.Tests.Knife;
 
 namespace CorsairIsles.Tests.Battle;
 
@@ -19,8 +20,8 @@ public sealed class RunLeftoversTests : TestSession
         ["score flight start"] = (static s => s.recruitAccumMgr.scoreFlyStartPos = new Vector3(10, 20, 0), static s => s.recruitAccumMgr.scoreFlyStartPos == Vector3.Zero),
         ["score tip open"] = (static s => s.recruitAccumMgr.curTips = new Node("Tips"), static s => s.recruitAccumMgr.curTips is null),
         ["banner drawn"] = (static s => s.recruitMgr.recruitType = RecruitType.Premium, static s => s.recruitMgr.recruitType == RecruitType.Free),
-        ["knife best stage"] = (static s => s.knifeMgr.Hooks.readMaxStage = static () => 40, static s => s.knifeMgr.Hooks.readMaxStage() == 0),
-        ["knife token store"] = (static s => s.knifeMgr.Hooks.Purchase = null, static s => s.knifeMgr.Hooks.Purchase is not null),
+        ["knife best stage"] = (static s => s.knifeMgr = new KnifeMgr(s, new StandInKnifeHooks { MaxStage = 40 }), static s => s.knifeMgr.Hooks.ReadMaxStage() == 0),
+        ["knife token store"] = (static s => s.knifeMgr = new KnifeMgr(s, new StandInKnifeHooks { Purchase = null }), static s => s.knifeMgr.Hooks.Purchase is not null),
     };
 
     public static TheoryData<string> Leftovers => [.. Cases.Keys];

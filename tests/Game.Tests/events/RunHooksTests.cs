@@ -18,7 +18,7 @@ public sealed class RunHooksTests : IDisposable
     private static readonly Dictionary<string, (Action Set, Func<bool> IsSet)> Cases = new(StringComparer.Ordinal)
     {
         ["sandbox confirm"] = (static () => Game.Session.timedEventHooks.SandboxConfirm = Confirm, static () => Game.Session.timedEventHooks.SandboxConfirm == Confirm),
-        ["animation observer"] = (static () => Game.Session.buildingAnimationHooks.CommandObserver = Observe, static () => BuildingAnimation.CommandObserver != null),
+        ["animation observer"] = (static () => Game.Session.buildingAnimationHooks.CommandObserver = Observe, static () => Game.Session.buildingAnimationHooks.CommandObserver != null),
         ["new-world leave"] = (static () => Game.newWorldMgr.Hooks.GotoNormalStage = Leave, static () => Game.newWorldMgr.Hooks.GotoNormalStage != null),
         ["new-world enter"] = (static () => Game.newWorldMgr.Hooks.EnterStage = static (_, _) => { }, static () => Game.newWorldMgr.Hooks.EnterStage != null),
         ["new-world tab"] = (static () => Game.newWorldMgr.Hooks.OpenTabPage = static _ => null, static () => Game.newWorldMgr.Hooks.OpenTabPage != null),

@@ -122,7 +122,7 @@ public sealed class KnifeMgrTests : KnifeScope
         KnifeTables.Shop(12, 11, 20, KnifeMgr.ShopExtraSlotIndex, 0);
         KnifeTables.Shop(13, 11, 20, KnifeMgr.ShopExtraSlotIndex, 5);
         var total = -1;
-        Mgr.drawShopWeight = t =>
+        Hooks.ShopDraw = t =>
         {
             total = t;
             return r;

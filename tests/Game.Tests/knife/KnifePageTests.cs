@@ -160,7 +160,7 @@ public sealed class KnifePageTests : KnifeScope
     public void TokenOffer_BuysThroughTheStore_ReportsThePurchase_ThenGrantsAndHidesTheOffer()
     {
         var asked = new List<string>();
-        Mgr.Hooks.Purchase = (product, price, done) =>
+        Hooks.Purchase = (product, price, done) =>
         {
             asked.Add(product);
             done(new StoreProduct(product, (decimal)price, "USD"), "t-1");

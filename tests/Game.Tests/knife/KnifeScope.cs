@@ -18,14 +18,15 @@ public abstract class KnifeScope : ServicesScope
         ConfigManager.ClearTables();
         TimeAutoReset.Clear();
         Game.user.Stage = 10;
-        Game.Session.knifeMgr = new KnifeMgr(Game.Session);
+        Game.Session.knifeMgr = new KnifeMgr(Game.Session, Hooks);
         Game.knifeMgr.knifeVo = Game.user.KnifeVo;
-        Game.knifeMgr.Hooks.openResultDialog = Dialogs.Add;
-        Game.knifeMgr.Hooks.readMaxStage = () => 0;
     }
 
+    /// <summary>What the knife game calls outside itself: dialogs recorded, best stage 0.</summary>
+    protected StandInKnifeHooks Hooks { get; } = new();
+
     /// <summary>The result dialogs asked for, in order: true for success.</summary>
-    protected List<bool> Dialogs { get; } = [];
+    protected List<bool> Dialogs => Hooks.Dialogs;
 
     protected static KnifeMgr Mgr => Game.knifeMgr;
 

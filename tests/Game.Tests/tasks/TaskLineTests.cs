@@ -57,7 +57,6 @@ public sealed class TaskLineTests : TaskScope
         LineRows(1, Only0);
         EnterIsland(taskCount: 1);
         TaskRun.Current.showCount = 2;
-        TaskRun.Current.ChangeTab = _ => { };
         Assert.Same(Tasks, TaskMgr.Hub);
 
         var previous = GameSession.Current;
@@ -66,7 +65,7 @@ public sealed class TaskLineTests : TaskScope
         {
             Assert.Same(run.islandMgr.taskManager, TaskMgr.Hub);
             Assert.Equal(0, TaskRun.Current.showCount);
-            Assert.NotSame(previous.taskRun.ChangeTab, TaskRun.Current.ChangeTab);
+            Assert.NotSame(previous.taskRun.Tabs, TaskRun.Current.Tabs);
         }
         finally
         {

@@ -110,12 +110,10 @@ public sealed class TaskPanelTests : IslandScreenScope
         Tasks.TaskGroupVo!.taskCompletedCount = completed;
         // A rum task's go switches to the battle tab.
         var go = TaskMgr.CreateTask(new TaskVo { taskId = 21, target = -1 }, new TaskBranchData(21, "100", 0, 0), false)!;
-        var tabs = new List<HomeFuncType>();
-        var arrows = new List<(HomeFuncType, string)>();
-        var previous = TaskRun.Current.ChangeTab;
-        var previousArrow = TaskRun.Current.ShowGuideArrow;
-        TaskRun.Current.ChangeTab = tabs.Add;
-        TaskRun.Current.ShowGuideArrow = (f, key) => arrows.Add((f, key));
+        var recorded = new RecordedTabs();
+        var (tabs, arrows) = (recorded.Tabs, recorded.Arrows);
+        var previous = Game.Session.taskRun;
+        Game.Session.taskRun = new TaskRun(() => previous.Hub, tabs: recorded);
         try
         {
             var dialog = UIPage.ShowPage<TaskInfoDialog>(go)!;
@@ -126,13 +124,23 @@ public sealed class TaskPanelTests : IslandScreenScope
         }
         finally
         {
-            TaskRun.Current.ChangeTab = previous;
-            TaskRun.Current.ShowGuideArrow = previousArrow;
+            Game.Session.taskRun = previous;
             go.Clear();
         }
         Assert.Equal(jumps ? [HomeFuncType.Battle] : [], tabs);
         // The battle list then points at the entry named by the task's own kind.
         Assert.Equal(jumps ? 1 : 0, arrows.Count);
         if (jumps) Assert.True(arrows[0].Item1 == HomeFuncType.Battle && Enum.TryParse<RumTask.RumTaskType>(arrows[0].Item2, out _), arrows[0].ToString());
+    }
+
+    /// <summary>The go buttons' tab switches and arrows, recorded instead of shown.</summary>
+    private sealed class RecordedTabs : IHomeTabs
+    {
+        public List<HomeFuncType> Tabs { get; } = [];
+        public List<(HomeFuncType, string)> Arrows { get; } = [];
+
+        public void ChangeTab(HomeFuncType func) => Tabs.Add(func);
+
+        public void ShowGuideArrow(HomeFuncType func, string key) => Arrows.Add((func, key));
     }
 }

@@ -11,7 +11,7 @@ public sealed class RedPointTests : IDisposable
     private readonly WidgetScope scope = new();
     private readonly ModelBase taskManager = new();
 
-    public RedPointTests() => Game.Session.widgetsRun.TaskManager = () => taskManager;
+    public RedPointTests() => Game.Session.widgetsRun = new WidgetsRun(new StandInWidgetModels(taskManager: taskManager));
 
     public void Dispose() => scope.Dispose();
 

@@ -10,11 +10,12 @@ public sealed class SwitchWidgetTests : IDisposable
 {
     private readonly PageScope scope = new();
     private readonly Func<bool> previousVip = Game.Session.coreRun.VipCheck;
+    private readonly WidgetsRun previousWidgets = Game.Session.widgetsRun;
 
     public void Dispose()
     {
         Game.Session.coreRun.VipCheck = previousVip;
-        Game.Session.widgetsRun.FollowVipStatus = null;
+        Game.Session.widgetsRun = previousWidgets;
         scope.Dispose();
     }
 
@@ -72,7 +73,7 @@ public sealed class SwitchWidgetTests : IDisposable
         var vip = false;
         Game.Session.coreRun.VipCheck = () => vip;
         var model = new ModelBase();
-        Game.Session.widgetsRun.FollowVipStatus = (s, cb) => s.On(model, Vip.Event.VipStatusChange, cb);
+        Game.Session.widgetsRun = new WidgetsRun(new StandInWidgetModels(vipStatus: model));
         var node = new Node("VideoBtn");
         var icon = node.AddComponent<SwitchVideoIcon>();
         icon.objVideoIcon = new Node("Video", node);

@@ -28,13 +28,6 @@ public sealed class GrouthDiamonDialog : UIPage
     public static Sprite? PhaseSprite(int index) =>
         ResMgr.GetActivityIcon(PhaseSprites[Math.Clamp(index - 1, 0, PhaseSprites.Length - 1)]);
 
-    public override void OnCreate()
-    {
-        if (infiniteScroll == null) return;
-        infiniteScroll.OnFill = OnFillRow;
-        infiniteScroll.OnHeight = static _ => RowHeight;
-    }
-
     public override void Active()
     {
         base.Active();
@@ -107,7 +100,7 @@ public sealed class GrouthDiamonDialog : UIPage
         var time = UiBuilder.Rect(frame.Body, "Time", new Vector2(640, 50), new Vector2(110, top - 110));
         page.textTime = UiBuilder.Label(time, "", UiTheme.SmallSize, UiTheme.Danger);
 
-        page.infiniteScroll = InfiniteScroll.Create(frame.Body, new Vector2(GrouthDiamonItem.Width + 20, 1000), new Vector2(0, -40), GrouthDiamonItem.Build, 6);
+        page.infiniteScroll = InfiniteScroll.Create(frame.Body, new Vector2(GrouthDiamonItem.Width + 20, 1000), new Vector2(0, -40), GrouthDiamonItem.Build, 6, page.OnFillRow, RowHeight);
 
         page.buyBtn = UiBuilder.Button(frame.Body, "BuyBtn", Tools.ToPriceText(GrouthDiamonMgr.Price), ButtonStyle.Primary, new Vector2(420, UiTheme.ButtonHeight), new Vector2(0, -DialogSize.Y / 2 + 110));
         page.buyBtn.OnClick.AddListener(page.OnBuyClicked);

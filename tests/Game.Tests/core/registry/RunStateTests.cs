@@ -31,7 +31,11 @@ public sealed class RunStateTests : IDisposable
 
     private static void HeldDown(bool held) { }
 
-    private static void FollowNothing(Subscriptions subscriptions, EventCallback callback) { }
+    private sealed class NoWidgetModels : IWidgetModels
+    {
+        public void FollowVipStatus(Subscriptions subscriptions, EventCallback callback) { }
+        public ModelBase? TaskManager => null;
+    }
 
     // Each row: what the first run leaves, and whether the next run shows it still.
     private static readonly Dictionary<string, (Action Leave, Func<bool> Carried)> Rows = new()
@@ -42,8 +46,7 @@ public sealed class RunStateTests : IDisposable
         ["the offline cap of the owned cards"] = (static () => Global.Init(new UserVo { ownedCardVos = [new CardVo(), new CardVo()] }), static () => Global.GetMaxOfflineTime() > 0),
         ["the shared materials"] = (static () => Global.Init(null), static () => Global.flowLightMat is not null),
         ["the cheat panel opened"] = (static () => Game.Session.coreRun.IsOpenGM = true, static () => Game.Session.coreRun.IsOpenGM),
-        ["the island's task manager"] = (static () => Game.Session.widgetsRun.TaskManager = static () => new ModelBase(), static () => Game.Session.widgetsRun.TaskManager() is not null),
-        ["the VIP model"] = (static () => Game.Session.widgetsRun.FollowVipStatus = FollowNothing, static () => Game.Session.widgetsRun.FollowVipStatus == FollowNothing),
+        ["the island's task manager and the VIP model"] = (static () => Game.Session.widgetsRun = new WidgetsRun(new NoWidgetModels()), static () => Game.Session.widgetsRun.Models is NoWidgetModels),
         ["a card source for the avatar screens"] = (static () => Game.Session.playerRun.AvatarCards = new OneCard(), static () => Game.Session.playerRun.AvatarCards is OneCard),
         ["the tutorial told of page shows"] = (static () => Game.Session.coreRun.pageGuide = new SilentGuide(), static () => UIPage.Guide is not null),
         ["a listener of a tap on empty scene"] = (static () => PlatformRaycast.OnClickEmpty += Heard, static () => Game.Session.coreRun.clickEmpty is not null),

@@ -94,7 +94,8 @@ public class BattlePlaybackBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine(counter.Summary("playback"));
+        // Only the drawn case counts frames; the others have nothing to say.
+        if (counter.Frames > 0) Console.WriteLine(counter.Summary("playback"));
         Game.battlePlayMgr.Stop();
         scene.Dispose();
         Time.Reset();

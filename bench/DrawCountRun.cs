@@ -32,7 +32,10 @@ internal static class DrawCountRun
         over.Setup();
         List<Node> roots = [.. islandRoots, .. SceneRoot.Current!.Roots];
         Console.WriteLine(Count(over, roots, "playback over the island, island undrawn"));
-        if (CorsairIsles.Islands.IslandMgr.islandRoot is { } root && CanvasGroup.On(root) is { } group) group.Alpha = 1;
+        // The battle's scene put the island away (its root made inactive); it is brought back for this count.
+        if (CorsairIsles.Islands.IslandMgr.islandRoot is not { ActiveSelf: false } root)
+            throw new InvalidOperationException("the battle over the island did not put the island away");
+        root.SetActive(true);
         Console.WriteLine(Count(over, roots, "playback over the island, island drawn"));
         over.Cleanup();
         island.Cleanup();

@@ -56,7 +56,8 @@ public class IslandScreenBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine(counter.Summary("island " + Mode));
+        // Only the drawn case counts frames; the others have nothing to say.
+        if (counter.Frames > 0) Console.WriteLine(counter.Summary("island " + Mode));
         BenchIsland.Close(scene);
     }
 

@@ -99,7 +99,7 @@ public sealed class BuildingDetailDialog : UIPage
         }
         if (newWorld)
         {
-            var stageBuff = Game.Session.islandRun.Hooks.GetStageBuffProduce?.Invoke(b) ?? 1f;
+            var stageBuff = Game.Session.islandRun.Pages.GetStageBuffProduce(b);
             if (stageBuff != 1)
                 AddContent(produceItemRoot, Localization.Get("common_copy"), stageBuff.ToString(CultureInfo.InvariantCulture))
                     .SetIcon(ResMgr.GetOtherIcon("buildingInfo_fuben"), 0.75f);

@@ -6,9 +6,20 @@ namespace CorsairIsles.Islands;
 /// <summary>How the island joins a run: its run state and managers, and the pages it builds in code.</summary>
 public sealed class IslandFeature : IGameFeature
 {
+    private readonly Func<GameSession, IIslandGuide> guide;
+    private readonly Func<GameSession, IIslandPages> pages;
+
+    /// <param name="guide">The tutorial's side of the island's pages.</param>
+    /// <param name="pages">The other features' pages and readings the island's screens open.</param>
+    public IslandFeature(Func<GameSession, IIslandGuide> guide, Func<GameSession, IIslandPages> pages)
+    {
+        this.guide = guide;
+        this.pages = pages;
+    }
+
     public void Compose(GameSession run)
     {
-        run.Add(new IslandRun());
+        run.Add(new IslandRun(guide(run), pages(run)));
         var buildingMgr = run.Add(new BuildingMgr(run));
         // The income doubler counts the card links' boost: after the crew.
         var midasMgr = run.Add(new MidasMgr(run.user, run.cardCombinationMgr));

@@ -11,6 +11,14 @@ namespace CorsairIsles.Islands;
 /// </summary>
 public sealed class IslandRun
 {
+    /// <param name="guide">The tutorial's side of the island's pages.</param>
+    /// <param name="pages">The other features' pages and readings the island's screens open.</param>
+    public IslandRun(IIslandGuide guide, IIslandPages pages)
+    {
+        Guide = guide;
+        Pages = pages;
+    }
+
     /// <summary>The root of the island map (map, buildings, water); made by the registry before the first island.</summary>
     public Node? islandRoot;
 
@@ -58,4 +66,10 @@ public sealed class IslandRun
     public bool controlEnabled = true;
 
     public IslandScreenHooks Hooks { get; } = new();
+
+    /// <summary>The tutorial's arrows and stage guides on the island's pages (a test may hand a stand-in).</summary>
+    public IIslandGuide Guide { get; internal set; }
+
+    /// <summary>The crew's, shop's and new world's pages and readings the island's screens use (a test may hand a stand-in).</summary>
+    public IIslandPages Pages { get; internal set; }
 }

@@ -13,7 +13,7 @@ namespace CorsairIsles.NewWorld;
 /// newest stage reached), the daily reset at UTC midnight, and the current stage's coin, key points, talent
 /// points and talents. Its save record is the user's <see cref="NewWorldVo"/>.
 /// </summary>
-public class NewWorldMgr : ModelBase
+public class NewWorldMgr : ModelBase, IIslandNewWorld
 {
     public const int StartNewWorldStageId = 100001;
     public const int keyPointTarget = 9;
@@ -403,6 +403,8 @@ public class NewWorldMgr : ModelBase
         User.MarkDataDirty();
         Emit(Event.NewStageActiveChange, new EventParam<bool>(false));
     }
+
+    Building IIslandNewWorld.CreateBuilding() => new NewWorldBuilding { NewWorld = this };
 
     public void QuitNewWorld()
     {

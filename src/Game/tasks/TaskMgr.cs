@@ -13,7 +13,7 @@ namespace CorsairIsles.Tasks;
 /// voyage. Also the hub of the task events: features report what the player did here and every live task,
 /// of an island line or of an event, listens here.
 /// </summary>
-public class TaskMgr : ModelBase
+public class TaskMgr : ModelBase, IIslandTasks
 {
     public static class Event
     {
@@ -74,12 +74,12 @@ public class TaskMgr : ModelBase
     public void Connect(IslandMgr islandMgr)
     {
         this.islandMgr = islandMgr;
-        var hooks = islandMgr.Hooks;
-        hooks.InitTask = InitTask;
-        hooks.ClearTask = Clear;
-        hooks.EmitTaskEvent = (name, param) => EmitTaskEvent(name, param!);
-        hooks.TaskCompletedCount = () => TaskCompletedCount;
+        islandMgr.Connect(this);
     }
+
+    void IIslandTasks.EmitTaskEvent(string name, IEventParam? param) => EmitTaskEvent(name, param!);
+
+    void IIslandTasks.ClearTask() => Clear();
 
     /// <summary>Builds the island's lines and its live tasks from the record.</summary>
     public void InitTask(TaskGroupVo taskGroupVo, int islandId, int taskCount)

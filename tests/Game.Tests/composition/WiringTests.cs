@@ -36,8 +36,6 @@ public sealed class WiringTests : IDisposable
         ["AppServices.SyncLoadUI"] = "the self-loading path's loader; the pages built in code do not take it",
         ["AppServices.MapRelease"] = "told when a map is let go, for a loader that holds them; the asset files hold none",
         // Empty means the game's own way; a test records the call or fixes the roll instead.
-        ["IslandHooks.ParseReward"] = "empty: the reward manager rolls the voyage's reward",
-        ["IslandHooks.ApplyReward"] = "empty: the reward manager grants the voyage's reward",
         ["IslandScreenHooks.OpenTabPage"] = "empty: the home bar opens the tab's page",
         ["NewWorldPageHooks.OpenTabPage"] = "empty: the new world's bar opens the tab's page",
         ["NewWorldPageHooks.GotoNormalStage"] = "empty: the island manager takes the player home",
@@ -60,7 +58,7 @@ public sealed class WiringTests : IDisposable
         var slots = SlotsOfTheRun();
         // The walk reaches the session, its parts, the managers' hooks and the app's holder; finding few means it broke.
         Assert.True(slots.Count >= 100, "the walk found only " + slots.Count + " slots");
-        Assert.Contains("IslandHooks.ShowStageMap", slots.Keys);
+        Assert.Contains("IslandHooks.RunTransition", slots.Keys);
         Assert.Contains("AppServices.OnLoadPage", slots.Keys);
 
         var unset = slots.Where(static s => !s.Value.Filled && !MayStayEmpty.ContainsKey(s.Key)).Select(static s => s.Key + " (" + s.Value.Where + ")");

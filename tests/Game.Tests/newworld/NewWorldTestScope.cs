@@ -1,7 +1,6 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tests.Island;
@@ -75,7 +74,7 @@ public class NewWorldTestScope : IslandTestScope
     protected void Open(int mainStage = 15)
     {
         User.data.stage = mainStage;
-        IslandMgr.Hooks.TaskCompletedCount = () => Completed;
+        StandInTasks.Over(IslandMgr).Completed = () => Completed;
         Mgr.Init();
     }
 

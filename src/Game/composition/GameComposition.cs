@@ -48,7 +48,7 @@ public static class GameComposition
         new BattleFeature(),
         new ShopFeature(),
         new RewardsFeature(GameRewardOwners.Instance),
-        new IslandFeature(static _ => new IslandGuideCalls(), static _ => new IslandPageCalls()),
+        new IslandFeature(static _ => new IslandGuideCalls(), static _ => new IslandPageCalls(), static run => run.supriseRewardMgr),
         new EventsFeature(),
         new NewWorldFeature(),
         new TradeFeature(CaptainRoomFuncUnLockLevel.Trade),
@@ -66,8 +66,6 @@ public static class GameComposition
         s.Add(new NotificationSources());
 
         var islandRun = s.islandRun;
-        // Read when a carrier is tapped or arrives, so a stand-in put in the field later is the one answered.
-        islandRun.supriseRewards = () => s.supriseRewardMgr;
         // The bag's VIP passes go to the run's VIP memberships.
         s.crewRun.UseVipPasses = (prop, n) => s.vipMgr.UseBagPasses(prop, n);
         // Sold for money outside the shop, registered with the store in this order.

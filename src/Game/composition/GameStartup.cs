@@ -261,7 +261,6 @@ public static class GameStartup
         // island's tasks under the cover (it would hold the last island's until it is next shown).
         Listen(Game.islandMgr, IslandMgr.Event.NextIslandShown, ShowVoyage);
         Listen(Game.islandMgr, IslandMgr.Event.NextIslandEntered, ShowTaskPage);
-        Game.islandMgr.Hooks.HideSupriseReward ??= () => Game.supriseRewardMgr.HideSupriseReward();
         Game.islandMgr.Hooks.LimitOfflineTime ??= static time => Game.offlineRewardMgr.LimitOfflineTime(time);
         Game.islandMgr.Hooks.CheckShowOfflineRewardDialog ??= static isShow => Game.offlineRewardMgr.CheckShowOfflineRewardDialog(isShow);
         Game.islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>

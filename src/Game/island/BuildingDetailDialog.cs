@@ -166,8 +166,7 @@ public sealed class BuildingDetailDialog : UIPage
         }
         else
         {
-            row = BuildingDetailItem.Create(content!);
-            row.OnFoldChanged = layout;
+            row = BuildingDetailItem.Create(content!, layout);
         }
         row.SetItemParent(parent);
         return row;

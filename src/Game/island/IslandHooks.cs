@@ -1,8 +1,8 @@
 namespace CorsairIsles.Islands;
 
 /// <summary>
-/// What the island calls outside itself that the app's start-up plugs in: the screen transition, the offline
-/// reward and the surprise reward. The registry fills these in at start-up; each is optional so the island runs
+/// What the island calls outside itself that the app's start-up plugs in: the screen transition and the offline
+/// reward. The registry fills these in at start-up; each is optional so the island runs
 /// (and is tested) on its own, and an absent one behaves as a game with that feature empty.
 /// </summary>
 public sealed class IslandHooks
@@ -15,7 +15,4 @@ public sealed class IslandHooks
 
     /// <summary>Opens the offline reward dialog when there is something to show; without it the registry's offline reward.</summary>
     public Action<bool>? CheckShowOfflineRewardDialog { get; set; }
-
-    /// <summary>Drops a pending surprise reward and hides its carriers.</summary>
-    public Action? HideSupriseReward { get; set; }
 }

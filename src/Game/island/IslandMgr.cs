@@ -252,7 +252,7 @@ public class IslandMgr : ModelBase
         tasks?.ClearTask();
         if (User.islandVos.TryGetValue(islandId, out var record)) record.taskGroupVo.taskCompletedCount = 0;
         User.GotoNextStage();
-        Hooks.HideSupriseReward?.Invoke();
+        session.islandRun.SupriseRewards?.HideSupriseReward();
 
         RunTransition(
             () =>
@@ -287,7 +287,7 @@ public class IslandMgr : ModelBase
                 LeaveIsland();
                 InitIsland(newWorldIslandId, StageType.NewWorld);
                 if (stage != null) Emit(Event.NewWorldStageEntered, new EventParam<NewWorldStage>(stage));
-                Hooks.HideSupriseReward?.Invoke();
+                session.islandRun.SupriseRewards?.HideSupriseReward();
             },
             null);
     }

@@ -51,12 +51,16 @@ public class NewWorldMgr : ModelBase, IIslandNewWorld
     }
 
     /// <summary>Makes the new world of <paramref name="user"/>'s record, on the run's island and reward managers.</summary>
-    public NewWorldMgr(User user, IslandMgr islandMgr, RewardManager rewards)
+    /// <param name="showDayEndPrompt">Shows the day-end prompt on an open new-world island (text, confirm); the prompt dialog (<see cref="ShowDayEndPromptDialog"/>) unless given.</param>
+    public NewWorldMgr(User user, IslandMgr islandMgr, RewardManager rewards, Action<string, Action>? showDayEndPrompt = null)
     {
         this.user = user;
         this.islandMgr = islandMgr;
         this.rewards = rewards;
+        this.showDayEndPrompt = showDayEndPrompt ?? ShowDayEndPromptDialog;
     }
+
+    private readonly Action<string, Action> showDayEndPrompt;
 
     public User User => user;
 
@@ -68,12 +72,6 @@ public class NewWorldMgr : ModelBase, IIslandNewWorld
 
     /// <summary>Where the new-world pages go outside themselves; a test records them here.</summary>
     public NewWorldPageHooks Hooks { get; } = new();
-
-    /// <summary>
-    /// A test's stand-in for the day-end prompt on an open new-world island (text, confirm). Empty in the game, which
-    /// then shows the prompt dialog itself (<see cref="OpenDayEndPrompt"/>).
-    /// </summary>
-    public Action<string, Action>? ShowDayEndPrompt { get; set; }
 
     public bool IsDayEndPromptOpen => dayEndPromptOpen;
 
@@ -174,13 +172,11 @@ public class NewWorldMgr : ModelBase, IIslandNewWorld
             dayEndPromptOpen = false;
             IslandMgr.GotoNormalStage(true);
         }
-        if (ShowDayEndPrompt != null) ShowDayEndPrompt(Localization.Get("NewWorld_des1"), Confirm);
-        else
-        {
-            // The prompt has no cancel: its close button is a way back home too, never a way to stay on the reset island.
-            PromptDialog.ShowTip(Localization.Get("NewWorld_des1"), Confirm, Confirm, showCancel: false);
-        }
+        showDayEndPrompt(Localization.Get("NewWorld_des1"), Confirm);
     }
+
+    /// <summary>The day-end prompt dialog. It has no cancel: its close button is a way back home too, never a way to stay on the reset island.</summary>
+    public static void ShowDayEndPromptDialog(string text, Action confirm) => PromptDialog.ShowTip(text, confirm, confirm, showCancel: false);
 
     public void HandlerDateDaySpan()
     {

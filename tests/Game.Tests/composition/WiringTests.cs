@@ -40,7 +40,6 @@ public sealed class WiringTests : IDisposable
         ["NewWorldPageHooks.OpenTabPage"] = "empty: the new world's bar opens the tab's page",
         ["NewWorldPageHooks.GotoNormalStage"] = "empty: the island manager takes the player home",
         ["NewWorldPageHooks.EnterStage"] = "empty: the island manager enters the stage",
-        ["NewWorldMgr.ShowDayEndPrompt"] = "empty: the day's end shows the prompt dialog",
         ["ShopRun.ShowVoucherDialog"] = "empty: the voucher dialog opens",
         ["ShopRun.ShowOffer"] = "empty: the membership offer dialog opens",
         ["ShopRun.ShowGrouthDiamonDialog"] = "empty: the growth fund's dialog opens",

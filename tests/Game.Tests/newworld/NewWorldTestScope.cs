@@ -44,7 +44,7 @@ public class NewWorldTestScope : IslandTestScope
 
         Owners = new RecordingOwners { Stage = 15 };
         Rewards = new RewardManager(Owners, new Random(3));
-        Mgr = new NewWorldMgr(User, IslandMgr, Rewards);
+        Mgr = new NewWorldMgr(User, IslandMgr, Rewards, (text, confirm) => (DayEndPrompt ?? NewWorldMgr.ShowDayEndPromptDialog)(text, confirm));
         User.data.stage = 14;
     }
 
@@ -63,6 +63,9 @@ public class NewWorldTestScope : IslandTestScope
     protected RewardManager Rewards { get; }
 
     protected NewWorldMgr Mgr { get; }
+
+    /// <summary>Stands in for the day-end prompt dialog when set (text, confirm).</summary>
+    protected Action<string, Action>? DayEndPrompt { get; set; }
 
     protected int Completed { get; set; }
 

@@ -4,6 +4,7 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
+using CorsairIsles.Tasks;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.NewWorld;
@@ -345,29 +346,12 @@ public class NewWorldMgr : ModelBase, IIslandNewWorld
 
     // ---- rewards of a whole island ----
 
-    public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom)
-    {
-        var list = new List<RewardData>();
-        foreach (var row in IslandTaskCfgMgr.Instance.mDict.Values)
-        {
-            if (row.islandId != islandId) continue;
-            AddRow(list, row.task0, row.task0_reward, isAutoOpenBoxPropRandom);
-            AddRow(list, row.task1, row.task1_reward, isAutoOpenBoxPropRandom);
-            AddRow(list, row.task2, row.task2_reward, isAutoOpenBoxPropRandom);
-        }
-        return list;
-    }
-
-    private void AddRow(List<RewardData> list, int task, int rewardId, bool open)
-    {
-        if (task == 0) return;
-        foreach (var reward in Rewards.ParseReward(rewardId, open))
-        {
-            var same = list.Find(r => r.propType == reward.propType && r.param == reward.param);
-            if (same != null) same.propNum += reward.propNum;
-            else list.Add(reward);
-        }
-    }
+    /// <summary>
+    /// The rewards of every task of a new-world island, merged by kind. Read from the task table itself: the island's
+    /// task manager builds its rows only once a task line starts.
+    /// </summary>
+    public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom) =>
+        TaskMgr.GetAllTaskRewareds(IslandTaskCfgMgr.Instance.mDict.Values.Where(row => row.islandId == islandId), Rewards, isAutoOpenBoxPropRandom);
 
     // ---- red point ----
 

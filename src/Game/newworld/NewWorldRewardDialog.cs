@@ -22,7 +22,10 @@ public sealed class NewWorldRewardDialog : NewWorldUIPage
     public event Action? RewardClaimed;
 
     /// <summary>Who the next claim calls; none once it has claimed or hidden.</summary>
-    public Action? claimRewardCallBack => RewardClaimed;
+    public Action? claimRewardCallBack
+    {
+        get { return RewardClaimed; }
+    }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 

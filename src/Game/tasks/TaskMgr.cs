@@ -344,19 +344,25 @@ public class TaskMgr : ModelBase, IIslandTasks
         return result;
     }
 
-    public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom)
+    /// <summary>The rewards of every task of an island's lines (none before the first island's lines are built), merged by kind.</summary>
+    public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom) =>
+        dictCfgDatas.TryGetValue(islandId, out var rows) ? GetAllTaskRewareds(rows.Values, session.rewardMgr, isAutoOpenBoxPropRandom) : [];
+
+    /// <summary>The rewards of every task of the rows given (each row's lines in order), their boxes opened or not, merged by kind.</summary>
+    public static List<RewardData> GetAllTaskRewareds(IEnumerable<IslandTaskCfg> rows, RewardManager rewards, bool isAutoOpenBoxPropRandom)
     {
+        ArgumentNullException.ThrowIfNull(rows);
+        ArgumentNullException.ThrowIfNull(rewards);
         var all = new List<RewardData>();
-        if (!dictCfgDatas.TryGetValue(islandId, out var rows)) return all;
-        foreach (var row in rows.Values)
+        foreach (var row in rows)
         {
             for (var n = 0; n < LineCount; n++)
             {
                 var (id, _, reward) = Triple(row, n);
-                if (id != 0) all.AddRange(session.rewardMgr.ParseReward(reward, isAutoOpenBoxPropRandom));
+                if (id != 0) all.AddRange(rewards.ParseReward(reward, isAutoOpenBoxPropRandom));
             }
         }
-        return session.rewardMgr.MegerRewards(all);
+        return rewards.MegerRewards(all);
     }
 
     /// <summary>Reports something the player did: every task listening under that name counts it, at once.</summary>

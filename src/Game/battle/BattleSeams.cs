@@ -14,7 +14,6 @@ public static class BattleSeams
         ArgumentNullException.ThrowIfNull(mgr);
         mgr.showBattlePage ??= static () => PageLookup.Show(nameof(BattlePage));
         mgr.showResultDialog ??= isWin => isWin ? BattleSuccessDialog.Show(mgr) : BattleFailDialog.Show(mgr);
-        Game.Session.islandRun.Hooks.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
         // A task's go button on the battle tab points at the stage, quick fight or idle reward it names.
         Game.Session.taskRun.tabGuideArrows[HomeFuncType.Battle] = static key =>
         {

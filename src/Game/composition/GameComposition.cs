@@ -48,7 +48,7 @@ public static class GameComposition
         new BattleFeature(),
         new ShopFeature(),
         new RewardsFeature(GameRewardOwners.Instance),
-        new IslandFeature(static _ => new IslandGuideCalls(), static _ => new IslandPageCalls(), static run => run.supriseRewardMgr),
+        new IslandFeature(static _ => new IslandGuideCalls(), static run => new IslandPageCalls(run), static run => run.supriseRewardMgr),
         new EventsFeature(),
         new NewWorldFeature(),
         new TradeFeature(CaptainRoomFuncUnLockLevel.Trade),

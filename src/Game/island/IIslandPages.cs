@@ -3,8 +3,8 @@ using CorsairIsles.Crew;
 namespace CorsairIsles.Islands;
 
 /// <summary>
-/// What the island's screens open or read of other features: the crew's card pages, the shop's sections the top
-/// bar's counters lead to, and the new world's stage buff on a building.
+/// What the island's screens open, start or read of other features: the crew's card pages, the shop's sections the
+/// top bar's counters lead to, a building's battle, the growth-fund offer, and the new world's stage buff on a building.
 /// </summary>
 public interface IIslandPages
 {
@@ -22,6 +22,12 @@ public interface IIslandPages
 
     /// <summary>Scrolls the open shop page to its diamond offers.</summary>
     void ScrollShopToDiamonds();
+
+    /// <summary>Runs the battle for a building (island id, building index, building type, then the result).</summary>
+    void StartBuildingBattle(int islandId, int buildingIndex, int buildingType, Action<bool> result);
+
+    /// <summary>Told of every unlock (stage, building index): the growth-fund offer checks whether it starts.</summary>
+    void CheckGrowthFund(int stage, int buildingIndex);
 
     /// <summary>The income buff of a new-world stage for a building (the detail dialog); 1 off the new world.</summary>
     float GetStageBuffProduce(Building building);

@@ -28,10 +28,4 @@ public sealed class IslandScreenHooks
 
     /// <summary>Opens a home tab's screen by page name and returns it. A test's stand-in: empty in the game, where the page framework opens it.</summary>
     public Func<string, UIPage?>? OpenTabPage { get; set; }
-
-    /// <summary>Runs the battle for a building (island id, building index, building type, result); none until battles exist.</summary>
-    public Action<int, int, int, Action<bool>>? StartBuildingBattle { get; set; }
-
-    /// <summary>Told of every unlock (stage, building index): the growth-fund offer checks whether it starts.</summary>
-    public Action<int, int>? CheckGrowthFund { get; set; }
 }

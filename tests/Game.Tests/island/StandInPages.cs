@@ -3,7 +3,7 @@ using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tests.Island;
 
-/// <summary>The island screens' outside pages with a test's card reveal or stage buff in front; the rest goes to the run's own.</summary>
+/// <summary>The island screens' outside pages with a test's card reveal, building battle or stage buff in front; the rest goes to the run's own.</summary>
 public sealed class StandInPages : IIslandPages
 {
     private readonly IIslandPages before;
@@ -22,6 +22,8 @@ public sealed class StandInPages : IIslandPages
 
     public Func<Building, float>? StageBuff { get; set; }
 
+    public Action<int, int, int, Action<bool>>? Battle { get; set; }
+
     public void ShowNewCard(int cardId, Action closed)
     {
         if (NewCard is { } reveal) reveal(cardId, closed);
@@ -35,6 +37,14 @@ public sealed class StandInPages : IIslandPages
     public void ScrollShopToCoinExchange() => before.ScrollShopToCoinExchange();
 
     public void ScrollShopToDiamonds() => before.ScrollShopToDiamonds();
+
+    public void StartBuildingBattle(int islandId, int buildingIndex, int buildingType, Action<bool> result)
+    {
+        if (Battle is { } battle) battle(islandId, buildingIndex, buildingType, result);
+        else before.StartBuildingBattle(islandId, buildingIndex, buildingType, result);
+    }
+
+    public void CheckGrowthFund(int stage, int buildingIndex) => before.CheckGrowthFund(stage, buildingIndex);
 
     public float GetStageBuffProduce(Building building) => StageBuff is { } buff ? buff(building) : before.GetStageBuffProduce(building);
 }

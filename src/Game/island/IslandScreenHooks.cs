@@ -6,8 +6,10 @@ using CorsairIsles.Services;
 namespace CorsairIsles.Islands;
 
 /// <summary>
-/// What the island's screens call outside the island: other features' pages, the tutorial, analytics and the
-/// battle. The registry and the features fill them in; an absent one is a game without that feature.
+/// What the island's screens call outside the island besides their page calls (<see cref="IIslandPages"/>) and the
+/// tutorial's arrows on their pages (<see cref="IIslandGuide"/>): the map's season, the tutorial's new-function prompt and
+/// building arrow, the analytics of the map's taps and the grant of a map object's reward. An absent one is a game
+/// without that feature.
 /// </summary>
 public sealed class IslandScreenHooks
 {

@@ -39,7 +39,7 @@ public class NewWorldBench
         midas.Init(new MidasVo());
         islandMgr = new IslandMgr(Game.Session, user, buildingMgr, midas);
         newWorld = new NewWorldMgr(user, islandMgr, new RewardManager(GameRewardOwners.Instance));
-        NewWorldSeams.Wire(islandMgr.Hooks, newWorld);
+        NewWorldSeams.Wire(islandMgr, newWorld);
         Game.Session.cardsMgr = new CardsMgr(Game.Session);
         newWorld.Init();
         var stage = newWorld.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId)!;

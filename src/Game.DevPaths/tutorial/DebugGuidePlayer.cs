@@ -182,7 +182,7 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
         if (entry?.target?.Node is not { } target) return;
         if (target.GetComponent<BuildingInfoView>() is { } info && info.Node.GetComponentInParent<BuildingView>() is { } view)
             view.OnClickBuilding(view.Transform.Position);
-        else if (target.GetComponent<BuildingInfoButton>() is { } mapButton) mapButton.onClick?.Invoke();
+        else if (target.GetComponent<BuildingInfoButton>() is { } mapButton) mapButton.Press();
         else target.GetComponentInParent<Button>()?.OnClick.Invoke();
     }
 
@@ -246,5 +246,5 @@ public sealed class DebugGuidePlayer : PacedDebugPlayer
     }
 
     /// <summary>A tap on a map button of a building's overlay, as the scene taps deliver it.</summary>
-    private static void Press(Node? button) => button?.GetComponent<BuildingInfoButton>()?.onClick?.Invoke();
+    private static void Press(Node? button) => button?.GetComponent<BuildingInfoButton>()?.Press();
 }

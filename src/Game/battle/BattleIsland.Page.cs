@@ -37,9 +37,9 @@ public partial class BattleIsland
         vo.curStage += 1;
         GenerateNextBattle();
         var one = new EventParam<BigDouble>(BigDouble.One);
-        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(BattleCompletedTaskEvent, one);
-        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(IslandBattleTaskEvent, one);
-        if (vo.curStage > StageCount) session.islandMgr.Hooks.EmitTaskEvent?.Invoke(IslandBattleCompletedAllTaskEvent, one);
+        session.islandMgr.EmitTaskEvent(BattleCompletedTaskEvent, one);
+        session.islandMgr.EmitTaskEvent(IslandBattleTaskEvent, one);
+        if (vo.curStage > StageCount) session.islandMgr.EmitTaskEvent(IslandBattleCompletedAllTaskEvent, one);
         session.user.MarkDataDirty();
         return challenge;
     }

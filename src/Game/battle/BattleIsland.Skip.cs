@@ -33,8 +33,8 @@ public partial class BattleIsland
         vo.skipTitle = "";
         vo.skipSlotRoll = 0;
         var count = new EventParam<BigDouble>(BigDouble.FromDouble(stages));
-        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(BattleCompletedTaskEvent, count);
-        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(IslandBattleTaskEvent, count);
+        session.islandMgr.EmitTaskEvent(BattleCompletedTaskEvent, count);
+        session.islandMgr.EmitTaskEvent(IslandBattleTaskEvent, count);
         session.user.MarkDataDirty();
         return true;
     }

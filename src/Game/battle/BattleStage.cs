@@ -184,7 +184,7 @@ public class BattleStage : ModelBase
         vo.accTime = 0;
         AddAccRum(0);
         vo.lastCollectTime = Clock.UnixSeconds;
-        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(nameof(AccumTaskType.RumIdelFightReward), new EventParam<BigDouble>(BigDouble.One));
+        session.islandMgr.EmitTaskEvent(nameof(AccumTaskType.RumIdelFightReward), new EventParam<BigDouble>(BigDouble.One));
         session.user.MarkDataDirty();
     }
 
@@ -245,7 +245,7 @@ public class BattleStage : ModelBase
             NextStage();
             won++;
         }
-        session.islandMgr.Hooks.EmitTaskEvent?.Invoke(nameof(BattleTaskType.RumBattle), new EventParam<BigDouble>(BigDouble.FromDouble(won)));
+        session.islandMgr.EmitTaskEvent(nameof(BattleTaskType.RumBattle), new EventParam<BigDouble>(BigDouble.FromDouble(won)));
         InstantBattleCount += 1;
         user.AddRum(rewardRum);
         user.AddRum(result.battleRum.ToDouble());

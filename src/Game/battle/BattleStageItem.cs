@@ -338,7 +338,7 @@ public sealed class BattleStageItem : Component
     {
         if (!isWin) return;
         battleStage.NextStage();
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(nameof(BattleTaskType.RumBattle), new EventParam<BigDouble>(BigDouble.One));
+        Game.islandMgr.EmitTaskEvent(nameof(BattleTaskType.RumBattle), new EventParam<BigDouble>(BigDouble.One));
         if (Node.ActiveInHierarchy) OnEnable();
     }
 

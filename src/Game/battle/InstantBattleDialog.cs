@@ -82,7 +82,7 @@ public sealed class InstantBattleDialog : UIPage
         if (Game.battleStage.InstantBattle(rewardRum, price) is not { } result) return;
         ClosePage(this);
         PageLookup.Show(nameof(InstantBattleRewardDialog), result);
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(nameof(AccumTaskType.RumQulickFightReward), new EventParam<BigDouble>(BigDouble.One));
+        Game.islandMgr.EmitTaskEvent(nameof(AccumTaskType.RumQulickFightReward), new EventParam<BigDouble>(BigDouble.One));
     }
 
     private static Node Build()

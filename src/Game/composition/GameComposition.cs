@@ -48,7 +48,7 @@ public static class GameComposition
         new BattleFeature(),
         new ShopFeature(),
         new RewardsFeature(GameRewardOwners.Instance),
-        new IslandFeature(),
+        new IslandFeature(static _ => new IslandGuideCalls(), static run => new IslandPageCalls(run), static run => run.supriseRewardMgr),
         new EventsFeature(),
         new NewWorldFeature(),
         new TradeFeature(CaptainRoomFuncUnLockLevel.Trade),
@@ -66,22 +66,6 @@ public static class GameComposition
         s.Add(new NotificationSources());
 
         var islandRun = s.islandRun;
-        // The voyage's new card and the manager dialog's card open the crew's pages.
-        islandRun.Hooks.ShowNewCard = RecruitShowAnimationPage.ShowNewCard;
-        islandRun.Hooks.OpenCardDetail = static card => UIPage.ShowPage<CardDetailDialog>(card);
-        // The top bar's coin and diamond counters (and a payment task's go button) lead into the shop.
-        islandRun.Hooks.IsCoinExchangeUnlocked = ShopMgr.IsUnLockExchangeCoinFunc;
-        islandRun.Hooks.ScrollShopToCoinExchange = static () => UIPage.GetPage<ShopPage>()?.ScrollToGroup(ShopItemGroup.ExchangeCoin);
-        islandRun.Hooks.ScrollShopToDiamonds = ShopPage.ScrollToDiamonds;
-        // Read when a carrier is tapped or arrives, so a stand-in put in the field later is the one answered.
-        islandRun.supriseRewards = () => s.supriseRewardMgr;
-        // The building detail's new-world row shows the stage's buff of the building's country.
-        islandRun.Hooks.GetStageBuffProduce = static building => building is NewWorldBuilding b ? b.GetStageBuffProduce() : 1f;
-        // The island's pages show and hide the tutorial's arrows and ask for its stage guides.
-        islandRun.Hooks.HidePageGuide = static page => GuideArrow.Of(page)?.HideGuide();
-        islandRun.Hooks.ShowPageGuide = static (page, key) => GuideArrow.Of(page)?.ShowGuide(key);
-        islandRun.Hooks.HideCurGuideArrow = GuideArrow.HideCurGuideArrow;
-        islandRun.Hooks.CheckStageGuide = static () => GuideMgr.Instance.CheckGuide("HomeBottomPage", GuideMgr.CheckPoint.StageChange, true);
         // Sold for money outside the shop, registered with the store in this order.
         s.shopRun.featureProducts.Add(KnifeTokenStore.RegisterPurchases);
         s.shopRun.featureProducts.Add(TimedEventPurchase.RegisterPurchases);

@@ -255,13 +255,11 @@ public static class GameStartup
         GameSession.Current.autoPopup = new AutoPopupMgr(Game.user, Game.signInMgr, Game.offlineRewardMgr, Game.activityJigsawMgr);
         GameSession.Current.battleScene ??= Game.battleMgr;
         BattleSeams.Wire(Game.battleMgr);
-        // A building's unlock fight opens the battle scene.
-        Game.Session.islandRun.Hooks.StartBuildingBattle ??= static (island, index, type, result) => Game.ShowBuildingBattleScene(island, index, (BuildingType)type, result);
         ConnectTaskManager();
-        Game.islandMgr.Hooks.ShowStageMap ??= StageMapDialog.ShowVoyage;
-        // The task panel takes the new island's tasks; it would hold the last island's until it is next shown.
-        Game.islandMgr.Hooks.OnNextIslandEntered ??= static () => UIPage.ShowPage<TaskPage>();
-        Game.islandMgr.Hooks.HideSupriseReward ??= () => Game.supriseRewardMgr.HideSupriseReward();
+        // The sea map shows the voyage once the cover lifts on the next stage; the task panel takes the new
+        // island's tasks under the cover (it would hold the last island's until it is next shown).
+        Listen(Game.islandMgr, IslandMgr.Event.NextIslandShown, ShowVoyage);
+        Listen(Game.islandMgr, IslandMgr.Event.NextIslandEntered, ShowTaskPage);
         Game.islandMgr.Hooks.LimitOfflineTime ??= static time => Game.offlineRewardMgr.LimitOfflineTime(time);
         Game.islandMgr.Hooks.CheckShowOfflineRewardDialog ??= static isShow => Game.offlineRewardMgr.CheckShowOfflineRewardDialog(isShow);
         Game.islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
@@ -273,11 +271,21 @@ public static class GameStartup
                 endAction?.Invoke();
             }
         };
-        NewWorldSeams.Wire(Game.islandMgr.Hooks, Game.newWorldMgr);
+        NewWorldSeams.Wire(Game.islandMgr, Game.newWorldMgr);
         NewWorldSeams.WireTasks(Game.islandMgr, Game.newWorldMgr);
         Game.midasMgr.User = Game.user;
         Game.midasMgr.IsVip = Game.user.IsVip;
         Game.midasMgr.IsRadLoaded = AdMgr.IsRadLoaded;
+    }
+
+    private static readonly EventCallback ShowVoyage = static (_, param) => StageMapDialog.ShowVoyage(((EventParam<int>)param).Value);
+    private static readonly EventCallback ShowTaskPage = static (_, _) => UIPage.ShowPage<TaskPage>();
+
+    /// <summary>Puts a listener on a model once, however often start-up runs on it.</summary>
+    private static void Listen(ModelBase model, string name, EventCallback callback)
+    {
+        model.Off(name, callback);
+        model.On(name, callback);
     }
 
     /// <summary>What the player record calls outside itself; the stage listeners in the order the game needs.</summary>

@@ -14,5 +14,5 @@ public static class CrewTaskEvents
     public const string SellEquip = "SellEquip";
     public const string CardExchange = "CardExchange";
 
-    public static void Emit(string name, IEventParam param) => Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(name, param);
+    public static void Emit(string name, IEventParam param) => Game.islandMgr.EmitTaskEvent(name, param);
 }

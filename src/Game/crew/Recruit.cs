@@ -227,7 +227,7 @@ public class Recruit : ModelBase
     }
 
     private void EmitRecruitTask(int count) =>
-        Game.islandMgr.Hooks.EmitTaskEvent?.Invoke(RecruitMgr.RecruitSpecificTaskEvent,
+        Game.islandMgr.EmitTaskEvent(RecruitMgr.RecruitSpecificTaskEvent,
             new EventParam2<BigDouble>(dataCfg.recruitType, count));
 
     private void LogDraw(int drawCount, int diamondCost, List<RewardData> cards)

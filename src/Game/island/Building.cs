@@ -129,8 +129,6 @@ public class Building : ModelBase
 
     protected IslandMgr IslandMgr => island.Mgr;
 
-    protected IslandHooks Hooks => island.Mgr.Hooks;
-
     protected User User => island.Mgr.User;
 
     protected BuildingMgr BuildingMgr => island.Mgr.BuildingMgr;
@@ -326,7 +324,7 @@ public class Building : ModelBase
             Log.Info($"CollectCoins ignored: building {dataVo.buildingId} is on an island already left");
             return;
         }
-        if (IslandMgr.GetStageType() == StageType.NewWorld) Hooks.AddNewWorldCoin?.Invoke(dataVo.incomeCoin);
+        if (IslandMgr.GetStageType() == StageType.NewWorld) IslandMgr.NewWorld?.AddCoin(dataVo.incomeCoin);
         else User.AddCoin(dataVo.incomeCoin);
         Emit(Event.CollectCoins, new EventParam<float>(delay));
         IncomeCoin = BigDouble.Zero;
@@ -420,7 +418,7 @@ public class Building : ModelBase
         UpdateStepFullLevelData();
 
         Emit(Event.UpdgradeBuilding, new EventParam<int>(dataVo.level));
-        Hooks.EmitTaskEvent?.Invoke(Event.UpdgradeBuilding, new EventParam<int>(dataCfg.ID));
+        IslandMgr.EmitTaskEvent(Event.UpdgradeBuilding, new EventParam<int>(dataCfg.ID));
         BuildingMgr.UpdatePerSecondCoins();
 
         // Steps 0, 15, 30 ... open a new group of key points and announce nothing.
@@ -470,7 +468,7 @@ public class Building : ModelBase
             if (data != null) baseData = data;
             UpdgradeBuilding(1);
             Emit(Event.UnLockBuilding, new EventParam<bool>(true));
-            Hooks.EmitTaskEvent?.Invoke(Event.UnLockBuilding, new EventParam<int>(dataCfg.ID));
+            IslandMgr.EmitTaskEvent(Event.UnLockBuilding, new EventParam<int>(dataCfg.ID));
             BuildingMgr.UnLockBuldingIndex += 1;
             User.MarkDataDirty();
             BindCombination();
@@ -509,7 +507,7 @@ public class Building : ModelBase
         SetBuildingManager(managerId);
         UpdateStepFullLevelData();
         Emit(Event.BuildingManagerChange, new EventParam<int>(managerId));
-        Hooks.EmitTaskEvent?.Invoke(Event.BuildingManagerChange, null);
+        IslandMgr.EmitTaskEvent(Event.BuildingManagerChange, null);
         BuildingMgr.UpdatePerSecondCoins();
 
         if (managerId >= 1 && dataVo.timeLeft >= Interval)
@@ -523,7 +521,7 @@ public class Building : ModelBase
         ReadManagerFigures();
         isAutoWork = manager != null && CheckAutoWork(manager.GetId());
         Emit(Event.ManagerStatutsChagne, null!);
-        Hooks.EmitTaskEvent?.Invoke(Event.ManagerStatutsChagne, null);
+        IslandMgr.EmitTaskEvent(Event.ManagerStatutsChagne, null);
         BuildingMgr.UpdatePerSecondCoins();
     }
 

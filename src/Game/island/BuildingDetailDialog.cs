@@ -99,7 +99,7 @@ public sealed class BuildingDetailDialog : UIPage
         }
         if (newWorld)
         {
-            var stageBuff = Game.Session.islandRun.Hooks.GetStageBuffProduce?.Invoke(b) ?? 1f;
+            var stageBuff = Game.Session.islandRun.Pages.GetStageBuffProduce(b);
             if (stageBuff != 1)
                 AddContent(produceItemRoot, Localization.Get("common_copy"), stageBuff.ToString(CultureInfo.InvariantCulture))
                     .SetIcon(ResMgr.GetOtherIcon("buildingInfo_fuben"), 0.75f);
@@ -166,8 +166,7 @@ public sealed class BuildingDetailDialog : UIPage
         }
         else
         {
-            row = BuildingDetailItem.Create(content!);
-            row.OnFoldChanged = layout;
+            row = BuildingDetailItem.Create(content!, layout);
         }
         row.SetItemParent(parent);
         return row;

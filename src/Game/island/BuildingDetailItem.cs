@@ -48,8 +48,8 @@ public sealed class BuildingDetailItem : Component
     public readonly List<BuildingDetailItem> childDetails = [];
     public bool isShowChildDetail;
 
-    /// <summary>Told when the fold opens or shuts, so the dialog lays its rows out again.</summary>
-    public Action? OnFoldChanged { get; set; }
+    // Told when the fold opens or shuts, so the dialog lays its rows out again.
+    private Action? onFoldChanged;
 
     public string RowName => textName?.Value ?? "";
 
@@ -248,7 +248,7 @@ public sealed class BuildingDetailItem : Component
         isShowChildDetail = !isShowChildDetail;
         foreach (var child in childDetails) child.Node.SetActive(isShowChildDetail);
         SetArrow();
-        OnFoldChanged?.Invoke();
+        onFoldChanged?.Invoke();
     }
 
     public BuildingDetailItem SetItemParent(Node parent)
@@ -280,10 +280,12 @@ public sealed class BuildingDetailItem : Component
     }
 
     /// <summary>A new row under <paramref name="parent"/>, reset.</summary>
-    public static BuildingDetailItem Create(Node parent)
+    /// <param name="foldChanged">Told when the row's fold opens or shuts (the dialog lays its rows out again).</param>
+    public static BuildingDetailItem Create(Node parent, Action? foldChanged = null)
     {
         var node = UiBuilder.Rect(parent, "DetailItem", new Vector2(Width, RowHeight));
         var row = node.AddComponent<BuildingDetailItem>();
+        row.onFoldChanged = foldChanged;
         row.content = UiBuilder.Fill(node, "Content");
         row.objTitle = UiBuilder.Fill(row.content, "Title");
         var ribbon = UiBuilder.Rect(row.objTitle, "Ribbon", new Vector2(Width, TitleHeight - 10));

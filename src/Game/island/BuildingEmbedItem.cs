@@ -155,7 +155,7 @@ public sealed class BuildingEmbedItem : SuperItemBase
 
     public void OnClickCardItem()
     {
-        if (card != null) Game.Session.islandRun.Hooks.OpenCardDetail?.Invoke(card);
+        if (card != null) Game.Session.islandRun.Pages.OpenCardDetail(card);
     }
 
     /// <summary>One row view: card cell on the left, figures in the middle, the buttons on the right.</summary>

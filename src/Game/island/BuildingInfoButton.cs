@@ -10,7 +10,8 @@ namespace CorsairIsles.Islands;
 /// </summary>
 public sealed class BuildingInfoButton : Component, ISortedDrawable
 {
-    public Action? onClick;
+    /// <summary>Raised on a tap (the overlay's own action first, then whoever listens after it, such as the tutorial's arrow).</summary>
+    public event Action? Clicked;
 
     public int SortingOrder { get; set; }
 
@@ -19,8 +20,11 @@ public sealed class BuildingInfoButton : Component, ISortedDrawable
     protected override void Awake()
     {
         Click = Node.GetOrAddComponent<PlatformClick>();
-        Click.OnClicked = _ => onClick?.Invoke();
+        Click.OnClicked = _ => Press();
     }
+
+    /// <summary>Does what a tap does.</summary>
+    public void Press() => Clicked?.Invoke();
 
     public void Draw(in DrawContext context)
     {

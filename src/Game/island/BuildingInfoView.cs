@@ -204,7 +204,7 @@ public sealed class BuildingInfoView : Component, ISortedDrawable
         node.Transform.LocalPosition = at;
         node.AddComponent(new RectCollider2D { Size = size });
         var button = node.AddComponent<BuildingInfoButton>();
-        button.onClick = onClick;
+        button.Clicked += onClick;
         node.SetActive(false);
         return button;
     }

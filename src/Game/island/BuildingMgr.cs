@@ -74,7 +74,7 @@ public class BuildingMgr : ModelBase
                 Log.Error($"InitBuildings: building type {cfg.ID} stands twice on island {dataVo.islandId}");
                 continue;
             }
-            var building = newWorld ? island.Mgr.Hooks.CreateNewWorldBuilding?.Invoke() ?? new Building() : new Building();
+            var building = newWorld ? island.Mgr.NewWorld?.CreateBuilding() ?? new Building() : new Building();
             building.Init(record, cfg, infoCfg, island, i + 1);
             dictBuildings.Add(cfg.ID, building);
             buildings.Add(building);

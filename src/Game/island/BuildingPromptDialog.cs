@@ -14,7 +14,7 @@ public sealed class BuildingPromptDialog : UIPage
     private static readonly Vector2 PanelSize = new(860, 760);
 
     /// <summary>The move of the prompt showing, run once on confirmation.</summary>
-    public Action? closeCallBack;
+    public Action? closeCallBack { get; private set; }
 
     public CardItem? cardItem;
     public Image? imgIcon1;

@@ -87,16 +87,12 @@ public sealed class BuildingUnLockDialog : UIPage
     {
         if (dataBuilding is not { } b) return;
         ClosePage<BuildingUnLockDialog>();
-        if (Game.Session.islandRun.Hooks.StartBuildingBattle is not { } battle)
-        {
-            Log.Warn($"BuildingUnLockDialog: no battle for building {b.GetId()} yet");
-            return;
-        }
+        var pages = Game.Session.islandRun.Pages;
         var mgr = b.Island.Mgr;
         void Fight()
         {
             mgr.HideIsland();
-            battle(mgr.islandId, b.Index, b.GetBuildingType(), isWin =>
+            pages.StartBuildingBattle(mgr.islandId, b.Index, b.GetBuildingType(), isWin =>
             {
                 mgr.ShowIsland();
                 if (!isWin || !b.Unlock(BigDouble.Zero)) return;
@@ -112,7 +108,7 @@ public sealed class BuildingUnLockDialog : UIPage
     /// <summary>The report of an unlock: the growth-fund check and the analytics, with the first island's tutorial events.</summary>
     public static void UnlockBuilidng(int index, int id, User user)
     {
-        Game.Session.islandRun.Hooks.CheckGrowthFund?.Invoke(user.Stage, index);
+        Game.Session.islandRun.Pages.CheckGrowthFund(user.Stage, index);
         AnalyticsMgr.LogEvent("building_unlock", "index", index, "id", id);
         ThinkingAnalyticsMgr.UserSet(new Dictionary<string, object>(StringComparer.Ordinal)
         {

@@ -52,7 +52,7 @@ public sealed class CaptainRoomPage : UIPage
     public override void Active()
     {
         base.Active();
-        Game.Session.islandRun.Hooks.HidePageGuide?.Invoke(Node);
+        Game.Session.islandRun.Guide.HidePageGuide(Node);
         midas = Game.midasMgr.GetMidas();
         RefreshMidasTime();
         midas?.On(Midas.Event.LeftTimeChange, onMidasTime);
@@ -158,7 +158,7 @@ public sealed class CaptainRoomPage : UIPage
     public void EventMidasLeftTimeChange(ModelBase eventTarget, IEventParam param) => RefreshMidasTime();
 
     /// <summary>The tutorial's arrow on a target of the room (a task's go button names the key).</summary>
-    public void ShowGuideArrow(string guideType) => Game.Session.islandRun.Hooks.ShowPageGuide?.Invoke(Node, guideType);
+    public void ShowGuideArrow(string guideType) => Game.Session.islandRun.Guide.ShowPageGuide(Node, guideType);
 
     private void RefreshMidasTime()
     {

@@ -40,7 +40,7 @@ public sealed class Carriage : Component
 
     /// <summary>The surprise rewards the carriage and the airship answer to.</summary>
     public static ISupriseRewards RewardMgr =>
-        Run.supriseRewards() ?? throw new InvalidOperationException("the run has no surprise rewards");
+        Run.SupriseRewards ?? throw new InvalidOperationException("the run has no surprise rewards");
 
     public PathMover Mover => mover;
 
@@ -88,12 +88,10 @@ public sealed class Carriage : Component
     public void Move(IReadOnlyList<Vector2> points)
     {
         mover.Kill();
-        mover.OnWaypoint = k =>
+        mover.Start(points, movePerSecond, yoyo: false, reverse: Tools.RandomValue() < 0.5f, waypoint: k =>
         {
             if (k + 1 < mover.PointCount) UpdateDir(mover.GetPoint(k + 1));
-        };
-        mover.OnComplete = static () => RewardMgr.HideSupriseReward();
-        mover.Start(points, movePerSecond, yoyo: false, reverse: Tools.RandomValue() < 0.5f);
+        }, complete: static () => RewardMgr.HideSupriseReward());
         Transform.Position = mover.Position;
     }
 

@@ -60,8 +60,7 @@ public sealed class FlyBoart : Component
         mover.Kill();
         route[0] = from;
         route[1] = to;
-        mover.OnComplete = static () => Carriage.RewardMgr.HideSupriseReward();
-        mover.Start(route, movePerSecond, yoyo: false);
+        mover.Start(route, movePerSecond, yoyo: false, complete: static () => Carriage.RewardMgr.HideSupriseReward());
         Transform.Position = mover.Position;
     }
 

@@ -36,7 +36,7 @@ public sealed class GoNextIslandDialog : UIPage
     public override void Active()
     {
         base.Active();
-        Game.Session.islandRun.Hooks.HideCurGuideArrow?.Invoke();
+        Game.Session.islandRun.Guide.HideCurGuideArrow();
         var mgr = Game.islandMgr;
         var stage = mgr.User.Stage;
         // The roll is made at the island's end; before it the dialog shows the reward row unrolled.

@@ -203,7 +203,7 @@ public sealed class HomeTopPage : UIPage
         ClosePage("PackBottomPage");
     }
 
-    private static IslandScreenHooks ShopHooks => Game.Session.islandRun.Hooks;
+    private static IIslandPages ShopHooks => Game.Session.islandRun.Pages;
 
     // A second tap of the shop tab goes home, so the tab is tapped only when the shop is not already open.
     private static void OpenShopAt(Action? scrollToSection)

@@ -44,11 +44,16 @@ public class IslandMgr : ModelBase
     public readonly TaskMgr taskManager;
 
     private readonly GameSession session;
+    private readonly IIslandRewards? rewards;
+    private IIslandTasks? tasks;
+    private IIslandNewWorld? newWorld;
 
     /// <param name="session">The run this manager belongs to: the player record and the managers it works with.</param>
-    public IslandMgr(GameSession session, User user, BuildingMgr buildingMgr, MidasMgr midasMgr)
+    /// <param name="rewards">Rolls and grants the voyage's reward; the run's reward manager unless given.</param>
+    public IslandMgr(GameSession session, User user, BuildingMgr buildingMgr, MidasMgr midasMgr, IIslandRewards? rewards = null)
     {
         this.session = session;
+        this.rewards = rewards;
         focusStatus = true;
         taskManager = new TaskMgr(session, this);
         this.user = user;
@@ -65,11 +70,29 @@ public class IslandMgr : ModelBase
         /// over the island entered would act on a building or task of the one left, so the open ones close.
         /// </summary>
         public const string LeavingIsland = "LeavingIsland";
+
+        /// <summary>Under the cover, once the next stage's island is built; no parameter.</summary>
+        public const string NextIslandEntered = "NextIslandEntered";
+
+        /// <summary>The cover has lifted on the next stage; the parameter is the stage (an int).</summary>
+        public const string NextIslandShown = "NextIslandShown";
+
+        /// <summary>Under the cover, once a new-world stage's island is built; the parameter is the stage.</summary>
+        public const string NewWorldStageEntered = "NewWorldStageEntered";
+
+        /// <summary>Under the cover, back on the player's stage from a new-world island; the parameter is whether the new-world list opens again (a bool).</summary>
+        public const string NormalStageEntered = "NormalStageEntered";
     }
 
     public IslandHooks Hooks { get; } = new();
 
     public User User => user;
+
+    /// <summary>The task lines this island reports to; none until connected (the island then keeps its record's count).</summary>
+    public IIslandTasks? Tasks => tasks;
+
+    /// <summary>The new world a new-world island plays in; none until connected (the island then has no stage coin).</summary>
+    public IIslandNewWorld? NewWorld => newWorld;
 
     public BuildingMgr BuildingMgr => buildingMgr;
 
@@ -88,6 +111,15 @@ public class IslandMgr : ModelBase
         this.midasMgr = midasMgr;
     }
 
+    /// <summary>The task lines the island loads, clears, counts and reports to (the task manager connects itself; tests hand a stand-in).</summary>
+    public void Connect(IIslandTasks tasks) => this.tasks = tasks;
+
+    /// <summary>The new world whose stages this island's new-world runs play.</summary>
+    public void Connect(IIslandNewWorld newWorld) => this.newWorld = newWorld;
+
+    /// <summary>Reports what the player did to the island's task lines (nothing without them).</summary>
+    public void EmitTaskEvent(string name, IEventParam? param) => tasks?.EmitTaskEvent(name, param);
+
     public Island? GetIsland() => island;
 
     public int GetIslandId() => islandId;
@@ -105,7 +137,7 @@ public class IslandMgr : ModelBase
     public IslandCfg? UserStageIslandCfg => userStageIslandCfg;
 
     /// <summary>Tasks completed on the island being played.</summary>
-    public int TaskCompletedCount => Hooks.TaskCompletedCount?.Invoke() ?? island?.DataVo.taskGroupVo.taskCompletedCount ?? 0;
+    public int TaskCompletedCount => tasks?.TaskCompletedCount ?? island?.DataVo.taskGroupVo.taskCompletedCount ?? 0;
 
     /// <summary>Whether the island's task count is reached, which opens the voyage.</summary>
     public bool IsCompletedAllTask => island != null && TaskCompletedCount >= island.DataCfg.taskCount;
@@ -157,7 +189,7 @@ public class IslandMgr : ModelBase
         island.Init(record, cfg);
         yield return "record";
 
-        Hooks.InitTask?.Invoke(record.taskGroupVo, islandId, cfg.taskCount);
+        tasks?.InitTask(record.taskGroupVo, islandId, cfg.taskCount);
         yield return "tasks";
 
         viewBuilt = false;
@@ -217,19 +249,19 @@ public class IslandMgr : ModelBase
         LastPassRewards = rewards;
 
         BuildingMgr.Clear();
-        Hooks.ClearTask?.Invoke();
+        tasks?.ClearTask();
         if (User.islandVos.TryGetValue(islandId, out var record)) record.taskGroupVo.taskCompletedCount = 0;
         User.GotoNextStage();
-        Hooks.HideSupriseReward?.Invoke();
+        session.islandRun.SupriseRewards?.HideSupriseReward();
 
         RunTransition(
             () =>
             {
                 InitIsland(User.Stage, StageType.Normal);
                 if (island != null) island.SelectMax = selectMax;
-                Hooks.OnNextIslandEntered?.Invoke();
+                Emit(Event.NextIslandEntered, null!);
             },
-            () => Hooks.ShowStageMap?.Invoke(User.Stage));
+            () => Emit(Event.NextIslandShown, new EventParam<int>(User.Stage)));
     }
 
     /// <summary>Enters the island of a new-world stage and shows the new-world pages.</summary>
@@ -246,16 +278,16 @@ public class IslandMgr : ModelBase
             return;
         }
         switching = true;
-        Hooks.EmitTaskEvent?.Invoke(StartNewWorldTaskEvent, new EventParam<BigDouble>(1));
+        EmitTaskEvent(StartNewWorldTaskEvent, new EventParam<BigDouble>(1));
         RunTransition(
             () =>
             {
                 callBack?.Invoke();
-                if (stage != null) Hooks.OnNewWorldStageEntering?.Invoke(stage);
+                if (stage != null) newWorld?.SetCurNewWorldStage(stage);
                 LeaveIsland();
                 InitIsland(newWorldIslandId, StageType.NewWorld);
-                if (stage != null) Hooks.OnNewWorldStageEntered?.Invoke(stage);
-                Hooks.HideSupriseReward?.Invoke();
+                if (stage != null) Emit(Event.NewWorldStageEntered, new EventParam<NewWorldStage>(stage));
+                session.islandRun.SupriseRewards?.HideSupriseReward();
             },
             null);
     }
@@ -274,9 +306,9 @@ public class IslandMgr : ModelBase
             {
                 Emit(Event.LeavingIsland, null!);
                 LeaveIsland();
-                Hooks.QuitNewWorld?.Invoke();
+                newWorld?.QuitNewWorld();
                 InitIsland(User.Stage, StageType.Normal);
-                Hooks.OnNormalStageEntered?.Invoke(isOpenNewWorld);
+                Emit(Event.NormalStageEntered, new EventParam<bool>(isOpenNewWorld));
             },
             null);
     }
@@ -378,7 +410,7 @@ public class IslandMgr : ModelBase
     private void LeaveIsland()
     {
         BuildingMgr.Clear();
-        Hooks.ClearTask?.Invoke();
+        tasks?.ClearTask();
         KeepLatestSeenTime();
     }
 
@@ -393,12 +425,9 @@ public class IslandMgr : ModelBase
         endAction?.Invoke();
     }
 
-    private List<RewardData> ParseReward(int rewardId) =>
-        Hooks.ParseReward is { } parse ? parse(rewardId) : session.rewardMgr.ParseReward(rewardId, true);
+    private IIslandRewards Rewards => rewards ?? session.rewardMgr;
 
-    private void ApplyReward(List<RewardData> rewards)
-    {
-        if (Hooks.ApplyReward is { } apply) apply(rewards);
-        else session.rewardMgr.ApplyReward(rewards);
-    }
+    private List<RewardData> ParseReward(int rewardId) => Rewards.ParseReward(rewardId, true);
+
+    private void ApplyReward(List<RewardData> rewards) => Rewards.ApplyReward(rewards);
 }

@@ -11,6 +11,18 @@ namespace CorsairIsles.Islands;
 /// </summary>
 public sealed class IslandRun
 {
+    private readonly Func<ISupriseRewards?> supriseRewards;
+
+    /// <param name="guide">The tutorial's side of the island's pages.</param>
+    /// <param name="pages">The other features' pages and readings the island's screens open.</param>
+    /// <param name="supriseRewards">The run's surprise rewards, read when a carrier is tapped or arrives.</param>
+    public IslandRun(IIslandGuide guide, IIslandPages pages, Func<ISupriseRewards?> supriseRewards)
+    {
+        Guide = guide;
+        Pages = pages;
+        this.supriseRewards = supriseRewards;
+    }
+
     /// <summary>The root of the island map (map, buildings, water); made by the registry before the first island.</summary>
     public Node? islandRoot;
 
@@ -39,8 +51,8 @@ public sealed class IslandRun
     /// <summary>When false a tap on a map object is only logged.</summary>
     public bool IsCanClicked = true;
 
-    /// <summary>The surprise rewards the carriage and the airship answer to; the session points it at its manager.</summary>
-    public Func<ISupriseRewards?> supriseRewards = static () => null;
+    /// <summary>The surprise rewards the carriage and the airship answer to: the run's manager, asked each time.</summary>
+    public ISupriseRewards? SupriseRewards => supriseRewards();
 
     /// <summary>True until the captain-room dot has looked at every one of its sources once.</summary>
     public bool isCheckAll = true;
@@ -58,4 +70,10 @@ public sealed class IslandRun
     public bool controlEnabled = true;
 
     public IslandScreenHooks Hooks { get; } = new();
+
+    /// <summary>The tutorial's arrows and stage guides on the island's pages (a test may hand a stand-in).</summary>
+    public IIslandGuide Guide { get; internal set; }
+
+    /// <summary>The crew's, shop's and new world's pages and readings the island's screens use (a test may hand a stand-in).</summary>
+    public IIslandPages Pages { get; internal set; }
 }

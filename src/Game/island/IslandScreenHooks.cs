@@ -1,15 +1,15 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Crew;
-using CorsairIsles.Engine;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Islands;
 
 /// <summary>
-/// What the island's screens call outside the island: other features' pages, the tutorial, analytics and the
-/// battle. The registry and the features fill them in; an absent one is a game without that feature.
+/// What the island's screens call outside the island besides their page calls (<see cref="IIslandPages"/>) and the
+/// tutorial's arrows on their pages (<see cref="IIslandGuide"/>): the map's season, the tutorial's new-function prompt and
+/// building arrow, the analytics of the map's taps and the grant of a map object's reward. An absent one is a game
+/// without that feature.
 /// </summary>
 public sealed class IslandScreenHooks
 {
@@ -25,45 +25,9 @@ public sealed class IslandScreenHooks
     /// <summary>Grants a map object's reward; the registry's reward manager unless set.</summary>
     public Action<RewardData> GrantReward { get; set; } = static reward => Game.rewardMgr.ApplyReward([reward]);
 
-    /// <summary>The income buff of a new-world stage for a building (the detail dialog); 1 until the new world has one.</summary>
-    public Func<Building, float>? GetStageBuffProduce { get; set; }
-
     /// <summary>Raised with a tapped building before it opens a dialog (the tutorial hides its guide arrow).</summary>
     public Action<Building>? HideGuideArrow { get; set; }
 
     /// <summary>Opens a home tab's screen by page name and returns it. A test's stand-in: empty in the game, where the page framework opens it.</summary>
     public Func<string, UIPage?>? OpenTabPage { get; set; }
-
-    /// <summary>The new-card reveal of a stage's reward (card id, then when it closes); without it the chain goes straight on.</summary>
-    public Action<int, Action>? ShowNewCard { get; set; }
-
-    /// <summary>Runs the battle for a building (island id, building index, building type, result); none until battles exist.</summary>
-    public Action<int, int, int, Action<bool>>? StartBuildingBattle { get; set; }
-
-    /// <summary>Told of every unlock (stage, building index): the growth-fund offer checks whether it starts.</summary>
-    public Action<int, int>? CheckGrowthFund { get; set; }
-
-    /// <summary>Opens a card's detail page; set by the card pages.</summary>
-    public Action<Card>? OpenCardDetail { get; set; }
-
-    /// <summary>Hides the tutorial's arrow on a page as it opens (the page's node).</summary>
-    public Action<Node>? HidePageGuide { get; set; }
-
-    /// <summary>Points the tutorial's arrow on a page at the entry a guide names (the page's node, the guide's key).</summary>
-    public Action<Node, string>? ShowPageGuide { get; set; }
-
-    /// <summary>Hides the tutorial's arrow that is showing now, wherever it is.</summary>
-    public Action? HideCurGuideArrow { get; set; }
-
-    /// <summary>Checks the tutorial's stage-change guides on the home bar (a new stage has been reached).</summary>
-    public Action? CheckStageGuide { get; set; }
-
-    /// <summary>Whether the shop's coin exchange is open yet (the top bar's coin counter leads there); closed until the shop says so.</summary>
-    public Func<bool> IsCoinExchangeUnlocked { get; set; } = static () => false;
-
-    /// <summary>Scrolls the open shop page to its coin exchange section.</summary>
-    public Action? ScrollShopToCoinExchange { get; set; }
-
-    /// <summary>Scrolls the open shop page to its diamond offers.</summary>
-    public Action? ScrollShopToDiamonds { get; set; }
 }

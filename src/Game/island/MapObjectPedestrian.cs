@@ -77,8 +77,7 @@ public sealed class MapObjectPedestrian : MapObject
     {
         moveTween.Kill();
         walkForward = true;
-        moveTween.OnWaypoint = onWaypoint;
-        moveTween.Start(points, movePerSecond, yoyo: true, reverse: reverse);
+        moveTween.Start(points, movePerSecond, yoyo: true, reverse: reverse, waypoint: onWaypoint);
         Transform.Position = moveTween.Position;
     }
 

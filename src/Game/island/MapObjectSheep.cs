@@ -67,12 +67,10 @@ public sealed class MapObjectSheep : MapObject
             var c2 = InsideUnitCircle();
             path.Add(initPos + new Vector2(c1.X * 1.5f, c2.X * 0.3f));
         }
-        moveTween.OnWaypoint = i =>
+        moveTween.Start(path, MoveSpeed, yoyo: false, waypoint: i =>
         {
             if (i + 1 < moveTween.PointCount && figure != null) figure.ScaleX = moveTween.GetPoint(i + 1).X < Transform.Position.X ? 1 : -1;
-        };
-        moveTween.OnComplete = callBack;
-        moveTween.Start(path, MoveSpeed, yoyo: false);
+        }, complete: callBack);
     }
 
     public void ActionEat(Action callBack)

@@ -19,10 +19,13 @@ public sealed class Midas : ModelBase
         public const string CountDownStart = "CountDownStart";
     }
 
-    public MidasVo MidasVo => midasVo;
+    // Asks for the save to be written (the player's dirty mark).
+    private readonly Action? markDataDirty;
 
-    /// <summary>Asks for the save to be written (the player's dirty mark).</summary>
-    public Action? MarkDataDirty { get; set; }
+    /// <param name="markDataDirty">Asks for the save to be written (the player's dirty mark).</param>
+    public Midas(Action? markDataDirty = null) => this.markDataDirty = markDataDirty;
+
+    public MidasVo MidasVo => midasVo;
 
     /// <summary>Seconds of boost left; 0 or below means not running. Setting raises "LeftTimeChange", and "CountDownEnded" on reaching 0.</summary>
     public long LeftTime
@@ -67,6 +70,6 @@ public sealed class Midas : ModelBase
         }
         leftTime = midasVo.endTime - Tools.GetSystemTimeInSeconds();
         if (started) Emit(Event.CountDownStart, null!);
-        MarkDataDirty?.Invoke();
+        markDataDirty?.Invoke();
     }
 }

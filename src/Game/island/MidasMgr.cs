@@ -39,7 +39,7 @@ public class MidasMgr
 
     public virtual void Init(MidasVo midasVo)
     {
-        midas = new Midas { MarkDataDirty = () => User.MarkDataDirty() };
+        midas = new Midas(() => User.MarkDataDirty());
         midas.Init(midasVo);
     }
 

@@ -16,11 +16,11 @@ public sealed class NewWorldIsland : Island
 
     public override void AddCoin(BigDouble coin)
     {
-        if (Mgr.Hooks.AddNewWorldCoin is { } add) add(coin);
+        if (Mgr.NewWorld is { } world) world.AddCoin(coin);
         else Log.Warn("NewWorldIsland.AddCoin: no new-world stage to credit");
     }
 
-    public override BigDouble GetCoin() => Mgr.Hooks.GetNewWorldCoin?.Invoke() ?? BigDouble.Zero;
+    public override BigDouble GetCoin() => Mgr.NewWorld?.GetCoin() ?? BigDouble.Zero;
 
     public override long GetOfflineMaxTime() => OfflineMaxSeconds;
 }

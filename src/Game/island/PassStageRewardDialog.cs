@@ -71,8 +71,7 @@ public sealed class PassStageRewardDialog : UIPage
         if (reward != null && reward.propType == (int)PropType.Card)
         {
             Log.Info("rewardData.param =" + reward.param);
-            if (Game.Session.islandRun.Hooks.ShowNewCard is { } reveal) reveal(reward.param, OpenRename);
-            else OpenRename();
+            Game.Session.islandRun.Pages.ShowNewCard(reward.param, OpenRename);
         }
         else
         {
@@ -91,7 +90,7 @@ public sealed class PassStageRewardDialog : UIPage
         else CheckStageGuide();
     }
 
-    private static void CheckStageGuide() => Game.Session.islandRun.Hooks.CheckStageGuide?.Invoke();
+    private static void CheckStageGuide() => Game.Session.islandRun.Guide.CheckStageGuide();
 
     private static Node Build()
     {

@@ -32,11 +32,9 @@ public sealed class PathMover
 
     public Vector2 GetPoint(int i) => points[i];
 
-    /// <summary>Reached a waypoint (its index); runs for the first point at the start.</summary>
-    public Action<int>? OnWaypoint { get; set; }
-
-    /// <summary>Reached the end of a one-way path.</summary>
-    public Action? OnComplete { get; set; }
+    // Reached a waypoint (its index), the first point at the start; reached the end of a one-way path.
+    private Action<int>? onWaypoint;
+    private Action? onComplete;
 
     /// <summary>Sum of the segment lengths of a polyline.</summary>
     public static float PathLength(IReadOnlyList<Vector2> path)
@@ -46,9 +44,15 @@ public sealed class PathMover
         return length;
     }
 
-    /// <summary>Starts at the first point; <paramref name="reverse"/> takes the points from the last.</summary>
-    public void Start(IReadOnlyList<Vector2> path, float speed, bool yoyo, bool reverse = false)
+    /// <summary>
+    /// Starts at the first point; <paramref name="reverse"/> takes the points from the last. <paramref name="waypoint"/>
+    /// is told each waypoint reached (its index; the first one at the start), <paramref name="complete"/> the end of a
+    /// one-way path; both replace those of the last move.
+    /// </summary>
+    public void Start(IReadOnlyList<Vector2> path, float speed, bool yoyo, bool reverse = false, Action<int>? waypoint = null, Action? complete = null)
     {
+        onWaypoint = waypoint;
+        onComplete = complete;
         points.Clear();
         for (var i = 0; i < path.Count; i++) points.Add(path[reverse ? path.Count - 1 - i : i]);
         Speed = speed;
@@ -60,7 +64,7 @@ public sealed class PathMover
         direction = 1;
         IsActive = points.Count > 0;
         Position = points.Count > 0 ? points[0] : Vector2.Zero;
-        if (IsActive) OnWaypoint?.Invoke(0);
+        if (IsActive) onWaypoint?.Invoke(0);
     }
 
     /// <summary>Seconds the whole way takes once.</summary>
@@ -69,8 +73,8 @@ public sealed class PathMover
     public void Kill()
     {
         IsActive = false;
-        OnWaypoint = null;
-        OnComplete = null;
+        onWaypoint = null;
+        onComplete = null;
     }
 
     public void Step(float dt)
@@ -99,12 +103,12 @@ public sealed class PathMover
             if (atEnd && !Yoyo)
             {
                 IsActive = false;
-                OnWaypoint?.Invoke(to);
-                OnComplete?.Invoke();
+                onWaypoint?.Invoke(to);
+                onComplete?.Invoke();
                 return;
             }
             if (atEnd) direction = -direction;
-            OnWaypoint?.Invoke(to);
+            onWaypoint?.Invoke(to);
         }
     }
 }

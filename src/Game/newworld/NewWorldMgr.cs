@@ -4,6 +4,7 @@ using CorsairIsles.Crew;
 using CorsairIsles.Engine;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
+using CorsairIsles.Tasks;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.NewWorld;
@@ -13,7 +14,7 @@ namespace CorsairIsles.NewWorld;
 /// newest stage reached), the daily reset at UTC midnight, and the current stage's coin, key points, talent
 /// points and talents. Its save record is the user's <see cref="NewWorldVo"/>.
 /// </summary>
-public class NewWorldMgr : ModelBase
+public class NewWorldMgr : ModelBase, IIslandNewWorld
 {
     public const int StartNewWorldStageId = 100001;
     public const int keyPointTarget = 9;
@@ -51,12 +52,16 @@ public class NewWorldMgr : ModelBase
     }
 
     /// <summary>Makes the new world of <paramref name="user"/>'s record, on the run's island and reward managers.</summary>
-    public NewWorldMgr(User user, IslandMgr islandMgr, RewardManager rewards)
+    /// <param name="showDayEndPrompt">Shows the day-end prompt on an open new-world island (text, confirm); the prompt dialog (<see cref="ShowDayEndPromptDialog"/>) unless given.</param>
+    public NewWorldMgr(User user, IslandMgr islandMgr, RewardManager rewards, Action<string, Action>? showDayEndPrompt = null)
     {
         this.user = user;
         this.islandMgr = islandMgr;
         this.rewards = rewards;
+        this.showDayEndPrompt = showDayEndPrompt ?? ShowDayEndPromptDialog;
     }
+
+    private readonly Action<string, Action> showDayEndPrompt;
 
     public User User => user;
 
@@ -68,12 +73,6 @@ public class NewWorldMgr : ModelBase
 
     /// <summary>Where the new-world pages go outside themselves; a test records them here.</summary>
     public NewWorldPageHooks Hooks { get; } = new();
-
-    /// <summary>
-    /// A test's stand-in for the day-end prompt on an open new-world island (text, confirm). Empty in the game, which
-    /// then shows the prompt dialog itself (<see cref="OpenDayEndPrompt"/>).
-    /// </summary>
-    public Action<string, Action>? ShowDayEndPrompt { get; set; }
 
     public bool IsDayEndPromptOpen => dayEndPromptOpen;
 
@@ -174,13 +173,11 @@ public class NewWorldMgr : ModelBase
             dayEndPromptOpen = false;
             IslandMgr.GotoNormalStage(true);
         }
-        if (ShowDayEndPrompt != null) ShowDayEndPrompt(Localization.Get("NewWorld_des1"), Confirm);
-        else
-        {
-            // The prompt has no cancel: its close button is a way back home too, never a way to stay on the reset island.
-            PromptDialog.ShowTip(Localization.Get("NewWorld_des1"), Confirm, Confirm, showCancel: false);
-        }
+        showDayEndPrompt(Localization.Get("NewWorld_des1"), Confirm);
     }
+
+    /// <summary>The day-end prompt dialog. It has no cancel: its close button is a way back home too, never a way to stay on the reset island.</summary>
+    public static void ShowDayEndPromptDialog(string text, Action confirm) => PromptDialog.ShowTip(text, confirm, confirm, showCancel: false);
 
     public void HandlerDateDaySpan()
     {
@@ -349,29 +346,12 @@ public class NewWorldMgr : ModelBase
 
     // ---- rewards of a whole island ----
 
-    public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom)
-    {
-        var list = new List<RewardData>();
-        foreach (var row in IslandTaskCfgMgr.Instance.mDict.Values)
-        {
-            if (row.islandId != islandId) continue;
-            AddRow(list, row.task0, row.task0_reward, isAutoOpenBoxPropRandom);
-            AddRow(list, row.task1, row.task1_reward, isAutoOpenBoxPropRandom);
-            AddRow(list, row.task2, row.task2_reward, isAutoOpenBoxPropRandom);
-        }
-        return list;
-    }
-
-    private void AddRow(List<RewardData> list, int task, int rewardId, bool open)
-    {
-        if (task == 0) return;
-        foreach (var reward in Rewards.ParseReward(rewardId, open))
-        {
-            var same = list.Find(r => r.propType == reward.propType && r.param == reward.param);
-            if (same != null) same.propNum += reward.propNum;
-            else list.Add(reward);
-        }
-    }
+    /// <summary>
+    /// The rewards of every task of a new-world island, merged by kind. Read from the task table itself: the island's
+    /// task manager builds its rows only once a task line starts.
+    /// </summary>
+    public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom) =>
+        TaskMgr.GetAllTaskRewareds(IslandTaskCfgMgr.Instance.mDict.Values.Where(row => row.islandId == islandId), Rewards, isAutoOpenBoxPropRandom);
 
     // ---- red point ----
 
@@ -403,6 +383,8 @@ public class NewWorldMgr : ModelBase
         User.MarkDataDirty();
         Emit(Event.NewStageActiveChange, new EventParam<bool>(false));
     }
+
+    Building IIslandNewWorld.CreateBuilding() => new NewWorldBuilding { NewWorld = this };
 
     public void QuitNewWorld()
     {

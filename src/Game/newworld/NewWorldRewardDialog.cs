@@ -18,8 +18,14 @@ public sealed class NewWorldRewardDialog : NewWorldUIPage
     public RecyclingGrid? taskListAdapter;
     public NewWorldStage? newWorldStage;
 
-    /// <summary>Called once by the next claim; cleared whenever the dialog hides.</summary>
-    public Action? claimRewardCallBack;
+    /// <summary>Raised once by the next claim; its listeners are dropped after the claim and whenever the dialog hides.</summary>
+    public event Action? RewardClaimed;
+
+    /// <summary>Who the next claim calls; none once it has claimed or hidden.</summary>
+    public Action? claimRewardCallBack
+    {
+        get { return RewardClaimed; }
+    }
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
@@ -36,7 +42,7 @@ public sealed class NewWorldRewardDialog : NewWorldUIPage
     public override void Hide()
     {
         base.Hide();
-        claimRewardCallBack = null;
+        RewardClaimed = null;
     }
 
     public void OnCloseClicked() => ClosePage(this);
@@ -47,8 +53,8 @@ public sealed class NewWorldRewardDialog : NewWorldUIPage
         CollectRewardEffect(keyPointListAdapter);
         CollectRewardEffect(taskListAdapter);
         stage.ClaimRewards();
-        var callback = claimRewardCallBack;
-        claimRewardCallBack = null;
+        var callback = RewardClaimed;
+        RewardClaimed = null;
         callback?.Invoke();
         ClosePage(this);
     }

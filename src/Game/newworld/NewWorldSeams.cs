@@ -20,30 +20,37 @@ public static class NewWorldSeams
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<TaskMgr, NewWorldMgr> wiredTasks = new();
 
-    public static void Wire(IslandHooks hooks, NewWorldMgr mgr)
+    /// <summary>
+    /// Connects the island to the new world, and the home and new-world pages to the island's switches (once per
+    /// island manager however often start-up runs: the listeners are taken off before they are put on).
+    /// </summary>
+    public static void Wire(IslandMgr island, NewWorldMgr mgr)
     {
-        hooks.GetNewWorldCoin ??= mgr.GetCoin;
-        hooks.AddNewWorldCoin ??= mgr.AddCoin;
-        hooks.CreateNewWorldBuilding ??= () => new NewWorldBuilding { NewWorld = mgr };
-        hooks.QuitNewWorld ??= mgr.QuitNewWorld;
-        hooks.OnNewWorldStageEntering ??= mgr.SetCurNewWorldStage;
-        hooks.OnNewWorldStageEntered ??= _ =>
-        {
-            // The home bars give way to the new-world bars, whichever way the island was entered.
-            UIPage.ClosePage<HomeTopPage>();
-            UIPage.ClosePage<HomeBottomPage>();
-            UIPage.ClosePage<TaskPage>();
-            UIPage.ShowPage<NewWorldTaskPage>();
-            UIPage.ShowPage<NewWorldBottomPage>();
-        };
-        hooks.OnNormalStageEntered ??= isOpenNewWorld =>
-        {
-            var bottom = UIPage.ShowPage<HomeBottomPage>();
-            UIPage.ShowPage<HomeTopPage>();
-            UIPage.ShowPage<TaskPage>();
-            if (!isOpenNewWorld) return;
-            bottom?.OnChangeSelect(HomeFuncType.CaptainRoom);
-            UIPage.ShowPage<NewWorldDialog>();
-        };
+        island.Connect(mgr);
+        island.Off(IslandMgr.Event.NewWorldStageEntered, OnNewWorldStageEntered);
+        island.On(IslandMgr.Event.NewWorldStageEntered, OnNewWorldStageEntered);
+        island.Off(IslandMgr.Event.NormalStageEntered, OnNormalStageEntered);
+        island.On(IslandMgr.Event.NormalStageEntered, OnNormalStageEntered);
     }
+
+    // The home bars give way to the new-world bars, whichever way the island was entered.
+    private static readonly EventCallback OnNewWorldStageEntered = static (_, _) =>
+    {
+        UIPage.ClosePage<HomeTopPage>();
+        UIPage.ClosePage<HomeBottomPage>();
+        UIPage.ClosePage<TaskPage>();
+        UIPage.ShowPage<NewWorldTaskPage>();
+        UIPage.ShowPage<NewWorldBottomPage>();
+    };
+
+    // Back home: the home bars and the tasks, and the new-world list again when the player asked for it.
+    private static readonly EventCallback OnNormalStageEntered = static (_, param) =>
+    {
+        var bottom = UIPage.ShowPage<HomeBottomPage>();
+        UIPage.ShowPage<HomeTopPage>();
+        UIPage.ShowPage<TaskPage>();
+        if (param is not EventParam<bool> { Value: true }) return;
+        bottom?.OnChangeSelect(HomeFuncType.CaptainRoom);
+        UIPage.ShowPage<NewWorldDialog>();
+    };
 }

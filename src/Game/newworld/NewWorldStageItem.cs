@@ -28,9 +28,6 @@ public sealed class NewWorldStageItem : SuperItemBase
     public BhvScalePingPong? scalePingPong;
     public NewWorldStage? newWorldStage;
 
-    /// <summary>A tap handler for the cell, for a list that wants its own; the game sets none, and the cell then opens the dialog of its stage's state.</summary>
-    public Action<NewWorldStageItem>? itemCallBack;
-
     private readonly EventCallback onStateChange;
 
     public NewWorldStageItem() => onStateChange = EventStateChange;
@@ -100,11 +97,6 @@ public sealed class NewWorldStageItem : SuperItemBase
     public void OnItemClicked()
     {
         if (newWorldStage is not { } stage) return;
-        if (itemCallBack != null)
-        {
-            itemCallBack(this);
-            return;
-        }
         OpenDialogOf(stage);
     }
 

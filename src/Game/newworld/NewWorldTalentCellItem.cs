@@ -21,7 +21,7 @@ public sealed class NewWorldTalentCellItem : Component
     public PropBadge? imgCardTypeProp;
     public Text? textDesc;
     public Text? textValue;
-    public Action<int>? itemCall;
+    private Action<int>? itemCall;
     public int talentBoostId;
     public bool isCanUpgrade;
     public NewWorldTalent? newWorldTalent;

@@ -2,6 +2,7 @@ using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
+using CorsairIsles.Islands;
 
 namespace CorsairIsles.Rewards;
 
@@ -10,7 +11,7 @@ namespace CorsairIsles.Rewards;
 /// the production-based amounts, merges lists for display and grants rewards to their owners. It holds
 /// no game state: every draw happens in the parse call that makes it, and the grant only routes.
 /// </summary>
-public class RewardManager
+public class RewardManager : IIslandRewards
 {
     public const string ParseRewardRowError = "ParseReward 奖励数据错误 rewardId = ";
     public const string ParseRewardError = "ParseReward 奖励数据错误";

@@ -1,6 +1,5 @@
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 
 namespace CorsairIsles.Shop;
 
@@ -70,7 +69,6 @@ public class GrouthDiamonMgr : ModelBase
         }
         if (!vo.isActive && session.user.Stage > UnlockStage) CheckActiveStart(session.user.Stage, 1, true);
         cfgs = vo.index == 1 ? cfg1s : cfg2s;
-        session.islandRun.Hooks.CheckGrowthFund ??= (stage, index) => session.grouthDiamonMgr.CheckActiveStart(stage, index, false);
     }
 
     public void CheckActiveStart(int stage, int buildingIndex, bool skipDialog)

@@ -46,7 +46,7 @@ public sealed class AccumTask : Task
                 break;
             case AccumTaskType.Pay:
                 TaskGoto.ChangeTab(HomeFuncType.Shop);
-                Game.Session.islandRun.Hooks.ScrollShopToDiamonds?.Invoke();
+                Game.Session.islandRun.Pages.ScrollShopToDiamonds();
                 break;
             case AccumTaskType.CardExchange:
                 TaskGoto.ChangeTab(HomeFuncType.Card);

@@ -13,7 +13,7 @@ namespace CorsairIsles.Tasks;
 /// voyage. Also the hub of the task events: features report what the player did here and every live task,
 /// of an island line or of an event, listens here.
 /// </summary>
-public class TaskMgr : ModelBase
+public class TaskMgr : ModelBase, IIslandTasks
 {
     public static class Event
     {
@@ -74,12 +74,12 @@ public class TaskMgr : ModelBase
     public void Connect(IslandMgr islandMgr)
     {
         this.islandMgr = islandMgr;
-        var hooks = islandMgr.Hooks;
-        hooks.InitTask = InitTask;
-        hooks.ClearTask = Clear;
-        hooks.EmitTaskEvent = (name, param) => EmitTaskEvent(name, param!);
-        hooks.TaskCompletedCount = () => TaskCompletedCount;
+        islandMgr.Connect(this);
     }
+
+    void IIslandTasks.EmitTaskEvent(string name, IEventParam? param) => EmitTaskEvent(name, param!);
+
+    void IIslandTasks.ClearTask() => Clear();
 
     /// <summary>Builds the island's lines and its live tasks from the record.</summary>
     public void InitTask(TaskGroupVo taskGroupVo, int islandId, int taskCount)
@@ -344,19 +344,25 @@ public class TaskMgr : ModelBase
         return result;
     }
 
-    public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom)
+    /// <summary>The rewards of every task of an island's lines (none before the first island's lines are built), merged by kind.</summary>
+    public List<RewardData> GetAllTaskRewareds(int islandId, bool isAutoOpenBoxPropRandom) =>
+        dictCfgDatas.TryGetValue(islandId, out var rows) ? GetAllTaskRewareds(rows.Values, session.rewardMgr, isAutoOpenBoxPropRandom) : [];
+
+    /// <summary>The rewards of every task of the rows given (each row's lines in order), their boxes opened or not, merged by kind.</summary>
+    public static List<RewardData> GetAllTaskRewareds(IEnumerable<IslandTaskCfg> rows, RewardManager rewards, bool isAutoOpenBoxPropRandom)
     {
+        ArgumentNullException.ThrowIfNull(rows);
+        ArgumentNullException.ThrowIfNull(rewards);
         var all = new List<RewardData>();
-        if (!dictCfgDatas.TryGetValue(islandId, out var rows)) return all;
-        foreach (var row in rows.Values)
+        foreach (var row in rows)
         {
             for (var n = 0; n < LineCount; n++)
             {
                 var (id, _, reward) = Triple(row, n);
-                if (id != 0) all.AddRange(session.rewardMgr.ParseReward(reward, isAutoOpenBoxPropRandom));
+                if (id != 0) all.AddRange(rewards.ParseReward(reward, isAutoOpenBoxPropRandom));
             }
         }
-        return session.rewardMgr.MegerRewards(all);
+        return rewards.MegerRewards(all);
     }
 
     /// <summary>Reports something the player did: every task listening under that name counts it, at once.</summary>

@@ -221,7 +221,7 @@ public sealed class GuideArrow : Component
         if (info.target is not { } target || !boundTaps.Add(target)) return;
         // A target inside a button (a task item's finished face) is tapped through that button.
         if (target.Node.GetComponentInParent<Button>(includeInactive: true) is { } button) button.OnClick.AddListener(() => OnTargetClicked(target));
-        else if (target.Node.GetComponent<BuildingInfoButton>() is { } mapButton) mapButton.onClick += () => OnTargetClicked(target);
+        else if (target.Node.GetComponent<BuildingInfoButton>() is { } mapButton) mapButton.Clicked += () => OnTargetClicked(target);
     }
 
     /// <summary>The first entry with the key whose target is active in the hierarchy.</summary>

@@ -34,13 +34,10 @@ public sealed class WiringTests : IDisposable
         ["AppServices.AsyncLoadUI"] = "without one a page's template is loaded at once",
         ["AppServices.SyncLoadUI"] = "the self-loading path's loader; the pages built in code do not take it",
         // Empty means the game's own way; a test records the call or fixes the roll instead.
-        ["IslandHooks.ParseReward"] = "empty: the reward manager rolls the voyage's reward",
-        ["IslandHooks.ApplyReward"] = "empty: the reward manager grants the voyage's reward",
         ["IslandScreenHooks.OpenTabPage"] = "empty: the home bar opens the tab's page",
         ["NewWorldPageHooks.OpenTabPage"] = "empty: the new world's bar opens the tab's page",
         ["NewWorldPageHooks.GotoNormalStage"] = "empty: the island manager takes the player home",
         ["NewWorldPageHooks.EnterStage"] = "empty: the island manager enters the stage",
-        ["NewWorldMgr.ShowDayEndPrompt"] = "empty: the day's end shows the prompt dialog",
     };
 
     private StartedGame? game;
@@ -57,6 +54,7 @@ public sealed class WiringTests : IDisposable
         var slots = SlotsOfTheRun();
         // The walk reaches the session's parts, what they hold (the managers' hooks) and the app's holder; missing one means it broke.
         Assert.Contains(slots.Values, static s => s.Where.StartsWith("session.", StringComparison.Ordinal) && s.Where.Count(static c => c == '.') >= 3);
+        Assert.Contains("IslandHooks.RunTransition", slots.Keys);
         Assert.Contains("AppServices.OnLoadPage", slots.Keys);
 
         var unset = slots.Where(static s => !s.Value.Filled && !MayStayEmpty.ContainsKey(s.Key)).Select(static s => s.Key + " (" + s.Value.Where + ")");
@@ -83,20 +81,8 @@ public sealed class WiringTests : IDisposable
         [("App/Program.cs", "GetClipboard")] = "the window's clipboard, plugged in as the window opens",
         [("App/Program.cs", "QuitApplication")] = "the window's close, plugged in as the window opens",
         // Features that connect themselves to another's hooks.
-        [("Game/tasks/TaskMgr.cs", "EmitTaskEvent")] = "the task manager connects itself to the island's hooks",
-        [("Game/tasks/TaskMgr.cs", "InitTask")] = "the task manager connects itself to the island's hooks",
-        [("Game/tasks/TaskMgr.cs", "ClearTask")] = "the task manager connects itself to the island's hooks",
-        [("Game/tasks/TaskMgr.cs", "TaskCompletedCount")] = "the task manager connects itself to the island's hooks",
-        [("Game/newworld/NewWorldSeams.cs", "GetNewWorldCoin")] = "the new world's seams on the island, wired by the start-up",
-        [("Game/newworld/NewWorldSeams.cs", "AddNewWorldCoin")] = "the new world's seams on the island, wired by the start-up",
-        [("Game/newworld/NewWorldSeams.cs", "CreateNewWorldBuilding")] = "the new world's seams on the island, wired by the start-up",
-        [("Game/newworld/NewWorldSeams.cs", "QuitNewWorld")] = "the new world's seams on the island, wired by the start-up",
-        [("Game/newworld/NewWorldSeams.cs", "OnNewWorldStageEntering")] = "the new world's seams on the island, wired by the start-up",
-        [("Game/newworld/NewWorldSeams.cs", "OnNewWorldStageEntered")] = "the new world's seams on the island, wired by the start-up",
-        [("Game/newworld/NewWorldSeams.cs", "OnNormalStageEntered")] = "the new world's seams on the island, wired by the start-up",
         [("Game/tutorial/GuideMgr.cs", "CheckShowNewFuncPrompt")] = "the tutorial hooks itself into the island as it installs",
         [("Game/tutorial/GuideMgr.cs", "HideGuideArrow")] = "the tutorial hooks itself into the island as it installs",
-        [("Game/shop/GrouthDiamonMgr.cs", "CheckGrowthFund")] = "the growth fund hooks itself into the island as it starts",
         // Filled while something is under way.
         [("Game/battle/BattleStageItem.cs", "OnShowUpgradeTip")] = "a stage item waits for the reward dialog to close",
     };

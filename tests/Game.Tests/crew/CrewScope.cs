@@ -3,6 +3,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
+using CorsairIsles.Tests.Island;
 
 namespace CorsairIsles.Tests.Crew;
 
@@ -17,7 +18,7 @@ public abstract class CrewScope : TestSession
     {
         ConfigManager.ClearTables();
         BeginRun(new User());
-        Game.islandMgr.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
+        StandInTasks.Over(Game.islandMgr).Emitted = (name, param) => TaskEvents.Add((name, param));
         Global.Init(null);
     }
 

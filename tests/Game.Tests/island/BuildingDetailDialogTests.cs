@@ -123,7 +123,7 @@ public sealed class BuildingDetailDialogTests : ExtrasScope
     [InlineData(1.5f, true)]
     public void NewWorldStageBuff_HasARowOnlyWhenItChangesIncome(float buff, bool shown)
     {
-        Game.Session.islandRun.Hooks.GetStageBuffProduce = _ => buff;
+        StandInPages.Over(Game.Session.islandRun).StageBuff = _ => buff;
         IslandMgr.InitIsland(1, StageType.Normal);
         IslandMgr.stageType = StageType.NewWorld;
         var rows = Open(B(1)).ShownRows(0);

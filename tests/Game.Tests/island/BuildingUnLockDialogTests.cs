@@ -87,7 +87,7 @@ public sealed class BuildingUnLockDialogTests : IslandScreenScope
     public void WinningTheBattle_UnlocksWithoutCoin()
     {
         Action<bool>? result = null;
-        Game.Session.islandRun.Hooks.StartBuildingBattle = (_, _, _, done) => result = done;
+        StandInPages.Over(Game.Session.islandRun).Battle = (_, _, _, done) => result = done;
         var dialog = Open(5, 4);
         var coin = User.Coin;
 
@@ -102,7 +102,7 @@ public sealed class BuildingUnLockDialogTests : IslandScreenScope
     [Fact]
     public void LosingTheBattle_LeavesTheBuildingLocked()
     {
-        Game.Session.islandRun.Hooks.StartBuildingBattle = (_, _, _, done) => done(false);
+        StandInPages.Over(Game.Session.islandRun).Battle = (_, _, _, done) => done(false);
         var dialog = Open(5, 4);
 
         dialog.OnFightClicked();

@@ -95,7 +95,7 @@ public sealed class BuildingUpgradeDialogTests : IslandScreenScope
         var world = new NewWorldMgr(User, IslandMgr, new RewardManager(new RecordingOwners(), new Random(3)));
         User.data.stage = 15;
         world.Init();
-        NewWorldSeams.Wire(IslandMgr.Hooks, world);
+        NewWorldSeams.Wire(IslandMgr, world);
         world.SetCurNewWorldStage(world.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId));
         IslandMgr.InitIsland(NewWorldMgr.StartNewWorldStageId, StageType.NewWorld);
         Building.UnLockBuilding = true;

@@ -128,9 +128,9 @@ public sealed class IslandMgrTests : IslandTestScope
     public void GotoNextIsland_GrantsTheRewardTheDialogShowed()
     {
         var rolls = 0;
-        IslandMgr.Hooks.ParseReward = _ => [new RewardData(Diamond, 10 * ++rolls, 0)];
-        List<RewardData>? granted = null;
-        IslandMgr.Hooks.ApplyReward = list => granted = list;
+        PassRewards.Roll = _ => [new RewardData(Diamond, 10 * ++rolls, 0)];
+        IReadOnlyList<RewardData>? granted = null;
+        PassRewards.Grant = list => granted = list;
         IslandMgr.InitIsland(1, StageType.Normal);
         IslandMgr.GetIsland()!.SelectMax = true;
         User.data.coin = 12345;
@@ -152,7 +152,7 @@ public sealed class IslandMgrTests : IslandTestScope
     public void TopBarPreview_BeforeTheIslandsEnd_RollsAndKeepsNothing()
     {
         var rolls = 0;
-        IslandMgr.Hooks.ParseReward = _ => [new RewardData(Diamond, 10 * ++rolls, 0)];
+        PassRewards.Roll = _ => [new RewardData(Diamond, 10 * ++rolls, 0)];
         IslandMgr.InitIsland(1, StageType.Normal);
 
         var preview = IslandMgr.PreviewPassRewards();
@@ -201,7 +201,7 @@ public sealed class IslandMgrTests : IslandTestScope
         (Action Switch, Action? End)? transition = null;
         IslandMgr.Hooks.RunTransition = (s, e) => transition = (s, e);
         var mapShownFor = 0;
-        IslandMgr.Hooks.ShowStageMap = stage => mapShownFor = stage;
+        IslandMgr.On(IslandMgr.Event.NextIslandShown, (_, stage) => mapShownFor = ((EventParam<int>)stage).Value);
         IslandMgr.InitIsland(1, StageType.Normal);
         var old = B(1);
         old.UnLockBuilding = true;

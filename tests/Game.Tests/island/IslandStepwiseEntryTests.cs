@@ -147,7 +147,7 @@ public sealed class IslandStepwiseEntryTests
             User.islandVos.Clear();
             User.Stage = islandId;
             taskLines = 0;
-            IslandMgr.Hooks.InitTask = (_, _, _) => taskLines++;
+            StandInTasks.Over(IslandMgr).Loaded = (_, _, _) => taskLines++;
             if (!working) return;
             var record = new IslandVo { islandId = islandId, quitGameTime = Now };
             foreach (var info in IslandMgr.GetBuildingInfoCfgs(islandId)) record.buildings.Add(new BuildingVo { buildingId = info.ID, level = 1 });

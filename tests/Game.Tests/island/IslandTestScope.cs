@@ -18,8 +18,9 @@ public class IslandTestScope : TestSession
         ConfigManager.ClearTables();
         Midas = new MidasMgr(User, Game.cardCombinationMgr);
         Midas.Init(new MidasVo());
-        IslandMgr = new IslandMgr(Game.Session, User, BuildingMgr, Midas);
-        IslandMgr.Hooks.EmitTaskEvent = (name, param) => TaskEvents.Add((name, param));
+        PassRewards = new StandInRewards(Game.Session);
+        IslandMgr = new IslandMgr(Game.Session, User, BuildingMgr, Midas, PassRewards);
+        StandInTasks.Over(IslandMgr).Emitted = (name, param) => TaskEvents.Add((name, param));
         Cards = new OwnedCards(Game.cardsMgr);
     }
 
@@ -36,6 +37,9 @@ public class IslandTestScope : TestSession
     protected MidasMgr Midas { get; }
 
     protected IslandMgr IslandMgr { get; }
+
+    /// <summary>The voyage's reward as the island manager rolls and grants it: the run's reward manager unless a test replaces a step.</summary>
+    protected StandInRewards PassRewards { get; }
 
     /// <summary>The owned cards of the registry's cards manager.</summary>
     protected OwnedCards Cards { get; }

@@ -11,13 +11,14 @@ public sealed class VoyageTests : ExtrasScope
 {
     private readonly List<RewardData> granted = [];
     private int tasksDone;
+    private readonly EventCallback showStageMap = static (_, stage) => StageMapDialog.ShowVoyage(((EventParam<int>)stage).Value);
 
     public VoyageTests()
     {
-        IslandMgr.Hooks.TaskCompletedCount = () => tasksDone;
-        IslandMgr.Hooks.ParseReward = _ => [new RewardData(PropType.Diamond, BigDouble.FromDouble(5), 0)];
-        IslandMgr.Hooks.ApplyReward = granted.AddRange;
-        IslandMgr.Hooks.ShowStageMap = StageMapDialog.ShowVoyage;
+        StandInTasks.Over(IslandMgr).Completed = () => tasksDone;
+        PassRewards.Roll = _ => [new RewardData(PropType.Diamond, BigDouble.FromDouble(5), 0)];
+        PassRewards.Grant = granted.AddRange;
+        IslandMgr.On(IslandMgr.Event.NextIslandShown, showStageMap);
     }
 
     private void EnterStage(int stage)
@@ -175,7 +176,7 @@ public sealed class VoyageTests : ExtrasScope
         tasksDone = 1000;
         // A box: a second roll would give something else.
         var rolls = 0;
-        IslandMgr.Hooks.ParseReward = _ => [new RewardData(PropType.Diamond, BigDouble.FromDouble(++rolls * 10), 0)];
+        PassRewards.Roll = _ => [new RewardData(PropType.Diamond, BigDouble.FromDouble(++rolls * 10), 0)];
         Page<StageMapDialog>(StageMapDialog.AssetPath);
         var produce = Page<StageProduceDialog>(StageProduceDialog.AssetPath);
         var reward = Page<PassStageRewardDialog>(PassStageRewardDialog.AssetPath);
@@ -205,10 +206,10 @@ public sealed class VoyageTests : ExtrasScope
     {
         EnterStage(1);
         tasksDone = 1000;
-        IslandMgr.Hooks.ParseReward = _ => [new RewardData(PropType.Card, BigDouble.One, 12)];
-        IslandMgr.Hooks.ShowStageMap = null;
+        PassRewards.Roll = _ => [new RewardData(PropType.Card, BigDouble.One, 12)];
+        IslandMgr.Off(IslandMgr.Event.NextIslandShown, showStageMap);
         var revealed = new List<int>();
-        Game.Session.islandRun.Hooks.ShowNewCard = (id, done) => revealed.Add(id);
+        StandInPages.Over(Game.Session.islandRun).NewCard = (id, done) => revealed.Add(id);
         var reward = Page<PassStageRewardDialog>(PassStageRewardDialog.AssetPath);
         IslandMgr.GotoNextIsland();
 

@@ -13,7 +13,7 @@ public sealed class NewWorldBuildingTests : NewWorldTestScope
     public NewWorldBuildingTests()
     {
         Open();
-        NewWorldSeams.Wire(IslandMgr.Hooks, Mgr);
+        NewWorldSeams.Wire(IslandMgr, Mgr);
         Midas.Init(new MidasVo { endTime = Now + 3600 });
         Mgr.SetCurNewWorldStage(S(1));
         for (var i = 0; i < 3; i++) User.OwnedCardVos.Add(new CardVo(i + 1, 1, 1, 0));
@@ -63,7 +63,7 @@ public sealed class NewWorldBuildingTests : NewWorldTestScope
         Cards.Add(new FakeCard(2, b.GetManagerType()) { Contry = 2 });
         b.AppointManager(2);
 
-        Assert.Equal(1.5f, Game.Session.islandRun.Hooks.GetStageBuffProduce?.Invoke(b));
+        Assert.Equal(1.5f, Game.Session.islandRun.Pages.GetStageBuffProduce(b));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class NewWorldBuildingTests : NewWorldTestScope
     {
         NewWorldSeams.WireTasks(IslandMgr, Mgr);
         if (mode == StageType.Normal) IslandMgr.InitIsland(1, StageType.Normal);
-        IslandMgr.Hooks.TaskCompletedCount = () => 3;
+        StandInTasks.Over(IslandMgr).Completed = () => 3;
 
         IslandMgr.taskManager.Emit(TaskMgr.Event.TaskCompletedCountChange, null!);
 

@@ -233,7 +233,7 @@ public sealed class NewWorldChainTests : NewWorldTestScope
     {
         Open();
         var prompts = new List<(string Text, Action Confirm)>();
-        Mgr.ShowDayEndPrompt = (text, confirm) => prompts.Add((text, confirm));
+        DayEndPrompt = (text, confirm) => prompts.Add((text, confirm));
         Mgr.SetCurNewWorldStage(S(1));
         IslandMgr.InitIsland(100001, StageType.NewWorld);
 

@@ -461,7 +461,7 @@ public sealed class NewWorldPagesTests : NewWorldTestScope
         RewardFlyMgr.State.HomeTopDiamondTran = new Node("DiamondCounter").Transform;
         var calls = 0;
         var dialog = Show<NewWorldRewardDialog>(NewWorldRewardDialog.AssetPath, stage);
-        dialog.claimRewardCallBack = () => calls++;
+        dialog.RewardClaimed += () => calls++;
         var inView = dialog.keyPointListAdapter!.VisibleCells<NewWorldRewardItem>().Count() + dialog.taskListAdapter!.VisibleCells<NewWorldRewardItem>().Count();
 
         dialog.OnClaimRewardClicked();

@@ -1,7 +1,6 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
-using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tests.Island;
@@ -45,7 +44,7 @@ public class NewWorldTestScope : IslandTestScope
 
         Owners = new RecordingOwners { Stage = 15 };
         Rewards = new RewardManager(Owners, new Random(3));
-        Mgr = new NewWorldMgr(User, IslandMgr, Rewards);
+        Mgr = new NewWorldMgr(User, IslandMgr, Rewards, (text, confirm) => (DayEndPrompt ?? NewWorldMgr.ShowDayEndPromptDialog)(text, confirm));
         User.data.stage = 14;
     }
 
@@ -65,6 +64,9 @@ public class NewWorldTestScope : IslandTestScope
 
     protected NewWorldMgr Mgr { get; }
 
+    /// <summary>Stands in for the day-end prompt dialog when set (text, confirm).</summary>
+    protected Action<string, Action>? DayEndPrompt { get; set; }
+
     protected int Completed { get; set; }
 
     protected NewWorldStage S(int k) => Mgr.GetNewWorldStageById(NewWorldMgr.StartNewWorldStageId + k - 1)!;
@@ -75,7 +77,7 @@ public class NewWorldTestScope : IslandTestScope
     protected void Open(int mainStage = 15)
     {
         User.data.stage = mainStage;
-        IslandMgr.Hooks.TaskCompletedCount = () => Completed;
+        StandInTasks.Over(IslandMgr).Completed = () => Completed;
         Mgr.Init();
     }
 

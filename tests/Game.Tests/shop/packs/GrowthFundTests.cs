@@ -27,7 +27,7 @@ public sealed class GrowthFundTests : PackScope
     public void ABuildingUnlock_StartsThePhaseOfItsStage_WithTheDialog(int stage, int index, int phase)
     {
         Stage = stage;
-        Game.Session.islandRun.Hooks.CheckGrowthFund!(stage, index);
+        Game.Session.islandRun.Pages.CheckGrowthFund(stage, index);
         Assert.Equal(phase > 0, Vo.isActive);
         Assert.Equal(phase > 0 ? 1 : 0, dialogs);
         if (phase > 0) Assert.Equal((phase, Now + 1296000), (Vo.index, Vo.endTime));

@@ -138,6 +138,8 @@ internal sealed class AppRunner : IDisposable
 
         // Read before the screenshot and the log lines, which allocate.
         var allocatedPerFrame = frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAfterFirstFrame) / (frames - 1) : 0;
+        // As the run left it, before the screenshot's buffers and the scene's release.
+        var memory = MemoryFigures.Describe();
         if (options.ScreenshotPath is { } shot) screenshotOk = window.SaveScreenshot(shot);
         if (options.RedrawnScreenshotPath is { } redrawn)
         {
@@ -154,6 +156,7 @@ internal sealed class AppRunner : IDisposable
             + $"{allocatedPerFrame} bytes allocated a frame");
         var (held, made) = window.Renderer.TextPictureCounts;
         Log.Info(stats.DrawSummary(recorder) + $"; outlined lines kept as pictures {held}, made {made}; pictures kept: {window.Renderer.KeptBytes}");
+        Log.Info(memory);
         // Settings (language, sound switches) are plain preferences; keep whatever changed this run.
         Prefs.Save();
         Dispose();

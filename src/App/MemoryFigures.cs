@@ -18,7 +18,7 @@ internal static class MemoryFigures
         var native = NativeHeap.Figures() is { } heap ? $"C heap {Mb(heap.InUse)} MB in use of {Mb(heap.Held)} MB held" : "C heap unknown";
         return string.Create(CultureInfo.InvariantCulture,
             $"memory: resident {Mb(Environment.WorkingSet)} MB; managed heap {Mb(gc.HeapSizeBytes)} MB (committed {Mb(gc.TotalCommittedBytes)} MB, "
-            + $"fragmented {Mb(gc.FragmentedBytes)} MB, youngest generation up to {Mb(gen0)} MB); {JitInfo.GetCompiledMethodCount()} methods "
+            + $"fragmented {Mb(gc.FragmentedBytes)} MB, youngest generation up to {Mb(gen0)} MB; collections {GC.CollectionCount(0)}, {GC.CollectionCount(1)}, {GC.CollectionCount(2)} by generation, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all); {JitInfo.GetCompiledMethodCount()} methods "
             + $"compiled at run time ({Mb(JitInfo.GetCompiledILBytes())} MB of IL); {native}");
     }
 

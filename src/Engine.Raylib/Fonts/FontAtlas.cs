@@ -81,6 +81,24 @@ public sealed unsafe class FontAtlas : IDisposable
         return atlas;
     }
 
+    /// <summary>The bytes a texture of <paramref name="format"/> weighs with its <paramref name="mipmaps"/> levels (each half the last's sides).</summary>
+    public static long TextureBytes(int width, int height, int mipmaps, PixelFormat format)
+    {
+        var perPixel = format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8 => 3,
+            _ => 4,
+        };
+        long bytes = 0;
+        for (var level = 0; level < Math.Max(1, mipmaps); level++)
+        {
+            bytes += (long)Math.Max(1, width >> level) * Math.Max(1, height >> level) * perPixel;
+        }
+        return bytes;
+    }
+
     /// <summary>Makes the textures and hands the fonts over (the caller unloads them). Needs the window's thread.</summary>
     internal Font[] TakeFonts()
     {

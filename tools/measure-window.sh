@@ -133,4 +133,14 @@ for c in welcome island1 late; do
 done
 echo "  background CPU / bare window at 4 fps: $(ratio "$(cpu after-background)" "$(cpu bare-4)")"
 echo "  first frame / bare window's: after $(ratio "$(first after-island1)" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")")$( [ -n "$compare" ] && echo ", before $(ratio "$(first before-island1)" "$(field 'first frame \K[0-9]+' "$out/bare-60.out")")")"
+# Where each case's memory is as its run ended (the exit line: the managed heap, the methods compiled at run time,
+# the C library's heap), with the kept pictures' bytes.
+echo "Memory at the end of each run:"
+for c in welcome island1 late; do
+    for label in before after; do
+        [ -f "$out/$label-$c.log" ] || continue
+        m=$(field 'memory: \K.*' "$out/$label-$c.log")
+        if [ -n "$m" ]; then echo "  $label: $c: $m; pictures kept: $(field 'pictures kept: \K.*' "$out/$label-$c.log")"; fi
+    done
+done
 echo "Logs and outputs in $out"

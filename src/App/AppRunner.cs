@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using CorsairIsles.Backend;
 using CorsairIsles.Core;
 using CorsairIsles.Engine;
@@ -71,6 +72,7 @@ internal sealed class AppRunner : IDisposable
         var frames = 0;
         var screenshotOk = true;
         long allocatedAfterFirstFrame = 0;
+        var heapTrimmed = false;
         // Frames are written down first and drawn only when they differ from the one before; pictures drawn off
         // screen have one sample a pixel, so with edge smoothing on every frame is drawn as it comes.
         var recorder = new FrameRecorder(window.Renderer) { UsePictures = window.SamplesPerPixel <= 1, WindowKeepsFrame = window.KeepsLastFrame };
@@ -130,6 +132,11 @@ internal sealed class AppRunner : IDisposable
                 RecordStartup();
                 allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
             }
+            if (!heapTrimmed && startup.InteractiveMs is not null)
+            {
+                heapTrimmed = true;
+                _ = Task.Run(GiveBackLoadingMemory);
+            }
             if (options.Frames is { } limit && frames >= limit) break;
             if (crewTab?.AfterFrame(stats.LastMs, stats.LastUpdateMs) == true) break;
             // A timing run ends once the home screen answers.
@@ -138,6 +145,8 @@ internal sealed class AppRunner : IDisposable
 
         // Read before the screenshot and the log lines, which allocate.
         var allocatedPerFrame = frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAfterFirstFrame) / (frames - 1) : 0;
+        // As the run left it, before the screenshot's buffers and the scene's release.
+        var memory = MemoryFigures.Describe();
         if (options.ScreenshotPath is { } shot) screenshotOk = window.SaveScreenshot(shot);
         if (options.RedrawnScreenshotPath is { } redrawn)
         {
@@ -154,6 +163,7 @@ internal sealed class AppRunner : IDisposable
             + $"{allocatedPerFrame} bytes allocated a frame");
         var (held, made) = window.Renderer.TextPictureCounts;
         Log.Info(stats.DrawSummary(recorder) + $"; outlined lines kept as pictures {held}, made {made}; pictures kept: {window.Renderer.KeptBytes}");
+        Log.Info(memory);
         // Settings (language, sound switches) are plain preferences; keep whatever changed this run.
         Prefs.Save();
         Dispose();
@@ -171,6 +181,19 @@ internal sealed class AppRunner : IDisposable
     {
         if (recorder.DrawsOverWindow) window.BeginFrameOverLast();
         else window.BeginFrame(scene.Background);
+    }
+
+    /// <summary>
+    /// Once the home screen answers, the loading's buffers (the font's faces and glyph images, the design data's
+    /// blocks, the pictures decoded) have been freed, but the C library keeps their pages for the next allocation:
+    /// they are given back to the system, on a worker so the frame does not wait.
+    /// </summary>
+    private static void GiveBackLoadingMemory()
+    {
+        var before = Environment.WorkingSet;
+        var watch = Stopwatch.StartNew();
+        if (NativeHeap.Trim())
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"The loading's freed memory given back in {watch.Elapsed.TotalMilliseconds:0.0} ms: resident {before / (1024.0 * 1024):0} MB, now {Environment.WorkingSet / (1024.0 * 1024):0} MB"));
     }
 
     private void RecordStartup()

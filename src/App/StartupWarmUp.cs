@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
@@ -13,9 +15,11 @@ namespace CorsairIsles.App;
 /// it to the just-in-time compiler, its types loaded where it was compiled ahead), in the order the start-up
 /// reaches them; the system's cryptography (the new id, the save's cipher) is opened once and the save's
 /// serialiser set up on a document of its own. Nothing here touches game state; a method that cannot be prepared
-/// is left to be compiled when first called.
+/// is left to be compiled when first called. The methods are found in the assemblies' metadata and prepared by
+/// their tokens: asking reflection for every member instead leaves its member objects in the type caches for the
+/// rest of the run (megabytes of a heap the game itself keeps at a few).
 /// </summary>
-internal static class StartupWarmUp
+internal static unsafe class StartupWarmUp
 {
     /// <summary>
     /// The types the first loading frames (the first update, the settings step, the first recorded frame) go
@@ -70,7 +74,7 @@ internal static class StartupWarmUp
 
     /// <summary>
     /// Starts the workers; the task ends when they are done (nothing waits for it but a test). Each worker takes
-    /// every n-th type of the namespaces in order, so every namespace is under way from the start and the first
+    /// every n-th method of the namespaces in order, so every namespace is under way from the start and the first
     /// steps' code is not left behind the later steps'.
     /// </summary>
     public static Task Begin()
@@ -80,7 +84,7 @@ internal static class StartupWarmUp
         var prepared = 0;
         var done = new TaskCompletionSource();
         var left = workers;
-        List<Type>? types = null;
+        List<MethodToken>? methods = null;
         var listed = new ManualResetEventSlim();
         for (var k = 0; k < workers; k++)
         {
@@ -93,11 +97,11 @@ internal static class StartupWarmUp
                 if (first == 0)
                 {
                     // The list itself is a walk over every type of the assemblies: a worker's job too.
-                    types = TypesInOrder();
+                    methods = MethodsInOrder();
                     listed.Set();
                 }
                 else listed.Wait();
-                Interlocked.Add(ref prepared, Prepare(types!, first, workers));
+                Interlocked.Add(ref prepared, Prepare(methods!, first, workers));
                 if (Interlocked.Decrement(ref left) != 0) return;
                 Log.Info($"Start-up code prepared on {workers} workers in {watch.ElapsedMilliseconds} ms ({prepared} methods)");
                 done.SetResult();
@@ -129,57 +133,97 @@ internal static class StartupWarmUp
     private static extern int SetPriority(int which, int who, int priority);
 
     /// <summary>
-    /// The types whose methods can be prepared: <see cref="FirstTypes"/>, then those of <see cref="Namespaces"/>,
-    /// namespace by namespace; each once.
+    /// The methods that can be prepared (with a body, not generic, in no generic type), type by type:
+    /// <see cref="FirstTypes"/>, then the types of <see cref="Namespaces"/> (nested types with the namespace of the
+    /// type they are in), namespace by namespace; each once.
     /// </summary>
-    internal static List<Type> TypesInOrder()
+    internal static List<MethodToken> MethodsInOrder()
     {
-        var types = new List<Type>();
-        var seen = new HashSet<Type>();
+        var methods = new List<MethodToken>();
+        var seen = new HashSet<(Assembly, TypeDefinitionHandle)>();
+        var readers = new Dictionary<Assembly, MetadataReader?>();
         foreach (var (assembly, name) in FirstTypes)
         {
-            if (assembly.GetType(name) is { ContainsGenericParameters: false } type && seen.Add(type)) types.Add(type);
+            if (ReaderOf(assembly, readers) is not { } reader) continue;
+            foreach (var handle in reader.TypeDefinitions)
+            {
+                if (FullName(reader, handle) != name) continue;
+                if (seen.Add((assembly, handle))) AddMethods(assembly, reader, handle, methods);
+                break;
+            }
         }
         foreach (var (assembly, space) in Namespaces)
-            types.AddRange(TypesOf(assembly).Where(t => t.Namespace == space && !t.ContainsGenericParameters && seen.Add(t)));
-        return types;
+        {
+            if (ReaderOf(assembly, readers) is not { } reader) continue;
+            foreach (var handle in reader.TypeDefinitions)
+            {
+                if (NamespaceOf(reader, handle) == space && seen.Add((assembly, handle))) AddMethods(assembly, reader, handle, methods);
+            }
+        }
+        return methods;
     }
 
-    /// <summary>Prepares every method of the types <paramref name="first"/>, first + step, …; the count prepared.</summary>
-    internal static int Prepare(IReadOnlyList<Type> types, int first, int step)
+    /// <summary>Prepares the methods <paramref name="first"/>, first + step, …; the count prepared.</summary>
+    internal static int Prepare(IReadOnlyList<MethodToken> methods, int first, int step)
     {
         var prepared = 0;
-        for (var i = first; i < types.Count; i += step)
+        for (var i = first; i < methods.Count; i += step)
         {
-            foreach (var method in types[i].GetMembers(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
-            {
-                if (method is MethodBase { IsAbstract: false, ContainsGenericParameters: false } body && TryPrepare(body)) prepared++;
-            }
+            if (TryPrepare(methods[i])) prepared++;
         }
         return prepared;
     }
 
-    private static Type[] TypesOf(Assembly assembly)
+    private static MetadataReader? ReaderOf(Assembly assembly, Dictionary<Assembly, MetadataReader?> readers)
     {
-        try
+        if (!readers.TryGetValue(assembly, out var reader))
         {
-            return assembly.GetTypes();
+            // The loaded image's own metadata: it stays mapped for as long as the assembly is loaded.
+            reader = assembly.TryGetRawMetadata(out var blob, out var length) ? new MetadataReader(blob, length) : null;
+            readers[assembly] = reader;
         }
-        catch (ReflectionTypeLoadException e)
+        return reader;
+    }
+
+    private static void AddMethods(Assembly assembly, MetadataReader reader, TypeDefinitionHandle handle, List<MethodToken> methods)
+    {
+        var type = reader.GetTypeDefinition(handle);
+        // A generic type's methods (and its nested types', which repeat its parameters) have no one body to compile.
+        if (type.GetGenericParameters().Count > 0) return;
+        foreach (var methodHandle in type.GetMethods())
         {
-            return [.. e.Types.OfType<Type>()];
+            var method = reader.GetMethodDefinition(methodHandle);
+            // Native imports, runtime-provided bodies (delegates' Invoke) and abstract methods have nothing to compile.
+            if ((method.Attributes & (MethodAttributes.Abstract | MethodAttributes.PinvokeImpl)) != 0
+                || (method.ImplAttributes & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
+                || method.GetGenericParameters().Count > 0)
+                continue;
+            methods.Add(new MethodToken(assembly.ManifestModule, MetadataTokens.GetToken(methodHandle)));
         }
     }
 
-    private static bool TryPrepare(MethodBase method)
+    private static string FullName(MetadataReader reader, TypeDefinitionHandle handle)
     {
-        // Native imports and runtime-provided bodies (delegates' Invoke) have nothing to compile.
-        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
-            || (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
-            return false;
+        var type = reader.GetTypeDefinition(handle);
+        var name = reader.GetString(type.Name);
+        var declaring = type.GetDeclaringType();
+        if (!declaring.IsNil) return FullName(reader, declaring) + "+" + name;
+        var space = reader.GetString(type.Namespace);
+        return space.Length == 0 ? name : space + "." + name;
+    }
+
+    private static string NamespaceOf(MetadataReader reader, TypeDefinitionHandle handle)
+    {
+        var type = reader.GetTypeDefinition(handle);
+        var declaring = type.GetDeclaringType();
+        return declaring.IsNil ? reader.GetString(type.Namespace) : NamespaceOf(reader, declaring);
+    }
+
+    private static bool TryPrepare(MethodToken method)
+    {
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            RuntimeHelpers.PrepareMethod(method.Module.ModuleHandle.ResolveMethodHandle(method.Token));
             return true;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException
@@ -188,6 +232,9 @@ internal static class StartupWarmUp
             return false;
         }
     }
+
+    /// <summary>A method by its module and its metadata token.</summary>
+    internal readonly record struct MethodToken(Module Module, int Token);
 
     // The first use of the system's cryptography loads and initialises its library.
     private static void OpenCryptography()

@@ -41,6 +41,20 @@ public sealed unsafe class FontAtlas : IDisposable
 
     public long RasteriseMs { get; private set; }
 
+    /// <summary>The bytes the atlases' images hold before their upload, their mipmaps included (as much again once uploaded).</summary>
+    public long ImageBytes => parts.Sum(p => TextureBytes(p.Image.Width, p.Image.Height, p.Image.Mipmaps, p.Image.Format));
+
+    /// <summary>The glyphs' coverage (0 none, 255 full) at a pixel of an atlas not yet uploaded, its full-size level.</summary>
+    public byte CoverageAt(int atlas, int x, int y)
+    {
+        var image = parts[atlas].Image;
+        if ((uint)x >= (uint)image.Width || (uint)y >= (uint)image.Height) throw new ArgumentOutOfRangeException(nameof(x));
+        return ((byte*)image.Data)[(long)y * image.Width + x];
+    }
+
+    /// <summary>An atlas's full-size side lengths.</summary>
+    public (int Width, int Height) SizeOf(int atlas) => (parts[atlas].Image.Width, parts[atlas].Image.Height);
+
     /// <summary>Rasterises <paramref name="wanted"/> from <paramref name="faces"/>, each character from the first face that has it.</summary>
     public static FontAtlas Rasterise(FontFaces faces, int[] wanted, int baseSize = RaylibFont.DefaultBaseSize)
     {
@@ -81,13 +95,32 @@ public sealed unsafe class FontAtlas : IDisposable
         return atlas;
     }
 
+    /// <summary>The bytes a texture of <paramref name="bytesPerPixel"/> weighs with its <paramref name="mipmaps"/> levels (each half the last's sides).</summary>
+    public static long TextureBytes(int width, int height, int mipmaps, int bytesPerPixel)
+    {
+        long bytes = 0;
+        for (var level = 0; level < Math.Max(1, mipmaps); level++)
+        {
+            bytes += (long)Math.Max(1, width >> level) * Math.Max(1, height >> level) * bytesPerPixel;
+        }
+        return bytes;
+    }
+
+    internal static long TextureBytes(int width, int height, int mipmaps, PixelFormat format) => TextureBytes(width, height, mipmaps, format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        _ => 4,
+    });
+
     /// <summary>Makes the textures and hands the fonts over (the caller unloads them). Needs the window's thread.</summary>
     internal Font[] TakeFonts()
     {
         var fonts = new List<Font>();
         foreach (var part in parts)
         {
-            var texture = Raylib.LoadTextureFromImage(part.Image);
+            var texture = CoverageTexture.Upload(part.Image) ?? UploadWidened(part.Image);
             Raylib.UnloadImage(part.Image);
             if (texture.Id == 0)
             {
@@ -120,10 +153,26 @@ public sealed unsafe class FontAtlas : IDisposable
         parts.Clear();
     }
 
+    // The coverage image (its mipmaps too) as grey and alpha, for a driver that cannot read one channel as alpha.
+    private static Texture2D UploadWidened(Image coverage)
+    {
+        var bytes = (int)TextureBytes(coverage.Width, coverage.Height, coverage.Mipmaps, coverage.Format);
+        var wide = (byte*)Raylib.MemAlloc((uint)bytes * 2);
+        try
+        {
+            CoverageTexture.WidenToGreyAlpha(new ReadOnlySpan<byte>(coverage.Data, bytes), new Span<byte>(wide, bytes * 2));
+            return Raylib.LoadTextureFromImage(coverage with { Data = wide, Format = PixelFormat.UncompressedGrayAlpha });
+        }
+        finally
+        {
+            Raylib.MemFree(wide);
+        }
+    }
+
     /// <summary>
-    /// Packs the rasterised glyphs into one grey-and-alpha image (white, the glyph's coverage as
-    /// alpha) laid out by <see cref="AtlasLayout"/>, and their rectangles into memory raylib frees
-    /// with the font.
+    /// Packs the rasterised glyphs into one image of their coverage, a byte a pixel (drawn as white with it as
+    /// alpha, see <see cref="CoverageTexture"/>), laid out by <see cref="AtlasLayout"/>, and their rectangles into
+    /// memory raylib frees with the font.
     /// </summary>
     private static Image BuildAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs)
     {
@@ -138,10 +187,9 @@ public sealed unsafe class FontAtlas : IDisposable
             heights[g] = hasPixels ? Math.Max(0, glyphs[g].Image.Height) : 0;
         }
         var layout = AtlasLayout.Pack(widths, heights, GlyphPadding);
-        var size = (nuint)layout.Width * (nuint)layout.Height * 2;
+        var size = (nuint)layout.Width * (nuint)layout.Height;
         var pixels = (byte*)Raylib.MemAlloc((uint)size);
         System.Runtime.InteropServices.NativeMemory.Clear(pixels, size);
-        for (var i = 0; i < layout.Width * layout.Height; i++) pixels[2 * i] = 255;
         recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (var g = 0; g < count; g++)
         {
@@ -150,8 +198,8 @@ public sealed unsafe class FontAtlas : IDisposable
             var source = (byte*)glyphs[g].Image.Data;
             for (var row = 0; row < h; row++)
             {
-                var target = pixels + ((long)(y + row) * layout.Width + x) * 2 + 1;
-                for (var col = 0; col < w; col++) target[col * 2] = source[row * w + col];
+                var target = pixels + (long)(y + row) * layout.Width + x;
+                for (var col = 0; col < w; col++) target[col] = source[row * w + col];
             }
         }
         return new Image
@@ -160,7 +208,7 @@ public sealed unsafe class FontAtlas : IDisposable
             Width = layout.Width,
             Height = layout.Height,
             Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayAlpha,
+            Format = PixelFormat.UncompressedGrayscale,
         };
     }
 

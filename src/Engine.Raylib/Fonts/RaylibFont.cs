@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Engine;
 using Raylib_cs;
@@ -63,6 +64,18 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
 
     public int GlyphCount => glyphs.Count;
 
+    /// <summary>The bytes the atlases weigh on the graphics side, their smaller copies (mipmaps) included.</summary>
+    public long AtlasBytes
+    {
+        get
+        {
+            if (!ownsFonts) return 0;
+            long bytes = 0;
+            foreach (var font in fonts) bytes += FontAtlas.TextureBytes(font.Texture.Width, font.Texture.Height, font.Texture.Mipmaps, font.Texture.Format);
+            return bytes;
+        }
+    }
+
     /// <summary>
     /// Characters asked for since loading that the atlas lacks but a face might have (typed text,
     /// names); the window loads the font again with them after the frame.
@@ -98,7 +111,9 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         var result = new RaylibFont(loaded, ownsFonts: true, atlas.Description, atlas.Wanted);
         if (atlas.Missing.Length > 0)
             Log.Warn($"{atlas.Missing.Length} characters have no glyph in any font, e.g. '{char.ConvertFromUtf32(atlas.Missing[0])}'");
-        Log.Info($"Font loaded in {atlas.RasteriseMs + watch.ElapsedMilliseconds} ms ({atlas.RasteriseMs} rasterising) at {atlas.BaseSize} px: {result.Description}");
+        var sizes = string.Join(", ", loaded.Select(f => $"{f.Texture.Width}×{f.Texture.Height}"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Font loaded in {atlas.RasteriseMs + watch.ElapsedMilliseconds} ms ({atlas.RasteriseMs} rasterising) at {atlas.BaseSize} px: {result.Description}; atlases {sizes}, {result.AtlasBytes / (1024.0 * 1024):0.0} MB with their mipmaps"));
         return result;
     }
 

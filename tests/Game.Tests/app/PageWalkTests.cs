@@ -147,7 +147,7 @@ public sealed class PageWalkTests(ITestOutputHelper output) : IDisposable
         {
             if (shown || !Game.IsEnteredGame) return;
             shown = true;
-            var card = Config.CardCfgMgr.Instance.mDict.Keys.First();
+            var card = CorsairIsles.Config.CardCfgMgr.Instance.mDict.Keys.First();
             Game.cardsMgr.AddCard(card, 1);
             RecruitShowAnimationPage.ShowNewCard(card, null);
         }

@@ -82,28 +82,28 @@ public sealed class LoadingTests : IDisposable
         var loading = StartLoading();
         RunFrames(loading, 200, until: () => Game.IsEnteredGame);
 
-        var view = Game.Session.Get<Islands.IslandMgr>().islandView!;
+        var view = Game.Session.Get<CorsairIsles.Islands.IslandMgr>().islandView!;
         var ground = view.Node.FindChild("Terrain")!.GetComponent<SpriteRenderer>()!.Sprite!.Image;
         Assert.True(scope.LogLines.Contains("ground painted ahead on a worker"));
-        Assert.Equal(Islands.IslandTerrainPainter.Paint(view.Map!, (Islands.MapThemeType)view.GetMapThemeType()).Pixels, ground.Pixels);
+        Assert.Equal(CorsairIsles.Islands.IslandTerrainPainter.Paint(view.Map!, (CorsairIsles.Islands.MapThemeType)view.GetMapThemeType()).Pixels, ground.Pixels);
     }
 
     [Fact]
     public void StartUp_PaintsTheBuildingsPicturesOnWorkersAsTheyWouldHaveBeenPaintedInPlace()
     {
-        Islands.BuildingPicture.Forget();
-        var takenBefore = Islands.BuildingPicture.TakenAhead;
+        CorsairIsles.Islands.BuildingPicture.Forget();
+        var takenBefore = CorsairIsles.Islands.BuildingPicture.TakenAhead;
         var loading = StartLoading();
         RunFrames(loading, 200, until: () => Game.IsEnteredGame);
 
-        var views = Game.Session.Get<Islands.IslandMgr>().islandView!.buildingViews;
+        var views = Game.Session.Get<CorsairIsles.Islands.IslandMgr>().islandView!.buildingViews;
         Assert.NotEmpty(views);
-        Assert.True(Islands.BuildingPicture.TakenAhead > takenBefore);
+        Assert.True(CorsairIsles.Islands.BuildingPicture.TakenAhead > takenBefore);
         foreach (var view in views)
         {
             var building = view.dataBuilding!;
-            var band = Islands.BuildingPicture.LevelBand(Math.Max(1, building.Level));
-            Assert.Equal(Islands.BuildingPicture.Draw(building.GetId(), building.GetManagerType(), band).Pixels, view.Picture!.Sprite!.Image.Pixels);
+            var band = CorsairIsles.Islands.BuildingPicture.LevelBand(Math.Max(1, building.Level));
+            Assert.Equal(CorsairIsles.Islands.BuildingPicture.Draw(building.GetId(), building.GetManagerType(), band).Pixels, view.Picture!.Sprite!.Image.Pixels);
         }
     }
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Skeletons;
 
 namespace CorsairIsles.Bench;
 

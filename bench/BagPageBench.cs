@@ -2,7 +2,8 @@ using BenchmarkDotNet.Attributes;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Bench;
 

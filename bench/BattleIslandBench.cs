@@ -4,7 +4,9 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Bench;
 

@@ -3,7 +3,11 @@ using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Bench;

@@ -3,7 +3,10 @@ using CorsairIsles.Battle;
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Bench;
 

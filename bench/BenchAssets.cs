@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Audio;
+using CorsairIsles.Engine.Rendering;
 
 namespace CorsairIsles.Bench;
 

@@ -1,6 +1,6 @@
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Bench;

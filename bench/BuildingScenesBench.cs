@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CorsairIsles.BuildAnim;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Bench;
 

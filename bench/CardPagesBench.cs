@@ -2,7 +2,10 @@ using BenchmarkDotNet.Attributes;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Bench;
 

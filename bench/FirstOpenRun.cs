@@ -3,7 +3,9 @@ using System.Globalization;
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Bench;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Bench;

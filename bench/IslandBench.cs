@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Bench;

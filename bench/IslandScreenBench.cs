@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Bench;

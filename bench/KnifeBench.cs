@@ -3,7 +3,8 @@ using BenchmarkDotNet.Attributes;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Knife;
 
 namespace CorsairIsles.Bench;

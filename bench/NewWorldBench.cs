@@ -3,7 +3,7 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;

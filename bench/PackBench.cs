@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 using CorsairIsles.Shop;
 
 namespace CorsairIsles.Bench;

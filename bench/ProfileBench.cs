@@ -3,7 +3,9 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Tweening;
 using CorsairIsles.Player;
 
 namespace CorsairIsles.Bench;

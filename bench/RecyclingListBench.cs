@@ -1,6 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Bench;

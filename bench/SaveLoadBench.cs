@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
 
 namespace CorsairIsles.Bench;
 

@@ -2,7 +2,10 @@ using BenchmarkDotNet.Attributes;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Shop;
 
 namespace CorsairIsles.Bench;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.TileMaps;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Bench;

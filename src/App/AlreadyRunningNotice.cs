@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Hosting;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Rendering;
 
 // The refused start answers on the console: its log is the other run's.
 #pragma warning disable RS0030

@@ -1,8 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Hosting;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.App;
 

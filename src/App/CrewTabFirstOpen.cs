@@ -3,7 +3,7 @@ using System.Globalization;
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.App;

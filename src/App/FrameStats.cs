@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Rendering;
 
 namespace CorsairIsles.App;
 

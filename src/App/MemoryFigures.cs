@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Runtime;
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Hosting;
 
 namespace CorsairIsles.App;
 

@@ -1,8 +1,10 @@
-using CorsairIsles.Composition;
 using System.Runtime.InteropServices;
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Hosting;
+using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Audio;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
 using CorsairIsles.Player;
 using CorsairIsles.Shop;
 

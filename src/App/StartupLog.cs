@@ -1,7 +1,9 @@
-using CorsairIsles.Engine;
 
 // The console is set up here, off the window's thread.
 #pragma warning disable RS0030
+
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
 
 namespace CorsairIsles.App;
 

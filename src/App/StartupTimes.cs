@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 
 namespace CorsairIsles.App;
 

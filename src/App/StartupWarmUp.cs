@@ -5,7 +5,8 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.App;
 
@@ -30,23 +31,23 @@ internal static unsafe class StartupWarmUp
     private static List<(Assembly, string)> ListFirstTypes()
     {
         var engine = typeof(Node).Assembly;
-        var backend = typeof(Backend.RaylibWindow).Assembly;
+        var backend = typeof(Backend.Hosting.RaylibWindow).Assembly;
         var game = typeof(Game).Assembly;
         return
         [
-            (game, "CorsairIsles.LoadScreen.Loading"), (engine, "CorsairIsles.Engine.RoutineRunner"), (engine, "CorsairIsles.Engine.Routine"),
-            (engine, "CorsairIsles.Engine.SceneRoot"), (engine, "CorsairIsles.Engine.TweenManager"), (game, "CorsairIsles.Core.UIRoot"),
-            (engine, "CorsairIsles.Engine.Node"), (game, "CorsairIsles.Core.Seting"), (engine, "CorsairIsles.Engine.Prefs"),
-            (engine, "CorsairIsles.Engine.PreferencesStore"), (game, "CorsairIsles.Core.CoreRun"), (game, "CorsairIsles.Widgets.ConfirmDialog"),
-            (engine, "CorsairIsles.Engine.Prefabs"), (game, "CorsairIsles.Core.ViewTemplate"), (game, "CorsairIsles.Widgets.UiBuilder"),
+            (game, "CorsairIsles.LoadScreen.Loading"), (engine, "CorsairIsles.Engine.Routines.RoutineRunner"), (engine, "CorsairIsles.Engine.Routines.Routine"),
+            (engine, "CorsairIsles.Engine.Scene.SceneRoot"), (engine, "CorsairIsles.Engine.Tweening.TweenManager"), (game, "CorsairIsles.Core.UIRoot"),
+            (engine, "CorsairIsles.Engine.Scene.Node"), (game, "CorsairIsles.Core.Seting"), (engine, "CorsairIsles.Engine.Storage.Prefs"),
+            (engine, "CorsairIsles.Engine.Storage.PreferencesStore"), (game, "CorsairIsles.Core.CoreRun"), (game, "CorsairIsles.Widgets.ConfirmDialog"),
+            (engine, "CorsairIsles.Engine.Scene.Prefabs"), (game, "CorsairIsles.Core.ViewTemplate"), (game, "CorsairIsles.Widgets.UiBuilder"),
             (game, "CorsairIsles.Widgets.DialogFrame"), (game, "CorsairIsles.Core.Localization"), (game, "CorsairIsles.Core.ByteReader"),
             (game, "CorsairIsles.Widgets.LocalizedLabel"), (game, "CorsairIsles.Widgets.TipView"), (game, "CorsairIsles.Widgets.NetworkSpinnerView"),
             (game, "CorsairIsles.Core.LocalizationText"), (game, "CorsairIsles.Core.TipMgr"), (game, "CorsairIsles.Composition.PageTemplates"),
-            (game, "CorsairIsles.Core.UserIdentity"), (engine, "CorsairIsles.Engine.AtomicFile"), (game, "CorsairIsles.Core.KeptId"),
-            (game, "CorsairIsles.Core.User"), (engine, "CorsairIsles.Engine.EncryptedPrefs"), (engine, "CorsairIsles.Engine.HeadlessHost"),
-            (game, "CorsairIsles.Core.DelayCall"), (engine, "CorsairIsles.Engine.FramePacer"), (engine, "CorsairIsles.Engine.FrameRecorder"),
-            (engine, "CorsairIsles.Engine.DrawCommand"), (engine, "CorsairIsles.Engine.TextLayoutSettings"), (engine, "CorsairIsles.Engine.TextLayout"),
-            (backend, "CorsairIsles.Backend.RaylibRenderer"),
+            (game, "CorsairIsles.Core.UserIdentity"), (engine, "CorsairIsles.Engine.Storage.AtomicFile"), (game, "CorsairIsles.Core.KeptId"),
+            (game, "CorsairIsles.Core.User"), (engine, "CorsairIsles.Engine.Storage.EncryptedPrefs"), (engine, "CorsairIsles.Engine.Hosting.HeadlessHost"),
+            (game, "CorsairIsles.Core.DelayCall"), (engine, "CorsairIsles.Engine.Hosting.FramePacer"), (engine, "CorsairIsles.Engine.Rendering.FrameRecorder"),
+            (engine, "CorsairIsles.Engine.Rendering.DrawCommand"), (engine, "CorsairIsles.Engine.UI.TextLayoutSettings"), (engine, "CorsairIsles.Engine.UI.TextLayout"),
+            (backend, "CorsairIsles.Backend.Rendering.RaylibRenderer"),
         ];
     }
 
@@ -60,11 +61,11 @@ internal static unsafe class StartupWarmUp
     private static List<(Assembly, string)> ListNamespaces()
     {
         var engine = typeof(Node).Assembly;
-        var backend = typeof(Backend.RaylibWindow).Assembly;
+        var backend = typeof(Backend.Hosting.RaylibWindow).Assembly;
         var game = typeof(Game).Assembly;
         return
         [
-            (typeof(StartupWarmUp).Assembly, "CorsairIsles.App"), (engine, "CorsairIsles.Engine"), (backend, "CorsairIsles.Backend"), (game, "CorsairIsles.Composition"), (game, "CorsairIsles.Core"),
+            (typeof(StartupWarmUp).Assembly, "CorsairIsles.App"), (engine, "CorsairIsles.Engine.Art"), (engine, "CorsairIsles.Engine.Assets"), (engine, "CorsairIsles.Engine.Audio"), (engine, "CorsairIsles.Engine.Diagnostics"), (engine, "CorsairIsles.Engine.Drawing"), (engine, "CorsairIsles.Engine.Hosting"), (engine, "CorsairIsles.Engine.Input"), (engine, "CorsairIsles.Engine.Layout"), (engine, "CorsairIsles.Engine.Numerics"), (engine, "CorsairIsles.Engine.Particles"), (engine, "CorsairIsles.Engine.Rendering"), (engine, "CorsairIsles.Engine.Routines"), (engine, "CorsairIsles.Engine.Scene"), (engine, "CorsairIsles.Engine.Skeletons"), (engine, "CorsairIsles.Engine.Storage"), (engine, "CorsairIsles.Engine.TileMaps"), (engine, "CorsairIsles.Engine.Timeline"), (engine, "CorsairIsles.Engine.Timing"), (engine, "CorsairIsles.Engine.Tweening"), (engine, "CorsairIsles.Engine.UI"), (engine, "CorsairIsles.Engine.UI.Events"), (engine, "CorsairIsles.Engine.UI.Layout"), (engine, "CorsairIsles.Engine.UI.Physics"), (backend, "CorsairIsles.Backend.Audio"), (backend, "CorsairIsles.Backend.Fonts"), (backend, "CorsairIsles.Backend.Hosting"), (backend, "CorsairIsles.Backend.Input"), (backend, "CorsairIsles.Backend.Rendering"), (game, "CorsairIsles.Composition"), (game, "CorsairIsles.Core"),
             (game, "CorsairIsles.Widgets"), (game, "CorsairIsles.Services"), (game, "CorsairIsles.Player"), (game, "CorsairIsles.Config"),
             (game, "CorsairIsles.Tutorial"), (game, "CorsairIsles.Islands"), (game, "CorsairIsles.Events"), (game, "CorsairIsles.Tasks"),
             (game, "CorsairIsles.Knife"), (game, "CorsairIsles.NewWorld"), (game, "CorsairIsles.Trading"), (game, "CorsairIsles.Rewards"),

@@ -2,7 +2,7 @@ using CorsairIsles.Battle;
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Tests;
 

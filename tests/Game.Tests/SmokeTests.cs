@@ -1,7 +1,9 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.LoadScreen;
 using CorsairIsles.Tests.Core;
 

@@ -1,6 +1,11 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
 using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Tests;

@@ -1,4 +1,4 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Storage;
 
 namespace CorsairIsles.Tests.Shared;
 

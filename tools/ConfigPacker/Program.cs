@@ -1,6 +1,6 @@
 using CorsairIsles.Authoring;
 using CorsairIsles.Config;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
 
 namespace CorsairIsles.Tools;
 

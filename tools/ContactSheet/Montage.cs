@@ -1,5 +1,7 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
 using StbImageSharp;
 
 namespace CorsairIsles.Tools;

@@ -6,10 +6,11 @@
 #pragma warning disable RS0030
 
 using System.Numerics;
-using CorsairIsles.Backend;
-using CorsairIsles.Engine;
+using CorsairIsles.Backend.Fonts;
+using CorsairIsles.Backend.Rendering;
+using CorsairIsles.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = CorsairIsles.Engine.Color;
+using EngineColor = CorsairIsles.Engine.Rendering.Color;
 
 const int Half = 300;
 const int Height = 440;

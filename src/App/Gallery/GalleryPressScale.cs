@@ -1,5 +1,9 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tweening;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
 
 namespace CorsairIsles.App;
 

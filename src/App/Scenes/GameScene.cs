@@ -1,6 +1,9 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.LoadScreen;
 #if DEBUG
 using CorsairIsles.Tutorial;

@@ -1,4 +1,6 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.App;
 

@@ -1,4 +1,7 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.App;
 

@@ -1,4 +1,7 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tweening;
+using CorsairIsles.Engine.UI.Events;
 
 namespace CorsairIsles.App;
 

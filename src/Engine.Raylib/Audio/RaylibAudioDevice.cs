@@ -1,7 +1,7 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Audio;
 using Raylib_cs;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Audio;
 
 /// <summary>
 /// Sound through raylib's mixer. Each clip is one loaded sound; each voice is an alias of it, so the

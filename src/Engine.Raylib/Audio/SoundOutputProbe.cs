@@ -1,4 +1,4 @@
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Audio;
 
 /// <summary>
 /// On Linux, tells beforehand whether opening the sound device can work: with no ALSA card, no

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// Where each glyph goes in a face's atlas: rows of glyphs left to right, each glyph with

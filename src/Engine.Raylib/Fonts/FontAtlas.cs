@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 using RlColor = Raylib_cs.Color;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// The CPU half of a font load: each face's glyphs rasterised and packed into an atlas image. It

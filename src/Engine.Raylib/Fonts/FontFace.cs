@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>One face of a font file on disk (<see cref="Index"/> picks the face inside a collection).</summary>
 public readonly record struct FontFace(string Path, int Index)

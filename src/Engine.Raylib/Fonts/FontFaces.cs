@@ -1,6 +1,6 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// The faces one font load draws from, read into native memory: the first candidates that between

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// Checks that a plain font file is one before the native rasteriser sees it: the rasteriser trusts

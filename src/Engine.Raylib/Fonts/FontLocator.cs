@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// Finds the font faces to draw with, best first: the face the player named, then a CJK-capable
@@ -43,7 +43,7 @@ public static class FontLocator
         if (!string.IsNullOrWhiteSpace(overridePath))
         {
             if (File.Exists(overridePath)) Add(new FontFace(overridePath, 0));
-            else CorsairIsles.Engine.Log.Warn($"Font '{overridePath}' not found; looking for a system font instead");
+            else CorsairIsles.Engine.Diagnostics.Log.Warn($"Font '{overridePath}' not found; looking for a system font instead");
         }
         var (chinese, latin) = SystemFaces(memoPath);
         Add(chinese);
@@ -61,7 +61,7 @@ public static class FontLocator
             var memo = FontMatchMemo.Load(memoPath);
             if (memo.Find(ChineseQuery) is { } rememberedChinese && memo.Find(LatinQuery) is { } rememberedLatin)
             {
-                CorsairIsles.Engine.Log.Info($"System fonts as remembered in {Path.GetFileName(memoPath)}, fontconfig not asked ({Elapsed(started)} ms)");
+                CorsairIsles.Engine.Diagnostics.Log.Info($"System fonts as remembered in {Path.GetFileName(memoPath)}, fontconfig not asked ({Elapsed(started)} ms)");
                 return (rememberedChinese, rememberedLatin);
             }
         }
@@ -69,7 +69,7 @@ public static class FontLocator
         var chinese = Task.Run(static () => FcMatch(ChineseQuery));
         var latin = FcMatch(LatinQuery);
         var found = (chinese.GetAwaiter().GetResult(), latin);
-        CorsairIsles.Engine.Log.Info($"System fonts asked of fontconfig in {Elapsed(started)} ms");
+        CorsairIsles.Engine.Diagnostics.Log.Info($"System fonts asked of fontconfig in {Elapsed(started)} ms");
         if (memoPath is not null) FontMatchMemo.Save(memoPath, [(ChineseQuery, found.Item1), (LatinQuery, found.latin)]);
         return found;
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// The faces fontconfig gave for each query last time, each with its file's size and time of last change, kept
@@ -75,7 +75,7 @@ public sealed class FontMatchMemo
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            CorsairIsles.Engine.Log.Warn($"Could not remember the fonts found in {path}: {e.Message}");
+            CorsairIsles.Engine.Diagnostics.Log.Warn($"Could not remember the fonts found in {path}: {e.Message}");
         }
     }
 

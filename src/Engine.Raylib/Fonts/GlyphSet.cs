@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// The characters the font atlas must hold. Raylib rasterises glyphs up front, so everything the

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>A font face's bytes outside the managed heap, freed as soon as the atlas is made.</summary>
 public sealed unsafe class NativeFontBytes : IDisposable

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Backend.Rendering;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// The game's font: one atlas per face at a single large size, drawn scaled (mipmapped, so small

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// Which characters a plain font file has glyphs for, read from its character map. We ask this

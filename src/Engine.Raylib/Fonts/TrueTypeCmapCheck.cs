@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// Checks the character map the native rasteriser looks characters up in: every Unicode subtable it may

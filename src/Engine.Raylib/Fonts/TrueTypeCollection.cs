@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// Turns one face of a TrueType/OpenType collection (.ttc) into a standalone font file.

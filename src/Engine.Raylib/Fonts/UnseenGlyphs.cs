@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Fonts;
 
 /// <summary>
 /// The characters drawn with a font that its atlas lacks and that were never asked of a load:

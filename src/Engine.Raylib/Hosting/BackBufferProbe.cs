@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Hosting;
 
 /// <summary>
 /// Finds out whether the window's back buffer still holds the last frame after a present. OpenGL leaves it

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Hosting;
 
 /// <summary>The game's command line. <see cref="Parse"/> never throws: a bad line gives <see cref="Error"/>.</summary>
 public sealed class LaunchOptions

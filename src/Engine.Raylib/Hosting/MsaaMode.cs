@@ -1,4 +1,4 @@
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Hosting;
 
 /// <summary>Edge smoothing of the window: on a graphics card it is nearly free, on a software rasteriser it costs cores.</summary>
 public enum MsaaMode

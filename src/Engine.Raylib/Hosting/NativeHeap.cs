@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Hosting;
 
 /// <summary>
 /// The C library's heap (glibc's malloc), which raylib, the GL driver and the system libraries allocate from: what

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Hosting;
 
 public enum PauseChange
 {

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Hosting;
 
 /// <summary>
 /// Decides when the game counts as "in the background": minimised, or unfocused after having had

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Hosting;
 
 /// <summary>The system clipboard, for the game's copy and restore of the save (developer tools).</summary>
 public static class RaylibClipboard

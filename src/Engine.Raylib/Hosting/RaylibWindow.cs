@@ -1,8 +1,14 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Backend.Audio;
+using CorsairIsles.Backend.Fonts;
+using CorsairIsles.Backend.Input;
+using CorsairIsles.Backend.Rendering;
+using CorsairIsles.Engine.Audio;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = CorsairIsles.Engine.Color;
+using EngineColor = CorsairIsles.Engine.Rendering.Color;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Hosting;
 
 /// <summary>
 /// The desktop window: opens raylib, loads the font, reads input and presents frames. Closing the

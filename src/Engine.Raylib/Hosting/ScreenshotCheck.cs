@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Hosting;
 
 /// <summary>Tells a real screenshot from a blank one (a frame read before it was presented is one flat colour).</summary>
 public static unsafe class ScreenshotCheck

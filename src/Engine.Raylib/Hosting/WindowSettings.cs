@@ -1,4 +1,6 @@
-namespace CorsairIsles.Backend;
+using CorsairIsles.Backend.Fonts;
+
+namespace CorsairIsles.Backend.Hosting;
 
 /// <summary>How to open the game window.</summary>
 public sealed class WindowSettings

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Input;
 
 /// <summary>
 /// Keeps a press that went down and up again between two reads of the button (a touchpad tap, a

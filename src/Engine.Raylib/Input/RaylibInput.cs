@@ -1,8 +1,8 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Input;
 using Raylib_cs;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Input;
 
 /// <summary>
 /// Reads the devices into an <see cref="InputFrame"/> once a frame: the mouse is the first touch,

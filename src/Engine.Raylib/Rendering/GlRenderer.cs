@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Rendering;
 
 /// <summary>
 /// What the OpenGL driver says about itself. Raylib does not pass the renderer's name on, so it is

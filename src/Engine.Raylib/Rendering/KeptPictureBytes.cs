@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Rendering;
 
 /// <summary>What the renderer's kept pictures weigh, by kind (see <see cref="RaylibRenderer.KeptBytes"/>).</summary>
 public readonly record struct KeptPictureBytes(long Textures, long WindowPictures, int WindowPictureCount, long TextPictures, int TextPictureCount)

@@ -1,7 +1,7 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
 using Raylib_cs;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Rendering;
 
 /// <summary>A GPU render texture (colour and depth) that the renderer can draw into.</summary>
 public sealed class RaylibRenderTarget : IRenderTarget

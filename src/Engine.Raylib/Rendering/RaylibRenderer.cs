@@ -1,10 +1,11 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Backend.Fonts;
+using CorsairIsles.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = CorsairIsles.Engine.Color;
+using EngineColor = CorsairIsles.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Rendering;
 
 /// <summary>
 /// Draws the engine's calls with raylib. Every call is immediate (raylib batches internally);

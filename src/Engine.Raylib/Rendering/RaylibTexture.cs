@@ -1,7 +1,7 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
 using Raylib_cs;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Rendering;
 
 /// <summary>A GPU texture made from an <see cref="ImageData"/>.</summary>
 public sealed class RaylibTexture : ITexture

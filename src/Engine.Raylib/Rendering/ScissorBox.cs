@@ -1,6 +1,6 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Rendering;
 
 /// <summary>
 /// The window pixels a clip lets through, as whole pixels (the clip's edges rounded outwards, as the scissor is

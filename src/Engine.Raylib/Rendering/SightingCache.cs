@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Rendering;
 
 /// <summary>
 /// Pictures made for things drawn again and again: a key's sightings are counted until the caller makes its

@@ -1,7 +1,7 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Backend;
+namespace CorsairIsles.Backend.Rendering;
 
 /// <summary>
 /// What an outlined line's picture depends on: the words, the size, both colours and where each copy lands

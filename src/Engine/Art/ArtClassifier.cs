@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>Picks the picture family of a sprite path from its folders, then from words in its name.</summary>
 public static class ArtClassifier

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>The families of procedural pictures, chosen by the folder of a sprite path.</summary>
 public enum ArtKind

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>The house palette as the procedural pictures use it (no literals in the drawings), with their colour helpers.</summary>
 public static class ArtPalette

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>A small seeded generator (SplitMix64) for procedural pictures; one per picture.</summary>
 public struct ArtRandom

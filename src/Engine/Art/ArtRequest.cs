@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// What a procedural picture is drawn from: the path, its family, the file name, a seed from a stable

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>Full-page backgrounds: a sky-to-sea gradient with a horizon, waves and an island silhouette placed by the seed.</summary>
 public static class BackgroundArt

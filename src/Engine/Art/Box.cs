@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>A rectangle with rounded corners (radius 0 for sharp ones), optionally turned about its centre.</summary>
 public readonly struct Box : IShape

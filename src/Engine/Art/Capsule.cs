@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>A thick line with round ends: every point within <paramref name="radius"/> of the segment.</summary>
 public readonly struct Capsule(Vector2 from, Vector2 to, float radius) : IShape

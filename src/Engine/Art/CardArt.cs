@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// Crew card pictures: "pirate_head_N" is a round head icon, "pirate_port_N" and "pirate_N" are portraits.

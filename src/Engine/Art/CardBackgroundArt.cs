@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>"CardBg/cardbgN": the frame behind a card in the colour of quality N, with a pirate silhouette.</summary>
 public static class CardBackgroundArt

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>An axis-aligned ellipse; the distance is the usual first-order estimate, exact enough for edges.</summary>
 public readonly struct Ellipse(Vector2 centre, float radiusX, float radiusY) : IShape

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// Round badges for tasks, activities and functions (and any path of no known family): tasks are

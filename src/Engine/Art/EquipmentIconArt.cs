@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// Equipment icons ("ResEquips/equip_T_S"): the kind T picks a cutlass, pistol, hat or coat, and the

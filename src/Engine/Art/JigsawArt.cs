@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// The jigsaw pictures: "…/res{style}/piece1" to "piece6" are the six parts (three across, two down) of one

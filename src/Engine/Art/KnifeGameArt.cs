@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// The knife mini-game's pictures: knives ("Knife/knife_N", the handle's colour from N), targets ("Target/NAME",

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>Map decorations: a palm, a rock, a barrel, a campfire or a bush, picked by name words, the type number or the seed.</summary>
 public static class MapObjectArt

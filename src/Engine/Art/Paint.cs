@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>How a shape is coloured: one colour, a linear gradient between two points, or a radial one.</summary>
 public readonly struct Paint

@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// Draws anti-aliased shapes onto an <see cref="ImageData"/> with straight-alpha "over" blending. Pixel

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>Panels: a wood frame around a parchment body with a soft shadow, for nine-slicing (48 px borders).</summary>
 public static class PanelArt

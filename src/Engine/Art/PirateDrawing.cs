@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>A pirate bust (hat, head, coat) whose hat, colours and beard come from the seed.</summary>
 public static class PirateDrawing

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// A 5×7 pixel font (digits, A–Z, a few signs; lower case draws as upper case) for the developer tools' captions

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// Draws the picture for a sprite path that has no file, by its family (<see cref="ArtClassifier"/>):

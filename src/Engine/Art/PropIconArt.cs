@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// Item icons ("PropIcon/…", "OtherIcon/…"), chosen by a word in the name: coin, rum, diamond, box,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>A circle outline of <paramref name="width"/> centred on <paramref name="radius"/>.</summary>
 public readonly struct Ring(Vector2 centre, float radius, float width) : IShape

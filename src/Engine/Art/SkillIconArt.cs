@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>Skill icons: a rounded tile in a colour of its own with a symbol (blade, shield, heart, bolt, flame, star).</summary>
 public static class SkillIconArt

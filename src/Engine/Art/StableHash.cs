@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>
 /// FNV-1a over UTF-16 code units: the same text gives the same number in every process and on every

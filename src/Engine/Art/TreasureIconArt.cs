@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Art;
 
 /// <summary>Treasure icons: a chest, a treasure map, a compass or a crown, with colours from the path.</summary>
 public static class TreasureIconArt

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Audio;
 
 /// <summary>
 /// A sound loaded on an <see cref="IAudioDevice"/>. The device that made it owns <see cref="DeviceData"/>;

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Audio;
 
 /// <summary>
 /// What the game needs of a sound card: load clips and play them on voices. Voice ids are positive;

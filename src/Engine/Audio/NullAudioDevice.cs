@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Audio;
 
 /// <summary>
 /// The silent device: used when there is no sound card and in headless runs. It keeps the voice states

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Audio;
 
 /// <summary>Uncompressed 16-bit PCM samples (interleaved when there is more than one channel).</summary>
 public sealed class PcmClip

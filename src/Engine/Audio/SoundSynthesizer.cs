@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Audio;
 
 /// <summary>
 /// Makes a short, recognisable sound for a clip name when the game ships no file for it, so every

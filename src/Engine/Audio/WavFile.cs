@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Audio;
 
 /// <summary>Minimal RIFF/WAVE support: write 16-bit PCM, and read enough of a header to know a clip's length.</summary>
 public static class WavFile

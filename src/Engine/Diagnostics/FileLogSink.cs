@@ -1,6 +1,7 @@
 using System.Text;
+using CorsairIsles.Engine.Storage;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Diagnostics;
 
 /// <summary>
 /// The game's log file. It is capped like the analytics log (<see cref="MaxFileBytes"/> a file, at most

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Diagnostics;
 
 /// <summary>
 /// Log lines kept by <see cref="Log.HoldOnThisThread"/> while work is done ahead on a worker, for the thread that

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Diagnostics;
 
 public interface ILogSink
 {

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Diagnostics;
 
 /// <summary>
 /// The one logging entry point of the engine and the game. Sinks are pluggable so tests can

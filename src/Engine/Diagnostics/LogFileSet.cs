@@ -1,6 +1,7 @@
 using System.Globalization;
+using CorsairIsles.Engine.Storage;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Diagnostics;
 
 /// <summary>
 /// A log file that is capped and rotated: when it would grow past <see cref="MaxFileBytes"/> it becomes

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Diagnostics;
 
 /// <summary>Keeps log lines in memory; tests use it to assert that something was (or was not) logged.</summary>
 public sealed class MemoryLogSink : ILogSink

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Drawing;
 
 /// <summary>
 /// What a drawable needs for one draw: the renderer, the matrix from world space (canvas pixels or world

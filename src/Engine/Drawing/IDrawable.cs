@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Drawing;
 
 /// <summary>A component that draws its node. The scene drawer calls it before the node's children.</summary>
 public interface IDrawable

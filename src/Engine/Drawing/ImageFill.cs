@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Drawing;
 
 /// <summary>
 /// Fill maths for bars and timers. Rectangles are screen pixels (y down) and texture regions are

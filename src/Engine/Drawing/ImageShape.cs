@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Drawing;
 
 /// <summary>What an image without a sprite draws in its colour.</summary>
 public enum ImageShape

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.Drawing;
 
 /// <summary>
 /// Nine-slice maths: corners keep their size, edges stretch along one axis, the centre along both.

@@ -1,4 +1,9 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI.Events;
+
+namespace CorsairIsles.Engine.Drawing;
 
 /// <summary>
 /// Draws a scene back to front: first the world-space nodes through <see cref="Camera.Main"/> (sorted

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.Drawing;
 
 /// <summary>
 /// Makes the sorted drawables on and below its node sort as one block: the block takes the group's

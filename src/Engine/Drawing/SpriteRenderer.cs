@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Drawing;
 
 /// <summary>
 /// A sprite on a world-space node, centred on the node (or on <see cref="Pivot"/>), sized by the sprite's

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Hosting;
 
 /// <summary>
 /// Decides per frame whether the window draws, shows its last picture again or presents nothing, so the

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Hosting;
 
 /// <summary>What the window does with a frame.</summary>
 public enum FrameStep

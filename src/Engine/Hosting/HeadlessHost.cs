@@ -1,4 +1,12 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI.Events;
+
+namespace CorsairIsles.Engine.Hosting;
 
 /// <summary>
 /// The one frame loop of the game, with or without a window. A frame is: this frame's input to the event

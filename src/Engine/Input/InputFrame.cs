@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Input;
 
 /// <summary>
 /// Everything the backend read from the devices for one frame. The engine's input system turns it

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Input;
 
 /// <summary>The keys the game reacts to (text editing, back, developer shortcuts).</summary>
 public enum Key

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Layout;
 
 /// <summary>
 /// An orthographic camera for world space. It looks at its node's world position; the view is

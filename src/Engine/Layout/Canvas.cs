@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Layout;
 
 /// <summary>
 /// A screen-space root for UI. Its node is laid out over the canvas area of the window (see

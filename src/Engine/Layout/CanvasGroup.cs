@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.Layout;
 
 /// <summary>
 /// Group alpha and interaction for a node and everything under it. Nested groups multiply their alpha and

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Layout;
 
 /// <summary>
 /// Scales a <see cref="Canvas"/> from a reference resolution. The canvas takes the window's area, cut down

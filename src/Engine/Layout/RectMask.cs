@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Layout;
 
 /// <summary>
 /// Clips the node's descendants to the node's rectangle (its axis-aligned world bounds). The node's own

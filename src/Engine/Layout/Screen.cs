@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.Layout;
 
 /// <summary>The window's drawable size in pixels, set by the backend each frame (or on resize).</summary>
 public static class Screen

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Layout;
 
 /// <summary>
 /// The 2D placement of a <see cref="Node"/>: local position, rotation (degrees, counter-clockwise) and

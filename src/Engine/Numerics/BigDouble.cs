@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.Json.Serialization;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Numerics;
 
 /// <summary>
 /// A number of almost unlimited range: a double mantissa and a 64-bit decimal exponent,

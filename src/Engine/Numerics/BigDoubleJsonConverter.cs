@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Numerics;
 
 /// <summary>
 /// Writes a <see cref="BigDouble"/> as <c>{"mantissa":1.5,"exponent":30}</c>, the form the save keeps.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Particles;
 
 /// <summary>One live particle, in the emitter's space (units of its canvas or world, y up).</summary>
 public struct Particle

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Particles;
 
 /// <summary>
 /// A fixed pool of particles: bursts fill free slots, dead particles are swapped out, nothing is

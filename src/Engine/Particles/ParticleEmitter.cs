@@ -1,6 +1,10 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Particles;
 
 /// <summary>
 /// A particle emitter on a node (coin bursts, sparkles): bursts on request and an optional steady rate,

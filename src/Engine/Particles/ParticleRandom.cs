@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Particles;
 
 /// <summary>A tiny seeded generator (xorshift32) so particle bursts are reproducible and allocation-free.</summary>
 public struct ParticleRandom

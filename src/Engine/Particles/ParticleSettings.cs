@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Particles;
 
 /// <summary>How an emitter's particles are born and age. Angles in degrees, 90 = straight up.</summary>
 public sealed class ParticleSettings

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>Nine-slice borders in pixels.</summary>
 public readonly record struct Border(float Left, float Bottom, float Right, float Top)

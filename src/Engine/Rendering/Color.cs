@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>An sRGB colour with straight (not premultiplied) alpha, 8 bits a channel.</summary>
 public readonly record struct Color(byte R, byte G, byte B, byte A = 255)

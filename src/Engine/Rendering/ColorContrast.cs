@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// How well one colour reads on another: the relative luminance of an sRGB colour and the contrast ratio of two

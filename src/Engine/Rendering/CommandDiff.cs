@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// Finds where two frames' drawing differs. A pixel looks the same in both frames when the same commands

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// The parts of the window a frame must draw again, kept as a grid of square tiles: damaged rectangles mark

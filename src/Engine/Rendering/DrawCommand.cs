@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// One renderer call written down with its arguments. Two commands are the same when every argument is: the

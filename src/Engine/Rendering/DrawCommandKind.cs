@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>Which renderer call a <see cref="DrawCommand"/> stands for.</summary>
 internal enum DrawCommandKind : byte

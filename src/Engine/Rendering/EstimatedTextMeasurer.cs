@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// A font-free width estimate used without a window (tests, layout before the backend exists):

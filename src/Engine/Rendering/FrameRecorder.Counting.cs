@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 // The frame recorder: draw calls and covered area counted, and the bounds of each kind of call.
 public sealed partial class FrameRecorder

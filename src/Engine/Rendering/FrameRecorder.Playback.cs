@@ -1,5 +1,4 @@
-
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 // The frame recorder: the damaged parts drawn again, the kept pictures copied, the static layer found.
 public sealed partial class FrameRecorder

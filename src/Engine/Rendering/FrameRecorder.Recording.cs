@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 // The frame recorder: the renderer calls written down, culled and given their bounds.
 public sealed partial class FrameRecorder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 // The frame recorder: frames drawn under see-through veils and over full-window fills, the second veil folded into
 // a kept picture, and a frame shown again.

@@ -1,5 +1,4 @@
-
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// Writes a frame's renderer calls down instead of drawing them, so the frame loop can tell what changed, and

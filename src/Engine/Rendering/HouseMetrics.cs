@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>The house type sizes and shapes of panels and buttons, in reference canvas units (1080 × 1920).</summary>
 public static class HouseMetrics

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// The house colours (sRGB), written down once. The procedural pictures, the game's widget theme and the app's

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>A renderer that can also draw into pictures of its own, for a capture of part of the scene.</summary>
 public interface IOffscreenRenderer : IRenderer

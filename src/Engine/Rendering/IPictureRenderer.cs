@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// A renderer that keeps pictures of the window between frames: it draws into a picture over what it holds,

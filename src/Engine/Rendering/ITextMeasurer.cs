@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>Measures single-line text. The backend measures with the real font; headless code uses an estimate.</summary>
 public interface ITextMeasurer

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>A picture uploaded to the graphics backend. Created by <see cref="IRenderer.CreateTexture"/>.</summary>
 public interface ITexture

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// A picture in memory: RGBA8, rows top to bottom. Loaded from PNG or drawn procedurally; the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// A renderer that draws nothing, for frames run without a window: the scene is walked and every drawable asked

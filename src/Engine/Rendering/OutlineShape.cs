@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>Where the offset copies under an outlined text lie (see <see cref="TextOutline"/>).</summary>
 public enum OutlineShape : byte

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// A drawable picture: an image, the region of it to draw, and optional nine-slice borders

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>The text measurer in use: the backend installs its own at start-up.</summary>
 public static class TextMeasure

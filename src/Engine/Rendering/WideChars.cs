@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Rendering;
 
 /// <summary>
 /// Which characters are wide: CJK and the other full-width forms (the half-width katakana and hangul

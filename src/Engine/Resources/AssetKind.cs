@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Assets;
 
 /// <summary>What a load by path asks for; each kind has its own file extensions and result type.</summary>
 public enum AssetKind

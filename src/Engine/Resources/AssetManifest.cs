@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using CorsairIsles.Engine.Storage;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Assets;
 
 /// <summary>
 /// The list of every file the game ships under its assets folder with each file's SHA-256, kept as

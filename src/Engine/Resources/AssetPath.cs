@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Assets;
 
 /// <summary>
 /// The rules for asset paths: relative, forward slashes, no extension, and never able to leave the

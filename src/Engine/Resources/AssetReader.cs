@@ -1,8 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Rendering;
 using StbImageSharp;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Assets;
 
 /// <summary>
 /// Reads and decodes one asset from disk. Pure and thread-safe, so asynchronous loads run it on a

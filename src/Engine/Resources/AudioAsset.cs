@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Assets;
 
 /// <summary>An audio file as stored: its raw bytes and container. Decoding is the audio layer's job.</summary>
 public sealed class AudioAsset

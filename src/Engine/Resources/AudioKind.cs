@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Assets;
 
 /// <summary>The container of an audio asset; the audio layer picks its decoder by it.</summary>
 public enum AudioKind

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.Assets;
 
 /// <summary>
 /// Hands finished asynchronous loads to their callbacks once per frame, on the frame loop's thread.

@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Assets;
 
 /// <summary>
 /// Loads assets by path without extension ("PropIcon/prop_coin") from the assets folder beside the

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Assets;
 
 /// <summary>A text or binary file (.txt, .json, .bytes): the bytes, and the UTF-8 text decoded on first use.</summary>
 public sealed class TextAsset

@@ -1,6 +1,7 @@
 using System.Collections;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Routines;
 
 /// <summary>
 /// A stepwise routine (a C# iterator) run by the frame loop on behalf of a component. Yield

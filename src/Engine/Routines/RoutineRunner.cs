@@ -1,6 +1,9 @@
 using System.Collections;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Routines;
 
 /// <summary>Runs every live routine; driven by <see cref="SceneRoot.Tick(float)"/>.</summary>
 internal static class RoutineRunner

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Routines;
 
 /// <summary>Yield to resume at the end of the current frame, after LateUpdate. Stateless: share <see cref="Instance"/>.</summary>
 public sealed class WaitForEndOfFrame

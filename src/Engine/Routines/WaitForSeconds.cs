@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Timing;
+
+namespace CorsairIsles.Engine.Routines;
 
 /// <summary>
 /// Yield to wait for scaled game time (it stops while <see cref="Time.TimeScale"/> is 0). Holds no state,

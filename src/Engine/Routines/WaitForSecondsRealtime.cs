@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Timing;
+
+namespace CorsairIsles.Engine.Routines;
 
 /// <summary>
 /// Yield to wait for real time, read from <see cref="Time.RealtimeSource"/>, whatever the time scale.

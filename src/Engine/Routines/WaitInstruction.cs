@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Routines;
 
 /// <summary>A condition a routine can yield to wait on; checked once per frame, from the next frame on.</summary>
 public abstract class WaitInstruction

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Routines;
 
 /// <summary>Waits until the condition is true.</summary>
 public sealed class WaitUntil(Func<bool> condition) : WaitInstruction

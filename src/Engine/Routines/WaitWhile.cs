@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Routines;
 
 /// <summary>Waits while the condition is true.</summary>
 public sealed class WaitWhile(Func<bool> condition) : WaitInstruction

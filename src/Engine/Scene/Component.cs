@@ -1,6 +1,9 @@
 using System.Collections;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Routines;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Scene;
 
 /// <summary>
 /// Behaviour attached to a <see cref="Node"/>. Callbacks, in order: <see cref="Awake"/> once, when the

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Scene;
 
 /// <summary>Which per-frame callbacks a component type overrides, so the frame loop skips the empty ones.</summary>
 internal sealed class ComponentTypeInfo

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Scene;
 
 /// <summary>
 /// Keeps every component's state (awoken, live, registered with a scene) in step with its node's

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+
+namespace CorsairIsles.Engine.Scene;
 
 /// <summary>
 /// A named object in a tree: ordered children, a 2D <see cref="Transform"/>, an active flag and

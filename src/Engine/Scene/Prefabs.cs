@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+
+namespace CorsairIsles.Engine.Scene;
 
 /// <summary>
 /// Templates by path. A template is a builder that makes a fresh tree each time; component callbacks

@@ -1,4 +1,8 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Routines;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
+
+namespace CorsairIsles.Engine.Scene;
 
 /// <summary>
 /// The world: owns the root nodes and runs the frame. One frame (<see cref="Tick(float)"/>) runs, in

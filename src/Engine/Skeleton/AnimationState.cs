@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// Plays clips of a <see cref="SkeletonData"/> on numbered tracks. <see cref="SetAnimation"/> replaces

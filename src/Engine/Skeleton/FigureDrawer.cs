@@ -1,6 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// Draws the stand-in figure of a skeleton: a pirate of legs, coat, arms, head and hat whose colours

@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>The colours of a stand-in figure, and for a card's fighter the hat, beard and patch of its portrait.</summary>
 internal readonly record struct FigureLook(Color Skin, Color Coat, Color Trousers, Color Hat)

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>The movements the stand-in figure knows; every clip name maps to one (<see cref="FigureMotions.For"/>).</summary>
 public enum FigureMotion

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// Maps clip names to figure motions by the words in them (English and the art's own clip names such

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// The joint angles (radians) and offsets of the stand-in figure, in figure heights. Limb angles count

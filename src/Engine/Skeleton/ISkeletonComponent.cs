@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>A component that shows a skeleton (in the world or on a canvas); commands drive either through this.</summary>
 public interface ISkeletonComponent

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 public static partial class PropDrawer
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// Draws the prop stand-ins of <see cref="SkeletonKind"/>: doors, flames, flags, tables, dishes, cannons,

@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// The posable side of a skeletal figure: its data, facing and size (<see cref="ScaleX"/> −1 mirrors it),

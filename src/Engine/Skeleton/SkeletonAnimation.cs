@@ -1,6 +1,11 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// A skeletal figure on a world-space node: the animation state advances with the frame's scaled time

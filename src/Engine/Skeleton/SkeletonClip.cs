@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>A named animation of a skeleton and its length in seconds.</summary>
 public sealed class SkeletonClip

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Diagnostics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// What a skeleton can play: named clips with durations, skins and mix times. Read from a small JSON file

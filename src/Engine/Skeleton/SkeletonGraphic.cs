@@ -1,6 +1,10 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// A skeletal figure (or one of the stand-in props, <see cref="SkeletonKind"/>) as a UI graphic: it stands on the bottom middle of the node's rectangle and fills

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// The stand-in drawings a skeleton can have instead of art: a pirate figure, or one of the building

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Skeletons;
 
 /// <summary>
 /// One clip playing (or queued) on a track of an <see cref="AnimationState"/>. Its events fire during

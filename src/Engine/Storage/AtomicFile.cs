@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// Whole-file writes that never leave a half-written file behind: the bytes go to a temporary file

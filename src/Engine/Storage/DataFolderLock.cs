@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// One run of the game at a time on a data folder: a lock file in the folder, opened for this process alone and

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// The player's data folder (preferences, save, logs). By default the user's application-data folder

@@ -1,7 +1,9 @@
 using System.Buffers;
 using System.Globalization;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Timing;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 // The encrypted store: an entry's copies on disk. The current copy and its numbered backups, the temporary file a
 // write goes through and the rotation that puts it in place, copies moved aside when damaged or no file, and the

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 // The encrypted store: one copy's bytes. A header (magic, format version, sequence number, nonce, tag) and the
 // entry's text under AES-GCM, the header and the entry's key authenticated with it.

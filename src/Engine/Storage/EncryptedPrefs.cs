@@ -1,8 +1,9 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
+using CorsairIsles.Engine.Diagnostics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// A key-value store of strings that encrypts and authenticates what it holds (AES-GCM, 256-bit key).

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
+using CorsairIsles.Engine.Diagnostics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// The store's key, kept in two files beside the data (<see cref="FileName"/> and its copy <see cref="CopyFileName"/>),

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// An entry's copies read and decrypted ahead of the read that parses them (<see cref="EncryptedPrefs.PrepareRead"/>),

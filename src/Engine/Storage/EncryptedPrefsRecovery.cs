@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// What a read had to do because stored copies were damaged. The page layer shows the player a

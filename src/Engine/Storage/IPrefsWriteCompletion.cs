@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// The part of an entry's text that a <see cref="PrefsWriteQueue"/> writes on its worker: the caller's thread

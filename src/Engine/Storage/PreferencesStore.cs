@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Timing;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// Plain key-value preferences (settings, language, small flags) kept in one JSON file.

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// The game's plain preferences: a static front over one <see cref="PreferencesStore"/> kept in

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Collections.Concurrent;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// Writes entries of <see cref="EncryptedPrefs"/> stores off the frame thread: one worker, writes in the

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>The machine's own file system, through the runtime's file calls.</summary>
 public sealed class RuntimeFileSystem : IFileSystem

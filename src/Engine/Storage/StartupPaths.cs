@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>
 /// Checks the folders and files given on the command line before anything is written there, so a bad path

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Storage;
 
 /// <summary>Turns an entry's UTF-8 text into a value, or null (or a throw) to reject it.</summary>
 public delegate T? Utf8Parse<T>(ReadOnlySpan<byte> utf8)

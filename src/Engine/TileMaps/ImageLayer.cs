@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>A single image placed at the layer offset (path as written, relative to the map file).</summary>
 public sealed class ImageLayer : TileMapLayer

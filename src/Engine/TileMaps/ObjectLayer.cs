@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>An object group: placed objects (points, shapes, paths, tile objects) in file order.</summary>
 public sealed class ObjectLayer : TileMapLayer

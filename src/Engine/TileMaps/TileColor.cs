@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>A colour as the map editor writes it: "#RRGGBB" or "#AARRGGBB" (alpha first).</summary>
 public readonly record struct TileColor(byte R, byte G, byte B, byte A = 255)

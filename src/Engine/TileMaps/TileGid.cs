@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>The flip flags the editor keeps in the top bits of a global tile id.</summary>
 public static class TileGid

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>A grid of tile ids (global ids with the editor's flip bits, see <see cref="TileGid"/>); 0 is empty.</summary>
 public sealed class TileLayer : TileMapLayer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>
 /// An orthogonal tile map read from the editor's JSON format (<see cref="TileMapReader"/>).

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>What every layer kind shares: name, visibility, opacity, pixel offset and properties.</summary>
 public abstract class TileMapLayer

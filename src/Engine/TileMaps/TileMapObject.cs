@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>
 /// One placed object, in the file's pixel coordinates (y down). Rectangles, ellipses and texts have

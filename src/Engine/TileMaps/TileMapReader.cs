@@ -4,7 +4,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>
 /// Reads the tile-map editor's JSON map format (.tmj / .json): orthogonal, finite maps with tile,

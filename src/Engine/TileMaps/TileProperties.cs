@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>
 /// The custom properties of a map, layer or object, in file order, looked up by exact name.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>
 /// One custom property. <see cref="Value"/> holds a string (String, File), int (Int, Object: the id,

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>The kinds of custom property the map editor writes.</summary>
 public enum TilePropertyType

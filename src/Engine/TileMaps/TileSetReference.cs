@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.TileMaps;
 
 /// <summary>
 /// A tileset as the map names it: the first global id it covers and either an external file

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.Timeline;
 
 internal sealed class ActivationMixer(PostPlaybackState post) : TrackMixer
 {

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>Shows its bound node while any of its clips plays and hides it otherwise.</summary>
 public sealed class ActivationTrack : TimelineTrack

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>One clip as a mixer sees it in a frame: its weight, local time, speed and duration.</summary>
 public readonly record struct ClipInput(TimelineClip Clip, float Weight, double LocalTime, double Speed, double Duration)

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>Fades the bound sprite or graphic from one colour to another over the clip.</summary>
 public sealed class ColorClip : TimelineClip

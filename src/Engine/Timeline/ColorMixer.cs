@@ -1,6 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Tweening;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>
 /// Blends the clips' colours by weight over the colour the target had when playback began. Between

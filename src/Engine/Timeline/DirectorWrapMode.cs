@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>What a director does at the end of its timeline.</summary>
 public enum DirectorWrapMode

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>
 /// Starts a skeleton clip when the timeline clip begins: on <see cref="TrackIndex"/> of the bound

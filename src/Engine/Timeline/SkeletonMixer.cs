@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Skeletons;
+
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>
 /// Starts each clip's animation as the clip begins, at the clip's local time and speed, and lets the

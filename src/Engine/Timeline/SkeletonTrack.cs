@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Skeletons;
+
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>Skeleton clips on a bound <see cref="ISkeletonComponent"/> (a world skeleton or a canvas one).</summary>
 public sealed class SkeletonTrack : TimelineTrack

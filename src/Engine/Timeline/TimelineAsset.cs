@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>A timeline: tracks of clips on one time axis, with a duration (its last clip's end unless fixed).</summary>
 public sealed class TimelineAsset

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>
 /// A stretch of a track: it plays from <see cref="Start"/> for <see cref="Duration"/> seconds, with

@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>
 /// Plays a <see cref="TimelineAsset"/> on the frame loop: its time advances with the frame (scaled, or
@@ -164,7 +167,7 @@ public sealed class TimelineDirector : Component
         if (PlayOnAwake) Play();
     }
 
-    protected override void Update() => Advance(UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime);
+    protected override void Update() => Advance(UseUnscaledTime ? Engine.Timing.Time.UnscaledDeltaTime : Engine.Timing.Time.DeltaTime);
 
     protected override void OnDestroy() => Stop();
 

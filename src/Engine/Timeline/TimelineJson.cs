@@ -1,7 +1,11 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Tweening;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>
 /// Timeline assets as JSON files beside the art ("Timelines/building_3_normal.json"):

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>A row of clips bound to one object (a node, a sprite, a skeleton), mixed by its own <see cref="TrackMixer"/>.</summary>
 public abstract class TimelineTrack

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>
 /// Applies a track to the object bound to it, once per evaluated frame, from the weights and local times

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Tweening;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timeline;
 
 /// <summary>Moves and/or turns the bound node from one local position and rotation to another along an ease.</summary>
 public sealed class TransformTweenClip : TimelineClip

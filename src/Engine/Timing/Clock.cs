@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timing;
 
 /// <summary>Static access to the current wall clock (whole Unix seconds are the game's time unit).</summary>
 public static class Clock

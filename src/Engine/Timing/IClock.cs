@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timing;
 
 /// <summary>The wall clock. All game code reads UTC time through <see cref="Clock"/> so tests can move it.</summary>
 public interface IClock

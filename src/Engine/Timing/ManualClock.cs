@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timing;
 
 /// <summary>A clock that only moves when told to; for tests and simulations.</summary>
 public sealed class ManualClock : IClock

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timing;
 
 /// <summary>A monotonic counter that only moves when told to; for tests.</summary>
 public sealed class ManualRealtime : IRealtimeSource

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timing;
 
 /// <summary>The real monotonic counter of the machine.</summary>
 public sealed class StopwatchRealtime : IRealtimeSource

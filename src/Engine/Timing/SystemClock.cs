@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Timing;
 
 /// <summary>The machine's clock: the one place that reads the wall time.</summary>
 public sealed class SystemClock : IClock

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.Timing;
 
 /// <summary>
 /// Frame timing, advanced once per frame by <see cref="SceneRoot.Tick(float)"/>. Game code reads the

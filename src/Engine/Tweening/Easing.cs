@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Tweening;
 
 /// <summary>The easing curves: each maps 0..1 to a value that starts at 0 and ends at 1.</summary>
 public static class Easing

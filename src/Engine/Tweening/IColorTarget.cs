@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.Tweening;
 
 /// <summary>Anything with a tint that colour and fade tweens can drive (images, texts, sprites).</summary>
 public interface IColorTarget

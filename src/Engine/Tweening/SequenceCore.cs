@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens and callbacks. Children are shown by the sequence's own time, so a sequence can

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Tweening;
 
 /// <summary>Tweens of a transform's placement; the transform is the tween's target.</summary>
 public static class TransformTweens

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Timing;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Tweening;
 
 /// <summary>
 /// A handle to a tween or a sequence. Tweens are pooled: once a tween has been killed (or has completed

@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.Tweening;
 
 /// <summary>
 /// The pooled state behind a <see cref="Tween"/> handle. <see cref="version"/> changes when the core is

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+
+namespace CorsairIsles.Engine.Tweening;
 
 /// <summary>Owns the live tweens and the pools behind them; updated once per frame by the scene.</summary>
 internal static class TweenManager

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Tweening;
 
 /// <summary>How a tweener moves its property over time.</summary>
 internal enum TweenShape

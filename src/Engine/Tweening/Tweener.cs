@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.Tweening;
 
 /// <summary>A tween of one property (position, scale, alpha, a value behind a setter...).</summary>
 internal sealed class Tweener : TweenCore

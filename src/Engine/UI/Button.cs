@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.UI.Events;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>A clickable widget: <see cref="OnClick"/> fires on a click while the button is active and interactable.</summary>
 public class Button : Selectable, IPointerClickHandler

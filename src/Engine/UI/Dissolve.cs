@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tweening;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// Dissolves the graphic on its node: a factor from 0 (intact) to 1 (gone), played over a set duration.

@@ -1,6 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// A panel that dissolves through noise rather than fading: its rectangle is cut into tiles, each with a

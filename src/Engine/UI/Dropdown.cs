@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI.Events;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// A choice among labelled options: a click opens or closes <see cref="ListRoot"/>, the list of choices,

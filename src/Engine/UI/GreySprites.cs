@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>Greyscale copies of sprites for the disabled look, made once per sprite and kept with it.</summary>
 public static class GreySprites

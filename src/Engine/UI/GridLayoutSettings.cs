@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 public record struct GridLayoutSettings(
     Vector2 CellSize,

@@ -1,6 +1,10 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Timing;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// A picture over the node's rectangle: a sprite (simple, nine-sliced or filled), or without a sprite a

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// A shared drawing effect an <see cref="Image"/> can carry (the house's stand-in for a material): drawn over

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// Placement maths of the layout groups. Results are rectangles in "layout space": x right and y down

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>Settings of a horizontal or vertical layout group.</summary>
 public record struct LinearLayoutSettings(

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// The listeners of a UI event. A call walks a snapshot, so listeners added or removed during a call take

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>What a scroll view does at the ends of its content.</summary>
 public enum MovementType

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>Insets inside a layout group's rectangle, in canvas units.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// Scroll physics along one axis, in canvas units, y up for the vertical axis. <see cref="Position"/> is

@@ -1,4 +1,9 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI.Events;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// The base of widgets the pointer works (buttons, toggles, sliders, input fields): the interactable

@@ -1,6 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// A text in the node's rectangle: size, alignment, colour, colour tags, line breaks, wrapping,

@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>Where text (or a layout group's children) sits inside its rectangle.</summary>
 public enum TextAnchor

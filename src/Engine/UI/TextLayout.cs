@@ -1,6 +1,7 @@
 using System.Text;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// Breaks a text into lines and coloured runs: colour tags (<c>&lt;color=#RRGGBB&gt;..&lt;/color&gt;</c>,

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// One stretch of a laid-out text in one colour on one line. <see cref="X"/>/<see cref="Y"/> is its

@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI.Events;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// An on/off widget: a click flips it, <see cref="CheckMark"/> shows when on, and

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// Keeps at most one of its toggles on. Turning one on turns the others off first, each reporting, and

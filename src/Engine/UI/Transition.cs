@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>How a selectable shows its state on its target graphic.</summary>
 public enum Transition

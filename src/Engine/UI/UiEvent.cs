@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// A list of listeners without arguments (a button's click). A listener that throws is logged and the

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>
 /// A list of listeners taking one value (a toggle's state, a slider's value). A listener that throws is logged and the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI;
 
 /// <summary>Conversions between screen pixels (y down) and a node's local space, under a canvas or in the world.</summary>
 public static class UiSpace

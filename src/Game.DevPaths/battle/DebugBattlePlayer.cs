@@ -2,7 +2,10 @@ using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Battle;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
 using CorsairIsles.Knife;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;

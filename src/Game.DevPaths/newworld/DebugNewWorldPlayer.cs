@@ -1,6 +1,8 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Shop;

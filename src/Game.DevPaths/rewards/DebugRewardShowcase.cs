@@ -1,6 +1,8 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Rewards;

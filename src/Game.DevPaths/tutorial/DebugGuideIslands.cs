@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Islands;
 using CorsairIsles.Tasks;
 using Task = CorsairIsles.Tasks.Task;

@@ -91,7 +91,7 @@ public static class ConfigValidator
                 if (!isPrice && !isInterval) continue;
                 foreach (var row in block.Rows)
                 {
-                    if (!Engine.BigDouble.TryParse(row.Cells[c], out var value)) continue;
+                    if (!Engine.Numerics.BigDouble.TryParse(row.Cells[c], out var value)) continue;
                     if (isPrice && value.IsNegative) ctx.Add(ConfigProblemSeverity.Error, block, row, name, $"a price of {row.Cells[c]} is below 0");
                     if (isInterval && !(value.Sign > 0)) ctx.Add(ConfigProblemSeverity.Error, block, row, name, $"an interval of {row.Cells[c]} is not above 0");
                 }
@@ -105,7 +105,7 @@ public static class ConfigValidator
         foreach (var at in ctx.Rows<IslandCfg>())
         {
             var map = at.Row.mapRes;
-            if (!Engine.AssetPath.IsValid(map))
+            if (!Engine.Assets.AssetPath.IsValid(map))
             {
                 ctx.Error(at, "mapRes", $"'{map}' is not a path inside the assets folder");
                 continue;
@@ -120,7 +120,7 @@ public static class ConfigValidator
     {
         foreach (var extension in new[] { ".json", ".txt", ".bytes" })
         {
-            var file = Engine.AssetPath.Resolve(root, map, extension);
+            var file = Engine.Assets.AssetPath.Resolve(root, map, extension);
             if (file != null && File.Exists(file)) return true;
         }
 

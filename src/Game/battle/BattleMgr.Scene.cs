@@ -2,7 +2,8 @@ using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tweening;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Battle;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Battle;

@@ -1,7 +1,9 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
 using CorsairIsles.Islands;
 using CorsairIsles.Services;
 using CorsairIsles.Tasks;

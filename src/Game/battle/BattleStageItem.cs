@@ -1,7 +1,13 @@
 using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Islands;
 using CorsairIsles.Tasks;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Battle;

@@ -1,4 +1,6 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Battle;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Battle;

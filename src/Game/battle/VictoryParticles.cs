@@ -1,5 +1,6 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Particles;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Battle;

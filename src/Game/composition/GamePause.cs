@@ -1,6 +1,7 @@
 using System.Globalization;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Islands;
 using CorsairIsles.Services;
 

@@ -1,7 +1,8 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;

@@ -1,4 +1,4 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 using CorsairIsles.Tutorial;
 

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 
 namespace CorsairIsles.Config;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using CorsairIsles.Config;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Core;
 

@@ -1,7 +1,9 @@
-using CorsairIsles.Engine;
 
 // This is the game's random source, the one place that holds a System.Random.
 #pragma warning disable RS0030
+
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Core;
 

@@ -1,6 +1,6 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 

@@ -28,7 +28,7 @@ public partial class Card
         for (var slot = 1; slot <= 4; slot++)
         {
             if (GetEquip(slot) is not { } piece) continue;
-            rows.Add(new ManagerDetailRow(piece.GetName(), ResMgr.equipUrl + piece.cfg.icon, piece.GetProduce(), piece.GetBuildingSpeedRate(), Engine.BigDouble.One, Piece: piece));
+            rows.Add(new ManagerDetailRow(piece.GetName(), ResMgr.equipUrl + piece.cfg.icon, piece.GetProduce(), piece.GetBuildingSpeedRate(), Engine.Numerics.BigDouble.One, Piece: piece));
         }
         return rows;
     }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Rendering;
 
 namespace CorsairIsles.Crew;
 

@@ -1,10 +1,12 @@
 #if DEBUG
 using System.Globalization;
 using CorsairIsles.Battle;
+using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Config;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 using CorsairIsles.Rewards;

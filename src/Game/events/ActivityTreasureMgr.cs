@@ -1,7 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 
 namespace CorsairIsles.Events;
 

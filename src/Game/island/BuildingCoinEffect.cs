@@ -1,5 +1,9 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Particles;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;

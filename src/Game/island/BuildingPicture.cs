@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorsairIsles.BuildAnim;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Rendering;
 
 namespace CorsairIsles.Islands;
 

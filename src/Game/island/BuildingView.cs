@@ -1,7 +1,12 @@
 using System.Numerics;
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI.Physics;
 
 namespace CorsairIsles.Islands;
 

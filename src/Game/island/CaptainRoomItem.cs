@@ -1,6 +1,8 @@
 using System.Globalization;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Islands;
 

@@ -1,5 +1,7 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Tasks;
 using CorsairIsles.Widgets;
 

@@ -1,4 +1,4 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.NewWorld;
 
 namespace CorsairIsles.Islands;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Tweening;
 
 namespace CorsairIsles.Islands;
 

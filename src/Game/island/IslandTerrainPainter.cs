@@ -1,5 +1,8 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.TileMaps;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Islands;

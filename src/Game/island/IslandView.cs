@@ -1,7 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.TileMaps;
 
 namespace CorsairIsles.Islands;
 

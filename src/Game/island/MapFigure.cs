@@ -1,5 +1,10 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Islands;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Islands;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
 
 namespace CorsairIsles.Islands;
 

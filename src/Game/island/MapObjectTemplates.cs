@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.UI.Physics;
 
 namespace CorsairIsles.Islands;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tweening;
 
 namespace CorsairIsles.Islands;
 

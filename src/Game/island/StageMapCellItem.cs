@@ -1,6 +1,9 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tweening;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Islands;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 
 namespace CorsairIsles.Knife;
 

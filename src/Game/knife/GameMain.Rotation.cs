@@ -25,7 +25,7 @@ public sealed partial class GameMain
     /// <summary>Starts a script on the target; with chance 1/3 it runs mirrored for the whole stage.</summary>
     public void RunActions(List<List<float>> actions)
     {
-        Engine.Log.Info("RunActions");
+        Engine.Diagnostics.Log.Info("RunActions");
         isRevert = Tools.RandomValue() * 3 > 2;
         RunAction(actions, 0, isRevert);
     }

@@ -3,7 +3,10 @@ using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Knife;

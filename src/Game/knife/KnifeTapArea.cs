@@ -1,4 +1,5 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI.Events;
 
 namespace CorsairIsles.Knife;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Knife;
 using CorsairIsles.Player;
 using CorsairIsles.Shop;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Player;

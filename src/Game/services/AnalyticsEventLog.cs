@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Text.Json;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Services;
 

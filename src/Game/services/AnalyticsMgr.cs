@@ -1,6 +1,6 @@
 using System.Globalization;
-using CorsairIsles.Engine;
 using CorsairIsles.Core;
+using CorsairIsles.Engine.Diagnostics;
 
 namespace CorsairIsles.Services;
 

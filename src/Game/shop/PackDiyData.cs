@@ -1,7 +1,8 @@
 using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Shop;

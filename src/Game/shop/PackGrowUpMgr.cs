@@ -1,7 +1,8 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Shop;

@@ -1,7 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Shop;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tasks;

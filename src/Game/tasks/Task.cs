@@ -1,6 +1,7 @@
 using System.Globalization;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tasks;

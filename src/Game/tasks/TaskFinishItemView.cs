@@ -1,5 +1,7 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tweening;
 
 namespace CorsairIsles.Tasks;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tasks;

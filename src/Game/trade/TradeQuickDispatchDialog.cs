@@ -1,7 +1,7 @@
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Trading;

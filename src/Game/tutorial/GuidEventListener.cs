@@ -1,5 +1,5 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Tutorial;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tutorial;
@@ -103,7 +106,7 @@ public sealed class GuideContent
     /// <summary>Loads the shipped content; a broken file is logged and gives no tutorial.</summary>
     public static GuideContent? LoadShipped()
     {
-        if (Engine.Resources.LoadText(AssetPath) is not { } text)
+        if (Engine.Assets.Resources.LoadText(AssetPath) is not { } text)
         {
             Log.Error("Guide: no content at " + AssetPath);
             return null;

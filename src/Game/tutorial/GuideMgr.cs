@@ -1,5 +1,5 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tutorial;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Tutorial;
 

@@ -1,4 +1,7 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tweening;
 
 namespace CorsairIsles.Widgets;
 

@@ -1,4 +1,5 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Particles;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Widgets;
 

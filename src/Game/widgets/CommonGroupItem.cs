@@ -1,5 +1,5 @@
 using System.Collections;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 
 namespace CorsairIsles.Widgets;
 

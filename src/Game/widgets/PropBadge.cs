@@ -1,5 +1,8 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Widgets;
 

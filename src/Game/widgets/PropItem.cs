@@ -2,7 +2,12 @@ using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Widgets;

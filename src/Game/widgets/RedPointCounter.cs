@@ -1,5 +1,5 @@
 using System.Globalization;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Widgets;
 

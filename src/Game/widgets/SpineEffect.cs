@@ -1,4 +1,6 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
 
 namespace CorsairIsles.Widgets;
 

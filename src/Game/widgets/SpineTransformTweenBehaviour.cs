@@ -1,5 +1,6 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
 
 namespace CorsairIsles.Widgets;
 

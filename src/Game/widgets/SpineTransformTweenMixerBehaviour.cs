@@ -1,5 +1,9 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Timeline;
 
 namespace CorsairIsles.Widgets;
 

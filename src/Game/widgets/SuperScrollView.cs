@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
 
 namespace CorsairIsles.Widgets;
 

@@ -1,4 +1,8 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
 
 namespace CorsairIsles.Widgets;
 

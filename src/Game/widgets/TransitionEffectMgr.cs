@@ -1,6 +1,12 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tweening;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Widgets;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Widgets;
 

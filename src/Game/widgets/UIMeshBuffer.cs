@@ -1,5 +1,5 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
 
 namespace CorsairIsles.Widgets;
 

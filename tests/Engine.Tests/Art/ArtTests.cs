@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Rendering;
+
+namespace CorsairIsles.Engine.Tests.Art;
 
 public sealed class ArtTests
 {

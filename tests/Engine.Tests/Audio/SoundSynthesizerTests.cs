@@ -1,3 +1,5 @@
+using CorsairIsles.Engine.Audio;
+
 namespace CorsairIsles.Engine.Tests.Audio;
 
 public class SoundSynthesizerTests

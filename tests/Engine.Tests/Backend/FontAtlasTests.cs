@@ -1,4 +1,4 @@
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Fonts;
 
 namespace CorsairIsles.Engine.Tests.Backend;
 

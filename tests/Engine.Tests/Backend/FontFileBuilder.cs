@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Backend;
 
 /// <summary>Builds tiny sfnt fonts and collections from named tables, for the font-file readers.</summary>
 internal static class FontFileBuilder

@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Text;
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Fonts;
+using CorsairIsles.Engine.Diagnostics;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Backend;
 
 public class FontFileCheckTests
 {

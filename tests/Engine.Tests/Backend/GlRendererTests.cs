@@ -1,6 +1,6 @@
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Rendering;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Backend;
 
 public class GlRendererTests
 {

@@ -1,6 +1,7 @@
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Fonts;
+using CorsairIsles.Engine.Tests.Storage;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Backend;
 
 public class GlyphSetTests
 {

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Hosting;
 
 namespace CorsairIsles.Engine.Tests.Backend;
 

@@ -1,6 +1,6 @@
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Hosting;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Backend;
 
 public class PauseTrackerTests
 {

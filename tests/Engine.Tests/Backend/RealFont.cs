@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Backend;
 
 /// <summary>
 /// A real TrueType font of this machine (the game's Latin font, which the prerequisites install), and

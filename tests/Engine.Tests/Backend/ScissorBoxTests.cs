@@ -1,6 +1,7 @@
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Rendering;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Backend;
 
 /// <summary>
 /// The scissor's whole pixels and the quads that cannot reach them (a glyph of a long line outside the small

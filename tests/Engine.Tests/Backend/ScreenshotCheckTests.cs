@@ -1,6 +1,7 @@
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Hosting;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Backend;
 
 public class ScreenshotCheckTests
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Rendering;
+using CorsairIsles.Engine.Rendering;
 
 namespace CorsairIsles.Engine.Tests.Backend;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Fonts;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Backend;
 
 public class TrueTypeCollectionTests
 {

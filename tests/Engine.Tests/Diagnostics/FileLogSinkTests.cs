@@ -1,3 +1,5 @@
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Tests.Storage;
 using CorsairIsles.Tests.Shared;
 
 namespace CorsairIsles.Engine.Tests.Diagnostics;

@@ -1,3 +1,5 @@
+using CorsairIsles.Engine.Diagnostics;
+
 namespace CorsairIsles.Engine.Tests.Diagnostics;
 
 public sealed class LogTests

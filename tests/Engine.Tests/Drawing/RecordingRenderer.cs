@@ -1,4 +1,6 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
 
 namespace CorsairIsles.Engine.Tests.Drawing;
 

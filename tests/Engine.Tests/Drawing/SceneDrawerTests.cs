@@ -1,5 +1,11 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Particles;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Engine.Tests.UI;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Engine.Tests.Drawing;
 

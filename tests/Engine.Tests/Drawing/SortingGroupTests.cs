@@ -1,3 +1,9 @@
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tests.Scene;
+
 namespace CorsairIsles.Engine.Tests.Drawing;
 
 /// <summary>A sorting group draws its sprites as one block at its own order, their own orders counting only inside it.</summary>

@@ -1,3 +1,5 @@
+using CorsairIsles.Engine.Hosting;
+
 namespace CorsairIsles.Engine.Tests.Hosting;
 
 /// <summary>A frame is drawn when what it shows changed, shown again when not, and nothing is presented while hidden.</summary>

@@ -1,8 +1,12 @@
 using System.Collections;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Engine.Tests.Drawing;
+using CorsairIsles.Engine.Tests.Scene;
 using CorsairIsles.Engine.Tests.UI;
+using CorsairIsles.Engine.Tweening;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Hosting;
 
 /// <summary>The one frame loop of the window and the tests: the order of a frame's steps, its input and its draw.</summary>
 public sealed class HeadlessHostTests : UiScope

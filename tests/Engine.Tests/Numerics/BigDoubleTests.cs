@@ -1,6 +1,7 @@
 using System.Text.Json;
+using CorsairIsles.Engine.Numerics;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Numerics;
 
 public class BigDoubleTests
 {

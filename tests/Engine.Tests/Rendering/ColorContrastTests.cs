@@ -1,3 +1,5 @@
+using CorsairIsles.Engine.Rendering;
+
 namespace CorsairIsles.Engine.Tests.Rendering;
 
 public class ColorContrastTests

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 namespace CorsairIsles.Engine.Tests.Rendering;
 
 /// <summary>

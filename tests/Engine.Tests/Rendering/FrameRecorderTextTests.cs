@@ -1,5 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Engine.Tests.Drawing;
+using CorsairIsles.Engine.Tests.Scene;
 
 namespace CorsairIsles.Engine.Tests.Rendering;
 

@@ -1,4 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tests.Scene;
 
 namespace CorsairIsles.Engine.Tests.Rendering;
 

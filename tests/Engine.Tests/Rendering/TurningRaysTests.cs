@@ -1,4 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Tests.Scene;
 
 namespace CorsairIsles.Engine.Tests.Rendering;
 

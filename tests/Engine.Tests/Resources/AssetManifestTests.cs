@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Tests.Storage;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Assets;
 
 public sealed class AssetManifestTests : IDisposable
 {

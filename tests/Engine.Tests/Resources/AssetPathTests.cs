@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Assets;
+
+namespace CorsairIsles.Engine.Tests.Assets;
 
 public sealed class AssetPathTests
 {

@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Diagnostics;
+
+namespace CorsairIsles.Engine.Tests.Assets;
 
 /// <summary>A temporary assets folder as the resource root, with captured logs; restores the defaults on dispose.</summary>
 public abstract class ResourceScope : IDisposable

@@ -1,9 +1,14 @@
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 using StbImageWriteSharp;
 
 // Loads finish on worker threads; the tests wait for them in short sleeps between pumps.
 #pragma warning disable RS0030
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Assets;
 
 public sealed class ResourcesTests : ResourceScope
 {

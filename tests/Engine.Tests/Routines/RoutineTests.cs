@@ -1,6 +1,10 @@
 using System.Collections;
+using CorsairIsles.Engine.Routines;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tests.Scene;
+using CorsairIsles.Engine.Timing;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Routines;
 
 public class RoutineTests : EngineScope
 {

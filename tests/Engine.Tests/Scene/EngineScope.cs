@@ -1,4 +1,11 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
+
+namespace CorsairIsles.Engine.Tests.Scene;
 
 /// <summary>
 /// A fresh scene on manual real time with captured logs, run by the app's frame loop (<see cref="HeadlessHost"/>);

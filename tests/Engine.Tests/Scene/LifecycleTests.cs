@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.Tests.Scene;
 
 public class LifecycleTests : EngineScope
 {

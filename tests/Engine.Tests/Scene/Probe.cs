@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.Tests.Scene;
 
 /// <summary>Writes every callback it gets, tagged with its name, into a shared journal.</summary>
 public class Probe : Component

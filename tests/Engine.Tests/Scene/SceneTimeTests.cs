@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Timing;
+
+namespace CorsairIsles.Engine.Tests.Scene;
 
 public class SceneTimeTests : EngineScope
 {

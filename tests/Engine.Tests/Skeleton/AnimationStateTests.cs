@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Skeletons;
+
+namespace CorsairIsles.Engine.Tests.Skeletons;
 
 public sealed class AnimationStateTests : IDisposable
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Skeletons;
 
 /// <summary>A renderer that only counts shape calls and allocates nothing, for allocation tests.</summary>
 public sealed class CountingRenderer : IRenderer

@@ -1,7 +1,10 @@
 using System.Numerics;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Skeletons;
 using CorsairIsles.Engine.Tests.Drawing;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Skeletons;
 
 /// <summary>A fighter seen from behind: the same colours as from the front, without a face.</summary>
 public sealed class FigureBackViewTests

@@ -1,7 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Skeletons;
 using CorsairIsles.Engine.Tests.Drawing;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Skeletons;
 
 /// <summary>The prop stand-ins follow their clip: what they draw changes as the clip plays, and a spent effect draws nothing.</summary>
 public sealed class PropDrawerTests

@@ -1,7 +1,13 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
 using CorsairIsles.Engine.Tests.Drawing;
+using CorsairIsles.Engine.Tests.Scene;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Skeletons;
 
 public sealed class SkeletonAnimationTests : EngineScope
 {

@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Tests.Assets;
+
+namespace CorsairIsles.Engine.Tests.Skeletons;
 
 public sealed class SkeletonDataTests : ResourceScope
 {

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Skeletons;
+
+namespace CorsairIsles.Engine.Tests.Skeletons;
 
 /// <summary>A clip's named keys, reported as its track plays past them.</summary>
 public sealed class SkeletonKeyTests

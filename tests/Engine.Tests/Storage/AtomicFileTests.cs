@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Storage;
+
+namespace CorsairIsles.Engine.Tests.Storage;
 
 public sealed class AtomicFileTests : IDisposable
 {

@@ -1,3 +1,5 @@
+using CorsairIsles.Engine.Storage;
+
 namespace CorsairIsles.Engine.Tests.Storage;
 
 public sealed class DataFolderLockTests : IDisposable

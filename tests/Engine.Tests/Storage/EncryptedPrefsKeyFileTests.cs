@@ -1,3 +1,6 @@
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Engine.Tests.Storage;
 

@@ -1,4 +1,7 @@
 using System.Globalization;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Engine.Tests.Storage;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Storage;
 
 public sealed class PreferencesStoreTests : IDisposable
 {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using CorsairIsles.Engine.Storage;
 
 namespace CorsairIsles.Engine.Tests.Storage;
 

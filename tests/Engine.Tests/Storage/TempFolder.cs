@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Storage;
 
 /// <summary>A fresh folder under the system temp folder, deleted with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.TileMaps;
+
+namespace CorsairIsles.Engine.Tests.TileMaps;
 
 /// <summary>What other versions of the map editor write: the old property form, list properties and object templates.</summary>
 public class TileMapEditorFormsTests

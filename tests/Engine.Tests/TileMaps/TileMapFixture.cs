@@ -1,4 +1,4 @@
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.TileMaps;
 
 /// <summary>A small island map in the editor's JSON form, with the layers the island view reads.</summary>
 internal static class TileMapFixture

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.TileMaps;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.TileMaps;
 
 public class TileMapReaderTests
 {

@@ -1,6 +1,10 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Tests.Assets;
+using CorsairIsles.Engine.Timeline;
+using CorsairIsles.Engine.Tweening;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Timeline;
 
 public sealed class TimelineJsonTests : ResourceScope
 {

@@ -1,6 +1,12 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Tests.Scene;
+using CorsairIsles.Engine.Timeline;
 
-namespace CorsairIsles.Engine.Tests;
+namespace CorsairIsles.Engine.Tests.Timeline;
 
 public sealed class TimelineTests : EngineScope
 {

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine.Tests;
+using CorsairIsles.Engine.Tweening;
+
+namespace CorsairIsles.Engine.Tests.Tweening;
 
 public class EasingTests
 {

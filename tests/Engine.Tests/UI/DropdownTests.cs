@@ -1,3 +1,6 @@
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.UI;
+
 namespace CorsairIsles.Engine.Tests.UI;
 
 public class DropdownTests : UiScope

@@ -1,4 +1,6 @@
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Engine.Tests.Drawing;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Engine.Tests.UI;
 

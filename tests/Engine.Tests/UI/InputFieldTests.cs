@@ -1,3 +1,7 @@
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.UI;
+
 namespace CorsairIsles.Engine.Tests.UI;
 
 public class InputFieldTests : UiScope

@@ -1,4 +1,6 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Engine.Tests.UI;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Engine.Tests.UI;
 

@@ -1,4 +1,11 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
+using CorsairIsles.Engine.UI.Physics;
 
 namespace CorsairIsles.Engine.Tests.UI;
 

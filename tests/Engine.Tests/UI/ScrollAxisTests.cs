@@ -1,3 +1,5 @@
+using CorsairIsles.Engine.UI;
+
 namespace CorsairIsles.Engine.Tests.UI;
 
 public class ScrollAxisTests

@@ -1,3 +1,8 @@
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
+
 namespace CorsairIsles.Engine.Tests.UI;
 
 public class SelectableTests : UiScope

@@ -1,5 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Engine.Tests.Drawing;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Engine.Tests.UI;
 

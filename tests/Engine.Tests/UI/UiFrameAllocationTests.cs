@@ -1,5 +1,11 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Particles;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Engine.Tests.Drawing;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Layout;
 
 namespace CorsairIsles.Engine.Tests.UI;
 

@@ -1,4 +1,11 @@
 using System.Numerics;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Tests.Scene;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
 
 namespace CorsairIsles.Engine.Tests.UI;
 

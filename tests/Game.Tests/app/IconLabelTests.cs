@@ -1,8 +1,10 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Events;
 using CorsairIsles.NewWorld;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.App;
 

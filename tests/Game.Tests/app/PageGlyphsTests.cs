@@ -1,5 +1,5 @@
-using CorsairIsles.Backend;
-using CorsairIsles.Engine;
+using CorsairIsles.Backend.Fonts;
+using CorsairIsles.Engine.Layout;
 
 namespace CorsairIsles.Tests.App;
 

@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tests.App;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Tests.App;
 

@@ -1,6 +1,6 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Tests.App;
 

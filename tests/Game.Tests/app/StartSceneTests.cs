@@ -1,10 +1,13 @@
 using CorsairIsles.App;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.AppScenes;
+namespace CorsairIsles.Tests.App;
 
 /// <summary>The title screen headless, on the shipped texts: its labels, the language switch and its toasts, tapped for real.</summary>
 public sealed class StartSceneTests : IDisposable

@@ -1,5 +1,5 @@
 using CorsairIsles.App;
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Fonts;
 using CorsairIsles.Core;
 
 namespace CorsairIsles.Tests.App;

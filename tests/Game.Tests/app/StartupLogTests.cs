@@ -1,6 +1,6 @@
 using System.Globalization;
 using CorsairIsles.App;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 
 namespace CorsairIsles.Tests.App;
 

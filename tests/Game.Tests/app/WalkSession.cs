@@ -1,7 +1,11 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Storage;
 using CorsairIsles.LoadScreen;
 using CorsairIsles.Player;
 using CorsairIsles.Tests.Core;

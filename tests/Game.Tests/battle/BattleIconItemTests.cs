@@ -1,5 +1,5 @@
 using CorsairIsles.Battle;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Tests.Battle;
 

@@ -160,7 +160,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
         UIPage.ShowPage<CardReviveShowDialog>(new CardReviveShowRequest(card, null));
         var show = UIPage.GetPage<CardReviveShowDialog>()!;
         var clip = show.anim!.AnimationState.GetCurrent(0)!;
-        Assert.Equal((Engine.SkeletonKind.Revive, CardReviveShowDialog.AnimClip, false), (show.anim.Skeleton.Data.Kind, clip.AnimationName, clip.Loop));
+        Assert.Equal((Engine.Skeletons.SkeletonKind.Revive, CardReviveShowDialog.AnimClip, false), (show.anim.Skeleton.Data.Kind, clip.AnimationName, clip.Loop));
 
         Wait(CardReviveShowDialog.AnimDuration);
         Assert.True(clip.IsComplete);
@@ -227,7 +227,7 @@ public sealed class BattleIslandPageTests : BattleIslandScope
     {
         // Pictures as the game draws them, so each piece can be told by its picture.
         AppServices.Current.UseAssetLoader(static (path, t) =>
-            t == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : t == typeof(Engine.Sprite) ? new Engine.Sprite(path, Engine.ProceduralArt.Draw(path)) : null);
+            t == typeof(ViewTemplate) ? ResMgr.LoadTemplate(path) : t == typeof(Engine.Rendering.Sprite) ? new Engine.Rendering.Sprite(path, Engine.Art.ProceduralArt.Draw(path)) : null);
         var buy = UIPage.ShowPage<BuyItemDialog>(new BagPropVo(type, count, param))!;
 
         Assert.Equal((kind == "card", kind == "equip", kind == "item"), (buy.cardGo!.ActiveSelf, buy.equipGo!.ActiveSelf, buy.itemGo!.ActiveSelf));

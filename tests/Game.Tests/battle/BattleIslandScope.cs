@@ -62,7 +62,7 @@ public abstract class BattleIslandScope : CrewScope
 
     protected static void IslandStage(int stage) => Player.data.stage = stage;
 
-    protected static void SuperVip(bool on) => Player.data.sVip.vipEndTime = on ? Engine.Clock.UnixSeconds + 3600 : 0;
+    protected static void SuperVip(bool on) => Player.data.sVip.vipEndTime = on ? Engine.Timing.Clock.UnixSeconds + 3600 : 0;
 
     protected sealed class FixedBoost() : CardCombinationMgr(Game.Session)
     {

@@ -1,7 +1,7 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 
 namespace CorsairIsles.Tests.Battle;
 

@@ -3,8 +3,10 @@ using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
+using CorsairIsles.Tests.Config;
 
 namespace CorsairIsles.Tests.Battle;
 

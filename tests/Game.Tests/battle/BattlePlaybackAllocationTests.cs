@@ -1,8 +1,9 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
+using CorsairIsles.Tests.Core;
 using CorsairIsles.Tests.Crew;
 
 namespace CorsairIsles.Tests.Battle;

@@ -2,7 +2,8 @@ using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Battle;
 

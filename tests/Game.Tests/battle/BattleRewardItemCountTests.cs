@@ -1,5 +1,6 @@
 using CorsairIsles.Battle;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Tests.Battle;
 

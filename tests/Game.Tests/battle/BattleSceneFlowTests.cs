@@ -1,6 +1,9 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Tests.Widgets;
@@ -219,7 +222,7 @@ public sealed class BattleSceneFlowTests : BattleScope
     [InlineData(BattleFunctionType.None, false)]
     public void ABattleWithAMapOfItsOwn_PutsTheIslandAwayUntilTheSceneHides(BattleFunctionType function, bool hidden)
     {
-        var island = new Engine.Node("island");
+        var island = new Engine.Scene.Node("island");
         var kept = Game.Session.islandRun.islandRoot;
         Game.Session.islandRun.islandRoot = island;
         try
@@ -238,7 +241,7 @@ public sealed class BattleSceneFlowTests : BattleScope
         finally
         {
             Game.Session.islandRun.islandRoot = kept;
-            Engine.Component.DestroyImmediate(island);
+            Engine.Scene.Component.DestroyImmediate(island);
         }
     }
 
@@ -269,8 +272,8 @@ public sealed class BattleSceneFlowTests : BattleScope
         finally
         {
             Game.Session.islandRun.islandRoot = previousRoot;
-            Engine.Component.DestroyImmediate(island);
-            Engine.Component.DestroyImmediate(cameraNode);
+            Engine.Scene.Component.DestroyImmediate(island);
+            Engine.Scene.Component.DestroyImmediate(cameraNode);
         }
 
         int IslandQuads()
@@ -286,7 +289,7 @@ public sealed class BattleSceneFlowTests : BattleScope
         if (disposing)
         {
             Play.Stop();
-            if (Battle.battleSceneView is { } scene) Engine.Component.DestroyImmediate(scene.Node);
+            if (Battle.battleSceneView is { } scene) Engine.Scene.Component.DestroyImmediate(scene.Node);
             pages.Dispose();
         }
         base.Dispose(disposing);

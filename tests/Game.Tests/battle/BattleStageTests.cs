@@ -2,7 +2,7 @@ using CorsairIsles.Battle;
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Tasks;
 
 namespace CorsairIsles.Tests.Battle;

@@ -1,7 +1,8 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Battle;

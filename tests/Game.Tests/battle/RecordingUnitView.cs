@@ -1,6 +1,6 @@
 using CorsairIsles.Battle;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Tests.Battle;
 

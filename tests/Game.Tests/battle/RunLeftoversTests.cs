@@ -2,7 +2,7 @@ using System.Numerics;
 using CorsairIsles.Battle;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Knife;
 using CorsairIsles.Tests.Knife;
 

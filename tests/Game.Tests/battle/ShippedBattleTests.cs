@@ -2,7 +2,7 @@ using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Crew;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using CorsairIsles.BuildAnim;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Skeletons;
 
 namespace CorsairIsles.Tests.BuildAnim;
 

@@ -2,7 +2,12 @@ using System.Numerics;
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
 

@@ -1,6 +1,9 @@
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
 
 namespace CorsairIsles.Tests.BuildAnim;
 

@@ -2,7 +2,8 @@ using System.Reflection;
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tests.BuildAnim;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CorsairIsles.BuildAnim;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Skeletons;
 
 namespace CorsairIsles.Tests.BuildAnim;
 

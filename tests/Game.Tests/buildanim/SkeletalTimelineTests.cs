@@ -1,6 +1,8 @@
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Timeline;
 
 namespace CorsairIsles.Tests.BuildAnim;
 

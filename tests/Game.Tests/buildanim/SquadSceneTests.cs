@@ -1,7 +1,8 @@
 using System.Numerics;
 using CorsairIsles.BuildAnim;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
 
 namespace CorsairIsles.Tests.BuildAnim;
 

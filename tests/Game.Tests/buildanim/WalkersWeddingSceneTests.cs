@@ -1,6 +1,6 @@
 using System.Numerics;
 using CorsairIsles.BuildAnim;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Skeletons;
 
 namespace CorsairIsles.Tests.BuildAnim;
 

@@ -1,8 +1,8 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Tests.Islands;
 
 namespace CorsairIsles.Tests.Composition;
 

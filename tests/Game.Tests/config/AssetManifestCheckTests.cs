@@ -1,8 +1,9 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Diagnostics;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 public sealed class AssetManifestCheckTests : IDisposable
 {

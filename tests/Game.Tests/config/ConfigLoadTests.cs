@@ -1,8 +1,8 @@
-using CorsairIsles.Core;
 using System.Globalization;
 using CorsairIsles.Config;
+using CorsairIsles.Core;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 public sealed class ConfigLoadTests : ConfigTablesScope
 {
@@ -354,8 +354,8 @@ public sealed class ConfigLoadTests : ConfigTablesScope
         if (flip) bytes[bytes.Length / 2] ^= 0x01;
         File.WriteAllBytes(file, bytes);
         if (checksumBeside) File.Copy(shipped + ConfigManager.ChecksumSuffix, file + ConfigManager.ChecksumSuffix);
-        var log = new CorsairIsles.Engine.MemoryLogSink();
-        CorsairIsles.Engine.Log.AddSink(log);
+        var log = new CorsairIsles.Engine.Diagnostics.MemoryLogSink();
+        CorsairIsles.Engine.Diagnostics.Log.AddSink(log);
         var previous = GameInfo.IsReleaseBuild;
         AppServices.Current.IsReleaseBuild = release;
         try
@@ -364,13 +364,13 @@ public sealed class ConfigLoadTests : ConfigTablesScope
 
             if (refusal is null) Assert.Null(load);
             else Assert.Contains(refusal, Assert.IsType<ConfigLoadException>(load).Message, StringComparison.Ordinal);
-            var warned = log.Lines.Any(l => l.Level == CorsairIsles.Engine.LogLevel.Warning && l.Message.Contains("no checksum", StringComparison.Ordinal));
+            var warned = log.Lines.Any(l => l.Level == CorsairIsles.Engine.Diagnostics.LogLevel.Warning && l.Message.Contains("no checksum", StringComparison.Ordinal));
             Assert.Equal(!release && !checksumBeside, warned);
         }
         finally
         {
             AppServices.Current.IsReleaseBuild = previous;
-            CorsairIsles.Engine.Log.RemoveSink(log);
+            CorsairIsles.Engine.Diagnostics.Log.RemoveSink(log);
         }
     }
 }

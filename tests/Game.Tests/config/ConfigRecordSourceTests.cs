@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 /// <summary>
 /// The record and table classes are written by data/gen/gen_records.py from data/gen/schema.py and checked in,

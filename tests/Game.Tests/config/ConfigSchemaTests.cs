@@ -1,7 +1,7 @@
 using System.Reflection;
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 /// <summary>
 /// Pins the data file's format: the block order and every table's columns (names, order, types). The file

@@ -1,7 +1,7 @@
 using CorsairIsles.Authoring;
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 public sealed class ConfigSourceTests : IDisposable
 {

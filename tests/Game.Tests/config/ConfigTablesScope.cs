@@ -1,6 +1,6 @@
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 /// <summary>Base for tests that fill the process-wide tables: they start and end empty.</summary>
 public abstract class ConfigTablesScope : IDisposable

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 /// <summary>Hand-made data files, for what the packer never writes: odd counts, odd bytes, damage.</summary>
 internal static class Payload

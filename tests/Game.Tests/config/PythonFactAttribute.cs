@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 /// <summary>
 /// A test that runs one of the data generators' Python scripts: skipped, with the reason, on a machine without

@@ -1,7 +1,7 @@
 using System.Globalization;
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 public class SheetGenCommonFuncTests
 {

@@ -1,7 +1,7 @@
 using CorsairIsles.Authoring;
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 /// <summary>The design tables under data/tables, as the game ships them.</summary>
 public sealed class ShippedDataTests : ConfigTablesScope

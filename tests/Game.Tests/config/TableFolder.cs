@@ -1,7 +1,7 @@
 using CorsairIsles.Authoring;
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 /// <summary>A throw-away folder of table sources for pack-then-load tests.</summary>
 internal sealed class TableFolder : IDisposable

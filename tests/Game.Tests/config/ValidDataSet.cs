@@ -1,6 +1,6 @@
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Config;
 
 /// <summary>The smallest set of sources the validator passes; validator tests break one rule at a time.</summary>
 internal static class ValidDataSet

@@ -1,6 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Tests.Config;
 
 namespace CorsairIsles.Tests.Core;
 

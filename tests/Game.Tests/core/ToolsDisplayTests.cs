@@ -1,5 +1,9 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Tests.Core;
 

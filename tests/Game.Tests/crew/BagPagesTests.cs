@@ -2,9 +2,11 @@ using CorsairIsles.Battle;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Crew;
 

@@ -1,8 +1,9 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Islands;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Crew;
 

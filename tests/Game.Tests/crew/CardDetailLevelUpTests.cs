@@ -1,6 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Tests.Crew;
 

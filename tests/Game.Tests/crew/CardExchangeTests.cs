@@ -2,7 +2,7 @@ using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Crew;

@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Crew;
 
@@ -26,7 +27,7 @@ public sealed class CardUpgradeStarTests : CrewScope
     private static CardUpgradeStarDialog Open(int id, params (int Id, int Star, int Count)[] owned)
     {
         Cards.Init(owned.Select(o => new CardVo(o.Id, o.Star, 1, o.Count)).ToList());
-        var dialog = Engine.Prefabs.Instantiate(CardUpgradeStarDialog.AssetPath)!.GetComponent<CardUpgradeStarDialog>()!;
+        var dialog = Engine.Scene.Prefabs.Instantiate(CardUpgradeStarDialog.AssetPath)!.GetComponent<CardUpgradeStarDialog>()!;
         dialog.Open(Cards.GetOwnedCard(id)!);
         return dialog;
     }
@@ -124,7 +125,7 @@ public sealed class CardUpgradeStarTests : CrewScope
             DelayCall.KillAll();
             UIPage.Reset();
             // The pages made here built a UI root outside any scene.
-            if (UIRoot.HasInstance) Engine.Component.Destroy(UIRoot.Instance.Node);
+            if (UIRoot.HasInstance) Engine.Scene.Component.Destroy(UIRoot.Instance.Node);
         }
         base.Dispose(disposing);
     }
@@ -148,7 +149,7 @@ public sealed class CardUpgradeStarTests : CrewScope
         Assert.InRange(parchment.YMax - contentTop, 0, 120);
         Assert.InRange(contentBottom - parchment.YMin, 0, 120);
 
-        var canvas = CorsairIsles.Engine.Rect.FromCenter(dialog.Node.Transform.Position, new System.Numerics.Vector2(1080, 1920));
+        var canvas = CorsairIsles.Engine.Rendering.Rect.FromCenter(dialog.Node.Transform.Position, new System.Numerics.Vector2(1080, 1920));
         var frame = dialog.Node.FindDeep("Frame")!.Transform.WorldRect;
         foreach (var panel in new[] { dialog.cardListGo!, dialog.nextStarRequireTf! })
         {

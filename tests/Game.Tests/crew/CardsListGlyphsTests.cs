@@ -1,9 +1,9 @@
-using CorsairIsles.Backend;
+using CorsairIsles.Backend.Fonts;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Tests.App;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 
 namespace CorsairIsles.Tests.Crew;
 

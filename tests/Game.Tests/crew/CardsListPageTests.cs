@@ -1,6 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 
 namespace CorsairIsles.Tests.Crew;
 

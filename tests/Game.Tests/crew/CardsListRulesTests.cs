@@ -152,7 +152,7 @@ public sealed class CardsListRulesTests : CrewScope
             DelayCall.KillAll();
             UIPage.Reset();
             // The pages made here built a UI root outside any scene.
-            if (UIRoot.HasInstance) Engine.Component.Destroy(UIRoot.Instance.Node);
+            if (UIRoot.HasInstance) Engine.Scene.Component.Destroy(UIRoot.Instance.Node);
         }
         base.Dispose(disposing);
     }
@@ -160,13 +160,13 @@ public sealed class CardsListRulesTests : CrewScope
     /// <summary>A dialog with the entries it switches and a level-up button, outside the page framework.</summary>
     private static CardDetailDialog Dialog()
     {
-        var root = new Engine.Node("Dialog");
+        var root = new Engine.Scene.Node("Dialog");
         var dialog = root.AddComponent<CardDetailDialog>();
-        dialog.resetLevelBtnGo = new Engine.Node("Reset", root);
-        dialog.upgradeGroupGo = new Engine.Node("Upgrade", root);
-        dialog.upgradeStarBtnGo = new Engine.Node("Star", root);
-        dialog.equipBtnGroup = new Engine.Node("Equip", root);
-        dialog.upgradeBtn = new Engine.Node("UpgradeBtn", root).AddComponent<Engine.Button>();
+        dialog.resetLevelBtnGo = new Engine.Scene.Node("Reset", root);
+        dialog.upgradeGroupGo = new Engine.Scene.Node("Upgrade", root);
+        dialog.upgradeStarBtnGo = new Engine.Scene.Node("Star", root);
+        dialog.equipBtnGroup = new Engine.Scene.Node("Equip", root);
+        dialog.upgradeBtn = new Engine.Scene.Node("UpgradeBtn", root).AddComponent<Engine.UI.Button>();
         return dialog;
     }
 }

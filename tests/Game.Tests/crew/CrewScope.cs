@@ -3,7 +3,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 
 namespace CorsairIsles.Tests.Crew;
 

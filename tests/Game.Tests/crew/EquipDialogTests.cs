@@ -2,7 +2,8 @@ using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Crew;

@@ -73,7 +73,7 @@ public sealed class EquipTests : CrewScope
 
         Assert.Equal((1, 0f), (piece.GetLevel(), piece.GetResetLevelReturnedExp()));
         var task = Assert.Single(TaskEvents);
-        Assert.Equal((CrewTaskEvents.UpgradeEquip, -3.0), (task.Name, ((EventParam<CorsairIsles.Engine.BigDouble>)task.Param!).Value.ToDouble()));
+        Assert.Equal((CrewTaskEvents.UpgradeEquip, -3.0), (task.Name, ((EventParam<CorsairIsles.Engine.Numerics.BigDouble>)task.Param!).Value.ToDouble()));
     }
 
     [Fact]

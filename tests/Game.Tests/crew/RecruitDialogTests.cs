@@ -1,6 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
+using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Crew;

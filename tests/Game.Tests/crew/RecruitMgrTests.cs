@@ -1,6 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 
 namespace CorsairIsles.Tests.Crew;
 

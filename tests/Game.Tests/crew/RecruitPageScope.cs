@@ -2,7 +2,7 @@ using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Rewards;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Crew;

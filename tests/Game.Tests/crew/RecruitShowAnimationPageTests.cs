@@ -1,6 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 
 namespace CorsairIsles.Tests.Crew;
 
@@ -181,7 +181,7 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
     public void OwnedCard_DissolvesThroughNoise_TileByTile_ToNothing()
     {
         Show(Owned1, Owned2);
-        var mask = Reveal.imgDissolve!.Node.GetComponent<Engine.DissolveMask>()!;
+        var mask = Reveal.imgDissolve!.Node.GetComponent<Engine.UI.DissolveMask>()!;
         var all = mask.Columns * mask.Rows;
         for (var i = 0; i < 100 && Reveal.imgDissolve.Factor <= 0; i++) Run(0.05f);
         Run(RecruitShowAnimationPage.DissolveSeconds / 2);
@@ -221,6 +221,6 @@ public sealed class RecruitShowAnimationPageTests : ExtrasScope
         var ticket = Reveal.ticketProp[0];
         Assert.True(ticket.Node.ActiveInHierarchy);
         Assert.NotNull(ticket.Sprite);
-        Assert.Equal(Engine.Color.White, ticket.Color);
+        Assert.Equal(Engine.Rendering.Color.White, ticket.Color);
     }
 }

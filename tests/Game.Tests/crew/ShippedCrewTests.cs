@@ -38,7 +38,7 @@ public sealed class ShippedCrewTests : CrewScope
         Assert.All(Cards.LockedCards, c => Assert.Equal((1, Global.GetCardMinStarById(c.GetId())), (c.GetLevel(), c.GetStar())));
         Assert.All(Cards.LockedCards.Where(c => c.quality == Quality.SS), c => Assert.Equal(15, c.GetStar()));
         Assert.Contains(Cards.LockedCards, c => c.quality == Quality.SS);
-        Assert.DoesNotContain(LogLines.Lines, l => l.Level >= CorsairIsles.Engine.LogLevel.Warning);
+        Assert.DoesNotContain(LogLines.Lines, l => l.Level >= CorsairIsles.Engine.Diagnostics.LogLevel.Warning);
     }
 
     [Fact]
@@ -77,6 +77,6 @@ public sealed class ShippedCrewTests : CrewScope
             if (piece.GetSkill() is { } skill && skill.GetEffects().GetAllBuff().Count > 0) withSkill++;
         }
         Assert.InRange(withSkill, 1, 10);
-        Assert.DoesNotContain(LogLines.Lines, l => l.Level >= CorsairIsles.Engine.LogLevel.Warning);
+        Assert.DoesNotContain(LogLines.Lines, l => l.Level >= CorsairIsles.Engine.Diagnostics.LogLevel.Warning);
     }
 }

@@ -1,7 +1,8 @@
 #if DEBUG
 using CorsairIsles.Core;
 using CorsairIsles.DevTools;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
 

@@ -1,7 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Events;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tests.Tasks;

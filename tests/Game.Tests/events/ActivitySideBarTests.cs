@@ -1,7 +1,8 @@
 using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Events;
 using CorsairIsles.Services;
 using CorsairIsles.Tests.Core;

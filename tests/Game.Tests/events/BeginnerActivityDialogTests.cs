@@ -1,6 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Events;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tests.Tasks;

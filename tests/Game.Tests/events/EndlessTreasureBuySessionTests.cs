@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Events;
 using CorsairIsles.Shop;
 using CorsairIsles.Tests.App;

@@ -157,7 +157,7 @@ public sealed class EndlessTreasureTests : TimedEventScope
     [InlineData(false)]
     public void ACell_ShowsTheOpenButtonFaceOnlyWhileUnlocked_AndItsLockMarksOnlyWhileLocked(bool locked)
     {
-        var cell = EndlessTreasureItem.Create(new Engine.Node("List"), default);
+        var cell = EndlessTreasureItem.Create(new Engine.Scene.Node("List"), default);
 
         cell.SetUnlockState(locked);
 

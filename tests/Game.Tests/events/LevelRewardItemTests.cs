@@ -1,6 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Events;
 using CorsairIsles.Tests.Widgets;
 using CorsairIsles.Widgets;

@@ -1,8 +1,10 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 
 namespace CorsairIsles.Tests.Events;
 

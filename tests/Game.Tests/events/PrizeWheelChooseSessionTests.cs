@@ -1,5 +1,5 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Events;
 using CorsairIsles.Tests.App;
 

@@ -1,10 +1,10 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 using CorsairIsles.Tests.Rewards;
 
 namespace CorsairIsles.Tests.Events;

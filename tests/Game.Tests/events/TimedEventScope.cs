@@ -1,6 +1,6 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
 using CorsairIsles.Tests.Tasks;

@@ -1,9 +1,9 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The rows the building detail dialog lists for the building, its manager, the doubler and the new world.</summary>
 public sealed class BuildingDetailDialogTests : ExtrasScope

@@ -1,11 +1,11 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The manager dialog: who is listed where, in which order, and how a manager moves between buildings.</summary>
 public sealed class BuildingEmbedDialogTests : ExtrasScope

@@ -2,7 +2,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The named pieces of a building's overlay on the map follow the building: bubble backgrounds, bars, manager head and the content root.</summary>
 public sealed class BuildingInfoViewPiecesTests : IslandScreenScope

@@ -1,12 +1,12 @@
 using System.Globalization;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Islands;
 using CorsairIsles.Services;
 using CorsairIsles.Tests.Services;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The ways the unlock dialog offers to take a building, and the unlock report.</summary>
 public sealed class BuildingUnLockDialogTests : IslandScreenScope

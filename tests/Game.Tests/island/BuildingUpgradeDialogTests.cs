@@ -1,13 +1,14 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tests.Rewards;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>What the upgrade dialog buys for the coin in hand, by one level or by max, on island 1's first building.</summary>
 public sealed class BuildingUpgradeDialogTests : IslandScreenScope
@@ -298,7 +299,7 @@ public sealed class BuildingUpgradeDialogTests : IslandScreenScope
         var node = dialog.Node.FindDeep(button)!;
         Assert.True(node.ActiveInHierarchy, button + " is shown");
         var world = node.Transform.WorldRect;
-        var onScreen = new CorsairIsles.Engine.Rect(world.X, Screen.Height - world.YMax, world.Width, world.Height);
+        var onScreen = new CorsairIsles.Engine.Rendering.Rect(world.X, Screen.Height - world.YMax, world.Width, world.Height);
         var canvas = UIRoot.Instance.canvas.ScreenRect;
         Assert.InRange(onScreen.XMin, canvas.XMin, canvas.XMax);
         Assert.InRange(onScreen.XMax, canvas.XMin, canvas.XMax);

@@ -1,7 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The captain's room: which entries are open at a stage, the locked tap, the doubler's time line.</summary>
 public sealed class CaptainRoomPageTests : ExtrasScope

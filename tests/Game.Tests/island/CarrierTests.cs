@@ -3,7 +3,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Events;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The carriage and the airship that bring surprise rewards: their routes, taps and what happens at a route's end.</summary>
 public sealed class CarrierTests : ExtrasScope

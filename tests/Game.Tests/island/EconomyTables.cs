@@ -1,6 +1,6 @@
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>Small design tables written straight into the table singletons.</summary>
 internal static class EconomyTables

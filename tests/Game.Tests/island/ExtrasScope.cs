@@ -2,7 +2,7 @@ using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>
 /// The island screens' world with this island put in the run's place (the extras' pages read the

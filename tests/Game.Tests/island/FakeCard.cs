@@ -1,8 +1,8 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>A manager card with the figures a building reads set by the test; raising its events stands for a level or star change.</summary>
 internal sealed class FakeCard : Card

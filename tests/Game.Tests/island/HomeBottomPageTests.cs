@@ -1,10 +1,11 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Islands;
 using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The bottom bar's tabs on a new game: the island tab is selected and locked tabs only say what opens them.</summary>
 public sealed class HomeBottomPageTests : IslandScreenScope

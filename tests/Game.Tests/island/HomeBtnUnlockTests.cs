@@ -1,8 +1,8 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>When a home tab opens, the once-flag of its first opening, and the message of a locked tab.</summary>
 public sealed class HomeBtnUnlockTests : IDisposable

@@ -2,7 +2,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 public sealed class HomeTopPageCoverTests : IDisposable
 {

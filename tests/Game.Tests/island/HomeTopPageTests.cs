@@ -1,11 +1,12 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Islands;
 using CorsairIsles.Tests.Core;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 public sealed class HomeTopPageTests : IDisposable
 {

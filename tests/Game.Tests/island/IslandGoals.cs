@@ -1,6 +1,6 @@
 using CorsairIsles.Config;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>What an island's building tasks ask for, read from the shipped task table.</summary>
 internal static class IslandGoals

@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Services;
@@ -7,7 +8,7 @@ using CorsairIsles.Tasks;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Tests.Services;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>
 /// The island in the game as it starts (the loading screen, the registry with its real managers and the shipped

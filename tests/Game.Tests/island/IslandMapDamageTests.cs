@@ -1,10 +1,12 @@
+using CorsairIsles.Tests.Core;
 using System.Text;
 using System.Text.Json.Nodes;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Diagnostics;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>A damaged island map file: the island opens on without a crash and the log says what is wrong.</summary>
 public sealed class IslandMapDamageTests : IslandScreenScope

@@ -1,10 +1,12 @@
+using CorsairIsles.Tests.Core;
 using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.TileMaps;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>Reading an island map: building views from the "index" cells, the season, the camera's bounds; and the shipped maps.</summary>
 public sealed class IslandMapViewTests : IslandScreenScope

@@ -1,10 +1,10 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>Entering islands, offline income and the voyage, over the shipped tables.</summary>
 public sealed class IslandMgrTests : IslandTestScope

@@ -1,11 +1,11 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
 using Xunit.Abstractions;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>
 /// The balance test of the first island: an attentive player without managers, on the shipped tables and a

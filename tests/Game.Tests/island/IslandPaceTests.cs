@@ -1,11 +1,11 @@
 using System.Globalization;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using Xunit.Abstractions;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>
 /// The pace of the shipped economy: a greedy player on the real buildings, the building collection and the

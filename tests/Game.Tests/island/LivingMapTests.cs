@@ -1,8 +1,9 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.TileMaps;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The shipped maps' decorations, and what the map view makes of them.</summary>
 public sealed class LivingMapTests : ExtrasScope

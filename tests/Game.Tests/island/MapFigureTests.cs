@@ -1,8 +1,10 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>A map figure says what it is even between its clips: the fish pond at rest is no bare disc of water.</summary>
 public sealed class MapFigureTests

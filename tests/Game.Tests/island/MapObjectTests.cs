@@ -1,8 +1,8 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The map's decorations on seeded draws: the one-time rewards, the speech, the sheep's growth and the trees' season.</summary>
 public sealed class MapObjectTests : ExtrasScope

@@ -1,7 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The income doubler dialog: its description, the time bar and the combination tip.</summary>
 public sealed class MidasDialogTests : ExtrasScope

@@ -1,7 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 public sealed class MidasTests : IslandTestScope
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The walkers: where they start, which way they face, their chats and the shared skin rotation.</summary>
 public sealed class PedestrianTests : ExtrasScope

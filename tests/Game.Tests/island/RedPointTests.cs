@@ -1,6 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
@@ -8,7 +9,7 @@ using CorsairIsles.Shop;
 using CorsairIsles.Trading;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The home bar's and the captain's room dots, on stand-in owners that report what the test sets.</summary>
 public sealed class RedPointTests : ExtrasScope

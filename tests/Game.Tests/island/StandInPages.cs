@@ -1,7 +1,7 @@
 using CorsairIsles.Crew;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The island screens' outside pages with a test's card reveal, building battle or stage buff in front; the rest goes to the run's own.</summary>
 public sealed class StandInPages : IIslandPages

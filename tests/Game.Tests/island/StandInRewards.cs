@@ -2,7 +2,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The voyage's reward with its roll or its grant replaced by a test's; what is not replaced goes to the run's reward manager.</summary>
 public sealed class StandInRewards(GameSession run) : IIslandRewards

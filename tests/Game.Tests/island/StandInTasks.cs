@@ -1,7 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Islands;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>
 /// Task lines in front of those an island manager had: a call a test replaces goes to the test, the others to the

@@ -1,10 +1,10 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.Island;
+namespace CorsairIsles.Tests.Islands;
 
 /// <summary>The way to the next island: the dialog that sets sail, the sea chart and its voyage, the production and reward dialogs.</summary>
 public sealed class VoyageTests : ExtrasScope

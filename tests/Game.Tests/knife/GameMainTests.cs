@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Knife;
 
 namespace CorsairIsles.Tests.Knife;
@@ -343,7 +344,7 @@ public sealed class GameMainTests : KnifeScope
         Assert.Equal(0, chips[0].ParticleCount);
     }
 
-    private static List<Engine.ParticleEmitter> ActiveChips(GameMain game) =>
+    private static List<Engine.Particles.ParticleEmitter> ActiveChips(GameMain game) =>
         [.. Enumerable.Range(0, game.backEffectTf!.Node.ChildCount).Select(i => game.backEffectTf.Node.GetChild(i))
-            .Where(static n => n.ActiveSelf).Select(static n => n.GetComponent<Engine.ParticleEmitter>()!)];
+            .Where(static n => n.ActiveSelf).Select(static n => n.GetComponent<Engine.Particles.ParticleEmitter>()!)];
 }

@@ -1,6 +1,6 @@
 using System.Net;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Knife;
 using CorsairIsles.Services;
 using CorsairIsles.Tests.Services;

@@ -1,9 +1,9 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Tasks;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 
 namespace CorsairIsles.Tests.NewWorld;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 
 namespace CorsairIsles.Tests.NewWorld;
 

@@ -1,7 +1,8 @@
 using CorsairIsles.Authoring;
 using CorsairIsles.Config;
+using CorsairIsles.Tests.Config;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.NewWorld;
 
 /// <summary>The rules the new-world chain needs of its tables, on the small valid set plus one stage.</summary>
 public sealed class NewWorldTableRulesTests : IDisposable

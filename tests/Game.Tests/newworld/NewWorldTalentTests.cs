@@ -1,7 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.NewWorld;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 
 namespace CorsairIsles.Tests.NewWorld;
 

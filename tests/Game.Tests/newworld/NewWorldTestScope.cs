@@ -1,9 +1,9 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 using CorsairIsles.Tests.Rewards;
 
 namespace CorsairIsles.Tests.NewWorld;

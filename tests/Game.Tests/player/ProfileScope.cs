@@ -1,5 +1,7 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Player;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;

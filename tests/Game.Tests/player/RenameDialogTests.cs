@@ -1,6 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Tweening;
 using CorsairIsles.Player;
 
 namespace CorsairIsles.Tests.Player;

@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Audio;
+using CorsairIsles.Engine.Storage;
 using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Player;

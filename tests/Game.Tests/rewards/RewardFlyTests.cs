@@ -1,6 +1,11 @@
+using CorsairIsles.Tests.Core;
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Rewards;

@@ -1,7 +1,7 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Rewards;

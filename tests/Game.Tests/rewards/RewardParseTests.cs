@@ -1,5 +1,5 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 using CorsairIsles.Rewards;
 
 namespace CorsairIsles.Tests.Rewards;

@@ -1,5 +1,5 @@
-using CorsairIsles.Core;
 using System.Text.Json;
+using CorsairIsles.Core;
 using CorsairIsles.Services;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Tests.Shared;

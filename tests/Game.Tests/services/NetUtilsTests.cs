@@ -1,5 +1,6 @@
 using System.Net;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Services;
 using CorsairIsles.Tests.Core;
 

@@ -1,4 +1,4 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Storage;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Tests.Services;

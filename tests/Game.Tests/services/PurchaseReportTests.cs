@@ -1,5 +1,7 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Tests.Services;

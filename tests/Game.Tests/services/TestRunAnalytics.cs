@@ -1,5 +1,5 @@
-using CorsairIsles.Core;
 using System.Runtime.CompilerServices;
+using CorsairIsles.Core;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Tests.Services;

@@ -1,6 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Shop;
 
 namespace CorsairIsles.Tests.Shop;

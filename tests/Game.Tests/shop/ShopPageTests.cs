@@ -2,9 +2,11 @@ using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
+using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Shop;

@@ -1,7 +1,7 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
 using CorsairIsles.Tests.Services;

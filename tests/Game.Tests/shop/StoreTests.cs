@@ -1,7 +1,8 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Knife;
 using CorsairIsles.Shop;
 

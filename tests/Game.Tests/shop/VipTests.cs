@@ -1,6 +1,6 @@
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Shop;
 
 namespace CorsairIsles.Tests.Shop;

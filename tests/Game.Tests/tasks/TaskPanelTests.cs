@@ -2,7 +2,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 using CorsairIsles.Tests.Rewards;
 
 namespace CorsairIsles.Tests.Tasks;

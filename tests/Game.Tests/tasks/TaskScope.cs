@@ -5,7 +5,7 @@ using CorsairIsles.Crew;
 using CorsairIsles.Islands;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tasks;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 using Task = CorsairIsles.Tasks.Task;
 
 namespace CorsairIsles.Tests.Tasks;

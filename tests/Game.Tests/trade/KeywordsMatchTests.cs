@@ -1,6 +1,6 @@
 using CorsairIsles.Trading;
 
-namespace CorsairIsles.Tests.TradeBoard;
+namespace CorsairIsles.Tests.Trading;
 
 public sealed class KeywordsMatchTests : TradeScope
 {

@@ -3,7 +3,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Crew;
 using CorsairIsles.Trading;
 
-namespace CorsairIsles.Tests.TradeBoard;
+namespace CorsairIsles.Tests.Trading;
 
 public sealed class TradeBoardTests : TradeScope
 {

@@ -1,7 +1,8 @@
 using CorsairIsles.Authoring;
 using CorsairIsles.Config;
+using CorsairIsles.Tests.Config;
 
-namespace CorsairIsles.Tests.TradeBoard;
+namespace CorsairIsles.Tests.Trading;
 
 public sealed class TradeDataChecksTests : IDisposable
 {

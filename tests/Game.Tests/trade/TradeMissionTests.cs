@@ -1,7 +1,7 @@
 using CorsairIsles.Core;
 using CorsairIsles.Trading;
 
-namespace CorsairIsles.Tests.TradeBoard;
+namespace CorsairIsles.Tests.Trading;
 
 public sealed class TradeMissionTests : TradeScope
 {

@@ -2,13 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI.Events;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Trading;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.TradeBoard;
+namespace CorsairIsles.Tests.Trading;
 
 /// <summary>The board, dispatch, quick-dispatch and add-extra dialogs over a small board.</summary>
 public sealed class TradePagesTests : TradeScope

@@ -6,7 +6,7 @@ using CorsairIsles.Tests.Crew;
 using CorsairIsles.Tests.Rewards;
 using CorsairIsles.Trading;
 
-namespace CorsairIsles.Tests.TradeBoard;
+namespace CorsairIsles.Tests.Trading;
 
 /// <summary>
 /// A trade world on a manual clock and a seeded random: a stage-25 player, a fresh board, cards made

@@ -1,8 +1,9 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
-using CorsairIsles.Tests.Island;
+using CorsairIsles.Tests.Islands;
 using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Tests.Tutorial;

@@ -1,5 +1,5 @@
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Tutorial;
 
 namespace CorsairIsles.Tests.Tutorial;

@@ -1,5 +1,5 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Islands;
 using CorsairIsles.Tutorial;
 using Xunit.Abstractions;

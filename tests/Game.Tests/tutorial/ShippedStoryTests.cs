@@ -1,5 +1,6 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
+using CorsairIsles.Tests.Config;
 
 namespace CorsairIsles.Tests.Tutorial;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Tests.Core;
 using CorsairIsles.Widgets;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Widgets;

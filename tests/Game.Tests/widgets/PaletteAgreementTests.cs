@@ -1,5 +1,6 @@
 using System.Reflection;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Art;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Widgets;

@@ -1,8 +1,12 @@
+using CorsairIsles.Tests.Core;
 using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
 using CorsairIsles.Rewards;
 using CorsairIsles.Tests.Rewards;
 using CorsairIsles.Widgets;

@@ -1,4 +1,4 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Widgets;

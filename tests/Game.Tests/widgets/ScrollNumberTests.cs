@@ -1,4 +1,4 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Widgets;

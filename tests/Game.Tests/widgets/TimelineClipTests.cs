@@ -1,5 +1,11 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Timeline;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Widgets;

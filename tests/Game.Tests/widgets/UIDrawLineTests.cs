@@ -1,5 +1,6 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Rendering;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Widgets;

@@ -1,4 +1,5 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+
 namespace CorsairIsles.App;
 
 /// <summary>A round island: surf, beach, grass, a rock and a palm, centred on the node.</summary>
@@ -15,7 +16,7 @@ internal sealed class IslandPicture : ProceduralPicture
 
         const float topX = 20, topY = -190;
         p.Line(-20, 10, topX, topY, 24, HousePalette.WoodMid);
-        var leaf = CorsairIsles.Engine.Color.Lerp(HousePalette.Grass, CorsairIsles.Engine.Color.Black, 0.3f);
+        var leaf = CorsairIsles.Engine.Rendering.Color.Lerp(HousePalette.Grass, CorsairIsles.Engine.Rendering.Color.Black, 0.3f);
         foreach (var (dx, dy) in PalmLeaves)
             p.Triangle(topX, topY, topX + dx, topY + dy, topX + dx * 0.55f, topY + dy * 0.4f - 28, leaf);
         p.Circle(topX, topY, 18, HousePalette.WoodDark);

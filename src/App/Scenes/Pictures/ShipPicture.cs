@@ -1,4 +1,5 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.App;
 

@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Input;
+
+namespace CorsairIsles.Engine.UI.Events;
 
 // Components implement these to receive pointer and keyboard events from the EventSystem. An event
 // goes to the nearest node, from the one hit upwards, that has an enabled component implementing the

@@ -1,6 +1,10 @@
 using System.Numerics;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI.Physics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Events;
 
 /// <summary>
 /// Turns one <see cref="InputFrame"/> a frame into touches, pointer events, a pinch and keyboard input.

@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.UI.Events;
 
 /// <summary>Finds event handlers on nodes and calls them, logging a handler that throws.</summary>
 public static class ExecuteEvents

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Events;
 
 /// <summary>
 /// One pointer as the event system tracks it from press to release. Positions are screen pixels, y

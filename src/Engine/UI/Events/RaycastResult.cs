@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI.Physics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Events;
 
 /// <summary>
 /// What a pointer hit: the node, and either the UI graphic (with its canvas) or the scene collider. The

@@ -1,4 +1,7 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.UI.Events;
 
 /// <summary>Finds the screen-space canvases of a scene, in draw order.</summary>
 public static class SceneQuery

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Events;
 
 /// <summary>
 /// One finger this frame. Positions and deltas are screen pixels, y down (pass them to

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Events;
 
 /// <summary>
 /// Finds the topmost UI graphic under a screen point: canvases from the top, each walked against draw

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Layout;
 
 /// <summary>
 /// Sizes its node to the preferred size of its layout group or text (a list's content grows with its

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Layout;
 
 /// <summary>Equal cells in rows and columns; every cell is sized to <see cref="CellSize"/>.</summary>
 public sealed class GridLayoutGroup : LayoutGroup

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Layout;
 
 /// <summary>A row or a column of children with spacing, padding, alignment and force-expand.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup

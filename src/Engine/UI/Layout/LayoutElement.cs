@@ -1,4 +1,6 @@
-namespace CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+
+namespace CorsairIsles.Engine.UI.Layout;
 
 /// <summary>Overrides what layout groups read of a child: preferred and flexible sizes (negative = not set), or leaves it out.</summary>
 public sealed class LayoutElement : Component

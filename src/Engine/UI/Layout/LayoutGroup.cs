@@ -1,6 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Layout;
 
 /// <summary>
 /// The base of the layout groups: each late update it places the active children (in child order) inside

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Physics;
 
 public sealed class CircleCollider2D : Collider2D
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Physics;
 
 /// <summary>A tappable shape on a scene (world-space) object, in the node's local space.</summary>
 public abstract class Collider2D : Component

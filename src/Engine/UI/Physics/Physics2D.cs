@@ -1,6 +1,9 @@
 using System.Numerics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Physics;
 
 /// <summary>Point tests against the colliders of world-space (non-canvas) nodes.</summary>
 public static class Physics2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Physics;
 
 /// <summary>A polygon given by its corners in order (either winding); the even-odd rule decides inside.</summary>
 public sealed class PolygonCollider2D : Collider2D

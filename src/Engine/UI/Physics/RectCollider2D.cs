@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorsairIsles.Engine;
+namespace CorsairIsles.Engine.UI.Physics;
 
 /// <summary>An axis-aligned box (in the node's local space) centred on the offset.</summary>
 public sealed class RectCollider2D : Collider2D

@@ -1,7 +1,8 @@
 using System.Globalization;
 using CorsairIsles.Config;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Islands;
 using CorsairIsles.NewWorld;
 using CorsairIsles.Rewards;

@@ -1,4 +1,5 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Audio;
+using CorsairIsles.Engine.Diagnostics;
 
 namespace CorsairIsles.Core;
 

@@ -1,5 +1,6 @@
 #if DEBUG
-using CorsairIsles.Engine;
+
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Core;
 

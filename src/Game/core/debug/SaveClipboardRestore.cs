@@ -1,5 +1,7 @@
 #if DEBUG
-using CorsairIsles.Engine;
+
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Numerics;
 
 namespace CorsairIsles.Core;
 

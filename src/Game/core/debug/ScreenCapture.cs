@@ -1,5 +1,10 @@
 #if DEBUG
-using CorsairIsles.Engine;
+
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Drawing;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Core;
 

@@ -1,6 +1,8 @@
 #if DEBUG
 using System.Globalization;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
 
 namespace CorsairIsles.Core;
 

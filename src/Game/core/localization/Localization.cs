@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Unicode;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
 
 namespace CorsairIsles.Core;
 

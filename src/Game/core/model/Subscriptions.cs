@@ -1,4 +1,4 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 
 namespace CorsairIsles.Core;
 

@@ -1,4 +1,6 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Audio;
+using CorsairIsles.Engine.Rendering;
 
 namespace CorsairIsles.Core;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Assets;
+using CorsairIsles.Engine.Audio;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Core;
 

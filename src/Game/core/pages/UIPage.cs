@@ -1,5 +1,9 @@
 using System.Collections;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
 
 namespace CorsairIsles.Core;
 

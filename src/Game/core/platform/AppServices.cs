@@ -1,4 +1,8 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Audio;
+#if DEBUG
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+#endif
 
 namespace CorsairIsles.Core;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Diagnostics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Routines;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Core;
 

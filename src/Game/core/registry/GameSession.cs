@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
 
 namespace CorsairIsles.Core;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI.Events;
 
 namespace CorsairIsles.Core;
 

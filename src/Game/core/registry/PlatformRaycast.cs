@@ -1,5 +1,9 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI.Events;
+using CorsairIsles.Engine.UI.Physics;
 
 namespace CorsairIsles.Core;
 

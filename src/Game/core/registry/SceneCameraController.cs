@@ -1,5 +1,11 @@
 using System.Numerics;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.Tweening;
+using CorsairIsles.Engine.UI.Events;
 
 namespace CorsairIsles.Core;
 

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Collections.Concurrent;
 using System.Text.Json;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Storage;
 
 namespace CorsairIsles.Core;
 

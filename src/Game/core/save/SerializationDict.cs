@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
 
 namespace CorsairIsles.Core;
 

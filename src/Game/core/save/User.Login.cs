@@ -1,5 +1,6 @@
 using System.Globalization;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Core;
 

@@ -1,4 +1,6 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Core;
 

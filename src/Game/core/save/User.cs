@@ -1,5 +1,7 @@
 using System.Text.Json;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Core;
 

@@ -1,4 +1,5 @@
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Core;
 

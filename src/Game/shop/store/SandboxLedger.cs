@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Shop;

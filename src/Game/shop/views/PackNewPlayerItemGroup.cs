@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Services;
 using CorsairIsles.Widgets;
 

@@ -1,7 +1,13 @@
 #if DEBUG
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Rendering;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Skeletons;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI;
 
 namespace CorsairIsles.Tests.Core;
 

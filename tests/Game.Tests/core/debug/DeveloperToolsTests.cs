@@ -1,6 +1,6 @@
 #if DEBUG
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Storage;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tests.Core;

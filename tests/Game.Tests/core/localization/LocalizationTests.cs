@@ -1,6 +1,7 @@
 using System.Text;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Storage;
 
 namespace CorsairIsles.Tests.Core;
 

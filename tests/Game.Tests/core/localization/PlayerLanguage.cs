@@ -1,7 +1,7 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Storage;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Core;
 
 /// <summary>
 /// Plays a test in one of the shipped languages. The switch stores the language in the preferences, so

@@ -1,6 +1,9 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Core;

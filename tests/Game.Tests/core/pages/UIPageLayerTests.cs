@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Widgets;
 
 namespace CorsairIsles.Tests.Core;
@@ -52,7 +53,7 @@ public sealed class UIPageLayerTests : IDisposable
     {
         var root = UIRoot.Instance;
 
-        Screen.SafeArea = new CorsairIsles.Engine.Rect(0, 100, 1080, 1720);
+        Screen.SafeArea = new CorsairIsles.Engine.Rendering.Rect(0, 100, 1080, 1720);
         scope.Frames(1);
 
         Assert.Equal(new Vector2(0, 100f / 1920), root.normalRoot.AnchorMin);

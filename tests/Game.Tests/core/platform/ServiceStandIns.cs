@@ -1,7 +1,8 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Audio;
+using CorsairIsles.Engine.Rendering;
 
-namespace CorsairIsles.Tests;
+namespace CorsairIsles.Tests.Core;
 
 /// <summary>
 /// A test's stand-in for one of the app's audio switches or asset loaders: it is put over what the holder has, so

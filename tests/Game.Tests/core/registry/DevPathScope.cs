@@ -1,7 +1,10 @@
 using System.Reflection;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Shop;
 using CorsairIsles.Tutorial;
 

@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.LoadScreen;
 using CorsairIsles.Tutorial;
 using Xunit.Abstractions;

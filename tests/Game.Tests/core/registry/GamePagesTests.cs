@@ -1,7 +1,8 @@
 using System.Collections;
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Routines;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 
 namespace CorsairIsles.Tests.Core;

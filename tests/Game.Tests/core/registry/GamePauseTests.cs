@@ -1,6 +1,7 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Storage;
 using CorsairIsles.Services;
 
 namespace CorsairIsles.Tests.Core;

@@ -5,7 +5,8 @@ using CorsairIsles.Core;
 #if DEBUG
 using CorsairIsles.DevTools;
 #endif
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 using CorsairIsles.Knife;
 

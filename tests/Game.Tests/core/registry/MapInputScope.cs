@@ -1,6 +1,13 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
+using CorsairIsles.Engine.UI;
+using CorsairIsles.Engine.UI.Events;
 
 namespace CorsairIsles.Tests.Core;
 

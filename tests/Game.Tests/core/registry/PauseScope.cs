@@ -2,7 +2,8 @@ using CorsairIsles.Battle;
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Islands;
 using CorsairIsles.Services;
 

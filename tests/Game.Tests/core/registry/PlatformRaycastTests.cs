@@ -1,6 +1,10 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Input;
+using CorsairIsles.Engine.Layout;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI.Events;
+using CorsairIsles.Engine.UI.Physics;
 
 namespace CorsairIsles.Tests.Core;
 

@@ -2,7 +2,8 @@ using System.Reflection;
 using CorsairIsles.Battle;
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Knife;
 
 namespace CorsairIsles.Tests.Core;

@@ -3,7 +3,8 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Events;
 using CorsairIsles.LoadScreen;
 

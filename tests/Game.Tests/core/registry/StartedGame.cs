@@ -1,6 +1,7 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.LoadScreen;
 using CorsairIsles.Services;
 

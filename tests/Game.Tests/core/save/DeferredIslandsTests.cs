@@ -4,7 +4,8 @@ using System.Text;
 using System.Text.Json;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Storage;
 
 namespace CorsairIsles.Tests.Core;
 

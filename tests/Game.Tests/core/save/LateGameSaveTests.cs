@@ -2,11 +2,14 @@ using CorsairIsles.Battle;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Hosting;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Storage;
 using CorsairIsles.Islands;
 using CorsairIsles.LoadScreen;
 
-namespace CorsairIsles.Tests.Core.Save;
+namespace CorsairIsles.Tests.Core;
 
 /// <summary>
 /// The long-playing player's save the developer tools write: built from the shipped tables, it loads into

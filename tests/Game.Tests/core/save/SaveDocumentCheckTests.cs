@@ -1,6 +1,6 @@
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Tests.Core;
 

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Tests.Core;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Storage;
 
 namespace CorsairIsles.Tests.Core;
 

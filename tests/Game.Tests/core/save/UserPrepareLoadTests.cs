@@ -1,8 +1,9 @@
 using System.Text.RegularExpressions;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Storage;
+using CorsairIsles.Engine.Timing;
 
-namespace CorsairIsles.Tests.Core.Save;
+namespace CorsairIsles.Tests.Core;
 
 /// <summary>
 /// The save prepared at start-up (read, decrypted, parsed and checked on a worker) against a load that does it all on

@@ -1,5 +1,6 @@
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Tests.Core;
 

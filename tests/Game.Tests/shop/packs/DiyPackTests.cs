@@ -2,7 +2,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>Choose-your-rewards sets: assignment and end, choices, the free claim and priced buys.</summary>
 public sealed class DiyPackTests : PackScope
@@ -179,8 +179,8 @@ public sealed class DiyPackTests : PackScope
     [Fact]
     public void ASlotNamingNoChoiceRow_IsSkippedAndLogged_SoThePackCanStillBeCompleted()
     {
-        var logs = new CorsairIsles.Engine.MemoryLogSink();
-        CorsairIsles.Engine.Log.AddSink(logs);
+        var logs = new CorsairIsles.Engine.Diagnostics.MemoryLogSink();
+        CorsairIsles.Engine.Diagnostics.Log.AddSink(logs);
         try
         {
             Pack("f", 0, Now - 10, Now + 1000, slots: [1, 99, 3]);
@@ -197,7 +197,7 @@ public sealed class DiyPackTests : PackScope
         }
         finally
         {
-            CorsairIsles.Engine.Log.RemoveSink(logs);
+            CorsairIsles.Engine.Diagnostics.Log.RemoveSink(logs);
         }
     }
 

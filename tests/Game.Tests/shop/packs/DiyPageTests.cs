@@ -2,11 +2,11 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The choose-your-rewards tab over the model: pack cells, their slot row, the choose dialog's cells and the red dots.</summary>
 public sealed class DiyPageTests : PackScope

@@ -2,13 +2,13 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 using CorsairIsles.Shop;
 using CorsairIsles.Tasks;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>
 /// The first-purchase offer on the home screen and the pack screen, driven the way play drives it: task

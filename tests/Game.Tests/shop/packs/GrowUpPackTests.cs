@@ -2,11 +2,12 @@ using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Crew;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Diagnostics;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Shop;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The grow-up event: assignment and end, the chosen card, the contents per card and the takes; its tab, picker and red dot.</summary>
 public sealed class GrowUpPackTests : PackScope

@@ -1,10 +1,11 @@
 using System.Numerics;
 using CorsairIsles.Composition;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.UI;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The growth fund's dialog rows and its entry over the model: locks, greying, the buy turning the rows over, claims and the end.</summary>
 public sealed class GrowthFundPageTests : PackScope

@@ -2,7 +2,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Islands;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The growth fund's two phases: their starts by unlock and start-up, the buy, the claims and the end.</summary>
 public sealed class GrowthFundTests : PackScope

@@ -2,11 +2,11 @@ using System.Numerics;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Shop;
 using CorsairIsles.Widgets;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The login tab over its model: the buttons, descriptions and cell effects by claim state, and the tab's red dot.</summary>
 public sealed class LoginPackPageTests : PackScope

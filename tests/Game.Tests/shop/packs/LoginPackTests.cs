@@ -2,7 +2,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The login pack: the buy, one claim per UTC day through the three tiers, its end and the next pack.</summary>
 public sealed class LoginPackTests : PackScope

@@ -2,7 +2,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The new-player groups, their buys through the store and the first-purchase card.</summary>
 public sealed class NewPlayerPackTests : PackScope

@@ -2,10 +2,10 @@ using System.Globalization;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The new-player and period tabs and their buy dialogs in the page framework, bought through the scripted store.</summary>
 public sealed class NewPlayerPeriodViewTests : PackScope

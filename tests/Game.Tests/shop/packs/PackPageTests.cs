@@ -1,10 +1,10 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The pack tabs and dialogs over the models: notices by stage, the first-purchase entry, the choose dialog's lists and the voucher on the diamond cells.</summary>
 public sealed class PackPageTests : PackScope

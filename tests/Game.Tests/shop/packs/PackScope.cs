@@ -1,11 +1,12 @@
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
+using CorsairIsles.Engine.Timing;
 using CorsairIsles.Rewards;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>A reward service that records what it grants instead of handing it to the owners.</summary>
 public sealed class RecordingRewards() : RewardManager(GameRewardOwners.Instance)

@@ -4,7 +4,7 @@ using CorsairIsles.Crew;
 using CorsairIsles.Services;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>
 /// A paid purchase that reaches the game without its pending record: each pack kind on sale, and a diamond

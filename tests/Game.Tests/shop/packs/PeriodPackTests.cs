@@ -2,7 +2,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>Period cells: their windows, resets, limits, the switch to the replacement rows and the grants.</summary>
 public sealed class PeriodPackTests : PackScope

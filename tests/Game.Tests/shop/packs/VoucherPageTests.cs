@@ -2,10 +2,10 @@ using System.Numerics;
 using CorsairIsles.Composition;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The diamond tab's claim animation and the voucher dialog's buttons over the model.</summary>
 public sealed class VoucherPageTests : PackScope

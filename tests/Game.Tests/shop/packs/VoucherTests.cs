@@ -2,7 +2,7 @@ using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Shop;
 
-namespace CorsairIsles.Tests.Shop.Packs;
+namespace CorsairIsles.Tests.Shop;
 
 /// <summary>The diamond voucher's states, its factor and value, and the rows it takes up.</summary>
 public sealed class VoucherTests : PackScope

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Numerics;
 
 namespace CorsairIsles.Core;
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Timing;
 
 namespace CorsairIsles.Core;
 

@@ -72,9 +72,6 @@ public sealed class WiringTests : IDisposable
     private static readonly Dictionary<(string File, string Slot), string> MayFillOutsideTheRoot = new()
     {
         // The page framework's own registry and binder.
-        [("Game/core/registry/Game.Pages.cs", "OnLoadPage")] = "the page registry plugs its loader into the page framework as the loading screen registers the paths",
-        [("Game/core/registry/Game.Pages.cs", "OnGetPageOlder")] = "the page registry gives the framework the pages' order as the loading screen registers the paths",
-        [("Game/core/registry/Game.Pages.cs", "IsPageNotBuilt")] = "the page registry tells the framework which known pages this build lacks, as the loading screen registers the paths",
         [("Game/core/pages/UIBind.cs", "SyncLoadUI")] = "the binder of self-loading pages installs their loader; only tests bind",
         // The app plugs in its window where it makes it.
         [("App/Program.cs", "SetClipboard")] = "the window's clipboard, plugged in as the window opens",

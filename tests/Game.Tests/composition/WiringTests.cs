@@ -77,9 +77,6 @@ public sealed class WiringTests : IDisposable
         [("App/Program.cs", "SetClipboard")] = "the window's clipboard, plugged in as the window opens",
         [("App/Program.cs", "GetClipboard")] = "the window's clipboard, plugged in as the window opens",
         [("App/Program.cs", "QuitApplication")] = "the window's close, plugged in as the window opens",
-        // Features that connect themselves to another's hooks.
-        [("Game/tutorial/GuideMgr.cs", "CheckShowNewFuncPrompt")] = "the tutorial hooks itself into the island as it installs",
-        [("Game/tutorial/GuideMgr.cs", "HideGuideArrow")] = "the tutorial hooks itself into the island as it installs",
         // Filled while something is under way.
         [("Game/battle/BattleStageItem.cs", "OnShowUpgradeTip")] = "a stage item waits for the reward dialog to close",
     };

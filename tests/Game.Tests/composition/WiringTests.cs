@@ -19,7 +19,6 @@ public sealed class WiringTests : IDisposable
     private static readonly Dictionary<string, string> MayStayEmpty = new(StringComparer.Ordinal)
     {
         // Filled while something is under way, emptied when it ends.
-        ["BattleRunState.OnShowUpgradeTip"] = "set by a stage item waiting for the reward dialog to close, cleared once shown",
         ["DesktopAd.RewardResult"] = "the answer to the rewarded video playing, taken when it ends",
         ["DesktopAd.InterstitialResult"] = "the answer to the full-screen video playing, taken when it ends",
         ["CoreRun.clickEmpty"] = "the listeners to a tap on empty water; a page adds and removes itself through the raycaster",
@@ -77,8 +76,6 @@ public sealed class WiringTests : IDisposable
         [("App/Program.cs", "SetClipboard")] = "the window's clipboard, plugged in as the window opens",
         [("App/Program.cs", "GetClipboard")] = "the window's clipboard, plugged in as the window opens",
         [("App/Program.cs", "QuitApplication")] = "the window's close, plugged in as the window opens",
-        // Filled while something is under way.
-        [("Game/battle/BattleStageItem.cs", "OnShowUpgradeTip")] = "a stage item waits for the reward dialog to close",
     };
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class BattleIslandTabItem : Component
         OnTabChanged(stored);
         Tools.DelayTime(0, () => SetToggleOn(stored));
         if (unlockStageText != null)
-            Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt?.Invoke(FuncType.BattleEscape, ConstDefine.UnlockEscapeIland1, unlockStageText.Transform.Position, Pulse);
+            Game.Session.islandRun.Guide.CheckShowNewFuncPrompt(FuncType.BattleEscape, ConstDefine.UnlockEscapeIland1, unlockStageText.Transform.Position, Pulse);
     }
 
     private void Pulse()

@@ -122,7 +122,6 @@ public sealed class BattleStageItem : Component
             if (sender != null)
             {
                 ShowUpgardeTip();
-                Game.Session.battleRun.OnShowUpgradeTip = ShowUpgardeTip;
             }
             else
             {
@@ -353,5 +352,6 @@ public sealed class BattleStageItem : Component
     public void OnNextLevelClicked() => battleStage.NextStage();
 #endif
 
-    public void OnInstanBattleClicked() => PageLookup.Show(nameof(InstantBattleDialog));
+    /// <summary>Opens the instant battle, handing it the upgrade tip to show again once the summary of its won stages is closed.</summary>
+    public void OnInstanBattleClicked() => PageLookup.Show(nameof(InstantBattleDialog), (Action)ShowUpgardeTip);
 }

@@ -30,11 +30,15 @@ public sealed class InstantBattleDialog : UIPage
     public Node? timerGo;
     public Text? timerText;
 
+    /// <summary>The opener's upgrade tip (the page data), handed on to the summary of the battle.</summary>
+    private Action? upgradeTip;
+
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
     public override void Active()
     {
         base.Active();
+        upgradeTip = data as Action;
         var stage = Game.battleStage;
         rewardRum = stage.GetInstantBattleRewardRum();
         if (rumText != null) rumText.Value = Tools.ToDisplayUnit(rewardRum);
@@ -84,7 +88,7 @@ public sealed class InstantBattleDialog : UIPage
     {
         if (Game.battleStage.InstantBattle(rewardRum, price) is not { } result) return;
         ClosePage(this);
-        PageLookup.Show(nameof(InstantBattleRewardDialog), result);
+        InstantBattleRewardDialog.Show(result, upgradeTip);
         Game.islandMgr.EmitTaskEvent(nameof(AccumTaskType.RumQulickFightReward), new EventParam<BigDouble>(BigDouble.One));
     }
 

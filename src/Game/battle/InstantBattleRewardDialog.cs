@@ -27,8 +27,14 @@ public sealed class InstantBattleRewardDialog : UIPage
         public string failStage = "";
     }
 
+    /// <summary>The page data: a summary and the tip to run once it closes after won stages.</summary>
+    private sealed record Shown(Param Result, Action? UpgradeTip);
+
     /// <summary>The summary shown: the page data of the last show, kept after the page closes.</summary>
     public Param param = new();
+
+    /// <summary>The stage panel's upgrade tip, run once as a summary with won stages closes.</summary>
+    private Action? upgradeTip;
 
     public readonly List<BattleRewardItem> rewardItems = [];
     public Text? successStageText;
@@ -36,10 +42,13 @@ public sealed class InstantBattleRewardDialog : UIPage
 
     public static void RegisterTemplate() => Prefabs.Register(AssetPath, Build);
 
+    /// <summary>Shows an instant battle's summary; <paramref name="upgradeTip"/> runs once when it is closed after won stages.</summary>
+    public static void Show(Param result, Action? upgradeTip) => PageLookup.Show(nameof(InstantBattleRewardDialog), new Shown(result, upgradeTip));
+
     public override void Active()
     {
         base.Active();
-        if (data is Param shown) param = shown;
+        if (data is Shown shown) (param, upgradeTip) = (shown.Result, shown.UpgradeTip);
         if (rewardItems.Count < 4) return;
         rewardItems[0].SetCount(BigDouble.FromDouble(param.hour2Rum));
         Show(rewardItems[1], param.normalTicketCount);
@@ -67,9 +76,8 @@ public sealed class InstantBattleRewardDialog : UIPage
             if (param.battleRum > BigDouble.Zero) RewardFlyMgr.FlyReward(new RewardData((int)PropType.Rum, param.battleRum, 0), rewardItems[3].Transform.Position);
         }
         if (param.successStage.Length == 0) return;
-        var run = Game.Session.battleRun;
-        var tip = run.OnShowUpgradeTip;
-        run.OnShowUpgradeTip = null;
+        var tip = upgradeTip;
+        upgradeTip = null;
         tip?.Invoke();
     }
 

@@ -210,7 +210,7 @@ public sealed class BuildingView : Component
         if (UIPage.GetPage<BuildingUpgradeDialog>() is { } open && open.isActive()) return;
         if (building.IsLocked && building.Index != building.Island.Mgr.BuildingMgr.UnLockBuldingIndex) return;
         // The tutorial hides its guide arrow before the dialog opens.
-        Game.Session.islandRun.Hooks.HideGuideArrow?.Invoke(building);
+        Game.Session.islandRun.Guide.HideGuideArrow(building);
         if (building.IsLocked) UIPage.ShowPage<BuildingUnLockDialog>(building);
         else UIPage.ShowPage<BuildingUpgradeDialog>(building);
     }

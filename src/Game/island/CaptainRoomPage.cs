@@ -68,10 +68,10 @@ public sealed class CaptainRoomPage : UIPage
             // A board is drawn by the row of its own entry; one without a row (the friend board) keeps its look.
             if (!dictData.TryGetValue(item.funcType, out var data)) continue;
             item.InitItem(data, stage);
-            if (Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt is { } prompt && data.unLockStage >= 1)
+            if (data.unLockStage >= 1)
             {
                 var button = item.Node.Parent ?? item.Node;
-                prompt(data.funcType, data.unLockStage, button.Transform.Position, () => Pulse(button));
+                Game.Session.islandRun.Guide.CheckShowNewFuncPrompt(data.funcType, data.unLockStage, button.Transform.Position, () => Pulse(button));
             }
         }
         RefreshMidasTime();

@@ -1,8 +1,13 @@
-using CorsairIsles.Engine.Scene;
+using System.Numerics;
+using CorsairIsles.Core;
+using CorsairIsles.Engine;
 
 namespace CorsairIsles.Islands;
 
-/// <summary>What the island's pages ask of the tutorial: its arrows on a page, and its stage-change guides.</summary>
+/// <summary>
+/// What the island's pages ask of the tutorial: its arrows on a page, its stage-change guides, its arrow over a tapped
+/// building and its new-function prompts. Without the tutorial in place the last two do nothing.
+/// </summary>
 public interface IIslandGuide
 {
     /// <summary>Hides the tutorial's arrow on a page as it opens (the page's node).</summary>
@@ -16,4 +21,10 @@ public interface IIslandGuide
 
     /// <summary>Checks the tutorial's stage-change guides on the home bar (a new stage has been reached).</summary>
     void CheckStageGuide();
+
+    /// <summary>A tapped building is about to open its dialog: the tutorial hides its guide arrow.</summary>
+    void HideGuideArrow(Building building);
+
+    /// <summary>The tutorial's new-function prompt (function, opening stage, where it lands, then); shown once per function.</summary>
+    void CheckShowNewFuncPrompt(FuncType funcType, int limitStage, Vector2 at, Action callBack);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Rewards;
 using CorsairIsles.Services;
@@ -7,26 +6,19 @@ namespace CorsairIsles.Islands;
 
 /// <summary>
 /// What the island's screens call outside the island besides their page calls (<see cref="IIslandPages"/>) and the
-/// tutorial's arrows on their pages (<see cref="IIslandGuide"/>): the map's season, the tutorial's new-function prompt and
-/// building arrow, the analytics of the map's taps and the grant of a map object's reward. An absent one is a game
-/// without that feature.
+/// tutorial's arrows and prompts (<see cref="IIslandGuide"/>): the map's season, the analytics of the map's taps and the
+/// grant of a map object's reward.
 /// </summary>
 public sealed class IslandScreenHooks
 {
     /// <summary>The map's season for a tree; the island map's unless set.</summary>
     public Func<int> GetMapThemeType { get; set; } = static () => Game.islandMgr.islandView?.GetMapThemeType() ?? (int)MapThemeType.Spring;
 
-    /// <summary>The new-function prompt (function, opening stage, where it lands, then); none until the tutorial has it.</summary>
-    public Action<FuncType, int, Vector2, Action>? CheckShowNewFuncPrompt { get; set; }
-
     /// <summary>The product-analytics sink of the map objects' taps (event, property, value).</summary>
     public Action<string, string, object?> ReportClick { get; set; } = static (name, key, value) => ThinkingAnalyticsMgr.LogEvent(name, key, value);
 
     /// <summary>Grants a map object's reward; the registry's reward manager unless set.</summary>
     public Action<RewardData> GrantReward { get; set; } = static reward => Game.rewardMgr.ApplyReward([reward]);
-
-    /// <summary>Raised with a tapped building before it opens a dialog (the tutorial hides its guide arrow).</summary>
-    public Action<Building>? HideGuideArrow { get; set; }
 
     /// <summary>Opens a home tab's screen by page name and returns it. A test's stand-in: empty in the game, where the page framework opens it.</summary>
     public Func<string, UIPage?>? OpenTabPage { get; set; }

@@ -257,7 +257,19 @@ public sealed class Loading : Component
         yield return null;
         yield return null;
 
-        StartRoutine(Game.PreloadPages(OnPreloadProgress, OnLoadFinsihed, GuideMgr.Install));
+        StartRoutine(Game.PreloadPages(OnPreloadProgress, OnLoadFinsihed, static () =>
+        {
+            HookPagesToTheRegistry(AppServices.Current);
+            GuideMgr.Install();
+        }));
+    }
+
+    /// <summary>The page framework finds, orders and loads the pages by the registry's paths.</summary>
+    public static void HookPagesToTheRegistry(AppServices services)
+    {
+        services.OnLoadPage = Game.LoadPageOnDemand;
+        services.OnGetPageOlder = Game.GetPageOlder;
+        services.IsPageNotBuilt = Game.IsPageNotBuilt;
     }
 
     private void SettingsAndScreen()

@@ -44,6 +44,9 @@ public class GuideMgr : ModelBase, IPageGuide
     /// <summary>The arrow shown last; cleared by any hide.</summary>
     public GuideArrow? curGuideArrow;
 
+    /// <summary>Whether <see cref="Install"/> put the tutorial in place for this run (the island's building arrow and new-function prompts follow it).</summary>
+    public bool IsInstalled { get; private set; }
+
     /// <summary>The step lists and components in use; the shipped ones once <see cref="Install"/> ran, unless a test set its own.</summary>
     public GuideContent? Content { get; set; }
 
@@ -190,12 +193,11 @@ public class GuideMgr : ModelBase, IPageGuide
             var previous = Component.AwakeObserver;
             Component.AwakeObserver = previous == null ? OnComponentAwake : c => { previous(c); OnComponentAwake(c); };
         }
-        Game.Session.islandRun.Hooks.HideGuideArrow = static b => Instance.EmitEvent(Event.HideGuideArrow, new EventParam<Building>(b));
+        Instance.IsInstalled = true;
         // Once per run, however often the tutorial installs.
         var run = Game.Session;
         run.BattleLost -= OnBattleLost;
         run.BattleLost += OnBattleLost;
-        Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = static (f, stage, at, cb) => NewFuncPromptDialog.CheckShowNewFuncPrompt(f, stage, at, cb);
         // The story after an unlock starts on the unlock itself, not on the dialog's closing, which a player
         // may also close without buying.
         var buildings = Game.Session.buildingMgr;
@@ -210,9 +212,8 @@ public class GuideMgr : ModelBase, IPageGuide
         if (installed) Component.AwakeObserver = null;
         installed = false;
         if (UIPage.Guide is GuideMgr) Game.Session.coreRun.pageGuide = null;
-        Game.Session.islandRun.Hooks.HideGuideArrow = null;
+        Instance.IsInstalled = false;
         Game.Session.BattleLost -= OnBattleLost;
-        Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt = null;
         Game.Session.buildingMgr.Off(BuildingMgr.Event.UnLockBuldingIndexChange, OnBuildingUnlocked);
     }
 

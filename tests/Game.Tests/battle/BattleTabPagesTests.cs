@@ -220,8 +220,6 @@ public sealed class BattleTabPagesTests : RumStageScope
         Assert.Equal(Localization.Format("common_per_min", Tools.ToDisplayUnit(60.0)), panel.newRateText!.Value);
         Assert.Equal(1, Stage.GetCurId());
         Assert.Contains(TaskEvents, e => e.Name == nameof(BattleTaskType.RumBattle));
-        // The instant battle's result can show it again.
-        Assert.Equal((Action)panel.ShowUpgardeTip, Game.Session.battleRun.OnShowUpgradeTip);
 
         // A lost fight changes nothing.
         panel.OnBattleResult(false);
@@ -275,9 +273,9 @@ public sealed class BattleTabPagesTests : RumStageScope
         Player.BattleTeam = [BattleTables.HarmlessCard, 0, 0, 0, 0];
         StartAt(1);
         var tips = 0;
-        Game.Session.battleRun.OnShowUpgradeTip = () => tips++;
 
-        var dialog = Open<InstantBattleDialog>(InstantBattleDialog.AssetPath);
+        // Opened as the stage panel opens it, with its upgrade tip.
+        var dialog = Open<InstantBattleDialog>(InstantBattleDialog.AssetPath, (Action)(() => tips++));
         Assert.True(dialog.freeBtn!.Node.ActiveSelf);
         dialog.OnFreeBattleClicked();
 
@@ -289,6 +287,34 @@ public sealed class BattleTabPagesTests : RumStageScope
         result.OnCloseClicked();
         Assert.Equal(0, tips);
         Assert.Contains(TaskEvents, e => e.Name == nameof(AccumTaskType.RumQulickFightReward));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void InstantBattleFromThePanel_ClosingTheSummaryOfWonStages_ShowsTheUpgradeTipAgainOnce(bool strongTeam, bool tipAgain)
+    {
+        StageRows(5, rum: 60);
+        if (strongTeam) OwnCards(5, level: 30);
+        else OwnCards(1, level: 30, id0: BattleTables.HarmlessCard);
+        Player.BattleTeam = strongTeam ? [1, 2, 3, 4, 5] : [BattleTables.HarmlessCard, 0, 0, 0, 0];
+        StartAt(1);
+        var panel = Open<BattleListPage>(BattleListPage.AssetPath).battleStageItem!;
+
+        panel.OnInstanBattleClicked();
+        UIPage.GetPage<InstantBattleDialog>()!.OnFreeBattleClicked();
+        var result = UIPage.GetPage<InstantBattleRewardDialog>()!;
+        Assert.Equal(strongTeam, result.param.successStage.Length > 0);
+        // The tip the won stages raised has shrunk away by the time the player closes the summary.
+        pages.Frames(40);
+        Assert.False(panel.IsUpgradeTipShown);
+        result.OnCloseClicked();
+
+        Assert.Equal(tipAgain, panel.IsUpgradeTipShown);
+        // A second close (or the next summary without a new opener's tip) shows nothing more.
+        pages.Frames(40);
+        result.OnCloseClicked();
+        Assert.False(panel.IsUpgradeTipShown);
     }
 
     [Fact]

@@ -15,7 +15,6 @@ public sealed class RunLeftoversTests : TestSession
     {
         ["team saved"] = (static s => s.battleRun.IsSaved = true, static s => !s.battleRun.IsSaved),
         ["team cell chosen"] = (static s => s.battleRun.curSelectedItem = new Node("Team").AddComponent<TeamItem>(), static s => s.battleRun.curSelectedItem is null),
-        ["upgrade tip waiting"] = (static s => s.battleRun.OnShowUpgradeTip = static () => { }, static s => s.battleRun.OnShowUpgradeTip is null),
         ["score to fly"] = (static s => s.recruitAccumMgr.addScore = 7, static s => s.recruitAccumMgr.addScore == 0),
         ["score flight start"] = (static s => s.recruitAccumMgr.scoreFlyStartPos = new Vector3(10, 20, 0), static s => s.recruitAccumMgr.scoreFlyStartPos == Vector3.Zero),
         ["score tip open"] = (static s => s.recruitAccumMgr.curTips = new Node("Tips"), static s => s.recruitAccumMgr.curTips is null),

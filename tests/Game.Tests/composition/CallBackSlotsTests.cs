@@ -12,7 +12,7 @@ namespace CorsairIsles.Tests.Composition;
 public sealed class CallBackSlotsTests
 {
     /// <summary>The most the game may hold; lower it as slots go, never raise it.</summary>
-    private const int Ceiling = 79;
+    private const int Ceiling = 76;
 
     [Fact]
     public void TheGame_KeepsItsSettableCallBackSlotsUnderTheCeiling()

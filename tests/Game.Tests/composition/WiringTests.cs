@@ -19,7 +19,6 @@ public sealed class WiringTests : IDisposable
     private static readonly Dictionary<string, string> MayStayEmpty = new(StringComparer.Ordinal)
     {
         // Filled while something is under way, emptied when it ends.
-        ["BattleRunState.OnShowUpgradeTip"] = "set by a stage item waiting for the reward dialog to close, cleared once shown",
         ["DesktopAd.RewardResult"] = "the answer to the rewarded video playing, taken when it ends",
         ["DesktopAd.InterstitialResult"] = "the answer to the full-screen video playing, taken when it ends",
         ["CoreRun.clickEmpty"] = "the listeners to a tap on empty water; a page adds and removes itself through the raycaster",
@@ -72,19 +71,11 @@ public sealed class WiringTests : IDisposable
     private static readonly Dictionary<(string File, string Slot), string> MayFillOutsideTheRoot = new()
     {
         // The page framework's own registry and binder.
-        [("Game/core/registry/Game.Pages.cs", "OnLoadPage")] = "the page registry plugs its loader into the page framework as the loading screen registers the paths",
-        [("Game/core/registry/Game.Pages.cs", "OnGetPageOlder")] = "the page registry gives the framework the pages' order as the loading screen registers the paths",
-        [("Game/core/registry/Game.Pages.cs", "IsPageNotBuilt")] = "the page registry tells the framework which known pages this build lacks, as the loading screen registers the paths",
         [("Game/core/pages/UIBind.cs", "SyncLoadUI")] = "the binder of self-loading pages installs their loader; only tests bind",
         // The app plugs in its window where it makes it.
         [("App/Program.cs", "SetClipboard")] = "the window's clipboard, plugged in as the window opens",
         [("App/Program.cs", "GetClipboard")] = "the window's clipboard, plugged in as the window opens",
         [("App/Program.cs", "QuitApplication")] = "the window's close, plugged in as the window opens",
-        // Features that connect themselves to another's hooks.
-        [("Game/tutorial/GuideMgr.cs", "CheckShowNewFuncPrompt")] = "the tutorial hooks itself into the island as it installs",
-        [("Game/tutorial/GuideMgr.cs", "HideGuideArrow")] = "the tutorial hooks itself into the island as it installs",
-        // Filled while something is under way.
-        [("Game/battle/BattleStageItem.cs", "OnShowUpgradeTip")] = "a stage item waits for the reward dialog to close",
     };
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed partial class ManagerReadsTests
         ["shop/store/PurchaseMgr.cs"] = 2,
         ["tasks/TaskMgr.cs"] = 2,
         ["tasks/TaskRun.cs"] = 1,
-        ["tutorial/GuideMgr.cs"] = 11,
+        ["tutorial/GuideMgr.cs"] = 7,
     };
 
     [Fact]

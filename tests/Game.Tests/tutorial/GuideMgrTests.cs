@@ -1,3 +1,4 @@
+using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine.UI;
 using CorsairIsles.Islands;
@@ -207,13 +208,41 @@ public sealed class GuideMgrTests : GuideScope
         Mgr.On(GuideMgr.Event.HideGuideArrow, (_, p) => hidden.Add(p));
 
         Game.Session.RaiseBattleLost();
-        Game.Session.islandRun.Hooks.HideGuideArrow!(null!);
+        Game.Session.islandRun.Guide.HideGuideArrow(null!);
 
         Assert.Equal(["EventA:lost"], raised);
         Assert.IsType<EventParam<Building>>(Assert.Single(hidden));
         Assert.Same(Mgr, UIPage.Guide);
-        Assert.NotNull(Game.Session.islandRun.Hooks.CheckShowNewFuncPrompt);
         Assert.NotNull(GuideMgr.Instance.guideDialog);
+    }
+
+    // Whether the tutorial is put in place, then taken out again; and whether the island's calls reach it.
+    public static TheoryData<bool, bool, bool> TutorialInPlace => new()
+    {
+        { false, false, false },
+        { true, false, true },
+        { true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TutorialInPlace))]
+    public void TheIslandsBuildingArrowAndNewFunctionPrompt_ReachTheTutorialOnlyWhileItIsInPlace(bool install, bool uninstall, bool reached)
+    {
+        NewFuncPromptDialog.RegisterTemplate();
+        ResMgr.PreLoadPage(NewFuncPromptDialog.AssetPath, false);
+        Game.user.Stage = 9;
+        Mgr.Content = new GuideContent();
+        if (install) GuideMgr.Install();
+        if (uninstall) GuideMgr.Uninstall();
+        var hidden = 0;
+        Mgr.On(GuideMgr.Event.HideGuideArrow, (_, _) => hidden++);
+
+        var guide = Game.Session.islandRun.Guide;
+        guide.HideGuideArrow(null!);
+        guide.CheckShowNewFuncPrompt(FuncType.Trade, 9, Vector2.Zero, static () => { });
+
+        Assert.Equal((reached ? 1 : 0, reached), (hidden, UIPage.GetPage<NewFuncPromptDialog>()!.isActive()));
+        Assert.Equal(reached ? 1 : 0, Game.user.GetRecordStatus(nameof(FuncType.Trade)));
     }
 
     [Fact]

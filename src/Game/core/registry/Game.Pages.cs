@@ -184,19 +184,18 @@ public sealed partial class Game
     /// <summary>A page's layer order: the index of its registered path, or 0 when it has none.</summary>
     public static int GetPageOlder(string pageName) => Math.Max(0, FindPageIndex(pageName));
 
+    /// <summary>Whether a known page's path has no template in this build.</summary>
+    public static bool IsPageNotBuilt(string pageName) => FindPagePath(pageName) is { } path && !Prefabs.IsRegistered(path);
+
     /// <summary>
-    /// The stepwise routine that registers the page paths, hooks the page framework to them and preloads
-    /// the marked pages within a time budget per frame; the caller runs it on the frame loop.
-    /// <paramref name="onPagesRegistered"/> runs once the paths and the hooks are in place, before the first load
-    /// (the tutorial puts its listeners on the pages there).
+    /// The stepwise routine that registers the page paths and preloads the marked pages within a time budget
+    /// per frame; the caller runs it on the frame loop. <paramref name="onPagesRegistered"/> runs once the paths
+    /// are in place, before the first load: the caller hooks the page framework to them there (the loading
+    /// screen does, and the tutorial puts its listeners on the pages).
     /// </summary>
     public static IEnumerator PreloadPages(Action<float> onProgress, Action onFinish, Action? onPagesRegistered = null)
     {
         foreach (var (path, preload) in PagePaths) RegisterPage(path, preload);
-        var services = AppServices.Current;
-        services.OnLoadPage = LoadPageOnDemand;
-        services.OnGetPageOlder = GetPageOlder;
-        services.IsPageNotBuilt = static name => FindPagePath(name) is { } path && !Prefabs.IsRegistered(path);
         onPagesRegistered?.Invoke();
 
         long accTime = 0;
@@ -240,7 +239,8 @@ public sealed partial class Game
         services.IsPageNotBuilt = null;
     }
 
-    private static void LoadPageOnDemand(string pageName)
+    /// <summary>Loads a registered page by its name, inactive; a name without a path loads nothing.</summary>
+    public static void LoadPageOnDemand(string pageName)
     {
         if (FindPagePath(pageName) is { } path) pageLoader(path, false);
     }

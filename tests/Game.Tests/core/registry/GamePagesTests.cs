@@ -4,6 +4,7 @@ using CorsairIsles.Core;
 using CorsairIsles.Engine.Routines;
 using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
+using CorsairIsles.LoadScreen;
 
 namespace CorsairIsles.Tests.Core;
 
@@ -35,7 +36,7 @@ public sealed class GamePagesTests : IDisposable
     [InlineData("NoSuchDialog", 0, null)]
     public void PageLookup_MatchesTheWholeLastPathComponent(string pageName, int expectedOrder, string? expectedPath)
     {
-        RunToEnd(Game.PreloadPages(_ => { }, () => { }), _ => 0);
+        RunToEnd(Game.PreloadPages(_ => { }, () => { }, HookTheFramework), _ => 0);
 
         Assert.Equal(expectedOrder, AppServices.Current.OnGetPageOlder!(pageName));
         Assert.Equal(expectedPath, Game.FindPagePath(pageName));
@@ -109,7 +110,7 @@ public sealed class GamePagesTests : IDisposable
         PageTemplates.RegisterAll();
         var onDemand = new List<(string, bool)>();
 
-        RunToEnd(Game.PreloadPages(_ => { }, () => { }), _ => 0, useRealLoader: true);
+        RunToEnd(Game.PreloadPages(_ => { }, () => { }, HookTheFramework), _ => 0, useRealLoader: true);
         Game.pageLoader = (path, active) =>
         {
             onDemand.Add((path, active));
@@ -124,6 +125,9 @@ public sealed class GamePagesTests : IDisposable
         Assert.False(UIPage.allPages["TaskPage"].Node.ActiveSelf);
         Assert.Equal([("UI/SignIn/SignInDialog", false)], onDemand);
     }
+
+    /// <summary>The page framework hooked to the registered paths, as the loading screen does once they are in.</summary>
+    private static void HookTheFramework() => Loading.HookPagesToTheRegistry(AppServices.Current);
 
     /// <summary>Runs a routine to its end, one step per frame; returns what it yielded last.</summary>
     private static object? RunToEnd(IEnumerator routine, Func<string, long> loadMs, bool useRealLoader = false)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 using CorsairIsles.Islands;
 using CorsairIsles.Tutorial;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CorsairIsles.Core;
-using CorsairIsles.Engine;
+using CorsairIsles.Engine.Scene;
 
 namespace CorsairIsles.Islands;
 

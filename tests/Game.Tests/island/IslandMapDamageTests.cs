@@ -1,10 +1,10 @@
-using CorsairIsles.Tests.Core;
 using System.Text;
 using System.Text.Json.Nodes;
 using CorsairIsles.Core;
 using CorsairIsles.Engine.Assets;
 using CorsairIsles.Engine.Diagnostics;
 using CorsairIsles.Islands;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Islands;
 

@@ -1,10 +1,10 @@
-using CorsairIsles.Tests.Core;
 using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
 using CorsairIsles.Engine.Assets;
 using CorsairIsles.Engine.TileMaps;
 using CorsairIsles.Islands;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Islands;
 

@@ -1,4 +1,3 @@
-using CorsairIsles.Tests.Core;
 using System.Numerics;
 using CorsairIsles.Core;
 using CorsairIsles.Engine.Hosting;
@@ -7,6 +6,7 @@ using CorsairIsles.Engine.Scene;
 using CorsairIsles.Engine.Timing;
 using CorsairIsles.Engine.Tweening;
 using CorsairIsles.Rewards;
+using CorsairIsles.Tests.Core;
 
 namespace CorsairIsles.Tests.Rewards;
 

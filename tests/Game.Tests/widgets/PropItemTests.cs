@@ -1,4 +1,3 @@
-using CorsairIsles.Tests.Core;
 using System.Numerics;
 using CorsairIsles.Config;
 using CorsairIsles.Core;
@@ -8,6 +7,7 @@ using CorsairIsles.Engine.Scene;
 using CorsairIsles.Engine.UI;
 using CorsairIsles.Engine.UI.Events;
 using CorsairIsles.Rewards;
+using CorsairIsles.Tests.Core;
 using CorsairIsles.Tests.Rewards;
 using CorsairIsles.Widgets;
 

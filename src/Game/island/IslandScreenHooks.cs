@@ -20,6 +20,6 @@ public sealed class IslandScreenHooks
     /// <summary>Grants a map object's reward; the registry's reward manager unless set.</summary>
     public Action<RewardData> GrantReward { get; set; } = static reward => Game.rewardMgr.ApplyReward([reward]);
 
-    /// <summary>Opens a home tab's screen by page name and returns it. A test's stand-in: empty in the game, where the page framework opens it.</summary>
+    /// <summary>Opens a home tab's screen by page name and returns it. A test's stand-in, set nowhere in the game: empty, <c>HomeBottomPage</c> opens the page itself (<c>ShowTabPage</c>).</summary>
     public Func<string, UIPage?>? OpenTabPage { get; set; }
 }

@@ -8,12 +8,12 @@ namespace CorsairIsles.NewWorld;
 /// </summary>
 public sealed class NewWorldPageHooks
 {
-    /// <summary>Opens a bottom-bar tab's page by class name and returns it. Empty in the game: the bar opens it through the home bar.</summary>
+    /// <summary>Opens a bottom-bar tab's page by class name and returns it. Empty in the game: <c>NewWorldBottomPage</c> opens it through <c>HomeBottomPage.ShowTabPage</c>.</summary>
     public Func<string, UIPage?>? OpenTabPage { get; set; }
 
-    /// <summary>Leaves the new-world island (whether the stage list opens again at home). Empty in the game: the island manager switches.</summary>
+    /// <summary>Leaves the new-world island (whether the stage list opens again at home). Empty in the game: the pause dialog calls <c>IslandMgr.GotoNormalStage</c>.</summary>
     public Action<bool>? GotoNormalStage { get; set; }
 
-    /// <summary>Enters the island of a stage; the action runs under the transition. Empty in the game: the island manager switches.</summary>
+    /// <summary>Enters the island of a stage; the action runs under the transition. Empty in the game: the enter dialog calls <c>IslandMgr.GotoNewWorldStage</c>.</summary>
     public Action<NewWorldStage, Action>? EnterStage { get; set; }
 }

@@ -23,7 +23,7 @@ public sealed class WiringTests : IDisposable
         ["DesktopAd.InterstitialResult"] = "the answer to the full-screen video playing, taken when it ends",
         ["CoreRun.clickEmpty"] = "the listeners to a tap on empty water; a page adds and removes itself through the raycaster",
         // Observers, for a trace or a developer path.
-        ["BuildingAnimationHooks.CommandObserver"] = "an observer of the building animations' commands; the traces put one in",
+        ["BuildingAnimationHooks.CommandObserver"] = "an observer of the building animations' commands; only the tests' animation traces put one in",
         // The app's window plugs these in; a run without a window has none.
         ["AppServices.QuitApplication"] = "the window's close, plugged in by the app",
         ["AppServices.VibrateDevice"] = "the device's motor; the desktop has none",

@@ -66,7 +66,10 @@ public sealed class AppServices
     /// <summary>True when the internet cannot be reached.</summary>
     public Func<bool> NetworkUnreachable { get; set; } = static () => false;
 
-    /// <summary>Vibrates the device for the given milliseconds; nothing on the desktop.</summary>
+    /// <summary>
+    /// Vibrates the device for the given milliseconds. The desktop has no motor, so nothing sets it and
+    /// <c>Tools.Vibrate</c> then does nothing; a test puts a counter in to check the vibration setting.
+    /// </summary>
     public Action<int>? VibrateDevice { get; set; }
 
     /// <summary>Asks the application to quit.</summary>

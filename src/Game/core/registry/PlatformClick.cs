@@ -11,6 +11,7 @@ namespace CorsairIsles.Core;
 public sealed class PlatformClick : Component
 {
     public Action<Vector2>? OnClickDown;
+    /// <summary>The touch lifted over the object. No game object listens yet (the battle's drag ends on the touch's own end phase); empty, the lift is passed by.</summary>
     public Action<Vector2>? OnClickUp;
     public Action<Vector2>? OnClicked;
 

@@ -78,16 +78,9 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     [InlineData("gear info", "EquipInfoDialog/")]
     public void StatRows_OnTheirPlank_ReadWithoutTheirOutline(string name, string under)
     {
-        var page = Named(name);
-        session = new WalkSession();
-        Screen.SetSize(540, 960);
-        Assert.True(session.Open(page), name + " should open");
-        var renderer = Readability.Draw(session.Host.Scene);
-        var root = UIRoot.Instance.root.Node;
-
         var row = new System.Text.RegularExpressions.Regex("/(Hp|Power|Produce)/(Title|Value)/");
-        var rows = PageWalker.VisibleTexts().Where(t => PageWalker.PathOf(t.Node, root) is var path && path.Contains(under, StringComparison.Ordinal) && row.IsMatch(path))
-            .Select(t => (Path: PageWalker.PathOf(t.Node, root), Look: Readability.Look(t, renderer))).Where(r => r.Look != null).ToList();
+        var rows = LooksOfTextsOn(name, path => path.Contains(under, StringComparison.Ordinal) && row.IsMatch(path));
+        var root = UIRoot.Instance.root.Node;
 
         Assert.True(rows.Count > 0, "no stat rows shown; texts: " + string.Join(", ", PageWalker.VisibleTexts().Select(t => PageWalker.PathOf(t.Node, root)).Where(p => p.Contains(under, StringComparison.Ordinal))));
         Assert.All(rows, r => Assert.True(r.Look!.PanelContrast >= ColorContrast.ReadableRatio, $"{r.Path}: {r.Look.PanelContrast:0.00} : 1 on its plank"));
@@ -104,19 +97,24 @@ public sealed class PageReadabilityTests(ITestOutputHelper output) : IDisposable
     [InlineData("jigsaw", "/Milestone/Count$")]
     public void ColouredTexts_OnTheirBacking_ReadWithoutTheirOutline(string name, string pathPattern)
     {
+        var pattern = new System.Text.RegularExpressions.Regex(pathPattern);
+        var texts = LooksOfTextsOn(name, pattern.IsMatch);
+
+        Assert.True(texts.Count > 0, "no text at " + pathPattern + " shown");
+        Assert.All(texts, r => Assert.True(r.Look!.PanelContrast >= ColorContrast.ReadableRatio, $"{r.Path}: {r.Look.PanelContrast:0.00} : 1 on its backing"));
+    }
+
+    /// <summary>Opens the walk's page <paramref name="name"/> at 540 × 960 and gives the look of each shown text whose path matches.</summary>
+    private List<(string Path, Readability.TextLook? Look)> LooksOfTextsOn(string name, Func<string, bool> matches)
+    {
         var page = Named(name);
         session = new WalkSession();
         Screen.SetSize(540, 960);
         Assert.True(session.Open(page), name + " should open");
         var renderer = Readability.Draw(session.Host.Scene);
         var root = UIRoot.Instance.root.Node;
-
-        var pattern = new System.Text.RegularExpressions.Regex(pathPattern);
-        var texts = PageWalker.VisibleTexts().Where(t => pattern.IsMatch(PageWalker.PathOf(t.Node, root)))
-            .Select(t => (Path: PageWalker.PathOf(t.Node, root), Look: Readability.Look(t, renderer))).Where(r => r.Look != null).ToList();
-
-        Assert.True(texts.Count > 0, "no text at " + pathPattern + " shown");
-        Assert.All(texts, r => Assert.True(r.Look!.PanelContrast >= ColorContrast.ReadableRatio, $"{r.Path}: {r.Look.PanelContrast:0.00} : 1 on its backing"));
+        return PageWalker.VisibleTexts().Select(t => (Text: t, Path: PageWalker.PathOf(t.Node, root))).Where(t => matches(t.Path))
+            .Select(t => (t.Path, Look: Readability.Look(t.Text, renderer))).Where(r => r.Look != null).ToList();
     }
     /// <summary>Strips whose texts must keep inside their panel's edge, the panel being all that shows them.</summary>
     [Theory]

@@ -30,8 +30,8 @@ public static class BattleSeams
     public static void Wire(BattleMgr mgr)
     {
         ArgumentNullException.ThrowIfNull(mgr);
-        Listen(mgr, BattleMgr.Event.BattleShown, OpenBattlePage);
-        Listen(mgr, BattleMgr.Event.ShowingResult, OpenResultDialog);
+        mgr.OnOnly(BattleMgr.Event.BattleShown, OpenBattlePage);
+        mgr.OnOnly(BattleMgr.Event.ShowingResult, OpenResultDialog);
         // A task's go button on the battle tab points at the stage, quick fight or idle reward it names.
         Game.Session.taskRun.tabGuideArrows[HomeFuncType.Battle] = static key =>
         {
@@ -43,13 +43,7 @@ public static class BattleSeams
     public static void WireTreasureChoices(BattleMgr mgr)
     {
         ArgumentNullException.ThrowIfNull(mgr);
-        Listen(mgr, BattleMgr.Event.ChoosingTreasure, OpenTreasureSelect);
-        Listen(mgr, BattleMgr.Event.OfferingRecover, RollRecover);
-    }
-
-    private static void Listen(BattleMgr mgr, string eventType, EventCallback listener)
-    {
-        mgr.Off(eventType, listener);
-        mgr.On(eventType, listener);
+        mgr.OnOnly(BattleMgr.Event.ChoosingTreasure, OpenTreasureSelect);
+        mgr.OnOnly(BattleMgr.Event.OfferingRecover, RollRecover);
     }
 }

@@ -260,8 +260,8 @@ public static class GameStartup
         ConnectTaskManager();
         // The sea map shows the voyage once the cover lifts on the next stage; the task panel takes the new
         // island's tasks under the cover (it would hold the last island's until it is next shown).
-        Listen(Game.islandMgr, IslandMgr.Event.NextIslandShown, ShowVoyage);
-        Listen(Game.islandMgr, IslandMgr.Event.NextIslandEntered, ShowTaskPage);
+        Game.islandMgr.OnOnly(IslandMgr.Event.NextIslandShown, ShowVoyage);
+        Game.islandMgr.OnOnly(IslandMgr.Event.NextIslandEntered, ShowTaskPage);
         Game.islandMgr.Hooks.LimitOfflineTime ??= static time => Game.offlineRewardMgr.LimitOfflineTime(time);
         Game.islandMgr.Hooks.CheckShowOfflineRewardDialog ??= static isShow => Game.offlineRewardMgr.CheckShowOfflineRewardDialog(isShow);
         Game.islandMgr.Hooks.RunTransition ??= static (switchAction, endAction) =>
@@ -282,13 +282,6 @@ public static class GameStartup
 
     private static readonly EventCallback ShowVoyage = static (_, param) => StageMapDialog.ShowVoyage(((EventParam<int>)param).Value);
     private static readonly EventCallback ShowTaskPage = static (_, _) => UIPage.ShowPage<TaskPage>();
-
-    /// <summary>Puts a listener on a model once, however often start-up runs on it.</summary>
-    private static void Listen(ModelBase model, string name, EventCallback callback)
-    {
-        model.Off(name, callback);
-        model.On(name, callback);
-    }
 
     /// <summary>What the player record calls outside itself; the stage listeners in the order the game needs.</summary>
     private static void WireUserHooks()

@@ -22,15 +22,13 @@ public static class NewWorldSeams
 
     /// <summary>
     /// Connects the island to the new world, and the home and new-world pages to the island's switches (once per
-    /// island manager however often start-up runs: the listeners are taken off before they are put on).
+    /// island manager however often start-up runs).
     /// </summary>
     public static void Wire(IslandMgr island, NewWorldMgr mgr)
     {
         island.Connect(mgr);
-        island.Off(IslandMgr.Event.NewWorldStageEntered, OnNewWorldStageEntered);
-        island.On(IslandMgr.Event.NewWorldStageEntered, OnNewWorldStageEntered);
-        island.Off(IslandMgr.Event.NormalStageEntered, OnNormalStageEntered);
-        island.On(IslandMgr.Event.NormalStageEntered, OnNormalStageEntered);
+        island.OnOnly(IslandMgr.Event.NewWorldStageEntered, OnNewWorldStageEntered);
+        island.OnOnly(IslandMgr.Event.NormalStageEntered, OnNormalStageEntered);
     }
 
     // The home bars give way to the new-world bars, whichever way the island was entered.

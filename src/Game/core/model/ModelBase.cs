@@ -25,6 +25,16 @@ public class ModelBase
         list.Add(cb);
     }
 
+    /// <summary>
+    /// Subscribes cb to the name once: an earlier subscription of it is dropped first, so wiring that runs again
+    /// (a start-up run twice on one model) leaves one subscription, at the end of the list.
+    /// </summary>
+    public void OnOnly(string eventType, EventCallback cb)
+    {
+        Off(eventType, cb);
+        On(eventType, cb);
+    }
+
     /// <summary>Removes the first subscription of cb to the name, if there is one.</summary>
     public void Off(string eventType, EventCallback cb)
     {

@@ -36,6 +36,17 @@ public sealed class ModelBaseTests : IDisposable
     }
 
     [Fact]
+    public void OnOnly_WiredAgain_LeavesOneSubscriptionAtTheEnd()
+    {
+        var wired = Recorder("wired");
+        model.OnOnly(TestModel.Event.Changed, wired);
+        model.On(TestModel.Event.Changed, Recorder("page"));
+        model.OnOnly(TestModel.Event.Changed, wired);
+        model.Raise(TestModel.Event.Changed, One);
+        Assert.Equal(["page", "wired"], calls);
+    }
+
+    [Fact]
     public void Emit_CallsSubscribersInOrder_WithSenderAndParam()
     {
         ModelBase? sender = null;

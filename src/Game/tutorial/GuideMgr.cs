@@ -201,8 +201,7 @@ public class GuideMgr : ModelBase, IPageGuide
         // The story after an unlock starts on the unlock itself, not on the dialog's closing, which a player
         // may also close without buying.
         var buildings = Game.Session.buildingMgr;
-        buildings.Off(BuildingMgr.Event.UnLockBuldingIndexChange, OnBuildingUnlocked);
-        buildings.On(BuildingMgr.Event.UnLockBuldingIndexChange, OnBuildingUnlocked);
+        buildings.OnOnly(BuildingMgr.Event.UnLockBuldingIndexChange, OnBuildingUnlocked);
         GuideDialog.Create();
     }
 
